@@ -1,0 +1,201 @@
+namespace Foundry.Engine;
+
+/// <summary>
+/// A named object of a scene: a transform in a hierarchy and a list of components.
+/// An object is active in the hierarchy when it and every ancestor are active.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+
+    internal GameObject(EngineContext context, string name, Scene scene, bool isRect)
+    {
+        Context = context;
+        this.name = name;
+        this.scene = scene;
+        transform = isRect ? new RectTransform(this) : new Transform(this);
+    }
+
+    public EngineContext Context { get; }
+
+    public string name { get; set; }
+
+    public Transform transform { get; }
+
+    /// <summary>The UI rectangle, or null for an object that is not a UI element.</summary>
+    public RectTransform? rectTransform => transform as RectTransform;
+
+    public Scene scene { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    internal bool PendingDestroy;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy => _activeSelf && !IsDestroyed && scene.IsLoaded && (transform.parent?.gameObject.activeInHierarchy ?? true);
+
+    /// <summary>Activates or deactivates the object; hooks of every object whose hierarchy state changes run at once.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        bool was = activeInHierarchy;
+        _activeSelf = value;
+        OnHierarchyActiveChanged(was);
+    }
+
+    #region Components
+
+    /// <summary>Adds a new component of type T; on an active object its Awake and OnEnable run inside this call.</summary>
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component instance that is not yet on any object.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.gameObject is not null) throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.gameObject.name}'.");
+        component.gameObject = this;
+        component.Sequence = Context.NextSequence();
+        _components.Add(component);
+        Context.Components.Register(component);
+        if (activeInHierarchy && !scene.IsBuilding) Context.Components.Activate(component);
+        return component;
+    }
+
+    /// <summary>The first component on this object assignable to T, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (!c.Destroyed && c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (!c.Destroyed && c is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>The first T on this object or a descendant, depth first; inactive objects only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        if (GetComponent<T>() is { } own) return own;
+        foreach (var child in transform.children)
+            if (child.gameObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in _components)
+            if (!c.Destroyed && c is T t) list.Add(t);
+        foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    #endregion
+
+    #region Static helpers in the engine's idiom
+
+    /// <summary>Destroys the object at the end of the current frame.</summary>
+    public static void Destroy(GameObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.PendingDestroy) return;
+        obj.PendingDestroy = true;
+        obj.Context.QueueDestroy(obj);
+    }
+
+    /// <summary>Destroys a component at the end of the current frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component is null || component.Destroyed) return;
+        component.gameObject.Context.QueueDestroy(component);
+    }
+
+    /// <summary>Destroys the object and its descendants now.</summary>
+    public static void DestroyImmediate(GameObject? obj) => obj?.DestroyNow();
+
+    /// <summary>Clones a template with its descendants and components under a parent (null: the active scene's root).</summary>
+    public static GameObject Instantiate(GameObject template, Transform? parent = null) => Cloner.Clone(template, parent);
+
+    /// <summary>Keeps a root object and its descendants alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => obj.Context.Scenes.KeepAlive(obj);
+
+    /// <summary>An active object with this name in any loaded scene, or null.</summary>
+    public static GameObject? Find(EngineContext context, string name) => context.Scenes.Find(name, includeInactive: false);
+
+    #endregion
+
+    #region Internals
+
+    internal void MoveToScene(Scene target)
+    {
+        if (scene == target) return;
+        scene = target;
+        foreach (var child in transform.children) child.gameObject.MoveToScene(target);
+    }
+
+    internal void RefreshEnabled(Component component)
+    {
+        if (!activeInHierarchy || scene.IsBuilding) return;
+        if (component.enabled) Context.Components.Activate(component);
+        else Context.Components.Deactivate(component);
+    }
+
+    internal void OnHierarchyActiveChanged(bool wasActive)
+    {
+        bool now = activeInHierarchy;
+        if (now == wasActive || scene.IsBuilding) return;
+        if (now) ActivateTree();
+        else DeactivateTree();
+    }
+
+    /// <summary>Runs Awake and OnEnable on this subtree, parents first, each object's components in order.</summary>
+    internal void ActivateTree()
+    {
+        if (!activeInHierarchy) return;
+        foreach (var c in _components.ToArray()) Context.Components.Activate(c);
+        foreach (var child in transform.children.ToArray()) child.gameObject.ActivateTree();
+    }
+
+    private void DeactivateTree()
+    {
+        foreach (var c in _components.ToArray()) Context.Components.Deactivate(c);
+        foreach (var child in transform.children.ToArray())
+            if (child.gameObject._activeSelf) child.gameObject.DeactivateTree();
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        foreach (var child in transform.children.ToArray()) child.gameObject.DestroyNow();
+        foreach (var c in _components.ToArray()) Context.Components.Destroy(c);
+        IsDestroyed = true;
+        if (transform.parent is { } p) p.DetachChild(transform);
+        else scene.RemoveRoot(this);
+    }
+
+    #endregion
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,11 @@
+using System.Diagnostics;
+
+namespace Foundry.Engine;
+
+/// <summary>The host's real-time clock.</summary>
+public sealed class StopwatchClock : IClock
+{
+    private readonly long _origin = Stopwatch.GetTimestamp();
+
+    public double Now => Stopwatch.GetElapsedTime(_origin).TotalSeconds;
+}

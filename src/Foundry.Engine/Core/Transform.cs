@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Foundry.Engine;
+
+/// <summary>
+/// The place of an object in its hierarchy and in 3D space. Euler angles are kept exactly as set;
+/// rotations apply about z, then x, then y.
+/// </summary>
+public class Transform
+{
+    private readonly List<Transform> _children = [];
+
+    internal Transform(GameObject owner) => gameObject = owner;
+
+    public GameObject gameObject { get; }
+
+    public Transform? parent { get; private set; }
+
+    public IReadOnlyList<Transform> children => _children;
+
+    public int childCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public Vector3 localPosition { get; set; } = Vector3.zero;
+
+    public Vector3 localEulerAngles { get; set; } = Vector3.zero;
+
+    public Vector3 localScale { get; set; } = Vector3.one;
+
+    /// <summary>Reparents this transform, appended as the last child (null: a root of its scene).</summary>
+    public void SetParent(Transform? newParent)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p is not null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"'{gameObject.name}' cannot become a child of its own descendant.");
+        bool wasActive = gameObject.activeInHierarchy;
+        if (parent is not null) parent._children.Remove(this);
+        else gameObject.scene?.RemoveRoot(gameObject);
+        parent = newParent;
+        if (newParent is not null)
+        {
+            newParent._children.Add(this);
+            gameObject.MoveToScene(newParent.gameObject.scene);
+        }
+        else gameObject.scene?.AddRoot(gameObject);
+        gameObject.OnHierarchyActiveChanged(wasActive);
+    }
+
+    public int GetSiblingIndex() => parent is null ? gameObject.scene?.RootIndex(gameObject) ?? 0 : parent._children.IndexOf(this);
+
+    /// <summary>Moves this transform within its parent's children; later children draw on top.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null) return;
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>The direct child with this name, or null.</summary>
+    public Transform? Find(string childName)
+    {
+        foreach (var child in _children)
+            if (child.gameObject.name == childName) return child;
+        return null;
+    }
+
+    internal void DetachChild(Transform child) => _children.Remove(child);
+
+    #region 3D space
+
+    /// <summary>Local rotation from the Euler angles in degrees.</summary>
+    public Quaternion localRotation =>
+        Quaternion.CreateFromYawPitchRoll(Radians(localEulerAngles.y), Radians(localEulerAngles.x), Radians(localEulerAngles.z));
+
+    /// <summary>Matrix from this object's space to its parent's.</summary>
+    public Matrix4x4 localToParent =>
+        Matrix4x4.CreateScale(localScale.x, localScale.y, localScale.z)
+        * Matrix4x4.CreateFromQuaternion(localRotation)
+        * Matrix4x4.CreateTranslation(localPosition.x, localPosition.y, localPosition.z);
+
+    /// <summary>Matrix from this object's space to world space.</summary>
+    public Matrix4x4 localToWorld => parent is null ? localToParent : localToParent * parent.localToWorld;
+
+    public Quaternion rotation => parent is null ? localRotation : Quaternion.Concatenate(localRotation, parent.rotation);
+
+    /// <summary>World position; setting it moves the local position so that the world position matches.</summary>
+    public Vector3 position
+    {
+        get
+        {
+            var m = localToWorld;
+            return new Vector3(m.M41, m.M42, m.M43);
+        }
+        set
+        {
+            if (parent is null) { localPosition = value; return; }
+            Matrix4x4.Invert(parent.localToWorld, out var inverse);
+            var local = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(value.x, value.y, value.z), inverse);
+            localPosition = new Vector3(local.X, local.Y, local.Z);
+        }
+    }
+
+    public Vector3 forward => Direction(System.Numerics.Vector3.UnitZ);
+
+    public Vector3 right => Direction(System.Numerics.Vector3.UnitX);
+
+    public Vector3 up => Direction(System.Numerics.Vector3.UnitY);
+
+    private Vector3 Direction(System.Numerics.Vector3 axis)
+    {
+        var v = System.Numerics.Vector3.Transform(axis, rotation);
+        return new Vector3(v.X, v.Y, v.Z);
+    }
+
+    private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
+
+    #endregion
+}

@@ -1,0 +1,170 @@
+using System.Collections;
+
+namespace Foundry.Engine;
+
+/// <summary>
+/// Steps routines. A routine's first step runs inside <see cref="Start"/>; afterwards a routine resumes
+/// in the phase its wait belongs to (see <see cref="GameLoop"/>), never in the same phase pass that queued it.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly EngineContext _context;
+    private List<Routine> _frame = [];
+    private List<Routine> _endOfFrame = [];
+    private List<Routine> _fixed = [];
+    private List<Routine> _spare = [];
+
+    internal RoutineScheduler(EngineContext context) => _context = context;
+
+    /// <summary>Number of routines waiting to resume.</summary>
+    public int Count => _frame.Count + _endOfFrame.Count + _fixed.Count;
+
+    internal Routine? Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner.Destroyed || !owner.gameObject.activeInHierarchy)
+        {
+            _context.Log.LogError($"Routine {body.GetType().Name} could not start: '{owner.gameObject.name}' is inactive.");
+            return null;
+        }
+        var routine = new Routine(owner, body);
+        Step(routine);
+        return routine;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        Mark(_frame, owner);
+        Mark(_endOfFrame, owner);
+        Mark(_fixed, owner);
+
+        static void Mark(List<Routine> list, Component owner)
+        {
+            foreach (var r in list)
+                if (r.Owner == owner) r.IsDone = true;
+        }
+    }
+
+    /// <summary>Resumes routines waiting for a frame, seconds, a condition, an operation or another routine.</summary>
+    internal void ResumeFramePhase() => Resume(ref _frame, Ready);
+
+    internal void ResumeEndOfFrame() => Resume(ref _endOfFrame, static (_, _) => true);
+
+    internal void ResumeFixedStep() => Resume(ref _fixed, static (r, ctx) => r.QueuedFixedStep < ctx.Time.fixedStepCount);
+
+    private void Resume(ref List<Routine> queue, Func<Routine, EngineContext, bool> ready)
+    {
+        if (queue.Count == 0) return;
+        var batch = queue;
+        queue = _spare;
+        _spare = batch;
+        foreach (var r in batch)
+        {
+            if (r.IsDone) continue;
+            if (ready(r, _context)) Step(r);
+            else queue.Add(r);
+        }
+        batch.Clear();
+    }
+
+    private static bool Ready(Routine r, EngineContext ctx)
+    {
+        if (r.QueuedFrame >= ctx.Time.frameCount) return false;
+        switch (r.Kind)
+        {
+            case WaitKind.NextFrame: return true;
+            case WaitKind.GameSeconds: return ctx.Time.time >= r.WakeAt;
+            case WaitKind.RealSeconds: return ctx.Time.realtimeSinceStartup >= r.WakeAt;
+            case WaitKind.Condition: return !((CustomYieldInstruction)r.Awaited!).keepWaiting;
+            case WaitKind.Operation:
+                var op = (AsyncOperation)r.Awaited!;
+                op.Poll();
+                return op.isDone;
+            case WaitKind.Routine: return ((Routine)r.Awaited!).IsDone;
+            default: return true;
+        }
+    }
+
+    private void Step(Routine r)
+    {
+        while (true)
+        {
+            if (r.IsDone) return;
+            if (r.Owner.Destroyed || !r.Owner.gameObject.activeInHierarchy)
+            {
+                r.IsDone = true;
+                return;
+            }
+            var top = r.Frames.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                r.IsDone = true;
+                _context.ReportException(r.Owner, e);
+                return;
+            }
+            if (r.IsDone) return;
+            if (!moved)
+            {
+                r.Frames.Pop();
+                if (r.Frames.Count == 0)
+                {
+                    r.IsDone = true;
+                    return;
+                }
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                r.Frames.Push(nested);
+                continue;
+            }
+            Queue(r, top.Current);
+            return;
+        }
+    }
+
+    private void Queue(Routine r, object? wait)
+    {
+        var time = _context.Time;
+        r.QueuedFrame = time.frameCount;
+        r.Awaited = wait;
+        switch (wait)
+        {
+            case WaitForEndOfFrame:
+                r.Kind = WaitKind.EndOfFrame;
+                _endOfFrame.Add(r);
+                return;
+            case WaitForFixedUpdate:
+                r.Kind = WaitKind.FixedStep;
+                r.QueuedFixedStep = time.fixedStepCount;
+                _fixed.Add(r);
+                return;
+            case WaitForSeconds s:
+                r.Kind = WaitKind.GameSeconds;
+                r.WakeAt = time.time + s.Seconds;
+                break;
+            case WaitForSecondsRealtime s:
+                r.Kind = WaitKind.RealSeconds;
+                r.WakeAt = time.realtimeSinceStartup + s.Seconds;
+                break;
+            case CustomYieldInstruction:
+                r.Kind = WaitKind.Condition;
+                break;
+            case AsyncOperation:
+                r.Kind = WaitKind.Operation;
+                break;
+            case Routine other when other != r:
+                r.Kind = WaitKind.Routine;
+                break;
+            default:
+                r.Kind = WaitKind.NextFrame;
+                break;
+        }
+        _frame.Add(r);
+    }
+}
