@@ -1,0 +1,23 @@
+using System.Collections.Immutable;
+
+namespace Foundry.Engine.Rendering;
+
+/// <summary>
+/// What one drawn frame shows: the visible UI elements of the loaded scenes in draw order (later on top),
+/// in screen pixels, plus the sounds started since the previous frame. Immutable: the engine thread
+/// publishes it, the host's page renders it.
+/// </summary>
+/// <param name="Version">Rises by one whenever the content differs from the previous snapshot; equal versions mean equal content.</param>
+/// <param name="ScreenWidth">Screen width in pixels the frame was laid out for.</param>
+/// <param name="ScreenHeight">Screen height in pixels.</param>
+/// <param name="Elements">Visible elements, back to front.</param>
+/// <param name="Sounds">Audio events since the previous snapshot, in order.</param>
+public sealed record FrameSnapshot(
+    long Version,
+    int ScreenWidth,
+    int ScreenHeight,
+    ImmutableArray<ElementSnapshot> Elements,
+    ImmutableArray<AudioEvent> Sounds)
+{
+    public static readonly FrameSnapshot Empty = new(0, 0, 0, [], []);
+}
