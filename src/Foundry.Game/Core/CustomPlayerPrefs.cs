@@ -1,0 +1,78 @@
+using Foundry.Engine;
+
+namespace Foundry.Game.Core;
+
+/// <summary>
+/// The save store: all game state as keyed entries in seven separate maps, one per value type.
+/// One per scene; the save file is the only hand-over between scenes.
+/// </summary>
+public sealed partial class CustomPlayerPrefs : Component
+{
+    /// <summary>The store of the running scene.</summary>
+    public static CustomPlayerPrefs? instance
+    {
+        get => EngineContext.CurrentOrNull?.GetStatic<CustomPlayerPrefs>();
+        set => EngineContext.Current.SetStatic(value);
+    }
+
+    internal Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    internal Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    internal Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    internal Dictionary<string, Color> Colors = new(StringComparer.Ordinal);
+    internal Dictionary<string, Vector2> Vectors = new(StringComparer.Ordinal);
+    internal Dictionary<string, long> longs = new(StringComparer.Ordinal);
+    internal Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+
+    #region Typed access
+
+    public int GetInt(string key, int Default) => ints.TryGetValue(key, out int v) ? v : Default;
+
+    public void SetInt(string key, int value, bool b = false) => ints[key] = value;
+
+    /// <summary>Stores the int under key (def when absent) plus add.</summary>
+    public void AddInt(string key, int add, int def) => ints[key] = GetInt(key, def) + add;
+
+    public long GetLong(string key, long Default) => longs.TryGetValue(key, out long v) ? v : Default;
+
+    public void SetLong(string key, long value, bool b = false) => longs[key] = value;
+
+    public float GetFloat(string key, float Default) => floats.TryGetValue(key, out float v) ? v : Default;
+
+    public void SetFloat(string key, float value, bool b = false) => floats[key] = value;
+
+    public string? GetString(string key, string? Default) => strings.TryGetValue(key, out var v) ? v : Default;
+
+    public void SetString(string key, string value, bool b = false) => strings[key] = value;
+
+    public bool GetBool(string key, bool Default) => bools.TryGetValue(key, out bool v) ? v : Default;
+
+    public void SetBool(string key, bool value) => bools[key] = value;
+
+    public Color GetColor(string key, Color Default) => Colors.TryGetValue(key, out var v) ? v : Default;
+
+    /// <summary>The colour under key, opaque white when absent.</summary>
+    public Color GetColor(string key) => GetColor(key, Color.white);
+
+    public void SetColor(string key, Color value) => Colors[key] = value;
+
+    public Vector2 GetVector2(string key, Vector2 Default) => Vectors.TryGetValue(key, out var v) ? v : Default;
+
+    /// <summary>The vector under key, (0, 0) when absent.</summary>
+    public Vector2 GetVector2(string key) => GetVector2(key, Vector2.zero);
+
+    public void SetVector2(string key, Vector2 value) => Vectors[key] = value;
+
+    /// <summary>Removes key from every map that holds it; an absent key is no error.</summary>
+    public void DeleteKey(string key)
+    {
+        ints.Remove(key);
+        strings.Remove(key);
+        floats.Remove(key);
+        longs.Remove(key);
+        Vectors.Remove(key);
+        Colors.Remove(key);
+        bools.Remove(key);
+    }
+
+    #endregion
+}
