@@ -59,6 +59,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>The player's local date and time.</summary>
     public ILocalTime LocalTime { get; set; } = new SystemLocalTime();
 
+    /// <summary>The screen size and safe area.</summary>
+    public Screen Screen { get; } = new();
+
     /// <summary>Text assets, sprites and clips by path.</summary>
     public ResourceStore Resources { get; } = new();
 

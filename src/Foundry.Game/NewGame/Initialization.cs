@@ -1,0 +1,16 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.NewGame;
+
+/// <summary>
+/// The main menu's new-game manager: writes the initial world (technology, office and rival tables, brand
+/// names, the market timeline) into the save store and hands the new game over to the game scene.
+/// </summary>
+public sealed partial class Initialization : Component, IAwake
+{
+    /// <summary>The save store on this object.</summary>
+    internal CustomPlayerPrefs prefs = null!;
+
+    public void Awake() => prefs = GetComponent<CustomPlayerPrefs>()!;
+}
