@@ -63,4 +63,61 @@ public class FramePhaseTests
             "fixed", "after fixed", "update 2", "routine next frame", "late", "draw",
         }, recorder!.Log);
     }
+
+    private sealed class Stepper : Component, IUpdate
+    {
+        public List<string> Log { get; } = [];
+        public bool StartNow;
+
+        public void Update()
+        {
+            if (!StartNow) return;
+            StartNow = false;
+            StartCoroutine(EveryEndOfFrame());
+        }
+
+        private IEnumerator EveryEndOfFrame()
+        {
+            for (int step = 0; step < 3; step++)
+            {
+                Log.Add($"step {step} in frame {Time.frameCount}");
+                yield return WaitForEndOfFrame.Instance;
+            }
+        }
+    }
+
+    [Fact]
+    public void EndOfFrameStepsFollowTheFirstStepInTheSameFrameThenOnePerFrame()
+    {
+        using var game = new HeadlessGame();
+        Stepper? stepper = null;
+        game.Context.Scenes.Register("Test", scene => stepper = scene.Create("Root").AddComponent<Stepper>());
+        game.Context.Scenes.LoadScene("Test");
+        game.Step(2);
+        stepper!.StartNow = true;
+        game.Step(4);
+        Assert.Equal(["step 0 in frame 3", "step 1 in frame 3", "step 2 in frame 4"], stepper.Log);
+    }
+
+    [Fact]
+    public void ObjectsDestroyedDuringAFrameGoAfterItsEndOfFrameRoutines()
+    {
+        using var game = new HeadlessGame();
+        Recorder? recorder = null;
+        GameObject? doomed = null;
+        game.Context.Scenes.Register("Test", scene =>
+        {
+            recorder = scene.Create("Root").AddComponent<Recorder>();
+            doomed = scene.Create("Doomed");
+        });
+        game.Context.Scenes.LoadScene("Test");
+        game.Context.Loop.DrawPhase += () =>
+        {
+            if (game.Context.Time.frameCount == 1) GameObject.Destroy(doomed);
+            recorder!.Log.Add($"draw, doomed gone: {doomed!.IsDestroyed}");
+        };
+        game.Step(1);
+        Assert.True(doomed!.IsDestroyed);
+        Assert.Equal(["draw, doomed gone: False", "end of frame"], recorder!.Log.Where(l => l.StartsWith("draw", StringComparison.Ordinal) || l == "end of frame"));
+    }
 }

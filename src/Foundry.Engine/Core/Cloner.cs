@@ -5,8 +5,9 @@ namespace Foundry.Engine;
 
 /// <summary>
 /// Clones an object tree. Every component is copied field by field; a field that points into the
-/// template's tree (an object, a transform or a component) is pointed at the clone's counterpart, and
-/// arrays and lists of such references are copied with their elements remapped.
+/// template's tree (an object, a transform or a component) is pointed at the clone's counterpart.
+/// Arrays and lists are copied so that the clone owns them, with elements that point into the tree
+/// remapped; other objects (dictionaries, caches) are shared unless the component is <see cref="ICloneAware"/>.
 /// </summary>
 internal static class Cloner
 {
@@ -24,7 +25,11 @@ internal static class Cloner
         // Components join without hooks, then the tree activates as a whole, as a scene does.
         var pairs = new List<(Component Source, Component Copy)>();
         CopyComponents(template, map, pairs);
-        foreach (var (_, copy) in pairs) Remap(copy, map);
+        foreach (var (source, copy) in pairs)
+        {
+            Remap(copy, map);
+            if (copy is ICloneAware aware) aware.OnCloned(source);
+        }
         if (template.activeSelf) root.SetActive(true);
         return root;
     }
@@ -58,17 +63,19 @@ internal static class Cloner
     private static void CopyComponents(GameObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
         var target = (GameObject)map[source];
+        var own = new List<Component>();
         foreach (var c in source.Components)
         {
+            if (c.Destroyed) continue;
             var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
             copy.gameObject = null!;
-            copy.Awoken = copy.Started = copy.EnabledNotified = copy.Destroyed = false;
-            if (copy is ICloneAware aware) aware.OnCloned(c);
+            copy.Awoken = copy.Started = copy.EnabledNotified = copy.Destroyed = copy.StartQueued = false;
+            copy.OwnedRoutines = null;
             map[c] = copy;
             pairs.Add((c, copy));
+            own.Add(copy);
         }
-        foreach (var (src, copy) in pairs.Where(p => p.Item1.gameObject == source).ToArray())
-            target.AddComponent(copy);
+        foreach (var copy in own) target.AddComponent(copy);
         foreach (var child in source.transform.children) CopyComponents(child.gameObject, map, pairs);
     }
 
@@ -83,26 +90,26 @@ internal static class Cloner
                 field.SetValue(copy, mapped);
                 continue;
             }
-            if (value is Array array && IsSceneReference(array.GetType().GetElementType()!))
+            // Arrays and lists are the copy's own, as a scene object's lists are; references into the template's tree are remapped.
+            if (value is Array array && array.Rank == 1)
             {
                 var copied = (Array)array.Clone();
-                for (int i = 0; i < copied.Length; i++)
-                    if (copied.GetValue(i) is { } e && map.TryGetValue(e, out var m)) copied.SetValue(m, i);
+                if (IsReference(array.GetType().GetElementType()!))
+                    for (int i = 0; i < copied.Length; i++)
+                        if (copied.GetValue(i) is { } e && map.TryGetValue(e, out var m)) copied.SetValue(m, i);
                 field.SetValue(copy, copied);
             }
             else if (value is IList list && value.GetType().IsGenericType
-                     && value.GetType().GetGenericTypeDefinition() == typeof(List<>)
-                     && IsSceneReference(value.GetType().GetGenericArguments()[0]))
+                     && value.GetType().GetGenericTypeDefinition() == typeof(List<>))
             {
-                var copied = (IList)Activator.CreateInstance(value.GetType())!;
+                var copied = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var e in list) copied.Add(e is not null && map.TryGetValue(e, out var m) ? m : e);
                 field.SetValue(copy, copied);
             }
         }
     }
 
-    private static bool IsSceneReference(Type t) =>
-        typeof(GameObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
+    private static bool IsReference(Type t) => !t.IsValueType;
 
     private static FieldInfo[] Fields(Type type)
     {
@@ -120,6 +127,6 @@ internal static class Cloner
 /// <summary>A component that must fix up its copy after a clone (for example, give it its own lists).</summary>
 public interface ICloneAware
 {
-    /// <summary>Runs on the copy, before it joins its object, with the template component it was copied from.</summary>
+    /// <summary>Runs on the copy after its references were remapped and before any of its hooks, with the template component it was copied from.</summary>
     void OnCloned(Component template);
 }

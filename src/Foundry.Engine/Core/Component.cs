@@ -14,13 +14,19 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledNotified;
     internal bool Destroyed;
+    internal bool StartQueued;
     internal long Sequence;
+
+    // Routines running on this component, so that they end with it even mid-step.
+    internal List<Routine>? OwnedRoutines;
 
     /// <summary>The object this component lives on.</summary>
     public GameObject gameObject { get; internal set; } = null!;
 
+    /// <summary>The transform of the object this component lives on.</summary>
     public Transform transform => gameObject.transform;
 
+    /// <summary>The name of the object this component lives on.</summary>
     public string name => gameObject.name;
 
     /// <summary>The running game this component belongs to.</summary>
@@ -44,24 +50,31 @@ public abstract class Component
     /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
     public bool isActiveAndEnabled => _enabled && !Destroyed && gameObject.activeInHierarchy;
 
+    /// <summary>True once the component was destroyed; it takes part in no further hook.</summary>
     public bool IsDestroyed => Destroyed;
 
+    /// <summary>The first component on this component's object assignable to T, or null.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
+    /// <summary>The first T on this object or a descendant, depth first; inactive objects only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         gameObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>
     /// Starts a routine on this component. Its first step runs inside this call; it ends by itself,
-    /// when stopped, or when this component is destroyed or its object deactivated.
+    /// when stopped, or when this component is destroyed or its object deactivated. Returns null (and
+    /// logs an error) when this component cannot run routines: destroyed, or its object inactive.
+    /// An iterator made elsewhere and not yet started may be started here: it runs on this component.
     /// </summary>
     public Routine? StartCoroutine(IEnumerator routine) => Context.Routines.Start(this, routine);
 
+    /// <summary>Stops a routine that runs on this component; other components' routines are left alone.</summary>
     public void StopCoroutine(Routine? routine)
     {
         if (routine is not null && routine.Owner == this) routine.Stop();
     }
 
+    /// <summary>Stops every routine running on this component.</summary>
     public void StopAllCoroutines() => Context.Routines.StopAll(this);
 
     public override string ToString() => $"{gameObject.name} ({GetType().Name})";

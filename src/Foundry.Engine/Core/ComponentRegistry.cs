@@ -9,17 +9,20 @@ namespace Foundry.Engine;
 public sealed class ComponentRegistry
 {
     private static readonly Dictionary<Type, int> OrderCache = [];
+    private static readonly Comparer<Component> HookOrder = Comparer<Component>.Create(Compare);
 
     private readonly EngineContext _context;
     private readonly List<Component> _ordered = [];
     private readonly List<Component> _pendingStart = [];
-    private Component[] _snapshot = [];
+    // Per hook interface, the live components that implement it, rebuilt after any change.
+    private readonly Dictionary<Type, Component[]> _byHook = [];
     private bool _dirty;
+    private int _destroyedInList;
 
     internal ComponentRegistry(EngineContext context) => _context = context;
 
     /// <summary>Number of live components.</summary>
-    public int Count => _ordered.Count;
+    public int Count => _ordered.Count - _destroyedInList;
 
     internal static int OrderOf(Type type)
     {
@@ -40,7 +43,7 @@ public sealed class ComponentRegistry
 
     internal void Register(Component component)
     {
-        int index = _ordered.BinarySearch(component, Comparer<Component>.Create(Compare));
+        int index = _ordered.BinarySearch(component, HookOrder);
         _ordered.Insert(index < 0 ? ~index : index, component);
         _dirty = true;
     }
@@ -59,7 +62,11 @@ public sealed class ComponentRegistry
         {
             c.EnabledNotified = true;
             if (c is IEnableHandler handler) _context.Guard(c, handler.OnEnable);
-            if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+            if (!c.Started && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                _pendingStart.Add(c);
+            }
         }
     }
 
@@ -82,8 +89,8 @@ public sealed class ComponentRegistry
         _context.Routines.StopAll(c);
         if (c.Awoken && c is IDestroyHandler handler) _context.Guard(c, handler.OnDestroy);
         c.gameObject.RemoveComponent(c);
-        _ordered.Remove(c);
-        _pendingStart.Remove(c);
+        // Removed from the ordered list in one pass at the next snapshot: a scene unload stays linear.
+        _destroyedInList++;
         _dirty = true;
     }
 
@@ -94,9 +101,10 @@ public sealed class ComponentRegistry
         {
             var batch = _pendingStart.ToArray();
             _pendingStart.Clear();
-            Array.Sort(batch, Compare);
+            Array.Sort(batch, HookOrder);
             foreach (var c in batch)
             {
+                c.StartQueued = false;
                 if (c.Started || !c.isActiveAndEnabled) continue;
                 c.Started = true;
                 if (c is IStart start) _context.Guard(c, start.Start);
@@ -107,10 +115,10 @@ public sealed class ComponentRegistry
     /// <summary>Calls a hook on every started, enabled, active component of type T, in hook order.</summary>
     internal void Each<T>(Action<T> hook) where T : class
     {
-        foreach (var c in Snapshot())
+        foreach (var c in Implementing<T>())
         {
-            if (c is not T t || !c.Started || !c.isActiveAndEnabled) continue;
-            try { hook(t); }
+            if (!c.Started || !c.isActiveAndEnabled) continue;
+            try { hook((T)(object)c); }
             catch (Exception e) { _context.ReportException(c, e); }
         }
     }
@@ -118,21 +126,34 @@ public sealed class ComponentRegistry
     /// <summary>Calls an application hook on every live component of type T that has awoken, enabled or not.</summary>
     internal void EachAwoken<T>(Action<T> hook) where T : class
     {
-        foreach (var c in Snapshot())
+        foreach (var c in Implementing<T>())
         {
-            if (c is not T t || !c.Awoken || c.Destroyed) continue;
-            try { hook(t); }
+            if (!c.Awoken || c.Destroyed) continue;
+            try { hook((T)(object)c); }
             catch (Exception e) { _context.ReportException(c, e); }
         }
     }
 
-    private Component[] Snapshot()
+    /// <summary>Components that implement T as of the last change; the array is never changed afterwards.</summary>
+    private Component[] Implementing<T>() where T : class
     {
         if (_dirty)
         {
-            _snapshot = _ordered.ToArray();
+            if (_destroyedInList > 0)
+            {
+                _ordered.RemoveAll(static c => c.Destroyed);
+                _destroyedInList = 0;
+            }
+            _byHook.Clear();
             _dirty = false;
         }
-        return _snapshot;
+        if (!_byHook.TryGetValue(typeof(T), out var list))
+        {
+            var found = new List<Component>();
+            foreach (var c in _ordered)
+                if (c is T) found.Add(c);
+            _byHook[typeof(T)] = list = found.ToArray();
+        }
+        return list;
     }
 }

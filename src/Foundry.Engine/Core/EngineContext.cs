@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using Foundry.Engine.Audio;
+
 namespace Foundry.Engine;
 
 /// <summary>
@@ -13,10 +16,15 @@ public sealed class EngineContext : IDisposable
     private readonly List<Component> _destroyComponents = [];
     private readonly Dictionary<Type, object> _statics = [];
     private readonly Dictionary<Type, object> _services = [];
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private PlatformPrefs? _prefs;
     private long _sequence;
+    private bool _quitSent;
 
+    /// <summary>Makes a game on a clock; a seed makes its random draws repeatable.</summary>
     public EngineContext(IClock clock, int? seed = null)
     {
+        ArgumentNullException.ThrowIfNull(clock);
         Clock = clock;
         Random = new GameRandom(seed);
         Log = new DebugLog();
@@ -24,8 +32,13 @@ public sealed class EngineContext : IDisposable
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Loop = new GameLoop(this);
-        Prefs = new PlatformPrefs(null, Log, LocalTime);
+        Audio = new AudioSystem(this);
+        Application = new ApplicationInfo(this);
     }
+
+    /// <summary>The per-user data folder used when the host sets none: LocalApplicationData/Foundry.</summary>
+    public static string DefaultDataPath =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Foundry");
 
     /// <summary>The game the calling code runs in. Set while a frame runs and by <see cref="Enter"/>.</summary>
     public static EngineContext Current =>
@@ -34,27 +47,51 @@ public sealed class EngineContext : IDisposable
     /// <summary>The game the calling code runs in, or null.</summary>
     public static EngineContext? CurrentOrNull => Ambient.Value;
 
+    /// <summary>The real-time source the loop reads frame lengths from.</summary>
     public IClock Clock { get; }
 
+    /// <summary>Frame timing of this game.</summary>
     public GameTime Time { get; } = new();
 
+    /// <summary>The one source of randomness of this game.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The debug log of this game.</summary>
     public DebugLog Log { get; }
 
+    /// <summary>Every live component, in hook order.</summary>
     public ComponentRegistry Components { get; }
 
+    /// <summary>The frame-stepped routines.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The scene list and the loaded scenes.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The frame loop.</summary>
     public GameLoop Loop { get; }
 
-    /// <summary>The app's persistent data folder: save files, preferences, uploaded pictures.</summary>
-    public string DataPath { get; set; } = "";
+    /// <summary>The audio listener and the queue of audio events for the host.</summary>
+    public AudioSystem Audio { get; }
 
-    /// <summary>The platform preference store.</summary>
-    public PlatformPrefs Prefs { get; set; } = null!;
+    /// <summary>Application information and control: version, identifier, reachability, frame rate, links, quit.</summary>
+    public ApplicationInfo Application { get; }
+
+    /// <summary>
+    /// The app's persistent data folder: save files, preferences, uploaded pictures. A setting of the host;
+    /// <see cref="DefaultDataPath"/> until set. Created when something is first written into it.
+    /// </summary>
+    public string DataPath { get; set; } = DefaultDataPath;
+
+    /// <summary>
+    /// The platform preference store; by default the file "prefs.json" of <see cref="DataPath"/>, opened on
+    /// first use (set <see cref="DataPath"/> before that).
+    /// </summary>
+    public PlatformPrefs Prefs
+    {
+        get => _prefs ??= new PlatformPrefs(Path.Combine(DataPath, PlatformPrefs.DefaultFileName), Log, LocalTime);
+        set => _prefs = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The player's local date and time.</summary>
     public ILocalTime LocalTime { get; set; } = new SystemLocalTime();
@@ -79,6 +116,7 @@ public sealed class EngineContext : IDisposable
     /// <summary>The game-wide value behind a static field of type T, or null.</summary>
     public T? GetStatic<T>() where T : class => _statics.TryGetValue(typeof(T), out var v) ? (T)v : null;
 
+    /// <summary>Sets (null: clears) the game-wide value behind a static field of type T.</summary>
     public void SetStatic<T>(T? value) where T : class
     {
         if (value is null) _statics.Remove(typeof(T));
@@ -104,23 +142,66 @@ public sealed class EngineContext : IDisposable
     public T Service<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with this game.");
 
-    /// <summary>Tells every awoken component that the app was paused (true) or resumed (false).</summary>
+    /// <summary>
+    /// Tells every awoken component that the app was paused (true) or resumed (false), then flushes the
+    /// platform preferences. Call it on the game's thread, between frames.
+    /// </summary>
     public void SendApplicationPause(bool paused)
     {
         using var _ = Enter();
         Components.EachAwoken<IApplicationPause>(c => c.OnApplicationPause(paused));
+        _prefs?.Save();
     }
 
+    /// <summary>Tells every awoken component that the app gained (true) or lost (false) the focus.</summary>
     public void SendApplicationFocus(bool focused)
     {
         using var _ = Enter();
         Components.EachAwoken<IApplicationFocus>(c => c.OnApplicationFocus(focused));
     }
 
+    /// <summary>
+    /// Tells every awoken component that the session ends, then flushes the platform preferences.
+    /// Runs once per game; later calls do nothing.
+    /// </summary>
     public void SendApplicationQuit()
     {
+        if (_quitSent) return;
+        _quitSent = true;
         using var _ = Enter();
         Components.EachAwoken<IApplicationQuit>(static c => c.OnApplicationQuit());
+        _prefs?.Save();
+    }
+
+    /// <summary>True once <see cref="SendApplicationQuit"/> ran.</summary>
+    public bool HasQuit => _quitSent;
+
+    /// <summary>
+    /// Queues work from any thread to run on the game's thread in the input phase of the next frame
+    /// (service callbacks that must arrive on the main thread come through here).
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _posted.Enqueue(action);
+    }
+
+    /// <summary>Runs the work posted so far; work posted meanwhile waits for the next frame.</summary>
+    internal void RunPosted()
+    {
+        int count = _posted.Count;
+        for (int i = 0; i < count && _posted.TryDequeue(out var action); i++)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.LogException(e, "Posted work");
+                if (RethrowExceptions) throw;
+            }
+        }
     }
 
     internal long NextSequence() => ++_sequence;
@@ -144,6 +225,8 @@ public sealed class EngineContext : IDisposable
 
     internal void Guard(Component c, Action hook)
     {
+        // Hooks may run from outside a frame (a scene load or AddComponent in a test): they still see their own game.
+        using var _ = Enter();
         try
         {
             hook();
@@ -160,6 +243,7 @@ public sealed class EngineContext : IDisposable
         if (RethrowExceptions) throw new HookException(c, e);
     }
 
+    /// <summary>Leaves the game: it is no longer current on this call path.</summary>
     public void Dispose()
     {
         if (Ambient.Value == this) Ambient.Value = null;
@@ -168,6 +252,7 @@ public sealed class EngineContext : IDisposable
     /// <summary>Restores the previous current game when disposed.</summary>
     public readonly struct Scope(EngineContext? previous) : IDisposable
     {
+        /// <summary>Makes the game that was current before <see cref="Enter"/> current again.</summary>
         public void Dispose() => Ambient.Value = previous;
     }
 }

@@ -3,8 +3,9 @@ namespace Foundry.Engine;
 /// <summary>
 /// Runs frames on a clock. One frame, in this order:
 /// <list type="number">
+/// <item>time: the frame's length is read from the clock, cut to <see cref="GameTime.MaximumDeltaTime"/> and scaled for game time;</item>
 /// <item>scene loads advance (an allowed load activates here);</item>
-/// <item>input: queued raw input is dispatched (<see cref="InputPhase"/>);</item>
+/// <item>input: work posted from other threads (<see cref="EngineContext.Post"/>) runs, then queued raw input is dispatched (<see cref="InputPhase"/>);</item>
 /// <item>pending Start hooks;</item>
 /// <item>fixed steps: as many 0.02 s steps as the accumulated game time holds, each running the
 /// FixedUpdate hooks and then the routines waiting for a fixed step;</item>
@@ -16,53 +17,74 @@ namespace Foundry.Engine;
 /// <item>end-of-frame routine resumptions;</item>
 /// <item>objects destroyed during the frame go.</item>
 /// </list>
+/// Components added or activated after the start phase of a frame start in the next frame.
 /// </summary>
 public sealed class GameLoop
 {
+    private const double Step = 0.02;
+    // Frames of exact multiples of the step must never lose a step to rounding.
+    private const double Slack = 1e-9;
+
     private readonly EngineContext _context;
     private double _lastClock;
+    // Game time not yet consumed by fixed steps, in double so that long runs keep exact step counts.
     private double _accumulator;
     private bool _started;
 
     internal GameLoop(EngineContext context) => _context = context;
 
-    /// <summary>Raised in the input phase of every frame.</summary>
+    /// <summary>Raised in the input phase of every frame, after posted work ran.</summary>
     public event Action? InputPhase;
 
     /// <summary>Raised in the drawing phase of every frame, after LateUpdate.</summary>
     public event Action? DrawPhase;
 
+    /// <summary>True while a frame runs.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>Runs one frame whose length is the clock's time since the previous frame (0 for the first).</summary>
     public void RunFrame()
     {
+        if (InFrame) throw new InvalidOperationException("A frame cannot start inside another frame.");
         double now = _context.Clock.Now;
-        double dt = _started ? now - _lastClock : 0;
+        double dt = _started ? Math.Max(0, now - _lastClock) : 0;
         _started = true;
         _lastClock = now;
-        RunFrame(dt);
+        InFrame = true;
+        try
+        {
+            RunFrame(dt);
+        }
+        finally
+        {
+            InFrame = false;
+            _context.Time.inFixedTimeStep = false;
+        }
     }
 
     private void RunFrame(double realDelta)
     {
         using var _ = _context.Enter();
         var time = _context.Time;
-        float capped = (float)Math.Min(realDelta, GameTime.MaximumDeltaTime);
-        float delta = capped * time.timeScale;
+        double capped = Math.Min(realDelta, GameTime.MaximumDeltaTime);
+        double scaled = capped * time.timeScale;
+        float delta = (float)scaled;
         time.frameCount++;
         time.unscaledDeltaTime = (float)realDelta;
         time.realtimeSinceStartup += realDelta;
         time.deltaTime = delta;
         time.time += delta;
+        _context.Audio.Advance(realDelta);
 
         _context.Scenes.Process();
+        _context.RunPosted();
         InputPhase?.Invoke();
         _context.Components.RunStarts();
 
-        _accumulator += delta;
-        // A little slack so that frames of exact multiples of the step never lose a step to rounding.
-        while (_accumulator >= GameTime.FixedStep - 1e-7)
+        _accumulator += scaled;
+        while (_accumulator >= Step - Slack)
         {
-            _accumulator -= GameTime.FixedStep;
+            _accumulator -= Step;
             time.inFixedTimeStep = true;
             time.deltaTime = GameTime.FixedStep;
             time.fixedStepCount++;

@@ -17,25 +17,33 @@ public sealed class GameObject
         transform = isRect ? new RectTransform(this) : new Transform(this);
     }
 
+    /// <summary>The running game this object belongs to.</summary>
     public EngineContext Context { get; }
 
+    /// <summary>The object's name; find-by-name looks for it.</summary>
     public string name { get; set; }
 
+    /// <summary>The object's place in its hierarchy (a <see cref="RectTransform"/> for a UI element).</summary>
     public Transform transform { get; }
 
     /// <summary>The UI rectangle, or null for an object that is not a UI element.</summary>
     public RectTransform? rectTransform => transform as RectTransform;
 
+    /// <summary>The scene the object lives in (the keep-alive scene once kept alive).</summary>
     public Scene scene { get; private set; }
 
+    /// <summary>True once the object was destroyed.</summary>
     public bool IsDestroyed { get; private set; }
 
     internal bool PendingDestroy;
 
+    /// <summary>The components on this object, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The object's own active flag, whatever its ancestors'.</summary>
     public bool activeSelf => _activeSelf;
 
+    /// <summary>Active itself, every ancestor active, not destroyed, and its scene loaded.</summary>
     public bool activeInHierarchy => _activeSelf && !IsDestroyed && scene.IsLoaded && (transform.parent?.gameObject.activeInHierarchy ?? true);
 
     /// <summary>Activates or deactivates the object; hooks of every object whose hierarchy state changes run at once.</summary>
@@ -55,6 +63,8 @@ public sealed class GameObject
     /// <summary>Adds a component instance that is not yet on any object.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
+        ArgumentNullException.ThrowIfNull(component);
+        if (IsDestroyed) throw new InvalidOperationException($"'{name}' is destroyed; no component can be added to it.");
         if (component.gameObject is not null) throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.gameObject.name}'.");
         component.gameObject = this;
         component.Sequence = Context.NextSequence();
@@ -72,12 +82,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Gets the first component assignable to T; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>Every component on this object assignable to T, in the order they were added.</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -96,6 +108,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every T on this object and its descendants, depth first; inactive objects only when asked.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -117,7 +130,7 @@ public sealed class GameObject
 
     #region Static helpers in the engine's idiom
 
-    /// <summary>Destroys the object at the end of the current frame.</summary>
+    /// <summary>Destroys the object and its descendants at the end of the current frame (or of the next one when called between frames).</summary>
     public static void Destroy(GameObject? obj)
     {
         if (obj is null || obj.IsDestroyed || obj.PendingDestroy) return;
@@ -143,6 +156,9 @@ public sealed class GameObject
 
     /// <summary>An active object with this name in any loaded scene, or null.</summary>
     public static GameObject? Find(EngineContext context, string name) => context.Scenes.Find(name, includeInactive: false);
+
+    /// <summary>An active object with this name in any loaded scene of the current game, or null.</summary>
+    public static GameObject? Find(string name) => EngineContext.Current.Scenes.Find(name, includeInactive: false);
 
     #endregion
 

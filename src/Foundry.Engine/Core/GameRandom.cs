@@ -1,24 +1,33 @@
 namespace Foundry.Engine;
 
-/// <summary>The game's one source of randomness; seed it for repeatable runs.</summary>
+/// <summary>The game's one source of randomness; seed it for repeatable runs. Main thread only.</summary>
 public sealed class GameRandom
 {
+    // Float draws are k / 2^23 for k in 0..2^23: exact in single precision, both ends included.
+    private const int FloatSteps = 1 << 23;
+
 #pragma warning disable RS0030 // the one sanctioned construction
     private Random _random;
 
+    /// <summary>A source seeded with seed, or from the system when seed is null.</summary>
     public GameRandom(int? seed = null) => _random = seed is { } s ? new Random(s) : new Random();
 
     /// <summary>Restarts the sequence from a seed.</summary>
     public void Reseed(int seed) => _random = new Random(seed);
 #pragma warning restore RS0030
 
-    /// <summary>A uniform float from min to max; both ends can be drawn.</summary>
+    /// <summary>A uniform float from 0 to 1, both ends included.</summary>
+    public float value => _random.Next(FloatSteps + 1) / (float)FloatSteps;
+
+    /// <summary>A uniform float from min to max; both ends can be drawn and nothing outside them.</summary>
     public float Range(float min, float max)
     {
-        // 2^24 + 1 evenly spaced steps make both ends reachable.
-        const int steps = 1 << 24;
-        float t = _random.Next(steps + 1) / (float)steps;
-        return min + (max - min) * t;
+        float t = value;
+        if (t >= 1f) return max;
+        float drawn = min + (max - min) * t;
+        // Rounding of min + span × t may step just past an end.
+        float low = MathF.Min(min, max), high = MathF.Max(min, max);
+        return Math.Clamp(drawn, low, high);
     }
 
     /// <summary>A uniform int from min up to max − 1; max itself is never drawn. Returns min when max ≤ min.</summary>

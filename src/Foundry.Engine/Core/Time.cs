@@ -3,6 +3,8 @@ namespace Foundry.Engine;
 /// <summary>The frame timing of the running game. Values change only between frames and inside fixed steps.</summary>
 public sealed class GameTime
 {
+    private float _timeScale = 1f;
+
     /// <summary>Length of one fixed step: 0.02 s, 50 to the second.</summary>
     public const float FixedStep = 0.02f;
 
@@ -27,9 +29,19 @@ public sealed class GameTime
     /// <summary>Number of fixed steps run so far.</summary>
     public long fixedStepCount { get; internal set; }
 
-    /// <summary>Scale of game time to real time; 0 stops game time, fixed steps and second waits.</summary>
-    public float timeScale { get; set; } = 1f;
+    /// <summary>Scale of game time to real time, 0 or more; 0 stops game time, fixed steps and second waits.</summary>
+    public float timeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number of 0 or more.");
+            _timeScale = value;
+        }
+    }
 
+    /// <summary>Length of one fixed step in seconds (<see cref="FixedStep"/>).</summary>
     public float fixedDeltaTime => FixedStep;
 
     /// <summary>True while the loop runs fixed steps.</summary>

@@ -12,20 +12,28 @@ public class Transform
 
     internal Transform(GameObject owner) => gameObject = owner;
 
+    /// <summary>The object this transform belongs to.</summary>
     public GameObject gameObject { get; }
 
+    /// <summary>The parent transform, or null for a root of its scene.</summary>
     public Transform? parent { get; private set; }
 
+    /// <summary>The direct children in sibling order (later ones draw on top).</summary>
     public IReadOnlyList<Transform> children => _children;
 
+    /// <summary>Number of direct children.</summary>
     public int childCount => _children.Count;
 
+    /// <summary>The direct child at index in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition { get; set; } = Vector3.zero;
 
+    /// <summary>Rotation relative to the parent, in degrees, kept exactly as set.</summary>
     public Vector3 localEulerAngles { get; set; } = Vector3.zero;
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale { get; set; } = Vector3.one;
 
     /// <summary>Reparents this transform, appended as the last child (null: a root of its scene).</summary>
@@ -47,6 +55,7 @@ public class Transform
         gameObject.OnHierarchyActiveChanged(wasActive);
     }
 
+    /// <summary>Index among the parent's children (among the scene's roots for a root).</summary>
     public int GetSiblingIndex() => parent is null ? gameObject.scene?.RootIndex(gameObject) ?? 0 : parent._children.IndexOf(this);
 
     /// <summary>Moves this transform within its parent's children; later children draw on top.</summary>
@@ -57,8 +66,10 @@ public class Transform
         parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
     }
 
+    /// <summary>Moves this transform to the end of its siblings (drawn on top).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>Moves this transform to the start of its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>The direct child with this name, or null.</summary>
@@ -86,6 +97,7 @@ public class Transform
     /// <summary>Matrix from this object's space to world space.</summary>
     public Matrix4x4 localToWorld => parent is null ? localToParent : localToParent * parent.localToWorld;
 
+    /// <summary>Rotation in world space.</summary>
     public Quaternion rotation => parent is null ? localRotation : Quaternion.Concatenate(localRotation, parent.rotation);
 
     /// <summary>World position; setting it moves the local position so that the world position matches.</summary>
@@ -105,10 +117,13 @@ public class Transform
         }
     }
 
+    /// <summary>The local z axis in world space.</summary>
     public Vector3 forward => Direction(System.Numerics.Vector3.UnitZ);
 
+    /// <summary>The local x axis in world space.</summary>
     public Vector3 right => Direction(System.Numerics.Vector3.UnitX);
 
+    /// <summary>The local y axis in world space.</summary>
     public Vector3 up => Direction(System.Numerics.Vector3.UnitY);
 
     private Vector3 Direction(System.Numerics.Vector3 axis)

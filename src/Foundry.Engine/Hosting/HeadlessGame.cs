@@ -1,31 +1,63 @@
 namespace Foundry.Engine;
 
 /// <summary>
-/// A game without a screen, on a virtual clock that steps exact frame lengths, with a temporary data folder
-/// and recording analytics. Tests drive scenes with it; it is current on the creating call path.
+/// A game without a screen, on a virtual clock that steps exact frame lengths, with a temporary data folder,
+/// recording analytics, mail and notifications, local remote configuration, no ads and no store, and the
+/// links and quit requests it was asked for. Tests drive scenes with it; it is current on the creating call path.
 /// </summary>
-public sealed class HeadlessGame : IDisposable
+public sealed partial class HeadlessGame : IDisposable
 {
     private readonly EngineContext.Scope _scope;
     private readonly bool _ownsFolder;
 
+    /// <summary>Makes a game seeded with seed, in a new temporary data folder unless one is given (then kept).</summary>
     public HeadlessGame(int seed = 1, string? dataPath = null)
     {
         Clock = new VirtualClock();
         Context = new EngineContext(Clock, seed) { RethrowExceptions = true };
         _ownsFolder = dataPath is null;
         Context.DataPath = dataPath ?? Directory.CreateTempSubdirectory("foundry-test-").FullName;
-        Context.LocalTime = new FixedLocalTime(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
-        Context.Prefs = new PlatformPrefs(Path.Combine(Context.DataPath, "prefs.json"), Context.Log, Context.LocalTime);
+        LocalTime = new FixedLocalTime(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        Context.LocalTime = LocalTime;
+        Context.Prefs = new PlatformPrefs(Path.Combine(Context.DataPath, PlatformPrefs.DefaultFileName), Context.Log, Context.LocalTime);
+        RemoteConfig = new LocalRemoteConfig(LocalTime);
         Context.SetService<IAnalytics>(Analytics);
+        Context.SetService<IMailService>(Mail);
+        Context.SetService<ILocalNotifications>(Notifications);
+        Context.SetService<IRemoteConfig>(RemoteConfig);
+        Context.SetService<IRewardedAds>(new OfflineRewardedAds(Context));
+        Context.SetService<IStorePurchases>(new OfflineStorePurchases(Context));
+        Context.Application.UrlOpened += OpenedUrls.Add;
+        Context.Application.QuitRequested += () => QuitRequests++;
         _scope = Context.Enter();
     }
 
+    /// <summary>The game.</summary>
     public EngineContext Context { get; }
 
+    /// <summary>The clock the frames run on; <see cref="Step"/> moves it.</summary>
     public VirtualClock Clock { get; }
 
+    /// <summary>The player's local time, fixed at 01.01.2026 12:00 UTC until moved.</summary>
+    public FixedLocalTime LocalTime { get; }
+
+    /// <summary>Every analytics event and property.</summary>
     public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>Every mail sent.</summary>
+    public RecordingMail Mail { get; } = new();
+
+    /// <summary>Channels and pending notifications.</summary>
+    public RecordingNotifications Notifications { get; } = new();
+
+    /// <summary>The remote configuration; put values on its pretend server.</summary>
+    public LocalRemoteConfig RemoteConfig { get; }
+
+    /// <summary>Links the game asked the host to open, oldest first.</summary>
+    public List<string> OpenedUrls { get; } = [];
+
+    /// <summary>How often the game asked the host to quit.</summary>
+    public int QuitRequests { get; private set; }
 
     /// <summary>Frame length used by <see cref="Step"/> when none is given: 60 frames a second.</summary>
     public double FrameTime { get; set; } = 1.0 / 60.0;
@@ -55,6 +87,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Runs game seconds of frames at the default frame time.</summary>
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime - 1e-9));
 
+    /// <summary>Leaves the game and deletes its temporary data folder.</summary>
     public void Dispose()
     {
         _scope.Dispose();

@@ -8,6 +8,7 @@ public class AsyncOperation : YieldInstruction
     /// <summary>0 to 1; a scene load stops at 0.9 until activation is allowed.</summary>
     public float progress { get; protected internal set; }
 
+    /// <summary>True once the operation completed.</summary>
     public bool isDone { get; private set; }
 
     /// <summary>A scene load activates only while this is true.</summary>

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Foundry.Engine;
 
-/// <summary>A running frame-stepped routine; yield it from another routine to wait for its end.</summary>
+/// <summary>A running frame-stepped routine; yield it from another routine to wait for its end (the waiter resumes in the routine phase after it ended).</summary>
 public sealed class Routine : YieldInstruction
 {
     internal readonly Stack<IEnumerator> Frames = new();
@@ -25,7 +25,12 @@ public sealed class Routine : YieldInstruction
     public bool IsDone { get; internal set; }
 
     /// <summary>Ends the routine; it takes no further step.</summary>
-    public void Stop() => IsDone = true;
+    public void Stop()
+    {
+        IsDone = true;
+        Awaited = null;
+        Owner.OwnedRoutines?.Remove(this);
+    }
 }
 
 internal enum WaitKind

@@ -5,6 +5,7 @@ namespace Foundry.Engine;
 /// <summary>
 /// Steps routines. A routine's first step runs inside <see cref="Start"/>; afterwards a routine resumes
 /// in the phase its wait belongs to (see <see cref="GameLoop"/>), never in the same phase pass that queued it.
+/// A routine ends by itself, when stopped, or when its component is destroyed or leaves the active hierarchy.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -16,33 +17,32 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(EngineContext context) => _context = context;
 
-    /// <summary>Number of routines waiting to resume.</summary>
+    /// <summary>Number of routines waiting to resume (stopped ones leave at their next turn).</summary>
     public int Count => _frame.Count + _endOfFrame.Count + _fixed.Count;
 
     internal Routine? Start(Component owner, IEnumerator body)
     {
+        ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(body);
-        if (owner.Destroyed || !owner.gameObject.activeInHierarchy)
+        if (owner.Destroyed || owner.gameObject is null || !owner.gameObject.activeInHierarchy)
         {
-            _context.Log.LogError($"Routine {body.GetType().Name} could not start: '{owner.gameObject.name}' is inactive.");
+            string where = owner.gameObject?.name ?? owner.GetType().Name;
+            _context.Log.LogError($"Routine {body.GetType().Name} could not start: '{where}' is inactive or destroyed.");
             return null;
         }
         var routine = new Routine(owner, body);
+        (owner.OwnedRoutines ??= []).Add(routine);
+        using var _ = _context.Enter();
         Step(routine);
         return routine;
     }
 
+    /// <summary>Stops every routine of the component, also one that is in the middle of its step.</summary>
     internal void StopAll(Component owner)
     {
-        Mark(_frame, owner);
-        Mark(_endOfFrame, owner);
-        Mark(_fixed, owner);
-
-        static void Mark(List<Routine> list, Component owner)
-        {
-            foreach (var r in list)
-                if (r.Owner == owner) r.IsDone = true;
-        }
+        if (owner.OwnedRoutines is not { Count: > 0 } owned) return;
+        foreach (var r in owned) r.IsDone = true;
+        owned.Clear();
     }
 
     /// <summary>Resumes routines waiting for a frame, seconds, a condition, an operation or another routine.</summary>
@@ -55,17 +55,34 @@ public sealed class RoutineScheduler
     private void Resume(ref List<Routine> queue, Func<Routine, EngineContext, bool> ready)
     {
         if (queue.Count == 0) return;
+        // Routines queued while this pass runs go to a fresh list and wait for the next pass.
         var batch = queue;
         queue = _spare;
         _spare = batch;
-        foreach (var r in batch)
+        try
         {
-            if (r.IsDone) continue;
-            if (ready(r, _context)) Step(r);
-            else queue.Add(r);
+            foreach (var r in batch)
+            {
+                if (r.IsDone) continue;
+                if (!CanRun(r))
+                {
+                    Finish(r);
+                    continue;
+                }
+                if (ready(r, _context)) Step(r);
+                else queue.Add(r);
+            }
         }
-        batch.Clear();
+        finally
+        {
+            batch.Clear();
+        }
     }
+
+    private static bool CanRun(Routine r) => !r.Owner.Destroyed && r.Owner.gameObject.activeInHierarchy;
+
+    // Waits of exact multiples of the frame length must not lose a frame to rounding of the sums.
+    private const double Slack = 1e-9;
 
     private static bool Ready(Routine r, EngineContext ctx)
     {
@@ -73,8 +90,8 @@ public sealed class RoutineScheduler
         switch (r.Kind)
         {
             case WaitKind.NextFrame: return true;
-            case WaitKind.GameSeconds: return ctx.Time.time >= r.WakeAt;
-            case WaitKind.RealSeconds: return ctx.Time.realtimeSinceStartup >= r.WakeAt;
+            case WaitKind.GameSeconds: return ctx.Time.time + Slack >= r.WakeAt;
+            case WaitKind.RealSeconds: return ctx.Time.realtimeSinceStartup + Slack >= r.WakeAt;
             case WaitKind.Condition: return !((CustomYieldInstruction)r.Awaited!).keepWaiting;
             case WaitKind.Operation:
                 var op = (AsyncOperation)r.Awaited!;
@@ -90,9 +107,9 @@ public sealed class RoutineScheduler
         while (true)
         {
             if (r.IsDone) return;
-            if (r.Owner.Destroyed || !r.Owner.gameObject.activeInHierarchy)
+            if (!CanRun(r))
             {
-                r.IsDone = true;
+                Finish(r);
                 return;
             }
             var top = r.Frames.Peek();
@@ -103,7 +120,7 @@ public sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                r.IsDone = true;
+                Finish(r);
                 _context.ReportException(r.Owner, e);
                 return;
             }
@@ -113,7 +130,7 @@ public sealed class RoutineScheduler
                 r.Frames.Pop();
                 if (r.Frames.Count == 0)
                 {
-                    r.IsDone = true;
+                    Finish(r);
                     return;
                 }
                 continue;
@@ -126,6 +143,13 @@ public sealed class RoutineScheduler
             Queue(r, top.Current);
             return;
         }
+    }
+
+    private static void Finish(Routine r)
+    {
+        r.IsDone = true;
+        r.Awaited = null;
+        r.Owner.OwnedRoutines?.Remove(r);
     }
 
     private void Queue(Routine r, object? wait)
@@ -163,6 +187,7 @@ public sealed class RoutineScheduler
                 break;
             default:
                 r.Kind = WaitKind.NextFrame;
+                r.Awaited = null;
                 break;
         }
         _frame.Add(r);

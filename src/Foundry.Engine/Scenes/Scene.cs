@@ -12,18 +12,22 @@ public sealed class Scene
         this.buildIndex = buildIndex;
     }
 
+    /// <summary>The game the scene belongs to.</summary>
     public EngineContext Context { get; }
 
+    /// <summary>The scene's registered name.</summary>
     public string name { get; }
 
     /// <summary>Index in the scene list; −1 for the keep-alive scene.</summary>
     public int buildIndex { get; }
 
+    /// <summary>True from the start of its build until it is unloaded.</summary>
     public bool IsLoaded { get; internal set; }
 
     /// <summary>True while the scene's builder runs: hooks wait until every object exists.</summary>
     public bool IsBuilding { get; internal set; }
 
+    /// <summary>The root objects in build order.</summary>
     public IReadOnlyList<GameObject> rootObjects => _roots;
 
     /// <summary>Creates an object in this scene, under parent when given; a rect object is a UI element.</summary>

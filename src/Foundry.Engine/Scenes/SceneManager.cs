@@ -35,11 +35,13 @@ public sealed class SceneManager
         _list.Add((name, build));
     }
 
+    /// <summary>The index of the named scene in the list, or −1.</summary>
     public int IndexOf(string name) => _list.FindIndex(s => s.Name == name);
 
     /// <summary>Unloads the active scene and builds the named one now.</summary>
     public Scene LoadScene(string name) => LoadScene(Resolve(name));
 
+    /// <summary>Unloads the active scene (kept-alive objects stay) and builds the scene at index now.</summary>
     public Scene LoadScene(int index)
     {
         if (index < 0 || index >= _list.Count) throw new ArgumentOutOfRangeException(nameof(index), index, "No scene with this index.");
@@ -67,6 +69,7 @@ public sealed class SceneManager
     /// <summary>Starts a load over several frames; progress reaches 0.9, then the scene activates once allowed.</summary>
     public AsyncOperation LoadSceneAsync(string name) => LoadSceneAsync(Resolve(name));
 
+    /// <summary>Starts a load of the scene at index over several frames (see the overload by name).</summary>
     public AsyncOperation LoadSceneAsync(int index)
     {
         if (index < 0 || index >= _list.Count) throw new ArgumentOutOfRangeException(nameof(index), index, "No scene with this index.");

@@ -1,0 +1,12 @@
+namespace Foundry.Engine;
+
+/// <summary>
+/// Sends mail from the game's own account to the maker's address. The server, the account, its password
+/// and the recipient are settings of the implementation (configuration or environment, never code, never
+/// logged); the game gives only the message.
+/// </summary>
+public interface IMailService
+{
+    /// <summary>Sends the message; the attachment file, when given, is read at the moment of sending.</summary>
+    Task SendAsync(MailMessage message, CancellationToken cancellationToken = default);
+}
