@@ -1,0 +1,88 @@
+using Foundry.Engine.Input;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+
+namespace Foundry.Engine;
+
+// Input for tests, always through the event system's real hit test: positions are screen pixels from the top-left.
+public sealed partial class HeadlessGame
+{
+    private SnapshotBuilder? _snapshots;
+
+    /// <summary>The game's event system.</summary>
+    public EventSystem Events => EventSystem.For(Context);
+
+    /// <summary>Builds the snapshot of what the screen shows now.</summary>
+    public FrameSnapshot Snapshot() => (_snapshots ??= new SnapshotBuilder(Context)).Build();
+
+    /// <summary>The first element of the snapshot with this object name (a control's box before its graphic), or null.</summary>
+    public ElementSnapshot? FindElement(string name)
+    {
+        ElementSnapshot? first = null;
+        foreach (var e in Snapshot().Elements)
+        {
+            if (e.Name != name) continue;
+            if (e.Kind == ElementKind.Box) return e;
+            first ??= e;
+        }
+        return first;
+    }
+
+    /// <summary>The on-screen centre of an element, rotation included, in pixels from the top-left.</summary>
+    public static Vector2 CentreOf(ElementSnapshot e)
+    {
+        float px = e.X + e.PivotX * e.Width, py = e.Y + e.PivotY * e.Height;
+        float dx = e.X + e.Width / 2f - px, dy = e.Y + e.Height / 2f - py;
+        // Counter-clockwise on screen is clockwise in top-left coordinates.
+        float a = -e.Rotation * MathF.PI / 180f;
+        return new Vector2(px + dx * MathF.Cos(a) - dy * MathF.Sin(a), py + dx * MathF.Sin(a) + dy * MathF.Cos(a));
+    }
+
+    /// <summary>Presses a visible element by name at its centre: pointer down and up, then one frame. Fails when no such element is shown.</summary>
+    public void Press(string name, int pointerId = 0)
+    {
+        var element = FindElement(name) ?? throw new InvalidOperationException($"No element named '{name}' is shown.");
+        Tap(CentreOf(element), pointerId);
+    }
+
+    /// <summary>Pointer down and up at a point (pixels from the top-left), then one frame.</summary>
+    public void Tap(Vector2 point, int pointerId = 0)
+    {
+        Events.Enqueue(new PointerInput(pointerId, PointerPhase.Began, point.x, point.y));
+        Events.Enqueue(new PointerInput(pointerId, PointerPhase.Ended, point.x, point.y));
+        Step();
+    }
+
+    /// <summary>
+    /// Drags from a point to a point (pixels from the top-left): down and a frame, then one move per
+    /// frame over the given number of frames, then up and a frame.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10, int pointerId = 0)
+    {
+        frames = Math.Max(1, frames);
+        Events.Enqueue(new PointerInput(pointerId, PointerPhase.Began, from.x, from.y));
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            float t = i / (float)frames;
+            Events.Enqueue(new PointerInput(pointerId, PointerPhase.Moved, from.x + (to.x - from.x) * t, from.y + (to.y - from.y) * t));
+            Step();
+        }
+        Events.Enqueue(new PointerInput(pointerId, PointerPhase.Ended, to.x, to.y));
+        Step();
+    }
+
+    /// <summary>Types text into the focused input field, then one frame.</summary>
+    public void Type(string text)
+    {
+        Events.Enqueue(new TextInput(text));
+        Step();
+    }
+
+    /// <summary>Presses a key ("Backspace", "Enter", "Escape", ...), then one frame.</summary>
+    public void PressKey(string key)
+    {
+        Events.Enqueue(new KeyInput(key));
+        Step();
+    }
+}

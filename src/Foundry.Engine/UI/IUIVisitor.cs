@@ -1,0 +1,8 @@
+namespace Foundry.Engine.UI;
+
+/// <summary>Receives the elements of the walk over the drawn layers.</summary>
+internal interface IUIVisitor
+{
+    /// <summary>Sees one active element; false skips its children.</summary>
+    bool Visit(in UINode node);
+}

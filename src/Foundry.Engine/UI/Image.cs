@@ -1,0 +1,22 @@
+using Foundry.Engine.Rendering;
+
+namespace Foundry.Engine.UI;
+
+/// <summary>An image: a sprite (or a plain rectangle of its colour), optionally cut by a fill amount.</summary>
+public sealed class Image : Graphic
+{
+    private float _fillAmount = 1f;
+
+    /// <summary>Sprite id (a resource path); null draws a plain rectangle of the colour.</summary>
+    public string? sprite { get; set; }
+
+    /// <summary>How <see cref="fillAmount"/> cuts the image; None draws it whole.</summary>
+    public FillMethod fillMethod { get; set; } = FillMethod.None;
+
+    /// <summary>Part of the image shown, 0..1 (clamped).</summary>
+    public float fillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Foundry.Engine.UI;
+
+/// <summary>Clips input to its element's rectangle for everything below, and drops from drawing what lies wholly outside it.</summary>
+public sealed class RectMask2D : Component
+{
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Foundry.Engine.UI;
+
+/// <summary>
+/// The drawn layers of one game: every enabled canvas, and the walk over them in draw order (layers by
+/// sorting order, then each tree parents first, children in sibling order; later draws on top).
+/// </summary>
+internal sealed class UIRoot
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _layers = [];
+
+    public static UIRoot For(EngineContext context) => context.GetOrCreateStatic(static () => new UIRoot());
+
+    public void Add(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    public void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Visits every active element of every layer in draw order; a visitor returning false skips the element's children.</summary>
+    public void Walk<TVisitor>(ref TVisitor visitor) where TVisitor : struct, IUIVisitor
+    {
+        _layers.Clear();
+        foreach (var canvas in _canvases)
+            if (canvas.isActiveAndEnabled && !canvas.gameObject.PendingDestroy && canvas.gameObject.rectTransform is not null
+                && (canvas.overrideSorting || canvas.isRootCanvas))
+                _layers.Add(canvas);
+        // Stable: equal orders keep creation order.
+        _layers.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var layer in _layers) WalkLayer(layer, ref visitor);
+    }
+
+    private static void WalkLayer<TVisitor>(Canvas layer, ref TVisitor visitor) where TVisitor : struct, IUIVisitor
+    {
+        var rt = layer.gameObject.rectTransform!;
+        Matrix3x2 world;
+        Rect rect;
+        float alpha = 1f;
+        bool blocks = true, interactable = true;
+        if (layer.isRootCanvas) UILayout.PlaceRoot(layer, out world, out rect);
+        else
+        {
+            if (!UILayout.TryResolve(rt, out world, out rect)) return;
+            Inherit(rt.parent, ref alpha, ref blocks, ref interactable);
+        }
+        float scale = RootOf(layer).scaleFactor;
+        var node = Make(rt, world, rect, alpha, blocks, interactable, layer, scale, false, default);
+        if (visitor.Visit(in node)) WalkChildren(in node, ref visitor);
+    }
+
+    private static Canvas RootOf(Canvas canvas)
+    {
+        var root = canvas;
+        for (var p = canvas.transform.parent; p is not null; p = p.parent)
+            if (p.gameObject.GetComponent<Canvas>() is { enabled: true } c) root = c;
+        return root;
+    }
+
+    // What the groups and controls above a nested layer give it.
+    private static void Inherit(Transform? from, ref float alpha, ref bool blocks, ref bool interactable)
+    {
+        bool groupsDone = false;
+        for (var p = from; p is not null; p = p.parent)
+            foreach (var c in p.gameObject.Components)
+            {
+                if (c.IsDestroyed || !c.enabled) continue;
+                if (c is CanvasGroup g && !groupsDone)
+                {
+                    alpha *= g.alpha;
+                    blocks &= g.blocksRaycasts;
+                    interactable &= g.interactable;
+                    if (g.ignoreParentGroups) groupsDone = true;
+                }
+                else if (c is Selectable s) interactable &= s.interactable;
+            }
+    }
+
+    private static void WalkChildren<TVisitor>(in UINode parent, ref TVisitor visitor) where TVisitor : struct, IUIVisitor
+    {
+        var children = parent.Rect.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is not RectTransform child) continue;
+            var go = child.gameObject;
+            if (!go.activeSelf || go.IsDestroyed || go.PendingDestroy) continue;
+            if (IsLayer(go)) continue;
+            UILayout.Place(child, parent.World, parent.Local, out var world, out var rect);
+            var node = Make(child, world, rect, parent.Alpha, parent.BlocksRaycasts, parent.Interactable, parent.Layer, parent.Scale, parent.Clipped, parent.Clip);
+            if (visitor.Visit(in node)) WalkChildren(in node, ref visitor);
+        }
+    }
+
+    private static bool IsLayer(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is Canvas { overrideSorting: true, enabled: true } && !c.IsDestroyed) return true;
+        return false;
+    }
+
+    private static UINode Make(RectTransform rt, in Matrix3x2 world, in Rect rect, float alpha, bool blocks, bool interactable,
+        Canvas layer, float scale, bool clipped, (float, float, float, float) clip)
+    {
+        Graphic? graphic = null;
+        Selectable? selectable = null;
+        InputField? input = null;
+        Component? control = null;
+        bool mask = false;
+        var components = rt.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !c.enabled) continue;
+            switch (c)
+            {
+                case Graphic g:
+                    graphic ??= g;
+                    break;
+                case CanvasGroup group:
+                    if (group.ignoreParentGroups)
+                    {
+                        alpha = group.alpha;
+                        blocks = group.blocksRaycasts;
+                        interactable = group.interactable;
+                    }
+                    else
+                    {
+                        alpha *= group.alpha;
+                        blocks &= group.blocksRaycasts;
+                        interactable &= group.interactable;
+                    }
+                    break;
+                case RectMask2D:
+                    mask = true;
+                    break;
+            }
+            if (c is Selectable s)
+            {
+                selectable ??= s;
+                control ??= s;
+            }
+            if (c is InputField f) input ??= f;
+            if (c is ScrollRect) control ??= c;
+        }
+        if (selectable is not null) interactable &= selectable.interactable;
+        if (mask)
+        {
+            var b = UILayout.Bounds(world, rect);
+            clip = clipped
+                ? (MathF.Max(clip.Item1, b.XMin), MathF.Max(clip.Item2, b.YMin), MathF.Min(clip.Item3, b.XMax), MathF.Min(clip.Item4, b.YMax))
+                : b;
+            clipped = true;
+        }
+        return new UINode
+        {
+            Rect = rt, World = world, Local = rect, Alpha = alpha, BlocksRaycasts = blocks, Interactable = interactable,
+            Layer = layer, Scale = scale, Clipped = clipped, Clip = clip,
+            Graphic = graphic, Selectable = selectable, Input = input, Control = control,
+        };
+    }
+}
