@@ -4,9 +4,11 @@ namespace Foundry.Game.Core;
 
 /// <summary>
 /// The save store: all game state as keyed entries in seven separate maps, one per value type.
-/// One per scene; the save file is the only hand-over between scenes.
+/// One per scene; the save file is the only hand-over between scenes. It fills itself when created
+/// (before any other component of its scene wakes) and saves whenever the app changes state.
 /// </summary>
-public sealed partial class CustomPlayerPrefs : Component
+[ExecutionOrder(-1000)]
+public sealed partial class CustomPlayerPrefs : Component, IAwake, IFixedUpdate, IApplicationPause, IApplicationFocus, IApplicationQuit
 {
     /// <summary>The store of the running scene.</summary>
     public static CustomPlayerPrefs? instance
@@ -22,6 +24,21 @@ public sealed partial class CustomPlayerPrefs : Component
     internal Dictionary<string, Vector2> Vectors = new(StringComparer.Ordinal);
     internal Dictionary<string, long> longs = new(StringComparer.Ordinal);
     internal Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+
+    /// <summary>The language index, read from "Language" at start-up.</summary>
+    public int language;
+
+    /// <summary>Tutorial mode: the built-in tutorial save was loaded, and the store writes no file.</summary>
+    public bool training;
+
+    /// <summary>The company logo: a sprite id, or the data-folder path of a gallery picture; null when none.</summary>
+    public string? LogoSprite;
+
+    /// <summary>The built-in logos (sprite ids), indexed by "LogoID"; set by the scene.</summary>
+    public List<string> Logos = [];
+
+    /// <summary>The text of the built-in tutorial save, or null when this scene's store carries none.</summary>
+    public string? TrainingSaveFile;
 
     #region Typed access
 

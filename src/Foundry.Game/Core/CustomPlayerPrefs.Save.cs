@@ -1,0 +1,160 @@
+using System.Buffers;
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Foundry.Engine;
+
+namespace Foundry.Game.Core;
+
+public sealed partial class CustomPlayerPrefs
+{
+    /// <summary>The main save, appended to the data folder path.</summary>
+    public const string SaveFileName = "/save.txt";
+
+    /// <summary>Seconds of fixed-step time between two sends of the "balance" and "fans" user properties.</summary>
+    public const float UserPropertyInterval = 300f;
+
+    /// <summary>Countdown to the next send of the analytics user properties, in seconds.</summary>
+    public float event_timer = UserPropertyInterval;
+
+    public void FixedUpdate() => event_timer -= Time.fixedDeltaTime;
+
+    /// <summary>Saves to "/save.txt" only, with no follow-up.</summary>
+    public void Save() => Save(false, null, null);
+
+    /// <summary>
+    /// Writes the store to "/save.txt" and, when fileName is given, the same text to that file too. The
+    /// routine starts on this component only after "/save.txt" was written and only when b is true. In
+    /// tutorial mode nothing happens; a store without the "Language" setting is never written.
+    /// </summary>
+    public void Save(bool b, IEnumerator? routine, string? fileName)
+    {
+        if (training) return;
+        if (event_timer <= 0f)
+        {
+            event_timer = UserPropertyInterval;
+            SendUserProperties();
+        }
+
+        var text = new ArrayBufferWriter<byte>(EstimateSize());
+        SaveFileJson.Write(ToSaveObject(), text);
+        if (text.WrittenSpan.IndexOf("Language"u8) < 0)
+        {
+            Context.Log.LogError("Invalid JSON");
+            return;
+        }
+
+        if (!TryWrite(SaveFileName, text.WrittenSpan)) return;
+        if (fileName is not null) TryWrite(fileName, text.WrittenSpan);
+        // Setting an unchanged flag would rewrite the preference file at every save.
+        if (Context.Prefs.GetInt("JsonCreated", 0) != 1) Context.Prefs.SetInt("JsonCreated", 1);
+        Context.Prefs.Save();
+        if (routine is not null && b) StartCoroutine(routine);
+    }
+
+    /// <summary>Saves, then returns the text of "/save.txt" (empty when there is none).</summary>
+    public string GetSaveString()
+    {
+        Save();
+        string path = DataFile(SaveFileName);
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Context.Log.LogError($"The save file {path} could not be read: {e.Message}");
+            return "";
+        }
+    }
+
+    /// <summary>The record of the store as it is now: every map copied into its arrays in enumeration order.</summary>
+    public SaveObject ToSaveObject()
+    {
+        var o = new SaveObject();
+        (o.stringKeys, o.stringValues) = Split(strings);
+        (o.intKeys, o.intValues) = Split(ints);
+        (o.floatKeys, o.floatValues) = Split(floats);
+        (o.longKeys, o.longValues) = Split(longs);
+
+        o.boolKeys = new string[bools.Count];
+        o.boolValues = new int[bools.Count];
+        int i = 0;
+        foreach (var (k, v) in bools)
+        {
+            o.boolKeys[i] = k;
+            o.boolValues[i++] = v ? 1 : 0;
+        }
+
+        int n = Colors.Count;
+        o.ColorKeys = new string[n];
+        o.ColorR = new float[n];
+        o.ColorG = new float[n];
+        o.ColorB = new float[n];
+        o.ColorA = new float[n];
+        i = 0;
+        foreach (var (k, c) in Colors)
+        {
+            o.ColorKeys[i] = k;
+            o.ColorR[i] = c.r;
+            o.ColorG[i] = c.g;
+            o.ColorB[i] = c.b;
+            o.ColorA[i++] = c.a;
+        }
+
+        n = Vectors.Count;
+        o.Vector2Keys = new string[n];
+        o.Vector2X = new float[n];
+        o.Vector2Y = new float[n];
+        i = 0;
+        foreach (var (k, v) in Vectors)
+        {
+            o.Vector2Keys[i] = k;
+            o.Vector2X[i] = v.x;
+            o.Vector2Y[i++] = v.y;
+        }
+        return o;
+    }
+
+    private static (string?[] Keys, T[] Values) Split<T>(Dictionary<string, T> map)
+    {
+        var keys = new string?[map.Count];
+        var values = new T[map.Count];
+        int i = 0;
+        foreach (var (k, v) in map)
+        {
+            keys[i] = k;
+            values[i++] = v;
+        }
+        return (keys, values);
+    }
+
+    private void SendUserProperties()
+    {
+        if (Context.GetService<IAnalytics>() is not { } analytics) return;
+        analytics.SetUserProperty("balance", GetLong("Balance", 0).ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserProperty("fans", GetLong("Fans", 0).ToString(CultureInfo.InvariantCulture));
+    }
+
+    // A failed write keeps the old file whole (the write is atomic) and is never reported as a save.
+    private bool TryWrite(string fileName, ReadOnlySpan<byte> text)
+    {
+        string path = DataFile(fileName);
+        try
+        {
+            AtomicFile.WriteAllBytes(path, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Context.Log.LogError($"The save file {path} could not be written: {e.Message}");
+            return false;
+        }
+    }
+
+    private string DataFile(string fileName) => Path.Join(Context.DataPath, fileName);
+
+    // About 24 bytes an entry; a good guess saves the buffer's regrowth on large stores.
+    private int EstimateSize() =>
+        256 + 24 * (strings.Count * 2 + ints.Count + floats.Count + longs.Count + bools.Count + Colors.Count * 3 + Vectors.Count * 2);
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Foundry.Engine;
+
+namespace Foundry.Game.Core;
+
+/// <summary>
+/// Localized texts: loads the language file of the store's language, answers lookups by key, refreshes the
+/// registered <see cref="TextLanguage"/> texts and raises <see cref="updateLanguageEvent"/> after every load.
+/// A lookup never fails: a missing key yields the key itself and is reported. State lives per running game.
+/// </summary>
+public static class LanguageController
+{
+    /// <summary>The language whose file every other language falls back to.</summary>
+    public const int FallbackLanguage = 0;
+
+    /// <summary>The resource path of a language file without its index.</summary>
+    public const string FilePrefix = "Languages/lang-";
+
+    /// <summary>One entry of a language file.</summary>
+    public sealed class LangString
+    {
+        public string? id { get; set; }
+        public string? value { get; set; }
+    }
+
+    /// <summary>A language file: its entries in file order.</summary>
+    public sealed class Language
+    {
+        public LangString[]? values { get; set; }
+    }
+
+    private static LanguageState State => EngineContext.Current.GetOrCreateStatic(static () => new LanguageState());
+
+    /// <summary>True once a language file was loaded.</summary>
+    public static bool inited => State.inited;
+
+    /// <summary>The last loaded language file, or null before the first load.</summary>
+    public static Language? curLanguage => State.curLanguage;
+
+    /// <summary>The loaded texts by key.</summary>
+    public static IReadOnlyDictionary<string, string> values => State.values;
+
+    /// <summary>The registered localized texts, in registration order.</summary>
+    public static IReadOnlyList<TextLanguage> texts => State.texts;
+
+    /// <summary>Raised at the end of every load, after the registered texts were refreshed. Remove a listener when its component goes.</summary>
+    public static event Action? updateLanguageEvent
+    {
+        add => State.updateLanguageEvent += value;
+        remove => State.updateLanguageEvent -= value;
+    }
+
+    /// <summary>
+    /// Loads the file of the store's language (English when it is missing or unreadable), then refreshes
+    /// every registered text in registration order and raises <see cref="updateLanguageEvent"/>.
+    /// </summary>
+    public static void UpdateLanguage()
+    {
+        var context = EngineContext.Current;
+        int index = CustomPlayerPrefs.instance?.language ?? FallbackLanguage;
+        var file = Read(context, index, out string? why);
+        if (file is null && index != FallbackLanguage)
+        {
+            context.Log.LogError($"Language {index.ToString(CultureInfo.InvariantCulture)} cannot be loaded ({why}); English is used.");
+            file = Read(context, FallbackLanguage, out why);
+        }
+        if (file is null)
+        {
+            context.Log.LogError($"The English language file cannot be loaded ({why}); texts show their keys.");
+            return;
+        }
+
+        var state = State;
+        state.curLanguage = file;
+        var map = new Dictionary<string, string>(file.values?.Length ?? 0, StringComparer.Ordinal);
+        foreach (var entry in file.values ?? [])
+            if (entry?.id is { } id) map[id] = entry.value ?? "";
+        state.values = map;
+        state.inited = true;
+
+        // Copied: a refresh may register or destroy texts.
+        foreach (var text in state.texts.ToArray()) text.UpdateString();
+        state.updateLanguageEvent?.Invoke();
+    }
+
+    /// <summary>True only when a file is loaded and holds key.</summary>
+    public static bool HasKey(string key)
+    {
+        var state = State;
+        return state.inited && state.values.ContainsKey(key);
+    }
+
+    /// <summary>The text of key; the key itself before the first load (silently) or when missing (reported).</summary>
+    public static string GetString(string key)
+    {
+        var state = State;
+        if (!state.inited) return key;
+        if (state.values.TryGetValue(key, out string? text)) return text;
+        ReportMissing(key);
+        return key;
+    }
+
+    /// <summary>The text of key (as <see cref="GetString"/>) with its first character upper case and the rest lower case.</summary>
+    public static string GetCapString(string key)
+    {
+        var state = State;
+        if (!state.inited) return key;
+        if (!state.values.TryGetValue(key, out string? text))
+        {
+            ReportMissing(key);
+            text = key;
+        }
+        if (string.IsNullOrEmpty(text)) return text;
+        return string.Concat(text[..1].ToUpperInvariant(), text[1..].ToLowerInvariant());
+    }
+
+    internal static void Register(TextLanguage text) => State.texts.Add(text);
+
+    internal static void Unregister(TextLanguage text) => text.Context.GetStatic<LanguageState>()?.texts.Remove(text);
+
+    private static void ReportMissing(string key)
+    {
+        var context = EngineContext.Current;
+        context.GetService<IAnalytics>()?.LogEvent("localization_error", new Dictionary<string, object> { ["localization_key_not_found"] = key });
+        context.Log.LogError("Localization error (not found): " + key);
+    }
+
+    private static Language? Read(EngineContext context, int index, out string? why)
+    {
+        string path = FilePrefix + index.ToString(CultureInfo.InvariantCulture);
+        // A game whose host forgot the game's resources still finds its own language files.
+        GameResources.Register(context);
+        if (context.Resources.LoadBytes(path) is not { } bytes)
+        {
+            why = "no resource " + path;
+            return null;
+        }
+        ReadOnlySpan<byte> json = bytes;
+        if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+        try
+        {
+            var file = JsonSerializer.Deserialize(json, LanguageJson.Default.Language);
+            why = file is null ? path + " holds no language record" : null;
+            return file;
+        }
+        catch (JsonException e)
+        {
+            why = path + ": " + e.Message;
+            return null;
+        }
+    }
+}
+
+[JsonSerializable(typeof(LanguageController.Language))]
+internal sealed partial class LanguageJson : JsonSerializerContext;

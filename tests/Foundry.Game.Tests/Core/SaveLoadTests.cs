@@ -1,0 +1,173 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Tests.Core;
+
+public sealed class SaveLoadTests
+{
+    private const string Empty18 =
+        "\"stringKeys\":[],\"stringValues\":[],\"longKeys\":[],\"floatKeys\":[],\"floatValues\":[],\"longValues\":[],"
+        + "\"ColorKeys\":[],\"ColorR\":[],\"ColorG\":[],\"ColorB\":[],\"ColorA\":[],\"Vector2Keys\":[],\"Vector2X\":[],\"Vector2Y\":[]";
+
+    [Fact]
+    public void BoolsAreTrueOnlyWhenStoredAsOne()
+    {
+        using var g = new StoreGame();
+        g.PutSave("{\"intKeys\":[\"Language\"],\"intValues\":[0],\"boolKeys\":[\"a\",\"b\",\"c\"],\"boolValues\":[1,2,0]," + Empty18 + "}");
+        var store = g.LoadStore();
+        Assert.True(store.GetBool("a", false));
+        Assert.False(store.GetBool("b", true));
+        Assert.False(store.GetBool("c", true));
+    }
+
+    [Fact]
+    public void AFileWithoutColourKeysLoadsWithNoColours()
+    {
+        using var g = new StoreGame();
+        g.PutSave("{\"intKeys\":[\"Language\",\"day\"],\"intValues\":[0,17],\"ColorR\":[0.5]}");
+        var store = g.LoadStore();
+        Assert.Empty(store.Colors);
+        Assert.Equal(17, store.GetInt("day", 1));
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void UnevenArraysNullKeysAndRepeatedKeysLoadWhatIsSoundAndAreLogged()
+    {
+        using var g = new StoreGame();
+        g.PutSave("""
+            {"intKeys":["Language","a",null,"a","b"],"intValues":[0,1,2,3],
+             "stringKeys":["s"],"stringValues":[],
+             "ColorKeys":["c","d"],"ColorR":[0.5,1],"ColorG":[0.5,1],"ColorB":[0.5],"ColorA":[1,1],
+             "longKeys":["m","m"],"longValues":[5,6]}
+            """);
+        var store = g.LoadStore();
+
+        Assert.Equal(3, store.GetInt("a", -1));
+        Assert.Equal(-1, store.GetInt("b", -1));
+        Assert.Null(store.GetString("s", null));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), store.GetColor("c"));
+        Assert.False(store.Colors.ContainsKey("d"));
+        Assert.Equal(6, store.GetLong("m", 0));
+        var errors = g.Errors.ToList();
+        Assert.Contains(errors, e => e.Contains("5 int keys but intValues 4", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("skipped 1 null int keys; 1 int keys were listed again", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("1 string keys but stringValues 0", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("2 Color keys but", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("1 long keys were listed again", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0]")]
+    [InlineData("")]
+    [InlineData("not json at all")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[\"zero\"]}")]
+    [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0.5]}")]
+    [InlineData("{\"floatKeys\":[\"Language\"],\"floatValues\":[\"Infinit\"]}")]
+    [InlineData("{\"intKeys\":\"Language\"}")]
+    [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0]}{}")]
+    public void AnUnreadableSaveIsMovedAsideUnderADatedNameAndTheStoreStartsEmpty(string text)
+    {
+        using var g = new StoreGame();
+        g.PutSave(text);
+
+        var store = g.LoadStore();
+
+        Assert.Empty(store.ints);
+        Assert.False(File.Exists(g.SavePath));
+        string aside = g.SavePath + ".unreadable-20260101-120000";
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Single(g.Errors, e => e.Contains("unreadable", StringComparison.Ordinal) && e.Contains(aside, StringComparison.Ordinal));
+
+        store.SetInt("Language", 0, false);
+        store.Save();
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.True(File.Exists(g.SavePath));
+    }
+
+    [Fact]
+    public void ASecondUnreadableSaveOnTheSameSecondGetsItsOwnName()
+    {
+        using var g = new StoreGame();
+        g.PutSave("first");
+        g.LoadStore();
+        g.PutSave("second");
+        g.LoadStore();
+        Assert.Equal("first", File.ReadAllText(g.SavePath + ".unreadable-20260101-120000"));
+        Assert.Equal("second", File.ReadAllText(g.SavePath + ".unreadable-20260101-120000-2"));
+    }
+
+    [Fact]
+    public void WithoutJsonCreatedTheFileIsIgnored()
+    {
+        using var g = new StoreGame();
+        File.WriteAllText(g.SavePath, "{\"intKeys\":[\"Language\"],\"intValues\":[5]}");
+        var store = g.LoadStore();
+        Assert.Empty(store.ints);
+        Assert.True(File.Exists(g.SavePath));
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void TheTutorialSaveIsTakenOnlyWithTrainingSetAndAMainSave()
+    {
+        using var g = new StoreGame();
+        const string tutorial = "{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,1]}";
+
+        // No main save yet: the tutorial save is not used.
+        g.Context.Prefs.SetInt("JsonCreated", 1);
+        g.Context.Prefs.SetInt("Training", 1);
+        var none = g.LoadStore((_, s) => s.TrainingSaveFile = tutorial);
+        Assert.False(none.training);
+        Assert.Empty(none.ints);
+
+        g.PutSave("{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,900]}");
+        var menu = g.LoadStore();
+        Assert.False(menu.training);
+        Assert.Equal(900, menu.GetInt("TotalDays", 0));
+
+        var game = g.LoadStore((_, s) => s.TrainingSaveFile = tutorial);
+        Assert.True(game.training);
+        Assert.Equal(1, game.GetInt("TotalDays", 0));
+
+        g.Context.Prefs.SetInt("Training", 0);
+        var normal = g.LoadStore((_, s) => s.TrainingSaveFile = tutorial);
+        Assert.False(normal.training);
+        Assert.Equal(900, normal.GetInt("TotalDays", 0));
+    }
+
+    [Fact]
+    public void AnUnreadableTutorialSaveFallsBackToTheMainSave()
+    {
+        using var g = new StoreGame();
+        g.PutSave("{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,900]}");
+        g.Context.Prefs.SetInt("Training", 1);
+        var store = g.LoadStore((_, s) => s.TrainingSaveFile = "{broken");
+        Assert.False(store.training);
+        Assert.Equal(900, store.GetInt("TotalDays", 0));
+        Assert.Single(g.Errors, e => e.StartsWith("The tutorial save is unreadable", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASaveFileWithAByteOrderMarkLoads()
+    {
+        using var g = new StoreGame();
+        File.WriteAllText(g.SavePath, "{\"intKeys\":[\"Language\"],\"intValues\":[2]}", new System.Text.UTF8Encoding(true));
+        g.Context.Prefs.SetInt("JsonCreated", 1);
+        Assert.Equal(2, g.LoadStore().language);
+    }
+
+    [Fact]
+    public void FillFromReplacesEveryMap()
+    {
+        using var g = new StoreGame();
+        var store = g.LoadWritableStore();
+        store.SetColor("old", Color.black);
+        var record = new CustomPlayerPrefs.SaveObject { longKeys = ["Balance"], longValues = [long.MaxValue] };
+        store.FillFrom(record);
+        Assert.Empty(store.Colors);
+        Assert.Empty(store.ints);
+        Assert.Equal(long.MaxValue, store.GetLong("Balance", 0));
+    }
+}
