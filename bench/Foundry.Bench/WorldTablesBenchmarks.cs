@@ -1,0 +1,54 @@
+using BenchmarkDotNet.Attributes;
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Foundry.Game.NewGame;
+
+namespace Foundry.Bench;
+
+/// <summary>Writing the new world's fixed tables (technologies, offices, rivals) into an empty store.</summary>
+[MemoryDiagnoser]
+public class WorldTablesBenchmarks
+{
+    private HeadlessGame _game = null!;
+    private CustomPlayerPrefs _prefs = null!;
+    private Initialization _init = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _game = new HeadlessGame();
+        _game.Context.Scenes.Register("T", s =>
+        {
+            var o = s.Create("Manager");
+            o.AddComponent<CustomPlayerPrefs>();
+            o.AddComponent<Initialization>();
+        });
+        var manager = _game.Context.Scenes.LoadScene("T").Find("Manager")!;
+        _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
+        _init = manager.GetComponent<Initialization>()!;
+        _init.expensesMultiplier = 1.5;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _game.Dispose();
+
+    [Benchmark]
+    public int WriteEveryTable()
+    {
+        // Fresh maps each time, so the cost of growing them from empty is part of the figure.
+        _prefs.ints = new(StringComparer.Ordinal);
+        _prefs.strings = new(StringComparer.Ordinal);
+        _prefs.longs = new(StringComparer.Ordinal);
+
+        _init.InitializeOffice();
+        _init.InitializeCpu();
+        _init.InitializeGpu();
+        _init.MotherboardsInitialization();
+        _init.RAMInitialization();
+        _init.PowerSupplyInitialization();
+        _init.DisksInitialization();
+        _init.LaptopsInitialization();
+        _init.InitializeCompanies();
+        return _prefs.ints.Count + _prefs.strings.Count + _prefs.longs.Count;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Foundry.Game.NewGame;
+
+public sealed partial class Initialization
+{
+    /// <summary>The 29 brand names by brand id: the defaults until the menu loads the stored (possibly renamed) ones.</summary>
+    internal string[] CompanyNames = [.. WorldTables.Brands.Select(b => b.Name)];
+
+    /// <summary>
+    /// Writes the rivals and the laptop designer's suppliers (new-game step 26): "CompaniesAmount", the supplier
+    /// tables, the removal of the initial suppliers' part counts, then the 20 rival budgets.
+    /// </summary>
+    public void InitializeCompanies()
+    {
+        prefs.SetInt("CompaniesAmount", WorldTables.CompaniesAmount);
+        foreach (var kind in WorldTables.Suppliers)
+            prefs.SetInt(kind.Kind + "CompaniesAmount", kind.Brands.Length);
+        foreach (var kind in WorldTables.Suppliers)
+            for (int j = 0; j < kind.Brands.Length; j++)
+                prefs.SetInt(kind.Kind + "CompanyName" + Invariant(j), kind.Brands[j]);
+        foreach (var kind in WorldTables.Suppliers)
+            foreach (int brand in kind.ClearedCounts)
+                prefs.DeleteKey(kind.Kind + "CompanyComponents" + Invariant(brand));
+        for (int i = 0; i < WorldTables.CompaniesAmount; i++)
+            prefs.SetInt("CompanyBudjet" + Invariant(i), WorldTables.Brands[i].Budget!.Value);
+
+        static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Foundry.Game.NewGame;
+
+public sealed partial class Initialization
+{
+    /// <summary>The new world's cost factor (1.5, 2 or 3 by difficulty); 1 until the wizard sets it. Not stored.</summary>
+    internal double expensesMultiplier = 1;
+
+    /// <summary>
+    /// Writes the office level table (new-game step 16): "OfficeCapacity1..10", then "OfficeRent1..10" and
+    /// "OfficePrice1..10" scaled by the current <see cref="expensesMultiplier"/>, truncated toward zero.
+    /// </summary>
+    public void InitializeOffice()
+    {
+        foreach (var office in WorldTables.Offices)
+            prefs.SetInt("OfficeCapacity" + Level(office), office.Capacity);
+        foreach (var office in WorldTables.Offices)
+            prefs.SetLong("OfficeRent" + Level(office), (long)(expensesMultiplier * office.Rent));
+        foreach (var office in WorldTables.Offices)
+            prefs.SetLong("OfficePrice" + Level(office), (long)(expensesMultiplier * office.Price));
+
+        static string Level(OfficeLevel office) => office.Level.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Text;
+using Foundry.Game.NewGame;
+
+namespace Foundry.Game.Tests.NewGame;
+
+public class OfficesAndCompaniesTests
+{
+    [Theory]
+    [InlineData(1.5, 15_000L, 37_500_000L, 375_000L, 375_000_000L)]
+    [InlineData(2.0, 20_000L, 50_000_000L, 500_000L, 500_000_000L)]
+    [InlineData(3.0, 30_000L, 75_000_000L, 750_000L, 750_000_000L)]
+    public void OfficeCostsFollowTheExpensesFactor(double factor, long rent1, long rent10, long price2, long price10)
+    {
+        using var world = new NewWorld();
+        world.Init.expensesMultiplier = factor;
+
+        world.Init.InitializeOffice();
+
+        var p = world.Prefs;
+        Assert.Equal(rent1, p.GetLong("OfficeRent1", -1));
+        Assert.Equal(rent10, p.GetLong("OfficeRent10", -1));
+        Assert.Equal(price2, p.GetLong("OfficePrice2", -1));
+        Assert.Equal(price10, p.GetLong("OfficePrice10", -1));
+        Assert.Equal(0, p.GetLong("OfficePrice1", -1));
+        Assert.Equal([1, 2, 4, 8, 12, 16, 20, 24, 28, 32], Enumerable.Range(1, 10).Select(l => p.GetInt("OfficeCapacity" + l, -1)));
+        Assert.Equal(30, p.ints.Count + p.longs.Count);
+    }
+
+    [Fact]
+    public void ACostFactorWithAFractionTruncatesTowardZero()
+    {
+        using var world = new NewWorld();
+        world.Init.expensesMultiplier = 1.75;
+
+        world.Init.InitializeOffice();
+
+        Assert.Equal(17_500, world.Prefs.GetLong("OfficeRent1", -1));
+        Assert.Equal(3_500_000, world.Prefs.GetLong("OfficePrice3", -1));
+    }
+
+    [Fact]
+    public void CompaniesGetTheirBudgetsAndSuppliers()
+    {
+        using var world = new NewWorld();
+        var p = world.Prefs;
+
+        world.Init.InitializeCompanies();
+
+        Assert.Equal(20, p.GetInt("CompaniesAmount", -1));
+        int[] budgets = [80000, 70000, 250000, 2000, 1500, 5000, 500, 600, 250, 350, 300, 5000, 1000, 6000, 800000, 1000000, 50, 2000, 15000, 4000];
+        Assert.Equal(budgets, Enumerable.Range(0, 20).Select(i => p.GetInt("CompanyBudjet" + i, -1)));
+        Assert.Equal(15, Array.IndexOf(budgets, budgets.Max()));
+        Assert.Equal(-1, p.GetInt("CompanyBudjet20", -1));
+
+        (string Kind, int[] Brands)[] suppliers =
+        [
+            ("Cpu", [0, 1]), ("Gpu", [2, 1]), ("Motherboard", [3, 4, 5]), ("RAM", [6, 7, 1]),
+            ("PowerSupply", [8, 9, 10]), ("Disk", [11, 12, 13]), ("OS", [14, 16]),
+        ];
+        foreach (var (kind, brands) in suppliers)
+        {
+            Assert.Equal(brands.Length, p.GetInt(kind + "CompaniesAmount", -1));
+            Assert.Equal(brands, Enumerable.Range(0, brands.Length).Select(j => p.GetInt(kind + "CompanyName" + j, -1)));
+            Assert.Equal(-1, p.GetInt(kind + "CompanyName" + brands.Length, -1));
+        }
+        Assert.Equal(-1, p.GetInt("LaptopCompaniesAmount", -1));
+        Assert.Empty(p.strings);
+    }
+
+    [Fact]
+    public void ANewWorldRemovesTheInitialSuppliersPartCountsOnly()
+    {
+        using var world = new NewWorld();
+        var p = world.Prefs;
+        string[] removed =
+        [
+            "CpuCompanyComponents0", "CpuCompanyComponents1", "GpuCompanyComponents2", "GpuCompanyComponents1",
+            "MotherboardCompanyComponents3", "MotherboardCompanyComponents4", "MotherboardCompanyComponents5",
+            "RAMCompanyComponents6", "RAMCompanyComponents1", "RAMCompanyComponents7",
+            "PowerSupplyCompanyComponents8", "PowerSupplyCompanyComponents9", "PowerSupplyCompanyComponents10",
+            "DiskCompanyComponents11", "DiskCompanyComponents12", "DiskCompanyComponents13",
+            "OSCompanyComponents14", "OSCompanyComponents15", "OSCompanyComponents16",
+        ];
+        foreach (string key in removed) p.SetInt(key, 3);
+        p.SetInt("CpuCompanyComponents2", 3);
+        p.SetInt("OSCompanyComponents17", 3);
+
+        world.Init.InitializeCompanies();
+
+        Assert.All(removed, key => Assert.Equal(-1, p.GetInt(key, -1)));
+        Assert.Equal(3, p.GetInt("CpuCompanyComponents2", -1));
+        Assert.Equal(3, p.GetInt("OSCompanyComponents17", -1));
+    }
+
+    [Fact]
+    public void TheBrandTableHoldsTwentyNineNamesWithACyrillicEsInName14()
+    {
+        using var world = new NewWorld();
+        string[] names = world.Init.CompanyNames;
+
+        Assert.Equal(29, names.Length);
+        Assert.Equal(["Infel", "AND", "Mvidia", "NSI", "Gygabite"], names[..5]);
+        Assert.Equal(["Rodeon", "HiperX", "Vindows", "mucOS", "Ubunta", "Mucbook", "Legion", "Victas", "Predator"], names[20..]);
+        Assert.Equal("Micro", names[14][..5]);
+        Assert.Equal('\u0441', names[14][5]);
+        Assert.Equal("oft", names[14][6..]);
+        Assert.Equal(new byte[] { 0xD1, 0x81 }, Encoding.UTF8.GetBytes(names[14][5..6]));
+        Assert.All(names.Where((_, i) => i != 14), n => Assert.True(Ascii.IsValid(n), n));
+        Assert.Equal(Enumerable.Range(0, 29), WorldTables.Brands.Select(b => b.Id));
+    }
+
+    [Fact]
+    public void EachManagerHasItsOwnBrandNames()
+    {
+        using var a = new NewWorld();
+        using var b = new NewWorld();
+
+        a.Init.CompanyNames[0] = "Renamed";
+
+        Assert.Equal("Infel", b.Init.CompanyNames[0]);
+        Assert.Equal("Infel", WorldTables.Brands[0].Name);
+    }
+}
