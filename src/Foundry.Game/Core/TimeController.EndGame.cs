@@ -1,0 +1,61 @@
+using System.Collections;
+using System.Globalization;
+using Foundry.Engine;
+using Foundry.Engine.UI;
+
+namespace Foundry.Game.Core;
+
+public sealed partial class TimeController
+{
+    public const int maxPoints = 100;
+
+    public GameObject? WinGamePanel;
+    public Text? FinalTitleTexts;
+    public GameObject? PointsPanel;
+    public Text? PointsText;
+    public Text? PointsTitlesText;
+    public Transform? ButtonsTransform;
+
+    /// <summary>The calendar passed 2034: pause and show the win panel with its typed title.</summary>
+    public void WinGame()
+    {
+        Panel(true);
+        WinGamePanel?.SetActive(true);
+        if (FinalTitleTexts is not null) StartCoroutine(TextAnim(FinalTitleTexts, WinGameStrings[0]));
+    }
+
+    /// <summary>The score button: stores the game in the history and counts the score.</summary>
+    public void OnPointsClick()
+    {
+        PointsPanel?.SetActive(true);
+        StartCoroutine(CountPointsRoutine());
+    }
+
+    private IEnumerator CountPointsRoutine()
+    {
+        _history?.SaveToHistory();
+        _prefs.SetInt("EndGameAnimated", 1);
+        int points = _history?.CountPoints() ?? 0;
+        Context.GetService<IAnalytics>()?.LogEvent("game_won",
+            new Dictionary<string, object> { ["win_points"] = points.ToString(CultureInfo.InvariantCulture) });
+        if (PointsTitlesText is not null) PointsTitlesText.text = "";
+        for (int i = 0; i <= points; i++)
+        {
+            if (PointsText is not null)
+                PointsText.text = WinGameStrings[2] + i.ToString(CultureInfo.InvariantCulture) + "/" + maxPoints.ToString(CultureInfo.InvariantCulture)
+                    + " (" + (i * 100 / maxPoints).ToString(CultureInfo.InvariantCulture) + "%)";
+            for (int w = 0; w < 10; w++) yield return WaitForFixedUpdate.Instance;
+        }
+        if (PointsTitlesText is not null)
+        {
+            StartCoroutine(TextAnim(PointsTitlesText, WinGameStrings[1]));
+            for (int w = 0; w < 2 * WinGameStrings[1].Length + 1; w++) yield return WaitForFixedUpdate.Instance;
+        }
+        if (ButtonsTransform is null) yield break;
+        for (int y = -150; y <= 0; y++)
+        {
+            ButtonsTransform.localPosition = new Vector3(0f, y, 0f);
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Foundry.Game.Core;
+
+public sealed partial class TimeController
+{
+    /// <summary>Product kinds' office keys in type-code order.</summary>
+    public static readonly string[] OfficeKeys = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
+
+    /// <summary>Activates the next timeline item: publishes it and applies its direct effect on the store.</summary>
+    public void AddNew()
+    {
+        int type = _prefs.GetInt("TimeNewType" + newId, 0);
+        newsController?.AddNew(type);
+        if (type == 20) _prefs.SetInt("PensionAge", _prefs.GetInt("TimeNewValue" + newId, 65));
+        else if (type >= 10 && type <= 17)
+        {
+            string kind = OfficeKeys[type - 10];
+            _prefs.SetInt(kind + "TrendingPriceMin", _prefs.GetInt("TimeNewMin" + newId, 0));
+            _prefs.SetInt(kind + "TrendingPriceMax", _prefs.GetInt("TimeNewMax" + newId, 0));
+        }
+        newId++;
+        _prefs.SetInt("TimeNewId", newId);
+        nextNewDate = _prefs.GetInt("TimeNewScriptDate" + newId, 999999);
+    }
+}

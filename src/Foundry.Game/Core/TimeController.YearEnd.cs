@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Globalization;
+using Foundry.Engine;
+using Foundry.Engine.UI;
+
+namespace Foundry.Game.Core;
+
+public sealed partial class TimeController
+{
+    public GameObject? EndYearPanel;
+    public Text? EndYearText;
+
+    /// <summary>Month end: every rival's budget drifts by a random factor, wider for small budgets.</summary>
+    public void UpdateCompanyBudjets()
+    {
+        for (int i = 0; i < _prefs.GetInt("CompaniesAmount", 0); i++)
+        {
+            int budget = _prefs.GetInt("CompanyBudjet" + i, 0);
+            float factor = budget > 10000 ? CustomMath.Random(0.98f, 1.03f) : CustomMath.Random(0.975f, 1.05f);
+            _prefs.SetInt("CompanyBudjet" + i, (int)(budget * factor), false);
+        }
+    }
+
+    /// <summary>Year end: ages and retires staff, records the year, grows the market and shows the report.</summary>
+    public void EndYear()
+    {
+        Panel(true);
+        if (EndYearPanel is not null) appsController?.StartBlackTransition(EndYearPanel);
+        int retired = EmployeesAgeUpdate();
+        string retirement = retired > 0 ? retired.ToString(CultureInfo.InvariantCulture) + EndYearStrings[1] : "";
+        int b = Context.Random.Range(1, 5);
+        string office = year <= 2019 ? EndYearStrings[2] : "";
+        AddYearStats();
+        string report = Format(EndYearStrings[0],
+            (year - 1).ToString(CultureInfo.InvariantCulture),
+            CustomMath.FormatInt(_prefs.GetLong("YearEarned", 0)),
+            CustomMath.FormatInt(_prefs.GetLong("YearSpent", 0)),
+            CustomMath.FormatInt(_prefs.GetLong("YearCopiesSold", 0)),
+            retirement,
+            (5 * b).ToString(CultureInfo.InvariantCulture),
+            office);
+        _prefs.DeleteKey("YearEarned");
+        _prefs.DeleteKey("YearSpent");
+        _prefs.DeleteKey("YearCopiesSold");
+        _prefs.SetFloat("MarketMultiplier", CustomMath.Round(_prefs.GetFloat("MarketMultiplier", 1f) * (1f + 5f * b / 100f), 3));
+        var analytics = Context.GetService<IAnalytics>();
+        analytics?.LogEvent("new_year", new Dictionary<string, object> { ["year"] = year.ToString(CultureInfo.InvariantCulture) });
+        analytics?.SetUserProperty("playing_year", year.ToString(CultureInfo.InvariantCulture));
+        if (EndYearText is not null) StartCoroutine(TextAnim(EndYearText, report));
+    }
+
+    /// <summary>Ages every employee by a year and retires those past the pension age, never an office's last one.</summary>
+    public int EmployeesAgeUpdate()
+    {
+        int count = 0;
+        int pensionAge = _prefs.GetInt("PensionAge", 52);
+        foreach (string kind in OfficeKeys)
+        {
+            int amount = _prefs.GetInt(kind + "EmployeesAmount", 0);
+            int j = 0;
+            while (true)
+            {
+                int age = _prefs.GetInt(kind + "EmployeeAge" + j, -1);
+                if (age < 0) break;
+                if (age >= 1) _prefs.SetInt(kind + "EmployeeAge" + j, age + 1);
+                if (amount > 1 && age >= pensionAge)
+                {
+                    for (int d = j; d < amount; d++) MoveEmployee(kind, d + 1, d);
+                    amount--;
+                    _prefs.SetInt(kind + "EmployeesAmount", amount);
+                    _employees?.UpdateTotalSalary(kind);
+                    _offices?.EmployeesUpdate();
+                    count++;
+                    continue;
+                }
+                j++;
+            }
+        }
+        _employees?.UpdateEmployeesArray();
+        return count;
+    }
+
+    private void MoveEmployee(string kind, int from, int to)
+    {
+        _prefs.SetString(kind + "EmployeeName" + to, _prefs.GetString(kind + "EmployeeName" + from, "") ?? "");
+        foreach (string field in (ReadOnlySpan<string>)["Age", "Gender", "Manufacturing", "Learning", "Salary", "Portrait"])
+            _prefs.SetInt(kind + "Employee" + field + to, _prefs.GetInt(kind + "Employee" + field + from, 0));
+    }
+
+    /// <summary>Appends the year's balance, fans and total earned to the ring of the last 15 years.</summary>
+    public void AddYearStats()
+    {
+        int n = _prefs.GetInt("YearsStats", 0);
+        if (n < 15)
+        {
+            WriteYear(n);
+            _prefs.SetInt("YearsStats", n + 1);
+            return;
+        }
+        for (int k = 1; k < 15; k++)
+        {
+            _prefs.SetLong("YearBalance" + (k - 1), _prefs.GetLong("YearBalance" + k, 0));
+            _prefs.SetLong("YearFans" + (k - 1), _prefs.GetLong("YearFans" + k, 0));
+            _prefs.SetLong("YearTotalEarned" + (k - 1), _prefs.GetLong("YearTotalEarned" + k, 0));
+        }
+        WriteYear(14);
+    }
+
+    private void WriteYear(int n)
+    {
+        _prefs.SetLong("YearBalance" + n, _prefs.GetLong("Balance", 0));
+        _prefs.SetLong("YearFans" + n, _prefs.GetLong("Fans", 0));
+        _prefs.SetLong("YearTotalEarned" + n, _prefs.GetLong("TotalEarned", 0));
+    }
+
+    /// <summary>Closes the year report; the first one of a save shows the second-office tutorial page instead.</summary>
+    public void CloseEndYear()
+    {
+        if (_prefs.GetInt("SecondOfficeTrainingPassed", 0) != 0)
+        {
+            if (EndYearPanel is not null) appsController?.OutBlackTransition(EndYearPanel);
+            Panel(false);
+            return;
+        }
+        _prefs.SetInt("SecondOfficeTrainingPassed", 1);
+        _training?.SecondOfficeTraining();
+        EndYearPanel?.SetActive(false);
+    }
+
+    /// <summary>Typewriter: one more character every two fixed steps, then the whole text.</summary>
+    public IEnumerator TextAnim(Text text, string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            text.text = s[..i];
+            yield return WaitForFixedUpdate.Instance;
+            yield return WaitForFixedUpdate.Instance;
+        }
+        text.text = s;
+    }
+
+    // A translation with a broken format shows its text unformatted rather than breaking the year end.
+    private string Format(string format, params object[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            Context.Log.LogError("Bad format text: " + format);
+            return format;
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using Foundry.Engine;
+using Foundry.Engine.UI;
+using Foundry.Game.Company;
+using Foundry.Game.Design;
+using Foundry.Game.Market;
+using Foundry.Game.Services;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Core;
+
+/// <summary>
+/// The game clock of "MainScene": turns real seconds into game days at the chosen speed and runs the
+/// six-step daily tick, one step per frame. Owns the calendar and the pause rule of <see cref="Panel"/>.
+/// </summary>
+public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
+{
+    /// <summary>Month lengths, January first; there are no leap years.</summary>
+    public static readonly int[] monthDaysArray = [31, 28, 31, 30, 31, 30, 31, 31, 30, 31, 30, 31];
+
+    /// <summary>Real seconds per game day: 0 paused, 2 normal, 1 fast.</summary>
+    public float TactSpeed;
+    public bool InPause;
+    public float LastTactSpeed = 1f;
+    public float NextDay = 1f;
+
+    public int monthDays;
+    public int day;
+    public int month;
+    public int year;
+    public int totalDays;
+    public int newId;
+    public int nextNewDate;
+    public int autosaveInterval;
+    public int timer;
+    public bool helperActivated;
+
+    public string[] EndYearStrings = new string[3];
+    public string[] WinGameStrings = new string[3];
+
+    // Scene references.
+    public CameraMovement? cameraMovement;
+    public News? newsController;
+    public AppsController? appsController;
+    public Text? DateText;
+    public Text? CopiesDateText;
+    public Image[] TactSpeedButtons = [];
+
+    private CustomPlayerPrefs _prefs = null!;
+    private MainSceneUIAnimations? _animations;
+    private Creation? _creation;
+    private Employees? _employees;
+    private FinanceControlller? _finance;
+    private OfficesController? _offices;
+    private VirtualHelper? _helper;
+    private RandomEvents? _randomEvents;
+    private TrainingSceneController? _training;
+    private DailyQuests? _quests;
+    private HistoryController? _history;
+    private Routine? _tick;
+
+    /// <summary>True while a daily tick's six steps are running.</summary>
+    public bool IsTicking => _tick is { IsDone: false };
+
+    public void Awake()
+    {
+        _prefs = GetComponent<CustomPlayerPrefs>()!;
+        _animations = GetComponent<MainSceneUIAnimations>();
+        _creation = GetComponent<Creation>();
+        _employees = GetComponent<Employees>();
+        _finance = GetComponent<FinanceControlller>();
+        _offices = GetComponent<OfficesController>();
+        _helper = GetComponent<VirtualHelper>();
+        _randomEvents = GetComponent<RandomEvents>();
+        _training = GetComponent<TrainingSceneController>();
+        _quests = GetComponent<DailyQuests>();
+        _history = GetComponent<HistoryController>();
+    }
+
+    public void Start()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            EndYearStrings[i] = LanguageController.GetString("end_year_" + i);
+            WinGameStrings[i] = LanguageController.GetString("win_game_" + i);
+        }
+        newId = _prefs.GetInt("TimeNewId", 0);
+        nextNewDate = _prefs.GetInt("TimeNewScriptDate" + newId, 999999);
+        month = _prefs.GetInt("month", 1);
+        monthDays = monthDaysArray[Math.Clamp(month, 1, 12) - 1];
+        day = _prefs.GetInt("day", 1);
+        year = _prefs.GetInt("year", 2012);
+        totalDays = _prefs.GetInt("TotalDays", 0);
+        ShowDate();
+        autosaveInterval = timer = _prefs.GetInt("AutosaveInterval", 0);
+        TimeScaleButton(0);
+        if (year > 2034 && _prefs.GetInt("EndGameAnimated", 0) == 0) WinGame();
+        helperActivated = _prefs.GetBool("Helper", false);
+    }
+
+    public void Update()
+    {
+        if (TactSpeed <= 0f) return;
+        if (NextDay > 0f) NextDay -= Time.deltaTime;
+        // One tick at a time: a day that ends while the previous tick's steps still run waits a frame.
+        else if (!IsTicking) _tick = StartCoroutine(Tick());
+    }
+
+    /// <summary>The speed control: 0 pause, 1 normal, 2 fast. The current day restarts at full length.</summary>
+    public void TimeScaleButton(int i)
+    {
+        switch (i)
+        {
+            case 0: InPause = true; TactSpeed = 0f; break;
+            case 1: InPause = false; TactSpeed = 2f; break;
+            case 2: InPause = false; TactSpeed = 1f; break;
+        }
+        NextDay = TactSpeed;
+        foreach (var button in TactSpeedButtons) button.color = new Color(1f, 1f, 1f, 0.2f);
+        if (i >= 0 && i < TactSpeedButtons.Length) TactSpeedButtons[i].color = new Color(1f, 1f, 1f, 1f);
+    }
+
+    /// <summary>Pauses the clock while a panel is open (true) and resumes the remembered speed when it closes (false), if the player allows it.</summary>
+    public void Panel(bool b)
+    {
+        if (b)
+        {
+            if (_animations is not null) _animations.InMainMenu = false;
+            cameraMovement?.FixCamera();
+            LastTactSpeed = TactSpeed;
+            TimeScaleButton(0);
+            return;
+        }
+        if (_animations is not null) _animations.InMainMenu = true;
+        if (_prefs.GetInt("AutoResuming", 1) != 1 || _prefs.GetInt("Training", 0) != 0) return;
+        if (LastTactSpeed == 0f) TimeScaleButton(0);
+        else if (LastTactSpeed == 2f) TimeScaleButton(1);
+        else if (LastTactSpeed == 1f) TimeScaleButton(2);
+    }
+
+    public float GetTactSpeed() => TactSpeed;
+
+    public void SetTactSpeed(float f) => TactSpeed = InPause ? 0f : f;
+
+    /// <summary>The date text "dd.mm.yyyy" of a calendar date.</summary>
+    public static string DateString(int day, int month, int year) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:d2}.{1:d2}.{2:d}", day, month, year);
+
+    /// <summary>The day number of a date: 01.01.2012 is 1.</summary>
+    public static int DayNumber(int day, int month, int year)
+    {
+        int days = (year - 2012) * 365 + day;
+        for (int m = 1; m < month; m++) days += monthDaysArray[m - 1];
+        return days;
+    }
+
+    private void ShowDate()
+    {
+        string text = DateString(day, month, year);
+        if (DateText is not null) DateText.text = text;
+        if (CopiesDateText is not null) CopiesDateText.text = text;
+    }
+}

@@ -1,0 +1,108 @@
+using Foundry.Engine;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Scenes;
+
+/// <summary>Small helpers that keep the scene builders reading like a layout: positions are canvas units from the parent's centre, y up.</summary>
+internal sealed class UiKit(Scene scene)
+{
+    public const string Font = "Default";
+
+    public static readonly Color Ink = new(0.93f, 0.95f, 0.98f);
+    public static readonly Color Muted = new(0.62f, 0.68f, 0.76f);
+    public static readonly Color Accent = new(0.25f, 0.56f, 0.96f);
+    public static readonly Color Panel = new(0.11f, 0.13f, 0.17f);
+    public static readonly Color PanelLight = new(0.17f, 0.2f, 0.26f);
+
+    public Scene Scene => scene;
+
+    /// <summary>A root canvas on the 1920 x 1080 reference design.</summary>
+    public GameObject Canvas(string name, int sortingOrder = 0)
+    {
+        var root = scene.CreateUI(name, null);
+        root.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1920f, 1080f);
+        scaler.matchWidthOrHeight = 0.5f;
+        return root;
+    }
+
+    /// <summary>An element placed at pos (from the parent's centre) with a size.</summary>
+    public GameObject Element(Transform parent, string name, Vector2 pos, Vector2 size)
+    {
+        var obj = scene.CreateUI(name, parent);
+        var rt = obj.rectTransform!;
+        rt.anchoredPosition = pos;
+        rt.sizeDelta = size;
+        return obj;
+    }
+
+    /// <summary>An element stretched over its whole parent.</summary>
+    public GameObject Fill(Transform parent, string name)
+    {
+        var obj = scene.CreateUI(name, parent);
+        obj.rectTransform!.Stretch();
+        return obj;
+    }
+
+    /// <summary>A full-size panel with a background colour; it catches the pointer so nothing under it is pressed.</summary>
+    public GameObject Screen(Transform parent, string name, Color color, string? sprite = null)
+    {
+        var obj = Fill(parent, name);
+        var image = obj.AddComponent<Image>();
+        image.color = color;
+        image.sprite = sprite;
+        return obj;
+    }
+
+    public Image Image(Transform parent, string name, Vector2 pos, Vector2 size, Color color, string? sprite = null, bool raycast = false)
+    {
+        var image = Element(parent, name, pos, size).AddComponent<Image>();
+        image.color = color;
+        image.sprite = sprite;
+        image.raycastTarget = raycast;
+        return image;
+    }
+
+    public Text Label(Transform parent, string name, string text, Vector2 pos, Vector2 size, int fontSize = 32,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+    {
+        var label = Element(parent, name, pos, size).AddComponent<Text>();
+        label.text = text;
+        label.font = Font;
+        label.fontSize = fontSize;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = fontSize;
+        label.resizeTextMinSize = Math.Min(12, fontSize);
+        label.alignment = alignment;
+        label.color = color ?? Ink;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A label that shows the text of a localization key in the current language.</summary>
+    public Text Caption(Transform parent, string name, string key, Vector2 pos, Vector2 size, int fontSize = 32,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+    {
+        var label = Label(parent, name, key, pos, size, fontSize, alignment, color);
+        label.gameObject.AddComponent<TextLanguage>().key = key;
+        return label;
+    }
+
+    /// <summary>A button with a background and, when given, a caption from a localization key.</summary>
+    public Button Button(Transform parent, string name, Vector2 pos, Vector2 size, Action onClick,
+        string? captionKey = null, Color? color = null, string? sprite = null, int fontSize = 30)
+    {
+        var obj = Element(parent, name, pos, size);
+        var image = obj.AddComponent<Image>();
+        image.color = color ?? Accent;
+        image.sprite = sprite;
+        var button = obj.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(onClick);
+        if (captionKey is not null) Caption(obj.transform, name + "Label", captionKey, Vector2.zero, size - new Vector2(16f, 8f), fontSize);
+        return button;
+    }
+}

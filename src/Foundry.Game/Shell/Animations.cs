@@ -1,0 +1,48 @@
+using System.Collections;
+using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Shell;
+
+/// <summary>The main menu's manager of screen transitions: it hosts the menu's black fade.</summary>
+public sealed partial class Animations : Component, IAwake
+{
+    /// <summary>The menu's transitions, for panels on other objects (the polls).</summary>
+    public static Animations? instance
+    {
+        get => EngineContext.CurrentOrNull?.GetStatic<Animations>();
+        set => EngineContext.Current.SetStatic(value);
+    }
+
+    public Image? BlackHider;
+    public AudioSource? Audio;
+    public AudioClip? ClickSound;
+
+    private CustomPlayerPrefs? _prefs;
+    private BlackFade _fade = null!;
+
+    public BlackFade Fade => _fade;
+
+    public void Awake()
+    {
+        instance = this;
+        _prefs = GetComponent<CustomPlayerPrefs>();
+        _fade = new BlackFade(this, () => BlackHider, () => _prefs, () =>
+        {
+            if (ClickSound is not null) Audio?.PlayOneShot(ClickSound);
+        });
+    }
+
+    /// <summary>Shows g behind the black fade.</summary>
+    public void OpenBlack(GameObject g) => StartCoroutine(BlackTransition([g], []));
+
+    /// <summary>Hides g behind the black fade.</summary>
+    public void CloseBlack(GameObject g) => StartCoroutine(BlackTransition([], [g]));
+
+    /// <summary>The menu fade routine, not started: activates every object of active and deactivates every object of inactive at full black.</summary>
+    public IEnumerator BlackTransition(GameObject[] active, GameObject[] inactive) => _fade.SwapSets(active, inactive);
+
+    public void SkipTransition() => _fade.skip = true;
+}

@@ -1,0 +1,90 @@
+using Foundry.Engine;
+using Foundry.Engine.UI;
+
+namespace Foundry.Game.Shell;
+
+public sealed partial class AppsController
+{
+    public int[] FastAccessAppIDs = new int[5];
+    public Text?[] FastAccessNames = new Text?[5];
+    public Image?[] FastAccessIcons = new Image?[5];
+    public Dropdown?[] FastAccessDropdowns = new Dropdown?[5];
+
+    private static readonly int[] FastAccessDefaults = [1, 2, 5, 6, 7];
+
+    private void LoadFastAccess()
+    {
+        for (int n = 0; n < 5; n++)
+        {
+            FastAccessAppIDs[n] = Math.Clamp(_prefs.GetInt("FastAccess" + n, FastAccessDefaults[n]), 0, AppCount - 1);
+            if (FastAccessDropdowns[n] is not { } dropdown) continue;
+            dropdown.ClearOptions();
+            dropdown.AddOptions([.. AppNames]);
+        }
+    }
+
+    /// <summary>Fast-access slot id: pauses the clock and opens its app, closing back to the office view.</summary>
+    public void OpenFastAccessApp(int id)
+    {
+        if (id < 0 || id >= 5) return;
+        Context.GetService<IAnalytics>()?.LogEvent("fast_access_app_opened");
+        stop_panel = true;
+        _time?.Panel(true);
+        OpenTargetApp(FastAccessAppIDs[id], true);
+    }
+
+    public void UpdateFastAccessPanel()
+    {
+        for (int n = 0; n < 5; n++)
+        {
+            int app = FastAccessAppIDs[n];
+            if (FastAccessNames[n] is { } name) name.text = AppNames[app];
+            if (FastAccessIcons[n] is { } icon) icon.sprite = AppIcons[app];
+        }
+    }
+
+    public void OpenFastAccessSettings()
+    {
+        PlaySound(ClickSound);
+        for (int n = 0; n < 5; n++)
+        {
+            FastAccessNames[n]?.gameObject.SetActive(false);
+            if (FastAccessDropdowns[n] is not { } dropdown) continue;
+            dropdown.SetValueWithoutNotify(FastAccessAppIDs[n]);
+            dropdown.gameObject.SetActive(true);
+            if (FastAccessIcons[n] is { } icon) icon.sprite = AppIcons[FastAccessAppIDs[n]];
+        }
+    }
+
+    public void OnFastAccessDropdownValueChanged(int id)
+    {
+        if (id < 0 || id >= 5 || FastAccessDropdowns[id] is not { } dropdown) return;
+        int app = Math.Clamp(dropdown.value, 0, AppCount - 1);
+        if (FastAccessIcons[id] is { } icon) icon.sprite = AppIcons[app];
+    }
+
+    public void RevertFastAccessSettings()
+    {
+        PlaySound(ClickSound);
+        for (int n = 0; n < 5; n++)
+        {
+            FastAccessNames[n]?.gameObject.SetActive(true);
+            FastAccessDropdowns[n]?.gameObject.SetActive(false);
+        }
+        UpdateFastAccessPanel();
+    }
+
+    public void ApplyFastAccessSettings()
+    {
+        PlaySound(ClickSound);
+        for (int n = 0; n < 5; n++)
+        {
+            FastAccessNames[n]?.gameObject.SetActive(true);
+            if (FastAccessDropdowns[n] is not { } dropdown) continue;
+            dropdown.gameObject.SetActive(false);
+            FastAccessAppIDs[n] = Math.Clamp(dropdown.value, 0, AppCount - 1);
+            _prefs.SetInt("FastAccess" + n, FastAccessAppIDs[n]);
+        }
+        UpdateFastAccessPanel();
+    }
+}

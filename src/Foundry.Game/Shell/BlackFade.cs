@@ -1,0 +1,96 @@
+using System.Collections;
+using Foundry.Engine;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Shell;
+
+/// <summary>
+/// The black fade: a full-screen black overlay fades in, panels switch at full black, the overlay fades out.
+/// Each host (the desktop, the main menu) owns one, with its overlay, click sound and shared skip flag.
+/// </summary>
+public sealed class BlackFade(Component host, Func<Image?> overlay, Func<CustomPlayerPrefs?> prefs, Action playClick)
+{
+    private const float Rate = 2.5f;
+
+    /// <summary>Set by Skip: the running fade finishes its remaining halves within the frame.</summary>
+    public bool skip;
+
+    /// <summary>Activates target at full black.</summary>
+    public IEnumerator Show(GameObject target) => Run(() => target.SetActive(true), swap: false);
+
+    /// <summary>Deactivates target at full black.</summary>
+    public IEnumerator Hide(GameObject target) => Run(() => target.SetActive(false), swap: false);
+
+    /// <summary>Deactivates a, then activates b, at full black.</summary>
+    public IEnumerator Swap(GameObject? a, GameObject? b) => Run(() =>
+    {
+        a?.SetActive(false);
+        b?.SetActive(true);
+    }, swap: true);
+
+    /// <summary>Activates every object of active, then deactivates every object of inactive, at full black.</summary>
+    public IEnumerator SwapSets(IReadOnlyList<GameObject> active, IReadOnlyList<GameObject> inactive) => Run(() =>
+    {
+        foreach (var g in active) g.SetActive(true);
+        foreach (var g in inactive) g.SetActive(false);
+    }, swap: true);
+
+    private IEnumerator Run(Action switchPanels, bool swap)
+    {
+        skip = false;
+        playClick();
+        // Without the setting the swaps are instant and show and hide animate; 0 or less is instant for all.
+        if (Speed(swap ? 0 : 1) <= 0)
+        {
+            switchPanels();
+            if (!swap)
+            {
+                overlay()?.gameObject.SetActive(false);
+                skip = false;
+            }
+            yield break;
+        }
+
+        var image = overlay();
+        image?.gameObject.SetActive(true);
+        float alfa = 0f;
+        while (alfa < 1f)
+        {
+            if (!skip) yield return WaitForEndOfFrame.Instance;
+            alfa = Advance(alfa, +1f);
+            SetAlpha(image, alfa);
+        }
+        SetAlpha(image, 1f);
+        switchPanels();
+
+        yield return WaitForEndOfFrame.Instance;
+        if (!skip) yield return WaitForEndOfFrame.Instance;
+
+        while (alfa > 0f)
+        {
+            if (!skip) yield return WaitForEndOfFrame.Instance;
+            alfa = Advance(alfa, -1f);
+            SetAlpha(image, alfa);
+        }
+        SetAlpha(image, 0f);
+        image?.gameObject.SetActive(false);
+        skip = false;
+    }
+
+    // A skip, or a speed turned to 0 mid-fade, ends the half at once: stepping by the frame time would never
+    // finish a half in a frame of zero length.
+    private float Advance(float alfa, float direction)
+    {
+        int speed = Speed(1);
+        if (skip || speed <= 0) return direction > 0 ? 1f : 0f;
+        return alfa + direction * host.Time.deltaTime * Rate * speed;
+    }
+
+    private int Speed(int absent) => prefs()?.GetInt("AnimSpeed", absent) ?? absent;
+
+    private static void SetAlpha(Image? image, float alfa)
+    {
+        if (image is not null) image.color = new Color(0f, 0f, 0f, Math.Clamp(alfa, 0f, 1f));
+    }
+}

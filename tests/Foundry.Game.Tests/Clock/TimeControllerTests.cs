@@ -1,0 +1,309 @@
+using Foundry.Engine;
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+using Foundry.Game.Design;
+using Foundry.Game.Market;
+using Foundry.Game.Services;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Tests.Clock;
+
+public class TimeControllerTests : IDisposable
+{
+    private readonly HeadlessGame _game = new();
+    private readonly List<string> _calls = [];
+    private CustomPlayerPrefs _prefs = null!;
+    private TimeController _clock = null!;
+
+    private sealed class RecordingFinance(List<string> calls) : FinanceControlller
+    {
+        public override void MonthlyFinancesUpdate() => calls.Add($"{Frame} monthly");
+        public override void DailyFinancesUpdate() => calls.Add($"{Frame} daily sales");
+        private int Frame => Time.frameCount;
+    }
+
+    private sealed class RecordingEmployees(List<string> calls) : Employees
+    {
+        public override void CreationTick() => calls.Add($"{Time.frameCount} creation");
+        public override void ResearchTick() => calls.Add($"{Time.frameCount} research");
+    }
+
+    private sealed class RecordingOffices(List<string> calls) : OfficesController
+    {
+        public override void DailyUpdate() => calls.Add($"{Time.frameCount} offices");
+    }
+
+    private sealed class RecordingEvents(List<string> calls) : RandomEvents
+    {
+        public override void DailyUpdate() => calls.Add($"{Time.frameCount} events");
+        public override void OrganiseExhibition() => calls.Add($"{Time.frameCount} exhibition");
+    }
+
+    private sealed class RecordingCreation(List<string> calls) : Creation
+    {
+        public override void UpdatePopularity() => calls.Add($"{Time.frameCount} popularity");
+    }
+
+    private sealed class RecordingNews(List<string> calls) : News
+    {
+        public override void AddNew(int type) => calls.Add($"news {type}");
+    }
+
+    private void Build(Action<CustomPlayerPrefs>? seed = null)
+    {
+        _game.Context.Scenes.Register("Clock", scene =>
+        {
+            var manager = scene.Create("EventSystem");
+            _prefs = manager.AddComponent<CustomPlayerPrefs>();
+            manager.AddComponent(new RecordingFinance(_calls));
+            manager.AddComponent(new RecordingEmployees(_calls));
+            manager.AddComponent(new RecordingOffices(_calls));
+            manager.AddComponent(new RecordingEvents(_calls));
+            manager.AddComponent(new RecordingCreation(_calls));
+            manager.AddComponent<MainSceneUIAnimations>();
+            _clock = manager.AddComponent<TimeController>();
+            _clock.newsController = manager.AddComponent(new RecordingNews(_calls));
+        });
+        _game.Context.Scenes.LoadScene("Clock");
+        seed?.Invoke(_prefs);
+        _game.Step();
+    }
+
+    private void SetDate(int day, int month, int year, int totalDays)
+    {
+        _prefs.SetInt("day", day);
+        _prefs.SetInt("month", month);
+        _prefs.SetInt("year", year);
+        _prefs.SetInt("TotalDays", totalDays);
+    }
+
+    private void RunOneDay()
+    {
+        _clock.TimeScaleButton(1);
+        _game.StepUntil(() => _clock.IsTicking, budget: 300);
+        _game.StepUntil(() => !_clock.IsTicking, budget: 10);
+        _clock.TimeScaleButton(0);
+    }
+
+    [Theory]
+    [InlineData(28, 2, 2013, 423, "01.03.2013")]
+    [InlineData(31, 12, 2012, 364, "01.01.2013")]
+    [InlineData(30, 4, 2020, 3040, "01.05.2020")]
+    [InlineData(5, 3, 2014, 793, "06.03.2014")]
+    public void CalendarAdvancesWithoutLeapYears(int day, int month, int year, int totalDays, string expected)
+    {
+        Build(p => SetDate(day, month, year, totalDays));
+        RunOneDay();
+        Assert.Equal(expected, TimeController.DateString(_prefs.GetInt("day", 0), _prefs.GetInt("month", 0), _prefs.GetInt("year", 0)));
+        Assert.Equal(totalDays + 1, _prefs.GetInt("TotalDays", 0));
+    }
+
+    [Fact]
+    public void YearEndGivesTotalDays365AndDayNumber366()
+    {
+        Build(p => SetDate(31, 12, 2012, 364));
+        RunOneDay();
+        Assert.Equal(365, _prefs.GetInt("TotalDays", 0));
+        Assert.Equal(366, TimeController.DayNumber(1, 1, 2013));
+        Assert.Equal(3055, TimeController.DayNumber(15, 5, 2020));
+    }
+
+    [Fact]
+    public void SixStepsRunOnePerFrameInOrder()
+    {
+        Build(p => SetDate(31, 1, 2012, 30));
+        _clock.TimeScaleButton(1);
+        _game.StepUntil(() => _clock.IsTicking, budget: 300);
+        int first = _game.Context.Time.frameCount;
+        _game.StepUntil(() => !_clock.IsTicking, budget: 10);
+
+        // Step 0 runs in the frame's update, each later step at the end of a frame: one step per frame end.
+        Assert.Equal(new[]
+        {
+            $"{first} monthly",
+            $"{first} creation",
+            $"{first + 1} research",
+            $"{first + 2} daily sales",
+            $"{first + 2} events",
+            $"{first + 3} offices",
+        }, _calls);
+    }
+
+    [Fact]
+    public void FourteenthOfMayRollsTheExhibitionInsteadOfAnEvent()
+    {
+        Build(p => SetDate(13, 5, 2014, 862));
+        RunOneDay();
+        Assert.Contains(_calls, c => c.EndsWith("exhibition"));
+        Assert.DoesNotContain(_calls, c => c.EndsWith(" events"));
+    }
+
+    [Fact]
+    public void TwoPanelsOpenedThenOneClosedLeaveTheClockPaused()
+    {
+        Build();
+        _clock.TimeScaleButton(1);
+        _clock.Panel(true);
+        _clock.Panel(true);
+        _clock.Panel(false);
+        Assert.Equal(0f, _clock.TactSpeed);
+        Assert.True(_clock.InPause);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 2f)]
+    [InlineData(0, 0, 0f)]
+    [InlineData(1, 1, 0f)]
+    public void ClosingAPanelResumesOnlyWhenAllowed(int autoResuming, int training, float expected)
+    {
+        Build(p =>
+        {
+            p.SetInt("AutoResuming", autoResuming);
+            p.SetInt("Training", training);
+        });
+        _clock.TimeScaleButton(1);
+        _clock.Panel(true);
+        _clock.Panel(false);
+        Assert.Equal(expected, _clock.TactSpeed);
+    }
+
+    [Fact]
+    public void NormalSpeedAgainRestartsTheDay()
+    {
+        Build();
+        _clock.TimeScaleButton(1);
+        _game.StepSeconds(1.5);
+        Assert.True(_clock.NextDay < 1f);
+        _clock.TimeScaleButton(1);
+        Assert.Equal(2f, _clock.NextDay);
+    }
+
+    [Fact]
+    public void NoTickStartsWhileOneIsRunning()
+    {
+        Build();
+        _clock.TimeScaleButton(1);
+        _game.StepUntil(() => _clock.IsTicking, budget: 300);
+        int days = _prefs.GetInt("TotalDays", 0);
+        // A day shorter than the tick's six frames: the countdown ends again mid-tick.
+        _clock.NextDay = 0f;
+        _game.Step(3);
+        Assert.True(_clock.IsTicking);
+        Assert.Equal(days, _prefs.GetInt("TotalDays", 0));
+        _game.StepUntil(() => _prefs.GetInt("TotalDays", 0) == days + 1, budget: 10);
+    }
+
+    [Fact]
+    public void ItemsOfOneDateComeOutOnConsecutiveDays()
+    {
+        Build(p =>
+        {
+            SetDate(2, 1, 2012, 1);
+            for (int id = 0; id < 3; id++)
+            {
+                p.SetInt("TimeNewScriptDate" + id, 3);
+                p.SetInt("TimeNewType" + id, 13 + id);
+            }
+            p.SetInt("TimeNewMin0", 5);
+            p.SetInt("TimeNewMax0", 9);
+        });
+        RunOneDay();
+        Assert.Equal(1, _prefs.GetInt("TimeNewId", 0));
+        Assert.Equal(5, _prefs.GetInt("RAMTrendingPriceMin", 0));
+        Assert.Equal(9, _prefs.GetInt("RAMTrendingPriceMax", 0));
+        RunOneDay();
+        RunOneDay();
+        RunOneDay();
+        Assert.Equal(3, _prefs.GetInt("TimeNewId", 0));
+        Assert.Equal(new[] { "news 13", "news 14", "news 15" }, _calls.Where(c => c.StartsWith("news")));
+    }
+
+    [Fact]
+    public void PensionItemWithoutValueSetsSixtyFive()
+    {
+        Build(p =>
+        {
+            p.SetInt("TimeNewScriptDate0", 2);
+            p.SetInt("TimeNewType0", 20);
+        });
+        RunOneDay();
+        Assert.Equal(65, _prefs.GetInt("PensionAge", 0));
+    }
+
+    [Fact]
+    public void AutosaveEveryNthDay()
+    {
+        Build(p =>
+        {
+            p.SetInt("Language", 0);
+            p.SetInt("AutosaveInterval", 2);
+        });
+        string autosave = Path.Combine(_game.Context.DataPath, "autosave.txt");
+        RunOneDay();
+        Assert.False(File.Exists(autosave));
+        RunOneDay();
+        Assert.True(File.Exists(autosave));
+    }
+
+    [Fact]
+    public void RetirementNeverTakesAnOfficesLastEmployee()
+    {
+        Build(p =>
+        {
+            p.SetInt("PensionAge", 60);
+            p.SetInt("CpuEmployeesAmount", 2);
+            p.SetInt("CpuEmployeeAge0", 61);
+            p.SetInt("CpuEmployeeAge1", 70);
+            p.SetInt("GpuEmployeesAmount", 3);
+            p.SetInt("GpuEmployeeAge0", 65);
+            p.SetInt("GpuEmployeeAge1", 30);
+            p.SetInt("GpuEmployeeAge2", 40);
+            p.SetString("GpuEmployeeName2", "Third");
+        });
+        Assert.Equal(2, _clock.EmployeesAgeUpdate());
+        Assert.Equal(1, _prefs.GetInt("CpuEmployeesAmount", 0));
+        Assert.Equal(71, _prefs.GetInt("CpuEmployeeAge0", 0));
+        Assert.Equal(2, _prefs.GetInt("GpuEmployeesAmount", 0));
+        Assert.Equal(new[] { 31, 41 }, new[] { _prefs.GetInt("GpuEmployeeAge0", 0), _prefs.GetInt("GpuEmployeeAge1", 0) });
+        Assert.Equal("Third", _prefs.GetString("GpuEmployeeName1", null));
+        Assert.Equal("", _prefs.GetString("GpuEmployeeName2", null));
+        Assert.Equal(0, _prefs.GetInt("GpuEmployeeAge2", -1));
+    }
+
+    [Fact]
+    public void SixteenthYearEndDropsTheOldestRecord()
+    {
+        Build(p =>
+        {
+            p.SetInt("YearsStats", 15);
+            for (int k = 0; k < 15; k++) p.SetLong("YearBalance" + k, k);
+            p.SetLong("Balance", 99);
+        });
+        _clock.AddYearStats();
+        Assert.Equal(15, _prefs.GetInt("YearsStats", 0));
+        Assert.Equal(1, _prefs.GetLong("YearBalance0", -1));
+        Assert.Equal(99, _prefs.GetLong("YearBalance14", -1));
+    }
+
+    [Fact]
+    public void BudgetOfExactlyTenThousandDriftsInTheWideRange()
+    {
+        Build(p =>
+        {
+            p.SetInt("CompaniesAmount", 1);
+            p.SetInt("CompanyBudjet0", 10000);
+        });
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 400; i++)
+        {
+            _prefs.SetInt("CompanyBudjet0", 10000);
+            _clock.UpdateCompanyBudjets();
+            seen.Add(_prefs.GetInt("CompanyBudjet0", 0));
+        }
+        Assert.True(seen.Min() < 9800, "the wide range reaches below 0.98");
+        Assert.True(seen.Max() > 10300, "the wide range reaches above 1.03");
+        Assert.All(seen, b => Assert.InRange(b, 9750, 10500));
+    }
+
+    public void Dispose() => _game.Dispose();
+}

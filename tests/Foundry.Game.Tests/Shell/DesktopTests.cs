@@ -1,0 +1,163 @@
+using Foundry.Game.Core;
+using Foundry.Game.Scenes;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Tests.Shell;
+
+public class DesktopTests : IDisposable
+{
+    private readonly HeadlessGame _game = new();
+    private CustomPlayerPrefs _prefs = null!;
+    private AppsController _apps = null!;
+    private TimeController _clock = null!;
+
+    private void Open(Action<CustomPlayerPrefs>? seed = null)
+    {
+        _game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
+        _game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
+        var manager = _game.Context.Scenes.Find("EventSystem")!;
+        _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
+        _clock = manager.GetComponent<TimeController>()!;
+        _apps = _game.Context.Scenes.Find("Desktop")!.GetComponent<AppsController>()!;
+        seed?.Invoke(_prefs);
+        _game.Step();
+        _game.StepUntil(() => !Active("LoadingImage"), budget: 120);
+        Settle();
+    }
+
+    private bool Active(string name) => _game.Context.Scenes.Find(name, includeInactive: true)!.activeInHierarchy;
+
+    private void Settle() => _game.StepUntil(() => !Active("BlackTransitionHider"), budget: 200);
+
+    private void Press(string name)
+    {
+        _game.Press(name);
+        Settle();
+    }
+
+    private int[] Slots() => Enumerable.Range(0, AppsController.SlotCount).Select(s => _prefs.GetInt("App" + s, -1)).ToArray();
+
+    [Fact]
+    public void AFreshGameHasOnlyTheMarketAndTheDefaultFastAccess()
+    {
+        Open();
+        Assert.Equal(0, _prefs.GetInt("App0", -1));
+        Assert.Equal(1, _prefs.GetInt("AppInstalled0", 0));
+        Assert.All(Slots().Skip(1), s => Assert.Equal(-1, s));
+        Assert.Equal(new[] { 1, 2, 5, 6, 7 }, _apps.FastAccessAppIDs);
+        Assert.False(_apps.appItems[0].DeleteButton!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void InstallFromTheMarketThenOpenAndCloseBackToTheDesktop()
+    {
+        Open();
+        Press("PCButton");
+        Assert.True(Active("pcMenuPanel"));
+        Press("AppSlot0");
+        Assert.True(Active("AppMarketPanel"));
+        Press("Download4");
+        Assert.Equal(4, _prefs.GetInt("App1", -1));
+        Assert.Equal(1, _prefs.GetInt("AppInstalled4", 0));
+        _game.StepSeconds(2.1);
+        Assert.True(Active("Delete4"));
+        Press("CloseAppMarketPanel");
+        Assert.True(Active("pcMenuPanel"));
+        Press("AppSlot1");
+        Assert.True(Active("NewsPanel"));
+        Assert.False(Active("pcMenuPanel"));
+        Press("CloseNewsPanel");
+        Assert.True(Active("pcMenuPanel"));
+        Assert.False(Active("NewsPanel"));
+        Assert.Contains(_game.Analytics.Events, e => e.Name == "game_app_opened" && (string)e.Parameters["game_app_key"] == "news");
+    }
+
+    [Fact]
+    public void DeletingCompactsTheSlotsAndAnAbsentAppChangesNothing()
+    {
+        Open();
+        _apps.Download(3);
+        _apps.Download(5);
+        _apps.Download(9);
+        Assert.Equal(new[] { 0, 3, 5, 9, -1 }, Slots()[..5]);
+        _apps.DeleteApp(3);
+        Assert.Equal(new[] { 0, 5, 9, -1 }, Slots()[..4]);
+        Assert.Equal(-1, _prefs.GetInt("App27", 0));
+        var before = Slots();
+        _apps.DeleteApp(12);
+        Assert.Equal(before, Slots());
+    }
+
+    [Fact]
+    public void AnAppIsNeverInstalledTwiceAndNothingGoesPastTheLastSlot()
+    {
+        Open(p =>
+        {
+            for (int s = 1; s < AppsController.SlotCount; s++) p.SetInt("App" + s, 19);
+        });
+        _apps.Download(4);
+        Assert.Equal(-1, _prefs.GetInt("App28", -1));
+        Assert.DoesNotContain(4, Slots());
+
+        _prefs.SetInt("App27", -1);
+        _apps.Download(4);
+        _apps.Download(4);
+        Assert.Single(Slots(), s => s == 4);
+    }
+
+    [Fact]
+    public void FastAccessPausesAndItsAppClosesToTheOfficeViewResumingTime()
+    {
+        Open();
+        _clock.TimeScaleButton(1);
+        _game.Press("FastAccess1");
+        Assert.Equal(0f, _clock.TactSpeed);
+        Settle();
+        _game.StepSeconds(0.6);
+        Assert.True(Active("ResearchPanel"));
+        Assert.False(Active("Object3D"));
+        _apps.CloseApp(_apps.AppPanels[2]!);
+        Settle();
+        Assert.True(Active("Object3D"));
+        Assert.Equal(2f, _clock.TactSpeed);
+    }
+
+    [Fact]
+    public void ClosingSoonAfterOpeningFromTheOfficeNeverLeavesABlankScreen()
+    {
+        Open(p => p.SetInt("AnimSpeed", 2));
+        _apps.OpenFactories();
+        _game.StepSeconds(0.3);
+        _apps.CloseApp(_apps.AppPanels[8]!);
+        _game.StepSeconds(1.5);
+        Assert.True(Active("Object3D"));
+        Assert.False(Active("DeveloperUtilePanel"));
+    }
+
+    [Fact]
+    public void GemButtonPrefersQuestRewards()
+    {
+        Open(p =>
+        {
+            p.SetInt("CompletedQuests", 1);
+            p.SetInt("AchievementGems", 5);
+        });
+        Assert.True(Active("GemButton") || !Active("pcMenuPanel"));
+        _apps.GemClick();
+        Settle();
+        Assert.True(Active("DailyQuestsPanel"));
+    }
+
+    [Fact]
+    public void EditedFastAccessIsStored()
+    {
+        Open();
+        _apps.OpenFastAccessSettings();
+        _apps.FastAccessDropdowns[0]!.value = 13;
+        _apps.ApplyFastAccessSettings();
+        Assert.Equal(13, _prefs.GetInt("FastAccess0", -1));
+        Assert.Equal(_apps.AppNames[13], _apps.FastAccessNames[0]!.text);
+    }
+
+    public void Dispose() => _game.Dispose();
+}
