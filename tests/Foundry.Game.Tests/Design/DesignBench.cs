@@ -1,0 +1,189 @@
+using Foundry.Engine;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Design;
+using Foundry.Game.NewGame;
+
+namespace Foundry.Game.Tests.Design;
+
+/// <summary>
+/// A game scene object with the store, the world builders and the designer, plus a canvas holding the
+/// controls the designer reads: option toggles, name inputs, price sliders and the error panels.
+/// </summary>
+internal sealed class DesignBench : IDisposable
+{
+    public static readonly string[] Kinds = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk"];
+
+    private readonly HeadlessGame _game;
+
+    public DesignBench(bool technologies = true, Func<Creation>? make = null)
+    {
+        _game = new HeadlessGame();
+        Navigation = new RecordingNavigation();
+        _game.Context.Scenes.Register("MainScene", s =>
+        {
+            var o = s.Create("Game");
+            o.AddComponent<CustomPlayerPrefs>();
+            o.AddComponent<Initialization>();
+            o.AddComponent(make?.Invoke() ?? new Creation());
+            var canvas = s.CreateUI("Canvas", null);
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+        });
+        Scene = _game.Context.Scenes.LoadScene("MainScene");
+        var game = Scene.Find("Game")!;
+        Prefs = game.GetComponent<CustomPlayerPrefs>()!;
+        Creation = game.GetComponent<Creation>()!;
+        if (technologies)
+        {
+            var init = game.GetComponent<Initialization>()!;
+            init.InitializeCpu();
+            init.InitializeGpu();
+            init.MotherboardsInitialization();
+            init.RAMInitialization();
+            init.PowerSupplyInitialization();
+            init.DisksInitialization();
+        }
+        var c = Creation;
+        c.Navigation = Navigation;
+        c.MaxCharcateristicsToggles = [.. Enumerable.Range(0, 7).Select(i => Ui<Toggle>("Max" + i))];
+        c.DesignTemplateToggles = [.. Enumerable.Range(0, 7).Select(i => Ui<Toggle>("Template" + i))];
+        c.RgbCheckbox = Ui<Toggle>("Rgb");
+        c.DetachableCabelsToggle = Ui<Toggle>("Detachable");
+        c.processorNameInput = Ui<InputField>("CpuNameInput");
+        c.GpuNameInput = Ui<InputField>("GpuNameInput");
+        c.MotherboardNameInput = Ui<InputField>("MotherboardNameInput");
+        c.RAMNameInput = Ui<InputField>("RAMNameInput");
+        c.PowerSupplyNameInput = Ui<InputField>("PowerSupplyNameInput");
+        c.DiskNameInput = Ui<InputField>("DiskNameInput");
+        c.WaitForDevEnding = Panel("WaitForDevEnding");
+        c.CpuFrequencyError = Panel("CpuFrequencyError");
+        c.FormFactorMemoryError = Panel("FormFactorMemoryError");
+        c.FormFactorGpuError = Panel("FormFactorGpuError");
+        c.GpuCoolingError = Panel("GpuCoolingError");
+        c.EnabledColor = Color.white;
+        c.DisabledColor = Color.black;
+        _game.Step();
+    }
+
+    public Scene Scene { get; }
+
+    public HeadlessGame Game => _game;
+
+    public CustomPlayerPrefs Prefs { get; }
+
+    public Creation Creation { get; }
+
+    public RecordingNavigation Navigation { get; }
+
+    public T Ui<T>(string name, float x = 0, float y = 0) where T : Component, new()
+    {
+        var go = Scene.CreateUI(name, Scene.Find("Canvas")!.transform);
+        go.rectTransform!.anchoredPosition = new Vector2(x, y);
+        return go.AddComponent<T>();
+    }
+
+    private GameObject Panel(string name)
+    {
+        var go = Scene.Create(name);
+        go.SetActive(false);
+        return go;
+    }
+
+    public void Research(string tech, int level) => Prefs.SetInt(tech + "Level", level);
+
+    public void StartProject(int kind) => Prefs.SetInt(Kinds[kind] + "CurrentProjectNeededPoints", 500);
+
+    public void EndProject(int kind) => Prefs.SetInt(Kinds[kind] + "CurrentProjectNeededPoints", 0);
+
+    /// <summary>Starts a design of the kind the way its editor does.</summary>
+    public void Reset(int kind)
+    {
+        switch (kind)
+        {
+            case 0: Creation.ResetProcessorCreation(); break;
+            case 1: Creation.ResetGpuCreation(); break;
+            case 2: Creation.ResetMotherboardCreation(); break;
+            case 3: Creation.ResetRAMCreation(); break;
+            case 4: Creation.ResetPowerSupplyCreation(); break;
+            default: Creation.OpenDiskCreation(); break;
+        }
+    }
+
+    public void Up(int kind, int id)
+    {
+        switch (kind)
+        {
+            case 0: Creation.UpProcessorCreation(id); break;
+            case 1: Creation.UpGpuCreation(id); break;
+            case 2: Creation.UpMotherboardCreation(id); break;
+            case 3: Creation.UpRAMCreation(id); break;
+            case 4: Creation.UpPowerSupplyCreation(id); break;
+            default: Creation.UpDiskCreation(id); break;
+        }
+    }
+
+    public void Down(int kind, int id)
+    {
+        switch (kind)
+        {
+            case 0: Creation.DownProcessorCreation(id); break;
+            case 1: Creation.DownGpuCreation(id); break;
+            case 2: Creation.DownMotherboardCreation(id); break;
+            case 3: Creation.DownRAMCreation(id); break;
+            case 4: Creation.DownPowerSupplyCreation(id); break;
+            default: Creation.DownDiskCreation(id); break;
+        }
+    }
+
+    public void Confirm(int kind, string name)
+    {
+        var c = Creation;
+        switch (kind)
+        {
+            case 0: c.processorNameInput!.text = name; c.ConfirmCpuName(); break;
+            case 1: c.GpuNameInput!.text = name; c.ConfirmGpuName(); break;
+            case 2: c.MotherboardNameInput!.text = name; c.ConfirmMotherboardName(); break;
+            case 3: c.RAMNameInput!.text = name; c.ConfirmRAMName(); break;
+            case 4: c.PowerSupplyNameInput!.text = name; c.ConfirmPowerSupplyName(); break;
+            default: c.DiskNameInput!.text = name; c.ConfirmDiskName(); break;
+        }
+    }
+
+    public void Create(int kind)
+    {
+        var c = Creation;
+        switch (kind)
+        {
+            case 0: c.FinishProcessorCreation(); break;
+            case 1: c.FinishGpuCreation(); break;
+            case 2: c.FinishMotherboardCreation(); break;
+            case 3: c.FinishRAMCreation(); break;
+            case 4: c.FinishPowerSupplyCreation(); break;
+            default: c.FinishDiskCreation(); break;
+        }
+    }
+
+    public int[] Levels(int kind) => kind switch
+    {
+        0 => Creation.CpuValues,
+        1 => Creation.GpuValues,
+        2 => Creation.MotherboardValues,
+        3 => Creation.RAMValues,
+        4 => Creation.PowerSupplyValues,
+        _ => Creation.DiskValues,
+    };
+
+    public void Dispose() => _game.Dispose();
+
+    internal sealed class RecordingNavigation : IDesignWizardNavigation
+    {
+        public List<int> Closed { get; } = [];
+
+        public int SwipeBlocks { get; private set; }
+
+        public void CloseCreation(int officeIndex) => Closed.Add(officeIndex);
+
+        public void MovePriceSlider() => SwipeBlocks++;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Foundry.Game.Tests.Design;
+
+public sealed class StartupTests
+{
+    [Fact]
+    public void StartUpReadsBrandNamesFromTheStoreAndLeavesTheDiskUntouched()
+    {
+        using var bench = new DesignBench();
+        var c = bench.Creation;
+
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => bench.Prefs.GetString("CompanyName" + i, "")), c.CompanyNames);
+        Assert.Equal(new int[6], c.DiskValues);
+        Assert.Equal(["", "", ""], c.DiskKeys[1..4]);
+        Assert.Empty(c.PriceReviews1to3);
+        Assert.Equal(11, c.CopiesStrings.Length);
+    }
+
+    [Fact]
+    public void NamingBeforeTheFirstDesignChangesNoLevels()
+    {
+        using var bench = new DesignBench();
+        var c = bench.Creation;
+        c.MaxCharcateristicsToggles[0]!.SetIsOnWithoutNotify(true);
+        c.MaxCharcateristicsToggles[2]!.SetIsOnWithoutNotify(true);
+        bench.Research("CpuCores", 3);
+
+        bench.Confirm(0, "Chip");
+        bench.Confirm(2, "Board");
+
+        Assert.Equal("Chip", c.CpuName);
+        Assert.All(c.CpuValues, l => Assert.Equal(-1, l));
+        Assert.Empty(c.MotherboardValues);
+
+        bench.Confirm(0, "");
+        Assert.Equal("", c.CpuName);
+    }
+}

@@ -1,0 +1,153 @@
+using Foundry.Engine;
+using Foundry.Game.Design;
+
+namespace Foundry.Game.Tests.Design;
+
+public sealed class TemplateTests
+{
+    [Fact]
+    public void GraphicsCardTemplateComesBackAfterANewDesign()
+    {
+        using var bench = new DesignBench();
+        var c = bench.Creation;
+        bench.Research("GpuDesign", 3);
+        bench.Research("GpuBacklight", 1);
+        bench.Research("GpuBoxFont", 6);
+        c.ResetGpuCreation();
+        for (int i = 0; i < 2; i++) c.UpGpuCreation(10);
+        for (int i = 0; i < 4; i++) c.UpGpuCreation(14);
+        c.RgbCheckbox!.isOn = true;
+        c.OnGpuRgbCheck();
+        c.SetDesignColor(1, 2, new Color(0.2f, 0.4f, 0.6f, 0.5f));
+        c.UpFontSize(2);
+        c.DownFontSize(3);
+        c.UpLogoSize(1);
+        c.SetLogoPosition(1, new Vector2(12, -7));
+        c.SetLogoColor(1, new Color(1f, 0f, 0f, 0.5f));
+        c.SaveDesignTemplate(1);
+
+        c.ResetGpuCreation();
+        Assert.Equal((0, 0, 0), (c.GpuValues[10], c.GpuValues[11], c.GpuValues[14]));
+        Assert.False(c.RgbCheckbox.isOn);
+        c.DesignTemplateToggles[1]!.SetIsOnWithoutNotify(true);
+        bench.Confirm(1, "Card");
+
+        Assert.Equal("Card", c.GpuName);
+        Assert.Equal((2, 1, 4), (c.GpuValues[10], c.GpuValues[11], c.GpuValues[14]));
+        Assert.True(c.RgbCheckbox.isOn);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), c.DesignColor(1, 2));
+        Assert.Equal((90, 90, 6), (c.FontSize, c.BoxFontSize, c.logoSize));
+        Assert.Equal(new Vector2(12, -7), c.LogoPosition(1));
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), c.LogoColor(1));
+        Assert.False(c.InInzializing);
+    }
+
+    [Fact]
+    public void BacklightStaysOffWhenItIsNotResearched()
+    {
+        using var bench = new DesignBench();
+        var c = bench.Creation;
+        bench.Prefs.SetInt("GpuDesignTemplate11", 1);
+        c.ResetGpuCreation();
+        c.DesignTemplateToggles[1]!.SetIsOnWithoutNotify(true);
+
+        bench.Confirm(1, "Card");
+
+        Assert.False(c.RgbCheckbox!.isOn);
+        Assert.Equal(0, c.GpuValues[11]);
+    }
+
+    [Theory]
+    [InlineData(0, "ProcessorBoxDesign", 10)]
+    [InlineData(1, "GpuFont", 12)]
+    [InlineData(2, "MotherboardBoxDesign", 9)]
+    [InlineData(3, "RAMFont", 6)]
+    [InlineData(4, "PowerSupplyBoxFont", 7)]
+    [InlineData(5, "DiskBoxFont", 5)]
+    public void TemplateLevelsAboveTheResearchedLevelLandOnIt(int kind, string tech, int id)
+    {
+        using var bench = new DesignBench();
+        bench.Prefs.SetInt(DesignBench.Kinds[kind] + "DesignTemplate" + id, 5);
+        bench.Research(tech, 2);
+        bench.Reset(kind);
+        bench.Creation.DesignTemplateToggles[kind]!.SetIsOnWithoutNotify(true);
+
+        bench.Confirm(kind, "Product");
+
+        Assert.Equal(2, bench.Levels(kind)[id]);
+        Assert.False(bench.Creation.InInzializing);
+    }
+
+    [Fact]
+    public void MaximumProcessorKeepsTheBaseClockBelowTheMaximumClock()
+    {
+        using var bench = new DesignBench();
+        var c = bench.Creation;
+        bench.Research("CpuCores", 5);
+        bench.Research("BasicTactSpeed", 40);
+        bench.Research("MaximumTactSpeed", 4);
+        bench.Research("ProcessorBoxDesign", 3);
+        bench.Prefs.SetInt("CpuDesignTemplate10", 2);
+        c.ResetProcessorCreation();
+        c.MaxCharcateristicsToggles[0]!.SetIsOnWithoutNotify(true);
+        c.DesignTemplateToggles[0]!.SetIsOnWithoutNotify(true);
+
+        bench.Confirm(0, "Chip");
+
+        // The maximum clock is 2200 at level 4; the base clock 1500 + 50 l reaches it at level 14.
+        Assert.Equal((5, 14, 4, 2), (c.CpuValues[0], c.CpuValues[1], c.CpuValues[2], c.CpuValues[10]));
+        Assert.False(c.InInzializing);
+    }
+
+    [Fact]
+    public void MaximumMotherboardStopsTheSlotsAtTheFormFactorsCap()
+    {
+        using var bench = new DesignBench();
+        var c = bench.Creation;
+        bench.Research("MotherboardFormFactor", 1);
+        bench.Research("MotherboardMemorySlots", 3);
+        bench.Research("MotherboardVideoSlots", 9);
+        bench.Research("MotherboardSATAPorts", 7);
+        c.ResetMotherboardCreation();
+        c.MaxCharcateristicsToggles[2]!.SetIsOnWithoutNotify(true);
+
+        bench.Confirm(2, "Board");
+
+        Assert.Equal((1, 2, 1, 7), (c.MotherboardValues[0], c.MotherboardValues[1], c.MotherboardValues[6], c.MotherboardValues[7]));
+    }
+
+    [Fact]
+    public void BulkChangesClearTheFlagWhenAStepThrows()
+    {
+        using var bench = new DesignBench(make: () => new FailingPreview());
+        var c = (FailingPreview)bench.Creation;
+        c.ResetRAMCreation();
+        c.DesignTemplateToggles[3]!.SetIsOnWithoutNotify(true);
+        c.Fail = true;
+
+        Assert.Throws<InvalidOperationException>(() => bench.Confirm(3, "Stick"));
+        Assert.False(c.InInzializing);
+
+        Assert.Throws<InvalidOperationException>(c.ResetRAMCreation);
+        Assert.False(c.InInzializing);
+
+        // Single steps recompute again.
+        c.Fail = false;
+        c.ResetRAMCreation();
+        int cost = c.RAMProductionCost;
+        bench.Research("RAMMemorySize", 1);
+        c.UpRAMCreation(1);
+        Assert.Equal(cost + 1, c.RAMProductionCost);
+    }
+
+    private sealed class FailingPreview : Creation
+    {
+        public bool Fail { get; set; }
+
+        public override void UpdateRAMDesign()
+        {
+            if (Fail) throw new InvalidOperationException("preview broke");
+            base.UpdateRAMDesign();
+        }
+    }
+}
