@@ -1,0 +1,262 @@
+using System.Collections;
+using System.Globalization;
+using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.NewGame;
+
+public sealed partial class Initialization : IStart, ILateUpdate
+{
+    #region Scene objects (bound by the scene)
+
+    public GameObject? LoadingPanel;
+    public Image? LoadingProgressBar;
+    public Text? LoadingProgressText;
+    public AudioSource? MusicAudioSource;
+    public GameObject? ClickAudioSource;
+    public Text? CompaniesEditorInputText;
+    public Text? CompaniesEditorPlaceholder;
+
+    /// <summary>Mirrors <see cref="InitializationStepText"/> on the progress screen.</summary>
+    public Text? InitializationStepLabel;
+
+    #endregion
+
+    #region Seams for the scene and tests
+
+    /// <summary>
+    /// Writes the store to "/save.txt" and, once written, starts the follow-up routine; false when the write
+    /// failed. Unset, the store on this object saves.
+    /// </summary>
+    internal Func<IEnumerator, bool>? SaveStore;
+
+    /// <summary>The fade that shows a panel; unset, the menu's black fade on this object, else at once.</summary>
+    internal Action<GameObject?>? OpenBlackPanel;
+
+    /// <summary>The fade that hides a panel; unset, the menu's black fade on this object, else at once.</summary>
+    internal Action<GameObject?>? CloseBlackPanel;
+
+    /// <summary>The tutorial carrier's capture of the five player settings from the store.</summary>
+    internal Action<CustomPlayerPrefs>? SaveTrainingSettings;
+
+    #endregion
+
+    #region Menu state
+
+    /// <summary>The brand dropdown's options in brand-id order, so its selected index is the brand id.</summary>
+    public List<string> CompanyNamesOptions { get; } = [];
+
+    /// <summary>The brand selected in the dropdown; the scene's dropdown writes it.</summary>
+    public int CompanyNamesDropdownValue;
+
+    /// <summary>True once a hand-over to the game scene has begun; the menu then starts nothing more.</summary>
+    internal bool HandOverStarted { get; private set; }
+
+    private SettingsScript? _settings;
+
+    /// <summary>The settings screen on this object.</summary>
+    internal SettingsScript? Settings => _settings ??= GetComponent<SettingsScript>();
+
+    #endregion
+
+    /// <summary>Reads back the brand names (writing the defaults once per store), then builds the localized tables and the dropdown.</summary>
+    public void Start()
+    {
+        if (prefs.GetInt("CompaniesInitialized", 0) != 0)
+        {
+            for (int i = 0; i < CompanyNames.Length; i++)
+                CompanyNames[i] = prefs.GetString("CompanyName" + N(i), "") ?? "";
+        }
+        else
+        {
+            prefs.SetInt("CompaniesInitialized", 1);
+            for (int i = 0; i < CompanyNames.Length; i++)
+                prefs.SetString("CompanyName" + N(i), CompanyNames[i]);
+        }
+        UpdateLanguage();
+        UpdateDropdown();
+    }
+
+    public void LateUpdate()
+    {
+        if (InitializationStepLabel is not null && InitializationStepLabel.text != InitializationStepText)
+            InitializationStepLabel.text = InitializationStepText;
+    }
+
+    /// <summary>True when the store holds a game that Play continues: started and not finished.</summary>
+    internal bool HasRunningGame => prefs.GetInt("GameStarted", -1) != -1 && prefs.GetInt("GameFinished", 0) != 1;
+
+    /// <summary>Play: continues a running game, else opens the new-game wizard. Ignored once a hand-over or a new game began.</summary>
+    public void OnPlayClick()
+    {
+        if (HandOverStarted || NewGameConfirmed) return;
+        if (!HasRunningGame)
+        {
+            OpenBlack(NewGamePanel);
+            return;
+        }
+        HandOver(0);
+    }
+
+    /// <summary>The tutorial button: carries the five player settings across and hands over in tutorial mode.</summary>
+    public void PlayTutorial()
+    {
+        if (HandOverStarted || NewGameConfirmed) return;
+        if (SaveTrainingSettings is null) Context.Log.LogWarning("No tutorial settings carrier: the tutorial starts with its own settings.");
+        else SaveTrainingSettings(prefs);
+        HandOver(1);
+    }
+
+    /// <summary>Renames the selected brand to the trimmed input; an empty name is refused.</summary>
+    public void ChangeName()
+    {
+        string t = (CompaniesEditorInputText?.text ?? "").Trim();
+        if (t.Length == 0)
+        {
+            if (CompaniesEditorPlaceholder is not null) CompaniesEditorPlaceholder.color = new Color(1f, 0.3f, 0.3f, 1f);
+            ErrorSound?.Play();
+            return;
+        }
+        int j = CompanyNamesDropdownValue;
+        if (j < 0 || j >= CompanyNames.Length)
+        {
+            ErrorSound?.Play();
+            return;
+        }
+        prefs.SetString("CompanyName" + N(j), t);
+        CompanyNames[j] = t;
+        ClickSound?.Play();
+        if (CompaniesEditorPlaceholder is not null) CompaniesEditorPlaceholder.color = new Color(0.8f, 0.8f, 0.8f, 1f);
+        if (CompaniesEditorInputText is not null) CompaniesEditorInputText.text = "";
+        UpdateDropdown();
+    }
+
+    /// <summary>Refills the brand options from <see cref="CompanyNames"/> in brand-id order.</summary>
+    public void UpdateDropdown()
+    {
+        CompanyNamesOptions.Clear();
+        CompanyNamesOptions.AddRange(CompanyNames);
+        CompanyNamesDropdownValue = Math.Clamp(CompanyNamesDropdownValue, 0, CompanyNames.Length - 1);
+    }
+
+    /// <summary>Opens the logo picker from the menu.</summary>
+    public void ChangeLogoClick()
+    {
+        change_logo = true;
+        OpenBlack(LogoPanel);
+    }
+
+    /// <summary>Confirms a logo: from the menu it is saved at once; as a wizard page it leads to the confirmation.</summary>
+    public void ConfirmLogo()
+    {
+        ClickSound?.Play();
+        if (change_logo)
+        {
+            Settings?.SaveLogo();
+            CloseBlack(LogoPanel);
+        }
+        else
+        {
+            OpenBlack(AgreeNewGamePanel);
+        }
+    }
+
+    /// <summary>A key click: a short-lived click sound when sounds are on.</summary>
+    public void OnKeypadClick()
+    {
+        if (prefs.GetInt("Sounds", 1) != 1 || ClickAudioSource is null) return;
+        var instance = GameObject.Instantiate(ClickAudioSource);
+        instance.GetComponent<AudioSource>()?.Play();
+        StartCoroutine(LateDestroy(instance, 1.0f));
+    }
+
+    /// <summary>Waits delay seconds, then destroys the target.</summary>
+    public IEnumerator LateDestroy(GameObject target, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        GameObject.Destroy(target);
+    }
+
+    /// <summary>Saves the store and, once written, loads the game scene; a failed write leaves the menu as it was.</summary>
+    private bool HandOver(int training)
+    {
+        HandOverStarted = true;
+        bool saved;
+        try
+        {
+            saved = SaveStore is null ? SaveThenStart(AsyncLoading(training)) : SaveStore(AsyncLoading(training));
+        }
+        catch (Exception e)
+        {
+            Context.Log.LogException(e, "Saving before the game scene");
+            saved = false;
+        }
+        if (!saved) HandOverStarted = false;
+        return saved;
+    }
+
+    /// <summary>The hand-over: marks the tutorial mode, shows the loading panel and loads "MainScene" with its progress.</summary>
+    public IEnumerator AsyncLoading(int training)
+    {
+        Context.Prefs.SetInt("Training", training);
+        bool fadePending = true;
+        LoadingPanel?.SetActive(true);
+        yield return WaitForEndOfFrame.Instance;
+        yield return WaitForEndOfFrame.Instance;
+        var load = Context.Scenes.LoadSceneAsync("MainScene");
+        while (!load.isDone)
+        {
+            float x = load.progress / 0.9f;
+            if (LoadingProgressBar is not null) LoadingProgressBar.fillAmount = x;
+            if (LoadingProgressText is not null)
+                LoadingProgressText.text = ((int)(x * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            if (x >= 0.9f && fadePending)
+            {
+                fadePending = false;
+                StartCoroutine(MuteMusic());
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Fades the menu music out by 0.01 a fixed step.</summary>
+    public IEnumerator MuteMusic()
+    {
+        while (MusicAudioSource is { } music && music.volume > 0f)
+        {
+            music.volume -= 0.01f;
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
+    // The store starts the follow-up inside its save, only once "/save.txt" is written: its first step tells.
+    private bool SaveThenStart(IEnumerator followUp)
+    {
+        bool started = false;
+        prefs.Save(true, Started(), null);
+        return started;
+
+        IEnumerator Started()
+        {
+            started = true;
+            yield return followUp;
+        }
+    }
+
+    private void OpenBlack(GameObject? panel)
+    {
+        if (OpenBlackPanel is not null) OpenBlackPanel(panel);
+        else if (panel is not null && GetComponent<Animations>() is { } animations) animations.OpenBlack(panel);
+        else panel?.SetActive(true);
+    }
+
+    private void CloseBlack(GameObject? panel)
+    {
+        if (CloseBlackPanel is not null) CloseBlackPanel(panel);
+        else if (panel is not null && GetComponent<Animations>() is { } animations) animations.CloseBlack(panel);
+        else panel?.SetActive(false);
+    }
+}

@@ -1,0 +1,223 @@
+using System.Collections;
+using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.NewGame;
+
+namespace Foundry.Game.Shell;
+
+/// <summary>
+/// The main menu's settings screen: the player settings kept in the save store, the first-launch prompts, the
+/// company-logo picker, and the store, privacy and social links.
+/// </summary>
+// After the menu manager's start, which the language refresh needs (brand names, localized tables).
+[ExecutionOrder(10)]
+public sealed partial class SettingsScript : Component, IAwake, IStart
+{
+    #region Rows
+
+    /// <summary>"AutosaveInterval" (game days, 0 never) by "Autosave" index.</summary>
+    internal static readonly int[] AutosaveIntervals = [1, 3, 5, 10, 30, 0];
+
+    internal static readonly string[] AutosaveLabelKeys = ["every_day", "every_3_days", "every_5_days", "every_10_days", "every_30_days", "never"];
+
+    /// <summary>Label keys by "AnimSpeed" 0, 1, 2.</summary>
+    internal static readonly string[] AnimSpeedLabelKeys = ["no", "normal", "fast"];
+
+    internal string[] autosaveLabels = new string[AutosaveLabelKeys.Length];
+    internal string[] animSpeedLabels = new string[AnimSpeedLabelKeys.Length];
+
+    #endregion
+
+    #region State
+
+    internal CustomPlayerPrefs prefs = null!;
+    private Initialization? _init;
+
+    /// <summary>The current autosave row.</summary>
+    internal int autosave;
+
+    /// <summary>The current animation speed.</summary>
+    internal int AnimSpeed = 1;
+
+    /// <summary>The built-in logo shown in the picker.</summary>
+    internal int LogoId;
+
+    /// <summary>True while the picker shows a gallery picture.</summary>
+    internal bool fromGallery;
+
+    /// <summary>The gallery picture's path.</summary>
+    internal string path = "";
+
+    /// <summary>Unset, the first-launch check shows nothing else; the scene wires the dev-log flag and the poll here.</summary>
+    internal Action? ShowDevLogAndPoll;
+
+    #endregion
+
+    #region Scene objects (bound by the scene)
+
+    public GameObject?[] QualityButtons = [];
+    public GameObject? FirstLanguagePanel;
+    public GameObject? TrainingPanel;
+    public Text? AutosaveText;
+    public Text? AnimSpeedText;
+    public Toggle? AutosaveIconToggle;
+    public Toggle? AutoResumingToggle;
+    public Toggle? OfficeAnimToggle;
+    public string?[] Logos = [];
+    public Image? LogoPreview;
+    public Color[] LogoColors = [Color.white, Color.white];
+    public Text? VersionText;
+    public GameObject?[] SocialNetworkRewards = [];
+    public AudioSource? ClickSound;
+
+    #endregion
+
+    public void Awake()
+    {
+        prefs = GetComponent<CustomPlayerPrefs>()!;
+        _init = GetComponent<Initialization>();
+    }
+
+    /// <summary>Shows the stored settings, applies the stored language once, and runs the first-launch prompts.</summary>
+    public void Start()
+    {
+        ShowQualityMarker(Context.Application.qualityLevel);
+        autosave = ValidAutosave(prefs.GetInt("Autosave", 0));
+        AnimSpeed = ValidAnimSpeed(prefs.GetInt("AnimSpeed", 1));
+        if (prefs.GetInt("Language", -1) == -1)
+        {
+            FirstLanguagePanel?.SetActive(true);
+            TrainingPanel?.SetActive(true);
+        }
+        else
+        {
+            ShowDevLogAndPoll?.Invoke();
+        }
+        SelectLanguage(StoredLanguage(prefs));
+        AutosaveIconToggle?.SetIsOnWithoutNotify(prefs.GetInt("AutosaveIcon", 0) == 1);
+        AutoResumingToggle?.SetIsOnWithoutNotify(prefs.GetInt("AutoResuming", 1) == 1);
+        // The toggle reads "animated switch": on stands for 1, as its click stores.
+        OfficeAnimToggle?.SetIsOnWithoutNotify(prefs.GetInt("OfficeAnim", 1) == 1);
+        ApplyAutosave();
+        ChangeLogo(0);
+        if (VersionText is not null) VersionText.text = "v" + Context.Application.version;
+        for (int i = 0; i < SocialNetworkRewards.Length; i++)
+            SocialNetworkRewards[i]?.SetActive(!prefs.GetBool("SocialNetworkReward" + (i % 5).ToString(System.Globalization.CultureInfo.InvariantCulture), false));
+    }
+
+    #region Rows
+
+    /// <summary>Sets the platform's graphics quality and moves the marker; not stored.</summary>
+    public void OnQualityButtonClick(int id)
+    {
+        Context.Application.qualityLevel = id;
+        ShowQualityMarker(id);
+    }
+
+    /// <summary>The next autosave row (after "never" back to every day), written at once.</summary>
+    public void OnAutosaveClick()
+    {
+        autosave = (autosave + 1) % AutosaveIntervals.Length;
+        ApplyAutosave();
+    }
+
+    /// <summary>The next animation speed, 0 → 1 → 2 → 0, written at once.</summary>
+    public void OnAnimClickSpeed()
+    {
+        AnimSpeed = (AnimSpeed + 1) % AnimSpeedLabelKeys.Length;
+        ApplyAnimSpeed();
+    }
+
+    public void AutosaveIconClick() => prefs.SetInt("AutosaveIcon", AutosaveIconToggle is { isOn: true } ? 1 : 0);
+
+    public void OnAutoResumingClick() => prefs.SetInt("AutoResuming", AutoResumingToggle is { isOn: true } ? 1 : 0);
+
+    public void OnOfficeAnimClick() => prefs.SetInt("OfficeAnim", OfficeAnimToggle is { isOn: true } ? 1 : 0);
+
+    /// <summary>Writes the current autosave row: "Autosave", and the interval as "AutosaveInterval" and "AutosaveTimer".</summary>
+    private void ApplyAutosave()
+    {
+        int interval = AutosaveIntervals[autosave];
+        if (AutosaveText is not null) AutosaveText.text = autosaveLabels[autosave] ?? "";
+        prefs.SetInt("Autosave", autosave);
+        prefs.SetInt("AutosaveInterval", interval);
+        prefs.SetInt("AutosaveTimer", interval);
+    }
+
+    private void ApplyAnimSpeed()
+    {
+        if (AnimSpeedText is not null) AnimSpeedText.text = animSpeedLabels[AnimSpeed] ?? "";
+        prefs.SetInt("AnimSpeed", AnimSpeed);
+    }
+
+    private void ShowQualityMarker(int level)
+    {
+        foreach (var marker in QualityButtons) marker?.SetActive(false);
+        if (level >= 0 && level < QualityButtons.Length) QualityButtons[level]?.SetActive(true);
+    }
+
+    private static int ValidAutosave(int index) => index >= 0 && index < AutosaveIntervals.Length ? index : 0;
+
+    private static int ValidAnimSpeed(int speed) => speed >= 0 && speed < AnimSpeedLabelKeys.Length ? speed : 1;
+
+    #endregion
+
+    #region Logo
+
+    /// <summary>Steps the built-in logo by id (−1, +1, or 0 to redraw), wrapping at both ends; leaves the gallery picture.</summary>
+    public void ChangeLogo(int id)
+    {
+        int count = Logos.Length;
+        LogoId += id;
+        if (LogoId < 0) LogoId = Math.Max(0, count - 1);
+        if (LogoId >= count) LogoId = 0;
+        if (LogoPreview is not null)
+        {
+            LogoPreview.sprite = count > 0 ? Logos[LogoId] : null;
+            int theme = (CustomPlayerPrefs.instance ?? prefs).GetInt("Theme", 0);
+            LogoPreview.color = theme >= 0 && theme < LogoColors.Length ? LogoColors[theme] : Color.white;
+        }
+        fromGallery = false;
+    }
+
+    /// <summary>Lets the player pick a gallery picture as the logo; nothing changes when none comes back.</summary>
+    public void GetImageFromGallery()
+    {
+        if (Context.GetService<IImagePicker>() is not { } picker) return;
+        StartCoroutine(PickLogo(picker));
+    }
+
+    private IEnumerator PickLogo(IImagePicker picker)
+    {
+        var pick = new TaskOperation<string?>(picker.PickImageAsync("image/*", ""));
+        yield return pick;
+        if (pick.Error is not null) Context.Log.LogException(pick.Error, "Logo picture");
+        if (pick.Result is not { Length: > 0 } picked || !File.Exists(picked)) yield break;
+        if (LogoPreview is not null)
+        {
+            LogoPreview.sprite = picked;
+            LogoPreview.color = Color.white;
+        }
+        path = picked;
+        fromGallery = true;
+    }
+
+    /// <summary>Makes the picker's logo the company logo: the gallery picture's path, or the built-in logo's index.</summary>
+    public void SaveLogo()
+    {
+        if (fromGallery)
+        {
+            prefs.SetInt("LogoFromGallery", 1);
+            prefs.SetString("LogoPath", path);
+        }
+        else
+        {
+            prefs.SetInt("LogoFromGallery", 0);
+            prefs.SetInt("LogoID", LogoId);
+        }
+    }
+
+    #endregion
+}

@@ -1,0 +1,21 @@
+namespace Foundry.Game.Shell;
+
+/// <summary>
+/// The settings screen's outside links, filled by the host from its configuration; an empty address opens
+/// nothing. The screen reads it as a service of the running game.
+/// </summary>
+public sealed record SettingsScriptLinks
+{
+    /// <summary>Section of the host's configuration that holds these links.</summary>
+    public const string Section = "Foundry:Links";
+
+    public string PrivacyPolicy { get; init; } = "";
+    public string YouTube { get; init; } = "";
+    public string Discord { get; init; } = "";
+    public string Telegram { get; init; } = "";
+    public string Twitter { get; init; } = "";
+    public string Instagram { get; init; } = "";
+
+    /// <summary>The social pages by reward index 0 to 4.</summary>
+    public string[] SocialPages => [YouTube, Discord, Telegram, Twitter, Instagram];
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Foundry.Game.NewGame;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Tests.NewGame.Sequence;
+
+/// <summary>
+/// The main-menu object (store, new-game manager, optionally the settings screen) with the wizard's panels, in
+/// a headless game at 60 frames a second; "MainScene" is registered empty so that the hand-over can load it.
+/// </summary>
+internal sealed class MenuScene : IDisposable
+{
+    public MenuScene(bool withSettings = false, Action<CustomPlayerPrefs>? seed = null, double frameTime = 1.0 / 60.0)
+    {
+        Game = new HeadlessGame { FrameTime = frameTime };
+        Game.Context.Scenes.Register("Menu", s =>
+        {
+            var o = s.Create("Manager");
+            var prefs = o.AddComponent<CustomPlayerPrefs>();
+            seed?.Invoke(prefs);
+            var init = o.AddComponent<Initialization>();
+            init.LanguageText = key => Language + key;
+            init.SaveStore = followUp =>
+            {
+                Saves.Add(Game.Context.Time.frameCount);
+                if (!SaveSucceeds) return false;
+                init.StartCoroutine(followUp);
+                return true;
+            };
+            init.NewGamePanel = Panel(s, "NewGamePanel");
+            init.InitPanel = Panel(s, "InitPanel");
+            init.InitErrorPanel = Panel(s, "InitErrorPanel");
+            init.AgreeNewGamePanel = Panel(s, "AgreeNewGamePanel");
+            if (withSettings) o.AddComponent<SettingsScript>();
+        });
+        Game.Context.Scenes.Register("MainScene", _ => { });
+        var manager = Game.Context.Scenes.LoadScene("Menu").Find("Manager")!;
+        Prefs = manager.GetComponent<CustomPlayerPrefs>()!;
+        Init = manager.GetComponent<Initialization>()!;
+        Settings = manager.GetComponent<SettingsScript>();
+        Game.Step();
+    }
+
+    public HeadlessGame Game { get; }
+
+    public CustomPlayerPrefs Prefs { get; }
+
+    public Initialization Init { get; }
+
+    public SettingsScript? Settings { get; }
+
+    /// <summary>Prefix of every localized text; change it to switch language.</summary>
+    public string Language { get; set; } = "qqen ";
+
+    /// <summary>Frames at which the store was asked to save.</summary>
+    public List<int> Saves { get; } = [];
+
+    public bool SaveSucceeds { get; set; } = true;
+
+    public int Frame => Game.Context.Time.frameCount;
+
+    public bool InGameScene => Game.Context.Scenes.Active?.name == "MainScene";
+
+    /// <summary>Confirms the wizard with this difficulty, from inside a frame as a button would.</summary>
+    public void Confirm(int difficulty = 0)
+    {
+        Init.difficulty = difficulty;
+        Game.Context.Post(Init.ApplyNewGame);
+        Game.Step();
+    }
+
+    /// <summary>Steps until the game scene is loaded.</summary>
+    public int RunToGameScene() => Game.StepUntil(() => InGameScene, budget: 3000);
+
+    private static GameObject Panel(Scene s, string name)
+    {
+        var panel = s.Create(name);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    public void Dispose() => Game.Dispose();
+}
