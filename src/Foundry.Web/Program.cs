@@ -1,4 +1,42 @@
-var builder = WebApplication.CreateBuilder(args);
+using Foundry.Web;
+using Foundry.Web.Components;
+using Foundry.Web.Hosting;
+using Foundry.Web.Platform;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.Options;
+
+// Settings and assets are found beside the program, wherever it is started from.
+var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
+var settings = builder.Configuration.GetSection(HostSettings.Section).Get<HostSettings>() ?? new HostSettings();
+builder.WebHost.UseUrls(settings.Url);
+builder.Services.Configure<HostSettings>(builder.Configuration.GetSection(HostSettings.Section));
+builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
+builder.Services.AddRazorComponents().AddInteractiveServerComponents();
+
+builder.Services.AddSingleton<SnapshotStore>();
+builder.Services.AddSingleton<PageEvents>();
+builder.Services.AddSingleton<IFrameUi, EngineUi>();
+builder.Services.AddSingleton(sp =>
+{
+    var s = sp.GetRequiredService<IOptions<HostSettings>>().Value;
+    return new PictureStore(s.ResolveDataPath(), s.MaxPictureBytes, s.MaxPicturePixels);
+});
+builder.Services.AddSingleton<HostPlatform>();
+builder.Services.AddSingleton<EngineHost>();
+builder.Services.AddHostedService(sp => sp.GetRequiredService<EngineHost>());
+
 var app = builder.Build();
-app.MapGet("/", () => "Foundry");
+app.UseAntiforgery();
+app.MapStaticAssets();
+app.MapRazorComponents<App>().AddInteractiveServerRenderMode();
+ResourceRoutes.Map(app);
+
+app.Lifetime.ApplicationStarted.Register(() =>
+{
+    var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses ?? [];
+    foreach (string address in addresses) Console.WriteLine($"Foundry is running at {address}");
+    Console.WriteLine($"Data folder: {app.Services.GetRequiredService<EngineHost>().Context.DataPath}");
+});
+
 app.Run();

@@ -68,11 +68,7 @@ public sealed class SnapshotBuilder
                 if (b.XMax < node.Clip.XMin || b.XMin > node.Clip.XMax || b.YMax < node.Clip.YMin || b.YMin > node.Clip.YMax) return true;
             }
             var go = node.Rect.gameObject;
-            if (node.Control is { } control && go.name.Length > 0)
-            {
-                bool focused = Focused is not null && Focused.gameObject == go;
-                Add(in node, control, ElementKind.Box, new Color(1f, 1f, 1f, node.Alpha), null, FillMethod.None, 1f, null, null, 0f, TextAnchor.UpperLeft, focused);
-            }
+            int before = Elements.Count;
             switch (node.Graphic)
             {
                 case Image image:
@@ -97,6 +93,12 @@ public sealed class SnapshotBuilder
                     }
                     break;
                 }
+            }
+            // A control with nothing drawn of its own still shows where it is, so tools can find it by name.
+            if (Elements.Count == before && node.Control is { } control && go.name.Length > 0)
+            {
+                bool focused = Focused is not null && Focused.gameObject == go;
+                Add(in node, control, ElementKind.Box, new Color(1f, 1f, 1f, node.Alpha), null, FillMethod.None, 1f, null, null, 0f, TextAnchor.UpperLeft, focused);
             }
             return true;
         }

@@ -3,7 +3,8 @@ namespace Foundry.Engine.UI;
 /// <summary>
 /// Scales a root canvas with the screen: the canvas keeps its <see cref="referenceResolution"/> when
 /// the screen has that size, and otherwise follows the screen's width (match 0), height (match 1) or a
-/// logarithmic blend between them.
+/// logarithmic blend between them; or, in <see cref="expand"/> mode, shows at least the whole reference
+/// area on every screen, growing in width on wide screens and in height on narrow ones.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
@@ -19,8 +20,17 @@ public sealed class CanvasScaler : Component
         set => _match = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Follow whichever of width and height keeps the whole reference area on the screen, whatever its shape.</summary>
+    public bool expand { get; set; }
+
     /// <summary>Screen pixels per canvas unit on the given screen.</summary>
-    public float ScaleFactorFor(Screen screen) => ScaleFactor(screen.width, screen.height, referenceResolution, _match);
+    public float ScaleFactorFor(Screen screen) => expand
+        ? ScaleFactor(screen.width, screen.height, referenceResolution, ExpandMatch(screen.width, screen.height, referenceResolution))
+        : ScaleFactor(screen.width, screen.height, referenceResolution, _match);
+
+    /// <summary>1 (follow the height) on screens wider than the reference, else 0 (follow the width).</summary>
+    public static float ExpandMatch(int screenWidth, int screenHeight, Vector2 reference) =>
+        screenWidth / (float)screenHeight > reference.x / reference.y ? 1f : 0f;
 
     /// <summary>Screen pixels per canvas unit for a screen size, a reference size and a match.</summary>
     public static float ScaleFactor(int screenWidth, int screenHeight, Vector2 reference, float match)

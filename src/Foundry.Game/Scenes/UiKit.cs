@@ -25,7 +25,7 @@ internal sealed class UiKit(Scene scene)
         root.AddComponent<Canvas>().sortingOrder = sortingOrder;
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.referenceResolution = new Vector2(1920f, 1080f);
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.expand = true;
         return root;
     }
 

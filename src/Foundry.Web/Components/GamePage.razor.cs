@@ -1,0 +1,185 @@
+using System.Collections.Immutable;
+using System.Diagnostics;
+using Foundry.Engine.Rendering;
+using Foundry.Web.Hosting;
+using Foundry.Web.Platform;
+using Foundry.Web.Rendering;
+using Microsoft.AspNetCore.Components;
+using Microsoft.AspNetCore.Components.Forms;
+using Microsoft.JSInterop;
+
+namespace Foundry.Web.Components;
+
+/// <summary>
+/// The game's page: draws the newest frame of the one running game, at most 60 times a second and only
+/// when its version changed, and sends the player's raw input back. It never tells the engine which
+/// element was touched; the engine's hit test decides.
+/// </summary>
+public sealed partial class GamePage : IDisposable
+{
+    private static readonly TimeSpan MinFrameGap = TimeSpan.FromSeconds(1.0 / 60.0);
+
+    private FrameSnapshot _shown = FrameSnapshot.Empty;
+    private long _renderedVersion = -1;
+    private long _soundSequence;
+    private int _scheduled;
+    private long _lastRender;
+    private bool _noticesChanged;
+    private ImmutableList<LinkRequest> _links = [];
+    private bool _pickPending;
+    private string? _pickRefusal;
+    private DotNetObjectReference<GamePage>? _self;
+    private bool _disposed;
+
+    [Inject] private SnapshotStore Store { get; set; } = null!;
+
+    [Inject] private PageEvents Events { get; set; } = null!;
+
+    [Inject] private EngineHost Engine { get; set; } = null!;
+
+    [Inject] private PictureStore Pictures { get; set; } = null!;
+
+    [Inject] private IJSRuntime JS { get; set; } = null!;
+
+    protected override void OnInitialized()
+    {
+        _shown = Store.Latest;
+        _soundSequence = Store.SoundSequence;
+        _links = Events.Links;
+        _pickPending = Events.PickPending;
+        Store.Changed += OnFrame;
+        Events.Changed += OnNotices;
+    }
+
+    protected override bool ShouldRender() => _shown.Version != _renderedVersion || _noticesChanged;
+
+    protected override async Task OnAfterRenderAsync(bool firstRender)
+    {
+        _renderedVersion = _shown.Version;
+        _noticesChanged = false;
+        if (firstRender)
+        {
+            _self = DotNetObjectReference.Create(this);
+            await JS.InvokeVoidAsync("foundry.attach", _self);
+        }
+        var (sounds, sequence) = Store.SoundsSince(_soundSequence);
+        _soundSequence = sequence;
+        await JS.InvokeVoidAsync("foundry.rendered", sounds.Select(s => new
+        {
+            source = s.SourceId,
+            action = s.Action.ToString(),
+            clip = s.Clip is { } c && ElementStyle.IsSpriteId(c) ? "/audio/" + string.Join('/', c.Split('/').Select(Uri.EscapeDataString)) : null,
+            volume = Math.Clamp(s.Volume, 0f, 1f),
+            loop = s.Loop,
+        }));
+    }
+
+    // Engine thread: schedule one render; frames that arrive while it waits are folded into it. The
+    // circuit's dispatcher may run work inline, so it is reached from the pool, never from the engine thread.
+    private void OnFrame()
+    {
+        if (Interlocked.Exchange(ref _scheduled, 1) == 1) return;
+        ThreadPool.QueueUserWorkItem(static page => _ = page.InvokeAsync(page.RenderNewestAsync), this, preferLocal: false);
+    }
+
+    private async Task RenderNewestAsync()
+    {
+        try
+        {
+            var since = Stopwatch.GetElapsedTime(_lastRender);
+            if (since < MinFrameGap) await Task.Delay(MinFrameGap - since);
+            Volatile.Write(ref _scheduled, 0);
+            if (_disposed) return;
+            _shown = Store.Latest;
+            _lastRender = Stopwatch.GetTimestamp();
+            StateHasChanged();
+        }
+        catch (Exception e)
+        {
+            await DispatchExceptionAsync(e);
+        }
+    }
+
+    private void OnNotices() => ThreadPool.QueueUserWorkItem(static page => _ = page.InvokeAsync(page.ShowNotices), this, preferLocal: false);
+
+    private void ShowNotices()
+    {
+        _links = Events.Links;
+        bool pending = Events.PickPending;
+        if (pending && !_pickPending) _pickRefusal = null;
+        _pickPending = pending;
+        _noticesChanged = true;
+        StateHasChanged();
+    }
+
+    private void Dismiss(long id) => Events.DismissLink(id);
+
+    private void CancelPicture() => Engine.Post(_ => Events.EndPick(null));
+
+    private async Task OnPicture(InputFileChangeEventArgs e)
+    {
+        var file = e.File;
+        if (file.Size > Pictures.MaxBytes)
+        {
+            _pickRefusal = $"The file is larger than {Pictures.MaxBytes / 1024} KB.";
+            return;
+        }
+        using var memory = new MemoryStream();
+        try
+        {
+            await using var stream = file.OpenReadStream(Pictures.MaxBytes);
+            await stream.CopyToAsync(memory);
+        }
+        catch (IOException)
+        {
+            _pickRefusal = "The file could not be read.";
+            return;
+        }
+        var (path, refusal) = Pictures.Store(memory.GetBuffer().AsSpan(0, (int)memory.Length));
+        _pickRefusal = refusal;
+        if (path is not null) Engine.Post(_ => Events.EndPick(path));
+    }
+
+    #region Input from the page
+
+    [JSInvokable]
+    public void Pointer(int pointerId, int phase, double x, double y) => Send(InputGate.Pointer(pointerId, phase, x, y));
+
+    [JSInvokable]
+    public void Wheel(double x, double y, double delta) => Send(InputGate.Wheel(x, y, delta));
+
+    [JSInvokable]
+    public void Text(string text) => Send(InputGate.Text(text));
+
+    [JSInvokable]
+    public void Key(string key) => Send(InputGate.Key(key));
+
+    [JSInvokable]
+    public void Resize(int width, int height) => Send(InputGate.Resize(width, height));
+
+    /// <summary>The page was hidden (true) or shown again (false).</summary>
+    [JSInvokable]
+    public void Visibility(bool hidden) => Engine.Post(c => c.SendApplicationPause(hidden));
+
+    [JSInvokable]
+    public void Focus(bool focused) => Engine.Post(c => c.SendApplicationFocus(focused));
+
+    /// <summary>The page is being closed; the game saves as it would on quitting.</summary>
+    [JSInvokable]
+    public void Closing() => Engine.Post(c => c.SendApplicationQuit());
+
+    private void Send(Engine.Input.RawInput? input)
+    {
+        if (input is not null) Engine.Enqueue(input);
+    }
+
+    #endregion
+
+    public void Dispose()
+    {
+        _disposed = true;
+        Store.Changed -= OnFrame;
+        Events.Changed -= OnNotices;
+        _self?.Dispose();
+    }
+}

@@ -1,0 +1,17 @@
+using Foundry.Engine;
+using Foundry.Game.Scenes;
+
+namespace Foundry.Web;
+
+/// <summary>The scenes this host can show, registered with the game's scene list at start.</summary>
+public static class HostScenes
+{
+    /// <summary>The host's own scene, shown when the configured first scene does not exist.</summary>
+    public const string Start = StartScene.Name;
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(StartScene.Name, StartScene.Build);
+        scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
+    }
+}

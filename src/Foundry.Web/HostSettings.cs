@@ -1,0 +1,34 @@
+namespace Foundry.Web;
+
+/// <summary>The host's settings, section "Foundry" of the configuration.</summary>
+public sealed class HostSettings
+{
+    public const string Section = "Foundry";
+
+    /// <summary>Address the server listens on; the default binds to loopback only.</summary>
+    public string Url { get; set; } = "http://127.0.0.1:5170";
+
+    /// <summary>Folder of the saves, preferences and uploaded pictures; empty means the per-user default.</summary>
+    public string DataPath { get; set; } = "";
+
+    /// <summary>The scene loaded when the game starts.</summary>
+    public string FirstScene { get; set; } = "Start";
+
+    /// <summary>Frames per second the engine runs at until the game sets its own target.</summary>
+    public int FrameRate { get; set; } = 60;
+
+    /// <summary>Largest picture upload accepted, in bytes.</summary>
+    public long MaxPictureBytes { get; set; } = 2 * 1024 * 1024;
+
+    /// <summary>Largest picture width and height accepted, in pixels.</summary>
+    public int MaxPicturePixels { get; set; } = 2048;
+
+    /// <summary>The data folder: the setting, or LocalApplicationData/Foundry.</summary>
+    public string ResolveDataPath()
+    {
+        if (!string.IsNullOrWhiteSpace(DataPath)) return Path.GetFullPath(DataPath);
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "Foundry");
+    }
+}

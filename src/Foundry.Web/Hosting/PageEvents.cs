@@ -1,0 +1,74 @@
+using System.Collections.Immutable;
+
+namespace Foundry.Web.Hosting;
+
+/// <summary>
+/// What the game asks of the pages besides drawing: links to offer for opening and a pending picture
+/// pick. Any thread may read; the engine thread writes.
+/// </summary>
+public sealed class PageEvents
+{
+    private readonly Lock _gate = new();
+    private ImmutableList<LinkRequest> _links = [];
+    private long _linkSequence;
+    private Action<string?>? _pick;
+
+    /// <summary>Raised when a link or a pick request arrived or was settled.</summary>
+    public event Action? Changed;
+
+    /// <summary>Links not yet dismissed, oldest first (at most a few).</summary>
+    public ImmutableList<LinkRequest> Links
+    {
+        get { lock (_gate) return _links; }
+    }
+
+    /// <summary>True while the game waits for the player to choose a picture.</summary>
+    public bool PickPending
+    {
+        get { lock (_gate) return _pick is not null; }
+    }
+
+    /// <summary>Offers a checked link to the pages.</summary>
+    public void AddLink(Uri url)
+    {
+        lock (_gate)
+        {
+            _links = _links.Add(new LinkRequest(++_linkSequence, url.AbsoluteUri));
+            if (_links.Count > 3) _links = _links.RemoveAt(0);
+        }
+        Changed?.Invoke();
+    }
+
+    /// <summary>Removes a link once a page opened or dismissed it.</summary>
+    public void DismissLink(long id)
+    {
+        lock (_gate) _links = _links.RemoveAll(l => l.Id == id);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Starts a pick; a pick already waiting is answered with nothing first.</summary>
+    public void BeginPick(Action<string?> done)
+    {
+        Action<string?>? previous;
+        lock (_gate)
+        {
+            previous = _pick;
+            _pick = done;
+        }
+        previous?.Invoke(null);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Answers the waiting pick with a stored picture's path, or null when the player gave none.</summary>
+    public void EndPick(string? path)
+    {
+        Action<string?>? done;
+        lock (_gate)
+        {
+            done = _pick;
+            _pick = null;
+        }
+        done?.Invoke(path);
+        Changed?.Invoke();
+    }
+}

@@ -1,0 +1,37 @@
+using Foundry.Engine;
+using Foundry.Web.Hosting;
+
+namespace Foundry.Web.Platform;
+
+/// <summary>
+/// The browser's platform services for the game, registered with the engine. Engine thread: links are
+/// checked here again and offered on the pages; a picture pick is answered on the engine thread.
+/// </summary>
+public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogger<HostPlatform> logger) : IImagePicker
+{
+    /// <summary>Offers the link to the player; anything but http, https and mailto is refused and logged.</summary>
+    public bool OpenURL(string url)
+    {
+        if (LinkPolicy.Check(url) is not { } checkedUrl)
+        {
+            logger.LogWarning("Refused to open a link that is not http, https or mailto.");
+            return false;
+        }
+        events.AddLink(checkedUrl);
+        return true;
+    }
+
+    /// <summary>Asks the player for a PNG or JPEG; done gets the stored picture's path, or null.</summary>
+    public void PickImage(Action<string?> done) => events.BeginPick(done);
+
+    /// <summary>The picker for the game: completes on the engine thread with the stored picture's path, or null.</summary>
+    public Task<string?> PickImageAsync(string mimeType, string title = "")
+    {
+        var result = new TaskCompletionSource<string?>();
+        events.BeginPick(path => result.TrySetResult(pictures.Resolve(path)));
+        return result.Task;
+    }
+
+    /// <summary>The full path of a stored picture, or null unless it lies inside the pictures folder.</summary>
+    public string? ResolvePicture(string? path) => pictures.Resolve(path);
+}

@@ -1,0 +1,59 @@
+namespace Foundry.Web.Platform;
+
+/// <summary>
+/// Pictures the player uploaded, kept in the data folder's "Pictures" folder under names the host makes.
+/// A stored path is honoured only when it resolves to a file inside that folder.
+/// </summary>
+public sealed class PictureStore(string dataPath, long maxBytes, int maxPixels)
+{
+    public const string FolderName = "Pictures";
+
+    /// <summary>The folder the pictures live in.</summary>
+    public string Folder { get; } = Path.Combine(Path.GetFullPath(dataPath), FolderName);
+
+    public long MaxBytes { get; } = maxBytes;
+
+    public int MaxPixels { get; } = maxPixels;
+
+    /// <summary>Checks an upload and stores it; the path of the stored file, or the reason it was refused.</summary>
+    public (string? Path, string? Refusal) Store(ReadOnlySpan<byte> data)
+    {
+        if (data.Length == 0) return (null, "The file is empty.");
+        if (data.Length > MaxBytes) return (null, $"The file is larger than {MaxBytes / 1024} KB.");
+        if (!PictureHeader.TryRead(data, out var header)) return (null, "The file is not a PNG or JPEG picture.");
+        if (header.Width > MaxPixels || header.Height > MaxPixels)
+            return (null, $"The picture is larger than {MaxPixels} x {MaxPixels} pixels.");
+        Directory.CreateDirectory(Folder);
+        string name = $"picture-{Guid.NewGuid():N}{(header.Format == PictureFormat.Png ? ".png" : ".jpg")}";
+        string path = System.IO.Path.Combine(Folder, name);
+        Engine.AtomicFile.WriteAllBytes(path, data);
+        return (path, null);
+    }
+
+    /// <summary>The full path of a stored picture, or null when path names nothing inside the folder.</summary>
+    public string? Resolve(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return null;
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(path, Folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+        string root = Folder.EndsWith(System.IO.Path.DirectorySeparatorChar) ? Folder : Folder + System.IO.Path.DirectorySeparatorChar;
+        if (!full.StartsWith(root, StringComparison.Ordinal)) return null;
+        if (!File.Exists(full)) return null;
+        // A link inside the folder could still point outside it.
+        if (new FileInfo(full).LinkTarget is not null) return null;
+        return full;
+    }
+
+    /// <summary>The stored picture with this file name (no folders), or null.</summary>
+    public string? ByName(string name) =>
+        name.Length is > 0 and <= 80 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.') && !name.StartsWith('.')
+            ? Resolve(System.IO.Path.Combine(Folder, name))
+            : null;
+}

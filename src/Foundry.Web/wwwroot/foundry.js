@@ -1,0 +1,203 @@
+// The page's side of the game: raw input to the engine, letterboxing, text fitting and sounds.
+window.foundry = (() => {
+  const phase = { down: 0, move: 1, up: 3, cancel: 4 };
+  const specialKeys = new Set(["Backspace", "Delete", "Enter", "Escape", "Tab", "Home", "End",
+    "ArrowLeft", "ArrowRight", "ArrowUp", "ArrowDown", "PageUp", "PageDown", "F1", "F12", "`"]);
+  const fitted = new WeakMap();
+  const sources = new Map();
+  let game = null;
+  let stage = null;
+  let screen = null;
+  let keys = null;
+  let moves = new Map();
+  let wheel = null;
+  let flushQueued = false;
+  let sizeQueued = false;
+  let lastSize = "";
+
+  const send = (method, ...args) => {
+    if (game) game.invokeMethodAsync(method, ...args).catch(() => { });
+  };
+
+  // Window pixels to the screen the frame was laid out for (they differ only while letterboxed).
+  const toScreen = (ev) => {
+    const r = screen.getBoundingClientRect();
+    const w = Number(screen.dataset.width) || r.width || 1;
+    const h = Number(screen.dataset.height) || r.height || 1;
+    return [(ev.clientX - r.left) * w / (r.width || 1), (ev.clientY - r.top) * h / (r.height || 1)];
+  };
+
+  const flush = () => {
+    flushQueued = false;
+    for (const [id, [x, y]] of moves) send("Pointer", id, phase.move, x, y);
+    moves.clear();
+    if (wheel) {
+      send("Wheel", wheel.x, wheel.y, wheel.delta);
+      wheel = null;
+    }
+  };
+
+  const queueFlush = () => {
+    if (!flushQueued) {
+      flushQueued = true;
+      requestAnimationFrame(flush);
+    }
+  };
+
+  const sendSize = () => {
+    sizeQueued = false;
+    const w = Math.max(1, Math.round(window.innerWidth));
+    const h = Math.max(1, Math.round(window.innerHeight));
+    const size = w + "x" + h;
+    if (size !== lastSize) {
+      lastSize = size;
+      send("Resize", w, h);
+    }
+    letterbox();
+  };
+
+  const letterbox = () => {
+    if (!screen) return;
+    const w = Number(screen.dataset.width), h = Number(screen.dataset.height);
+    const vw = window.innerWidth, vh = window.innerHeight;
+    if (!w || !h || (w === vw && h === vh)) {
+      screen.style.transform = "";
+      return;
+    }
+    const s = Math.min(vw / w, vh / h);
+    screen.style.transform = `translate(${(vw - w * s) / 2}px, ${(vh - h * s) / 2}px) scale(${s})`;
+  };
+
+  // Shrinks a text that the browser's font draws larger than the engine measured, so it never spills.
+  const fitTexts = () => {
+    for (const el of screen.querySelectorAll(".txt")) {
+      const span = el.firstElementChild;
+      if (!span) continue;
+      const key = el.getAttribute("style") + "\u0000" + span.textContent;
+      if (fitted.get(el) === key) continue;
+      fitted.set(el, key);
+      span.style.fontSize = "";
+      let size = parseFloat(getComputedStyle(el).fontSize) || 0;
+      for (let i = 0; i < 40 && size > 4 && (el.scrollHeight > el.clientHeight + 1 || el.scrollWidth > el.clientWidth + 1); i++) {
+        size *= 0.92;
+        span.style.fontSize = size + "px";
+      }
+    }
+  };
+
+  const play = (sounds) => {
+    for (const s of sounds || []) {
+      let audio = sources.get(s.source);
+      switch (s.action) {
+        case "PlayOneShot":
+          if (s.clip && s.volume > 0) {
+            const shot = new Audio(s.clip);
+            shot.volume = s.volume;
+            shot.play().catch(() => { });
+          }
+          break;
+        case "Play":
+          if (!s.clip) break;
+          if (!audio) {
+            audio = new Audio();
+            sources.set(s.source, audio);
+          }
+          if (!audio.src.endsWith(s.clip)) audio.src = s.clip;
+          audio.loop = !!s.loop;
+          audio.volume = s.volume;
+          audio.play().catch(() => { });
+          break;
+        case "Pause":
+          if (audio) audio.pause();
+          break;
+        case "Stop":
+          if (audio) {
+            audio.pause();
+            audio.currentTime = 0;
+          }
+          break;
+        case "Volume":
+          if (audio) audio.volume = s.volume;
+          break;
+      }
+    }
+  };
+
+  const focusKeys = () => {
+    const input = screen.querySelector(".inp.focused");
+    if (input && document.activeElement !== keys) keys.focus({ preventScroll: true });
+    else if (!input && document.activeElement === keys) keys.blur();
+  };
+
+  const attach = (ref) => {
+    game = ref;
+    stage = document.getElementById("stage");
+    screen = document.getElementById("screen");
+    keys = document.getElementById("keys");
+
+    stage.addEventListener("pointerdown", (ev) => {
+      if (ev.target.closest && ev.target.closest(".notices")) return;
+      ev.preventDefault();
+      try { stage.setPointerCapture(ev.pointerId); } catch { }
+      const [x, y] = toScreen(ev);
+      send("Pointer", ev.pointerId, phase.down, x, y);
+    });
+    stage.addEventListener("pointermove", (ev) => {
+      if (ev.buttons === 0 && ev.pointerType === "mouse") return;
+      moves.set(ev.pointerId, toScreen(ev));
+      queueFlush();
+    });
+    const end = (p) => (ev) => {
+      if (ev.target.closest && ev.target.closest(".notices")) return;
+      if (moves.has(ev.pointerId)) flush();
+      const [x, y] = toScreen(ev);
+      send("Pointer", ev.pointerId, p, x, y);
+    };
+    stage.addEventListener("pointerup", end(phase.up));
+    stage.addEventListener("pointercancel", end(phase.cancel));
+    stage.addEventListener("contextmenu", (ev) => ev.preventDefault());
+    stage.addEventListener("wheel", (ev) => {
+      ev.preventDefault();
+      const unit = ev.deltaMode === 1 ? 1 / 3 : ev.deltaMode === 2 ? 1 : 1 / 100;
+      const [x, y] = toScreen(ev);
+      wheel = { x, y, delta: (wheel ? wheel.delta : 0) - ev.deltaY * unit };
+      queueFlush();
+    }, { passive: false });
+
+    document.addEventListener("keydown", (ev) => {
+      if (ev.target.closest && ev.target.closest(".notices")) return;
+      if (specialKeys.has(ev.key)) {
+        ev.preventDefault();
+        send("Key", ev.key);
+      } else if (ev.key.length === 1 && !ev.ctrlKey && !ev.metaKey && !ev.altKey && document.activeElement !== keys) {
+        send("Text", ev.key);
+      }
+    });
+    keys.addEventListener("input", () => {
+      if (keys.value) send("Text", keys.value);
+      keys.value = "";
+    });
+
+    window.addEventListener("resize", () => {
+      if (!sizeQueued) {
+        sizeQueued = true;
+        requestAnimationFrame(sendSize);
+      }
+    });
+    document.addEventListener("visibilitychange", () => send("Visibility", document.hidden));
+    window.addEventListener("focus", () => send("Focus", true));
+    window.addEventListener("blur", () => send("Focus", false));
+    window.addEventListener("pagehide", () => send("Closing"));
+    sendSize();
+  };
+
+  const rendered = (sounds) => {
+    if (!screen) return;
+    letterbox();
+    fitTexts();
+    play(sounds);
+    focusKeys();
+  };
+
+  return { attach, rendered };
+})();

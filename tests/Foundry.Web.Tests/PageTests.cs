@@ -1,0 +1,157 @@
+using Microsoft.Playwright;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>The page end to end: a real host, a real Chromium, input through the engine's hit test.</summary>
+public sealed class PageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    private static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    [Fact]
+    public async Task PressingTheStartButtonShowsItsLabel()
+    {
+        await using var host = await WebHostProcess.StartAsync();
+        var page = await OpenAsync(host, 1280, 720);
+
+        await Expect(page, "StartLabel", visible: false);
+        await ClickAsync(page, "StartButton");
+        await Expect(page, "StartLabel", visible: true);
+        Assert.Equal("The company is founded.", await page.Locator("[data-name=StartLabel]").InnerTextAsync());
+
+        await ShotAsync(page, "start-1280x720.png");
+        await ClickAsync(page, "StartButton");
+        await Expect(page, "StartLabel", visible: false);
+    }
+
+    [Fact]
+    public async Task AClickOnACoveringPanelNeverPressesTheButtonUnderIt()
+    {
+        await using var host = await WebHostProcess.StartAsync();
+        var page = await OpenAsync(host, 1280, 720);
+
+        await ClickAsync(page, "CoveredButton");
+        // The press that follows is drawn only after the frame that handled the covered click.
+        await ClickAsync(page, "StartButton");
+        await Expect(page, "StartLabel", visible: true);
+        Assert.Equal("0", await page.Locator("[data-name=CoveredCount]").InnerTextAsync());
+    }
+
+    [Fact]
+    public async Task APhoneHeldSidewaysFitsTheCanvasAndTakesTaps()
+    {
+        await using var host = await WebHostProcess.StartAsync();
+        await using var context = await browser.Browser.NewContextAsync(new()
+        {
+            ViewportSize = new() { Width = 844, Height = 390 },
+            HasTouch = true,
+            IsMobile = true,
+            DeviceScaleFactor = 2,
+        });
+        var page = await context.NewPageAsync();
+        await page.GotoAsync(host.Url);
+        await WaitForScreenAsync(page, 844, 390);
+
+        var box = (await page.Locator("[data-name=StartButton]").BoundingBoxAsync())!;
+        await page.Touchscreen.TapAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
+        await Expect(page, "StartLabel", visible: true);
+
+        foreach (string name in new[] { "Title", "StartButton", "CoverPanel", "CoveredCount", "FitLabel" })
+        {
+            var b = (await page.Locator($"[data-name={name}]").BoundingBoxAsync())!;
+            Assert.True(b.X >= 0 && b.Y >= 0 && b.X + b.Width <= 844.5 && b.Y + b.Height <= 390.5, $"{name} lies outside the screen: {b.X},{b.Y} {b.Width}x{b.Height}");
+        }
+        Assert.True(await FitsAsync(page, "FitLabel"), "The best-fit text spills out of its box.");
+        Assert.True(await FitsAsync(page, "StartButtonText"), "The button caption spills out of its box.");
+        await ShotAsync(page, "start-844x390.png");
+    }
+
+    [Fact]
+    public async Task ASecondTabShowsTheSameRunningGame()
+    {
+        await using var host = await WebHostProcess.StartAsync();
+        var first = await OpenAsync(host, 1280, 720);
+        var second = await OpenAsync(host, 1280, 720);
+
+        await ClickAsync(first, "StartButton");
+        await Expect(second, "StartLabel", visible: true);
+        await second.ReloadAsync();
+        await Expect(second, "StartLabel", visible: true);
+    }
+
+    [Fact]
+    public async Task AnIdlePageGetsNoUpdatesAndTheServerStaysQuiet()
+    {
+        await using var host = await WebHostProcess.StartAsync();
+        var page = await OpenAsync(host, 1280, 720);
+        // Let the start-up work (compilation of hot code) settle first.
+        await page.WaitForTimeoutAsync(3000);
+
+        await page.EvaluateAsync("""
+            () => {
+              window.__changes = 0;
+              new MutationObserver(list => window.__changes += list.length)
+                .observe(document.getElementById('screen'), { subtree: true, childList: true, attributes: true, characterData: true });
+            }
+            """);
+        double before = host.CpuSeconds();
+        await Task.Delay(TimeSpan.FromSeconds(10));
+        double share = (host.CpuSeconds() - before) / 10.0;
+
+        Assert.Equal(0, await page.EvaluateAsync<int>("() => window.__changes"));
+        File.AppendAllText(Path.Combine(AppContext.BaseDirectory, "idle-cpu.txt"), $"{share:P2} of one core over 10 s\n");
+        Assert.True(share < 0.05, $"The idle server used {share:P1} of one core.");
+    }
+
+    [Fact]
+    public async Task CtrlCRunsTheQuitHooksAndStopsCleanly()
+    {
+        await using var host = await WebHostProcess.StartAsync();
+        var page = await OpenAsync(host, 1280, 720);
+        await ClickAsync(page, "StartButton");
+        await Expect(page, "StartLabel", visible: true);
+
+        await host.InterruptAsync();
+
+        Assert.Equal(0, host.ExitCode);
+        string file = Path.Combine(host.DataPath, "prefs.json");
+        Assert.True(File.Exists(file), "No preferences were saved on quitting:\n" + host.Output);
+        string prefs = await File.ReadAllTextAsync(file);
+        Assert.Matches("\"StartSceneQuits\"\\s*:\\s*1\\b", prefs);
+    }
+
+    private async Task<IPage> OpenAsync(WebHostProcess host, int width, int height)
+    {
+        var context = await browser.Browser.NewContextAsync(new() { ViewportSize = new() { Width = width, Height = height } });
+        var page = await context.NewPageAsync();
+        await page.GotoAsync(host.Url);
+        await WaitForScreenAsync(page, width, height);
+        return page;
+    }
+
+    // The first frame may still be laid out for the engine's default screen; wait for the window's.
+    private static async Task WaitForScreenAsync(IPage page, int width, int height)
+    {
+        await page.WaitForFunctionAsync(
+            $"() => {{ const s = document.getElementById('screen'); return s && s.dataset.width === '{width}' && s.dataset.height === '{height}' && s.querySelector('[data-name=StartButton]'); }}",
+            null, new() { Timeout = 20000 });
+    }
+
+    private static async Task ClickAsync(IPage page, string name)
+    {
+        var box = await page.Locator($"[data-name={name}]").BoundingBoxAsync() ?? throw new InvalidOperationException($"{name} is not drawn.");
+        await page.Mouse.ClickAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
+    }
+
+    private static Task Expect(IPage page, string name, bool visible) =>
+        page.WaitForSelectorAsync($"[data-name={name}]", new() { State = visible ? WaitForSelectorState.Attached : WaitForSelectorState.Detached, Timeout = 10000 });
+
+    private static Task<bool> FitsAsync(IPage page, string name) =>
+        page.EvaluateAsync<bool>($"() => {{ const e = document.querySelector('[data-name={name}]'); return e.scrollWidth <= e.clientWidth + 1 && e.scrollHeight <= e.clientHeight + 1; }}");
+
+    private static async Task ShotAsync(IPage page, string file)
+    {
+        Directory.CreateDirectory(Shots);
+        await page.WaitForTimeoutAsync(200);
+        await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, file) });
+    }
+}
