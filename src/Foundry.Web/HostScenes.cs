@@ -12,6 +12,7 @@ public static class HostScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(StartScene.Name, StartScene.Build);
+        scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
     }
 }
