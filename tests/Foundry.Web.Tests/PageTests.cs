@@ -5,8 +5,6 @@ namespace Foundry.Web.Tests;
 /// <summary>The page end to end: a real host, a real Chromium, input through the engine's hit test.</summary>
 public sealed class PageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
-
     [Fact]
     public async Task PressingTheStartButtonShowsItsLabel()
     {
@@ -119,39 +117,15 @@ public sealed class PageTests(BrowserFixture browser) : IClassFixture<BrowserFix
         Assert.Matches("\"StartSceneQuits\"\\s*:\\s*1\\b", prefs);
     }
 
-    private async Task<IPage> OpenAsync(WebHostProcess host, int width, int height)
-    {
-        var context = await browser.Browser.NewContextAsync(new() { ViewportSize = new() { Width = width, Height = height } });
-        var page = await context.NewPageAsync();
-        await page.GotoAsync(host.Url);
-        await WaitForScreenAsync(page, width, height);
-        return page;
-    }
+    private Task<IPage> OpenAsync(WebHostProcess host, int width, int height) => PageSteps.OpenAsync(browser.Browser, host, width, height, "StartButton");
 
-    // The first frame may still be laid out for the engine's default screen; wait for the window's.
-    private static async Task WaitForScreenAsync(IPage page, int width, int height)
-    {
-        await page.WaitForFunctionAsync(
-            $"() => {{ const s = document.getElementById('screen'); return s && s.dataset.width === '{width}' && s.dataset.height === '{height}' && s.querySelector('[data-name=StartButton]'); }}",
-            null, new() { Timeout = 20000 });
-    }
+    private static Task WaitForScreenAsync(IPage page, int width, int height) => PageSteps.WaitForScreenAsync(page, width, height, "StartButton");
 
-    private static async Task ClickAsync(IPage page, string name)
-    {
-        var box = await page.Locator($"[data-name={name}]").BoundingBoxAsync() ?? throw new InvalidOperationException($"{name} is not drawn.");
-        await page.Mouse.ClickAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
-    }
+    private static Task ClickAsync(IPage page, string name) => PageSteps.ClickAsync(page, name);
 
-    private static Task Expect(IPage page, string name, bool visible) =>
-        page.WaitForSelectorAsync($"[data-name={name}]", new() { State = visible ? WaitForSelectorState.Attached : WaitForSelectorState.Detached, Timeout = 10000 });
+    private static Task Expect(IPage page, string name, bool visible) => PageSteps.Expect(page, name, visible);
 
-    private static Task<bool> FitsAsync(IPage page, string name) =>
-        page.EvaluateAsync<bool>($"() => {{ const e = document.querySelector('[data-name={name}]'); return e.scrollWidth <= e.clientWidth + 1 && e.scrollHeight <= e.clientHeight + 1; }}");
+    private static Task<bool> FitsAsync(IPage page, string name) => PageSteps.FitsAsync(page, name);
 
-    private static async Task ShotAsync(IPage page, string file)
-    {
-        Directory.CreateDirectory(Shots);
-        await page.WaitForTimeoutAsync(200);
-        await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, file) });
-    }
+    private static Task ShotAsync(IPage page, string file) => PageSteps.ShotAsync(page, file);
 }

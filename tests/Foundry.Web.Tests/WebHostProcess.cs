@@ -33,11 +33,16 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         get { lock (_output) return string.Join('\n', _output); }
     }
 
-    public static async Task<WebHostProcess> StartAsync()
+    /// <summary>Starts the host on the host's own start scene.</summary>
+    public static Task<WebHostProcess> StartAsync() => StartAsync(null, "--Foundry:FirstScene=Start");
+
+    /// <summary>Starts the host with extra settings ("--Foundry:Name=value"), after preparing its data folder.</summary>
+    public static async Task<WebHostProcess> StartAsync(Action<string>? prepareDataFolder, params string[] settings)
     {
         string dll = typeof(WebHostProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "FoundryWebDll").Value!;
         string dataPath = Directory.CreateTempSubdirectory("foundry-web-test-").FullName;
+        prepareDataFolder?.Invoke(dataPath);
         var start = new ProcessStartInfo("dotnet")
         {
             WorkingDirectory = Path.GetDirectoryName(dll)!,
@@ -48,6 +53,7 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         start.ArgumentList.Add(dll);
         start.ArgumentList.Add("--Foundry:Url=http://127.0.0.1:0");
         start.ArgumentList.Add($"--Foundry:DataPath={dataPath}");
+        foreach (string setting in settings) start.ArgumentList.Add(setting);
         start.Environment["ASPNETCORE_ENVIRONMENT"] = "Development";
         start.Environment["DOTNET_NOLOGO"] = "1";
 

@@ -154,14 +154,16 @@ public static class MainSceneBuilder
         for (int s = 0; s < AppsController.SlotCount; s++)
         {
             int col = s % 7, row = s / 7;
-            var slot = ui.Element(desktop.transform, "AppSlot" + s, new Vector2(-780f + 260f * col, 330f - 210f * row), new Vector2(200f, 190f));
+            // The slot is its app's icon, faint until the install fills it in.
+            var slot = ui.Element(desktop.transform, "AppSlot" + s, new Vector2(-780f + 260f * col, 350f - 210f * row), new Vector2(110f, 110f));
             var bg = slot.AddComponent<Image>();
-            bg.color = new Color(1f, 1f, 1f, 0.35f);
+            bg.color = new Color(1f, 1f, 1f, 0.3f);
             var button = slot.AddComponent<Button>();
             button.targetGraphic = bg;
-            var fill = ui.Image(slot.transform, "AppFill" + s, new Vector2(0f, 20f), new Vector2(110f, 110f), Color.white);
+            var fill = ui.Fill(slot.transform, "AppFill" + s).AddComponent<Image>();
+            fill.raycastTarget = false;
             fill.fillMethod = FillMethod.Vertical;
-            var title = ui.Label(slot.transform, "AppTitle" + s, "", new Vector2(0f, -66f), new Vector2(196f, 44f), 24);
+            var title = ui.Label(slot.transform, "AppTitle" + s, "", new Vector2(0f, -80f), new Vector2(220f, 44f), 24);
             slots[s] = (button, bg, fill, title);
             slot.SetActive(false);
         }

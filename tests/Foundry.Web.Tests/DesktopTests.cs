@@ -1,0 +1,56 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>"MainScene" in the real page: the office view, the PC's desktop, the app market and an app opened and closed.</summary>
+public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    // A store that holds the "Language" setting, so that the game scene's saves are written.
+    private static void SavedGame(string dataPath)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
+        game.Context.Scenes.LoadScene("Seed");
+        store.SetInt("Language", 0);
+        store.Save();
+    }
+
+    [Fact]
+    public async Task TheDesktopInstallsAnAppAndOpensAndClosesItThroughTheFade()
+    {
+        await using var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "PCButton");
+        await Expect(page, "AppSlot0", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ShotAsync(page, "desktop-1280x720.png");
+
+        await ClickAsync(page, "AppSlot0");
+        await Expect(page, "Download4", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "Download4");
+        await Expect(page, "Delete4", visible: true);
+        await ShotAsync(page, "market-1280x720.png");
+
+        await ClickAsync(page, "CloseAppMarketPanel");
+        await Expect(page, "AppSlot1", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "AppSlot1");
+        await Expect(page, "NewsPanel", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await Expect(page, "AppSlot1", visible: false);
+
+        await ClickAsync(page, "CloseNewsPanel");
+        await Expect(page, "AppSlot1", visible: true);
+        await Expect(page, "NewsPanel", visible: false);
+
+        await host.InterruptAsync();
+        string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
+        Assert.Contains("\"AppInstalled4\"", save);
+    }
+}

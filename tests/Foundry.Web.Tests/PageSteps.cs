@@ -1,0 +1,46 @@
+using Microsoft.Playwright;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>Steps on the real page: open it at a size, click elements by their scene-object name, wait for them.</summary>
+public static class PageSteps
+{
+    public static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    /// <summary>Opens the game in a new browser context of the given size, once the first frame laid out for it shows the named element.</summary>
+    public static async Task<IPage> OpenAsync(IBrowser browser, WebHostProcess host, int width, int height, string shown)
+    {
+        var context = await browser.NewContextAsync(new() { ViewportSize = new() { Width = width, Height = height } });
+        var page = await context.NewPageAsync();
+        await page.GotoAsync(host.Url);
+        await WaitForScreenAsync(page, width, height, shown);
+        return page;
+    }
+
+    // The first frame may still be laid out for the engine's default screen; wait for the window's.
+    public static Task WaitForScreenAsync(IPage page, int width, int height, string shown) =>
+        page.WaitForFunctionAsync(
+            $"() => {{ const s = document.getElementById('screen'); return s && s.dataset.width === '{width}' && s.dataset.height === '{height}' && s.querySelector('[data-name={shown}]'); }}",
+            null, new() { Timeout = 20000 });
+
+    /// <summary>Clicks the centre of the element drawn for a scene object; the engine's hit test decides what it presses.</summary>
+    public static async Task ClickAsync(IPage page, string name)
+    {
+        var box = await page.Locator($"[data-name={name}]").First.BoundingBoxAsync() ?? throw new InvalidOperationException($"{name} is not drawn.");
+        await page.Mouse.ClickAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
+    }
+
+    /// <summary>Waits until the element is drawn (visible) or gone.</summary>
+    public static Task Expect(IPage page, string name, bool visible, int timeout = 10000) =>
+        page.WaitForSelectorAsync($"[data-name={name}]", new() { State = visible ? WaitForSelectorState.Attached : WaitForSelectorState.Detached, Timeout = timeout });
+
+    public static Task<bool> FitsAsync(IPage page, string name) =>
+        page.EvaluateAsync<bool>($"() => {{ const e = document.querySelector('[data-name={name}]'); return e.scrollWidth <= e.clientWidth + 1 && e.scrollHeight <= e.clientHeight + 1; }}");
+
+    public static async Task ShotAsync(IPage page, string file)
+    {
+        Directory.CreateDirectory(Shots);
+        await page.WaitForTimeoutAsync(200);
+        await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, file) });
+    }
+}
