@@ -21,13 +21,15 @@ public class SnapshotTests : UITestScene
         ButtonAt("Play", 0, 0);
         var label = Element("Label", 0, 0, 100, 40).AddComponent<Text>();
         label.text = "<b>Bold</b> & <unknown>";
+        // A control that draws nothing of its own is still sent, as a box, so that it can be found by name.
+        Element("Hit area", 0, 0, 50, 50).AddComponent<Button>();
 
         var names = Game.Snapshot().Elements.Select(e => (e.Name, e.Kind)).ToArray();
 
-        Assert.Equal([("Back", ElementKind.Image), ("Under half", ElementKind.Image), ("Play", ElementKind.Box), ("Play", ElementKind.Image), ("Label", ElementKind.Text)], names);
+        Assert.Equal([("Back", ElementKind.Image), ("Under half", ElementKind.Image), ("Play", ElementKind.Image), ("Label", ElementKind.Text), ("Hit area", ElementKind.Box)], names);
         var snapshot = Game.Snapshot();
         Assert.Equal(0.25f, snapshot.Elements[1].Color.a);
-        Assert.Equal("Bold & <unknown>", snapshot.Elements[4].Text);
+        Assert.Equal("Bold & <unknown>", snapshot.Elements[3].Text);
     }
 
     [Fact]
