@@ -46,12 +46,7 @@ public partial class Creation
 
     public void ResetProcessorCreation()
     {
-        if (ProjectRunning(CpuKind))
-        {
-            PlayError();
-            Show(WaitForDevEnding);
-            return;
-        }
+        if (RefusedWhileProjectRuns(CpuKind)) return;
         _clickMuted = true;
         try
         {

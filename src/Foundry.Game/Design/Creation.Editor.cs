@@ -117,6 +117,15 @@ public partial class Creation : IAwake, IStart
 
     private bool ProjectRunning(int kind) => Int(OfficeKeys[kind] + "CurrentProjectNeededPoints") != 0;
 
+    /// <summary>True, with the error sound and the wait panel, while the kind's office develops a product.</summary>
+    private bool RefusedWhileProjectRuns(int kind)
+    {
+        if (!ProjectRunning(kind)) return false;
+        PlayError();
+        Show(WaitForDevEnding);
+        return true;
+    }
+
     /// <summary>Runs a bulk change with the recomputation suppressed; the flag is cleared however the body ends.</summary>
     private void Bulk(Action body)
     {

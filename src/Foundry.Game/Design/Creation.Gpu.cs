@@ -60,12 +60,7 @@ public partial class Creation
 
     public void ResetGpuCreation()
     {
-        if (ProjectRunning(GpuKind))
-        {
-            PlayError();
-            Show(WaitForDevEnding);
-            return;
-        }
+        if (RefusedWhileProjectRuns(GpuKind)) return;
         _clickMuted = true;
         try
         {

@@ -38,12 +38,7 @@ public partial class Creation
 
     public void ResetMotherboardCreation()
     {
-        if (ProjectRunning(MotherboardKind))
-        {
-            PlayError();
-            Show(WaitForDevEnding);
-            return;
-        }
+        if (RefusedWhileProjectRuns(MotherboardKind)) return;
         Bulk(() =>
         {
             MotherboardValues = new int[MotherboardKeys.Length];

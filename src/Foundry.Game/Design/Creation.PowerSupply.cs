@@ -38,12 +38,7 @@ public partial class Creation
 
     public void ResetPowerSupplyCreation()
     {
-        if (ProjectRunning(PowerSupplyKind))
-        {
-            PlayError();
-            Show(WaitForDevEnding);
-            return;
-        }
+        if (RefusedWhileProjectRuns(PowerSupplyKind)) return;
         Bulk(() =>
         {
             PowerSupplyValues = new int[PowerSupplyKeys.Length];

@@ -44,12 +44,7 @@ public partial class Creation
 
     public void ResetRAMCreation()
     {
-        if (ProjectRunning(RAMKind))
-        {
-            PlayError();
-            Show(WaitForDevEnding);
-            return;
-        }
+        if (RefusedWhileProjectRuns(RAMKind)) return;
         _clickMuted = true;
         try
         {
