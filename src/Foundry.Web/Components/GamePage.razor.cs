@@ -164,9 +164,12 @@ public sealed partial class GamePage : IDisposable
     [JSInvokable]
     public void Focus(bool focused) => Engine.Post(c => c.SendApplicationFocus(focused));
 
-    /// <summary>The page is being closed; the game saves as it would on quitting.</summary>
+    /// <summary>
+    /// The page is being closed. The game goes on for other tabs and later visits, so this is a pause (the
+    /// store saves on it); the quit comes once, when the server stops.
+    /// </summary>
     [JSInvokable]
-    public void Closing() => Engine.Post(c => c.SendApplicationQuit());
+    public void Closing() => Engine.Post(c => c.SendApplicationPause(true));
 
     private void Send(Engine.Input.RawInput? input)
     {
