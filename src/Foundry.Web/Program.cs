@@ -1,3 +1,4 @@
+using Foundry.Game.Shell;
 using Foundry.Web;
 using Foundry.Web.Components;
 using Foundry.Web.Hosting;
@@ -27,6 +28,9 @@ builder.Services.AddSingleton<EngineHost>();
 builder.Services.AddHostedService(sp => sp.GetRequiredService<EngineHost>());
 
 var app = builder.Build();
+// Before the engine thread starts: the settings screen reads its outside links as a service of the game.
+app.Services.GetRequiredService<EngineHost>().Context.SetService(
+    builder.Configuration.GetSection(SettingsScriptLinks.Section).Get<SettingsScriptLinks>() ?? new SettingsScriptLinks());
 app.UseAntiforgery();
 app.MapStaticAssets();
 app.MapRazorComponents<App>().AddInteractiveServerRenderMode();

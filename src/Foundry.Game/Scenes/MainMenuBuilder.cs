@@ -1,24 +1,140 @@
 using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
 
-/// <summary>Builds the main-menu scene: the manager object with the store, the new-game manager and the settings, and the menu's screens.</summary>
-public static class MainMenuBuilder
+/// <summary>
+/// Builds the main-menu scene: the manager object with the store, the new-game manager, the fade host and the
+/// settings, and the menu's screens (title, new-game wizard, progress, loading, settings, brand editor).
+/// </summary>
+public static partial class MainMenuBuilder
 {
     public const string Name = "MainMenu";
+
+    /// <summary>Name of the object that carries the menu's managers.</summary>
+    public const string ManagerName = "Manager";
+
+    private static readonly Color Background = new(0.07f, 0.09f, 0.12f);
+    private static readonly Color Danger = new(0.78f, 0.27f, 0.27f);
+
+    /// <summary>What every screen builder needs: the layout kit and the components its controls call.</summary>
+    private sealed record Menu(UiKit Ui, Initialization Init, SettingsScript Settings, Animations Animations);
 
     public static void Build(Scene scene)
     {
         GameResources.Register(scene.Context);
         var ui = new UiKit(scene);
-        var manager = scene.Create("Manager");
+        var manager = scene.Create(ManagerName);
         manager.AddComponent<CustomPlayerPrefs>();
-        manager.AddComponent<Animations>();
-        manager.AddComponent<Initialization>();
-        manager.AddComponent<SettingsScript>();
-        ui.Canvas("Canvas");
+        var animations = manager.AddComponent<Animations>();
+        manager.AddComponent<Themes>();
+        var init = manager.AddComponent<Initialization>();
+        var settings = manager.AddComponent<SettingsScript>();
+        manager.AddComponent<Achievements>();
+        manager.AddComponent<HistoryController>();
+        var menu = new Menu(ui, init, settings, animations);
+
+        BindAudio(scene, manager, init, settings, animations);
+
+        var canvas = ui.Canvas("Canvas").transform;
+        ui.Screen(canvas, "MenuBackground", Background);
+        BuildTitle(menu, canvas);
+        BuildSettings(menu, canvas);
+        BuildBrandEditor(menu, canvas);
+        BuildWizard(menu, canvas);
+        BuildProgress(menu, canvas);
+        BuildLoading(menu, canvas);
+        BuildFirstLaunch(menu, canvas);
+
+        var overlays = ui.Canvas("Overlays", sortingOrder: 100);
+        var hider = ui.Screen(overlays.transform, "BlackHider", Color.clear);
+        hider.SetActive(false);
+        animations.BlackHider = hider.GetComponent<Image>();
     }
+
+    // No sound files exist yet: the sources are in place, their clips stay empty.
+    private static void BindAudio(Scene scene, GameObject manager, Initialization init, SettingsScript settings, Animations animations)
+    {
+        var music = scene.Create("MenuMusic", manager.transform).AddComponent<AudioSource>();
+        music.loop = true;
+        init.MusicAudioSource = music;
+        init.ClickSound = scene.Create("ClickSound", manager.transform).AddComponent<AudioSource>();
+        init.ErrorSound = scene.Create("ErrorSound", manager.transform).AddComponent<AudioSource>();
+        var keyClick = scene.Create("ClickAudioSource", manager.transform);
+        keyClick.AddComponent<AudioSource>();
+        init.ClickAudioSource = keyClick;
+        settings.ClickSound = init.ClickSound;
+        animations.Audio = init.ClickSound;
+    }
+
+    private static void BuildTitle(Menu m, Transform canvas)
+    {
+        var ui = m.Ui;
+        var panel = ui.Fill(canvas, "MainMenuPanel");
+        ui.Image(panel.transform, "TitleLogo", new Vector2(0f, 330f), new Vector2(150f, 150f), UiKit.Accent, "logo");
+        ui.Caption(panel.transform, "Title", "menu.title", new Vector2(0f, 190f), new Vector2(1200f, 110f), 96);
+        ui.Caption(panel.transform, "Subtitle", "menu.subtitle", new Vector2(0f, 110f), new Vector2(1200f, 50f), 34, color: UiKit.Muted);
+
+        var size = new Vector2(520f, 96f);
+        ui.Button(panel.transform, "PlayButton", new Vector2(0f, -10f), size, m.Init.OnPlayClick, "menu.play", fontSize: 40);
+        ui.Button(panel.transform, "BrandsButton", new Vector2(0f, -126f), size, () => OpenBrandEditor(m), "menu.brands", UiKit.PanelLight);
+        ui.Button(panel.transform, "LogoButton", new Vector2(0f, -242f), size, m.Init.ChangeLogoClick, "menu.change_logo", UiKit.PanelLight);
+        ui.Button(panel.transform, "SettingsButton", new Vector2(0f, -358f), size, () => OpenPanel(m, "SettingsPanel"), "menu.settings", UiKit.PanelLight);
+
+        // The second badge of each social page: on the title screen, where the reward is first seen.
+        var rewards = new GameObject?[SocialCount * 2];
+        for (int j = 0; j < SocialCount; j++)
+        {
+            var button = ui.Button(panel.transform, "MenuSocial" + j, new Vector2(-400f + 200f * j, -475f), new Vector2(180f, 60f), SocialOpener(m.Settings, j), SocialKeys[j], UiKit.PanelLight, fontSize: 22);
+            rewards[j + SocialCount] = Badge(ui, button.transform, "MenuSocialReward" + j, new Vector2(80f, 26f));
+        }
+        m.Settings.SocialNetworkRewards = rewards;
+    }
+
+    /// <summary>Shows a top-level menu screen behind the fade.</summary>
+    private static void OpenPanel(Menu m, string name)
+    {
+        if (m.Ui.Scene.Find(name, includeInactive: true) is { } panel) m.Animations.OpenBlack(panel);
+    }
+
+    /// <summary>A page: a full screen with a title and a back button that hides it behind the fade.</summary>
+    private static GameObject Page(Menu m, Transform canvas, string name, string titleKey, bool back = true)
+    {
+        var ui = m.Ui;
+        var page = ui.Screen(canvas, name, Background);
+        ui.Caption(page.transform, name + "Title", titleKey, new Vector2(0f, 420f), new Vector2(1200f, 90f), 60);
+        if (back)
+            ui.Button(page.transform, name + "Back", new Vector2(-780f, 420f), new Vector2(220f, 80f), () => m.Animations.CloseBlack(page),
+                "menu.back", UiKit.PanelLight);
+        page.SetActive(false);
+        return page;
+    }
+
+    /// <summary>A text input with its placeholder, both named after the field; the placeholder shows while the field is empty.</summary>
+    private static InputField Input(UiKit ui, Transform parent, string name, Vector2 pos, Vector2 size, string placeholderKey,
+        out Text text, out Text placeholder)
+    {
+        var obj = ui.Element(parent, name, pos, size);
+        var background = obj.AddComponent<Image>();
+        background.color = UiKit.PanelLight;
+        var field = obj.AddComponent<InputField>();
+        field.targetGraphic = background;
+        field.characterLimit = 30;
+        var inner = size - new Vector2(40f, 12f);
+        placeholder = ui.Caption(obj.transform, name + "Placeholder", placeholderKey, Vector2.zero, inner, 36, TextAnchor.MiddleLeft, UiKit.Muted);
+        text = ui.Label(obj.transform, name + "Text", "", Vector2.zero, inner, 36, TextAnchor.MiddleLeft);
+        field.textComponent = text;
+        field.placeholder = placeholder;
+        return field;
+    }
+
+    /// <summary>A small gem badge of an unpaid reward.</summary>
+    private static GameObject Badge(UiKit ui, Transform parent, string name, Vector2 pos) =>
+        ui.Image(parent, name, pos, new Vector2(34f, 34f), new Color(0.45f, 0.85f, 0.95f), "gem").gameObject;
 }

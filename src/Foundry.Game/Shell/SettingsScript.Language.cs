@@ -79,7 +79,8 @@ public sealed partial class SettingsScript
     private SettingsScriptLinks Links => Context.GetService<SettingsScriptLinks>() ?? new SettingsScriptLinks();
 
     /// <summary>Opens the game's store page.</summary>
-    public void OpenAppPage() => Context.Application.OpenURL("market://details?id=" + Context.Application.identifier);
+    // The phone's store scheme is not a link a browser opens: the store page is an https address of the settings.
+    public void OpenAppPage() => OpenLink(Context.GetService<SettingsScriptLinks>()?.Store ?? "");
 
     public void OpenPrivacyPolicy() => OpenConfigured(Links.PrivacyPolicy, "privacy policy");
 

@@ -16,6 +16,12 @@ public sealed record SettingsScriptLinks
     public string Twitter { get; init; } = "";
     public string Instagram { get; init; } = "";
 
+    /// <summary>The game's page in the store, an https address.</summary>
+    public string Store { get; init; } = "";
+
+    /// <summary>The maker's contact address, a mailto link.</summary>
+    public string Contact { get; init; } = "";
+
     /// <summary>The social pages by reward index 0 to 4.</summary>
     public string[] SocialPages => [YouTube, Discord, Telegram, Twitter, Instagram];
 }

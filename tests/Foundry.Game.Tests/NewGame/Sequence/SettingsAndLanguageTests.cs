@@ -145,4 +145,15 @@ public class SettingsAndLanguageTests
         Assert.Equal(40, menu.Prefs.GetInt("Gems", -1));
         Assert.True(menu.Prefs.GetBool("SocialNetworkReward1", false));
     }
+
+    [Fact]
+    public void TheStorePageIsTheHttpsAddressOfTheSettings()
+    {
+        using var menu = new MenuScene(withSettings: true);
+        menu.Game.Context.SetService(new SettingsScriptLinks { Store = "https://example.org/store" });
+
+        menu.Settings!.OpenAppPage();
+
+        Assert.Equal(["https://example.org/store"], menu.Game.OpenedUrls);
+    }
 }

@@ -1,0 +1,175 @@
+using System.Globalization;
+using Foundry.Engine;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Scenes;
+
+// The settings screen, the brand-name editor and the first-launch prompts.
+public static partial class MainMenuBuilder
+{
+    private const int SocialCount = 5;
+
+    private static readonly string[] SocialKeys = ["menu.social.0", "menu.social.1", "menu.social.2", "menu.social.3", "menu.social.4"];
+
+    private static readonly string[] QualityKeys = ["menu.quality.0", "menu.quality.1", "menu.quality.2"];
+
+    private static Action SocialOpener(SettingsScript settings, int j) => j switch
+    {
+        0 => settings.OpenYouTube,
+        1 => settings.OpenDiscord,
+        2 => settings.OpenTelegram,
+        3 => settings.OpenTwitter,
+        _ => settings.OpenInstagram,
+    };
+
+    /// <summary>The language indices that have a text file in this build; the menu offers only these.</summary>
+    internal static int[] ShippedLanguages(EngineContext context) =>
+        [.. SettingsScript.KnownLanguages.Where(id => context.Resources.Exists(LanguageController.FilePrefix + id.ToString(CultureInfo.InvariantCulture)))];
+
+    private static void BuildSettings(Menu m, Transform canvas)
+    {
+        var ui = m.Ui;
+        var settings = m.Settings;
+        var page = Page(m, canvas, "SettingsPanel", "menu.settings").transform;
+
+        // Left column: choices by button; right column: the switches and the links.
+        const float left = -470f, right = 470f;
+        float RowY(int row) => 270f - 120f * row;
+
+        RowLabel(ui, page, "QualityRowLabel", "menu.quality", left, RowY(0));
+        var markers = new GameObject?[QualityKeys.Length];
+        for (int q = 0; q < QualityKeys.Length; q++)
+        {
+            int level = q;
+            var pos = new Vector2(left + 40f + 150f * q, RowY(0));
+            var button = ui.Button(page, "Quality" + q, pos, new Vector2(140f, 70f), () => settings.OnQualityButtonClick(level), QualityKeys[q],
+                UiKit.PanelLight, fontSize: 24);
+            markers[q] = ui.Image(button.transform, "QualityMarker" + q, new Vector2(0f, -31f), new Vector2(120f, 8f), UiKit.Accent).gameObject;
+        }
+        settings.QualityButtons = markers;
+
+        RowLabel(ui, page, "LanguageRowLabel", "menu.language", left, RowY(1));
+        int[] languages = ShippedLanguages(ui.Scene.Context);
+        for (int i = 0; i < languages.Length; i++)
+        {
+            int id = languages[i];
+            ui.Button(page, "Language" + id, new Vector2(left + 40f + 150f * i, RowY(1)), new Vector2(140f, 70f), () => settings.SelectLanguage(id),
+                "menu.language." + id.ToString(CultureInfo.InvariantCulture), UiKit.PanelLight, fontSize: 24);
+        }
+
+        RowLabel(ui, page, "AutosaveRowLabel", "menu.autosave", left, RowY(2));
+        var autosave = ui.Button(page, "AutosaveButton", new Vector2(left + 190f, RowY(2)), new Vector2(440f, 70f), settings.OnAutosaveClick, color: UiKit.PanelLight);
+        settings.AutosaveText = ui.Label(autosave.transform, "AutosaveText", "", Vector2.zero, new Vector2(420f, 62f), 28);
+
+        RowLabel(ui, page, "AnimSpeedRowLabel", "menu.anim_speed", left, RowY(3));
+        var speed = ui.Button(page, "AnimSpeedButton", new Vector2(left + 190f, RowY(3)), new Vector2(440f, 70f), settings.OnAnimClickSpeed, color: UiKit.PanelLight);
+        settings.AnimSpeedText = ui.Label(speed.transform, "AnimSpeedText", "", Vector2.zero, new Vector2(420f, 62f), 28);
+
+        settings.AutosaveIconToggle = Switch(ui, page, "AutosaveIconToggle", "menu.autosave_icon", right, RowY(0), settings.AutosaveIconClick);
+        settings.AutoResumingToggle = Switch(ui, page, "AutoResumingToggle", "menu.auto_resuming", right, RowY(1), settings.OnAutoResumingClick);
+        settings.OfficeAnimToggle = Switch(ui, page, "OfficeAnimToggle", "menu.office_anim", right, RowY(2), settings.OnOfficeAnimClick);
+        ui.Button(page, "PrivacyPolicyButton", new Vector2(right, RowY(3)), new Vector2(640f, 70f), settings.OpenPrivacyPolicy, "menu.privacy",
+            UiKit.PanelLight, fontSize: 28);
+
+        ui.Caption(page, "SocialRowLabel", "menu.social_title", new Vector2(0f, -250f), new Vector2(1200f, 50f), 30, color: UiKit.Muted);
+        for (int j = 0; j < SocialCount; j++)
+        {
+            var button = ui.Button(page, "Social" + j, new Vector2(-520f + 260f * j, -330f), new Vector2(240f, 70f), SocialOpener(settings, j), SocialKeys[j],
+                UiKit.PanelLight, fontSize: 26);
+            settings.SocialNetworkRewards[j] = Badge(ui, button.transform, "SocialReward" + j, new Vector2(110f, 30f));
+        }
+        settings.VersionText = ui.Label(page, "VersionText", "", new Vector2(820f, -480f), new Vector2(240f, 50f), 26, TextAnchor.MiddleRight, UiKit.Muted);
+    }
+
+    private static void RowLabel(UiKit ui, Transform page, string name, string key, float column, float y) =>
+        ui.Caption(page, name, key, new Vector2(column - 280f, y), new Vector2(280f, 70f), 32, TextAnchor.MiddleLeft);
+
+    /// <summary>A row with a label and an on/off switch whose change calls the setting's writer.</summary>
+    private static Toggle Switch(UiKit ui, Transform page, string name, string key, float column, float y, Action changed)
+    {
+        ui.Caption(page, name + "Label", key, new Vector2(column - 90f, y), new Vector2(460f, 70f), 30, TextAnchor.MiddleLeft);
+        var box = ui.Element(page, name, new Vector2(column + 230f, y), new Vector2(120f, 64f));
+        var background = box.AddComponent<Image>();
+        background.color = UiKit.PanelLight;
+        var toggle = box.AddComponent<Toggle>();
+        toggle.targetGraphic = background;
+        toggle.graphic = ui.Image(box.transform, name + "Mark", new Vector2(24f, 0f), new Vector2(56f, 48f), UiKit.Accent);
+        toggle.onValueChanged.AddListener(_ => changed());
+        return toggle;
+    }
+
+    private static void BuildBrandEditor(Menu m, Transform canvas)
+    {
+        var ui = m.Ui;
+        var init = m.Init;
+        var page = Page(m, canvas, "CompaniesPanel", "menu.brands").transform;
+        ui.Caption(page, "CompaniesHint", "menu.brands_hint", new Vector2(0f, 340f), new Vector2(1200f, 50f), 30, color: UiKit.Muted);
+
+        // Twenty-nine names open as one list: items stay short so that it fits under the control.
+        var box = ui.Element(page, "CompanyNamesDropdown", new Vector2(0f, 270f), new Vector2(700f, 60f));
+        var background = box.AddComponent<Image>();
+        background.color = UiKit.PanelLight;
+        var dropdown = box.AddComponent<Dropdown>();
+        dropdown.targetGraphic = background;
+        dropdown.itemHeight = 26f;
+        dropdown.itemColor = UiKit.PanelLight;
+        dropdown.captionText = ui.Label(box.transform, "CompanyNamesDropdownLabel", "", Vector2.zero, new Vector2(660f, 52f), 30);
+        dropdown.onValueChanged.AddListener(v => init.CompanyNamesDropdownValue = v);
+
+        var field = Input(ui, page, "CompaniesEditorInput", new Vector2(0f, -300f), new Vector2(700f, 90f), "menu.brand_placeholder", out var text, out var placeholder);
+        init.CompaniesEditorInputText = text;
+        init.CompaniesEditorPlaceholder = placeholder;
+        ui.Button(page, "RenameBrandButton", new Vector2(0f, -420f), new Vector2(360f, 80f), () =>
+        {
+            init.ChangeName();
+            ShowBrands(init, dropdown);
+            // The rename empties its own label; the field behind it must agree.
+            if (text.text.Length == 0) field.SetTextWithoutNotify("");
+        }, "menu.rename", fontSize: 34);
+    }
+
+    private static void OpenBrandEditor(Menu m)
+    {
+        if (m.Ui.Scene.Find("CompanyNamesDropdown", includeInactive: true)?.GetComponent<Dropdown>() is { } dropdown) ShowBrands(m.Init, dropdown);
+        OpenPanel(m, "CompaniesPanel");
+    }
+
+    private static void ShowBrands(NewGame.Initialization init, Dropdown dropdown)
+    {
+        dropdown.ClearOptions();
+        dropdown.AddOptions(init.CompanyNamesOptions);
+        dropdown.SetValueWithoutNotify(init.CompanyNamesDropdownValue);
+    }
+
+    private static void BuildFirstLaunch(Menu m, Transform canvas)
+    {
+        var ui = m.Ui;
+        var training = ui.Screen(canvas, "TrainingPanel", Background.WithAlpha(0.95f));
+        ui.Image(training.transform, "TrainingBox", Vector2.zero, new Vector2(1100f, 520f), UiKit.Panel, "panel");
+        ui.Caption(training.transform, "TrainingTitle", "menu.training_title", new Vector2(0f, 170f), new Vector2(1000f, 80f), 52);
+        ui.Caption(training.transform, "TrainingText", "menu.training_text", new Vector2(0f, 20f), new Vector2(960f, 200f), 34, color: UiKit.Muted);
+        // The tutorial scene is not built yet: the offer only leads on to the menu.
+        ui.Button(training.transform, "TrainingSkip", new Vector2(0f, -170f), new Vector2(400f, 90f), () => m.Animations.CloseBlack(training),
+            "menu.continue", fontSize: 38);
+        training.SetActive(false);
+        m.Settings.TrainingPanel = training;
+
+        var language = ui.Screen(canvas, "FirstLanguagePanel", Background);
+        ui.Caption(language.transform, "FirstLanguageTitle", "menu.first_language", new Vector2(0f, 220f), new Vector2(1200f, 90f), 56);
+        int[] languages = ShippedLanguages(ui.Scene.Context);
+        for (int i = 0; i < languages.Length; i++)
+        {
+            int id = languages[i];
+            ui.Button(language.transform, "FirstLanguage" + id, new Vector2(-(languages.Length - 1) * 180f + 360f * i, 0f), new Vector2(320f, 100f), () =>
+            {
+                m.Settings.SelectLanguage(id);
+                m.Animations.CloseBlack(language);
+            }, "menu.language." + id.ToString(CultureInfo.InvariantCulture), fontSize: 40);
+        }
+        language.SetActive(false);
+        m.Settings.FirstLanguagePanel = language;
+    }
+}

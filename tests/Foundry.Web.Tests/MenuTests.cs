@@ -1,0 +1,69 @@
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>The main menu in the real page: the first launch, the settings, and a new game through the wizard onto the desktop of "MainScene".</summary>
+public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    // Waits for the press to show its effect, then for the fade to end, so that the next click meets the new screen.
+    private static async Task PressAsync(Microsoft.Playwright.IPage page, string name, string? shows = null, string? hides = null)
+    {
+        await ClickAsync(page, name);
+        if (shows is not null) await Expect(page, shows, visible: true);
+        if (hides is not null) await Expect(page, hides, visible: false);
+        await Expect(page, "BlackHider", visible: false);
+    }
+
+    [Fact]
+    public async Task ANewGameFromTheMenuEndsOnTheDesktopOfTheGameScene()
+    {
+        // The host's own configuration starts it in the menu.
+        await using var host = await WebHostProcess.StartAsync(null);
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "FirstLanguage0");
+        await Expect(page, "BlackHider", visible: false);
+        await ShotAsync(page, "menu-first-launch-1280x720.png");
+        await PressAsync(page, "FirstLanguage0", hides: "FirstLanguagePanel");
+        await PressAsync(page, "TrainingSkip", hides: "TrainingPanel");
+        await ShotAsync(page, "menu-1280x720.png");
+
+        await page.SetViewportSizeAsync(844, 390);
+        await WaitForScreenAsync(page, 844, 390, "PlayButton");
+        await ShotAsync(page, "menu-844x390.png");
+        await PressAsync(page, "SettingsButton", "AutosaveButton");
+        await ShotAsync(page, "menu-settings-844x390.png");
+        await page.SetViewportSizeAsync(1280, 720);
+        await WaitForScreenAsync(page, 1280, 720, "AutosaveButton");
+        await ShotAsync(page, "menu-settings-1280x720.png");
+        await PressAsync(page, "SettingsPanelBack", hides: "SettingsPanel");
+
+        await PressAsync(page, "PlayButton", "CompanyNameInput");
+        await ClickAsync(page, "CompanyNameInput");
+        await page.WaitForSelectorAsync(".inp.focused");
+        await page.Keyboard.TypeAsync("Acme Labs");
+        await page.WaitForFunctionAsync("() => document.querySelector('[data-name=CompanyNameInputText]')?.textContent.includes('Acme Labs')");
+        await ShotAsync(page, "menu-name-1280x720.png");
+        await PressAsync(page, "CompanyNameNext", "Difficulty1");
+        await PressAsync(page, "Difficulty1", "DifficultyHighlight1");
+        await ShotAsync(page, "menu-difficulty-1280x720.png");
+        await PressAsync(page, "DifficultyNext", "LogoConfirm");
+        await ShotAsync(page, "menu-logo-1280x720.png");
+        await PressAsync(page, "LogoConfirm", "AgreeButton");
+        await ShotAsync(page, "menu-agree-1280x720.png");
+        await ClickAsync(page, "AgreeButton");
+        await Expect(page, "InitializationStepLabel", visible: true);
+        await ShotAsync(page, "menu-progress-1280x720.png");
+
+        await Expect(page, "PCButton", visible: true, timeout: 30000);
+        await Expect(page, "LoadingImage", visible: false, timeout: 10000);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "PCButton");
+        await Expect(page, "AppSlot0", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ShotAsync(page, "menu-new-game-desktop-1280x720.png");
+
+        await host.InterruptAsync();
+        string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
+        Assert.Contains("Acme Labs", save);
+        Assert.Contains("\"GameStarted\"", save);
+    }
+}
