@@ -1,0 +1,99 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Foundry.Game.NewGame;
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>A graphics card designed in the real page: the design manager, the wizard's pages, the price and Create.</summary>
+public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    // A saved game with the technology tables, a little research and the "Language" setting, so that saves are written.
+    private static void SavedGame(string dataPath)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        Initialization init = null!;
+        game.Context.Scenes.Register("Seed", s =>
+        {
+            var o = s.Create("Store");
+            store = o.AddComponent<CustomPlayerPrefs>();
+            init = o.AddComponent<Initialization>();
+        });
+        game.Context.Scenes.LoadScene("Seed");
+        init.InitializeCpu();
+        init.InitializeGpu();
+        init.MotherboardsInitialization();
+        init.RAMInitialization();
+        init.PowerSupplyInitialization();
+        init.DisksInitialization();
+        store.SetInt("GpuClockLevel", 2);
+        store.SetInt("GpuMemorySizeLevel", 2);
+        store.SetInt("Language", 0);
+        store.Save();
+    }
+
+    // A page change is refused while the cross-fade before it still runs.
+    private static async Task NextPageAsync(IPage page, int shown)
+    {
+        await ClickAsync(page, "GpuNext");
+        await Expect(page, "GpuPage" + shown + "Title", visible: true);
+        await page.WaitForTimeoutAsync(700);
+    }
+
+    [Fact]
+    public async Task AGraphicsCardIsNamedRaisedPricedAndCreatedFromTheDesignManager()
+    {
+        await using var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "FastAccess0");
+        await Expect(page, "OpenGpuCreation", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ShotAsync(page, "design-manager-1280x720.png");
+
+        await ClickAsync(page, "OpenGpuCreation");
+        await Expect(page, "GpuNameInput", visible: true);
+        await page.WaitForTimeoutAsync(900);
+        await ClickAsync(page, "GpuNameInput");
+        await page.Keyboard.TypeAsync("Nova");
+        await ClickAsync(page, "GpuApplyName");
+        await Expect(page, "GpuNameAppliedText", visible: true);
+
+        await NextPageAsync(page, 1);
+        await ClickAsync(page, "GpuUp0");
+        await ClickAsync(page, "GpuUp1");
+        await page.WaitForFunctionAsync("() => document.querySelector('[data-name=GpuValue1]')?.textContent.length > 0");
+        await ShotAsync(page, "design-gpu-1280x720.png");
+
+        for (int shown = 2; shown <= 6; shown++)
+        {
+            await NextPageAsync(page, shown);
+            if (shown == 4) await ShotAsync(page, "design-gpu-look-1280x720.png");
+        }
+        var slider = (await page.Locator("[data-name=GpuPriceSlider]").First.BoundingBoxAsync())!;
+        await page.Mouse.ClickAsync(slider.X + slider.Width * 0.75f, slider.Y + slider.Height / 2);
+        await ShotAsync(page, "design-gpu-price-1280x720.png");
+
+        await NextPageAsync(page, 7);
+        await ClickAsync(page, "GpuCreate");
+        await Expect(page, "GpuCreationBG", visible: false);
+        foreach (string kind in new[] { "Cpu", "RAM" })
+        {
+            await ClickAsync(page, "Open" + kind + "Creation");
+            await Expect(page, kind + "NameInput", visible: true);
+            await page.WaitForTimeoutAsync(900);
+            await ShotAsync(page, "design-" + kind.ToLowerInvariant() + "-1280x720.png");
+            await ClickAsync(page, kind + "CreationClose");
+            await Expect(page, kind + "CreationBG", visible: false);
+        }
+
+        await host.InterruptAsync();
+        string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
+        Assert.Contains("\"GpuCurrentProjectNeededPoints\"", save);
+        Assert.Contains("\"GpuName1\"", save);
+        Assert.Contains("Nova", save);
+    }
+}
