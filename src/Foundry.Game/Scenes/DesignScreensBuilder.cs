@@ -81,7 +81,7 @@ internal static partial class DesignScreensBuilder
             var button = ui.Button(panel.transform, "Open" + Prefixes[k] + "Creation", new Vector2(-480f + 480f * col, 130f - 340f * row),
                 new Vector2(420f, 300f), openers[k], color: UiKit.PanelLight);
             ui.Image(button.transform, "Open" + Prefixes[k] + "CreationIcon", new Vector2(0f, 40f), new Vector2(160f, 160f), Color.white, KindSprites[k]);
-            ui.Caption(button.transform, "Open" + Prefixes[k] + "CreationLabel", KindKeys[k], new Vector2(0f, -100f), new Vector2(400f, 60f), 34);
+            ui.Caption(button.transform, "Open" + Prefixes[k] + "CreationLabel", KindKeys[k], new Vector2(0f, -100f), new Vector2(400f, 60f), 34, cap: true);
         }
         var wait = Notice(ui, panel.transform, "WaitForDevEnding", "design.wait_for_dev_ending");
         creation.WaitForDevEnding = wait;

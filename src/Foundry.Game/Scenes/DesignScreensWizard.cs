@@ -28,7 +28,7 @@ internal sealed class DesignScreensWizard
         Background = ui.Screen(Canvas.transform, prefix + "CreationBG", new Color(0.08f, 0.1f, 0.14f));
         var header = ui.Element(Background.transform, prefix + "CreationHeader", new Vector2(0f, 500f), new Vector2(1920f, 80f));
         header.AddComponent<Image>().color = UiKit.PanelLight;
-        ui.Caption(header.transform, prefix + "CreationTitle", titleKey, new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft);
+        ui.Caption(header.transform, prefix + "CreationTitle", titleKey, new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft, cap: true);
         CloseButton = ui.Button(header.transform, prefix + "CreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), () => { },
             color: new Color(0.8f, 0.25f, 0.25f), sprite: "close");
         var area = ui.Element(Background.transform, prefix + "CreationPages", PageCentre, PageSize);
@@ -148,7 +148,7 @@ internal sealed class DesignScreensWizard
         // A row without a key is captioned by the designer (the disk's type-dependent rows).
         var caption = captionKey is null
             ? _ui.Label(row.transform, Prefix + "Caption" + statId, "", new Vector2(-250f, 0f), new Vector2(400f, 70f), 30, TextAnchor.MiddleLeft)
-            : _ui.Caption(row.transform, Prefix + "Caption" + statId, captionKey, new Vector2(-250f, 0f), new Vector2(400f, 70f), 30, TextAnchor.MiddleLeft);
+            : _ui.Caption(row.transform, Prefix + "Caption" + statId, captionKey, new Vector2(-250f, 0f), new Vector2(400f, 70f), 30, TextAnchor.MiddleLeft, cap: true);
         DownButtons[statId] = (Image)_ui.Button(row.transform, Prefix + "Down" + statId, new Vector2(80f, 0f), new Vector2(70f, 64f),
             () => down(statId), "design.lower").targetGraphic!;
         ValueTexts[statId] = _ui.Label(row.transform, Prefix + "Value" + statId, "", new Vector2(250f, 0f), new Vector2(250f, 70f), 30);
@@ -163,7 +163,7 @@ internal sealed class DesignScreensWizard
         float y = 270f - 92f * slot;
         var row = _ui.Element(page.transform, Prefix + name + "Row", new Vector2(0f, y), new Vector2(920f, 80f));
         row.AddComponent<Image>().color = UiKit.PanelLight;
-        _ui.Caption(row.transform, Prefix + name + "Caption", captionKey, new Vector2(-250f, 0f), new Vector2(400f, 70f), 30, TextAnchor.MiddleLeft);
+        _ui.Caption(row.transform, Prefix + name + "Caption", captionKey, new Vector2(-250f, 0f), new Vector2(400f, 70f), 30, TextAnchor.MiddleLeft, cap: true);
         var downImage = (Image)_ui.Button(row.transform, Prefix + name + "Down", new Vector2(80f, 0f), new Vector2(70f, 64f), down, "design.lower").targetGraphic!;
         var value = _ui.Label(row.transform, Prefix + name + "Value", "", new Vector2(250f, 0f), new Vector2(250f, 70f), 30);
         var upImage = (Image)_ui.Button(row.transform, Prefix + name + "Up", new Vector2(420f, 0f), new Vector2(70f, 64f), up, "design.raise").targetGraphic!;
@@ -178,7 +178,7 @@ internal sealed class DesignScreensWizard
     {
         var row = _ui.Element(page.transform, Prefix + name + "Row", new Vector2(0f, y), new Vector2(920f, 80f));
         row.AddComponent<Image>().color = UiKit.PanelLight;
-        _ui.Caption(row.transform, Prefix + name + "Caption", captionKey, new Vector2(-250f, 0f), new Vector2(400f, 70f), 30, TextAnchor.MiddleLeft);
+        _ui.Caption(row.transform, Prefix + name + "Caption", captionKey, new Vector2(-250f, 0f), new Vector2(400f, 70f), 30, TextAnchor.MiddleLeft, cap: true);
         var box = _ui.Element(row.transform, Prefix + name, new Vector2(250f, 0f), new Vector2(64f, 64f));
         box.AddComponent<Image>().color = Color.white;
         var check = _ui.Image(box.transform, Prefix + name + "Check", Vector2.zero, new Vector2(44f, 44f), UiKit.Accent);
@@ -240,7 +240,7 @@ internal sealed class DesignScreensWizard
         {
             int id = controlIds[i];
             float y = 270f - 92f * i;
-            _ui.Caption(page.transform, Prefix + "ColorCaption" + i, captionKeys[i], new Vector2(-150f, y), new Vector2(560f, 70f), 30, TextAnchor.MiddleLeft);
+            _ui.Caption(page.transform, Prefix + "ColorCaption" + i, captionKeys[i], new Vector2(-150f, y), new Vector2(560f, 70f), 30, TextAnchor.MiddleLeft, cap: true);
             var swatch = _ui.Button(page.transform, Prefix + "Color" + i, new Vector2(300f, y), new Vector2(160f, 70f), () => open(id), color: Color.white);
             icons[i] = (Image)swatch.targetGraphic!;
         }
