@@ -26,13 +26,7 @@ public class TimelineBenchmarks
         var manager = _game.Context.Scenes.LoadScene("T").Find("Manager")!;
         _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
         _init = manager.GetComponent<Initialization>()!;
-        _init.InitializeCpu();
-        _init.InitializeGpu();
-        _init.MotherboardsInitialization();
-        _init.RAMInitialization();
-        _init.PowerSupplyInitialization();
-        _init.DisksInitialization();
-        _init.LaptopsInitialization();
+        _init.InitializeTechnologies();
     }
 
     [GlobalCleanup]

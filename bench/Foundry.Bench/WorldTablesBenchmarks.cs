@@ -41,13 +41,7 @@ public class WorldTablesBenchmarks
         _prefs.longs = new(StringComparer.Ordinal);
 
         _init.InitializeOffice();
-        _init.InitializeCpu();
-        _init.InitializeGpu();
-        _init.MotherboardsInitialization();
-        _init.RAMInitialization();
-        _init.PowerSupplyInitialization();
-        _init.DisksInitialization();
-        _init.LaptopsInitialization();
+        _init.InitializeTechnologies();
         _init.InitializeCompanies();
         return _prefs.ints.Count + _prefs.strings.Count + _prefs.longs.Count;
     }

@@ -22,12 +22,7 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
             init = o.AddComponent<Initialization>();
         });
         game.Context.Scenes.LoadScene("Seed");
-        init.InitializeCpu();
-        init.InitializeGpu();
-        init.MotherboardsInitialization();
-        init.RAMInitialization();
-        init.PowerSupplyInitialization();
-        init.DisksInitialization();
+        init.InitializeTechnologies();
         store.SetInt("GpuClockLevel", 2);
         store.SetInt("GpuMemorySizeLevel", 2);
         store.SetInt("Language", 0);

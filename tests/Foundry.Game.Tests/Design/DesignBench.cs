@@ -37,12 +37,7 @@ internal sealed class DesignBench : IDisposable
         if (technologies)
         {
             var init = game.GetComponent<Initialization>()!;
-            init.InitializeCpu();
-            init.InitializeGpu();
-            init.MotherboardsInitialization();
-            init.RAMInitialization();
-            init.PowerSupplyInitialization();
-            init.DisksInitialization();
+            init.InitializeTechnologies();
         }
         var c = Creation;
         c.Navigation = Navigation;

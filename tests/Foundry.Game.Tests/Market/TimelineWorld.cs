@@ -20,13 +20,7 @@ internal sealed class TimelineWorld : IDisposable
         var manager = Game.Context.Scenes.LoadScene("Menu").Find("Manager")!;
         Prefs = manager.GetComponent<CustomPlayerPrefs>()!;
         Init = manager.GetComponent<Initialization>()!;
-        Init.InitializeCpu();
-        Init.InitializeGpu();
-        Init.MotherboardsInitialization();
-        Init.RAMInitialization();
-        Init.PowerSupplyInitialization();
-        Init.DisksInitialization();
-        Init.LaptopsInitialization();
+        Init.InitializeTechnologies();
         Prefs.SetFloat("AverageExtraCharge", 2f);
     }
 

@@ -35,13 +35,7 @@ internal sealed class NewWorld : IDisposable
     /// <summary>Runs the seven technology builders in the order of the new-game steps.</summary>
     public void BuildTechnologies()
     {
-        Init.InitializeCpu();
-        Init.InitializeGpu();
-        Init.MotherboardsInitialization();
-        Init.RAMInitialization();
-        Init.PowerSupplyInitialization();
-        Init.DisksInitialization();
-        Init.LaptopsInitialization();
+        Init.InitializeTechnologies();
     }
 
     /// <summary>Every entry that holds the key, as (map, value) pairs; empty when the key is absent.</summary>

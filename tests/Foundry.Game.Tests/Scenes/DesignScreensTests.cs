@@ -23,12 +23,7 @@ public class DesignScreensTests : IDisposable
         _creation = manager.GetComponent<Creation>()!;
         _nav = manager.GetComponent<MainSceneUIAnimations>()!;
         var init = manager.AddComponent<Initialization>();
-        init.InitializeCpu();
-        init.InitializeGpu();
-        init.MotherboardsInitialization();
-        init.RAMInitialization();
-        init.PowerSupplyInitialization();
-        init.DisksInitialization();
+        init.InitializeTechnologies();
         foreach (var tech in new[] { "GpuClock", "GpuMemorySize", "GpuCooling", "GpuFansNumber" }) _prefs.SetInt(tech + "Level", 2);
         _game.Step();
         _game.StepUntil(() => !Active("LoadingImage"), budget: 120);

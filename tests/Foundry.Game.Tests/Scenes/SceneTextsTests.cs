@@ -28,13 +28,7 @@ public class SceneTextsTests
         game.Context.Scenes.LoadScene("Menu");
         game.Step(5);
         var init = game.Context.Scenes.Find("Manager")!.GetComponent<Initialization>()!;
-        init.InitializeCpu();
-        init.InitializeGpu();
-        init.MotherboardsInitialization();
-        init.RAMInitialization();
-        init.PowerSupplyInitialization();
-        init.DisksInitialization();
-        init.LaptopsInitialization();
+        init.InitializeTechnologies();
         init.WriteTechnologyTitles();
         init.UpdateLanguage();
         init.reset = true;

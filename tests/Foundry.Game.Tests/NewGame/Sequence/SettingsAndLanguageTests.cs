@@ -104,13 +104,7 @@ public class SettingsAndLanguageTests
     {
         using var menu = new MenuScene(withSettings: true);
         var init = menu.Init;
-        init.InitializeCpu();
-        init.InitializeGpu();
-        init.MotherboardsInitialization();
-        init.RAMInitialization();
-        init.PowerSupplyInitialization();
-        init.DisksInitialization();
-        init.LaptopsInitialization();
+        init.InitializeTechnologies();
         menu.Prefs.SetFloat("AverageExtraCharge", 2f);
         init.reset = true;
         var build = init.IeNewsInitialization();
