@@ -5,7 +5,7 @@ using Foundry.Game.NewGame;
 
 namespace Foundry.Bench;
 
-/// <summary>Writing the new world's fixed tables (technologies, offices, rivals) into an empty store.</summary>
+/// <summary>Writing the new world into an empty store: its fixed tables (technologies, offices, rivals), and those with the whole market timeline, without the timeline's fixed-step waits.</summary>
 [MemoryDiagnoser]
 public class WorldTablesBenchmarks
 {
@@ -44,5 +44,17 @@ public class WorldTablesBenchmarks
         _init.InitializeTechnologies();
         _init.InitializeCompanies();
         return _prefs.ints.Count + _prefs.strings.Count + _prefs.longs.Count;
+    }
+
+    [Benchmark]
+    public int WriteEveryTableAndTheTimeline()
+    {
+        int entries = WriteEveryTable();
+        _prefs.floats = new(StringComparer.Ordinal);
+        _init.reset = true;
+        // Stepping the run by hand skips its waits: each wait is one step of the iterator.
+        var run = _init.IeNewsInitialization();
+        while (run.MoveNext()) { }
+        return entries + _init.NewsAmount;
     }
 }
