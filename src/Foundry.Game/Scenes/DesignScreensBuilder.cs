@@ -28,6 +28,8 @@ internal static partial class DesignScreensBuilder
         var creation = manager.GetComponent<Creation>()!;
         var nav = manager.GetComponent<MainSceneUIAnimations>()!;
         creation.Navigation = nav;
+        creation.ClickSound = ui.SoundSource(manager.transform, "DesignClickSound", "click");
+        creation.ErrorSound = ui.SoundSource(manager.transform, "DesignErrorSound", "error");
         creation.EnabledColor = Enabled;
         creation.DisabledColor = Disabled;
         creation.Fonts = DesignFonts;

@@ -40,7 +40,7 @@ public static partial class MainMenuBuilder
         manager.AddComponent<HistoryController>();
         var menu = new Menu(ui, init, settings, animations);
 
-        BindAudio(scene, manager, init, settings, animations);
+        BindAudio(ui, manager, init, settings, animations);
 
         var canvas = ui.Canvas("Canvas").transform;
         ui.Screen(canvas, "MenuBackground", Background);
@@ -58,19 +58,19 @@ public static partial class MainMenuBuilder
         animations.BlackHider = hider.GetComponent<Image>();
     }
 
-    // No sound files exist yet: the sources are in place, their clips stay empty.
-    private static void BindAudio(Scene scene, GameObject manager, Initialization init, SettingsScript settings, Animations animations)
+    // The menu has no music of its own yet: its source is in place with no clip.
+    private static void BindAudio(UiKit ui, GameObject manager, Initialization init, SettingsScript settings, Animations animations)
     {
-        var music = scene.Create("MenuMusic", manager.transform).AddComponent<AudioSource>();
+        var music = ui.Scene.Create("MenuMusic", manager.transform).AddComponent<AudioSource>();
         music.loop = true;
         init.MusicAudioSource = music;
-        init.ClickSound = scene.Create("ClickSound", manager.transform).AddComponent<AudioSource>();
-        init.ErrorSound = scene.Create("ErrorSound", manager.transform).AddComponent<AudioSource>();
-        var keyClick = scene.Create("ClickAudioSource", manager.transform);
-        keyClick.AddComponent<AudioSource>();
+        init.ClickSound = ui.SoundSource(manager.transform, "ClickSound", "click");
+        init.ErrorSound = ui.SoundSource(manager.transform, "ErrorSound", "error");
+        var keyClick = ui.SoundSource(manager.transform, "ClickAudioSource", "click").gameObject;
         init.ClickAudioSource = keyClick;
         settings.ClickSound = init.ClickSound;
         animations.Audio = init.ClickSound;
+        animations.ClickSound = ui.Sound("click");
     }
 
     private static void BuildTitle(Menu m, Transform canvas)

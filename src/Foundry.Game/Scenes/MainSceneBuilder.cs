@@ -66,6 +66,9 @@ public static class MainSceneBuilder
         black.SetActive(false);
         apps.BlackTransitionHider = black.GetComponent<Image>();
         apps.Audio = appsObject.AddComponent<AudioSource>();
+        apps.ClickSound = ui.Sound("click");
+        apps.DeleteSound = ui.Sound("delete");
+        apps.LoadedSound = ui.Sound("loaded");
 
         desktop.SetActive(false);
     }

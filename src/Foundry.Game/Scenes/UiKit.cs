@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Engine.Audio;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
@@ -17,6 +18,17 @@ internal sealed class UiKit(Scene scene)
     public static readonly Color PanelLight = new(0.17f, 0.2f, 0.26f);
 
     public Scene Scene => scene;
+
+    /// <summary>One of the game's sounds ("click", "delete", "loaded", "error"), or null when it is missing.</summary>
+    public AudioClip? Sound(string name) => AudioClip.Load(scene.Context.Resources, "Sounds/" + name);
+
+    /// <summary>An object under parent with an audio source that plays the named sound.</summary>
+    public AudioSource SoundSource(Transform parent, string name, string sound)
+    {
+        var source = scene.Create(name, parent).AddComponent<AudioSource>();
+        source.clip = Sound(sound);
+        return source;
+    }
 
     /// <summary>A root canvas on the 1920 x 1080 reference design.</summary>
     public GameObject Canvas(string name, int sortingOrder = 0)

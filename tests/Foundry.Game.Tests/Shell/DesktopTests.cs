@@ -73,6 +73,21 @@ public class DesktopTests : IDisposable
     }
 
     [Fact]
+    public void FadesInstallsAndDeletesPlayTheirSounds()
+    {
+        Open();
+        _game.Context.Audio.TakeEvents();
+        _game.Press("PCButton");
+        _apps.Download(4);
+        _game.StepSeconds(2.1);
+        _apps.DeleteApp(4);
+        var clips = _game.Context.Audio.TakeEvents().Select(e => e.Clip).ToList();
+        Assert.Contains("Sounds/click", clips);
+        Assert.Contains("Sounds/loaded", clips);
+        Assert.Contains("Sounds/delete", clips);
+    }
+
+    [Fact]
     public void DeletingCompactsTheSlotsAndAnAbsentAppChangesNothing()
     {
         Open();
