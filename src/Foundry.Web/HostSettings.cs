@@ -12,7 +12,7 @@ public sealed class HostSettings
     public string DataPath { get; set; } = "";
 
     /// <summary>The scene loaded when the game starts.</summary>
-    public string FirstScene { get; set; } = "Start";
+    public string FirstScene { get; set; } = "MainMenu";
 
     /// <summary>Frames per second the engine runs at until the game sets its own target.</summary>
     public int FrameRate { get; set; } = 60;
