@@ -2,12 +2,14 @@ using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Foundry.Engine;
 using Foundry.Game.Core;
+using Foundry.Game.NewGame;
 
 namespace Foundry.Bench;
 
 /// <summary>
-/// Save and load of a 20,000-entry store against a plain write and read of the same bytes, and one typed
-/// read. The save's goal is at most three times the raw write, the load's at most three times the raw read.
+/// Save and load against a plain write and read of the same bytes, and one typed read, for two stores: 20,000
+/// mixed entries of every map, and the store a new game really holds (its tables and the whole timeline).
+/// The save's goal is at most three times the raw write, the load's at most three times the raw read.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
@@ -20,14 +22,24 @@ public class SaveBenchmarks
     private string _savePath = null!;
     private string _rawPath = null!;
 
+    [Params("mixed", "new world")]
+    public string Store { get; set; } = "mixed";
+
     [GlobalSetup]
     public void Setup()
     {
         _game = new HeadlessGame();
         GameResources.Register(_game.Context);
-        _game.Context.Scenes.Register("T", s => s.Create("Managers").AddComponent<CustomPlayerPrefs>());
-        _prefs = _game.Context.Scenes.LoadScene("T").Find("Managers")!.GetComponent<CustomPlayerPrefs>()!;
-        Fill(_prefs);
+        _game.Context.Scenes.Register("T", s =>
+        {
+            var o = s.Create("Managers");
+            o.AddComponent<CustomPlayerPrefs>();
+            o.AddComponent<Initialization>();
+        });
+        var manager = _game.Context.Scenes.LoadScene("T").Find("Managers")!;
+        _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
+        if (Store == "mixed") Fill(_prefs);
+        else FillNewWorld(_prefs, manager.GetComponent<Initialization>()!);
         _prefs.Save();
         _savePath = Path.Join(_game.Context.DataPath, CustomPlayerPrefs.SaveFileName);
         _rawPath = Path.Join(_game.Context.DataPath, "/raw.txt");
@@ -74,6 +86,17 @@ public class SaveBenchmarks
 
     [Benchmark]
     public long TypedGet() => _prefs.GetInt("Key1234", -1) + _prefs.GetLong("Key1234", -1);
+
+    private static void FillNewWorld(CustomPlayerPrefs p, Initialization init)
+    {
+        p.SetInt("Language", 0);
+        init.InitializeOffice();
+        init.InitializeTechnologies();
+        init.InitializeCompanies();
+        init.reset = true;
+        var run = init.IeNewsInitialization();
+        while (run.MoveNext()) { }
+    }
 
     private static void Fill(CustomPlayerPrefs p)
     {

@@ -56,7 +56,7 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         Directory.CreateDirectory(data);
         Context.DataPath = data;
         Context.Prefs = new PlatformPrefs(Path.Combine(data, "prefs.json"), Context.Log, Context.LocalTime);
-        Context.Resources.AddAssembly(GameAssembly.Assembly);
+        GameResources.Register(Context);
         Context.Log.Written += Forward;
         Context.Loop.InputPhase += RunInputPhase;
         Context.Loop.DrawPhase += () => _store.Publish(_ui.Build(Context));
