@@ -3,7 +3,7 @@ namespace Foundry.Game.Core;
 public sealed partial class TimeController
 {
     /// <summary>Product kinds' office keys in type-code order.</summary>
-    public static readonly string[] OfficeKeys = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
+    public static readonly string[] OfficeKeys = ProductKinds.OfficeKeys;
 
     /// <summary>Activates the next timeline item: publishes it and applies its direct effect on the store.</summary>
     public void AddNew()

@@ -1,3 +1,5 @@
+using Foundry.Game.Core;
+
 namespace Foundry.Game.Design;
 
 public partial class Creation
@@ -5,7 +7,7 @@ public partial class Creation
     #region Kind tables
 
     /// <summary>Office keys by type code; the index of a component kind is its kind index.</summary>
-    public string[] OfficeKeys = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
+    public string[] OfficeKeys = [.. ProductKinds.OfficeKeys];
 
     public string[] processorStatsNames =
     [

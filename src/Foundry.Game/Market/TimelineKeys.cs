@@ -1,4 +1,5 @@
 using System.Globalization;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Market;
 
@@ -23,10 +24,7 @@ internal static class TimelineKeys
     public const int PensionType = 20;
 
     /// <summary>Office keys of the product kinds in type-code order.</summary>
-    public static readonly string[] Kinds = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
-
-    /// <summary>Day lengths of the twelve months; the game calendar has no leap days.</summary>
-    public static readonly int[] monthDaysArray = [31, 28, 31, 30, 31, 30, 31, 31, 30, 31, 30, 31];
+    public static readonly string[] Kinds = ProductKinds.OfficeKeys;
 
     public static string Type(int id) => "TimeNewType" + N(id);
 
@@ -91,9 +89,7 @@ internal static class TimelineKeys
         int day = int.Parse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture);
         int month = int.Parse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture);
         int year = int.Parse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        int days = day + 365 * year - 734380;
-        for (int m = 0; m < month - 1; m++) days += monthDaysArray[m];
-        return days;
+        return TimeController.DayNumber(day, month, year);
     }
 
     /// <summary>An int as plain invariant digits.</summary>

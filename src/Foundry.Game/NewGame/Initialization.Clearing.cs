@@ -1,4 +1,5 @@
 using System.Globalization;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.NewGame;
 
@@ -7,7 +8,7 @@ public sealed partial class Initialization
     #region Key lists
 
     /// <summary>The eight office keys in product-kind order.</summary>
-    internal static readonly string[] keys = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
+    internal static readonly string[] keys = ProductKinds.OfficeKeys;
 
     /// <summary>One kind's released products: the amount key, the per-product fields and the design-template indices.</summary>
     internal sealed record CreatedProducts(string Amount, string[] Fields, string Template, int[] Templates);

@@ -13,7 +13,7 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 {
     private const int DragGuardSteps = 30;
 
-    private static readonly string[] ProjectKeys = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk"];
+    private static readonly string[] ProjectKeys = Core.ProductKinds.OfficeKeys;
 
     #region Wizard scene references
 
