@@ -112,9 +112,12 @@ public static class LanguageController
             ReportMissing(key);
             text = key;
         }
-        if (string.IsNullOrEmpty(text)) return text;
-        return string.Concat(text[..1].ToUpperInvariant(), text[1..].ToLowerInvariant());
+        return Capitalize(text);
     }
+
+    /// <summary>The text with its first character upper case and every other character lower case.</summary>
+    public static string Capitalize(string text) =>
+        string.IsNullOrEmpty(text) ? text : string.Concat(text[..1].ToUpperInvariant(), text[1..].ToLowerInvariant());
 
     internal static void Register(TextLanguage text) => State.texts.Add(text);
 

@@ -64,15 +64,11 @@ public sealed partial class Initialization
             LaptopStrings[i] = i < 4 ? GetCapText(LaptopStringKeys[i]) + ": " : GetText(LaptopStringKeys[i]);
     }
 
-    private string GetText(string key) => LanguageText is { } source ? source(key) ?? key : LanguageController.GetString(key);
+    internal string GetText(string key) => LanguageText is { } source ? source(key) ?? key : LanguageController.GetString(key);
 
     /// <summary>The text with its first character upper case and the rest lower case.</summary>
-    private string GetCapText(string key)
-    {
-        if (LanguageText is null) return LanguageController.GetCapString(key);
-        string text = GetText(key);
-        return text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..].ToLowerInvariant();
-    }
+    internal string GetCapText(string key) =>
+        LanguageText is null ? LanguageController.GetCapString(key) : LanguageController.Capitalize(GetText(key));
 
     /// <summary>The word after a core count, in the store's language.</summary>
     private string CoresUnit(int count) =>

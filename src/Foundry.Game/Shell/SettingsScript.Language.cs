@@ -64,15 +64,10 @@ public sealed partial class SettingsScript
         ClickSound?.Play();
     }
 
-    private string Text(string key) => _init?.LanguageText is { } source ? source(key) ?? key : LanguageController.GetString(key);
+    // The menu's text source, which tests may replace; without a menu manager, the loaded language.
+    private string Text(string key) => _init?.GetText(key) ?? LanguageController.GetString(key);
 
-    /// <summary>The text with its first character upper case and the rest lower case.</summary>
-    private string CapText(string key)
-    {
-        if (_init?.LanguageText is null) return LanguageController.GetCapString(key);
-        string text = Text(key);
-        return text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..].ToLowerInvariant();
-    }
+    private string CapText(string key) => _init?.GetCapText(key) ?? LanguageController.GetCapString(key);
 
     #region Links
 
