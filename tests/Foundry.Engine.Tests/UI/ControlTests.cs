@@ -1,4 +1,5 @@
 using Foundry.Engine.Input;
+using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 
 namespace Foundry.Engine.Tests.UI;
@@ -151,6 +152,34 @@ public class ControlTests : UITestScene
         Assert.False(dropdown.IsExpanded);
         Assert.Equal([1], chosen);
     }
+
+    [Fact]
+    public void AnOpenDropdownDrawsItsItemTextsReadablyAndMarksTheChosenOne()
+    {
+        var dropdown = ImageAt("Slot", 0, 0, 300, 60).gameObject.AddComponent<Dropdown>();
+        var caption = Element("Caption", 0, 0, 300, 60, dropdown.gameObject).AddComponent<Text>();
+        // A light caption on a dark control: the list must not take the caption's colour onto light items.
+        caption.color = Color.white;
+        dropdown.captionText = caption;
+        dropdown.AddOptions(["Research", "Marketing", "News"]);
+        dropdown.SetValueWithoutNotify(1);
+
+        Game.Press("Slot");
+
+        var elements = Game.Snapshot().Elements;
+        var items = elements.Where(e => e.Name.StartsWith("Item ", StringComparison.Ordinal) && e.Kind == ElementKind.Image).ToList();
+        var labels = elements.Where(e => e.Name == "Item Label").ToList();
+        Assert.Equal(3, items.Count);
+        Assert.Equal(3, labels.Count);
+        foreach (var item in items)
+            foreach (var label in labels)
+                Assert.True(Math.Abs(Luminance(item.Color) - Luminance(label.Color)) > 0.5f,
+                    $"{label.Color} on {item.Color} of '{item.Name}' does not read");
+        Assert.Equal(dropdown.selectedItemColor, items.Single(e => e.Name == "Item 1: Marketing").Color);
+        Assert.All(items.Where(e => e.Name != "Item 1: Marketing"), e => Assert.Equal(dropdown.itemColor, e.Color));
+    }
+
+    private static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
 
     [Fact]
     public void ScrollRectDragsAndWheelsWithinItsContent()
