@@ -112,6 +112,33 @@ public class ControlTests : UITestScene
     }
 
     [Fact]
+    public void EnterSubmitsOnceAndEndsTheEditEvenWhenTheSubmitHidesTheField()
+    {
+        var page = Element("Page", 0, 0, 600, 400);
+        var field = ImageAt("Name", 0, 0, 400, 60, page).gameObject.AddComponent<InputField>();
+        var submitted = new List<string>();
+        var ended = new List<string>();
+        // As a wizard page does: the submit moves on and hides the page the field is on.
+        field.onSubmit.AddListener(t => { submitted.Add(t); page.SetActive(false); });
+        field.onEndEdit.AddListener(ended.Add);
+
+        Game.Press("Name");
+        Game.Type("Acme");
+        Game.PressKey("Enter");
+        Game.PressKey("Enter");
+        Game.Type("x");
+
+        Assert.Equal(["Acme"], submitted);
+        Assert.Equal(["Acme"], ended);
+        Assert.False(field.isFocused);
+        Assert.Equal("Acme", field.text);
+
+        page.SetActive(true);
+        Game.PressKey("Enter");
+        Assert.Equal(["Acme"], submitted);
+    }
+
+    [Fact]
     public void EscapeRestoresTheTextAndClickElsewhereEndsTheEdit()
     {
         var field = ImageAt("Name", 0, 0, 400, 60).gameObject.AddComponent<InputField>();
