@@ -76,7 +76,8 @@ public static class MainSceneBuilder
     private static GameObject BuildManagers(Scene scene)
     {
         var manager = scene.Create("EventSystem");
-        manager.AddComponent<CustomPlayerPrefs>();
+        // The built-in logos before the store loads: it picks the company logo from them by "LogoID".
+        manager.AddComponent<CustomPlayerPrefs>().Logos = [.. MainMenuBuilder.LogoSprites];
         manager.AddComponent<MainSceneUIAnimations>();
         manager.AddComponent<OS>();
         manager.AddComponent<InfoApp>();

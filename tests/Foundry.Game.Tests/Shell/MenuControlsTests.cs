@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
 using Foundry.Game.NewGame;
@@ -38,6 +39,64 @@ public sealed class MenuControlsTests : IDisposable
     {
         _game.Press(name);
         Settle();
+    }
+
+    private sealed class OnePicture(string path) : IImagePicker
+    {
+        public Task<string?> PickImageAsync(string mimeType, string title = "") => Task.FromResult<string?>(path);
+    }
+
+    /// <summary>Through the wizard to the game scene with the logo page's choice; the game scene's product boxes.</summary>
+    private Image[] NewGameWithLogo(Action chooseLogo)
+    {
+        Open();
+        Press("PlayButton");
+        Press("CompanyNameInput");
+        _game.Type("Acme Labs");
+        Press("CompanyNameNext");
+        Press("DifficultyNext");
+        chooseLogo();
+        Press("LogoConfirm");
+        Press("AgreeButton");
+        _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 1500);
+        _game.Step();
+        var creation = _game.Context.Scenes.Find("EventSystem")!.GetComponent<Creation>()!;
+        var boxes = creation.LogoImages.Take(6).ToArray();
+        Assert.All(boxes, Assert.NotNull);
+        return boxes!;
+    }
+
+    [Fact]
+    public void TheBuiltInLogoChosenInTheWizardIsOnEveryProductBox()
+    {
+        var boxes = NewGameWithLogo(() =>
+        {
+            Press("LogoNext");
+            Press("LogoNext");
+        });
+
+        var game = _game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
+        Assert.Equal(2, game.GetInt("LogoID", -1));
+        Assert.All(boxes, b => Assert.Equal(MainMenuBuilder.LogoSprites[2], b.sprite));
+    }
+
+    [Fact]
+    public void AnUploadedLogoIsOnEveryProductBox()
+    {
+        string folder = Path.Combine(_game.Context.DataPath, "Pictures");
+        Directory.CreateDirectory(folder);
+        string picture = Path.Combine(folder, "picture-logo.png");
+        File.WriteAllBytes(picture, [0x89, 0x50, 0x4E, 0x47]);
+        _game.Context.SetService<IImagePicker>(new OnePicture(picture));
+
+        var boxes = NewGameWithLogo(() =>
+        {
+            Press("LogoGallery");
+            _game.Step(2);
+            Assert.Equal(GalleryPicture.SpriteOf(picture), _game.FindElement("LogoPreview")!.Sprite);
+        });
+
+        Assert.All(boxes, b => Assert.Equal("picture:picture-logo.png", b.sprite));
     }
 
     [Theory]
