@@ -186,6 +186,7 @@ public class DesktopTests : IDisposable
         _game.Press("FastAccessEdit");
         Assert.NotNull(_game.FindElement("FastAccessApply"));
         Assert.NotNull(_game.FindElement("FastAccessRevert"));
+        Assert.Null(_game.FindElement("FastAccessEdit"));
         _game.Press("FastAccessDropdown1");
         _game.Press("Item 9: " + _apps.AppNames[9]);
         _game.Press("FastAccessRevert");
