@@ -34,8 +34,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, IEnableHandler,
     /// <summary>Height of one item of the open list in canvas units; the control's own height when 0.</summary>
     public float itemHeight { get; set; }
 
-    /// <summary>Colour of the open list's items.</summary>
-    public Color itemColor { get; set; } = Color.white;
+    /// <summary>Colour of the open list's items; dark by default, under the light default text.</summary>
+    public Color itemColor { get; set; } = new(0.17f, 0.2f, 0.26f);
+
+    /// <summary>Colour of the chosen option's item, so the list shows what is chosen now.</summary>
+    public Color selectedItemColor { get; set; } = new(0.25f, 0.3f, 0.38f);
+
+    /// <summary>Colour of the items' texts. Not the caption's: the caption lies on the control's own background.</summary>
+    public Color itemTextColor { get; set; } = new(0.93f, 0.95f, 0.98f);
 
     /// <summary>True while the list is open.</summary>
     public bool IsExpanded => _list is { IsDestroyed: false };
@@ -132,7 +138,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, IEnableHandler,
             rt.sizeDelta = new Vector2(0f, height);
             rt.anchoredPosition = new Vector2(0f, -height * i);
             var background = item.AddComponent<Image>();
-            background.color = itemColor;
+            background.color = i == _value ? selectedItemColor : itemColor;
             background.sprite = options[i].image;
             item.AddComponent<Button>().onClick.AddListener(() => Choose(index));
             var label = scene.CreateUI("Item Label", rt);
@@ -140,11 +146,11 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, IEnableHandler,
             var text = label.AddComponent<Text>();
             text.text = options[i].text;
             text.raycastTarget = false;
+            text.color = itemTextColor;
             if (captionText is { } caption)
             {
                 text.font = caption.font;
                 text.fontSize = caption.fontSize;
-                text.color = caption.color;
                 text.alignment = caption.alignment;
                 text.resizeTextForBestFit = caption.resizeTextForBestFit;
                 text.resizeTextMinSize = caption.resizeTextMinSize;

@@ -61,7 +61,8 @@ public sealed partial class EventSystem
     /// <summary>Gives the text focus to an input field (null: to none); the field that loses it ends its edit.</summary>
     public void SetFocus(InputField? field)
     {
-        var old = focusedInput;
+        // A field hidden while it holds the focus still owns it until here: it must end its edit, not keep the focus.
+        var old = _focused is { IsDestroyed: false } f ? f : null;
         if (old == field) return;
         _focused = field;
         old?.OnFocusLost();

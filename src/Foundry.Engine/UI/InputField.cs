@@ -14,6 +14,8 @@ public sealed class InputField : Selectable, IEnableHandler, ICloneAware
     private string _original = "";
     private Text? _textComponent;
     private int _characterLimit;
+    // The event system's own view of the focus ignores hidden fields; this one lets a hidden field let go.
+    private bool _hasFocus;
 
     /// <summary>Raised with the text after every change.</summary>
     public UIEvent<string> onValueChanged { get; private set; } = new();
@@ -70,10 +72,10 @@ public sealed class InputField : Selectable, IEnableHandler, ICloneAware
         if (IsInteractable()) EventSystem.For(Context).SetFocus(this);
     }
 
-    /// <summary>Gives up the text focus, ending the edit.</summary>
+    /// <summary>Gives up the text focus, ending the edit; also while the field is being hidden.</summary>
     public void DeactivateInputField()
     {
-        if (isFocused) EventSystem.For(Context).SetFocus(null);
+        if (_hasFocus) EventSystem.For(Context).SetFocus(null);
     }
 
     public void OnEnable() => UpdateLabel();
@@ -87,14 +89,23 @@ public sealed class InputField : Selectable, IEnableHandler, ICloneAware
         onValueChanged = t.onValueChanged.Copy();
         onEndEdit = t.onEndEdit.Copy();
         onSubmit = t.onSubmit.Copy();
+        _hasFocus = false;
         var label = _textComponent;
         _textComponent = null;
         if (label is not null && label != t._textComponent) textComponent = label;
     }
 
-    internal void OnFocusGained() => _original = _text;
+    internal void OnFocusGained()
+    {
+        _hasFocus = true;
+        _original = _text;
+    }
 
-    internal void OnFocusLost() => onEndEdit.Invoke(_text);
+    internal void OnFocusLost()
+    {
+        _hasFocus = false;
+        onEndEdit.Invoke(_text);
+    }
 
     internal void Append(string typed)
     {

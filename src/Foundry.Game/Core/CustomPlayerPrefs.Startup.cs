@@ -49,7 +49,7 @@ public sealed partial class CustomPlayerPrefs
     /// <summary>Takes the gallery picture at path as the logo when it is a file inside the data folder; otherwise the logo keeps its value.</summary>
     private void DownloadLogo(string path)
     {
-        if (ResolveInDataFolder(path) is { } full && File.Exists(full)) LogoSprite = path;
+        if (ResolveInDataFolder(path) is { } full && File.Exists(full)) LogoSprite = GalleryPicture.SpriteOf(full);
     }
 
     // A stored path is only trusted when it leads into the data folder: the store is a file the player can edit.

@@ -43,7 +43,7 @@ public sealed partial class Initialization
 
     private readonly record struct SequenceStep(Action Run, Then Then, int Text = 0);
 
-    /// <summary>The 29 steps; after each, a progress text and 0.15 s, or only the wait.</summary>
+    /// <summary>The 29 steps; after each, a progress text and 0.15 s, or only the wait (3.95 s of fixed waits in all).</summary>
     private SequenceStep[] Steps() =>
     [
         /*  0 */ new(() => { reset = true; prefs.DeleteKey("Fans"); }, Then.Text, 1),
@@ -113,7 +113,7 @@ public sealed partial class Initialization
                         ShowInitError("The market timeline was not built.");
                         yield break;
                     }
-                    yield return new WaitForSeconds(0.15f);
+                    // The build took its own time: the next step follows without a pause.
                     break;
                 case Then.ShortWait:
                     yield return new WaitForSeconds(0.05f);

@@ -87,7 +87,10 @@ public static partial class MainMenuBuilder
     private static void RowLabel(UiKit ui, Transform page, string name, string key, float column, float y) =>
         ui.Caption(page, name, key, new Vector2(column - 280f, y), new Vector2(280f, 70f), 32, TextAnchor.MiddleLeft);
 
-    /// <summary>A row with a label and an on/off switch whose change calls the setting's writer.</summary>
+    /// <summary>
+    /// A row with a label and an on/off switch whose change calls the setting's writer. The switch is a track
+    /// that fills with the accent while on, and a knob shown in both states, at the right end while on.
+    /// </summary>
     private static Toggle Switch(UiKit ui, Transform page, string name, string key, float column, float y, Action changed)
     {
         ui.Caption(page, name + "Label", key, new Vector2(column - 90f, y), new Vector2(460f, 70f), 30, TextAnchor.MiddleLeft);
@@ -96,7 +99,13 @@ public static partial class MainMenuBuilder
         background.color = UiKit.PanelLight;
         var toggle = box.AddComponent<Toggle>();
         toggle.targetGraphic = background;
-        toggle.graphic = ui.Image(box.transform, name + "Mark", new Vector2(24f, 0f), new Vector2(56f, 48f), UiKit.Accent);
+        var mark = ui.Image(box.transform, name + "Mark", Vector2.zero, new Vector2(112f, 56f), UiKit.Accent);
+        toggle.graphic = mark;
+        var knob = ui.Image(box.transform, name + "Knob", new Vector2(-28f, 0f), new Vector2(48f, 48f), UiKit.Ink, "circle");
+        var follow = box.AddComponent<SwitchKnob>();
+        follow.Toggle = toggle;
+        follow.Knob = knob.rectTransform;
+        follow.Travel = 28f;
         toggle.onValueChanged.AddListener(_ => changed());
         return toggle;
     }
@@ -122,13 +131,15 @@ public static partial class MainMenuBuilder
         var field = Input(ui, page, "CompaniesEditorInput", new Vector2(0f, -300f), new Vector2(700f, 90f), "menu.brand_placeholder", out var text, out var placeholder);
         init.CompaniesEditorInputText = text;
         init.CompaniesEditorPlaceholder = placeholder;
-        ui.Button(page, "RenameBrandButton", new Vector2(0f, -420f), new Vector2(360f, 80f), () =>
+        void Rename()
         {
             init.ChangeName();
             ShowBrands(init, dropdown);
             // The rename empties its own label; the field behind it must agree.
             if (text.text.Length == 0) field.SetTextWithoutNotify("");
-        }, "menu.rename", fontSize: 34);
+        }
+        field.onSubmit.AddListener(_ => Rename());
+        ui.Button(page, "RenameBrandButton", new Vector2(0f, -420f), new Vector2(360f, 80f), Rename, "menu.rename", fontSize: 34);
     }
 
     private static void OpenBrandEditor(Menu m)

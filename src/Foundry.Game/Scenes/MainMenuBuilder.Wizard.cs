@@ -20,8 +20,9 @@ public static partial class MainMenuBuilder
 
         var name = Page(m, canvas, "NewGamePanel", "menu.new_game");
         ui.Caption(name.transform, "CompanyNameLabel", "menu.company_name", new Vector2(0f, 110f), new Vector2(900f, 60f), 40, color: UiKit.Muted);
-        Input(ui, name.transform, "CompanyNameInput", new Vector2(0f, 10f), new Vector2(900f, 100f), "menu.company_name_placeholder",
+        var nameField = Input(ui, name.transform, "CompanyNameInput", new Vector2(0f, 10f), new Vector2(900f, 100f), "menu.company_name_placeholder",
             out var nameText, out var namePlaceholder);
+        nameField.onSubmit.AddListener(_ => init.ApplyCompanyName());
         ui.Button(name.transform, "CompanyNameNext", new Vector2(0f, -200f), new Vector2(420f, 96f), init.ApplyCompanyName, "menu.next", fontSize: 40);
         init.NewGamePanel = name;
         init.CompanyNameInputText = nameText;

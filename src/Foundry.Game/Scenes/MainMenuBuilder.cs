@@ -31,7 +31,7 @@ public static partial class MainMenuBuilder
         GameResources.Register(scene.Context);
         var ui = new UiKit(scene);
         var manager = scene.Create(ManagerName);
-        manager.AddComponent<CustomPlayerPrefs>();
+        manager.AddComponent<CustomPlayerPrefs>().Logos = [.. LogoSprites];
         var animations = manager.AddComponent<Animations>();
         manager.AddComponent<Themes>();
         var init = manager.AddComponent<Initialization>();

@@ -76,7 +76,8 @@ public static class MainSceneBuilder
     private static GameObject BuildManagers(Scene scene)
     {
         var manager = scene.Create("EventSystem");
-        manager.AddComponent<CustomPlayerPrefs>();
+        // The built-in logos before the store loads: it picks the company logo from them by "LogoID".
+        manager.AddComponent<CustomPlayerPrefs>().Logos = [.. MainMenuBuilder.LogoSprites];
         manager.AddComponent<MainSceneUIAnimations>();
         manager.AddComponent<OS>();
         manager.AddComponent<InfoApp>();
@@ -135,15 +136,19 @@ public static class MainSceneBuilder
             var dropdown = ui.Element(button.transform, "FastAccessDropdown" + n, new Vector2(0f, -36f), new Vector2(200f, 36f));
             dropdown.AddComponent<Image>().color = UiKit.Panel;
             var dd = dropdown.AddComponent<Dropdown>();
+            dd.itemColor = UiKit.PanelLight;
+            dd.itemTextColor = UiKit.Ink;
             dd.captionText = ui.Label(dropdown.transform, "FastAccessDropdownLabel" + n, "", Vector2.zero, new Vector2(190f, 32f), 20);
             dd.onValueChanged.AddListener(_ => apps.OnFastAccessDropdownValueChanged(slot));
             dropdown.SetActive(false);
             apps.FastAccessDropdowns[n] = dd;
         }
-        ui.Button(bar.transform, "FastAccessEdit", new Vector2(640f, 30f), new Vector2(150f, 50f), apps.OpenFastAccessSettings, "fast_access.edit", fontSize: 22);
-        ui.Button(bar.transform, "FastAccessApply", new Vector2(640f, -30f), new Vector2(70f, 50f), apps.ApplyFastAccessSettings, "fast_access.apply", fontSize: 22);
-        ui.Button(bar.transform, "FastAccessRevert", new Vector2(720f, -30f), new Vector2(70f, 50f), apps.RevertFastAccessSettings, "fast_access.revert",
-            color: UiKit.PanelLight, fontSize: 22);
+        apps.FastAccessEditButton = ui.Button(bar.transform, "FastAccessEdit", new Vector2(640f, 30f), new Vector2(150f, 50f), apps.OpenFastAccessSettings,
+            "fast_access.edit", fontSize: 22).gameObject;
+        apps.FastAccessApplyButton = ui.Button(bar.transform, "FastAccessApply", new Vector2(640f, -30f), new Vector2(70f, 50f), apps.ApplyFastAccessSettings,
+            "fast_access.apply", fontSize: 22).gameObject;
+        apps.FastAccessRevertButton = ui.Button(bar.transform, "FastAccessRevert", new Vector2(720f, -30f), new Vector2(70f, 50f), apps.RevertFastAccessSettings,
+            "fast_access.revert", color: UiKit.PanelLight, fontSize: 22).gameObject;
     }
 
     private static GameObject BuildDesktop(UiKit ui, Transform canvas, out (Button button, Image bg, Image fill, Text title)[] slots)

@@ -10,7 +10,13 @@ public sealed partial class AppsController
     public Image?[] FastAccessIcons = new Image?[5];
     public Dropdown?[] FastAccessDropdowns = new Dropdown?[5];
 
+    /// <summary>The bar's edit button, and the OK and Cancel that replace it while the bar is edited.</summary>
+    public GameObject? FastAccessEditButton, FastAccessApplyButton, FastAccessRevertButton;
+
     private static readonly int[] FastAccessDefaults = [1, 2, 5, 6, 7];
+
+    /// <summary>True between Edit and OK or Cancel; only then do the dropdowns hold an edit.</summary>
+    internal bool FastAccessEditing { get; private set; }
 
     private void LoadFastAccess()
     {
@@ -21,6 +27,15 @@ public sealed partial class AppsController
             dropdown.ClearOptions();
             dropdown.AddOptions([.. AppNames]);
         }
+        ShowFastAccessEditing(false);
+    }
+
+    private void ShowFastAccessEditing(bool editing)
+    {
+        FastAccessEditing = editing;
+        FastAccessEditButton?.SetActive(!editing);
+        FastAccessApplyButton?.SetActive(editing);
+        FastAccessRevertButton?.SetActive(editing);
     }
 
     /// <summary>Fast-access slot id: pauses the clock and opens its app, closing back to the office view.</summary>
@@ -54,6 +69,7 @@ public sealed partial class AppsController
             dropdown.gameObject.SetActive(true);
             if (FastAccessIcons[n] is { } icon) icon.sprite = AppIcons[FastAccessAppIDs[n]];
         }
+        ShowFastAccessEditing(true);
     }
 
     public void OnFastAccessDropdownValueChanged(int id)
@@ -63,19 +79,26 @@ public sealed partial class AppsController
         if (FastAccessIcons[id] is { } icon) icon.sprite = AppIcons[app];
     }
 
+    /// <summary>Cancel: the choices of the edit are dropped, so that no later OK can apply them.</summary>
     public void RevertFastAccessSettings()
     {
+        if (!FastAccessEditing) return;
         PlaySound(ClickSound);
         for (int n = 0; n < 5; n++)
         {
             FastAccessNames[n]?.gameObject.SetActive(true);
-            FastAccessDropdowns[n]?.gameObject.SetActive(false);
+            if (FastAccessDropdowns[n] is not { } dropdown) continue;
+            dropdown.SetValueWithoutNotify(FastAccessAppIDs[n]);
+            dropdown.gameObject.SetActive(false);
         }
+        ShowFastAccessEditing(false);
         UpdateFastAccessPanel();
     }
 
+    /// <summary>OK: stores the edit's choices; outside an edit there is nothing to apply.</summary>
     public void ApplyFastAccessSettings()
     {
+        if (!FastAccessEditing) return;
         PlaySound(ClickSound);
         for (int n = 0; n < 5; n++)
         {
@@ -85,6 +108,7 @@ public sealed partial class AppsController
             FastAccessAppIDs[n] = Math.Clamp(dropdown.value, 0, AppCount - 1);
             _prefs.SetInt("FastAccess" + n, FastAccessAppIDs[n]);
         }
+        ShowFastAccessEditing(false);
         UpdateFastAccessPanel();
     }
 }

@@ -197,7 +197,7 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
         if (pick.Result is not { Length: > 0 } picked || !File.Exists(picked)) yield break;
         if (LogoPreview is not null)
         {
-            LogoPreview.sprite = picked;
+            LogoPreview.sprite = GalleryPicture.SpriteOf(picked);
             LogoPreview.color = Color.white;
         }
         path = picked;

@@ -1,4 +1,5 @@
 using Foundry.Engine.Input;
+using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 
 namespace Foundry.Engine.Tests.UI;
@@ -111,6 +112,33 @@ public class ControlTests : UITestScene
     }
 
     [Fact]
+    public void EnterSubmitsOnceAndEndsTheEditEvenWhenTheSubmitHidesTheField()
+    {
+        var page = Element("Page", 0, 0, 600, 400);
+        var field = ImageAt("Name", 0, 0, 400, 60, page).gameObject.AddComponent<InputField>();
+        var submitted = new List<string>();
+        var ended = new List<string>();
+        // As a wizard page does: the submit moves on and hides the page the field is on.
+        field.onSubmit.AddListener(t => { submitted.Add(t); page.SetActive(false); });
+        field.onEndEdit.AddListener(ended.Add);
+
+        Game.Press("Name");
+        Game.Type("Acme");
+        Game.PressKey("Enter");
+        Game.PressKey("Enter");
+        Game.Type("x");
+
+        Assert.Equal(["Acme"], submitted);
+        Assert.Equal(["Acme"], ended);
+        Assert.False(field.isFocused);
+        Assert.Equal("Acme", field.text);
+
+        page.SetActive(true);
+        Game.PressKey("Enter");
+        Assert.Equal(["Acme"], submitted);
+    }
+
+    [Fact]
     public void EscapeRestoresTheTextAndClickElsewhereEndsTheEdit()
     {
         var field = ImageAt("Name", 0, 0, 400, 60).gameObject.AddComponent<InputField>();
@@ -151,6 +179,34 @@ public class ControlTests : UITestScene
         Assert.False(dropdown.IsExpanded);
         Assert.Equal([1], chosen);
     }
+
+    [Fact]
+    public void AnOpenDropdownDrawsItsItemTextsReadablyAndMarksTheChosenOne()
+    {
+        var dropdown = ImageAt("Slot", 0, 0, 300, 60).gameObject.AddComponent<Dropdown>();
+        var caption = Element("Caption", 0, 0, 300, 60, dropdown.gameObject).AddComponent<Text>();
+        // A light caption on a dark control: the list must not take the caption's colour onto light items.
+        caption.color = Color.white;
+        dropdown.captionText = caption;
+        dropdown.AddOptions(["Research", "Marketing", "News"]);
+        dropdown.SetValueWithoutNotify(1);
+
+        Game.Press("Slot");
+
+        var elements = Game.Snapshot().Elements;
+        var items = elements.Where(e => e.Name.StartsWith("Item ", StringComparison.Ordinal) && e.Kind == ElementKind.Image).ToList();
+        var labels = elements.Where(e => e.Name == "Item Label").ToList();
+        Assert.Equal(3, items.Count);
+        Assert.Equal(3, labels.Count);
+        foreach (var item in items)
+            foreach (var label in labels)
+                Assert.True(Math.Abs(Luminance(item.Color) - Luminance(label.Color)) > 0.5f,
+                    $"{label.Color} on {item.Color} of '{item.Name}' does not read");
+        Assert.Equal(dropdown.selectedItemColor, items.Single(e => e.Name == "Item 1: Marketing").Color);
+        Assert.All(items.Where(e => e.Name != "Item 1: Marketing"), e => Assert.Equal(dropdown.itemColor, e.Color));
+    }
+
+    private static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
 
     [Fact]
     public void ScrollRectDragsAndWheelsWithinItsContent()

@@ -133,7 +133,7 @@ public sealed class SaveStoreTests
 
             var next = g.LoadStore((_, st) => st.Logos = ["logo0"]);
 
-            Assert.Equal(taken ? path : null, next.LogoSprite);
+            Assert.Equal(taken ? GalleryPicture.SpriteOf(full) : null, next.LogoSprite);
             Assert.Empty(g.Errors);
         }
         finally

@@ -1,3 +1,5 @@
+using Foundry.Engine;
+using Foundry.Engine.Rendering;
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
@@ -173,6 +175,58 @@ public class DesktopTests : IDisposable
         Assert.Equal(13, _prefs.GetInt("FastAccess0", -1));
         Assert.Equal(_apps.AppNames[13], _apps.FastAccessNames[0]!.text);
     }
+
+    [Fact]
+    public void FastAccessOkAndCancelShowOnlyWhileEditingAndACancelledEditIsDropped()
+    {
+        Open();
+        Assert.Null(_game.FindElement("FastAccessApply"));
+        Assert.Null(_game.FindElement("FastAccessRevert"));
+
+        _game.Press("FastAccessEdit");
+        Assert.NotNull(_game.FindElement("FastAccessApply"));
+        Assert.NotNull(_game.FindElement("FastAccessRevert"));
+        Assert.Null(_game.FindElement("FastAccessEdit"));
+        _game.Press("FastAccessDropdown1");
+        _game.Press("Item 9: " + _apps.AppNames[9]);
+        _game.Press("FastAccessRevert");
+
+        Assert.Equal(_apps.AppNames[2], _apps.FastAccessNames[1]!.text);
+        Assert.Null(_game.FindElement("FastAccessApply"));
+        // OK is not on screen now; reached another way, it has no edit to apply.
+        _apps.ApplyFastAccessSettings();
+        Assert.Equal(2, _apps.FastAccessAppIDs[1]);
+        Assert.Equal(_apps.AppNames[2], _apps.FastAccessNames[1]!.text);
+        Assert.Equal(-1, _prefs.GetInt("FastAccess1", -1));
+
+        _game.Press("FastAccessEdit");
+        Assert.Equal(2, _apps.FastAccessDropdowns[1]!.value);
+        _game.Press("FastAccessDropdown1");
+        _game.Press("Item 9: " + _apps.AppNames[9]);
+        _game.Press("FastAccessApply");
+        Assert.Equal(9, _prefs.GetInt("FastAccess1", -1));
+        Assert.Equal(_apps.AppNames[9], _apps.FastAccessNames[1]!.text);
+        Assert.Null(_game.FindElement("FastAccessRevert"));
+    }
+
+    [Fact]
+    public void TheFastAccessListReadsOnTheDesktop()
+    {
+        Open();
+        _game.Press("FastAccessEdit");
+        _game.Press("FastAccessDropdown0");
+
+        var elements = _game.Snapshot().Elements;
+        var items = elements.Where(e => e.Name.StartsWith("Item ", StringComparison.Ordinal) && e.Kind == ElementKind.Image).ToList();
+        var labels = elements.Where(e => e.Name == "Item Label").ToList();
+        Assert.Equal(AppsController.AppCount, items.Count);
+        Assert.Equal(AppsController.AppCount, labels.Count);
+        float text = Luminance(labels[0].Color);
+        Assert.All(labels, l => Assert.Equal(text, Luminance(l.Color)));
+        Assert.All(items, i => Assert.True(Math.Abs(Luminance(i.Color) - text) > 0.5f, $"text of luminance {text} on '{i.Name}', {i.Color}"));
+    }
+
+    private static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
 
     public void Dispose() => _game.Dispose();
 }

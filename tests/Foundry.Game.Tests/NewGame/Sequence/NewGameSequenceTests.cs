@@ -71,8 +71,10 @@ public class NewGameSequenceTests
         var steps = new List<(int Step, int Frame)>();
         menu.Init.StepStarting = i => steps.Add((i, menu.Frame));
         var texts = new List<string>();
+        int timelineBuilt = -1;
         menu.Game.Context.Loop.DrawPhase += () =>
         {
+            if (timelineBuilt < 0 && menu.Init.newsInited) timelineBuilt = menu.Frame;
             string t = menu.Init.InitializationStepText;
             if (!t.Contains('/') && (texts.Count == 0 || texts[^1] != t)) texts.Add(t);
         };
@@ -82,10 +84,14 @@ public class NewGameSequenceTests
 
         Assert.Equal(Enumerable.Range(0, 29), steps.Select(s => s.Step));
         var gaps = steps.Zip(steps.Skip(1), (a, b) => b.Frame - a.Frame).ToArray();
-        // 0.15 s is 9 frames at 60 fps; the timeline build (after step 25) takes as long as it needs, 0.05 s is 3 frames.
+        // The wait after each step, in frames at 60 fps: 0.15 s is 9, 0.05 s is 3; step 25 waits only for the timeline.
+        int[] waits = [9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, -1, 9, 3];
         for (int i = 0; i < gaps.Length; i++)
-            if (i != 25) Assert.True(gaps[i] == (i == 27 ? 3 : 9), $"step {i} to {i + 1}: {gaps[i]} frames");
-        Assert.True(gaps[25] > 9);
+            if (i != 25) Assert.True(gaps[i] == waits[i], $"step {i} to {i + 1}: {gaps[i]} frames, expected {waits[i]}");
+        Assert.Equal(237, waits.Where(w => w > 0).Sum());
+        // Step 26 follows at the first check after the timeline is built, with no pause of its own.
+        Assert.True(timelineBuilt > steps[25].Frame, "the timeline was built after step 25 started");
+        Assert.InRange(steps[26].Frame - timelineBuilt, 0, 1);
         // Text 15 is written by step 26 and gives way to text 22 within the same frame, so it is never drawn.
         int[] order = [1, 2, 3, 4, 18, 19, 20, 21, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 16, 17, 23, 22];
         Assert.Equal(order.Select(k => "qqen init_string." + k), texts);
