@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Foundry.Engine;
+using Foundry.Game.Services;
 
 namespace Foundry.Game.Core;
 
@@ -126,7 +127,7 @@ public static class LanguageController
     private static void ReportMissing(string key)
     {
         var context = EngineContext.Current;
-        context.GetService<IAnalytics>()?.LogEvent("localization_error", new Dictionary<string, object> { ["localization_key_not_found"] = key });
+        GameAnalytics.Of(context).KeyNotFound(key);
         context.Log.LogError("Localization error (not found): " + key);
     }
 

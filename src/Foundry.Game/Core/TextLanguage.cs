@@ -1,5 +1,6 @@
 using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Services;
 
 namespace Foundry.Game.Core;
 
@@ -21,7 +22,7 @@ public sealed class TextLanguage : Component, IAwake, IStart, IDestroyHandler
         if (_text is null)
         {
             Context.Log.LogError("Localization error (no text): " + name);
-            Context.GetService<IAnalytics>()?.LogEvent("localization_error", new Dictionary<string, object> { ["localization_no_text"] = name });
+            GameAnalytics.Of(Context).NoText(name);
             return;
         }
         // A longer translation shrinks to fit and never grows past the designed size.

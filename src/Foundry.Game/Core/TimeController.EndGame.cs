@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Services;
 
 namespace Foundry.Game.Core;
 
@@ -36,8 +37,7 @@ public sealed partial class TimeController
         _history?.SaveToHistory();
         _prefs.SetInt("EndGameAnimated", 1);
         int points = _history?.CountPoints() ?? 0;
-        Context.GetService<IAnalytics>()?.LogEvent("game_won",
-            new Dictionary<string, object> { ["win_points"] = points.ToString(CultureInfo.InvariantCulture) });
+        GameAnalytics.Of(Context).GameWon(points);
         if (PointsTitlesText is not null) PointsTitlesText.text = "";
         for (int i = 0; i <= points; i++)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Services;
 
 namespace Foundry.Game.Core;
 
@@ -43,9 +44,7 @@ public sealed partial class TimeController
         _prefs.DeleteKey("YearSpent");
         _prefs.DeleteKey("YearCopiesSold");
         _prefs.SetFloat("MarketMultiplier", CustomMath.Round(_prefs.GetFloat("MarketMultiplier", 1f) * (1f + 5f * b / 100f), 3));
-        var analytics = Context.GetService<IAnalytics>();
-        analytics?.LogEvent("new_year", new Dictionary<string, object> { ["year"] = year.ToString(CultureInfo.InvariantCulture) });
-        analytics?.SetUserProperty("playing_year", year.ToString(CultureInfo.InvariantCulture));
+        GameAnalytics.Of(Context).NewYear(year);
         if (EndYearText is not null) StartCoroutine(TextAnim(EndYearText, report));
     }
 

@@ -1,5 +1,6 @@
 using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Services;
 
 namespace Foundry.Game.Shell;
 
@@ -42,7 +43,7 @@ public sealed partial class AppsController
     public void OpenFastAccessApp(int id)
     {
         if (id < 0 || id >= 5) return;
-        Context.GetService<IAnalytics>()?.LogEvent("fast_access_app_opened");
+        GameAnalytics.Of(Context).FastAccessOpened();
         stop_panel = true;
         _time?.Panel(true);
         OpenTargetApp(FastAccessAppIDs[id], true);

@@ -138,7 +138,7 @@ public sealed partial class AppsController : Component, IAwake, IStart
     {
         if (id < 0 || id >= AppCount) return;
         returnToMainmenu = b;
-        Context.GetService<IAnalytics>()?.LogEvent("game_app_opened", new Dictionary<string, object> { ["game_app_key"] = AppKeys[id] });
+        GameAnalytics.Of(Context).AppOpened(AppKeys[id]);
         if (id == 19)
         {
             StartCoroutine(ChangingBlackTransition(pcMenuPanel, AppPanels[19]));
