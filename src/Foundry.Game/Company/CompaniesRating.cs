@@ -1,10 +1,102 @@
+using System.Globalization;
 using Foundry.Engine;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.NewGame;
 
 namespace Foundry.Game.Company;
 
-/// <summary>The competitor ranking app.</summary>
-public partial class CompaniesRating : Component
+/// <summary>
+/// The competitor ranking app: the rivals and the player ordered by budget, largest first, each with a
+/// short money text and a bar against the leader. It only reads the store.
+/// </summary>
+public partial class CompaniesRating : Component, IAwake, IStart
 {
-    /// <summary>Prepares the ranking before the app opens.</summary>
-    public virtual void OpenRating() { }
+    /// <summary>Number of rivals, read when the component starts.</summary>
+    public int amount;
+
+    public readonly List<Text> CompanyNameTexts = [];
+    public readonly List<Text> CompanyBudjetTexts = [];
+    public readonly List<Image> CompanyBudjetProgressBars = [];
+
+    // Scene data.
+    public GameObject? CompanyPrefab;
+    public Transform? CompaniesParent;
+
+    /// <summary>Lets the scene lay the list out again after rows were added.</summary>
+    public Action? RowsChanged;
+
+    private CustomPlayerPrefs _prefs = null!;
+
+    public void Awake() => _prefs = gameObject.GetComponent<CustomPlayerPrefs>()!;
+
+    public void Start()
+    {
+        amount = _prefs.GetInt("CompaniesAmount", 0);
+        EnsureRows(amount + 1);
+    }
+
+    /// <summary>Rebuilds the list and redraws every row.</summary>
+    public virtual void OpenRating()
+    {
+        var companies = Companies();
+        EnsureRows(companies.Count);
+        long leader = companies.Count > 0 ? companies[0].budjet : 0;
+        for (int r = 0; r < CompanyNameTexts.Count; r++)
+        {
+            bool shown = r < companies.Count;
+            CompanyNameTexts[r].transform.parent?.gameObject.SetActive(shown);
+            if (!shown) continue;
+            CompanyNameTexts[r].text = companies[r].name;
+            CompanyBudjetTexts[r].text = BudgetText(companies[r].budjet);
+            CompanyBudjetProgressBars[r].fillAmount = Bar(companies[r].budjet, leader);
+        }
+        RowsChanged?.Invoke();
+    }
+
+    /// <summary>The rivals and the player, largest budget first; equal budgets keep their order (rivals by index, the player last).</summary>
+    public List<Company> Companies()
+    {
+        int rivals = Math.Clamp(_prefs.GetInt("CompaniesAmount", 0), 0, WorldTables.Brands.Length);
+        var list = new List<Company>(rivals + 1);
+        for (int i = 0; i < rivals; i++)
+            list.Add(new Company(WorldTables.Brands[i].Name, _prefs.GetInt("CompanyBudjet" + i.ToString(CultureInfo.InvariantCulture), 0)));
+        list.Add(new Company(_prefs.GetString("CompanyName", "No name") ?? "No name", _prefs.GetLong("Balance", 0) / 1_000_000));
+        // A stable order: OrderByDescending keeps equal budgets as they were listed.
+        return [.. list.OrderByDescending(c => c, Comparer<Company>.Create((a, b) => a.CompareTo(b)))];
+    }
+
+    /// <summary>The share of the leader's budget, between 0 and 1; a leader at 0 or below gives no share to anyone.</summary>
+    public static float Bar(long budjet, long leader) =>
+        leader <= 0 ? 0f : Math.Clamp((float)budjet / leader, 0f, 1f);
+
+    /// <summary>The short form of a budget in millions: "250m$", "1.5b$", "80b$", "1t$".</summary>
+    public static string BudgetText(long b)
+    {
+        if (b <= 999) return b.ToString(CultureInfo.InvariantCulture) + "m$";
+        if (b <= 9_999) return Short(b / 1_000f, 2) + "b$";
+        if (b <= 999_999) return Short(b / 1_000f, 1) + "b$";
+        if (b <= 9_999_999) return Short(b / 1_000_000f, 2) + "t$";
+        return Short(b / 1_000_000f, 1) + "t$";
+    }
+
+    private static string Short(float value, int decimals) => CustomMath.Round(value, decimals).ToString(CultureInfo.InvariantCulture);
+
+    private void EnsureRows(int count)
+    {
+        if (CompanyPrefab is null || CompaniesParent is null) return;
+        bool added = false;
+        while (CompanyNameTexts.Count < count)
+        {
+            var row = GameObject.Instantiate(CompanyPrefab, CompaniesParent);
+            row.name = "Company" + CompanyNameTexts.Count.ToString(CultureInfo.InvariantCulture);
+            row.SetActive(true);
+            var prefab = row.GetComponent<CompanyPrefab>()!;
+            CompanyNameTexts.Add(prefab.Title!);
+            CompanyBudjetTexts.Add(prefab.Budjet!);
+            CompanyBudjetProgressBars.Add(prefab.ProgressBar!);
+            added = true;
+        }
+        if (added) RowsChanged?.Invoke();
+    }
 }

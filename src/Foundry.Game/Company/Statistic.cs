@@ -1,10 +1,200 @@
+using System.Collections;
+using System.Globalization;
 using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Company;
 
-/// <summary>The statistics app.</summary>
-public partial class Statistic : Component
+/// <summary>
+/// The statistics app: pages through the company's and each office's figures and the graphs of the last
+/// months and years, and counts the real minutes played ("RealTimeMinutes").
+/// </summary>
+public partial class Statistic : Component, IAwake, IStart
 {
-    /// <summary>Prepares the charts before the app opens.</summary>
-    public virtual void OpenStatistic() { }
+    /// <summary>Page ids of the two graphs.</summary>
+    public const int MonthsGraph = -1, YearsGraph = -2;
+
+    public static readonly string[] OfficeKeys = ["", "Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
+
+    public static readonly string[] CategoryKeys =
+        ["gen_stats", "processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "operating_systems", "laptops"];
+
+    public static readonly string[] CharKeys =
+        ["Time", "TotalEarned", "TotalSpent", "TotalCopiesSold", "TotalDevelopped", "Balance", "EmployeesAmount", "Month", "TechnologiesResearched", "Fans"];
+
+    public static readonly string[] GraphKeys = ["Balance", "Fans", "TotalEarned"];
+
+    public string[] CategoryTitles = new string[9];
+    public string[] Titles = new string[10];
+
+    /// <summary>The value the graphs show: "Balance", "Fans" or "TotalEarned".</summary>
+    public string GraphKey = "Balance";
+
+    /// <summary>The page shown: 0 the company, 1 to 8 the offices, -1 the months graph, -2 the years graph.</summary>
+    public int selCategoryId;
+
+    // Scene data.
+    public Text?[] CharTexts = new Text?[10];
+    public Text? CategoryTitleText;
+    public GameObject? CommonStatsObject;
+    public GameObject? GraphsObject;
+    public GraphDrawer? graphDrawer;
+    public Image?[] GraphButtons = new Image?[3];
+    public Color[] GraphButtonColors = [Color.white, Color.white];
+    public AudioSource? Audio;
+    public AudioClip? ClickSound;
+
+    private CustomPlayerPrefs _prefs = null!;
+
+    public void Awake() => _prefs = gameObject.GetComponent<CustomPlayerPrefs>()!;
+
+    public void Start()
+    {
+        for (int i = 0; i < Titles.Length; i++) Titles[i] = LanguageController.GetCapString("stats_" + Invariant(i));
+        for (int i = 0; i < CategoryTitles.Length; i++) CategoryTitles[i] = LanguageController.GetCapString(CategoryKeys[i]);
+        StartCoroutine(RealTimeCounter());
+        selCategoryId = 8;
+        SwitchCategory(1);
+    }
+
+    /// <summary>Shows the current page again.</summary>
+    public virtual void OpenStatistic() => SwitchCategory(0);
+
+    /// <summary>
+    /// Moves round the ring of pages by id (+1 right, -1 left): the months graph (after four months), the
+    /// company, the eight offices, the years graph (after two years), and back.
+    /// </summary>
+    public void SwitchCategory(int id)
+    {
+        var ring = Ring();
+        int at = ring.IndexOf(selCategoryId);
+        if (at < 0) at = ring.IndexOf(0);
+        int page = ring[((at + id) % ring.Count + ring.Count) % ring.Count];
+        if (page == MonthsGraph) ShowLastMonthsStats();
+        else if (page == YearsGraph) ShowLastYearsStats();
+        else ShowPage(page);
+    }
+
+    /// <summary>The pages in their order round the ring.</summary>
+    public List<int> Ring()
+    {
+        var ring = new List<int>(11);
+        if (_prefs.GetInt("MonthsStats", 0) > 4) ring.Add(MonthsGraph);
+        for (int page = 0; page <= 8; page++) ring.Add(page);
+        if (_prefs.GetInt("YearsStats", 0) > 2) ring.Add(YearsGraph);
+        return ring;
+    }
+
+    /// <summary>The three graph buttons: balance, fans, total earnings.</summary>
+    public void ClickGraphButton(int id)
+    {
+        if (id < 0 || id >= GraphKeys.Length) return;
+        GraphKey = GraphKeys[id];
+        for (int i = 0; i < GraphButtons.Length; i++)
+            if (GraphButtons[i] is { } button) button.color = GraphButtonColors[i == id ? 1 : 0];
+        if (selCategoryId == MonthsGraph) ShowLastMonthsStats();
+        else if (selCategoryId == YearsGraph) ShowLastYearsStats();
+    }
+
+    public void ShowLastMonthsStats() => ShowGraph(MonthsGraph, "MonthsStats", "Month", "last_x_months");
+
+    public void ShowLastYearsStats() => ShowGraph(YearsGraph, "YearsStats", "Year", "last_x_years");
+
+    /// <summary>The text of row i of page p, as shown.</summary>
+    public string RowText(int page, int i)
+    {
+        string p = OfficeKeys[page];
+        string title = Titles[i] ?? "";
+        switch (i)
+        {
+            case 0:
+                return title + PlayTime(_prefs.GetInt("RealTimeMinutes", 0), _prefs.GetInt("TotalDays", 0),
+                    LanguageController.GetString("h"), LanguageController.GetString("m"), LanguageController.GetString("game_days"));
+            case 1 or 2 or 5:
+                return title + CustomMath.FormatInt(_prefs.GetLong(p + CharKeys[i], 0)) + "$";
+            case 3 or 9:
+                return title + CustomMath.FormatInt(_prefs.GetLong(p + CharKeys[i], 0));
+            case 6 when page == 0:
+                return title + Invariant(CompanyEmployees(_prefs));
+            case 7:
+                return title + CustomMath.FormatInt(page == 0 ? CompanyMonthlyCosts(_prefs) : OfficeMonthlyCosts(_prefs, p)) + "$";
+            default:
+                return title + Invariant(_prefs.GetInt(p + CharKeys[i], 0));
+        }
+    }
+
+    /// <summary>"2h 5m, 300 game days" from the minutes played and the game days, with the given units.</summary>
+    public static string PlayTime(int minutes, int days, string h, string m, string gameDays) =>
+        Invariant(minutes / 60) + h + " " + Invariant(minutes % 60) + m + ", " + Invariant(days) + " " + gameDays;
+
+    /// <summary>An office's salaries and rent for a month.</summary>
+    public static long OfficeMonthlyCosts(CustomPlayerPrefs prefs, string office) =>
+        prefs.GetLong(office + "EmployeesTotalSalary", 0) + prefs.GetLong(office + "OfficeRent", 10_000);
+
+    /// <summary>Every office's salaries and rent, open or not, plus the factory's service charge once.</summary>
+    public static long CompanyMonthlyCosts(CustomPlayerPrefs prefs)
+    {
+        long sum = 0;
+        for (int c = 1; c < OfficeKeys.Length; c++) sum += OfficeMonthlyCosts(prefs, OfficeKeys[c]);
+        return sum + FactoryRent(prefs);
+    }
+
+    /// <summary>The factory's monthly service charge; an unupgraded factory pays (SalaryMultiplier - 0.5) x 100,000.</summary>
+    public static long FactoryRent(CustomPlayerPrefs prefs) =>
+        prefs.GetLong("FactoryRent", (long)((prefs.GetFloat("SalaryMultiplier", 1.5f) - 0.5f) * 100_000f));
+
+    /// <summary>The employees of all eight offices; a closed office keeps the one it starts with.</summary>
+    public static int CompanyEmployees(CustomPlayerPrefs prefs)
+    {
+        int sum = 0;
+        for (int c = 1; c < OfficeKeys.Length; c++) sum += prefs.GetInt(OfficeKeys[c] + "EmployeesAmount", 1);
+        return sum;
+    }
+
+    /// <summary>Counts a minute of real play time every real minute while the game scene runs, paused or not.</summary>
+    public IEnumerator RealTimeCounter()
+    {
+        while (true)
+        {
+            yield return new WaitForSecondsRealtime(60f);
+            _prefs.AddInt("RealTimeMinutes", 1, 0);
+        }
+    }
+
+    private void ShowPage(int page)
+    {
+        selCategoryId = page;
+        GraphsObject?.SetActive(false);
+        CommonStatsObject?.SetActive(true);
+        if (CategoryTitleText is not null) CategoryTitleText.text = CategoryTitles[page] ?? "";
+        for (int i = 0; i < CharTexts.Length; i++)
+            if (CharTexts[i] is { } text) text.text = RowText(page, i);
+        PlayClick();
+    }
+
+    private void ShowGraph(int page, string countKey, string prefix, string titleKey)
+    {
+        selCategoryId = page;
+        CommonStatsObject?.SetActive(false);
+        GraphsObject?.SetActive(true);
+        int count = Math.Max(0, _prefs.GetInt(countKey, 0));
+        if (CategoryTitleText is not null)
+            CategoryTitleText.text = LanguageController.GetCapString(titleKey).Replace("{0}", Invariant(count), StringComparison.Ordinal);
+        var values = new long[count];
+        for (int i = 0; i < count; i++) values[i] = _prefs.GetLong(prefix + GraphKey + Invariant(i), 0);
+        if (graphDrawer is not null)
+        {
+            graphDrawer.points = values;
+            graphDrawer.ShowGraph();
+        }
+    }
+
+    private void PlayClick()
+    {
+        if (ClickSound is not null) Audio?.PlayOneShot(ClickSound);
+    }
+
+    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

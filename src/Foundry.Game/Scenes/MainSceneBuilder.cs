@@ -53,6 +53,8 @@ public static class MainSceneBuilder
         for (int id = 0; id < AppsController.AppCount; id++) apps.AppIcons[id] = "app-" + apps.AppKeys[id];
         BuildAppPanels(ui, canvas.transform, apps);
         DesignScreensBuilder.Build(ui, canvas.transform, apps, manager);
+        RankingScreenBuilder.Build(ui, apps.AppPanels[13]!, manager);
+        StatisticScreenBuilder.Build(ui, apps.AppPanels[15]!, manager);
         WireFastAccess(apps, fastAccess);
         apps.TimeText = desktop.transform.Find("Taskbar")!.Find("TimeText")!.gameObject.GetComponent<Text>();
         apps.GemButton = desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject;

@@ -1,0 +1,179 @@
+using Foundry.Engine;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Company;
+
+/// <summary>
+/// A line chart inside its own rectangle: one dot per value, evenly spaced from left to right, dots joined
+/// by half-transparent bars, an optional short label under each dot. It is built from plain elements (a bar
+/// is a thin rotated image), so the page draws it sharp at any size.
+/// </summary>
+public sealed class GraphDrawer : Component, IAwake, IUpdate
+{
+    /// <summary>The values, oldest first.</summary>
+    public long[] points = [];
+
+    /// <summary>Above 1, each run of this many values is drawn as one dot, their mean.</summary>
+    public int divider = 1;
+
+    /// <summary>Builds the labels from the values.</summary>
+    public bool points_to_strings;
+
+    /// <summary>The labels, one per drawn value.</summary>
+    public string[] texts = [];
+
+    public float circleSize = 10f;
+    public float lineWidth = 3f;
+    public string TextsFont = "Default";
+    public int maxTextFontSize = 20;
+
+    /// <summary>Width and height of a label; a height of 0 draws no labels.</summary>
+    public Vector2 TextSizes;
+
+    /// <summary>The dot's colour and picture.</summary>
+    public Color circleColor = Color.white;
+    public string? circleSprite = "circle";
+
+    /// <summary>A redraw request, served on the next frame.</summary>
+    public bool update;
+
+    public readonly List<GameObject> dots = [];
+    public readonly List<GameObject> connections = [];
+
+    private RectTransform? _rectTransform;
+    private bool _awaken;
+
+    public void Awake()
+    {
+        _awaken = true;
+        _rectTransform = gameObject.rectTransform;
+        ShowGraph();
+    }
+
+    public void Update()
+    {
+        if (!update) return;
+        update = false;
+        ShowGraph();
+    }
+
+    /// <summary>Redraws from <see cref="points"/> now; nothing before the widget has started.</summary>
+    public void ShowGraph()
+    {
+        if (!_awaken || _rectTransform is null) return;
+        long[] values = Reduce(points ?? [], divider);
+        int n = values.Length;
+        if (points_to_strings) texts = [.. values.Select(CustomMath.FormatInt3Symbols)];
+
+        foreach (var dot in dots) GameObject.Destroy(dot);
+        foreach (var bar in connections) GameObject.Destroy(bar);
+        dots.Clear();
+        connections.Clear();
+        if (n == 0) return;
+
+        var rect = _rectTransform.rect;
+        var layout = Layout(values, rect.width, rect.height, circleSize, TextSizes.y, texts.Length >= n);
+        bool labels = layout.Labels;
+        Vector2? previous = null;
+        for (int i = 0; i < n; i++)
+        {
+            var at = layout.Dots[i];
+            Dot(at, labels ? texts[i] : "");
+            if (previous is { } from) Connection(from, at);
+            previous = at;
+        }
+    }
+
+    /// <summary>Where the dots of a series go in a rectangle of the given size, from its lower-left corner.</summary>
+    public static (Vector2[] Dots, bool Labels) Layout(long[] values, float width, float height, float circleSize, float labelHeight, bool haveTexts)
+    {
+        int n = values.Length;
+        var dots = new Vector2[n];
+        if (n == 0) return (dots, false);
+        long min = values.Min();
+        // The floor is the minimum; the differences are taken in 128 bits so no range of longs overflows.
+        var offsets = values.Select(v => (UInt128)((Int128)v - min)).ToArray();
+        UInt128 max = offsets.Max();
+        if (max < 1) max = 1;
+        float step = n > 1 ? width / (n - 1) : 0f;
+        bool labels = labelHeight != 0f && haveTexts;
+        float y0 = labels ? labelHeight + circleSize : 0f;
+        float h = height - y0;
+        for (int i = 0; i < n; i++)
+        {
+            float share = (float)((double)offsets[i] / (double)max);
+            dots[i] = new Vector2(step * i, y0 + h * share);
+        }
+        return (dots, labels);
+    }
+
+    /// <summary>The series as drawn: each run of divider values becomes its mean, trailing values that fill no run are dropped.</summary>
+    public static long[] Reduce(long[] values, int divider)
+    {
+        if (divider <= 1) return [.. values];
+        var reduced = new long[values.Length / divider];
+        for (int k = 0; k < reduced.Length; k++)
+        {
+            Int128 sum = 0;
+            for (int j = 0; j < divider; j++) sum += values[k * divider + j];
+            reduced[k] = (long)(sum / divider);
+        }
+        return reduced;
+    }
+
+    /// <summary>The bar between two dots: its centre, its length and its angle in degrees (0 to 360, counter-clockwise).</summary>
+    public static (Vector2 Centre, float Length, float Angle) Segment(Vector2 a, Vector2 b)
+    {
+        var delta = b - a;
+        float d = delta.magnitude;
+        var u = d > 1e-5f ? delta / d : Vector2.zero;
+        float angle = MathF.Atan2(u.y, u.x) * (180f / MathF.PI);
+        if (angle < 0f) angle += 360f;
+        return (a + u * (d / 2f), d, angle);
+    }
+
+    private void Dot(Vector2 at, string label)
+    {
+        var dot = gameObject.scene.CreateUI("circle", transform);
+        var rt = dot.rectTransform!;
+        rt.anchorMin = rt.anchorMax = Vector2.zero;
+        rt.anchoredPosition = at;
+        rt.sizeDelta = new Vector2(circleSize, circleSize);
+        var image = dot.AddComponent<Image>();
+        image.sprite = circleSprite;
+        image.color = circleColor;
+        image.raycastTarget = false;
+        dots.Add(dot);
+        if (string.IsNullOrEmpty(label)) return;
+        var textObject = gameObject.scene.CreateUI("text", dot.transform);
+        var trt = textObject.rectTransform!;
+        trt.sizeDelta = TextSizes;
+        trt.anchoredPosition = new Vector2(0f, -TextSizes.y / 2f - circleSize);
+        var text = textObject.AddComponent<Text>();
+        text.text = label;
+        text.font = TextsFont;
+        text.fontSize = maxTextFontSize;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 1;
+        text.resizeTextMaxSize = maxTextFontSize;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.raycastTarget = false;
+    }
+
+    private void Connection(Vector2 a, Vector2 b)
+    {
+        var (centre, length, angle) = Segment(a, b);
+        var bar = gameObject.scene.CreateUI("dotConnection", transform);
+        var rt = bar.rectTransform!;
+        rt.anchorMin = rt.anchorMax = Vector2.zero;
+        rt.sizeDelta = new Vector2(length, lineWidth);
+        rt.anchoredPosition = centre;
+        rt.localEulerAngles = new Vector3(0f, 0f, angle);
+        var image = bar.AddComponent<Image>();
+        image.color = new Color(1f, 1f, 1f, 0.5f);
+        image.raycastTarget = false;
+        connections.Add(bar);
+    }
+}

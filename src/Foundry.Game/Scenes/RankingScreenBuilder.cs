@@ -1,0 +1,51 @@
+using Foundry.Engine;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+using Foundry.Game.Company;
+
+namespace Foundry.Game.Scenes;
+
+/// <summary>Builds the ranking app's list in its panel: a scrolling column of rows made from one template.</summary>
+internal static class RankingScreenBuilder
+{
+    private const float RowHeight = 84f, RowSpacing = 10f;
+
+    public static CompaniesRating Build(UiKit ui, GameObject panel, GameObject manager)
+    {
+        var rating = manager.GetComponent<CompaniesRating>()!;
+        var viewport = ui.Element(panel.transform, "CompaniesViewport", new Vector2(0f, -40f), new Vector2(1500f, 900f));
+        viewport.AddComponent<Image>().color = Color.clear;
+        viewport.AddComponent<RectMask2D>();
+        var list = ui.Element(viewport.transform, "CompaniesParent", Vector2.zero, new Vector2(1500f, 900f));
+        var listRect = list.rectTransform!;
+        listRect.anchorMin = listRect.anchorMax = listRect.pivot = new Vector2(0.5f, 1f);
+        var column = list.AddComponent<ColumnLayout>();
+        column.spacing = RowSpacing;
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.content = listRect;
+        scroll.horizontal = false;
+        scroll.scrollSensitivity = 60f;
+
+        var template = ui.Element(list.transform, "CompanyPrefab", Vector2.zero, new Vector2(1460f, RowHeight));
+        template.AddComponent<Image>().color = UiKit.PanelLight;
+        var row = template.AddComponent<CompanyPrefab>();
+        row.Title = ui.Label(template.transform, "Title", "", new Vector2(-450f, 0f), new Vector2(520f, 60f), 32, TextAnchor.MiddleLeft);
+        row.Budjet = ui.Label(template.transform, "Budjet", "", new Vector2(-90f, 0f), new Vector2(180f, 60f), 32, TextAnchor.MiddleRight, UiKit.Muted);
+        ui.Image(template.transform, "BarBackground", new Vector2(380f, 0f), new Vector2(620f, 26f), UiKit.Panel);
+        row.ProgressBar = ui.Image(template.transform, "ProgressBar", new Vector2(380f, 0f), new Vector2(620f, 26f), UiKit.Accent);
+        row.ProgressBar.fillMethod = FillMethod.Horizontal;
+        template.SetActive(false);
+
+        rating.CompanyPrefab = template;
+        rating.CompaniesParent = list.transform;
+        rating.RowsChanged = () =>
+        {
+            int shown = 0;
+            for (int i = 0; i < list.transform.childCount; i++)
+                if (list.transform.GetChild(i).gameObject.activeSelf) shown++;
+            listRect.sizeDelta = new Vector2(1500f, Math.Max(900f, shown * (RowHeight + RowSpacing)));
+            column.Arrange();
+        };
+        return rating;
+    }
+}

@@ -1,0 +1,98 @@
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Tests.Books;
+
+public class StatisticTests
+{
+    [Theory]
+    [InlineData(0, 0, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8 })]
+    [InlineData(5, 0, new[] { -1, 0, 1, 2, 3, 4, 5, 6, 7, 8 })]
+    [InlineData(12, 3, new[] { -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, -2 })]
+    [InlineData(4, 3, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, -2 })]
+    public void ThePagesFormARingWithTheGraphsOnlyOnceThereIsEnoughHistory(int months, int years, int[] ring)
+    {
+        using var scene = new GameSceneFixture().Open(p =>
+        {
+            p.SetInt("MonthsStats", months);
+            p.SetInt("YearsStats", years);
+        });
+        var statistic = scene.Get<Statistic>();
+        Assert.Equal(ring, statistic.Ring());
+        // The first page is the one right of the last office.
+        Assert.Equal(ring[(Array.IndexOf(ring, 8) + 1) % ring.Length], statistic.selCategoryId);
+        var visited = new List<int>();
+        for (int i = 0; i < ring.Length; i++)
+        {
+            visited.Add(statistic.selCategoryId);
+            statistic.SwitchCategory(1);
+        }
+        Assert.Equal(ring.Length, visited.Distinct().Count());
+        statistic.SwitchCategory(-1);
+        Assert.Equal(visited[^1], statistic.selCategoryId);
+    }
+
+    [Fact]
+    public void TheCompanyPageAddsEveryOfficeAndTheFactoryOnce()
+    {
+        using var scene = new GameSceneFixture().Open(p =>
+        {
+            p.SetFloat("SalaryMultiplier", 1.5f);
+            p.SetLong("CpuEmployeesTotalSalary", 5_000);
+            p.SetLong("CpuOfficeRent", 20_000);
+            p.SetInt("CpuEmployeesAmount", 4);
+            p.SetInt("RealTimeMinutes", 125);
+            p.SetInt("TotalDays", 300);
+            p.SetLong("Balance", 1_234_567);
+        });
+        var statistic = scene.Get<Statistic>();
+        // 7 closed offices at 10,000, the open one at 25,000, the factory at 100,000.
+        Assert.Equal(195_000, Statistic.CompanyMonthlyCosts(scene.Prefs));
+        Assert.Equal(11, Statistic.CompanyEmployees(scene.Prefs));
+        Assert.EndsWith("195,000$", statistic.RowText(0, 7));
+        Assert.EndsWith("11", statistic.RowText(0, 6));
+        Assert.EndsWith("1,234,567$", statistic.RowText(0, 5));
+        Assert.EndsWith("2h 5m, 300 game days", statistic.RowText(1, 0));
+        Assert.EndsWith("25,000$", statistic.RowText(1, 7));
+        Assert.EndsWith("4", statistic.RowText(1, 6));
+    }
+
+    [Fact]
+    public void AGraphButtonOnANumberedPageOnlyChoosesTheNextGraphsFigure()
+    {
+        using var scene = new GameSceneFixture().Open(p =>
+        {
+            p.SetInt("MonthsStats", 6);
+            for (int i = 0; i < 6; i++)
+            {
+                p.SetLong("MonthBalance" + i, 100 * i);
+                p.SetLong("MonthFans" + i, 7 * i);
+            }
+        });
+        var statistic = scene.Get<Statistic>();
+        scene.Find("Desktop").GetComponent<Foundry.Game.Shell.AppsController>()!.OpenTargetApp(15, false);
+        scene.Game.StepUntil(() => scene.Active("StatisticPanel"), budget: 200);
+        Assert.True(scene.Active("GraphsObject"));
+        Assert.Equal(6, statistic.graphDrawer!.dots.Count);
+        statistic.SwitchCategory(1);
+        Assert.Equal(0, statistic.selCategoryId);
+        statistic.ClickGraphButton(1);
+        Assert.Equal(0, statistic.selCategoryId);
+        Assert.Equal("Fans", statistic.GraphKey);
+        statistic.SwitchCategory(-1);
+        Assert.Equal(Statistic.MonthsGraph, statistic.selCategoryId);
+        Assert.Equal([0L, 7, 14, 21, 28, 35], statistic.graphDrawer!.points);
+        Assert.Equal(6, statistic.graphDrawer.dots.Count);
+        Assert.Equal("The last 6 months", statistic.CategoryTitleText!.text);
+    }
+
+    [Fact]
+    public void PlayTimeIsCountedInRealMinutesWhileTheClockIsPaused()
+    {
+        using var scene = new GameSceneFixture().Open();
+        scene.Get<TimeController>().Panel(true);
+        scene.Game.StepSeconds(121);
+        Assert.Equal(2, scene.Prefs.GetInt("RealTimeMinutes", 0));
+        Assert.Equal("0h 59m, 3 game days", Statistic.PlayTime(59, 3, "h", "m", "game days"));
+    }
+}
