@@ -29,7 +29,7 @@ public sealed partial class CustomPlayerPrefs
     /// </summary>
     public void Save(bool b, IEnumerator? routine, string? fileName)
     {
-        if (training) return;
+        if (training || savesOff) return;
         if (event_timer <= 0f)
         {
             event_timer = UserPropertyInterval;

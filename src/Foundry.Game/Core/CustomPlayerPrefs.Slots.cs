@@ -13,6 +13,12 @@ public sealed partial class CustomPlayerPrefs
     /// <summary>The backup's mark, always shown by a backup.</summary>
     public Image? BackupCheckmark;
 
+    /// <summary>True once the save data was removed: the store goes on in memory but writes no file again.</summary>
+    public bool savesOff { get; private set; }
+
+    /// <summary>Stops every later save of this store; the next scene's store starts from whatever file is left.</summary>
+    public void StopSaving() => savesOff = true;
+
     /// <summary>Writes "/save.txt" and "/autosave.txt" with one text and records the autosave slot's date and balance.</summary>
     public void AutoSave()
     {

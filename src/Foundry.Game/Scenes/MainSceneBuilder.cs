@@ -55,6 +55,8 @@ public static class MainSceneBuilder
         DesignScreensBuilder.Build(ui, canvas.transform, apps, manager);
         RankingScreenBuilder.Build(ui, apps.AppPanels[13]!, manager);
         StatisticScreenBuilder.Build(ui, apps.AppPanels[15]!, manager);
+        // The console colour tints app 3's icon: the console is that app.
+        ConsoleScreenBuilder.Build(ui, apps.AppPanels[3]!, manager, apps);
         WireFastAccess(apps, fastAccess);
         apps.TimeText = desktop.transform.Find("Taskbar")!.Find("TimeText")!.gameObject.GetComponent<Text>();
         apps.GemButton = desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject;
