@@ -73,6 +73,7 @@ public static class MainSceneBuilder
         apps.ClickSound = ui.Sound("click");
         apps.DeleteSound = ui.Sound("delete");
         apps.LoadedSound = ui.Sound("loaded");
+        AdsScreenBuilder.Build(ui, overlays.transform);
 
         desktop.SetActive(false);
     }
