@@ -1,13 +1,118 @@
+using System.Globalization;
 using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Company;
 
-/// <summary>The history of finished games and the final score. Until it is built, nothing is stored and the score is 0.</summary>
-public partial class HistoryController : Component
+/// <summary>
+/// The history of finished games. In the game scene it freezes a finished game's statistics into a
+/// numbered entry with its score; in the main menu it lists the entries and shows each by category.
+/// </summary>
+public partial class HistoryController : Component, IAwake, IStart, IDestroyHandler
 {
-    /// <summary>Stores the finished game in the history.</summary>
-    public virtual void SaveToHistory() { }
+    private static readonly string[] OfficeKeys = Statistic.OfficeKeys;
+    private static readonly string[] CategoryKeys = Statistic.CategoryKeys;
+    private static readonly string[] CharKeys = Statistic.CharKeys;
 
-    /// <summary>The final score out of 100.</summary>
-    public virtual int CountPoints() => 0;
+    public string[] CategoryTitles = new string[9];
+    public string[] Titles = new string[10];
+    public static readonly string[] langKeys = ["you_lost", "points_collected", "difficulty"];
+    public string[] langStrings = new string[3];
+    public static readonly string[] DifficultyKeys = ["normal", "hard", "extreme"];
+    public string[] DifficultyTitles = new string[3];
+
+    /// <summary>The entry shown.</summary>
+    public int selSave;
+
+    /// <summary>The category shown: 0 the company, 1 to 8 the offices.</summary>
+    public int selCategoryId;
+
+    // Scene data (main menu).
+    public GameObject? NoSavesPanel;
+    public GameObject? HistoryPanel;
+    public GameObject? SaveStatsPanel;
+    public Dropdown? SavesDropdown;
+    public Text? PointsText;
+    public Text? DifficultyText;
+    public Color[] DifficultyColors = [new(0.3f, 0.8f, 0.4f), new(1f, 0.65f, 0.2f), new(1f, 0.3f, 0.3f)];
+    public Text? CategoryTitleText;
+    public Text?[] CharTexts = new Text?[10];
+    public AudioSource? Audio;
+    public AudioClip? ClickSound;
+
+    private CustomPlayerPrefs _prefs = null!;
+    private Animations? _animations;
+
+    public void Awake()
+    {
+        _prefs = gameObject.GetComponent<CustomPlayerPrefs>()!;
+        _animations = gameObject.GetComponent<Animations>();
+        LanguageController.updateLanguageEvent += UpdateLanguage;
+    }
+
+    public void Start() => UpdateLanguage();
+
+    // The language event is static: a listener left behind would call into a destroyed scene.
+    public void OnDestroy() => LanguageController.updateLanguageEvent -= UpdateLanguage;
+
+    /// <summary>Rebuilds the localized tables.</summary>
+    public void UpdateLanguage()
+    {
+        for (int i = 0; i < CategoryTitles.Length; i++) CategoryTitles[i] = LanguageController.GetCapString(CategoryKeys[i]);
+        for (int i = 0; i < Titles.Length; i++) Titles[i] = LanguageController.GetCapString("stats_" + Invariant(i));
+        for (int i = 0; i < langStrings.Length; i++) langStrings[i] = LanguageController.GetCapString(langKeys[i]);
+        for (int i = 0; i < DifficultyTitles.Length; i++) DifficultyTitles[i] = LanguageController.GetString(DifficultyKeys[i]);
+    }
+
+    /// <summary>Stores the won game as a new entry with its score.</summary>
+    public virtual void SaveToHistory() => SaveToHistory(lost: false);
+
+    /// <summary>
+    /// Stores the finished game as a new entry. A lost game stores 0 points, so that the history shows it as
+    /// lost whatever the company had reached.
+    /// </summary>
+    public void SaveToHistory(bool lost)
+    {
+        int s = Math.Max(0, _prefs.GetInt("HistorySaves", 0));
+        string save = "Save" + Invariant(s);
+        for (int c = 0; c < OfficeKeys.Length; c++)
+            for (int i = 0; i < CharKeys.Length; i++)
+                _prefs.SetString(save + OfficeKeys[c] + CharKeys[i], StoredRow(c, i));
+        _prefs.SetInt(save + "Minutes", _prefs.GetInt("RealTimeMinutes", 0));
+        _prefs.SetInt(save + "GameDays", _prefs.GetInt("TotalDays", 0));
+        _prefs.SetInt(save + "Points", lost ? 0 : CountPoints());
+        _prefs.SetString(save + "Name", _prefs.GetString("CompanyName", "No name") ?? "No name");
+        _prefs.SetInt(save + "Difficulty", _prefs.GetInt("Difficulty", 0));
+        _prefs.SetInt("HistorySaves", s + 1);
+    }
+
+    /// <summary>Row i of category c as it is stored: always in English, whatever the language.</summary>
+    public string StoredRow(int c, int i)
+    {
+        string k = OfficeKeys[c];
+        switch (i)
+        {
+            case 0:
+                return Statistic.PlayTime(_prefs.GetInt("RealTimeMinutes", 0), _prefs.GetInt("TotalDays", 0), "h", "m", "game days");
+            case 1 or 2 or 5:
+                return CustomMath.FormatInt(_prefs.GetLong(k + CharKeys[i], 0)) + "$";
+            case 3 or 9:
+                return CustomMath.FormatInt(_prefs.GetLong(k + CharKeys[i], 0));
+            case 6:
+                return Invariant(c == 0 ? Statistic.CompanyEmployees(_prefs) : _prefs.GetInt(k + "EmployeesAmount", 0));
+            case 7:
+                long costs = 0;
+                if (c == 0)
+                    for (int o = 1; o < OfficeKeys.Length; o++) costs += Statistic.OfficeMonthlyCosts(_prefs, OfficeKeys[o]);
+                else costs = Statistic.OfficeMonthlyCosts(_prefs, k);
+                return CustomMath.FormatInt(costs) + "$";
+            default:
+                return Invariant(_prefs.GetInt(k + CharKeys[i], 0));
+        }
+    }
+
+    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -25,17 +25,32 @@ public sealed partial class TimeController
         if (FinalTitleTexts is not null) StartCoroutine(TextAnim(FinalTitleTexts, WinGameStrings[0]));
     }
 
-    /// <summary>The score button: stores the game in the history and counts the score.</summary>
+    /// <summary>True while the score counts up.</summary>
+    public bool IsCountingPoints => _countingPoints is { IsDone: false };
+
+    private Routine? _countingPoints;
+
+    /// <summary>
+    /// The score button: stores the game in the history and counts the score. A click while the score
+    /// counts does nothing, and a game is stored in the history only once.
+    /// </summary>
     public void OnPointsClick()
     {
+        if (IsCountingPoints) return;
         PointsPanel?.SetActive(true);
-        StartCoroutine(CountPointsRoutine());
+        _countingPoints = StartCoroutine(CountPointsRoutine());
     }
+
+    /// <summary>The win panel's menu button: saves and goes back to the main menu.</summary>
+    public void LoadMainMenu() => _helper?.MainMenu();
 
     private IEnumerator CountPointsRoutine()
     {
-        _history?.SaveToHistory();
-        _prefs.SetInt("EndGameAnimated", 1);
+        if (_prefs.GetInt("EndGameAnimated", 0) != 1)
+        {
+            _history?.SaveToHistory();
+            _prefs.SetInt("EndGameAnimated", 1);
+        }
         int points = _history?.CountPoints() ?? 0;
         GameAnalytics.Of(Context).GameWon(points);
         if (PointsTitlesText is not null) PointsTitlesText.text = "";

@@ -74,6 +74,7 @@ public static class MainSceneBuilder
         apps.DeleteSound = ui.Sound("delete");
         apps.LoadedSound = ui.Sound("loaded");
         AdsScreenBuilder.Build(ui, overlays.transform);
+        EndGameScreenBuilder.Build(ui, overlays.transform, manager);
 
         desktop.SetActive(false);
     }

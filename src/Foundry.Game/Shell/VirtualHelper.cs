@@ -1,10 +1,54 @@
+using System.Collections;
+using System.Globalization;
 using Foundry.Engine;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Shell;
 
-/// <summary>The chat assistant.</summary>
-public partial class VirtualHelper : Component
+/// <summary>The chat assistant, and the way out of the game scene: back to the menu or a restart, behind the loading panel.</summary>
+public partial class VirtualHelper : Component, IAwake
 {
+    /// <summary>The scene to load: false the main menu, true the game scene again.</summary>
+    public bool style;
+
+    // Scene data.
+    public GameObject? LoadScenePanel;
+    public Image? LoadingProgressBar;
+    public Text? LoadingProgressText;
+
+    /// <summary>The scene names the loading routine picks from.</summary>
+    public string MenuSceneName = "MainMenu";
+    public string GameSceneName = "MainScene";
+
+    private CustomPlayerPrefs? _prefs;
+
+    public void Awake() => _prefs = GetComponent<CustomPlayerPrefs>();
+
     /// <summary>The assistant's daily notification pings.</summary>
     public virtual void DailyUpdate() { }
+
+    /// <summary>Saves, and only once the save was written, loads the main menu with the loading panel.</summary>
+    public void MainMenu()
+    {
+        style = false;
+        _prefs?.Save(true, AsyncLoading(), null);
+    }
+
+    /// <summary>Makes the loading routine reload the game scene instead of the menu.</summary>
+    public void ReloadScene() => style = true;
+
+    /// <summary>The loading routine, not started: the caller starts it.</summary>
+    public IEnumerator AsyncLoading()
+    {
+        LoadScenePanel?.SetActive(true);
+        var load = Context.Scenes.LoadSceneAsync(style ? GameSceneName : MenuSceneName);
+        while (!load.isDone)
+        {
+            float p = Math.Min(1f, load.progress / 0.9f);
+            if (LoadingProgressBar is not null) LoadingProgressBar.fillAmount = p;
+            if (LoadingProgressText is not null) LoadingProgressText.text = ((int)(100f * p)).ToString(CultureInfo.InvariantCulture) + "%";
+            yield return null;
+        }
+    }
 }

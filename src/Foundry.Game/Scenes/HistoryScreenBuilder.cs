@@ -1,0 +1,69 @@
+using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+using Foundry.Game.Company;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Scenes;
+
+/// <summary>Builds the main menu's history of finished games: its button, the entry list with the score, and an entry's statistics.</summary>
+internal static class HistoryScreenBuilder
+{
+    private static readonly Color Background = new(0.07f, 0.09f, 0.12f);
+
+    public static HistoryController Build(UiKit ui, Transform canvas, Transform titlePanel, GameObject manager)
+    {
+        var history = manager.GetComponent<HistoryController>()!;
+        var animations = manager.GetComponent<Animations>()!;
+        ui.Button(titlePanel, "HistoryButton", new Vector2(760f, 450f), new Vector2(300f, 80f), history.OpenHistory, "history.button", UiKit.PanelLight);
+
+        var none = ui.Screen(canvas, "NoSavesPanel", Background.WithAlpha(0.95f));
+        ui.Image(none.transform, "NoSavesBox", Vector2.zero, new Vector2(900f, 360f), UiKit.Panel, "panel");
+        ui.Caption(none.transform, "NoSavesText", "history.no_saves", new Vector2(0f, 60f), new Vector2(800f, 120f), 40);
+        ui.Button(none.transform, "NoSavesClose", new Vector2(0f, -100f), new Vector2(300f, 90f), () => animations.CloseBlack(none), "menu.back");
+        none.SetActive(false);
+        history.NoSavesPanel = none;
+
+        var list = Page(ui, canvas, animations, "HistoryPanel", "history.title");
+        var box = ui.Element(list.transform, "SavesDropdown", new Vector2(0f, 220f), new Vector2(800f, 70f));
+        var background = box.AddComponent<Image>();
+        background.color = UiKit.PanelLight;
+        var dropdown = box.AddComponent<Dropdown>();
+        dropdown.targetGraphic = background;
+        dropdown.itemHeight = 56f;
+        dropdown.itemColor = UiKit.PanelLight;
+        dropdown.captionText = ui.Label(box.transform, "SavesDropdownLabel", "", Vector2.zero, new Vector2(760f, 60f), 34);
+        dropdown.onValueChanged.AddListener(_ => history.OnSaveValueChanged());
+        history.SavesDropdown = dropdown;
+        history.PointsText = ui.Label(list.transform, "HistoryPointsText", "", new Vector2(0f, 60f), new Vector2(1000f, 90f), 52);
+        history.DifficultyText = ui.Label(list.transform, "HistoryDifficultyText", "", new Vector2(0f, -40f), new Vector2(1000f, 70f), 38);
+        ui.Button(list.transform, "HistoryOpenSave", new Vector2(0f, -200f), new Vector2(420f, 90f), history.OpenSave, "history.open");
+        history.HistoryPanel = list;
+
+        var stats = Page(ui, canvas, animations, "SaveStatsPanel", null);
+        history.CategoryTitleText = ui.Label(stats.transform, "SaveStatsCategoryTitle", "", new Vector2(0f, 420f), new Vector2(1000f, 90f), 56);
+        ui.Button(stats.transform, "SaveStatsPrevious", new Vector2(-620f, 420f), new Vector2(90f, 70f), () => history.SwitchCategory(-1),
+            color: UiKit.PanelLight, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        ui.Button(stats.transform, "SaveStatsNext", new Vector2(620f, 420f), new Vector2(90f, 70f), () => history.SwitchCategory(1),
+            color: UiKit.PanelLight, sprite: "arrow");
+        var rows = ui.Element(stats.transform, "SaveStatsRows", new Vector2(0f, -60f), new Vector2(1400f, 780f));
+        var column = rows.AddComponent<ColumnLayout>();
+        column.spacing = 8f;
+        for (int i = 0; i < history.CharTexts.Length; i++)
+            history.CharTexts[i] = ui.Label(rows.transform, "SaveStatsRow" + i, "", Vector2.zero, new Vector2(1400f, 70f), 34, TextAnchor.MiddleLeft);
+        history.SaveStatsPanel = stats;
+        history.Audio = manager.AddComponent<AudioSource>();
+        history.ClickSound = ui.Sound("click");
+        return history;
+    }
+
+    private static GameObject Page(UiKit ui, Transform canvas, Animations animations, string name, string? titleKey)
+    {
+        var page = ui.Screen(canvas, name, Background);
+        if (titleKey is not null) ui.Caption(page.transform, name + "Title", titleKey, new Vector2(0f, 420f), new Vector2(1200f, 90f), 60);
+        ui.Button(page.transform, name + "Back", new Vector2(-780f, 420f), new Vector2(220f, 80f), () => animations.CloseBlack(page), "menu.back", UiKit.PanelLight);
+        page.SetActive(false);
+        return page;
+    }
+}

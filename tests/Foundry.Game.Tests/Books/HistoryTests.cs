@@ -1,0 +1,188 @@
+using Foundry.Engine;
+using Foundry.Engine.UI;
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+using Foundry.Game.Scenes;
+
+namespace Foundry.Game.Tests.Books;
+
+public class HistoryTests
+{
+    [Fact]
+    public void AFinishedGameBecomesTheFirstEntryWithItsRowsInEnglish()
+    {
+        using var scene = new GameSceneFixture().Open(p =>
+        {
+            p.SetString("CompanyName", "Acme");
+            p.SetInt("RealTimeMinutes", 725);
+            p.SetInt("TotalDays", 8400);
+            p.SetInt("Difficulty", 2);
+            p.SetLong("Balance", 1_234_567);
+            p.SetLong("CpuTotalCopiesSold", 1500);
+            p.SetInt("CpuOfficeOpened", 1);
+            p.SetInt("CpuEmployeesAmount", 3);
+        });
+        scene.Get<HistoryController>().SaveToHistory();
+        var p = scene.Prefs;
+        Assert.Equal(1, p.GetInt("HistorySaves", 0));
+        Assert.Equal("Acme", p.GetString("Save0Name", null));
+        Assert.Equal("12h 5m, 8400 game days", p.GetString("Save0Time", null));
+        Assert.Equal("12h 5m, 8400 game days", p.GetString("Save0LaptopTime", null));
+        Assert.Equal("1,234,567$", p.GetString("Save0Balance", null));
+        Assert.Equal("1,500", p.GetString("Save0CpuTotalCopiesSold", null));
+        Assert.Equal("3", p.GetString("Save0CpuEmployeesAmount", null));
+        Assert.Equal("10", p.GetString("Save0EmployeesAmount", null));
+        Assert.Equal("80,000$", p.GetString("Save0Month", null));
+        Assert.Equal(725, p.GetInt("Save0Minutes", 0));
+        Assert.Equal(2, p.GetInt("Save0Difficulty", 0));
+        Assert.Equal(1, p.GetInt("Save0Points", -1));
+    }
+
+    [Fact]
+    public void ALostGameStoresNoPoints()
+    {
+        using var scene = new GameSceneFixture().Open(p => p.SetInt("CpuOfficeOpened", 1));
+        scene.Get<HistoryController>().SaveToHistory(lost: true);
+        Assert.Equal(0, scene.Prefs.GetInt("Save0Points", -1));
+    }
+
+    [Fact]
+    public void AClickWhileTheScoreCountsStoresTheGameOnceAndTheButtonsSlideIn()
+    {
+        using var scene = new GameSceneFixture().Open(p =>
+        {
+            p.SetInt("year", 2035);
+            p.SetInt("CpuOfficeOpened", 1);
+            p.SetLong("CpuTotalEarned", 60_000_000);
+        });
+        var clock = scene.Get<TimeController>();
+        Assert.True(scene.Active("WinGamePanel"));
+        scene.Game.Press("PointsButton");
+        scene.Game.Step(5);
+        scene.Game.Press("PointsButton");
+        clock.OnPointsClick();
+        Assert.Equal(1, scene.Prefs.GetInt("HistorySaves", 0));
+        Assert.Single(scene.Game.Analytics.Events, e => e.Name == "game_won");
+        scene.Game.StepUntil(() => !clock.IsCountingPoints, budget: 2000);
+        Assert.EndsWith("2/100 (2%)", clock.PointsText!.text);
+        Assert.Equal(clock.WinGameStrings[1], clock.PointsTitlesText!.text);
+        Assert.Equal(Vector3.zero, clock.ButtonsTransform!.localPosition);
+        Assert.Equal(1, scene.Prefs.GetInt("EndGameAnimated", 0));
+
+        // Counting again once it is over shows the score again but stores nothing more.
+        clock.OnPointsClick();
+        Assert.Equal(1, scene.Prefs.GetInt("HistorySaves", 0));
+        Assert.Equal(2, scene.Game.Analytics.Events.Count(e => e.Name == "game_won"));
+    }
+
+    [Fact]
+    public void TheMenuButtonSavesAndLoadsTheMenuBehindTheLoadingPanel()
+    {
+        using var scene = new GameSceneFixture();
+        scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        scene.Open(p =>
+        {
+            p.SetString("Language", "0");
+            p.SetInt("year", 2035);
+            p.SetLong("Balance", 4242);
+        });
+        scene.Game.Press("PointsButton");
+        scene.Game.StepUntil(() => !scene.Get<TimeController>().IsCountingPoints, budget: 2000);
+        scene.Game.Press("WinMainMenu");
+        Assert.True(scene.Active("LoadScenePanel"));
+        scene.Game.StepUntil(() => scene.Game.Context.Scenes.Active?.name == MainMenuBuilder.Name, budget: 20);
+        var menuStore = scene.Game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
+        Assert.Equal(4242, menuStore.GetLong("Balance", 0));
+        Assert.Equal(1, menuStore.GetInt("HistorySaves", 0));
+    }
+
+    private static (HeadlessGame Game, HistoryController History) Menu(Action<CustomPlayerPrefs> seed)
+    {
+        var game = new HeadlessGame();
+        game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
+        var manager = game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!;
+        seed(manager.GetComponent<CustomPlayerPrefs>()!);
+        game.Step(3);
+        return (game, manager.GetComponent<HistoryController>()!);
+    }
+
+    [Fact]
+    public void TheMenuListsTheEntriesAndShowsALostGameInRed()
+    {
+        var (game, history) = Menu(p =>
+        {
+            p.SetInt("HistorySaves", 2);
+            p.SetString("Save0Name", "First");
+            p.SetInt("Save0Points", 53);
+            p.SetString("Save1Name", "Second");
+            p.SetInt("Save1Points", 0);
+            p.SetInt("Save1Difficulty", 1);
+        });
+        using (game)
+        {
+            history.OpenHistory();
+            Assert.Equal(["Save 1: First", "Save 2: Second"], history.SavesDropdown!.options.Select(o => o.text));
+            Assert.Equal("Points collected: 53/100", history.PointsText!.text);
+            history.SavesDropdown.value = 1;
+            Assert.Equal("You lost", history.PointsText.text);
+            Assert.Equal(new Color(1f, 0.2f, 0.2f), history.PointsText.color);
+            Assert.Equal("Difficulty: hard", history.DifficultyText!.text);
+        }
+    }
+
+    [Fact]
+    public void AnEntrysCategoriesWrapBothWaysAndTheTimeIsShownInTheCurrentLanguage()
+    {
+        var (game, history) = Menu(p =>
+        {
+            p.SetInt("HistorySaves", 1);
+            p.SetInt("Save0Minutes", 125);
+            p.SetInt("Save0GameDays", 30);
+            p.SetString("Save0LaptopBalance", "5$");
+        });
+        using (game)
+        {
+            history.OpenSave();
+            Assert.Equal(0, history.selCategoryId);
+            history.SwitchCategory(-1);
+            Assert.Equal(8, history.selCategoryId);
+            Assert.Equal("Laptops", history.CategoryTitleText!.text);
+            Assert.Equal("Balance: 5$", history.CharTexts[5]!.text);
+            Assert.Equal("Fans: None", history.CharTexts[9]!.text);
+            Assert.Equal("Time played: 2h 5m, 30 game days", history.CharTexts[0]!.text);
+            history.SwitchCategory(1);
+            Assert.Equal(0, history.selCategoryId);
+        }
+    }
+
+    [Fact]
+    public void WithNoEntriesTheMenuSaysSo()
+    {
+        var (game, history) = Menu(_ => { });
+        using (game)
+        {
+            // The first-launch offers stand over the title screen; they are not what this test is about.
+            foreach (string panel in new[] { "FirstLanguagePanel", "TrainingPanel" })
+                game.Context.Scenes.Find(panel, includeInactive: true)!.SetActive(false);
+            game.Press("HistoryButton");
+            game.Step(60);
+            Assert.True(history.NoSavesPanel!.activeInHierarchy);
+            Assert.False(history.HistoryPanel!.activeInHierarchy);
+        }
+    }
+
+    [Fact]
+    public void AHistoryOfAnUnloadedSceneNoLongerHearsLanguageChanges()
+    {
+        var (game, history) = Menu(_ => { });
+        using (game)
+        {
+            game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
+            game.Step(2);
+            history.Titles[0] = "stale";
+            LanguageController.UpdateLanguage();
+            Assert.Equal("stale", history.Titles[0]);
+        }
+    }
+}

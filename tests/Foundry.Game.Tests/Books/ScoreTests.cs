@@ -1,0 +1,111 @@
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Tests.Books;
+
+public class ScoreTests : IDisposable
+{
+    private static readonly string[] Offices = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
+    private readonly GameSceneFixture _scene = new GameSceneFixture().Open();
+
+    private HistoryController History => _scene.Get<HistoryController>();
+    private CustomPlayerPrefs Prefs => _scene.Prefs;
+
+    public void Dispose() => _scene.Dispose();
+
+    private void FullOffice(string k, int c)
+    {
+        Prefs.SetInt(k + "OfficeOpened", 1);
+        Prefs.SetLong(k + "TotalEarned", History.Level3Earnings);
+        Prefs.SetInt(k + "AllTechnologiesResearched", 1);
+        Prefs.SetInt(k + "TotalDevelopped", History.TotalDevelopped);
+        Prefs.SetInt(k + "OfficeLevel", 10);
+        Prefs.SetLong(k + "TotalCopiesSold", (long)Math.Ceiling(History.OfficeMultipliers[c] * History.CopiesSold));
+    }
+
+    private void FullCompany()
+    {
+        Prefs.SetLong("Balance", History.FinishBalance3);
+        Prefs.SetLong("TotalEarned", History.Level3TotalEarnings);
+        Prefs.SetInt("TotalDevelopped", History.AllTotalDevelopped2);
+        Prefs.SetLong("TotalCopiesSold", History.TotalCopiesSold2);
+    }
+
+    [Fact]
+    public void ANewCompanyWithNoOpenOfficeScoresNothing() => Assert.Equal(0, History.CountPoints());
+
+    [Fact]
+    public void AClosedOfficeAddsNothingAndAnOpenOneWithNothingAddsOne()
+    {
+        Prefs.SetLong("CpuTotalEarned", History.Level3Earnings);
+        Assert.Equal(0, History.CountPoints());
+        Prefs.SetInt("GpuOfficeOpened", 1);
+        Assert.Equal(1, History.CountPoints());
+    }
+
+    [Fact]
+    public void AFullGameScoresSeventyNine()
+    {
+        for (int c = 1; c <= 8; c++) FullOffice(Offices[c - 1], c);
+        FullCompany();
+        Assert.Equal(HistoryController.MaxScore, History.CountPoints());
+        Assert.Equal(79, History.CountPoints());
+    }
+
+    public static TheoryData<string, Action<HistoryController, CustomPlayerPrefs, long>, int> OfficeSteps => new()
+    {
+        { "earnings 1", (h, p, d) => p.SetLong("CpuTotalEarned", h.Level1Earnings + d), 2 },
+        { "earnings 2", (h, p, d) => p.SetLong("CpuTotalEarned", h.Level2Earnings + d), 3 },
+        { "earnings 3", (h, p, d) => p.SetLong("CpuTotalEarned", h.Level3Earnings + d), 4 },
+        { "developed", (h, p, d) => p.SetInt("CpuTotalDevelopped", h.TotalDevelopped + (int)d), 2 },
+        { "copies", (h, p, d) => p.SetLong("CpuTotalCopiesSold", (long)(h.OfficeMultipliers[1] * h.CopiesSold) + d), 2 },
+        { "level", (h, p, d) => p.SetInt("CpuOfficeLevel", 10 + (int)d), 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OfficeSteps))]
+    public void EachOfficeThresholdCountsFromItsValueOn(string step, Action<HistoryController, CustomPlayerPrefs, long> set, int points)
+    {
+        Prefs.SetInt("CpuOfficeOpened", 1);
+        int below = points - 1;
+        set(History, Prefs, -1);
+        Assert.True(History.CountPoints() == below, step + " just below");
+        set(History, Prefs, 0);
+        Assert.True(History.CountPoints() == points, step + " at the threshold");
+    }
+
+    public static TheoryData<string, Action<HistoryController, CustomPlayerPrefs, long>, int> CompanySteps => new()
+    {
+        { "balance 1", (h, p, d) => p.SetLong("Balance", h.FinishBalance1 + d), 1 },
+        { "balance 2", (h, p, d) => p.SetLong("Balance", h.FinishBalance2 + d), 3 },
+        { "balance 3", (h, p, d) => p.SetLong("Balance", h.FinishBalance3 + d), 5 },
+        { "earned 1", (h, p, d) => p.SetLong("TotalEarned", h.Level1TotalEarnings + d), 1 },
+        { "earned 2", (h, p, d) => p.SetLong("TotalEarned", h.Level2TotalEarnings + d), 3 },
+        { "earned 3", (h, p, d) => p.SetLong("TotalEarned", h.Level3TotalEarnings + d), 5 },
+        { "developed 1", (h, p, d) => p.SetInt("TotalDevelopped", h.AllTotalDevelopped1 + (int)d), 1 },
+        { "developed 2", (h, p, d) => p.SetInt("TotalDevelopped", h.AllTotalDevelopped2 + (int)d), 2 },
+        { "copies 1", (h, p, d) => p.SetLong("TotalCopiesSold", h.TotalCopiesSold1 + d), 1 },
+        { "copies 2", (h, p, d) => p.SetLong("TotalCopiesSold", h.TotalCopiesSold2 + d), 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CompanySteps))]
+    public void EachCompanyThresholdCountsFromItsValueOn(string step, Action<HistoryController, CustomPlayerPrefs, long> set, int points)
+    {
+        set(History, Prefs, -1);
+        int below = History.CountPoints();
+        set(History, Prefs, 0);
+        Assert.True(History.CountPoints() == points, step + " at the threshold");
+        Assert.True(below < points, step + " just below");
+    }
+
+    [Fact]
+    public void TheThresholdsRiseStepByStep()
+    {
+        var h = History;
+        Assert.True(h.Level1Earnings < h.Level2Earnings && h.Level2Earnings < h.Level3Earnings);
+        Assert.True(h.FinishBalance1 < h.FinishBalance2 && h.FinishBalance2 < h.FinishBalance3);
+        Assert.True(h.Level1TotalEarnings < h.Level2TotalEarnings && h.Level2TotalEarnings < h.Level3TotalEarnings);
+        Assert.True(h.AllTotalDevelopped1 < h.AllTotalDevelopped2 && h.TotalCopiesSold1 < h.TotalCopiesSold2);
+    }
+}
