@@ -94,6 +94,8 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
         autosaveInterval = timer = _prefs.GetInt("AutosaveInterval", 0);
         TimeScaleButton(0);
         if (year > 2034 && _prefs.GetInt("EndGameAnimated", 0) == 0) WinGame();
+        // After the finance start-up has drawn the balance: a bankrupt or given-up game shows its panels again.
+        _finance?.CheckGameLost();
         helperActivated = _prefs.GetBool("Helper", false);
     }
 

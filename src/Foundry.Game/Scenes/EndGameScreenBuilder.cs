@@ -1,6 +1,7 @@
 using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
+using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
 
@@ -39,6 +40,8 @@ internal static class EndGameScreenBuilder
         points.SetActive(false);
         win.SetActive(false);
 
+        BuildBankruptcy(ui, overlays, manager.GetComponent<FinanceControlller>()!);
+
         var helper = manager.GetComponent<VirtualHelper>()!;
         var loading = ui.Screen(overlays, "LoadScenePanel", new Color(0.05f, 0.06f, 0.08f));
         ui.Caption(loading.transform, "LoadScenePanelTitle", "loading.title", new Vector2(0f, 80f), new Vector2(900f, 80f), 48);
@@ -51,5 +54,34 @@ internal static class EndGameScreenBuilder
         helper.MenuSceneName = MainMenuBuilder.Name;
         helper.GameSceneName = MainSceneBuilder.Name;
         loading.SetActive(false);
+    }
+
+    private static void BuildBankruptcy(UiKit ui, Transform overlays, FinanceControlller finance)
+    {
+        var bankrupt = ui.Screen(overlays, "BankruptPanel", new Color(0.04f, 0.05f, 0.08f, 0.94f));
+        var box = ui.Element(bankrupt.transform, "BankruptBox", Vector2.zero, new Vector2(1100f, 640f));
+        box.AddComponent<Image>().color = UiKit.Panel;
+        var column = box.AddComponent<ColumnLayout>();
+        column.centered = true;
+        column.spacing = 26f;
+        ui.Caption(box.transform, "BankruptTitle", "bankrupt.title", Vector2.zero, new Vector2(1000f, 90f), 60, color: new Color(1f, 0.35f, 0.35f));
+        ui.Caption(box.transform, "BankruptText", "bankrupt.text", Vector2.zero, new Vector2(1000f, 120f), 32, color: UiKit.Muted);
+        ui.Button(box.transform, "BankruptAdButton", Vector2.zero, new Vector2(620f, 90f), finance.MonthBankruptDelay, "bankrupt.watch_ad");
+        finance.SandboxButton = ui.Button(box.transform, "BankruptSandboxButton", Vector2.zero, new Vector2(620f, 90f), finance.OpenSandbox,
+            "bankrupt.sandbox", UiKit.PanelLight).gameObject;
+        finance.SandboxButton.SetActive(false);
+        ui.Button(box.transform, "BankruptGiveUpButton", Vector2.zero, new Vector2(620f, 90f), finance.TotalLoseGame, "bankrupt.give_up",
+            new Color(0.78f, 0.27f, 0.27f));
+        // The sandbox button comes and goes: the column closes up around it.
+        bankrupt.AddComponent<ColumnArranger>().Column = column;
+
+        var lost = ui.Screen(bankrupt.transform, "TotalLoseGamePanel", new Color(0.04f, 0.05f, 0.08f, 0.97f));
+        ui.Caption(lost.transform, "LostTitle", "lost.title", new Vector2(0f, 120f), new Vector2(1200f, 100f), 64, color: new Color(1f, 0.35f, 0.35f));
+        ui.Caption(lost.transform, "LostText", "lost.text", new Vector2(0f, 10f), new Vector2(1100f, 100f), 32, color: UiKit.Muted);
+        ui.Button(lost.transform, "FinishGameButton", new Vector2(0f, -130f), new Vector2(520f, 100f), finance.FinishGame, "lost.finish", fontSize: 38);
+        lost.SetActive(false);
+        bankrupt.SetActive(false);
+        finance.BankruptPanel = bankrupt;
+        finance.TotalLoseGamePanel = lost;
     }
 }

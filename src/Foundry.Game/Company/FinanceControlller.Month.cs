@@ -1,0 +1,143 @@
+using System.Globalization;
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Foundry.Game.Services;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Company;
+
+/// <summary>
+/// Month end and bankruptcy: each open office's rent and salaries, then the factory's charge, then the month
+/// record; a payment that cannot be made bankrupts the company, which continues with 1 $ after an ad or
+/// from the sandbox, or gives up and finishes as a lost game.
+/// </summary>
+public partial class FinanceControlller : AdsListener
+{
+    /// <summary>The number of months the statistics ring keeps.</summary>
+    public const int MonthsKept = 12;
+
+    private static readonly string[] MonthRecordKeys = ["Balance", "Fans", "TotalEarned"];
+
+    // Scene data.
+    public GameObject? BankruptPanel;
+    public GameObject? TotalLoseGamePanel;
+
+    /// <summary>The bankruptcy panel's sandbox button: shown only once the game has a sandbox to continue in.</summary>
+    public GameObject? SandboxButton;
+
+    /// <summary>Whether the game has a sandbox to continue in; until it has, the sandbox button stays hidden.</summary>
+    public bool SandboxAvailable;
+
+    private CustomPlayerPrefs MonthStore() => gameObject.GetComponent<CustomPlayerPrefs>()!;
+
+    /// <summary>True while the bankruptcy panel is up.</summary>
+    public bool IsBankrupt => BankruptPanel is { activeSelf: true };
+
+    /// <summary>Month end: pays the open offices in key order, then the factory, then records the month.</summary>
+    public virtual void MonthlyFinancesUpdate()
+    {
+        var prefs = MonthStore();
+        foreach (string office in ProductKinds.OfficeKeys)
+        {
+            if (prefs.GetInt(office + "OfficeOpened", 0) != 1) continue;
+            long cost = Math.Max(0, prefs.GetLong(office + "OfficeRent", 500)) + Math.Max(0, prefs.GetLong(office + "EmployeesTotalSalary", 0));
+            if (Pay(cost, "n")) continue;
+            // A shortfall pays what is left, booked to the office, and stops the month: nothing later is paid or recorded.
+            RemoveMoney(prefs.GetLong("Balance", 0), office);
+            LoseGame();
+            return;
+        }
+        if (!Pay(Math.Max(0, Statistic.FactoryRent(prefs)), "n"))
+        {
+            RemoveMoney(prefs.GetLong("Balance", 0), "n");
+            prefs.SetLong("Balance", 0);
+            LoseGame();
+        }
+        RecordMonth(prefs);
+    }
+
+    /// <summary>The month record: the ring of the last twelve months' balance, fans and total earnings, oldest first.</summary>
+    public static void RecordMonth(CustomPlayerPrefs prefs)
+    {
+        int months = prefs.GetInt("MonthsStats", 0);
+        if (months < MonthsKept)
+        {
+            int m = Math.Max(0, months);
+            foreach (string key in MonthRecordKeys) prefs.SetLong("Month" + key + MonthIndex(m), prefs.GetLong(key, 0));
+            prefs.SetInt("MonthsStats", m + 1);
+            return;
+        }
+        for (int m = 1; m < MonthsKept; m++)
+            foreach (string key in MonthRecordKeys)
+                prefs.SetLong("Month" + key + MonthIndex(m - 1), prefs.GetLong("Month" + key + MonthIndex(m), 0));
+        foreach (string key in MonthRecordKeys) prefs.SetLong("Month" + key + MonthIndex(MonthsKept - 1), prefs.GetLong(key, 0));
+    }
+
+    /// <summary>Bankruptcy: the clock stops behind the bankruptcy panel.</summary>
+    public void LoseGame()
+    {
+        gameObject.GetComponent<TimeController>()?.Panel(true);
+        SandboxButton?.SetActive(SandboxAvailable);
+        BankruptPanel?.SetActive(true);
+    }
+
+    /// <summary>The bankruptcy panel's continue-with-ad button.</summary>
+    public void MonthBankruptDelay() => AdsController.instance?.ShowRewardedAds(this);
+
+    /// <summary>The ad was watched: the game continues with 1 $.</summary>
+    public void Reward(bool b)
+    {
+        if (!b) return;
+        BankruptPanel?.SetActive(false);
+        ContinueWithOneDollar();
+    }
+
+    /// <summary>The bankruptcy panel's sandbox button: continues at once, without an ad.</summary>
+    public void OpenSandbox()
+    {
+        BankruptPanel?.SetActive(false);
+        ContinueWithOneDollar();
+    }
+
+    /// <summary>The give-up button: the game is lost, and the lost-game panel offers to finish it.</summary>
+    public void TotalLoseGame()
+    {
+        MonthStore().SetInt("GameLost", 1);
+        BankruptPanel?.SetActive(true);
+        TotalLoseGamePanel?.SetActive(true);
+    }
+
+    /// <summary>The finish button: stores the lost game in the history (unless the win already did) and returns to the menu.</summary>
+    public void FinishGame()
+    {
+        var prefs = MonthStore();
+        prefs.SetInt("GameFinished", 1);
+        if (prefs.GetInt("EndGameAnimated", 0) == 0) gameObject.GetComponent<HistoryController>()?.SaveToHistory(lost: true);
+        GameAnalytics.Of(Context).GameLost();
+        prefs.DeleteKey("GameLost");
+        gameObject.GetComponent<VirtualHelper>()?.MainMenu();
+    }
+
+    /// <summary>Start-up: a company without money is bankrupt again, and a given-up game shows its lost-game panel again.</summary>
+    public void CheckGameLost()
+    {
+        var prefs = MonthStore();
+        // A store that holds no balance at all has no company yet (no new game ran): nothing to go bankrupt.
+        if (prefs.GetLong("Balance", 1) <= 0) LoseGame();
+        if (prefs.GetInt("GameLost", 0) == 1) TotalLoseGame();
+    }
+
+    private void ContinueWithOneDollar()
+    {
+        var prefs = MonthStore();
+        prefs.SetLong("Balance", 0);
+        AddMoney(1, "N");
+        GameAnalytics.Of(Context).LostContinue();
+        prefs.DeleteKey("GameLost");
+    }
+
+    // Checked first, so that a month-end shortfall never opens the no-money panel of a refused payment.
+    private bool Pay(long amount, string office) => MonthStore().GetLong("Balance", 0) >= amount && RemoveMoney(amount, office);
+
+    private static string MonthIndex(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

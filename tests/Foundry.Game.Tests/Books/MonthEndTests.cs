@@ -1,0 +1,201 @@
+using Foundry.Engine;
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+using Foundry.Game.Scenes;
+using Foundry.Game.Services;
+
+namespace Foundry.Game.Tests.Books;
+
+public class MonthEndTests
+{
+    private static GameSceneFixture Open(Action<CustomPlayerPrefs> seed, IRewardedAds? ads = null)
+    {
+        var scene = new GameSceneFixture();
+        if (ads is not null) scene.Game.Context.SetService(ads);
+        scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        return scene.Open(p =>
+        {
+            p.SetString("Language", "0");
+            p.SetFloat("SalaryMultiplier", 1.5f);
+            seed(p);
+        });
+    }
+
+    [Fact]
+    public void AShortfallAtTheSecondOfficePaysWhatIsLeftAndBankruptsWithoutAMonthRecord()
+    {
+        using var scene = Open(p =>
+        {
+            p.SetLong("Balance", 1_000_000);
+            foreach (string k in new[] { "Cpu", "Gpu" })
+            {
+                p.SetInt(k + "OfficeOpened", 1);
+                p.SetLong(k + "OfficeRent", 100_000);
+                p.SetLong(k + "EmployeesTotalSalary", 500_000);
+            }
+        });
+        var finance = scene.Get<FinanceControlller>();
+        finance.MonthlyFinancesUpdate();
+        Assert.Equal(0, scene.Prefs.GetLong("Balance", -1));
+        Assert.True(finance.IsBankrupt);
+        Assert.True(scene.Active("BankruptPanel"));
+        Assert.Equal(0, scene.Prefs.GetInt("MonthsStats", 0));
+        Assert.Equal(0f, scene.Get<TimeController>().TactSpeed);
+    }
+
+    [Fact]
+    public void AShortfallFromTheFactoryChargeAloneStillRecordsTheMonth()
+    {
+        using var scene = Open(p =>
+        {
+            p.SetLong("Balance", 150_000);
+            p.SetInt("CpuOfficeOpened", 1);
+            p.SetLong("CpuOfficeRent", 100_000);
+            p.SetLong("Fans", 77);
+        });
+        var finance = scene.Get<FinanceControlller>();
+        finance.MonthlyFinancesUpdate();
+        Assert.Equal(0, scene.Prefs.GetLong("Balance", -1));
+        Assert.True(finance.IsBankrupt);
+        Assert.Equal(1, scene.Prefs.GetInt("MonthsStats", 0));
+        Assert.Equal(0, scene.Prefs.GetLong("MonthBalance0", -1));
+        Assert.Equal(77, scene.Prefs.GetLong("MonthFans0", -1));
+    }
+
+    [Fact]
+    public void AMonthPaidInFullLeavesTheRestAndRecordsIt()
+    {
+        using var scene = Open(p =>
+        {
+            p.SetLong("Balance", 10_000_000);
+            p.SetInt("CpuOfficeOpened", 1);
+            p.SetLong("CpuEmployeesTotalSalary", 40_000);
+            p.SetLong("TotalEarned", 123);
+        });
+        scene.Get<FinanceControlller>().MonthlyFinancesUpdate();
+        // 500 rent by default, 40,000 salaries, 100,000 for the factory.
+        Assert.Equal(10_000_000 - 140_500, scene.Prefs.GetLong("Balance", 0));
+        Assert.Equal(10_000_000 - 140_500, scene.Prefs.GetLong("MonthBalance0", 0));
+        Assert.Equal(123, scene.Prefs.GetLong("MonthTotalEarned0", 0));
+        Assert.False(scene.Get<FinanceControlller>().IsBankrupt);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void ANegativeFactoryChargeIsNeverPaidOut(float salaryMultiplier)
+    {
+        using var scene = Open(p =>
+        {
+            p.SetLong("Balance", 1_000);
+            p.SetFloat("SalaryMultiplier", salaryMultiplier);
+        });
+        scene.Get<FinanceControlller>().MonthlyFinancesUpdate();
+        Assert.Equal(1_000, scene.Prefs.GetLong("Balance", 0));
+    }
+
+    [Fact]
+    public void TheThirteenthMonthShiftsTheRing()
+    {
+        using var scene = Open(p => p.SetLong("Balance", 1_000_000_000));
+        var finance = scene.Get<FinanceControlller>();
+        for (int month = 0; month < 13; month++)
+        {
+            scene.Prefs.SetLong("Fans", month);
+            finance.MonthlyFinancesUpdate();
+        }
+        Assert.Equal(12, scene.Prefs.GetInt("MonthsStats", 0));
+        Assert.Equal(Enumerable.Range(1, 12).Select(m => (long)m), Enumerable.Range(0, 12).Select(m => scene.Prefs.GetLong("MonthFans" + m, -1)));
+    }
+
+    [Fact]
+    public void ContinuingAfterAnAdGoesOnWithOneDollar()
+    {
+        using var scene = new GameSceneFixture();
+        scene.Game.Context.SetService<IRewardedAds>(new LocalRewardedAds(scene.Game.Context) { CountdownSeconds = 2f });
+        scene.Open(p =>
+        {
+            p.SetString("Language", "0");
+            p.SetLong("Balance", 0);
+            p.SetInt("GameLost", 0);
+        });
+        var finance = scene.Get<FinanceControlller>();
+        Assert.True(finance.IsBankrupt);
+        Assert.False(scene.Active("BankruptSandboxButton"));
+        scene.Press("BankruptAdButton");
+        scene.Game.StepSeconds(2.5);
+        Assert.False(finance.IsBankrupt);
+        Assert.Equal(1, scene.Prefs.GetLong("Balance", 0));
+        Assert.Equal(-1, scene.Prefs.GetInt("GameLost", -1));
+        Assert.Contains(scene.Game.Analytics.Events, e => e.Name == "game_lost_continue");
+    }
+
+    [Fact]
+    public void AnAdClosedEarlyLeavesTheBankruptcyPanelOpen()
+    {
+        using var scene = new GameSceneFixture();
+        scene.Game.Context.SetService<IRewardedAds>(new LocalRewardedAds(scene.Game.Context) { CountdownSeconds = 2f });
+        scene.Open(p => p.SetLong("Balance", -5));
+        scene.Press("BankruptAdButton");
+        scene.Game.Press(LocalRewardedAds.OverlayName + "Close");
+        scene.Game.StepSeconds(3);
+        Assert.True(scene.Get<FinanceControlller>().IsBankrupt);
+        Assert.Equal(-5, scene.Prefs.GetLong("Balance", 0));
+    }
+
+    [Fact]
+    public void AGivenUpGameShowsItsPanelsAgainAfterARestartAndFinishingStoresItAsLost()
+    {
+        using var scene = Open(p =>
+        {
+            p.SetLong("Balance", 0);
+            p.SetInt("CpuOfficeOpened", 1);
+        });
+        scene.Press("BankruptGiveUpButton");
+        Assert.True(scene.Active("TotalLoseGamePanel"));
+        Assert.Equal(1, scene.Prefs.GetInt("GameLost", 0));
+        scene.Prefs.Save();
+
+        scene.Game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
+        scene.Game.Step(3);
+        Assert.True(scene.Active("TotalLoseGamePanel"));
+
+        scene.Game.Press("FinishGameButton");
+        scene.Game.StepUntil(() => scene.Game.Context.Scenes.Active?.name == MainMenuBuilder.Name, budget: 20);
+        var menu = scene.Game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
+        Assert.Equal(1, menu.GetInt("HistorySaves", 0));
+        Assert.Equal(0, menu.GetInt("Save0Points", -1));
+        Assert.Equal(1, menu.GetInt("GameFinished", 0));
+        Assert.Equal(-1, menu.GetInt("GameLost", -1));
+        Assert.Contains(scene.Game.Analytics.Events, e => e.Name == "game_lost");
+    }
+
+    [Fact]
+    public void FinishingAGameWhoseScoreWasShownDoesNotStoreItTwice()
+    {
+        using var scene = Open(p =>
+        {
+            p.SetLong("Balance", 0);
+            p.SetInt("EndGameAnimated", 1);
+            p.SetInt("HistorySaves", 1);
+        });
+        scene.Get<FinanceControlller>().FinishGame();
+        Assert.Equal(1, scene.Prefs.GetInt("HistorySaves", 0));
+    }
+
+    [Fact]
+    public void TheMonthEndRunsFromTheClockOnTheLastDayOfTheMonth()
+    {
+        using var scene = Open(p =>
+        {
+            p.SetLong("Balance", 5_000_000);
+            p.SetInt("day", 31);
+            p.SetInt("month", 1);
+        });
+        var clock = scene.Get<TimeController>();
+        clock.TimeScaleButton(2);
+        scene.Game.StepUntil(() => clock.month == 2, budget: 600);
+        Assert.Equal(1, scene.Prefs.GetInt("MonthsStats", 0));
+        Assert.Equal(4_900_000, scene.Prefs.GetLong("Balance", 0));
+    }
+}
