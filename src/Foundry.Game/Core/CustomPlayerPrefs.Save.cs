@@ -19,17 +19,18 @@ public sealed partial class CustomPlayerPrefs
 
     public void FixedUpdate() => event_timer -= Time.fixedDeltaTime;
 
-    /// <summary>Saves to "/save.txt" only, with no follow-up.</summary>
-    public void Save() => Save(false, null, null);
+    /// <summary>Saves to "/save.txt" only, with no follow-up; true when it was written.</summary>
+    public bool Save() => Save(false, null, null);
 
     /// <summary>
     /// Writes the store to "/save.txt" and, when fileName is given, the same text to that file too. The
     /// routine starts on this component only after "/save.txt" was written and only when b is true. In
-    /// tutorial mode nothing happens; a store without the "Language" setting is never written.
+    /// tutorial mode nothing happens; a store without the "Language" setting is never written. True when
+    /// every file asked for was written.
     /// </summary>
-    public void Save(bool b, IEnumerator? routine, string? fileName)
+    public bool Save(bool b, IEnumerator? routine, string? fileName)
     {
-        if (training || savesOff) return;
+        if (training || savesOff) return false;
         if (event_timer <= 0f)
         {
             event_timer = UserPropertyInterval;
@@ -41,15 +42,16 @@ public sealed partial class CustomPlayerPrefs
         if (text.WrittenSpan.IndexOf("Language"u8) < 0)
         {
             Context.Log.LogError("Invalid JSON");
-            return;
+            return false;
         }
 
-        if (!TryWrite(SaveFileName, text.WrittenSpan)) return;
-        if (fileName is not null) TryWrite(fileName, text.WrittenSpan);
+        if (!TryWrite(SaveFileName, text.WrittenSpan)) return false;
+        bool wroteAll = fileName is null || TryWrite(fileName, text.WrittenSpan);
         // Setting an unchanged flag would rewrite the preference file at every save.
         if (Context.Prefs.GetInt("JsonCreated", 0) != 1) Context.Prefs.SetInt("JsonCreated", 1);
         Context.Prefs.Save();
         if (routine is not null && b) StartCoroutine(routine);
+        return wroteAll;
     }
 
     /// <summary>Saves, then returns the text of "/save.txt" (empty when there is none).</summary>

@@ -1,8 +1,10 @@
 using System.Collections;
+using Foundry.Engine;
+using Foundry.Engine.UI;
 
 namespace Foundry.Game.Core;
 
-public sealed partial class CustomPlayerPrefs
+public sealed partial class CustomPlayerPrefs : IStart
 {
     public const string AutosaveFileName = "/autosave.txt";
     public const string BackupFileName = "/backup.txt";
@@ -19,20 +21,99 @@ public sealed partial class CustomPlayerPrefs
     /// <summary>Stops every later save of this store; the next scene's store starts from whatever file is left.</summary>
     public void StopSaving() => savesOff = true;
 
-    /// <summary>Writes "/save.txt" and "/autosave.txt" with one text and records the autosave slot's date and balance.</summary>
+    /// <summary>The slot titles' localization keys: the main save, the autosave, the backup, and an empty slot.</summary>
+    public static readonly string[] SaveStringKeys = ["main_save", "auto_backup", "backup", "empty"];
+
+    /// <summary>The slot titles in the current language.</summary>
+    public string[] SaveStrings = new string[4];
+
+    /// <summary>The chosen slot: 0 the main save, 1 the autosave, 2 the backup.</summary>
+    public int selSave;
+
+    // Scene data of the main menu's store; the game scene's store has none.
+    public Text?[] SaveTitles = [];
+    public Text?[] SaveDates = [];
+    public Text?[] SaveBalances = [];
+    public GameObject? AttentionPanel;
+
+    /// <summary>Shows why a slot could not be loaded; the scene shows its text.</summary>
+    public Action<string>? SlotMessage;
+
+    public void Start() => UpdateSlots();
+
+    /// <summary>Fills the slot list: the running game, then the autosave and the backup as they were last made.</summary>
+    public void UpdateSlots()
+    {
+        for (int i = 0; i < SaveStrings.Length; i++) SaveStrings[i] = LanguageController.GetCapString(SaveStringKeys[i]);
+        if (SaveTitles.Length < 3 || SaveDates.Length < 3 || SaveBalances.Length < 3) return;
+        SetSlot(0, SaveStrings[0], TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012)),
+            CustomMath.FormatInt(GetLong("Balance", 25_000_000)) + "$");
+        var prefs = Context.Prefs;
+        string[] slots = ["Autosave", "Backup"];
+        for (int s = 1; s <= 2; s++)
+        {
+            string slot = slots[s - 1];
+            if (prefs.GetInt(slot + "Created", 0) != 0)
+                SetSlot(s, SaveStrings[s], prefs.GetString(slot + "Date", "01.01.2012") ?? "", prefs.GetString(slot + "Balance", "25,000,000$") ?? "");
+            else SetSlot(s, "", SaveStrings[3], "");
+        }
+    }
+
+    /// <summary>A slot button: the main save plays on; a made autosave or backup asks for confirmation first.</summary>
+    public void SaveClick(int id)
+    {
+        selSave = id;
+        var prefs = Context.Prefs;
+        if (id == 0) GetComponent<NewGame.Initialization>()?.OnPlayClick();
+        else if ((id == 1 && prefs.GetInt("AutosaveCreated", 0) == 1) || (id == 2 && prefs.GetInt("BackupCreated", 0) == 1))
+            AttentionPanel?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The confirmation: the chosen copy becomes the running game. A copy that is missing or unreadable
+    /// changes nothing: the current game stays, and the player is told why.
+    /// </summary>
+    public void AgreeSave()
+    {
+        string fileName = selSave == 1 ? AutosaveFileName : BackupFileName;
+        AttentionPanel?.SetActive(false);
+        if (!File.Exists(DataFile(fileName)))
+        {
+            Context.Log.LogError($"The save slot {fileName} has no file; the current game is kept.");
+            SlotMessage?.Invoke(LanguageController.GetString("slots.missing"));
+            return;
+        }
+        if (!TryReadFile(fileName, out var record))
+        {
+            Context.Log.LogError($"The save slot {fileName} could not be read; the current game is kept.");
+            SlotMessage?.Invoke(LanguageController.GetString("slots.unreadable"));
+            return;
+        }
+        FillFrom(record);
+        GetComponent<NewGame.Initialization>()?.OnPlayClick();
+    }
+
+    /// <summary>Writes "/save.txt" and "/autosave.txt" with one text; only a written copy records the slot's date and balance.</summary>
     public void AutoSave()
     {
-        Save(false, null, AutosaveFileName);
+        if (!Save(false, null, AutosaveFileName)) return;
         RecordSlot("Autosave");
         if (GetInt("AutosaveIcon", 0) == 1 && AutosaveImage is not null) StartCoroutine(BackupAnim(AutosaveImage));
     }
 
-    /// <summary>Writes "/save.txt" and "/backup.txt" and records the backup slot; its mark always shows.</summary>
+    /// <summary>Writes "/save.txt" and "/backup.txt"; only a written copy records the slot, and then its mark always shows.</summary>
     public void Backup()
     {
-        Save(false, null, BackupFileName);
+        if (!Save(false, null, BackupFileName)) return;
         RecordSlot("Backup");
         if (BackupCheckmark is not null) StartCoroutine(BackupAnim(BackupCheckmark));
+    }
+
+    private void SetSlot(int slot, string title, string date, string balance)
+    {
+        if (SaveTitles[slot] is { } t) t.text = title;
+        if (SaveDates[slot] is { } d) d.text = date;
+        if (SaveBalances[slot] is { } b) b.text = balance;
     }
 
     private void RecordSlot(string slot)

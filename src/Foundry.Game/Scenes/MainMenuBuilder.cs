@@ -52,6 +52,7 @@ public static partial class MainMenuBuilder
         BuildLoading(menu, canvas);
         BuildFirstLaunch(menu, canvas);
         HistoryScreenBuilder.Build(ui, canvas, canvas.Find("MainMenuPanel")!, manager);
+        SaveSlotsScreenBuilder.Build(ui, canvas, canvas.Find("MainMenuPanel")!, manager);
 
         var overlays = ui.Canvas("Overlays", sortingOrder: 100);
         var hider = ui.Screen(overlays.transform, "BlackHider", Color.clear);

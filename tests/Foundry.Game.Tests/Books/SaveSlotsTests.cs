@@ -1,0 +1,128 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Foundry.Game.Scenes;
+
+namespace Foundry.Game.Tests.Books;
+
+public class SaveSlotsTests : IDisposable
+{
+    private readonly HeadlessGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private CustomPlayerPrefs Store => _game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
+
+    private string DataFile(string name) => Path.Join(_game.Context.DataPath, name);
+
+    private CustomPlayerPrefs OpenMenu(Action<CustomPlayerPrefs>? seed = null)
+    {
+        _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        _game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
+        if (seed is not null)
+        {
+            _game.Context.Scenes.Register("Seed", s => seed(s.Create("Store").AddComponent<CustomPlayerPrefs>()));
+            _game.Context.Scenes.LoadScene("Seed");
+            CustomPlayerPrefs.instance!.Save();
+            _game.Context.Prefs.SetInt("JsonCreated", 1);
+        }
+        _game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
+        _game.Step(2);
+        return Store;
+    }
+
+    private static void RunningGame(CustomPlayerPrefs p)
+    {
+        p.SetString("Language", "0");
+        p.SetInt("Language", 0);
+        p.SetInt("GameStarted", 1);
+        p.SetInt("day", 5);
+        p.SetInt("month", 3);
+        p.SetInt("year", 2014);
+        p.SetLong("Balance", 7_654_321);
+    }
+
+    [Fact]
+    public void AFirstStartListsTheMainSaveAndTwoEmptySlots()
+    {
+        var store = OpenMenu();
+        Assert.Equal(["Main save", "", ""], store.SaveTitles.Select(t => t!.text));
+        Assert.Equal(["01.01.2012", "Empty", "Empty"], store.SaveDates.Select(t => t!.text));
+        Assert.Equal(["25,000,000$", "", ""], store.SaveBalances.Select(t => t!.text));
+    }
+
+    [Fact]
+    public void ABackupWritesBothFilesAndItsSlotIsListed()
+    {
+        var store = OpenMenu(RunningGame);
+        store.Backup();
+        Assert.Equal(File.ReadAllBytes(DataFile("save.txt")), File.ReadAllBytes(DataFile("backup.txt")));
+        store.UpdateSlots();
+        Assert.Equal("Backup", store.SaveTitles[2]!.text);
+        Assert.Equal("05.03.2014", store.SaveDates[2]!.text);
+        Assert.Equal("7,654,321$", store.SaveBalances[2]!.text);
+    }
+
+    [Fact]
+    public void ACopyThatWasNotWrittenIsNotRecorded()
+    {
+        var store = OpenMenu(RunningGame);
+        // A store whose data was removed writes nothing again.
+        store.StopSaving();
+        Assert.False(store.Save());
+        store.AutoSave();
+        store.Backup();
+        Assert.Equal(0, _game.Context.Prefs.GetInt("AutosaveCreated", 0));
+        Assert.Equal(0, _game.Context.Prefs.GetInt("BackupCreated", 0));
+        Assert.False(File.Exists(DataFile("backup.txt")));
+    }
+
+    [Fact]
+    public void LoadingTheBackupAndContinuingMakesTheMainSaveEqualToIt()
+    {
+        var store = OpenMenu(RunningGame);
+        store.Backup();
+        byte[] backup = File.ReadAllBytes(DataFile("backup.txt"));
+        store.SetLong("Balance", 1);
+        store.Save();
+        Assert.NotEqual(backup, File.ReadAllBytes(DataFile("save.txt")));
+
+        store.SaveClick(2);
+        Assert.True(store.AttentionPanel!.activeSelf);
+        store.AgreeSave();
+        Assert.Equal(backup, File.ReadAllBytes(DataFile("save.txt")));
+        _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 30);
+        var game = _game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
+        Assert.Equal(7_654_321, game.GetLong("Balance", 0));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMissingOrUnreadableCopyKeepsTheGameAndSaysWhy(bool present)
+    {
+        var store = OpenMenu(RunningGame);
+        store.Backup();
+        if (present) File.WriteAllText(DataFile("backup.txt"), "{ not a save");
+        else File.Delete(DataFile("backup.txt"));
+        store.SetLong("Balance", 42);
+
+        store.SaveClick(2);
+        store.AgreeSave();
+        Assert.False(store.AttentionPanel!.activeSelf);
+        Assert.Equal(42, store.GetLong("Balance", 0));
+        Assert.Equal(MainMenuBuilder.Name, _game.Context.Scenes.Active!.name);
+        Assert.True(_game.Context.Scenes.Find("SlotMessagePanel", includeInactive: true)!.activeSelf);
+        string message = _game.Context.Scenes.Find("SlotMessageText", includeInactive: true)!.GetComponent<Engine.UI.Text>()!.text;
+        Assert.Contains("current game is kept", message);
+        Assert.Contains(_game.Context.Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("backup.txt"));
+    }
+
+    [Fact]
+    public void ASlotNeverMadeShowsNothing()
+    {
+        var store = OpenMenu(RunningGame);
+        store.SaveClick(1);
+        Assert.False(store.AttentionPanel!.activeSelf);
+        Assert.Equal(1, store.selSave);
+    }
+}
