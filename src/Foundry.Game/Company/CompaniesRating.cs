@@ -18,6 +18,11 @@ public partial class CompaniesRating : Component, IAwake, IStart
     public readonly List<Text> CompanyNameTexts = [];
     public readonly List<Text> CompanyBudjetTexts = [];
     public readonly List<Image> CompanyBudjetProgressBars = [];
+    public readonly List<CompanyPrefab> Rows = [];
+
+    /// <summary>Row backgrounds: a rival's, and the player's own.</summary>
+    public Color RowColor = Color.white;
+    public Color PlayerRowColor = Color.white;
 
     // Scene data.
     public GameObject? CompanyPrefab;
@@ -39,7 +44,7 @@ public partial class CompaniesRating : Component, IAwake, IStart
     /// <summary>Rebuilds the list and redraws every row.</summary>
     public virtual void OpenRating()
     {
-        var companies = Companies();
+        var companies = Companies(out var player);
         EnsureRows(companies.Count);
         long leader = companies.Count > 0 ? companies[0].budjet : 0;
         for (int r = 0; r < CompanyNameTexts.Count; r++)
@@ -50,18 +55,23 @@ public partial class CompaniesRating : Component, IAwake, IStart
             CompanyNameTexts[r].text = companies[r].name;
             CompanyBudjetTexts[r].text = BudgetText(companies[r].budjet);
             CompanyBudjetProgressBars[r].fillAmount = Bar(companies[r].budjet, leader);
+            if (Rows[r].Place is { } place) place.text = (r + 1).ToString(CultureInfo.InvariantCulture);
+            if (Rows[r].Background is { } background) background.color = ReferenceEquals(companies[r], player) ? PlayerRowColor : RowColor;
         }
         RowsChanged?.Invoke();
     }
 
     /// <summary>The rivals and the player, largest budget first; equal budgets keep their order (rivals by index, the player last).</summary>
-    public List<Company> Companies()
+    public List<Company> Companies() => Companies(out _);
+
+    private List<Company> Companies(out Company player)
     {
         int rivals = Math.Clamp(_prefs.GetInt("CompaniesAmount", 0), 0, WorldTables.Brands.Length);
         var list = new List<Company>(rivals + 1);
         for (int i = 0; i < rivals; i++)
             list.Add(new Company(WorldTables.Brands[i].Name, _prefs.GetInt("CompanyBudjet" + i.ToString(CultureInfo.InvariantCulture), 0)));
-        list.Add(new Company(_prefs.GetString("CompanyName", "No name") ?? "No name", _prefs.GetLong("Balance", 0) / 1_000_000));
+        player = new Company(_prefs.GetString("CompanyName", "No name") ?? "No name", _prefs.GetLong("Balance", 0) / 1_000_000);
+        list.Add(player);
         // A stable order: OrderByDescending keeps equal budgets as they were listed.
         return [.. list.OrderByDescending(c => c, Comparer<Company>.Create((a, b) => a.CompareTo(b)))];
     }
@@ -95,6 +105,7 @@ public partial class CompaniesRating : Component, IAwake, IStart
             CompanyNameTexts.Add(prefab.Title!);
             CompanyBudjetTexts.Add(prefab.Budjet!);
             CompanyBudjetProgressBars.Add(prefab.ProgressBar!);
+            Rows.Add(prefab);
             added = true;
         }
         if (added) RowsChanged?.Invoke();

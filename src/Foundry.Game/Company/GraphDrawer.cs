@@ -75,15 +75,9 @@ public sealed class GraphDrawer : Component, IAwake, IUpdate
 
         var rect = _rectTransform.rect;
         var layout = Layout(values, rect.width, rect.height, circleSize, TextSizes.y, texts.Length >= n);
-        bool labels = layout.Labels;
-        Vector2? previous = null;
-        for (int i = 0; i < n; i++)
-        {
-            var at = layout.Dots[i];
-            Dot(at, labels ? texts[i] : "");
-            if (previous is { } from) Connection(from, at);
-            previous = at;
-        }
+        // The bars first, so that every dot sits on top of the lines that meet it.
+        for (int i = 1; i < n; i++) Connection(layout.Dots[i - 1], layout.Dots[i]);
+        for (int i = 0; i < n; i++) Dot(layout.Dots[i], layout.Labels ? texts[i] : "");
     }
 
     /// <summary>Where the dots of a series go in a rectangle of the given size, from its lower-left corner.</summary>

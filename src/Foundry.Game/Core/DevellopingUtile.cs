@@ -20,6 +20,9 @@ public sealed partial class DevellopingUtile : Component, IStart
     public InputField? inputField;
     public Text? outputText;
     public string CommandsList = "";
+
+    /// <summary>The localization key of the command list; its text is taken when the console starts.</summary>
+    public string? CommandsListKey;
     public AppsController? appsController;
     public CustomPlayerPrefs? prefs;
     public List<Image> ColorImages = [];
@@ -27,6 +30,7 @@ public sealed partial class DevellopingUtile : Component, IStart
 
     public void Start()
     {
+        if (CommandsListKey is not null) CommandsList = LanguageController.GetString(CommandsListKey);
         BuildColors();
         UpdateColor();
     }

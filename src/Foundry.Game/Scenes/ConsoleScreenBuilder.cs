@@ -6,19 +6,34 @@ using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
 
-/// <summary>Builds the developer console in an app panel: the command input with its run button, the reply line and the command list.</summary>
+/// <summary>
+/// Builds the developer console: its own panel, opened from the desktop's taskbar, with the command input
+/// and its run button, the reply line and the command list.
+/// </summary>
 internal static class ConsoleScreenBuilder
 {
-    public static DevellopingUtile Build(UiKit ui, GameObject panel, GameObject manager, AppsController apps)
+    public const string PanelName = "DevellopingUtilePanel";
+
+    public static DevellopingUtile Build(UiKit ui, Transform canvas, Transform taskbar, GameObject manager, AppsController apps)
     {
+        var panel = ui.Screen(canvas, PanelName, UiKit.Panel);
+        var header = ui.Element(panel.transform, PanelName + "Header", new Vector2(0f, 500f), new Vector2(1920f, 80f));
+        header.AddComponent<Image>().color = UiKit.PanelLight;
+        ui.Caption(header.transform, PanelName + "Title", "console.title", new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft);
+        ui.Button(header.transform, "Close" + PanelName, new Vector2(900f, 0f), new Vector2(90f, 70f), () => apps.CloseApp(panel),
+            color: new Color(0.8f, 0.25f, 0.25f), sprite: "close");
+        ui.Button(taskbar, "ConsoleButton", new Vector2(-720f, 0f), new Vector2(120f, 56f), () => apps.OpenApp(panel), "console.button",
+            UiKit.PanelLight, fontSize: 26);
+
         var console = panel.AddComponent<DevellopingUtile>();
         console.prefs = manager.GetComponent<CustomPlayerPrefs>();
         console.appsController = apps;
-        console.CommandsList = LanguageController.GetString("console.commands");
+        console.CommandsListKey = "console.commands";
 
         var root = ui.Element(panel.transform, "ConsoleContent", new Vector2(0f, -40f), new Vector2(1600f, 860f));
-        var frame = root.AddComponent<Image>();
-        frame.color = new Color(0.04f, 0.05f, 0.06f);
+        root.AddComponent<Image>().color = new Color(0.04f, 0.05f, 0.06f);
+        // A strip along the console's top edge shows the console colour.
+        var strip = ui.Image(panel.transform, "ConsoleColorStrip", new Vector2(0f, 394f), new Vector2(1600f, 8f), Color.white);
         var column = root.AddComponent<ColumnLayout>();
         column.padding = 30f;
         column.spacing = 24f;
@@ -37,14 +52,18 @@ internal static class ConsoleScreenBuilder
         var typed = ui.Label(field.transform, "ConsoleInputText", "", Vector2.zero, inner, 34, TextAnchor.MiddleLeft);
         input.textComponent = typed;
         input.onSubmit.AddListener(_ => console.Launch());
-        var run = ui.Button(line.transform, "ConsoleRun", Vector2.zero, new Vector2(220f, 80f), console.Launch, "console.run");
+        ui.Button(line.transform, "ConsoleRun", Vector2.zero, new Vector2(220f, 80f), console.Launch, "console.run");
 
         console.inputField = input;
         console.outputText = ui.Label(root.transform, "ConsoleOutput", "", Vector2.zero, new Vector2(1540f, 120f), 32, TextAnchor.UpperLeft);
-        ui.Label(root.transform, "ConsoleCommands", console.CommandsList, Vector2.zero, new Vector2(1540f, 500f), 28,
+        ui.Caption(root.transform, "ConsoleCommands", console.CommandsListKey, Vector2.zero, new Vector2(1540f, 500f), 28,
             TextAnchor.UpperLeft, UiKit.Muted);
+        // Typed text is shown as typed: no markup in a key or a value may restyle the console.
+        typed.supportRichText = false;
+        console.outputText.supportRichText = false;
         console.ColorTexts = [typed, console.outputText];
-        console.ColorImages = [(Image)run.targetGraphic!];
+        console.ColorImages = [strip];
+        panel.SetActive(false);
         return console;
     }
 }

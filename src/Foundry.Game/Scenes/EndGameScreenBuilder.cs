@@ -16,13 +16,13 @@ internal static class EndGameScreenBuilder
         var win = ui.Screen(overlays, "WinGamePanel", new Color(0.04f, 0.05f, 0.08f, 0.96f));
         clock.WinGamePanel = win;
         clock.FinalTitleTexts = ui.Label(win.transform, "FinalTitle", "", new Vector2(0f, 300f), new Vector2(1500f, 160f), 60);
-        ui.Button(win.transform, "PointsButton", new Vector2(0f, 60f), new Vector2(520f, 100f), clock.OnPointsClick,
+        ui.Button(win.transform, "PointsButton", new Vector2(0f, 120f), new Vector2(520f, 100f), clock.OnPointsClick,
             "win.count_points", fontSize: 40);
 
         var points = ui.Element(win.transform, "PointsPanel", new Vector2(0f, -180f), new Vector2(1500f, 520f));
         clock.PointsPanel = points;
-        clock.PointsText = ui.Label(points.transform, "PointsText", "", new Vector2(0f, 200f), new Vector2(1200f, 90f), 56);
-        clock.PointsTitlesText = ui.Label(points.transform, "PointsTitlesText", "", new Vector2(0f, 70f), new Vector2(1400f, 120f), 36);
+        clock.PointsText = ui.Label(points.transform, "PointsText", "", new Vector2(0f, 120f), new Vector2(1200f, 90f), 56);
+        clock.PointsTitlesText = ui.Label(points.transform, "PointsTitlesText", "", new Vector2(0f, 10f), new Vector2(1400f, 120f), 36);
         // The buttons slide up into place once the count and the closing text are done.
         var buttons = ui.Element(points.transform, "WinButtons", new Vector2(0f, -150f), new Vector2(1200f, 100f));
         var holder = ui.Element(buttons.transform, "WinButtonsRow", Vector2.zero, new Vector2(1200f, 100f));

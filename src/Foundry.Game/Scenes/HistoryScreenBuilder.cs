@@ -44,9 +44,9 @@ internal static class HistoryScreenBuilder
         var stats = Page(ui, canvas, animations, "SaveStatsPanel", null);
         history.CategoryTitleText = ui.Label(stats.transform, "SaveStatsCategoryTitle", "", new Vector2(0f, 420f), new Vector2(1000f, 90f), 56);
         ui.Button(stats.transform, "SaveStatsPrevious", new Vector2(-620f, 420f), new Vector2(90f, 70f), () => history.SwitchCategory(-1),
-            color: UiKit.PanelLight, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+            color: UiKit.Accent, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         ui.Button(stats.transform, "SaveStatsNext", new Vector2(620f, 420f), new Vector2(90f, 70f), () => history.SwitchCategory(1),
-            color: UiKit.PanelLight, sprite: "arrow");
+            color: UiKit.Accent, sprite: "arrow");
         var rows = ui.Element(stats.transform, "SaveStatsRows", new Vector2(0f, -60f), new Vector2(1400f, 780f));
         var column = rows.AddComponent<ColumnLayout>();
         column.spacing = 8f;

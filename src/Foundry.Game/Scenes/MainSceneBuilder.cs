@@ -55,13 +55,12 @@ public static class MainSceneBuilder
         DesignScreensBuilder.Build(ui, canvas.transform, apps, manager);
         RankingScreenBuilder.Build(ui, apps.AppPanels[13]!, manager);
         StatisticScreenBuilder.Build(ui, apps.AppPanels[15]!, manager);
-        // The console colour tints app 3's icon: the console is that app.
-        ConsoleScreenBuilder.Build(ui, apps.AppPanels[3]!, manager, apps);
         WireFastAccess(apps, fastAccess);
         apps.TimeText = desktop.transform.Find("Taskbar")!.Find("TimeText")!.gameObject.GetComponent<Text>();
         apps.GemButton = desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject;
         desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.GemClick);
         desktop.transform.Find("Taskbar")!.Find("ClosePCButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.ClosePC);
+        ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.transform.Find("Taskbar")!, manager, apps);
         officeView.transform.Find("PCButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.LoadOS);
 
         var overlays = ui.Canvas("Overlays", sortingOrder: 100);

@@ -27,9 +27,14 @@ internal static class RankingScreenBuilder
         scroll.scrollSensitivity = 60f;
 
         var template = ui.Element(list.transform, "CompanyPrefab", Vector2.zero, new Vector2(1460f, RowHeight));
-        template.AddComponent<Image>().color = UiKit.PanelLight;
+        var background = template.AddComponent<Image>();
+        background.color = UiKit.PanelLight;
         var row = template.AddComponent<CompanyPrefab>();
-        row.Title = ui.Label(template.transform, "Title", "", new Vector2(-450f, 0f), new Vector2(520f, 60f), 32, TextAnchor.MiddleLeft);
+        row.Background = background;
+        row.Place = ui.Label(template.transform, "Place", "", new Vector2(-670f, 0f), new Vector2(80f, 60f), 32, TextAnchor.MiddleRight, UiKit.Muted);
+        row.Title = ui.Label(template.transform, "Title", "", new Vector2(-400f, 0f), new Vector2(420f, 60f), 32, TextAnchor.MiddleLeft);
+        // The player's company name is the player's own text: shown as typed, never as markup.
+        row.Title.supportRichText = false;
         row.Budjet = ui.Label(template.transform, "Budjet", "", new Vector2(-90f, 0f), new Vector2(180f, 60f), 32, TextAnchor.MiddleRight, UiKit.Muted);
         ui.Image(template.transform, "BarBackground", new Vector2(380f, 0f), new Vector2(620f, 26f), UiKit.Panel);
         row.ProgressBar = ui.Image(template.transform, "ProgressBar", new Vector2(380f, 0f), new Vector2(620f, 26f), UiKit.Accent);
@@ -37,6 +42,8 @@ internal static class RankingScreenBuilder
         template.SetActive(false);
 
         rating.CompanyPrefab = template;
+        rating.RowColor = UiKit.PanelLight;
+        rating.PlayerRowColor = new Color(0.2f, 0.32f, 0.5f);
         rating.CompaniesParent = list.transform;
         rating.RowsChanged = () =>
         {

@@ -16,9 +16,9 @@ internal static class StatisticScreenBuilder
         var root = ui.Element(panel.transform, "StatisticContent", new Vector2(0f, -40f), new Vector2(1600f, 900f));
         statistic.CategoryTitleText = ui.Label(root.transform, "StatisticCategoryTitle", "", new Vector2(0f, 400f), new Vector2(1000f, 70f), 40);
         ui.Button(root.transform, "StatisticPrevious", new Vector2(-640f, 400f), new Vector2(90f, 70f), () => statistic.SwitchCategory(-1),
-            color: UiKit.PanelLight, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+            color: UiKit.Accent, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         ui.Button(root.transform, "StatisticNext", new Vector2(640f, 400f), new Vector2(90f, 70f), () => statistic.SwitchCategory(1),
-            color: UiKit.PanelLight, sprite: "arrow");
+            color: UiKit.Accent, sprite: "arrow");
 
         var rows = ui.Element(root.transform, "CommonStatsObject", new Vector2(0f, -40f), new Vector2(1400f, 780f));
         var column = rows.AddComponent<ColumnLayout>();

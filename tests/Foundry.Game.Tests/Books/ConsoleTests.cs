@@ -7,7 +7,7 @@ public class ConsoleTests : IDisposable
 {
     private readonly GameSceneFixture _scene = new GameSceneFixture().Open(p => p.SetString("Language", "0"));
 
-    private DevellopingUtile Console => _scene.Find("WallpearsGalleryPanel").GetComponent<DevellopingUtile>()!;
+    private DevellopingUtile Console => _scene.Find(Foundry.Game.Scenes.ConsoleScreenBuilder.PanelName).GetComponent<DevellopingUtile>()!;
 
     private string Run(string command)
     {
@@ -16,6 +16,22 @@ public class ConsoleTests : IDisposable
     }
 
     public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void TheTaskbarOpensTheConsoleWhereATypedCommandRunsOnEnter()
+    {
+        _scene.Press("PCButton");
+        _scene.Press("ConsoleButton");
+        Assert.True(_scene.Active(Foundry.Game.Scenes.ConsoleScreenBuilder.PanelName));
+        Assert.StartsWith("Commands", _scene.Find("ConsoleCommands").GetComponent<Foundry.Engine.UI.Text>()!.text);
+        _scene.Game.Press("ConsoleInput");
+        _scene.Game.Type("getstring.CompanyName");
+        _scene.Game.PressKey("Enter");
+        _scene.Game.Step();
+        Assert.Equal("CompanyName: not initialized", Console.outputText!.text);
+        _scene.Press("Close" + Foundry.Game.Scenes.ConsoleScreenBuilder.PanelName);
+        Assert.True(_scene.Active("pcMenuPanel"));
+    }
 
     [Fact]
     public void TheCommandWordIsCaseFreeAndTheKeyKeepsItsCase()
