@@ -180,9 +180,12 @@ public class HistoryTests
         {
             game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
             game.Step(2);
+            var current = game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<HistoryController>()!;
             history.Titles[0] = "stale";
+            current.Titles[0] = "stale";
             LanguageController.UpdateLanguage();
             Assert.Equal("stale", history.Titles[0]);
+            Assert.Equal("Time played: ", current.Titles[0]);
         }
     }
 }
