@@ -64,6 +64,8 @@ public partial class OS
             if (_prefs.GetInt("AllTechnologiesResearched", 0) == 0) _learning?.CheckAllTechnologiesResearched();
         }
         _learning?.UpdateResearchPoints();
+        // The office panel shows the new project at once, as after every product's Create.
+        _offices?.DailyUpdate();
         if (appsController is not null && OSPanel is not null) appsController.CloseApp(OSPanel);
     }
 }

@@ -89,12 +89,14 @@ public partial class OS : Component, IAwake, IStart
     private CustomPlayerPrefs _prefs = null!;
     private FinanceControlller? _finance;
     private Learning? _learning;
+    private OfficesController? _offices;
 
     public void Awake()
     {
         _prefs = GetComponent<CustomPlayerPrefs>()!;
         _finance = GetComponent<FinanceControlller>();
         _learning = GetComponent<Learning>();
+        _offices = GetComponent<OfficesController>();
     }
 
     /// <summary>Builds the tables, reads the current levels and draws every row with an empty plan.</summary>

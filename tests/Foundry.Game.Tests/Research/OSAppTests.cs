@@ -125,6 +125,21 @@ public sealed class OSAppTests
     }
 
     [Fact]
+    public void TheClampedPriceIsWrittenBackWithoutASecondChangeEvent()
+    {
+        using var scene = OpenOS();
+        scene.Press("OSContinue");
+        scene.TypeInto("OSPriceInput", "");
+        int changes = 0;
+        scene.OS.OSPriceInput!.onValueChanged.AddListener(_ => changes++);
+
+        scene.Game.Type("900");
+
+        Assert.Equal("500", scene.OS.OSPriceInput.text);
+        Assert.Equal(1, changes);
+    }
+
+    [Fact]
     public void ThePriceButtonsStepWithinTheRange()
     {
         using var scene = OpenOS();

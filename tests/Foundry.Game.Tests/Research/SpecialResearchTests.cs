@@ -35,6 +35,20 @@ public sealed class SpecialResearchTests
     }
 
     [Fact]
+    public void TheClampedNumberIsWrittenBackWithoutASecondChangeEvent()
+    {
+        using var scene = SpecialTab(gpuPoints: 500);
+        scene.Press("PaymentInput");
+        int changes = 0;
+        scene.Learning.PaymentInputField!.onValueChanged.AddListener(_ => changes++);
+
+        scene.Game.Type("5000");
+
+        Assert.Equal("500", scene.Learning.PaymentInputField.text);
+        Assert.Equal(1, changes);
+    }
+
+    [Fact]
     public void ASpecialTabShowsTheSpecialPointsInBothTextsAndStartsOnTheProcessorOffice()
     {
         using var scene = new ResearchScene(p =>
