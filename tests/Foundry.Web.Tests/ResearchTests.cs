@@ -62,6 +62,9 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
         await ClickAsync(page, "ResearchTab8");
         await Expect(page, "SpecialBuy0", visible: true);
         await ShotAsync(page, "research-special-1280x720.png");
+        await ClickAsync(page, "ResearchTab7");
+        await Expect(page, "ResearchBuyLaptop0", visible: true);
+        await ShotAsync(page, "research-laptop-1280x720.png");
 
         await ClickAsync(page, "CloseResearchPanel");
         await Expect(page, "ResearchPanel", visible: false);

@@ -212,6 +212,37 @@ public sealed class OSAppTests
     }
 
     [Fact]
+    public void TheNextVersionIsPlannedFromTheLevelsTheLastOneStored()
+    {
+        using var scene = OpenOS(p => p.SetInt("OSResearchPoints", 100));
+        scene.Press("OSUpgrade4");
+        scene.Press("OSContinue");
+        scene.TypeInto("OSNameInput", "One");
+        scene.Press("OSCreate");
+        scene.Game.StepSeconds(0.6);
+        scene.Settle();
+        // The first version's development ends.
+        scene.Prefs.SetInt("OSCurrentProjectNeededPoints", 0);
+
+        scene.OpenOS();
+        Assert.Equal("Level 2", scene.Text("OSLevel4"));
+        Assert.Equal("15", scene.Text("OSStepResearchPrice4"));
+        scene.Press("OSUpgrade4");
+        scene.Press("OSContinue");
+        scene.TypeInto("OSNameInput", "Two");
+        scene.Press("OSCreate");
+
+        Assert.Equal(2, scene.Prefs.GetInt("OSAmount", 0));
+        Assert.Equal(1, scene.Prefs.GetInt("OSResourceIntensity1", -1));
+        Assert.Equal(2, scene.Prefs.GetInt("OSResourceIntensity2", -1));
+        Assert.Equal(71, scene.Prefs.GetInt("OSPoints1", 0));
+        Assert.Equal(92, scene.Prefs.GetInt("OSPoints2", 0));
+        Assert.Equal("Two", scene.Prefs.GetString("OSName2", ""));
+        Assert.Equal(1, scene.Prefs.GetInt("OSTechUpdates", 0));
+        Assert.Equal(100 - 5 - 15, scene.Prefs.GetInt("OSResearchPoints", 0));
+    }
+
+    [Fact]
     public void AVersionWithEveryCharacteristicAtTheLastLevelMarksTheOSOfficeDone()
     {
         var os = new[] { "OSDesign", "OSPerformance", "OSUsability", "OSSecurity", "OSResourceIntensity", "OSStorgaeUsage", "OSIntegratedApps",
