@@ -50,7 +50,17 @@ internal static class ResearchScreensBuilder
             var page = ui.Element(panel, "ResearchPage" + k, new Vector2(0f, -110f), new Vector2(1840f, 820f));
             learning.ResearchObjects[k] = page;
             if (tab.Kind == ProductKind.OS)
+            {
                 ui.Caption(page.transform, "ResearchOSHint", "research.os_hint", new Vector2(0f, 200f), new Vector2(1400f, 120f), 34, color: UiKit.Muted);
+                var research = apps.AppPanels[2]!;
+                ui.Button(page.transform, "ResearchOpenOS", new Vector2(0f, 40f), new Vector2(460f, 90f), () =>
+                {
+                    // The OS app closes back to wherever the research app was opened from.
+                    if (apps.AppPanels[19] is not { } osPanel) return;
+                    apps.ChangeWithBlackTransition(research, osPanel);
+                    manager.GetComponent<OS>()?.OpenOSApp();
+                }, "research.open_os");
+            }
             else if (tab.Kind == ProductKind.Laptop) BuildLaptopPage(ui, page, learning, tab);
             else
             {

@@ -155,6 +155,13 @@ public sealed class ResearchAppTests
         Assert.True(scene.Active("ResearchOSHint"));
         Assert.False(scene.Active("ResearchCardCpu0"));
         Assert.Equal("Operating system", scene.Text("ResearchLabel"));
+
+        scene.Press("ResearchOpenOS");
+        Assert.True(scene.Active("OSApp"));
+        Assert.False(scene.Active("ResearchPanel"));
+        Assert.Equal("321", scene.Text("OSResearchPointsText"));
+        scene.Close("OSApp");
+        Assert.True(scene.Active("Object3D"));
     }
 
     [Fact]
