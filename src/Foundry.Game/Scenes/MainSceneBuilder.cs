@@ -53,6 +53,8 @@ public static class MainSceneBuilder
         for (int id = 0; id < AppsController.AppCount; id++) apps.AppIcons[id] = "app-" + apps.AppKeys[id];
         BuildAppPanels(ui, canvas.transform, apps);
         DesignScreensBuilder.Build(ui, canvas.transform, apps, manager);
+        ResearchScreensBuilder.Build(ui, apps, manager);
+        OSScreensBuilder.Build(ui, apps, manager);
         WireFastAccess(apps, fastAccess);
         apps.TimeText = desktop.transform.Find("Taskbar")!.Find("TimeText")!.gameObject.GetComponent<Text>();
         apps.GemButton = desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject;
