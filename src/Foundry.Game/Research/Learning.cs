@@ -7,4 +7,7 @@ public partial class Learning : Component
 {
     /// <summary>Prepares the technology lists before the app opens.</summary>
     public virtual void OpenApp() { }
+
+    /// <summary>Redraws the research app's points after they changed.</summary>
+    public virtual void UpdateResearchPoints() { }
 }
