@@ -35,6 +35,8 @@ public partial class Employees
     public void OpenInstantSearch()
     {
         Highlight(InstantSearchTab);
+        UpdateListButton?.SetActive(false);
+        SearchOfficeSelector?.SetActive(false);
         InstantSearchPanel?.SetActive(true);
         CardPanel?.SetActive(false);
         ChoosenEmployeesListId = InstantSearchTab;

@@ -115,7 +115,7 @@ public partial class OfficesController
             _prefs.SetInt(OfficeStoreKeys.OfficeCapacity(kind), _prefs.GetInt(OfficeStoreKeys.LevelCapacity(next), 1));
             DrawUpgradePanel(playClick: false);
             BuySound?.Play();
-            DailyUpdate();
+            RedrawPanel();
             PlayedQuest("DailyOfficeUpgrades");
         }
         if (UpgradeMoneyText is not null) UpgradeMoneyText.text = _finance?.BalanceString() ?? "";
@@ -205,7 +205,7 @@ public partial class OfficesController
         _prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         _finance.UpdateOffices(false);
         BuySound?.Play();
-        DailyUpdate();
+        RedrawPanel();
         _employees?.UpdateEmployeesArray();
         if (UpgradeOfficeId == (int)kind) DrawUpgradePanel(playClick: false);
     }

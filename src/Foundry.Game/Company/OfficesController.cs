@@ -94,12 +94,14 @@ public partial class OfficesController : Component, IAwake, IStart
         if (id < 0) id = ProductKinds.Count - 1;
         if (id == selOffice) return;
         selOffice = id;
-        DailyUpdate();
+        RedrawPanel();
         UpdateStats();
     }
 
-    /// <summary>The office panel of the office on screen: its project, staff and lock.</summary>
-    public virtual void DailyUpdate()
+    /// <summary>The day's redraw of the office panel of the office on screen: its project, staff and lock.</summary>
+    public virtual void DailyUpdate() => RedrawPanel();
+
+    private void RedrawPanel()
     {
         if (selOffice < 0) return;
         var kind = Selected;
