@@ -170,7 +170,7 @@ public partial class OfficesController
     public string UnlockInfo()
     {
         int n = Unlocks;
-        return LanguageController.GetString("offices.unlock_year") + " " + CustomMath.FormatInt(OfficeUnlockYears[n]) + "\n" +
+        return LanguageController.GetString("offices.unlock_year") + " " + OfficeUnlockYears[n].ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" +
                LanguageController.GetCapString("price") + ": " + CustomMath.FormatInt(OfficeUnlockPrices[n]) + "$";
     }
 
