@@ -157,6 +157,7 @@ public partial class FinanceControlller : Component, IAwake, IStart
     /// <summary>Redraws every balance text from the store.</summary>
     public void UpdateBalanceTexts()
     {
+        if (BalanceTexts.Count == 0) return;
         string text = BalanceString();
         foreach (var label in BalanceTexts) label.text = text;
     }
@@ -164,6 +165,7 @@ public partial class FinanceControlller : Component, IAwake, IStart
     /// <summary>Redraws every fans text from the store.</summary>
     public void UpdateFansTexts()
     {
+        if (FansTexts.Count == 0) return;
         string text = CustomMath.FormatInt(_prefs.GetLong("Fans", 0));
         foreach (var label in FansTexts) label.text = text;
     }

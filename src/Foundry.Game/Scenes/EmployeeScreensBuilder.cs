@@ -2,6 +2,7 @@ using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Scenes;
 
@@ -55,6 +56,7 @@ internal static class EmployeeScreensBuilder
             Action open = tab == Employees.InstantSearchTab ? staff.OpenInstantSearch : () => staff.OpenEmployeeList(tab);
             var button = ui.Button(tabs.transform, "EmployeesTab" + t, Vector2.zero, new Vector2(180f, 64f), open, Employees.OfficeStringKeys[t],
                 color: UiKit.PanelLight, fontSize: 22);
+            Capitalized(button);
             var highlight = ui.Image(button.transform, "EmployeesTabHighlight" + t, new Vector2(0f, -29f), new Vector2(180f, 6f), UiKit.Accent);
             highlight.gameObject.SetActive(false);
             staff.TabHighlights[t] = highlight.gameObject;
@@ -79,10 +81,9 @@ internal static class EmployeeScreensBuilder
         var navRow = nav.AddComponent<RowLayout>();
         navRow.centered = true;
         navRow.spacing = 10f;
-        ui.Button(nav.transform, "PreviousEmployee", Vector2.zero, new Vector2(70f, 64f), () => staff.MoveEmployeeList(false), color: UiKit.Muted, sprite: "arrow")
-            .transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        OfficeScreensBuilder.Arrow(ui, nav.transform, "PreviousEmployee", 64f, () => staff.MoveEmployeeList(false), left: true);
         staff.CountText = ui.Label(nav.transform, "EmployeeCountText", "", Vector2.zero, new Vector2(140f, 64f), 32);
-        ui.Button(nav.transform, "NextEmployee", Vector2.zero, new Vector2(70f, 64f), () => staff.MoveEmployeeList(true), color: UiKit.Muted, sprite: "arrow");
+        OfficeScreensBuilder.Arrow(ui, nav.transform, "NextEmployee", 64f, () => staff.MoveEmployeeList(true), left: false);
 
         // Approve, remove and their marks share one place.
         var actions = ui.Element(left.transform, "EmployeeActions", Vector2.zero, new Vector2(320f, 80f));
@@ -122,6 +123,7 @@ internal static class EmployeeScreensBuilder
             int office = o;
             var button = ui.Button(buttons.transform, "SearchOffice" + o, Vector2.zero, new Vector2(200f, 64f), () => staff.SelectSearchOffice(office),
                 Employees.OfficeStringKeys[o], color: UiKit.Panel, fontSize: 22);
+            Capitalized(button);
             var highlight = ui.Image(button.transform, "SearchOfficeHighlight" + o, new Vector2(0f, -29f), new Vector2(200f, 6f), Good);
             highlight.gameObject.SetActive(false);
             staff.SearchOfficeHighlights[o - 1] = highlight.gameObject;
@@ -163,8 +165,7 @@ internal static class EmployeeScreensBuilder
             var valueRow = ui.Element(right.transform, "InstantValue" + v, Vector2.zero, new Vector2(940f, 90f));
             var valueLayout = valueRow.AddComponent<RowLayout>();
             valueLayout.spacing = 16f;
-            ui.Button(valueRow.transform, "InstantDown" + v, Vector2.zero, new Vector2(80f, 80f), () => staff.DownInstantSearchCharacteristic(which),
-                color: UiKit.Muted, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+            OfficeScreensBuilder.Arrow(ui, valueRow.transform, "InstantDown" + v, 80f, () => staff.DownInstantSearchCharacteristic(which), left: true);
             if (v == 0)
             {
                 staff.InstantAgeText = ui.Label(valueRow.transform, "InstantAgeText", "", Vector2.zero, new Vector2(700f, 80f), 36);
@@ -176,8 +177,7 @@ internal static class EmployeeScreensBuilder
                 holderColumn.spacing = 6f;
                 (staff.InstantSkillTexts[v - 1], staff.InstantSkillBars[v - 1]) = SkillBar(ui, holder.transform, "InstantSkill" + v, 700f);
             }
-            ui.Button(valueRow.transform, "InstantUp" + v, Vector2.zero, new Vector2(80f, 80f), () => staff.UpInstantSearchCharacteristic(which),
-                color: UiKit.Muted, sprite: "arrow");
+            OfficeScreensBuilder.Arrow(ui, valueRow.transform, "InstantUp" + v, 80f, () => staff.UpInstantSearchCharacteristic(which), left: false);
         }
         var officeRow = ui.Element(right.transform, "InstantOfficeRow", Vector2.zero, new Vector2(940f, 90f));
         var officeLayout = officeRow.AddComponent<RowLayout>();
@@ -232,6 +232,12 @@ internal static class EmployeeScreensBuilder
                 "staff.train", color: Good, fontSize: 26).gameObject;
         }
         staff.SkillUpgradePanel = panel;
+    }
+
+    // The tab names are shared keys in lower case where other screens use them mid-sentence.
+    private static void Capitalized(Button button)
+    {
+        if (button.GetComponentInChildren<TextLanguage>() is { } caption) caption.isCap = true;
     }
 
     private static (Text text, Image bar) SkillBar(UiKit ui, Transform parent, string name, float width)

@@ -33,15 +33,14 @@ internal static class OfficeScreensBuilder
 
     private static void BuildHud(UiKit ui, Transform office, FinanceControlller finance)
     {
-        var hud = ui.Element(office, "OfficeHud", new Vector2(-560f, 490f), new Vector2(760f, 70f));
+        var hud = ui.Element(office, "OfficeHud", new Vector2(-640f, 490f), new Vector2(640f, 70f));
         hud.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.85f);
         var row = hud.AddComponent<RowLayout>();
         row.padding = 16f;
         row.spacing = 12f;
-        ui.Image(hud.transform, "BalanceIcon", Vector2.zero, new Vector2(44f, 44f), Good, "gem");
-        finance.BalanceTexts.Add(ui.Label(hud.transform, "BalanceText", "", Vector2.zero, new Vector2(300f, 56f), 34, TextAnchor.MiddleLeft));
-        ui.Image(hud.transform, "FansIcon", Vector2.zero, new Vector2(44f, 44f), UiKit.Accent, "circle");
-        finance.FansTexts.Add(ui.Label(hud.transform, "FansText", "", Vector2.zero, new Vector2(300f, 56f), 34, TextAnchor.MiddleLeft));
+        finance.BalanceTexts.Add(ui.Label(hud.transform, "BalanceText", "", Vector2.zero, new Vector2(380f, 56f), 34, TextAnchor.MiddleLeft));
+        ui.Caption(hud.transform, "FansCaption", "money.fans", Vector2.zero, new Vector2(100f, 56f), 28, TextAnchor.MiddleRight, UiKit.Muted);
+        finance.FansTexts.Add(ui.Label(hud.transform, "FansText", "", Vector2.zero, new Vector2(220f, 56f), 34, TextAnchor.MiddleLeft));
     }
 
     private static void BuildOfficePanel(UiKit ui, Transform office, OfficesController offices)
@@ -56,10 +55,9 @@ internal static class OfficeScreensBuilder
         var rowLayout = titleRow.AddComponent<RowLayout>();
         rowLayout.centered = true;
         rowLayout.spacing = 8f;
-        ui.Button(titleRow.transform, "PreviousOffice", Vector2.zero, new Vector2(64f, 64f), () => offices.SwitchOffice(-1),
-            color: UiKit.Muted, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        Arrow(ui, titleRow.transform, "PreviousOffice", 64f, () => offices.SwitchOffice(-1), left: true);
         offices.OfficeTitleText = ui.Label(titleRow.transform, "OfficeTitleText", "", Vector2.zero, new Vector2(280f, 64f), 36);
-        ui.Button(titleRow.transform, "NextOffice", Vector2.zero, new Vector2(64f, 64f), () => offices.SwitchOffice(1), color: UiKit.Muted, sprite: "arrow");
+        Arrow(ui, titleRow.transform, "NextOffice", 64f, () => offices.SwitchOffice(1), left: false);
 
         offices.OfficeStaffText = ui.Label(panel.transform, "OfficeStaffText", "", Vector2.zero, new Vector2(428f, 44f), 28);
 
@@ -122,10 +120,9 @@ internal static class OfficeScreensBuilder
         var titleLayout = titleRow.AddComponent<RowLayout>();
         titleLayout.centered = true;
         titleLayout.spacing = 20f;
-        ui.Button(titleRow.transform, "UpgradePreviousOffice", Vector2.zero, new Vector2(80f, 80f), () => offices.SwitchUpgradeOffice(false),
-            color: UiKit.Muted, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        Arrow(ui, titleRow.transform, "UpgradePreviousOffice", 80f, () => offices.SwitchUpgradeOffice(false), left: true);
         offices.UpgradeOfficeTitle = ui.Label(titleRow.transform, "UpgradeOfficeTitle", "", Vector2.zero, new Vector2(560f, 80f), 44);
-        ui.Button(titleRow.transform, "UpgradeNextOffice", Vector2.zero, new Vector2(80f, 80f), () => offices.SwitchUpgradeOffice(true), color: UiKit.Muted, sprite: "arrow");
+        Arrow(ui, titleRow.transform, "UpgradeNextOffice", 80f, () => offices.SwitchUpgradeOffice(true), left: false);
 
         var levels = ui.Element(body.transform, "UpgradeLevels", Vector2.zero, new Vector2(1240f, 420f));
         var levelsRow = levels.AddComponent<RowLayout>();
@@ -178,6 +175,15 @@ internal static class OfficeScreensBuilder
         var (panel, body) = Dialog(ui, overlays, "NoMoneyPanel", new Vector2(760f, 360f), "money.no_money_title", finance.CloseNoMoneyPanel);
         ui.Caption(body, "NoMoneyText", "money.no_money", Vector2.zero, new Vector2(700f, 120f), 30);
         finance.NoMoneyPanel = panel;
+    }
+
+    /// <summary>An arrow button; the left one turns its picture, so that the button itself keeps its place in a row.</summary>
+    internal static Button Arrow(UiKit ui, Transform parent, string name, float size, Action onClick, bool left)
+    {
+        var button = ui.Button(parent, name, Vector2.zero, new Vector2(size, size), onClick, color: Color.clear);
+        var picture = ui.Image(button.transform, name + "Picture", Vector2.zero, new Vector2(size, size), UiKit.Muted, "arrow");
+        if (left) picture.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        return button;
     }
 
     /// <summary>
