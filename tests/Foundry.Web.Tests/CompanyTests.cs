@@ -96,6 +96,12 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
         await ShotAsync(page, "staff-instant-1280x720.png");
         await CloseAppAsync(page, "EmployeesPanel");
 
+        await ClickAsync(page, "OfficeInfoButton");
+        await Expect(page, "OfficeInfoText0", visible: true);
+        await ShotAsync(page, "office-info-1280x720.png");
+        await ClickAsync(page, "OfficeInfoPanelOk");
+        await Expect(page, "OfficeInfoText0", visible: false);
+
         await OpenFastAccessAsync(page, 0, "OpenGpuCreation");
         await ClickAsync(page, "OpenGpuCreation");
         await Expect(page, "GpuNameInput", visible: true);

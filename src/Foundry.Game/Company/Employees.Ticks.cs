@@ -110,9 +110,6 @@ public partial class Employees
     public Image?[] SkillUpgradeProgressBars = new Image?[2];
     public GameObject?[] SkillUpgradeButtons = new GameObject?[2];
 
-    /// <summary>The office icons by kind, for the offer.</summary>
-    public string[] OfficeSprites = ["chip", "card", "board", "module", "psu", "disk", "window", "app-catalogue"];
-
     /// <summary>Office key and index of the employee whose training is on offer.</summary>
     public string? skillUpgradeKey;
     public int skillUpgradeId = -1;
@@ -131,7 +128,7 @@ public partial class Employees
         DrawSkills(SkillUpgradeTexts, SkillUpgradeProgressBars, e.dev, e.res);
         _offerName = _prefs.GetString(OfficeStoreKeys.Employee(kind, EmployeeField.Name, i), "No name") ?? "No name";
         if (SkillUpgradeName is not null) SkillUpgradeName.text = _offerName;
-        if (SkillUpgradeOfficeIcon is not null) SkillUpgradeOfficeIcon.sprite = OfficeSprites[(int)kind];
+        if (SkillUpgradeOfficeIcon is not null && _offices is not null) SkillUpgradeOfficeIcon.sprite = _offices.OfficeSprites[(int)kind];
         SkillUpgradeButtons[0]?.SetActive(e.dev < 10);
         SkillUpgradeButtons[1]?.SetActive(e.res < 10);
         skillUpgradeKey = kind.OfficeKey();

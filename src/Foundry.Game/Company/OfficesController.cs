@@ -39,6 +39,16 @@ public partial class OfficesController : Component, IAwake, IStart
     public Text? UnlockInfoText;
     public Text? ResearchPointsText;
 
+    /// <summary>The office icons by kind.</summary>
+    public string[] OfficeSprites = ["chip", "card", "board", "module", "psu", "disk", "window", "box"];
+
+    // The bar of the other offices: the seven offices not on screen in kind order, each an icon, its research points and a mark while its development waits for release.
+    public GameObject? OtherOfficesBar;
+    public Image?[] OtherOfficeIcons = new Image?[ProductKinds.Count - 1];
+    public Text?[] OtherOfficeResearchTexts = new Text?[ProductKinds.Count - 1];
+    public GameObject?[] OtherOfficeWaitingMarks = new GameObject?[ProductKinds.Count - 1];
+    public Image? CurrentOfficeIcon;
+
     public AudioSource? ClickSound;
     public AudioSource? ErrorSound;
     public AudioSource? BuySound;
@@ -130,6 +140,38 @@ public partial class OfficesController : Component, IAwake, IStart
             }
         }
         EmployeesUpdate();
+        DrawOtherOffices();
+    }
+
+    /// <summary>The kind shown at place i of the other offices' bar.</summary>
+    public ProductKind OtherOffice(int i) => (ProductKind)(i < selOffice ? i : i + 1);
+
+    /// <summary>The other offices' bar: shows office i of the bar.</summary>
+    public void SelectOtherOffice(int i)
+    {
+        if (selOffice < 0 || i < 0 || i >= ProductKinds.Count - 1) return;
+        SelectOffice((int)OtherOffice(i));
+        ClickSound?.Play();
+    }
+
+    private void DrawOtherOffices()
+    {
+        OtherOfficesBar?.SetActive(_prefs.GetInt("OfficesUnlocked", 0) >= 1);
+        if (CurrentOfficeIcon is not null) CurrentOfficeIcon.sprite = OfficeSprites[selOffice];
+        for (int i = 0; i < ProductKinds.Count - 1; i++)
+        {
+            var kind = OtherOffice(i);
+            bool opened = IsOpened(kind);
+            if (OtherOfficeIcons[i] is { } icon)
+            {
+                icon.sprite = OfficeSprites[(int)kind];
+                // The icon's place on the bar goes with it.
+                (icon.transform.parent?.gameObject ?? icon.gameObject).SetActive(opened);
+            }
+            if (OtherOfficeResearchTexts[i] is { } text) text.text = CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.ResearchPoints(kind), 0));
+            OtherOfficeWaitingMarks[i]?.SetActive(opened && (_employees?.IsAwaitingRelease(kind) ?? false));
+        }
+        OtherOfficesBar?.GetComponent<LayoutGroup>()?.Arrange();
     }
 
     /// <summary>Redraws the office's staff figures after its staff changed.</summary>

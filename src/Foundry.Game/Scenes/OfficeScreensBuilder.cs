@@ -26,6 +26,7 @@ internal static class OfficeScreensBuilder
 
         BuildHud(ui, officeView.transform, finance);
         BuildOfficePanel(ui, officeView.transform, offices);
+        BuildOtherOffices(ui, officeView.transform, offices);
         BuildUpgrades(ui, officesApp.transform, offices);
         BuildOfficeInfo(ui, overlays, offices);
         BuildNoMoney(ui, overlays, finance);
@@ -106,6 +107,27 @@ internal static class OfficeScreensBuilder
         offices.ResearchPointsText = ui.Label(researchRow.transform, "ResearchPointsText", "0", Vector2.zero, new Vector2(140f, 40f), 28, TextAnchor.MiddleLeft);
 
         ui.Button(panel.transform, "OfficeInfoButton", Vector2.zero, new Vector2(300f, 64f), offices.OpenOfficeInfo, "offices.info", color: UiKit.PanelLight);
+    }
+
+    private static void BuildOtherOffices(UiKit ui, Transform office, OfficesController offices)
+    {
+        // Only the open offices take a place; the row closes up round them.
+        var bar = ui.Element(office, "OtherOfficesBar", new Vector2(120f, 462f), new Vector2(764f, 116f));
+        var row = bar.AddComponent<RowLayout>();
+        row.centered = true;
+        row.spacing = 6f;
+        for (int i = 0; i < ProductKinds.Count - 1; i++)
+        {
+            int place = i;
+            var cell = ui.Button(bar.transform, "OtherOffice" + i, Vector2.zero, new Vector2(104f, 112f), () => offices.SelectOtherOffice(place), color: UiKit.PanelLight);
+            offices.OtherOfficeIcons[i] = ui.Image(cell.transform, "OtherOfficeIcon" + i, new Vector2(0f, 16f), new Vector2(60f, 60f), UiKit.Ink, "chip");
+            offices.OtherOfficeResearchTexts[i] = ui.Label(cell.transform, "OtherOfficeResearchText" + i, "0", new Vector2(0f, -36f), new Vector2(96f, 32f), 24);
+            var mark = ui.Image(cell.transform, "OtherOfficeWaitingMark" + i, new Vector2(38f, 42f), new Vector2(22f, 22f), Warn, "circle");
+            mark.gameObject.SetActive(false);
+            offices.OtherOfficeWaitingMarks[i] = mark.gameObject;
+        }
+        bar.SetActive(false);
+        offices.OtherOfficesBar = bar;
     }
 
     private static void BuildUpgrades(UiKit ui, Transform app, OfficesController offices)

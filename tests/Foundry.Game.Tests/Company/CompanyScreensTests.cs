@@ -130,4 +130,35 @@ public sealed class CompanyScreensTests : IDisposable
         Assert.True(Active("ReleaseWaitingMark"));
         Assert.Equal("24 / 25", TextOf("ProjectPointsText"));
     }
+
+    [Fact]
+    public void AfterTheFirstUnlockTheOtherOfficesBarShowsTheOpenOfficesAndSwitchesToThem()
+    {
+        Assert.False(Active("OtherOfficesBar"));
+        _prefs.SetInt("year", 2013);
+        _prefs.SetLong("Balance", 60_000_000);
+        Press("NextOffice");
+        Press("UnlockOfficeButton");
+        Assert.Equal(1, _prefs.GetInt("GpuOfficeOpened", 0));
+        Assert.True(Active("OtherOfficesBar"));
+        // On the graphics-card office, place 0 is the processors and the closed offices are not shown.
+        Assert.True(Active("OtherOffice0"));
+        Assert.False(Active("OtherOffice1"));
+
+        Press("OtherOffice0");
+        Assert.Equal(LanguageController.GetCapString("processors"), TextOf("OfficeTitleText"));
+        Assert.True(Active("OtherOffice0"));
+        Assert.Equal("card", _game.Context.Scenes.Find("OtherOfficeIcon0")!.GetComponent<Image>()!.sprite);
+    }
+
+    [Fact]
+    public void TheOfficeInformationShowsStaffCapacitySalariesAndRent()
+    {
+        Press("OfficeInfoButton");
+        Assert.True(Active("OfficeInfoPanel"));
+        Assert.Equal(LanguageController.GetCapString("employees") + ": 1", TextOf("OfficeInfoText0"));
+        Assert.Equal(LanguageController.GetCapString("expenses") + ": 15,000$" + LanguageController.GetString("per_month"), TextOf("OfficeInfoText3"));
+        Press("OfficeInfoPanelOk");
+        Assert.False(Active("OfficeInfoPanel"));
+    }
 }

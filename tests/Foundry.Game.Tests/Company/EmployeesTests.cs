@@ -222,4 +222,24 @@ public sealed class EmployeesTests
         bench.Staff.UpgradeSkill("Learning");
         Assert.Equal(1, bench.Int(bench.Key(cpu, EmployeeField.Learning, 0)));
     }
+
+    [Fact]
+    public void ARetirementThatMovesTheEmployeeOnOfferClosesTheOffer()
+    {
+        using var bench = new CompanyBench(seed: p => p.SetInt("PensionAge", 60));
+        var cpu = ProductKind.Cpu;
+        bench.Staffed(cpu, 3, 3);
+        bench.Prefs.SetInt(bench.Key(cpu, EmployeeField.Age, 0), 61);
+        bench.Prefs.SetInt(bench.Key(cpu, EmployeeField.XP, 1), 10_000);
+        bench.Staff.UpdateEmployeesArray();
+        bench.Staff.ResearchTick();
+        Assert.Equal(1, bench.Staff.skillUpgradeId);
+
+        Assert.Equal(1, bench.Clock.EmployeesAgeUpdate());
+
+        Assert.False(bench.Staff.SkillOfferOpen);
+        bench.Staff.UpgradeSkill("Manufacturing");
+        Assert.Equal(3, bench.Int(bench.Key(cpu, EmployeeField.Manufacturing, 0)));
+    }
 }
+
