@@ -78,8 +78,8 @@ public partial class OfficesController : Component, IAwake, IStart
         BuildInfoTitles();
         selOffice = -1;
         SelectOffice(0);
-        UpgradeOfficeId = -1;
-        SwitchUpgradeOffice(true);
+        UpgradeOfficeId = 0;
+        DrawUpgradePanel(playClick: false);
     }
 
     private ProductKind Selected => (ProductKind)Math.Clamp(selOffice, 0, ProductKinds.Count - 1);

@@ -38,7 +38,7 @@ internal static class EmployeeScreensBuilder
             "staff.refresh", color: UiKit.PanelLight, fontSize: 26).gameObject;
 
         BuildCard(ui, app.transform, staff);
-        BuildPoolTarget(ui, app.transform, staff);
+        BuildPoolTarget(ui, app.transform, staff, finance);
         BuildInstantSearch(ui, app.transform, staff);
         BuildNotices(ui, app.transform, staff);
         BuildSkillOffer(ui, overlays, staff);
@@ -103,7 +103,7 @@ internal static class EmployeeScreensBuilder
         staff.SalaryText = ui.Label(info.transform, "EmployeeSalaryText", "", Vector2.zero, new Vector2(720f, 52f), 34, TextAnchor.MiddleLeft);
     }
 
-    private static void BuildPoolTarget(UiKit ui, Transform app, Employees staff)
+    private static void BuildPoolTarget(UiKit ui, Transform app, Employees staff, FinanceControlller finance)
     {
         var selector = ui.Element(app, "SearchOfficeSelector", new Vector2(0f, -400f), new Vector2(1760f, 150f));
         var column = selector.AddComponent<ColumnLayout>();
@@ -121,9 +121,17 @@ internal static class EmployeeScreensBuilder
         for (int o = 1; o <= 8; o++)
         {
             int office = o;
-            var button = ui.Button(buttons.transform, "SearchOffice" + o, Vector2.zero, new Vector2(200f, 64f), () => staff.SelectSearchOffice(office),
+            // A closed office shows a placeholder in its place instead of its button.
+            var place = ui.Element(buttons.transform, "SearchOfficePlace" + o, Vector2.zero, new Vector2(200f, 64f));
+            var button = ui.Button(place.transform, "SearchOffice" + o, Vector2.zero, new Vector2(200f, 64f), () => staff.SelectSearchOffice(office),
                 Employees.OfficeStringKeys[o], color: UiKit.Panel, fontSize: 22);
             Capitalized(button);
+            var closed = ui.Element(place.transform, "SearchOfficeClosed" + o, Vector2.zero, new Vector2(200f, 64f));
+            closed.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.5f);
+            ui.Label(closed.transform, "SearchOfficeClosedText" + o, "", Vector2.zero, new Vector2(190f, 56f), 22, color: UiKit.Muted);
+            closed.SetActive(false);
+            finance.BankruptObjects[o - 1].Add(closed);
+            finance.BankruptButtons[o - 1].Add(button.gameObject);
             var highlight = ui.Image(button.transform, "SearchOfficeHighlight" + o, new Vector2(0f, -29f), new Vector2(200f, 6f), Good);
             highlight.gameObject.SetActive(false);
             staff.SearchOfficeHighlights[o - 1] = highlight.gameObject;

@@ -27,7 +27,7 @@ internal static class OfficeScreensBuilder
         BuildHud(ui, officeView.transform, finance);
         BuildOfficePanel(ui, officeView.transform, offices);
         BuildOtherOffices(ui, officeView.transform, offices);
-        BuildUpgrades(ui, officesApp.transform, offices);
+        BuildUpgrades(ui, officesApp.transform, offices, finance);
         BuildOfficeInfo(ui, overlays, offices);
         BuildNoMoney(ui, overlays, finance);
     }
@@ -130,7 +130,7 @@ internal static class OfficeScreensBuilder
         offices.OtherOfficesBar = bar;
     }
 
-    private static void BuildUpgrades(UiKit ui, Transform app, OfficesController offices)
+    private static void BuildUpgrades(UiKit ui, Transform app, OfficesController offices, FinanceControlller finance)
     {
         var body = ui.Element(app, "UpgradesBody", new Vector2(0f, -40f), new Vector2(1300f, 860f));
         var column = body.AddComponent<ColumnLayout>();
@@ -138,6 +138,7 @@ internal static class OfficeScreensBuilder
         column.padding = 10f;
 
         offices.UpgradeMoneyText = ui.Label(body.transform, "UpgradeMoneyText", "", Vector2.zero, new Vector2(600f, 60f), 36);
+        finance.BalanceTexts.Add(offices.UpgradeMoneyText);
         var titleRow = ui.Element(body.transform, "UpgradeTitleRow", Vector2.zero, new Vector2(900f, 90f));
         var titleLayout = titleRow.AddComponent<RowLayout>();
         titleLayout.centered = true;

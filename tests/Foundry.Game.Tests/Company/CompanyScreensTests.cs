@@ -62,6 +62,10 @@ public sealed class CompanyScreensTests : IDisposable
         OpenFastAccess(2, "EmployeesPanel");
         Press("EmployeesTab0");
         Assert.Equal("1/10", TextOf("EmployeeCountText"));
+        // Only the open processors office takes pool hires; the others show that they are closed.
+        Assert.False(Active("SearchOffice2"));
+        Assert.True(Active("SearchOfficeClosed2"));
+        Assert.Equal(LanguageController.GetCapString("closed"), TextOf("SearchOfficeClosedText2"));
         Press("NextEmployee");
         Assert.Equal("2/10", TextOf("EmployeeCountText"));
         string candidate = TextOf("EmployeeNameText");
@@ -141,6 +145,7 @@ public sealed class CompanyScreensTests : IDisposable
         Press("UnlockOfficeButton");
         Assert.Equal(1, _prefs.GetInt("GpuOfficeOpened", 0));
         Assert.True(Active("OtherOfficesBar"));
+        Assert.True(_game.Context.Scenes.Find("SearchOffice2", includeInactive: true)!.activeSelf);
         // On the graphics-card office, place 0 is the processors and the closed offices are not shown.
         Assert.True(Active("OtherOffice0"));
         Assert.False(Active("OtherOffice1"));
