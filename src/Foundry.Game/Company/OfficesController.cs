@@ -23,6 +23,9 @@ public partial class OfficesController : Component, IAwake, IStart
     /// <summary>The localized office names in kind order.</summary>
     public IReadOnlyList<string> OfficeTitles => _titles;
 
+    /// <summary>The office panel's words for a closed office and an empty selling cell.</summary>
+    public string ClosedText = "", NothingSellingText = "";
+
     /// <summary>Index of the office on screen; −1 before the first selection.</summary>
     public int selOffice = -1;
 
@@ -75,6 +78,8 @@ public partial class OfficesController : Component, IAwake, IStart
             _ => OfficeUnlockPricesDifficulty1,
         };
         for (int k = 0; k < ProductKinds.Count; k++) _titles[k] = LanguageController.GetCapString(OfficeNameKeys[k]);
+        ClosedText = LanguageController.GetCapString("closed");
+        NothingSellingText = LanguageController.GetCapString("nothing_selling");
         BuildInfoTitles();
         selOffice = -1;
         SelectOffice(0);

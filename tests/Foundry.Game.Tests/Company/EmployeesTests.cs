@@ -237,6 +237,7 @@ public sealed class EmployeesTests
 
         Assert.Equal(1, bench.Clock.EmployeesAgeUpdate());
 
+        Assert.Equal(10_001, bench.Int(bench.Key(cpu, EmployeeField.XP, 0)));
         Assert.False(bench.Staff.SkillOfferOpen);
         bench.Staff.UpgradeSkill("Manufacturing");
         Assert.Equal(3, bench.Int(bench.Key(cpu, EmployeeField.Manufacturing, 0)));
