@@ -11,6 +11,10 @@ using Microsoft.Extensions.Options;
 var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
 var settings = builder.Configuration.GetSection(HostSettings.Section).Get<HostSettings>() ?? new HostSettings();
 builder.WebHost.UseUrls(settings.Url);
+// A build (not a publish) has no wwwroot beside the program: its manifest points at the project's files and the
+// framework's script. Without it every environment but Development serves them empty. A publish has no manifest,
+// and this does nothing.
+builder.WebHost.UseStaticWebAssets();
 builder.Services.Configure<HostSettings>(builder.Configuration.GetSection(HostSettings.Section));
 builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
 builder.Services.AddRazorComponents().AddInteractiveServerComponents();
@@ -24,6 +28,7 @@ builder.Services.AddSingleton(sp =>
     return new PictureStore(s.ResolveDataPath(), s.MaxPictureBytes, s.MaxPicturePixels);
 });
 builder.Services.AddSingleton<HostPlatform>();
+builder.Services.AddSingleton<HostQuit>();
 builder.Services.AddSingleton<EngineHost>();
 builder.Services.AddHostedService(sp => sp.GetRequiredService<EngineHost>());
 

@@ -3,16 +3,48 @@ using Foundry.Engine;
 using Foundry.Engine.Input;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
+using Foundry.Web.Platform;
+using Foundry.Web.Rendering;
 
 namespace Foundry.Web.Hosting;
 
-/// <summary>The engine's own UI: its event system takes the input, its snapshot builder draws the frame with the frame's sounds.</summary>
-public sealed class EngineUi : IFrameUi
+/// <summary>
+/// The engine's own UI: its event system takes the input, its snapshot builder draws the frame with the
+/// frame's sounds. An uploaded picture is drawn by the game from its stored path; the page gets it by name
+/// only, so no folder of the machine reaches a page.
+/// </summary>
+public sealed class EngineUi(PictureStore pictures) : IFrameUi
 {
     private SnapshotBuilder? _builder;
+    private FrameSnapshot? _built;
+    private FrameSnapshot _shown = FrameSnapshot.Empty;
 
     public void Dispatch(EngineContext context, RawInput input) => EventSystem.For(context).Enqueue(input);
 
-    public FrameSnapshot Build(EngineContext context) =>
-        (_builder ??= new SnapshotBuilder(context)).Build([.. context.Audio.TakeEvents()]);
+    public FrameSnapshot Build(EngineContext context)
+    {
+        var built = (_builder ??= new SnapshotBuilder(context)).Build([.. context.Audio.TakeEvents()]);
+        // An unchanged frame comes back as the same snapshot: its pictures are already named.
+        if (ReferenceEquals(built, _built)) return _shown;
+        _built = built;
+        _shown = NamePictures(built);
+        return _shown;
+    }
+
+    private FrameSnapshot NamePictures(FrameSnapshot frame)
+    {
+        ImmutableArray<ElementSnapshot>.Builder? renamed = null;
+        for (int i = 0; i < frame.Elements.Length; i++)
+        {
+            var e = frame.Elements[i];
+            if (e.Sprite is not { } sprite || !Path.IsPathRooted(sprite)) continue;
+            if (renamed is null)
+            {
+                renamed = ImmutableArray.CreateBuilder<ElementSnapshot>(frame.Elements.Length);
+                renamed.AddRange(frame.Elements);
+            }
+            renamed[i] = e with { Sprite = pictures.Resolve(sprite) is { } stored ? PictureSprite.For(stored) : null };
+        }
+        return renamed is null ? frame : frame with { Elements = renamed.MoveToImmutable() };
+    }
 }
