@@ -3,6 +3,7 @@ using Foundry.Web;
 using Foundry.Web.Components;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;
+using Microsoft.AspNetCore.HostFiltering;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Options;
@@ -16,6 +17,12 @@ builder.WebHost.UseUrls(settings.Url);
 // and this does nothing.
 builder.WebHost.UseStaticWebAssets();
 builder.Services.Configure<HostSettings>(builder.Configuration.GetSection(HostSettings.Section));
+// The page answers only to the names it is served under: loopback by default, the address of Foundry:Url, and
+// whatever AllowedHosts adds. A page of another site whose name leads here (DNS rebinding) gets nothing.
+builder.Services.PostConfigure<HostFilteringOptions>(o =>
+{
+    if (HostSettings.HostOf(settings.Url) is { } named && !o.AllowedHosts.Contains(named, StringComparer.OrdinalIgnoreCase)) o.AllowedHosts.Add(named);
+});
 builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
 builder.Services.AddRazorComponents().AddInteractiveServerComponents();
 
@@ -36,6 +43,7 @@ var app = builder.Build();
 // Before the engine thread starts: the settings screen reads its outside links as a service of the game.
 app.Services.GetRequiredService<EngineHost>().Context.SetService(
     builder.Configuration.GetSection(SettingsScriptLinks.Section).Get<SettingsScriptLinks>() ?? new SettingsScriptLinks());
+app.UseMiddleware<OriginCheck>();
 app.UseAntiforgery();
 app.MapStaticAssets();
 app.MapRazorComponents<App>().AddInteractiveServerRenderMode();
