@@ -34,6 +34,12 @@ public static class PageSteps
     public static Task Expect(IPage page, string name, bool visible, int timeout = 10000) =>
         page.WaitForSelectorAsync($"[data-name={name}]", new() { State = visible ? WaitForSelectorState.Attached : WaitForSelectorState.Detached, Timeout = timeout });
 
+    /// <summary>Waits until the element drawn for a scene object shows exactly the text.</summary>
+    public static Task ExpectText(IPage page, string name, string text, int timeout = 10000) =>
+        page.WaitForFunctionAsync(
+            "([name, text]) => document.querySelector(`[data-name=${name}]`)?.textContent === text",
+            new[] { name, text }, new() { Timeout = timeout });
+
     public static Task<bool> FitsAsync(IPage page, string name) =>
         page.EvaluateAsync<bool>($"() => {{ const e = document.querySelector('[data-name={name}]'); return e.scrollWidth <= e.clientWidth + 1 && e.scrollHeight <= e.clientHeight + 1; }}");
 

@@ -109,6 +109,9 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         await _process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
     }
 
+    /// <summary>Waits for the host to stop by itself.</summary>
+    public Task WaitForExitAsync(TimeSpan timeout) => _process.WaitForExitAsync().WaitAsync(timeout);
+
     /// <summary>Seconds of processor time the host has used so far (user and system).</summary>
     public double CpuSeconds()
     {

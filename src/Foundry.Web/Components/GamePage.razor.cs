@@ -29,6 +29,7 @@ public sealed partial class GamePage : IDisposable
     private bool _pickPending;
     private string? _pickRefusal;
     private DotNetObjectReference<GamePage>? _self;
+    private readonly ConnectionPointers _pointers = new();
     private bool _disposed;
 
     [Inject] private SnapshotStore Store { get; set; } = null!;
@@ -143,7 +144,10 @@ public sealed partial class GamePage : IDisposable
     #region Input from the page
 
     [JSInvokable]
-    public void Pointer(int pointerId, int phase, double x, double y) => Send(InputGate.Pointer(pointerId, phase, x, y));
+    public void Pointer(int pointerId, int phase, double x, double y)
+    {
+        if (InputGate.Pointer(pointerId, phase, x, y) is { } input) Send(_pointers.Map(input));
+    }
 
     [JSInvokable]
     public void Wheel(double x, double y, double delta) => Send(InputGate.Wheel(x, y, delta));
@@ -183,6 +187,7 @@ public sealed partial class GamePage : IDisposable
         _disposed = true;
         Store.Changed -= OnFrame;
         Events.Changed -= OnNotices;
+        foreach (var cancel in _pointers.CancelAll()) Engine.Enqueue(cancel);
         _self?.Dispose();
     }
 }
