@@ -28,6 +28,7 @@ builder.Services.AddRazorComponents().AddInteractiveServerComponents();
 
 builder.Services.AddSingleton<SnapshotStore>();
 builder.Services.AddSingleton<PageEvents>();
+builder.Services.AddSingleton<PageSizes>();
 builder.Services.AddSingleton<IFrameUi, EngineUi>();
 builder.Services.AddSingleton(sp =>
 {

@@ -32,6 +32,23 @@ public sealed class ConnectionTests(BrowserFixture browser) : IClassFixture<Brow
     }
 
     [Fact]
+    public async Task WhenASecondTabOfAnotherSizeClosesTheScreenTakesTheSizeOfTheTabLeft()
+    {
+        await using var host = await WebHostProcess.StartAsync();
+        var first = await OpenAsync(browser.Browser, host, 1280, 720, "StartButton");
+        var second = await OpenAsync(browser.Browser, host, 844, 390, "StartButton");
+        await WaitForScreenAsync(first, 844, 390, "StartButton");
+
+        await second.Context.CloseAsync();
+
+        await WaitForScreenAsync(first, 1280, 720, "StartButton");
+        var button = (await first.Locator("[data-name=StartButton]").BoundingBoxAsync())!;
+        await ClickAsync(first, "StartButton");
+        await ExpectText(first, "StartCount", "1");
+        Assert.True(button.Width > 300, $"The first tab is still drawn small: the button is {button.Width} wide.");
+    }
+
+    [Fact]
     public async Task APasteLargerThanTheConnectionsMessageLimitKeepsThePageConnected()
     {
         await using var host = await WebHostProcess.StartAsync();

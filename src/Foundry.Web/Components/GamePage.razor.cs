@@ -40,6 +40,8 @@ public sealed partial class GamePage : IDisposable
 
     [Inject] private PictureStore Pictures { get; set; } = null!;
 
+    [Inject] private PageSizes Sizes { get; set; } = null!;
+
     [Inject] private IJSRuntime JS { get; set; } = null!;
 
     protected override void OnInitialized()
@@ -159,21 +161,32 @@ public sealed partial class GamePage : IDisposable
     public void Key(string key) => Send(InputGate.Key(key));
 
     [JSInvokable]
-    public void Resize(int width, int height) => Send(InputGate.Resize(width, height));
+    public void Resize(int width, int height)
+    {
+        if (InputGate.Resize(width, height) is { } size) Send(Sizes.Report(this, size));
+    }
 
     /// <summary>The page was hidden (true) or shown again (false).</summary>
     [JSInvokable]
     public void Visibility(bool hidden) => Engine.Post(c => c.SendApplicationPause(hidden));
 
     [JSInvokable]
-    public void Focus(bool focused) => Engine.Post(c => c.SendApplicationFocus(focused));
+    public void Focus(bool focused)
+    {
+        if (focused) Send(Sizes.Bring(this));
+        Engine.Post(c => c.SendApplicationFocus(focused));
+    }
 
     /// <summary>
     /// The page is being closed. The game goes on for other tabs and later visits, so this is a pause (the
     /// store saves on it); the quit comes once, when the server stops.
     /// </summary>
     [JSInvokable]
-    public void Closing() => Engine.Post(c => c.SendApplicationPause(true));
+    public void Closing()
+    {
+        Send(Sizes.Remove(this));
+        Engine.Post(c => c.SendApplicationPause(true));
+    }
 
     private void Send(Engine.Input.RawInput? input)
     {
@@ -188,6 +201,7 @@ public sealed partial class GamePage : IDisposable
         Store.Changed -= OnFrame;
         Events.Changed -= OnNotices;
         foreach (var cancel in _pointers.CancelAll()) Engine.Enqueue(cancel);
+        Send(Sizes.Remove(this));
         _self?.Dispose();
     }
 }
