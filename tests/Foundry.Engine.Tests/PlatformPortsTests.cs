@@ -57,4 +57,14 @@ public class PlatformPortsTests : EngineTest
         var error = await Assert.ThrowsAsync<InvalidOperationException>(() => new OfflineMail().SendAsync(new MailMessage("subject", "body")));
         Assert.Contains("mail server", error.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ABusyMarkLastsUntilTheNextDrawnFrameTakesIt()
+    {
+        Assert.False(Context.TakeBusy());
+        Context.MarkBusy();
+        Context.MarkBusy();
+        Assert.True(Context.TakeBusy());
+        Assert.False(Context.TakeBusy());
+    }
 }

@@ -132,6 +132,22 @@ public sealed class EngineContext : IDisposable
         return made;
     }
 
+    private bool _busy;
+
+    /// <summary>
+    /// Marks the next drawn frame busy: a transition runs and the screen is about to change by itself. A
+    /// transition calls it on every step, so the mark ends on its own one frame after the last.
+    /// </summary>
+    public void MarkBusy() => _busy = true;
+
+    /// <summary>True when marked since the previous call; the host calls it once for each frame it draws.</summary>
+    public bool TakeBusy()
+    {
+        bool busy = _busy;
+        _busy = false;
+        return busy;
+    }
+
     /// <summary>True once <see cref="AttachPlatform"/> ran.</summary>
     public bool HasPlatform { get; private set; }
 

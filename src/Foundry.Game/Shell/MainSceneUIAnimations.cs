@@ -114,6 +114,7 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
         if (show) img.gameObject.SetActive(true);
         while (true)
         {
+            Context.MarkBusy();
             img.color = img.color.WithAlpha(f);
             f += (show ? 1f : -1f) * Rate * speed * Time.deltaTime;
             if (show && f > 1f) { img.color = img.color.WithAlpha(1f); yield break; }
@@ -144,6 +145,8 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
         float f = 0f;
         while (true)
         {
+            // Every step marks the frame busy, so that the page shows a cross-fade in progress.
+            Context.MarkBusy();
             hider.color = hider.color.WithAlpha(f);
             f += rate * Time.deltaTime;
             if (f > 1f)
@@ -158,6 +161,7 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
+            Context.MarkBusy();
             hider.color = hider.color.WithAlpha(f);
             f -= rate * Time.deltaTime;
             if (f < 0f)

@@ -10,7 +10,7 @@ namespace Foundry.Web.Hosting;
 
 /// <summary>
 /// The engine's own UI: its event system takes the input, its snapshot builder draws the frame with the
-/// frame's sounds. An uploaded picture is drawn by the game from its stored path; the page gets it by name
+/// frame's sounds, and marks it busy while the game runs a transition. An uploaded picture is drawn by the game from its stored path; the page gets it by name
 /// only, so no folder of the machine reaches a page.
 /// </summary>
 public sealed class EngineUi(PictureStore pictures) : IFrameUi
@@ -18,16 +18,24 @@ public sealed class EngineUi(PictureStore pictures) : IFrameUi
     private SnapshotBuilder? _builder;
     private FrameSnapshot? _built;
     private FrameSnapshot _shown = FrameSnapshot.Empty;
+    private long _version;
 
     public void Dispatch(EngineContext context, RawInput input) => EventSystem.For(context).Enqueue(input);
 
     public FrameSnapshot Build(EngineContext context)
     {
         var built = (_builder ??= new SnapshotBuilder(context)).Build([.. context.Audio.TakeEvents()]);
+        bool busy = context.TakeBusy();
         // An unchanged frame comes back as the same snapshot: its pictures are already named.
-        if (ReferenceEquals(built, _built)) return _shown;
+        if (ReferenceEquals(built, _built))
+        {
+            if (busy == _shown.Busy) return _shown;
+            // Only the mark changed: the page's version counts it, and the frame's sounds were sent already.
+            _shown = _shown with { Version = ++_version, Busy = busy, Sounds = [] };
+            return _shown;
+        }
         _built = built;
-        _shown = NamePictures(built);
+        _shown = NamePictures(built) with { Version = ++_version, Busy = busy };
         return _shown;
     }
 
