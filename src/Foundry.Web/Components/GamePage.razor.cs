@@ -168,7 +168,11 @@ public sealed partial class GamePage : IDisposable
 
     /// <summary>The page was hidden (true) or shown again (false).</summary>
     [JSInvokable]
-    public void Visibility(bool hidden) => Engine.Post(c => c.SendApplicationPause(hidden));
+    public void Visibility(bool hidden)
+    {
+        if (!hidden) Send(Sizes.Bring(this));
+        Engine.Post(c => c.SendApplicationPause(hidden));
+    }
 
     [JSInvokable]
     public void Focus(bool focused)
@@ -184,6 +188,7 @@ public sealed partial class GamePage : IDisposable
     [JSInvokable]
     public void Closing()
     {
+        foreach (var cancel in _pointers.CancelAll()) Engine.Enqueue(cancel);
         Send(Sizes.Remove(this));
         Engine.Post(c => c.SendApplicationPause(true));
     }
