@@ -7,7 +7,8 @@ namespace Foundry.Game.Shell;
 
 /// <summary>
 /// The game scene's shared UI tweens: scale, position and image fades and the hider cross-fade. Every tween
-/// reads "AnimSpeed" when it starts; 0 or less applies its end state within the starting call.
+/// reads "AnimSpeed" when it starts; 0 or less applies its end state within the starting call. Each step marks
+/// the frame busy, so that the page shows a transition in progress.
 /// </summary>
 public sealed partial class MainSceneUIAnimations : Component, IAwake
 {
@@ -36,6 +37,7 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
         if (stepY == 0f || speed <= 0) { SetScaleY(target, targetY); doneY = true; }
         while (!doneX || !doneY)
         {
+            Context.MarkBusy();
             float dt = Time.deltaTime;
             var s = target.localScale;
             if (!doneX)
@@ -85,6 +87,7 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
         duration /= speed;
         while (true)
         {
+            Context.MarkBusy();
             float dt = Time.deltaTime;
             var p = get();
             p = new Vector2(p.x + dx / duration * dt, p.y + dy / duration * dt);
@@ -145,7 +148,6 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
         float f = 0f;
         while (true)
         {
-            // Every step marks the frame busy, so that the page shows a cross-fade in progress.
             Context.MarkBusy();
             hider.color = hider.color.WithAlpha(f);
             f += rate * Time.deltaTime;
