@@ -11,7 +11,9 @@ public sealed class ReadmeStartTests
         await using var host = await WebHostProcess.StartAsync(command, null);
         using var http = new HttpClient { BaseAddress = new Uri(host.Url) };
 
-        Assert.Contains("Production", host.Output, StringComparison.Ordinal);
+        // The logger writes on its own thread: the line may follow the address line.
+        for (int i = 0; i < 100 && !host.Output.Contains("Hosting environment:", StringComparison.Ordinal); i++) await Task.Delay(50);
+        Assert.Contains("Hosting environment: Production", host.Output, StringComparison.Ordinal);
         string page = await http.GetStringAsync("/");
         Assert.Contains("foundry.js", page, StringComparison.Ordinal);
         foreach (var (path, marker) in new[] { ("foundry.css", ".stage"), ("foundry.js", "window.foundry"), ("_framework/blazor.web.js", "Blazor") })
