@@ -3,7 +3,8 @@ namespace Foundry.Engine;
 /// <summary>
 /// A game without a screen, on a virtual clock that steps exact frame lengths, with a temporary data folder,
 /// recording analytics, mail and notifications, local remote configuration, no ads and no store, a scripted
-/// picture picker, and the links and quit requests it was asked for. Tests drive scenes with it; it is current on the creating call path.
+/// picture picker, and the links and quit requests it was asked for, all attached as its platform. Tests drive
+/// scenes with it; it is current on the creating call path.
 /// </summary>
 public sealed partial class HeadlessGame : IDisposable
 {

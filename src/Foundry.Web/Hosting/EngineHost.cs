@@ -29,12 +29,12 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
 
     public EngineHost(IOptions<HostSettings> settings, SnapshotStore store, IFrameUi ui, HostPlatform platform, HostQuit quit, ILogger<EngineHost> logger)
     {
-        _quit = quit;
         _settings = settings.Value;
         _store = store;
         _ui = ui;
         _logger = logger;
         _platform = platform;
+        _quit = quit;
         Context = new EngineContext(new StopwatchClock());
     }
 
