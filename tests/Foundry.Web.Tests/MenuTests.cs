@@ -103,6 +103,8 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         Assert.Contains("Acme Labs", save);
         Assert.Contains("\"GameStarted\"", save);
         Assert.Contains("\"LogoFromGallery\"", save);
+        // The analytics port of the real host keeps its events in the data folder.
+        Assert.Contains("\"fast_access_app_opened\"", await File.ReadAllTextAsync(Path.Combine(host.DataPath, "analytics.jsonl")));
     }
 
     // A small logo: a green disc on white.
