@@ -20,4 +20,7 @@ public sealed record FrameSnapshot(
     ImmutableArray<AudioEvent> Sounds)
 {
     public static readonly FrameSnapshot Empty = new(0, 0, 0, [], []);
+
+    /// <summary>A transition (a fade, a cross-fade) ran into this frame: what it shows is about to change by itself.</summary>
+    public bool Busy { get; init; }
 }

@@ -24,15 +24,17 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
     private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource _stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly HostPlatform _platform;
+    private readonly HostQuit _quit;
     private Thread? _thread;
 
-    public EngineHost(IOptions<HostSettings> settings, SnapshotStore store, IFrameUi ui, HostPlatform platform, ILogger<EngineHost> logger)
+    public EngineHost(IOptions<HostSettings> settings, SnapshotStore store, IFrameUi ui, HostPlatform platform, HostQuit quit, ILogger<EngineHost> logger)
     {
         _settings = settings.Value;
         _store = store;
         _ui = ui;
         _logger = logger;
         _platform = platform;
+        _quit = quit;
         Context = new EngineContext(new StopwatchClock());
     }
 
@@ -57,6 +59,7 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         Context.DataPath = data;
         Context.Prefs = new PlatformPrefs(Path.Combine(data, "prefs.json"), Context.Log, Context.LocalTime);
         GameResources.Register(Context);
+        WebPlatform.Attach(Context, _platform, _quit);
         Context.Log.Written += Forward;
         Context.Loop.InputPhase += RunInputPhase;
         Context.Loop.DrawPhase += () => _store.Publish(_ui.Build(Context));
