@@ -41,16 +41,15 @@ internal sealed class DesignBench : IDisposable
         }
         var c = Creation;
         c.Navigation = Navigation;
-        c.MaxCharcateristicsToggles = [.. Enumerable.Range(0, 7).Select(i => Ui<Toggle>("Max" + i))];
-        c.DesignTemplateToggles = [.. Enumerable.Range(0, 7).Select(i => Ui<Toggle>("Template" + i))];
+        foreach (var kind in ProductKinds.Components)
+        {
+            var view = c.View(kind);
+            view.MaxToggle = Ui<Toggle>("Max" + Kinds[(int)kind]);
+            view.TemplateToggle = Ui<Toggle>("Template" + Kinds[(int)kind]);
+            view.NameInput = Ui<InputField>(Kinds[(int)kind] + "NameInput");
+        }
         c.RgbCheckbox = Ui<Toggle>("Rgb");
         c.DetachableCabelsToggle = Ui<Toggle>("Detachable");
-        c.processorNameInput = Ui<InputField>("CpuNameInput");
-        c.GpuNameInput = Ui<InputField>("GpuNameInput");
-        c.MotherboardNameInput = Ui<InputField>("MotherboardNameInput");
-        c.RAMNameInput = Ui<InputField>("RAMNameInput");
-        c.PowerSupplyNameInput = Ui<InputField>("PowerSupplyNameInput");
-        c.DiskNameInput = Ui<InputField>("DiskNameInput");
         c.WaitForDevEnding = Panel("WaitForDevEnding");
         c.CpuFrequencyError = Panel("CpuFrequencyError");
         c.FormFactorMemoryError = Panel("FormFactorMemoryError");
@@ -133,16 +132,8 @@ internal sealed class DesignBench : IDisposable
 
     public void Confirm(int kind, string name)
     {
-        var c = Creation;
-        switch (kind)
-        {
-            case 0: c.processorNameInput!.text = name; c.ConfirmCpuName(); break;
-            case 1: c.GpuNameInput!.text = name; c.ConfirmGpuName(); break;
-            case 2: c.MotherboardNameInput!.text = name; c.ConfirmMotherboardName(); break;
-            case 3: c.RAMNameInput!.text = name; c.ConfirmRAMName(); break;
-            case 4: c.PowerSupplyNameInput!.text = name; c.ConfirmPowerSupplyName(); break;
-            default: c.DiskNameInput!.text = name; c.ConfirmDiskName(); break;
-        }
+        Creation.View((ProductKind)kind).NameInput!.text = name;
+        Creation.ConfirmName((ProductKind)kind);
     }
 
     public void Create(int kind)

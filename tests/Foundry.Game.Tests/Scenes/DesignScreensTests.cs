@@ -22,7 +22,7 @@ public class DesignScreensTests : DesignSceneTest
         OpenManager();
         Press("OpenGpuCreation");
         Assert.True(Active("GpuPage0"));
-        Assert.Equal("1/8", Nav.GpuCreationPageText!.text);
+        Assert.Equal("1/8", Nav.Wizard(ProductKind.Gpu).PageText!.text);
         Press("GpuNameInput");
         Game.Type(name);
         Press("GpuApplyName");
@@ -43,32 +43,32 @@ public class DesignScreensTests : DesignSceneTest
         Press("GpuNext");
         Assert.True(Active("GpuPage1"));
         Assert.False(Active("GpuPage0"));
-        Assert.Equal("2/8", Nav.GpuCreationPageText!.text);
+        Assert.Equal("2/8", Nav.Wizard(ProductKind.Gpu).PageText!.text);
         Press("GpuUp0");
         Press("GpuUp1");
         Assert.Equal(1, Creation.GpuValues[0]);
         Assert.Equal(1, Creation.GpuValues[1]);
-        Assert.Equal(Prefs.GetString("GpuClockValue1", ""), Creation.GpuValuesTexts[0]!.text);
+        Assert.Equal(Prefs.GetString("GpuClockValue1", ""), Creation.View(ProductKind.Gpu).ValueTexts[0]!.text);
 
         for (int page = 2; page <= 6; page++) Press("GpuNext");
         Assert.True(Active("GpuPage6"));
         var slider = Game.FindElement("GpuPriceSlider")!;
         Game.Tap(new Vector2(slider.X + slider.Width * 0.75f, slider.Y + slider.Height / 2f));
-        Assert.InRange(Creation.GpuPriceSlider!.value, 2.4f, 2.6f);
-        Assert.Equal((int)(Creation.GpuPriceSlider.value * Creation.GpuCost), Creation.GpuPrice);
+        Assert.InRange(Creation.View(ProductKind.Gpu).PriceSlider!.value, 2.4f, 2.6f);
+        Assert.Equal((int)(Creation.View(ProductKind.Gpu).PriceSlider!.value * Creation.Design(ProductKind.Gpu).Cost), Creation.Design(ProductKind.Gpu).Price);
 
         Press("GpuNext");
-        Assert.Equal("8/8", Nav.GpuCreationPageText.text);
+        Assert.Equal("8/8", Nav.Wizard(ProductKind.Gpu).PageText!.text);
         Press("GpuCreate");
         Assert.True(Prefs.GetInt("GpuCurrentProjectNeededPoints", 0) > 0);
         Assert.Equal(1, Prefs.GetInt("GpuAmount", 0));
         Assert.Equal("Nova", Prefs.GetString("GpuName1", ""));
         Assert.Equal(1, Prefs.GetInt("GpuClock1", -1));
         Assert.Equal(1, Prefs.GetInt("GpuMemorySize1", -1));
-        Assert.Equal(Creation.GpuPrice, Prefs.GetInt("GpuPrice1", 0));
+        Assert.Equal(Creation.Design(ProductKind.Gpu).Price, Prefs.GetInt("GpuPrice1", 0));
         Assert.Equal("Nova", Prefs.GetString("GpuCurrentProjectName", ""));
         Assert.Equal(-1, Nav.creationId);
-        Assert.Equal(0, Nav.GpuCreationId);
+        Assert.Equal(0, Nav.Wizard(ProductKind.Gpu).Index);
         Game.StepSeconds(1.0);
         Assert.False(Active("GpuCreationCanvas"));
 
@@ -86,38 +86,38 @@ public class DesignScreensTests : DesignSceneTest
         Press("OpenGpuCreation");
         Swipe(toPrevious: false);
         Settle();
-        Assert.Equal(0, Nav.GpuCreationId);
+        Assert.Equal(0, Nav.Wizard(ProductKind.Gpu).Index);
 
         Press("GpuApplyName");
         Assert.False(Active("GpuNameAppliedText"));
         Press("GpuNext");
-        Assert.Equal(0, Nav.GpuCreationId);
+        Assert.Equal(0, Nav.Wizard(ProductKind.Gpu).Index);
 
         Press("GpuNameInput");
         Game.Type("Nova");
         Press("GpuApplyName");
         Swipe(toPrevious: true);
         Settle();
-        Assert.Equal(0, Nav.GpuCreationId);
+        Assert.Equal(0, Nav.Wizard(ProductKind.Gpu).Index);
         Swipe(toPrevious: false);
         Settle();
-        Assert.Equal(1, Nav.GpuCreationId);
+        Assert.Equal(1, Nav.Wizard(ProductKind.Gpu).Index);
         Assert.True(Active("GpuPage1"));
 
         // A short swipe and a vertical one turn nothing.
         Game.Drag(new Vector2(1500f, 300f), new Vector2(1300f, 300f), frames: 4);
         Game.Drag(new Vector2(1500f, 100f), new Vector2(1450f, 700f), frames: 4);
         Settle();
-        Assert.Equal(1, Nav.GpuCreationId);
+        Assert.Equal(1, Nav.Wizard(ProductKind.Gpu).Index);
 
         Press("GpuBack");
         Press("GpuLastPage");
-        Assert.Equal(7, Nav.GpuCreationId);
+        Assert.Equal(7, Nav.Wizard(ProductKind.Gpu).Index);
         Assert.True(Active("GpuPage7"));
-        Assert.Equal("8/8", Nav.GpuCreationPageText!.text);
+        Assert.Equal("8/8", Nav.Wizard(ProductKind.Gpu).PageText!.text);
         Swipe(toPrevious: false);
         Settle();
-        Assert.Equal(7, Nav.GpuCreationId);
+        Assert.Equal(7, Nav.Wizard(ProductKind.Gpu).Index);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public class DesignScreensTests : DesignSceneTest
         Assert.InRange(Nav.sliderFrames, 20, 30);
         Swipe(toPrevious: false);
         Settle();
-        Assert.Equal(0, Nav.GpuCreationId);
+        Assert.Equal(0, Nav.Wizard(ProductKind.Gpu).Index);
 
         Game.StepSeconds(1.0);
         Assert.Equal(0, Nav.sliderFrames);
@@ -138,7 +138,7 @@ public class DesignScreensTests : DesignSceneTest
         Assert.True(Nav.inAnim);
         Swipe(toPrevious: false);
         Settle();
-        Assert.Equal(1, Nav.GpuCreationId);
+        Assert.Equal(1, Nav.Wizard(ProductKind.Gpu).Index);
         Assert.True(Active("GpuPage1"));
         Assert.False(Active("GpuPage2"));
     }
@@ -157,7 +157,7 @@ public class DesignScreensTests : DesignSceneTest
         Press("OpenGpuCreation");
         Assert.True(Active("GpuPage0"));
         Assert.False(Active("GpuPage2"));
-        Assert.Equal("", Creation.GpuNameInput!.text);
+        Assert.Equal("", Creation.View(ProductKind.Gpu).NameInput!.text);
         Assert.False(Active("GpuNameAppliedText"));
         Assert.False(Nav.readyForSwipe);
         Assert.Equal(0, Prefs.GetInt("GpuCurrentProjectNeededPoints", 0));
@@ -200,7 +200,7 @@ public class DesignScreensTests : DesignSceneTest
         OpenNamedGpuWizard("Nova");
         for (int page = 1; page <= 4; page++) Press("GpuNext");
         Press("GpuUp14");
-        Assert.Equal("Serif", Creation.GpuBoxTexts[0]!.font);
+        Assert.Equal("Serif", Creation.View(ProductKind.Gpu).BoxTexts[0]!.font);
         Press("GpuNext");
         Assert.True(Active("GpuPage5"));
         Press("GpuColor6");
@@ -209,10 +209,10 @@ public class DesignScreensTests : DesignSceneTest
         Game.Tap(new Vector2(red.X + 1f, red.Y + red.Height / 2f));
         Press("PalleteConfirm");
         Assert.False(Active("PalletePanel"));
-        var text = Creation.GpuBoxTexts[0]!.color;
+        var text = Creation.View(ProductKind.Gpu).BoxTexts[0]!.color;
         Assert.InRange(text.r, 0f, 0.05f);
-        Assert.Equal(text, Creation.GpuColorIcons[6]!.color);
-        Assert.Equal("Nova", Creation.GpuBoxTexts[0]!.text);
+        Assert.Equal(text, Creation.View(ProductKind.Gpu).ColorIcons[6]!.color);
+        Assert.Equal("Nova", Creation.View(ProductKind.Gpu).BoxTexts[0]!.text);
     }
 
     [Fact]
@@ -251,7 +251,7 @@ public class DesignScreensTests : DesignSceneTest
         Assert.Equal(before + 20f, logo.sizeDelta.x);
         int boxSize = Creation.BoxFontSize;
         Press("GpuBoxTextSizeUp");
-        Assert.Equal(boxSize + 10, Creation.GpuBoxTexts[0]!.fontSize);
+        Assert.Equal(boxSize + 10, Creation.View(ProductKind.Gpu).BoxTexts[0]!.fontSize);
 
         Press("GpuNext");
         Press("GpuNext");
@@ -271,7 +271,7 @@ public class DesignScreensTests : DesignSceneTest
         float y = slider.Y + slider.Height / 2f;
         Game.Drag(new Vector2(slider.X + slider.Width * 0.05f, y), new Vector2(slider.X + slider.Width * 0.95f, y), frames: 8);
         Settle();
-        Assert.Equal(6, Nav.GpuCreationId);
-        Assert.InRange(Creation.GpuPriceSlider!.value, 2.7f, 3f);
+        Assert.Equal(6, Nav.Wizard(ProductKind.Gpu).Index);
+        Assert.InRange(Creation.View(ProductKind.Gpu).PriceSlider!.value, 2.7f, 3f);
     }
 }
