@@ -18,6 +18,9 @@ public sealed record ProductKindInfo
     /// <summary>Language key of the kind's name ("video_card").</summary>
     public required string CaptionKey { get; init; }
 
+    /// <summary>Language key of the kind's name as a title, capitalised as it is written ("RAM", "Graphics card").</summary>
+    public string TitleKey => "design.kind." + CaptionKey;
+
     /// <summary>The kind's picture; a design level's own art falls back to it.</summary>
     public required string Sprite { get; init; }
 

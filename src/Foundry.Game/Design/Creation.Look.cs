@@ -10,6 +10,7 @@ public partial class Creation
     private const int LaptopNameFontSizeId = 10;
     private const int LaptopBoxFontSizeId = 11;
 
+    private readonly Dictionary<Text, int> _fittedTextCaps = [];
     private readonly Color[] _alphaIconColors = Enumerable.Repeat(Color.white, 10).ToArray();
     private Color _palleteColor = Color.white;
     private Color _alfaPalleteColor = Color.white;
@@ -201,7 +202,7 @@ public partial class Creation
     {
         int size = GetFontSize(id);
         foreach (var t in FontSizeTargets(id))
-            if (t is not null) t.fontSize = size;
+            if (t is not null) ShowFontSize(t, size);
         if (id is LaptopCompanyFontSizeId or LaptopNameFontSizeId)
         {
             var (main, twin, handle) = id == LaptopCompanyFontSizeId
@@ -215,6 +216,20 @@ public partial class Creation
             }
             handle?.CorrectPosition();
         }
+    }
+
+    /// <summary>
+    /// Sets a text's size in tenths of the shown number. A text fitted to its box shows the size too: its
+    /// best fit is capped at its first cap scaled by size / 100, so 100 shows the text as it was built.
+    /// </summary>
+    private void ShowFontSize(Text text, int size)
+    {
+        text.fontSize = size;
+        if (!text.resizeTextForBestFit) return;
+        if (!_fittedTextCaps.TryGetValue(text, out int cap)) _fittedTextCaps[text] = cap = text.resizeTextMaxSize;
+        int shown = Math.Max(1, cap * size / 100);
+        text.resizeTextMaxSize = shown;
+        text.resizeTextMinSize = Math.Min(text.resizeTextMinSize, shown);
     }
 
     private IEnumerable<Text?> FontSizeTargets(int id)

@@ -158,19 +158,25 @@ internal static partial class DesignScreensBuilder
             w.Art(box.transform, "BoxCorner", new Vector2(size.x * 0.3f, size.y * 0.3f), size * 0.36f, "corner", Color.white),
         ];
         w.View.BoxTexts = [w.PreviewText(box.transform, "BoxText", new Vector2(0f, -size.y * 0.18f), new Vector2(size.x * 0.9f, size.y * 0.25f), 34, Color.white)];
-        var logo = w.Art(box.transform, "Logo", new Vector2(-size.x * 0.25f, size.y * 0.22f), size * 0.28f, "logo", Color.black);
+        // The logo is placed from its kind's home, so a logo left where it rests is stored as (0, 0) whatever the home.
+        var home = kind.Info().LogoHome;
+        var rest = new Vector2(-size.x * 0.25f, size.y * 0.22f);
+        var area = ui.Element(box.transform, w.Prefix + "LogoArea", rest - home, size).transform;
+        var logo = w.Art(area, "Logo", home, size * 0.28f, "logo", Color.black);
         creation.LogoImages[logoId] = logo;
         creation.Logos[logoId] = logo.rectTransform;
-        var handle = ui.Element(box.transform, w.Prefix + "LogoHandle", logo.rectTransform!.anchoredPosition, logo.rectTransform.sizeDelta);
+        var handle = ui.Element(area, w.Prefix + "LogoHandle", home, logo.rectTransform!.sizeDelta);
         handle.AddComponent<Image>().color = Color.clear;
         var drag = handle.AddComponent<DragScript>();
         drag.x = drag.y = true;
         drag.costSize = true;
         drag.moveChild = logo.rectTransform;
-        drag.minX = -size.x / 2f;
-        drag.maxX = size.x / 2f;
-        drag.minY = -size.y / 2f;
-        drag.maxY = size.y / 2f;
+        // The box's edges, seen from the area's centre.
+        var offset = rest - home;
+        drag.minX = -size.x / 2f - offset.x;
+        drag.maxX = size.x / 2f - offset.x;
+        drag.minY = -size.y / 2f - offset.y;
+        drag.maxY = size.y / 2f - offset.y;
         drag.animations = nav;
         creation.Handles[logoId] = drag;
     }

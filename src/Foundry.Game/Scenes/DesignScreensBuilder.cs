@@ -69,7 +69,7 @@ internal static partial class DesignScreensBuilder
             string name = "Open" + info.Prefix + "Creation";
             var button = ui.Button(grid.transform, name, Vector2.zero, layout.cellSize, () => { creation.OpenEditor(kind); nav.Open(kind); }, color: UiKit.PanelLight);
             ui.Image(button.transform, name + "Icon", new Vector2(0f, 40f), new Vector2(160f, 160f), Color.white, info.Sprite);
-            ui.Caption(button.transform, name + "Label", info.CaptionKey, new Vector2(0f, -100f), new Vector2(400f, 60f), 34, cap: true);
+            ui.Caption(button.transform, name + "Label", info.TitleKey, new Vector2(0f, -100f), new Vector2(400f, 60f), 34);
         }
         layout.Arrange();
         var wait = Notice(ui, panel.transform, "WaitForDevEnding", "design.wait_for_dev_ending");

@@ -40,7 +40,7 @@ internal sealed class DesignScreensWizard
         Background = ui.Screen(Canvas.transform, Prefix + "CreationBG", new Color(0.08f, 0.1f, 0.14f));
         var header = ui.Element(Background.transform, Prefix + "CreationHeader", new Vector2(0f, 500f), new Vector2(1920f, 80f));
         header.AddComponent<Image>().color = UiKit.PanelLight;
-        ui.Caption(header.transform, Prefix + "CreationTitle", info.CaptionKey, new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft, cap: true);
+        ui.Caption(header.transform, Prefix + "CreationTitle", info.TitleKey, new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft);
         CloseButton = ui.Button(header.transform, Prefix + "CreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), () => { },
             color: new Color(0.8f, 0.25f, 0.25f), sprite: "close");
         var area = ui.Element(Background.transform, Prefix + "CreationPages", PageCentre, PageSize);

@@ -14,6 +14,8 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 {
     private const int DragGuardSteps = 30;
 
+    private static readonly Vector2 ReferenceCanvas = new(1920f, 1080f);
+
     private readonly DesignWizard?[] _wizards = new DesignWizard?[ProductKinds.Count];
 
     #region Wizard scene references
@@ -53,7 +55,7 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
     /// <summary>Fixed steps left during which page swipes are ignored.</summary>
     public int sliderFrames;
 
-    /// <summary>Minimum swipe length in screen pixels.</summary>
+    /// <summary>Minimum swipe length in reference-canvas units.</summary>
     public float minMovement = 250f;
 
     /// <summary>Finger tracked for a swipe; -1 none.</summary>
@@ -286,14 +288,16 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         for (int i = 0; i < input.touchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (touch.phase == PointerPhase.Began && SwipeID == -1)
+            // A finger that begins again was lifted between two frames: its swipe starts afresh.
+            if (touch.phase == PointerPhase.Began && (SwipeID == -1 || SwipeID == touch.fingerId))
             {
                 SwipeID = touch.fingerId;
                 StartPos = touch.position;
                 continue;
             }
             if (touch.fingerId != SwipeID) continue;
-            var delta = touch.position - StartPos;
+            // Lengths are measured on the reference canvas, as every other length: a phone's few pixels swipe as far as a desktop's many.
+            var delta = (touch.position - StartPos) / PixelsPerCanvasUnit();
             if (touch.phase == PointerPhase.Moved && delta.magnitude > minMovement)
             {
                 SwipeID = -1;
@@ -314,6 +318,13 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
     private static GameObject? At(GameObject?[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
 
     private static GameObject[] Present(IEnumerable<GameObject?> list) => [.. list.Where(g => g is not null).Select(g => g!)];
+
+    private float PixelsPerCanvasUnit()
+    {
+        var screen = Context.Screen;
+        float match = CanvasScaler.ExpandMatch(screen.width, screen.height, ReferenceCanvas);
+        return CanvasScaler.ScaleFactor(screen.width, screen.height, ReferenceCanvas, match);
+    }
 
     #endregion
 }
