@@ -7,11 +7,11 @@ using Foundry.Game.Shell;
 namespace Foundry.Game.Tests.Scenes;
 
 /// <summary>The main menu as the player meets it: built by its builder, pressed through the real hit test, on the virtual clock.</summary>
-public sealed class MainMenuTests : IDisposable
+public sealed class MainMenuTests : SceneTest
 {
     private const string Missing = "Localization error (not found): ";
 
-    private readonly HeadlessGame _game = new();
+    private static readonly string[] MenuHiders = ["BlackHider"];
 
     private static readonly SettingsScriptLinks Links = new()
     {
@@ -23,38 +23,28 @@ public sealed class MainMenuTests : IDisposable
         Instagram = "https://example.org/4",
     };
 
-    public void Dispose() => _game.Dispose();
+    protected override IReadOnlyList<string> Hiders => MenuHiders;
 
     private CustomPlayerPrefs Prefs => Manager.GetComponent<CustomPlayerPrefs>()!;
 
-    private GameObject Manager => _game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!;
+    private GameObject Manager => Game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!;
 
-    private string SavePath => Path.Combine(_game.Context.DataPath, "save.txt");
+    private string SavePath => Path.Combine(Game.Context.DataPath, "save.txt");
 
     private void Open(Action<CustomPlayerPrefs>? seed = null)
     {
-        _game.Context.SetService(Links);
-        _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
-        _game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
+        Game.Context.SetService(Links);
+        Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        Game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
         if (seed is not null)
         {
-            _game.Context.Scenes.Register("Seed", s => seed(s.Create("Store").AddComponent<CustomPlayerPrefs>()));
-            _game.Context.Scenes.LoadScene("Seed");
+            Game.Context.Scenes.Register("Seed", s => seed(s.Create("Store").AddComponent<CustomPlayerPrefs>()));
+            Game.Context.Scenes.LoadScene("Seed");
             CustomPlayerPrefs.instance!.Save();
-            _game.Context.Prefs.SetInt("JsonCreated", 1);
+            Game.Context.Prefs.SetInt("JsonCreated", 1);
         }
-        _game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
-        _game.Step();
-        Settle();
-    }
-
-    private bool Active(string name) => _game.Context.Scenes.Find(name, includeInactive: true)?.activeInHierarchy == true;
-
-    private void Settle() => _game.StepUntil(() => !Active("BlackHider"), budget: 200);
-
-    private void Press(string name)
-    {
-        _game.Press(name);
+        Game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
+        Game.Step();
         Settle();
     }
 
@@ -77,7 +67,7 @@ public sealed class MainMenuTests : IDisposable
         Press("PlayButton");
         Assert.True(Active("NewGamePanel"));
         Press("CompanyNameInput");
-        _game.Type("Acme Labs");
+        Game.Type("Acme Labs");
         Press("CompanyNameNext");
         Assert.True(Active("DifficultyPanel"));
         Press("Difficulty1");
@@ -91,17 +81,17 @@ public sealed class MainMenuTests : IDisposable
         Press("AgreeButton");
         Assert.True(Active("InitPanel"));
         var init = Manager.GetComponent<Initialization>()!;
-        _game.StepUntil(() => init.inited, budget: 600);
+        Game.StepUntil(() => init.inited, budget: 600);
         // Every text the menu and the new world looked up is in English; the game scene checks its own.
-        Assert.Empty(_game.Context.Log.Recent.Where(l => l.Text.StartsWith(Missing, StringComparison.Ordinal)).Select(l => l.Text));
+        Assert.Empty(Game.Context.Log.Recent.Where(l => l.Text.StartsWith(Missing, StringComparison.Ordinal)).Select(l => l.Text));
 
-        _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 1200);
-        _game.StepUntil(() => _game.Context.Scenes.Find("PCButton") is not null && !Active("LoadingImage"), budget: 300);
+        Game.StepUntil(() => Game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 1200);
+        Game.StepUntil(() => Game.Context.Scenes.Find("PCButton") is not null && !Active("LoadingImage"), budget: 300);
 
         Assert.True(File.Exists(SavePath));
         string save = File.ReadAllText(SavePath);
         Assert.Contains("Acme Labs", save);
-        var game = _game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
+        var game = Game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
         Assert.Equal(1, game.GetInt("GameStarted", -1));
         Assert.Equal(0, game.GetInt("GameFinished", -1));
         Assert.Equal("Acme Labs", game.GetString("CompanyName", ""));
@@ -109,7 +99,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(1, game.GetInt("Difficulty", -1));
         Assert.Equal(2.0f, game.GetFloat("SalaryMultiplier", -1f));
         Assert.Equal(1, game.GetInt("LogoID", -1));
-        Assert.Equal(0, _game.Context.Prefs.GetInt("Training", -1));
+        Assert.Equal(0, Game.Context.Prefs.GetInt("Training", -1));
     }
 
     [Fact]
@@ -123,7 +113,7 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.True(Active("NewGamePanel"));
         Assert.False(Active("DifficultyPanel"));
-        var placeholder = _game.FindElement("CompanyNameInputPlaceholder")!;
+        var placeholder = Game.FindElement("CompanyNameInputPlaceholder")!;
         Assert.Equal(new Color(1f, 0f, 0f, 1f), placeholder.Color);
         Press("NewGamePanelBack");
         Assert.False(Active("NewGamePanel"));
@@ -145,8 +135,8 @@ public sealed class MainMenuTests : IDisposable
         Press("PlayButton");
 
         Assert.False(Active("NewGamePanel"));
-        _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 300);
-        var game = _game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
+        Game.StepUntil(() => Game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 300);
+        var game = Game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
         Assert.Equal("Kept", game.GetString("CompanyName", ""));
     }
 
@@ -161,11 +151,11 @@ public sealed class MainMenuTests : IDisposable
         Press("AutosaveButton");
         Assert.Equal(1, Prefs.GetInt("Autosave", -1));
         Assert.Equal(3, Prefs.GetInt("AutosaveInterval", -1));
-        Assert.Equal("Every 3 days", _game.FindElement("AutosaveText")!.Text);
+        Assert.Equal("Every 3 days", Game.FindElement("AutosaveText")!.Text);
 
         Press("AnimSpeedButton");
         Assert.Equal(2, Prefs.GetInt("AnimSpeed", -1));
-        Assert.Equal("Fast", _game.FindElement("AnimSpeedText")!.Text);
+        Assert.Equal("Fast", Game.FindElement("AnimSpeedText")!.Text);
 
         Press("AutosaveIconToggle");
         Assert.Equal(1, Prefs.GetInt("AutosaveIcon", -1));
@@ -175,14 +165,14 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(0, Prefs.GetInt("OfficeAnim", -1));
 
         Press("Quality2");
-        Assert.Equal(2, _game.Context.Application.qualityLevel);
+        Assert.Equal(2, Game.Context.Application.qualityLevel);
         Assert.True(Active("QualityMarker2"));
         Assert.False(Active("QualityMarker0"));
 
         Press("PrivacyPolicyButton");
         Press("Social3");
         Press("Social3");
-        Assert.Equal(["https://example.org/privacy", "https://example.org/3", "https://example.org/3"], _game.OpenedUrls);
+        Assert.Equal(["https://example.org/privacy", "https://example.org/3", "https://example.org/3"], Game.OpenedUrls);
         Assert.Equal(20, Prefs.GetInt("Gems", 0));
         Assert.False(Active("SocialReward3"));
         Assert.False(Active("MenuSocialReward3"));
@@ -197,20 +187,20 @@ public sealed class MainMenuTests : IDisposable
         Press("BrandsButton");
         var init = Manager.GetComponent<Initialization>()!;
         string first = init.CompanyNames[0];
-        Assert.Equal(first, _game.FindElement("CompanyNamesDropdownLabel")!.Text);
+        Assert.Equal(first, Game.FindElement("CompanyNamesDropdownLabel")!.Text);
 
         Press("CompanyNamesDropdown");
         Press("Item 2: " + init.CompanyNames[2]);
         Press("CompaniesEditorInput");
-        _game.Type("  Zenith  ");
+        Game.Type("  Zenith  ");
         Press("RenameBrandButton");
 
         Assert.Equal("Zenith", Prefs.GetString("CompanyName2", ""));
-        Assert.Equal("Zenith", _game.FindElement("CompanyNamesDropdownLabel")!.Text);
+        Assert.Equal("Zenith", Game.FindElement("CompanyNamesDropdownLabel")!.Text);
         Assert.Equal(first, Prefs.GetString("CompanyName0", ""));
         Press("CompaniesEditorInput");
-        _game.Type("Q");
-        Assert.Equal("Q", _game.FindElement("CompaniesEditorInputText")!.Text);
+        Game.Type("Q");
+        Assert.Equal("Q", Game.FindElement("CompaniesEditorInputText")!.Text);
     }
 
     [Theory]
@@ -218,20 +208,20 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(844, 390)]
     public void EveryScreenOfTheMenuFitsTheWindow(int width, int height)
     {
-        _game.Context.Screen.Resize(width, height);
+        Game.Context.Screen.Resize(width, height);
         Open();
         string[] screens =
         [
             "FirstLanguagePanel", "TrainingPanel", "MainMenuPanel", "SettingsPanel", "CompaniesPanel", "NewGamePanel", "DifficultyPanel",
             "LogoPanel", "AgreeNewGamePanel", "InitPanel", "InitErrorPanel", "LoadingPanel",
         ];
-        foreach (string screen in screens) _game.Context.Scenes.Find(screen, includeInactive: true)!.SetActive(false);
+        foreach (string screen in screens) Game.Context.Scenes.Find(screen, includeInactive: true)!.SetActive(false);
         foreach (string screen in screens)
         {
-            var panel = _game.Context.Scenes.Find(screen, includeInactive: true)!;
+            var panel = Game.Context.Scenes.Find(screen, includeInactive: true)!;
             panel.SetActive(true);
-            _game.Step();
-            foreach (var e in _game.Snapshot().Elements)
+            Game.Step();
+            foreach (var e in Game.Snapshot().Elements)
             {
                 Assert.True(e.X >= -0.5f && e.Y >= -0.5f && e.X + e.Width <= width + 0.5f && e.Y + e.Height <= height + 0.5f,
                     $"{screen}: {e.Name} lies outside the {width}x{height} window.");
