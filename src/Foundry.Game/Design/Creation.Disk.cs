@@ -20,6 +20,7 @@ public partial class Creation
     private KindRules DiskRules() => new()
     {
         Open = OpenDiskCreation,
+        Restart = ResetDiskCreation,
         AfterName = ResetDiskCreation,
         AfterStep = (id, _) =>
         {

@@ -6,8 +6,8 @@ public partial class Creation
 {
     #region Kind tables
 
-    /// <summary>Office keys by type code; the index of a component kind is its kind index.</summary>
-    public string[] OfficeKeys = [.. ProductKinds.OfficeKeys];
+    /// <summary>Office keys by type code, read-only; the clock and the daily quests walk the offices by it.</summary>
+    public IReadOnlyList<string> OfficeKeys => ProductKinds.OfficeKeys;
 
     /// <summary>Rival brand names, filled at start-up from the store.</summary>
     public string[] CompanyNames =

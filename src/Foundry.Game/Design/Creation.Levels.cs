@@ -17,6 +17,11 @@ public partial class Creation
     /// <summary>Starts a new design of a component kind, unless its office still develops the last one.</summary>
     public void ResetCreation(ProductKind kind)
     {
+        if (Rules(kind).Restart is { } own)
+        {
+            own();
+            return;
+        }
         if (RefusedWhileProjectRuns(kind)) return;
         Muted(() => StartDesign(kind, from: 0));
         PlayClick();

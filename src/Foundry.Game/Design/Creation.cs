@@ -18,6 +18,9 @@ public partial class Creation : Component
     /// <summary>The editor controls of a component kind.</summary>
     public DesignView View(ProductKind kind) => _views[(int)kind];
 
+    /// <summary>The technology key of each stat of a component kind's running design.</summary>
+    public IReadOnlyList<string> StatKeys(ProductKind kind) => Design(kind).StatKeys;
+
     /// <summary>Hands a component kind's editor controls to the designer.</summary>
     public void Bind(ProductKind kind, DesignView view) => _views[(int)kind] = view;
 
@@ -48,6 +51,9 @@ public partial class Creation : Component
     {
         /// <summary>Opens the kind's editor in its own way instead of starting a design.</summary>
         public Action? Open { get; init; }
+
+        /// <summary>Starts a new design in the kind's own way.</summary>
+        public Action? Restart { get; init; }
 
         /// <summary>What the kind does once its name was taken, instead of applying the name page's options.</summary>
         public Action? AfterName { get; init; }

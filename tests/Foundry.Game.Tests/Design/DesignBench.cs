@@ -91,44 +91,11 @@ internal sealed class DesignBench : IDisposable
     public void EndProject(int kind) => Prefs.SetInt(Kinds[kind] + "CurrentProjectNeededPoints", 0);
 
     /// <summary>Starts a design of the kind the way its editor does.</summary>
-    public void Reset(int kind)
-    {
-        switch (kind)
-        {
-            case 0: Creation.ResetProcessorCreation(); break;
-            case 1: Creation.ResetGpuCreation(); break;
-            case 2: Creation.ResetMotherboardCreation(); break;
-            case 3: Creation.ResetRAMCreation(); break;
-            case 4: Creation.ResetPowerSupplyCreation(); break;
-            default: Creation.OpenDiskCreation(); break;
-        }
-    }
+    public void Reset(int kind) => Creation.OpenEditor((ProductKind)kind);
 
-    public void Up(int kind, int id)
-    {
-        switch (kind)
-        {
-            case 0: Creation.UpProcessorCreation(id); break;
-            case 1: Creation.UpGpuCreation(id); break;
-            case 2: Creation.UpMotherboardCreation(id); break;
-            case 3: Creation.UpRAMCreation(id); break;
-            case 4: Creation.UpPowerSupplyCreation(id); break;
-            default: Creation.UpDiskCreation(id); break;
-        }
-    }
+    public void Up(int kind, int id) => Creation.RaiseLevel((ProductKind)kind, id);
 
-    public void Down(int kind, int id)
-    {
-        switch (kind)
-        {
-            case 0: Creation.DownProcessorCreation(id); break;
-            case 1: Creation.DownGpuCreation(id); break;
-            case 2: Creation.DownMotherboardCreation(id); break;
-            case 3: Creation.DownRAMCreation(id); break;
-            case 4: Creation.DownPowerSupplyCreation(id); break;
-            default: Creation.DownDiskCreation(id); break;
-        }
-    }
+    public void Down(int kind, int id) => Creation.LowerLevel((ProductKind)kind, id);
 
     public void Confirm(int kind, string name)
     {
@@ -136,29 +103,9 @@ internal sealed class DesignBench : IDisposable
         Creation.ConfirmName((ProductKind)kind);
     }
 
-    public void Create(int kind)
-    {
-        var c = Creation;
-        switch (kind)
-        {
-            case 0: c.FinishProcessorCreation(); break;
-            case 1: c.FinishGpuCreation(); break;
-            case 2: c.FinishMotherboardCreation(); break;
-            case 3: c.FinishRAMCreation(); break;
-            case 4: c.FinishPowerSupplyCreation(); break;
-            default: c.FinishDiskCreation(); break;
-        }
-    }
+    public void Create(int kind) => Creation.FinishCreation((ProductKind)kind);
 
-    public int[] Levels(int kind) => kind switch
-    {
-        0 => Creation.CpuValues,
-        1 => Creation.GpuValues,
-        2 => Creation.MotherboardValues,
-        3 => Creation.RAMValues,
-        4 => Creation.PowerSupplyValues,
-        _ => Creation.DiskValues,
-    };
+    public int[] Levels(int kind) => Creation.Design((ProductKind)kind).Values;
 
     public void Dispose() => _game.Dispose();
 
