@@ -116,7 +116,7 @@ internal static partial class DesignScreensBuilder
     {
         var chip = w.Art(w.PreviewArea, "Chip", ArtAt, new Vector2(320f, 320f), "chip", Color.white);
         w.View.ProductArt = chip;
-        w.View.ProductTexts = [w.PreviewText(chip.transform, "Marking", Vector2.zero, new Vector2(170f, 60f), 28, Color.black)];
+        w.View.ProductTexts = [w.PreviewText(chip.transform, "Marking", Vector2.zero, new Vector2(170f, 60f), fontSize: 28, Color.black)];
     }
 
     // The card above its box: its side, its body and fans, the backlight behind the fans and two name texts.
@@ -131,8 +131,8 @@ internal static partial class DesignScreensBuilder
         c.GpuBacklightImages = [glow];
         w.View.ProductTexts =
         [
-            w.PreviewText(card.transform, "CardText", new Vector2(0f, -120f), new Vector2(600f, 44f), 30, Color.white),
-            w.PreviewText(card.transform, "CardSideText", new Vector2(250f, 120f), new Vector2(200f, 36f), 22, Color.white),
+            w.PreviewText(card.transform, "CardText", new Vector2(0f, -120f), new Vector2(600f, 44f), fontSize: 30, Color.white),
+            w.PreviewText(card.transform, "CardSideText", new Vector2(250f, 120f), new Vector2(200f, 36f), fontSize: 22, Color.white),
         ];
     }
 
@@ -141,7 +141,7 @@ internal static partial class DesignScreensBuilder
         var module = w.Art(w.PreviewArea, "Module", new Vector2(0f, 220f), new Vector2(700f, 175f), "module", Color.white);
         w.View.ProductArt = module;
         c.RAMHeatsinkImage = w.Art(module.transform, "Heatsink", new Vector2(0f, 25f), new Vector2(640f, 90f), "band", Color.white);
-        w.View.ProductTexts = [w.PreviewText(module.transform, "ModuleText", new Vector2(0f, 25f), new Vector2(560f, 60f), 34, Color.white)];
+        w.View.ProductTexts = [w.PreviewText(module.transform, "ModuleText", new Vector2(0f, 25f), new Vector2(560f, 60f), fontSize: 34, Color.white)];
     }
 
     /// <summary>The box of a product in the preview: three tinted layers, the name and the company logo, movable by a handle.</summary>
@@ -157,7 +157,7 @@ internal static partial class DesignScreensBuilder
             w.Art(box.transform, "BoxBand", new Vector2(0f, -size.y * 0.18f), new Vector2(size.x, size.y * 0.3f), "band", Color.white),
             w.Art(box.transform, "BoxCorner", new Vector2(size.x * 0.3f, size.y * 0.3f), size * 0.36f, "corner", Color.white),
         ];
-        w.View.BoxTexts = [w.PreviewText(box.transform, "BoxText", new Vector2(0f, -size.y * 0.18f), new Vector2(size.x * 0.9f, size.y * 0.25f), 34, Color.white)];
+        w.View.BoxTexts = [w.PreviewText(box.transform, "BoxText", new Vector2(0f, -size.y * 0.18f), new Vector2(size.x * 0.9f, size.y * 0.25f), fontSize: 34, Color.white)];
         // The logo is placed from its kind's home, so a logo left where it rests is stored as (0, 0) whatever the home.
         var home = kind.Info().LogoHome;
         var rest = new Vector2(-size.x * 0.25f, size.y * 0.22f);

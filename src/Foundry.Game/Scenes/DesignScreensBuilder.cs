@@ -56,7 +56,7 @@ internal static partial class DesignScreensBuilder
 
     private static void BuildManagerPanel(UiKit ui, GameObject panel, Creation creation, MainSceneUIAnimations nav)
     {
-        ui.Caption(panel.transform, "DesignManagerHint", "design.manager_hint", new Vector2(0f, 360f), new Vector2(1400f, 70f), 34, color: UiKit.Muted);
+        ui.Caption(panel.transform, "DesignManagerHint", "design.manager_hint", new Vector2(0f, 360f), new Vector2(1400f, 70f), fontSize: 34, color: UiKit.Muted);
         var grid = ui.Element(panel.transform, "DesignManagerKinds", new Vector2(0f, -50f), new Vector2(1400f, 640f));
         var layout = grid.AddComponent<GridLayout>();
         layout.columns = 3;
@@ -69,7 +69,7 @@ internal static partial class DesignScreensBuilder
             string name = "Open" + info.Prefix + "Creation";
             var button = ui.Button(grid.transform, name, Vector2.zero, layout.cellSize, () => { creation.OpenEditor(kind); nav.Open(kind); }, color: UiKit.PanelLight);
             ui.Image(button.transform, name + "Icon", new Vector2(0f, 40f), new Vector2(160f, 160f), Color.white, info.Sprite);
-            ui.Caption(button.transform, name + "Label", info.TitleKey, new Vector2(0f, -100f), new Vector2(400f, 60f), 34);
+            ui.Caption(button.transform, name + "Label", info.TitleKey, new Vector2(0f, -100f), new Vector2(400f, 60f), fontSize: 34);
         }
         layout.Arrange();
         var wait = Notice(ui, panel.transform, "WaitForDevEnding", "design.wait_for_dev_ending");
@@ -83,7 +83,7 @@ internal static partial class DesignScreensBuilder
         var shade = ui.Screen(parent, name, Color.black.WithAlpha(0.6f));
         var box = ui.Element(shade.transform, name + "Box", Vector2.zero, new Vector2(900f, 360f));
         box.AddComponent<Image>().color = UiKit.PanelLight;
-        ui.Caption(box.transform, name + "Text", key, new Vector2(0f, 60f), new Vector2(820f, 200f), 34);
+        ui.Caption(box.transform, name + "Text", key, new Vector2(0f, 60f), new Vector2(820f, 200f), fontSize: 34);
         ui.Button(box.transform, name + "Ok", new Vector2(0f, -110f), new Vector2(220f, 80f), () => shade.SetActive(false), "design.ok");
         shade.SetActive(false);
         return shade;
@@ -94,7 +94,7 @@ internal static partial class DesignScreensBuilder
         var shade = ui.Screen(canvas, "PalletePanel", Color.black.WithAlpha(0.6f));
         var box = ui.Element(shade.transform, "PalleteBox", Vector2.zero, new Vector2(900f, 560f));
         box.AddComponent<Image>().color = UiKit.PanelLight;
-        ui.Caption(box.transform, "PalleteTitle", "design.palette_title", new Vector2(0f, 220f), new Vector2(820f, 60f), 36);
+        ui.Caption(box.transform, "PalleteTitle", "design.palette_title", new Vector2(0f, 220f), new Vector2(820f, 60f), fontSize: 36);
         creation.PalleteColorPreview = ui.Image(box.transform, "PalleteColorPreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), Color.white);
         Color[] channels = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f)];
         var sliders = new Slider?[3];

@@ -40,17 +40,22 @@ internal sealed class DesignScreensWizard
         Background = ui.Screen(Canvas.transform, Prefix + "CreationBG", new Color(0.08f, 0.1f, 0.14f));
         var header = ui.Element(Background.transform, Prefix + "CreationHeader", new Vector2(0f, 500f), new Vector2(1920f, 80f));
         header.AddComponent<Image>().color = UiKit.PanelLight;
-        ui.Caption(header.transform, Prefix + "CreationTitle", info.TitleKey, new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft);
+        ui.Caption(header.transform, Prefix + "CreationTitle", info.TitleKey, new Vector2(-300f, 0f), new Vector2(1200f, 70f), fontSize: 40, TextAnchor.MiddleLeft);
         CloseButton = ui.Button(header.transform, Prefix + "CreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), () => { },
             color: new Color(0.8f, 0.25f, 0.25f), sprite: "close");
         var area = ui.Element(Background.transform, Prefix + "CreationPages", PageCentre, PageSize);
         area.AddComponent<Image>().color = UiKit.Panel;
         PageArea = area.transform;
         PreviewArea = ui.Element(Background.transform, Prefix + "Preview", new Vector2(500f, 20f), new Vector2(800f, 800f)).transform;
-        PageText = ui.Label(Background.transform, Prefix + "CreationPageText", "1/1", PageCentre + new Vector2(0f, -470f), new Vector2(200f, 60f), 32);
-        BackButton = ui.Button(Background.transform, Prefix + "Back", PageCentre + new Vector2(-330f, -470f), new Vector2(220f, 70f), () => { },
-            "design.back", UiKit.PanelLight);
-        NextButton = ui.Button(Background.transform, Prefix + "Next", PageCentre + new Vector2(330f, -470f), new Vector2(220f, 70f), () => { }, "design.next");
+        // Back, the page number and Next, in a row under the pages.
+        var footer = ui.Element(Background.transform, Prefix + "CreationFooter", PageCentre + new Vector2(0f, -470f), new Vector2(PageSize.x, 70f));
+        var row = footer.AddComponent<RowLayout>();
+        row.spacing = 120f;
+        row.centered = true;
+        BackButton = ui.Button(footer.transform, Prefix + "Back", Vector2.zero, new Vector2(220f, 70f), () => { }, "design.back", UiKit.PanelLight);
+        PageText = ui.Label(footer.transform, Prefix + "CreationPageText", "1/1", Vector2.zero, new Vector2(200f, 60f), fontSize: 32);
+        NextButton = ui.Button(footer.transform, Prefix + "Next", Vector2.zero, new Vector2(220f, 70f), () => { }, "design.next");
+        row.Arrange();
         PageHider = ui.Image(area.transform, Prefix + "CreationCharHider", Vector2.zero, PageSize, Color.black.WithAlpha(0f));
         WizardHider = ui.Image(Canvas.transform, Prefix + "CreationHider", Vector2.zero, new Vector2(1920f, 1080f), Color.black.WithAlpha(0f));
         WizardHider.rectTransform!.Stretch();
@@ -105,7 +110,7 @@ internal sealed class DesignScreensWizard
     {
         string name = Prefix + "Page" + _pages.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var page = _ui.Fill(PageArea, name);
-        _ui.Caption(page.transform, name + "Title", titleKey, new Vector2(0f, 370f), new Vector2(900f, 70f), 38);
+        _ui.Caption(page.transform, name + "Title", titleKey, new Vector2(0f, 370f), new Vector2(900f, 70f), fontSize: 38);
         var rows = _ui.Element(page.transform, name + "Rows", new Vector2(0f, -35f), new Vector2(RowSize.x, 690f));
         var column = rows.AddComponent<ColumnLayout>();
         column.spacing = RowSpacing;
@@ -127,10 +132,10 @@ internal sealed class DesignScreensWizard
         var field = _ui.Element(page, Prefix + "NameInput", new Vector2(0f, 230f), new Vector2(700f, 90f));
         field.AddComponent<Image>().color = new Color(0.95f, 0.96f, 0.98f);
         var input = field.AddComponent<InputField>();
-        var text = _ui.Label(field.transform, Prefix + "NameInputText", "", Vector2.zero, new Vector2(660f, 80f), 40, TextAnchor.MiddleLeft,
+        var text = _ui.Label(field.transform, Prefix + "NameInputText", "", Vector2.zero, new Vector2(660f, 80f), fontSize: 40, TextAnchor.MiddleLeft,
             new Color(0.1f, 0.12f, 0.16f));
         input.textComponent = text;
-        var hint = _ui.Caption(field.transform, Prefix + "NameInputHint", "design.name_hint", Vector2.zero, new Vector2(660f, 80f), 34,
+        var hint = _ui.Caption(field.transform, Prefix + "NameInputHint", "design.name_hint", Vector2.zero, new Vector2(660f, 80f), fontSize: 34,
             TextAnchor.MiddleLeft, new Color(0.5f, 0.52f, 0.58f));
         input.placeholder = hint;
         input.characterLimit = 24;
@@ -148,7 +153,7 @@ internal sealed class DesignScreensWizard
 
     private GameObject Notice(Transform page, string name, string key, Color color)
     {
-        var notice = _ui.Caption(page, Prefix + name, key, new Vector2(0f, 40f), new Vector2(900f, 50f), 28, color: color);
+        var notice = _ui.Caption(page, Prefix + name, key, new Vector2(0f, 40f), new Vector2(900f, 50f), fontSize: 28, color: color);
         notice.gameObject.SetActive(false);
         return notice.gameObject;
     }
@@ -159,7 +164,7 @@ internal sealed class DesignScreensWizard
         string id = stat.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var (row, caption) = RowFrame(rows, "Row" + id, "Caption" + id, captionKey);
         _downButtons[stat] = StepButton(row, "Down" + id, () => down(stat), "design.lower");
-        _valueTexts[stat] = _ui.Label(row, Prefix + "Value" + id, "", Vector2.zero, new Vector2(250f, 70f), RowFontSize);
+        _valueTexts[stat] = _ui.Label(row, Prefix + "Value" + id, "", Vector2.zero, new Vector2(250f, 70f), fontSize: RowFontSize);
         _upButtons[stat] = StepButton(row, "Up" + id, () => up(stat), "design.raise");
         Arrange(row);
         return caption;
@@ -170,7 +175,7 @@ internal sealed class DesignScreensWizard
     {
         var (row, _) = RowFrame(rows, name + "Row", name + "Caption", captionKey);
         var downImage = StepButton(row, name + "Down", down, "design.lower");
-        var value = _ui.Label(row, Prefix + name + "Value", "", Vector2.zero, new Vector2(250f, 70f), RowFontSize);
+        var value = _ui.Label(row, Prefix + name + "Value", "", Vector2.zero, new Vector2(250f, 70f), fontSize: RowFontSize);
         var upImage = StepButton(row, name + "Up", up, "design.raise");
         Arrange(row);
         return (value, upImage, downImage);
@@ -201,8 +206,8 @@ internal sealed class DesignScreensWizard
         layout.spacing = 10f;
         var captionSize = new Vector2(485f, 70f);
         var caption = captionKey is null
-            ? _ui.Label(row.transform, Prefix + captionName, "", Vector2.zero, captionSize, RowFontSize, TextAnchor.MiddleLeft)
-            : _ui.Caption(row.transform, Prefix + captionName, captionKey, Vector2.zero, captionSize, RowFontSize, TextAnchor.MiddleLeft, cap: true);
+            ? _ui.Label(row.transform, Prefix + captionName, "", Vector2.zero, captionSize, fontSize: RowFontSize, TextAnchor.MiddleLeft)
+            : _ui.Caption(row.transform, Prefix + captionName, captionKey, Vector2.zero, captionSize, fontSize: RowFontSize, TextAnchor.MiddleLeft, cap: true);
         return (row.transform, caption);
     }
 
@@ -226,7 +231,7 @@ internal sealed class DesignScreensWizard
         for (int i = 0; i < results.Length; i++)
         {
             string id = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            results[i] = _ui.Label(rows, Prefix + "Parametr" + id, "", Vector2.zero, new Vector2(RowSize.x, 48f), 30);
+            results[i] = _ui.Label(rows, Prefix + "Parametr" + id, "", Vector2.zero, new Vector2(RowSize.x, 48f), fontSize: 30);
         }
         View.Results = results;
         var page = rows.parent!;
@@ -239,8 +244,8 @@ internal sealed class DesignScreensWizard
             changed();
         });
         View.PriceSlider = s;
-        View.PriceText = _ui.Label(page, Prefix + "PriceText", "", new Vector2(-230f, -190f), new Vector2(440f, 60f), 32);
-        View.ProfitText = _ui.Label(page, Prefix + "ProfitText", "", new Vector2(230f, -190f), new Vector2(440f, 60f), 32);
+        View.PriceText = _ui.Label(page, Prefix + "PriceText", "", new Vector2(-230f, -190f), new Vector2(440f, 60f), fontSize: 32);
+        View.ProfitText = _ui.Label(page, Prefix + "ProfitText", "", new Vector2(230f, -190f), new Vector2(440f, 60f), fontSize: 32);
     }
 
     /// <summary>A page of colour swatches, one per colour slot; each opens the palette for its slot's control id.</summary>
@@ -263,12 +268,16 @@ internal sealed class DesignScreensWizard
     /// <summary>The last page: the create button, and saving the look as the kind's template.</summary>
     public void CreatePage(Action create, Action saveTemplate)
     {
-        var page = Page("design.create_title").parent!;
-        _ui.Caption(page, Prefix + "CreateHint", "design.create_hint", new Vector2(0f, 160f), new Vector2(880f, 160f), 30);
-        _ui.Button(page, Prefix + "Create", new Vector2(0f, -20f), new Vector2(420f, 100f), create, "design.create", fontSize: 40);
-        _ui.Button(page, Prefix + "SaveTemplate", new Vector2(0f, -200f), new Vector2(420f, 70f), saveTemplate, "design.save_template", UiKit.PanelLight);
-        var saved = _ui.Image(page, Prefix + "TemplateSaved", new Vector2(0f, -290f), new Vector2(420f, 56f), new Color(0.25f, 0.6f, 0.35f));
-        _ui.Caption(saved.transform, Prefix + "TemplateSavedText", "design.template_saved", Vector2.zero, new Vector2(400f, 50f), 26);
+        var rows = Page("design.create_title");
+        var column = rows.gameObject.GetComponent<ColumnLayout>()!;
+        column.spacing = 40f;
+        // The saved mark keeps its place while hidden.
+        column.includeInactive = true;
+        _ui.Caption(rows, Prefix + "CreateHint", "design.create_hint", Vector2.zero, new Vector2(880f, 160f), fontSize: 30);
+        _ui.Button(rows, Prefix + "Create", Vector2.zero, new Vector2(420f, 100f), create, "design.create", fontSize: 40);
+        _ui.Button(rows, Prefix + "SaveTemplate", Vector2.zero, new Vector2(420f, 70f), saveTemplate, "design.save_template", UiKit.PanelLight);
+        var saved = _ui.Image(rows, Prefix + "TemplateSaved", Vector2.zero, new Vector2(420f, 56f), new Color(0.25f, 0.6f, 0.35f));
+        _ui.Caption(saved.transform, Prefix + "TemplateSavedText", "design.template_saved", Vector2.zero, new Vector2(400f, 50f), fontSize: 26);
         saved.gameObject.SetActive(false);
         View.TemplateSaved = saved;
     }
