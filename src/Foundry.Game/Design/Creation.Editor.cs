@@ -12,8 +12,8 @@ public partial class Creation : IAwake, IStart
 
     // The logo placement lives here as well as in the images, so that a design stays whole when the scene
     // binds no picture to a logo.
-    private readonly Color[] _logoColors = Enumerable.Repeat(Color.black, 8).ToArray();
-    private readonly Vector2[] _logoPositions = new Vector2[8];
+    private readonly Color[] _logoColors = Enumerable.Repeat(Color.black, LogoIdCount).ToArray();
+    private readonly Vector2[] _logoPositions = new Vector2[LogoIdCount];
 
     #region Scene references
 

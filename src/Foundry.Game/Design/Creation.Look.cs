@@ -6,6 +6,12 @@ namespace Foundry.Game.Design;
 
 public partial class Creation
 {
+    /// <summary>Logo ids: 0 to 5 the component kinds, 6 the laptop lid, 7 the laptop box.</summary>
+    public const int LogoIdCount = 8;
+
+    /// <summary>Font-size ids: the component kinds' (in the kind table) and the laptop's three.</summary>
+    public const int FontSizeIdCount = 12;
+
     private const int LaptopCompanyFontSizeId = 9;
     private const int LaptopNameFontSizeId = 10;
     private const int LaptopBoxFontSizeId = 11;

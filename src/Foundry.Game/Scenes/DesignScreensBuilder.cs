@@ -31,15 +31,15 @@ internal static partial class DesignScreensBuilder
         creation.DisabledColor = Disabled;
         creation.Fonts = DesignFonts;
         creation.stringKeys = ["bandwidth", "energy_consumption", "production_cost", "heat_release"];
-        creation.LogoImages = new Image?[8];
-        creation.Logos = new RectTransform?[8];
-        creation.Handles = new DragScript?[8];
-        creation.FontSizeTexts = new Text?[12];
-        creation.FontSizeUpButtons = new Image?[12];
-        creation.FontSizeDownButtons = new Image?[12];
-        creation.LogoSizeTexts = new Text?[8];
-        creation.LogoSizeUpButtons = new Image?[8];
-        creation.LogoSizeDownButtons = new Image?[8];
+        creation.LogoImages = new Image?[Creation.LogoIdCount];
+        creation.Logos = new RectTransform?[Creation.LogoIdCount];
+        creation.Handles = new DragScript?[Creation.LogoIdCount];
+        creation.FontSizeTexts = new Text?[Creation.FontSizeIdCount];
+        creation.FontSizeUpButtons = new Image?[Creation.FontSizeIdCount];
+        creation.FontSizeDownButtons = new Image?[Creation.FontSizeIdCount];
+        creation.LogoSizeTexts = new Text?[Creation.LogoIdCount];
+        creation.LogoSizeUpButtons = new Image?[Creation.LogoIdCount];
+        creation.LogoSizeDownButtons = new Image?[Creation.LogoIdCount];
         nav.EmptyObject = ui.Element(canvas, "DesignEmptyObject", Vector2.zero, Vector2.zero);
 
         var panel = apps.AppPanels[1]!;
