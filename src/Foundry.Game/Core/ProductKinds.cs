@@ -36,6 +36,10 @@ public static class ProductKinds
     public static ProductKindInfo Info(this ProductKind kind) => Table[(int)kind];
 
     /// <summary>One row per kind, in type-code order.</summary>
+    /// <remarks>
+    /// The palette's control ids are those the editors' colour controls have always passed; they sit among the
+    /// ids of the other look controls, hence the gaps. k and d shape the development points a product needs.
+    /// </remarks>
     public static ImmutableArray<ProductKindInfo> Table { get; } =
     [
         //  kind                         caption          sprite    technologies                      amount counter        k      d     counted  look design palette controls             name font  box font logo home

@@ -98,9 +98,11 @@ internal static partial class DesignScreensBuilder
         creation.PalleteColorPreview = ui.Image(box.transform, "PalleteColorPreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), Color.white);
         Color[] channels = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f)];
         var sliders = new Slider?[3];
+        var column = ui.Element(box.transform, "PalleteSliders", new Vector2(120f, 20f), new Vector2(500f, 196f)).AddComponent<ColumnLayout>();
+        column.spacing = 44f;
         for (int i = 0; i < 3; i++)
         {
-            var slider = ui.Slider(box.transform, "PalleteSlider" + i, new Vector2(120f, 100f - 80f * i), new Vector2(500f, 36f), channels[i].WithAlpha(0.35f),
+            var slider = ui.Slider(column.transform, "PalleteSlider" + i, Vector2.zero, new Vector2(500f, 36f), channels[i].WithAlpha(0.35f),
                 channels[i], new Vector2(30f, 20f), min: 0f, max: 1f, value: 1f);
             slider.onValueChanged.AddListener(_ =>
             {
@@ -109,6 +111,7 @@ internal static partial class DesignScreensBuilder
             });
             sliders[i] = slider;
         }
+        column.Arrange();
         creation.PalleteSliders = sliders;
         creation.PalletePanel = shade;
         ui.Button(box.transform, "PalleteConfirm", new Vector2(150f, -200f), new Vector2(240f, 80f), () =>
