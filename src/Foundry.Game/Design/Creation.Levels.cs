@@ -200,13 +200,14 @@ public partial class Creation
         var ci = CultureInfo.InvariantCulture;
         for (int i = 0; i < results.Length; i++)
         {
-            string text = results[i] switch
+            string value = results[i] switch
             {
-                DesignResult.Bandwidth => Caption(0) + GpuBandwidth.ToString(ci) + "gb/s",
-                DesignResult.Energy => Caption(1) + d.Energy.ToString(ci) + "w",
-                DesignResult.Heat => Caption(3) + d.Heat.ToString(ci) + "w",
-                _ => Caption(2) + d.Cost.ToString(ci) + "$",
+                DesignResult.Bandwidth => GpuBandwidth.ToString(ci) + "gb/s",
+                DesignResult.Energy => d.Energy.ToString(ci) + "w",
+                DesignResult.Heat => d.Heat.ToString(ci) + "w",
+                _ => d.Cost.ToString(ci) + "$",
             };
+            string text = Caption((int)results[i]) + value;
             SetText(View(kind).Results, i, text);
         }
     }

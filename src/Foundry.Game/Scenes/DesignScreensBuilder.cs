@@ -30,6 +30,7 @@ internal static partial class DesignScreensBuilder
         creation.EnabledColor = Enabled;
         creation.DisabledColor = Disabled;
         creation.Fonts = DesignFonts;
+        // In the order of the design results, whose captions they are.
         creation.stringKeys = ["bandwidth", "energy_consumption", "production_cost", "heat_release"];
         creation.LogoImages = new Image?[Creation.LogoIdCount];
         creation.Logos = new RectTransform?[Creation.LogoIdCount];
