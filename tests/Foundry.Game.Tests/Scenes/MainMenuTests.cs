@@ -13,6 +13,9 @@ public sealed class MainMenuTests : SceneTest
 
     private static readonly string[] MenuHiders = ["BlackHider"];
 
+    // The tests below name the game as they did before the shared base.
+    private HeadlessGame _game => Game;
+
     private static readonly SettingsScriptLinks Links = new()
     {
         PrivacyPolicy = "https://example.org/privacy",
@@ -27,24 +30,24 @@ public sealed class MainMenuTests : SceneTest
 
     private CustomPlayerPrefs Prefs => Manager.GetComponent<CustomPlayerPrefs>()!;
 
-    private GameObject Manager => Game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!;
+    private GameObject Manager => _game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!;
 
-    private string SavePath => Path.Combine(Game.Context.DataPath, "save.txt");
+    private string SavePath => Path.Combine(_game.Context.DataPath, "save.txt");
 
     private void Open(Action<CustomPlayerPrefs>? seed = null)
     {
-        Game.Context.SetService(Links);
-        Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
-        Game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
+        _game.Context.SetService(Links);
+        _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        _game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
         if (seed is not null)
         {
-            Game.Context.Scenes.Register("Seed", s => seed(s.Create("Store").AddComponent<CustomPlayerPrefs>()));
-            Game.Context.Scenes.LoadScene("Seed");
+            _game.Context.Scenes.Register("Seed", s => seed(s.Create("Store").AddComponent<CustomPlayerPrefs>()));
+            _game.Context.Scenes.LoadScene("Seed");
             CustomPlayerPrefs.instance!.Save();
-            Game.Context.Prefs.SetInt("JsonCreated", 1);
+            _game.Context.Prefs.SetInt("JsonCreated", 1);
         }
-        Game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
-        Game.Step();
+        _game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
+        _game.Step();
         Settle();
     }
 
@@ -67,7 +70,7 @@ public sealed class MainMenuTests : SceneTest
         Press("PlayButton");
         Assert.True(Active("NewGamePanel"));
         Press("CompanyNameInput");
-        Game.Type("Acme Labs");
+        _game.Type("Acme Labs");
         Press("CompanyNameNext");
         Assert.True(Active("DifficultyPanel"));
         Press("Difficulty1");
@@ -81,17 +84,17 @@ public sealed class MainMenuTests : SceneTest
         Press("AgreeButton");
         Assert.True(Active("InitPanel"));
         var init = Manager.GetComponent<Initialization>()!;
-        Game.StepUntil(() => init.inited, budget: 600);
+        _game.StepUntil(() => init.inited, budget: 600);
         // Every text the menu and the new world looked up is in English; the game scene checks its own.
-        Assert.Empty(Game.Context.Log.Recent.Where(l => l.Text.StartsWith(Missing, StringComparison.Ordinal)).Select(l => l.Text));
+        Assert.Empty(_game.Context.Log.Recent.Where(l => l.Text.StartsWith(Missing, StringComparison.Ordinal)).Select(l => l.Text));
 
-        Game.StepUntil(() => Game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 1200);
-        Game.StepUntil(() => Game.Context.Scenes.Find("PCButton") is not null && !Active("LoadingImage"), budget: 300);
+        _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 1200);
+        _game.StepUntil(() => _game.Context.Scenes.Find("PCButton") is not null && !Active("LoadingImage"), budget: 300);
 
         Assert.True(File.Exists(SavePath));
         string save = File.ReadAllText(SavePath);
         Assert.Contains("Acme Labs", save);
-        var game = Game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
+        var game = _game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
         Assert.Equal(1, game.GetInt("GameStarted", -1));
         Assert.Equal(0, game.GetInt("GameFinished", -1));
         Assert.Equal("Acme Labs", game.GetString("CompanyName", ""));
@@ -99,7 +102,7 @@ public sealed class MainMenuTests : SceneTest
         Assert.Equal(1, game.GetInt("Difficulty", -1));
         Assert.Equal(2.0f, game.GetFloat("SalaryMultiplier", -1f));
         Assert.Equal(1, game.GetInt("LogoID", -1));
-        Assert.Equal(0, Game.Context.Prefs.GetInt("Training", -1));
+        Assert.Equal(0, _game.Context.Prefs.GetInt("Training", -1));
     }
 
     [Fact]
@@ -113,7 +116,7 @@ public sealed class MainMenuTests : SceneTest
 
         Assert.True(Active("NewGamePanel"));
         Assert.False(Active("DifficultyPanel"));
-        var placeholder = Game.FindElement("CompanyNameInputPlaceholder")!;
+        var placeholder = _game.FindElement("CompanyNameInputPlaceholder")!;
         Assert.Equal(new Color(1f, 0f, 0f, 1f), placeholder.Color);
         Press("NewGamePanelBack");
         Assert.False(Active("NewGamePanel"));
@@ -135,8 +138,8 @@ public sealed class MainMenuTests : SceneTest
         Press("PlayButton");
 
         Assert.False(Active("NewGamePanel"));
-        Game.StepUntil(() => Game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 300);
-        var game = Game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
+        _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 300);
+        var game = _game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
         Assert.Equal("Kept", game.GetString("CompanyName", ""));
     }
 
@@ -151,11 +154,11 @@ public sealed class MainMenuTests : SceneTest
         Press("AutosaveButton");
         Assert.Equal(1, Prefs.GetInt("Autosave", -1));
         Assert.Equal(3, Prefs.GetInt("AutosaveInterval", -1));
-        Assert.Equal("Every 3 days", Game.FindElement("AutosaveText")!.Text);
+        Assert.Equal("Every 3 days", _game.FindElement("AutosaveText")!.Text);
 
         Press("AnimSpeedButton");
         Assert.Equal(2, Prefs.GetInt("AnimSpeed", -1));
-        Assert.Equal("Fast", Game.FindElement("AnimSpeedText")!.Text);
+        Assert.Equal("Fast", _game.FindElement("AnimSpeedText")!.Text);
 
         Press("AutosaveIconToggle");
         Assert.Equal(1, Prefs.GetInt("AutosaveIcon", -1));
@@ -165,14 +168,14 @@ public sealed class MainMenuTests : SceneTest
         Assert.Equal(0, Prefs.GetInt("OfficeAnim", -1));
 
         Press("Quality2");
-        Assert.Equal(2, Game.Context.Application.qualityLevel);
+        Assert.Equal(2, _game.Context.Application.qualityLevel);
         Assert.True(Active("QualityMarker2"));
         Assert.False(Active("QualityMarker0"));
 
         Press("PrivacyPolicyButton");
         Press("Social3");
         Press("Social3");
-        Assert.Equal(["https://example.org/privacy", "https://example.org/3", "https://example.org/3"], Game.OpenedUrls);
+        Assert.Equal(["https://example.org/privacy", "https://example.org/3", "https://example.org/3"], _game.OpenedUrls);
         Assert.Equal(20, Prefs.GetInt("Gems", 0));
         Assert.False(Active("SocialReward3"));
         Assert.False(Active("MenuSocialReward3"));
@@ -187,20 +190,20 @@ public sealed class MainMenuTests : SceneTest
         Press("BrandsButton");
         var init = Manager.GetComponent<Initialization>()!;
         string first = init.CompanyNames[0];
-        Assert.Equal(first, Game.FindElement("CompanyNamesDropdownLabel")!.Text);
+        Assert.Equal(first, _game.FindElement("CompanyNamesDropdownLabel")!.Text);
 
         Press("CompanyNamesDropdown");
         Press("Item 2: " + init.CompanyNames[2]);
         Press("CompaniesEditorInput");
-        Game.Type("  Zenith  ");
+        _game.Type("  Zenith  ");
         Press("RenameBrandButton");
 
         Assert.Equal("Zenith", Prefs.GetString("CompanyName2", ""));
-        Assert.Equal("Zenith", Game.FindElement("CompanyNamesDropdownLabel")!.Text);
+        Assert.Equal("Zenith", _game.FindElement("CompanyNamesDropdownLabel")!.Text);
         Assert.Equal(first, Prefs.GetString("CompanyName0", ""));
         Press("CompaniesEditorInput");
-        Game.Type("Q");
-        Assert.Equal("Q", Game.FindElement("CompaniesEditorInputText")!.Text);
+        _game.Type("Q");
+        Assert.Equal("Q", _game.FindElement("CompaniesEditorInputText")!.Text);
     }
 
     [Theory]
@@ -208,20 +211,20 @@ public sealed class MainMenuTests : SceneTest
     [InlineData(844, 390)]
     public void EveryScreenOfTheMenuFitsTheWindow(int width, int height)
     {
-        Game.Context.Screen.Resize(width, height);
+        _game.Context.Screen.Resize(width, height);
         Open();
         string[] screens =
         [
             "FirstLanguagePanel", "TrainingPanel", "MainMenuPanel", "SettingsPanel", "CompaniesPanel", "NewGamePanel", "DifficultyPanel",
             "LogoPanel", "AgreeNewGamePanel", "InitPanel", "InitErrorPanel", "LoadingPanel",
         ];
-        foreach (string screen in screens) Game.Context.Scenes.Find(screen, includeInactive: true)!.SetActive(false);
+        foreach (string screen in screens) _game.Context.Scenes.Find(screen, includeInactive: true)!.SetActive(false);
         foreach (string screen in screens)
         {
-            var panel = Game.Context.Scenes.Find(screen, includeInactive: true)!;
+            var panel = _game.Context.Scenes.Find(screen, includeInactive: true)!;
             panel.SetActive(true);
-            Game.Step();
-            foreach (var e in Game.Snapshot().Elements)
+            _game.Step();
+            foreach (var e in _game.Snapshot().Elements)
             {
                 Assert.True(e.X >= -0.5f && e.Y >= -0.5f && e.X + e.Width <= width + 0.5f && e.Y + e.Height <= height + 0.5f,
                     $"{screen}: {e.Name} lies outside the {width}x{height} window.");
