@@ -25,7 +25,7 @@ internal static partial class DesignScreensBuilder
                 new("design.page.chip", [new(0, "clock"), new(1, "memory_size"), new(2, "max_resolution"), new(3, "rtx")]),
                 new("design.page.memory", [new(4, "memory_bus"), new(5, "memory_type")]),
                 new("design.page.cooling", [new(6, "heat_reduction"), new(7, "energy_reduction"), new(8, "fans_number"), new(9, "cooling")]),
-                new("design.page.look", [new(10, "design"), StatRowSpec.Toggle("RgbCheckbox", "backlight", (c, t) => c.RgbCheckbox = t, c => c.OnGpuRgbCheck), new(12, "text_font"), new(13, "box_design"), new(14, "box_text_font")]),
+                new("design.page.look", [new(10, "design"), StatRow.Toggle("RgbCheckbox", "backlight", (c, t) => c.RgbCheckbox = t, c => c.OnGpuRgbCheck), new(12, "text_font"), new(13, "box_design"), new(14, "box_text_font")]),
             ],
             ["design.color.body", "design.color.fans", "design.color.text", .. BoxColorKeys], Colors(0x2b2f38, 0x5a6270, 0xe8ecf2, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff),
             GpuArt),
@@ -45,7 +45,7 @@ internal static partial class DesignScreensBuilder
         new(ProductKind.PowerSupply,
             [
                 new("design.page.cables", [new(0, "power"), new(1, "sata_cabels"), new(2, "pci-e_cabels"), new(3, "molex_cabels"), new(4, "floppy_cabels"),
-                    StatRowSpec.Toggle("DetachableCabelsToggle", "detachable_cabels", (c, t) => c.DetachableCabelsToggle = t, c => c.OnDetachableCabelsChanged)]),
+                    StatRow.Toggle("DetachableCabelsToggle", "detachable_cabels", (c, t) => c.DetachableCabelsToggle = t, c => c.OnDetachableCabelsChanged)]),
                 new("design.page.look", [new(6, "box_design"), new(7, "box_text_font")]),
             ],
             BoxColorKeys, Colors(0x1d2330, 0xe0a030, 0xe0e4ea, 0xffffff), (w, c) => w.View.ProductArt = w.Art(w.PreviewArea, "Unit", ArtAt, new Vector2(340f, 280f), "psu", new Color(0.2f, 0.22f, 0.26f))),
@@ -182,19 +182,19 @@ internal static partial class DesignScreensBuilder
     }
 
     /// <summary>A kind's wizard screens: its stat pages, the caption of each colour slot, the colours they start with, and its art above the box.</summary>
-    private sealed record KindScreens(ProductKind Kind, PageSpec[] Pages, string[] ColorCaptions, Color[] DefaultColors, Action<DesignScreensWizard, Creation> Art);
+    private sealed record KindScreens(ProductKind Kind, StatPage[] Pages, string[] ColorCaptions, Color[] DefaultColors, Action<DesignScreensWizard, Creation> Art);
 
-    private sealed record PageSpec(string TitleKey, StatRowSpec[] Rows);
+    private sealed record StatPage(string TitleKey, StatRow[] Rows);
 
     /// <summary>A stat's row with its caption key (null: the designer captions it), or a switch row of the kind.</summary>
-    private sealed record StatRowSpec(int Stat, string? CaptionKey)
+    private sealed record StatRow(int Stat, string? CaptionKey)
     {
-        public SwitchSpec? Switch { get; private init; }
+        public SwitchRow? Switch { get; private init; }
 
-        public static StatRowSpec Toggle(string name, string captionKey, Action<Creation, Engine.UI.Toggle> bind, Func<Creation, Action> changed) =>
+        public static StatRow Toggle(string name, string captionKey, Action<Creation, Engine.UI.Toggle> bind, Func<Creation, Action> changed) =>
             new(-1, captionKey) { Switch = new(name, bind, changed) };
     }
 
     /// <summary>An on/off row standing for a stat: its object name, where the designer keeps it, and what a change calls.</summary>
-    private sealed record SwitchSpec(string Name, Action<Creation, Toggle> Bind, Func<Creation, Action> Changed);
+    private sealed record SwitchRow(string Name, Action<Creation, Toggle> Bind, Func<Creation, Action> Changed);
 }
