@@ -78,9 +78,14 @@ internal static partial class DesignScreensBuilder
             look = w.Page(page.TitleKey);
             foreach (var row in page.Rows)
             {
-                if (row.Switch is { } sw) sw.Bind(c, w.ToggleRow(look, sw.Name, row.CaptionKey!, sw.Changed(c)));
-                else if (w.StatRow(look, row.Stat, row.CaptionKey, id => c.RaiseLevel(kind, id), id => c.LowerLevel(kind, id)) is var caption && row.CaptionKey is null)
-                    c.DiskSlotCaptions = [.. c.DiskSlotCaptions, caption];
+                if (row.Switch is { } sw)
+                {
+                    sw.Bind(c, w.ToggleRow(look, sw.Name, row.CaptionKey!, sw.Changed(c)));
+                    continue;
+                }
+                var caption = w.StatRow(look, row.Stat, row.CaptionKey, id => c.RaiseLevel(kind, id), id => c.LowerLevel(kind, id));
+                // A row without a caption key names a disk type's technology: the designer captions it.
+                if (row.CaptionKey is null) c.DiskSlotCaptions = [.. c.DiskSlotCaptions, caption];
             }
         }
         SizeRows(w, c, kind, look!);
