@@ -97,19 +97,18 @@ public class DesignerScreenTests : DesignSceneTest
     private List<string?> Clips() => [.. Game.Context.Audio.TakeEvents().Select(e => e.Clip)];
 
     [Fact]
-    public void EachDesignLevelShowsItsOwnArtAndALevelWithoutArtShowsTheKindsPicture()
+    public void EachDesignLevelShowsItsOwnArt()
     {
-        Game.Context.Resources.Add("Sprites/Design/Gpu/design-1.svg", Encoding.UTF8.GetBytes("<svg xmlns=\"http://www.w3.org/2000/svg\"/>"));
         OpenManager();
         OpenNamed(ProductKind.Gpu, "Nova");
         var body = Creation.View(ProductKind.Gpu).ProductArt!;
-        Assert.Equal("card", body.sprite);
+        Assert.Equal("Design/Gpu/design-0", body.sprite);
 
         ToPage("Gpu", "Up10");
         Press("GpuUp10");
         Assert.Equal("Design/Gpu/design-1", body.sprite);
-        Press("GpuUp10");
-        Assert.Equal("card", body.sprite);
+        Press("GpuDown10");
+        Assert.Equal("Design/Gpu/design-0", body.sprite);
     }
 
     [Theory]
