@@ -206,6 +206,11 @@ public sealed class EngineContext : IDisposable
 
     internal long NextSequence() => ++_sequence;
 
+    /// <summary>Rises by one at every change that can alter what the UI draws; the snapshot builder skips a frame in which it stayed put.</summary>
+    internal long UiVersion;
+
+    internal void MarkUiChanged() => UiVersion++;
+
     internal void QueueDestroy(GameObject obj) => _destroyObjects.Add(obj);
 
     internal void QueueDestroy(Component component) => _destroyComponents.Add(component);

@@ -21,7 +21,16 @@ public sealed class GameObject
     public EngineContext Context { get; }
 
     /// <summary>The object's name; find-by-name looks for it.</summary>
-    public string name { get; set; }
+    public string name
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Context.MarkUiChanged();
+        }
+    }
 
     /// <summary>The object's place in its hierarchy (a <see cref="RectTransform"/> for a UI element).</summary>
     public Transform transform { get; }
@@ -52,6 +61,7 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         bool was = activeInHierarchy;
         _activeSelf = value;
+        Context.MarkUiChanged();
         OnHierarchyActiveChanged(was);
     }
 
@@ -69,6 +79,7 @@ public sealed class GameObject
         component.gameObject = this;
         component.Sequence = Context.NextSequence();
         _components.Add(component);
+        Context.MarkUiChanged();
         Context.Components.Register(component);
         if (activeInHierarchy && !scene.IsBuilding) Context.Components.Activate(component);
         return component;
@@ -124,7 +135,11 @@ public sealed class GameObject
         foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        Context.MarkUiChanged();
+    }
 
     #endregion
 
@@ -135,6 +150,7 @@ public sealed class GameObject
     {
         if (obj is null || obj.IsDestroyed || obj.PendingDestroy) return;
         obj.PendingDestroy = true;
+        obj.Context.MarkUiChanged();
         obj.Context.QueueDestroy(obj);
     }
 
@@ -168,6 +184,7 @@ public sealed class GameObject
     {
         if (scene == target) return;
         scene = target;
+        Context.MarkUiChanged();
         foreach (var child in transform.children) child.gameObject.MoveToScene(target);
     }
 
@@ -207,6 +224,7 @@ public sealed class GameObject
         foreach (var child in transform.children.ToArray()) child.gameObject.DestroyNow();
         foreach (var c in _components.ToArray()) Context.Components.Destroy(c);
         IsDestroyed = true;
+        Context.MarkUiChanged();
         if (transform.parent is { } p) p.DetachChild(transform);
         else scene.RemoveRoot(this);
     }

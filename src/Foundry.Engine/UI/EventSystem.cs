@@ -64,6 +64,7 @@ public sealed partial class EventSystem
         var old = focusedInput;
         if (old == field) return;
         _focused = field;
+        _context.MarkUiChanged();
         old?.OnFocusLost();
         field?.OnFocusGained();
     }

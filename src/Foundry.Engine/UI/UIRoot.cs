@@ -16,9 +16,14 @@ internal sealed class UIRoot
     public void Add(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        canvas.UiChanged();
     }
 
-    public void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    public void Remove(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        canvas.UiChanged();
+    }
 
     /// <summary>Visits every active element of every layer in draw order; a visitor returning false skips the element's children.</summary>
     public void Walk<TVisitor>(ref TVisitor visitor) where TVisitor : struct, IUIVisitor
