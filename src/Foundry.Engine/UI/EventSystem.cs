@@ -26,7 +26,10 @@ public sealed partial class EventSystem
     }
 
     /// <summary>The event system of a game, made on first use (on the game's thread).</summary>
-    public static EventSystem For(EngineContext context) => context.GetOrCreateStatic(() => new EventSystem(context));
+    public static EventSystem For(EngineContext context) => context.GetStatic<EventSystem>() ?? Create(context);
+
+    // Apart, so that the usual call does not pay for the closure.
+    private static EventSystem Create(EngineContext context) => context.GetOrCreateStatic(() => new EventSystem(context));
 
     /// <summary>The event system of the game the calling code runs in.</summary>
     public static EventSystem current => For(EngineContext.Current);

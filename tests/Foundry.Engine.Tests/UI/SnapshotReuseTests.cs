@@ -57,6 +57,20 @@ public class SnapshotReuseTests : UITestScene
     }
 
     [Fact]
+    public void AStillFrameDrawnAsTheHostDrawsItAllocatesNothing()
+    {
+        var audio = Game.Context.Audio;
+        Game.Context.Loop.DrawPhase += () => _builder.Build([.. audio.TakeEvents()]);
+        Game.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Game.Step(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void OneTextChangedMakesOnlyThatElementANewInstance()
     {
         var before = _builder.Build();
