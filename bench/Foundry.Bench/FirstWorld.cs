@@ -9,7 +9,8 @@ namespace Foundry.Bench;
 /// <summary>
 /// The first new world of a process: the world's tables and the whole timeline written into an empty store,
 /// once, timed from the first call into the game, so that loading and compiling the game's code is in the figure.
-/// Run it several times; each run is a fresh process.
+/// Run it several times; each run is a fresh process. Built, the game is compiled on first call; published for a
+/// platform ("dotnet publish bench/Foundry.Bench -c Release -r linux-x64"), it is precompiled.
 /// </summary>
 internal static class FirstWorld
 {
@@ -30,7 +31,7 @@ internal static class FirstWorld
         var setUp = process.Elapsed;
 
         var first = Stopwatch.StartNew();
-        Write(init);
+        var parts = Write(init);
         var firstTime = first.Elapsed;
 
         prefs.ints = new(StringComparer.Ordinal);
@@ -38,20 +39,29 @@ internal static class FirstWorld
         prefs.longs = new(StringComparer.Ordinal);
         prefs.floats = new(StringComparer.Ordinal);
         var second = Stopwatch.StartNew();
-        Write(init);
+        var secondParts = Write(init);
         var secondTime = second.Elapsed;
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first world {firstTime.TotalMilliseconds:0.0} ms, second {secondTime.TotalMilliseconds:0.0} ms, scene set-up {setUp.TotalMilliseconds:0.0} ms"));
+            $"first world {firstTime.TotalMilliseconds:0.0} ms, second {secondTime.TotalMilliseconds:0.0} ms, scene set-up {setUp.TotalMilliseconds:0.0} ms; first in parts (offices, technologies, rivals, timeline): {parts}; second: {secondParts}"));
     }
 
-    private static void Write(Initialization init)
+    // Each part's time in milliseconds: offices, technologies, rivals, timeline.
+    private static string Write(Initialization init)
     {
+        var watch = Stopwatch.StartNew();
+        var marks = new List<double>();
         init.InitializeOffice();
+        marks.Add(watch.Elapsed.TotalMilliseconds);
         init.InitializeTechnologies();
+        marks.Add(watch.Elapsed.TotalMilliseconds);
         init.InitializeCompanies();
+        marks.Add(watch.Elapsed.TotalMilliseconds);
         init.reset = true;
         var run = init.IeNewsInitialization();
         while (run.MoveNext()) { }
+        marks.Add(watch.Elapsed.TotalMilliseconds);
+        var parts = marks.Select((m, i) => m - (i == 0 ? 0 : marks[i - 1]));
+        return string.Join(", ", parts.Select(p => p.ToString("0.0", CultureInfo.InvariantCulture)));
     }
 }
