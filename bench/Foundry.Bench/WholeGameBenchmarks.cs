@@ -5,7 +5,7 @@ namespace Foundry.Bench;
 
 /// <summary>One whole game, 01.01.2012 to the end of 2034 at 60 frames a second, without snapshots (the baseline) and with one drawn every frame.</summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class WholeGameBenchmarks
 {
     private WholeGame _game = null!;
