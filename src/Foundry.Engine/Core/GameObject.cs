@@ -12,9 +12,9 @@ public sealed class GameObject
     internal GameObject(EngineContext context, string name, Scene scene, bool isRect)
     {
         Context = context;
+        transform = isRect ? new RectTransform(this) : new Transform(this);
         this.name = name;
         this.scene = scene;
-        transform = isRect ? new RectTransform(this) : new Transform(this);
     }
 
     /// <summary>The running game this object belongs to.</summary>
@@ -28,7 +28,7 @@ public sealed class GameObject
         {
             if (field == value) return;
             field = value;
-            Context.MarkUiChanged();
+            Context.MarkUiChanged(transform);
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         bool was = activeInHierarchy;
         _activeSelf = value;
-        Context.MarkUiChanged();
+        Context.MarkUiChanged(transform);
         OnHierarchyActiveChanged(was);
     }
 
@@ -79,7 +79,7 @@ public sealed class GameObject
         component.gameObject = this;
         component.Sequence = Context.NextSequence();
         _components.Add(component);
-        Context.MarkUiChanged();
+        Context.MarkUiChanged(transform);
         Context.Components.Register(component);
         if (activeInHierarchy && !scene.IsBuilding) Context.Components.Activate(component);
         return component;
@@ -138,6 +138,7 @@ public sealed class GameObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
+        // A component that goes may have drawn through another object (an input field's text): everything is looked at again.
         Context.MarkUiChanged();
     }
 
@@ -150,7 +151,7 @@ public sealed class GameObject
     {
         if (obj is null || obj.IsDestroyed || obj.PendingDestroy) return;
         obj.PendingDestroy = true;
-        obj.Context.MarkUiChanged();
+        obj.Context.MarkUiChanged(obj.transform);
         obj.Context.QueueDestroy(obj);
     }
 
@@ -224,7 +225,7 @@ public sealed class GameObject
         foreach (var child in transform.children.ToArray()) child.gameObject.DestroyNow();
         foreach (var c in _components.ToArray()) Context.Components.Destroy(c);
         IsDestroyed = true;
-        Context.MarkUiChanged();
+        Context.MarkUiChanged(transform);
         if (transform.parent is { } p) p.DetachChild(transform);
         else scene.RemoveRoot(this);
     }

@@ -20,6 +20,9 @@ public sealed class RectTransform : Transform
     /// <summary>Size added to the span of the anchors (the full size when both anchors coincide).</summary>
     public Vector2 sizeDelta { get; set => SetPlaced(ref field, value); } = new(100f, 100f);
 
+    // Where this element landed in the last snapshot walk, so that an unchanged subtree is copied instead of walked.
+    internal Rendering.SnapshotRecord Drawn;
+
     /// <summary>Stretches the element over its whole parent.</summary>
     public void Stretch()
     {

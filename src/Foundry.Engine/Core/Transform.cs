@@ -47,8 +47,11 @@ public class Transform
     // Only UI rectangles are drawn, so only their changes make the next snapshot look again.
     private void Changed()
     {
-        if (this is RectTransform) gameObject.Context.MarkUiChanged();
+        if (this is RectTransform) gameObject.Context.MarkUiChanged(this);
     }
+
+    /// <summary>The <see cref="EngineContext.UiVersion"/> of the latest change on this object or below it.</summary>
+    internal long SubtreeVersion;
 
     /// <summary>Reparents this transform, appended as the last child (null: a root of its scene).</summary>
     public void SetParent(Transform? newParent)
@@ -57,6 +60,7 @@ public class Transform
         for (var p = newParent; p is not null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"'{gameObject.name}' cannot become a child of its own descendant.");
         bool wasActive = gameObject.activeInHierarchy;
+        var oldParent = parent;
         if (parent is not null) parent._children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
         parent = newParent;
@@ -67,7 +71,8 @@ public class Transform
         }
         else gameObject.scene?.AddRoot(gameObject);
         gameObject.OnHierarchyActiveChanged(wasActive);
-        gameObject.Context.MarkUiChanged();
+        if (oldParent is not null) gameObject.Context.MarkUiChanged(oldParent);
+        gameObject.Context.MarkUiChanged(this);
     }
 
     /// <summary>Index among the parent's children (among the scene's roots for a root).</summary>
@@ -99,7 +104,7 @@ public class Transform
     internal void DetachChild(Transform child)
     {
         _children.Remove(child);
-        gameObject.Context.MarkUiChanged();
+        gameObject.Context.MarkUiChanged(this);
     }
 
     #region 3D space

@@ -15,7 +15,8 @@ namespace Foundry.Engine.Rendering;
 /// or screen change was marked, no sound) returns the previous snapshot itself, without walking the UI
 /// and without allocating; otherwise the version rises by one, and every element equal to the one of
 /// the same id in the previous snapshot is that previous instance, so that unchanged elements are
-/// reference-equal from one snapshot to the next.
+/// reference-equal from one snapshot to the next. A subtree in which nothing changed and that is placed as in the
+/// previous walk is not walked again: its elements are copied from the previous snapshot.
 /// </remarks>
 public sealed class SnapshotBuilder
 {
@@ -25,6 +26,8 @@ public sealed class SnapshotBuilder
     private long _uiVersion = -1;
     private int _screenVersion = -1;
     private int _measureVersion = -1;
+    private InputField? _focused;
+    private long _walks;
 
     public SnapshotBuilder(EngineContext context)
     {
@@ -36,38 +39,53 @@ public sealed class SnapshotBuilder
     public FrameSnapshot Last { get; private set; } = FrameSnapshot.Empty;
 
     /// <summary>
-    /// When true, a frame with no marked change is walked anyway and fails if it differs from the previous
-    /// snapshot: a drawn property that changes without marking the UI shows up in tests instead of as a stale page.
+    /// When true, every build is checked against a walk of the whole UI from nothing and fails if they differ: a drawn
+    /// property that changes without marking the UI shows up in tests instead of as a stale page.
     /// </summary>
     internal bool CheckUnmarkedChanges { get; set; }
 
     /// <summary>Collects the visible elements when something drawn changed, with the sounds started since the previous frame.</summary>
     public FrameSnapshot Build(ImmutableArray<AudioEvent> sounds = default)
     {
-        if (sounds.IsDefault) sounds = [];
+        var built = BuildMarked(sounds.IsDefault ? [] : sounds);
+        if (CheckUnmarkedChanges) Verify(built);
+        return built;
+    }
+
+    private FrameSnapshot BuildMarked(ImmutableArray<AudioEvent> sounds)
+    {
         var previous = Last;
-        bool clean = _uiVersion == _context.UiVersion && _screenVersion == _context.Screen.Version && _measureVersion == TextMeasure.Version;
+        var screen = _context.Screen;
+        var focused = EventSystem.For(_context).focusedInput;
+        bool clean = _uiVersion == _context.UiVersion && _screenVersion == screen.Version && _measureVersion == TextMeasure.Version && _focused == focused;
         if (clean)
         {
-            if (CheckUnmarkedChanges) Verify(previous);
             // The sounds of the previous snapshot are spent: one more snapshot says there are none now.
             if (sounds.IsEmpty && previous.Sounds.IsEmpty) return previous;
             return Last = previous with { Version = previous.Version + 1, Sounds = sounds };
         }
 
-        var screen = _context.Screen;
+        // Subtrees are copied only when nothing that reaches every element changed since the last walk.
+        bool reuse = _walks > 0 && _context.UiGlobalVersion <= _uiVersion && _screenVersion == screen.Version
+            && _measureVersion == TextMeasure.Version && _focused == focused;
+        long since = _uiVersion;
         _uiVersion = _context.UiVersion;
         _screenVersion = screen.Version;
         _measureVersion = TextMeasure.Version;
-        bool changed = Collect(previous.Elements, out var elements);
+        _focused = focused;
+        _walks++;
+        bool changed = Collect(previous.Elements, focused, reuse ? since : -1, out var elements);
         if (!changed && sounds.IsEmpty && previous.Sounds.IsEmpty && screen.width == previous.ScreenWidth && screen.height == previous.ScreenHeight)
             return previous;
         Last = new FrameSnapshot(previous.Version + 1, screen.width, screen.height, changed ? elements : previous.Elements, sounds);
         return Last;
     }
 
-    /// <summary>Walks the UI into a new element list; false when it equals the previous one instance for instance.</summary>
-    private bool Collect(ImmutableArray<ElementSnapshot> previous, out ImmutableArray<ElementSnapshot> elements)
+    /// <summary>
+    /// Walks the UI into a new element list, copying the subtrees unchanged since the walk at version since
+    /// (-1: copying none); false when it equals the previous list instance for instance.
+    /// </summary>
+    private bool Collect(ImmutableArray<ElementSnapshot> previous, InputField? focused, long since, out ImmutableArray<ElementSnapshot> elements)
     {
         _elements.Clear();
         _previousById.Clear();
@@ -77,7 +95,10 @@ public sealed class SnapshotBuilder
             Previous = previous,
             PreviousById = _previousById,
             ScreenHeight = _context.Screen.height,
-            Focused = EventSystem.For(_context).focusedInput,
+            Focused = focused,
+            Owner = this,
+            Walk = _walks,
+            UnchangedSince = since,
         };
         UIRoot.For(_context).Walk(ref visitor);
         bool changed = visitor.Changed || _elements.Count != previous.Length;
@@ -85,17 +106,28 @@ public sealed class SnapshotBuilder
         return changed;
     }
 
-    private void Verify(FrameSnapshot previous)
+    // The UI walked from nothing, by a collector that neither reads nor leaves records, must show what the build showed.
+    private void Verify(FrameSnapshot built)
     {
-        if (!Collect(previous.Elements, out var now)) return;
-        string detail = "";
-        for (int i = 0; i < now.Length; i++)
-            if (i >= previous.Elements.Length || !ReferenceEquals(now[i], previous.Elements[i]))
-            {
-                detail = $" First difference: {now[i]}";
-                break;
-            }
-        throw new InvalidOperationException($"The UI changed without marking it: the snapshot would show stale content.{detail}");
+        var fresh = new List<ElementSnapshot>();
+        var visitor = new Collector
+        {
+            Elements = fresh,
+            Previous = [],
+            PreviousById = [],
+            ScreenHeight = _context.Screen.height,
+            Focused = EventSystem.For(_context).focusedInput,
+        };
+        UIRoot.For(_context).Walk(ref visitor);
+        var shown = built.Elements;
+        for (int i = 0; i < Math.Max(fresh.Count, shown.Length); i++)
+        {
+            var want = i < fresh.Count ? fresh[i] : null;
+            var got = i < shown.Length ? shown[i] : null;
+            if (Equals(want, got)) continue;
+            throw new InvalidOperationException(
+                $"The snapshot shows stale content: a change was not marked or a subtree was copied wrongly. Element {i} is {got?.ToString() ?? "missing"}, should be {want?.ToString() ?? "missing"}.");
+        }
     }
 
     private struct Collector : IUIVisitor
@@ -109,9 +141,34 @@ public sealed class SnapshotBuilder
         public int ScreenHeight;
         public InputField? Focused;
         public bool Changed;
+        // The builder whose records this walk reads and writes (none: a check from nothing), and its walk number.
+        public SnapshotBuilder? Owner;
+        public long Walk;
+        // Subtrees with no change after this version are copied from the previous walk; -1 copies none.
+        public long UnchangedSince;
 
         public bool Visit(in UINode node)
         {
+            var rt = node.Rect;
+            if (Owner is not null)
+            {
+                ref var record = ref rt.Drawn;
+                if (UnchangedSince >= 0 && rt.SubtreeVersion <= UnchangedSince && record.Builder == Owner && record.Walk == Walk - 1
+                    && record.PlacedAs(in node) && record.Start + record.Count <= Previous.Length)
+                {
+                    int at = Elements.Count;
+                    if (at != record.Start) Changed = true;
+                    for (int i = record.Start; i < record.Start + record.Count; i++) Elements.Add(Previous[i]);
+                    record.Start = at;
+                    record.Walk = Walk;
+                    return false;
+                }
+                record = new SnapshotRecord
+                {
+                    Builder = Owner, Walk = Walk, Start = Elements.Count, World = node.World, Local = node.Local, Alpha = node.Alpha,
+                    Interactable = node.Interactable, Clipped = node.Clipped, Clip = node.Clip,
+                };
+            }
             if (node.Alpha <= 0f) return true;
             if (node.Clipped)
             {
@@ -152,6 +209,11 @@ public sealed class SnapshotBuilder
                 Add(in node, control, ElementKind.Box, new Color(1f, 1f, 1f, node.Alpha), null, FillMethod.None, 1f, null, null, 0f, TextAnchor.UpperLeft, focused);
             }
             return true;
+        }
+
+        public readonly void Leave(in UINode node)
+        {
+            if (Owner is not null) node.Rect.Drawn.Count = Elements.Count - node.Rect.Drawn.Start;
         }
 
         private static float ScaleY(in UINode node) => MathF.Sqrt(node.World.M21 * node.World.M21 + node.World.M22 * node.World.M22);

@@ -100,5 +100,7 @@ public sealed partial class EventSystem
             }
             return true;
         }
+
+        public readonly void Leave(in UINode node) { }
     }
 }
