@@ -74,8 +74,12 @@ public sealed class WholeGame : IDisposable
     public TimeSpan Play(double frameTime)
     {
         var watch = Stopwatch.StartNew();
+        // Twice the frames a whole game needs at this frame length: a clock that stopped fails instead of spinning.
+        long budget = (long)(2 * 23 * 365 * (1.0 / frameTime + 10));
         while (Clock.year <= LastYear)
         {
+            if (_game.Context.Time.frameCount > budget)
+                throw new TimeoutException($"The game stopped at {Clock.day:00}.{Clock.month:00}.{Clock.year} after {Frames:N0} frames: {FirstError}");
             _player.Act();
             _game.Step(1, frameTime);
             // A panel the game opened on its own (an event, the helper) pauses the clock: the player closes it by resuming.
