@@ -250,6 +250,22 @@ public sealed class EngineContext : IDisposable
 
     internal long NextSequence() => ++_sequence;
 
+    /// <summary>Rises by one at every change that can alter what the UI draws; the snapshot builder skips a frame in which it stayed put.</summary>
+    internal long UiVersion;
+
+    /// <summary>The <see cref="UiVersion"/> of the last change that may alter any element (a layer, a scene, the focus).</summary>
+    internal long UiGlobalVersion;
+
+    /// <summary>Marks a change that may alter what any element draws.</summary>
+    internal void MarkUiChanged() => UiGlobalVersion = ++UiVersion;
+
+    /// <summary>Marks a change of one object's own drawing, placement or children: it and its ancestors are drawn again.</summary>
+    internal void MarkUiChanged(Transform changed)
+    {
+        long version = ++UiVersion;
+        for (var t = changed; t is not null; t = t.parent) t.SubtreeVersion = version;
+    }
+
     internal void QueueDestroy(GameObject obj) => _destroyObjects.Add(obj);
 
     internal void QueueDestroy(Component component) => _destroyComponents.Add(component);

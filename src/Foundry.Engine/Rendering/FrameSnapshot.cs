@@ -10,7 +10,7 @@ namespace Foundry.Engine.Rendering;
 /// <param name="Version">Rises by one whenever the content differs from the previous snapshot; equal versions mean equal content.</param>
 /// <param name="ScreenWidth">Screen width in pixels the frame was laid out for.</param>
 /// <param name="ScreenHeight">Screen height in pixels.</param>
-/// <param name="Elements">Visible elements, back to front.</param>
+/// <param name="Elements">Visible elements, back to front; an element unchanged since the previous snapshot is the previous instance.</param>
 /// <param name="Sounds">Audio events since the previous snapshot, in order.</param>
 public sealed record FrameSnapshot(
     long Version,

@@ -130,8 +130,11 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
     }
 
     // Frames start on a fixed beat; a frame that ran long moves the beat rather than bunching frames up.
+    // Between beats the thread sleeps: a frame with nothing new to draw costs only its hooks.
     private void Pace()
     {
+        // The game stays current on this thread, so that a frame does not switch it in and out each time.
+        using var current = Context.Enter();
         var clock = Context.Clock;
         double next = clock.Now;
         while (!_stop.IsSet)
