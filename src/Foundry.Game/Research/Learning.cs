@@ -69,6 +69,7 @@ public partial class Learning : Component, IAwake, IStart
 
     private CustomPlayerPrefs _prefs = null!;
     private VirtualHelper? _helper;
+    private Company.OfficesController? _offices;
     private DailyQuests? _quests;
 
     public void Awake() => _prefs = GetComponent<CustomPlayerPrefs>()!;
@@ -76,6 +77,7 @@ public partial class Learning : Component, IAwake, IStart
     public void Start()
     {
         _helper = GetComponent<VirtualHelper>();
+        _offices = GetComponent<Company.OfficesController>();
         _quests = GetComponent<DailyQuests>();
         for (int i = 0; i < OfficeNames.Length; i++) OfficeNames[i] = LanguageController.GetCapString(OfficeNameKeys[i]);
         BuildSpecialTitles();
@@ -116,6 +118,8 @@ public partial class Learning : Component, IAwake, IStart
         if (ResearchPointsText is not null)
             ResearchPointsText.text = selectedResearch == SpecialTab ? special : N(_prefs.GetInt(OfficeKeys[selectedResearch] + "ResearchPoints", 0));
         if (SpecialResearchPointsText is not null) SpecialResearchPointsText.text = special;
+        // The office view's bar shows the same points.
+        _offices?.UpdateStats();
     }
 
     private void CreateLaptopRows()

@@ -26,6 +26,8 @@ public sealed class ResearchAppTests
         Assert.Equal(levelAfter, scene.Prefs.GetInt("CpuCoresLevel", 0));
         Assert.Equal(pointsAfter, scene.Prefs.GetInt("CpuResearchPoints", 0));
         Assert.Equal(pointsAfter.ToString(), scene.Text("ResearchPointsText"));
+        // The processor office is on screen: the office bar shows the same points.
+        Assert.Equal(pointsAfter.ToString(), scene.Text("HudResearchPointsText"));
         int bought = levelAfter - level;
         Assert.Equal(bought, scene.Prefs.GetInt("TechnologiesResearched", 0));
         Assert.Equal(bought, scene.Prefs.GetInt("CpuTechnologiesResearched", 0));
