@@ -315,8 +315,11 @@ public partial class Creation
         UpdateLogoSize(id);
         SetLogoPosition(id, position);
         At(Handles, id)?.CorrectPosition();
-        SetAlphaIconColor(id, Color.black);
-        SetLogoColor(id, Color.black);
+        // A picked picture keeps its own colours until the player tints it; the built-in logos are silhouettes drawn black.
+        bool picture = At(LogoImages, id)?.sprite?.StartsWith(GalleryPicture.SpritePrefix, StringComparison.Ordinal) == true;
+        var tint = picture ? Color.white : Color.black;
+        SetAlphaIconColor(id, tint);
+        SetLogoColor(id, tint);
     }
 
     #endregion

@@ -1,4 +1,5 @@
 using System.Text;
+using Foundry.Engine;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Tests.Scenes;
@@ -109,6 +110,21 @@ public class DesignerScreenTests : DesignSceneTest
         Assert.Equal("Design/Gpu/design-1", body.sprite);
         Press("GpuDown10");
         Assert.Equal("Design/Gpu/design-0", body.sprite);
+    }
+
+    [Fact]
+    public void APickedPictureLogoKeepsItsOwnColoursOnTheBoxWhileABuiltInLogoIsDrawnBlack()
+    {
+        foreach (var image in Creation.LogoImages) if (image is not null) image.sprite = GalleryPicture.SpritePrefix + "logo.png";
+        OpenManager();
+        OpenNamed(ProductKind.Gpu, "Nova");
+        Assert.Equal(Color.white, Creation.LogoColor((int)ProductKind.Gpu));
+
+        Press("GpuCreationClose");
+        Settle();
+        foreach (var image in Creation.LogoImages) if (image is not null) image.sprite = "logo-1";
+        OpenNamed(ProductKind.Gpu, "Nova");
+        Assert.Equal(Color.black, Creation.LogoColor((int)ProductKind.Gpu));
     }
 
     [Theory]
