@@ -23,6 +23,13 @@ public sealed class MarketScene : IDisposable
     public MarketScene(Action<CustomPlayerPrefs>? prepare = null, int seed = 1)
     {
         Game = new HeadlessGame(seed);
+        Game.Context.SetService(new SettingsScriptLinks
+        {
+            YouTube = "https://pages.example.com/videos",
+            Telegram = "https://pages.example.com/channel",
+            Discord = "https://pages.example.com/community",
+            Store = "https://pages.example.com/store",
+        });
         Game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
         Game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
         var manager = Game.Context.Scenes.Find("EventSystem")!;
