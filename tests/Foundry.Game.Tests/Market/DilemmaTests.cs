@@ -276,16 +276,17 @@ public sealed class DilemmaTests
         using var scene = new MarketScene(Store(balance: 0));
         scene.Events.ShowDilemma(RandomEvents.Exhibition, "?", "a", "b", "c", "d");
         scene.Settle();
-        scene.Press("DilemmaButton3");
-        Assert.False(scene.Active("DilemmaPanel"));
+        scene.Events.DilemmaButtonClick(3);
+        scene.Game.Step(5);
 
         // A new dilemma within the second the buttons wait, answered at once: its result must stay as it is.
         scene.Events.ApplyRoll(9890);
-        scene.Settle();
-        scene.Press("DilemmaButton0");
+        scene.Events.DilemmaButtonClick(0);
         Assert.True(scene.Active("DilemmaClose"));
         scene.Game.StepSeconds(1.5);
+        scene.Settle();
 
+        Assert.True(scene.Active("DilemmaPanel"));
         Assert.True(scene.Active("DilemmaClose"));
         Assert.False(scene.Active("DilemmaButton0"));
         Assert.False(scene.Active("DilemmaButton1"));
