@@ -93,7 +93,8 @@ public partial class RandomEvents
         else if (o >= 9790 && _prefs.GetInt("SocialNetworksShown", 0) == 0 && year >= 2013)
         {
             _prefs.SetInt("SocialNetworksShown", 1);
-            ShowDilemma(SocialPages, DilemmaTitles[6], "YouTube", "Telegram", "Discord", DilemmaButtonTitles[7]);
+            ShowDilemma(SocialPages, DilemmaTitles[6], LanguageController.GetString("social_page.videos"),
+                LanguageController.GetString("social_page.channel"), LanguageController.GetString("social_page.chat"), DilemmaButtonTitles[7]);
         }
         else if (o >= LowestBand && _prefs.GetInt("ResellPanelShown", 0) == 0)
         {

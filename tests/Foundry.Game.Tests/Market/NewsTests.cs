@@ -251,4 +251,30 @@ public sealed class NewsTests
         Assert.Equal(187.5f, scene.News.MenuNewsPanel!.anchoredPosition.x);
         Assert.Equal(0f, scene.News.MenuNewsButtonsObjectTransform!.localScale.x, 3);
     }
+
+    [Fact]
+    public void SwipesMoveTheFeedOnlyWhileTheAppIsOpen()
+    {
+        using var scene = new MarketScene(p =>
+        {
+            Quiet(p);
+            for (int id = 0; id < 3; id++) MarketScene.Release(p, id, 2, name: "M" + id);
+        });
+        for (int id = 0; id < 3; id++) scene.News.AddNew(2);
+        scene.OpenNewsApp();
+        var centre = new Vector2(960f, 300f);
+
+        scene.Game.Drag(centre, centre + new Vector2(-500f, 0f));
+        scene.Game.Step(2);
+        Assert.Equal(1, scene.News.NewId);
+        scene.Game.Drag(centre, centre + new Vector2(500f, 0f));
+        scene.Game.Step(2);
+        Assert.Equal(2, scene.News.NewId);
+
+        scene.Press("CloseNewsPanel");
+        scene.Game.StepSeconds(0.6);
+        scene.Game.Drag(centre, centre + new Vector2(-500f, 0f));
+        scene.Game.Step(2);
+        Assert.Equal(2, scene.News.NewId);
+    }
 }
