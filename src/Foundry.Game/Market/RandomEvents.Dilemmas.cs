@@ -1,6 +1,4 @@
 using System.Collections;
-using Foundry.Engine;
-using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
 

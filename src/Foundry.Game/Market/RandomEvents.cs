@@ -1,6 +1,4 @@
 using System.Globalization;
-using Foundry.Engine;
-using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Research;
