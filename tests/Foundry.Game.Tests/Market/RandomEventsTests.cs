@@ -380,4 +380,45 @@ public sealed class RandomEventsTests
         Assert.All(scene.Events.DilemmaButtonTitles, t => Assert.False(t.StartsWith("dilemma_button."), t));
         Assert.All(scene.News.menuPanelTitles, t => Assert.False(t.Contains('_'), t));
     }
+
+    [Fact]
+    public void OnTheFourteenthOfMayTheExhibitionReplacesTheDailyStep()
+    {
+        using var scene = new MarketScene(p =>
+        {
+            p.SetInt("day", 13);
+            p.SetInt("month", 5);
+            p.SetInt("year", 2013);
+            p.SetInt("GpuDemandTimer", 9);
+            p.SetInt("CrysisTimer", 9);
+            p.SetInt("RandomEventTimer", 4);
+        });
+
+        scene.RunDays(1);
+
+        Assert.Equal("dilemma_1", scene.Events.LastShown);
+        Assert.Equal(9, scene.Prefs.GetInt("GpuDemandTimer", 0));
+        Assert.Equal(9, scene.Prefs.GetInt("CrysisTimer", 0));
+        Assert.Equal(RandomEvents.QuietTimer, scene.Prefs.GetInt("RandomEventTimer", 0));
+        scene.Settle();
+        Assert.True(scene.Active("DilemmaPanel"));
+        Assert.Equal(0f, scene.Clock.TactSpeed);
+    }
+
+    [Fact]
+    public void ARollThatShowsNothingIsRepeatedTheNextDay()
+    {
+        using var scene = new MarketScene(p =>
+        {
+            p.SetInt("CrysisTimer", 5000);
+            p.SetInt("RandomEventTimer", 1);
+        });
+        // Most days' rolls show nothing; each such day leaves the timer at or below 0, so the next day rolls too.
+        for (int day = 1; day <= 5 && scene.Events.LastShown == ""; day++)
+        {
+            scene.Events.DailyUpdate();
+            Assert.Equal(day, scene.Events.Rolls);
+            if (scene.Events.LastShown == "") Assert.True(scene.Prefs.GetInt("RandomEventTimer", 0) <= 0);
+        }
+    }
 }
