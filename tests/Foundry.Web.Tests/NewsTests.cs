@@ -86,4 +86,44 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await WaitForText(page, "NewsCharacteristicsCpuLine0", "Infel Core");
         await ShotAsync(page, "news-characteristics-1280x720.png");
     }
+
+    // The day before the exhibition, with enough money for the small stand only.
+    private static void DayBeforeTheExhibition(string dataPath)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
+        game.Context.Scenes.LoadScene("Seed");
+        store.SetInt("day", 13);
+        store.SetInt("month", 5);
+        store.SetInt("year", 2013);
+        store.SetLong("Balance", 3_000_000);
+        store.SetLong("Fans", 10);
+        store.SetInt("RandomEventTimer", 100);
+        store.SetInt("Language", 0);
+        store.Save();
+    }
+
+    [Fact]
+    public async Task TheExhibitionAsksOnTheFourteenthOfMayAndASmallStandBringsFans()
+    {
+        await using var host = await WebHostProcess.StartAsync(DayBeforeTheExhibition, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "SpeedNormal");
+        await Expect(page, "DilemmaPanel", visible: true, timeout: 15000);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await WaitForText(page, "DateText", "14.05.2013");
+        await WaitForText(page, "DilemmaText", "A famous electronics exhibition is taking place. Will the company take part?");
+        await WaitForText(page, "DilemmaButtonText0", "Small stand - 1,000,000$ (+1000 fans)");
+        await ShotAsync(page, "news-exhibition-1280x720.png");
+
+        await ClickAsync(page, "DilemmaButton2");
+        await page.WaitForTimeoutAsync(500);
+        await Expect(page, "DilemmaPanel", visible: true);
+        await ClickAsync(page, "DilemmaButton0");
+        await Expect(page, "DilemmaPanel", visible: false);
+        await WaitForText(page, "DateText", "15.05.2013");
+    }
 }
