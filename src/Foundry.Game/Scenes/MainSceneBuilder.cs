@@ -55,6 +55,8 @@ public static class MainSceneBuilder
         DesignScreensBuilder.Build(ui, canvas.transform, apps, manager);
         ResearchScreensBuilder.Build(ui, apps, manager);
         OSScreensBuilder.Build(ui, apps, manager);
+        NewsScreensBuilder.Build(ui, apps, manager, officeView);
+        EventPanelsBuilder.Build(ui, apps, manager, desktop);
         WireFastAccess(apps, fastAccess);
         apps.TimeText = desktop.transform.Find("Taskbar")!.Find("TimeText")!.gameObject.GetComponent<Text>();
         apps.GemButton = desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject;
