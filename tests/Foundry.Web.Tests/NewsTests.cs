@@ -120,7 +120,8 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await ShotAsync(page, "news-exhibition-1280x720.png");
 
         await ClickAsync(page, "DilemmaButton2");
-        await page.WaitForTimeoutAsync(500);
+        await Expect(page, "NoMoneyPanel", visible: true);
+        await ClickAsync(page, "NoMoneyPanelOk");
         await Expect(page, "DilemmaPanel", visible: true);
         await ClickAsync(page, "DilemmaButton0");
         await Expect(page, "DilemmaPanel", visible: false);
