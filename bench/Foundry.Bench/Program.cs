@@ -1,3 +1,35 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Foundry.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// "whole-game" and "first-world" are single runs timed in a fresh process; anything else goes to BenchmarkDotNet.
+switch (args.FirstOrDefault())
+{
+    case "whole-game":
+        WholeGameRun.Run(args.Skip(1).ToArray());
+        break;
+    case "first-world":
+        FirstWorld.Run();
+        break;
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        break;
+}
+
+/// <summary>Prints the time of one whole game, with and without snapshots, at the frame lengths asked for (default: 60 frames a second).</summary>
+internal static class WholeGameRun
+{
+    public static void Run(string[] args)
+    {
+        double frameTime = args.Length > 0 ? 1.0 / double.Parse(args[0], CultureInfo.InvariantCulture) : 1.0 / 60.0;
+        foreach (bool snapshots in new[] { false, true })
+        {
+            using var game = new WholeGame(snapshots);
+            var time = game.Play(frameTime);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"whole game, snapshots {(snapshots ? "on " : "off")}, {1 / frameTime:0.#} fps: {time.TotalSeconds:0.000} s, {game.Frames:N0} frames, {game.Snapshots:N0} snapshots, ended {game.Clock.day:00}.{game.Clock.month:00}.{game.Clock.year}, day {game.Prefs.GetInt("TotalDays", 0)}"));
+            Console.WriteLine("  player: " + string.Join(", ", game.Actions.Select(a => $"{a.Key} {a.Value}")));
+            if (game.Errors > 0) Console.WriteLine($"  {game.Errors} errors logged, the first: {game.FirstError}");
+        }
+    }
+}

@@ -5,13 +5,14 @@ using Foundry.Engine.UI;
 
 namespace Foundry.Bench;
 
-/// <summary>Snapshot building for a scene of 2,000 images and texts in nested panels.</summary>
+/// <summary>Snapshot building for a scene of 2,000 images and texts in nested panels; the baseline is a frame built from nothing, as every frame once was.</summary>
 [MemoryDiagnoser]
 public class SnapshotBenchmarks
 {
     private HeadlessGame _game = null!;
     private SnapshotBuilder _builder = null!;
     private RectTransform _moving = null!;
+    private Text _text = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -54,15 +55,39 @@ public class SnapshotBenchmarks
         _game.Step();
         _builder = new SnapshotBuilder(_game.Context);
         _moving = _game.Context.Scenes.Find("Panel 0")!.rectTransform!;
+        _text = _game.Context.Scenes.Find("Cell 3")!.GetComponent<Text>()!;
         _builder.Build();
     }
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();
 
-    /// <summary>A frame in which nothing changed: the previous snapshot is returned.</summary>
+    /// <summary>
+    /// What every frame cost before the UI marked its changes: the whole tree walked and laid out, and a new
+    /// element made for each (a builder with no previous snapshot).
+    /// </summary>
+    [Benchmark(Baseline = true)]
+    public FrameSnapshot EveryElementNew() => new SnapshotBuilder(_game.Context).Build();
+
+    /// <summary>The whole tree walked and compared although nothing changed: every element is the previous instance.</summary>
+    [Benchmark]
+    public FrameSnapshot EveryElementWalked()
+    {
+        _game.Context.MarkUiChanged();
+        return _builder.Build();
+    }
+
+    /// <summary>A frame in which nothing changed: the previous snapshot is returned without a walk.</summary>
     [Benchmark]
     public FrameSnapshot UnchangedFrame() => _builder.Build();
+
+    /// <summary>A frame in which one text of the 2,000 changed.</summary>
+    [Benchmark]
+    public FrameSnapshot OneTextChanged()
+    {
+        _text.text = _text.text == "A" ? "B" : "A";
+        return _builder.Build();
+    }
 
     /// <summary>A frame in which one panel of 50 elements moved.</summary>
     [Benchmark]

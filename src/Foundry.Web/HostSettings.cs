@@ -23,6 +23,17 @@ public sealed class HostSettings
     /// <summary>Largest picture width and height accepted, in pixels.</summary>
     public int MaxPicturePixels { get; set; } = 2048;
 
+    /// <summary>The host name of an address to listen on; null for one that listens on every address.</summary>
+    public static string? HostOf(string url)
+    {
+        // Kestrel's "every address" forms are not addresses a browser can name.
+        string text = url.Replace("://*", "://any.invalid", StringComparison.Ordinal).Replace("://+", "://any.invalid", StringComparison.Ordinal);
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri)) return null;
+        string host = uri.Host;
+        if (host == "any.invalid" || host == "0.0.0.0" || host == "[::]") return null;
+        return host;
+    }
+
     /// <summary>The data folder: the setting, or LocalApplicationData/Foundry.</summary>
     public string ResolveDataPath()
     {

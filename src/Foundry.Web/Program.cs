@@ -3,6 +3,7 @@ using Foundry.Web;
 using Foundry.Web.Components;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;
+using Microsoft.AspNetCore.HostFiltering;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Options;
@@ -11,12 +12,23 @@ using Microsoft.Extensions.Options;
 var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
 var settings = builder.Configuration.GetSection(HostSettings.Section).Get<HostSettings>() ?? new HostSettings();
 builder.WebHost.UseUrls(settings.Url);
+// A build (not a publish) has no wwwroot beside the program: its manifest points at the project's files and the
+// framework's script. Without it every environment but Development serves them empty. A publish has no manifest,
+// and this does nothing.
+builder.WebHost.UseStaticWebAssets();
 builder.Services.Configure<HostSettings>(builder.Configuration.GetSection(HostSettings.Section));
+// The page answers only to the names it is served under: loopback by default, the address of Foundry:Url, and
+// whatever AllowedHosts adds. A page of another site whose name leads here (DNS rebinding) gets nothing.
+builder.Services.PostConfigure<HostFilteringOptions>(o =>
+{
+    if (HostSettings.HostOf(settings.Url) is { } named && !o.AllowedHosts.Contains(named, StringComparer.OrdinalIgnoreCase)) o.AllowedHosts.Add(named);
+});
 builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
 builder.Services.AddRazorComponents().AddInteractiveServerComponents();
 
 builder.Services.AddSingleton<SnapshotStore>();
 builder.Services.AddSingleton<PageEvents>();
+builder.Services.AddSingleton<PageSizes>();
 builder.Services.AddSingleton<IFrameUi, EngineUi>();
 builder.Services.AddSingleton(sp =>
 {
@@ -24,6 +36,7 @@ builder.Services.AddSingleton(sp =>
     return new PictureStore(s.ResolveDataPath(), s.MaxPictureBytes, s.MaxPicturePixels);
 });
 builder.Services.AddSingleton<HostPlatform>();
+builder.Services.AddSingleton<HostQuit>();
 builder.Services.AddSingleton<EngineHost>();
 builder.Services.AddHostedService(sp => sp.GetRequiredService<EngineHost>());
 
@@ -31,6 +44,7 @@ var app = builder.Build();
 // Before the engine thread starts: the settings screen reads its outside links as a service of the game.
 app.Services.GetRequiredService<EngineHost>().Context.SetService(
     builder.Configuration.GetSection(SettingsScriptLinks.Section).Get<SettingsScriptLinks>() ?? new SettingsScriptLinks());
+app.UseMiddleware<OriginCheck>();
 app.UseAntiforgery();
 app.MapStaticAssets();
 app.MapRazorComponents<App>().AddInteractiveServerRenderMode();

@@ -5,8 +5,9 @@ using Foundry.Engine.UI;
 namespace Foundry.Web;
 
 /// <summary>
-/// The host's own small scene, drawn with the engine's UI: a button that shows and hides a label, and a
-/// panel over a second button that must keep it from being pressed. The browser tests use it.
+/// The host's own small scene, drawn with the engine's UI: a button that shows and hides a label and counts
+/// its clicks, a second counting button, a panel over a third button that must keep it from being pressed,
+/// and a button that quits the game. The browser tests use it.
 /// </summary>
 public static class StartScene
 {
@@ -38,7 +39,21 @@ public static class StartScene
         label.gameObject.SetActive(false);
 
         var start = Button(scene, canvas.transform, "StartButton", "Start", new Vector2(0f, -20f), new Vector2(520f, 140f));
-        start.onClick.AddListener(() => label.gameObject.SetActive(!label.gameObject.activeSelf));
+        int startClicks = 0;
+        var startCount = Label(scene, canvas.transform, "StartCount", "0", 40, new Vector2(0f, -115f), new Vector2(300f, 50f), Ink);
+        start.onClick.AddListener(() =>
+        {
+            label.gameObject.SetActive(!label.gameObject.activeSelf);
+            startCount.text = (++startClicks).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
+
+        int otherClicks = 0;
+        var otherCount = Label(scene, canvas.transform, "OtherCount", "0", 40, new Vector2(-700f, -115f), new Vector2(300f, 50f), Ink);
+        var other = Button(scene, canvas.transform, "OtherButton", "Other", new Vector2(-700f, -20f), new Vector2(360f, 140f));
+        other.onClick.AddListener(() => otherCount.text = (++otherClicks).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var quit = Button(scene, canvas.transform, "QuitButton", "Quit", new Vector2(700f, -20f), new Vector2(360f, 140f));
+        quit.onClick.AddListener(() => scene.Context.Application.Quit());
 
         int coveredPresses = 0;
         var count = Label(scene, canvas.transform, "CoveredCount", "0", 40, new Vector2(0f, -400f), new Vector2(600f, 70f), Ink);

@@ -5,6 +5,9 @@ namespace Foundry.Web.Tests;
 /// <summary>One Chromium for the browser tests: Debian's, or the one FOUNDRY_CHROMIUM names.</summary>
 public sealed class BrowserFixture : IAsyncLifetime
 {
+    /// <summary>A foreign host name this browser resolves to 127.0.0.1.</summary>
+    public const string RebindHost = "rebind.example";
+
     private IPlaywright? _playwright;
 
     public IBrowser Browser { get; private set; } = null!;
@@ -17,6 +20,8 @@ public sealed class BrowserFixture : IAsyncLifetime
         {
             "--headless", "--no-first-run", "--disable-background-networking", "--disable-component-update",
             "--disable-sync", "--disable-gpu",
+            // A name of another site that leads to the loopback address, as a rebound DNS answer would.
+            "--host-resolver-rules=MAP " + RebindHost + " 127.0.0.1",
         };
         if (Environment.UserName == "root" || geteuid() == 0) args.Add("--no-sandbox");
         _playwright = await Playwright.CreateAsync();

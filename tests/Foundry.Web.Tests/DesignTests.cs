@@ -29,12 +29,12 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
         store.Save();
     }
 
-    // A page change is refused while the cross-fade before it still runs.
+    // A page change is refused while the cross-fade before it still runs: the next click waits for its end.
     private static async Task NextPageAsync(IPage page, int shown)
     {
         await ClickAsync(page, "GpuNext");
         await Expect(page, "GpuPage" + shown + "Title", visible: true);
-        await page.WaitForTimeoutAsync(700);
+        await SettledAsync(page);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
 
         await ClickAsync(page, "OpenGpuCreation");
         await Expect(page, "GpuNameInput", visible: true);
-        await page.WaitForTimeoutAsync(900);
+        await SettledAsync(page);
         await ClickAsync(page, "GpuNameInput");
         await page.Keyboard.TypeAsync("Nova");
         await ClickAsync(page, "GpuApplyName");
@@ -79,7 +79,7 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
         {
             await ClickAsync(page, "Open" + kind + "Creation");
             await Expect(page, kind + "NameInput", visible: true);
-            await page.WaitForTimeoutAsync(900);
+            await SettledAsync(page);
             await ShotAsync(page, "design-" + kind.ToLowerInvariant() + "-1280x720.png");
             await ClickAsync(page, kind + "CreationClose");
             await Expect(page, kind + "CreationBG", visible: false);

@@ -7,7 +7,7 @@ namespace Foundry.Web.Tests;
 /// <summary>"MainScene" in the real page: the office view, the PC's desktop, the app market and an app opened and closed.</summary>
 public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    // A store that holds the "Language" setting, so that the game scene's saves are written.
+    // A store that holds the "Language" setting, so that the game scene's saves are written, and the fades at their normal speed.
     private static void SavedGame(string dataPath)
     {
         using var game = new HeadlessGame(dataPath: dataPath);
@@ -15,6 +15,7 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
         game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
         game.Context.Scenes.LoadScene("Seed");
         store.SetInt("Language", 0);
+        store.SetInt("AnimSpeed", 1);
         store.Save();
     }
 
@@ -31,8 +32,11 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
         await ShotAsync(page, "desktop-1280x720.png");
 
         await ClickAsync(page, "AppSlot0");
+        // The page marks the screen busy while the black fade runs, and clears the mark when it is over.
+        await BusyAsync(page);
         await Expect(page, "Download4", visible: true);
-        await Expect(page, "BlackTransitionHider", visible: false);
+        await SettledAsync(page);
+        await Expect(page, "BlackTransitionHider", visible: false, timeout: 100);
         await ClickAsync(page, "Download4");
         await Expect(page, "Delete4", visible: true);
         await ShotAsync(page, "market-1280x720.png");

@@ -1,8 +1,14 @@
+using Microsoft.Playwright;
+using SkiaSharp;
 using static Foundry.Web.Tests.PageSteps;
 
 namespace Foundry.Web.Tests;
 
-/// <summary>The main menu in the real page: the first launch, the settings, and a new game through the wizard onto the desktop of "MainScene".</summary>
+/// <summary>
+/// The main menu in the real page, on a host started as the README starts it: the first launch, the settings
+/// with an outside link, and a new game with an uploaded logo through the wizard onto the desktop of
+/// "MainScene", where a designer's product box wears the logo.
+/// </summary>
 public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // Waits for the press to show its effect, then for the fade to end, so that the next click meets the new screen.
@@ -34,6 +40,13 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await page.SetViewportSizeAsync(1280, 720);
         await WaitForScreenAsync(page, 1280, 720, "AutosaveButton");
         await ShotAsync(page, "menu-settings-1280x720.png");
+        // An outside link is offered for the player to open, never opened by the server.
+        await ClickAsync(page, "PrivacyPolicyButton");
+        await Expect(page, "OpenLink", visible: true);
+        Assert.Equal("https://foundry-game.example.com/privacy", await page.Locator("[data-name=OpenLink]").GetAttributeAsync("href"));
+        await ShotAsync(page, "menu-settings-link-1280x720.png");
+        await ClickAsync(page, "DismissLink");
+        await Expect(page, "OpenLink", visible: false);
         await PressAsync(page, "SettingsPanelBack", hides: "SettingsPanel");
 
         await PressAsync(page, "PlayButton", "CompanyNameInput");
@@ -47,6 +60,12 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await ShotAsync(page, "menu-difficulty-1280x720.png");
         await PressAsync(page, "DifficultyNext", "LogoConfirm");
         await ShotAsync(page, "menu-logo-1280x720.png");
+        await ClickAsync(page, "LogoGallery");
+        await Expect(page, "PictureFile", visible: true);
+        await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "logo.png", MimeType = "image/png", Buffer = Logo() });
+        await Expect(page, "PictureFile", visible: false);
+        await page.WaitForSelectorAsync("[data-name=LogoPreview][style*='/pictures/picture-']", new() { State = WaitForSelectorState.Attached });
+        await ShotAsync(page, "menu-logo-uploaded-1280x720.png");
         await PressAsync(page, "LogoConfirm", "AgreeButton");
         await ShotAsync(page, "menu-agree-1280x720.png");
         await ClickAsync(page, "AgreeButton");
@@ -61,9 +80,45 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await Expect(page, "BlackTransitionHider", visible: false);
         await ShotAsync(page, "menu-new-game-desktop-1280x720.png");
 
+        await ClickAsync(page, "ClosePCButton");
+        await Expect(page, "FastAccess0", visible: true);
+        await ClickAsync(page, "FastAccess0");
+        await Expect(page, "OpenGpuCreation", visible: true);
+        await ClickAsync(page, "OpenGpuCreation");
+        await Expect(page, "GpuNameInput", visible: true);
+        await page.WaitForSelectorAsync("[data-name=GpuLogo][style*='/pictures/picture-']", new() { State = WaitForSelectorState.Attached });
+        string picture = (await page.Locator("[data-name=GpuLogo]").GetAttributeAsync("style"))!;
+        string address = picture[picture.IndexOf("/pictures/", StringComparison.Ordinal)..].Split('"')[0];
+        using (var http = new HttpClient { BaseAddress = new Uri(host.Url) })
+        using (var served = await http.GetAsync(address))
+        {
+            Assert.Equal("image/png", served.Content.Headers.ContentType?.MediaType);
+            using var shown = SKBitmap.Decode(await served.Content.ReadAsByteArrayAsync());
+            Assert.Equal((96, 64), (shown.Width, shown.Height));
+        }
+        await ShotAsync(page, "menu-new-game-logo-on-box-1280x720.png");
+
         await host.InterruptAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("Acme Labs", save);
         Assert.Contains("\"GameStarted\"", save);
+        Assert.Contains("\"LogoFromGallery\"", save);
+        // The analytics port of the real host keeps its events in the data folder.
+        Assert.Contains("\"fast_access_app_opened\"", await File.ReadAllTextAsync(Path.Combine(host.DataPath, "analytics.jsonl")));
+    }
+
+    // A small logo: a green disc on white.
+    private static byte[] Logo()
+    {
+        using var bitmap = new SKBitmap(96, 64);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.White);
+            using var paint = new SKPaint { Color = SKColors.SeaGreen, IsAntialias = true };
+            canvas.DrawCircle(48, 32, 28, paint);
+        }
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 }

@@ -23,9 +23,21 @@ public static class PageSteps
             $"() => {{ const s = document.getElementById('screen'); return s && s.dataset.width === '{width}' && s.dataset.height === '{height}' && s.querySelector('[data-name={shown}]'); }}",
             null, new() { Timeout = 20000 });
 
-    /// <summary>Clicks the centre of the element drawn for a scene object; the engine's hit test decides what it presses.</summary>
+    /// <summary>Waits until no transition runs: the page marks the screen busy while a fade or cross-fade plays.</summary>
+    public static Task SettledAsync(IPage page, int timeout = 10000) =>
+        page.WaitForSelectorAsync("#screen:not([data-busy])", new() { State = WaitForSelectorState.Attached, Timeout = timeout });
+
+    /// <summary>Waits until a transition is under way (it may be over again by the time this returns).</summary>
+    public static Task BusyAsync(IPage page, int timeout = 10000) =>
+        page.WaitForSelectorAsync("#screen[data-busy]", new() { State = WaitForSelectorState.Attached, Timeout = timeout });
+
+    /// <summary>
+    /// Clicks the centre of the element drawn for a scene object once no transition runs; the engine's hit
+    /// test decides what it presses.
+    /// </summary>
     public static async Task ClickAsync(IPage page, string name)
     {
+        await SettledAsync(page);
         var box = await page.Locator($"[data-name={name}]").First.BoundingBoxAsync() ?? throw new InvalidOperationException($"{name} is not drawn.");
         await page.Mouse.ClickAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
     }
@@ -34,13 +46,19 @@ public static class PageSteps
     public static Task Expect(IPage page, string name, bool visible, int timeout = 10000) =>
         page.WaitForSelectorAsync($"[data-name={name}]", new() { State = visible ? WaitForSelectorState.Attached : WaitForSelectorState.Detached, Timeout = timeout });
 
+    /// <summary>Waits until the element drawn for a scene object shows exactly the text.</summary>
+    public static Task ExpectText(IPage page, string name, string text, int timeout = 10000) =>
+        page.WaitForFunctionAsync(
+            "([name, text]) => document.querySelector(`[data-name=${name}]`)?.textContent === text",
+            new[] { name, text }, new() { Timeout = timeout });
+
     public static Task<bool> FitsAsync(IPage page, string name) =>
         page.EvaluateAsync<bool>($"() => {{ const e = document.querySelector('[data-name={name}]'); return e.scrollWidth <= e.clientWidth + 1 && e.scrollHeight <= e.clientHeight + 1; }}");
 
     public static async Task ShotAsync(IPage page, string file)
     {
         Directory.CreateDirectory(Shots);
-        await page.WaitForTimeoutAsync(200);
+        await SettledAsync(page);
         await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, file) });
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Foundry.Web.Platform;
+using SkiaSharp;
 
 namespace Foundry.Web.Tests;
 
@@ -37,7 +38,7 @@ public sealed class PictureTests : IDisposable
     public void AnAcceptedUploadIsStoredUnderANameTheServerMadeInsideTheDataFolder()
     {
         var store = new PictureStore(_data, 2 * 1024 * 1024, 2048);
-        var (path, refusal) = store.Store(Png(64, 64));
+        var (path, refusal) = store.Store(Picture(64, 64, SKEncodedImageFormat.Png));
 
         Assert.Null(refusal);
         Assert.NotNull(path);
@@ -61,7 +62,7 @@ public sealed class PictureTests : IDisposable
     public void StoredPathsOutsideThePictureFolderAreNotHonoured()
     {
         var store = new PictureStore(_data, 2 * 1024 * 1024, 2048);
-        var (path, _) = store.Store(Png(8, 8));
+        var (path, _) = store.Store(Picture(8, 8, SKEncodedImageFormat.Png));
         File.WriteAllBytes(Path.Combine(_data, "save.txt"), [1, 2, 3]);
 
         Assert.Null(store.Resolve(Path.Combine(store.Folder, "..", "save.txt")));
@@ -71,6 +72,113 @@ public sealed class PictureTests : IDisposable
         Assert.Null(store.ByName("../save.txt"));
         Assert.Null(store.ByName(".."));
         Assert.Null(store.Resolve(Path.Combine(store.Folder, "missing.png")));
+    }
+
+    [Theory]
+    [InlineData(SKEncodedImageFormat.Png, ".png")]
+    [InlineData(SKEncodedImageFormat.Jpeg, ".jpg")]
+    public void ARealPictureIsDecodedAndStoredEncodedAnew(SKEncodedImageFormat format, string extension)
+    {
+        var store = new PictureStore(_data, 2 * 1024 * 1024, 2048);
+        // A whole picture with something after its end: only the picture's pixels are kept.
+        byte[] upload = [.. Picture(40, 30, format), .. "<script>alert(1)</script>"u8.ToArray()];
+        var (path, refusal) = store.Store(upload);
+
+        Assert.Null(refusal);
+        Assert.EndsWith(extension, path, StringComparison.Ordinal);
+        byte[] stored = File.ReadAllBytes(path!);
+        Assert.DoesNotContain("<script>", System.Text.Encoding.Latin1.GetString(stored), StringComparison.Ordinal);
+        using var decoded = SKBitmap.Decode(stored);
+        Assert.Equal((40, 30), (decoded.Width, decoded.Height));
+        var left = decoded.GetPixel(5, 15);
+        Assert.True(left.Red > 200 && left.Blue < 60, $"The left half came back as {left}.");
+    }
+
+    public static TheoryData<string, byte[]> Fakes()
+    {
+        byte[] png = Picture(40, 30, SKEncodedImageFormat.Png);
+        byte[] jpeg = Picture(40, 30, SKEncodedImageFormat.Jpeg);
+        return new()
+        {
+            { "a PNG header followed by junk", [.. Png(64, 64), .. Enumerable.Repeat((byte)0x5A, 500)] },
+            { "a PNG header followed by a web page", [.. Png(64, 64), .. "<html><script>alert(1)</script></html>"u8.ToArray()] },
+            { "a PNG cut in half", png[..(png.Length / 2)] },
+            { "a PNG whose pixel data is damaged", Damaged(png) },
+            { "a JPEG header followed by junk", [.. Jpeg(64, 48), .. Enumerable.Repeat((byte)0x5A, 500)] },
+            { "a JPEG cut short", jpeg[..(jpeg.Length / 3)] },
+            { "a JPEG named PNG: a PNG signature before JPEG bytes", [.. Png(40, 30)[..33], .. jpeg] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Fakes))]
+    public void AnythingThatDoesNotDecodeWholeIsRefusedAndNothingIsStored(string what, byte[] upload)
+    {
+        var store = new PictureStore(_data, 2 * 1024 * 1024, 2048);
+        var (path, refusal) = store.Store(upload);
+
+        Assert.True(path is null, $"{what} was stored.");
+        Assert.Equal("The file is not a PNG or JPEG picture.", refusal);
+        Assert.False(Directory.Exists(store.Folder) && Directory.EnumerateFiles(store.Folder).Any());
+    }
+
+    [Fact]
+    public void APhotoMarkedAsTurnedIsStoredUpright()
+    {
+        var store = new PictureStore(_data, 2 * 1024 * 1024, 2048);
+        // Orientation 6: the stored pixels must turn a quarter clockwise to stand upright.
+        var (path, refusal) = store.Store(WithOrientation(Picture(40, 20, SKEncodedImageFormat.Jpeg), 6));
+
+        Assert.Null(refusal);
+        using var decoded = SKBitmap.Decode(File.ReadAllBytes(path!));
+        Assert.Equal((20, 40), (decoded.Width, decoded.Height));
+        // The stored picture's left half (red) is the upright picture's top half.
+        var top = decoded.GetPixel(10, 5);
+        var bottom = decoded.GetPixel(10, 35);
+        Assert.True(top.Red > 200 && top.Blue < 60, $"The top came back as {top}.");
+        Assert.True(bottom.Blue > 200 && bottom.Red < 60, $"The bottom came back as {bottom}.");
+    }
+
+    // Left half red, right half blue.
+    internal static byte[] Picture(int width, int height, SKEncodedImageFormat format)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Blue);
+            using var red = new SKPaint { Color = SKColors.Red };
+            canvas.DrawRect(0, 0, width / 2f, height, red);
+        }
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(format, 95);
+        return data.ToArray();
+    }
+
+    // Flips bytes in the middle of the compressed pixels, keeping the chunk lengths.
+    private static byte[] Damaged(byte[] png)
+    {
+        var copy = (byte[])png.Clone();
+        int idat = System.Text.Encoding.Latin1.GetString(copy).IndexOf("IDAT", StringComparison.Ordinal);
+        for (int i = idat + 6; i < idat + 40 && i < copy.Length - 12; i++) copy[i] ^= 0xA5;
+        return copy;
+    }
+
+    // A minimal EXIF segment with one orientation entry, right after the start of image.
+    private static byte[] WithOrientation(byte[] jpeg, ushort orientation)
+    {
+        var tiff = new List<byte>();
+        tiff.AddRange("II*\0"u8.ToArray());
+        tiff.AddRange(BitConverter.GetBytes(8u));
+        tiff.AddRange(BitConverter.GetBytes((ushort)1));
+        tiff.AddRange(BitConverter.GetBytes((ushort)0x0112));
+        tiff.AddRange(BitConverter.GetBytes((ushort)3));
+        tiff.AddRange(BitConverter.GetBytes(1u));
+        tiff.AddRange(BitConverter.GetBytes(orientation));
+        tiff.AddRange(new byte[2]);
+        tiff.AddRange(BitConverter.GetBytes(0u));
+        byte[] body = [.. "Exif\0\0"u8.ToArray(), .. tiff];
+        int length = body.Length + 2;
+        return [0xFF, 0xD8, 0xFF, 0xE1, (byte)(length >> 8), (byte)length, .. body, .. jpeg[2..]];
     }
 
     private static byte[] Png(int width, int height)

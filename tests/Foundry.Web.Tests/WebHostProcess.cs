@@ -5,9 +5,23 @@ using System.Text.RegularExpressions;
 
 namespace Foundry.Web.Tests;
 
-/// <summary>The real host, started as a child process on a free loopback port with its own data folder.</summary>
+/// <summary>
+/// The real host, started as the README starts it: the built program under plain dotnet (or "dotnet run"), from
+/// the repository's root, with no environment variable of its own (so in Production), on a free loopback port
+/// with its own data folder.
+/// </summary>
 public sealed partial class WebHostProcess : IAsyncDisposable
 {
+    /// <summary>How the host is started: both are the README's.</summary>
+    public enum StartCommand
+    {
+        /// <summary>dotnet Foundry.Web.dll, from the build folder.</summary>
+        BuiltProgram,
+
+        /// <summary>dotnet run --project src/Foundry.Web (without building again).</summary>
+        DotnetRun,
+    }
+
     private readonly Process _process;
     private readonly List<string> _output = [];
 
@@ -37,24 +51,36 @@ public sealed partial class WebHostProcess : IAsyncDisposable
     public static Task<WebHostProcess> StartAsync() => StartAsync(null, "--Foundry:FirstScene=Start");
 
     /// <summary>Starts the host with extra settings ("--Foundry:Name=value"), after preparing its data folder.</summary>
-    public static async Task<WebHostProcess> StartAsync(Action<string>? prepareDataFolder, params string[] settings)
+    public static Task<WebHostProcess> StartAsync(Action<string>? prepareDataFolder, params string[] settings) =>
+        StartAsync(StartCommand.BuiltProgram, prepareDataFolder, settings);
+
+    /// <summary>Starts the host by the given command with extra settings, after preparing its data folder.</summary>
+    public static async Task<WebHostProcess> StartAsync(StartCommand command, Action<string>? prepareDataFolder, params string[] settings)
     {
-        string dll = typeof(WebHostProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "FoundryWebDll").Value!;
         string dataPath = Directory.CreateTempSubdirectory("foundry-web-test-").FullName;
         prepareDataFolder?.Invoke(dataPath);
         var start = new ProcessStartInfo("dotnet")
         {
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
+            WorkingDirectory = Metadata("FoundryRepository"),
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(dll);
+        if (command == StartCommand.DotnetRun)
+        {
+            foreach (string a in new[] { "run", "--no-build", "-c", Metadata("FoundryConfiguration"), "--project", "src/Foundry.Web", "--" })
+                start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.ArgumentList.Add(Metadata("FoundryWebDll"));
+        }
         start.ArgumentList.Add("--Foundry:Url=http://127.0.0.1:0");
         start.ArgumentList.Add($"--Foundry:DataPath={dataPath}");
         foreach (string setting in settings) start.ArgumentList.Add(setting);
-        start.Environment["ASPNETCORE_ENVIRONMENT"] = "Development";
+        // Whatever the test runner's own environment says, the host runs as a player starts it.
+        foreach (string name in new[] { "ASPNETCORE_ENVIRONMENT", "DOTNET_ENVIRONMENT", "ASPNETCORE_URLS", "ASPNETCORE_HOSTINGSTARTUPASSEMBLIES" })
+            start.Environment.Remove(name);
         start.Environment["DOTNET_NOLOGO"] = "1";
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("The host did not start.");
@@ -83,6 +109,9 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         await _process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
     }
 
+    /// <summary>Waits for the host to stop by itself.</summary>
+    public Task WaitForExitAsync(TimeSpan timeout) => _process.WaitForExitAsync().WaitAsync(timeout);
+
     /// <summary>Seconds of processor time the host has used so far (user and system).</summary>
     public double CpuSeconds()
     {
@@ -108,6 +137,9 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         lock (_output) _output.Add(line);
         if (address is not null && AddressLine().Match(line) is { Success: true } m) address.TrySetResult(m.Groups[1].Value);
     }
+
+    private static string Metadata(string key) =>
+        typeof(WebHostProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
 
     [GeneratedRegex(@"Foundry is running at (http://127\.0\.0\.1:\d+)")]
     private static partial Regex AddressLine();

@@ -43,6 +43,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (gameObject is null) return;
+            Context.MarkUiChanged(transform);
             gameObject.RefreshEnabled(this);
         }
     }
@@ -76,6 +78,31 @@ public abstract class Component
 
     /// <summary>Stops every routine running on this component.</summary>
     public void StopAllCoroutines() => Context.Routines.StopAll(this);
+
+    // A drawn property changed: the next snapshot looks at the UI again. A component not yet on an object has nothing drawn.
+    internal void UiChanged()
+    {
+        if (gameObject is { } go) go.Context.MarkUiChanged(go.transform);
+    }
+
+    // A change that may alter what any element draws (the layers' order, their scale).
+    internal void UiChangedEverywhere() => gameObject?.Context.MarkUiChanged();
+
+    /// <summary>Sets a property the UI draws; a change makes the next snapshot look at the UI again.</summary>
+    private protected void SetDrawn<T>(ref T slot, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(slot, value)) return;
+        slot = value;
+        UiChanged();
+    }
+
+    /// <summary>Sets a property of a drawn layer as a whole (its order, its scale); a change makes the next snapshot look at every element.</summary>
+    private protected void SetLayered<T>(ref T slot, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(slot, value)) return;
+        slot = value;
+        UiChangedEverywhere();
+    }
 
     public override string ToString() => $"{gameObject.name} ({GetType().Name})";
 }

@@ -132,6 +132,50 @@ public sealed class EngineContext : IDisposable
         return made;
     }
 
+    private bool _busy;
+
+    /// <summary>
+    /// Marks the next drawn frame busy: a transition runs and the screen is about to change by itself. A
+    /// transition calls it on every step, so the mark ends on its own one frame after the last.
+    /// </summary>
+    public void MarkBusy() => _busy = true;
+
+    /// <summary>True when marked since the previous call; the host calls it once for each frame it draws.</summary>
+    public bool TakeBusy()
+    {
+        bool busy = _busy;
+        _busy = false;
+        return busy;
+    }
+
+    /// <summary>True once <see cref="AttachPlatform"/> ran.</summary>
+    public bool HasPlatform { get; private set; }
+
+    /// <summary>
+    /// Attaches every platform port: the services the game finds with <see cref="GetService{T}"/>, and the
+    /// host's answers to <see cref="ApplicationInfo.OpenURL"/> and <see cref="ApplicationInfo.Quit"/>. Fails,
+    /// naming them, when a port is missing, and when called twice. Call it once, before the first scene loads.
+    /// </summary>
+    public void AttachPlatform(PlatformPorts ports)
+    {
+        ArgumentNullException.ThrowIfNull(ports);
+        if (HasPlatform) throw new InvalidOperationException("This game already has its platform.");
+        if (ports.Missing() is { Count: > 0 } missing)
+            throw new ArgumentException($"The platform lacks these ports: {string.Join(", ", missing)}.", nameof(ports));
+        SetService(ports.ImagePicker);
+        SetService(ports.Links);
+        SetService(ports.Quit);
+        SetService(ports.Analytics);
+        SetService(ports.RemoteConfig);
+        SetService(ports.Ads);
+        SetService(ports.Store);
+        SetService(ports.Mail);
+        SetService(ports.Notifications);
+        Application.UrlOpened += ports.Links.Open;
+        Application.QuitRequested += ports.Quit.Quit;
+        HasPlatform = true;
+    }
+
     /// <summary>Registers the implementation of a service interface, replacing an earlier one.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
@@ -205,6 +249,22 @@ public sealed class EngineContext : IDisposable
     }
 
     internal long NextSequence() => ++_sequence;
+
+    /// <summary>Rises by one at every change that can alter what the UI draws; the snapshot builder skips a frame in which it stayed put.</summary>
+    internal long UiVersion;
+
+    /// <summary>The <see cref="UiVersion"/> of the last change that may alter any element (a layer, a scene, the focus).</summary>
+    internal long UiGlobalVersion;
+
+    /// <summary>Marks a change that may alter what any element draws.</summary>
+    internal void MarkUiChanged() => UiGlobalVersion = ++UiVersion;
+
+    /// <summary>Marks a change of one object's own drawing, placement or children: it and its ancestors are drawn again.</summary>
+    internal void MarkUiChanged(Transform changed)
+    {
+        long version = ++UiVersion;
+        for (var t = changed; t is not null; t = t.parent) t.SubtreeVersion = version;
+    }
 
     internal void QueueDestroy(GameObject obj) => _destroyObjects.Add(obj);
 

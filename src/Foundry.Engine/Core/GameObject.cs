@@ -12,16 +12,25 @@ public sealed class GameObject
     internal GameObject(EngineContext context, string name, Scene scene, bool isRect)
     {
         Context = context;
+        transform = isRect ? new RectTransform(this) : new Transform(this);
         this.name = name;
         this.scene = scene;
-        transform = isRect ? new RectTransform(this) : new Transform(this);
     }
 
     /// <summary>The running game this object belongs to.</summary>
     public EngineContext Context { get; }
 
     /// <summary>The object's name; find-by-name looks for it.</summary>
-    public string name { get; set; }
+    public string name
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Context.MarkUiChanged(transform);
+        }
+    }
 
     /// <summary>The object's place in its hierarchy (a <see cref="RectTransform"/> for a UI element).</summary>
     public Transform transform { get; }
@@ -52,6 +61,7 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         bool was = activeInHierarchy;
         _activeSelf = value;
+        Context.MarkUiChanged(transform);
         OnHierarchyActiveChanged(was);
     }
 
@@ -69,6 +79,7 @@ public sealed class GameObject
         component.gameObject = this;
         component.Sequence = Context.NextSequence();
         _components.Add(component);
+        Context.MarkUiChanged(transform);
         Context.Components.Register(component);
         if (activeInHierarchy && !scene.IsBuilding) Context.Components.Activate(component);
         return component;
@@ -124,7 +135,12 @@ public sealed class GameObject
         foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        // A component that goes may have drawn through another object (an input field's text): everything is looked at again.
+        Context.MarkUiChanged();
+    }
 
     #endregion
 
@@ -135,6 +151,7 @@ public sealed class GameObject
     {
         if (obj is null || obj.IsDestroyed || obj.PendingDestroy) return;
         obj.PendingDestroy = true;
+        obj.Context.MarkUiChanged(obj.transform);
         obj.Context.QueueDestroy(obj);
     }
 
@@ -168,6 +185,7 @@ public sealed class GameObject
     {
         if (scene == target) return;
         scene = target;
+        Context.MarkUiChanged();
         foreach (var child in transform.children) child.gameObject.MoveToScene(target);
     }
 
@@ -207,6 +225,7 @@ public sealed class GameObject
         foreach (var child in transform.children.ToArray()) child.gameObject.DestroyNow();
         foreach (var c in _components.ToArray()) Context.Components.Destroy(c);
         IsDestroyed = true;
+        Context.MarkUiChanged(transform);
         if (transform.parent is { } p) p.DetachChild(transform);
         else scene.RemoveRoot(this);
     }

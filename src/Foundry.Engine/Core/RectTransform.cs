@@ -8,17 +8,20 @@ public sealed class RectTransform : Transform
 {
     internal RectTransform(GameObject owner) : base(owner) { }
 
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 anchorMin { get; set => SetPlaced(ref field, value); } = new(0.5f, 0.5f);
 
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 anchorMax { get; set => SetPlaced(ref field, value); } = new(0.5f, 0.5f);
 
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 pivot { get; set => SetPlaced(ref field, value); } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's offset from the point the anchors give in the parent.</summary>
-    public Vector2 anchoredPosition { get; set; } = Vector2.zero;
+    public Vector2 anchoredPosition { get; set => SetPlaced(ref field, value); } = Vector2.zero;
 
     /// <summary>Size added to the span of the anchors (the full size when both anchors coincide).</summary>
-    public Vector2 sizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 sizeDelta { get; set => SetPlaced(ref field, value); } = new(100f, 100f);
+
+    // Where this element landed in the last snapshot walk, so that an unchanged subtree is copied instead of walked.
+    internal Rendering.SnapshotRecord Drawn;
 
     /// <summary>Stretches the element over its whole parent.</summary>
     public void Stretch()

@@ -28,13 +28,30 @@ public class Transform
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 localPosition { get; set; } = Vector3.zero;
+    public Vector3 localPosition { get; set => SetPlaced(ref field, value); } = Vector3.zero;
 
     /// <summary>Rotation relative to the parent, in degrees, kept exactly as set.</summary>
-    public Vector3 localEulerAngles { get; set; } = Vector3.zero;
+    public Vector3 localEulerAngles { get; set => SetPlaced(ref field, value); } = Vector3.zero;
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 localScale { get; set; } = Vector3.one;
+    public Vector3 localScale { get; set => SetPlaced(ref field, value); } = Vector3.one;
+
+    /// <summary>Sets a property of the placement; on a UI rectangle a change makes the next snapshot look at the UI again.</summary>
+    private protected void SetPlaced<T>(ref T slot, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(slot, value)) return;
+        slot = value;
+        Changed();
+    }
+
+    // Only UI rectangles are drawn, so only their changes make the next snapshot look again.
+    private void Changed()
+    {
+        if (this is RectTransform) gameObject.Context.MarkUiChanged(this);
+    }
+
+    /// <summary>The <see cref="EngineContext.UiVersion"/> of the latest change on this object or below it.</summary>
+    internal long SubtreeVersion;
 
     /// <summary>Reparents this transform, appended as the last child (null: a root of its scene).</summary>
     public void SetParent(Transform? newParent)
@@ -43,6 +60,7 @@ public class Transform
         for (var p = newParent; p is not null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"'{gameObject.name}' cannot become a child of its own descendant.");
         bool wasActive = gameObject.activeInHierarchy;
+        var oldParent = parent;
         if (parent is not null) parent._children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
         parent = newParent;
@@ -53,6 +71,8 @@ public class Transform
         }
         else gameObject.scene?.AddRoot(gameObject);
         gameObject.OnHierarchyActiveChanged(wasActive);
+        if (oldParent is not null) gameObject.Context.MarkUiChanged(oldParent);
+        gameObject.Context.MarkUiChanged(this);
     }
 
     /// <summary>Index among the parent's children (among the scene's roots for a root).</summary>
@@ -64,6 +84,7 @@ public class Transform
         if (parent is null) return;
         parent._children.Remove(this);
         parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+        Changed();
     }
 
     /// <summary>Moves this transform to the end of its siblings (drawn on top).</summary>
@@ -80,7 +101,11 @@ public class Transform
         return null;
     }
 
-    internal void DetachChild(Transform child) => _children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        _children.Remove(child);
+        gameObject.Context.MarkUiChanged(this);
+    }
 
     #region 3D space
 

@@ -13,7 +13,8 @@ public sealed partial class HeadlessGame
     public EventSystem Events => EventSystem.For(Context);
 
     /// <summary>Builds the snapshot of what the screen shows now.</summary>
-    public FrameSnapshot Snapshot() => (_snapshots ??= new SnapshotBuilder(Context)).Build();
+    /// <remarks>Every snapshot also checks that nothing drawn changed without marking the UI, so stale pages fail tests.</remarks>
+    public FrameSnapshot Snapshot() => (_snapshots ??= new SnapshotBuilder(Context) { CheckUnmarkedChanges = true }).Build();
 
     /// <summary>The first element of the snapshot with this object name (a control's box before its graphic), or null.</summary>
     public ElementSnapshot? FindElement(string name)

@@ -2,13 +2,16 @@ namespace Foundry.Engine;
 
 /// <summary>
 /// A game without a screen, on a virtual clock that steps exact frame lengths, with a temporary data folder,
-/// recording analytics, mail and notifications, local remote configuration, no ads and no store, and the
-/// links and quit requests it was asked for. Tests drive scenes with it; it is current on the creating call path.
+/// recording analytics, mail and notifications, local remote configuration, no ads and no store, a scripted
+/// picture picker, and the links and quit requests it was asked for, all attached as its platform. Tests drive
+/// scenes with it; it is current on the creating call path.
 /// </summary>
 public sealed partial class HeadlessGame : IDisposable
 {
     private readonly EngineContext.Scope _scope;
     private readonly bool _ownsFolder;
+    private readonly RecordingLinks _links = new();
+    private readonly RecordingQuit _quit = new();
 
     /// <summary>Makes a game seeded with seed, in a new temporary data folder unless one is given (then kept).</summary>
     public HeadlessGame(int seed = 1, string? dataPath = null)
@@ -21,14 +24,18 @@ public sealed partial class HeadlessGame : IDisposable
         Context.LocalTime = LocalTime;
         Context.Prefs = new PlatformPrefs(Path.Combine(Context.DataPath, PlatformPrefs.DefaultFileName), Context.Log, Context.LocalTime);
         RemoteConfig = new LocalRemoteConfig(LocalTime);
-        Context.SetService<IAnalytics>(Analytics);
-        Context.SetService<IMailService>(Mail);
-        Context.SetService<ILocalNotifications>(Notifications);
-        Context.SetService<IRemoteConfig>(RemoteConfig);
-        Context.SetService<IRewardedAds>(new OfflineRewardedAds(Context));
-        Context.SetService<IStorePurchases>(new OfflineStorePurchases(Context));
-        Context.Application.UrlOpened += OpenedUrls.Add;
-        Context.Application.QuitRequested += () => QuitRequests++;
+        Context.AttachPlatform(new PlatformPorts
+        {
+            ImagePicker = ImagePicker,
+            Links = _links,
+            Quit = _quit,
+            Analytics = Analytics,
+            RemoteConfig = RemoteConfig,
+            Ads = new OfflineRewardedAds(Context),
+            Store = new OfflineStorePurchases(Context),
+            Mail = Mail,
+            Notifications = Notifications,
+        });
         _scope = Context.Enter();
     }
 
@@ -53,11 +60,14 @@ public sealed partial class HeadlessGame : IDisposable
     /// <summary>The remote configuration; put values on its pretend server.</summary>
     public LocalRemoteConfig RemoteConfig { get; }
 
+    /// <summary>The picture picker; queue the player's answers on it.</summary>
+    public ScriptedImagePicker ImagePicker { get; } = new();
+
     /// <summary>Links the game asked the host to open, oldest first.</summary>
-    public List<string> OpenedUrls { get; } = [];
+    public List<string> OpenedUrls => _links.Opened;
 
     /// <summary>How often the game asked the host to quit.</summary>
-    public int QuitRequests { get; private set; }
+    public int QuitRequests => _quit.Requests;
 
     /// <summary>Frame length used by <see cref="Step"/> when none is given: 60 frames a second.</summary>
     public double FrameTime { get; set; } = 1.0 / 60.0;

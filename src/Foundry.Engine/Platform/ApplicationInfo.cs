@@ -48,7 +48,7 @@ public sealed class ApplicationInfo
     /// <summary>Raised with a link that passed the checks of <see cref="OpenURL"/>; the host opens it.</summary>
     public event Action<string>? UrlOpened;
 
-    /// <summary>Raised by <see cref="Quit"/>; the host saves and ends the session (the process goes on).</summary>
+    /// <summary>Raised by <see cref="Quit"/>; the host's quit port ends the session as its platform does.</summary>
     public event Action? QuitRequested;
 
     /// <summary>True once <see cref="Quit"/> was called.</summary>
@@ -70,7 +70,7 @@ public sealed class ApplicationInfo
         return true;
     }
 
-    /// <summary>Asks the host to end the session; the host then sends the quit hooks. Never stops the process.</summary>
+    /// <summary>Asks the host to end the session; the host then sends the quit hooks. The engine itself never stops the process.</summary>
     public void Quit()
     {
         isQuitting = true;

@@ -10,7 +10,7 @@ namespace Foundry.Engine.Rendering;
 /// <param name="Version">Rises by one whenever the content differs from the previous snapshot; equal versions mean equal content.</param>
 /// <param name="ScreenWidth">Screen width in pixels the frame was laid out for.</param>
 /// <param name="ScreenHeight">Screen height in pixels.</param>
-/// <param name="Elements">Visible elements, back to front.</param>
+/// <param name="Elements">Visible elements, back to front; an element unchanged since the previous snapshot is the previous instance.</param>
 /// <param name="Sounds">Audio events since the previous snapshot, in order.</param>
 public sealed record FrameSnapshot(
     long Version,
@@ -20,4 +20,7 @@ public sealed record FrameSnapshot(
     ImmutableArray<AudioEvent> Sounds)
 {
     public static readonly FrameSnapshot Empty = new(0, 0, 0, [], []);
+
+    /// <summary>A transition (a fade, a cross-fade) ran into this frame: what it shows is about to change by itself.</summary>
+    public bool Busy { get; init; }
 }

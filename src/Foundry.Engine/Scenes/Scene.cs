@@ -22,7 +22,15 @@ public sealed class Scene
     public int buildIndex { get; }
 
     /// <summary>True from the start of its build until it is unloaded.</summary>
-    public bool IsLoaded { get; internal set; }
+    public bool IsLoaded
+    {
+        get;
+        internal set
+        {
+            field = value;
+            Context.MarkUiChanged();
+        }
+    }
 
     /// <summary>True while the scene's builder runs: hooks wait until every object exists.</summary>
     public bool IsBuilding { get; internal set; }

@@ -9,10 +9,10 @@ namespace Foundry.Engine.UI;
 public sealed class Canvas : Component, IEnableHandler
 {
     /// <summary>Layers of a higher order draw over lower ones; equal orders keep creation order.</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder { get; set => SetLayered(ref field, value); }
 
     /// <summary>A nested canvas with this set draws and catches input as a layer of its own sorting order.</summary>
-    public bool overrideSorting { get; set; }
+    public bool overrideSorting { get; set => SetLayered(ref field, value); }
 
     /// <summary>True when no enabled canvas lies above this one.</summary>
     public bool isRootCanvas

@@ -12,15 +12,15 @@ public sealed class CanvasGroup : Component
     public float alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set => SetDrawn(ref _alpha, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>False makes every control below ignore input.</summary>
-    public bool interactable { get; set; } = true;
+    public bool interactable { get; set => SetDrawn(ref field, value); } = true;
 
     /// <summary>False lets the pointer pass through every element below.</summary>
-    public bool blocksRaycasts { get; set; } = true;
+    public bool blocksRaycasts { get; set => SetDrawn(ref field, value); } = true;
 
     /// <summary>True makes this group ignore the groups above it.</summary>
-    public bool ignoreParentGroups { get; set; }
+    public bool ignoreParentGroups { get; set => SetDrawn(ref field, value); }
 }

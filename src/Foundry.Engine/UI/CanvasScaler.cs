@@ -11,17 +11,17 @@ public sealed class CanvasScaler : Component
     private float _match;
 
     /// <summary>The design size in canvas units; 1920 × 1080 unless set.</summary>
-    public Vector2 referenceResolution { get; set; } = new(1920f, 1080f);
+    public Vector2 referenceResolution { get; set => SetLayered(ref field, value); } = new(1920f, 1080f);
 
     /// <summary>0 follows the width, 1 the height; values between blend on a logarithmic scale. Clamped to 0..1.</summary>
     public float matchWidthOrHeight
     {
         get => _match;
-        set => _match = Math.Clamp(value, 0f, 1f);
+        set => SetLayered(ref _match, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Follow whichever of width and height keeps the whole reference area on the screen, whatever its shape.</summary>
-    public bool expand { get; set; }
+    public bool expand { get; set => SetLayered(ref field, value); }
 
     /// <summary>Screen pixels per canvas unit on the given screen.</summary>
     public float ScaleFactorFor(Screen screen) => expand

@@ -26,7 +26,10 @@ public sealed partial class EventSystem
     }
 
     /// <summary>The event system of a game, made on first use (on the game's thread).</summary>
-    public static EventSystem For(EngineContext context) => context.GetOrCreateStatic(() => new EventSystem(context));
+    public static EventSystem For(EngineContext context) => context.GetStatic<EventSystem>() ?? Create(context);
+
+    // Apart, so that the usual call does not pay for the closure.
+    private static EventSystem Create(EngineContext context) => context.GetOrCreateStatic(() => new EventSystem(context));
 
     /// <summary>The event system of the game the calling code runs in.</summary>
     public static EventSystem current => For(EngineContext.Current);
@@ -65,6 +68,7 @@ public sealed partial class EventSystem
         var old = _focused is { IsDestroyed: false } f ? f : null;
         if (old == field) return;
         _focused = field;
+        _context.MarkUiChanged();
         old?.OnFocusLost();
         field?.OnFocusGained();
     }
@@ -97,5 +101,7 @@ public sealed partial class EventSystem
             }
             return true;
         }
+
+        public readonly void Leave(in UINode node) { }
     }
 }

@@ -8,15 +8,15 @@ public sealed class Image : Graphic
     private float _fillAmount = 1f;
 
     /// <summary>Sprite id (a resource path); null draws a plain rectangle of the colour.</summary>
-    public string? sprite { get; set; }
+    public string? sprite { get; set => SetDrawn(ref field, value); }
 
     /// <summary>How <see cref="fillAmount"/> cuts the image; None draws it whole.</summary>
-    public FillMethod fillMethod { get; set; } = FillMethod.None;
+    public FillMethod fillMethod { get; set => SetDrawn(ref field, value); } = FillMethod.None;
 
     /// <summary>Part of the image shown, 0..1 (clamped).</summary>
     public float fillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        set => SetDrawn(ref _fillAmount, Math.Clamp(value, 0f, 1f));
     }
 }

@@ -4,7 +4,7 @@ namespace Foundry.Engine.UI;
 public abstract class Selectable : Component
 {
     /// <summary>False makes the control ignore input and show dimmed.</summary>
-    public bool interactable { get; set; } = true;
+    public bool interactable { get; set => SetDrawn(ref field, value); } = true;
 
     /// <summary>The graphic that shows the control's state, or null.</summary>
     public Graphic? targetGraphic { get; set; }

@@ -19,32 +19,32 @@ public sealed class Text : Graphic
     public string text
     {
         get => _text;
-        set => _text = value ?? "";
+        set => SetDrawn(ref _text, value ?? "");
     }
 
     /// <summary>Font id.</summary>
-    public string font { get; set; } = "Default";
+    public string font { get; set => SetDrawn(ref field, value); } = "Default";
 
     /// <summary>Size in canvas units when best fit is off.</summary>
-    public int fontSize { get; set; } = 14;
+    public int fontSize { get; set => SetDrawn(ref field, value); } = 14;
 
     /// <summary>When true the text shrinks to fit its box.</summary>
-    public bool resizeTextForBestFit { get; set; }
+    public bool resizeTextForBestFit { get; set => SetDrawn(ref field, value); }
 
     /// <summary>Smallest size best fit may choose.</summary>
-    public int resizeTextMinSize { get; set; } = 10;
+    public int resizeTextMinSize { get; set => SetDrawn(ref field, value); } = 10;
 
     /// <summary>Largest size best fit may choose.</summary>
-    public int resizeTextMaxSize { get; set; } = 40;
+    public int resizeTextMaxSize { get; set => SetDrawn(ref field, value); } = 40;
 
     /// <summary>Where the text sits in its box.</summary>
-    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor alignment { get; set => SetDrawn(ref field, value); } = TextAnchor.UpperLeft;
 
     /// <summary>When true the b, i, color and size tags are markup, not shown.</summary>
-    public bool supportRichText { get; set; } = true;
+    public bool supportRichText { get; set => SetDrawn(ref field, value); } = true;
 
     // The input field that edits this text, so that the text draws as its editable text.
-    internal InputField? OwnerInput;
+    internal InputField? OwnerInput { get; set => SetDrawn(ref field, value); }
 
     /// <summary>The text as shown: markup removed when rich text is on.</summary>
     public string plainText

@@ -20,7 +20,18 @@ public static class TextMeasure
     {
         ArgumentNullException.ThrowIfNull(font);
         if (!(em > 0f)) throw new ArgumentOutOfRangeException(nameof(em), em, "An advance must be positive.");
-        lock (Advances) Advances[font] = em;
+        lock (Advances)
+        {
+            Advances[font] = em;
+            Version++;
+        }
+    }
+
+    /// <summary>Rises at every change of an advance: best-fit sizes and drawn texts may change with it.</summary>
+    internal static int Version
+    {
+        get { lock (Advances) return field; }
+        private set;
     }
 
     /// <summary>The average advance in em of a font id.</summary>

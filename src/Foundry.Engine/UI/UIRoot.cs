@@ -16,11 +16,16 @@ internal sealed class UIRoot
     public void Add(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        canvas.UiChangedEverywhere();
     }
 
-    public void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    public void Remove(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        canvas.UiChangedEverywhere();
+    }
 
-    /// <summary>Visits every active element of every layer in draw order; a visitor returning false skips the element's children.</summary>
+    /// <summary>Visits every active element of every layer in draw order, leaving it after its children; a visitor returning false skips the element's children (and its leave).</summary>
     public void Walk<TVisitor>(ref TVisitor visitor) where TVisitor : struct, IUIVisitor
     {
         _layers.Clear();
@@ -48,7 +53,9 @@ internal sealed class UIRoot
         }
         float scale = RootOf(layer).scaleFactor;
         var node = Make(rt, world, rect, alpha, blocks, interactable, layer, scale, false, default);
-        if (visitor.Visit(in node)) WalkChildren(in node, ref visitor);
+        if (!visitor.Visit(in node)) return;
+        WalkChildren(in node, ref visitor);
+        visitor.Leave(in node);
     }
 
     private static Canvas RootOf(Canvas canvas)
@@ -89,7 +96,9 @@ internal sealed class UIRoot
             if (IsLayer(go)) continue;
             UILayout.Place(child, parent.World, parent.Local, out var world, out var rect);
             var node = Make(child, world, rect, parent.Alpha, parent.BlocksRaycasts, parent.Interactable, parent.Layer, parent.Scale, parent.Clipped, parent.Clip);
-            if (visitor.Visit(in node)) WalkChildren(in node, ref visitor);
+            if (!visitor.Visit(in node)) continue;
+            WalkChildren(in node, ref visitor);
+            visitor.Leave(in node);
         }
     }
 

@@ -37,19 +37,20 @@ public partial class FinanceControlller : AdsListener
     public virtual void MonthlyFinancesUpdate()
     {
         var prefs = MonthStore();
-        foreach (string office in ProductKinds.OfficeKeys)
+        foreach (var kind in ProductKinds.All)
         {
-            if (prefs.GetInt(office + "OfficeOpened", 0) != 1) continue;
-            long cost = Math.Max(0, prefs.GetLong(office + "OfficeRent", 500)) + Math.Max(0, prefs.GetLong(office + "EmployeesTotalSalary", 0));
-            if (Pay(cost, "n")) continue;
+            if (prefs.GetInt(OfficeStoreKeys.OfficeOpened(kind), 0) != 1) continue;
+            long cost = Math.Max(0, prefs.GetLong(OfficeStoreKeys.OfficeRent(kind), 500))
+                + Math.Max(0, prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 0));
+            if (Pay(cost, MonthEnd)) continue;
             // A shortfall pays what is left, booked to the office, and stops the month: nothing later is paid or recorded.
-            RemoveMoney(prefs.GetLong("Balance", 0), office);
+            RemoveMoney(prefs.GetLong("Balance", 0), kind.OfficeKey());
             LoseGame();
             return;
         }
-        if (!Pay(Math.Max(0, Statistic.FactoryRent(prefs)), "n"))
+        if (!Pay(Math.Max(0, Statistic.FactoryRent(prefs)), MonthEnd))
         {
-            RemoveMoney(prefs.GetLong("Balance", 0), "n");
+            RemoveMoney(prefs.GetLong("Balance", 0), MonthEnd);
             prefs.SetLong("Balance", 0);
             LoseGame();
         }
@@ -122,8 +123,9 @@ public partial class FinanceControlller : AdsListener
     public void CheckGameLost()
     {
         var prefs = MonthStore();
-        // A store that holds no balance at all has no company yet (no new game ran): nothing to go bankrupt.
-        if (prefs.GetLong("Balance", 1) <= 0) LoseGame();
+        // A store in which no new game ever ran has no company yet: nothing can go bankrupt.
+        if (prefs.GetInt("GameStarted", -1) == -1) return;
+        if (prefs.GetLong("Balance", 0) <= 0) LoseGame();
         if (prefs.GetInt("GameLost", 0) == 1) TotalLoseGame();
     }
 
@@ -131,7 +133,7 @@ public partial class FinanceControlller : AdsListener
     {
         var prefs = MonthStore();
         prefs.SetLong("Balance", 0);
-        AddMoney(1, "N");
+        AddMoney(1, NoOffice);
         GameAnalytics.Of(Context).LostContinue();
         prefs.DeleteKey("GameLost");
     }

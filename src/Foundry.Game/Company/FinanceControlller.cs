@@ -1,10 +1,201 @@
 using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Company;
 
-/// <summary>Money, fans, daily sales and monthly costs. Until the company operations are built, the daily tick's calls into it do nothing.</summary>
-public partial class FinanceControlller : Component
+/// <summary>
+/// Money and fans: the four operations every screen and tick changes them through, with the earned and spent
+/// counters, the balance texts and the no-money panel. The daily sales and the month end come later and do
+/// nothing until then.
+/// </summary>
+public partial class FinanceControlller : Component, IAwake, IStart
 {
+    /// <summary>Booking key of company-wide income and spending (prizes, rewards, campaigns).</summary>
+    public const string NoOffice = "N";
+
+    /// <summary>Booking key of the month-end rents, salaries and factory charge.</summary>
+    public const string MonthEnd = "n";
+
+    private static readonly float[] Multipliers = [6f, 12.5f, 30f, 50f, 62.5f, 50f, 4f, 3.5f];
+
+    /// <summary>The eight office keys in kind order.</summary>
+    public IReadOnlyList<string> OfficeKeys => ProductKinds.OfficeKeys;
+
+    /// <summary>The daily sales' factor of each kind, in kind order.</summary>
+    public IReadOnlyList<float> OfficeMultipliers => Multipliers;
+
+    // Scene references.
+    public List<Text> BalanceTexts = [];
+    public List<Text> FansTexts = [];
+    public GameObject? NoMoneyPanel;
+    public AudioSource? ErrorSound;
+
+    /// <summary>Per kind: the placeholders shown while the office is closed; each holds a text.</summary>
+    public List<GameObject>[] BankruptObjects = NewLists();
+
+    /// <summary>Per kind: the working buttons shown while the office is open; as long as the kind's placeholders.</summary>
+    public List<GameObject>[] BankruptButtons = NewLists();
+
+    /// <summary>The booking key of the last refused payment; the no-money panel's reward books to it.</summary>
+    public string InstantRewardKey = NoOffice;
+
+    private CustomPlayerPrefs _prefs = null!;
+    private OfficesController? _offices;
+
+    public void Awake()
+    {
+        _prefs = GetComponent<CustomPlayerPrefs>()!;
+        _offices = GetComponent<OfficesController>();
+    }
+
+    public void Start()
+    {
+        AddMoney(0, NoOffice);
+        _prefs.SetInt("CpuCellAvailable0", 1);
+        _prefs.SetInt("GpuCellAvailable0", 1);
+        UpdateOffices(true);
+    }
+
     /// <summary>The day's sales.</summary>
     public virtual void DailyFinancesUpdate() { }
+
+    #region Money and fans
+
+    /// <summary>Adds money booked to office (an office key, "N" or "n"); every counter saturates at the largest long. A negative amount is refused.</summary>
+    public void AddMoney(long add, string office)
+    {
+        if (add < 0)
+        {
+            Context.Log.LogWarning("AddMoney refused a negative amount: " + add);
+            return;
+        }
+        _prefs.SetLong("Balance", Saturating(_prefs.GetLong("Balance", 0), add));
+        _offices?.ChangePoints(office, add, 0);
+        AddToCounter("TotalEarned", add);
+        AddToCounter(office + "TotalEarned", add);
+        AddToCounter("YearEarned", add);
+        UpdateBalanceTexts();
+    }
+
+    /// <summary>
+    /// Pays money booked to office. False, with nothing changed, when the balance is short (the error sound and
+    /// the no-money panel, the clock keeps running) or the amount negative. Exactly the balance can be paid.
+    /// </summary>
+    public bool RemoveMoney(long remove, string office)
+    {
+        if (remove < 0)
+        {
+            Context.Log.LogWarning("RemoveMoney refused a negative amount: " + remove);
+            return false;
+        }
+        long balance = _prefs.GetLong("Balance", 0);
+        if (balance < remove)
+        {
+            ErrorSound?.Play();
+            NoMoneyPanel?.SetActive(true);
+            InstantRewardKey = office;
+            return false;
+        }
+        _prefs.SetLong("Balance", balance - remove);
+        _offices?.ChangePoints(office, -remove, 0);
+        AddToCounter("TotalSpent", remove);
+        AddToCounter(office + "TotalSpent", remove);
+        AddToCounter("YearSpent", remove);
+        UpdateBalanceTexts();
+        return true;
+    }
+
+    /// <summary>Adds fans; saturates at the largest long. A negative amount is refused.</summary>
+    public void AddFans(long add, string office)
+    {
+        if (add < 0)
+        {
+            Context.Log.LogWarning("AddFans refused a negative amount: " + add);
+            return;
+        }
+        _prefs.SetLong("Fans", Saturating(_prefs.GetLong("Fans", 0), add));
+        UpdateFansTexts();
+        _offices?.ChangePoints(office, add, 1);
+    }
+
+    /// <summary>Removes fans, never below 0. A negative amount is refused.</summary>
+    public void RemoveFans(long remove, string office)
+    {
+        if (remove < 0)
+        {
+            Context.Log.LogWarning("RemoveFans refused a negative amount: " + remove);
+            return;
+        }
+        long fans = _prefs.GetLong("Fans", 0);
+        long change = fans < remove ? -fans : -remove;
+        _prefs.SetLong("Fans", fans + change);
+        UpdateFansTexts();
+        _offices?.ChangePoints(office, change, 1);
+    }
+
+    /// <summary>old + add for a non-negative add, or the largest long where the total wraps.</summary>
+    public static long Saturating(long old, long add)
+    {
+        long sum = unchecked(old + add);
+        return sum < old ? long.MaxValue : sum;
+    }
+
+    private void AddToCounter(string key, long add) => _prefs.SetLong(key, Saturating(_prefs.GetLong(key, 0), add));
+
+    #endregion
+
+    #region Screens
+
+    /// <summary>The balance as the screens show it: "25,000,000$".</summary>
+    public string BalanceString() => CustomMath.FormatInt(_prefs.GetLong("Balance", 0)) + "$";
+
+    /// <summary>Redraws every balance text from the store.</summary>
+    public void UpdateBalanceTexts()
+    {
+        if (BalanceTexts.Count == 0) return;
+        string text = BalanceString();
+        foreach (var label in BalanceTexts) label.text = text;
+    }
+
+    /// <summary>Redraws every fans text from the store.</summary>
+    public void UpdateFansTexts()
+    {
+        if (FansTexts.Count == 0) return;
+        string text = CustomMath.FormatInt(_prefs.GetLong("Fans", 0));
+        foreach (var label in FansTexts) label.text = text;
+    }
+
+    /// <summary>Closes the no-money panel.</summary>
+    public void CloseNoMoneyPanel() => NoMoneyPanel?.SetActive(false);
+
+    /// <summary>Shows each kind's placeholders while its office is closed and its buttons while it is open; with b, titles the placeholders "Closed".</summary>
+    public void UpdateOffices(bool b)
+    {
+        foreach (var kind in ProductKinds.All)
+        {
+            bool opened = _prefs.GetInt(OfficeStoreKeys.OfficeOpened(kind), 0) == 1;
+            var objects = BankruptObjects[(int)kind];
+            var buttons = BankruptButtons[(int)kind];
+            for (int j = 0; j < Math.Min(objects.Count, buttons.Count); j++)
+            {
+                objects[j].SetActive(!opened);
+                buttons[j].SetActive(opened);
+            }
+        }
+        if (!b) return;
+        string closed = LanguageController.GetCapString("closed");
+        // Each kind's own list: the kinds need not hold as many as the processors.
+        foreach (var objects in BankruptObjects)
+            foreach (var placeholder in objects)
+            {
+                var text = placeholder.GetComponentInChildren<Text>(includeInactive: true);
+                if (text is not null) text.text = closed;
+            }
+    }
+
+    #endregion
+
+    private static List<GameObject>[] NewLists() => [.. Enumerable.Range(0, ProductKinds.Count).Select(_ => new List<GameObject>())];
 }

@@ -82,7 +82,8 @@ public sealed partial class TimeController
     private void MoveEmployee(string kind, int from, int to)
     {
         _prefs.SetString(kind + "EmployeeName" + to, _prefs.GetString(kind + "EmployeeName" + from, "") ?? "");
-        foreach (string field in (ReadOnlySpan<string>)["Age", "Gender", "Manufacturing", "Learning", "Salary", "Portrait"])
+        // Experience and the research countdown move with the person, as at a dismissal.
+        foreach (string field in (ReadOnlySpan<string>)["Age", "Gender", "Manufacturing", "Learning", "Salary", "Portrait", "XP", "NextResearch"])
             _prefs.SetInt(kind + "Employee" + field + to, _prefs.GetInt(kind + "Employee" + field + from, 0));
     }
 

@@ -1,245 +1,108 @@
 using System.Globalization;
 using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Design;
 
+// The processor: its clocks are paid once per core and the base clock stays at or below the maximum clock.
 public partial class Creation
 {
-    /// <summary>Where the processor logo rests; the record keeps the logo's x relative to it.</summary>
-    private static readonly Vector2 CpuLogoHome = new(486f, 0f);
+    private const int CoresStat = 0, BaseClockStat = 1, MaxClockStat = 2, RamTypeStat = 3, ChannelsStat = 4, MemorySpeedStat = 6;
+    private const int CpuHeatReductionStat = 7, CpuEnergyReductionStat = 8, MarkingFontStat = 9;
 
-    #region Processor design state
+    private DesignState Cpu => Design(ProductKind.Cpu);
 
-    /// <summary>Chosen level per processor characteristic, indexed like <see cref="processorStatsNames"/>.</summary>
-    public int[] CpuValues = Enumerable.Repeat(-1, 16).ToArray();
-    public string CpuName = "";
-    public int CpuCost;
-    public int CpuPrice;
-    public int CpuEnergyConsumption;
-    public int CpuHeat;
-
-    #endregion
-
-    #region Processor scene references
-
-    public Text?[] CpuSettingsValuesTexts = [];
-    public Image?[] CpuSettingsUpButtons = [];
-    public Image?[] CpuSettingsDownButtons = [];
-    public Text?[] CpuParametrs = [];
-    public Slider? CpuPriceSlider;
-    public Text? CpuPriceText;
-    public Text? CpuBenefitText;
-    public InputField? processorNameInput;
-    public Text?[] CpuNameTexts = [];
-    public Text?[] CpuBoxTexts = [];
-    public Text? cpuMarkingTextPreview;
-    public GameObject?[] cpuBoxDesigns = [];
-    public Image? cpuPreviewImage;
-    public Image? CpuBoxPreviewMain;
-    public Image?[] CpuColor2Designs = [];
-    public Image?[] CpuColor3Designs = [];
-
-    #endregion
-
-    #region Levels
-
-    public void ResetProcessorCreation()
+    private KindRules CpuRules() => new()
     {
-        if (RefusedWhileProjectRuns(CpuKind)) return;
-        _clickMuted = true;
-        try
+        MayStep = CpuClocksAllow,
+        Recompute = RecomputeCpu,
+        RefreshProduct = () =>
         {
-            Bulk(() =>
-            {
-                CpuValues = new int[processorStatsNames.Length];
-                RaiseAllFromZero(CpuKind);
-                ApplyFontSize(0, 100);
-                ApplyFontSize(1, 100);
-                ResetLogo(0, CpuLogoHome);
-                ResetColors(CpuKind, CpuDefaultColors.Length);
-                UpdateCpuColor();
-                ColorSound?.Stop();
-            });
-            UpdateCpuParametrs();
-        }
-        finally
+            var view = View(ProductKind.Cpu);
+            SetColor(view.ProductArt, DesignColor(ProductKind.Cpu, 0));
+            SetColors(view.ProductTexts, DesignColor(ProductKind.Cpu, 1));
+            SetFonts(view.ProductTexts, Cpu.Values[MarkingFontStat]);
+        },
+        OnStart = () => ColorSound?.Stop(),
+        MaxTarget = (stat, researched) => stat == BaseClockStat ? -1 : researched,
+        AfterMaximize = RaiseBaseClockWithinMaximum,
+        WriteFields = WriteCpuFields,
+        WriteResults = n =>
         {
-            _clickMuted = false;
-        }
-        PlayClick();
+            Prefs.SetInt(ProductKeys.Field("CpuHeat", n), Cpu.Heat);
+            Prefs.SetInt(ProductKeys.Field("CpuHeatRelease", n), Cpu.Heat);
+            Prefs.SetInt(ProductKeys.Field("CpuEnergyConsumption", n), Cpu.Energy);
+        },
+    };
+
+    /// <summary>Refuses, with the error sound and notice, a base clock above the maximum clock.</summary>
+    private bool CpuClocksAllow(int id, bool up)
+    {
+        var v = Cpu.Values;
+        bool clash = up
+            ? id == BaseClockStat && v[MaxClockStat] >= 0 && ClockValue("BasicTactSpeed", v[BaseClockStat] + 1) > ClockValue("MaximumTactSpeed", v[MaxClockStat])
+            : id == MaxClockStat && ClockValue("MaximumTactSpeed", v[MaxClockStat] - 1) < ClockValue("BasicTactSpeed", v[BaseClockStat]);
+        if (!clash) return true;
+        PlayError();
+        Show(CpuFrequencyError);
+        return false;
     }
 
-    private string CpuValueText(int id, int level)
-    {
-        string key = processorStatsNames[id];
-        if (id == 3) return Str(key + "Value" + level, "");
-        return Int(key + "Value" + level).ToString(CultureInfo.InvariantCulture) + Str(key + "Unit", "");
-    }
+    private int ClockValue(string key, int level) => Int(key + "Value" + level.ToString(CultureInfo.InvariantCulture));
 
-    public void UpProcessorCreation(int id)
+    // The base clock climbs while it stays at or below the maximum clock just chosen.
+    private void RaiseBaseClockWithinMaximum()
     {
-        if (!ValidStat(CpuKind, id)) return;
-        var v = CpuValues;
-        if (id == 1 && v[2] >= 0 && Int("BasicTactSpeedValue" + (v[1] + 1)) > Int("MaximumTactSpeedValue" + v[2]))
+        var v = Cpu.Values;
+        int cap = ResearchedLevel("BasicTactSpeed");
+        while (v[BaseClockStat] < cap && ClockValue("BasicTactSpeed", v[BaseClockStat] + 1) <= ClockValue("MaximumTactSpeed", v[MaxClockStat]))
         {
-            PlayError();
-            Show(CpuFrequencyError);
-            return;
-        }
-        int room = ResearchedLevel(processorStatsNames[id]) - v[id];
-        if (room <= 0)
-        {
-            SetButton(CpuSettingsUpButtons, id, false);
-        }
-        else
-        {
-            v[id]++;
-            SetText(CpuSettingsValuesTexts, id, CpuValueText(id, v[id]));
-            SetButton(CpuSettingsUpButtons, id, room >= 2);
-            SetButton(CpuSettingsDownButtons, id, v[id] >= 1);
-            ShowCpuDesignLevel(id);
-        }
-        if (!InInzializing)
-        {
-            UpdateCpuParametrs();
-            PlayClick();
+            int before = v[BaseClockStat];
+            RaiseLevel(ProductKind.Cpu, BaseClockStat);
+            if (v[BaseClockStat] == before) break;
         }
     }
 
-    public void DownProcessorCreation(int id)
+    /// <summary>The clocks are paid, powered and cooled once per core, the memory speed once per channel.</summary>
+    private void RecomputeCpu()
     {
-        if (!ValidStat(CpuKind, id)) return;
-        var v = CpuValues;
-        if (id == 2 && Int("MaximumTactSpeedValue" + (v[2] - 1)) < Int("BasicTactSpeedValue" + v[1]))
-        {
-            PlayError();
-            Show(CpuFrequencyError);
-            return;
-        }
-        if (v[id] <= 0)
-        {
-            SetButton(CpuSettingsDownButtons, id, false);
-        }
-        else
-        {
-            int before = v[id];
-            v[id]--;
-            PlayClick();
-            SetText(CpuSettingsValuesTexts, id, CpuValueText(id, v[id]));
-            if (before <= 1) SetButton(CpuSettingsDownButtons, id, false);
-            SetButton(CpuSettingsUpButtons, id, true);
-            ShowCpuDesignLevel(id);
-        }
-        UpdateCpuParametrs();
-    }
-
-    // The processor's artwork and fonts follow their levels directly.
-    private void ShowCpuDesignLevel(int id)
-    {
-        int level = CpuValues[id];
-        switch (id)
-        {
-            case 11:
-                SetFonts(CpuBoxTexts, level);
-                break;
-            case 10:
-                foreach (var design in cpuBoxDesigns) design?.SetActive(false);
-                At(cpuBoxDesigns, level)?.SetActive(true);
-                break;
-            case 9:
-                SetFont(cpuMarkingTextPreview, level);
-                break;
-        }
-    }
-
-    #endregion
-
-    #region Cost, energy and heat
-
-    public void UpdateCpuParametrs()
-    {
-        var v = CpuValues;
-        if (v.Length < processorStatsNames.Length) return;
-        int cores = Int("CpuCoresValue" + v[0]);
-        int channels = Int("RamChannelsValue" + v[4]);
+        var d = Cpu;
+        var v = d.Values;
+        int cores = Int("CpuCoresValue" + v[CoresStat].ToString(CultureInfo.InvariantCulture));
+        int channels = Int("RamChannelsValue" + v[ChannelsStat].ToString(CultureInfo.InvariantCulture));
         int energy = 0, heat = 0, cost = 0;
-        for (int i = 0; i < processorStatsNames.Length; i++)
+        for (int i = 0; i < v.Length; i++)
         {
-            string k = processorStatsNames[i];
-            int l = v[i];
+            string k = d.StatKeys[i], l = v[i].ToString(CultureInfo.InvariantCulture);
             int e = Int(k + "EnergyConsumption" + l), h = Int(k + "Heat" + l), c = Int(k + "ProductionPrice" + l);
-            if (i is 1 or 2)
+            int times = i is BaseClockStat or MaxClockStat ? cores : 1;
+            energy += e * times;
+            heat += h * times;
+            cost += c * (i == MemorySpeedStat ? channels : times);
+        }
+        d.Heat = Reduce(heat, v[CpuHeatReductionStat]);
+        d.Energy = Reduce(energy, v[CpuEnergyReductionStat]);
+        d.Cost = cost;
+    }
+
+    /// <summary>Each stat's value at its level; the memory type as its text, with its level as "CpuRAMType".</summary>
+    private void WriteCpuFields(int n)
+    {
+        var d = Cpu;
+        var fields = d.Info.FinishKeys;
+        for (int i = 0; i < fields.Length; i++)
+        {
+            string value = d.StatKeys[i] + "Value" + d.Values[i].ToString(CultureInfo.InvariantCulture);
+            if (i == RamTypeStat)
             {
-                energy += e * cores;
-                heat += h * cores;
-                cost += c * cores;
+                Prefs.SetString(ProductKeys.Field(fields[i], n), Str(value, ""));
+                Prefs.SetInt(ProductKeys.Field("CpuRAMType", n), d.Values[i]);
             }
             else
             {
-                energy += e;
-                heat += h;
-                cost += i == 6 ? c * channels : c;
+                Prefs.SetInt(ProductKeys.Field(fields[i], n), Int(value));
             }
         }
-        CpuHeat = Reduce(heat, v[7]);
-        CpuEnergyConsumption = Reduce(energy, v[8]);
-        CpuCost = cost;
-        var ci = CultureInfo.InvariantCulture;
-        SetText(CpuParametrs, 0, CpuEnergyConsumption.ToString(ci) + "w");
-        SetText(CpuParametrs, 1, CapLocalized("max_energy_consumption") + ": " + CpuEnergyConsumption.ToString(ci) + "w");
-        SetText(CpuParametrs, 2, CpuHeat.ToString(ci) + "w");
-        SetText(CpuParametrs, 3, Caption(3) + CpuHeat.ToString(ci) + "w");
-        SetText(CpuParametrs, 4, CpuCost.ToString(ci) + "$");
-        SetText(CpuParametrs, 5, CapLocalized("production_cost") + ": " + CpuCost.ToString(ci) + "$");
-        OnCpuPriceChanged();
     }
-
-    #endregion
-
-    #region Preview
-
-    public virtual void UpdateCpuColor()
-    {
-        SetColor(cpuPreviewImage, DesignColor(CpuKind, 0));
-        SetColor(cpuMarkingTextPreview, DesignColor(CpuKind, 1));
-        SetColor(CpuBoxPreviewMain, DesignColor(CpuKind, 2));
-        SetColors(CpuColor2Designs, DesignColor(CpuKind, 3));
-        SetColors(CpuColor3Designs, DesignColor(CpuKind, 4));
-        SetColors(CpuBoxTexts, DesignColor(CpuKind, 5));
-    }
-
-    #endregion
-
-    #region Naming and maximum characteristics
-
-    public void ConfirmCpuName()
-    {
-        CpuName = processorNameInput?.text ?? "";
-        if (CpuName.Length == 0) return;
-        foreach (var t in CpuNameTexts) SetText(t, CpuName);
-        if (CpuValues.Length != processorStatsNames.Length) return;
-        if (IsOn(DesignTemplateToggles, CpuKind)) LoadCpuTemplate();
-        if (IsOn(MaxCharcateristicsToggles, CpuKind)) MaximizeCpu();
-    }
-
-    private void MaximizeCpu()
-    {
-        Bulk(() =>
-        {
-            for (int i = 0; i <= 8; i++)
-                if (i != 1) RaiseTo(CpuKind, i, ResearchedLevel(processorStatsNames[i]));
-            // The base clock climbs while it stays at or below the maximum clock just chosen.
-            int cap = ResearchedLevel("BasicTactSpeed");
-            while (CpuValues[1] < cap && Int("BasicTactSpeedValue" + (CpuValues[1] + 1)) <= Int("MaximumTactSpeedValue" + CpuValues[2]))
-            {
-                int before = CpuValues[1];
-                UpProcessorCreation(1);
-                if (CpuValues[1] == before) break;
-            }
-        });
-        UpdateCpuParametrs();
-    }
-
-    #endregion
 }

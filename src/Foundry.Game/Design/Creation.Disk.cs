@@ -1,128 +1,64 @@
-using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Design;
 
+// The disk: its type picks the three technologies of slots 1 to 3, and a new type starts the design again.
 public partial class Creation
 {
-    #region Disk design state
+    private const int DiskTypeStat = 0;
 
-    /// <summary>Chosen level per disk characteristic; entry 0 is the disk type (0 hard disk, 1 solid-state disk).</summary>
-    public int[] DiskValues = new int[6];
-    public string DiskName = "";
-    public int DiskProductionCost;
-    public int DiskPrice;
-
-    #endregion
-
-    #region Disk scene references
-
-    public Text?[] DiskTexts = [];
-    public Image?[] DiskUpButtons = [];
-    public Image?[] DiskDownButtons = [];
-    public Text?[] DiskParametrs = [];
-    public Slider? DiskPriceSlider;
-    public Text? DiskPriceText;
-    public Text? DiskProfitText;
-    public InputField? DiskNameInput;
-    public Text? DiskBoxText;
+    /// <summary>Caption keys of disk slots 2 and 3: hard disk entries 0 and 1, solid-state disk 2 and 3.</summary>
+    public string[] DiskTitleKeys = ["speed", "cache_memory", "writing_speed", "reading_speed"];
 
     /// <summary>Captions of disk slots 2 and 3, which name different technologies per disk type.</summary>
     public Text?[] DiskSlotCaptions = [];
-    public Image?[] DiskBoxImages = [];
-    public string[] DiskColor1Sprites = [];
-    public string[] DiskColor2Sprites = [];
-    public string[] DiskColor3Sprites = [];
 
-    #endregion
+    /// <summary>The stat keys of the running disk design, slots 1 to 3 those of its type.</summary>
+    public string[] DiskKeys => Design(ProductKind.Disk).StatKeys;
 
-    #region Levels
+    private KindRules DiskRules() => new()
+    {
+        Open = OpenDiskCreation,
+        Restart = ResetDiskCreation,
+        AfterName = ResetDiskCreation,
+        AfterStep = (id, _) =>
+        {
+            if (id == DiskTypeStat) ResetDiskCreation();
+        },
+        WriteFields = n =>
+        {
+            // The first disk compares with a hard disk before it.
+            int type = Design(ProductKind.Disk).Values[DiskTypeStat];
+            Prefs.SetInt("OneTypeDisks", Int(ProductKeys.Field("DiskType", n - 1)) == type ? Int("OneTypeDisks") + 1 : 0);
+            WriteLevels(ProductKind.Disk, n);
+        },
+    };
 
+    /// <summary>Opens the disk editor on a hard disk, unless the office still develops the last disk.</summary>
     public void OpenDiskCreation()
     {
-        if (ProjectRunning(DiskKind)) return;
+        if (ProjectRunning(ProductKind.Disk)) return;
         PlayClick();
-        if (DiskValues.Length < DiskKeys.Length) DiskValues = new int[DiskKeys.Length];
-        DiskValues[0] = -1;
-        UpDiskCreation(0);
+        var d = Design(ProductKind.Disk);
+        if (d.Values.Length < d.StatKeys.Length) d.Values = new int[d.StatKeys.Length];
+        d.Values[DiskTypeStat] = -1;
+        UpDiskCreation(DiskTypeStat);
     }
 
-    /// <summary>Rebuilds the disk design for the chosen disk type, then applies the disk's options.</summary>
+    /// <summary>Rebuilds the disk design for the chosen disk type, then applies the disk's name options.</summary>
     public void ResetDiskCreation()
     {
-        int type = DiskValues.Length > 0 ? DiskValues[0] : 0;
-        var typeKeys = type == 0 ? HDDKeys : SSDKeys;
-        for (int i = 0; i < 3; i++)
-        {
-            DiskKeys[1 + i] = typeKeys[i];
-            DiskFinishKeys[1 + i] = typeKeys[i];
-        }
+        var d = Design(ProductKind.Disk);
+        int type = d.Values.Length > 0 ? d.Values[DiskTypeStat] : 0;
+        var slots = ProductKinds.DiskSlots(NewGame.TechnologyTables.Disk, ProductKinds.DiskTypeRows(type));
+        for (int i = 0; i < slots.Length; i++) d.StatKeys[i] = slots[i];
         SetText(DiskSlotCaptions, 0, CapLocalized(DiskTitleKeys[type == 0 ? 0 : 2]));
         SetText(DiskSlotCaptions, 1, CapLocalized(DiskTitleKeys[type == 0 ? 1 : 3]));
-        ApplyFontSize(8, 100);
-        ResetLogo(5, Vector2.zero);
-        Bulk(() =>
-        {
-            DiskValues = new int[DiskKeys.Length];
-            DiskValues[0] = type;
-            RaiseAllFromZero(DiskKind, from: 1);
-            ResetColors(DiskKind, DiskDeafultColors.Length);
-            UpdateDiskDesign();
-        });
-        UpdateDiskParametrs();
-        if (IsOn(MaxCharcateristicsToggles, DiskKind))
-        {
-            Bulk(() =>
-            {
-                for (int i = 1; i <= 3; i++) RaiseTo(DiskKind, i, ResearchedLevel(DiskKeys[i]));
-            });
-            UpdateDiskParametrs();
-        }
-        if (IsOn(DesignTemplateToggles, DiskKind)) LoadDiskTemplate();
+        Muted(() => StartDesign(ProductKind.Disk, from: DiskTypeStat + 1));
+        ApplyNameOptions(ProductKind.Disk);
     }
 
-    public void UpDiskCreation(int id) => RaiseLevel(DiskKind, id);
-
-    public void DownDiskCreation(int id) => LowerLevel(DiskKind, id);
-
-    #endregion
-
-    #region Cost
-
-    public void UpdateDiskParametrs()
-    {
-        DiskProductionCost = SumProductionCost(DiskKind);
-        ShowPlainCost(DiskParametrs, DiskProductionCost);
-        OnDiskPriceChanged();
-    }
-
-    #endregion
-
-    #region Preview
-
-    public virtual void UpdateDiskDesign()
-    {
-        var v = DiskValues;
-        if (v.Length < DiskKeys.Length) return;
-        SetSprite(At(DiskBoxImages, 0), DiskColor1Sprites, v[4]);
-        SetSprite(At(DiskBoxImages, 1), DiskColor2Sprites, v[4]);
-        SetSprite(At(DiskBoxImages, 2), DiskColor3Sprites, v[4]);
-        SetFont(DiskBoxText, v[5]);
-        for (int i = 0; i < 3; i++) SetColor(At(DiskBoxImages, i), DesignColor(DiskKind, i));
-        SetColor(DiskBoxText, DesignColor(DiskKind, 3));
-    }
-
-    #endregion
-
-    #region Naming
-
-    public void ConfirmDiskName()
-    {
-        DiskName = DiskNameInput?.text ?? "";
-        if (DiskName.Length == 0) return;
-        SetText(DiskBoxText, DiskName);
-        ResetDiskCreation();
-    }
-
-    #endregion
+    // The disk's name options are applied by the reset the name starts.
+    public void ConfirmDiskName() => ConfirmName(ProductKind.Disk);
 }

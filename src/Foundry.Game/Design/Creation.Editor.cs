@@ -7,24 +7,13 @@ namespace Foundry.Game.Design;
 
 public partial class Creation : IAwake, IStart
 {
-    private const int CpuKind = 0;
-    private const int GpuKind = 1;
-    private const int MotherboardKind = 2;
-    private const int RAMKind = 3;
-    private const int PowerSupplyKind = 4;
-    private const int DiskKind = 5;
-
-    /// <summary>Colour slots per component kind, in kind order.</summary>
-    private static readonly int[] ColorSlotCounts = [6, 7, 4, 7, 4, 4];
-
     private CustomPlayerPrefs? _prefs;
     private bool _clickMuted;
 
-    // The design colours and logo placement live here as well as in the images, so that a design
-    // stays whole when the scene binds no picture to a slot.
-    private readonly Color[][] _designColors = [.. ColorSlotCounts.Select(n => Enumerable.Repeat(Color.white, n).ToArray())];
-    private readonly Color[] _logoColors = Enumerable.Repeat(Color.black, 8).ToArray();
-    private readonly Vector2[] _logoPositions = new Vector2[8];
+    // The logo placement lives here as well as in the images, so that a design stays whole when the scene
+    // binds no picture to a logo.
+    private readonly Color[] _logoColors = Enumerable.Repeat(Color.black, LogoIdCount).ToArray();
+    private readonly Vector2[] _logoPositions = new Vector2[LogoIdCount];
 
     #region Scene references
 
@@ -48,10 +37,6 @@ public partial class Creation : IAwake, IStart
     public string[] stringKeys = [];
 
     public string[] strings = [];
-
-    public Toggle?[] MaxCharcateristicsToggles = [];
-    public Toggle?[] DesignTemplateToggles = [];
-    public Image?[] DesignTemplateSavedImages = [];
 
     /// <summary>The wizard navigation that Create closes; found on "EventSystem" when not set.</summary>
     public IDesignWizardNavigation? Navigation;
@@ -82,7 +67,7 @@ public partial class Creation : IAwake, IStart
         IncompatabilitiesStrings = [.. IncompatabilityKeys.Select(Localized)];
         strings = [.. stringKeys.Select(k => CapLocalized(k) + ": ")];
         LoadReviewLists();
-        DiskValues = new int[DiskKeys.Length];
+        Design(ProductKind.Disk).Values = new int[Design(ProductKind.Disk).StatKeys.Length];
         string company = Prefs.GetString("CompanyName", "None") ?? "None";
         SetText(LaptopCompanyText, company);
         SetText(LaptopCompanyTextBacklight, company);
@@ -115,10 +100,10 @@ public partial class Creation : IAwake, IStart
     /// <summary>The researched level of a technology.</summary>
     private int ResearchedLevel(string key) => Int(key + "Level");
 
-    private bool ProjectRunning(int kind) => Int(OfficeKeys[kind] + "CurrentProjectNeededPoints") != 0;
+    private bool ProjectRunning(ProductKind kind) => Int(ProjectKeys.NeededPoints(kind)) != 0;
 
     /// <summary>True, with the error sound and the wait panel, while the kind's office develops a product.</summary>
-    private bool RefusedWhileProjectRuns(int kind)
+    private bool RefusedWhileProjectRuns(ProductKind kind)
     {
         if (!ProjectRunning(kind)) return false;
         PlayError();
@@ -146,6 +131,21 @@ public partial class Creation : IAwake, IStart
     }
 
     private void PlayError() => ErrorSound?.Play();
+
+    /// <summary>Runs a change of many steps with one click at its end instead of one a step.</summary>
+    private void Muted(Action body)
+    {
+        bool was = _clickMuted;
+        _clickMuted = true;
+        try
+        {
+            body();
+        }
+        finally
+        {
+            _clickMuted = was;
+        }
+    }
 
     private static void Show(GameObject? panel) => panel?.SetActive(true);
 
@@ -189,15 +189,14 @@ public partial class Creation : IAwake, IStart
         foreach (var t in texts) SetFont(t, level);
     }
 
-    private static void SetSprite(Image? image, string[]? sprites, int level)
+    private static void SetSprite(Image? image, string? sprite)
     {
-        if (image is not null && sprites is not null && level >= 0 && level < sprites.Length) image.sprite = sprites[level];
+        if (image is not null && sprite is not null) image.sprite = sprite;
     }
 
     private static T? At<T>(T?[]? list, int index) where T : class =>
         list is not null && index >= 0 && index < list.Length ? list[index] : null;
 
-    private static bool IsOn(Toggle?[] toggles, int kind) => At(toggles, kind)?.isOn ?? false;
 
     private static Color Opaque(Color c) => new(c.r, c.g, c.b, 1f);
 

@@ -6,78 +6,8 @@ public partial class Creation
 {
     #region Kind tables
 
-    /// <summary>Office keys by type code; the index of a component kind is its kind index.</summary>
-    public string[] OfficeKeys = [.. ProductKinds.OfficeKeys];
-
-    public string[] processorStatsNames =
-    [
-        "CpuCores", "BasicTactSpeed", "MaximumTactSpeed", "CpuRamType", "RamChannels", "CpuMaxRam",
-        "MaxRamSpeed", "HeatReduction", "EnergyConsumptionReducing", "ProcessorMarkingFont", "ProcessorBoxDesign", "ProcessorNameFont",
-    ];
-
-    public string[] finishingCpuStates =
-    [
-        "CpuCoresNumber", "CpuBasicTactSpeed", "CpuMaximumTactSpeed", "CpuRamType", "CpuRamChannels", "CpuMaxRam",
-        "CpuRamSpeedMax", "None", "None", "CpuMarkingFont", "CpuDesign", "CpuBoxTitleFont",
-    ];
-
-    public string[] GpuStats =
-    [
-        "GpuClock", "GpuMemorySize", "GpuResolution", "GpuRTX", "GpuMemoryBus", "GpuMemoryType", "GpuHeatReduction",
-        "GpuEnergyConsumptionReduction", "GpuFansNumber", "GpuCooling", "GpuDesign", "GpuBacklight", "GpuFont", "GpuBoxDesign", "GpuBoxFont",
-    ];
-
-    public string[] GpuFinishStats =
-    [
-        "GpuClock", "GpuMemorySize", "GpuResolution", "GpuRTX", "GpuMemoryBus", "GpuMemoryType", "GpuBandwidth",
-        "GpuEnergyConsumption", "GpuFansNumber", "", "GpuDesign", "GpuBacklight", "GpuFont", "GpuBoxDesign", "GpuBoxFont",
-    ];
-
-    public string[] MotherboardKeys =
-    [
-        "MotherboardFormFactor", "MotherboardMemorySlots", "MotherboardMemoryType", "MotherboardMemoryChannels", "MotherboardMemoryClock",
-        "MotherboardMaxMemory", "MotherboardVideoSlots", "MotherboardSATAPorts", "MotherboardSATASpeed", "MotherboardBoxDesign", "MotherboardBoxFont",
-    ];
-
-    public string[] MotherboardFinishKeys =
-    [
-        "MotherboardFormFactor", "MotherboardMemorySlots", "MotherboardMemoryType", "MotherboardMemoryChannels", "MotherboardMemoryClock",
-        "MotherboardMaxMemory", "MotherboardVideoSlots", "MotherboardSATAPorts", "MotherboardSATASpeed", "MotherboardBoxDesign", "MotherboardBoxFont",
-    ];
-
-    public string[] RAMKeys =
-    [
-        "RAMMemoryType", "RAMMemorySize", "RAMClock", "RAMHeatReduction", "RAMEnergyConsumptionReduction", "RAMDesign", "RAMFont", "RAMBoxDesign", "RAMBoxFont",
-    ];
-
-    public string[] RAMFinishKeys =
-    [
-        "RAMMemoryType", "RAMMemorySize", "RAMClock", "RAMHeatReduction", "RAMEnergyConsumptionReduction", "RAMDesign", "RAMFont", "RAMBoxDesign", "RAMBoxFont",
-    ];
-
-    public string[] PowerSupplyKeys =
-    [
-        "PowerSupplyPower", "PowerSupplySATACabels", "PowerSupplyPCIECabels", "PowerSupplyMolexCabels",
-        "PowerSupplyFloppyCabels", "PowerSupplyDetachableCabels", "PowerSupplyBoxDesign", "PowerSupplyBoxFont",
-    ];
-
-    public string[] PowerSupplyFinishKeys =
-    [
-        "PowerSupplyPower", "PowerSupplySATACabels", "PowerSupplyPCIECabels", "PowerSupplyMolexCabels",
-        "PowerSupplyFloppyCabels", "PowerSupplyDetachableCabels", "PowerSupplyBoxDesign", "PowerSupplyBoxFont",
-    ];
-
-    // Slots 1 to 3 take the keys of the chosen disk type at each disk reset.
-    public string[] DiskKeys = ["DiskType", "", "", "", "DiskBoxDesign", "DiskBoxFont"];
-
-    public string[] DiskFinishKeys = ["DiskType", "", "", "", "DiskBoxDesign", "DiskBoxFont"];
-
-    public string[] HDDKeys = ["HDDMemorySize", "HDDSpeed", "HDDCache"];
-
-    public string[] SSDKeys = ["SSDMemorySize", "SSDWritingSpeed", "SSDReadingSpeed"];
-
-    /// <summary>Caption keys of disk slots 2 and 3: hard disk entries 0 and 1, solid-state disk 2 and 3.</summary>
-    public string[] DiskTitleKeys = ["speed", "cache_memory", "writing_speed", "reading_speed"];
+    /// <summary>Office keys by type code, read-only; the clock and the daily quests walk the offices by it.</summary>
+    public IReadOnlyList<string> OfficeKeys => ProductKinds.OfficeKeys;
 
     /// <summary>Rival brand names, filled at start-up from the store.</summary>
     public string[] CompanyNames =

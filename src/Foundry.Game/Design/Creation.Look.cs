@@ -1,29 +1,27 @@
 using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Design;
 
 public partial class Creation
 {
+    /// <summary>Logo ids: 0 to 5 the component kinds, 6 the laptop lid, 7 the laptop box.</summary>
+    public const int LogoIdCount = 8;
+
+    /// <summary>Font-size ids: the component kinds' (in the kind table) and the laptop's three.</summary>
+    public const int FontSizeIdCount = 12;
+
+    private const int LaptopCompanyFontSizeId = 9;
+    private const int LaptopNameFontSizeId = 10;
+    private const int LaptopBoxFontSizeId = 11;
+
+    private readonly Dictionary<Text, int> _fittedTextCaps = [];
     private readonly Color[] _alphaIconColors = Enumerable.Repeat(Color.white, 10).ToArray();
     private Color _palleteColor = Color.white;
     private Color _alfaPalleteColor = Color.white;
 
     #region Scene references
-
-    public Image?[] CpuColorSelectButtons = [];
-    public Image?[] GpuColorIcons = [];
-    public Image?[] MotherboardColorIcons = [];
-    public Image?[] RAMColorIcons = [];
-    public Image?[] PowerSupplyColorIcons = [];
-    public Image?[] DiskColorIcons = [];
-
-    public Color[] CpuDefaultColors = [];
-    public Color[] GpuDefaultColors = [];
-    public Color[] MotherboardDefaultColors = [];
-    public Color[] RAMDefaultColors = [];
-    public Color[] PowerSupplyDefaultColors = [];
-    public Color[] DiskDeafultColors = [];
 
     public GameObject? PalletePanel;
     public Slider?[] PalleteSliders = [];
@@ -78,74 +76,60 @@ public partial class Creation
 
     #region Colour slots
 
-    private Image?[] ColorSlotImages(int kind) => kind switch
-    {
-        CpuKind => CpuColorSelectButtons,
-        GpuKind => GpuColorIcons,
-        MotherboardKind => MotherboardColorIcons,
-        RAMKind => RAMColorIcons,
-        PowerSupplyKind => PowerSupplyColorIcons,
-        DiskKind => DiskColorIcons,
-        _ => [],
-    };
-
-    private Color[] DefaultColors(int kind) => kind switch
-    {
-        CpuKind => CpuDefaultColors,
-        GpuKind => GpuDefaultColors,
-        MotherboardKind => MotherboardDefaultColors,
-        RAMKind => RAMDefaultColors,
-        PowerSupplyKind => PowerSupplyDefaultColors,
-        DiskKind => DiskDeafultColors,
-        _ => [],
-    };
-
-    /// <summary>Design colour slot of a component kind (the slot image's colour when the scene has one).</summary>
-    public Color DesignColor(int kind, int slot) =>
-        At(ColorSlotImages(kind), slot)?.color ?? _designColors[kind][slot];
+    /// <summary>Design colour slot of a component kind (the swatch's colour when the scene has one).</summary>
+    public Color DesignColor(ProductKind kind, int slot) => At(View(kind).ColorIcons, slot)?.color ?? Design(kind).Colors[slot];
 
     /// <summary>Sets a design colour slot of a component kind.</summary>
-    public void SetDesignColor(int kind, int slot, Color color)
+    public void SetDesignColor(ProductKind kind, int slot, Color color)
     {
-        _designColors[kind][slot] = color;
-        SetColor(At(ColorSlotImages(kind), slot), color);
+        Design(kind).Colors[slot] = color;
+        SetColor(At(View(kind).ColorIcons, slot), color);
     }
 
-    private void ResetColors(int kind, int count)
+    private void ResetColors(ProductKind kind)
     {
-        var defaults = DefaultColors(kind);
-        for (int i = 0; i < Math.Min(count, ColorSlotCounts[kind]); i++)
-            SetDesignColor(kind, i, i < defaults.Length ? defaults[i] : Color.white);
+        var defaults = View(kind).DefaultColors;
+        for (int i = 0; i < Design(kind).Colors.Length; i++) SetDesignColor(kind, i, i < defaults.Length ? defaults[i] : Color.white);
+    }
+
+    #endregion
+
+    #region Preview
+
+    /// <summary>Redraws a kind's preview: the product's own look, then its box in the last four colours and the last two stats.</summary>
+    public virtual void RefreshPreview(ProductKind kind)
+    {
+        var d = Design(kind);
+        if (!d.Started) return;
+        var view = View(kind);
+        var info = d.Info;
+        if (view.ProductArt is { } art) art.sprite = DesignSprite(kind, d.Values[info.DesignStat]);
+        Rules(kind).RefreshProduct?.Invoke();
+        for (int i = 0; i < 3; i++) SetColor(At(view.BoxLayers, i), DesignColor(kind, info.BoxColorSlot + i));
+        SetFonts(view.BoxTexts, d.Values[info.BoxFontStat]);
+        SetColors(view.BoxTexts, DesignColor(kind, info.BoxColorSlot + 3));
+    }
+
+    /// <summary>The art of a design level, or the kind's picture where that level has none of its own.</summary>
+    private string DesignSprite(ProductKind kind, int level)
+    {
+        var info = kind.Info();
+        string own = info.DesignSprite(level);
+        return Context.Resources.Exists("Sprites/" + own) ? own : info.Sprite;
     }
 
     #endregion
 
     #region Colour palette
 
-    public void OpenCpuColorSelecion(int id) => OpenPallete(CpuKind, id >= 0 && id < ColorSlotCounts[CpuKind] ? id : -1);
-
-    public void OpenGpuColorSelection(int id) =>
-        OpenPallete(GpuKind, id switch { 11 => 0, 12 => 1, 15 => 2, 18 => 3, 19 => 4, 20 => 5, 21 => 6, _ => -1 });
-
-    public void OpenMotherboardColorSelection(int id) =>
-        OpenPallete(MotherboardKind, id switch { 10 => 0, 11 => 1, 12 => 2, 14 => 3, _ => -1 });
-
-    public void OpenRAMColorSelection(int id) =>
-        OpenPallete(RAMKind, id switch { 8 => 0, 9 => 1, 10 => 2, 13 => 3, 14 => 4, 15 => 5, 16 => 6, _ => -1 });
-
-    public void OpenPowerSupplyColorSelection(int id) =>
-        OpenPallete(PowerSupplyKind, id switch { 7 => 0, 8 => 1, 9 => 2, 11 => 3, _ => -1 });
-
-    public void OpenDiskColorSelection(int id) =>
-        OpenPallete(DiskKind, id switch { 5 => 0, 6 => 1, 7 => 2, 9 => 3, _ => -1 });
-
-    // slot -1: the control is not in the kind's table, so the slot edited before stays.
-    private void OpenPallete(int kind, int slot)
+    /// <summary>Opens the palette on the colour slot of a kind's palette control; an unknown control keeps the slot edited before.</summary>
+    public void OpenColorSelection(ProductKind kind, int controlId)
     {
+        int slot = kind.Info().ColorControls.IndexOf(controlId);
         Show(PalletePanel);
-        CurrentPalleteType = kind;
+        CurrentPalleteType = (int)kind;
         if (slot >= 0) CurrentPalleteId = slot;
-        if (kind == CpuKind || CurrentPalleteId >= ColorSlotCounts[kind]) return;
+        if (kind == ProductKind.Cpu || CurrentPalleteId >= Design(kind).Colors.Length) return;
         var c = DesignColor(kind, CurrentPalleteId);
         for (int i = 0; i < 3; i++) At(PalleteSliders, i)?.SetValueWithoutNotify(i == 0 ? c.r : i == 1 ? c.g : c.b);
         SetPalleteColor(Opaque(c));
@@ -169,23 +153,11 @@ public partial class Creation
     public void SelectColor(int id)
     {
         ColorSound?.Play();
-        int kind = CurrentPalleteType;
-        if (kind is < 0 or > DiskKind || CurrentPalleteId < 0 || CurrentPalleteId >= ColorSlotCounts[kind]) return;
+        if (CurrentPalleteType is < 0 or >= ProductKinds.ComponentCount) return;
+        var kind = (ProductKind)CurrentPalleteType;
+        if (CurrentPalleteId < 0 || CurrentPalleteId >= Design(kind).Colors.Length) return;
         SetDesignColor(kind, CurrentPalleteId, PalleteColor);
         RefreshPreview(kind);
-    }
-
-    private void RefreshPreview(int kind)
-    {
-        switch (kind)
-        {
-            case CpuKind: UpdateCpuColor(); break;
-            case GpuKind: UpdateGpuDesign(); break;
-            case MotherboardKind: UpdateMotherboardDesign(); break;
-            case RAMKind: UpdateRAMDesign(); break;
-            case PowerSupplyKind: UpdatePowerSupplyDesign(); break;
-            case DiskKind: UpdateDiskDesign(); break;
-        }
     }
 
     #endregion
@@ -206,19 +178,19 @@ public partial class Creation
 
     private int GetFontSize(int id) => id switch
     {
-        0 or 2 or 5 or 10 => FontSize,
-        9 => CompanyNameFontSize,
+        LaptopNameFontSizeId => FontSize,
+        LaptopCompanyFontSizeId => CompanyNameFontSize,
+        _ when IsNameFontSize(id) => FontSize,
         _ => BoxFontSize,
     };
 
+    private static bool IsNameFontSize(int id) => ProductKinds.Components.Any(k => k.Info().NameFontSizeId == id);
+
     private void SetFontSize(int id, int size)
     {
-        switch (id)
-        {
-            case 0 or 2 or 5 or 10: FontSize = size; break;
-            case 9: CompanyNameFontSize = size; break;
-            default: BoxFontSize = size; break;
-        }
+        if (id == LaptopCompanyFontSizeId) CompanyNameFontSize = size;
+        else if (id == LaptopNameFontSizeId || IsNameFontSize(id)) FontSize = size;
+        else BoxFontSize = size;
         SetText(FontSizeTexts, id, (size / 10).ToString(System.Globalization.CultureInfo.InvariantCulture));
         SetButton(FontSizeUpButtons, id, size < 250);
         SetButton(FontSizeDownButtons, id, size > 10);
@@ -236,10 +208,10 @@ public partial class Creation
     {
         int size = GetFontSize(id);
         foreach (var t in FontSizeTargets(id))
-            if (t is not null) t.fontSize = size;
-        if (id is 9 or 10)
+            if (t is not null) ShowFontSize(t, size);
+        if (id is LaptopCompanyFontSizeId or LaptopNameFontSizeId)
         {
-            var (main, twin, handle) = id == 9
+            var (main, twin, handle) = id == LaptopCompanyFontSizeId
                 ? (LaptopCompanyText, LaptopCompanyTextBacklight, LaptopCompanyHandle)
                 : (LaptopNameText, LaptopNameTextBacklight, LaptopNameHandle);
             if (main?.rectTransform is { } rt)
@@ -252,22 +224,35 @@ public partial class Creation
         }
     }
 
-    private IEnumerable<Text?> FontSizeTargets(int id) => id switch
+    /// <summary>
+    /// Sets a text's size in tenths of the shown number. A text fitted to its box shows the size too: its
+    /// best fit is capped at its first cap scaled by size / 100, so 100 shows the text as it was built.
+    /// </summary>
+    private void ShowFontSize(Text text, int size)
     {
-        0 => [cpuMarkingTextPreview],
-        1 => CpuBoxTexts,
-        2 => GpuText,
-        3 => GpuBoxTexts,
-        4 => [MotherboardBoxText],
-        5 => [RAMPreviewText],
-        6 => [RAMBoxText],
-        7 => [PowerSupplyBoxText],
-        8 => [DiskBoxText],
-        9 => [LaptopCompanyText, LaptopCompanyTextBacklight],
-        10 => [LaptopNameText, LaptopNameTextBacklight],
-        11 => [LaptopBoxText],
-        _ => [],
-    };
+        text.fontSize = size;
+        if (!text.resizeTextForBestFit) return;
+        if (!_fittedTextCaps.TryGetValue(text, out int cap)) _fittedTextCaps[text] = cap = text.resizeTextMaxSize;
+        int shown = Math.Max(1, cap * size / 100);
+        text.resizeTextMaxSize = shown;
+        text.resizeTextMinSize = Math.Min(text.resizeTextMinSize, shown);
+    }
+
+    private IEnumerable<Text?> FontSizeTargets(int id)
+    {
+        switch (id)
+        {
+            case LaptopCompanyFontSizeId: return [LaptopCompanyText, LaptopCompanyTextBacklight];
+            case LaptopNameFontSizeId: return [LaptopNameText, LaptopNameTextBacklight];
+            case LaptopBoxFontSizeId: return [LaptopBoxText];
+        }
+        foreach (var kind in ProductKinds.Components)
+        {
+            if (kind.Info().NameFontSizeId == id) return View(kind).ProductTexts;
+            if (kind.Info().BoxFontSizeId == id) return View(kind).BoxTexts;
+        }
+        return [];
+    }
 
     #endregion
 
@@ -330,8 +315,11 @@ public partial class Creation
         UpdateLogoSize(id);
         SetLogoPosition(id, position);
         At(Handles, id)?.CorrectPosition();
-        SetAlphaIconColor(id, Color.black);
-        SetLogoColor(id, Color.black);
+        // A picked picture keeps its own colours until the player tints it; the built-in logos are silhouettes drawn black.
+        bool picture = At(LogoImages, id)?.sprite?.StartsWith(GalleryPicture.SpritePrefix, StringComparison.Ordinal) == true;
+        var tint = picture ? Color.white : Color.black;
+        SetAlphaIconColor(id, tint);
+        SetLogoColor(id, tint);
     }
 
     #endregion

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Design;
 
@@ -25,19 +26,12 @@ public partial class Creation
     /// <summary>Caption i of <see cref="strings"/> (each ends in ": "); empty when the scene has fewer.</summary>
     private string Caption(int i) => i >= 0 && i < strings.Length ? strings[i] : "";
 
-    public void OnCpuPriceChanged() => CpuPrice = ApplyPrice(CpuPriceSlider, CpuCost, CpuPriceText, CpuBenefitText);
-
-    public void OnGpuPriceChanged() => GpuPrice = ApplyPrice(GpuPriceSlider, GpuCost, GpuPriceText, GpuProfitText);
-
-    public void OnMotherboardPriceChanged() =>
-        MotherboardPrice = ApplyPrice(MotherboardPriceSlider, MotherboardProductionCost, MotherboardPriceText, MotherboardProfitText);
-
-    public void OnRAMPriceChanged() => RAMPrice = ApplyPrice(RAMPriceSlider, RAMProductionCost, RAMPriceText, RAMProfitText);
-
-    public void OnPowerSupplyPriceChanged() =>
-        PowerSupplyPrice = ApplyPrice(PowerSupplyPriceSlider, PowerSupplyProductionCost, PowerSupplyPriceText, PowerSupplyProfitText);
-
-    public void OnDiskPriceChanged() => DiskPrice = ApplyPrice(DiskPriceSlider, DiskProductionCost, DiskPriceText, DiskProfitText);
+    /// <summary>The price from the kind's slider and cost, shown with the profit.</summary>
+    public void OnPriceChanged(ProductKind kind)
+    {
+        var view = View(kind);
+        Design(kind).Price = ApplyPrice(view.PriceSlider, Design(kind).Cost, view.PriceText, view.ProfitText);
+    }
 
     public void OnLaptopPriceChanged() =>
         LaptopPrice = ApplyPrice(LaptopPriceSlider, LaptopProductionCost, LaptopPriceText, LaptopProfitText);

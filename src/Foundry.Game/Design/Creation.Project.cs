@@ -1,4 +1,5 @@
 using System.Globalization;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Design;
 
@@ -18,108 +19,19 @@ public partial class Creation
 
     #region Create
 
-    public void FinishProcessorCreation()
+    /// <summary>Makes the running design of a component kind a product and starts its development in the kind's office.</summary>
+    public void FinishCreation(ProductKind kind)
     {
-        if (!CanCreate(CpuKind)) return;
-        int n = NextProductNumber("ProcessorsAmount");
-        var v = CpuValues;
-        for (int i = 0; i < finishingCpuStates.Length; i++)
-        {
-            string stat = processorStatsNames[i];
-            if (i == 3)
-            {
-                Prefs.SetString(finishingCpuStates[i] + n, Str(stat + "Value" + v[i], ""));
-                Prefs.SetInt("CpuRAMType" + n, v[i]);
-            }
-            else
-            {
-                Prefs.SetInt(finishingCpuStates[i] + n, Int(stat + "Value" + v[i]));
-            }
-        }
-        CountTechnology(CpuKind, 0, 8, i => processorStatsNames[i], i => "CpuMaxValue" + i);
-        Prefs.SetInt("CpuHeat" + n, CpuHeat);
-        Prefs.SetInt("CpuHeatRelease" + n, CpuHeat);
-        Prefs.SetInt("CpuEnergyConsumption" + n, CpuEnergyConsumption);
-        WriteCommonRecord(CpuKind, n, CpuName, CpuPrice, CpuCost, 6f, 1500);
-    }
-
-    public void FinishGpuCreation()
-    {
-        if (!CanCreate(GpuKind)) return;
-        if (GpuCoolingCapacity < GpuHeat)
-        {
-            Show(GpuCoolingError);
-            PlayError();
-            return;
-        }
-        int n = NextProductNumber("GpuAmount");
-        var v = GpuValues;
-        for (int i = 0; i < GpuStats.Length; i++)
-        {
-            if (i is 6 or 9) continue;
-            if (i == 7)
-            {
-                Prefs.SetString("GpuEnergyConsumption" + n, GpuEnergyConsumption.ToString(CultureInfo.InvariantCulture) + "w");
-                Prefs.SetInt("GpuEnergyConsumption" + n, GpuEnergyConsumption);
-                continue;
-            }
-            Prefs.SetInt(GpuFinishStats[i] + n, v[i]);
-        }
-        CountTechnology(GpuKind, 0, 9, i => GpuStats[i], i => "GpuMaxValue" + i);
-        Prefs.SetString("GpuBandwidth" + n, GpuBandwidth.ToString(CultureInfo.InvariantCulture) + "gb/s");
-        WriteCommonRecord(GpuKind, n, GpuName, GpuPrice, GpuCost, 12.5f, 600);
-    }
-
-    public void FinishMotherboardCreation()
-    {
-        if (!CanCreate(MotherboardKind)) return;
-        int n = NextProductNumber("MotherboardAmount");
-        for (int i = 0; i < MotherboardFinishKeys.Length; i++) Prefs.SetInt(MotherboardFinishKeys[i] + n, MotherboardValues[i]);
-        CountTechnology(MotherboardKind, 0, 8, i => MotherboardKeys[i], i => "MotherboardMaxValue" + i);
-        WriteCommonRecord(MotherboardKind, n, MotherboardName, MotherboardPrice, MotherboardProductionCost, 30f, 300);
-    }
-
-    public void FinishRAMCreation()
-    {
-        if (!CanCreate(RAMKind)) return;
-        int n = NextProductNumber("RAMAmount");
-        var v = RAMValues;
-        for (int i = 0; i < RAMFinishKeys.Length; i++)
-        {
-            if (i <= 4) Prefs.SetString(RAMFinishKeys[i] + n, Str(RAMKeys[i] + "Value" + v[i], ""));
-            else Prefs.SetInt(RAMFinishKeys[i] + n, v[i]);
-        }
-        var ci = CultureInfo.InvariantCulture;
-        Prefs.SetInt("RAMType" + n, v[0]);
-        Prefs.SetInt("RAMSize" + n, Int("RAMMemorySizeIntValue" + v[1]));
-        Prefs.SetInt("RAMClock" + n, Int("RAMClockIntValue" + v[2]));
-        Prefs.SetString("RAMEnergyConsumption" + n, RAMEnergyConsumption.ToString(ci) + "w");
-        Prefs.SetInt("RAMEnergyConsumption" + n, RAMEnergyConsumption);
-        Prefs.SetString("RAMHeatRelease" + n, RAMHeatRelease.ToString(ci) + "w");
-        Prefs.SetInt("RAMHeatRelease" + n, RAMHeatRelease);
-        CountTechnology(RAMKind, 0, 4, i => RAMKeys[i], i => "RAMMaxValue" + i);
-        WriteCommonRecord(RAMKind, n, RAMName, RAMPrice, RAMProductionCost, 50f, 150);
-    }
-
-    public void FinishPowerSupplyCreation()
-    {
-        if (!CanCreate(PowerSupplyKind)) return;
-        int n = NextProductNumber("PowerSupplyAmount");
-        for (int i = 0; i < PowerSupplyFinishKeys.Length; i++) Prefs.SetInt(PowerSupplyFinishKeys[i] + n, PowerSupplyValues[i]);
-        CountTechnology(PowerSupplyKind, 0, 5, i => PowerSupplyKeys[i], i => "PowerSupplyMaxValue" + i);
-        WriteCommonRecord(PowerSupplyKind, n, PowerSupplyName, PowerSupplyPrice, PowerSupplyProductionCost, 62.5f, 120);
-    }
-
-    public void FinishDiskCreation()
-    {
-        if (!CanCreate(DiskKind)) return;
-        int n = NextProductNumber("DiskAmount");
-        int type = DiskValues[0];
-        // The first disk compares with a hard disk before it.
-        Prefs.SetInt("OneTypeDisks", Int("DiskType" + (n - 1)) == type ? Int("OneTypeDisks") + 1 : 0);
-        for (int i = 0; i < DiskFinishKeys.Length; i++) Prefs.SetInt(DiskFinishKeys[i] + n, DiskValues[i]);
-        CountTechnology(DiskKind, 1, 3, i => DiskKeys[i], i => "DiskMax" + DiskKeys[i]);
-        WriteCommonRecord(DiskKind, n, DiskName, DiskPrice, DiskProductionCost, 50f, 150);
+        if (!CanCreate(kind)) return;
+        var rules = Rules(kind);
+        if (rules.MayCreate?.Invoke() == false) return;
+        var d = Design(kind);
+        int n = NextProductNumber(ProductKeys.Amount(kind));
+        if (rules.WriteFields is { } fields) fields(n);
+        else WriteLevels(kind, n);
+        CountTechnology(kind);
+        rules.WriteResults?.Invoke(n);
+        WriteCommonRecord(kind, n, d.Name, d.Price, d.Cost);
     }
 
     #endregion
@@ -128,9 +40,9 @@ public partial class Creation
 
     // Create follows a reset of the kind; a second press while the project already runs would
     // overwrite it, so it is refused like the wizard's opener refuses.
-    private bool CanCreate(int kind)
+    private bool CanCreate(ProductKind kind)
     {
-        if (LevelsOf(kind).Length != StatKeysOf(kind).Length || ProjectRunning(kind))
+        if (!Design(kind).Started || ProjectRunning(kind))
         {
             PlayError();
             return false;
@@ -145,49 +57,58 @@ public partial class Creation
         return n;
     }
 
-    /// <summary>Raises the kind's best-used levels and stores how many levels this product gained over them.</summary>
-    private void CountTechnology(int kind, int first, int last, Func<int, string> statKey, Func<int, string> maxKey)
+    /// <summary>Every stat's level under its record field.</summary>
+    private void WriteLevels(ProductKind kind, int n)
     {
-        var v = LevelsOf(kind);
+        var d = Design(kind);
+        var fields = kind == ProductKind.Disk ? d.StatKeys : [.. d.Info.FinishKeys];
+        for (int i = 0; i < fields.Length; i++) Prefs.SetInt(ProductKeys.Field(fields[i], n), d.Values[i]);
+    }
+
+    /// <summary>Raises the kind's best-used levels and stores how many levels this product gained over them.</summary>
+    private void CountTechnology(ProductKind kind)
+    {
+        var d = Design(kind);
+        var (first, last) = d.Info.CountedStats;
         int gained = 0, maxed = 0;
         for (int i = first; i <= last; i++)
         {
-            int best = Int(maxKey(i));
-            if (v[i] > best)
+            string maxKey = ProductKeys.MaxValue(kind, i, d.StatKeys[i]);
+            int best = Int(maxKey);
+            if (d.Values[i] > best)
             {
-                gained += v[i] - best;
-                Prefs.SetInt(maxKey(i), v[i]);
+                gained += d.Values[i] - best;
+                Prefs.SetInt(maxKey, d.Values[i]);
             }
-            if (Int(statKey(i) + "ResearchPrice" + (v[i] + 1), -1) == -1) maxed++;
+            if (Int(d.StatKeys[i] + "ResearchPrice" + (d.Values[i] + 1).ToString(CultureInfo.InvariantCulture), -1) == -1) maxed++;
         }
-        Prefs.SetInt(OfficeKeys[kind] + "TechUpdates", maxed == last - first + 1 ? -1 : gained);
+        Prefs.SetInt(ProductKeys.TechUpdates(kind), maxed == last - first + 1 ? -1 : gained);
     }
 
-    private void WriteCommonRecord(int kind, int n, string name, int price, int cost, float k, int d)
+    private void WriteCommonRecord(ProductKind kind, int n, string name, int price, int cost)
     {
-        string key = OfficeKeys[kind];
-        for (int i = 0; i < ColorSlotCounts[kind]; i++)
+        var info = kind.Info();
+        for (int i = 0; i < info.ColorSlots; i++)
         {
             var c = DesignColor(kind, i);
-            Prefs.SetFloat(key + n + "Color" + i + "R", c.r);
-            Prefs.SetFloat(key + n + "Color" + i + "G", c.g);
-            Prefs.SetFloat(key + n + "Color" + i + "B", c.b);
+            Prefs.SetFloat(ProductKeys.Color(kind, n, i, 'R'), c.r);
+            Prefs.SetFloat(ProductKeys.Color(kind, n, i, 'G'), c.g);
+            Prefs.SetFloat(ProductKeys.Color(kind, n, i, 'B'), c.b);
         }
         float development = Prefs.GetFloat("DevelopmentMultiplier", 2.5f);
-        Prefs.SetInt(key + "CurrentProjectNeededPoints", NeededPoints(development, k, cost, d));
-        Prefs.SetString(key + "Name" + n, name);
-        Prefs.SetInt(key + "Price" + n, price);
-        Prefs.SetInt(key + "ProductionCost" + n, cost);
-        Prefs.SetInt(key + "MaxProductionCost", Math.Max(Int(key + "MaxProductionCost"), cost));
-        Prefs.SetString(key + "CurrentProjectName", name);
-        var position = LogoPosition(kind);
-        if (kind == CpuKind) position = new Engine.Vector2(position.x - CpuLogoHome.x, position.y);
-        Prefs.SetColor(key + "LogoColor" + n, LogoColor(kind));
-        Prefs.SetInt(key + "LogoSize" + n, logoSize);
-        Prefs.SetVector2(key + "LogoPosition" + n, position);
-        Prefs.SetInt(key + "FontSize" + n, FontSize);
-        Prefs.SetInt(key + "BoxFontSize" + n, BoxFontSize);
-        FindNavigation()?.CloseCreation(kind);
+        Prefs.SetInt(ProjectKeys.NeededPoints(kind), NeededPoints(development, info.PointsFactor, cost, info.PointsCostStep));
+        Prefs.SetString(ProductKeys.Name(kind, n), name);
+        Prefs.SetInt(ProductKeys.Price(kind, n), price);
+        Prefs.SetInt(ProductKeys.ProductionCost(kind, n), cost);
+        Prefs.SetInt(ProductKeys.MaxProductionCost(kind), Math.Max(Int(ProductKeys.MaxProductionCost(kind)), cost));
+        Prefs.SetString(ProjectKeys.Name(kind), name);
+        var position = LogoPosition((int)kind) - info.LogoHome;
+        Prefs.SetColor(ProductKeys.LogoColor(kind, n), LogoColor((int)kind));
+        Prefs.SetInt(ProductKeys.LogoSize(kind, n), logoSize);
+        Prefs.SetVector2(ProductKeys.LogoPosition(kind, n), position);
+        Prefs.SetInt(ProductKeys.FontSize(kind, n), FontSize);
+        Prefs.SetInt(ProductKeys.BoxFontSize(kind, n), BoxFontSize);
+        FindNavigation()?.CloseCreation((int)kind);
         PlayClick();
         RefreshOffices();
     }

@@ -1,141 +1,58 @@
 using System.Globalization;
-using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Design;
 
+// The memory module: its heat and energy are reduced by their own stats, and its record keeps numeric twins.
 public partial class Creation
 {
-    #region RAM design state
+    private const int RAMTypeStat = 0, RAMSizeStat = 1, RAMClockStat = 2, RAMHeatReductionStat = 3, RAMEnergyReductionStat = 4;
+    private const int ModuleFontStat = 6;
 
-    /// <summary>Chosen level per RAM characteristic; exists after the first reset.</summary>
-    public int[] RAMValues = [];
-    public string RAMName = "";
-    public int RAMProductionCost;
-    public int RAMPrice;
-    public int RAMEnergyConsumption;
-    public int RAMHeatRelease;
+    /// <summary>The module's heatsink, the second colour of the module.</summary>
+    public Image? RAMHeatsinkImage;
 
-    #endregion
+    private DesignState Ram => Design(ProductKind.RAM);
 
-    #region RAM scene references
-
-    public Text?[] RAMTexts = [];
-    public Image?[] RAMUpButtons = [];
-    public Image?[] RAMDownButtons = [];
-    public Text?[] RAMParametrs = [];
-    public Slider? RAMPriceSlider;
-    public Text? RAMPriceText;
-    public Text? RAMProfitText;
-    public InputField? RAMNameInput;
-    public Text? RAMBoxText;
-    public Text? RAMPreviewText;
-    public Image?[] RAMModuleImages = [];
-    public Image?[] RAMBoxImages = [];
-    public string[] RAMColor1Sprites = [];
-    public string[] RAMColor2Sprites = [];
-    public string[] RAMBoxColor1Sprites = [];
-    public string[] RAMBoxColor2Sprites = [];
-    public string[] RAMBoxColor3Sprites = [];
-
-    #endregion
-
-    #region Levels
-
-    public void ResetRAMCreation()
+    private KindRules RAMRules() => new()
     {
-        if (RefusedWhileProjectRuns(RAMKind)) return;
-        _clickMuted = true;
-        try
+        Recompute = () =>
         {
-            Bulk(() =>
-            {
-                RAMValues = new int[RAMKeys.Length];
-                RaiseAllFromZero(RAMKind);
-                ApplyFontSize(5, 60);
-                ApplyFontSize(6, 100);
-                ResetLogo(3, Vector2.zero);
-                ResetColors(RAMKind, RAMDefaultColors.Length);
-                UpdateRAMDesign();
-            });
-            UpdateRAMParametrs();
-        }
-        finally
+            var v = Ram.Values;
+            Ram.Heat = Reduce(SumLevels(ProductKind.RAM, "HeatRelease"), v[RAMHeatReductionStat]);
+            Ram.Energy = Reduce(SumLevels(ProductKind.RAM, "EnergyConsumption"), v[RAMEnergyReductionStat]);
+            Ram.Cost = SumLevels(ProductKind.RAM, "ProductionCost");
+        },
+        RefreshProduct = () =>
         {
-            _clickMuted = false;
-        }
-        PlayClick();
-    }
+            var view = View(ProductKind.RAM);
+            SetColor(view.ProductArt, DesignColor(ProductKind.RAM, 0));
+            SetColor(RAMHeatsinkImage, DesignColor(ProductKind.RAM, 1));
+            SetFonts(view.ProductTexts, Ram.Values[ModuleFontStat]);
+            SetColors(view.ProductTexts, DesignColor(ProductKind.RAM, 2));
+        },
+        WriteFields = WriteRAMFields,
+    };
 
-    public void UpRAMCreation(int id) => RaiseLevel(RAMKind, id);
-
-    public void DownRAMCreation(int id) => LowerLevel(RAMKind, id);
-
-    #endregion
-
-    #region Cost, energy and heat
-
-    public void UpdateRAMParametrs()
+    /// <summary>The technical stats as their texts, the look as levels, then the numeric twins the laptop's check reads.</summary>
+    private void WriteRAMFields(int n)
     {
-        var v = RAMValues;
-        if (v.Length < RAMKeys.Length) return;
-        int energy = 0, heat = 0, cost = 0;
-        for (int i = 0; i < RAMKeys.Length; i++)
+        var d = Ram;
+        var v = d.Values;
+        for (int i = 0; i < v.Length; i++)
         {
-            string k = RAMKeys[i];
-            energy += Int(k + "EnergyConsumption" + v[i]);
-            heat += Int(k + "HeatRelease" + v[i]);
-            cost += Int(k + "ProductionCost" + v[i]);
+            string field = ProductKeys.Field(d.Info.FinishKeys[i], n);
+            if (i <= RAMEnergyReductionStat) Prefs.SetString(field, Str(d.StatKeys[i] + "Value" + v[i].ToString(CultureInfo.InvariantCulture), ""));
+            else Prefs.SetInt(field, v[i]);
         }
-        RAMHeatRelease = Reduce(heat, v[3]);
-        RAMEnergyConsumption = Reduce(energy, v[4]);
-        RAMProductionCost = cost;
         var ci = CultureInfo.InvariantCulture;
-        SetText(RAMParametrs, 1, RAMEnergyConsumption.ToString(ci) + "w");
-        SetText(RAMParametrs, 5, CapLocalized("max_energy_consumption") + ": " + RAMEnergyConsumption.ToString(ci) + "w");
-        SetText(RAMParametrs, 2, RAMHeatRelease.ToString(ci) + "w");
-        SetText(RAMParametrs, 4, Caption(3) + RAMHeatRelease.ToString(ci) + "w");
-        SetText(RAMParametrs, 0, RAMProductionCost.ToString(ci) + "$");
-        SetText(RAMParametrs, 3, CapLocalized("production_cost") + ": " + RAMProductionCost.ToString(ci) + "$");
-        OnRAMPriceChanged();
+        Prefs.SetInt(ProductKeys.Field("RAMType", n), v[RAMTypeStat]);
+        Prefs.SetInt(ProductKeys.Field("RAMSize", n), Int("RAMMemorySizeIntValue" + v[RAMSizeStat].ToString(ci)));
+        Prefs.SetInt(ProductKeys.Field("RAMClock", n), Int("RAMClockIntValue" + v[RAMClockStat].ToString(ci)));
+        Prefs.SetString(ProductKeys.Field("RAMEnergyConsumption", n), d.Energy.ToString(ci) + "w");
+        Prefs.SetInt(ProductKeys.Field("RAMEnergyConsumption", n), d.Energy);
+        Prefs.SetString(ProductKeys.Field("RAMHeatRelease", n), d.Heat.ToString(ci) + "w");
+        Prefs.SetInt(ProductKeys.Field("RAMHeatRelease", n), d.Heat);
     }
-
-    #endregion
-
-    #region Preview
-
-    public virtual void UpdateRAMDesign()
-    {
-        var v = RAMValues;
-        if (v.Length < RAMKeys.Length) return;
-        SetSprite(At(RAMModuleImages, 0), RAMColor1Sprites, v[5]);
-        SetSprite(At(RAMModuleImages, 1), RAMColor2Sprites, v[5]);
-        SetSprite(At(RAMBoxImages, 0), RAMBoxColor1Sprites, v[7]);
-        SetSprite(At(RAMBoxImages, 1), RAMBoxColor2Sprites, v[7]);
-        SetSprite(At(RAMBoxImages, 2), RAMBoxColor3Sprites, v[7]);
-        SetFont(RAMPreviewText, v[6]);
-        SetFont(RAMBoxText, v[8]);
-        SetColor(At(RAMModuleImages, 0), DesignColor(RAMKind, 0));
-        SetColor(At(RAMModuleImages, 1), DesignColor(RAMKind, 1));
-        SetColor(RAMPreviewText, DesignColor(RAMKind, 2));
-        for (int i = 0; i < 3; i++) SetColor(At(RAMBoxImages, i), DesignColor(RAMKind, 3 + i));
-        SetColor(RAMBoxText, DesignColor(RAMKind, 6));
-    }
-
-    #endregion
-
-    #region Naming
-
-    public void ConfirmRAMName()
-    {
-        RAMName = RAMNameInput?.text ?? "";
-        if (RAMName.Length == 0) return;
-        SetText(RAMBoxText, RAMName);
-        SetText(RAMPreviewText, RAMName);
-        if (RAMValues.Length < RAMKeys.Length) return;
-        if (IsOn(MaxCharcateristicsToggles, RAMKind)) MaximizeSimple(RAMKind, 4);
-        if (IsOn(DesignTemplateToggles, RAMKind)) LoadRAMTemplate();
-    }
-
-    #endregion
 }

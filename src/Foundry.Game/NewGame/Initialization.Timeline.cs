@@ -49,9 +49,6 @@ public sealed partial class Initialization
     /// <summary>The laptop writer's texts in the current language.</summary>
     internal string[] LaptopStrings = new string[6];
 
-    /// <summary>OS points by characteristic level: 21.3 l + 5 in single precision, truncated.</summary>
-    internal int[] OSPointValues = BuildOSPointValues();
-
     /// <summary>A text source in place of the language files (tests); null looks texts up in the loaded language.</summary>
     internal Func<string, string?>? LanguageText;
 
@@ -73,13 +70,6 @@ public sealed partial class Initialization
     /// <summary>The word after a core count, in the store's language.</summary>
     private string CoresUnit(int count) =>
         LanguageText is null ? CustomMath.CpuCoresUnit(count, prefs.language) : GetText(count == 1 ? "core" : "cores");
-
-    private static int[] BuildOSPointValues()
-    {
-        var values = new int[36];
-        for (int l = 0; l < values.Length; l++) values[l] = (int)(21.3f * l + 5f);
-        return values;
-    }
 
     #endregion
 

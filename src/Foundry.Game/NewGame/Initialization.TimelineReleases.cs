@@ -1,4 +1,5 @@
 using Foundry.Game.Market;
+using Foundry.Game.Research;
 
 namespace Foundry.Game.NewGame;
 
@@ -202,7 +203,7 @@ public sealed partial class Initialization
         ShowTimelineProgress(id);
         float rating = TimelineRating(id);
         int points = 0;
-        foreach (int level in characteristics) points += OSPointValues[level];
+        foreach (int level in characteristics) points += OSPointTable.Values[level];
         int price = points / 25;
         string priceLine = N(price) + "$";
         if (companyId == 16)

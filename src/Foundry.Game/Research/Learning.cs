@@ -1,10 +1,163 @@
+using System.Globalization;
 using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Services;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Research;
 
-/// <summary>The research app.</summary>
-public partial class Learning : Component
+/// <summary>
+/// The research app: one tab per office where the office's research points buy the next level of a technology
+/// at once, and the special tab where office points become special points for the company-wide researches.
+/// </summary>
+/// <remarks>
+/// All research state lives in the store ("&lt;Office&gt;ResearchPoints", "&lt;tech&gt;Level", the counters and flags);
+/// the component keeps the tab shown, the transfer's source office, the localized names and the laptop rows.
+/// </remarks>
+public partial class Learning : Component, IAwake, IStart
 {
-    /// <summary>Prepares the technology lists before the app opens.</summary>
-    public virtual void OpenApp() { }
+    /// <summary>The tab index of the special research.</summary>
+    public const int SpecialTab = 8;
+
+    /// <summary>Office keys by tab: the eight kinds in kind order, then "Special".</summary>
+    public readonly string[] OfficeKeys = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop", "Special"];
+
+    /// <summary>Localization keys of the tab names.</summary>
+    public readonly string[] OfficeNameKeys =
+        ["processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "os", "laptops", "special_researches"];
+
+    /// <summary>The tab names in the current language, first letter upper case; built when the component starts.</summary>
+    public string[] OfficeNames = new string[9];
+
+    /// <summary>Per kind, how many leading technologies count for the office's completion flag.</summary>
+    public int[] LastIDs { get; } = [.. ResearchTab.All.Select(t => t.Counted)];
+
+    public string[] processorStatsNames { get; } = Keys(ProductKind.Cpu);
+    public string[] GpuStats { get; } = Keys(ProductKind.Gpu);
+    public string[] MotherboardKeys { get; } = Keys(ProductKind.Motherboard);
+    public string[] RAMKeys { get; } = Keys(ProductKind.RAM);
+    public string[] PowerSupplyKeys { get; } = Keys(ProductKind.PowerSupply);
+    public string[] DiskKeys { get; } = Keys(ProductKind.Disk);
+    public string[] LaptopKeys { get; } = Keys(ProductKind.Laptop);
+
+    /// <summary>The tab shown: 0 until the player picks another, kept while the app is closed.</summary>
+    public int selectedResearch;
+
+    // Scene references.
+    public Text? ResearchPointsText;
+    public Text? LabelText;
+    public GameObject?[] SelectedOfficeImages = new GameObject?[9];
+    public GameObject?[] ResearchObjects = new GameObject?[9];
+
+    /// <summary>Per kind, one text per technology of the card's next value, level and price (the laptop's are filled from its rows).</summary>
+    public Text?[][] TechnologyValues = NewCardTexts();
+    public Text?[][] TechnologyLevels = NewCardTexts();
+    public Text?[][] TechnologyPrices = NewCardTexts();
+
+    public AudioSource? UpgradeSound;
+
+    /// <summary>Template and parent of the laptop rows, made when the component starts.</summary>
+    public GameObject? LaptopPrefab;
+    public Transform? LaptopParent;
+
+    /// <summary>Lets the scene name and place each laptop row as it is made.</summary>
+    public Action<TechnologyItem>? LaptopRowCreated;
+
+    public readonly List<TechnologyItem> LaptopRows = [];
+
+    private CustomPlayerPrefs _prefs = null!;
+    private VirtualHelper? _helper;
+    private Company.OfficesController? _offices;
+    private DailyQuests? _quests;
+
+    public void Awake() => _prefs = GetComponent<CustomPlayerPrefs>()!;
+
+    public void Start()
+    {
+        _helper = GetComponent<VirtualHelper>();
+        _offices = GetComponent<Company.OfficesController>();
+        _quests = GetComponent<DailyQuests>();
+        for (int i = 0; i < OfficeNames.Length; i++) OfficeNames[i] = LanguageController.GetCapString(OfficeNameKeys[i]);
+        BuildSpecialTitles();
+        OpenResearch(0);
+        foreach (var tab in ResearchTab.All)
+            if (tab.Kind != ProductKind.Laptop)
+                for (int id = 0; id < tab.Keys.Length; id++) UpdateTechnology(tab.Kind, id);
+        for (int id = 0; id < 4; id++) UpdateSpecialTechnology(id);
+        CreateLaptopRows();
+    }
+
+    /// <summary>Opens the app on the tab shown last.</summary>
+    public virtual void OpenApp() => OpenResearch(selectedResearch);
+
+    /// <summary>Shows tab id (0..7 the offices, 8 the special research).</summary>
+    public void OpenResearch(int id)
+    {
+        if (id < 0 || id >= OfficeKeys.Length) return;
+        SelectedOfficeImages[selectedResearch]?.SetActive(false);
+        ResearchObjects[selectedResearch]?.SetActive(false);
+        selectedResearch = id;
+        SelectedOfficeImages[id]?.SetActive(true);
+        ResearchObjects[id]?.SetActive(true);
+        if (LabelText is not null) LabelText.text = OfficeNames[id] ?? "";
+        UpdateResearchPoints();
+        if (id == SpecialTab)
+        {
+            PaymentInputField?.SetTextWithoutNotify("");
+            SelectPaymentOffice(0);
+        }
+    }
+
+    /// <summary>Redraws the points of the tab shown; every change of research points while the game runs ends with it.</summary>
+    public void UpdateResearchPoints()
+    {
+        if (_prefs is null) return;
+        string special = N(_prefs.GetInt("SpecialResearchPoints", 0));
+        if (ResearchPointsText is not null)
+            ResearchPointsText.text = selectedResearch == SpecialTab ? special : N(_prefs.GetInt(OfficeKeys[selectedResearch] + "ResearchPoints", 0));
+        if (SpecialResearchPointsText is not null) SpecialResearchPointsText.text = special;
+        // The office view's bar shows the same points.
+        _offices?.UpdateStats();
+    }
+
+    private void CreateLaptopRows()
+    {
+        if (LaptopPrefab is null || LaptopParent is null) return;
+        int laptop = (int)ProductKind.Laptop;
+        for (int id = 0; id < LaptopKeys.Length; id++)
+        {
+            var row = GameObject.Instantiate(LaptopPrefab, LaptopParent);
+            row.SetActive(true);
+            var item = row.GetComponent<TechnologyItem>()!;
+            item.learning = this;
+            item.id = id;
+            TechnologyLevels[laptop][id] = item.Level;
+            TechnologyValues[laptop][id] = item.Title;
+            TechnologyPrices[laptop][id] = item.Price;
+            LaptopRows.Add(item);
+            LaptopRowCreated?.Invoke(item);
+            UpdateLaptopTechnology(id);
+        }
+        LaptopParent.gameObject.GetComponent<LayoutGroup>()?.Arrange();
+    }
+
+    private bool Online => Context.Application.internetReachability != NetworkReachability.NotReachable;
+
+    // The daily quest counts research only while the device is online, as every quest counter does.
+    private void CountDailyResearch()
+    {
+        if (!Online) return;
+        _prefs.AddInt("DailyTechnologiesResearched", 1, 0);
+        _quests?.UpdateQuests();
+    }
+
+    private void PlayUpgrade() => UpgradeSound?.Play();
+
+    private static string[] Keys(ProductKind kind) => [.. ResearchTab.All[(int)kind].Keys];
+
+    private static Text?[][] NewCardTexts() => [.. ResearchTab.All.Select(t => new Text?[t.Keys.Length])];
+
+    private static string N(long n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,10 +1,241 @@
+using System.Globalization;
 using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Research;
 
-/// <summary>The operating-system app.</summary>
-public partial class OS : Component
+/// <summary>
+/// The operating-system app: the player plans raises of the ten OS characteristics step by step, each paid in
+/// money and OS research points, then names and prices the version; Create stores the version's record, makes
+/// the planned levels current and starts its development in the OS office.
+/// </summary>
+/// <remarks>The plan lives in the component only: it survives closing the app, not leaving the game scene.</remarks>
+public partial class OS : Component, IAwake, IStart
 {
-    /// <summary>Prepares the app after its fade started.</summary>
-    public virtual void OpenOSApp() { }
+    public const int CharacteristicCount = 10;
+
+    /// <summary>The highest price of a version in dollars.</summary>
+    public const int MaxPrice = 500;
+
+    /// <summary>The ten characteristic keys in plan-button order, spelled as the save file has them.</summary>
+    public string[] keys { get; } =
+    [
+        "OSDesign", "OSPerformance", "OSUsability", "OSSecurity", "OSResourceIntensity", "OSStorgaeUsage", "OSIntegratedApps",
+        "OSWebServices", "OSCompatibility", "OSLocalization",
+    ];
+
+    /// <summary>Localization keys of the characteristics' names, in the order of <see cref="keys"/>.</summary>
+    public static readonly string[] TitleKeys =
+    [
+        "os.design", "os.performance", "os.usability", "os.security", "os.resource_intensity", "os.storage_usage", "os.integrated_apps",
+        "os.web_services", "os.compatibility", "os.localization",
+    ];
+
+    /// <summary>Current level of each characteristic, read at start and updated at creation.</summary>
+    public int[] values = new int[CharacteristicCount];
+
+    /// <summary>Planned steps of each characteristic in the version being designed.</summary>
+    public int[] upgrades = new int[CharacteristicCount];
+
+    /// <summary>Money of all planned steps.</summary>
+    public long price;
+
+    /// <summary>OS research points of all planned steps.</summary>
+    public int researchPoints;
+
+    /// <summary>Points of the current levels, and the points the plan adds.</summary>
+    public int OSPoints;
+    public int AddOSPoints;
+
+    /// <summary>OS research points of the step from level i to i + 1: 10 i + 5.</summary>
+    public int[] ResearchPrices = new int[OSPointTable.TopLevel];
+
+    /// <summary>Money of the step from level i to i + 1: 1,000,000 (i + 1) dollars.</summary>
+    public int[] UpgradePrices = new int[OSPointTable.TopLevel];
+
+    /// <summary>Points by level, the shared OS table.</summary>
+    public int[] OSPointValues = new int[OSPointTable.TopLevel + 1];
+
+    public readonly string[] stringKeys = ["level", "maximum", "recommended_price"];
+    public string[] strings = new string[3];
+
+    // Scene references.
+    /// <summary>0 the design page, 1 the name-and-price page, 2 the notice that a version is in development.</summary>
+    public GameObject?[] Panels = new GameObject?[3];
+    public GameObject? OfficeClosedPanel;
+    public GameObject? OSPanel;
+    public AppsController? appsController;
+    public Text?[] LevelTexts = new Text?[CharacteristicCount];
+    public Text?[] PriceTexts = new Text?[CharacteristicCount];
+    public Text?[] ResearchPriceTexts = new Text?[CharacteristicCount];
+    public GameObject?[] UpgradePings = new GameObject?[CharacteristicCount];
+    public Text?[] UpgradePingTexts = new Text?[CharacteristicCount];
+    public Text? BalanceText;
+    public Text? ResearchPointsText;
+    public Text? OSPointsText;
+    public Text? BalanceRemoveText;
+    public Text? ResearchPointsRemoveText;
+    public Text? OSPointsAddText;
+    public InputField? OSNameInput;
+    public InputField? OSPriceInput;
+    public Text? RecommendedPriceText;
+    public AudioSource? ClickSound;
+    public AudioSource? ErrorSound;
+
+    private CustomPlayerPrefs _prefs = null!;
+    private FinanceControlller? _finance;
+    private Learning? _learning;
+    private OfficesController? _offices;
+
+    public void Awake()
+    {
+        _prefs = GetComponent<CustomPlayerPrefs>()!;
+        _finance = GetComponent<FinanceControlller>();
+        _learning = GetComponent<Learning>();
+        _offices = GetComponent<OfficesController>();
+    }
+
+    /// <summary>Builds the tables, reads the current levels and draws every row with an empty plan.</summary>
+    public void Start()
+    {
+        for (int i = 0; i < strings.Length; i++) strings[i] = LanguageController.GetCapString(stringKeys[i]);
+        for (int i = 0; i < OSPointTable.TopLevel; i++)
+        {
+            ResearchPrices[i] = 10 * i + 5;
+            UpgradePrices[i] = 1_000_000 * (i + 1);
+        }
+        OSPointTable.Values.CopyTo(OSPointValues);
+        OSPoints = 0;
+        for (int i = 0; i < CharacteristicCount; i++)
+        {
+            values[i] = Math.Clamp(_prefs.GetInt(keys[i] + "Level", 0), 0, OSPointTable.TopLevel);
+            DrawRow(i, values[i]);
+            UpgradePings[i]?.SetActive(false);
+            OSPoints += OSPointValues[values[i]];
+        }
+        SetText(OSPointsText, CustomMath.FormatInt(OSPoints));
+        SetText(BalanceRemoveText, "");
+        SetText(ResearchPointsRemoveText, "");
+        SetText(OSPointsAddText, "");
+    }
+
+    /// <summary>Refreshes the app as it opens: totals, which page shows, and the closed-office notice.</summary>
+    public virtual void OpenOSApp()
+    {
+        SetText(OSPointsText, CustomMath.FormatInt(OSPoints));
+        SetText(BalanceText, CustomMath.FormatInt(_prefs.GetLong("Balance", 0)) + "$");
+        SetText(ResearchPointsText, CustomMath.FormatInt(_prefs.GetInt("OSResearchPoints", 0)));
+        bool developing = ProjectRunning;
+        Panels[0]?.SetActive(!developing);
+        Panels[2]?.SetActive(developing);
+        Panels[1]?.SetActive(false);
+        OfficeClosedPanel?.SetActive(!OfficeOpened);
+    }
+
+    /// <summary>Plans one more step of characteristic id, if the money and OS points left after the plan cover it.</summary>
+    public void UpgradeClick(int id)
+    {
+        if (id < 0 || id >= CharacteristicCount) return;
+        int level = upgrades[id] + values[id];
+        if (level >= OSPointTable.TopLevel)
+        {
+            ErrorSound?.Play();
+            return;
+        }
+        int money = UpgradePrices[level], points = ResearchPrices[level];
+        if (_prefs.GetLong("Balance", 0) < price + money || _prefs.GetInt("OSResearchPoints", 0) < (long)researchPoints + points)
+        {
+            ErrorSound?.Play();
+            return;
+        }
+        ClickSound?.Play();
+        upgrades[id]++;
+        price += money;
+        researchPoints += points;
+        AddOSPoints += OSPointValues[level + 1] - OSPointValues[level];
+        UpgradePings[id]?.SetActive(true);
+        SetText(UpgradePingTexts[id], N(upgrades[id]));
+        SetText(BalanceRemoveText, "-" + CustomMath.FormatInt(price) + "$");
+        SetText(ResearchPointsRemoveText, "-" + CustomMath.FormatInt(researchPoints));
+        SetText(OSPointsAddText, "+" + CustomMath.FormatInt(AddOSPoints));
+        DrawRow(id, level + 1);
+    }
+
+    /// <summary>Leaves the design page for the name-and-price page with the recommended price filled in.</summary>
+    public void ContinueClick()
+    {
+        int recommended = (OSPoints + AddOSPoints) / 25;
+        SetText(RecommendedPriceText, strings[2] + ": " + N(recommended) + "$");
+        OSPriceInput?.SetTextWithoutNotify(N(recommended));
+        OSNameInput?.SetTextWithoutNotify("");
+        ClickSound?.Play();
+        if (appsController is not null && Panels[0] is { } design && Panels[1] is { } naming)
+            appsController.ChangeWithBlackTransition(design, naming);
+    }
+
+    /// <summary>Back from the name-and-price page to the plan, which stays as it was.</summary>
+    public void BackClick()
+    {
+        ClickSound?.Play();
+        if (appsController is not null && Panels[1] is { } naming && Panels[0] is { } design)
+            appsController.ChangeWithBlackTransition(naming, design);
+    }
+
+    /// <summary>The price field's change handler: an empty field stays empty, anything else becomes a price of 0..500.</summary>
+    public void OnPriceInputValueChanged()
+    {
+        if (OSPriceInput is null || OSPriceInput.text.Length == 0) return;
+        OSPriceInput.SetTextWithoutNotify(N(FieldPrice()));
+    }
+
+    /// <summary>A price button: the field's price plus add, kept within 0..500.</summary>
+    public void OnPriceButtonClick(int add)
+    {
+        ClickSound?.Play();
+        if (OSPriceInput is null) return;
+        OSPriceInput.SetTextWithoutNotify(N(Math.Clamp((long)FieldPrice() + add, 0, MaxPrice)));
+    }
+
+    /// <summary>Drops the plan and draws the rows from the stored levels again.</summary>
+    public void CancelClick()
+    {
+        ClickSound?.Play();
+        price = 0;
+        researchPoints = 0;
+        AddOSPoints = 0;
+        Array.Clear(upgrades);
+        Start();
+    }
+
+    private bool ProjectRunning => _prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.OS), 0) != 0;
+
+    private bool OfficeOpened => _prefs.GetInt("OSOfficeOpened", 0) != 0;
+
+    /// <summary>The price field's number within 0..500; 0 when it is empty or not a number.</summary>
+    private int FieldPrice() => (int)Math.Clamp(Learning.ParseWhole(OSPriceInput?.text) ?? 0, 0, MaxPrice);
+
+    private void DrawRow(int id, int level)
+    {
+        if (level >= OSPointTable.TopLevel)
+        {
+            SetText(LevelTexts[id], strings[1]);
+            SetText(PriceTexts[id], "");
+            SetText(ResearchPriceTexts[id], "-");
+            return;
+        }
+        SetText(LevelTexts[id], strings[0] + " " + N(level + 1));
+        SetText(PriceTexts[id], CustomMath.FormatInt(UpgradePrices[level]) + "$");
+        SetText(ResearchPriceTexts[id], N(ResearchPrices[level]));
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null) text.text = value;
+    }
+
+    private static string N(long n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,6 +1,7 @@
 using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 using Foundry.Game.Design;
 
 namespace Foundry.Game.Scenes;
@@ -9,46 +10,71 @@ namespace Foundry.Game.Scenes;
 /// The frame of one design wizard: a full-screen canvas with a background holding the pages on the left, the
 /// preview on the right, back and next buttons and a page number, plus the two hiders of the cross-fades.
 /// Object names start with the kind's prefix so that tests and players' scripts can find every control.
+/// It fills the kind's <see cref="DesignView"/> and <see cref="DesignWizard"/> as it builds them.
 /// </summary>
 internal sealed class DesignScreensWizard
 {
     private static readonly Vector2 PageCentre = new(-420f, -10f);
     private static readonly Vector2 PageSize = new(1000f, 840f);
+    private static readonly Vector2 RowSize = new(920f, 80f);
+    private static readonly Vector2 StepButtonSize = new(70f, 64f);
+    private const float RowSpacing = 12f;
+    private const int RowFontSize = 30;
 
     private readonly UiKit _ui;
     private readonly IDesignWizardNavigation _nav;
     private readonly List<GameObject> _pages = [];
+    private readonly Text?[] _valueTexts;
+    private readonly Image?[] _upButtons;
+    private readonly Image?[] _downButtons;
+    private GameObject? _nameApplied;
+    private GameObject? _nameNeeded;
 
-    public DesignScreensWizard(UiKit ui, IDesignWizardNavigation nav, Transform parent, string prefix, string titleKey, int statCount)
+    public DesignScreensWizard(UiKit ui, IDesignWizardNavigation nav, Transform parent, ProductKindInfo info)
     {
         _ui = ui;
         _nav = nav;
-        Prefix = prefix;
-        Canvas = ui.Fill(parent, prefix + "CreationCanvas");
-        Background = ui.Screen(Canvas.transform, prefix + "CreationBG", new Color(0.08f, 0.1f, 0.14f));
-        var header = ui.Element(Background.transform, prefix + "CreationHeader", new Vector2(0f, 500f), new Vector2(1920f, 80f));
+        Info = info;
+        Prefix = info.Prefix;
+        Canvas = ui.Fill(parent, Prefix + "CreationCanvas");
+        Background = ui.Screen(Canvas.transform, Prefix + "CreationBG", new Color(0.08f, 0.1f, 0.14f));
+        var header = ui.Element(Background.transform, Prefix + "CreationHeader", new Vector2(0f, 500f), new Vector2(1920f, 80f));
         header.AddComponent<Image>().color = UiKit.PanelLight;
-        ui.Caption(header.transform, prefix + "CreationTitle", titleKey, new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft, cap: true);
-        CloseButton = ui.Button(header.transform, prefix + "CreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), () => { },
+        ui.Caption(header.transform, Prefix + "CreationTitle", info.TitleKey, new Vector2(-300f, 0f), new Vector2(1200f, 70f), fontSize: 40, TextAnchor.MiddleLeft);
+        CloseButton = ui.Button(header.transform, Prefix + "CreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), () => { },
             color: new Color(0.8f, 0.25f, 0.25f), sprite: "close");
-        var area = ui.Element(Background.transform, prefix + "CreationPages", PageCentre, PageSize);
+        var area = ui.Element(Background.transform, Prefix + "CreationPages", PageCentre, PageSize);
         area.AddComponent<Image>().color = UiKit.Panel;
         PageArea = area.transform;
-        PreviewArea = ui.Element(Background.transform, prefix + "Preview", new Vector2(500f, 20f), new Vector2(800f, 800f)).transform;
-        PageText = ui.Label(Background.transform, prefix + "CreationPageText", "1/1", PageCentre + new Vector2(0f, -470f), new Vector2(200f, 60f), 32);
-        BackButton = ui.Button(Background.transform, prefix + "Back", PageCentre + new Vector2(-330f, -470f), new Vector2(220f, 70f), () => { },
-            "design.back", UiKit.PanelLight);
-        NextButton = ui.Button(Background.transform, prefix + "Next", PageCentre + new Vector2(330f, -470f), new Vector2(220f, 70f), () => { }, "design.next");
-        PageHider = ui.Image(area.transform, prefix + "CreationCharHider", Vector2.zero, PageSize, Color.black.WithAlpha(0f));
-        WizardHider = ui.Image(Canvas.transform, prefix + "CreationHider", Vector2.zero, new Vector2(1920f, 1080f), Color.black.WithAlpha(0f));
+        PreviewArea = ui.Element(Background.transform, Prefix + "Preview", new Vector2(500f, 20f), new Vector2(800f, 800f)).transform;
+        // Back, the page number and Next, in a row under the pages.
+        var footer = ui.Element(Background.transform, Prefix + "CreationFooter", PageCentre + new Vector2(0f, -470f), new Vector2(PageSize.x, 70f));
+        var row = footer.AddComponent<RowLayout>();
+        row.spacing = 120f;
+        row.centered = true;
+        BackButton = ui.Button(footer.transform, Prefix + "Back", Vector2.zero, new Vector2(220f, 70f), () => { }, "design.back", UiKit.PanelLight);
+        PageText = ui.Label(footer.transform, Prefix + "CreationPageText", "1/1", Vector2.zero, new Vector2(200f, 60f), fontSize: 32);
+        NextButton = ui.Button(footer.transform, Prefix + "Next", Vector2.zero, new Vector2(220f, 70f), () => { }, "design.next");
+        row.Arrange();
+        PageHider = ui.Image(area.transform, Prefix + "CreationCharHider", Vector2.zero, PageSize, Color.black.WithAlpha(0f));
+        WizardHider = ui.Image(Canvas.transform, Prefix + "CreationHider", Vector2.zero, new Vector2(1920f, 1080f), Color.black.WithAlpha(0f));
         WizardHider.rectTransform!.Stretch();
-        ValueTexts = new Text?[statCount];
-        UpButtons = new Image?[statCount];
-        DownButtons = new Image?[statCount];
+        int stats = info.StatKeys.Length;
+        _valueTexts = new Text?[stats];
+        _upButtons = new Image?[stats];
+        _downButtons = new Image?[stats];
+        View.ValueTexts = _valueTexts;
+        View.UpButtons = _upButtons;
+        View.DownButtons = _downButtons;
         Canvas.SetActive(false);
     }
 
+    public ProductKindInfo Info { get; }
+
     public string Prefix { get; }
+
+    /// <summary>The editor controls the designer reads and writes.</summary>
+    public DesignView View { get; } = new();
 
     public GameObject Canvas { get; }
 
@@ -70,203 +96,197 @@ internal sealed class DesignScreensWizard
 
     public Button NextButton { get; }
 
-    public GameObject?[] Pages => [.. _pages];
+    public UiKit Ui => _ui;
 
-    public Text?[] ValueTexts { get; }
-
-    public Image?[] UpButtons { get; }
-
-    public Image?[] DownButtons { get; }
-
-    public Text?[] Parametrs { get; private set; } = [];
-
-    public InputField? NameInput { get; private set; }
-
-    public GameObject? NameApplied { get; private set; }
-
-    public Slider? PriceSlider { get; private set; }
-
-    public Text? PriceText { get; private set; }
-
-    public Text? ProfitText { get; private set; }
-
-    public Image?[] ColorIcons { get; private set; } = [];
-
-    /// <summary>Adds a page with a title; pages after the first start hidden.</summary>
-    public GameObject Page(string titleKey)
+    /// <summary>The wizard as the navigation sees it, once every page is added.</summary>
+    public DesignWizard Wizard() => new()
     {
-        var page = _ui.Fill(PageArea, Prefix + "Page" + _pages.Count);
-        _ui.Caption(page.transform, Prefix + "Page" + _pages.Count + "Title", titleKey, new Vector2(0f, 370f), new Vector2(900f, 70f), 38);
+        NameInput = View.NameInput, NameApplied = _nameApplied, NameNeeded = _nameNeeded, Pages = [.. _pages], Background = Background,
+        PageText = PageText, PageHider = PageHider, WizardHider = WizardHider, Canvas = Canvas,
+    };
+
+    /// <summary>Adds a page with a title and a column for its rows; pages after the first start hidden.</summary>
+    public Transform Page(string titleKey)
+    {
+        string name = Prefix + "Page" + _pages.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var page = _ui.Fill(PageArea, name);
+        _ui.Caption(page.transform, name + "Title", titleKey, new Vector2(0f, 370f), new Vector2(900f, 70f), fontSize: 38);
+        var rows = _ui.Element(page.transform, name + "Rows", new Vector2(0f, -35f), new Vector2(RowSize.x, 690f));
+        var column = rows.AddComponent<ColumnLayout>();
+        column.spacing = RowSpacing;
         page.SetActive(_pages.Count == 0);
         _pages.Add(page);
         // The hider covers the pages whatever order they were added in.
         PageHider.transform.SetAsLastSibling();
-        return page;
+        return rows.transform;
     }
 
     /// <summary>
-    /// The name page: an input, the apply button, the notice that swipes are open, and the two options the
-    /// name's confirmation applies (research maximum, saved template).
+    /// The name page: an input, the apply button, the notices, and the two options the name's confirmation
+    /// applies (research maximum, saved template). Enter in the field applies the name too.
     /// </summary>
-    public GameObject NamePage(Action apply, Action lastPage)
+    public void NamePage(Action apply, Action lastPage)
     {
-        var page = Page("design.name_title");
-        var field = _ui.Element(page.transform, Prefix + "NameInput", new Vector2(0f, 230f), new Vector2(700f, 90f));
+        var rows = Page("design.name_title");
+        var page = rows.parent!;
+        var field = _ui.Element(page, Prefix + "NameInput", new Vector2(0f, 230f), new Vector2(700f, 90f));
         field.AddComponent<Image>().color = new Color(0.95f, 0.96f, 0.98f);
         var input = field.AddComponent<InputField>();
-        var text = _ui.Label(field.transform, Prefix + "NameInputText", "", Vector2.zero, new Vector2(660f, 80f), 40, TextAnchor.MiddleLeft,
+        var text = _ui.Label(field.transform, Prefix + "NameInputText", "", Vector2.zero, new Vector2(660f, 80f), fontSize: 40, TextAnchor.MiddleLeft,
             new Color(0.1f, 0.12f, 0.16f));
         input.textComponent = text;
-        var hint = _ui.Caption(field.transform, Prefix + "NameInputHint", "design.name_hint", Vector2.zero, new Vector2(660f, 80f), 34,
+        var hint = _ui.Caption(field.transform, Prefix + "NameInputHint", "design.name_hint", Vector2.zero, new Vector2(660f, 80f), fontSize: 34,
             TextAnchor.MiddleLeft, new Color(0.5f, 0.52f, 0.58f));
         input.placeholder = hint;
         input.characterLimit = 24;
-        NameInput = input;
-        MaxToggle = ToggleRowAt(page, -30f, "MaxCharacteristicsToggle", "design.max_characteristics", () => { });
-        TemplateToggle = ToggleRowAt(page, -122f, "DesignTemplateToggle", "design.use_template", () => { });
-        _ui.Button(page.transform, Prefix + "ApplyName", new Vector2(0f, 110f), new Vector2(320f, 80f), apply, "design.apply_name");
-        var notice = _ui.Caption(page.transform, Prefix + "NameAppliedText", "design.name_applied", new Vector2(0f, 40f), new Vector2(900f, 50f), 28,
-            color: new Color(0.55f, 0.85f, 0.55f));
-        notice.gameObject.SetActive(false);
-        NameApplied = notice.gameObject;
-        _ui.Button(page.transform, Prefix + "LastPage", new Vector2(0f, -260f), new Vector2(420f, 70f), lastPage, "design.to_last_page", UiKit.PanelLight);
-        return page;
+        input.onSubmit.AddListener(_ => apply());
+        View.NameInput = input;
+        _ui.Button(page, Prefix + "ApplyName", new Vector2(0f, 110f), new Vector2(320f, 80f), apply, "design.apply_name");
+        _nameApplied = Notice(page, "NameAppliedText", "design.name_applied", new Color(0.55f, 0.85f, 0.55f));
+        _nameNeeded = Notice(page, "NameNeededText", "design.name_needed", new Color(0.95f, 0.6f, 0.45f));
+        var options = _ui.Element(page, Prefix + "NameOptions", new Vector2(0f, -76f), new Vector2(RowSize.x, 172f));
+        options.AddComponent<ColumnLayout>().spacing = RowSpacing;
+        View.MaxToggle = ToggleRow(options.transform, "MaxCharacteristicsToggle", "design.max_characteristics", () => { });
+        View.TemplateToggle = ToggleRow(options.transform, "DesignTemplateToggle", "design.use_template", () => { });
+        _ui.Button(page, Prefix + "LastPage", new Vector2(0f, -260f), new Vector2(420f, 70f), lastPage, "design.to_last_page", UiKit.PanelLight);
     }
 
-    public Toggle? MaxToggle { get; private set; }
-
-    public Toggle? TemplateToggle { get; private set; }
-
-    public Image? TemplateSaved { get; private set; }
-
-    /// <summary>A characteristic row at a slot of a page: caption, down button, value, up button.</summary>
-    public Text Row(GameObject page, int slot, int statId, string? captionKey, Action<int> up, Action<int> down)
+    private GameObject Notice(Transform page, string name, string key, Color color)
     {
-        float y = 270f - 92f * slot;
-        var row = _ui.Element(page.transform, Prefix + "Row" + statId, new Vector2(0f, y), new Vector2(920f, 80f));
-        row.AddComponent<Image>().color = UiKit.PanelLight;
-        // A row without a key is captioned by the designer (the disk's type-dependent rows).
-        var caption = captionKey is null
-            ? _ui.Label(row.transform, Prefix + "Caption" + statId, "", new Vector2(-250f, 0f), new Vector2(400f, 70f), 30, TextAnchor.MiddleLeft)
-            : _ui.Caption(row.transform, Prefix + "Caption" + statId, captionKey, new Vector2(-250f, 0f), new Vector2(400f, 70f), 30, TextAnchor.MiddleLeft, cap: true);
-        DownButtons[statId] = (Image)_ui.Button(row.transform, Prefix + "Down" + statId, new Vector2(80f, 0f), new Vector2(70f, 64f),
-            () => down(statId), "design.lower").targetGraphic!;
-        ValueTexts[statId] = _ui.Label(row.transform, Prefix + "Value" + statId, "", new Vector2(250f, 0f), new Vector2(250f, 70f), 30);
-        UpButtons[statId] = (Image)_ui.Button(row.transform, Prefix + "Up" + statId, new Vector2(420f, 0f), new Vector2(70f, 64f),
-            () => up(statId), "design.raise").targetGraphic!;
+        var notice = _ui.Caption(page, Prefix + name, key, new Vector2(0f, 40f), new Vector2(900f, 50f), fontSize: 28, color: color);
+        notice.gameObject.SetActive(false);
+        return notice.gameObject;
+    }
+
+    /// <summary>A characteristic row: caption, down button, value, up button; a row without a caption key is captioned by the designer.</summary>
+    public Text StatRow(Transform rows, int stat, string? captionKey, Action<int> up, Action<int> down)
+    {
+        string id = stat.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var (row, caption) = RowFrame(rows, "Row" + id, "Caption" + id, captionKey);
+        _downButtons[stat] = StepButton(row, "Down" + id, () => down(stat), "design.lower");
+        _valueTexts[stat] = _ui.Label(row, Prefix + "Value" + id, "", Vector2.zero, new Vector2(250f, 70f), fontSize: RowFontSize);
+        _upButtons[stat] = StepButton(row, "Up" + id, () => up(stat), "design.raise");
+        Arrange(row);
         return caption;
     }
 
-    /// <summary>A size row at a slot of a page: caption, down button, size, up button, each step calling its action.</summary>
-    public (Text value, Image up, Image down) SizeRow(GameObject page, int slot, string name, string captionKey, Action up, Action down)
+    /// <summary>A size row: caption, down button, size, up button, each step calling its action.</summary>
+    public (Text value, Image up, Image down) SizeRow(Transform rows, string name, string captionKey, Action up, Action down)
     {
-        float y = 270f - 92f * slot;
-        var row = _ui.Element(page.transform, Prefix + name + "Row", new Vector2(0f, y), new Vector2(920f, 80f));
-        row.AddComponent<Image>().color = UiKit.PanelLight;
-        _ui.Caption(row.transform, Prefix + name + "Caption", captionKey, new Vector2(-250f, 0f), new Vector2(400f, 70f), 30, TextAnchor.MiddleLeft, cap: true);
-        var downImage = (Image)_ui.Button(row.transform, Prefix + name + "Down", new Vector2(80f, 0f), new Vector2(70f, 64f), down, "design.lower").targetGraphic!;
-        var value = _ui.Label(row.transform, Prefix + name + "Value", "", new Vector2(250f, 0f), new Vector2(250f, 70f), 30);
-        var upImage = (Image)_ui.Button(row.transform, Prefix + name + "Up", new Vector2(420f, 0f), new Vector2(70f, 64f), up, "design.raise").targetGraphic!;
+        var (row, _) = RowFrame(rows, name + "Row", name + "Caption", captionKey);
+        var downImage = StepButton(row, name + "Down", down, "design.lower");
+        var value = _ui.Label(row, Prefix + name + "Value", "", Vector2.zero, new Vector2(250f, 70f), fontSize: RowFontSize);
+        var upImage = StepButton(row, name + "Up", up, "design.raise");
+        Arrange(row);
         return (value, upImage, downImage);
     }
 
-    /// <summary>An on/off row at a slot of a page.</summary>
-    public Toggle ToggleRow(GameObject page, int slot, string name, string captionKey, Action changed) =>
-        ToggleRowAt(page, 270f - 92f * slot, name, captionKey, changed);
-
-    private Toggle ToggleRowAt(GameObject page, float y, string name, string captionKey, Action changed)
+    /// <summary>An on/off row.</summary>
+    public Toggle ToggleRow(Transform rows, string name, string captionKey, Action changed)
     {
-        var row = _ui.Element(page.transform, Prefix + name + "Row", new Vector2(0f, y), new Vector2(920f, 80f));
-        row.AddComponent<Image>().color = UiKit.PanelLight;
-        _ui.Caption(row.transform, Prefix + name + "Caption", captionKey, new Vector2(-250f, 0f), new Vector2(400f, 70f), 30, TextAnchor.MiddleLeft, cap: true);
-        var box = _ui.Element(row.transform, Prefix + name, new Vector2(250f, 0f), new Vector2(64f, 64f));
+        var (row, _) = RowFrame(rows, name + "Row", name + "Caption", captionKey);
+        var box = _ui.Element(row, Prefix + name, Vector2.zero, new Vector2(64f, 64f));
         box.AddComponent<Image>().color = Color.white;
         var check = _ui.Image(box.transform, Prefix + name + "Check", Vector2.zero, new Vector2(44f, 44f), UiKit.Accent);
         var toggle = box.AddComponent<Toggle>();
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(false);
         toggle.onValueChanged.AddListener(_ => changed());
+        Arrange(row);
         return toggle;
     }
 
-    /// <summary>
-    /// The price page: the results of the design, the price multiplier slider, price and profit. A result
-    /// the designer writes as a bare number gets its caption key above it; null for one that carries its own.
-    /// </summary>
-    public GameObject PricePage(string?[] resultCaptions, Action changed)
+    // A row is a band with its caption on the left and its controls after it, left to right.
+    private (Transform row, Text caption) RowFrame(Transform rows, string name, string captionName, string? captionKey)
     {
-        var page = Page("design.price_title");
-        var texts = new Text?[resultCaptions.Length];
-        for (int i = 0; i < resultCaptions.Length; i++)
+        var row = _ui.Element(rows, Prefix + name, Vector2.zero, RowSize);
+        row.AddComponent<Image>().color = UiKit.PanelLight;
+        var layout = row.AddComponent<RowLayout>();
+        layout.padding = 10f;
+        layout.spacing = 10f;
+        var captionSize = new Vector2(485f, 70f);
+        var caption = captionKey is null
+            ? _ui.Label(row.transform, Prefix + captionName, "", Vector2.zero, captionSize, fontSize: RowFontSize, TextAnchor.MiddleLeft)
+            : _ui.Caption(row.transform, Prefix + captionName, captionKey, Vector2.zero, captionSize, fontSize: RowFontSize, TextAnchor.MiddleLeft, cap: true);
+        return (row.transform, caption);
+    }
+
+    private Image StepButton(Transform row, string name, Action onClick, string captionKey) =>
+        (Image)_ui.Button(row, Prefix + name, Vector2.zero, StepButtonSize, onClick, captionKey).targetGraphic!;
+
+    private static void Arrange(Transform t) => t.gameObject.GetComponent<LayoutGroup>()?.Arrange();
+
+    /// <summary>Places the rows of every page; the builders call it once the pages are complete.</summary>
+    public void ArrangePages()
+    {
+        foreach (var page in _pages)
+            foreach (var layout in page.GetComponentsInChildren<ColumnLayout>(includeInactive: true)) layout.Arrange();
+    }
+
+    /// <summary>The price page: the results of the design, each once, the price multiplier slider, price and profit.</summary>
+    public void PricePage(Action changed)
+    {
+        var rows = Page("design.price_title");
+        var results = new Text?[Info.Results.Length];
+        for (int i = 0; i < results.Length; i++)
         {
-            var at = new Vector2(i % 2 == 0 ? -230f : 230f, 270f - 80f * (i / 2));
-            if (resultCaptions.Length == 1) at = new Vector2(0f, 270f);
-            if (resultCaptions[i] is { } key)
-                _ui.Caption(page.transform, Prefix + "ParametrCaption" + i, key, at + new Vector2(0f, 22f), new Vector2(440f, 30f), 22, color: UiKit.Muted);
-            texts[i] = _ui.Label(page.transform, Prefix + "Parametr" + i, "", at - new Vector2(0f, resultCaptions[i] is null ? 0f : 12f),
-                new Vector2(440f, 44f), 28);
+            string id = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            results[i] = _ui.Label(rows, Prefix + "Parametr" + id, "", Vector2.zero, new Vector2(RowSize.x, 48f), fontSize: 30);
         }
-        Parametrs = texts;
-        var slider = _ui.Element(page.transform, Prefix + "PriceSlider", new Vector2(0f, -90f), new Vector2(760f, 44f));
-        slider.AddComponent<Image>().color = new Color(0.3f, 0.33f, 0.4f);
-        var fill = _ui.Element(slider.transform, Prefix + "PriceSliderFill", Vector2.zero, Vector2.zero);
-        fill.AddComponent<Image>().color = UiKit.Accent;
-        var handle = _ui.Element(slider.transform, Prefix + "PriceSliderHandle", Vector2.zero, new Vector2(36f, 24f));
-        handle.AddComponent<Image>().color = Color.white;
-        var s = slider.AddComponent<Slider>();
-        s.fillRect = fill.rectTransform;
-        s.handleRect = handle.rectTransform;
-        s.minValue = 1f;
-        s.maxValue = 3f;
-        s.value = 1.5f;
+        View.Results = results;
+        var page = rows.parent!;
+        var s = _ui.Slider(page, Prefix + "PriceSlider", new Vector2(0f, -90f), new Vector2(760f, 44f), new Color(0.3f, 0.33f, 0.4f), UiKit.Accent,
+            new Vector2(36f, 24f), min: 1f, max: 3f, value: 1.5f);
         // Dragging the handle is a horizontal move: it must not turn the page as well.
         s.onValueChanged.AddListener(_ =>
         {
             _nav.MovePriceSlider();
             changed();
         });
-        PriceSlider = s;
-        PriceText = _ui.Label(page.transform, Prefix + "PriceText", "", new Vector2(-230f, -190f), new Vector2(440f, 60f), 32);
-        ProfitText = _ui.Label(page.transform, Prefix + "ProfitText", "", new Vector2(230f, -190f), new Vector2(440f, 60f), 32);
-        return page;
+        View.PriceSlider = s;
+        View.PriceText = _ui.Label(page, Prefix + "PriceText", "", new Vector2(-230f, -190f), new Vector2(440f, 60f), fontSize: 32);
+        View.ProfitText = _ui.Label(page, Prefix + "ProfitText", "", new Vector2(230f, -190f), new Vector2(440f, 60f), fontSize: 32);
     }
 
-    /// <summary>A page of colour swatches; each opens the palette for its control id.</summary>
-    public GameObject ColorPage(string[] captionKeys, int[] controlIds, Action<int> open)
+    /// <summary>A page of colour swatches, one per colour slot; each opens the palette for its slot's control id.</summary>
+    public void ColorPage(string[] captionKeys, Action<int> open)
     {
-        var page = Page("design.colors_title");
+        var rows = Page("design.colors_title");
         var icons = new Image?[captionKeys.Length];
         for (int i = 0; i < captionKeys.Length; i++)
         {
-            int id = controlIds[i];
-            float y = 270f - 92f * i;
-            _ui.Caption(page.transform, Prefix + "ColorCaption" + i, captionKeys[i], new Vector2(-150f, y), new Vector2(560f, 70f), 30, TextAnchor.MiddleLeft, cap: true);
-            var swatch = _ui.Button(page.transform, Prefix + "Color" + i, new Vector2(300f, y), new Vector2(160f, 70f), () => open(id), color: Color.white);
+            int control = Info.ColorControls[i];
+            string id = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var (row, _) = RowFrame(rows, "ColorRow" + id, "ColorCaption" + id, captionKeys[i]);
+            var swatch = _ui.Button(row, Prefix + "Color" + id, Vector2.zero, new Vector2(160f, 70f), () => open(control), color: Color.white);
             icons[i] = (Image)swatch.targetGraphic!;
+            Arrange(row);
         }
-        ColorIcons = icons;
-        return page;
+        View.ColorIcons = icons;
     }
 
     /// <summary>The last page: the create button, and saving the look as the kind's template.</summary>
-    public GameObject CreatePage(Action create, Action saveTemplate)
+    public void CreatePage(Action create, Action saveTemplate)
     {
-        var page = Page("design.create_title");
-        _ui.Caption(page.transform, Prefix + "CreateHint", "design.create_hint", new Vector2(0f, 160f), new Vector2(880f, 160f), 30);
-        _ui.Button(page.transform, Prefix + "Create", new Vector2(0f, -20f), new Vector2(420f, 100f), create, "design.create", fontSize: 40);
-        _ui.Button(page.transform, Prefix + "SaveTemplate", new Vector2(0f, -200f), new Vector2(420f, 70f), saveTemplate, "design.save_template", UiKit.PanelLight);
-        var saved = _ui.Image(page.transform, Prefix + "TemplateSaved", new Vector2(0f, -290f), new Vector2(420f, 56f), new Color(0.25f, 0.6f, 0.35f));
-        _ui.Caption(saved.transform, Prefix + "TemplateSavedText", "design.template_saved", Vector2.zero, new Vector2(400f, 50f), 26);
+        var rows = Page("design.create_title");
+        var column = rows.gameObject.GetComponent<ColumnLayout>()!;
+        column.spacing = 40f;
+        // The saved mark keeps its place while hidden.
+        column.includeInactive = true;
+        _ui.Caption(rows, Prefix + "CreateHint", "design.create_hint", Vector2.zero, new Vector2(880f, 160f), fontSize: 30);
+        _ui.Button(rows, Prefix + "Create", Vector2.zero, new Vector2(420f, 100f), create, "design.create", fontSize: 40);
+        _ui.Button(rows, Prefix + "SaveTemplate", Vector2.zero, new Vector2(420f, 70f), saveTemplate, "design.save_template", UiKit.PanelLight);
+        var saved = _ui.Image(rows, Prefix + "TemplateSaved", Vector2.zero, new Vector2(420f, 56f), new Color(0.25f, 0.6f, 0.35f));
+        _ui.Caption(saved.transform, Prefix + "TemplateSavedText", "design.template_saved", Vector2.zero, new Vector2(400f, 50f), fontSize: 26);
         saved.gameObject.SetActive(false);
-        TemplateSaved = saved;
-        return page;
+        View.TemplateSaved = saved;
     }
 
-    /// <summary>Binds the frame to the navigation's lists and the page buttons to its swipes.</summary>
-    public void Wire(Action<bool> swipe, Action close)
+    /// <summary>Binds the page buttons and the close button.</summary>
+    public void Wire(Action back, Action next, Action close)
     {
-        BackButton.onClick.AddListener(() => swipe(true));
-        NextButton.onClick.AddListener(() => swipe(false));
+        BackButton.onClick.AddListener(back);
+        NextButton.onClick.AddListener(next);
         CloseButton.onClick.AddListener(close);
     }
 
@@ -274,9 +294,7 @@ internal sealed class DesignScreensWizard
     public Image Art(Transform parent, string name, Vector2 pos, Vector2 size, string sprite, Color color) =>
         _ui.Image(parent, Prefix + name, pos, size, color, sprite);
 
-    /// <summary>A text of the preview.</summary>
+    /// <summary>A text of the preview; its best fit is capped at its font size, which the size rows move.</summary>
     public Text PreviewText(Transform parent, string name, Vector2 pos, Vector2 size, int fontSize, Color color) =>
         _ui.Label(parent, Prefix + name, "", pos, size, fontSize, TextAnchor.MiddleCenter, color);
-
-    public UiKit Ui => _ui;
 }

@@ -55,6 +55,10 @@ public static class MainSceneBuilder
         DesignScreensBuilder.Build(ui, canvas.transform, apps, manager);
         RankingScreenBuilder.Build(ui, apps.AppPanels[13]!, manager);
         StatisticScreenBuilder.Build(ui, apps.AppPanels[15]!, manager);
+        ResearchScreensBuilder.Build(ui, apps, manager);
+        OSScreensBuilder.Build(ui, apps, manager);
+        NewsScreensBuilder.Build(ui, apps, manager, officeView);
+        EventPanelsBuilder.Build(ui, apps, manager, desktop);
         WireFastAccess(apps, fastAccess);
         apps.TimeText = desktop.transform.Find("Taskbar")!.Find("TimeText")!.gameObject.GetComponent<Text>();
         apps.GemButton = desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject;
@@ -64,6 +68,8 @@ public static class MainSceneBuilder
         officeView.transform.Find("PCButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.LoadOS);
 
         var overlays = ui.Canvas("Overlays", sortingOrder: 100);
+        OfficeScreensBuilder.Build(ui, officeView, apps.AppPanels[6]!, overlays.transform, manager);
+        EmployeeScreensBuilder.Build(ui, apps.AppPanels[5]!, overlays.transform, manager);
         apps.LoadingImage = ui.Screen(overlays.transform, "LoadingImage", new Color(0.05f, 0.06f, 0.08f)).GetComponent<Image>();
         var black = ui.Screen(overlays.transform, "BlackTransitionHider", Color.clear);
         black.SetActive(false);

@@ -119,4 +119,22 @@ internal sealed class UiKit(Scene scene)
         if (captionKey is not null) Caption(obj.transform, name + "Label", captionKey, Vector2.zero, size - new Vector2(16f, 8f), fontSize);
         return button;
     }
+
+    /// <summary>A horizontal slider with a track, a fill and a handle, from min to max, starting at value.</summary>
+    public Slider Slider(Transform parent, string name, Vector2 pos, Vector2 size, Color track, Color fill, Vector2 handleSize, float min, float max, float value)
+    {
+        var obj = Element(parent, name, pos, size);
+        obj.AddComponent<Image>().color = track;
+        var fillObj = Element(obj.transform, name + "Fill", Vector2.zero, Vector2.zero);
+        fillObj.AddComponent<Image>().color = fill;
+        var handle = Element(obj.transform, name + "Handle", Vector2.zero, handleSize);
+        handle.AddComponent<Image>().color = Color.white;
+        var slider = obj.AddComponent<Slider>();
+        slider.fillRect = fillObj.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.value = value;
+        return slider;
+    }
 }

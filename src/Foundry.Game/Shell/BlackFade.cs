@@ -55,9 +55,12 @@ public sealed class BlackFade(Component host, Func<Image?> overlay, Func<CustomP
         var image = overlay();
         image?.gameObject.SetActive(true);
         float alfa = 0f;
+        // Every step marks the frame busy, so that the page shows a fade in progress.
+        host.Context.MarkBusy();
         while (alfa < 1f)
         {
             if (!skip) yield return WaitForEndOfFrame.Instance;
+            host.Context.MarkBusy();
             alfa = Advance(alfa, +1f);
             SetAlpha(image, alfa);
         }
@@ -65,11 +68,14 @@ public sealed class BlackFade(Component host, Func<Image?> overlay, Func<CustomP
         switchPanels();
 
         yield return WaitForEndOfFrame.Instance;
+        host.Context.MarkBusy();
         if (!skip) yield return WaitForEndOfFrame.Instance;
+        host.Context.MarkBusy();
 
         while (alfa > 0f)
         {
             if (!skip) yield return WaitForEndOfFrame.Instance;
+            host.Context.MarkBusy();
             alfa = Advance(alfa, -1f);
             SetAlpha(image, alfa);
         }

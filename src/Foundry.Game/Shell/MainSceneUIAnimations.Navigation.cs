@@ -4,6 +4,7 @@ using Foundry.Engine;
 using Foundry.Engine.Audio;
 using Foundry.Engine.Input;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 using Foundry.Game.Design;
 
 namespace Foundry.Game.Shell;
@@ -13,63 +14,21 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 {
     private const int DragGuardSteps = 30;
 
-    private static readonly string[] ProjectKeys = Core.ProductKinds.OfficeKeys;
+    private static readonly Vector2 ReferenceCanvas = new(1920f, 1080f);
+
+    private readonly DesignWizard?[] _wizards = new DesignWizard?[ProductKinds.Count];
 
     #region Wizard scene references
 
-    public InputField? processorNameInput;
-    public GameObject? swipeFirstProcessorPanelText;
-    public GameObject?[] CpuCreationTransforms = [];
-    public GameObject? processorCreationBG;
-    public Text? ProcessorCreationPanelIdText;
-    public Image? CpuCreationCharHider;
-    public Image? CpuCreationHider;
-    public int processorPanelId;
+    /// <summary>The wizard of a kind; an empty one until a builder binds it.</summary>
+    public DesignWizard Wizard(ProductKind kind) => _wizards[(int)kind] ??= new DesignWizard();
 
-    public InputField? GpuNameInput;
-    public GameObject? GpuNameAppliedText;
-    public GameObject?[] GpuCreationTransforms = [];
-    public GameObject? GpuCreationBG;
-    public Text? GpuCreationPageText;
-    public Image? GpuCreationCharHider;
-    public Image? GpuCreationHider;
-    public int GpuCreationId;
-
-    public InputField? MotherboardNameInput;
-    public GameObject? MotherboardNameAppliedText;
-    public GameObject?[] MotherboardCreationTransforms = [];
-    public GameObject? MotherboardCreationBG;
-    public Text? MotherboardCreationPageText;
-    public Image? MotherboardCreationCharHider;
-    public Image? MotherboardCreationHider;
-    public int MotherboardCreationId;
-
-    public InputField? RAMNameInput;
-    public GameObject? RAMNameAppliedText;
-    public GameObject?[] RAMCreationTransforms = [];
-    public GameObject? RAMCreationBG;
-    public Text? RAMPageText;
-    public Image? RAMCreationCharHider;
-    public Image? RAMCreationHider;
-    public int RAMCreationId;
-
-    public InputField? PowerSupplyNameInput;
-    public GameObject? PowerSuppliedNameAppliedText;
-    public GameObject?[] PowerSupplyCreationTransforms = [];
-    public GameObject? PowerSupplyCreationBG;
-    public Text? PowerSupplyPageText;
-    public Image? PowerSupplyCreationCharHider;
-    public Image? PowerSupplyCreationHider;
-    public int PowerSupplyCreationId;
-
-    public InputField? DiskNameInput;
-    public GameObject? DiskNameAppliedText;
-    public GameObject?[] DiskCreationTransforms = [];
-    public GameObject? DiskCreationBG;
-    public Text? DiskPageText;
-    public Image? DiskCreationCharHider;
-    public Image? DiskCreationHider;
-    public int DiskCreationId;
+    /// <summary>Hands a kind's wizard to the navigation.</summary>
+    public void Bind(ProductKind kind, DesignWizard wizard)
+    {
+        _wizards[(int)kind] = wizard;
+        if ((int)kind < CreationCanvases.Length) CreationCanvases[(int)kind] = wizard.Canvas;
+    }
 
     /// <summary>One full-screen canvas per wizard, by canvas index.</summary>
     public GameObject?[] CreationCanvases = new GameObject?[7];
@@ -96,7 +55,7 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
     /// <summary>Fixed steps left during which page swipes are ignored.</summary>
     public int sliderFrames;
 
-    /// <summary>Minimum swipe length in screen pixels.</summary>
+    /// <summary>Minimum swipe length in reference-canvas units.</summary>
     public float minMovement = 250f;
 
     /// <summary>Finger tracked for a swipe; -1 none.</summary>
@@ -115,33 +74,36 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     #region Openers
 
-    public void OpenProcessorCreation() => Open(0);
+    public void OpenProcessorCreation() => Open(ProductKind.Cpu);
 
-    public void OpenGpuCreation() => Open(1);
+    public void OpenGpuCreation() => Open(ProductKind.Gpu);
 
-    public void OpenMotherboardCreation() => Open(2);
+    public void OpenMotherboardCreation() => Open(ProductKind.Motherboard);
 
-    public void OpenRamCreation() => Open(3);
+    public void OpenRamCreation() => Open(ProductKind.RAM);
 
-    public void OpenPowerSupplyCreation() => Open(4);
+    public void OpenPowerSupplyCreation() => Open(ProductKind.PowerSupply);
 
-    public void OpenDiskCreation() => Open(5);
+    public void OpenDiskCreation() => Open(ProductKind.Disk);
 
-    private void Open(int kind)
+    /// <summary>Opens a kind's wizard on its first page with the name cleared, unless the kind's office still develops.</summary>
+    public void Open(ProductKind kind)
     {
-        if ((_prefs?.GetInt(ProjectKeys[kind] + "CurrentProjectNeededPoints", 0) ?? 0) != 0)
+        if ((_prefs?.GetInt(ProjectKeys.NeededPoints(kind), 0) ?? 0) != 0)
         {
-            if (kind == 5)
+            // The other kinds' designers refuse with their own notice and sound.
+            if (kind == ProductKind.Disk)
             {
                 WaitForDevEnding?.SetActive(true);
                 ErrorSound?.Play();
             }
             return;
         }
-        var w = WizardOf(kind);
+        var w = Wizard(kind);
         readyForSwipe = false;
         w.NameInput?.SetTextWithoutNotify("");
-        w.Notice?.SetActive(false);
+        w.NameApplied?.SetActive(false);
+        w.NameNeeded?.SetActive(false);
         SetPageText(w, 0);
         var pages = Present(w.Pages);
         var first = w.Pages.Length > 0 ? w.Pages[0] : null;
@@ -150,7 +112,7 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         // rather than with its background and pages left off.
         if (!inAnim && (w.WizardHider ?? w.PageHider) is { } hider) StartCoroutine(HiderTransitionEnumerator(activate, pages, hider));
         else Swap(activate, pages);
-        creationId = kind;
+        creationId = (int)kind;
         w.Canvas?.SetActive(true);
     }
 
@@ -158,23 +120,25 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     #region Names
 
-    public void ApplyName() => ApplyKindName(0);
+    public void ApplyName() => ApplyName(ProductKind.Cpu);
 
-    public void ApplyGpuName() => ApplyKindName(1);
+    public void ApplyGpuName() => ApplyName(ProductKind.Gpu);
 
-    public void ApplyMotherboardName() => ApplyKindName(2);
+    public void ApplyMotherboardName() => ApplyName(ProductKind.Motherboard);
 
-    public void ApplyRAMName() => ApplyKindName(3);
+    public void ApplyRAMName() => ApplyName(ProductKind.RAM);
 
-    public void ApplyPowerSupply() => ApplyKindName(4);
+    public void ApplyPowerSupply() => ApplyName(ProductKind.PowerSupply);
 
-    public void ApplyDiskName() => ApplyKindName(5);
+    public void ApplyDiskName() => ApplyName(ProductKind.Disk);
 
-    private void ApplyKindName(int kind)
+    /// <summary>Opens the pages of a kind's wizard once its name field holds a name.</summary>
+    public void ApplyName(ProductKind kind)
     {
-        var w = WizardOf(kind);
+        var w = Wizard(kind);
         readyForSwipe = !string.IsNullOrEmpty(w.NameInput?.text);
-        w.Notice?.SetActive(readyForSwipe);
+        w.NameApplied?.SetActive(readyForSwipe);
+        if (readyForSwipe) w.NameNeeded?.SetActive(false);
         if (readyForSwipe) ClickSound?.Play();
     }
 
@@ -182,23 +146,34 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     #region Pages
 
-    public void SwipeProcessorCreation(bool b) => Swipe(0, b);
+    public void SwipeProcessorCreation(bool b) => Swipe(ProductKind.Cpu, b);
 
-    public void SwipeGpuCreation(bool b) => Swipe(1, b);
+    public void SwipeGpuCreation(bool b) => Swipe(ProductKind.Gpu, b);
 
-    public void SwipeMotherboardCreation(bool b) => Swipe(2, b);
+    public void SwipeMotherboardCreation(bool b) => Swipe(ProductKind.Motherboard, b);
 
-    public void SwipeRAMCreation(bool b) => Swipe(3, b);
+    public void SwipeRAMCreation(bool b) => Swipe(ProductKind.RAM, b);
 
-    public void SwipePowerSupplyCreation(bool b) => Swipe(4, b);
+    public void SwipePowerSupplyCreation(bool b) => Swipe(ProductKind.PowerSupply, b);
 
-    public void SwipeDiskCreation(bool b) => Swipe(5, b);
+    public void SwipeDiskCreation(bool b) => Swipe(ProductKind.Disk, b);
+
+    /// <summary>The Next button: the next page, or, before a name is applied, the notice that says a name comes first.</summary>
+    public void NextPage(ProductKind kind)
+    {
+        if (!readyForSwipe)
+        {
+            Wizard(kind).NameNeeded?.SetActive(true);
+            return;
+        }
+        Swipe(kind, false);
+    }
 
     /// <summary>b true = previous page, false = next page.</summary>
-    private void Swipe(int kind, bool b)
+    public void Swipe(ProductKind kind, bool b)
     {
         if (inAnim || !readyForSwipe) return;
-        var w = WizardOf(kind);
+        var w = Wizard(kind);
         int index = w.Index;
         int next;
         if (b)
@@ -208,28 +183,27 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         }
         else
         {
-            int last = kind == 1 ? Math.Min(7, w.Pages.Length - 1) : w.Pages.Length - 1;
-            if (index >= last) return;
+            if (index >= w.Pages.Length - 1) return;
             next = index + 1;
         }
-        MovePage(kind, w, index, next);
+        MovePage(w, index, next);
     }
 
     /// <summary>Jumps from the first page to the create page of the wizard of a kind code (0 to 5).</summary>
     public void LastCreationPageClick(int id)
     {
-        if (id is < 0 or > 5 || !readyForSwipe) return;
-        var w = WizardOf(id);
+        if (id is < 0 or >= ProductKinds.ComponentCount || !readyForSwipe) return;
+        var w = Wizard((ProductKind)id);
         if (w.Pages.Length == 0) return;
         // A jump while a cross-fade runs would move the index without the page: refused instead.
         if (inAnim) return;
         // The jump sits on the first page; leaving from the page shown keeps a single page on whatever calls it.
-        MovePage(id, w, w.Index, w.Pages.Length - 1);
+        MovePage(w, w.Index, w.Pages.Length - 1);
     }
 
-    private void MovePage(int kind, Wizard w, int from, int to)
+    private void MovePage(DesignWizard w, int from, int to)
     {
-        SetIndex(kind, to);
+        w.Index = to;
         SetPageText(w, to);
         var on = At(w.Pages, to);
         var off = At(w.Pages, from);
@@ -242,10 +216,10 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         HiderTransition(on, off, w.PageHider);
     }
 
-    private static void SetPageText(Wizard w, int index)
+    private static void SetPageText(DesignWizard w, int index)
     {
         if (w.PageText is null) return;
-        string total = w.FixedPages > 0 ? w.FixedPages.ToString(CultureInfo.InvariantCulture) : w.Pages.Length.ToString(CultureInfo.InvariantCulture);
+        string total = w.Pages.Length.ToString(CultureInfo.InvariantCulture);
         w.PageText.text = (index + 1).ToString(CultureInfo.InvariantCulture) + "/" + total;
     }
 
@@ -253,33 +227,34 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     #region Closers
 
-    public void CloseProcessorCreation() => Close(0);
+    public void CloseProcessorCreation() => Close(ProductKind.Cpu);
 
-    public void CloseGpuCreation() => Close(1);
+    public void CloseGpuCreation() => Close(ProductKind.Gpu);
 
-    public void CloseMotherboardCreation() => Close(2);
+    public void CloseMotherboardCreation() => Close(ProductKind.Motherboard);
 
-    public void CloseRAMCreation() => Close(3);
+    public void CloseRAMCreation() => Close(ProductKind.RAM);
 
-    public void ClosePowerSupplyCreation() => Close(4);
+    public void ClosePowerSupplyCreation() => Close(ProductKind.PowerSupply);
 
-    public void CloseDiskCreation() => Close(5);
+    public void CloseDiskCreation() => Close(ProductKind.Disk);
 
     /// <summary>Closes the open wizard of the kind with this office-key index (0 to 5); other indices do nothing yet.</summary>
     public void CloseCreation(int officeIndex)
     {
-        if (officeIndex is >= 0 and <= 5) Close(officeIndex);
+        if (officeIndex is >= 0 and < ProductKinds.ComponentCount) Close((ProductKind)officeIndex);
     }
 
-    private void Close(int kind)
+    /// <summary>Closes a kind's wizard through its fade; the next opening starts on the first page.</summary>
+    public void Close(ProductKind kind)
     {
-        var w = WizardOf(kind);
+        var w = Wizard(kind);
         GameObject[] on = [.. Present([EmptyObject])];
         GameObject[] off = [.. Present([w.Background])];
         if (w.WizardHider is { } hider) StartCoroutine(HiderTransitionEnumerator(on, off, hider));
         else Swap(on, off);
-        CanvasOff(kind);
-        SetIndex(kind, 0);
+        CanvasOff((int)kind);
+        w.Index = 0;
         creationId = -1;
     }
 
@@ -313,19 +288,21 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         for (int i = 0; i < input.touchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (touch.phase == PointerPhase.Began && SwipeID == -1)
+            // A finger that begins again was lifted between two frames: its swipe starts afresh.
+            if (touch.phase == PointerPhase.Began && (SwipeID == -1 || SwipeID == touch.fingerId))
             {
                 SwipeID = touch.fingerId;
                 StartPos = touch.position;
                 continue;
             }
             if (touch.fingerId != SwipeID) continue;
-            var delta = touch.position - StartPos;
+            // Lengths are measured on the reference canvas, as every other length: a phone's few pixels swipe as far as a desktop's many.
+            var delta = (touch.position - StartPos) / PixelsPerCanvasUnit();
             if (touch.phase == PointerPhase.Moved && delta.magnitude > minMovement)
             {
                 SwipeID = -1;
                 if (MathF.Abs(delta.x) > MathF.Abs(delta.y) && sliderFrames == 0 && creationId != -1)
-                    Swipe(creationId, delta.x > 0f);
+                    Swipe((ProductKind)creationId, delta.x > 0f);
             }
             else if (touch.phase is PointerPhase.Ended or PointerPhase.Canceled)
             {
@@ -336,47 +313,18 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     #endregion
 
-    #region Kind table
-
-    private readonly record struct Wizard(
-        InputField? NameInput, GameObject? Notice, GameObject?[] Pages, GameObject? Background, Text? PageText,
-        Image? PageHider, Image? WizardHider, int Index, GameObject? Canvas, int FixedPages);
-
-    private Wizard WizardOf(int kind) => kind switch
-    {
-        0 => new(processorNameInput, swipeFirstProcessorPanelText, CpuCreationTransforms, processorCreationBG, ProcessorCreationPanelIdText,
-            CpuCreationCharHider, CpuCreationHider, processorPanelId, CanvasAt(0), 7),
-        1 => new(GpuNameInput, GpuNameAppliedText, GpuCreationTransforms, GpuCreationBG, GpuCreationPageText,
-            GpuCreationCharHider, GpuCreationHider, GpuCreationId, CanvasAt(1), 8),
-        2 => new(MotherboardNameInput, MotherboardNameAppliedText, MotherboardCreationTransforms, MotherboardCreationBG, MotherboardCreationPageText,
-            MotherboardCreationCharHider, MotherboardCreationHider, MotherboardCreationId, CanvasAt(2), 6),
-        3 => new(RAMNameInput, RAMNameAppliedText, RAMCreationTransforms, RAMCreationBG, RAMPageText,
-            RAMCreationCharHider, RAMCreationHider, RAMCreationId, CanvasAt(3), 0),
-        4 => new(PowerSupplyNameInput, PowerSuppliedNameAppliedText, PowerSupplyCreationTransforms, PowerSupplyCreationBG, PowerSupplyPageText,
-            PowerSupplyCreationCharHider, PowerSupplyCreationHider, PowerSupplyCreationId, CanvasAt(4), 0),
-        5 => new(DiskNameInput, DiskNameAppliedText, DiskCreationTransforms, DiskCreationBG, DiskPageText,
-            DiskCreationCharHider, DiskCreationHider, DiskCreationId, CanvasAt(5), 0),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
-    };
-
-    private void SetIndex(int kind, int index)
-    {
-        switch (kind)
-        {
-            case 0: processorPanelId = index; break;
-            case 1: GpuCreationId = index; break;
-            case 2: MotherboardCreationId = index; break;
-            case 3: RAMCreationId = index; break;
-            case 4: PowerSupplyCreationId = index; break;
-            case 5: DiskCreationId = index; break;
-        }
-    }
-
-    private GameObject? CanvasAt(int index) => index < CreationCanvases.Length ? CreationCanvases[index] : null;
+    #region Lists
 
     private static GameObject? At(GameObject?[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
 
     private static GameObject[] Present(IEnumerable<GameObject?> list) => [.. list.Where(g => g is not null).Select(g => g!)];
+
+    private float PixelsPerCanvasUnit()
+    {
+        var screen = Context.Screen;
+        float match = CanvasScaler.ExpandMatch(screen.width, screen.height, ReferenceCanvas);
+        return CanvasScaler.ScaleFactor(screen.width, screen.height, ReferenceCanvas, match);
+    }
 
     #endregion
 }

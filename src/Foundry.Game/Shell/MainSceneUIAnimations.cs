@@ -7,7 +7,8 @@ namespace Foundry.Game.Shell;
 
 /// <summary>
 /// The game scene's shared UI tweens: scale, position and image fades and the hider cross-fade. Every tween
-/// reads "AnimSpeed" when it starts; 0 or less applies its end state within the starting call.
+/// reads "AnimSpeed" when it starts; 0 or less applies its end state within the starting call. Each step marks
+/// the frame busy, so that the page shows a transition in progress.
 /// </summary>
 public sealed partial class MainSceneUIAnimations : Component, IAwake
 {
@@ -36,6 +37,7 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
         if (stepY == 0f || speed <= 0) { SetScaleY(target, targetY); doneY = true; }
         while (!doneX || !doneY)
         {
+            Context.MarkBusy();
             float dt = Time.deltaTime;
             var s = target.localScale;
             if (!doneX)
@@ -85,6 +87,7 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
         duration /= speed;
         while (true)
         {
+            Context.MarkBusy();
             float dt = Time.deltaTime;
             var p = get();
             p = new Vector2(p.x + dx / duration * dt, p.y + dy / duration * dt);
@@ -114,6 +117,7 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
         if (show) img.gameObject.SetActive(true);
         while (true)
         {
+            Context.MarkBusy();
             img.color = img.color.WithAlpha(f);
             f += (show ? 1f : -1f) * Rate * speed * Time.deltaTime;
             if (show && f > 1f) { img.color = img.color.WithAlpha(1f); yield break; }
@@ -144,6 +148,7 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
         float f = 0f;
         while (true)
         {
+            Context.MarkBusy();
             hider.color = hider.color.WithAlpha(f);
             f += rate * Time.deltaTime;
             if (f > 1f)
@@ -158,6 +163,7 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
+            Context.MarkBusy();
             hider.color = hider.color.WithAlpha(f);
             f -= rate * Time.deltaTime;
             if (f < 0f)

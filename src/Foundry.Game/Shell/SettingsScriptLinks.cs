@@ -19,6 +19,9 @@ public sealed record SettingsScriptLinks
     /// <summary>The game's page in the store, an https address.</summary>
     public string Store { get; init; } = "";
 
+    /// <summary>The news site whose address the news app shows, an https address.</summary>
+    public string NewsSite { get; init; } = "";
+
     /// <summary>The maker's contact address, a mailto link.</summary>
     public string Contact { get; init; } = "";
 

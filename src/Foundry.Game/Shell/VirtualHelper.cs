@@ -51,4 +51,7 @@ public partial class VirtualHelper : Component, IAwake
             yield return null;
         }
     }
+
+    /// <summary>Told after a research purchase of kind index kind, so that its advice on the next research follows.</summary>
+    public virtual void UpdateResearchPoints(int kind) { }
 }

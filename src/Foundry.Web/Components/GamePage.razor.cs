@@ -29,6 +29,7 @@ public sealed partial class GamePage : IDisposable
     private bool _pickPending;
     private string? _pickRefusal;
     private DotNetObjectReference<GamePage>? _self;
+    private readonly ConnectionPointers _pointers = new();
     private bool _disposed;
 
     [Inject] private SnapshotStore Store { get; set; } = null!;
@@ -38,6 +39,8 @@ public sealed partial class GamePage : IDisposable
     [Inject] private EngineHost Engine { get; set; } = null!;
 
     [Inject] private PictureStore Pictures { get; set; } = null!;
+
+    [Inject] private PageSizes Sizes { get; set; } = null!;
 
     [Inject] private IJSRuntime JS { get; set; } = null!;
 
@@ -143,7 +146,10 @@ public sealed partial class GamePage : IDisposable
     #region Input from the page
 
     [JSInvokable]
-    public void Pointer(int pointerId, int phase, double x, double y) => Send(InputGate.Pointer(pointerId, phase, x, y));
+    public void Pointer(int pointerId, int phase, double x, double y)
+    {
+        if (InputGate.Pointer(pointerId, phase, x, y) is { } input) Send(_pointers.Map(input));
+    }
 
     [JSInvokable]
     public void Wheel(double x, double y, double delta) => Send(InputGate.Wheel(x, y, delta));
@@ -155,21 +161,37 @@ public sealed partial class GamePage : IDisposable
     public void Key(string key) => Send(InputGate.Key(key));
 
     [JSInvokable]
-    public void Resize(int width, int height) => Send(InputGate.Resize(width, height));
+    public void Resize(int width, int height)
+    {
+        if (InputGate.Resize(width, height) is { } size) Send(Sizes.Report(this, size));
+    }
 
     /// <summary>The page was hidden (true) or shown again (false).</summary>
     [JSInvokable]
-    public void Visibility(bool hidden) => Engine.Post(c => c.SendApplicationPause(hidden));
+    public void Visibility(bool hidden)
+    {
+        if (!hidden) Send(Sizes.Bring(this));
+        Engine.Post(c => c.SendApplicationPause(hidden));
+    }
 
     [JSInvokable]
-    public void Focus(bool focused) => Engine.Post(c => c.SendApplicationFocus(focused));
+    public void Focus(bool focused)
+    {
+        if (focused) Send(Sizes.Bring(this));
+        Engine.Post(c => c.SendApplicationFocus(focused));
+    }
 
     /// <summary>
     /// The page is being closed. The game goes on for other tabs and later visits, so this is a pause (the
     /// store saves on it); the quit comes once, when the server stops.
     /// </summary>
     [JSInvokable]
-    public void Closing() => Engine.Post(c => c.SendApplicationPause(true));
+    public void Closing()
+    {
+        foreach (var cancel in _pointers.CancelAll()) Engine.Enqueue(cancel);
+        Send(Sizes.Remove(this));
+        Engine.Post(c => c.SendApplicationPause(true));
+    }
 
     private void Send(Engine.Input.RawInput? input)
     {
@@ -183,6 +205,8 @@ public sealed partial class GamePage : IDisposable
         _disposed = true;
         Store.Changed -= OnFrame;
         Events.Changed -= OnNotices;
+        foreach (var cancel in _pointers.CancelAll()) Engine.Enqueue(cancel);
+        Send(Sizes.Remove(this));
         _self?.Dispose();
     }
 }

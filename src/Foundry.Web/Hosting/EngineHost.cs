@@ -24,15 +24,17 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
     private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource _stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly HostPlatform _platform;
+    private readonly HostQuit _quit;
     private Thread? _thread;
 
-    public EngineHost(IOptions<HostSettings> settings, SnapshotStore store, IFrameUi ui, HostPlatform platform, ILogger<EngineHost> logger)
+    public EngineHost(IOptions<HostSettings> settings, SnapshotStore store, IFrameUi ui, HostPlatform platform, HostQuit quit, ILogger<EngineHost> logger)
     {
         _settings = settings.Value;
         _store = store;
         _ui = ui;
         _logger = logger;
         _platform = platform;
+        _quit = quit;
         Context = new EngineContext(new StopwatchClock());
     }
 
@@ -57,6 +59,7 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         Context.DataPath = data;
         Context.Prefs = new PlatformPrefs(Path.Combine(data, "prefs.json"), Context.Log, Context.LocalTime);
         GameResources.Register(Context);
+        WebPlatform.Attach(Context, _platform, _quit);
         Context.Log.Written += Forward;
         Context.Loop.InputPhase += RunInputPhase;
         Context.Loop.DrawPhase += () => _store.Publish(_ui.Build(Context));
@@ -127,8 +130,11 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
     }
 
     // Frames start on a fixed beat; a frame that ran long moves the beat rather than bunching frames up.
+    // Between beats the thread sleeps: a frame with nothing new to draw costs only its hooks.
     private void Pace()
     {
+        // The game stays current on this thread, so that a frame does not switch it in and out each time.
+        using var current = Context.Enter();
         var clock = Context.Clock;
         double next = clock.Now;
         while (!_stop.IsSet)

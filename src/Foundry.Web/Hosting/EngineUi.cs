@@ -3,16 +3,56 @@ using Foundry.Engine;
 using Foundry.Engine.Input;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
+using Foundry.Web.Platform;
+using Foundry.Web.Rendering;
 
 namespace Foundry.Web.Hosting;
 
-/// <summary>The engine's own UI: its event system takes the input, its snapshot builder draws the frame with the frame's sounds.</summary>
-public sealed class EngineUi : IFrameUi
+/// <summary>
+/// The engine's own UI: its event system takes the input, its snapshot builder draws the frame with the
+/// frame's sounds, and marks it busy while the game runs a transition. An uploaded picture is drawn by the game from its stored path; the page gets it by name
+/// only, so no folder of the machine reaches a page.
+/// </summary>
+public sealed class EngineUi(PictureStore pictures) : IFrameUi
 {
     private SnapshotBuilder? _builder;
+    private FrameSnapshot? _built;
+    private FrameSnapshot _shown = FrameSnapshot.Empty;
+    private long _version;
 
     public void Dispatch(EngineContext context, RawInput input) => EventSystem.For(context).Enqueue(input);
 
-    public FrameSnapshot Build(EngineContext context) =>
-        (_builder ??= new SnapshotBuilder(context)).Build([.. context.Audio.TakeEvents()]);
+    public FrameSnapshot Build(EngineContext context)
+    {
+        var built = (_builder ??= new SnapshotBuilder(context)).Build([.. context.Audio.TakeEvents()]);
+        bool busy = context.TakeBusy();
+        // An unchanged frame comes back as the same snapshot: its pictures are already named.
+        if (ReferenceEquals(built, _built))
+        {
+            if (busy == _shown.Busy) return _shown;
+            // Only the mark changed: the page's version counts it, and the frame's sounds were sent already.
+            _shown = _shown with { Version = ++_version, Busy = busy, Sounds = [] };
+            return _shown;
+        }
+        _built = built;
+        _shown = NamePictures(built) with { Version = ++_version, Busy = busy };
+        return _shown;
+    }
+
+    private FrameSnapshot NamePictures(FrameSnapshot frame)
+    {
+        ImmutableArray<ElementSnapshot>.Builder? renamed = null;
+        for (int i = 0; i < frame.Elements.Length; i++)
+        {
+            var e = frame.Elements[i];
+            if (e.Sprite is not { } sprite || !Path.IsPathRooted(sprite)) continue;
+            if (renamed is null)
+            {
+                renamed = ImmutableArray.CreateBuilder<ElementSnapshot>(frame.Elements.Length);
+                renamed.AddRange(frame.Elements);
+            }
+            renamed[i] = e with { Sprite = pictures.Resolve(sprite) is { } stored ? PictureSprite.For(stored) : null };
+        }
+        return renamed is null ? frame : frame with { Elements = renamed.MoveToImmutable() };
+    }
 }

@@ -7,7 +7,7 @@ namespace Foundry.Web.Platform;
 /// The browser's platform services for the game, registered with the engine. Engine thread: links are
 /// checked here again and offered on the pages; a picture pick is answered on the engine thread.
 /// </summary>
-public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogger<HostPlatform> logger) : IImagePicker
+public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogger<HostPlatform> logger) : IImagePicker, ILinkOpener
 {
     /// <summary>Offers the link to the player; anything but http, https and mailto is refused and logged.</summary>
     public bool OpenURL(string url)
@@ -20,6 +20,8 @@ public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogg
         events.AddLink(checkedUrl);
         return true;
     }
+
+    void ILinkOpener.Open(string url) => OpenURL(url);
 
     /// <summary>Asks the player for a PNG or JPEG; done gets the stored picture's path, or null.</summary>
     public void PickImage(Action<string?> done) => events.BeginPick(done);

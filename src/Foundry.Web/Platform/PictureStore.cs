@@ -15,20 +15,27 @@ public sealed class PictureStore(string dataPath, long maxBytes, int maxPixels)
 
     public int MaxPixels { get; } = maxPixels;
 
-    /// <summary>Checks an upload and stores it; the path of the stored file, or the reason it was refused.</summary>
+    /// <summary>
+    /// Checks an upload, decodes it whole and stores it encoded anew; the path of the stored file, or the reason
+    /// it was refused. What is stored is only the decoded pixels, so nothing but a picture reaches a page.
+    /// </summary>
     public (string? Path, string? Refusal) Store(ReadOnlySpan<byte> data)
     {
         if (data.Length == 0) return (null, "The file is empty.");
         if (data.Length > MaxBytes) return (null, $"The file is larger than {MaxBytes / 1024} KB.");
-        if (!PictureHeader.TryRead(data, out var header)) return (null, "The file is not a PNG or JPEG picture.");
+        // The header is read first, so that a huge picture is refused before its pixels are decoded.
+        if (!PictureHeader.TryRead(data, out var header)) return (null, NotAPicture);
         if (header.Width > MaxPixels || header.Height > MaxPixels)
             return (null, $"The picture is larger than {MaxPixels} x {MaxPixels} pixels.");
+        if (PictureCodec.Reencode(data, header.Format, MaxPixels) is not { } encoded) return (null, NotAPicture);
         Directory.CreateDirectory(Folder);
         string name = $"picture-{Guid.NewGuid():N}{(header.Format == PictureFormat.Png ? ".png" : ".jpg")}";
         string path = System.IO.Path.Combine(Folder, name);
-        Engine.AtomicFile.WriteAllBytes(path, data);
+        Engine.AtomicFile.WriteAllBytes(path, encoded);
         return (path, null);
     }
+
+    private const string NotAPicture = "The file is not a PNG or JPEG picture.";
 
     /// <summary>The full path of a stored picture, or null when path names nothing inside the folder.</summary>
     public string? Resolve(string? path)

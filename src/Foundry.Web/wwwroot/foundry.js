@@ -19,6 +19,22 @@ window.foundry = (() => {
     if (game) game.invokeMethodAsync(method, ...args).catch(() => { });
   };
 
+  // The server takes texts of at most 256 characters, and a message over the connection's limit would close
+  // it: a long paste goes in pieces, and only its first few thousand characters.
+  const maxTextPiece = 256, maxText = 4096;
+  const sendText = (text) => {
+    const chars = Array.from(text).slice(0, maxText);
+    let piece = "";
+    for (const c of chars) {
+      if (piece.length + c.length > maxTextPiece) {
+        send("Text", piece);
+        piece = "";
+      }
+      piece += c;
+    }
+    if (piece) send("Text", piece);
+  };
+
   // Window pixels to the screen the frame was laid out for (they differ only while letterboxed).
   const toScreen = (ev) => {
     const r = screen.getBoundingClientRect();
@@ -170,11 +186,11 @@ window.foundry = (() => {
         ev.preventDefault();
         send("Key", ev.key);
       } else if (ev.key.length === 1 && !ev.ctrlKey && !ev.metaKey && !ev.altKey && document.activeElement !== keys) {
-        send("Text", ev.key);
+        sendText(ev.key);
       }
     });
     keys.addEventListener("input", () => {
-      if (keys.value) send("Text", keys.value);
+      if (keys.value) sendText(keys.value);
       keys.value = "";
     });
 

@@ -11,19 +11,25 @@ public class HistoryTests
     [Fact]
     public void AFinishedGameBecomesTheFirstEntryWithItsRowsInEnglish()
     {
-        using var scene = new GameSceneFixture().Open(p =>
-        {
-            p.SetString("CompanyName", "Acme");
-            p.SetInt("RealTimeMinutes", 725);
-            p.SetInt("TotalDays", 8400);
-            p.SetInt("Difficulty", 2);
-            p.SetLong("Balance", 1_234_567);
-            p.SetLong("CpuTotalCopiesSold", 1500);
-            p.SetInt("CpuOfficeOpened", 1);
-            p.SetInt("CpuEmployeesAmount", 3);
-        });
-        scene.Get<HistoryController>().SaveToHistory();
+        using var scene = new GameSceneFixture().Open();
         var p = scene.Prefs;
+        // Set once the offices' own start-up has staffed them.
+        foreach (string k in ProductKinds.OfficeKeys)
+        {
+            p.DeleteKey(k + "EmployeesTotalSalary");
+            p.DeleteKey(k + "OfficeRent");
+            p.DeleteKey(k + "EmployeesAmount");
+            p.DeleteKey(k + "OfficeOpened");
+        }
+        p.SetString("CompanyName", "Acme");
+        p.SetInt("RealTimeMinutes", 725);
+        p.SetInt("TotalDays", 8400);
+        p.SetInt("Difficulty", 2);
+        p.SetLong("Balance", 1_234_567);
+        p.SetLong("CpuTotalCopiesSold", 1500);
+        p.SetInt("CpuOfficeOpened", 1);
+        p.SetInt("CpuEmployeesAmount", 3);
+        scene.Get<HistoryController>().SaveToHistory();
         Assert.Equal(1, p.GetInt("HistorySaves", 0));
         Assert.Equal("Acme", p.GetString("Save0Name", null));
         Assert.Equal("12h 5m, 8400 game days", p.GetString("Save0Time", null));

@@ -2,21 +2,47 @@ using Foundry.Engine;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;
-using Foundry.Game.Services;
 
 namespace Foundry.Game.Tests.Books;
 
 public class MonthEndTests
 {
-    private static GameSceneFixture Open(Action<CustomPlayerPrefs> seed, IRewardedAds? ads = null)
+    /// <summary>
+    /// A running game whose month figures are set once the scene has started, so that the offices' own
+    /// start-up (staffing, salaries) does not change them.
+    /// </summary>
+    private static GameSceneFixture Open(Action<CustomPlayerPrefs> seed)
     {
         var scene = new GameSceneFixture();
-        if (ads is not null) scene.Game.Context.SetService(ads);
+        scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        scene.Open(p =>
+        {
+            p.SetString("Language", "0");
+            p.SetInt("GameStarted", 1);
+            p.SetLong("Balance", 25_000_000);
+        });
+        var prefs = scene.Prefs;
+        prefs.SetFloat("SalaryMultiplier", 1.5f);
+        foreach (string k in ProductKinds.OfficeKeys)
+        {
+            prefs.SetInt(k + "OfficeOpened", 0);
+            prefs.SetLong(k + "EmployeesTotalSalary", 0);
+            prefs.DeleteKey(k + "OfficeRent");
+        }
+        seed(prefs);
+        return scene;
+    }
+
+    /// <summary>A running game that starts with the given store, for what the start-up itself does.</summary>
+    private static GameSceneFixture Start(Action<CustomPlayerPrefs> seed, bool localAds = false)
+    {
+        var scene = new GameSceneFixture();
+        if (localAds) scene.Game.Context.SetService<IRewardedAds>(new LocalRewardedAds(scene.Game.Context) { CountdownSeconds = 2f });
         scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         return scene.Open(p =>
         {
             p.SetString("Language", "0");
-            p.SetFloat("SalaryMultiplier", 1.5f);
+            p.SetInt("GameStarted", 1);
             seed(p);
         });
     }
@@ -111,14 +137,11 @@ public class MonthEndTests
     [Fact]
     public void ContinuingAfterAnAdGoesOnWithOneDollar()
     {
-        using var scene = new GameSceneFixture();
-        scene.Game.Context.SetService<IRewardedAds>(new LocalRewardedAds(scene.Game.Context) { CountdownSeconds = 2f });
-        scene.Open(p =>
+        using var scene = Start(p =>
         {
-            p.SetString("Language", "0");
             p.SetLong("Balance", 0);
             p.SetInt("GameLost", 0);
-        });
+        }, localAds: true);
         var finance = scene.Get<FinanceControlller>();
         Assert.True(finance.IsBankrupt);
         Assert.False(scene.Active("BankruptSandboxButton"));
@@ -133,9 +156,7 @@ public class MonthEndTests
     [Fact]
     public void AnAdClosedEarlyLeavesTheBankruptcyPanelOpen()
     {
-        using var scene = new GameSceneFixture();
-        scene.Game.Context.SetService<IRewardedAds>(new LocalRewardedAds(scene.Game.Context) { CountdownSeconds = 2f });
-        scene.Open(p => p.SetLong("Balance", -5));
+        using var scene = Start(p => p.SetLong("Balance", -5), localAds: true);
         scene.Press("BankruptAdButton");
         scene.Game.Press(LocalRewardedAds.OverlayName + "Close");
         scene.Game.StepSeconds(3);
@@ -146,7 +167,7 @@ public class MonthEndTests
     [Fact]
     public void AGivenUpGameShowsItsPanelsAgainAfterARestartAndFinishingStoresItAsLost()
     {
-        using var scene = Open(p =>
+        using var scene = Start(p =>
         {
             p.SetLong("Balance", 0);
             p.SetInt("CpuOfficeOpened", 1);
@@ -173,7 +194,7 @@ public class MonthEndTests
     [Fact]
     public void FinishingAGameWhoseScoreWasShownDoesNotStoreItTwice()
     {
-        using var scene = Open(p =>
+        using var scene = Start(p =>
         {
             p.SetLong("Balance", 0);
             p.SetInt("EndGameAnimated", 1);
@@ -186,9 +207,10 @@ public class MonthEndTests
     [Fact]
     public void TheMonthEndRunsFromTheClockOnTheLastDayOfTheMonth()
     {
-        using var scene = Open(p =>
+        using var scene = Start(p =>
         {
             p.SetLong("Balance", 5_000_000);
+            p.SetFloat("SalaryMultiplier", 1.5f);
             p.SetInt("day", 31);
             p.SetInt("month", 1);
         });

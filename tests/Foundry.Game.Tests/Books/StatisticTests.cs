@@ -35,16 +35,23 @@ public class StatisticTests
     [Fact]
     public void TheCompanyPageAddsEveryOfficeAndTheFactoryOnce()
     {
-        using var scene = new GameSceneFixture().Open(p =>
+        using var scene = new GameSceneFixture().Open();
+        var p = scene.Prefs;
+        // Set once the offices' own start-up has staffed them.
+        foreach (string k in Foundry.Game.Core.ProductKinds.OfficeKeys)
         {
-            p.SetFloat("SalaryMultiplier", 1.5f);
-            p.SetLong("CpuEmployeesTotalSalary", 5_000);
-            p.SetLong("CpuOfficeRent", 20_000);
-            p.SetInt("CpuEmployeesAmount", 4);
-            p.SetInt("RealTimeMinutes", 125);
-            p.SetInt("TotalDays", 300);
-            p.SetLong("Balance", 1_234_567);
-        });
+            p.DeleteKey(k + "EmployeesTotalSalary");
+            p.DeleteKey(k + "OfficeRent");
+            p.DeleteKey(k + "EmployeesAmount");
+        }
+        p.SetFloat("SalaryMultiplier", 1.5f);
+        p.DeleteKey("FactoryRent");
+        p.SetLong("CpuEmployeesTotalSalary", 5_000);
+        p.SetLong("CpuOfficeRent", 20_000);
+        p.SetInt("CpuEmployeesAmount", 4);
+        p.SetInt("RealTimeMinutes", 125);
+        p.SetInt("TotalDays", 300);
+        p.SetLong("Balance", 1_234_567);
         var statistic = scene.Get<Statistic>();
         // 7 closed offices at 10,000, the open one at 25,000, the factory at 100,000.
         Assert.Equal(195_000, Statistic.CompanyMonthlyCosts(scene.Prefs));

@@ -250,6 +250,8 @@ public class TimeControllerTests : IDisposable
     {
         Build(p =>
         {
+            // A game whose offices are already staffed: the first start's staffing must not replace them.
+            p.SetInt("SearchEmployeesAmount", 10);
             p.SetInt("PensionAge", 60);
             p.SetInt("CpuEmployeesAmount", 2);
             p.SetInt("CpuEmployeeAge0", 61);

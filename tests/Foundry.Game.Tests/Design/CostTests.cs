@@ -22,13 +22,13 @@ public sealed class CostTests
         bench.Research("CpuCores", 2);
         c.ResetProcessorCreation();
         // Level 0: cores 21, base clock 1, maximum clock 3, DDR3 13, one channel 5, 16 gb 2, memory speed 5.
-        Assert.Equal((50, 5, 7), (c.CpuCost, c.CpuEnergyConsumption, c.CpuHeat));
+        Assert.Equal((50, 5, 7), (c.Design(ProductKind.Cpu).Cost, c.Design(ProductKind.Cpu).Energy, c.Design(ProductKind.Cpu).Heat));
 
         c.UpProcessorCreation(0);
         c.UpProcessorCreation(0);
 
         // Four cores: 36 for the cores and the two clocks' 1 + 3 four times.
-        Assert.Equal((77, 11, 13), (c.CpuCost, c.CpuEnergyConsumption, c.CpuHeat));
+        Assert.Equal((77, 11, 13), (c.Design(ProductKind.Cpu).Cost, c.Design(ProductKind.Cpu).Energy, c.Design(ProductKind.Cpu).Heat));
     }
 
     [Fact]
@@ -38,12 +38,12 @@ public sealed class CostTests
         var c = bench.Creation;
         bench.Research("GpuFansNumber", 2);
         c.ResetGpuCreation();
-        Assert.Equal((20, 30, 12, 2), (c.GpuCost, c.GpuEnergyConsumption, c.GpuHeat, c.GpuBandwidth));
+        Assert.Equal((20, 30, 12, 2), (c.Design(ProductKind.Gpu).Cost, c.Design(ProductKind.Gpu).Energy, c.Design(ProductKind.Gpu).Heat, c.GpuBandwidth));
 
         c.UpGpuCreation(8);
         c.UpGpuCreation(8);
 
-        Assert.Equal((80, 74, 12), (c.GpuCost, c.GpuEnergyConsumption, c.GpuHeat));
+        Assert.Equal((80, 74, 12), (c.Design(ProductKind.Gpu).Cost, c.Design(ProductKind.Gpu).Energy, c.Design(ProductKind.Gpu).Heat));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class CostTests
         using var bench = new DesignBench();
         var c = bench.Creation;
         c.strings = ["Bandwidth: ", "Energy: ", "Cost: ", "Heat: "];
-        c.GpuParametrs = [.. Enumerable.Range(0, 6).Select(i => bench.Ui<Text>("GpuResult" + i))];
+        c.View(ProductKind.Gpu).Results = [.. Enumerable.Range(0, 4).Select(i => bench.Ui<Text>("GpuResult" + i))];
         bench.Research("GpuClock", 20);
         bench.Research("GpuMemoryBus", 4);
         c.ResetGpuCreation();
@@ -60,7 +60,7 @@ public sealed class CostTests
         for (int i = 0; i < 4; i++) c.UpGpuCreation(4);
 
         Assert.Equal(48, c.GpuBandwidth);
-        Assert.Equal("Bandwidth: 48gb/s", c.GpuParametrs[3]!.text);
+        Assert.Equal("Bandwidth: 48gb/s", c.View(ProductKind.Gpu).Results[0]!.text);
     }
 
     [Fact]
@@ -72,13 +72,13 @@ public sealed class CostTests
         bench.Research("RAMHeatReduction", 10);
         c.ResetRAMCreation();
         for (int i = 0; i < 136; i++) c.UpRAMCreation(1);
-        Assert.Equal((20 + 2, 10 + 1), (c.RAMEnergyConsumption, c.RAMHeatRelease));
+        Assert.Equal((20 + 2, 10 + 1), (c.Design(ProductKind.RAM).Energy, c.Design(ProductKind.RAM).Heat));
 
         for (int i = 0; i < 4; i++) c.UpRAMCreation(3);
 
         // 11 less 20 %, in single precision.
-        Assert.Equal(8, c.RAMHeatRelease);
-        Assert.Equal(3 + 256 + 2 + 68, c.RAMProductionCost);
+        Assert.Equal(8, c.Design(ProductKind.RAM).Heat);
+        Assert.Equal(3 + 256 + 2 + 68, c.Design(ProductKind.RAM).Cost);
     }
 
     [Fact]
@@ -88,9 +88,9 @@ public sealed class CostTests
         var c = bench.Creation;
         bench.Research("MotherboardMemoryClock", 13);
         c.ResetMotherboardCreation();
-        int before = c.MotherboardProductionCost;
+        int before = c.Design(ProductKind.Motherboard).Cost;
         for (int i = 0; i < 13; i++) c.UpMotherboardCreation(4);
-        Assert.Equal(before + 26, c.MotherboardProductionCost);
+        Assert.Equal(before + 26, c.Design(ProductKind.Motherboard).Cost);
     }
 
     [Fact]
@@ -104,19 +104,19 @@ public sealed class CostTests
         var slider = bench.Ui<Slider>("MotherboardPriceSlider");
         slider.maxValue = 3f;
         slider.onValueChanged.AddListener(_ => c.OnMotherboardPriceChanged());
-        c.MotherboardPriceSlider = slider;
-        c.MotherboardPriceText = bench.Ui<Text>("MotherboardPriceText");
-        c.MotherboardProfitText = bench.Ui<Text>("MotherboardProfitText");
+        c.View(ProductKind.Motherboard).PriceSlider = slider;
+        c.View(ProductKind.Motherboard).PriceText = bench.Ui<Text>("MotherboardPriceText");
+        c.View(ProductKind.Motherboard).ProfitText = bench.Ui<Text>("MotherboardProfitText");
         c.ResetMotherboardCreation();
 
         slider.value = 1.5f;
 
-        Assert.Equal(151, c.MotherboardPrice);
-        Assert.Equal(LanguageController.GetCapString("price") + ": 151$", c.MotherboardPriceText.text);
-        Assert.Equal(LanguageController.GetCapString("profit") + ": 50$", c.MotherboardProfitText.text);
+        Assert.Equal(151, c.Design(ProductKind.Motherboard).Price);
+        Assert.Equal(LanguageController.GetCapString("price") + ": 151$", c.View(ProductKind.Motherboard).PriceText!.text);
+        Assert.Equal(LanguageController.GetCapString("profit") + ": 50$", c.View(ProductKind.Motherboard).ProfitText!.text);
 
         c.UpMotherboardCreation(0);
-        Assert.Equal(301, c.MotherboardPrice);
-        Assert.Equal(LanguageController.GetCapString("profit") + ": 100$", c.MotherboardProfitText.text);
+        Assert.Equal(301, c.Design(ProductKind.Motherboard).Price);
+        Assert.Equal(LanguageController.GetCapString("profit") + ": 100$", c.View(ProductKind.Motherboard).ProfitText!.text);
     }
 }

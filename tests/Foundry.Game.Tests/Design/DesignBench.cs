@@ -41,16 +41,15 @@ internal sealed class DesignBench : IDisposable
         }
         var c = Creation;
         c.Navigation = Navigation;
-        c.MaxCharcateristicsToggles = [.. Enumerable.Range(0, 7).Select(i => Ui<Toggle>("Max" + i))];
-        c.DesignTemplateToggles = [.. Enumerable.Range(0, 7).Select(i => Ui<Toggle>("Template" + i))];
+        foreach (var kind in ProductKinds.Components)
+        {
+            var view = c.View(kind);
+            view.MaxToggle = Ui<Toggle>("Max" + Kinds[(int)kind]);
+            view.TemplateToggle = Ui<Toggle>("Template" + Kinds[(int)kind]);
+            view.NameInput = Ui<InputField>(Kinds[(int)kind] + "NameInput");
+        }
         c.RgbCheckbox = Ui<Toggle>("Rgb");
         c.DetachableCabelsToggle = Ui<Toggle>("Detachable");
-        c.processorNameInput = Ui<InputField>("CpuNameInput");
-        c.GpuNameInput = Ui<InputField>("GpuNameInput");
-        c.MotherboardNameInput = Ui<InputField>("MotherboardNameInput");
-        c.RAMNameInput = Ui<InputField>("RAMNameInput");
-        c.PowerSupplyNameInput = Ui<InputField>("PowerSupplyNameInput");
-        c.DiskNameInput = Ui<InputField>("DiskNameInput");
         c.WaitForDevEnding = Panel("WaitForDevEnding");
         c.CpuFrequencyError = Panel("CpuFrequencyError");
         c.FormFactorMemoryError = Panel("FormFactorMemoryError");
@@ -92,82 +91,21 @@ internal sealed class DesignBench : IDisposable
     public void EndProject(int kind) => Prefs.SetInt(Kinds[kind] + "CurrentProjectNeededPoints", 0);
 
     /// <summary>Starts a design of the kind the way its editor does.</summary>
-    public void Reset(int kind)
-    {
-        switch (kind)
-        {
-            case 0: Creation.ResetProcessorCreation(); break;
-            case 1: Creation.ResetGpuCreation(); break;
-            case 2: Creation.ResetMotherboardCreation(); break;
-            case 3: Creation.ResetRAMCreation(); break;
-            case 4: Creation.ResetPowerSupplyCreation(); break;
-            default: Creation.OpenDiskCreation(); break;
-        }
-    }
+    public void Reset(int kind) => Creation.OpenEditor((ProductKind)kind);
 
-    public void Up(int kind, int id)
-    {
-        switch (kind)
-        {
-            case 0: Creation.UpProcessorCreation(id); break;
-            case 1: Creation.UpGpuCreation(id); break;
-            case 2: Creation.UpMotherboardCreation(id); break;
-            case 3: Creation.UpRAMCreation(id); break;
-            case 4: Creation.UpPowerSupplyCreation(id); break;
-            default: Creation.UpDiskCreation(id); break;
-        }
-    }
+    public void Up(int kind, int id) => Creation.RaiseLevel((ProductKind)kind, id);
 
-    public void Down(int kind, int id)
-    {
-        switch (kind)
-        {
-            case 0: Creation.DownProcessorCreation(id); break;
-            case 1: Creation.DownGpuCreation(id); break;
-            case 2: Creation.DownMotherboardCreation(id); break;
-            case 3: Creation.DownRAMCreation(id); break;
-            case 4: Creation.DownPowerSupplyCreation(id); break;
-            default: Creation.DownDiskCreation(id); break;
-        }
-    }
+    public void Down(int kind, int id) => Creation.LowerLevel((ProductKind)kind, id);
 
     public void Confirm(int kind, string name)
     {
-        var c = Creation;
-        switch (kind)
-        {
-            case 0: c.processorNameInput!.text = name; c.ConfirmCpuName(); break;
-            case 1: c.GpuNameInput!.text = name; c.ConfirmGpuName(); break;
-            case 2: c.MotherboardNameInput!.text = name; c.ConfirmMotherboardName(); break;
-            case 3: c.RAMNameInput!.text = name; c.ConfirmRAMName(); break;
-            case 4: c.PowerSupplyNameInput!.text = name; c.ConfirmPowerSupplyName(); break;
-            default: c.DiskNameInput!.text = name; c.ConfirmDiskName(); break;
-        }
+        Creation.View((ProductKind)kind).NameInput!.text = name;
+        Creation.ConfirmName((ProductKind)kind);
     }
 
-    public void Create(int kind)
-    {
-        var c = Creation;
-        switch (kind)
-        {
-            case 0: c.FinishProcessorCreation(); break;
-            case 1: c.FinishGpuCreation(); break;
-            case 2: c.FinishMotherboardCreation(); break;
-            case 3: c.FinishRAMCreation(); break;
-            case 4: c.FinishPowerSupplyCreation(); break;
-            default: c.FinishDiskCreation(); break;
-        }
-    }
+    public void Create(int kind) => Creation.FinishCreation((ProductKind)kind);
 
-    public int[] Levels(int kind) => kind switch
-    {
-        0 => Creation.CpuValues,
-        1 => Creation.GpuValues,
-        2 => Creation.MotherboardValues,
-        3 => Creation.RAMValues,
-        4 => Creation.PowerSupplyValues,
-        _ => Creation.DiskValues,
-    };
+    public int[] Levels(int kind) => Creation.Design((ProductKind)kind).Values;
 
     public void Dispose() => _game.Dispose();
 

@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using Foundry.Engine;
 using Foundry.Engine.UI;
 
@@ -37,10 +38,10 @@ public sealed class LevelStepTests
         up.gameObject.AddComponent<Button>().onClick.AddListener(() => bench.Creation.UpGpuCreation(0));
         var down = bench.Ui<Image>("GpuClockDown", 300, 0);
         down.rectTransform!.sizeDelta = new Vector2(100, 100);
-        bench.Creation.GpuUpButtons = [up];
-        bench.Creation.GpuDownButtons = [down];
+        bench.Creation.View(ProductKind.Gpu).UpButtons = [up];
+        bench.Creation.View(ProductKind.Gpu).DownButtons = [down];
         var value = bench.Ui<Text>("GpuClockValue", 0, 300);
-        bench.Creation.GpuValuesTexts = [value];
+        bench.Creation.View(ProductKind.Gpu).ValueTexts = [value];
         bench.Creation.ResetGpuCreation();
         Assert.Equal(Color.black, down.color);
         Assert.Equal("500MHz", value.text);
@@ -163,7 +164,7 @@ public sealed class LevelStepTests
         toggle.SetIsOnWithoutNotify(true);
         c.OnDetachableCabelsChanged();
         Assert.Equal(1, c.PowerSupplyValues[5]);
-        Assert.Equal(10, c.PowerSupplyProductionCost - ZeroPowerSupplyCost);
+        Assert.Equal(10, c.Design(ProductKind.PowerSupply).Cost - ZeroPowerSupplyCost);
 
         c.ResetPowerSupplyCreation();
 
@@ -203,10 +204,9 @@ public sealed class LevelStepTests
         c.UpDiskCreation(0);
 
         Assert.Equal(["DiskType", "SSDMemorySize", "SSDWritingSpeed", "SSDReadingSpeed", "DiskBoxDesign", "DiskBoxFont"], c.DiskKeys);
-        Assert.Equal(c.DiskKeys, c.DiskFinishKeys);
         Assert.Equal([1, 0, 0, 0, 0, 0], c.DiskValues);
 
-        c.MaxCharcateristicsToggles[5]!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.Disk).MaxToggle!.SetIsOnWithoutNotify(true);
         c.DownDiskCreation(0);
         Assert.Equal([0, 0, 5, 0, 0, 0], c.DiskValues);
         Assert.False(c.InInzializing);

@@ -1,5 +1,6 @@
 using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 using Foundry.Game.Design;
 
 namespace Foundry.Game.Tests.Design;
@@ -17,11 +18,12 @@ public sealed class LookTests
         c.FontSizeTexts = [label];
         c.FontSizeUpButtons = [up];
         c.FontSizeDownButtons = [down];
-        c.cpuMarkingTextPreview = bench.Ui<Text>("Marking");
+        var marking = bench.Ui<Text>("Marking");
+        c.View(ProductKind.Cpu).ProductTexts = [marking];
         c.ResetProcessorCreation();
 
         for (int i = 0; i < 5; i++) c.UpFontSize(0);
-        Assert.Equal((150, "15", 150), (c.FontSize, label.text, c.cpuMarkingTextPreview.fontSize));
+        Assert.Equal((150, "15", 150), (c.FontSize, label.text, marking.fontSize));
 
         for (int i = 0; i < 20; i++) c.UpFontSize(0);
         Assert.Equal(250, c.FontSize);
@@ -60,13 +62,13 @@ public sealed class LookTests
         Assert.Equal(2, c.CurrentPalleteId);
 
         var slot = bench.Ui<Image>("GpuSlot2");
-        c.GpuColorIcons = [null, null, slot];
-        c.GpuText = [bench.Ui<Text>("GpuName0"), bench.Ui<Text>("GpuName1")];
+        c.View(ProductKind.Gpu).ColorIcons = [null, null, slot];
+        c.View(ProductKind.Gpu).ProductTexts = [bench.Ui<Text>("GpuName0"), bench.Ui<Text>("GpuName1")];
         c.SetPalleteColor(new Color(0.1f, 0.2f, 0.3f, 1f));
         c.SelectColor(0);
 
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 1f), slot.color);
-        Assert.All(c.GpuText, t => Assert.Equal(slot.color, t!.color));
+        Assert.All(c.View(ProductKind.Gpu).ProductTexts, t => Assert.Equal(slot.color, t!.color));
     }
 
     [Fact]

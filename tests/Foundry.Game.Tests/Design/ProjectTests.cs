@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Game.Design;
 
 namespace Foundry.Game.Tests.Design;
@@ -21,7 +22,7 @@ public sealed class ProjectTests
         bench.Prefs.SetInt("CpuCoresProductionPrice0", 3000);
         bench.Prefs.SetFloat("DevelopmentMultiplier", 2f);
         bench.Creation.ResetProcessorCreation();
-        Assert.Equal(3000, bench.Creation.CpuCost);
+        Assert.Equal(3000, bench.Creation.Design(ProductKind.Cpu).Cost);
 
         bench.Creation.FinishProcessorCreation();
 
@@ -96,7 +97,7 @@ public sealed class ProjectTests
         Assert.Equal("DDR3", p.GetString("CpuRamType1", null));
         Assert.Equal(0, p.GetInt("CpuRAMType1", -1));
         Assert.Equal(1, p.GetInt("CpuMarkingFont1", 0));
-        Assert.Equal(c.CpuHeat, p.GetInt("CpuHeatRelease1", -1));
+        Assert.Equal(c.Design(ProductKind.Cpu).Heat, p.GetInt("CpuHeatRelease1", -1));
         Assert.Equal(new Vector2(14, 4), p.GetVector2("CpuLogoPosition1", Vector2.zero));
         Assert.Equal(3, p.GetInt("CpuTechUpdates", 0));
         Assert.Equal(3, p.GetInt("CpuMaxValue0", 0));
@@ -126,7 +127,7 @@ public sealed class ProjectTests
         bench.Research("GpuRTX", 1);
         c.ResetGpuCreation();
         c.UpGpuCreation(3);
-        Assert.True(c.GpuHeat > 20);
+        Assert.True(c.Design(ProductKind.Gpu).Heat > 20);
 
         c.FinishGpuCreation();
 
@@ -151,7 +152,7 @@ public sealed class ProjectTests
         Assert.Equal(18, p.GetInt("RAMSize1", 0));
         Assert.Equal("800mHz", p.GetString("RAMClock1", null));
         Assert.Equal(800, p.GetInt("RAMClock1", 0));
-        Assert.Equal(c.RAMHeatRelease + "w", p.GetString("RAMHeatRelease1", null));
+        Assert.Equal(c.Design(ProductKind.RAM).Heat + "w", p.GetString("RAMHeatRelease1", null));
     }
 
     [Fact]
@@ -182,7 +183,7 @@ public sealed class ProjectTests
         int[] last = [274, 7, 10, 5, 3, 1];
         for (int i = 0; i < counted.Length; i++) bench.Research(counted[i], last[i]);
         c.ResetPowerSupplyCreation();
-        c.MaxCharcateristicsToggles[4]!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.PowerSupply).MaxToggle!.SetIsOnWithoutNotify(true);
         bench.Confirm(4, "Brick");
         Assert.True(c.DetachableCabelsToggle!.isOn);
 

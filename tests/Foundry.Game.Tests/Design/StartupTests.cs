@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 namespace Foundry.Game.Tests.Design;
 
 public sealed class StartupTests
@@ -20,18 +21,18 @@ public sealed class StartupTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        c.MaxCharcateristicsToggles[0]!.SetIsOnWithoutNotify(true);
-        c.MaxCharcateristicsToggles[2]!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.Cpu).MaxToggle!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.Motherboard).MaxToggle!.SetIsOnWithoutNotify(true);
         bench.Research("CpuCores", 3);
 
         bench.Confirm(0, "Chip");
         bench.Confirm(2, "Board");
 
-        Assert.Equal("Chip", c.CpuName);
+        Assert.Equal("Chip", c.Design(ProductKind.Cpu).Name);
         Assert.All(c.CpuValues, l => Assert.Equal(-1, l));
         Assert.Empty(c.MotherboardValues);
 
         bench.Confirm(0, "");
-        Assert.Equal("", c.CpuName);
+        Assert.Equal("", c.Design(ProductKind.Cpu).Name);
     }
 }

@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Game.Design;
 
 namespace Foundry.Game.Tests.Design;
@@ -18,7 +19,7 @@ public sealed class TemplateTests
         for (int i = 0; i < 4; i++) c.UpGpuCreation(14);
         c.RgbCheckbox!.isOn = true;
         c.OnGpuRgbCheck();
-        c.SetDesignColor(1, 2, new Color(0.2f, 0.4f, 0.6f, 0.5f));
+        c.SetDesignColor(ProductKind.Gpu, 2, new Color(0.2f, 0.4f, 0.6f, 0.5f));
         c.UpFontSize(2);
         c.DownFontSize(3);
         c.UpLogoSize(1);
@@ -29,13 +30,13 @@ public sealed class TemplateTests
         c.ResetGpuCreation();
         Assert.Equal((0, 0, 0), (c.GpuValues[10], c.GpuValues[11], c.GpuValues[14]));
         Assert.False(c.RgbCheckbox.isOn);
-        c.DesignTemplateToggles[1]!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.Gpu).TemplateToggle!.SetIsOnWithoutNotify(true);
         bench.Confirm(1, "Card");
 
-        Assert.Equal("Card", c.GpuName);
+        Assert.Equal("Card", c.Design(ProductKind.Gpu).Name);
         Assert.Equal((2, 1, 4), (c.GpuValues[10], c.GpuValues[11], c.GpuValues[14]));
         Assert.True(c.RgbCheckbox.isOn);
-        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), c.DesignColor(1, 2));
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), c.DesignColor(ProductKind.Gpu, 2));
         Assert.Equal((90, 90, 6), (c.FontSize, c.BoxFontSize, c.logoSize));
         Assert.Equal(new Vector2(12, -7), c.LogoPosition(1));
         Assert.Equal(new Color(1f, 0f, 0f, 0.5f), c.LogoColor(1));
@@ -49,7 +50,7 @@ public sealed class TemplateTests
         var c = bench.Creation;
         bench.Prefs.SetInt("GpuDesignTemplate11", 1);
         c.ResetGpuCreation();
-        c.DesignTemplateToggles[1]!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.Gpu).TemplateToggle!.SetIsOnWithoutNotify(true);
 
         bench.Confirm(1, "Card");
 
@@ -70,7 +71,7 @@ public sealed class TemplateTests
         bench.Prefs.SetInt(DesignBench.Kinds[kind] + "DesignTemplate" + id, 5);
         bench.Research(tech, 2);
         bench.Reset(kind);
-        bench.Creation.DesignTemplateToggles[kind]!.SetIsOnWithoutNotify(true);
+        bench.Creation.View((ProductKind)kind).TemplateToggle!.SetIsOnWithoutNotify(true);
 
         bench.Confirm(kind, "Product");
 
@@ -89,8 +90,8 @@ public sealed class TemplateTests
         bench.Research("ProcessorBoxDesign", 3);
         bench.Prefs.SetInt("CpuDesignTemplate10", 2);
         c.ResetProcessorCreation();
-        c.MaxCharcateristicsToggles[0]!.SetIsOnWithoutNotify(true);
-        c.DesignTemplateToggles[0]!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.Cpu).MaxToggle!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.Cpu).TemplateToggle!.SetIsOnWithoutNotify(true);
 
         bench.Confirm(0, "Chip");
 
@@ -109,7 +110,7 @@ public sealed class TemplateTests
         bench.Research("MotherboardVideoSlots", 9);
         bench.Research("MotherboardSATAPorts", 7);
         c.ResetMotherboardCreation();
-        c.MaxCharcateristicsToggles[2]!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.Motherboard).MaxToggle!.SetIsOnWithoutNotify(true);
 
         bench.Confirm(2, "Board");
 
@@ -122,7 +123,7 @@ public sealed class TemplateTests
         using var bench = new DesignBench(make: () => new FailingPreview());
         var c = (FailingPreview)bench.Creation;
         c.ResetRAMCreation();
-        c.DesignTemplateToggles[3]!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.RAM).TemplateToggle!.SetIsOnWithoutNotify(true);
         c.Fail = true;
 
         Assert.Throws<InvalidOperationException>(() => bench.Confirm(3, "Stick"));
@@ -134,20 +135,20 @@ public sealed class TemplateTests
         // Single steps recompute again.
         c.Fail = false;
         c.ResetRAMCreation();
-        int cost = c.RAMProductionCost;
+        int cost = c.Design(ProductKind.RAM).Cost;
         bench.Research("RAMMemorySize", 1);
         c.UpRAMCreation(1);
-        Assert.Equal(cost + 1, c.RAMProductionCost);
+        Assert.Equal(cost + 1, c.Design(ProductKind.RAM).Cost);
     }
 
     private sealed class FailingPreview : Creation
     {
         public bool Fail { get; set; }
 
-        public override void UpdateRAMDesign()
+        public override void RefreshPreview(ProductKind kind)
         {
-            if (Fail) throw new InvalidOperationException("preview broke");
-            base.UpdateRAMDesign();
+            if (Fail && kind == ProductKind.RAM) throw new InvalidOperationException("preview broke");
+            base.RefreshPreview(kind);
         }
     }
 }

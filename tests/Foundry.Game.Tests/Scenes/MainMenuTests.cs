@@ -7,11 +7,14 @@ using Foundry.Game.Shell;
 namespace Foundry.Game.Tests.Scenes;
 
 /// <summary>The main menu as the player meets it: built by its builder, pressed through the real hit test, on the virtual clock.</summary>
-public sealed class MainMenuTests : IDisposable
+public sealed class MainMenuTests : SceneTest
 {
     private const string Missing = "Localization error (not found): ";
 
-    private readonly HeadlessGame _game = new();
+    private static readonly string[] MenuHiders = ["BlackHider"];
+
+    // The tests below name the game as they did before the shared base.
+    private HeadlessGame _game => Game;
 
     private static readonly SettingsScriptLinks Links = new()
     {
@@ -23,7 +26,7 @@ public sealed class MainMenuTests : IDisposable
         Instagram = "https://example.org/4",
     };
 
-    public void Dispose() => _game.Dispose();
+    protected override IReadOnlyList<string> Hiders => MenuHiders;
 
     private CustomPlayerPrefs Prefs => Manager.GetComponent<CustomPlayerPrefs>()!;
 
@@ -45,16 +48,6 @@ public sealed class MainMenuTests : IDisposable
         }
         _game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
         _game.Step();
-        Settle();
-    }
-
-    private bool Active(string name) => _game.Context.Scenes.Find(name, includeInactive: true)?.activeInHierarchy == true;
-
-    private void Settle() => _game.StepUntil(() => !Active("BlackHider"), budget: 200);
-
-    private void Press(string name)
-    {
-        _game.Press(name);
         Settle();
     }
 

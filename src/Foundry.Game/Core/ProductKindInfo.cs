@@ -1,0 +1,88 @@
+using System.Collections.Immutable;
+using Foundry.Engine;
+using Foundry.Game.NewGame;
+
+namespace Foundry.Game.Core;
+
+/// <summary>What the game knows of one product kind, shared by every screen and rule that serves it; immutable.</summary>
+public sealed record ProductKindInfo
+{
+    public required ProductKind Kind { get; init; }
+
+    /// <summary>Starts the kind's object names in the scenes ("GpuPage0"); the office key for every kind.</summary>
+    public string Prefix => Kind.OfficeKey();
+
+    /// <summary>Starts the kind's store keys ("GpuName1").</summary>
+    public string OfficeKey => Kind.OfficeKey();
+
+    /// <summary>Language key of the kind's name ("video_card").</summary>
+    public required string CaptionKey { get; init; }
+
+    /// <summary>Language key of the kind's name as a title, capitalised as it is written ("RAM", "Graphics card").</summary>
+    public string TitleKey => "design.kind." + CaptionKey;
+
+    /// <summary>The kind's picture; a design level's own art falls back to it.</summary>
+    public required string Sprite { get; init; }
+
+    /// <summary>The kind's technologies, in the order its designer indexes them; null for a kind without a table.</summary>
+    internal TechnologyTable? Technologies { get; init; }
+
+    /// <summary>The technology key of each designer stat, from the table's rows (the disk's rows 1 to 3 are its hard-disk ones until a type is chosen).</summary>
+    public ImmutableArray<string> StatKeys { get; init; } = [];
+
+    /// <summary>The record field of each stat ("CpuCoresNumber"); the stat keys themselves where the kind stores its levels under them.</summary>
+    public ImmutableArray<string> FinishKeys { get; init; } = [];
+
+    /// <summary>Design colours a product of the kind keeps; the last four colour its box (three layers and the text).</summary>
+    public int ColorSlots { get; init; }
+
+    /// <summary>The palette's control id of each colour slot, in slot order.</summary>
+    public ImmutableArray<int> ColorControls { get; init; } = [];
+
+    /// <summary>Font-size id of the product's own name text (the processor's marking), or -1 when only the box shows the name.</summary>
+    public int NameFontSizeId { get; init; } = -1;
+
+    /// <summary>The starting size of the name text, in tenths of the shown number.</summary>
+    public int NameFontSizeDefault { get; init; } = 100;
+
+    /// <summary>Font-size id of the box text; it starts at 100.</summary>
+    public int BoxFontSizeId { get; init; } = -1;
+
+    /// <summary>Where the kind's logo rests in its editor; the record keeps the logo's position relative to it.</summary>
+    public Vector2 LogoHome { get; init; }
+
+    /// <summary>The counter of the kind's products; the next product number is one more.</summary>
+    public required string AmountKey { get; init; }
+
+    /// <summary>The k and d of the development points a product needs.</summary>
+    public float PointsFactor { get; init; }
+
+    public int PointsCostStep { get; init; }
+
+    /// <summary>The stats the technology bookkeeping counts and the research maximum raises, first to last.</summary>
+    public (int First, int Last) CountedStats { get; init; }
+
+    /// <summary>The first stat of the look (fonts, designs); a template keeps the stats from here to the end.</summary>
+    public int FirstLookStat { get; init; }
+
+    /// <summary>The stat whose level picks the product's design art.</summary>
+    public int DesignStat { get; init; }
+
+    /// <summary>The results the price page shows, each once.</summary>
+    public ImmutableArray<DesignResult> Results { get; init; } = [];
+
+    /// <summary>The value text of a level the store lacks.</summary>
+    public string MissingValueText { get; init; } = "None";
+
+    /// <summary>The stat after the look's box design: the box text's font.</summary>
+    public int BoxFontStat => StatKeys.Length - 1;
+
+    /// <summary>The box design stat, second to last of every kind.</summary>
+    public int BoxDesignStat => StatKeys.Length - 2;
+
+    /// <summary>The first of the box's four colour slots.</summary>
+    public int BoxColorSlot => ColorSlots - 4;
+
+    /// <summary>The sprite of a design level's own art: "Design/&lt;Kind&gt;/design-&lt;level&gt;".</summary>
+    public string DesignSprite(int level) => "Design/" + OfficeKey + "/design-" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,51 @@
+using Foundry.Engine;
+using Foundry.Engine.UI;
+
+namespace Foundry.Game.Design;
+
+/// <summary>The controls of one component kind's editor that the designer reads and writes; any may be missing.</summary>
+public sealed class DesignView
+{
+    /// <summary>The value text of each stat's row.</summary>
+    public Text?[] ValueTexts { get; set; } = [];
+
+    public Image?[] UpButtons { get; set; } = [];
+
+    public Image?[] DownButtons { get; set; } = [];
+
+    /// <summary>The result texts of the price page, in the order of the kind's results.</summary>
+    public Text?[] Results { get; set; } = [];
+
+    public Slider? PriceSlider { get; set; }
+
+    public Text? PriceText { get; set; }
+
+    public Text? ProfitText { get; set; }
+
+    public InputField? NameInput { get; set; }
+
+    public Toggle? MaxToggle { get; set; }
+
+    public Toggle? TemplateToggle { get; set; }
+
+    /// <summary>Shown for a moment after the look was saved as the template.</summary>
+    public Image? TemplateSaved { get; set; }
+
+    /// <summary>The swatch of each colour slot.</summary>
+    public Image?[] ColorIcons { get; set; } = [];
+
+    /// <summary>The colour each slot starts with.</summary>
+    public Color[] DefaultColors { get; set; } = [];
+
+    /// <summary>The product's own picture, drawn in the art of its design level.</summary>
+    public Image? ProductArt { get; set; }
+
+    /// <summary>The name on the product itself (the chip's marking, the card's texts, the module's label).</summary>
+    public Text?[] ProductTexts { get; set; } = [];
+
+    /// <summary>The box's three layers.</summary>
+    public Image?[] BoxLayers { get; set; } = [];
+
+    /// <summary>The name on the box.</summary>
+    public Text?[] BoxTexts { get; set; } = [];
+}

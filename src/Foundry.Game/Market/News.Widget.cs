@@ -1,0 +1,54 @@
+using System.Collections;
+
+namespace Foundry.Game.Market;
+
+public partial class News
+{
+    /// <summary>Draws the widget for item x; the no-news title while nothing was activated.</summary>
+    public void UpdateMenuNewsPanel(int x)
+    {
+        if (maxNew <= 0 || x < 0)
+        {
+            SetText(MenuNewsTitle, menuPanelTitles[NoNewsTitle]);
+            SetText(MenuNewsDescription, "");
+            return;
+        }
+        int t = _prefs.GetInt(TimelineKeys.Type(x), 0);
+        SetText(MenuNewsTitle, Title(t));
+        string description;
+        if (t < 10) description = BrandName(x) + " " + ItemName(x);
+        else if (t < 20) description = TrendPrices(x) ?? menuPanelTitles[NoPricesText];
+        else description = N(_prefs.GetInt(TimelineKeys.Value(x), 65)) + " " + menuPanelTitles[YearsWord];
+        SetText(MenuNewsDescription, description);
+    }
+
+    /// <summary>The widget's button: slides the widget open or shut.</summary>
+    public void MenuNewsButtonClick()
+    {
+        if (inAnim) return;
+        NewsPing?.SetActive(false);
+        NewButtonBG?.SetActive(false);
+        StartCoroutine(SlideWidget());
+    }
+
+    private IEnumerator SlideWidget()
+    {
+        const float end = 187.5f, speed = 937.5f, y = -241.65f;
+        inAnim = true;
+        float x = active ? end : -end;
+        float direction = active ? -1f : 1f;
+        while (true)
+        {
+            x += direction * speed * Time.deltaTime;
+            bool done = direction > 0f ? x >= end : x <= -end;
+            if (done) x = direction > 0f ? end : -end;
+            if (MenuNewsPanel is not null) MenuNewsPanel.anchoredPosition = new Vector2(x, y);
+            if (MenuNewsButtonsObjectTransform is not null)
+                MenuNewsButtonsObjectTransform.localScale = new Vector3((x + end) / -375f + 1f, 1f, 0f);
+            if (done) break;
+            yield return WaitForEndOfFrame.Instance;
+        }
+        inAnim = false;
+        active = !active;
+    }
+}

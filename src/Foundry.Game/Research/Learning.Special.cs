@@ -1,0 +1,158 @@
+using System.Globalization;
+using Foundry.Engine;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Research;
+
+public partial class Learning
+{
+    /// <summary>Title keys of the four special researches: copies sold, income, copies made, marketing bonus.</summary>
+    public readonly string[] SpecialTechnologyTitleKeys = ["sell_up", "profit_up", "add_copies", "marketing_bonus"];
+
+    /// <summary>Each title in the current language, first letter upper case, followed by ": ".</summary>
+    public string[] SpecialTechnologyTitles = new string[4];
+
+    /// <summary>The marketing bonus ends at this level.</summary>
+    public const int MarketingBonusTopLevel = 10;
+
+    private readonly int[] SpecialTechnologyUpgradePrices = [5000, 7500, 4000, 2500];
+
+    /// <summary>The office (kind index 0..7) whose points a transfer moves; 0 whenever the special tab opens.</summary>
+    public int SpecialResearchPointsSelectedOffice;
+
+    // Scene references of the special tab.
+    public Text?[] SpecialTechnologyValues = new Text?[4];
+    public Text?[] SpecialTechnologyLevels = new Text?[4];
+    public Text?[] SpecialTechnologyPrices = new Text?[4];
+    public Text? SpecialResearchPointsText;
+    public Text? UpdatedSpecialResearchPointsText;
+    public GameObject?[] SpecialResearchPointsSelectedOfficeImages = new GameObject?[8];
+    public InputField? PaymentInputField;
+    public Text? PaymentSelectedOfficeResearchPointsText;
+
+    /// <summary>The price in special points of special research id.</summary>
+    public int SpecialPrice(int id) => SpecialTechnologyUpgradePrices[id];
+
+    private void BuildSpecialTitles()
+    {
+        for (int i = 0; i < 4; i++) SpecialTechnologyTitles[i] = LanguageController.GetCapString(SpecialTechnologyTitleKeys[i]) + ": ";
+    }
+
+    #region Transfer
+
+    /// <summary>Chooses office id (kind index) as the source of a transfer and refreshes its points and the preview.</summary>
+    public void SelectPaymentOffice(int id)
+    {
+        if (id < 0 || id >= ProductKinds.Count) return;
+        SpecialResearchPointsSelectedOfficeImages[SpecialResearchPointsSelectedOffice]?.SetActive(false);
+        SpecialResearchPointsSelectedOffice = id;
+        SpecialResearchPointsSelectedOfficeImages[id]?.SetActive(true);
+        if (PaymentSelectedOfficeResearchPointsText is not null) PaymentSelectedOfficeResearchPointsText.text = N(SourcePoints());
+        PaymentInputFieldValueChanged();
+    }
+
+    /// <summary>
+    /// The payment field's change handler: a whole number is clamped to the source office's points and written
+    /// back quietly; the preview shows the special points after the transfer.
+    /// </summary>
+    public void PaymentInputFieldValueChanged()
+    {
+        if (PaymentInputField is null) return;
+        long? typed = ParseWhole(PaymentInputField.text);
+        if (typed is not { } amount)
+        {
+            if (UpdatedSpecialResearchPointsText is not null) UpdatedSpecialResearchPointsText.text = N(_prefs.GetInt("SpecialResearchPoints", 0));
+            return;
+        }
+        long clamped = Math.Clamp(amount, 0, SourcePoints());
+        // Written back without a second change event, which would run this handler again.
+        PaymentInputField.SetTextWithoutNotify(N(clamped));
+        if (UpdatedSpecialResearchPointsText is not null)
+            UpdatedSpecialResearchPointsText.text = N(_prefs.GetInt("SpecialResearchPoints", 0) + clamped);
+    }
+
+    /// <summary>Puts all of the source office's points into the field.</summary>
+    public void MaxPaymentClick()
+    {
+        PaymentInputField?.SetTextWithoutNotify(N(SourcePoints()));
+        PaymentInputFieldValueChanged();
+    }
+
+    /// <summary>Moves the field's points from the source office to the special points.</summary>
+    public void ApplyPayment()
+    {
+        if (PaymentInputField is null || ParseWhole(PaymentInputField.text) is not { } typed) return;
+        string office = OfficeKeys[SpecialResearchPointsSelectedOffice] + "ResearchPoints";
+        int available = _prefs.GetInt(office, 0);
+        // The office's points may have fallen since the field was clamped: move no more than it holds now.
+        int amount = (int)Math.Clamp(typed, 0, Math.Max(0, available));
+        _prefs.SetInt(office, available - amount);
+        long special = (long)_prefs.GetInt("SpecialResearchPoints", 0) + amount;
+        _prefs.SetInt("SpecialResearchPoints", (int)Math.Min(special, int.MaxValue));
+        UpdateResearchPoints();
+        SelectPaymentOffice(SpecialResearchPointsSelectedOffice);
+    }
+
+    private int SourcePoints() => Math.Max(0, _prefs.GetInt(OfficeKeys[SpecialResearchPointsSelectedOffice] + "ResearchPoints", 0));
+
+    #endregion
+
+    #region Special researches
+
+    /// <summary>Draws special card id: the total bonus after the next purchase, the next level and the price.</summary>
+    public void UpdateSpecialTechnology(int id)
+    {
+        if (id < 0 || id >= 4) return;
+        int level = _prefs.GetInt(SpecialLevelKey(id), 0);
+        if (id == 3 && level >= MarketingBonusTopLevel)
+        {
+            SetText(SpecialTechnologyValues[id], SpecialTechnologyTitles[id] + "100%");
+            SetText(SpecialTechnologyLevels[id], LanguageController.GetCapString("maximum"));
+            SetText(SpecialTechnologyPrices[id], "");
+            return;
+        }
+        string bonus = id < 3 ? "+" + N(5L * level + 5) + "%" : N(10L * level + 10) + "%";
+        SetText(SpecialTechnologyValues[id], SpecialTechnologyTitles[id] + bonus);
+        SetText(SpecialTechnologyLevels[id], LanguageController.GetCapString("level") + " " + N(level + 2L));
+        SetText(SpecialTechnologyPrices[id], N(SpecialTechnologyUpgradePrices[id]));
+    }
+
+    /// <summary>Buys the next level of special research id with special points and stores its multiplier.</summary>
+    public void UpgradeSpecialTechnology(int id)
+    {
+        if (id < 0 || id >= 4) return;
+        int available = _prefs.GetInt("SpecialResearchPoints", 0);
+        int price = SpecialTechnologyUpgradePrices[id];
+        int level = _prefs.GetInt(SpecialLevelKey(id), 0);
+        if (available < price || (id == 3 && level >= MarketingBonusTopLevel)) return;
+
+        PlayUpgrade();
+        _prefs.AddInt("TechnologiesResearched", 1, 0);
+        _prefs.SetInt(SpecialLevelKey(id), level + 1);
+        _prefs.SetInt("SpecialResearchPoints", available - price);
+        UpdateResearchPoints();
+        UpdateSpecialTechnology(id);
+        PaymentInputFieldValueChanged();
+        // Single precision, as every reader of the multipliers computes.
+        if (id < 3) _prefs.SetFloat("SpecialTechnologyMult" + N(id), (level + 1) * 0.05f + 1f);
+        else _prefs.SetFloat("MarketingMultiplier", (level + 1) / 10f + 1f);
+        CountDailyResearch();
+    }
+
+    #endregion
+
+    private static string SpecialLevelKey(int id) => "SpecialTechnologyLevel" + N(id);
+
+    /// <summary>The field's whole number, saturated at the long range; null when it is blank or not a whole number.</summary>
+    internal static long? ParseWhole(string? text)
+    {
+        string s = (text ?? "").Trim();
+        if (s.Length == 0) return null;
+        if (long.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n)) return n;
+        int start = s[0] is '-' or '+' ? 1 : 0;
+        // Digits past the long range are still a whole number: the clamps that follow only need its sign.
+        if (start < s.Length && !s.AsSpan(start).ContainsAnyExcept("0123456789")) return s[0] == '-' ? long.MinValue : long.MaxValue;
+        return null;
+    }
+}

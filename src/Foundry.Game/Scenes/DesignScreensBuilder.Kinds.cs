@@ -1,0 +1,205 @@
+using Foundry.Engine;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Design;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Scenes;
+
+internal static partial class DesignScreensBuilder
+{
+    private static readonly string[] BoxColorKeys = ["design.color.box1", "design.color.box2", "design.color.box3", "design.color.box_text"];
+
+    /// <summary>The screens of the six component kinds: their stat pages, colour captions, starting colours and product art.</summary>
+    private static readonly KindScreens[] Screens =
+    [
+        new(ProductKind.Cpu,
+            [
+                new("design.page.cores", [new(0, "cores_number"), new(1, "base_frequency"), new(2, "max_frequency")]),
+                new("design.page.memory", [new(3, "memory_type"), new(4, "memory_channels"), new(5, "max_memory_size"), new(6, "max_memory_clock")]),
+                new("design.page.look", [new(7, "heat_reduction"), new(8, "energy_reduction"), new(9, "marking_font"), new(10, "box_design"), new(11, "box_text_font")]),
+            ],
+            ["design.color.chip", "design.color.marking", .. BoxColorKeys], Colors(0xc9ced6, 0x20242c, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff), CpuArt),
+        new(ProductKind.Gpu,
+            [
+                new("design.page.chip", [new(0, "clock"), new(1, "memory_size"), new(2, "max_resolution"), new(3, "rtx")]),
+                new("design.page.memory", [new(4, "memory_bus"), new(5, "memory_type")]),
+                new("design.page.cooling", [new(6, "heat_reduction"), new(7, "energy_reduction"), new(8, "fans_number"), new(9, "cooling")]),
+                new("design.page.look", [new(10, "design"), StatRow.Toggle("RgbCheckbox", "backlight", (c, t) => c.RgbCheckbox = t, c => c.OnGpuRgbCheck), new(12, "text_font"), new(13, "box_design"), new(14, "box_text_font")]),
+            ],
+            ["design.color.body", "design.color.fans", "design.color.text", .. BoxColorKeys], Colors(0x2b2f38, 0x5a6270, 0xe8ecf2, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff),
+            GpuArt),
+        new(ProductKind.Motherboard,
+            [
+                new("design.page.memory", [new(0, "form_factor"), new(1, "memory_slots"), new(2, "memory_type"), new(3, "memory_channels"), new(4, "memory_clock"), new(5, "max_memory_size")]),
+                new("design.page.slots", [new(6, "video_card_slots"), new(7, "sata_ports"), new(8, "sata_speed"), new(9, "box_design"), new(10, "box_text_font")]),
+            ],
+            BoxColorKeys, Colors(0x1d2330, 0xd5483a, 0xe0e4ea, 0xffffff), (w, c) => w.View.ProductArt = w.Art(w.PreviewArea, "Board", ArtAt, new Vector2(340f, 340f), "board", new Color(0.2f, 0.45f, 0.3f))),
+        new(ProductKind.RAM,
+            [
+                new("design.page.memory", [new(0, "memory_type"), new(1, "memory_size"), new(2, "clock"), new(3, "heat_reduction"), new(4, "energy_reduction")]),
+                new("design.page.look", [new(5, "design"), new(6, "text_font"), new(7, "box_design"), new(8, "box_text_font")]),
+            ],
+            ["design.color.body", "design.color.heatsink", "design.color.text", .. BoxColorKeys], Colors(0x2e7d4f, 0x20242c, 0xe8ecf2, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff),
+            RAMArt),
+        new(ProductKind.PowerSupply,
+            [
+                new("design.page.cables", [new(0, "power"), new(1, "sata_cabels"), new(2, "pci-e_cabels"), new(3, "molex_cabels"), new(4, "floppy_cabels"),
+                    StatRow.Toggle("DetachableCabelsToggle", "detachable_cabels", (c, t) => c.DetachableCabelsToggle = t, c => c.OnDetachableCabelsChanged)]),
+                new("design.page.look", [new(6, "box_design"), new(7, "box_text_font")]),
+            ],
+            BoxColorKeys, Colors(0x1d2330, 0xe0a030, 0xe0e4ea, 0xffffff), (w, c) => w.View.ProductArt = w.Art(w.PreviewArea, "Unit", ArtAt, new Vector2(340f, 280f), "psu", new Color(0.2f, 0.22f, 0.26f))),
+        new(ProductKind.Disk,
+            [
+                // The captions of the speed rows change with the disk type.
+                new("design.page.disk", [new(0, "disk_type"), new(1, "memory_size"), new(2, null), new(3, null)]),
+                new("design.page.look", [new(4, "box_design"), new(5, "box_text_font")]),
+            ],
+            BoxColorKeys, Colors(0x1d2330, 0x8a4fd5, 0xe0e4ea, 0xffffff), (w, c) => w.View.ProductArt = w.Art(w.PreviewArea, "Drive", ArtAt, new Vector2(260f, 320f), "disk", new Color(0.7f, 0.73f, 0.78f))),
+    ];
+
+    /// <summary>Where the product's art stands above its box in the preview.</summary>
+    private static readonly Vector2 ArtAt = new(0f, 200f);
+
+    private static readonly Vector2 BoxAt = new(0f, -200f);
+
+    /// <summary>
+    /// One kind's wizard: the name page, its stat pages with the box text's and the logo's size rows closing
+    /// the last one, the colours, the price and the create page; then its preview.
+    /// </summary>
+    private static void BuildKind(UiKit ui, Transform canvas, Creation c, MainSceneUIAnimations nav, KindScreens screens)
+    {
+        var kind = screens.Kind;
+        var w = new DesignScreensWizard(ui, nav, canvas, kind.Info());
+        w.NamePage(() => { c.ConfirmName(kind); nav.ApplyName(kind); }, () => nav.LastCreationPageClick((int)kind));
+        Transform? look = null;
+        foreach (var page in screens.Pages)
+        {
+            look = w.Page(page.TitleKey);
+            foreach (var row in page.Rows)
+            {
+                if (row.Switch is { } sw)
+                {
+                    sw.Bind(c, w.ToggleRow(look, sw.Name, row.CaptionKey!, sw.Changed(c)));
+                    continue;
+                }
+                var caption = w.StatRow(look, row.Stat, row.CaptionKey, id => c.RaiseLevel(kind, id), id => c.LowerLevel(kind, id));
+                // A row without a caption key names a disk type's technology: the designer captions it.
+                if (row.CaptionKey is null) c.DiskSlotCaptions = [.. c.DiskSlotCaptions, caption];
+            }
+        }
+        SizeRows(w, c, kind, look!);
+        w.ColorPage(screens.ColorCaptions, id => c.OpenColorSelection(kind, id));
+        w.PricePage(() => c.OnPriceChanged(kind));
+        w.CreatePage(() => c.FinishCreation(kind), () => c.SaveDesignTemplate((int)kind));
+        w.Wire(() => nav.Swipe(kind, b: true), () => nav.NextPage(kind), () => nav.Close(kind));
+        w.ArrangePages();
+
+        screens.Art(w, c);
+        Box(w, c, nav, kind);
+        w.View.DefaultColors = screens.DefaultColors;
+        c.Bind(kind, w.View);
+        nav.Bind(kind, w.Wizard());
+    }
+
+    /// <summary>The box text's size (the kind's box font-size id) and the logo's size.</summary>
+    private static void SizeRows(DesignScreensWizard w, Creation c, ProductKind kind, Transform look)
+    {
+        int fontId = kind.Info().BoxFontSizeId, logo = (int)kind;
+        var (fontText, fontUp, fontDown) = w.SizeRow(look, "BoxTextSize", "design.box_text_size", () => c.UpFontSize(fontId), () => c.DownFontSize(fontId));
+        c.FontSizeTexts[fontId] = fontText;
+        c.FontSizeUpButtons[fontId] = fontUp;
+        c.FontSizeDownButtons[fontId] = fontDown;
+        var (logoText, logoUp, logoDown) = w.SizeRow(look, "LogoSize", "design.logo_size",
+            () => { c.UpLogoSize(logo); c.UpdateLogoSize(logo); }, () => { c.DownLogoSize(logo); c.UpdateLogoSize(logo); });
+        c.LogoSizeTexts[logo] = logoText;
+        c.LogoSizeUpButtons[logo] = logoUp;
+        c.LogoSizeDownButtons[logo] = logoDown;
+    }
+
+    private static void CpuArt(DesignScreensWizard w, Creation c)
+    {
+        var chip = w.Art(w.PreviewArea, "Chip", ArtAt, new Vector2(320f, 320f), "chip", Color.white);
+        w.View.ProductArt = chip;
+        w.View.ProductTexts = [w.PreviewText(chip.transform, "Marking", Vector2.zero, new Vector2(170f, 60f), fontSize: 28, Color.black)];
+    }
+
+    // The card above its box: its side, its body and fans, the backlight behind the fans and two name texts.
+    private static void GpuArt(DesignScreensWizard w, Creation c)
+    {
+        var card = w.Ui.Element(w.PreviewArea, "GpuCard", new Vector2(0f, 190f), new Vector2(720f, 300f));
+        c.GpuSideImages = [w.Art(card.transform, "Side", new Vector2(10f, -14f), new Vector2(720f, 300f), "card", Color.white)];
+        w.View.ProductArt = w.Art(card.transform, "Body", Vector2.zero, new Vector2(720f, 300f), "card", Color.white);
+        c.GpuFanImages = [w.Art(card.transform, "Fans", new Vector2(0f, 10f), new Vector2(640f, 220f), "fans2", Color.white)];
+        var glow = w.Art(card.transform, "Backlight", new Vector2(0f, 10f), new Vector2(680f, 250f), "glow2", new Color(0.4f, 0.9f, 1f, 0.8f));
+        glow.gameObject.SetActive(false);
+        c.GpuBacklightImages = [glow];
+        w.View.ProductTexts =
+        [
+            w.PreviewText(card.transform, "CardText", new Vector2(0f, -120f), new Vector2(600f, 44f), fontSize: 30, Color.white),
+            w.PreviewText(card.transform, "CardSideText", new Vector2(250f, 120f), new Vector2(200f, 36f), fontSize: 22, Color.white),
+        ];
+    }
+
+    private static void RAMArt(DesignScreensWizard w, Creation c)
+    {
+        var module = w.Art(w.PreviewArea, "Module", new Vector2(0f, 220f), new Vector2(700f, 175f), "module", Color.white);
+        w.View.ProductArt = module;
+        c.RAMHeatsinkImage = w.Art(module.transform, "Heatsink", new Vector2(0f, 25f), new Vector2(640f, 90f), "band", Color.white);
+        w.View.ProductTexts = [w.PreviewText(module.transform, "ModuleText", new Vector2(0f, 25f), new Vector2(560f, 60f), fontSize: 34, Color.white)];
+    }
+
+    /// <summary>The box of a product in the preview: three tinted layers, the name and the company logo, movable by a handle.</summary>
+    private static void Box(DesignScreensWizard w, Creation creation, IDesignWizardNavigation nav, ProductKind kind)
+    {
+        var ui = w.Ui;
+        int logoId = (int)kind;
+        var box = ui.Element(w.PreviewArea, w.Prefix + "Box", BoxAt, new Vector2(360f, 300f));
+        var size = box.rectTransform!.sizeDelta;
+        w.View.BoxLayers =
+        [
+            w.Art(box.transform, "BoxBody", Vector2.zero, size, "box", Color.white),
+            w.Art(box.transform, "BoxBand", new Vector2(0f, -size.y * 0.18f), new Vector2(size.x, size.y * 0.3f), "band", Color.white),
+            w.Art(box.transform, "BoxCorner", new Vector2(size.x * 0.3f, size.y * 0.3f), size * 0.36f, "corner", Color.white),
+        ];
+        w.View.BoxTexts = [w.PreviewText(box.transform, "BoxText", new Vector2(0f, -size.y * 0.18f), new Vector2(size.x * 0.9f, size.y * 0.25f), fontSize: 34, Color.white)];
+        // The logo is placed from its kind's home, so a logo left where it rests is stored as (0, 0) whatever the home.
+        var home = kind.Info().LogoHome;
+        var rest = new Vector2(-size.x * 0.25f, size.y * 0.22f);
+        var area = ui.Element(box.transform, w.Prefix + "LogoArea", rest - home, size).transform;
+        var logo = w.Art(area, "Logo", home, size * 0.28f, "logo", Color.black);
+        creation.LogoImages[logoId] = logo;
+        creation.Logos[logoId] = logo.rectTransform;
+        var handle = ui.Element(area, w.Prefix + "LogoHandle", home, logo.rectTransform!.sizeDelta);
+        handle.AddComponent<Image>().color = Color.clear;
+        var drag = handle.AddComponent<DragScript>();
+        drag.x = drag.y = true;
+        drag.costSize = true;
+        drag.moveChild = logo.rectTransform;
+        // The box's edges, seen from the area's centre.
+        var offset = rest - home;
+        drag.minX = -size.x / 2f - offset.x;
+        drag.maxX = size.x / 2f - offset.x;
+        drag.minY = -size.y / 2f - offset.y;
+        drag.maxY = size.y / 2f - offset.y;
+        drag.animations = nav;
+        creation.Handles[logoId] = drag;
+    }
+
+    /// <summary>A kind's wizard screens: its stat pages, the caption of each colour slot, the colours they start with, and its art above the box.</summary>
+    private sealed record KindScreens(ProductKind Kind, StatPage[] Pages, string[] ColorCaptions, Color[] DefaultColors, Action<DesignScreensWizard, Creation> Art);
+
+    private sealed record StatPage(string TitleKey, StatRow[] Rows);
+
+    /// <summary>A stat's row with its caption key (null: the designer captions it), or a switch row of the kind.</summary>
+    private sealed record StatRow(int Stat, string? CaptionKey)
+    {
+        public SwitchRow? Switch { get; private init; }
+
+        public static StatRow Toggle(string name, string captionKey, Action<Creation, Engine.UI.Toggle> bind, Func<Creation, Action> changed) =>
+            new(-1, captionKey) { Switch = new(name, bind, changed) };
+    }
+
+    /// <summary>An on/off row standing for a stat: its object name, where the designer keeps it, and what a change calls.</summary>
+    private sealed record SwitchRow(string Name, Action<Creation, Toggle> Bind, Func<Creation, Action> Changed);
+}

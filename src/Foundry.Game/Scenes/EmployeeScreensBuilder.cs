@@ -1,0 +1,270 @@
+using Foundry.Engine;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Scenes;
+
+/// <summary>
+/// The staff app: ten tabs (the candidate pool, the eight offices, the instant search), the employee card,
+/// the pool's refill and target office, the instant-search composer, its notices, and the skill-training offer.
+/// </summary>
+internal static class EmployeeScreensBuilder
+{
+    private static readonly Color Good = new(0.3f, 0.75f, 0.45f);
+    private static readonly Color Bad = new(0.8f, 0.3f, 0.3f);
+
+    public static void Build(UiKit ui, GameObject app, Transform overlays, GameObject manager)
+    {
+        var staff = manager.GetComponent<Employees>()!;
+        var finance = manager.GetComponent<FinanceControlller>()!;
+        staff.ClickSound = ui.SoundSource(manager.transform, "StaffClickSound", "click");
+        staff.ApproveSound = ui.SoundSource(manager.transform, "StaffApproveSound", "loaded");
+        staff.RemoveSound = ui.SoundSource(manager.transform, "StaffRemoveSound", "delete");
+        staff.ErrorSound = ui.SoundSource(manager.transform, "StaffErrorSound", "error");
+        staff.Background = app.GetComponent<Image>();
+        staff.BackgroundColors =
+        [
+            new(0.12f, 0.14f, 0.2f), new(0.1f, 0.15f, 0.22f), new(0.1f, 0.18f, 0.16f), new(0.16f, 0.13f, 0.2f), new(0.18f, 0.14f, 0.12f),
+            new(0.17f, 0.16f, 0.1f), new(0.1f, 0.16f, 0.19f), new(0.14f, 0.12f, 0.18f), new(0.12f, 0.16f, 0.14f), new(0.16f, 0.12f, 0.14f),
+        ];
+
+        BuildTabs(ui, app.transform, staff);
+        var top = ui.Element(app.transform, "StaffTopRow", new Vector2(0f, 320f), new Vector2(1760f, 70f));
+        staff.ListTitle = ui.Label(top.transform, "StaffListTitle", "", new Vector2(-600f, 0f), new Vector2(560f, 64f), 40, TextAnchor.MiddleLeft);
+        finance.BalanceTexts.Add(ui.Label(top.transform, "StaffBalanceText", "", new Vector2(620f, 0f), new Vector2(500f, 64f), 36, TextAnchor.MiddleRight));
+        staff.UpdateListButton = ui.Button(top.transform, "UpdateEmployeesList", new Vector2(80f, 0f), new Vector2(360f, 64f), staff.OpenUpdateListPanel,
+            "staff.refresh", color: UiKit.PanelLight, fontSize: 26).gameObject;
+
+        BuildCard(ui, app.transform, staff);
+        BuildPoolTarget(ui, app.transform, staff, finance);
+        BuildInstantSearch(ui, app.transform, staff);
+        BuildNotices(ui, app.transform, staff);
+        BuildSkillOffer(ui, overlays, staff);
+    }
+
+    private static void BuildTabs(UiKit ui, Transform app, Employees staff)
+    {
+        var tabs = ui.Element(app, "StaffTabs", new Vector2(0f, 410f), new Vector2(1880f, 70f));
+        var row = tabs.AddComponent<RowLayout>();
+        row.centered = true;
+        row.spacing = 6f;
+        for (int t = 0; t < Employees.OfficeStringKeys.Length; t++)
+        {
+            int tab = t;
+            Action open = tab == Employees.InstantSearchTab ? staff.OpenInstantSearch : () => staff.OpenEmployeeList(tab);
+            var button = ui.Button(tabs.transform, "EmployeesTab" + t, Vector2.zero, new Vector2(180f, 64f), open, Employees.OfficeStringKeys[t],
+                color: UiKit.PanelLight, fontSize: 22);
+            Capitalized(button);
+            var highlight = ui.Image(button.transform, "EmployeesTabHighlight" + t, new Vector2(0f, -29f), new Vector2(180f, 6f), UiKit.Accent);
+            highlight.gameObject.SetActive(false);
+            staff.TabHighlights[t] = highlight.gameObject;
+        }
+    }
+
+    private static void BuildCard(UiKit ui, Transform app, Employees staff)
+    {
+        var card = ui.Element(app, "EmployeeCard", new Vector2(0f, -20f), new Vector2(1200f, 560f));
+        card.AddComponent<Image>().color = UiKit.PanelLight;
+        staff.CardPanel = card;
+        var row = card.AddComponent<RowLayout>();
+        row.padding = 30f;
+        row.spacing = 40f;
+
+        var left = ui.Element(card.transform, "EmployeePortraitColumn", Vector2.zero, new Vector2(320f, 500f));
+        var leftColumn = left.AddComponent<ColumnLayout>();
+        leftColumn.spacing = 16f;
+        var frame = ui.Image(left.transform, "EmployeePortraitFrame", Vector2.zero, new Vector2(300f, 300f), UiKit.Panel);
+        staff.Portrait = ui.Image(frame.transform, "EmployeePortrait", Vector2.zero, new Vector2(260f, 260f), Color.white, "portrait-man");
+        var nav = ui.Element(left.transform, "EmployeeNavigation", Vector2.zero, new Vector2(320f, 70f));
+        var navRow = nav.AddComponent<RowLayout>();
+        navRow.centered = true;
+        navRow.spacing = 10f;
+        OfficeScreensBuilder.Arrow(ui, nav.transform, "PreviousEmployee", 64f, () => staff.MoveEmployeeList(false), left: true);
+        staff.CountText = ui.Label(nav.transform, "EmployeeCountText", "", Vector2.zero, new Vector2(140f, 64f), 32);
+        OfficeScreensBuilder.Arrow(ui, nav.transform, "NextEmployee", 64f, () => staff.MoveEmployeeList(true), left: false);
+
+        // Approve, remove and their marks share one place.
+        var actions = ui.Element(left.transform, "EmployeeActions", Vector2.zero, new Vector2(320f, 80f));
+        staff.ApproveButton = ui.Button(actions.transform, "ApproveEmployee", Vector2.zero, new Vector2(300f, 76f), staff.ApproveEmployee, "staff.hire", color: Good).gameObject;
+        staff.RemoveButton = ui.Button(actions.transform, "RemoveEmployee", Vector2.zero, new Vector2(300f, 76f), staff.RemoveEmployee, "staff.fire", color: Bad).gameObject;
+        staff.ApprovedImage = Mark(ui, actions.transform, "ApprovedImage", "staff.hired", Good);
+        staff.RemovedImage = Mark(ui, actions.transform, "RemovedImage", "staff.fired", Bad);
+
+        var info = ui.Element(card.transform, "EmployeeInfoColumn", Vector2.zero, new Vector2(740f, 500f));
+        var infoColumn = info.AddComponent<ColumnLayout>();
+        infoColumn.spacing = 14f;
+        staff.NameText = ui.Label(info.transform, "EmployeeNameText", "", Vector2.zero, new Vector2(720f, 70f), 46, TextAnchor.MiddleLeft);
+        staff.AgeText = ui.Label(info.transform, "EmployeeAgeText", "", Vector2.zero, new Vector2(720f, 48f), 32, TextAnchor.MiddleLeft);
+        staff.GenderText = ui.Label(info.transform, "EmployeeGenderText", "", Vector2.zero, new Vector2(720f, 48f), 32, TextAnchor.MiddleLeft);
+        for (int s = 0; s < 2; s++)
+            (staff.SkillTexts[s], staff.SkillBars[s]) = SkillBar(ui, info.transform, "EmployeeSkill" + s, 720f);
+        staff.SalaryText = ui.Label(info.transform, "EmployeeSalaryText", "", Vector2.zero, new Vector2(720f, 52f), 34, TextAnchor.MiddleLeft);
+    }
+
+    private static void BuildPoolTarget(UiKit ui, Transform app, Employees staff, FinanceControlller finance)
+    {
+        var selector = ui.Element(app, "SearchOfficeSelector", new Vector2(0f, -400f), new Vector2(1760f, 150f));
+        var column = selector.AddComponent<ColumnLayout>();
+        column.spacing = 8f;
+        var caption = ui.Element(selector.transform, "SearchOfficeCaptionRow", Vector2.zero, new Vector2(1760f, 44f));
+        var captionRow = caption.AddComponent<RowLayout>();
+        captionRow.centered = true;
+        captionRow.spacing = 16f;
+        ui.Caption(caption.transform, "SearchOfficeCaption", "staff.hire_into", Vector2.zero, new Vector2(400f, 40f), 26, TextAnchor.MiddleRight, UiKit.Muted);
+        staff.SearchOfficeCapacityText = ui.Label(caption.transform, "SearchOfficeCapacityText", "", Vector2.zero, new Vector2(200f, 40f), 28, TextAnchor.MiddleLeft);
+        var buttons = ui.Element(selector.transform, "SearchOfficeButtons", Vector2.zero, new Vector2(1760f, 70f));
+        var row = buttons.AddComponent<RowLayout>();
+        row.centered = true;
+        row.spacing = 8f;
+        for (int o = 1; o <= 8; o++)
+        {
+            int office = o;
+            // A closed office shows a placeholder in its place instead of its button.
+            var place = ui.Element(buttons.transform, "SearchOfficePlace" + o, Vector2.zero, new Vector2(200f, 64f));
+            var button = ui.Button(place.transform, "SearchOffice" + o, Vector2.zero, new Vector2(200f, 64f), () => staff.SelectSearchOffice(office),
+                Employees.OfficeStringKeys[o], color: UiKit.Panel, fontSize: 22);
+            Capitalized(button);
+            var closed = ui.Element(place.transform, "SearchOfficeClosed" + o, Vector2.zero, new Vector2(200f, 64f));
+            closed.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.5f);
+            ui.Label(closed.transform, "SearchOfficeClosedText" + o, "", Vector2.zero, new Vector2(190f, 56f), 22, color: UiKit.Muted);
+            closed.SetActive(false);
+            finance.BankruptObjects[o - 1].Add(closed);
+            finance.BankruptButtons[o - 1].Add(button.gameObject);
+            var highlight = ui.Image(button.transform, "SearchOfficeHighlight" + o, new Vector2(0f, -29f), new Vector2(200f, 6f), Good);
+            highlight.gameObject.SetActive(false);
+            staff.SearchOfficeHighlights[o - 1] = highlight.gameObject;
+        }
+        staff.SearchOfficeSelector = selector;
+    }
+
+    private static void BuildInstantSearch(UiKit ui, Transform app, Employees staff)
+    {
+        var panel = ui.Element(app, "InstantSearchPanel", new Vector2(0f, -80f), new Vector2(1500f, 740f));
+        panel.AddComponent<Image>().color = UiKit.PanelLight;
+        staff.InstantSearchPanel = panel;
+        var row = panel.AddComponent<RowLayout>();
+        row.padding = 30f;
+        row.spacing = 40f;
+
+        var left = ui.Element(panel.transform, "InstantPersonColumn", Vector2.zero, new Vector2(420f, 680f));
+        var leftColumn = left.AddComponent<ColumnLayout>();
+        leftColumn.spacing = 14f;
+        var frame = ui.Image(left.transform, "InstantPortraitFrame", Vector2.zero, new Vector2(280f, 280f), UiKit.Panel);
+        staff.InstantPortrait = ui.Image(frame.transform, "InstantPortrait", Vector2.zero, new Vector2(240f, 240f), Color.white, "portrait-man");
+        staff.InstantNameText = ui.Label(left.transform, "InstantNameText", "", Vector2.zero, new Vector2(400f, 56f), 36);
+        staff.InstantGenderText = ui.Label(left.transform, "InstantGenderText", "", Vector2.zero, new Vector2(400f, 44f), 28);
+        staff.InstantSalaryText = ui.Label(left.transform, "InstantSalaryText", "", Vector2.zero, new Vector2(400f, 44f), 28);
+        var priceRow = ui.Element(left.transform, "InstantPriceRow", Vector2.zero, new Vector2(400f, 50f));
+        var priceLayout = priceRow.AddComponent<RowLayout>();
+        priceLayout.centered = true;
+        priceLayout.spacing = 10f;
+        ui.Caption(priceRow.transform, "InstantPriceCaption", "price", Vector2.zero, new Vector2(140f, 46f), 28, TextAnchor.MiddleRight, UiKit.Muted, cap: true);
+        staff.InstantPriceText = ui.Label(priceRow.transform, "InstantPriceText", "", Vector2.zero, new Vector2(240f, 46f), 32, TextAnchor.MiddleLeft);
+        ui.Button(left.transform, "EmployInstantly", Vector2.zero, new Vector2(340f, 80f), staff.EmployInstantly, "staff.hire_now", color: Good);
+
+        var right = ui.Element(panel.transform, "InstantValuesColumn", Vector2.zero, new Vector2(950f, 680f));
+        var rightColumn = right.AddComponent<ColumnLayout>();
+        rightColumn.spacing = 22f;
+        for (int v = 0; v < 3; v++)
+        {
+            int which = v;
+            var valueRow = ui.Element(right.transform, "InstantValue" + v, Vector2.zero, new Vector2(940f, 90f));
+            var valueLayout = valueRow.AddComponent<RowLayout>();
+            valueLayout.spacing = 16f;
+            OfficeScreensBuilder.Arrow(ui, valueRow.transform, "InstantDown" + v, 80f, () => staff.DownInstantSearchCharacteristic(which), left: true);
+            if (v == 0)
+            {
+                staff.InstantAgeText = ui.Label(valueRow.transform, "InstantAgeText", "", Vector2.zero, new Vector2(700f, 80f), 36);
+            }
+            else
+            {
+                var holder = ui.Element(valueRow.transform, "InstantSkillHolder" + v, Vector2.zero, new Vector2(700f, 90f));
+                var holderColumn = holder.AddComponent<ColumnLayout>();
+                holderColumn.spacing = 6f;
+                (staff.InstantSkillTexts[v - 1], staff.InstantSkillBars[v - 1]) = SkillBar(ui, holder.transform, "InstantSkill" + v, 700f);
+            }
+            OfficeScreensBuilder.Arrow(ui, valueRow.transform, "InstantUp" + v, 80f, () => staff.UpInstantSearchCharacteristic(which), left: false);
+        }
+        var officeRow = ui.Element(right.transform, "InstantOfficeRow", Vector2.zero, new Vector2(940f, 90f));
+        var officeLayout = officeRow.AddComponent<RowLayout>();
+        officeLayout.centered = true;
+        officeLayout.spacing = 20f;
+        ui.Caption(officeRow.transform, "InstantOfficeCaption", "staff.hire_into", Vector2.zero, new Vector2(260f, 60f), 26, TextAnchor.MiddleRight, UiKit.Muted);
+        var officeButton = ui.Button(officeRow.transform, "InstantOfficeButton", Vector2.zero, new Vector2(360f, 76f), staff.OnInstantOfficeChanged, color: UiKit.Accent);
+        staff.InstantOfficeText = ui.Label(officeButton.transform, "InstantOfficeText", "", Vector2.zero, new Vector2(340f, 68f), 28);
+        staff.InstantCapacityText = ui.Label(officeRow.transform, "InstantCapacityText", "", Vector2.zero, new Vector2(160f, 60f), 30, TextAnchor.MiddleLeft);
+        panel.SetActive(false);
+    }
+
+    private static void BuildNotices(UiKit ui, Transform app, Employees staff)
+    {
+        var (full, fullBody) = OfficeScreensBuilder.Dialog(ui, app, "FullOfficePanel", new Vector2(760f, 340f), "staff.office_full_title", staff.CloseFullOfficePanel);
+        ui.Caption(fullBody, "FullOfficeText", "staff.office_full", Vector2.zero, new Vector2(700f, 100f), 28);
+        staff.FullOfficePanel = full;
+
+        var (last, lastBody) = OfficeScreensBuilder.Dialog(ui, app, "LastEmployeePanel", new Vector2(760f, 340f), "staff.last_employee_title", staff.CloseLastEmployeePanel);
+        ui.Caption(lastBody, "LastEmployeeText", "staff.last_employee", Vector2.zero, new Vector2(700f, 100f), 28);
+        staff.LastEmployeePanel = last;
+
+        var (update, updateBody) = OfficeScreensBuilder.Dialog(ui, app, "UpdateListPanel", new Vector2(820f, 380f), "staff.refresh", staff.CloseUpdateListPanel);
+        staff.UpdateListPriceText = ui.Label(updateBody, "UpdateListPriceText", "", Vector2.zero, new Vector2(760f, 60f), 30);
+        ui.Button(updateBody, "ConfirmUpdateList", Vector2.zero, new Vector2(300f, 64f), staff.UpdateEmployeesSearchList, "staff.refresh_confirm", color: Good, fontSize: 26);
+        staff.UpdateListPanel = update;
+    }
+
+    private static void BuildSkillOffer(UiKit ui, Transform overlays, Employees staff)
+    {
+        var (panel, body) = OfficeScreensBuilder.Dialog(ui, overlays, "SkillUpgradePanel", new Vector2(900f, 620f), "staff.training_title", staff.CloseSkillUpgrade);
+        var who = ui.Element(body, "SkillUpgradeWho", Vector2.zero, new Vector2(820f, 80f));
+        var whoRow = who.AddComponent<RowLayout>();
+        whoRow.centered = true;
+        whoRow.spacing = 16f;
+        staff.SkillUpgradeOfficeIcon = ui.Image(who.transform, "SkillUpgradeOfficeIcon", Vector2.zero, new Vector2(70f, 70f), UiKit.Accent, "chip");
+        staff.SkillUpgradeName = ui.Label(who.transform, "SkillUpgradeName", "", Vector2.zero, new Vector2(600f, 70f), 38, TextAnchor.MiddleLeft);
+        ui.Caption(body, "SkillUpgradeText", "staff.training_text", Vector2.zero, new Vector2(820f, 50f), 26, color: UiKit.Muted);
+        string[] names = ["SkillUpgradeDevelopment", "SkillUpgradeResearch"];
+        string[] skills = ["Manufacturing", "Learning"];
+        for (int s = 0; s < 2; s++)
+        {
+            string skill = skills[s];
+            var line = ui.Element(body, "SkillUpgradeLine" + s, Vector2.zero, new Vector2(820f, 80f));
+            var lineRow = line.AddComponent<RowLayout>();
+            lineRow.spacing = 20f;
+            var holder = ui.Element(line.transform, "SkillUpgradeHolder" + s, Vector2.zero, new Vector2(520f, 80f));
+            var holderColumn = holder.AddComponent<ColumnLayout>();
+            holderColumn.spacing = 4f;
+            (staff.SkillUpgradeTexts[s], staff.SkillUpgradeProgressBars[s]) = SkillBar(ui, holder.transform, "SkillUpgrade" + s, 520f);
+            staff.SkillUpgradeButtons[s] = ui.Button(line.transform, names[s], Vector2.zero, new Vector2(260f, 70f), () => staff.UpgradeSkill(skill),
+                "staff.train", color: Good, fontSize: 26).gameObject;
+        }
+        staff.SkillUpgradePanel = panel;
+    }
+
+    // The tab names are shared keys in lower case where other screens use them mid-sentence.
+    private static void Capitalized(Button button)
+    {
+        if (button.GetComponentInChildren<TextLanguage>() is { } caption) caption.isCap = true;
+    }
+
+    private static (Text text, Image bar) SkillBar(UiKit ui, Transform parent, string name, float width)
+    {
+        var text = ui.Label(parent, name + "Text", "", Vector2.zero, new Vector2(width, 40f), 28, TextAnchor.MiddleLeft);
+        var back = ui.Image(parent, name + "BarBack", Vector2.zero, new Vector2(width, 18f), UiKit.Panel);
+        var bar = ui.Fill(back.transform, name + "Bar").AddComponent<Image>();
+        bar.color = UiKit.Accent;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.raycastTarget = false;
+        return (text, bar);
+    }
+
+    private static GameObject Mark(UiKit ui, Transform parent, string name, string key, Color color)
+    {
+        var mark = ui.Element(parent, name, Vector2.zero, new Vector2(300f, 76f));
+        mark.AddComponent<Image>().color = color.WithAlpha(0.35f);
+        ui.Caption(mark.transform, name + "Text", key, Vector2.zero, new Vector2(284f, 68f), 28);
+        mark.SetActive(false);
+        return mark;
+    }
+}

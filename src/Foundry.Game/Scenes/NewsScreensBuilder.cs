@@ -1,0 +1,131 @@
+using Foundry.Engine;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Market;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Scenes;
+
+/// <summary>Builds the news app's panel (app 4): the address line, the shown item with its step buttons, the characteristics panels; and the headline widget of the office view.</summary>
+internal static class NewsScreensBuilder
+{
+    /// <summary>The picture of each type code that occurs: releases by kind, price trends, the pension age.</summary>
+    private static readonly (int Type, string Sprite)[] Pictures =
+    [
+        (0, "chip"), (1, "card"), (2, "board"), (3, "module"), (4, "psu"), (5, "disk"), (6, "window"), (7, "app-catalogue"),
+        (10, "arrow"), (11, "arrow"), (12, "arrow"), (13, "arrow"), (14, "arrow"), (15, "arrow"), (17, "arrow"), (20, "app-employees"),
+    ];
+
+    public static void Build(UiKit ui, AppsController apps, GameObject manager, GameObject officeView)
+    {
+        var news = manager.GetComponent<News>()!;
+        var panel = apps.AppPanels[4]!;
+        news.ClickSound = ui.SoundSource(manager.transform, "NewsClickSound", "click");
+        news.NotificationSound = ui.SoundSource(manager.transform, "NewsNotificationSound", "loaded");
+        foreach (var (type, sprite) in Pictures) news.NewImageSprites[type] = sprite;
+        if (ui.Scene.Context.GetService<SettingsScriptLinks>()?.NewsSite is { Length: > 0 } site) news.NewsSite = site;
+
+        BuildAddressLine(ui, panel.transform, news);
+        BuildItem(ui, panel.transform, news);
+        BuildCharacteristics(ui, panel.transform, news);
+
+        var noNews = ui.Element(panel.transform, "NoNewsPanel", new Vector2(0f, -40f), new Vector2(1920f, 1000f));
+        noNews.AddComponent<Image>().color = UiKit.Panel;
+        ui.Caption(noNews.transform, "NoNewsText", "news.no_news", new Vector2(0f, 40f), new Vector2(1400f, 200f), 40);
+        noNews.SetActive(false);
+        news.NoNewsPanel = noNews;
+
+        panel.transform.Find(MainSceneBuilder.AppPanelNames[4] + "Header")!.Find("Close" + MainSceneBuilder.AppPanelNames[4])!
+            .gameObject.GetComponent<Button>()!.onClick.AddListener(news.CloseNews);
+
+        BuildWidget(ui, officeView.transform, news, apps);
+    }
+
+    private static void BuildAddressLine(UiKit ui, Transform panel, News news)
+    {
+        var bar = ui.Element(panel, "NewsAddressBar", new Vector2(0f, 390f), new Vector2(1400f, 70f));
+        bar.AddComponent<Image>().color = UiKit.PanelLight;
+        bar.AddComponent<RectMask2D>();
+        var field = ui.Element(bar.transform, "NewsSearchField", Vector2.zero, new Vector2(1380f, 56f));
+        field.AddComponent<Image>().color = new Color(0.93f, 0.95f, 0.98f);
+        news.SearchField = field.rectTransform;
+        news.SearchText = ui.Label(field.transform, "NewsSearchText", "", new Vector2(0f, 0f), new Vector2(1340f, 50f), 28, TextAnchor.MiddleLeft,
+            new Color(0.2f, 0.24f, 0.3f));
+        var hider = ui.Element(bar.transform, "NewsSearchHider", Vector2.zero, new Vector2(1400f, 70f));
+        hider.AddComponent<Image>().color = UiKit.PanelLight;
+        news.SearchHider = hider.rectTransform;
+    }
+
+    private static void BuildItem(UiKit ui, Transform panel, News news)
+    {
+        var item = ui.Element(panel, "NewsItem", new Vector2(0f, -80f), new Vector2(1400f, 760f));
+        item.AddComponent<Image>().color = UiKit.PanelLight;
+        var column = item.AddComponent<ColumnLayout>();
+        column.padding = 30f;
+        column.spacing = 20f;
+        news.NewTitle = ui.Label(item.transform, "NewsTitle", "", Vector2.zero, new Vector2(1300f, 70f), 46);
+        news.DateText = ui.Label(item.transform, "NewsDate", "", Vector2.zero, new Vector2(1300f, 40f), 28, color: UiKit.Muted);
+        news.NewImage = ui.Image(item.transform, "NewsImage", Vector2.zero, new Vector2(260f, 260f), Color.white);
+        news.NewText = ui.Label(item.transform, "NewsText", "", Vector2.zero, new Vector2(1300f, 150f), 34);
+        news.NewText.resizeTextForBestFit = true;
+        news.CharacteristicsButton = ui.Button(item.transform, "NewsCharacteristicsButton", Vector2.zero, new Vector2(360f, 80f),
+            news.ShowCharacteristics, "news.characteristics", fontSize: 30).gameObject;
+
+        // [0] to the newer item (right), [1] to the older one (left), as the swipes go.
+        var newer = ui.Button(panel, "NewsNewer", new Vector2(820f, -80f), new Vector2(110f, 160f), news.DownNews, color: Color.white, sprite: "arrow");
+        var older = ui.Button(panel, "NewsOlder", new Vector2(-820f, -80f), new Vector2(110f, 160f), news.UpNews, color: Color.white, sprite: "arrow");
+        older.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        news.NewsButtons[0] = (Image)newer.targetGraphic!;
+        news.NewsButtons[1] = (Image)older.targetGraphic!;
+    }
+
+    private static void BuildCharacteristics(UiKit ui, Transform panel, News news)
+    {
+        foreach (var kind in ProductKinds.All)
+        {
+            int k = (int)kind;
+            string name = "NewsCharacteristics" + kind.OfficeKey();
+            var box = ui.Element(panel, name, new Vector2(0f, -80f), new Vector2(1400f, 760f));
+            box.AddComponent<Image>().color = UiKit.Panel;
+            var lines = ui.Element(box.transform, name + "Lines", new Vector2(0f, 20f), new Vector2(1300f, 640f));
+            var column = lines.AddComponent<ColumnLayout>();
+            column.spacing = 2f;
+            for (int i = 0; i < News.CharacteristicLines; i++)
+                news.CharacteristicsTexts[k][i] = ui.Label(lines.transform, name + "Line" + i, "", Vector2.zero, new Vector2(1300f, 38f), i == 0 ? 34 : 28,
+                    TextAnchor.MiddleLeft);
+            var track = ui.Image(box.transform, name + "RatingTrack", new Vector2(-200f, -340f), new Vector2(600f, 24f), UiKit.PanelLight);
+            var bar = ui.Image(track.transform, name + "Rating", Vector2.zero, new Vector2(600f, 24f), UiKit.Accent);
+            bar.fillMethod = FillMethod.Horizontal;
+            news.RatingProgressBars[k] = bar;
+            ui.Button(box.transform, name + "Close", new Vector2(500f, -340f), new Vector2(240f, 64f), news.HideCharacteristics, "news.close_characteristics",
+                fontSize: 28);
+            box.SetActive(false);
+            news.Characteristics[k] = box;
+        }
+    }
+
+    private static void BuildWidget(UiKit ui, Transform officeView, News news, AppsController apps)
+    {
+        // The widget slides between x = -187.5 and 187.5 of its area, at the height the slide keeps; the area sits right, clear of the office panel.
+        var area = ui.Element(officeView, "MenuNewsArea", new Vector2(570f, 450f), new Vector2(750f, 200f));
+        var widget = ui.Element(area.transform, "MenuNewsPanel", new Vector2(-187.5f, -241.65f), new Vector2(375f, 190f));
+        widget.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.92f);
+        news.MenuNewsPanel = widget.rectTransform;
+        news.MenuNewsTitle = ui.Label(widget.transform, "MenuNewsTitle", "", new Vector2(0f, 50f), new Vector2(350f, 50f), 30);
+        news.MenuNewsDescription = ui.Label(widget.transform, "MenuNewsDescription", "", new Vector2(0f, -5f), new Vector2(350f, 60f), 24,
+            color: UiKit.Muted);
+        var buttons = ui.Element(widget.transform, "MenuNewsButtons", new Vector2(0f, -65f), new Vector2(350f, 50f));
+        news.MenuNewsButtonsObjectTransform = buttons.transform;
+        ui.Button(buttons.transform, "MenuNewsOpen", Vector2.zero, new Vector2(220f, 46f), () => apps.OpenTargetApp(4, true), "news.widget", fontSize: 24);
+        var toggle = ui.Button(widget.transform, "MenuNewsButton", new Vector2(212f, 0f), new Vector2(50f, 190f), news.MenuNewsButtonClick,
+            color: UiKit.PanelLight);
+        var glow = ui.Image(toggle.transform, "NewButtonBG", Vector2.zero, new Vector2(50f, 190f), UiKit.Accent.WithAlpha(0.6f));
+        glow.gameObject.SetActive(false);
+        news.NewButtonBG = glow.gameObject;
+        var ping = ui.Image(officeView.Find("PCButton")!, "NewsPing", new Vector2(170f, 36f), new Vector2(36f, 36f), new Color(0.9f, 0.3f, 0.3f),
+            sprite: "circle");
+        ping.gameObject.SetActive(false);
+        news.NewsPing = ping.gameObject;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Services;
+
+/// <summary>The gems wallet: the "Gems" key of the store and every text of the scene that shows it.</summary>
+public partial class DailyQuests : IStart
+{
+    public void Start() => UpdateGems();
+
+    /// <summary>The texts that show the balance as a plain integer.</summary>
+    public List<Text> GemTexts { get; } = [];
+
+    /// <summary>Shown when a payment in gems is refused.</summary>
+    public GameObject? NoGemsPanel;
+
+    public AudioSource? ErrorSound;
+
+    private CustomPlayerPrefs? Store => GetComponent<CustomPlayerPrefs>();
+
+    /// <summary>Adds gems; the balance saturates at the int range rather than wrapping.</summary>
+    public void AddGems(int add)
+    {
+        var prefs = Store;
+        if (prefs is null) return;
+        long sum = (long)prefs.GetInt("Gems", 0) + add;
+        prefs.SetInt("Gems", (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
+        UpdateGems();
+    }
+
+    /// <summary>
+    /// Pays gems: true when the balance covered the amount. A short balance shows the no-gems panel, pauses
+    /// the clock and plays the error sound; a negative amount is refused without a word, as it would add gems.
+    /// </summary>
+    public bool RemoveGems(int remove)
+    {
+        var prefs = Store;
+        if (prefs is null || remove < 0) return false;
+        int gems = prefs.GetInt("Gems", 0);
+        if (gems < remove)
+        {
+            NoGemsPanel?.SetActive(true);
+            GetComponent<TimeController>()?.Panel(true);
+            ErrorSound?.Play();
+            return false;
+        }
+        prefs.SetInt("Gems", gems - remove);
+        UpdateGems();
+        return true;
+    }
+
+    /// <summary>Writes the balance into every gem text.</summary>
+    public void UpdateGems()
+    {
+        string text = (Store?.GetInt("Gems", 0) ?? 0).ToString(CultureInfo.InvariantCulture);
+        foreach (var gemText in GemTexts) gemText.text = text;
+    }
+
+    /// <summary>The close control of the no-gems panel: hides it and resumes the clock.</summary>
+    public void CloseNoGemsPanel()
+    {
+        NoGemsPanel?.SetActive(false);
+        GetComponent<TimeController>()?.Panel(false);
+    }
+}

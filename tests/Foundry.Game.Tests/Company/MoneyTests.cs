@@ -1,0 +1,135 @@
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Tests.Company;
+
+public sealed class MoneyTests : IDisposable
+{
+    private readonly CompanyBench _bench = new();
+    private CustomPlayerPrefs P => _bench.Prefs;
+    private FinanceControlller Finance => _bench.Finance;
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void APaymentOfExactlyTheBalanceSucceedsAndOneMoreIsRefusedWithTheNoMoneyPanel()
+    {
+        var panel = _bench.Create("NoMoney");
+        Finance.NoMoneyPanel = panel;
+        panel.SetActive(false);
+
+        Assert.True(Finance.RemoveMoney(25_000_000, "Cpu"));
+        Assert.Equal(0, P.GetLong("Balance", -1));
+        Assert.Equal(25_000_000, P.GetLong("CpuTotalSpent", 0));
+
+        Assert.False(Finance.RemoveMoney(1, "n"));
+        Assert.True(panel.activeSelf);
+        Assert.Equal("n", Finance.InstantRewardKey);
+        Assert.Equal(0, P.GetLong("Balance", -1));
+        Assert.Equal(25_000_000, P.GetLong("TotalSpent", 0));
+        Assert.Equal(0, P.GetLong("nTotalSpent", 0));
+        Assert.Equal(0f, _bench.Clock.TactSpeed);
+    }
+
+    [Fact]
+    public void MoneyNearTheLargestLongSaturatesTheBalanceAndEveryEarnedCounter()
+    {
+        P.SetLong("Balance", long.MaxValue - 10);
+        P.SetLong("TotalEarned", long.MaxValue - 5);
+        P.SetLong("GpuTotalEarned", long.MaxValue);
+        P.SetLong("YearEarned", long.MaxValue - 1);
+
+        Finance.AddMoney(1_000, "Gpu");
+
+        Assert.Equal(long.MaxValue, P.GetLong("Balance", 0));
+        Assert.Equal(long.MaxValue, P.GetLong("TotalEarned", 0));
+        Assert.Equal(long.MaxValue, P.GetLong("GpuTotalEarned", 0));
+        Assert.Equal(long.MaxValue, P.GetLong("YearEarned", 0));
+    }
+
+    [Fact]
+    public void SpentCountersSaturateLikeTheEarnedOnes()
+    {
+        P.SetLong("TotalSpent", long.MaxValue - 3);
+        P.SetLong("NTotalSpent", long.MaxValue - 3);
+        P.SetLong("YearSpent", long.MaxValue);
+
+        Assert.True(Finance.RemoveMoney(10, "N"));
+
+        Assert.Equal(long.MaxValue, P.GetLong("TotalSpent", 0));
+        Assert.Equal(long.MaxValue, P.GetLong("NTotalSpent", 0));
+        Assert.Equal(long.MaxValue, P.GetLong("YearSpent", 0));
+        Assert.Equal(25_000_000 - 10, P.GetLong("Balance", 0));
+    }
+
+    [Fact]
+    public void NegativeAmountsAreRefusedAndNeverTurnAPaymentIntoIncome()
+    {
+        P.SetLong("Fans", 50);
+
+        Assert.False(Finance.RemoveMoney(-1_000, "Cpu"));
+        Finance.AddMoney(-1_000, "Cpu");
+        Finance.AddFans(-10, "Cpu");
+        Finance.RemoveFans(-10, "Cpu");
+
+        Assert.Equal(25_000_000, P.GetLong("Balance", 0));
+        Assert.Equal(50, P.GetLong("Fans", 0));
+        Assert.Equal(0, P.GetLong("TotalSpent", 0));
+        Assert.Equal(0, P.GetLong("TotalEarned", 0));
+    }
+
+    [Fact]
+    public void FansNeverGoBelowZeroAndTheHudShowsTheNewCount()
+    {
+        var fans = _bench.Create("Fans").AddComponent<Text>();
+        Finance.FansTexts.Add(fans);
+        P.SetLong("Fans", 4);
+
+        Finance.RemoveFans(10, "Cpu");
+
+        Assert.Equal(0, P.GetLong("Fans", -1));
+        Assert.Equal("0", fans.text);
+        P.SetLong("Fans", long.MaxValue - 1);
+        Finance.AddFans(5, "N");
+        Assert.Equal(long.MaxValue, P.GetLong("Fans", 0));
+    }
+
+    [Fact]
+    public void BalanceTextsShowTheGroupedBalanceWithADollarSign()
+    {
+        var balance = _bench.Create("Balance").AddComponent<Text>();
+        Finance.BalanceTexts.Add(balance);
+
+        Finance.AddMoney(0, "N");
+
+        Assert.Equal("25,000,000$", balance.text);
+    }
+
+    [Fact]
+    public void UpdateOfficesWalksEachKindsOwnLists()
+    {
+        // The graphics-card kind has more entries than the processors: every one of them is titled.
+        var cpu = Placeholder("Cpu0");
+        Finance.BankruptObjects[0].Add(cpu.placeholder);
+        Finance.BankruptButtons[0].Add(_bench.Create("CpuButton0"));
+        var gpu = Enumerable.Range(0, 3).Select(i => Placeholder("Gpu" + i)).ToList();
+        var gpuButtons = Enumerable.Range(0, 3).Select(i => _bench.Create("GpuButton" + i)).ToList();
+        Finance.BankruptObjects[1].AddRange(gpu.Select(g => g.placeholder));
+        Finance.BankruptButtons[1].AddRange(gpuButtons);
+
+        Finance.UpdateOffices(true);
+
+        Assert.False(cpu.placeholder.activeSelf);
+        Assert.All(gpu, g => Assert.True(g.placeholder.activeSelf));
+        Assert.All(gpuButtons, b => Assert.False(b.activeSelf));
+        Assert.All(gpu, g => Assert.Equal(LanguageController.GetCapString("closed"), g.text.text));
+        Assert.Equal(LanguageController.GetCapString("closed"), cpu.text.text);
+    }
+
+    private (GameObject placeholder, Text text) Placeholder(string name)
+    {
+        var placeholder = _bench.Create(name);
+        var text = _bench.Create(name + "Text", placeholder.transform).AddComponent<Text>();
+        return (placeholder, text);
+    }
+}

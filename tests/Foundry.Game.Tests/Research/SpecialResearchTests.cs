@@ -1,0 +1,172 @@
+namespace Foundry.Game.Tests.Research;
+
+/// <summary>The special tab: moving office points to special points, the four special researches and their multipliers.</summary>
+public sealed class SpecialResearchTests
+{
+    private static ResearchScene SpecialTab(int gpuPoints, int specialPoints = 0)
+    {
+        var scene = new ResearchScene(p =>
+        {
+            p.SetInt("CpuResearchPoints", 40);
+            p.SetInt("GpuResearchPoints", gpuPoints);
+            p.SetInt("SpecialResearchPoints", specialPoints);
+        });
+        scene.OpenResearch();
+        scene.OpenTab(8);
+        scene.Press("PaymentOffice1");
+        return scene;
+    }
+
+    [Theory]
+    [InlineData("300", "300", "1300")]
+    [InlineData("5000", "500", "1500")]
+    [InlineData("99999999999999999999", "500", "1500")]
+    [InlineData("-20", "0", "1000")]
+    [InlineData("abc", "abc", "1000")]
+    [InlineData("", "", "1000")]
+    [InlineData("12x", "12x", "1000")]
+    public void TheFieldIsClampedToTheOfficesPointsAndThePreviewAddsIt(string typed, string field, string preview)
+    {
+        using var scene = SpecialTab(gpuPoints: 500, specialPoints: 1000);
+        scene.TypeInto("PaymentInput", typed);
+
+        Assert.Equal(field, scene.Learning.PaymentInputField!.text);
+        Assert.Equal(preview, scene.Text("PaymentPreview"));
+    }
+
+    [Fact]
+    public void TheClampedNumberIsWrittenBackWithoutASecondChangeEvent()
+    {
+        using var scene = SpecialTab(gpuPoints: 500);
+        scene.Press("PaymentInput");
+        int changes = 0;
+        scene.Learning.PaymentInputField!.onValueChanged.AddListener(_ => changes++);
+
+        scene.Game.Type("5000");
+
+        Assert.Equal("500", scene.Learning.PaymentInputField.text);
+        Assert.Equal(1, changes);
+    }
+
+    [Fact]
+    public void ASpecialTabShowsTheSpecialPointsInBothTextsAndStartsOnTheProcessorOffice()
+    {
+        using var scene = new ResearchScene(p =>
+        {
+            p.SetInt("SpecialResearchPoints", 4321);
+            p.SetInt("CpuResearchPoints", 40);
+        });
+        scene.OpenResearch();
+        scene.OpenTab(8);
+
+        Assert.Equal("4321", scene.Text("ResearchPointsText"));
+        Assert.Equal("4321", scene.Text("SpecialPointsText"));
+        Assert.Equal(0, scene.Learning.SpecialResearchPointsSelectedOffice);
+        Assert.True(scene.Active("PaymentOffice0Selected"));
+        Assert.Equal("40", scene.Text("PaymentOfficePoints"));
+        Assert.Equal("", scene.Learning.PaymentInputField!.text);
+    }
+
+    [Fact]
+    public void MovingTheWholeBalanceLeavesTheOfficeWithNothing()
+    {
+        using var scene = SpecialTab(gpuPoints: 500, specialPoints: 1000);
+        scene.Press("PaymentMax");
+        Assert.Equal("500", scene.Learning.PaymentInputField!.text);
+        scene.Press("PaymentApply");
+
+        Assert.Equal(0, scene.Prefs.GetInt("GpuResearchPoints", -1));
+        Assert.Equal(1500, scene.Prefs.GetInt("SpecialResearchPoints", 0));
+        Assert.Equal("1500", scene.Text("SpecialPointsText"));
+        Assert.Equal("0", scene.Text("PaymentOfficePoints"));
+        Assert.Equal("0", scene.Learning.PaymentInputField.text);
+        Assert.Equal(40, scene.Prefs.GetInt("CpuResearchPoints", 0));
+    }
+
+    [Fact]
+    public void AMoveTakesNoMoreThanTheOfficeHoldsWhenItApplies()
+    {
+        using var scene = SpecialTab(gpuPoints: 500);
+        scene.TypeInto("PaymentInput", "400");
+        // The points fell after the field was clamped, as a sandbox or an event can make them.
+        scene.Prefs.SetInt("GpuResearchPoints", 150);
+        scene.Press("PaymentApply");
+
+        Assert.Equal(0, scene.Prefs.GetInt("GpuResearchPoints", -1));
+        Assert.Equal(150, scene.Prefs.GetInt("SpecialResearchPoints", 0));
+    }
+
+    [Fact]
+    public void AMoveSaturatesTheSpecialPointsInsteadOfWrapping()
+    {
+        using var scene = SpecialTab(gpuPoints: 500, specialPoints: int.MaxValue - 100);
+        scene.Press("PaymentMax");
+        scene.Press("PaymentApply");
+
+        Assert.Equal(int.MaxValue, scene.Prefs.GetInt("SpecialResearchPoints", 0));
+        Assert.Equal(0, scene.Prefs.GetInt("GpuResearchPoints", -1));
+    }
+
+    [Fact]
+    public void BeforeTheFirstPurchaseTheMultiplierIsAbsentAndTheCardsOfferTheFirstBonus()
+    {
+        using var scene = SpecialTab(gpuPoints: 0);
+        Assert.Equal(-1f, scene.Prefs.GetFloat("SpecialTechnologyMult0", -1f));
+        Assert.Equal("Copies sold: +5%", scene.Text("SpecialCard0Value"));
+        Assert.Equal("Level 2", scene.Text("SpecialCard0Level"));
+        Assert.Equal("5000", scene.Text("SpecialCard0Price"));
+        Assert.Equal("Marketing bonus: 10%", scene.Text("SpecialCard3Value"));
+        Assert.Equal("2500", scene.Text("SpecialCard3Price"));
+    }
+
+    [Fact]
+    public void ThreePurchasesOfTheFirstSpecialResearchMakeItsMultiplierOnePointOneFive()
+    {
+        using var scene = SpecialTab(gpuPoints: 0, specialPoints: 15_100);
+        for (int i = 0; i < 4; i++) scene.Press("SpecialBuy0");
+
+        Assert.Equal(3, scene.Prefs.GetInt("SpecialTechnologyLevel0", 0));
+        Assert.Equal(1.15f, scene.Prefs.GetFloat("SpecialTechnologyMult0", 0f));
+        Assert.Equal(100, scene.Prefs.GetInt("SpecialResearchPoints", 0));
+        Assert.Equal(3, scene.Prefs.GetInt("TechnologiesResearched", 0));
+        Assert.Equal("Copies sold: +20%", scene.Text("SpecialCard0Value"));
+        Assert.Equal("Level 5", scene.Text("SpecialCard0Level"));
+        Assert.Equal(0, scene.Prefs.GetInt("CpuTechnologiesResearched", 0));
+    }
+
+    [Theory]
+    [InlineData(1, 7500, "SpecialTechnologyMult1")]
+    [InlineData(2, 4000, "SpecialTechnologyMult2")]
+    public void EachSpecialResearchWritesItsOwnMultiplier(int id, int price, string key)
+    {
+        using var scene = SpecialTab(gpuPoints: 0, specialPoints: price);
+        scene.Press("SpecialBuy" + id);
+
+        Assert.Equal(1.05f, scene.Prefs.GetFloat(key, 0f));
+        Assert.Equal(0, scene.Prefs.GetInt("SpecialResearchPoints", -1));
+    }
+
+    [Fact]
+    public void TheMarketingBonusEndsAtLevelTen()
+    {
+        using var scene = new ResearchScene(p =>
+        {
+            p.SetInt("SpecialTechnologyLevel3", 9);
+            p.SetInt("SpecialResearchPoints", 10_000);
+        });
+        scene.OpenResearch();
+        scene.OpenTab(8);
+        Assert.Equal("Marketing bonus: 100%", scene.Text("SpecialCard3Value"));
+        Assert.Equal("Level 11", scene.Text("SpecialCard3Level"));
+
+        scene.Press("SpecialBuy3");
+        Assert.Equal(2f, scene.Prefs.GetFloat("MarketingMultiplier", 0f));
+        Assert.Equal("Marketing bonus: 100%", scene.Text("SpecialCard3Value"));
+        Assert.Equal("Maximum", scene.Text("SpecialCard3Level"));
+        Assert.Equal("", scene.Text("SpecialCard3Price"));
+
+        scene.Press("SpecialBuy3");
+        Assert.Equal(10, scene.Prefs.GetInt("SpecialTechnologyLevel3", 0));
+        Assert.Equal(7500, scene.Prefs.GetInt("SpecialResearchPoints", 0));
+    }
+}

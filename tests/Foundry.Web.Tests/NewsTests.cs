@@ -1,0 +1,130 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Foundry.Game.NewGame;
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>The market in the real page: the first due timeline items reach the news widget and the news app, and a market event stops the clock until it is closed.</summary>
+public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    // A new game's world on 01.01.2012 with its timeline written; the quiet period is almost over, so that
+    // from the third day every roll lands in the event range, and only events without a question can come.
+    private static void NewGame(string dataPath)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        Initialization init = null!;
+        game.Context.Scenes.Register("Seed", s =>
+        {
+            var o = s.Create("Store");
+            store = o.AddComponent<CustomPlayerPrefs>();
+            init = o.AddComponent<Initialization>();
+        });
+        game.Context.Scenes.LoadScene("Seed");
+        init.InitializeTechnologies();
+        store.SetFloat("AverageExtraCharge", 2f);
+        init.reset = true;
+        var run = init.IeNewsInitialization();
+        while (run.MoveNext()) { }
+        store.SetLong("Balance", 25_000_000);
+        store.SetInt("Language", 0);
+        store.SetInt("RandomEventTimer", -58);
+        store.SetInt("ResellPanelShown", 1);
+        foreach (string k in ProductKinds.OfficeKeys)
+        {
+            for (int j = 0; j < 3; j++)
+            {
+                store.SetInt(k + "Cell" + j, 1);
+                store.SetInt(k + "CellId" + j, 1);
+            }
+        }
+        store.Save();
+    }
+
+    private static Task<string> TextOf(IPage page, string name) =>
+        page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]')?.textContent ?? ''");
+
+    private static Task WaitForText(IPage page, string name, string text, int timeout = 20000) =>
+        page.WaitForFunctionAsync($"() => document.querySelector('[data-name={name}]')?.textContent === '{text}'", null, new() { Timeout = timeout });
+
+    [Fact]
+    public async Task TheFirstDueItemsReachTheWidgetAndTheAppAndAnEventStopsTheClockUntilItIsClosed()
+    {
+        await using var host = await WebHostProcess.StartAsync(NewGame, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await WaitForText(page, "MenuNewsTitle", "No news yet");
+
+        await ClickAsync(page, "SpeedFast");
+        await Expect(page, "RandomEventPanel", visible: true, timeout: 40000);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        Assert.NotEqual("", await TextOf(page, "RandomEventText"));
+        await ShotAsync(page, "news-event-1280x720.png");
+        string date = await TextOf(page, "DateText");
+        await page.WaitForTimeoutAsync(2500);
+        Assert.Equal(date, await TextOf(page, "DateText"));
+
+        await ClickAsync(page, "RandomEventClose");
+        await Expect(page, "RandomEventPanel", visible: false);
+        await page.WaitForFunctionAsync($"() => document.querySelector('[data-name=DateText]')?.textContent !== '{date}'", null, new() { Timeout = 10000 });
+
+        await WaitForText(page, "MenuNewsTitle", "Pension age");
+        await ShotAsync(page, "news-widget-1280x720.png");
+        await ClickAsync(page, "MenuNewsOpen");
+        await Expect(page, "NewsPanel", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await WaitForText(page, "NewsTitle", "Pension age");
+        await ShotAsync(page, "news-app-1280x720.png");
+        await ClickAsync(page, "NewsOlder");
+        await WaitForText(page, "NewsTitle", "Infel Core");
+        Assert.StartsWith("Company Infel has presented its new processor", await TextOf(page, "NewsText"));
+        await WaitForText(page, "NewsSearchText", "https://news.foundry-game.example.com/?post_id=0");
+        await ClickAsync(page, "NewsCharacteristicsButton");
+        await Expect(page, "NewsCharacteristicsCpu", visible: true);
+        await WaitForText(page, "NewsCharacteristicsCpuLine0", "Infel Core");
+        await ShotAsync(page, "news-characteristics-1280x720.png");
+    }
+
+    // The day before the exhibition, with enough money for the small stand only.
+    private static void DayBeforeTheExhibition(string dataPath)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
+        game.Context.Scenes.LoadScene("Seed");
+        store.SetInt("day", 13);
+        store.SetInt("month", 5);
+        store.SetInt("year", 2013);
+        store.SetLong("Balance", 3_000_000);
+        store.SetLong("Fans", 10);
+        store.SetInt("RandomEventTimer", 100);
+        store.SetInt("Language", 0);
+        store.Save();
+    }
+
+    [Fact]
+    public async Task TheExhibitionAsksOnTheFourteenthOfMayAndASmallStandBringsFans()
+    {
+        await using var host = await WebHostProcess.StartAsync(DayBeforeTheExhibition, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "SpeedNormal");
+        await Expect(page, "DilemmaPanel", visible: true, timeout: 15000);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await WaitForText(page, "DateText", "14.05.2013");
+        await WaitForText(page, "DilemmaText", "A famous electronics exhibition is taking place. Will the company take part?");
+        await WaitForText(page, "DilemmaButtonText0", "Small stand - 1,000,000$ (+1000 fans)");
+        await ShotAsync(page, "news-exhibition-1280x720.png");
+
+        await ClickAsync(page, "DilemmaButton2");
+        await Expect(page, "NoMoneyPanel", visible: true);
+        await ClickAsync(page, "NoMoneyPanelOk");
+        await Expect(page, "DilemmaPanel", visible: true);
+        await ClickAsync(page, "DilemmaButton0");
+        await Expect(page, "DilemmaPanel", visible: false);
+        await WaitForText(page, "DateText", "15.05.2013");
+    }
+}

@@ -1,0 +1,46 @@
+using Foundry.Engine;
+using Foundry.Web.Hosting;
+using Foundry.Web.Platform;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Foundry.Web.Tests;
+
+public sealed class WebPlatformTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("foundry-platform-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void TheWebHostAttachesEveryPortAndItsLinksReachThePages()
+    {
+        var context = new EngineContext(new VirtualClock()) { DataPath = _data };
+        var events = new PageEvents();
+        var platform = new HostPlatform(events, new PictureStore(_data, 1024, 64), NullLogger<HostPlatform>.Instance);
+        var quit = new HostQuit(new Lifetime(), NullLogger<HostQuit>.Instance);
+
+        WebPlatform.Attach(context, platform, quit);
+
+        Assert.True(context.HasPlatform);
+        Assert.Same(platform, context.GetService<IImagePicker>());
+        Assert.NotNull(context.GetService<IAnalytics>());
+        Assert.NotNull(context.GetService<IRemoteConfig>());
+        Assert.NotNull(context.GetService<IRewardedAds>());
+        Assert.NotNull(context.GetService<IStorePurchases>());
+        Assert.NotNull(context.GetService<IMailService>());
+        Assert.NotNull(context.GetService<ILocalNotifications>());
+        Assert.True(context.Application.OpenURL("https://example.org/news"));
+        Assert.Equal(["https://example.org/news"], events.Links.Select(l => l.Url));
+    }
+
+    private sealed class Lifetime : Microsoft.Extensions.Hosting.IHostApplicationLifetime
+    {
+        public CancellationToken ApplicationStarted => CancellationToken.None;
+
+        public CancellationToken ApplicationStopping => CancellationToken.None;
+
+        public CancellationToken ApplicationStopped => CancellationToken.None;
+
+        public void StopApplication() { }
+    }
+}
