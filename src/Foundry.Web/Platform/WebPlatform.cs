@@ -6,9 +6,9 @@ namespace Foundry.Web.Platform;
 public static class WebPlatform
 {
     /// <summary>
-    /// Attaches the browser's picker and links, the server's quit, analytics kept in the data folder, and
-    /// offline stand-ins for what a browser build has no service for (remote configuration, ads, store, mail,
-    /// notifications). The data folder must be set first.
+    /// Attaches the browser's picker and links, the server's quit, analytics kept in the data folder, the local
+    /// rewarded-ad stand-in (an overlay with a countdown), and offline stand-ins for what a browser build has no
+    /// service for (remote configuration, store, mail, notifications). The data folder must be set first.
     /// </summary>
     public static void Attach(EngineContext context, HostPlatform platform, HostQuit quit) =>
         context.AttachPlatform(new PlatformPorts
@@ -18,7 +18,7 @@ public static class WebPlatform
             Quit = quit,
             Analytics = JsonLinesAnalytics.InDataFolder(context),
             RemoteConfig = new LocalRemoteConfig(context.LocalTime),
-            Ads = new OfflineRewardedAds(context),
+            Ads = new LocalRewardedAds(context),
             Store = new OfflineStorePurchases(context),
             Mail = new OfflineMail(),
             Notifications = new RecordingNotifications(),

@@ -4,13 +4,21 @@ using Foundry.Game.Scenes;
 
 namespace Foundry.Game.Tests.Books;
 
-/// <summary>The game scene loaded headless, with helpers to seed the store before it starts and to press by name.</summary>
-public sealed class GameSceneFixture : IDisposable
+/// <summary>
+/// The game scene on the shared scene-test base, as a fixture a test owns: seed the store before the scene
+/// starts, then press by name and wait out the black fade.
+/// </summary>
+public sealed class GameSceneFixture : SceneTest
 {
-    public HeadlessGame Game { get; } = new();
+    private static readonly string[] HiderNames = ["BlackTransitionHider"];
+
+    protected override IReadOnlyList<string> Hiders => HiderNames;
+
+    public new HeadlessGame Game => base.Game;
     public CustomPlayerPrefs Prefs { get; private set; } = null!;
     public GameObject Manager { get; private set; } = null!;
 
+    /// <summary>Loads the game scene; seed runs on its store after it loaded the save and before anything starts.</summary>
     public GameSceneFixture Open(Action<CustomPlayerPrefs>? seed = null)
     {
         Game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
@@ -19,24 +27,20 @@ public sealed class GameSceneFixture : IDisposable
         Prefs = Manager.GetComponent<CustomPlayerPrefs>()!;
         seed?.Invoke(Prefs);
         Game.Step();
-        Game.StepUntil(() => !Active("LoadingImage"), budget: 120);
+        WaitUntil("the loading image hidden", () => !base.Active("LoadingImage"), budget: 120);
         Settle();
         return this;
     }
 
+    /// <summary>A component of the scene's manager object.</summary>
     public T Get<T>() where T : class => Manager.GetComponent<T>()!;
 
-    public bool Active(string name) => Game.Context.Scenes.Find(name, includeInactive: true)!.activeInHierarchy;
+    public new bool Active(string name) => base.Active(name);
 
+    /// <summary>The named object, shown or not.</summary>
     public GameObject Find(string name) => Game.Context.Scenes.Find(name, includeInactive: true)!;
 
-    public void Settle() => Game.StepUntil(() => !Active("BlackTransitionHider"), budget: 200);
+    public new void Settle() => base.Settle();
 
-    public void Press(string name)
-    {
-        Game.Press(name);
-        Settle();
-    }
-
-    public void Dispose() => Game.Dispose();
+    public new void Press(string name) => base.Press(name);
 }
