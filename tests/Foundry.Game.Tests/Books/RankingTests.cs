@@ -48,6 +48,20 @@ public class RankingTests
     }
 
     [Fact]
+    public void EqualBudgetsKeepTheirOrderWithThePlayerLast()
+    {
+        using var scene = new GameSceneFixture().Open(p =>
+        {
+            p.SetInt("CompaniesAmount", 3);
+            for (int i = 0; i < 3; i++) p.SetInt("CompanyBudjet" + i, 7);
+            p.SetString("CompanyName", "Acme");
+            p.SetLong("Balance", 7_000_000);
+        });
+        string[] brands = [.. WorldTables.Brands.Take(3).Select(b => b.Name)];
+        Assert.Equal([.. brands, "Acme"], scene.Get<CompaniesRating>().Companies().Select(c => c.name));
+    }
+
+    [Fact]
     public void WithNoRivalsTheListHoldsOnlyThePlayer()
     {
         using var scene = new GameSceneFixture().Open(p => p.SetLong("Balance", 900_000));
