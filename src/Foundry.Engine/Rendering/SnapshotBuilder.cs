@@ -103,6 +103,16 @@ public sealed class SnapshotBuilder
             return true;
         }
 
+        // The masks' rectangle, top-down like the element's box; only when it cuts into the element.
+        private readonly ElementClip? ClipOf(in UINode node)
+        {
+            if (!node.Clipped) return null;
+            var b = UILayout.Bounds(node.World, node.Local);
+            var c = node.Clip;
+            if (b.XMin >= c.XMin && b.XMax <= c.XMax && b.YMin >= c.YMin && b.YMax <= c.YMax) return null;
+            return new ElementClip(c.XMin, ScreenHeight - c.YMax, c.XMax - c.XMin, c.YMax - c.YMin);
+        }
+
         private static float ScaleY(in UINode node) => MathF.Sqrt(node.World.M21 * node.World.M21 + node.World.M22 * node.World.M22);
 
         private void Add(in UINode node, Component source, ElementKind kind, Color color, string? sprite, FillMethod fill, float fillAmount,
@@ -121,7 +131,7 @@ public sealed class SnapshotBuilder
             var element = new ElementSnapshot(
                 (int)source.Sequence, node.Rect.gameObject.name, kind,
                 left, ScreenHeight - (bottom + height), width, height, pivotX, 1f - pivotY, rotation,
-                color, sprite, fill, fillAmount, text, font, fontSize, alignment, node.Interactable, focused);
+                color, sprite, fill, fillAmount, text, font, fontSize, alignment, node.Interactable, focused, ClipOf(in node));
             int index = Elements.Count;
             if (index < Previous.Length && Previous[index].Equals(element)) element = Previous[index];
             else Changed = true;
