@@ -37,7 +37,7 @@ public static class DrawingScene
         header.AddComponent<Image>().color = Header;
 
         var viewport = Element(scene, canvas.transform, "ClipViewport", new Vector2(300f, 0f), new Vector2(800f, 600f));
-        viewport.AddComponent<Image>().color = Color.clear;
+        viewport.AddComponent<Image>().color = new Color(0f, 0f, 0.25f);
         viewport.AddComponent<RectMask2D>();
 
         // Reaches 100 above the viewport, over the whole header's height.

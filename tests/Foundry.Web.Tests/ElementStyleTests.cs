@@ -26,7 +26,9 @@ public sealed class ElementStyleTests
 
         Assert.Contains("left:10.5px;top:20.25px;width:100px;height:50px;", style);
         Assert.Contains("url(\"/sprites/logo\")", style);
-        Assert.Contains("rgba(255,128,0,0.5)", style);
+        // The tint's colour multiplies the sprite in full; its alpha fades the element.
+        Assert.Contains("rgba(255,128,0,1)", style);
+        Assert.Contains("opacity:0.5;", style);
         Assert.Contains("mask:url(\"/sprites/logo\")", style);
     }
 }
