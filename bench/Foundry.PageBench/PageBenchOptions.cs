@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Foundry.PageBench;
 
 /// <summary>What to measure and for how long.</summary>
-public sealed record PageBenchOptions(string WebDll, string Chromium, string Scene, string ShownElement, int Width, int Height, double Warmup, double Seconds)
+public sealed record PageBenchOptions(string WebDll, string Chromium, string Scene, string ShownElement, int Width, int Height, double Warmup, double Seconds, string? Css = null, string? Trace = null, string? Script = null)
 {
     public static PageBenchOptions Parse(string[] args, string webDll)
     {
@@ -23,6 +23,9 @@ public sealed record PageBenchOptions(string WebDll, string Chromium, string Sce
                 "--height" => o with { Height = int.Parse(v, CultureInfo.InvariantCulture) },
                 "--web-dll" => o with { WebDll = v },
                 "--chromium" => o with { Chromium = v },
+                "--css" => o with { Css = v },
+                "--trace" => o with { Trace = v },
+                "--script" => o with { Script = v },
                 _ => throw new ArgumentException($"Unknown option {args[i]}."),
             };
         }

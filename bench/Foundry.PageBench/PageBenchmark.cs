@@ -8,7 +8,7 @@ namespace Foundry.PageBench;
 
 /// <summary>What one run measured, as shares of one core and rates per second of wall time.</summary>
 public sealed record PageBenchResult(int Elements, double ServerCpu, double MainThreadBusy, double ScriptShare,
-    double FramesPerSecond, double LayoutsPerSecond, double StyleRecalcsPerSecond);
+    double FramesPerSecond, double LayoutsPerSecond, double StyleRecalcsPerSecond, double LayoutShare, double StyleShare);
 
 /// <summary>
 /// Starts the real host on a loopback port with the scene asked for, opens the page in headless Chromium,
@@ -33,6 +33,9 @@ public static partial class PageBenchmark
             await page.WaitForFunctionAsync(
                 $"() => {{ const s = document.getElementById('screen'); return s && s.dataset.width === '{options.Width}' && s.querySelector('[data-name={options.ShownElement}]'); }}",
                 null, new() { Timeout = 60000 });
+            // A trial style sheet on top of the page's own, for comparing drawing choices without a rebuild.
+            if (options.Css is { Length: > 0 } css) await page.AddStyleTagAsync(new() { Content = css });
+            if (options.Script is { Length: > 0 } script) await page.EvaluateAsync(script);
             await page.WaitForTimeoutAsync((float)(options.Warmup * 1000));
 
             // Counts the frames the page really showed: each change of the watched element's text.
@@ -49,8 +52,20 @@ public static partial class PageBenchmark
                 """);
             var cdp = await context.NewCDPSessionAsync(page);
             await cdp.SendAsync("Performance.enable");
-            int elements = await page.EvaluateAsync<int>("() => document.getElementById('screen').children.length");
+            int elements = await page.EvaluateAsync<int>("() => document.querySelectorAll('#screen .el').length");
 
+            // A Chromium trace of the measured window, for finding where the main thread's time goes.
+            var events = new List<JsonElement>();
+            var traced = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (options.Trace is { Length: > 0 })
+            {
+                cdp.Event("Tracing.dataCollected").OnEvent += (_, e) =>
+                {
+                    if (e is { } d) lock (events) events.AddRange(d.GetProperty("value").EnumerateArray().Select(v => v.Clone()));
+                };
+                cdp.Event("Tracing.tracingComplete").OnEvent += (_, _) => traced.TrySetResult();
+                await cdp.SendAsync("Tracing.start", new Dictionary<string, object> { ["categories"] = "devtools.timeline,disabled-by-default-devtools.timeline,blink,cc,renderer.scheduler" });
+            }
             var before = await MetricsAsync(cdp);
             double cpuBefore = host.CpuSeconds();
             var clock = Stopwatch.StartNew();
@@ -58,6 +73,14 @@ public static partial class PageBenchmark
             double cpuAfter = host.CpuSeconds();
             double wall = clock.Elapsed.TotalSeconds;
             var after = await MetricsAsync(cdp);
+            if (options.Trace is { Length: > 0 } trace)
+            {
+                await cdp.SendAsync("Tracing.end");
+                await traced.Task.WaitAsync(TimeSpan.FromSeconds(60));
+                string json;
+                lock (events) json = JsonSerializer.Serialize(new { traceEvents = events });
+                await File.WriteAllTextAsync(trace, json);
+            }
             int shown = await page.EvaluateAsync<int>("() => window.__shown");
 
             double span = after["Timestamp"] - before["Timestamp"];
@@ -70,7 +93,9 @@ public static partial class PageBenchmark
                 task > 0 ? Delta("ScriptDuration") / task : 0,
                 shown / wall,
                 Delta("LayoutCount") / span,
-                Delta("RecalcStyleCount") / span);
+                Delta("RecalcStyleCount") / span,
+                task > 0 ? Delta("LayoutDuration") / task : 0,
+                task > 0 ? Delta("RecalcStyleDuration") / task : 0);
         }
         finally
         {

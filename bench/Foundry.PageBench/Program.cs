@@ -16,4 +16,6 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
       layouts                 {result.LayoutsPerSecond,7:F1} per second
       style recalculations    {result.StyleRecalcsPerSecond,7:F1} per second
       script                  {result.ScriptShare,7:P1} of the main thread's time
+      layout                  {result.LayoutShare,7:P1} of the main thread's time
+      style                   {result.StyleShare,7:P1} of the main thread's time
     """));

@@ -1,9 +1,10 @@
-// The page's side of the game: raw input to the engine, letterboxing, text fitting and sounds.
+// The page's side of the game: raw input to the engine, letterboxing, text fitting and sounds. The
+// page follows what the renderer changes on the screen by itself; the server calls it only for sounds.
 window.foundry = (() => {
   const phase = { down: 0, move: 1, up: 3, cancel: 4 };
   const specialKeys = new Set(["Backspace", "Delete", "Enter", "Escape", "Tab", "Home", "End",
     "ArrowLeft", "ArrowRight", "ArrowUp", "ArrowDown", "PageUp", "PageDown", "F1", "F12", "`"]);
-  const fitted = new WeakMap();
+  const shrunk = new WeakSet();
   const sources = new Map();
   let game = null;
   let stage = null;
@@ -60,29 +61,78 @@ window.foundry = (() => {
     if (!screen) return;
     const w = Number(screen.dataset.width), h = Number(screen.dataset.height);
     const vw = window.innerWidth, vh = window.innerHeight;
-    if (!w || !h || (w === vw && h === vh)) {
-      screen.style.transform = "";
-      return;
+    let transform = "";
+    if (w && h && (w !== vw || h !== vh)) {
+      const s = Math.min(vw / w, vh / h);
+      transform = `translate(${(vw - w * s) / 2}px, ${(vh - h * s) / 2}px) scale(${s})`;
     }
-    const s = Math.min(vw / w, vh / h);
-    screen.style.transform = `translate(${(vw - w * s) / 2}px, ${(vh - h * s) / 2}px) scale(${s})`;
+    // Written only when it differs: the write is itself a change of the screen's style that is watched.
+    if (screen.style.transform !== transform) screen.style.transform = transform;
   };
 
   // Shrinks a text that the browser's font draws larger than the engine measured, so it never spills.
-  const fitTexts = () => {
-    for (const el of screen.querySelectorAll(".txt")) {
+  // Only the texts given are looked at, all reads before any write: one layout for the lot, more only
+  // for the few that spill.
+  const fitTexts = (texts) => {
+    const spans = [];
+    for (const el of texts) {
       const span = el.firstElementChild;
-      if (!span) continue;
-      const key = el.getAttribute("style") + "\u0000" + span.textContent;
-      if (fitted.get(el) === key) continue;
-      fitted.set(el, key);
-      span.style.fontSize = "";
+      if (!span || !el.isConnected) continue;
+      if (shrunk.has(span)) {
+        span.style.fontSize = "";
+        shrunk.delete(span);
+      }
+      spans.push(span);
+    }
+    const spilling = [];
+    for (const span of spans) {
+      const el = span.parentElement;
+      if (el.scrollHeight > el.clientHeight + 1 || el.scrollWidth > el.clientWidth + 1) spilling.push(span);
+    }
+    for (const span of spilling) {
+      const el = span.parentElement;
       let size = parseFloat(getComputedStyle(el).fontSize) || 0;
+      shrunk.add(span);
       for (let i = 0; i < 40 && size > 4 && (el.scrollHeight > el.clientHeight + 1 || el.scrollWidth > el.clientWidth + 1); i++) {
         size *= 0.92;
         span.style.fontSize = size + "px";
       }
     }
+  };
+
+  // What the renderer changed since the last look: the texts to fit again, whether the screen's size or
+  // an input's focus may have moved. The page's own font-size writes land on spans and are ignored.
+  const changed = (records) => {
+    const texts = new Set();
+    let focus = false;
+    const addTexts = (n) => {
+      if (n.nodeType !== 1) return;
+      if (n.classList.contains("txt")) texts.add(n);
+      else for (const t of n.querySelectorAll(".txt")) texts.add(t);
+    };
+    for (const r of records) {
+      const t = r.target;
+      if (r.type === "characterData") {
+        const el = t.parentElement && t.parentElement.parentElement;
+        if (el && el.classList.contains("txt")) texts.add(el);
+      } else if (t === screen) {
+        if (r.type === "attributes") letterbox();
+        else {
+          for (const n of r.addedNodes) addTexts(n);
+          focus = true;
+        }
+      } else if (t.classList.contains("run")) {
+        for (const n of r.addedNodes) addTexts(n);
+        focus = true;
+      } else if (t.classList.contains("el")) {
+        if (t.classList.contains("txt")) texts.add(t);
+        if (r.attributeName === "class") focus = true;
+      } else if (r.type === "childList" && t.parentElement && t.parentElement.classList.contains("txt")) {
+        texts.add(t.parentElement);
+      }
+    }
+    if (texts.size) fitTexts(texts);
+    if (focus) focusKeys();
   };
 
   const play = (sounds) => {
@@ -189,15 +239,12 @@ window.foundry = (() => {
     window.addEventListener("blur", () => send("Focus", false));
     window.addEventListener("pagehide", () => send("Closing"));
     sendSize();
-  };
-
-  const rendered = (sounds) => {
-    if (!screen) return;
-    letterbox();
-    fitTexts();
-    play(sounds);
+    new MutationObserver(changed).observe(screen, {
+      subtree: true, childList: true, characterData: true, attributes: true, attributeFilter: ["style", "class", "data-width", "data-height"],
+    });
+    fitTexts(screen.querySelectorAll(".txt"));
     focusKeys();
   };
 
-  return { attach, rendered };
+  return { attach, play };
 })();
