@@ -68,6 +68,14 @@ public static class ElementStyle
         if (IsSpriteId(e.Sprite))
         {
             string url = "url(\"" + SpriteUrl(e.Sprite!) + "\")";
+            if (e.Color is { r: >= 1f, g: >= 1f, b: >= 1f })
+            {
+                // White leaves the sprite's colours as they are: no blend, and no mask for the browser to compose.
+                s.Append("background:").Append(url).Append(" center/100% 100% no-repeat;");
+                if (e.Color.a < 1f) s.Append("opacity:").Append(Num(Math.Clamp(e.Color.a, 0f, 1f), "0.###")).Append(';');
+                if (Cut(e) is { } whiteCut) s.Append("mask:").Append(whiteCut).Append(';');
+                return;
+            }
             // The sprite's colours times the tint, inside the sprite's own outline. The blend would drop the
             // tint's alpha (the sprite under it is opaque), so the alpha fades the whole element instead.
             s.Append("background:").Append(url).Append(" center/100% 100% no-repeat,").Append(Css(e.Color with { a = 1f })).Append(';')
