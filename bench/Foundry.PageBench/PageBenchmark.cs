@@ -8,7 +8,7 @@ namespace Foundry.PageBench;
 
 /// <summary>What one run measured, as shares of one core and rates per second of wall time.</summary>
 public sealed record PageBenchResult(int Elements, double ServerCpu, double MainThreadBusy, double ScriptShare,
-    double FramesPerSecond, double LayoutsPerSecond, double StyleRecalcsPerSecond, double LayoutShare, double StyleShare);
+    double FramesPerSecond, double LayoutsPerSecond, double LayoutShare);
 
 /// <summary>
 /// Starts the real host on a loopback port with the scene asked for, opens the page in headless Chromium,
@@ -93,9 +93,7 @@ public static partial class PageBenchmark
                 task > 0 ? Delta("ScriptDuration") / task : 0,
                 shown / wall,
                 Delta("LayoutCount") / span,
-                Delta("RecalcStyleCount") / span,
-                task > 0 ? Delta("LayoutDuration") / task : 0,
-                task > 0 ? Delta("RecalcStyleDuration") / task : 0);
+                task > 0 ? Delta("LayoutDuration") / task : 0);
         }
         finally
         {

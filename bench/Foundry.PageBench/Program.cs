@@ -3,7 +3,11 @@ using System.Reflection;
 using Foundry.PageBench;
 
 // Measures the page on a crowded screen: the real host on loopback, the real page in headless Chromium.
-// Usage: dotnet run -c Release --project bench/Foundry.PageBench [-- --seconds 10 --warmup 4 --scene Crowd]
+// A benchmark, not a test: the figures depend on the machine and on what else runs on it.
+// Usage: dotnet run -c Release --project bench/Foundry.PageBench [-- --seconds 10 --warmup 4 --scene Crowd
+//        --width 1920 --height 1080]
+// For digging: --css "rules" adds a trial style sheet, --script "() => ..." runs in the page before the
+// warm-up, --trace file.json writes a Chromium trace of the measured window.
 var options = PageBenchOptions.Parse(args,
     typeof(PageBenchOptions).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "FoundryWebDll").Value!);
 var result = await PageBenchmark.RunAsync(options);
@@ -14,8 +18,6 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
       browser main thread     {result.MainThreadBusy,7:P1} busy
       frames shown            {result.FramesPerSecond,7:F1} per second
       layouts                 {result.LayoutsPerSecond,7:F1} per second
-      style recalculations    {result.StyleRecalcsPerSecond,7:F1} per second
       script                  {result.ScriptShare,7:P1} of the main thread's time
-      layout                  {result.LayoutShare,7:P1} of the main thread's time
-      style                   {result.StyleShare,7:P1} of the main thread's time
+      layout                  {result.LayoutShare,7:P1} of the main thread's time (the rest: painting and compositing)
     """));
