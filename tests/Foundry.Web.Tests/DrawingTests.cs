@@ -1,3 +1,5 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -52,6 +54,52 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
         Assert.True(IsRed(pixels.At(middle, (int)(viewport.Y + 30))), "The row is not drawn inside the viewport.");
         Assert.True(IsRed(pixels.At(middle, (int)(viewport.Y + viewport.Height - 15))), "The turned row is not drawn inside the viewport.");
         Assert.True(IsBlack(pixels.At(middle, (int)(viewport.Y + viewport.Height + 15))), "The turned row draws below the viewport.");
+    }
+
+    [Fact]
+    public async Task TheChosenGameSpeedIsDrawnBrighterThanTheOthers()
+    {
+        await using var game = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(host.Browser.Browser, game, 1280, 720, "SpeedFast");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "SpeedFast");
+        // The choice is drawn once the frame that handled the click is shown: wait for the buttons to differ.
+        int pause = 0, fast = 0;
+        for (int attempt = 0; attempt < 50 && !(fast > 600 && pause < 400); attempt++)
+        {
+            var pixels = ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png }));
+            pause = await BrightestAsync(page, pixels, "SpeedPause");
+            fast = await BrightestAsync(page, pixels, "SpeedFast");
+        }
+
+        // The chosen sprite is drawn white; the others at a fifth over the dark office.
+        Assert.True(fast > 600 && pause < 400, $"The chosen speed's brightest pixel is {fast}, an unchosen one's {pause} (of 765).");
+    }
+
+    // A store that holds the "Language" setting, so that the game scene starts at once.
+    private static void SavedGame(string dataPath)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
+        game.Context.Scenes.LoadScene("Seed");
+        store.SetInt("Language", 0);
+        store.Save();
+    }
+
+    // The brightest pixel in an element's box, as the sum of its red, green and blue.
+    private static async Task<int> BrightestAsync(IPage page, ScreenPixels pixels, string name)
+    {
+        var b = await BoxAsync(page, name);
+        int most = 0;
+        for (int y = (int)b.Y; y < (int)(b.Y + b.Height); y++)
+            for (int x = (int)b.X; x < (int)(b.X + b.Width); x++)
+            {
+                var (r, g, bl) = pixels.At(x, y);
+                most = Math.Max(most, r + g + bl);
+            }
+        return most;
     }
 
     private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 60 && c.B < 60;
