@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 
 namespace Foundry.Web;
@@ -6,7 +7,7 @@ namespace Foundry.Web;
 /// <summary>
 /// The host's scene of drawing cases the browser tests look at pixel by pixel: a sprite tinted half
 /// transparent over black, and a masked viewport whose rows (one upright, one turned) reach past its
-/// edges, under a header they must not cover.
+/// edges, under a header they must not cover; and a label whose text a button makes long and short again.
 /// </summary>
 public static class DrawingScene
 {
@@ -48,6 +49,28 @@ public static class DrawingScene
         var turned = Element(scene, viewport.transform, "ClipTurned", new Vector2(0f, -300f), new Vector2(300f, 200f));
         turned.rectTransform!.localEulerAngles = new Vector3(0f, 0f, 30f);
         turned.AddComponent<Image>().color = Row;
+
+        BuildGrowingLabel(scene, canvas.transform);
+    }
+
+    /// <summary>The label's two texts: one fits its box, the other is far too long for the font size.</summary>
+    public const string ShortText = "Short", LongText = "A much longer text than this small box could ever hold at its size";
+
+    private static void BuildGrowingLabel(Scene scene, Transform canvas)
+    {
+        var label = Element(scene, canvas, "GrowLabel", new Vector2(-600f, -350f), new Vector2(400f, 80f)).AddComponent<Text>();
+        label.text = ShortText;
+        label.fontSize = 60;
+        label.color = Color.white;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
+
+        var button = Element(scene, canvas, "GrowButton", new Vector2(-600f, -460f), new Vector2(300f, 80f));
+        var image = button.AddComponent<Image>();
+        image.color = new Color(0.3f, 0.3f, 0.3f);
+        var press = button.AddComponent<Button>();
+        press.targetGraphic = image;
+        press.onClick.AddListener(() => label.text = label.text == ShortText ? LongText : ShortText);
     }
 
     private static GameObject Element(Scene scene, Transform parent, string name, Vector2 position, Vector2 size)

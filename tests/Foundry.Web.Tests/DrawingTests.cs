@@ -57,6 +57,35 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
     }
 
     [Fact]
+    public async Task ATextThatGrowsIsShrunkToItsBoxAndGetsItsSizeBackWhenItShrinks()
+    {
+        var page = await OpenAsync(host.Browser.Browser, host.Host, 960, 540, "GrowLabel");
+        string size = "() => getComputedStyle(document.querySelector('[data-name=GrowLabel] span')).fontSize";
+        string full = await page.EvaluateAsync<string>(size);
+
+        await ClickAsync(page, "GrowButton");
+        await UntilAsync(page, $"() => document.querySelector('[data-name=GrowLabel]').textContent === '{DrawingScene.LongText}'", "the long text");
+        await UntilAsync(page, $"() => ({size})() !== '{full}'", "the long text to be shrunk");
+        Assert.True(await FitsAsync(page, "GrowLabel"), "The long text spills out of its box.");
+
+        await ClickAsync(page, "GrowButton");
+        await UntilAsync(page, $"() => document.querySelector('[data-name=GrowLabel]').textContent === '{DrawingScene.ShortText}'", "the short text");
+        await UntilAsync(page, $"() => ({size})() === '{full}'", $"the short text back at {full}");
+    }
+
+    private static async Task UntilAsync(IPage page, string condition, string what)
+    {
+        try
+        {
+            await page.WaitForFunctionAsync(condition, null, new() { Timeout = 10000 });
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"Waited 10 s for {what}.");
+        }
+    }
+
+    [Fact]
     public async Task TheChosenGameSpeedIsDrawnBrighterThanTheOthers()
     {
         await using var game = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
