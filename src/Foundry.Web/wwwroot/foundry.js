@@ -4,7 +4,7 @@ window.foundry = (() => {
   const phase = { down: 0, move: 1, up: 3, cancel: 4 };
   const specialKeys = new Set(["Backspace", "Delete", "Enter", "Escape", "Tab", "Home", "End",
     "ArrowLeft", "ArrowRight", "ArrowUp", "ArrowDown", "PageUp", "PageDown", "F1", "F12", "`"]);
-  const shrunk = new WeakSet();
+  const fitted = new WeakMap();
   const sources = new Map();
   let game = null;
   let stage = null;
@@ -71,32 +71,31 @@ window.foundry = (() => {
   };
 
   // Shrinks a text that the browser's font draws larger than the engine measured, so it never spills.
-  // Only the texts given are looked at, all reads before any write: one layout for the lot, more only
-  // for the few that spill.
+  // Only the texts given are looked at, and only when their text, box or font changed (a text that
+  // merely moved keeps its fit). Reads and writes come in rounds over all of them: one layout per
+  // round, and a second round only for the few that spill.
+  const spills = (el) => el.scrollHeight > el.clientHeight + 1 || el.scrollWidth > el.clientWidth + 1;
   const fitTexts = (texts) => {
     const spans = [];
     for (const el of texts) {
       const span = el.firstElementChild;
       if (!span || !el.isConnected) continue;
-      if (shrunk.has(span)) {
-        span.style.fontSize = "";
-        shrunk.delete(span);
-      }
+      const st = el.style;
+      const key = st.width + "|" + st.height + "|" + st.fontSize + "|" + st.fontFamily + "|" + st.fontWeight + "|" + span.textContent;
+      if (fitted.get(span) === key) continue;
+      fitted.set(span, key);
+      if (span.style.fontSize) span.style.fontSize = "";
       spans.push(span);
     }
-    const spilling = [];
-    for (const span of spans) {
-      const el = span.parentElement;
-      if (el.scrollHeight > el.clientHeight + 1 || el.scrollWidth > el.clientWidth + 1) spilling.push(span);
-    }
-    for (const span of spilling) {
-      const el = span.parentElement;
-      let size = parseFloat(getComputedStyle(el).fontSize) || 0;
-      shrunk.add(span);
-      for (let i = 0; i < 40 && size > 4 && (el.scrollHeight > el.clientHeight + 1 || el.scrollWidth > el.clientWidth + 1); i++) {
-        size *= 0.92;
+    let spilling = spans.filter((span) => spills(span.parentElement));
+    const sizes = new Map(spilling.map((span) => [span, parseFloat(getComputedStyle(span.parentElement).fontSize) || 0]));
+    for (let round = 0; round < 40 && spilling.length; round++) {
+      for (const span of spilling) {
+        const size = sizes.get(span) * 0.92;
+        sizes.set(span, size);
         span.style.fontSize = size + "px";
       }
+      spilling = spilling.filter((span) => sizes.get(span) > 4 && spills(span.parentElement));
     }
   };
 
