@@ -12,6 +12,8 @@ public static class HostScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(StartScene.Name, StartScene.Build);
+        scenes.Register(CrowdScene.Name, CrowdScene.Build);
+        scenes.Register(DrawingScene.Name, DrawingScene.Build);
         scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
     }

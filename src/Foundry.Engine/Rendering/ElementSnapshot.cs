@@ -46,6 +46,7 @@ public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 /// <param name="Alignment">Where the text sits in its box.</param>
 /// <param name="Interactable">False shows a control dimmed.</param>
 /// <param name="Focused">An input field that has the text focus.</param>
+/// <param name="Clip">Where the masks above let the element draw, when they cut into it; null draws it whole.</param>
 public sealed record ElementSnapshot(
     int Id,
     string Name,
@@ -66,4 +67,5 @@ public sealed record ElementSnapshot(
     float FontSize,
     TextAnchor Alignment,
     bool Interactable,
-    bool Focused);
+    bool Focused,
+    ElementClip? Clip = null);

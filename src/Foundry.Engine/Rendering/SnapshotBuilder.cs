@@ -216,6 +216,16 @@ public sealed class SnapshotBuilder
             if (Owner is not null) node.Rect.Drawn.Count = Elements.Count - node.Rect.Drawn.Start;
         }
 
+        // The masks' rectangle, top-down like the element's box; only when it cuts into the element.
+        private readonly ElementClip? ClipOf(in UINode node)
+        {
+            if (!node.Clipped) return null;
+            var b = UILayout.Bounds(node.World, node.Local);
+            var c = node.Clip;
+            if (b.XMin >= c.XMin && b.XMax <= c.XMax && b.YMin >= c.YMin && b.YMax <= c.YMax) return null;
+            return new ElementClip(c.XMin, ScreenHeight - c.YMax, c.XMax - c.XMin, c.YMax - c.YMin);
+        }
+
         private static float ScaleY(in UINode node) => MathF.Sqrt(node.World.M21 * node.World.M21 + node.World.M22 * node.World.M22);
 
         private void Add(in UINode node, Component source, ElementKind kind, Color color, string? sprite, FillMethod fill, float fillAmount,
@@ -235,13 +245,14 @@ public sealed class SnapshotBuilder
             string name = node.Rect.gameObject.name;
             float y = ScreenHeight - (bottom + height);
             float pivotTop = 1f - pivotY;
+            var clip = ClipOf(in node);
             int index = Elements.Count;
             var old = PreviousOf(id, index);
             if (old is not null && old.Name == name && old.Kind == kind && old.X.Equals(left) && old.Y.Equals(y)
                 && old.Width.Equals(width) && old.Height.Equals(height) && old.PivotX.Equals(pivotX) && old.PivotY.Equals(pivotTop)
                 && old.Rotation.Equals(rotation) && old.Color == color && old.Sprite == sprite && old.FillMethod == fill
                 && old.FillAmount.Equals(fillAmount) && old.Text == text && old.Font == font && old.FontSize.Equals(fontSize)
-                && old.Alignment == alignment && old.Interactable == node.Interactable && old.Focused == focused)
+                && old.Alignment == alignment && old.Interactable == node.Interactable && old.Focused == focused && old.Clip == clip)
             {
                 if (index >= Previous.Length || !ReferenceEquals(Previous[index], old)) Changed = true;
                 Elements.Add(old);
@@ -249,7 +260,7 @@ public sealed class SnapshotBuilder
             }
             Changed = true;
             Elements.Add(new ElementSnapshot(id, name, kind, left, y, width, height, pivotX, pivotTop, rotation,
-                color, sprite, fill, fillAmount, text, font, fontSize, alignment, node.Interactable, focused));
+                color, sprite, fill, fillAmount, text, font, fontSize, alignment, node.Interactable, focused, clip));
         }
 
         private ElementSnapshot? PreviousOf(int id, int index)

@@ -11,19 +11,27 @@ using Microsoft.JSInterop;
 namespace Foundry.Web.Components;
 
 /// <summary>
-/// The game's page: draws the newest frame of the one running game, at most 60 times a second and only
-/// when its version changed, and sends the player's raw input back. It never tells the engine which
-/// element was touched; the engine's hit test decides.
+/// The game's page: draws the newest frame of the one running game, at most 60 times a second, only
+/// when its version changed and never while the browser has not yet applied the previous render, and
+/// sends the player's raw input back. It never tells the engine which element was touched; the engine's
+/// hit test decides.
 /// </summary>
+/// <remarks>
+/// The elements are drawn in runs (<see cref="ScreenView"/>): a run whose elements kept their snapshots
+/// is not rendered again, so a frame costs in proportion to what changed, not to what is shown.
+/// </remarks>
 public sealed partial class GamePage : IDisposable
 {
     private static readonly TimeSpan MinFrameGap = TimeSpan.FromSeconds(1.0 / 60.0);
 
+    private readonly ScreenView _view = new();
     private FrameSnapshot _shown = FrameSnapshot.Empty;
     private long _renderedVersion = -1;
     private long _soundSequence;
     private int _scheduled;
     private long _lastRender;
+    private bool _inFlight;
+    private bool _missed;
     private bool _noticesChanged;
     private ImmutableList<LinkRequest> _links = [];
     private bool _pickPending;
@@ -46,7 +54,7 @@ public sealed partial class GamePage : IDisposable
 
     protected override void OnInitialized()
     {
-        _shown = Store.Latest;
+        Show(Store.Latest);
         _soundSequence = Store.SoundSequence;
         _links = Events.Links;
         _pickPending = Events.PickPending;
@@ -56,10 +64,17 @@ public sealed partial class GamePage : IDisposable
 
     protected override bool ShouldRender() => _shown.Version != _renderedVersion || _noticesChanged;
 
+    // Runs once the browser has applied the render (the circuit waits for its acknowledgement).
     protected override async Task OnAfterRenderAsync(bool firstRender)
     {
         _renderedVersion = _shown.Version;
         _noticesChanged = false;
+        _inFlight = false;
+        if (_missed)
+        {
+            _missed = false;
+            OnFrame();
+        }
         if (firstRender)
         {
             _self = DotNetObjectReference.Create(this);
@@ -67,7 +82,9 @@ public sealed partial class GamePage : IDisposable
         }
         var (sounds, sequence) = Store.SoundsSince(_soundSequence);
         _soundSequence = sequence;
-        await JS.InvokeVoidAsync("foundry.rendered", sounds.Select(s => new
+        // The page follows the drawing by itself; it is called only when there is something to play.
+        if (sounds.IsEmpty) return;
+        await JS.InvokeVoidAsync("foundry.play", sounds.Select(s => new
         {
             source = s.SourceId,
             action = s.Action.ToString(),
@@ -93,7 +110,16 @@ public sealed partial class GamePage : IDisposable
             if (since < MinFrameGap) await Task.Delay(MinFrameGap - since);
             Volatile.Write(ref _scheduled, 0);
             if (_disposed) return;
-            _shown = Store.Latest;
+            if (_inFlight)
+            {
+                // The frame is taken when the browser has caught up.
+                _missed = true;
+                return;
+            }
+            var latest = Store.Latest;
+            if (latest.Version == _renderedVersion) return;
+            Show(latest);
+            _inFlight = true;
             _lastRender = Stopwatch.GetTimestamp();
             StateHasChanged();
         }
@@ -101,6 +127,12 @@ public sealed partial class GamePage : IDisposable
         {
             await DispatchExceptionAsync(e);
         }
+    }
+
+    private void Show(FrameSnapshot frame)
+    {
+        if (frame.Elements != _shown.Elements) _view.Update(frame.Elements);
+        _shown = frame;
     }
 
     private void OnNotices() => ThreadPool.QueueUserWorkItem(static page => _ = page.InvokeAsync(page.ShowNotices), this, preferLocal: false);

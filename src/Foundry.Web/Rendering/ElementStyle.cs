@@ -45,6 +45,7 @@ public static class ElementStyle
             s.Append("transform-origin:").Append(Pct(e.PivotX)).Append(' ').Append(Pct(e.PivotY)).Append(';')
              .Append("transform:rotate(").Append(Num(-e.Rotation)).Append("deg);");
         }
+        if (e.Clip is { } clip) AppendClip(s, e, clip);
         switch (e.Kind)
         {
             case ElementKind.Image:
@@ -67,9 +68,19 @@ public static class ElementStyle
         if (IsSpriteId(e.Sprite))
         {
             string url = "url(\"" + SpriteUrl(e.Sprite!) + "\")";
-            // The sprite's colours times the tint, inside the sprite's own outline.
-            s.Append("background:").Append(url).Append(" center/100% 100% no-repeat,").Append(Css(e.Color)).Append(';')
+            if (e.Color is { r: >= 1f, g: >= 1f, b: >= 1f })
+            {
+                // White leaves the sprite's colours as they are: no blend, and no mask for the browser to compose.
+                s.Append("background:").Append(url).Append(" center/100% 100% no-repeat;");
+                if (e.Color.a < 1f) s.Append("opacity:").Append(Num(Math.Clamp(e.Color.a, 0f, 1f), "0.###")).Append(';');
+                if (Cut(e) is { } whiteCut) s.Append("mask:").Append(whiteCut).Append(';');
+                return;
+            }
+            // The sprite's colours times the tint, inside the sprite's own outline. The blend would drop the
+            // tint's alpha (the sprite under it is opaque), so the alpha fades the whole element instead.
+            s.Append("background:").Append(url).Append(" center/100% 100% no-repeat,").Append(Css(e.Color with { a = 1f })).Append(';')
              .Append("background-blend-mode:multiply;");
+            if (e.Color.a < 1f) s.Append("opacity:").Append(Num(Math.Clamp(e.Color.a, 0f, 1f), "0.###")).Append(';');
             mask = url + " center/100% 100% no-repeat";
         }
         else
@@ -80,6 +91,33 @@ public static class ElementStyle
         if (mask is not null && cut is not null) s.Append("mask:").Append(mask).Append(',').Append(cut).Append(";mask-composite:intersect;");
         else if (mask is not null) s.Append("mask:").Append(mask).Append(';');
         else if (cut is not null) s.Append("mask:").Append(cut).Append(';');
+    }
+
+    // The mask's rectangle in the element's own unrotated box: an inset when upright, else the rectangle's
+    // corners turned back about the pivot, so that the element's rotation puts them where they belong.
+    private static void AppendClip(StringBuilder s, ElementSnapshot e, ElementClip c)
+    {
+        if (e.Rotation == 0f)
+        {
+            float top = MathF.Max(0f, c.Y - e.Y), left = MathF.Max(0f, c.X - e.X);
+            float right = MathF.Max(0f, e.X + e.Width - (c.X + c.Width)), bottom = MathF.Max(0f, e.Y + e.Height - (c.Y + c.Height));
+            s.Append("clip-path:inset(").Append(Num(top)).Append("px ").Append(Num(right)).Append("px ")
+             .Append(Num(bottom)).Append("px ").Append(Num(left)).Append("px);");
+            return;
+        }
+        float ox = e.X + e.PivotX * e.Width, oy = e.Y + e.PivotY * e.Height;
+        // The page turns by -Rotation (clockwise on a y-down screen); undo it with +Rotation.
+        float radians = e.Rotation * MathF.PI / 180f, cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        s.Append("clip-path:polygon(");
+        ReadOnlySpan<(float X, float Y)> corners = [(c.X, c.Y), (c.X + c.Width, c.Y), (c.X + c.Width, c.Y + c.Height), (c.X, c.Y + c.Height)];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            float dx = corners[i].X - ox, dy = corners[i].Y - oy;
+            float lx = ox + cos * dx - sin * dy - e.X, ly = oy + sin * dx + cos * dy - e.Y;
+            if (i > 0) s.Append(',');
+            s.Append(Num(lx)).Append("px ").Append(Num(ly)).Append("px");
+        }
+        s.Append(");");
     }
 
     // The part of the image a fill amount leaves, as a gradient mask.
@@ -118,5 +156,5 @@ public static class ElementStyle
 
     private static string Pct(float v) => Num(v * 100f) + "%";
 
-    private static string Num(float v) => float.IsFinite(v) ? v.ToString("0.##", CultureInfo.InvariantCulture) : "0";
+    private static string Num(float v, string format = "0.##") => float.IsFinite(v) ? v.ToString(format, CultureInfo.InvariantCulture) : "0";
 }

@@ -1,4 +1,5 @@
-// The page's side of the game: raw input to the engine, letterboxing, text fitting and sounds.
+// The page's side of the game: raw input to the engine, letterboxing, text fitting and sounds. The
+// page follows what the renderer changes on the screen by itself; the server calls it only for sounds.
 window.foundry = (() => {
   const phase = { down: 0, move: 1, up: 3, cancel: 4 };
   const specialKeys = new Set(["Backspace", "Delete", "Enter", "Escape", "Tab", "Home", "End",
@@ -76,29 +77,77 @@ window.foundry = (() => {
     if (!screen) return;
     const w = Number(screen.dataset.width), h = Number(screen.dataset.height);
     const vw = window.innerWidth, vh = window.innerHeight;
-    if (!w || !h || (w === vw && h === vh)) {
-      screen.style.transform = "";
-      return;
+    let transform = "";
+    if (w && h && (w !== vw || h !== vh)) {
+      const s = Math.min(vw / w, vh / h);
+      transform = `translate(${(vw - w * s) / 2}px, ${(vh - h * s) / 2}px) scale(${s})`;
     }
-    const s = Math.min(vw / w, vh / h);
-    screen.style.transform = `translate(${(vw - w * s) / 2}px, ${(vh - h * s) / 2}px) scale(${s})`;
+    // Written only when it differs: the write is itself a change of the screen's style that is watched.
+    if (screen.style.transform !== transform) screen.style.transform = transform;
   };
 
   // Shrinks a text that the browser's font draws larger than the engine measured, so it never spills.
-  const fitTexts = () => {
-    for (const el of screen.querySelectorAll(".txt")) {
+  // Only the texts given are looked at, and only when their text, box or font changed (a text that
+  // merely moved keeps its fit). Reads and writes come in rounds over all of them: one layout per
+  // round, and a second round only for the few that spill.
+  const spills = (el) => el.scrollHeight > el.clientHeight + 1 || el.scrollWidth > el.clientWidth + 1;
+  const fitTexts = (texts) => {
+    const spans = [];
+    for (const el of texts) {
       const span = el.firstElementChild;
-      if (!span) continue;
-      const key = el.getAttribute("style") + "\u0000" + span.textContent;
-      if (fitted.get(el) === key) continue;
-      fitted.set(el, key);
-      span.style.fontSize = "";
-      let size = parseFloat(getComputedStyle(el).fontSize) || 0;
-      for (let i = 0; i < 40 && size > 4 && (el.scrollHeight > el.clientHeight + 1 || el.scrollWidth > el.clientWidth + 1); i++) {
-        size *= 0.92;
+      if (!span || !el.isConnected) continue;
+      const st = el.style;
+      const key = st.width + "|" + st.height + "|" + st.fontSize + "|" + st.fontFamily + "|" + st.fontWeight + "|" + span.textContent;
+      if (fitted.get(span) === key) continue;
+      fitted.set(span, key);
+      if (span.style.fontSize) span.style.fontSize = "";
+      spans.push(span);
+    }
+    let spilling = spans.filter((span) => spills(span.parentElement));
+    const sizes = new Map(spilling.map((span) => [span, parseFloat(getComputedStyle(span.parentElement).fontSize) || 0]));
+    for (let round = 0; round < 40 && spilling.length; round++) {
+      for (const span of spilling) {
+        const size = sizes.get(span) * 0.92;
+        sizes.set(span, size);
         span.style.fontSize = size + "px";
       }
+      spilling = spilling.filter((span) => sizes.get(span) > 4 && spills(span.parentElement));
     }
+  };
+
+  // What the renderer changed since the last look: the texts to fit again, whether the screen's size or
+  // an input's focus may have moved. The page's own font-size writes land on spans and are ignored.
+  const changed = (records) => {
+    const texts = new Set();
+    let focus = false;
+    const addTexts = (n) => {
+      if (n.nodeType !== 1) return;
+      if (n.classList.contains("txt")) texts.add(n);
+      else for (const t of n.querySelectorAll(".txt")) texts.add(t);
+    };
+    for (const r of records) {
+      const t = r.target;
+      if (r.type === "characterData") {
+        const el = t.parentElement && t.parentElement.parentElement;
+        if (el && el.classList.contains("txt")) texts.add(el);
+      } else if (t === screen) {
+        if (r.type === "attributes") letterbox();
+        else {
+          for (const n of r.addedNodes) addTexts(n);
+          focus = true;
+        }
+      } else if (t.classList.contains("run")) {
+        for (const n of r.addedNodes) addTexts(n);
+        focus = true;
+      } else if (t.classList.contains("el")) {
+        if (t.classList.contains("txt")) texts.add(t);
+        if (r.attributeName === "class") focus = true;
+      } else if (r.type === "childList" && t.parentElement && t.parentElement.classList.contains("txt")) {
+        texts.add(t.parentElement);
+      }
+    }
+    if (texts.size) fitTexts(texts);
+    if (focus) focusKeys();
   };
 
   const play = (sounds) => {
@@ -205,15 +254,12 @@ window.foundry = (() => {
     window.addEventListener("blur", () => send("Focus", false));
     window.addEventListener("pagehide", () => send("Closing"));
     sendSize();
-  };
-
-  const rendered = (sounds) => {
-    if (!screen) return;
-    letterbox();
-    fitTexts();
-    play(sounds);
+    new MutationObserver(changed).observe(screen, {
+      subtree: true, childList: true, characterData: true, attributes: true, attributeFilter: ["style", "class", "data-width", "data-height"],
+    });
+    fitTexts(screen.querySelectorAll(".txt"));
     focusKeys();
   };
 
-  return { attach, rendered };
+  return { attach, play };
 })();

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Microsoft.Playwright;
+
+namespace Foundry.PageBench;
+
+/// <summary>What one run measured, as shares of one core and rates per second of wall time.</summary>
+public sealed record PageBenchResult(int Elements, double ServerCpu, double MainThreadBusy, double ScriptShare,
+    double FramesPerSecond, double LayoutsPerSecond, double LayoutShare);
+
+/// <summary>
+/// Starts the real host on a loopback port with the scene asked for, opens the page in headless Chromium,
+/// lets it warm up, then measures over a window: the host's processor time from /proc, and the page's
+/// main-thread time, layouts and style recalculations from Chromium's Performance domain.
+/// </summary>
+public static partial class PageBenchmark
+{
+    public static async Task<PageBenchResult> RunAsync(PageBenchOptions options)
+    {
+        string data = Directory.CreateTempSubdirectory("foundry-page-bench-").FullName;
+        using var host = await HostProcess.StartAsync(options.WebDll, data, options.Scene);
+        try
+        {
+            using var playwright = await Playwright.CreateAsync();
+            var args = new List<string> { "--headless", "--no-first-run", "--disable-background-networking", "--disable-component-update", "--disable-sync", "--disable-gpu" };
+            if (geteuid() == 0) args.Add("--no-sandbox");
+            await using var browser = await playwright.Chromium.LaunchAsync(new() { ExecutablePath = options.Chromium, Headless = true, Args = args });
+            var context = await browser.NewContextAsync(new() { ViewportSize = new() { Width = options.Width, Height = options.Height } });
+            var page = await context.NewPageAsync();
+            await page.GotoAsync(host.Url);
+            await page.WaitForFunctionAsync(
+                $"() => {{ const s = document.getElementById('screen'); return s && s.dataset.width === '{options.Width}' && s.querySelector('[data-name={options.ShownElement}]'); }}",
+                null, new() { Timeout = 60000 });
+            // A trial style sheet on top of the page's own, for comparing drawing choices without a rebuild.
+            if (options.Css is { Length: > 0 } css) await page.AddStyleTagAsync(new() { Content = css });
+            if (options.Script is { Length: > 0 } script) await page.EvaluateAsync(script);
+            await page.WaitForTimeoutAsync((float)(options.Warmup * 1000));
+
+            // Counts the frames the page really showed: each change of the watched element's text.
+            await page.EvaluateAsync($$"""
+                () => {
+                  window.__shown = 0;
+                  let last = null;
+                  new MutationObserver(() => {
+                    const e = document.querySelector('[data-name={{options.ShownElement}}]');
+                    const t = e ? e.textContent : null;
+                    if (t !== last) { last = t; window.__shown++; }
+                  }).observe(document.getElementById('screen'), { subtree: true, childList: true, characterData: true });
+                }
+                """);
+            var cdp = await context.NewCDPSessionAsync(page);
+            await cdp.SendAsync("Performance.enable");
+            int elements = await page.EvaluateAsync<int>("() => document.querySelectorAll('#screen .el').length");
+
+            // A Chromium trace of the measured window, for finding where the main thread's time goes.
+            var events = new List<JsonElement>();
+            var traced = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (options.Trace is { Length: > 0 })
+            {
+                cdp.Event("Tracing.dataCollected").OnEvent += (_, e) =>
+                {
+                    if (e is { } d) lock (events) events.AddRange(d.GetProperty("value").EnumerateArray().Select(v => v.Clone()));
+                };
+                cdp.Event("Tracing.tracingComplete").OnEvent += (_, _) => traced.TrySetResult();
+                await cdp.SendAsync("Tracing.start", new Dictionary<string, object> { ["categories"] = "devtools.timeline,disabled-by-default-devtools.timeline,blink,cc,renderer.scheduler" });
+            }
+            var before = await MetricsAsync(cdp);
+            double cpuBefore = host.CpuSeconds();
+            var clock = Stopwatch.StartNew();
+            await Task.Delay(TimeSpan.FromSeconds(options.Seconds));
+            double cpuAfter = host.CpuSeconds();
+            double wall = clock.Elapsed.TotalSeconds;
+            var after = await MetricsAsync(cdp);
+            if (options.Trace is { Length: > 0 } trace)
+            {
+                await cdp.SendAsync("Tracing.end");
+                await traced.Task.WaitAsync(TimeSpan.FromSeconds(60));
+                string json;
+                lock (events) json = JsonSerializer.Serialize(new { traceEvents = events });
+                await File.WriteAllTextAsync(trace, json);
+            }
+            int shown = await page.EvaluateAsync<int>("() => window.__shown");
+
+            double span = after["Timestamp"] - before["Timestamp"];
+            double Delta(string name) => after.GetValueOrDefault(name) - before.GetValueOrDefault(name);
+            double task = Delta("TaskDuration");
+            return new PageBenchResult(
+                elements,
+                (cpuAfter - cpuBefore) / wall,
+                task / span,
+                task > 0 ? Delta("ScriptDuration") / task : 0,
+                shown / wall,
+                Delta("LayoutCount") / span,
+                task > 0 ? Delta("LayoutDuration") / task : 0);
+        }
+        finally
+        {
+            host.Stop();
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static async Task<Dictionary<string, double>> MetricsAsync(ICDPSession cdp)
+    {
+        var reply = await cdp.SendAsync("Performance.getMetrics") ?? throw new InvalidOperationException("Chromium sent no metrics.");
+        var metrics = new Dictionary<string, double>();
+        foreach (var m in reply.GetProperty("metrics").EnumerateArray())
+            metrics[m.GetProperty("name").GetString()!] = m.GetProperty("value").GetDouble();
+        return metrics;
+    }
+
+    [DllImport("libc")]
+    private static extern uint geteuid();
+
+    /// <summary>The host as a child process; its processor time is read from /proc.</summary>
+    private sealed partial class HostProcess : IDisposable
+    {
+        private readonly Process _process;
+        private readonly long _ticksPerSecond = sysconf(2);
+
+        private HostProcess(Process process) => _process = process;
+
+        public string Url { get; private set; } = "";
+
+        public static async Task<HostProcess> StartAsync(string dll, string data, string scene)
+        {
+            if (!File.Exists(dll)) throw new FileNotFoundException("Build the host first (Release).", dll);
+            var start = new ProcessStartInfo("dotnet")
+            {
+                WorkingDirectory = Path.GetDirectoryName(dll)!,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (string a in new[] { dll, "--Foundry:Url=http://127.0.0.1:0", $"--Foundry:DataPath={data}", $"--Foundry:FirstScene={scene}" })
+                start.ArgumentList.Add(a);
+            start.Environment["DOTNET_NOLOGO"] = "1";
+            // The static files of a build (not a publish) are found through the development manifest.
+            start.Environment["ASPNETCORE_ENVIRONMENT"] = "Development";
+            var process = Process.Start(start) ?? throw new InvalidOperationException("The host did not start.");
+            var host = new HostProcess(process);
+            var address = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data is { } line && AddressLine().Match(line) is { Success: true } m) address.TrySetResult(m.Groups[1].Value);
+            };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            host.Url = await address.Task.WaitAsync(TimeSpan.FromSeconds(60));
+            return host;
+        }
+
+        /// <summary>User and system time of the process so far, from /proc/[pid]/stat.</summary>
+        public double CpuSeconds()
+        {
+            string stat = File.ReadAllText($"/proc/{_process.Id}/stat");
+            // The command name may hold spaces and brackets: the fields start after its last ')'.
+            string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            long user = long.Parse(fields[11], CultureInfo.InvariantCulture), system = long.Parse(fields[12], CultureInfo.InvariantCulture);
+            return (user + system) / (double)_ticksPerSecond;
+        }
+
+        public void Stop()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+            }
+        }
+
+        public void Dispose()
+        {
+            Stop();
+            _process.Dispose();
+        }
+
+        [System.Text.RegularExpressions.GeneratedRegex(@"Foundry is running at (http://127\.0\.0\.1:\d+)")]
+        private static partial System.Text.RegularExpressions.Regex AddressLine();
+
+        [DllImport("libc")]
+        private static extern long sysconf(int name);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Collections.Immutable;
+using Foundry.Engine.Rendering;
+
+namespace Foundry.Web.Rendering;
+
+/// <summary>
+/// A frame's elements cut into runs for the page, keeping from the previous frame every run whose
+/// elements did not change and the markup of every element that did not change. Cuts follow the
+/// elements' ids, not their positions, so that elements appearing or going away upset only the runs
+/// they fall in.
+/// </summary>
+public sealed class ScreenView
+{
+    /// <summary>The longest run: a cut is forced after this many elements.</summary>
+    public const int MaxRun = 160;
+
+    private Dictionary<int, ElementRun> _byKey = [];
+    private Dictionary<int, ElementMarkup>? _markupById;
+    private IReadOnlyList<ElementRun> _previousRuns = [];
+
+    /// <summary>The runs of the frame last given, back to front.</summary>
+    public IReadOnlyList<ElementRun> Runs { get; private set; } = [];
+
+    /// <summary>Takes a new frame's elements; runs and markup that did not change are kept as they were.</summary>
+    public void Update(ImmutableArray<ElementSnapshot> elements)
+    {
+        _previousRuns = Runs;
+        _markupById = null;
+        var runs = new List<ElementRun>(Runs.Count + 4);
+        var byKey = new Dictionary<int, ElementRun>(Runs.Count + 4);
+        int start = 0;
+        for (int i = 0; i < elements.Length; i++)
+        {
+            if (i + 1 < elements.Length && i + 1 - start < MaxRun && !EndsRun(elements[i].Id)) continue;
+            var run = Take(elements, start, i + 1 - start);
+            // Ids are unique in a frame; should one repeat, its run is drawn all the same under a fresh key.
+            if (!byKey.TryAdd(run.Key, run)) run = run with { Key = ~runs.Count };
+            runs.Add(run);
+            start = i + 1;
+        }
+        Runs = runs;
+        _byKey = byKey;
+        _previousRuns = [];
+        _markupById = null;
+    }
+
+    // About one id in 64 closes a run (a multiplicative hash spreads consecutive ids): runs of some sixty
+    // elements, few enough for the browser's layers and small enough to redraw.
+    private static bool EndsRun(int id) => (unchecked((uint)id * 0x9E3779B1u) >> 26) == 0;
+
+    private ElementRun Take(ImmutableArray<ElementSnapshot> elements, int start, int count)
+    {
+        int key = elements[start].Id;
+        if (_byKey.TryGetValue(key, out var old) && old.Items.Length == count)
+        {
+            bool same = true;
+            for (int j = 0; j < count && same; j++) same = old.Items[j].Draws(elements[start + j]);
+            if (same) return old;
+        }
+        var items = new ElementMarkup[count];
+        for (int j = 0; j < count; j++)
+        {
+            var e = elements[start + j];
+            // Most often the element stands where it stood: keep its markup or write it anew, no search.
+            var known = old is not null && j < old.Items.Length && old.Items[j].Element.Id == e.Id ? old.Items[j] : Known(e);
+            items[j] = known is not null && known.Draws(e) ? known : new ElementMarkup(e);
+        }
+        return new ElementRun(key, items);
+    }
+
+    // The markup the previous frame had for an element, wherever it stood; the index is built only when needed.
+    private ElementMarkup? Known(ElementSnapshot e)
+    {
+        if (_markupById is null)
+        {
+            _markupById = [];
+            foreach (var run in _previousRuns)
+                foreach (var item in run.Items)
+                    _markupById.TryAdd(item.Element.Id, item);
+        }
+        return _markupById.GetValueOrDefault(e.Id);
+    }
+}

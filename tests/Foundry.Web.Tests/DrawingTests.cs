@@ -1,0 +1,166 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>What the page draws, read back from screenshots of the host's drawing scene.</summary>
+public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<DrawingTests.DrawingHost>
+{
+    /// <summary>One host on the drawing scene for the class.</summary>
+    public sealed class DrawingHost : IAsyncLifetime
+    {
+        public BrowserFixture Browser { get; } = new();
+
+        public WebHostProcess Host { get; private set; } = null!;
+
+        public async Task InitializeAsync()
+        {
+            await Browser.InitializeAsync();
+            Host = await WebHostProcess.StartAsync(null, "--Foundry:FirstScene=Drawing");
+        }
+
+        public async Task DisposeAsync()
+        {
+            if (Host is not null) await Host.DisposeAsync();
+            await Browser.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task ASpriteTintedQuarterOpaqueShowsTheBlackBehindIt()
+    {
+        var (page, pixels) = await ShootAsync();
+        var (x, y) = await CentreAsync(page, "TintSwatch");
+
+        var (r, g, b) = pixels.At(x, y);
+
+        // White at a quarter over black: a dark grey, not the sprite's full white.
+        Assert.InRange(r, 45, 85);
+        Assert.InRange(g, 45, 85);
+        Assert.InRange(b, 45, 85);
+    }
+
+    [Fact]
+    public async Task RowsOfAMaskedViewportDrawOnlyInsideIt()
+    {
+        var (page, pixels) = await ShootAsync();
+        var header = await BoxAsync(page, "ClipHeader");
+        var viewport = await BoxAsync(page, "ClipViewport");
+        int middle = (int)(viewport.X + viewport.Width / 2);
+
+        Assert.True(IsGreen(pixels.At((int)(header.X + header.Width / 2), (int)(header.Y + header.Height / 2))), "A row draws over the header above the viewport.");
+        Assert.True(IsRed(pixels.At(middle, (int)(viewport.Y + 30))), "The row is not drawn inside the viewport.");
+        Assert.True(IsRed(pixels.At(middle, (int)(viewport.Y + viewport.Height - 15))), "The turned row is not drawn inside the viewport.");
+        Assert.True(IsBlack(pixels.At(middle, (int)(viewport.Y + viewport.Height + 15))), "The turned row draws below the viewport.");
+    }
+
+    [Fact]
+    public async Task ATextThatGrowsIsShrunkToItsBoxAndGetsItsSizeBackWhenItShrinks()
+    {
+        var page = await OpenAsync(host.Browser.Browser, host.Host, 960, 540, "GrowLabel");
+        string size = "() => getComputedStyle(document.querySelector('[data-name=GrowLabel] span')).fontSize";
+        string full = await page.EvaluateAsync<string>(size);
+
+        await ClickAsync(page, "GrowButton");
+        await UntilAsync(page, $"() => document.querySelector('[data-name=GrowLabel]').textContent === '{DrawingScene.LongText}'", "the long text");
+        await UntilAsync(page, $"() => ({size})() !== '{full}'", "the long text to be shrunk");
+        Assert.True(await FitsAsync(page, "GrowLabel"), "The long text spills out of its box.");
+
+        await ClickAsync(page, "GrowButton");
+        await UntilAsync(page, $"() => document.querySelector('[data-name=GrowLabel]').textContent === '{DrawingScene.ShortText}'", "the short text");
+        await UntilAsync(page, $"() => ({size})() === '{full}'", $"the short text back at {full}");
+    }
+
+    private static async Task UntilAsync(IPage page, string condition, string what)
+    {
+        try
+        {
+            await page.WaitForFunctionAsync(condition, null, new() { Timeout = 10000 });
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"Waited 10 s for {what}.");
+        }
+    }
+
+    [Fact]
+    public async Task TheChosenGameSpeedIsDrawnBrighterThanTheOthers()
+    {
+        await using var game = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(host.Browser.Browser, game, 1280, 720, "SpeedFast");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "SpeedFast");
+        // The choice is drawn once the frame that handled the click is shown: wait for the buttons to differ.
+        int pause = 0, fast = 0;
+        for (int attempt = 0; attempt < 50 && !(fast > 600 && pause < 400); attempt++)
+        {
+            var pixels = ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png }));
+            pause = await BrightestAsync(page, pixels, "SpeedPause");
+            fast = await BrightestAsync(page, pixels, "SpeedFast");
+        }
+
+        // The chosen sprite is drawn white; the others at a fifth over the dark office.
+        Assert.True(fast > 600 && pause < 400, $"The chosen speed's brightest pixel is {fast}, an unchosen one's {pause} (of 765).");
+    }
+
+    // A store that holds the "Language" setting, so that the game scene starts at once.
+    private static void SavedGame(string dataPath)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
+        game.Context.Scenes.LoadScene("Seed");
+        store.SetInt("Language", 0);
+        store.Save();
+    }
+
+    // The brightest pixel in an element's box, as the sum of its red, green and blue.
+    private static async Task<int> BrightestAsync(IPage page, ScreenPixels pixels, string name)
+    {
+        var b = await BoxAsync(page, name);
+        int most = 0;
+        for (int y = (int)b.Y; y < (int)(b.Y + b.Height); y++)
+            for (int x = (int)b.X; x < (int)(b.X + b.Width); x++)
+            {
+                var (r, g, bl) = pixels.At(x, y);
+                most = Math.Max(most, r + g + bl);
+            }
+        return most;
+    }
+
+    private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 60 && c.B < 60;
+
+    private static bool IsRed((byte R, byte G, byte B) c) => c.R > 150 && c.G < 60 && c.B < 60;
+
+    private static bool IsBlack((byte R, byte G, byte B) c) => c.R < 30 && c.G < 30 && c.B < 30;
+
+    private async Task<(IPage Page, ScreenPixels Pixels)> ShootAsync()
+    {
+        var page = await OpenAsync(host.Browser.Browser, host.Host, 960, 540, "ClipTurned");
+        // The sprite is drawn once it has loaded; load it here and let two frames paint.
+        await page.EvaluateAsync("""
+            async () => {
+              const i = new Image();
+              i.src = '/sprites/box';
+              await i.decode();
+              await new Promise(r => requestAnimationFrame(() => requestAnimationFrame(r)));
+            }
+            """);
+        byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png });
+        Directory.CreateDirectory(Shots);
+        await File.WriteAllBytesAsync(Path.Combine(Shots, "drawing-960x540.png"), png);
+        return (page, ScreenPixels.Read(png));
+    }
+
+    private static async Task<LocatorBoundingBoxResult> BoxAsync(IPage page, string name) =>
+        await page.Locator($"[data-name={name}]").First.BoundingBoxAsync() ?? throw new InvalidOperationException($"{name} is not drawn.");
+
+    private static async Task<(int X, int Y)> CentreAsync(IPage page, string name)
+    {
+        var b = await BoxAsync(page, name);
+        return ((int)(b.X + b.Width / 2), (int)(b.Y + b.Height / 2));
+    }
+}
