@@ -37,8 +37,18 @@ public static class PageSteps
     /// </summary>
     public static async Task ClickAsync(IPage page, string name)
     {
+        // A frame may still be on its way after the last step: wait for the element before the transition check.
+        var element = page.Locator($"[data-name={name}]").First;
+        try
+        {
+            await element.WaitForAsync(new() { State = WaitForSelectorState.Attached, Timeout = 10000 });
+        }
+        catch (TimeoutException)
+        {
+            throw new InvalidOperationException($"{name} is not drawn.");
+        }
         await SettledAsync(page);
-        var box = await page.Locator($"[data-name={name}]").First.BoundingBoxAsync() ?? throw new InvalidOperationException($"{name} is not drawn.");
+        var box = await element.BoundingBoxAsync() ?? throw new InvalidOperationException($"{name} is not drawn.");
         await page.Mouse.ClickAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
     }
 
