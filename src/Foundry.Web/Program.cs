@@ -11,6 +11,14 @@ using Microsoft.Extensions.Options;
 var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
 var settings = builder.Configuration.GetSection(HostSettings.Section).Get<HostSettings>() ?? new HostSettings();
 builder.WebHost.UseUrls(settings.Url);
+// One host per data folder: a second one would save over the first one's game.
+using var dataFolderLock = Foundry.Engine.DataFolderLock.TryAcquire(settings.ResolveDataPath(), out string? dataFolderInUse);
+if (dataFolderLock is null)
+{
+    Console.Error.WriteLine(dataFolderInUse);
+    Environment.ExitCode = 1;
+    return;
+}
 builder.Services.Configure<HostSettings>(builder.Configuration.GetSection(HostSettings.Section));
 builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
 builder.Services.AddRazorComponents().AddInteractiveServerComponents();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Foundry.Engine;
 
 namespace Foundry.Game.Core;
@@ -11,12 +10,23 @@ public sealed partial class CustomPlayerPrefs
     /// Fills the maps at start-up: from the tutorial save when the platform preference "Training" is 1 and
     /// this store carries one, else from "/save.txt", but only when "JsonCreated" is set and "/save.txt"
     /// exists; otherwise the store stays empty. An unreadable "/save.txt" is moved aside and the store
-    /// starts empty; an unreadable tutorial save falls back to "/save.txt".
+    /// starts empty; an unreadable tutorial save falls back to "/save.txt". A "/save.txt" that is not trusted
+    /// is moved aside too, so that the first save cannot overwrite it.
     /// </summary>
     private void Load()
     {
+        AtomicFile.RemoveOrphans(Context.DataPath);
         string path = DataFile(SaveFileName);
-        if (Context.Prefs.GetInt("JsonCreated", 0) == 0 || !File.Exists(path)) return;
+        if (!File.Exists(path)) return;
+        if (Context.Prefs.GetInt("JsonCreated", 0) == 0)
+        {
+            // A restored backup, a save copied from another machine, or a damaged preference file: the rule
+            // says not to load it, but it is still the player's game.
+            SetAside(path, "untrusted", LogLevel.Warning,
+                "is not loaded because the platform preference \"JsonCreated\" is not set (a save restored or copied "
+                + "from elsewhere, or a damaged preference file)", "to play it, copy it back to " + SaveFileName + " after the game has saved once");
+            return;
+        }
 
         if (Context.Prefs.GetInt("Training", 0) == 1 && TrainingSaveFile is not null)
         {
@@ -124,6 +134,8 @@ public sealed partial class CustomPlayerPrefs
                 $"Save file: skipped {nulls} null {type} keys; {duplicates} {type} keys were listed again and their last values kept."));
     }
 
+    // Any failure is an unreadable file: invalid UTF-8 and lone surrogates, too deep or too large input
+    // surface as other exception types than JsonException.
     private static bool TryParse(ReadOnlySpan<byte> utf8, out SaveObject record, out string? why)
     {
         try
@@ -132,7 +144,7 @@ public sealed partial class CustomPlayerPrefs
             why = null;
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
             record = new SaveObject();
             why = e.Message;
@@ -140,19 +152,25 @@ public sealed partial class CustomPlayerPrefs
         }
     }
 
-    private void MoveAside(string path, string why)
+    private void MoveAside(string path, string why) => SetAside(path, "unreadable", LogLevel.Error, $"is unreadable ({why})", null);
+
+    // Moves the file to a dated name beside it, never over an earlier one; one log line says where it went.
+    private void SetAside(string path, string tag, LogLevel level, string reason, string? hint)
     {
         string stamp = Context.LocalTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = path + ".unreadable-" + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = path + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string aside = path + "." + tag + "-" + stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = path + "." + tag + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string line;
         try
         {
             File.Move(path, aside);
-            Context.Log.LogError($"The save file {path} is unreadable ({why}); it was moved to {aside} and the game starts without it.");
+            line = $"The save file {path} {reason}; it was moved to {aside} and the game starts without it" + (hint is null ? "." : $"; {hint}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Context.Log.LogError($"The save file {path} is unreadable ({why}) and could not be moved aside ({e.Message}); the next save replaces it.");
+            line = $"The save file {path} {reason} and could not be moved aside ({e.Message}); the next save replaces it.";
         }
+        if (level == LogLevel.Error) Context.Log.LogError(line);
+        else Context.Log.LogWarning(line);
     }
 }

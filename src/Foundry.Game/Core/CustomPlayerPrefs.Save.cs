@@ -25,7 +25,7 @@ public sealed partial class CustomPlayerPrefs
     /// <summary>
     /// Writes the store to "/save.txt" and, when fileName is given, the same text to that file too. The
     /// routine starts on this component only after "/save.txt" was written and only when b is true. In
-    /// tutorial mode nothing happens; a store without the "Language" setting is never written.
+    /// tutorial mode nothing happens; a store without the int "Language" setting is never written.
     /// </summary>
     public void Save(bool b, IEnumerator? routine, string? fileName)
     {
@@ -36,13 +36,14 @@ public sealed partial class CustomPlayerPrefs
             SendUserProperties();
         }
 
-        var text = new ArrayBufferWriter<byte>(EstimateSize());
-        SaveFileJson.Write(ToSaveObject(), text);
-        if (text.WrittenSpan.IndexOf("Language"u8) < 0)
+        // The store itself says whether it holds the setting: a product named "Language" is no setting.
+        if (!ints.ContainsKey("Language"))
         {
             Context.Log.LogError("Invalid JSON");
             return;
         }
+        var text = new ArrayBufferWriter<byte>(EstimateSize());
+        SaveFileJson.Write(ToSaveObject(), text);
 
         if (!TryWrite(SaveFileName, text.WrittenSpan)) return;
         if (fileName is not null) TryWrite(fileName, text.WrittenSpan);

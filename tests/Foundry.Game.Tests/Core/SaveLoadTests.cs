@@ -105,7 +105,6 @@ public sealed class SaveLoadTests
         File.WriteAllText(g.SavePath, "{\"intKeys\":[\"Language\"],\"intValues\":[5]}");
         var store = g.LoadStore();
         Assert.Empty(store.ints);
-        Assert.True(File.Exists(g.SavePath));
         Assert.Empty(g.Errors);
     }
 
