@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -18,6 +17,9 @@ public sealed partial class CustomPlayerPrefs
     public float event_timer = UserPropertyInterval;
 
     public void FixedUpdate() => event_timer -= Time.fixedDeltaTime;
+
+    // The length of the last save text: the next one is about as long, so its buffer is borrowed at that size.
+    private int _lastSaveLength;
 
     /// <summary>Saves to "/save.txt" only, with no follow-up.</summary>
     public void Save() => Save(false, null, null);
@@ -42,11 +44,13 @@ public sealed partial class CustomPlayerPrefs
             Context.Log.LogError("Invalid JSON");
             return;
         }
-        var text = new ArrayBufferWriter<byte>(EstimateSize());
-        SaveFileJson.Write(ToSaveObject(), text);
-
-        if (!TryWrite(SaveFileName, text.WrittenSpan)) return;
-        if (fileName is not null) TryWrite(fileName, text.WrittenSpan);
+        using (var text = new SaveTextBuffer(Math.Max(_lastSaveLength + _lastSaveLength / 8, EstimateSize())))
+        {
+            SaveFileJson.Write(this, text);
+            _lastSaveLength = text.Length;
+            if (!TryWrite(SaveFileName, text.WrittenSpan)) return;
+            if (fileName is not null) TryWrite(fileName, text.WrittenSpan);
+        }
         // Setting an unchanged flag would rewrite the preference file at every save.
         if (Context.Prefs.GetInt("JsonCreated", 0) != 1) Context.Prefs.SetInt("JsonCreated", 1);
         Context.Prefs.Save();
@@ -155,7 +159,7 @@ public sealed partial class CustomPlayerPrefs
 
     private string DataFile(string fileName) => Path.Join(Context.DataPath, fileName);
 
-    // About 24 bytes an entry; a good guess saves the buffer's regrowth on large stores.
+    // About 24 bytes an entry: the first save's guess, before any text length is known.
     private int EstimateSize() =>
         256 + 24 * (strings.Count * 2 + ints.Count + floats.Count + longs.Count + bools.Count + Colors.Count * 3 + Vectors.Count * 2);
 }

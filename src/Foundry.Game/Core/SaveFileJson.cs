@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Buffers.Text;
+using System.Text.Unicode;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -23,30 +25,76 @@ internal static class SaveFileJson
 
     private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = 8 };
 
+    /// <summary>Writes the store's maps as a save text, each map's entries in its enumeration order.</summary>
+    public static void Write(CustomPlayerPrefs p, SaveTextBuffer w)
+    {
+        w.Write("{\"stringKeys\":["u8);
+        foreach (string k in p.strings.Keys) Text(w, k);
+        Close(w, p.strings.Count, "\"stringValues\":["u8);
+        foreach (string? v in p.strings.Values) Text(w, v);
+        Close(w, p.strings.Count, "\"intKeys\":["u8);
+        foreach (string k in p.ints.Keys) Text(w, k);
+        Close(w, p.ints.Count, "\"longKeys\":["u8);
+        foreach (string k in p.longs.Keys) Text(w, k);
+        Close(w, p.longs.Count, "\"intValues\":["u8);
+        foreach (int v in p.ints.Values) Int(w, v);
+        Close(w, p.ints.Count, "\"floatKeys\":["u8);
+        foreach (string k in p.floats.Keys) Text(w, k);
+        Close(w, p.floats.Count, "\"floatValues\":["u8);
+        foreach (float v in p.floats.Values) Float(w, v);
+        Close(w, p.floats.Count, "\"boolKeys\":["u8);
+        foreach (string k in p.bools.Keys) Text(w, k);
+        Close(w, p.bools.Count, "\"boolValues\":["u8);
+        foreach (bool v in p.bools.Values) w.Write(v ? "1,"u8 : "0,"u8);
+        Close(w, p.bools.Count, "\"longValues\":["u8);
+        foreach (long v in p.longs.Values) Long(w, v);
+        Close(w, p.longs.Count, "\"ColorKeys\":["u8);
+        foreach (string k in p.Colors.Keys) Text(w, k);
+        Close(w, p.Colors.Count, "\"ColorR\":["u8);
+        foreach (var c in p.Colors.Values) Float(w, c.r);
+        Close(w, p.Colors.Count, "\"ColorG\":["u8);
+        foreach (var c in p.Colors.Values) Float(w, c.g);
+        Close(w, p.Colors.Count, "\"ColorB\":["u8);
+        foreach (var c in p.Colors.Values) Float(w, c.b);
+        Close(w, p.Colors.Count, "\"ColorA\":["u8);
+        foreach (var c in p.Colors.Values) Float(w, c.a);
+        Close(w, p.Colors.Count, "\"Vector2Keys\":["u8);
+        foreach (string k in p.Vectors.Keys) Text(w, k);
+        Close(w, p.Vectors.Count, "\"Vector2X\":["u8);
+        foreach (var v in p.Vectors.Values) Float(w, v.x);
+        Close(w, p.Vectors.Count, "\"Vector2Y\":["u8);
+        foreach (var v in p.Vectors.Values) Float(w, v.y);
+        if (p.Vectors.Count > 0) w.Unwrite();
+        w.Write("]}"u8);
+    }
+
+    /// <summary>Writes a record as a save text; a missing array is written empty.</summary>
     public static void Write(SaveObject record, IBufferWriter<byte> output)
     {
-        using var w = new Utf8JsonWriter(output, WriterOptions);
-        w.WriteStartObject();
-        WriteStrings(w, "stringKeys", record.stringKeys);
-        WriteStrings(w, "stringValues", record.stringValues);
-        WriteStrings(w, "intKeys", record.intKeys);
-        WriteStrings(w, "longKeys", record.longKeys);
-        WriteInts(w, "intValues", record.intValues);
-        WriteStrings(w, "floatKeys", record.floatKeys);
-        WriteFloats(w, "floatValues", record.floatValues);
-        WriteStrings(w, "boolKeys", record.boolKeys);
-        WriteInts(w, "boolValues", record.boolValues);
-        WriteLongs(w, "longValues", record.longValues);
-        WriteStrings(w, "ColorKeys", record.ColorKeys);
-        WriteFloats(w, "ColorR", record.ColorR);
-        WriteFloats(w, "ColorG", record.ColorG);
-        WriteFloats(w, "ColorB", record.ColorB);
-        WriteFloats(w, "ColorA", record.ColorA);
-        WriteStrings(w, "Vector2Keys", record.Vector2Keys);
-        WriteFloats(w, "Vector2X", record.Vector2X);
-        WriteFloats(w, "Vector2Y", record.Vector2Y);
-        w.WriteEndObject();
-        w.Flush();
+        using var w = new SaveTextBuffer(4096);
+        w.Write("{\"stringKeys\":["u8);
+        Texts(w, record.stringKeys, "\"stringValues\":["u8);
+        Texts(w, record.stringValues, "\"intKeys\":["u8);
+        Texts(w, record.intKeys, "\"longKeys\":["u8);
+        Texts(w, record.longKeys, "\"intValues\":["u8);
+        foreach (int v in record.intValues ?? []) Int(w, v);
+        Close(w, record.intValues?.Length ?? 0, "\"floatKeys\":["u8);
+        Texts(w, record.floatKeys, "\"floatValues\":["u8);
+        Floats(w, record.floatValues, "\"boolKeys\":["u8);
+        Texts(w, record.boolKeys, "\"boolValues\":["u8);
+        foreach (int v in record.boolValues ?? []) Int(w, v);
+        Close(w, record.boolValues?.Length ?? 0, "\"longValues\":["u8);
+        foreach (long v in record.longValues ?? []) Long(w, v);
+        Close(w, record.longValues?.Length ?? 0, "\"ColorKeys\":["u8);
+        Texts(w, record.ColorKeys, "\"ColorR\":["u8);
+        Floats(w, record.ColorR, "\"ColorG\":["u8);
+        Floats(w, record.ColorG, "\"ColorB\":["u8);
+        Floats(w, record.ColorB, "\"ColorA\":["u8);
+        Floats(w, record.ColorA, "\"Vector2Keys\":["u8);
+        Texts(w, record.Vector2Keys, "\"Vector2X\":["u8);
+        Floats(w, record.Vector2X, "\"Vector2Y\":["u8);
+        Floats(w, record.Vector2Y, "}"u8);
+        output.Write(w.WrittenSpan);
     }
 
     /// <summary>Reads a record; members may come in any order or be missing (null). Throws <see cref="JsonException"/> on any text that is not such a record.</summary>
@@ -93,52 +141,104 @@ internal static class SaveFileJson
 
     #region Writing
 
-    private static void WriteStrings(Utf8JsonWriter w, string name, string?[]? values)
+    // Every element is followed by a comma; the last one is taken back when its array closes.
+    private static void Close(SaveTextBuffer w, int count, ReadOnlySpan<byte> next)
     {
-        w.WriteStartArray(name);
-        if (values is not null)
-            foreach (string? v in values) w.WriteStringValue(v ?? "");
-        w.WriteEndArray();
+        if (count > 0) w.Unwrite();
+        w.Write("],"u8);
+        w.Write(next);
     }
 
-    private static void WriteInts(Utf8JsonWriter w, string name, int[]? values)
+    private static void Texts(SaveTextBuffer w, string?[]? values, ReadOnlySpan<byte> next)
     {
-        w.WriteStartArray(name);
-        if (values is not null)
-            foreach (int v in values) w.WriteNumberValue(v);
-        w.WriteEndArray();
+        foreach (string? v in values ?? []) Text(w, v);
+        Close(w, values?.Length ?? 0, next);
     }
 
-    private static void WriteLongs(Utf8JsonWriter w, string name, long[]? values)
+    private static void Floats(SaveTextBuffer w, float[]? values, ReadOnlySpan<byte> next)
     {
-        w.WriteStartArray(name);
-        if (values is not null)
-            foreach (long v in values) w.WriteNumberValue(v);
-        w.WriteEndArray();
+        foreach (float v in values ?? []) Float(w, v);
+        if (next.SequenceEqual("}"u8))
+        {
+            if (values is { Length: > 0 }) w.Unwrite();
+            w.Write("]}"u8);
+            return;
+        }
+        Close(w, values?.Length ?? 0, next);
     }
 
-    private static void WriteFloats(Utf8JsonWriter w, string name, float[]? values)
+    /// <summary>
+    /// A text element. Most texts need no escaping and are copied straight as UTF-8; the others take the
+    /// JSON writer's own escaping, so that the bytes are those it has always written.
+    /// </summary>
+    private static void Text(SaveTextBuffer w, string? s)
     {
-        w.WriteStartArray(name);
-        if (values is not null)
-            foreach (float v in values) WriteFloat(w, v);
-        w.WriteEndArray();
+        s ??= "";
+        Span<byte> room = w.Room(s.Length * 3 + 3);
+        room[0] = (byte)'"';
+        if (Utf8.FromUtf16(s, room[1..], out _, out int n, replaceInvalidSequences: false) == OperationStatus.Done
+            && WriterOptions.Encoder!.FindFirstCharacterToEncodeUtf8(room.Slice(1, n)) < 0)
+        {
+            room[n + 1] = (byte)'"';
+            room[n + 2] = (byte)',';
+            w.Advance(n + 3);
+            return;
+        }
+        Escaped(w, s);
     }
 
-    private static readonly double[] Powers = [1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000];
+    [ThreadStatic] private static ArrayBufferWriter<byte>? t_escapeBuffer;
+    [ThreadStatic] private static Utf8JsonWriter? t_escapeWriter;
 
-    private static void WriteFloat(Utf8JsonWriter w, float v)
+    private static void Escaped(SaveTextBuffer w, string s)
+    {
+        var buffer = t_escapeBuffer ??= new ArrayBufferWriter<byte>(256);
+        buffer.ResetWrittenCount();
+        var writer = t_escapeWriter ??= new Utf8JsonWriter(buffer, WriterOptions);
+        writer.Reset(buffer);
+        writer.WriteStringValue(s);
+        writer.Flush();
+        w.Write(buffer.WrittenSpan);
+        w.Write((byte)',');
+        // A huge text must not stay pinned to the thread.
+        if (buffer.Capacity > 1 << 16)
+        {
+            t_escapeBuffer = null;
+            t_escapeWriter = null;
+        }
+    }
+
+    private static void Int(SaveTextBuffer w, int v)
+    {
+        Span<byte> room = w.Room(12);
+        Utf8Formatter.TryFormat(v, room, out int n);
+        room[n] = (byte)',';
+        w.Advance(n + 1);
+    }
+
+    private static void Long(SaveTextBuffer w, long v)
+    {
+        Span<byte> room = w.Room(21);
+        Utf8Formatter.TryFormat(v, room, out int n);
+        room[n] = (byte)',';
+        w.Advance(n + 1);
+    }
+
+    private static void Float(SaveTextBuffer w, float v)
     {
         if (!float.IsFinite(v))
         {
-            w.WriteStringValue(float.IsNaN(v) ? "NaN"u8 : v > 0 ? "Infinity"u8 : "-Infinity"u8);
+            w.Write(float.IsNaN(v) ? "\"NaN\","u8 : v > 0 ? "\"Infinity\","u8 : "\"-Infinity\","u8);
             return;
         }
-        Span<byte> text = stackalloc byte[24];
-        int length = TryFormatShortDecimal(v, text);
-        if (length > 0) w.WriteRawValue(text[..length], skipInputValidation: true);
-        else w.WriteNumberValue(v);
+        Span<byte> room = w.Room(FloatText.MaxLength + 1);
+        int n = TryFormatShortDecimal(v, room);
+        if (n == 0) n = FloatText.Format(v, room);
+        room[n] = (byte)',';
+        w.Advance(n + 1);
     }
+
+    private static readonly double[] Powers = [1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000];
 
     /// <summary>
     /// Writes v as a decimal of at most three fractional digits when that reads back as v (prices, rates and
@@ -149,7 +249,7 @@ internal static class SaveFileJson
     /// denominator of at most 1000 never lies close enough to a float rounding boundary for the double step
     /// to change the float it rounds to.
     /// </remarks>
-    private static int TryFormatShortDecimal(float v, Span<byte> text)
+    internal static int TryFormatShortDecimal(float v, Span<byte> text)
     {
         if (v == 0f)
         {
