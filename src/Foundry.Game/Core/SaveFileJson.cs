@@ -13,7 +13,7 @@ namespace Foundry.Game.Core;
 /// no indentation. Floats are written so that they read back to the same 32-bit value; JSON has no NaN or
 /// infinities, so those are written as the strings "NaN", "Infinity" and "-Infinity".
 /// </summary>
-internal static class SaveFileJson
+internal static partial class SaveFileJson
 {
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -22,8 +22,6 @@ internal static class SaveFileJson
         Indented = false,
         SkipValidation = true,
     };
-
-    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = 8 };
 
     /// <summary>Writes the store's maps as a save text, each map's entries in its enumeration order.</summary>
     public static void Write(CustomPlayerPrefs p, SaveTextBuffer w)
@@ -95,48 +93,6 @@ internal static class SaveFileJson
         Floats(w, record.Vector2X, "\"Vector2Y\":["u8);
         Floats(w, record.Vector2Y, "}"u8);
         output.Write(w.WrittenSpan);
-    }
-
-    /// <summary>Reads a record; members may come in any order or be missing (null). Throws <see cref="JsonException"/> on any text that is not such a record.</summary>
-    public static SaveObject Read(ReadOnlySpan<byte> utf8)
-    {
-        if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
-        var r = new Utf8JsonReader(utf8, ReaderOptions);
-        var record = new SaveObject();
-        Next(ref r);
-        if (r.TokenType != JsonTokenType.StartObject) throw new JsonException("The save text is not a JSON object.");
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndObject) break;
-            string member = r.GetString()!;
-            Next(ref r);
-            switch (member)
-            {
-                case "stringKeys": record.stringKeys = ReadStrings(ref r, member); break;
-                case "stringValues": record.stringValues = ReadStrings(ref r, member); break;
-                case "intKeys": record.intKeys = ReadStrings(ref r, member); break;
-                case "longKeys": record.longKeys = ReadStrings(ref r, member); break;
-                case "intValues": record.intValues = ReadInts(ref r, member); break;
-                case "floatKeys": record.floatKeys = ReadStrings(ref r, member); break;
-                case "floatValues": record.floatValues = ReadFloats(ref r, member); break;
-                case "boolKeys": record.boolKeys = ReadStrings(ref r, member); break;
-                case "boolValues": record.boolValues = ReadBools(ref r, member); break;
-                case "longValues": record.longValues = ReadLongs(ref r, member); break;
-                case "ColorKeys": record.ColorKeys = ReadStrings(ref r, member); break;
-                case "ColorR": record.ColorR = ReadFloats(ref r, member); break;
-                case "ColorG": record.ColorG = ReadFloats(ref r, member); break;
-                case "ColorB": record.ColorB = ReadFloats(ref r, member); break;
-                case "ColorA": record.ColorA = ReadFloats(ref r, member); break;
-                case "Vector2Keys": record.Vector2Keys = ReadStrings(ref r, member); break;
-                case "Vector2X": record.Vector2X = ReadFloats(ref r, member); break;
-                case "Vector2Y": record.Vector2Y = ReadFloats(ref r, member); break;
-                default: r.Skip(); break;
-            }
-        }
-        // Anything after the record means the text is not what a save writes.
-        if (r.Read()) throw new JsonException("The save text goes on after its record.");
-        return record;
     }
 
     #region Writing
@@ -298,145 +254,6 @@ internal static class SaveFileJson
             return at + d;
         }
         return 0;
-    }
-
-    #endregion
-
-    #region Reading
-
-    private static void Next(ref Utf8JsonReader r)
-    {
-        if (!r.Read()) throw new JsonException("The save text ends inside its record.");
-    }
-
-    // A member written as null counts as absent.
-    private static bool StartArray(ref Utf8JsonReader r, string member)
-    {
-        if (r.TokenType == JsonTokenType.Null) return false;
-        if (r.TokenType != JsonTokenType.StartArray) throw new JsonException($"Member {member} is not an array.");
-        return true;
-    }
-
-    private static string?[]? ReadStrings(ref Utf8JsonReader r, string member)
-    {
-        if (!StartArray(ref r, member)) return null;
-        var list = new List<string?>();
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndArray) return [.. list];
-            list.Add(r.TokenType switch
-            {
-                JsonTokenType.String => r.GetString(),
-                JsonTokenType.Null => null,
-                _ => throw new JsonException($"Member {member} holds a {r.TokenType} where a text belongs."),
-            });
-        }
-    }
-
-    private static int[]? ReadInts(ref Utf8JsonReader r, string member)
-    {
-        if (!StartArray(ref r, member)) return null;
-        var list = new List<int>();
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndArray) return [.. list];
-            if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out int v))
-                throw new JsonException($"Member {member} holds something other than a 32-bit integer.");
-            list.Add(v);
-        }
-    }
-
-    // True is exactly 1; any other integer is false.
-    private static int[]? ReadBools(ref Utf8JsonReader r, string member)
-    {
-        if (!StartArray(ref r, member)) return null;
-        var list = new List<int>();
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndArray) return [.. list];
-            if (r.TokenType != JsonTokenType.Number || !r.TryGetInt64(out long v))
-                throw new JsonException($"Member {member} holds something other than an integer.");
-            list.Add(v == 1 ? 1 : 0);
-        }
-    }
-
-    private static long[]? ReadLongs(ref Utf8JsonReader r, string member)
-    {
-        if (!StartArray(ref r, member)) return null;
-        var list = new List<long>();
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndArray) return [.. list];
-            if (r.TokenType != JsonTokenType.Number || !r.TryGetInt64(out long v))
-                throw new JsonException($"Member {member} holds something other than a 64-bit integer.");
-            list.Add(v);
-        }
-    }
-
-    private static float[]? ReadFloats(ref Utf8JsonReader r, string member)
-    {
-        if (!StartArray(ref r, member)) return null;
-        var list = new List<float>();
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndArray) return [.. list];
-            list.Add(ReadFloat(ref r, member));
-        }
-    }
-
-    private static float ReadFloat(ref Utf8JsonReader r, string member)
-    {
-        if (r.TokenType == JsonTokenType.Number)
-        {
-            if (!r.HasValueSequence && TryParseShortDecimal(r.ValueSpan, out float v)) return v;
-            if (r.TryGetSingle(out v)) return v;
-            // Out of the float range: parse it the way float parsing rounds (to an infinity).
-            if (float.TryParse(r.ValueSpan, NumberStyles.Float, CultureInfo.InvariantCulture, out v)) return v;
-        }
-        else if (r.TokenType == JsonTokenType.String)
-        {
-            if (r.ValueTextEquals("NaN"u8)) return float.NaN;
-            if (r.ValueTextEquals("Infinity"u8)) return float.PositiveInfinity;
-            if (r.ValueTextEquals("-Infinity"u8)) return float.NegativeInfinity;
-        }
-        throw new JsonException($"Member {member} holds something other than a float.");
-    }
-
-    /// <summary>
-    /// Parses a plain decimal of at most 15 digits, 8 of them after the point, by one exact division; false
-    /// for anything else (exponents, longer texts), which the general parser takes.
-    /// </summary>
-    /// <remarks>Exact for the same reason as the writer's test: the denominator is at most 10^8.</remarks>
-    private static bool TryParseShortDecimal(ReadOnlySpan<byte> text, out float value)
-    {
-        value = 0f;
-        int i = 0;
-        bool negative = text.Length > 0 && text[0] == (byte)'-';
-        if (negative) i++;
-        long m = 0;
-        int digits = 0, fraction = -1;
-        for (; i < text.Length; i++)
-        {
-            byte c = text[i];
-            if (c == (byte)'.' && fraction < 0)
-            {
-                fraction = 0;
-                continue;
-            }
-            if (c < (byte)'0' || c > (byte)'9') return false;
-            if (++digits > 15) return false;
-            m = m * 10 + (c - '0');
-            if (fraction >= 0 && ++fraction > 8) return false;
-        }
-        if (digits == 0) return false;
-        double q = fraction > 0 ? m / Powers[fraction] : m;
-        value = (float)(negative ? -q : q);
-        return true;
     }
 
     #endregion

@@ -23,10 +23,12 @@ public sealed class SaveMutationTests
         "longValues", "ColorKeys", "ColorR", "ColorG", "ColorB", "ColorA", "Vector2Keys", "Vector2X", "Vector2Y",
     ];
 
-    public static TheoryData<string> Kinds => new()
-    {
+    private static readonly string[] KindNames =
+    [
         "byte flip", "invalid UTF-8", "bad escape", "truncation", "wrong type", "unequal arrays", "huge number", "deep nesting", "null member",
-    };
+    ];
+
+    public static TheoryData<string> Kinds => [.. KindNames];
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -80,6 +82,65 @@ public sealed class SaveMutationTests
         Assert.Empty(g.Errors);
         Assert.True(store.ints.Count > 1000);
         Assert.Equal(25_000_000, store.GetLong("Balance", 0));
+    }
+
+    [Fact]
+    public void TheReaderTakesExactlyWhatTheGeneralJsonReaderTookAndReadsTheSameRecord()
+    {
+        byte[] original = SmallSave();
+        var random = new GameRandom(4242);
+        int accepted = 0, refused = 0;
+        foreach (string kind in KindNames)
+        {
+            for (int n = 0; n < 250; n++)
+            {
+                byte[] text = n == 0 ? original : Mutate(kind, original, random);
+                var expected = GeneralJsonSaveReader.TryRead(text, out bool unknown);
+                CustomPlayerPrefs.SaveObject? actual;
+                try
+                {
+                    actual = SaveFileJson.Read(text);
+                }
+                catch (System.Text.Json.JsonException)
+                {
+                    actual = null;
+                }
+                string what = $"{kind} #{n}";
+                if (actual is null)
+                {
+                    // Stricter only inside members the game skips: their texts are checked as well now.
+                    Assert.True(expected is null || unknown, what + ": refused, though it was read before");
+                    refused++;
+                    continue;
+                }
+                Assert.True(expected is not null, what + ": read, though it was refused before");
+                Assert.Equal(Dump(expected), Dump(actual));
+                accepted++;
+            }
+        }
+        Assert.True(accepted > 100 && refused > 100, $"{accepted} read, {refused} refused");
+    }
+
+    private static string Dump(CustomPlayerPrefs.SaveObject o)
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        string Texts(string?[]? v) => v is null ? "absent" : string.Join("|", v.Select(x => x is null ? "<null>" : x));
+        string Ints<T>(T[]? v) where T : IFormattable => v is null ? "absent" : string.Join(",", v.Select(x => x.ToString(null, c)));
+        string Floats(float[]? v) => v is null ? "absent" : string.Join(",", v.Select(x => BitConverter.SingleToInt32Bits(x).ToString(c)));
+        return string.Join("\n",
+            Texts(o.stringKeys), Texts(o.stringValues), Texts(o.intKeys), Texts(o.longKeys), Ints(o.intValues), Texts(o.floatKeys),
+            Floats(o.floatValues), Texts(o.boolKeys), Ints(o.boolValues), Ints(o.longValues), Texts(o.ColorKeys), Floats(o.ColorR),
+            Floats(o.ColorG), Floats(o.ColorB), Floats(o.ColorA), Texts(o.Vector2Keys), Floats(o.Vector2X), Floats(o.Vector2Y));
+    }
+
+    private static byte[] SmallSave()
+    {
+        using var g = new StoreGame();
+        var store = g.LoadWritableStore();
+        StoreContent.FillMixed(store, 300, seed: 8);
+        store.SetString("Escapes", "a\"b\\c\n😀\u2028", false);
+        store.Save();
+        return File.ReadAllBytes(g.SavePath);
     }
 
     private static byte[] Mutate(string kind, byte[] original, GameRandom random)
