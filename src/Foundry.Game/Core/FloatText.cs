@@ -25,7 +25,10 @@ internal static class FloatText
     private static readonly ulong[] Pow5Split = BuildSplit(47);
 
     /// <summary>Writes the text of a finite v; returns its length in bytes.</summary>
-    public static int Format(float v, Span<byte> text)
+    public static int Format(float v, Span<byte> text) => Format(v, text, out _);
+
+    /// <summary>Writes the text of a finite v; e10 is the power of ten of its last digit (0 for zero).</summary>
+    public static int Format(float v, Span<byte> text, out int e10)
     {
         uint bits = BitConverter.SingleToUInt32Bits(v);
         bool negative = (bits >> 31) != 0;
@@ -35,10 +38,11 @@ internal static class FloatText
         if (negative) text[at++] = (byte)'-';
         if (exponent == 0 && mantissa == 0)
         {
+            e10 = 0;
             text[at++] = (byte)'0';
             return at;
         }
-        (uint digits, int e10) = Shortest(mantissa, exponent);
+        (uint digits, e10) = Shortest(mantissa, exponent);
         return at + Layout(digits, e10, text[at..]);
     }
 
@@ -46,9 +50,7 @@ internal static class FloatText
     private static int Layout(uint digits, int e10, Span<byte> text)
     {
         Span<byte> d = stackalloc byte[10];
-        int n = 0;
-        for (uint x = digits; x > 0; x /= 10) d[n++] = (byte)('0' + x % 10);
-        d[..n].Reverse();
+        System.Buffers.Text.Utf8Formatter.TryFormat(digits, d, out int n);
         int point = n + e10; // digits before the decimal point
         int first = point - 1; // decimal exponent of the first digit
         int at = 0;

@@ -283,6 +283,14 @@ internal static partial class SaveFileJson
 
         private readonly string Decode(ReadOnlySpan<byte> bytes)
         {
+            // Short texts (keys, names) go through the stack: one checked pass, no encoder set-up.
+            if (bytes.Length <= 256)
+            {
+                Span<char> chars = stackalloc char[256];
+                if (Utf8.ToUtf16(bytes, chars, out _, out int n, replaceInvalidSequences: false) != OperationStatus.Done)
+                    throw Fail("A text is not valid UTF-8.");
+                return new string(chars[..n]);
+            }
             try
             {
                 return StrictUtf8.GetString(bytes);

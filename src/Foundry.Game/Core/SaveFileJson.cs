@@ -130,17 +130,46 @@ internal static partial class SaveFileJson
     private static void Text(SaveTextBuffer w, string? s)
     {
         s ??= "";
-        Span<byte> room = w.Room(s.Length * 3 + 3);
-        room[0] = (byte)'"';
-        if (Utf8.FromUtf16(s, room[1..], out _, out int n, replaceInvalidSequences: false) == OperationStatus.Done
-            && WriterOptions.Encoder!.FindFirstCharacterToEncodeUtf8(room.Slice(1, n)) < 0)
+        if (NeedsEscaping(s))
         {
-            room[n + 1] = (byte)'"';
-            room[n + 2] = (byte)',';
-            w.Advance(n + 3);
+            Escaped(w, s);
             return;
         }
-        Escaped(w, s);
+        Span<byte> room = w.Room(s.Length * 3 + 3);
+        room[0] = (byte)'"';
+        Utf8.FromUtf16(s, room[1..], out _, out int n, replaceInvalidSequences: false);
+        room[n + 1] = (byte)'"';
+        room[n + 2] = (byte)',';
+        w.Advance(n + 3);
+    }
+
+    private static readonly SearchValues<char> PlainAscii =
+        SearchValues.Create(" !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
+
+    private static readonly Lazy<ulong[]> EscapedChars = new(BuildEscapedChars);
+
+    /// <summary>True when the JSON writer's encoder escapes some character of s (every surrogate included).</summary>
+    internal static bool NeedsEscaping(ReadOnlySpan<char> s)
+    {
+        int i = s.IndexOfAnyExcept(PlainAscii);
+        if (i < 0) return false;
+        ulong[] escaped = EscapedChars.Value;
+        for (; i < s.Length; i++)
+        {
+            char c = s[i];
+            if ((escaped[c >> 6] & (1UL << (c & 63))) != 0) return true;
+        }
+        return false;
+    }
+
+    // One bit per UTF-16 unit, asked of the encoder once: the per-text question costs it far more.
+    private static ulong[] BuildEscapedChars()
+    {
+        var escaped = new ulong[65536 / 64];
+        var encoder = WriterOptions.Encoder!;
+        for (int c = 0; c < 65536; c++)
+            if (char.IsSurrogate((char)c) || encoder.WillEncode(c)) escaped[c >> 6] |= 1UL << (c & 63);
+        return escaped;
     }
 
     [ThreadStatic] private static ArrayBufferWriter<byte>? t_escapeBuffer;
@@ -188,10 +217,29 @@ internal static partial class SaveFileJson
             return;
         }
         Span<byte> room = w.Room(FloatText.MaxLength + 1);
-        int n = TryFormatShortDecimal(v, room);
-        if (n == 0) n = FloatText.Format(v, room);
+        int n = FormatFloat(v, room);
         room[n] = (byte)',';
         w.Advance(n + 1);
+    }
+
+    /// <summary>
+    /// The text of a finite float: a decimal of at most three fractional digits when one reads back as v (the
+    /// form saves have always had), else the shortest text that does.
+    /// </summary>
+    /// <remarks>
+    /// The shortest digits come first: a short decimal exists exactly when they need at most three fractional
+    /// digits, so most colours and positions skip its four trial divisions.
+    /// </remarks>
+    internal static int FormatFloat(float v, Span<byte> text)
+    {
+        int n = FloatText.Format(v, text, out int e10);
+        if (e10 >= -3 && Math.Abs((double)v) < 1e12)
+        {
+            int shortLength = TryFormatShortDecimal(v, text);
+            if (shortLength > 0) return shortLength;
+            n = FloatText.Format(v, text, out _);
+        }
+        return n;
     }
 
     private static readonly double[] Powers = [1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000];

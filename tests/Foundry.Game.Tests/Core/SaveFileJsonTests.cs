@@ -73,14 +73,37 @@ public sealed class SaveFileJsonTests
         for (int e = -45; e <= 38; e++) values.Add(float.Parse("1e" + e, System.Globalization.CultureInfo.InvariantCulture));
         for (int i = 0; i < 1_500_000; i++) values.Add(BitConverter.Int32BitsToSingle(random.Range(int.MinValue, int.MaxValue)));
         for (int i = 0; i < 200_000; i++) values.Add(random.value);
+        for (int i = -200_000; i < 200_000; i++) values.Add(i / 1000f);
+        values.AddRange([999_999_995_904f, 1e12f, 1e11f, 0.0005f, 0.001f, -0.001f, 4.5e-4f]);
         Span<byte> text = stackalloc byte[FloatText.MaxLength];
+        Span<byte> shortText = stackalloc byte[FloatText.MaxLength];
         foreach (float v in values)
         {
             if (!float.IsFinite(v)) continue;
             int n = FloatText.Format(v, text);
             string expected = v.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (Encoding.ASCII.GetString(text[..n]) != expected) Assert.Fail($"{expected} written as {Encoding.ASCII.GetString(text[..n])}");
+
+            // What a save writes: the short decimal where there is one, as it always has.
+            int s = SaveFileJson.TryFormatShortDecimal(v, shortText);
+            string saved = s > 0 ? Encoding.ASCII.GetString(shortText[..s]) : expected;
+            n = SaveFileJson.FormatFloat(v, text);
+            if (Encoding.ASCII.GetString(text[..n]) != saved) Assert.Fail($"{saved} saved as {Encoding.ASCII.GetString(text[..n])}");
         }
+    }
+
+    [Fact]
+    public void EveryCharacterIsEscapedExactlyWhenTheJsonWritersEncoderEscapesIt()
+    {
+        var encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+        for (int c = 0; c < 65536; c++)
+        {
+            string text = "ab" + (char)c;
+            bool expected = char.IsSurrogate((char)c) || encoder.FindFirstCharacterToEncodeUtf8(Encoding.UTF8.GetBytes(text)) >= 0;
+            if (SaveFileJson.NeedsEscaping(text) != expected) Assert.Fail($"U+{c:X4}: escaped {!expected}, the encoder says {expected}");
+        }
+        Assert.True(SaveFileJson.NeedsEscaping("😀"));
+        Assert.False(SaveFileJson.NeedsEscaping("Процессор <&> 日本語"));
     }
 
     [Fact]
