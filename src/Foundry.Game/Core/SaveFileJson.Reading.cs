@@ -13,6 +13,8 @@ internal static partial class SaveFileJson
     /// <summary>Deeper nesting than a save has (its arrays lie at depth 2) is refused, as it always was.</summary>
     private const int MaxDepth = 8;
 
+    [ThreadStatic] private static char[]? t_chars;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // What ends the plain run of a text: its closing quote, an escape, or a control character JSON forbids.
@@ -195,7 +197,7 @@ internal static partial class SaveFileJson
                 continue;
             }
             var number = r.Number(out _);
-            if (TryParseShortDecimal(number, out float v)
+            if (TryParseFloat(number, out float v)
                 // Out of the float range reads as float parsing rounds: to an infinity.
                 || float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out v))
                 column.Add(v);
@@ -286,10 +288,10 @@ internal static partial class SaveFileJson
             // Short texts (keys, names) go through the stack: one checked pass, no encoder set-up.
             if (bytes.Length <= 256)
             {
-                Span<char> chars = stackalloc char[256];
+                var chars = t_chars ??= new char[256];
                 if (Utf8.ToUtf16(bytes, chars, out _, out int n, replaceInvalidSequences: false) != OperationStatus.Done)
                     throw Fail("A text is not valid UTF-8.");
-                return new string(chars[..n]);
+                return new string(chars, 0, n);
             }
             try
             {
@@ -404,36 +406,72 @@ internal static partial class SaveFileJson
         }
     }
 
+    private static readonly double[] ExactPowers =
+    [
+        1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22,
+    ];
+
     /// <summary>
-    /// Parses a plain decimal of at most 15 digits, 8 of them after the point, by one exact division; false
-    /// for anything else (exponents, longer texts), which the general parser takes.
+    /// Parses a JSON number of at most 15 significant digits and a power of ten within ±22 by one double
+    /// operation; false for the rest (and for the rare result too close to call), which the general parser takes.
     /// </summary>
-    /// <remarks>Exact for the same reason as the writer's test: the denominator is at most 10^8.</remarks>
-    private static bool TryParseShortDecimal(ReadOnlySpan<byte> text, out float value)
+    /// <remarks>
+    /// The digits and the power of ten are exact doubles, so the one multiplication or division is correctly
+    /// rounded. Rounding that double to a float again gives the correctly rounded float unless the double
+    /// lies within one of its own steps of a point halfway between two floats: those are left to the general
+    /// parser.
+    /// </remarks>
+    internal static bool TryParseFloat(ReadOnlySpan<byte> text, out float value)
     {
         value = 0f;
         int i = 0;
-        bool negative = text.Length > 0 && text[0] == (byte)'-';
+        bool negative = text[0] == (byte)'-';
         if (negative) i++;
-        long m = 0;
-        int digits = 0, fraction = -1;
-        for (; i < text.Length; i++)
+        ulong m = 0;
+        int digits = 0, e = 0;
+        for (; i < text.Length && text[i] - (uint)'0' <= 9; i++)
         {
-            byte c = text[i];
-            if (c == (byte)'.' && fraction < 0)
-            {
-                fraction = 0;
-                continue;
-            }
-            if (c < (byte)'0' || c > (byte)'9') return false;
+            if (m == 0 && text[i] == (byte)'0') continue;
             if (++digits > 15) return false;
-            m = m * 10 + (c - '0');
-            if (fraction >= 0 && ++fraction > 8) return false;
+            m = m * 10 + (uint)(text[i] - '0');
         }
-        if (digits == 0) return false;
-        double q = fraction > 0 ? m / Powers[fraction] : m;
+        if (i < text.Length && text[i] == (byte)'.')
+        {
+            for (i++; i < text.Length && text[i] - (uint)'0' <= 9; i++)
+            {
+                e--;
+                if (m == 0 && text[i] == (byte)'0') continue;
+                if (++digits > 15) return false;
+                m = m * 10 + (uint)(text[i] - '0');
+            }
+        }
+        if (i < text.Length)
+        {
+            // An exponent: the tokenizer let nothing else through.
+            i++;
+            bool down = text[i] == (byte)'-';
+            if (text[i] is (byte)'-' or (byte)'+') i++;
+            int x = 0;
+            for (; i < text.Length; i++)
+            {
+                x = x * 10 + (text[i] - '0');
+                if (x > 400) return false;
+            }
+            e += down ? -x : x;
+        }
+        if (m == 0)
+        {
+            value = negative ? -0f : 0f;
+            return true;
+        }
+        if (e < -22 || e > 22) return false;
+        double q = e < 0 ? m / ExactPowers[-e] : m * ExactPowers[e];
+        ulong bits = BitConverter.DoubleToUInt64Bits(q);
+        int exponent = (int)((bits >> 52) & 0x7FF) - 1023;
+        if (exponent < -126 || exponent > 127) return false;
+        const ulong half = 1UL << 28; // the bits a float drops from a double's mantissa: 29
+        if ((bits & ((1UL << 29) - 1)) - (half - 1) <= 2) return false;
         value = (float)(negative ? -q : q);
         return true;
     }
-
 }

@@ -93,6 +93,40 @@ public sealed class SaveFileJsonTests
     }
 
     [Fact]
+    public void TheQuickFloatParseGivesTheCorrectlyRoundedFloatOrStepsAside()
+    {
+        var random = new GameRandom(31);
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        var texts = new List<string> { "0", "-0", "0.0", "1e22", "1e-22", "123456789012345", "0.000000000000001", "3.4028235e38", "1.17549435e-38", "0.5", "2.5e-1" };
+        for (int i = 0; i < 400_000; i++)
+        {
+            float f = BitConverter.Int32BitsToSingle(random.Range(int.MinValue, int.MaxValue));
+            if (float.IsFinite(f)) texts.Add(f.ToString("R", c));
+            texts.Add(random.value.ToString("R", c));
+            // Random digits, many close to halfway between two floats.
+            long digits = random.Range(1, int.MaxValue) * (long)random.Range(1, 1_000_000);
+            texts.Add(digits.ToString(c) + "e" + random.Range(-30, 20).ToString(c));
+            texts.Add("0." + random.Range(0, int.MaxValue).ToString("D9", c));
+        }
+        // Exactly halfway between two floats, and one step beside.
+        for (int i = 0; i < 20_000; i++)
+        {
+            int k = random.Range(1 << 23, 1 << 24);
+            texts.Add(((k * 2 + 1) / 2.0).ToString("R", c));
+            texts.Add(((k * 2 + 1) / 1024.0).ToString("R", c));
+        }
+        int quick = 0;
+        foreach (string t in texts)
+        {
+            float expected = float.Parse(t, c);
+            if (!SaveFileJson.TryParseFloat(Encoding.ASCII.GetBytes(t), out float v)) continue;
+            quick++;
+            if (BitConverter.SingleToInt32Bits(v) != BitConverter.SingleToInt32Bits(expected)) Assert.Fail($"{t}: {v:R}, not {expected:R}");
+        }
+        Assert.True(quick > texts.Count / 2, $"{quick} of {texts.Count} parsed quickly");
+    }
+
+    [Fact]
     public void EveryCharacterIsEscapedExactlyWhenTheJsonWritersEncoderEscapesIt()
     {
         var encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
