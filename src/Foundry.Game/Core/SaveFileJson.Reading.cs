@@ -285,13 +285,17 @@ internal static partial class SaveFileJson
 
         private readonly string Decode(ReadOnlySpan<byte> bytes)
         {
-            // Short texts (keys, names) go through the stack: one checked pass, no encoder set-up.
+            int slot = 0;
+            if (bytes.Length <= SaveTextCache.MaxBytes && SaveTextCache.Find(bytes, out slot) is { } known) return known;
+            // Short texts (keys, names) go through a scratch array: one checked pass, no encoder set-up.
             if (bytes.Length <= 256)
             {
                 var chars = t_chars ??= new char[256];
                 if (Utf8.ToUtf16(bytes, chars, out _, out int n, replaceInvalidSequences: false) != OperationStatus.Done)
                     throw Fail("A text is not valid UTF-8.");
-                return new string(chars, 0, n);
+                string text = new(chars, 0, n);
+                if (bytes.Length <= SaveTextCache.MaxBytes) SaveTextCache.Keep(bytes, slot, text);
+                return text;
             }
             try
             {

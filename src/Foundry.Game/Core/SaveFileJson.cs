@@ -1,18 +1,22 @@
 using System.Buffers;
 using System.Buffers.Text;
-using System.Text.Unicode;
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 using static Foundry.Game.Core.CustomPlayerPrefs;
 
 namespace Foundry.Game.Core;
 
 /// <summary>
-/// The JSON text of a <see cref="SaveObject"/>: one object, the 18 arrays as members in the record's order,
-/// no indentation. Floats are written so that they read back to the same 32-bit value; JSON has no NaN or
-/// infinities, so those are written as the strings "NaN", "Infinity" and "-Infinity".
+/// The JSON text of a save: one object, the 18 arrays as members in the record's order, no indentation,
+/// written from the store's maps (or a <see cref="SaveObject"/>) and read back into columns, both straight
+/// between the maps and UTF-8 bytes. Floats are written so that they read back to the same 32-bit value;
+/// JSON has no NaN or infinities, so those are written as the strings "NaN", "Infinity" and "-Infinity".
 /// </summary>
+/// <remarks>
+/// The bytes are exactly those the general JSON writer produced with these options, which the tests hold:
+/// the speed comes from skipping its per-value checks, not from a different text.
+/// </remarks>
 internal static partial class SaveFileJson
 {
     private static readonly JsonWriterOptions WriterOptions = new()
