@@ -32,6 +32,7 @@ internal static partial class SaveFileJson
     private static readonly string[] MemberTexts = [.. MemberNames.Select(n => Encoding.ASCII.GetString(n))];
 
     // The last length of each member: the next text is most likely as long, so its array is taken at that size.
+    // Shared by every thread, and only a hint: a lost update costs one regrowth.
     private static readonly int[] LengthHints = new int[18];
 
     /// <summary>Reads a record; members may come in any order or be missing (null). Throws on any text that is not such a record.</summary>
@@ -119,7 +120,7 @@ internal static partial class SaveFileJson
             case 16: count = Floats(ref r, c.Vector2X, hint, name); break;
             default: count = Floats(ref r, c.Vector2Y, hint, name); break;
         }
-        LengthHints[member] = count;
+        LengthHints[member] = Math.Min(count, 1 << 20);
     }
 
     private static int Texts(ref TextReader r, Column<string?> column, int hint, string name)
