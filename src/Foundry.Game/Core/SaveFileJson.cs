@@ -231,13 +231,15 @@ internal static partial class SaveFileJson
     /// form saves have always had), else the shortest text that does.
     /// </summary>
     /// <remarks>
-    /// The shortest digits come first: a short decimal exists exactly when they need at most three fractional
-    /// digits, so most colours and positions skip its four trial divisions.
+    /// Where a short decimal exists, the shortest digits need at most three fractional digits and are that
+    /// very decimal, laid out the same way; only whole numbers from 2^24 up differ (the short form writes the
+    /// float's exact integer, the shortest form rounds it), and only those take the short-decimal trial.
     /// </remarks>
     internal static int FormatFloat(float v, Span<byte> text)
     {
         int n = FloatText.Format(v, text, out int e10);
-        if (e10 >= -3 && Math.Abs((double)v) < 1e12)
+        double magnitude = Math.Abs((double)v);
+        if (e10 >= -3 && magnitude >= 16_777_216 && magnitude < 1e12)
         {
             int shortLength = TryFormatShortDecimal(v, text);
             if (shortLength > 0) return shortLength;

@@ -74,6 +74,16 @@ public sealed class SaveFileJsonTests
         for (int i = 0; i < 1_500_000; i++) values.Add(BitConverter.Int32BitsToSingle(random.Range(int.MinValue, int.MaxValue)));
         for (int i = 0; i < 200_000; i++) values.Add(random.value);
         for (int i = -200_000; i < 200_000; i++) values.Add(i / 1000f);
+        for (int i = -1_000_000; i < 1_000_000; i += 3)
+        {
+            values.Add(i / 100f);
+            values.Add(i / 10f);
+        }
+        for (int i = 0; i < 100_000; i++)
+        {
+            values.Add((1 << 24) + i * 7);
+            values.Add(random.Range(0, int.MaxValue) * 400f);
+        }
         values.AddRange([999_999_995_904f, 1e12f, 1e11f, 0.0005f, 0.001f, -0.001f, 4.5e-4f]);
         Span<byte> text = stackalloc byte[FloatText.MaxLength];
         Span<byte> shortText = stackalloc byte[FloatText.MaxLength];
