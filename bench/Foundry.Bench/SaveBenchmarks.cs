@@ -9,7 +9,8 @@ namespace Foundry.Bench;
 /// <summary>
 /// Save and load against a plain write and read of the same bytes, and one typed read, for two stores: 20,000
 /// mixed entries of every map, and the store a new game really holds (its tables and the whole timeline).
-/// The save's goal is at most three times the raw write, the load's at most three times the raw read.
+/// The goals: a save at most twice the raw write on the new world and three times on the mixed store, a load
+/// at most ten times the raw read, and no large-object-heap allocation per save or load once warm.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
@@ -55,8 +56,7 @@ public class SaveBenchmarks
     [Benchmark]
     public int Load()
     {
-        if (!_prefs.TryReadFile(CustomPlayerPrefs.SaveFileName, out var record)) throw new InvalidOperationException("The save did not load.");
-        _prefs.FillFrom(record);
+        if (!_prefs.TryLoadFile(CustomPlayerPrefs.SaveFileName)) throw new InvalidOperationException("The save did not load.");
         return _prefs.ints.Count;
     }
 
@@ -68,18 +68,23 @@ public class SaveBenchmarks
     [Benchmark]
     public void RawAtomicWrite() => AtomicFile.WriteAllBytes(_rawPath, _bytes);
 
-    /// <summary>The text of a save without the file: the record rebuilt from the maps and written as JSON.</summary>
+    /// <summary>The text of a save without the file: the maps written as JSON into a pooled buffer.</summary>
     [Benchmark]
     public int Serialize()
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(_bytes.Length + 1024);
-        SaveFileJson.Write(_prefs.ToSaveObject(), buffer);
-        return buffer.WrittenCount;
+        using var buffer = new SaveTextBuffer(_bytes.Length + 1024);
+        SaveFileJson.Write(_prefs, buffer);
+        return buffer.Length;
     }
 
-    /// <summary>The record parsed from the bytes of a save, maps not filled.</summary>
+    /// <summary>The columns parsed from the bytes of a save, maps not filled.</summary>
     [Benchmark]
-    public int Parse() => SaveFileJson.Read(_bytes).intKeys!.Length;
+    public int Parse()
+    {
+        using var columns = new SaveColumns();
+        SaveFileJson.Read(_bytes, columns);
+        return columns.intKeys.Count;
+    }
 
     [Benchmark]
     public int RawRead() => File.ReadAllBytes(_savePath).Length;

@@ -16,6 +16,14 @@ builder.WebHost.UseUrls(settings.Url);
 // framework's script. Without it every environment but Development serves them empty. A publish has no manifest,
 // and this does nothing.
 builder.WebHost.UseStaticWebAssets();
+// One host per data folder: a second one would save over the first one's game.
+using var dataFolderLock = Foundry.Engine.DataFolderLock.TryAcquire(settings.ResolveDataPath(), out string? dataFolderInUse);
+if (dataFolderLock is null)
+{
+    Console.Error.WriteLine(dataFolderInUse);
+    Environment.ExitCode = 1;
+    return;
+}
 builder.Services.Configure<HostSettings>(builder.Configuration.GetSection(HostSettings.Section));
 // The page answers only to the names it is served under: loopback by default, the address of Foundry:Url, and
 // whatever AllowedHosts adds. A page of another site whose name leads here (DNS rebinding) gets nothing.

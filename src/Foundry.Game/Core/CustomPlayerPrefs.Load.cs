@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Foundry.Engine;
 
 namespace Foundry.Game.Core;
@@ -11,16 +11,28 @@ public sealed partial class CustomPlayerPrefs
     /// Fills the maps at start-up: from the tutorial save when the platform preference "Training" is 1 and
     /// this store carries one, else from "/save.txt", but only when "JsonCreated" is set and "/save.txt"
     /// exists; otherwise the store stays empty. An unreadable "/save.txt" is moved aside and the store
-    /// starts empty; an unreadable tutorial save falls back to "/save.txt".
+    /// starts empty; an unreadable tutorial save falls back to "/save.txt". A "/save.txt" that is not trusted
+    /// is moved aside too, so that the first save cannot overwrite it.
     /// </summary>
     private void Load()
     {
+        AtomicFile.RemoveOrphans(Context.DataPath);
         string path = DataFile(SaveFileName);
-        if (Context.Prefs.GetInt("JsonCreated", 0) == 0 || !File.Exists(path)) return;
+        if (!File.Exists(path)) return;
+        if (Context.Prefs.GetInt("JsonCreated", 0) == 0)
+        {
+            // A restored backup, a save copied from another machine, or a damaged preference file: the rule
+            // says not to load it, but it is still the player's game.
+            SetAside(path, "untrusted", LogLevel.Warning,
+                "is not loaded because the platform preference \"JsonCreated\" is not set (a save restored or copied "
+                + "from elsewhere, or a damaged preference file)", "to play it, copy it back to " + SaveFileName + " after the game has saved once");
+            return;
+        }
 
         if (Context.Prefs.GetInt("Training", 0) == 1 && TrainingSaveFile is not null)
         {
-            if (TryParse(Encoding.UTF8.GetBytes(TrainingSaveFile), out var tutorial, out string? why))
+            using var tutorial = new SaveColumns();
+            if (TryParse(Encoding.UTF8.GetBytes(TrainingSaveFile), tutorial, out string? why))
             {
                 training = true;
                 FillFrom(tutorial);
@@ -29,26 +41,55 @@ public sealed partial class CustomPlayerPrefs
             Context.Log.LogError($"The tutorial save is unreadable ({why}); the main save is loaded instead.");
         }
 
-        if (TryReadFile(SaveFileName, out var record)) FillFrom(record);
+        TryLoadFile(SaveFileName);
     }
 
     /// <summary>
-    /// Reads a save file of the data folder. A file that cannot be read or parsed is moved aside under a
-    /// dated name, with one log line, so that no later save overwrites it; then the result is false.
+    /// Fills the maps from a save file of the data folder. A file that cannot be read or parsed is moved aside
+    /// under a dated name, with one log line, so that no later save overwrites it; the maps are then left as
+    /// they were and the result is false.
     /// </summary>
+    public bool TryLoadFile(string fileName)
+    {
+        using var columns = new SaveColumns();
+        if (!TryReadFile(fileName, columns)) return false;
+        FillFrom(columns);
+        return true;
+    }
+
+    /// <summary>Reads a save file of the data folder as a record; an unreadable file is moved aside as by <see cref="TryLoadFile"/>.</summary>
     public bool TryReadFile(string fileName, out SaveObject record)
+    {
+        using var columns = new SaveColumns();
+        bool read = TryReadFile(fileName, columns);
+        record = read ? columns.ToRecord() : new SaveObject();
+        return read;
+    }
+
+    private bool TryReadFile(string fileName, SaveColumns columns)
     {
         string path = DataFile(fileName);
         string why;
+        byte[]? bytes = null;
         try
         {
-            if (TryParse(File.ReadAllBytes(path), out record, out string? parseError)) return true;
+            // Read into a pooled array: a save is far larger than what the runtime keeps off its large-object heap.
+            using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read, FileOptions.SequentialScan);
+            long length = RandomAccess.GetLength(file);
+            if (length > Array.MaxLength) throw new IOException("The file is larger than any save.");
+            bytes = ArrayPool<byte>.Shared.Rent((int)length);
+            int read = 0;
+            for (int n; read < length && (n = RandomAccess.Read(file, bytes.AsSpan(read, (int)length - read), read)) > 0;) read += n;
+            if (TryParse(bytes.AsSpan(0, read), columns, out string? parseError)) return true;
             why = parseError!;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
         {
-            record = new SaveObject();
             why = e.Message;
+        }
+        finally
+        {
+            if (bytes is not null) ArrayPool<byte>.Shared.Return(bytes);
         }
         MoveAside(path, why);
         return false;
@@ -57,102 +98,151 @@ public sealed partial class CustomPlayerPrefs
     /// <summary>Replaces all seven maps by the record's entries; unsound entries are skipped and logged.</summary>
     public void FillFrom(SaveObject record)
     {
-        strings = new(StringComparer.Ordinal);
-        ints = new(StringComparer.Ordinal);
-        floats = new(StringComparer.Ordinal);
-        Colors = new(StringComparer.Ordinal);
-        Vectors = new(StringComparer.Ordinal);
-        longs = new(StringComparer.Ordinal);
-        bools = new(StringComparer.Ordinal);
-
-        Fill(strings, "string", record.stringKeys, Count(record.stringValues, "stringValues"), i => record.stringValues![i] ?? "");
-        Fill(ints, "int", record.intKeys, Count(record.intValues, "intValues"), i => record.intValues![i]);
-        Fill(floats, "float", record.floatKeys, Count(record.floatValues, "floatValues"), i => record.floatValues![i]);
-        Fill(bools, "bool", record.boolKeys, Count(record.boolValues, "boolValues"), i => record.boolValues![i] == 1);
-        Fill(longs, "long", record.longKeys, Count(record.longValues, "longValues"), i => record.longValues![i]);
-        Fill(Colors, "Color", record.ColorKeys,
-            Count(record.ColorR, "ColorR"), Count(record.ColorG, "ColorG"), Count(record.ColorB, "ColorB"), Count(record.ColorA, "ColorA"),
-            i => new Color(record.ColorR![i], record.ColorG![i], record.ColorB![i], record.ColorA![i]));
-        Fill(Vectors, "Vector2", record.Vector2Keys,
-            Count(record.Vector2X, "Vector2X"), Count(record.Vector2Y, "Vector2Y"),
-            i => new Vector2(record.Vector2X![i], record.Vector2Y![i]));
+        using var columns = SaveColumns.Of(record);
+        FillFrom(columns);
     }
 
-    private static (int Length, string Name) Count(Array? values, string name) => (values?.Length ?? 0, name);
-
-    private void Fill<T>(Dictionary<string, T> map, string type, string?[]? keys, (int Length, string Name) a, Func<int, T> value) =>
-        Fill(map, type, keys, [a], value);
-
-    private void Fill<T>(Dictionary<string, T> map, string type, string?[]? keys,
-        (int Length, string Name) a, (int Length, string Name) b, Func<int, T> value) =>
-        Fill(map, type, keys, [a, b], value);
-
-    private void Fill<T>(Dictionary<string, T> map, string type, string?[]? keys,
-        (int Length, string Name) a, (int Length, string Name) b, (int Length, string Name) c, (int Length, string Name) d, Func<int, T> value) =>
-        Fill(map, type, keys, [a, b, c, d], value);
-
-    // Loads what is sound: entries present in every array of the type, keys not null, the last of duplicates.
-    private void Fill<T>(Dictionary<string, T> map, string type, string?[]? keys, (int Length, string Name)[] values, Func<int, T> value)
+    // The maps are emptied, not replaced: a store loaded again keeps their capacity instead of allocating anew.
+    private void FillFrom(SaveColumns c)
     {
-        if (keys is null) return;
-        int n = keys.Length;
-        foreach (var v in values) n = Math.Min(n, v.Length);
-        if (values.Any(v => v.Length != keys.Length))
-        {
-            string lengths = string.Join(", ", values.Select(v => string.Create(CultureInfo.InvariantCulture, $"{v.Name} {v.Length}")));
-            Context.Log.LogError(string.Create(CultureInfo.InvariantCulture,
-                $"Save file: {keys.Length} {type} keys but {lengths}; loaded {n} entries, skipped {keys.Length - n} keys."));
-        }
+        strings.Clear();
+        ints.Clear();
+        floats.Clear();
+        Colors.Clear();
+        Vectors.Clear();
+        longs.Clear();
+        bools.Clear();
 
-        map.EnsureCapacity(n);
-        int nulls = 0, duplicates = 0;
-        for (int i = 0; i < n; i++)
+        int n = Usable("string", c.stringKeys, [(c.stringValues.Count, "stringValues")]);
+        if (n > 0)
         {
-            if (keys[i] is not { } key)
-            {
-                nulls++;
-                continue;
-            }
-            if (!map.TryAdd(key, value(i)))
-            {
-                duplicates++;
-                map[key] = value(i);
-            }
+            var keys = c.stringKeys.Items[..n];
+            var values = c.stringValues.Items;
+            strings.EnsureCapacity(n);
+            for (int i = 0; i < keys.Length; i++) Put(strings, keys[i], values[i] ?? "");
+            Report("string");
         }
-        if (nulls > 0 || duplicates > 0)
-            Context.Log.LogError(string.Create(CultureInfo.InvariantCulture,
-                $"Save file: skipped {nulls} null {type} keys; {duplicates} {type} keys were listed again and their last values kept."));
+        n = Usable("int", c.intKeys, [(c.intValues.Count, "intValues")]);
+        if (n > 0) Insert(ints, "int", c.intKeys.Items[..n], c.intValues.Items);
+        n = Usable("float", c.floatKeys, [(c.floatValues.Count, "floatValues")]);
+        if (n > 0) Insert(floats, "float", c.floatKeys.Items[..n], c.floatValues.Items);
+        n = Usable("bool", c.boolKeys, [(c.boolValues.Count, "boolValues")]);
+        if (n > 0)
+        {
+            var keys = c.boolKeys.Items[..n];
+            var values = c.boolValues.Items;
+            bools.EnsureCapacity(n);
+            for (int i = 0; i < keys.Length; i++) Put(bools, keys[i], values[i] == 1);
+            Report("bool");
+        }
+        n = Usable("long", c.longKeys, [(c.longValues.Count, "longValues")]);
+        if (n > 0) Insert(longs, "long", c.longKeys.Items[..n], c.longValues.Items);
+        n = Usable("Color", c.ColorKeys, [(c.ColorR.Count, "ColorR"), (c.ColorG.Count, "ColorG"), (c.ColorB.Count, "ColorB"), (c.ColorA.Count, "ColorA")]);
+        if (n > 0)
+        {
+            var keys = c.ColorKeys.Items[..n];
+            ReadOnlySpan<float> r = c.ColorR.Items, g = c.ColorG.Items, b = c.ColorB.Items, a = c.ColorA.Items;
+            Colors.EnsureCapacity(n);
+            for (int i = 0; i < keys.Length; i++) Put(Colors, keys[i], new Color(r[i], g[i], b[i], a[i]));
+            Report("Color");
+        }
+        n = Usable("Vector2", c.Vector2Keys, [(c.Vector2X.Count, "Vector2X"), (c.Vector2Y.Count, "Vector2Y")]);
+        if (n > 0)
+        {
+            var keys = c.Vector2Keys.Items[..n];
+            ReadOnlySpan<float> x = c.Vector2X.Items, y = c.Vector2Y.Items;
+            Vectors.EnsureCapacity(n);
+            for (int i = 0; i < keys.Length; i++) Put(Vectors, keys[i], new Vector2(x[i], y[i]));
+            Report("Vector2");
+        }
     }
 
-    private static bool TryParse(ReadOnlySpan<byte> utf8, out SaveObject record, out string? why)
+    // Entries present in every array of the type load; the rest are skipped with one log line.
+    private int Usable(string type, Column<string?> keys, ReadOnlySpan<(int Length, string Name)> values)
+    {
+        if (!keys.Present) return 0;
+        int n = keys.Count;
+        bool uneven = false;
+        foreach (var v in values)
+        {
+            n = Math.Min(n, v.Length);
+            uneven |= v.Length != keys.Count;
+        }
+        if (uneven)
+        {
+            var lengths = new List<string>();
+            foreach (var v in values) lengths.Add(string.Create(CultureInfo.InvariantCulture, $"{v.Name} {v.Length}"));
+            Context.Log.LogError(string.Create(CultureInfo.InvariantCulture,
+                $"Save file: {keys.Count} {type} keys but {string.Join(", ", lengths)}; loaded {n} entries, skipped {keys.Count - n} keys."));
+        }
+        return n;
+    }
+
+    private int _nullKeys, _repeatedKeys;
+
+    private void Insert<T>(Dictionary<string, T> map, string type, ReadOnlySpan<string?> keys, ReadOnlySpan<T> values)
+    {
+        map.EnsureCapacity(keys.Length);
+        for (int i = 0; i < keys.Length; i++) Put(map, keys[i], values[i]);
+        Report(type);
+    }
+
+    // Null keys are skipped; of a key listed twice the last value is kept.
+    private void Put<T>(Dictionary<string, T> map, string? key, T value)
+    {
+        if (key is null) _nullKeys++;
+        else if (!map.TryAdd(key, value))
+        {
+            _repeatedKeys++;
+            map[key] = value;
+        }
+    }
+
+    private void Report(string type)
+    {
+        if (_nullKeys > 0 || _repeatedKeys > 0)
+            Context.Log.LogError(string.Create(CultureInfo.InvariantCulture,
+                $"Save file: skipped {_nullKeys} null {type} keys; {_repeatedKeys} {type} keys were listed again and their last values kept."));
+        _nullKeys = 0;
+        _repeatedKeys = 0;
+    }
+
+    // Any failure is an unreadable file: invalid UTF-8 and lone surrogates, too deep or too large input
+    // surface as other exception types than JsonException.
+    private static bool TryParse(ReadOnlySpan<byte> utf8, SaveColumns columns, out string? why)
     {
         try
         {
-            record = SaveFileJson.Read(utf8);
+            SaveFileJson.Read(utf8, columns);
             why = null;
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
-            record = new SaveObject();
             why = e.Message;
             return false;
         }
     }
 
-    private void MoveAside(string path, string why)
+    private void MoveAside(string path, string why) => SetAside(path, "unreadable", LogLevel.Error, $"is unreadable ({why})", null);
+
+    // Moves the file to a dated name beside it, never over an earlier one; one log line says where it went.
+    private void SetAside(string path, string tag, LogLevel level, string reason, string? hint)
     {
         string stamp = Context.LocalTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = path + ".unreadable-" + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = path + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string aside = path + "." + tag + "-" + stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = path + "." + tag + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string line;
         try
         {
             File.Move(path, aside);
-            Context.Log.LogError($"The save file {path} is unreadable ({why}); it was moved to {aside} and the game starts without it.");
+            line = $"The save file {path} {reason}; it was moved to {aside} and the game starts without it" + (hint is null ? "." : $"; {hint}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Context.Log.LogError($"The save file {path} is unreadable ({why}) and could not be moved aside ({e.Message}); the next save replaces it.");
+            line = $"The save file {path} {reason} and could not be moved aside ({e.Message}); the next save replaces it.";
         }
+        if (level == LogLevel.Error) Context.Log.LogError(line);
+        else Context.Log.LogWarning(line);
     }
 }

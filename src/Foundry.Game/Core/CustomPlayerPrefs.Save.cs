@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -19,13 +18,16 @@ public sealed partial class CustomPlayerPrefs
 
     public void FixedUpdate() => event_timer -= Time.fixedDeltaTime;
 
+    // The length of the last save text: the next one is about as long, so its buffer is borrowed at that size.
+    private int _lastSaveLength;
+
     /// <summary>Saves to "/save.txt" only, with no follow-up; true when it was written.</summary>
     public bool Save() => Save(false, null, null);
 
     /// <summary>
     /// Writes the store to "/save.txt" and, when fileName is given, the same text to that file too. The
     /// routine starts on this component only after "/save.txt" was written and only when b is true. In
-    /// tutorial mode nothing happens; a store without the "Language" setting is never written. True when
+    /// tutorial mode nothing happens; a store without the int "Language" setting is never written. True when
     /// every file asked for was written.
     /// </summary>
     public bool Save(bool b, IEnumerator? routine, string? fileName)
@@ -37,16 +39,20 @@ public sealed partial class CustomPlayerPrefs
             SendUserProperties();
         }
 
-        var text = new ArrayBufferWriter<byte>(EstimateSize());
-        SaveFileJson.Write(ToSaveObject(), text);
-        if (text.WrittenSpan.IndexOf("Language"u8) < 0)
+        // The store itself says whether it holds the setting: a product named "Language" is no setting.
+        if (!ints.ContainsKey("Language"))
         {
             Context.Log.LogError("Invalid JSON");
             return false;
         }
-
-        if (!TryWrite(SaveFileName, text.WrittenSpan)) return false;
-        bool wroteAll = fileName is null || TryWrite(fileName, text.WrittenSpan);
+        bool wroteAll;
+        using (var text = new SaveTextBuffer(Math.Max(_lastSaveLength + _lastSaveLength / 8, EstimateSize())))
+        {
+            SaveFileJson.Write(this, text);
+            _lastSaveLength = text.Length;
+            if (!TryWrite(SaveFileName, text.WrittenSpan)) return false;
+            wroteAll = fileName is null || TryWrite(fileName, text.WrittenSpan);
+        }
         // Setting an unchanged flag would rewrite the preference file at every save.
         if (Context.Prefs.GetInt("JsonCreated", 0) != 1) Context.Prefs.SetInt("JsonCreated", 1);
         Context.Prefs.Save();
@@ -156,7 +162,7 @@ public sealed partial class CustomPlayerPrefs
 
     private string DataFile(string fileName) => Path.Join(Context.DataPath, fileName);
 
-    // About 24 bytes an entry; a good guess saves the buffer's regrowth on large stores.
+    // About 24 bytes an entry: the first save's guess, before any text length is known.
     private int EstimateSize() =>
         256 + 24 * (strings.Count * 2 + ints.Count + floats.Count + longs.Count + bools.Count + Colors.Count * 3 + Vectors.Count * 2);
 }

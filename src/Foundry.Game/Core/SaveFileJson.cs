@@ -1,17 +1,23 @@
 using System.Buffers;
-using System.Globalization;
+using System.Buffers.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 using static Foundry.Game.Core.CustomPlayerPrefs;
 
 namespace Foundry.Game.Core;
 
 /// <summary>
-/// The JSON text of a <see cref="SaveObject"/>: one object, the 18 arrays as members in the record's order,
-/// no indentation. Floats are written so that they read back to the same 32-bit value; JSON has no NaN or
-/// infinities, so those are written as the strings "NaN", "Infinity" and "-Infinity".
+/// The JSON text of a save: one object, the 18 arrays as members in the record's order, no indentation,
+/// written from the store's maps (or a <see cref="SaveObject"/>) and read back into columns, both straight
+/// between the maps and UTF-8 bytes. Floats are written so that they read back to the same 32-bit value;
+/// JSON has no NaN or infinities, so those are written as the strings "NaN", "Infinity" and "-Infinity".
 /// </summary>
-internal static class SaveFileJson
+/// <remarks>
+/// The bytes are exactly those the general JSON writer produced with these options, which the tests hold:
+/// the speed comes from skipping its per-value checks, not from a different text.
+/// </remarks>
+internal static partial class SaveFileJson
 {
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -21,124 +27,228 @@ internal static class SaveFileJson
         SkipValidation = true,
     };
 
-    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = 8 };
-
-    public static void Write(SaveObject record, IBufferWriter<byte> output)
+    /// <summary>Writes the store's maps as a save text, each map's entries in its enumeration order.</summary>
+    public static void Write(CustomPlayerPrefs p, SaveTextBuffer w)
     {
-        using var w = new Utf8JsonWriter(output, WriterOptions);
-        w.WriteStartObject();
-        WriteStrings(w, "stringKeys", record.stringKeys);
-        WriteStrings(w, "stringValues", record.stringValues);
-        WriteStrings(w, "intKeys", record.intKeys);
-        WriteStrings(w, "longKeys", record.longKeys);
-        WriteInts(w, "intValues", record.intValues);
-        WriteStrings(w, "floatKeys", record.floatKeys);
-        WriteFloats(w, "floatValues", record.floatValues);
-        WriteStrings(w, "boolKeys", record.boolKeys);
-        WriteInts(w, "boolValues", record.boolValues);
-        WriteLongs(w, "longValues", record.longValues);
-        WriteStrings(w, "ColorKeys", record.ColorKeys);
-        WriteFloats(w, "ColorR", record.ColorR);
-        WriteFloats(w, "ColorG", record.ColorG);
-        WriteFloats(w, "ColorB", record.ColorB);
-        WriteFloats(w, "ColorA", record.ColorA);
-        WriteStrings(w, "Vector2Keys", record.Vector2Keys);
-        WriteFloats(w, "Vector2X", record.Vector2X);
-        WriteFloats(w, "Vector2Y", record.Vector2Y);
-        w.WriteEndObject();
-        w.Flush();
+        w.Write("{\"stringKeys\":["u8);
+        foreach (string k in p.strings.Keys) Text(w, k);
+        Close(w, p.strings.Count, "\"stringValues\":["u8);
+        foreach (string? v in p.strings.Values) Text(w, v);
+        Close(w, p.strings.Count, "\"intKeys\":["u8);
+        foreach (string k in p.ints.Keys) Text(w, k);
+        Close(w, p.ints.Count, "\"longKeys\":["u8);
+        foreach (string k in p.longs.Keys) Text(w, k);
+        Close(w, p.longs.Count, "\"intValues\":["u8);
+        foreach (int v in p.ints.Values) Int(w, v);
+        Close(w, p.ints.Count, "\"floatKeys\":["u8);
+        foreach (string k in p.floats.Keys) Text(w, k);
+        Close(w, p.floats.Count, "\"floatValues\":["u8);
+        foreach (float v in p.floats.Values) Float(w, v);
+        Close(w, p.floats.Count, "\"boolKeys\":["u8);
+        foreach (string k in p.bools.Keys) Text(w, k);
+        Close(w, p.bools.Count, "\"boolValues\":["u8);
+        foreach (bool v in p.bools.Values) w.Write(v ? "1,"u8 : "0,"u8);
+        Close(w, p.bools.Count, "\"longValues\":["u8);
+        foreach (long v in p.longs.Values) Long(w, v);
+        Close(w, p.longs.Count, "\"ColorKeys\":["u8);
+        foreach (string k in p.Colors.Keys) Text(w, k);
+        Close(w, p.Colors.Count, "\"ColorR\":["u8);
+        foreach (var c in p.Colors.Values) Float(w, c.r);
+        Close(w, p.Colors.Count, "\"ColorG\":["u8);
+        foreach (var c in p.Colors.Values) Float(w, c.g);
+        Close(w, p.Colors.Count, "\"ColorB\":["u8);
+        foreach (var c in p.Colors.Values) Float(w, c.b);
+        Close(w, p.Colors.Count, "\"ColorA\":["u8);
+        foreach (var c in p.Colors.Values) Float(w, c.a);
+        Close(w, p.Colors.Count, "\"Vector2Keys\":["u8);
+        foreach (string k in p.Vectors.Keys) Text(w, k);
+        Close(w, p.Vectors.Count, "\"Vector2X\":["u8);
+        foreach (var v in p.Vectors.Values) Float(w, v.x);
+        Close(w, p.Vectors.Count, "\"Vector2Y\":["u8);
+        foreach (var v in p.Vectors.Values) Float(w, v.y);
+        if (p.Vectors.Count > 0) w.Unwrite();
+        w.Write("]}"u8);
     }
 
-    /// <summary>Reads a record; members may come in any order or be missing (null). Throws <see cref="JsonException"/> on any text that is not such a record.</summary>
-    public static SaveObject Read(ReadOnlySpan<byte> utf8)
+    /// <summary>Writes a record as a save text; a missing array is written empty.</summary>
+    public static void Write(SaveObject record, IBufferWriter<byte> output)
     {
-        if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
-        var r = new Utf8JsonReader(utf8, ReaderOptions);
-        var record = new SaveObject();
-        Next(ref r);
-        if (r.TokenType != JsonTokenType.StartObject) throw new JsonException("The save text is not a JSON object.");
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndObject) break;
-            string member = r.GetString()!;
-            Next(ref r);
-            switch (member)
-            {
-                case "stringKeys": record.stringKeys = ReadStrings(ref r, member); break;
-                case "stringValues": record.stringValues = ReadStrings(ref r, member); break;
-                case "intKeys": record.intKeys = ReadStrings(ref r, member); break;
-                case "longKeys": record.longKeys = ReadStrings(ref r, member); break;
-                case "intValues": record.intValues = ReadInts(ref r, member); break;
-                case "floatKeys": record.floatKeys = ReadStrings(ref r, member); break;
-                case "floatValues": record.floatValues = ReadFloats(ref r, member); break;
-                case "boolKeys": record.boolKeys = ReadStrings(ref r, member); break;
-                case "boolValues": record.boolValues = ReadBools(ref r, member); break;
-                case "longValues": record.longValues = ReadLongs(ref r, member); break;
-                case "ColorKeys": record.ColorKeys = ReadStrings(ref r, member); break;
-                case "ColorR": record.ColorR = ReadFloats(ref r, member); break;
-                case "ColorG": record.ColorG = ReadFloats(ref r, member); break;
-                case "ColorB": record.ColorB = ReadFloats(ref r, member); break;
-                case "ColorA": record.ColorA = ReadFloats(ref r, member); break;
-                case "Vector2Keys": record.Vector2Keys = ReadStrings(ref r, member); break;
-                case "Vector2X": record.Vector2X = ReadFloats(ref r, member); break;
-                case "Vector2Y": record.Vector2Y = ReadFloats(ref r, member); break;
-                default: r.Skip(); break;
-            }
-        }
-        // Anything after the record means the text is not what a save writes.
-        if (r.Read()) throw new JsonException("The save text goes on after its record.");
-        return record;
+        using var w = new SaveTextBuffer(4096);
+        w.Write("{\"stringKeys\":["u8);
+        Texts(w, record.stringKeys, "\"stringValues\":["u8);
+        Texts(w, record.stringValues, "\"intKeys\":["u8);
+        Texts(w, record.intKeys, "\"longKeys\":["u8);
+        Texts(w, record.longKeys, "\"intValues\":["u8);
+        foreach (int v in record.intValues ?? []) Int(w, v);
+        Close(w, record.intValues?.Length ?? 0, "\"floatKeys\":["u8);
+        Texts(w, record.floatKeys, "\"floatValues\":["u8);
+        Floats(w, record.floatValues, "\"boolKeys\":["u8);
+        Texts(w, record.boolKeys, "\"boolValues\":["u8);
+        foreach (int v in record.boolValues ?? []) Int(w, v);
+        Close(w, record.boolValues?.Length ?? 0, "\"longValues\":["u8);
+        foreach (long v in record.longValues ?? []) Long(w, v);
+        Close(w, record.longValues?.Length ?? 0, "\"ColorKeys\":["u8);
+        Texts(w, record.ColorKeys, "\"ColorR\":["u8);
+        Floats(w, record.ColorR, "\"ColorG\":["u8);
+        Floats(w, record.ColorG, "\"ColorB\":["u8);
+        Floats(w, record.ColorB, "\"ColorA\":["u8);
+        Floats(w, record.ColorA, "\"Vector2Keys\":["u8);
+        Texts(w, record.Vector2Keys, "\"Vector2X\":["u8);
+        Floats(w, record.Vector2X, "\"Vector2Y\":["u8);
+        Floats(w, record.Vector2Y, "}"u8);
+        output.Write(w.WrittenSpan);
     }
 
     #region Writing
 
-    private static void WriteStrings(Utf8JsonWriter w, string name, string?[]? values)
+    // Every element is followed by a comma; the last one is taken back when its array closes.
+    private static void Close(SaveTextBuffer w, int count, ReadOnlySpan<byte> next)
     {
-        w.WriteStartArray(name);
-        if (values is not null)
-            foreach (string? v in values) w.WriteStringValue(v ?? "");
-        w.WriteEndArray();
+        if (count > 0) w.Unwrite();
+        w.Write("],"u8);
+        w.Write(next);
     }
 
-    private static void WriteInts(Utf8JsonWriter w, string name, int[]? values)
+    private static void Texts(SaveTextBuffer w, string?[]? values, ReadOnlySpan<byte> next)
     {
-        w.WriteStartArray(name);
-        if (values is not null)
-            foreach (int v in values) w.WriteNumberValue(v);
-        w.WriteEndArray();
+        foreach (string? v in values ?? []) Text(w, v);
+        Close(w, values?.Length ?? 0, next);
     }
 
-    private static void WriteLongs(Utf8JsonWriter w, string name, long[]? values)
+    private static void Floats(SaveTextBuffer w, float[]? values, ReadOnlySpan<byte> next)
     {
-        w.WriteStartArray(name);
-        if (values is not null)
-            foreach (long v in values) w.WriteNumberValue(v);
-        w.WriteEndArray();
+        foreach (float v in values ?? []) Float(w, v);
+        if (next.SequenceEqual("}"u8))
+        {
+            if (values is { Length: > 0 }) w.Unwrite();
+            w.Write("]}"u8);
+            return;
+        }
+        Close(w, values?.Length ?? 0, next);
     }
 
-    private static void WriteFloats(Utf8JsonWriter w, string name, float[]? values)
+    /// <summary>
+    /// A text element. Most texts need no escaping and are copied straight as UTF-8; the others take the
+    /// JSON writer's own escaping, so that the bytes are those it has always written.
+    /// </summary>
+    private static void Text(SaveTextBuffer w, string? s)
     {
-        w.WriteStartArray(name);
-        if (values is not null)
-            foreach (float v in values) WriteFloat(w, v);
-        w.WriteEndArray();
+        s ??= "";
+        if (NeedsEscaping(s))
+        {
+            Escaped(w, s);
+            return;
+        }
+        Span<byte> room = w.Room(s.Length * 3 + 3);
+        room[0] = (byte)'"';
+        Utf8.FromUtf16(s, room[1..], out _, out int n, replaceInvalidSequences: false);
+        room[n + 1] = (byte)'"';
+        room[n + 2] = (byte)',';
+        w.Advance(n + 3);
     }
 
-    private static readonly double[] Powers = [1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000];
+    private static readonly SearchValues<char> PlainAscii =
+        SearchValues.Create(" !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
 
-    private static void WriteFloat(Utf8JsonWriter w, float v)
+    private static readonly Lazy<ulong[]> EscapedChars = new(BuildEscapedChars);
+
+    /// <summary>True when the JSON writer's encoder escapes some character of s (every surrogate included).</summary>
+    internal static bool NeedsEscaping(ReadOnlySpan<char> s)
+    {
+        int i = s.IndexOfAnyExcept(PlainAscii);
+        if (i < 0) return false;
+        ulong[] escaped = EscapedChars.Value;
+        for (; i < s.Length; i++)
+        {
+            char c = s[i];
+            if ((escaped[c >> 6] & (1UL << (c & 63))) != 0) return true;
+        }
+        return false;
+    }
+
+    // One bit per UTF-16 unit, asked of the encoder once: the per-text question costs it far more.
+    private static ulong[] BuildEscapedChars()
+    {
+        var escaped = new ulong[65536 / 64];
+        var encoder = WriterOptions.Encoder!;
+        for (int c = 0; c < 65536; c++)
+            if (char.IsSurrogate((char)c) || encoder.WillEncode(c)) escaped[c >> 6] |= 1UL << (c & 63);
+        return escaped;
+    }
+
+    [ThreadStatic] private static ArrayBufferWriter<byte>? t_escapeBuffer;
+    [ThreadStatic] private static Utf8JsonWriter? t_escapeWriter;
+
+    private static void Escaped(SaveTextBuffer w, string s)
+    {
+        var buffer = t_escapeBuffer ??= new ArrayBufferWriter<byte>(256);
+        buffer.ResetWrittenCount();
+        var writer = t_escapeWriter ??= new Utf8JsonWriter(buffer, WriterOptions);
+        writer.Reset(buffer);
+        writer.WriteStringValue(s);
+        writer.Flush();
+        w.Write(buffer.WrittenSpan);
+        w.Write((byte)',');
+        // A huge text must not stay pinned to the thread.
+        if (buffer.Capacity > 1 << 16)
+        {
+            t_escapeBuffer = null;
+            t_escapeWriter = null;
+        }
+    }
+
+    private static void Int(SaveTextBuffer w, int v)
+    {
+        Span<byte> room = w.Room(12);
+        Utf8Formatter.TryFormat(v, room, out int n);
+        room[n] = (byte)',';
+        w.Advance(n + 1);
+    }
+
+    private static void Long(SaveTextBuffer w, long v)
+    {
+        Span<byte> room = w.Room(21);
+        Utf8Formatter.TryFormat(v, room, out int n);
+        room[n] = (byte)',';
+        w.Advance(n + 1);
+    }
+
+    private static void Float(SaveTextBuffer w, float v)
     {
         if (!float.IsFinite(v))
         {
-            w.WriteStringValue(float.IsNaN(v) ? "NaN"u8 : v > 0 ? "Infinity"u8 : "-Infinity"u8);
+            w.Write(float.IsNaN(v) ? "\"NaN\","u8 : v > 0 ? "\"Infinity\","u8 : "\"-Infinity\","u8);
             return;
         }
-        Span<byte> text = stackalloc byte[24];
-        int length = TryFormatShortDecimal(v, text);
-        if (length > 0) w.WriteRawValue(text[..length], skipInputValidation: true);
-        else w.WriteNumberValue(v);
+        Span<byte> room = w.Room(FloatText.MaxLength + 1);
+        int n = FormatFloat(v, room);
+        room[n] = (byte)',';
+        w.Advance(n + 1);
     }
+
+    /// <summary>
+    /// The text of a finite float: a decimal of at most three fractional digits when one reads back as v (the
+    /// form saves have always had), else the shortest text that does.
+    /// </summary>
+    /// <remarks>
+    /// Where a short decimal exists, the shortest digits need at most three fractional digits and are that
+    /// very decimal, laid out the same way; only whole numbers from 2^24 up differ (the short form writes the
+    /// float's exact integer, the shortest form rounds it), and only those take the short-decimal trial.
+    /// </remarks>
+    internal static int FormatFloat(float v, Span<byte> text)
+    {
+        int n = FloatText.Format(v, text, out int e10);
+        double magnitude = Math.Abs((double)v);
+        if (e10 >= -3 && magnitude >= 16_777_216 && magnitude < 1e12)
+        {
+            int shortLength = TryFormatShortDecimal(v, text);
+            if (shortLength > 0) return shortLength;
+            n = FloatText.Format(v, text, out _);
+        }
+        return n;
+    }
+
+    private static readonly double[] Powers = [1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000];
 
     /// <summary>
     /// Writes v as a decimal of at most three fractional digits when that reads back as v (prices, rates and
@@ -149,7 +259,7 @@ internal static class SaveFileJson
     /// denominator of at most 1000 never lies close enough to a float rounding boundary for the double step
     /// to change the float it rounds to.
     /// </remarks>
-    private static int TryFormatShortDecimal(float v, Span<byte> text)
+    internal static int TryFormatShortDecimal(float v, Span<byte> text)
     {
         if (v == 0f)
         {
@@ -198,145 +308,6 @@ internal static class SaveFileJson
             return at + d;
         }
         return 0;
-    }
-
-    #endregion
-
-    #region Reading
-
-    private static void Next(ref Utf8JsonReader r)
-    {
-        if (!r.Read()) throw new JsonException("The save text ends inside its record.");
-    }
-
-    // A member written as null counts as absent.
-    private static bool StartArray(ref Utf8JsonReader r, string member)
-    {
-        if (r.TokenType == JsonTokenType.Null) return false;
-        if (r.TokenType != JsonTokenType.StartArray) throw new JsonException($"Member {member} is not an array.");
-        return true;
-    }
-
-    private static string?[]? ReadStrings(ref Utf8JsonReader r, string member)
-    {
-        if (!StartArray(ref r, member)) return null;
-        var list = new List<string?>();
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndArray) return [.. list];
-            list.Add(r.TokenType switch
-            {
-                JsonTokenType.String => r.GetString(),
-                JsonTokenType.Null => null,
-                _ => throw new JsonException($"Member {member} holds a {r.TokenType} where a text belongs."),
-            });
-        }
-    }
-
-    private static int[]? ReadInts(ref Utf8JsonReader r, string member)
-    {
-        if (!StartArray(ref r, member)) return null;
-        var list = new List<int>();
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndArray) return [.. list];
-            if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out int v))
-                throw new JsonException($"Member {member} holds something other than a 32-bit integer.");
-            list.Add(v);
-        }
-    }
-
-    // True is exactly 1; any other integer is false.
-    private static int[]? ReadBools(ref Utf8JsonReader r, string member)
-    {
-        if (!StartArray(ref r, member)) return null;
-        var list = new List<int>();
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndArray) return [.. list];
-            if (r.TokenType != JsonTokenType.Number || !r.TryGetInt64(out long v))
-                throw new JsonException($"Member {member} holds something other than an integer.");
-            list.Add(v == 1 ? 1 : 0);
-        }
-    }
-
-    private static long[]? ReadLongs(ref Utf8JsonReader r, string member)
-    {
-        if (!StartArray(ref r, member)) return null;
-        var list = new List<long>();
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndArray) return [.. list];
-            if (r.TokenType != JsonTokenType.Number || !r.TryGetInt64(out long v))
-                throw new JsonException($"Member {member} holds something other than a 64-bit integer.");
-            list.Add(v);
-        }
-    }
-
-    private static float[]? ReadFloats(ref Utf8JsonReader r, string member)
-    {
-        if (!StartArray(ref r, member)) return null;
-        var list = new List<float>();
-        while (true)
-        {
-            Next(ref r);
-            if (r.TokenType == JsonTokenType.EndArray) return [.. list];
-            list.Add(ReadFloat(ref r, member));
-        }
-    }
-
-    private static float ReadFloat(ref Utf8JsonReader r, string member)
-    {
-        if (r.TokenType == JsonTokenType.Number)
-        {
-            if (!r.HasValueSequence && TryParseShortDecimal(r.ValueSpan, out float v)) return v;
-            if (r.TryGetSingle(out v)) return v;
-            // Out of the float range: parse it the way float parsing rounds (to an infinity).
-            if (float.TryParse(r.ValueSpan, NumberStyles.Float, CultureInfo.InvariantCulture, out v)) return v;
-        }
-        else if (r.TokenType == JsonTokenType.String)
-        {
-            if (r.ValueTextEquals("NaN"u8)) return float.NaN;
-            if (r.ValueTextEquals("Infinity"u8)) return float.PositiveInfinity;
-            if (r.ValueTextEquals("-Infinity"u8)) return float.NegativeInfinity;
-        }
-        throw new JsonException($"Member {member} holds something other than a float.");
-    }
-
-    /// <summary>
-    /// Parses a plain decimal of at most 15 digits, 8 of them after the point, by one exact division; false
-    /// for anything else (exponents, longer texts), which the general parser takes.
-    /// </summary>
-    /// <remarks>Exact for the same reason as the writer's test: the denominator is at most 10^8.</remarks>
-    private static bool TryParseShortDecimal(ReadOnlySpan<byte> text, out float value)
-    {
-        value = 0f;
-        int i = 0;
-        bool negative = text.Length > 0 && text[0] == (byte)'-';
-        if (negative) i++;
-        long m = 0;
-        int digits = 0, fraction = -1;
-        for (; i < text.Length; i++)
-        {
-            byte c = text[i];
-            if (c == (byte)'.' && fraction < 0)
-            {
-                fraction = 0;
-                continue;
-            }
-            if (c < (byte)'0' || c > (byte)'9') return false;
-            if (++digits > 15) return false;
-            m = m * 10 + (c - '0');
-            if (fraction >= 0 && ++fraction > 8) return false;
-        }
-        if (digits == 0) return false;
-        double q = fraction > 0 ? m / Powers[fraction] : m;
-        value = (float)(negative ? -q : q);
-        return true;
     }
 
     #endregion

@@ -68,7 +68,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
         if (prefs.GetInt("CompaniesInitialized", 0) != 0)
         {
             for (int i = 0; i < CompanyNames.Length; i++)
-                CompanyNames[i] = prefs.GetString("CompanyName" + N(i), "") ?? "";
+                CompanyNames[i] = ReadBrandName(i);
         }
         else
         {
@@ -78,6 +78,22 @@ public sealed partial class Initialization : IStart, ILateUpdate
         }
         UpdateLanguage();
         UpdateDropdown();
+    }
+
+    /// <summary>The longest brand name the editor takes; a longer one can only come from an edited save.</summary>
+    public const int BrandNameLimit = 30;
+
+    // Bounded here, where the menu takes it in: every screen, option and save after this copies it.
+    private string ReadBrandName(int i)
+    {
+        string key = "CompanyName" + N(i);
+        string name = prefs.GetString(key, "") ?? "";
+        if (name.Length <= BrandNameLimit) return name;
+        int length = char.IsHighSurrogate(name[BrandNameLimit - 1]) ? BrandNameLimit - 1 : BrandNameLimit;
+        string cut = name[..length];
+        prefs.SetString(key, cut);
+        Context.Log.LogWarning($"Brand name {key} of {name.Length} characters was cut to the editor's {BrandNameLimit}.");
+        return cut;
     }
 
     public void LateUpdate()

@@ -5,7 +5,7 @@ namespace Foundry.Game.Tests.Books;
 
 public class ConsoleTests : IDisposable
 {
-    private readonly GameSceneFixture _scene = new GameSceneFixture().Open(p => p.SetString("Language", "0"));
+    private readonly GameSceneFixture _scene = new GameSceneFixture().Open(p => p.SetInt("Language", 0));
 
     private DevellopingUtile Console => _scene.Find(Foundry.Game.Scenes.ConsoleScreenBuilder.PanelName).GetComponent<DevellopingUtile>()!;
 

@@ -88,7 +88,7 @@ public class HistoryTests
         scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         scene.Open(p =>
         {
-            p.SetString("Language", "0");
+            p.SetInt("Language", 0);
             p.SetInt("year", 2035);
             p.SetLong("Balance", 4242);
         });

@@ -17,7 +17,7 @@ public class MonthEndTests
         scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         scene.Open(p =>
         {
-            p.SetString("Language", "0");
+            p.SetInt("Language", 0);
             p.SetInt("GameStarted", 1);
             p.SetLong("Balance", 25_000_000);
         });
@@ -41,7 +41,7 @@ public class MonthEndTests
         scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         return scene.Open(p =>
         {
-            p.SetString("Language", "0");
+            p.SetInt("Language", 0);
             p.SetInt("GameStarted", 1);
             seed(p);
         });

@@ -32,7 +32,6 @@ public class SaveSlotsTests : IDisposable
 
     private static void RunningGame(CustomPlayerPrefs p)
     {
-        p.SetString("Language", "0");
         p.SetInt("Language", 0);
         p.SetInt("GameStarted", 1);
         p.SetInt("day", 5);

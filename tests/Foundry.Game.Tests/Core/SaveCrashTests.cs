@@ -48,6 +48,7 @@ public sealed class SaveCrashTests
                 Assert.Equal(Entries / 4 + 2, store.ints.Count);
                 Assert.Equal(Entries / 4, store.strings.Count);
                 Assert.Empty(Directory.GetFiles(data, "*.unreadable-*"));
+                Assert.Empty(Directory.GetFiles(data, ".*.tmp"));
             }
         }
         finally

@@ -98,15 +98,25 @@ public sealed class SaveFileTests
         Assert.False(started);
     }
 
-    [Fact]
-    public void AProductNamedLanguagePassesTheValidityTest()
+    [Theory]
+    [InlineData("strings")]
+    [InlineData("longs")]
+    [InlineData("bools")]
+    public void OnlyTheIntLanguageSettingMakesAStoreWritableNotTheWordInAnotherMapOrValue(string where)
     {
         using var g = new StoreGame();
         var store = g.LoadStore();
         store.SetString("CpuName0", "Language", false);
+        if (where == "strings") store.SetString("Language", "0", false);
+        if (where == "longs") store.SetLong("Language", 0, false);
+        if (where == "bools") store.SetBool("Language", true);
+        store.Save();
+        Assert.False(File.Exists(g.SavePath));
+        Assert.Contains("Invalid JSON", g.Errors);
+
+        store.SetInt("Language", 0, false);
         store.Save();
         Assert.True(File.Exists(g.SavePath));
-        Assert.DoesNotContain("Invalid JSON", g.Errors);
     }
 
     [Fact]

@@ -105,7 +105,6 @@ public sealed class SaveLoadTests
         File.WriteAllText(g.SavePath, "{\"intKeys\":[\"Language\"],\"intValues\":[5]}");
         var store = g.LoadStore();
         Assert.Empty(store.ints);
-        Assert.True(File.Exists(g.SavePath));
         Assert.Empty(g.Errors);
     }
 
@@ -156,6 +155,27 @@ public sealed class SaveLoadTests
         File.WriteAllText(g.SavePath, "{\"intKeys\":[\"Language\"],\"intValues\":[2]}", new System.Text.UTF8Encoding(true));
         g.Context.Prefs.SetInt("JsonCreated", 1);
         Assert.Equal(2, g.LoadStore().language);
+    }
+
+    [Fact]
+    public void ASaveReadAgainTakesTheSameKeyStringsAndNeverAnotherText()
+    {
+        using var g = new StoreGame();
+        var store = g.LoadWritableStore();
+        for (int i = 0; i < 3000; i++) store.SetInt("Key" + i, i, false);
+        store.SetString("Name", "Ромашка", false);
+        store.Save();
+
+        var first = g.LoadStore();
+        var again = g.LoadStore();
+        string firstKey = first.ints.Keys.First(k => k == "Key1234");
+        Assert.Same(firstKey, again.ints.Keys.First(k => k == "Key1234"));
+        Assert.Equal("Ромашка", again.GetString("Name", null));
+
+        // Same lengths, other bytes: every text is checked against the bytes before it is taken.
+        g.PutSave("{\"intKeys\":[\"Language\",\"Kez1234\",\"Key1235\"],\"intValues\":[0,1,2]}");
+        var other = g.LoadStore();
+        Assert.Equal(["Language", "Kez1234", "Key1235"], other.ints.Keys);
     }
 
     [Fact]
