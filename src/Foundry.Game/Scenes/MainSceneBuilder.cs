@@ -94,6 +94,8 @@ public static class MainSceneBuilder
         manager.AddComponent<Statistic>();
         manager.AddComponent<FinanceControlller>();
         manager.AddComponent<OfficesController>();
+        manager.AddComponent<Factories>();
+        manager.AddComponent<Marketing>();
         manager.AddComponent<VirtualHelper>();
         manager.AddComponent<RandomEvents>();
         manager.AddComponent<TrainingSceneController>();

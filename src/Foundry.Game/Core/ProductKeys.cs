@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace Foundry.Game.Core;
+
+/// <summary>
+/// The store keys of the product record "&lt;Kind&gt;&lt;Field&gt;&lt;n&gt;" and of the kind-wide counters that the
+/// release, the daily sales and the weekly popularity read and write. The save format's spelling lives here.
+/// </summary>
+public static class ProductKeys
+{
+    private static readonly string[] Amounts = [.. ProductKinds.OfficeKeys.Select(k => k == "Cpu" ? "ProcessorsAmount" : k + "Amount")];
+    private static readonly string[] Techs = PerKind("TechUpdates");
+    private static readonly string[] Benchmarks = PerKind("ProductionCost");
+    private static readonly string[] Developped = PerKind("TotalDevelopped");
+    private static readonly string[] KindCopiesSold = PerKind("TotalCopiesSold");
+    private static readonly string[] Demand = PerKind("DemandMultiplier");
+    private static readonly string[] Mults = PerKind("Mult");
+    private static readonly string[] TrendMin = PerKind("TrendingPriceMin");
+    private static readonly string[] TrendMax = PerKind("TrendingPriceMax");
+
+    // Small product numbers are prebuilt: the daily sales read several fields of every selling product.
+    private const int Prebuilt = 64;
+    private static readonly string[] Numbers = [.. Enumerable.Range(0, Prebuilt).Select(i => i.ToString(CultureInfo.InvariantCulture))];
+
+    /// <summary>"ProcessorsAmount" for processors, "&lt;Kind&gt;Amount" otherwise: the kind's newest product number.</summary>
+    public static string Amount(ProductKind kind) => Amounts[(int)kind];
+
+    /// <summary>"&lt;Kind&gt;TechUpdates": levels gained by the newest product, −1 when everything is at its last level.</summary>
+    public static string TechUpdates(ProductKind kind) => Techs[(int)kind];
+
+    /// <summary>"&lt;Kind&gt;ProductionCost" without a number: the market's benchmark cost of the kind.</summary>
+    public static string MarketCost(ProductKind kind) => Benchmarks[(int)kind];
+
+    /// <summary>"&lt;Kind&gt;TotalDevelopped": products of the kind released.</summary>
+    public static string TotalDevelopped(ProductKind kind) => Developped[(int)kind];
+
+    /// <summary>"&lt;Kind&gt;TotalCopiesSold" (long).</summary>
+    public static string TotalCopiesSold(ProductKind kind) => KindCopiesSold[(int)kind];
+
+    /// <summary>"&lt;Kind&gt;DemandMultiplier" (float, absent = 1).</summary>
+    public static string DemandMultiplier(ProductKind kind) => Demand[(int)kind];
+
+    /// <summary>"&lt;Kind&gt;Mult" (float, absent = 1).</summary>
+    public static string Mult(ProductKind kind) => Mults[(int)kind];
+
+    /// <summary>"&lt;Kind&gt;TrendingPriceMin" (int).</summary>
+    public static string TrendingPriceMin(ProductKind kind) => TrendMin[(int)kind];
+
+    /// <summary>"&lt;Kind&gt;TrendingPriceMax" (int).</summary>
+    public static string TrendingPriceMax(ProductKind kind) => TrendMax[(int)kind];
+
+    public static string Name(ProductKind kind, int n) => Field(kind, "Name", n);
+
+    public static string Price(ProductKind kind, int n) => Field(kind, "Price", n);
+
+    public static string ProductionCost(ProductKind kind, int n) => Field(kind, "ProductionCost", n);
+
+    public static string Rating(ProductKind kind, int n) => Field(kind, "Rating", n);
+
+    public static string Popularity(ProductKind kind, int n) => Field(kind, "Popularity", n);
+
+    public static string SellingWeeks(ProductKind kind, int n) => Field(kind, "SellingWeeks", n);
+
+    /// <summary>"&lt;Kind&gt;CopiesMade&lt;n&gt;" (long): the stock produced at release.</summary>
+    public static string CopiesMade(ProductKind kind, int n) => Field(kind, "CopiesMade", n);
+
+    /// <summary>"&lt;Kind&gt;CopiesSold&lt;n&gt;" (long).</summary>
+    public static string CopiesSold(ProductKind kind, int n) => Field(kind, "CopiesSold", n);
+
+    /// <summary>"&lt;Kind&gt;Earned&lt;n&gt;" (long): the product's income.</summary>
+    public static string Earned(ProductKind kind, int n) => Field(kind, "Earned", n);
+
+    /// <summary>"&lt;Kind&gt;Benefit&lt;n&gt;" (long): income minus the production budget.</summary>
+    public static string Benefit(ProductKind kind, int n) => Field(kind, "Benefit", n);
+
+    /// <summary>"&lt;Kind&gt;&lt;field&gt;&lt;n&gt;" of any other record field.</summary>
+    public static string Field(ProductKind kind, string field, int n) => ProductKinds.OfficeKeys[(int)kind] + field + N(n);
+
+    private static string N(int n) => (uint)n < Prebuilt ? Numbers[n] : n.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] PerKind(string field) => [.. ProductKinds.OfficeKeys.Select(k => k + field)];
+}
