@@ -52,6 +52,9 @@ public sealed class SalesBench : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>A text on a new object of the bench's scene.</summary>
+    public Engine.UI.Text Label(string name) => Prefs.gameObject.scene.CreateUI(name, null).AddComponent<Engine.UI.Text>();
+
     public long Long(string key, long def = 0) => Prefs.GetLong(key, def);
 
     public int Int(string key, int def = 0) => Prefs.GetInt(key, def);
