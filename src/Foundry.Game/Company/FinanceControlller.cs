@@ -61,9 +61,6 @@ public partial class FinanceControlller : Component, IAwake, IStart
     /// <summary>Month end: rents, salaries and factory rent.</summary>
     public virtual void MonthlyFinancesUpdate() { }
 
-    /// <summary>The day's sales.</summary>
-    public virtual void DailyFinancesUpdate() { }
-
     #region Money and fans
 
     /// <summary>Adds money booked to office (an office key, "N" or "n"); every counter saturates at the largest long. A negative amount is refused.</summary>
