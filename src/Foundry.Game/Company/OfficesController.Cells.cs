@@ -38,6 +38,7 @@ public partial class OfficesController
     #endregion
 
     private ICellPlacement? _placement;
+    private readonly int[] _floatedDay = [.. Enumerable.Repeat(-1, ProductKinds.Count * OfficeStoreKeys.CellCount)];
 
     private ICellPlacement? Placement => _placement ??= GetComponent<ICellPlacement>();
 
@@ -71,7 +72,14 @@ public partial class OfficesController
             SetText(CellProfits[j], CustomMath.FormatInt(_prefs.GetLong(OfficeStoreKeys.TotalEarnedCell(kind, j), 0)) + "$");
             SetText(CellPopularity[j], CustomMath.FormatInt(_prefs.GetInt(ProductKeys.Popularity(kind, n), 1)) + "%");
             long today = _prefs.GetLong(OfficeStoreKeys.DailyEarnedCell(kind, j), 0);
-            if (today > 0) DailyEarnedAnim(j, today);
+            // Once per sales day: redraws on the same day (an office switch, a purchase) do not float it again.
+            int dayNumber = _prefs.GetInt("TotalDays", 0);
+            int slot = (int)kind * OfficeStoreKeys.CellCount + j;
+            if (today > 0 && _floatedDay[slot] != dayNumber)
+            {
+                _floatedDay[slot] = dayNumber;
+                DailyEarnedAnim(j, today);
+            }
             long made = _prefs.GetLong(ProductKeys.CopiesMade(kind, n), 0);
             bool stock = kind != ProductKind.OS && made != 0;
             CopiesProgressBarBGs[j]?.SetActive(stock);

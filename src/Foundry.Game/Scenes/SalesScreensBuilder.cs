@@ -29,6 +29,8 @@ internal static class SalesScreensBuilder
         BuildRating(ui, overlays, creation);
         BuildAgree(ui, overlays, offices);
         BuildNotices(ui, overlays, creation, finance);
+        offices.HudBalanceText = finance.BalanceTexts.FirstOrDefault();
+        offices.HudFansText = finance.FansTexts.FirstOrDefault();
     }
 
     private static void BuildCopies(UiKit ui, Transform overlays, Creation creation)
