@@ -92,6 +92,7 @@ public sealed class SalesScreensTests : IDisposable
         Settle();
         Assert.True(Active("CopiesPanel"));
         Assert.Equal(0f, _clock.TactSpeed);
+        Assert.Equal("How many copies of the graphics card Gpu 1 would you like to make?", TextOf("CopiesTitle"));
         Assert.Equal("21,428 " + LanguageController.GetString("copies"), TextOf("CopiesAmountText"));
         Assert.Equal("-14,999,600$", TextOf("CopiesBudgetText"));
         Assert.Equal("49% " + LanguageController.GetString("of_budjet"), TextOf("CopiesBudgetShareText"));
