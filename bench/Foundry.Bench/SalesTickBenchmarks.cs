@@ -20,6 +20,7 @@ public class SalesTickBenchmarks
     private HeadlessGame _game = null!;
     private CustomPlayerPrefs _prefs = null!;
     private TimeController _clock = null!;
+    private FinanceControlller _finance = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -30,6 +31,7 @@ public class SalesTickBenchmarks
         var manager = _game.Context.Scenes.Find("EventSystem")!;
         _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
         _clock = manager.GetComponent<TimeController>()!;
+        _finance = manager.GetComponent<FinanceControlller>()!;
         _prefs.SetInt("SearchEmployeesAmount", 10);
         _prefs.SetLong("Balance", 5_000_000_000);
         _prefs.SetLong("Fans", 2_000_000);
@@ -79,6 +81,14 @@ public class SalesTickBenchmarks
     // The floating incomes of the office on screen finish their fades between iterations.
     [IterationCleanup]
     public void LetTheFloatingIncomesFade() => _game.StepSeconds(1);
+
+    /// <summary>The day's sales of the 24 cells alone; each operation is one day.</summary>
+    [Benchmark(OperationsPerInvoke = Days)]
+    public long DailySalesStep()
+    {
+        for (int d = 0; d < Days; d++) _finance.DailyFinancesUpdate();
+        return _prefs.GetLong("Balance", 0);
+    }
 
     /// <summary>A hundred whole days from 1 March, every step of each tick run in a row; each operation is one day.</summary>
     [Benchmark(OperationsPerInvoke = Days)]

@@ -16,6 +16,9 @@ public partial class FinanceControlller
     // The clock, when a sold-out notice is to pause it.
     private TimeController? _clock;
 
+    // While the day's sales run, the money and fans texts wait and are drawn once at the end.
+    private bool _holdTexts;
+
     /// <summary>
     /// The day's sales of every product in an active cell, office by office: copies by price against the
     /// market, popularity, rating, the market's factors and a random factor; hardware stops at its stock.
@@ -30,6 +33,24 @@ public partial class FinanceControlller
         float sales = _prefs.GetFloat("SpecialTechnologyMult0", 1f);
         float income = _prefs.GetFloat("SpecialTechnologyMult1", 1f);
         float resell = _prefs.GetFloat("ResellMult", 1f);
+        _holdTexts = true;
+        if (_offices is not null) _offices.HoldHud = true;
+        try
+        {
+            SellAll(extraCharge, market, crisis, difficulty, sales, income, resell);
+        }
+        finally
+        {
+            _holdTexts = false;
+            if (_offices is not null) _offices.HoldHud = false;
+        }
+        UpdateBalanceTexts();
+        UpdateFansTexts();
+        _offices?.UpdateStats();
+    }
+
+    private void SellAll(float extraCharge, float market, float crisis, float difficulty, float sales, float income, float resell)
+    {
         for (int k = 0; k < ProductKinds.Count; k++)
         {
             var kind = (ProductKind)k;

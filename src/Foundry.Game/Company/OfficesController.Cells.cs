@@ -230,6 +230,9 @@ public partial class OfficesController
 
     #region HUD
 
+    /// <summary>While true the HUD is not redrawn; a run of many changes sets it and redraws once at its end.</summary>
+    public bool HoldHud;
+
     /// <summary>The HUD texts that swell briefly when their value changes: balance, fans, research points.</summary>
     public Text? HudBalanceText, HudFansText;
 

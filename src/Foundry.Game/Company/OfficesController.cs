@@ -202,6 +202,7 @@ public partial class OfficesController : Component, IAwake, IStart
     /// <summary>Redraws the HUD: balance, fans and the research points of the office on screen.</summary>
     public void UpdateStats()
     {
+        if (HoldHud) return;
         _finance?.UpdateBalanceTexts();
         _finance?.UpdateFansTexts();
         if (ResearchPointsText is not null && selOffice >= 0)

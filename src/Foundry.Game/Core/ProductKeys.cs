@@ -49,29 +49,52 @@ public static class ProductKeys
     /// <summary>"&lt;Kind&gt;TrendingPriceMax" (int).</summary>
     public static string TrendingPriceMax(ProductKind kind) => TrendMax[(int)kind];
 
-    public static string Name(ProductKind kind, int n) => Field(kind, "Name", n);
+    public static string Name(ProductKind kind, int n) => Cached(RecordField.Name, kind, n);
 
-    public static string Price(ProductKind kind, int n) => Field(kind, "Price", n);
+    public static string Price(ProductKind kind, int n) => Cached(RecordField.Price, kind, n);
 
-    public static string ProductionCost(ProductKind kind, int n) => Field(kind, "ProductionCost", n);
+    public static string ProductionCost(ProductKind kind, int n) => Cached(RecordField.ProductionCost, kind, n);
 
-    public static string Rating(ProductKind kind, int n) => Field(kind, "Rating", n);
+    public static string Rating(ProductKind kind, int n) => Cached(RecordField.Rating, kind, n);
 
-    public static string Popularity(ProductKind kind, int n) => Field(kind, "Popularity", n);
+    public static string Popularity(ProductKind kind, int n) => Cached(RecordField.Popularity, kind, n);
 
-    public static string SellingWeeks(ProductKind kind, int n) => Field(kind, "SellingWeeks", n);
+    public static string SellingWeeks(ProductKind kind, int n) => Cached(RecordField.SellingWeeks, kind, n);
 
     /// <summary>"&lt;Kind&gt;CopiesMade&lt;n&gt;" (long): the stock produced at release.</summary>
-    public static string CopiesMade(ProductKind kind, int n) => Field(kind, "CopiesMade", n);
+    public static string CopiesMade(ProductKind kind, int n) => Cached(RecordField.CopiesMade, kind, n);
 
     /// <summary>"&lt;Kind&gt;CopiesSold&lt;n&gt;" (long).</summary>
-    public static string CopiesSold(ProductKind kind, int n) => Field(kind, "CopiesSold", n);
+    public static string CopiesSold(ProductKind kind, int n) => Cached(RecordField.CopiesSold, kind, n);
 
     /// <summary>"&lt;Kind&gt;Earned&lt;n&gt;" (long): the product's income.</summary>
-    public static string Earned(ProductKind kind, int n) => Field(kind, "Earned", n);
+    public static string Earned(ProductKind kind, int n) => Cached(RecordField.Earned, kind, n);
 
     /// <summary>"&lt;Kind&gt;Benefit&lt;n&gt;" (long): income minus the production budget.</summary>
-    public static string Benefit(ProductKind kind, int n) => Field(kind, "Benefit", n);
+    public static string Benefit(ProductKind kind, int n) => Cached(RecordField.Benefit, kind, n);
+
+    private enum RecordField { Name, Price, ProductionCost, Rating, Popularity, SellingWeeks, CopiesMade, CopiesSold, Earned, Benefit }
+
+    private static readonly string[] RecordFieldNames = Enum.GetNames<RecordField>();
+
+    // Built once per kind, field and product number: the daily sales and the weekly popularity read these every day.
+    private static readonly List<string>[][] Built =
+        [.. Enumerable.Range(0, RecordFieldNames.Length).Select(_ => Enumerable.Range(0, ProductKinds.Count).Select(_ => new List<string>()).ToArray())];
+
+    // No game makes this many products of a kind; a larger number from a damaged save is built on the fly.
+    private const int MostCached = 4096;
+
+    private static string Cached(RecordField field, ProductKind kind, int n)
+    {
+        if ((uint)n >= MostCached) return Field(kind, RecordFieldNames[(int)field], n);
+        var list = Built[(int)field][(int)kind];
+        // Games in parallel test runs share the table.
+        lock (list)
+        {
+            while (list.Count <= n) list.Add(Field(kind, RecordFieldNames[(int)field], list.Count));
+            return list[n];
+        }
+    }
 
     /// <summary>"&lt;Kind&gt;&lt;field&gt;&lt;n&gt;" of any other record field.</summary>
     public static string Field(ProductKind kind, string field, int n) => ProductKinds.OfficeKeys[(int)kind] + field + N(n);
