@@ -148,6 +148,20 @@ public partial class Creation : IReleaseFlow, ICellPlacement
     }
 
     /// <summary>
+    /// Back from the choice of a cell to the copies dialog, whose budget follows the balance of now: the way out
+    /// when the money fell short of the budget chosen before. An operating system has no copies to change.
+    /// </summary>
+    public void ChangeCopies()
+    {
+        if (!inCells || key == "OS") return;
+        ReleaseClickSound?.Play();
+        inCells = false;
+        ChooseCellPanel?.SetActive(false);
+        OnCopiesValueChanged();
+        FadeIn(CopiesPanel);
+    }
+
+    /// <summary>
     /// The release into a cell: pays the production first and, when paid, clears the project and writes the
     /// product's rating, popularity, copies and profit. A refused payment writes nothing and keeps the choice open.
     /// </summary>

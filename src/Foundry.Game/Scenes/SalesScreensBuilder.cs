@@ -63,9 +63,14 @@ internal static class SalesScreensBuilder
     private static void BuildChooseCell(UiKit ui, Transform office, Creation creation)
     {
         // A banner only: the office view and its cells stay in reach under it.
-        var banner = ui.Element(office, "ChooseCellPanel", new Vector2(0f, 370f), new Vector2(900f, 80f));
+        var banner = ui.Element(office, "ChooseCellPanel", new Vector2(0f, 370f), new Vector2(1000f, 84f));
         banner.AddComponent<Image>().color = new Color(0.85f, 0.55f, 0.2f, 0.95f);
-        ui.Caption(banner.transform, "ChooseCellText", "release.choose_cell", Vector2.zero, new Vector2(880f, 70f), 32);
+        var row = banner.AddComponent<RowLayout>();
+        row.centered = true;
+        row.spacing = 16f;
+        ui.Caption(banner.transform, "ChooseCellText", "release.choose_cell", Vector2.zero, new Vector2(700f, 70f), 30);
+        ui.Button(banner.transform, "ChangeCopies", Vector2.zero, new Vector2(250f, 64f), creation.ChangeCopies, "release.change_copies",
+            color: UiKit.Panel, fontSize: 24);
         banner.SetActive(false);
         creation.ChooseCellPanel = banner;
     }

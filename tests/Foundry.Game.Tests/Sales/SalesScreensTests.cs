@@ -124,6 +124,28 @@ public sealed class SalesScreensTests : IDisposable
     }
 
     [Fact]
+    public void WhenTheMoneyFellShortOfTheBudgetTheCopiesAreChosenAgainFromTheBalanceOfNow()
+    {
+        Finished(ProductKind.Gpu, 1, price: 1400, cost: 700);
+        _creation.FinishDeveloping("Gpu");
+        Settle();
+        Press("AgreeCopies");
+        _prefs.SetLong("Balance", 1_400_000);
+        Press("SellingCell0");
+        Assert.True(Active("NoMoneyPanel"));
+        Assert.True(Active("ChooseCellPanel"));
+        Press("NoMoneyPanelOk");
+
+        Press("ChangeCopies");
+        Assert.True(Active("CopiesPanel"));
+        Assert.Equal("-700,000$", TextOf("CopiesBudgetText"));
+        Press("AgreeCopies");
+        Press("SellingCell0");
+        Assert.Equal(700_000, _prefs.GetLong("Balance", 0));
+        Assert.Equal(1, _prefs.GetInt("GpuCell0", 0));
+    }
+
+    [Fact]
     public void AThirdCellBoughtFirstIsOpenWhileTheSecondStaysClosedWithItsPrice()
     {
         _prefs.SetInt("GpuCellAvailable2", 1);
