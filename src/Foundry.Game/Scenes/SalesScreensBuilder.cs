@@ -189,6 +189,13 @@ internal static class SalesScreensBuilder
     {
         marketing.ClickSound = ui.SoundSource(app, "MarketingClickSound", "click");
         marketing.BuySound = ui.SoundSource(app, "MarketingBuySound", "loaded");
+        app.gameObject.AddComponent<RedrawOnShow>().Redraw = () =>
+        {
+            // The prices grow with every office unlocked while the app was closed.
+            marketing.UpdateMarketing();
+            marketing.UpdateMarketingPrices();
+            marketing.UpdateMarketingPopularities();
+        };
         var body = ui.Element(app, "MarketingBody", new Vector2(0f, -40f), new Vector2(1400f, 860f));
         var column = body.AddComponent<ColumnLayout>();
         column.spacing = 24f;
@@ -269,6 +276,7 @@ internal static class SalesScreensBuilder
     private static void BuildFactory(UiKit ui, Transform app, Factories factory)
     {
         factory.BuySound = ui.SoundSource(app, "FactoryBuySound", "loaded");
+        app.gameObject.AddComponent<RedrawOnShow>().Redraw = () => factory.SelectFactoryLevel(0);
         var body = ui.Element(app, "FactoryBody", new Vector2(0f, -40f), new Vector2(1000f, 820f));
         var column = body.AddComponent<ColumnLayout>();
         column.spacing = 24f;

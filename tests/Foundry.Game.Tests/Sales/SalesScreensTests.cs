@@ -145,6 +145,54 @@ public sealed class SalesScreensTests : IDisposable
         Assert.Equal(1, _prefs.GetInt("GpuCell0", 0));
     }
 
+    private void OpenApp(int id, string panel)
+    {
+        _game.Context.Scenes.Find("Desktop")!.GetComponent<Foundry.Game.Shell.AppsController>()!.OpenTargetApp(id, true);
+        _game.StepSeconds(0.6);
+        Settle();
+        Assert.True(Active(panel), panel + " did not open");
+    }
+
+    [Fact]
+    public void TheFactoryAppShowsTheNextLevelAndSellsIt()
+    {
+        _prefs.SetLong("Balance", 40_000_000);
+        OpenApp(8, "DeveloperUtilePanel");
+        Assert.False(Active("FactoryUpgradeButton"));
+        Assert.Equal(LanguageController.GetCapString("level") + " 1", TextOf("FactoryLevelText"));
+        Press("FactoryLevel1");
+        Assert.Equal(LanguageController.GetCapString("price") + ": 25,000,000$", TextOf("FactoryPriceText"));
+        Assert.Equal(LanguageController.GetCapString("max_production_cost") + ": 100,000,000$", TextOf("FactoryMaxPriceText"));
+        Press("FactoryUpgradeButton");
+        Assert.Equal(15_000_000, _prefs.GetLong("Balance", 0));
+        Assert.Equal(1, _prefs.GetInt("FactoryLevel", 0));
+        Assert.Equal(LanguageController.GetCapString("level") + " 2", TextOf("FactoryLevelText"));
+        Assert.False(Active("FactoryUpgradeButton"));
+    }
+
+    [Fact]
+    public void TheMarketingAppSellsACampaignForTheWeeksOnItsSliderAndThenShowsItRunning()
+    {
+        _prefs.SetInt("OfficesUnlocked", 1);
+        OpenApp(9, "MarketingPanel");
+        Assert.Equal("-6,000,000$", TextOf("CampaignPrice2"));
+        Press("Campaign2");
+        Assert.True(Active("CampaignSelected2"));
+        Assert.False(Active("CampaignSelected0"));
+        Get<Slider>("MarketingDurationSlider").value = 3f;
+        Assert.Equal("3 " + LanguageController.GetString("weeks"), TextOf("MarketingDurationText"));
+        Assert.Equal("18,000,000$", TextOf("MarketingPriceText"));
+        Press("BuyMarketing");
+
+        Assert.Equal(12_000_000, _prefs.GetLong("Balance", 0));
+        Assert.True(Active("MarketingActiveObject"));
+        Assert.False(Active("SelectDurationObject"));
+        Assert.Equal(LanguageController.GetCapString("active") + ": 3 " + LanguageController.GetString("weeks"), TextOf("MarketingActiveText"));
+        Press("MarketingNotifyButton");
+        Assert.True(Active("MarketingNotifyOn"));
+        Assert.Equal(1, _prefs.GetInt("NotifyMarketing", 0));
+    }
+
     [Fact]
     public void AThirdCellBoughtFirstIsOpenWhileTheSecondStaysClosedWithItsPrice()
     {
