@@ -126,4 +126,60 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
         Assert.True(await NumberAsync(page, "FansText") >= fans);
         await ShotAsync(page, "selling-1280x720.png");
     }
+
+    // The factory and marketing apps installed on the desktop beside the app market.
+    private static void AppsInstalled(string dataPath)
+    {
+        NewCompany(dataPath);
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
+        game.Context.Scenes.LoadScene("Seed");
+        game.Step();
+        store.SetInt("App1", 8);
+        store.SetInt("AppInstalled8", 1);
+        store.SetInt("App2", 9);
+        store.SetInt("AppInstalled9", 1);
+        store.Save();
+    }
+
+    [Fact]
+    public async Task TheFactoryIsUpgradedAndACampaignBoughtOnTheDesktop()
+    {
+        await using var host = await WebHostProcess.StartAsync(AppsInstalled, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "PCButton");
+        await Expect(page, "AppSlot1", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "AppSlot1");
+        await Expect(page, "FactoryLevelText", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "FactoryLevel1");
+        await Expect(page, "FactoryUpgradeButton", visible: true);
+        await ShotAsync(page, "factory-1280x720.png");
+        await ClickAsync(page, "FactoryUpgradeButton");
+        await Expect(page, "FactoryUpgradeButton", visible: false);
+        await ExpectText(page, "FactoryLevelText", "Level 2");
+        await ClickAsync(page, "CloseDeveloperUtilePanel");
+        await Expect(page, "AppSlot2", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "AppSlot2");
+        await Expect(page, "BuyMarketing", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "Campaign1");
+        await Expect(page, "CampaignSelected1", visible: true);
+        await ShotAsync(page, "marketing-1280x720.png");
+        await ClickAsync(page, "BuyMarketing");
+        await Expect(page, "MarketingActiveText", visible: true);
+        await Expect(page, "BuyMarketing", visible: false);
+        await ShotAsync(page, "marketing-running-1280x720.png");
+
+        await host.InterruptAsync();
+        string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
+        Assert.Contains("\"MarketingDuration\"", save);
+        Assert.Contains("\"FactoryLevel\"", save);
+    }
 }

@@ -207,21 +207,28 @@ public partial class OfficesController
             yield break;
         }
         text.text = "+" + CustomMath.FormatInt(amount) + "$";
-        text.color = Color.white.WithAlpha(0f);
+        var color = text.color;
+        text.color = color.WithAlpha(0f);
         yield return null;
         float f = 0f;
         while (f < 1f)
         {
-            text.color = Color.white.WithAlpha(f);
+            text.color = color.WithAlpha(f);
+            Rise(obj);
             f += Time.deltaTime * 2.5f;
             yield return null;
         }
-        text.color = Color.white;
-        for (int i = 0; i < 5; i++) yield return WaitForFixedUpdate.Instance;
+        text.color = color.WithAlpha(1f);
+        for (int i = 0; i < 5; i++)
+        {
+            Rise(obj);
+            yield return WaitForFixedUpdate.Instance;
+        }
         f = 1f;
         while (f > 0f)
         {
-            text.color = Color.white.WithAlpha(f);
+            text.color = color.WithAlpha(f);
+            Rise(obj);
             f -= Time.deltaTime * 5f;
             yield return null;
         }
@@ -274,6 +281,12 @@ public partial class OfficesController
     }
 
     #endregion
+
+    // The floating income drifts upwards while it shows.
+    private void Rise(GameObject obj)
+    {
+        if (obj.rectTransform is { } rt) rt.anchoredPosition += new Vector2(0f, 90f * Time.deltaTime);
+    }
 
     private static void SetText(Text? text, string value)
     {

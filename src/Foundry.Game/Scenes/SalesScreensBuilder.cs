@@ -133,6 +133,7 @@ internal static class SalesScreensBuilder
             cellColumn.padding = 10f;
             cellColumn.spacing = 6f;
             cellColumn.centered = true;
+            cellColumn.includeInactive = true;
             offices.CellNames[j] = ui.Label(button.transform, "CellName" + j, "", Vector2.zero, new Vector2(372f, 48f), 32);
             var numbers = ui.Element(button.transform, "CellNumbers" + j, Vector2.zero, new Vector2(372f, 44f));
             var row = numbers.AddComponent<RowLayout>();
@@ -152,7 +153,7 @@ internal static class SalesScreensBuilder
         prefab.gameObject.SetActive(false);
         offices.DailyEarnedTextPrefab = prefab.gameObject;
         offices.Canvas3D = office;
-        for (int j = 0; j < 3; j++) offices.DailyEarnedGeneratePositions[j] = new Vector2(740f, 230f - 202f * j);
+        for (int j = 0; j < 3; j++) offices.DailyEarnedGeneratePositions[j] = new Vector2(740f, 150f - 202f * j);
     }
 
     private static void BuildAgree(UiKit ui, Transform overlays, OfficesController offices)
@@ -281,6 +282,8 @@ internal static class SalesScreensBuilder
         var column = body.AddComponent<ColumnLayout>();
         column.spacing = 24f;
         column.centered = true;
+        // The upgrade button shows for the next level only; its place is kept.
+        column.includeInactive = true;
 
         var levels = ui.Element(body.transform, "FactoryLevels", Vector2.zero, new Vector2(900f, 100f));
         var row = levels.AddComponent<RowLayout>();
