@@ -194,6 +194,37 @@ public sealed class SalesScreensTests : IDisposable
     }
 
     [Fact]
+    public void AReleaseThatWaitedOpensItsCopiesDialogWhenTheRatingPanelCloses()
+    {
+        _prefs.SetLong("Balance", 60_000_000);
+        Finished(ProductKind.Gpu, 1, price: 1400, cost: 700);
+        Finished(ProductKind.Cpu, 1, price: 900, cost: 300);
+        Press("SpeedNormal");
+        _creation.FinishDeveloping("Gpu");
+        Settle();
+        _creation.FinishDeveloping("Cpu");
+        Press("AgreeCopies");
+        Press("SellingCell0");
+        _game.StepUntil(() => !_creation.RatingAnimating, budget: 900);
+
+        Press("CloseRatingPanel");
+        _game.StepSeconds(0.5);
+        Settle();
+
+        Assert.False(Active("RatingPanel"));
+        Assert.True(Active("CopiesPanel"));
+        Assert.Equal("Cpu", _creation.key);
+        Assert.Equal(0f, _clock.TactSpeed);
+        Press("AgreeCopies");
+        Assert.Equal((int)ProductKind.Cpu, _offices.selOffice);
+        Press("SellingCell0");
+        _game.StepUntil(() => !_creation.RatingAnimating, budget: 900);
+        Press("CloseRatingPanel");
+        Assert.Equal(2f, _clock.TactSpeed);
+        Assert.Equal((1, 1), (_prefs.GetInt("GpuCell0", 0), _prefs.GetInt("CpuCell0", 0)));
+    }
+
+    [Fact]
     public void AThirdCellBoughtFirstIsOpenWhileTheSecondStaysClosedWithItsPrice()
     {
         _prefs.SetInt("GpuCellAvailable2", 1);
