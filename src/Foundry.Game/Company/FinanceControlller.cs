@@ -58,8 +58,6 @@ public partial class FinanceControlller : Component, IAwake, IStart
         UpdateOffices(true);
     }
 
-    /// <summary>The day's sales.</summary>
-    public virtual void DailyFinancesUpdate() { }
 
     #region Money and fans
 
@@ -154,7 +152,7 @@ public partial class FinanceControlller : Component, IAwake, IStart
     /// <summary>Redraws every balance text from the store.</summary>
     public void UpdateBalanceTexts()
     {
-        if (BalanceTexts.Count == 0) return;
+        if (BalanceTexts.Count == 0 || _holdTexts) return;
         string text = BalanceString();
         foreach (var label in BalanceTexts) label.text = text;
     }
@@ -162,7 +160,7 @@ public partial class FinanceControlller : Component, IAwake, IStart
     /// <summary>Redraws every fans text from the store.</summary>
     public void UpdateFansTexts()
     {
-        if (FansTexts.Count == 0) return;
+        if (FansTexts.Count == 0 || _holdTexts) return;
         string text = CustomMath.FormatInt(_prefs.GetLong("Fans", 0));
         foreach (var label in FansTexts) label.text = text;
     }

@@ -146,6 +146,7 @@ public partial class OfficesController : Component, IAwake, IStart
         }
         EmployeesUpdate();
         DrawOtherOffices();
+        DrawCells();
     }
 
     /// <summary>The kind shown at place i of the other offices' bar.</summary>
@@ -201,10 +202,12 @@ public partial class OfficesController : Component, IAwake, IStart
     /// <summary>Redraws the HUD: balance, fans and the research points of the office on screen.</summary>
     public void UpdateStats()
     {
+        if (HoldHud) return;
         _finance?.UpdateBalanceTexts();
         _finance?.UpdateFansTexts();
         if (ResearchPointsText is not null && selOffice >= 0)
             ResearchPointsText.text = CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.ResearchPoints(Selected), 0));
+        PulseHud();
     }
 
     /// <summary>A development point sphere at employee id's desk; the office view draws it, nothing does until then.</summary>

@@ -42,6 +42,15 @@ public static class OfficeStoreKeys
     private static readonly string[] MaxLevels = PerKind("MaxOfficeLevel");
     private static readonly string[] Research = PerKind("ResearchPoints");
 
+    /// <summary>Selling cells per office.</summary>
+    public const int CellCount = 3;
+
+    private static readonly string[][] Cells = PerCell("Cell");
+    private static readonly string[][] CellIds = PerCell("CellId");
+    private static readonly string[][] CellsAvailable = PerCell("CellAvailable");
+    private static readonly string[][] DailyEarned = PerCell("DailyEarnedCell");
+    private static readonly string[][] TotalEarned = PerCell("TotalEarnedCell");
+
     private static readonly string[] LevelPrices = PerLevel("OfficePrice");
     private static readonly string[] LevelRents = PerLevel("OfficeRent");
     private static readonly string[] LevelCapacities = PerLevel("OfficeCapacity");
@@ -98,6 +107,24 @@ public static class OfficeStoreKeys
 
     /// <summary>"OfficeCapacity&lt;L&gt;" (int): the capacity at level L.</summary>
     public static string LevelCapacity(int level) => LevelCapacities[Math.Clamp(level, 0, MaxLevel + 1)];
+
+    /// <summary>"&lt;Kind&gt;Cell&lt;j&gt;": 1 while cell j sells its product.</summary>
+    public static string Cell(ProductKind kind, int j) => Cells[(int)kind][j];
+
+    /// <summary>"&lt;Kind&gt;CellId&lt;j&gt;": the product number placed in cell j; absent (−1) when never used.</summary>
+    public static string CellId(ProductKind kind, int j) => CellIds[(int)kind][j];
+
+    /// <summary>"&lt;Kind&gt;CellAvailable&lt;j&gt;": 1 once cell j may be used.</summary>
+    public static string CellAvailable(ProductKind kind, int j) => CellsAvailable[(int)kind][j];
+
+    /// <summary>"&lt;Kind&gt;DailyEarnedCell&lt;j&gt;" (long): the cell's income of the last sales day.</summary>
+    public static string DailyEarnedCell(ProductKind kind, int j) => DailyEarned[(int)kind][j];
+
+    /// <summary>"&lt;Kind&gt;TotalEarnedCell&lt;j&gt;" (long): the placed product's total income.</summary>
+    public static string TotalEarnedCell(ProductKind kind, int j) => TotalEarned[(int)kind][j];
+
+    private static string[][] PerCell(string field) =>
+        [.. ProductKinds.OfficeKeys.Select(k => Enumerable.Range(0, CellCount).Select(j => k + field + N(j)).ToArray())];
 
     private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
 

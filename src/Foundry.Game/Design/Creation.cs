@@ -40,9 +40,6 @@ public partial class Creation : Component
 
     #endregion
 
-    /// <summary>Every 7th day: product popularity and the marketing countdown.</summary>
-    public virtual void UpdatePopularity() { }
-
     /// <summary>
     /// What a component kind does its own way; every hook may be left out. The rules that differ by kind
     /// (the processor's clocks, the motherboard's form factor, the disk's type) live in the kind's own file.

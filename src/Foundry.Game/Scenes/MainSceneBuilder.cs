@@ -70,6 +70,7 @@ public static class MainSceneBuilder
         var overlays = ui.Canvas("Overlays", sortingOrder: 100);
         OfficeScreensBuilder.Build(ui, officeView, apps.AppPanels[6]!, overlays.transform, manager);
         EmployeeScreensBuilder.Build(ui, apps.AppPanels[5]!, overlays.transform, manager);
+        SalesScreensBuilder.Build(ui, apps, officeView, overlays.transform, manager);
         apps.LoadingImage = ui.Screen(overlays.transform, "LoadingImage", new Color(0.05f, 0.06f, 0.08f)).GetComponent<Image>();
         var black = ui.Screen(overlays.transform, "BlackTransitionHider", Color.clear);
         black.SetActive(false);
@@ -101,6 +102,8 @@ public static class MainSceneBuilder
         manager.AddComponent<Statistic>();
         manager.AddComponent<FinanceControlller>();
         manager.AddComponent<OfficesController>();
+        manager.AddComponent<Factories>();
+        manager.AddComponent<Marketing>();
         manager.AddComponent<VirtualHelper>();
         manager.AddComponent<RandomEvents>();
         manager.AddComponent<TrainingSceneController>();

@@ -1,0 +1,295 @@
+using System.Collections;
+using Foundry.Engine;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Company;
+
+public partial class OfficesController
+{
+    /// <summary>What the second and the third selling cell cost.</summary>
+    public static readonly long[] CellPrices = [0, 50_000_000, 150_000_000];
+
+    /// <summary>The price texts of locked cells.</summary>
+    public string[] prices = ["0$", "50,000,000$", "150,000,000$"];
+
+    private static readonly Color LockedRed = new(1f, 0.3f, 0.3f, 1f);
+
+    #region Selling cells on the office view
+
+    public Text?[] CellNames = new Text?[OfficeStoreKeys.CellCount];
+    public Text?[] CellProfits = new Text?[OfficeStoreKeys.CellCount];
+    public Text?[] CellPopularity = new Text?[OfficeStoreKeys.CellCount];
+    public GameObject?[] CopiesProgressBarBGs = new GameObject?[OfficeStoreKeys.CellCount];
+    public Image?[] CopiesProgressBars = new Image?[OfficeStoreKeys.CellCount];
+
+    /// <summary>The confirmation of a stop or a purchase, with its question.</summary>
+    public GameObject? AgreePanel;
+    public Text? AgreeText;
+
+    /// <summary>The pending confirmation: j ≥ 0 stops selling cell j, −1 buys cell 1, −2 buys cell 2.</summary>
+    public int agreeId;
+
+    /// <summary>The template of the day's income that floats up from a cell, its parent and the place of each cell.</summary>
+    public GameObject? DailyEarnedTextPrefab;
+    public Transform? Canvas3D;
+    public Vector2[] DailyEarnedGeneratePositions = new Vector2[OfficeStoreKeys.CellCount];
+
+    #endregion
+
+    private ICellPlacement? _placement;
+    private readonly int[] _floatedDay = [.. Enumerable.Repeat(-1, ProductKinds.Count * OfficeStoreKeys.CellCount)];
+
+    private ICellPlacement? Placement => _placement ??= GetComponent<ICellPlacement>();
+
+    /// <summary>The stock left of a product as a share of what was made, computed exactly and then shown as a float.</summary>
+    public static float StockShare(long made, long sold) => made <= 0 ? 0f : (float)((decimal)(made - sold) / made);
+
+    // The cells of the office on screen, redrawn with the panel.
+    private void DrawCells()
+    {
+        var kind = Selected;
+        for (int j = 0; j < OfficeStoreKeys.CellCount; j++)
+        {
+            if (j > 0 && _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) != 1)
+            {
+                CopiesProgressBarBGs[j]?.SetActive(false);
+                SetText(CellNames[j], ClosedText);
+                SetText(CellProfits[j], prices[j]);
+                SetText(CellPopularity[j], "");
+                continue;
+            }
+            if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1)
+            {
+                SetText(CellNames[j], NothingSellingText);
+                SetText(CellProfits[j], "");
+                SetText(CellPopularity[j], "");
+                CopiesProgressBarBGs[j]?.SetActive(false);
+                continue;
+            }
+            int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), 0);
+            SetText(CellNames[j], _prefs.GetString(ProductKeys.Name(kind, n), "No name") ?? "No name");
+            SetText(CellProfits[j], CustomMath.FormatInt(_prefs.GetLong(OfficeStoreKeys.TotalEarnedCell(kind, j), 0)) + "$");
+            SetText(CellPopularity[j], CustomMath.FormatInt(_prefs.GetInt(ProductKeys.Popularity(kind, n), 1)) + "%");
+            long today = _prefs.GetLong(OfficeStoreKeys.DailyEarnedCell(kind, j), 0);
+            // Once per sales day: redraws on the same day (an office switch, a purchase) do not float it again.
+            int dayNumber = _prefs.GetInt("TotalDays", 0);
+            int slot = (int)kind * OfficeStoreKeys.CellCount + j;
+            if (today > 0 && _floatedDay[slot] != dayNumber)
+            {
+                _floatedDay[slot] = dayNumber;
+                DailyEarnedAnim(j, today);
+            }
+            long made = _prefs.GetLong(ProductKeys.CopiesMade(kind, n), 0);
+            bool stock = kind != ProductKind.OS && made != 0;
+            CopiesProgressBarBGs[j]?.SetActive(stock);
+            if (stock && CopiesProgressBars[j] is { } bar)
+                bar.fillAmount = Math.Clamp(StockShare(made, _prefs.GetLong(ProductKeys.CopiesSold(kind, n), 0)), 0f, 1f);
+        }
+        if (!IsOpened(kind) && UnlockInfoText is not null)
+        {
+            int u = Unlocks;
+            bool early = _prefs.GetInt("year", 2012) < OfficeUnlockYears[u];
+            bool poor = _prefs.GetLong("Balance", 0) < OfficeUnlockPrices[u];
+            UnlockInfoText.color = early || poor ? LockedRed : Color.white;
+        }
+    }
+
+    /// <summary>
+    /// A selling cell's button: while a finished product of another office waits, that office comes on screen;
+    /// a selling cell asks whether to stop its sale, an empty one takes the waiting product, a locked one offers itself.
+    /// </summary>
+    public void OnCellClick(int id)
+    {
+        if (selOffice < 0 || id < 0 || id >= OfficeStoreKeys.CellCount) return;
+        var kind = Selected;
+        var placement = Placement;
+        bool waiting = placement is { WaitingForCell: true };
+        if (waiting && placement!.WaitingKind != kind.OfficeKey())
+        {
+            if (ProductKinds.FromOfficeKey(placement.WaitingKind) is { } other) SelectOffice((int)other);
+            return;
+        }
+        bool available = id == 0 || _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, id), 0) != 0;
+        if (available)
+        {
+            if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, id), 0) == 1)
+            {
+                int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, id), 0);
+                Ask(LanguageController.GetCapString("stop_sellings") + " " + (_prefs.GetString(ProductKeys.Name(kind, n), "") ?? "") + "?", id);
+                ErrorSound?.Play();
+                return;
+            }
+            if (!waiting) return;
+            Place(kind, id, hideChoice: false);
+            DailyUpdate();
+            ClickSound?.Play();
+            return;
+        }
+        if (id == 1) Ask(LanguageController.GetCapString("open_cell_2"), -1);
+        else Ask(LanguageController.GetString("open_cell_3"), -2);
+    }
+
+    /// <summary>The confirmation's yes: buys the cell, or stops the sale and puts a waiting product of this office in its place.</summary>
+    public void Agree()
+    {
+        if (selOffice < 0) return;
+        var kind = Selected;
+        if (agreeId < 0)
+        {
+            int j = agreeId == -1 ? 1 : 2;
+            string flag = OfficeStoreKeys.CellAvailable(kind, j);
+            // Bought meanwhile (or in another way): it is not sold twice.
+            if (_prefs.GetInt(flag, 0) == 1) AgreePanel?.SetActive(false);
+            else if (_finance is not null && _finance.RemoveMoney(CellPrices[j], kind.OfficeKey()))
+            {
+                AgreePanel?.SetActive(false);
+                _prefs.SetInt(flag, 1);
+            }
+        }
+        else if (agreeId < OfficeStoreKeys.CellCount)
+        {
+            _prefs.SetInt(OfficeStoreKeys.Cell(kind, agreeId), 0);
+            AgreePanel?.SetActive(false);
+            if (Placement is { WaitingForCell: true } placement && placement.WaitingKind == kind.OfficeKey())
+                Place(kind, agreeId, hideChoice: true);
+        }
+        ClickSound?.Play();
+        DailyUpdate();
+    }
+
+    /// <summary>The confirmation's no.</summary>
+    public void CloseAgree()
+    {
+        AgreePanel?.SetActive(false);
+        ClickSound?.Play();
+    }
+
+    /// <summary>The waiting product goes into cell j: paid first; a refused payment leaves the cell and the choice as they were.</summary>
+    private bool Place(ProductKind kind, int j, bool hideChoice)
+    {
+        var placement = Placement;
+        if (placement is null || !placement.SelectSellingCell()) return false;
+        _prefs.SetInt(OfficeStoreKeys.Cell(kind, j), 1);
+        _prefs.SetLong(OfficeStoreKeys.TotalEarnedCell(kind, j), 0);
+        _prefs.SetLong(OfficeStoreKeys.DailyEarnedCell(kind, j), 0);
+        _prefs.SetInt(OfficeStoreKeys.CellId(kind, j), _prefs.GetInt(ProductKeys.Amount(kind), 1));
+        placement.Placed(hideChoice);
+        return true;
+    }
+
+    private void Ask(string question, int id)
+    {
+        if (AgreeText is not null) AgreeText.text = question;
+        agreeId = id;
+        AgreePanel?.SetActive(true);
+    }
+
+    /// <summary>The day's income of a cell floats up from it and fades away.</summary>
+    public void DailyEarnedAnim(int cell, long amount)
+    {
+        if (DailyEarnedTextPrefab is null || Canvas3D is null) return;
+        StartCoroutine(FloatIncome(cell, amount));
+    }
+
+    private IEnumerator FloatIncome(int cell, long amount)
+    {
+        var obj = GameObject.Instantiate(DailyEarnedTextPrefab!, Canvas3D);
+        obj.SetActive(true);
+        var position = DailyEarnedGeneratePositions[Math.Clamp(cell, 0, DailyEarnedGeneratePositions.Length - 1)];
+        position += new Vector2(CustomMath.Random(-50, 50), CustomMath.Random(-10, 10));
+        if (obj.rectTransform is { } rt) rt.anchoredPosition = position;
+        obj.transform.localEulerAngles = new Vector3(0f, 0f, CustomMath.Random(-5, 5));
+        var text = obj.GetComponent<Text>();
+        if (text is null)
+        {
+            GameObject.Destroy(obj);
+            yield break;
+        }
+        text.text = "+" + CustomMath.FormatInt(amount) + "$";
+        var color = text.color;
+        text.color = color.WithAlpha(0f);
+        yield return null;
+        float f = 0f;
+        while (f < 1f)
+        {
+            text.color = color.WithAlpha(f);
+            Rise(obj);
+            f += Time.deltaTime * 2.5f;
+            yield return null;
+        }
+        text.color = color.WithAlpha(1f);
+        for (int i = 0; i < 5; i++)
+        {
+            Rise(obj);
+            yield return WaitForFixedUpdate.Instance;
+        }
+        f = 1f;
+        while (f > 0f)
+        {
+            text.color = color.WithAlpha(f);
+            Rise(obj);
+            f -= Time.deltaTime * 5f;
+            yield return null;
+        }
+        GameObject.Destroy(obj);
+    }
+
+    #region HUD
+
+    /// <summary>While true the HUD is not redrawn; a run of many changes sets it and redraws once at its end.</summary>
+    public bool HoldHud;
+
+    /// <summary>The HUD texts that swell briefly when their value changes: balance, fans, research points.</summary>
+    public Text? HudBalanceText, HudFansText;
+
+    private long _shownBalance = long.MinValue, _shownFans = long.MinValue, _shownResearch = long.MinValue;
+    private int _shownOffice = -1;
+
+    // Called after every HUD redraw: a value that changed since the last one swells its text.
+    private void PulseHud()
+    {
+        long balance = _prefs.GetLong("Balance", 0), fans = _prefs.GetLong("Fans", 0);
+        long research = selOffice < 0 ? 0 : _prefs.GetInt(OfficeStoreKeys.ResearchPoints(Selected), 0);
+        bool first = _shownBalance == long.MinValue;
+        if (!first && balance != _shownBalance) Pulse(HudBalanceText);
+        if (!first && fans != _shownFans) Pulse(HudFansText);
+        if (!first && research != _shownResearch && selOffice == _shownOffice) Pulse(ResearchPointsText);
+        (_shownBalance, _shownFans, _shownResearch, _shownOffice) = (balance, fans, research, selOffice);
+    }
+
+    private readonly Dictionary<Text, Routine?> _pulses = [];
+
+    private void Pulse(Text? text)
+    {
+        if (text is null || !text.gameObject.activeInHierarchy) return;
+        if (_pulses.TryGetValue(text, out var running) && running is not null) StopCoroutine(running);
+        _pulses[text] = StartCoroutine(Swell(text));
+    }
+
+    private IEnumerator Swell(Text text)
+    {
+        const float Seconds = 0.3f, Grow = 0.2f;
+        for (float t = 0f; t < Seconds; t += Time.deltaTime)
+        {
+            float s = 1f + Grow * MathF.Sin(MathF.PI * t / Seconds);
+            text.transform.localScale = new Vector3(s, s, 1f);
+            yield return null;
+        }
+        text.transform.localScale = Vector3.one;
+        _pulses[text] = null;
+    }
+
+    #endregion
+
+    // The floating income drifts upwards while it shows.
+    private void Rise(GameObject obj)
+    {
+        if (obj.rectTransform is { } rt) rt.anchoredPosition += new Vector2(0f, 90f * Time.deltaTime);
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null) text.text = value;
+    }
+}

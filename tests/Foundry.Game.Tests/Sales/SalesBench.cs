@@ -1,0 +1,90 @@
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+using Foundry.Game.Design;
+using Foundry.Game.NewGame;
+using Foundry.Game.Research;
+using Foundry.Game.Services;
+
+namespace Foundry.Game.Tests.Sales;
+
+/// <summary>The company's components with the designer's release on one object, a new game's offices, headless and without screens.</summary>
+public sealed class SalesBench : IDisposable
+{
+    private readonly HeadlessGame _game;
+
+    public CustomPlayerPrefs Prefs { get; private set; } = null!;
+    public FinanceControlller Finance { get; private set; } = null!;
+    public OfficesController Offices { get; private set; } = null!;
+    public Employees Staff { get; private set; } = null!;
+    public Creation Creation { get; private set; } = null!;
+    public Factories Factory { get; private set; } = null!;
+    public Marketing Marketing { get; private set; } = null!;
+    public TimeController Clock { get; private set; } = null!;
+    public HeadlessGame Game => _game;
+
+    public SalesBench(Action<CustomPlayerPrefs>? seed = null, int randomSeed = 1)
+    {
+        _game = new HeadlessGame(randomSeed);
+        _game.Context.Scenes.Register("Sales", scene =>
+        {
+            var manager = scene.Create("EventSystem");
+            Prefs = manager.AddComponent<CustomPlayerPrefs>();
+            manager.AddComponent<DailyQuests>();
+            manager.AddComponent<Learning>();
+            Finance = manager.AddComponent<FinanceControlller>();
+            Offices = manager.AddComponent<OfficesController>();
+            Factory = manager.AddComponent<Factories>();
+            Marketing = manager.AddComponent<Marketing>();
+            Staff = manager.AddComponent<Employees>();
+            Creation = manager.AddComponent<Creation>();
+            Clock = manager.AddComponent<TimeController>();
+        });
+        _game.Context.Scenes.LoadScene("Sales");
+        var init = Prefs.gameObject.AddComponent<Initialization>();
+        init.expensesMultiplier = 1.5;
+        init.InitializeOffice();
+        init.ResetOffices();
+        Prefs.SetFloat("SalaryMultiplier", 1.5f);
+        Prefs.SetLong("Balance", 25_000_000);
+        seed?.Invoke(Prefs);
+        _game.Step();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>A text on a new object of the bench's scene.</summary>
+    public Engine.UI.Text Label(string name) => Prefs.gameObject.scene.CreateUI(name, null).AddComponent<Engine.UI.Text>();
+
+    public long Long(string key, long def = 0) => Prefs.GetLong(key, def);
+
+    public int Int(string key, int def = 0) => Prefs.GetInt(key, def);
+
+    /// <summary>Writes product n of a kind as the design would, with its release fields as a sale needs them.</summary>
+    public void Product(ProductKind kind, int n, int price, int cost, string? name = null)
+    {
+        Prefs.SetInt(ProductKeys.Amount(kind), Math.Max(n, Prefs.GetInt(ProductKeys.Amount(kind), 0)));
+        Prefs.SetString(ProductKeys.Name(kind, n), name ?? kind + " " + n);
+        Prefs.SetInt(ProductKeys.Price(kind, n), price);
+        Prefs.SetInt(ProductKeys.ProductionCost(kind, n), cost);
+    }
+
+    /// <summary>Puts product n on sale in cell j with this stock, popularity and rating.</summary>
+    public void OnSale(ProductKind kind, int j, int n, long made, int popularity, float rating)
+    {
+        Prefs.SetInt(OfficeStoreKeys.CellAvailable(kind, j), 1);
+        Prefs.SetInt(OfficeStoreKeys.Cell(kind, j), 1);
+        Prefs.SetInt(OfficeStoreKeys.CellId(kind, j), n);
+        Prefs.SetLong(ProductKeys.CopiesMade(kind, n), made);
+        Prefs.SetInt(ProductKeys.Popularity(kind, n), popularity);
+        Prefs.SetFloat(ProductKeys.Rating(kind, n), rating);
+    }
+
+    /// <summary>A finished project of the office: the product's record and its need reached.</summary>
+    public void Finished(ProductKind kind, int n, int price, int cost)
+    {
+        Product(kind, n, price, cost);
+        Prefs.SetInt(ProjectKeys.NeededPoints(kind), 1000);
+        Prefs.SetInt(ProjectKeys.GeneratedPoints(kind), 999);
+        Prefs.SetString(ProjectKeys.Name(kind), kind + " " + n);
+    }
+}
