@@ -261,8 +261,13 @@ public partial class Creation
         if (At(second, card) is { } two) two.fillAmount = b;
     }
 
-    private string OwnPartDescription(int slot, int n)
+    private string OwnPartDescription(int slot, int n) => OwnPartText(Prefs, slot, n);
+
+    /// <summary>The description of the player's product n in a part slot, from its record.</summary>
+    public string OwnPartText(Core.CustomPlayerPrefs prefs, int slot, int n)
     {
+        string Str(string key, string def) => prefs.GetString(key, def) ?? def;
+        int Int(string key) => prefs.GetInt(key, 0);
         var ci = CultureInfo.InvariantCulture;
         switch (slot)
         {
