@@ -15,8 +15,6 @@ public sealed class LaptopShowcase
     private static readonly Color Idle = new(1f, 1f, 1f, 0.2f);
     private static readonly Color Chosen = new(1f, 1f, 1f, 0.4f);
     private static readonly Color Off = new(1f, 1f, 1f, 0f);
-    private static readonly Vector2 RestPlace = new(395f, 240f);
-    private static readonly Vector2 FullPlace = new(0f, 75f);
 
     #region Scene references
 
@@ -39,6 +37,12 @@ public sealed class LaptopShowcase
     public Image? ScreenOnImage;
 
     #endregion
+
+    /// <summary>Where the drawing rests and where the full-screen view takes it, with their scales.</summary>
+    public Vector2 RestPlace = new(395f, 240f);
+    public Vector2 FullPlace = new(0f, 75f);
+    public float RestScale = 1f;
+    public float FullScale = 1.6f;
 
     /// <summary>The disk the disk slot shows: 0 to 2.</summary>
     public int LaptopSelectedDisk;
@@ -151,7 +155,7 @@ public sealed class LaptopShowcase
         if (LaptopsPreviewTransform is { } t)
         {
             t.anchoredPosition = RestPlace;
-            t.localScale = Vector3.one;
+            t.localScale = new Vector3(RestScale, RestScale, 1f);
         }
         Tint(FullScreenButton, Idle);
         LaptopCharHider?.gameObject.SetActive(false);
@@ -161,7 +165,7 @@ public sealed class LaptopShowcase
     {
         var t = LaptopsPreviewTransform;
         Vector2 from = t?.anchoredPosition ?? Vector2.zero, to = entering ? FullPlace : RestPlace;
-        float fromScale = t?.localScale.x ?? 1f, toScale = entering ? 1.6f : 1f;
+        float fromScale = t?.localScale.x ?? 1f, toScale = entering ? FullScale : RestScale;
         for (int i = 1; i <= 30; i++)
         {
             if (t is not null)

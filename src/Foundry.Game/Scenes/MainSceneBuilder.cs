@@ -55,6 +55,8 @@ public static class MainSceneBuilder
         DesignScreensBuilder.Build(ui, canvas.transform, apps, manager);
         ResearchScreensBuilder.Build(ui, apps, manager);
         OSScreensBuilder.Build(ui, apps, manager);
+        LaptopScreensBuilder.Build(ui, canvas.transform, apps.AppPanels[1]!, manager);
+        CatalogueScreensBuilder.Build(ui, apps, manager);
         WireFastAccess(apps, fastAccess);
         apps.TimeText = desktop.transform.Find("Taskbar")!.Find("TimeText")!.gameObject.GetComponent<Text>();
         apps.GemButton = desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject;
@@ -87,6 +89,7 @@ public static class MainSceneBuilder
         manager.AddComponent<InfoApp>();
         manager.AddComponent<Learning>();
         manager.AddComponent<News>();
+        manager.AddComponent<NewsLaptopPreview>();
         manager.AddComponent<Employees>();
         manager.AddComponent<ItemsList>();
         manager.AddComponent<DailyQuests>();
