@@ -272,6 +272,10 @@ public partial class Creation
             return;
         }
         PlayClick();
+        // The company may have been renamed since the scene started.
+        string company = Str("CompanyName", "None");
+        SetText(LaptopCompanyText, company);
+        SetText(LaptopCompanyTextBacklight, company);
         Bulk(() =>
         {
             LaptopValues = new int[LaptopStat.Count];

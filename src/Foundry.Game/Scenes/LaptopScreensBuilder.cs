@@ -104,7 +104,7 @@ internal static class LaptopScreensBuilder
         return w;
     }
 
-    private static void WireDrawing(Creation c, LaptopViewParts parts)
+    internal static void WireDrawing(Creation c, LaptopViewParts parts)
     {
         var v = parts.View;
         c.LaptopDrawing = v;

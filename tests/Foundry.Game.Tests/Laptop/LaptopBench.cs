@@ -106,8 +106,9 @@ internal sealed class LaptopBench : IDisposable
     /// <summary>Steps stat id up or down to the level.</summary>
     public void StepTo(int id, int level)
     {
-        while (Levels[id] < level) Creation.UpLaptopCreation(id);
-        while (Levels[id] > level) Creation.DownLaptopCreation(id);
+        for (int i = 0; i < 100 && Levels[id] < level; i++) Creation.UpLaptopCreation(id);
+        for (int i = 0; i < 100 && Levels[id] > level; i++) Creation.DownLaptopCreation(id);
+        Assert.Equal(level, Levels[id]);
     }
 
     /// <summary>
