@@ -66,7 +66,7 @@ internal static class LaptopScreensBuilder
 
         var parts = LaptopViewBuilder.Build(ui, w.Canvas.transform, "", new Vector2(500f, 60f), draggable: true);
         WireDrawing(c, parts);
-        var modes = PreviewModeButtons(ui, w.Canvas.transform, "", new Vector2(500f, -400f), c.SelectLaptopPreviewMode);
+        var modes = PreviewModeButtons(ui, w.Canvas.transform, "Laptop", new Vector2(500f, -400f), c.SelectLaptopPreviewMode);
         c.PreviewModeButtons = modes;
         c.PreviewModeObjects = parts.Modes;
         FullScreenPreview(ui, w.Canvas.transform, parts.Root);
@@ -132,7 +132,7 @@ internal static class LaptopScreensBuilder
     /// <summary>One button per view of the drawing.</summary>
     internal static Image?[] PreviewModeButtons(UiKit ui, Transform parent, string prefix, Vector2 pos, Action<int> select)
     {
-        var row = ui.Element(parent, prefix + "LaptopPreviewModes", pos, new Vector2(800f, 70f));
+        var row = ui.Element(parent, prefix + "PreviewModes", pos, new Vector2(800f, 70f));
         var layout = row.AddComponent<RowLayout>();
         layout.centered = true;
         layout.spacing = 12f;
@@ -141,7 +141,7 @@ internal static class LaptopScreensBuilder
         for (int i = 0; i < keys.Length; i++)
         {
             int id = i;
-            var b = ui.Button(row.transform, prefix + "LaptopPreviewMode" + i, Vector2.zero, new Vector2(150f, 64f), () => select(id), keys[i],
+            var b = ui.Button(row.transform, prefix + "PreviewMode" + i, Vector2.zero, new Vector2(150f, 64f), () => select(id), keys[i],
                 new Color(1f, 1f, 1f, i == 0 ? 0.4f : 0.2f), fontSize: 24);
             buttons[i] = (Image)b.targetGraphic!;
         }

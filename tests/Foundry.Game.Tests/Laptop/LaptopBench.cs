@@ -111,14 +111,26 @@ internal sealed class LaptopBench : IDisposable
         Assert.Equal(level, Levels[id]);
     }
 
+    public int Release(string kind, int brand, int id, int price = 100, int cost = 80, int energy = 10, int heat = 10,
+        params (Func<int, string> key, int value)[] values) => LaptopMarket.Release(Prefs, kind, brand, id, price, cost, energy, heat, values);
+
+    public void Suppliers(string kind, params int[] brands) => LaptopMarket.Suppliers(Prefs, kind, brands);
+
+    public void SeedMarket() => LaptopMarket.Seed(Prefs);
+
+    public void Dispose() => _game.Dispose();
+}
+
+/// <summary>Competitor parts on the market as the news registers them.</summary>
+internal static class LaptopMarket
+{
     /// <summary>
     /// Registers a competitor release of a kind by brand as the news does: its timeline item gets the values and the
     /// brand's part count grows. The kind's supplier table is given by the brands list.
     /// </summary>
-    public int Release(string kind, int brand, int id, int price = 100, int cost = 80, int energy = 10, int heat = 10,
+    public static int Release(CustomPlayerPrefs p, string kind, int brand, int id, int price = 100, int cost = 80, int energy = 10, int heat = 10,
         params (Func<int, string> key, int value)[] values)
     {
-        var p = Prefs;
         int n = p.GetInt(kind + "CompanyComponents" + brand, 0);
         p.SetInt(kind + "Company" + brand + "NewId" + n, id);
         p.SetInt(kind + "CompanyComponents" + brand, n + 1);
@@ -133,31 +145,29 @@ internal sealed class LaptopBench : IDisposable
         return id;
     }
 
-    public void Suppliers(string kind, params int[] brands)
+    public static void Suppliers(CustomPlayerPrefs p, string kind, params int[] brands)
     {
-        Prefs.SetInt(kind + "CompaniesAmount", brands.Length);
-        for (int i = 0; i < brands.Length; i++) Prefs.SetInt(kind + "CompanyName" + i, brands[i]);
+        p.SetInt(kind + "CompaniesAmount", brands.Length);
+        for (int i = 0; i < brands.Length; i++) p.SetInt(kind + "CompanyName" + i, brands[i]);
     }
 
     /// <summary>
     /// One fitting competitor part of every kind: processor 0 (RAM type 2, 32 gb, 3200 mHz), graphics card 1 (resolution 5),
     /// RAM 2 (type 1, 8 gb, 2400 mHz), disk 3 and operating system 4; power and cooling researched far enough.
     /// </summary>
-    public void SeedMarket()
+    public static void Seed(CustomPlayerPrefs p)
     {
-        Suppliers("Cpu", 0, 1);
-        Suppliers("Gpu", 2, 1);
-        Suppliers("RAM", 6, 7, 1);
-        Suppliers("Disk", 11, 12, 13);
-        Suppliers("OS", 14, 16);
-        Release("Cpu", 0, 0, values: [(TimelineKeys.CpuRAMType, 2), (TimelineKeys.CpuMaxRAMSize, 32), (TimelineKeys.CpuMaxRAMClock, 3200)]);
-        Release("Gpu", 2, 1, values: [(TimelineKeys.GpuResolution, 5)]);
-        Release("RAM", 6, 2, values: [(TimelineKeys.RAMType, 1), (TimelineKeys.RAMSize, 8), (TimelineKeys.RAMClock, 2400)]);
-        Release("Disk", 11, 3, energy: 0, heat: 0);
-        Release("OS", 14, 4, price: 50, cost: 500, energy: 0, heat: 0);
-        Research("LaptopPower", 75);
-        Research("LaptopCooling", 80);
+        Suppliers(p, "Cpu", 0, 1);
+        Suppliers(p, "Gpu", 2, 1);
+        Suppliers(p, "RAM", 6, 7, 1);
+        Suppliers(p, "Disk", 11, 12, 13);
+        Suppliers(p, "OS", 14, 16);
+        Release(p, "Cpu", 0, 0, values: [(TimelineKeys.CpuRAMType, 2), (TimelineKeys.CpuMaxRAMSize, 32), (TimelineKeys.CpuMaxRAMClock, 3200)]);
+        Release(p, "Gpu", 2, 1, values: [(TimelineKeys.GpuResolution, 5)]);
+        Release(p, "RAM", 6, 2, values: [(TimelineKeys.RAMType, 1), (TimelineKeys.RAMSize, 8), (TimelineKeys.RAMClock, 2400)]);
+        Release(p, "Disk", 11, 3, energy: 0, heat: 0);
+        Release(p, "OS", 14, 4, price: 50, cost: 500, energy: 0, heat: 0);
+        p.SetInt("LaptopPowerLevel", 75);
+        p.SetInt("LaptopCoolingLevel", 80);
     }
-
-    public void Dispose() => _game.Dispose();
 }
