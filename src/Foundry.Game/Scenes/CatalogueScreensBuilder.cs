@@ -45,7 +45,7 @@ internal static class CatalogueScreensBuilder
     }
 
     /// <summary>The page frame every kind shares: title, arrows and page number, rating and popularity, and the "no product" panel.</summary>
-    private static CataloguePage Frame(UiKit ui, Transform body, string prefix, Action<int> move)
+    private static CataloguePage Frame(UiKit ui, Transform body, string prefix, Action<int> move, float barX = -450f, float barWidth = 800f)
     {
         var page = new CataloguePage { Root = body.gameObject };
         page.TitleText = ui.Label(body, prefix + "Title", "", new Vector2(-450f, 380f), new Vector2(900f, 64f), 40);
@@ -54,8 +54,8 @@ internal static class CatalogueScreensBuilder
         var next = ui.Button(body, prefix + "Next", new Vector2(-40f, 380f), new Vector2(90f, 64f), () => move(+1), color: UiKit.PanelLight, sprite: "arrow");
         page.Arrows = [(Image)previous.targetGraphic!, (Image)next.targetGraphic!];
         page.PageText = ui.Label(body, prefix + "PageText", "", new Vector2(-450f, 320f), new Vector2(300f, 50f), 30, color: UiKit.Muted);
-        (page.RatingBar, page.RatingText) = Bar(ui, body, prefix + "Rating", new Vector2(-450f, -340f));
-        (page.PopularityBar, page.PopularityText) = Bar(ui, body, prefix + "Popularity", new Vector2(-450f, -400f));
+        (page.RatingBar, page.RatingText) = Bar(ui, body, prefix + "Rating", new Vector2(barX, -340f), barWidth);
+        (page.PopularityBar, page.PopularityText) = Bar(ui, body, prefix + "Popularity", new Vector2(barX, -400f), barWidth);
         var none = ui.Screen(body, prefix + "NoProductPanel", UiKit.Panel);
         ui.Caption(none.transform, prefix + "NoProductText", "catalogue.no_product", Vector2.zero, new Vector2(1200f, 120f), 38, color: UiKit.Muted);
         none.SetActive(false);
@@ -63,14 +63,14 @@ internal static class CatalogueScreensBuilder
         return page;
     }
 
-    private static (Image bar, Text text) Bar(UiKit ui, Transform parent, string name, Vector2 pos)
+    private static (Image bar, Text text) Bar(UiKit ui, Transform parent, string name, Vector2 pos, float width)
     {
-        var back = ui.Element(parent, name + "Bar", pos + new Vector2(0f, -18f), new Vector2(800f, 14f));
+        var back = ui.Element(parent, name + "Bar", pos + new Vector2(0f, -18f), new Vector2(width, 14f));
         back.AddComponent<Image>().color = UiKit.PanelLight;
-        var fill = ui.Image(back.transform, name + "Fill", Vector2.zero, new Vector2(800f, 14f), UiKit.Accent);
+        var fill = ui.Image(back.transform, name + "Fill", Vector2.zero, new Vector2(width, 14f), UiKit.Accent);
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
-        var text = ui.Label(parent, name + "Text", "", pos + new Vector2(0f, 14f), new Vector2(800f, 40f), 28, TextAnchor.MiddleLeft);
+        var text = ui.Label(parent, name + "Text", "", pos + new Vector2(0f, 14f), new Vector2(width, 40f), 28, TextAnchor.MiddleLeft);
         return (fill, text);
     }
 
@@ -102,14 +102,14 @@ internal static class CatalogueScreensBuilder
     private static CataloguePage LaptopPage(UiKit ui, Transform body, ItemsList items)
     {
         const string prefix = "CatalogueLaptop";
-        var page = Frame(ui, body, prefix, items.MoveLaptopList);
-        var lines = ui.Element(body, prefix + "Lines", new Vector2(-600f, 40f), new Vector2(600f, 520f));
+        var page = Frame(ui, body, prefix, items.MoveLaptopList, barX: -620f, barWidth: 560f);
+        var lines = ui.Element(body, prefix + "Lines", new Vector2(-620f, 30f), new Vector2(560f, 520f));
         var column = lines.AddComponent<ColumnLayout>();
         column.spacing = 2f;
         for (int i = 0; i < items.LaptopTexts.Length; i++)
-            items.LaptopTexts[i] = ui.Label(lines.transform, prefix + "Line" + i, "", Vector2.zero, new Vector2(600f, 38f), 24, TextAnchor.MiddleLeft);
+            items.LaptopTexts[i] = ui.Label(lines.transform, prefix + "Line" + i, "", Vector2.zero, new Vector2(560f, 38f), 24, TextAnchor.MiddleLeft);
         var show = items.LaptopPage;
-        var specials = ui.Element(body, prefix + "SpecialFunctions", new Vector2(-600f, -260f), new Vector2(600f, 60f));
+        var specials = ui.Element(body, prefix + "SpecialFunctions", new Vector2(-620f, -265f), new Vector2(600f, 60f));
         var specialRow = specials.AddComponent<RowLayout>();
         specialRow.centered = true;
         specialRow.spacing = 10f;
@@ -121,29 +121,29 @@ internal static class CatalogueScreensBuilder
             ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", specialKeys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: UiKit.Panel);
             show.LaptopSpecialFunction[k] = icon;
         }
-        Showcase(ui, body, show, prefix, new Vector2(-100f, -260f), items.SelectLaptopComponent, items.SelectLaptopDisk, items.SelectLaptopPreviewMode,
+        Showcase(ui, body, show, prefix, new Vector2(150f, 130f), new Vector2(300f, -270f), items.SelectLaptopComponent, items.SelectLaptopDisk, items.SelectLaptopPreviewMode,
             items.FullScreenClick, items.OnClick, box: true);
         return page;
     }
 
     /// <summary>The drawing of a finished laptop with its part panel, disk chooser, views, full-screen and power buttons.</summary>
-    private static void Showcase(UiKit ui, Transform body, LaptopShowcase show, string prefix, Vector2 panelPos, Action<int> selectComponent,
+    private static void Showcase(UiKit ui, Transform body, LaptopShowcase show, string prefix, Vector2 drawingPos, Vector2 panelPos, Action<int> selectComponent,
         Action<int> selectDisk, Action<int> selectMode, Action fullScreen, Action power, bool box)
     {
         var hider = ui.Image(body, prefix + "CharHider", Vector2.zero, new Vector2(1880f, 860f), new Color(0f, 0f, 0f, 0f), raycast: true);
         hider.gameObject.SetActive(false);
         show.LaptopCharHider = hider;
-        var parts = LaptopViewBuilder.Build(ui, body, prefix, new Vector2(395f, -10f), draggable: false, box: box);
-        parts.Root.localScale = new Vector3(0.7f, 0.7f, 1f);
+        var parts = LaptopViewBuilder.Build(ui, body, prefix, drawingPos, draggable: false, box: box);
+        parts.Root.localScale = new Vector3(0.6f, 0.6f, 1f);
         show.View = parts.View;
         show.ScreenOnImage = parts.View.ScreenOnImage;
         show.PreviewModeObjects = parts.Modes;
         show.LaptopsPreviewTransform = parts.Root;
         show.RestPlace = parts.Root.anchoredPosition;
-        show.RestScale = 0.7f;
-        show.FullPlace = new Vector2(0f, 30f);
-        show.FullScale = 0.7f * 1.6f;
-        show.PreviewModeButtons = LaptopScreensBuilder.PreviewModeButtons(ui, body, prefix, new Vector2(395f, -330f), selectMode);
+        show.RestScale = 0.6f;
+        show.FullPlace = new Vector2(0f, 0f);
+        show.FullScale = 0.6f * 1.6f;
+        show.PreviewModeButtons = LaptopScreensBuilder.PreviewModeButtons(ui, body, prefix, drawingPos + new Vector2(420f, 0f), selectMode, vertical: true);
         var full = ui.Button(body, prefix + "FullScreenButton", new Vector2(860f, 330f), new Vector2(80f, 64f), fullScreen, color: new Color(1f, 1f, 1f, 0.2f),
             sprite: "corner");
         show.FullScreenButton = (Image)full.targetGraphic!;
@@ -195,7 +195,7 @@ internal static class CatalogueScreensBuilder
         var body = ui.Element(newsPanel.transform, "NewsLaptopPreviewPanel", new Vector2(0f, -60f), new Vector2(1880f, 860f));
         body.AddComponent<Image>().color = UiKit.Panel;
         const string prefix = "NewsLaptop";
-        var specials = ui.Element(body.transform, prefix + "SpecialFunctions", new Vector2(-600f, 300f), new Vector2(600f, 60f));
+        var specials = ui.Element(body.transform, prefix + "SpecialFunctions", new Vector2(-620f, 300f), new Vector2(600f, 60f));
         var row = specials.AddComponent<RowLayout>();
         row.centered = true;
         row.spacing = 10f;
@@ -207,7 +207,7 @@ internal static class CatalogueScreensBuilder
             ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", keys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: UiKit.Panel);
             preview.Showcase.LaptopSpecialFunction[k] = icon;
         }
-        Showcase(ui, body.transform, preview.Showcase, prefix, new Vector2(-550f, -100f), preview.SelectLaptopComponent, preview.SelectLaptopDisk,
+        Showcase(ui, body.transform, preview.Showcase, prefix, new Vector2(150f, 130f), new Vector2(300f, -270f), preview.SelectLaptopComponent, preview.SelectLaptopDisk,
             preview.SelectLaptopPreviewMode, preview.FullScreenClick, preview.OnClick, box: false);
         body.SetActive(false);
     }

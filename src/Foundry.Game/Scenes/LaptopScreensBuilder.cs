@@ -130,12 +130,21 @@ internal static class LaptopScreensBuilder
     }
 
     /// <summary>One button per view of the drawing.</summary>
-    internal static Image?[] PreviewModeButtons(UiKit ui, Transform parent, string prefix, Vector2 pos, Action<int> select)
+    internal static Image?[] PreviewModeButtons(UiKit ui, Transform parent, string prefix, Vector2 pos, Action<int> select, bool vertical = false)
     {
-        var row = ui.Element(parent, prefix + "PreviewModes", pos, new Vector2(800f, 70f));
-        var layout = row.AddComponent<RowLayout>();
-        layout.centered = true;
-        layout.spacing = 12f;
+        var row = ui.Element(parent, prefix + "PreviewModes", pos, vertical ? new Vector2(150f, 380f) : new Vector2(800f, 70f));
+        if (vertical)
+        {
+            var column = row.AddComponent<ColumnLayout>();
+            column.centered = true;
+            column.spacing = 12f;
+        }
+        else
+        {
+            var layout = row.AddComponent<RowLayout>();
+            layout.centered = true;
+            layout.spacing = 12f;
+        }
         string[] keys = ["laptop.view.front", "laptop.view.top", "laptop.view.sides", "laptop.view.back", "laptop.view.box"];
         var buttons = new Image?[keys.Length];
         for (int i = 0; i < keys.Length; i++)
