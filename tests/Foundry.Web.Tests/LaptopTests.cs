@@ -98,7 +98,10 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         await page.Keyboard.TypeAsync("Slate");
         await ClickAsync(page, "LaptopApplyName");
         await ExpectText(page, "LaptopNameInputText", "Slate");
-        for (int i = 0; i < 3; i++) await ClickAsync(page, "LaptopNext");
+        await ClickAsync(page, "LaptopNext");
+        await ExpectText(page, "LaptopCreationPageText", "2/8");
+        await ShotAsync(page, "laptop-body-1280x720.png");
+        for (int i = 0; i < 2; i++) await ClickAsync(page, "LaptopNext");
         await ExpectText(page, "LaptopCreationPageText", "4/8");
         await ExpectText(page, "LaptopPartName0", "Core One");
         await ClickAsync(page, "LaptopPartTab3");
@@ -106,7 +109,11 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         await ClickAsync(page, "LaptopPartTab4");
         await ExpectText(page, "LaptopPartName4", "Panes 7");
         await ShotAsync(page, "laptop-parts-1280x720.png");
-        for (int i = 0; i < 4; i++) await ClickAsync(page, "LaptopNext");
+        for (int i = 0; i < 3; i++) await ClickAsync(page, "LaptopNext");
+        await ExpectText(page, "LaptopCreationPageText", "7/8");
+        await ClickAsync(page, "LaptopPreviewMode3");
+        await ShotAsync(page, "laptop-look-1280x720.png");
+        await ClickAsync(page, "LaptopNext");
         await ExpectText(page, "LaptopCreationPageText", "8/8");
         await ClickAsync(page, "LaptopCreate");
         await Expect(page, "LaptopCreationCanvas", visible: false);

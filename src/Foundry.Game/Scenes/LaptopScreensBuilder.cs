@@ -82,6 +82,15 @@ internal static class LaptopScreensBuilder
             LookPage(ui, area.transform, c),
             PricePage(ui, area.transform, c, w),
         ];
+        // A fresh designer starts in a silver body with a dark keyboard and a blue box; the player recolours from there.
+        uint[] start = [0xc9ced6, 0x9aa3ae, 0x6d7784, 0x2a2e35, 0xe9ecf0, 0x2f6fd0, 0xe9ecf0, 0x1d2330, 0xffffff];
+        for (int i = 0; i < start.Length; i++) c.SetLaptopColor(i, Rgb(start[i]));
+        var ink = Rgb(0x2a2e35);
+        c.SetLogoColor(6, ink);
+        c.SetAlphaIconColor(6, ink);
+        foreach (var text in new[] { c.LaptopCompanyText, c.LaptopNameText }) if (text is not null) text.color = ink;
+        c.SetAlphaIconColor(8, ink);
+        c.SetAlphaIconColor(9, ink);
         w.PageText = ui.Label(w.Canvas.transform, "LaptopCreationPageText", "", PageCentre + new Vector2(0f, -470f), new Vector2(200f, 60f), 32);
         ui.Button(w.Canvas.transform, "LaptopBack", PageCentre + new Vector2(-330f, -470f), new Vector2(220f, 70f), () => w.Show(w.Page - 1),
             "design.back", UiKit.PanelLight);
@@ -170,6 +179,8 @@ internal static class LaptopScreensBuilder
             preview.SetAsLastSibling();
         }, color: UiKit.PanelLight, sprite: "corner");
     }
+
+    private static Color Rgb(uint c) => new(((c >> 16) & 0xff) / 255f, ((c >> 8) & 0xff) / 255f, (c & 0xff) / 255f, 1f);
 
     #region Pages
 
