@@ -111,6 +111,20 @@ public sealed class LaptopPartTests
         Assert.Equal((0, 0), (c.LaptopComponentCompanies[3], c.LaptopComponents[3]));
     }
 
+    [Fact]
+    public void ASupplierWhoseBrandIsBeyondTheBrandTableShowsNoName()
+    {
+        using var bench = new LaptopBench();
+        bench.SeedMarket();
+        bench.Suppliers("Cpu", 40);
+        bench.Release("Cpu", 40, 50);
+
+        bench.Creation.ResetLaptopCreation();
+
+        Assert.Equal(50, bench.Creation.LaptopComponentNewIDs[0]);
+        Assert.Equal("", bench.Creation.LaptopComponentCompanyTexts[0]!.text);
+    }
+
     [Theory]
     [InlineData(0.75f, 1f, 0.5f)]
     [InlineData(0.25f, 0.5f, 0f)]

@@ -131,12 +131,15 @@ public sealed class LaptopSceneTests
     {
         using var scene = Scene(p =>
         {
-            p.SetInt("ProcessorsAmount", 2);
+            p.SetInt("ProcessorsAmount", 3);
             p.SetInt("CpuDesign1", 0);
             p.SetInt("CpuDesign2", 3);
+            p.SetInt("CpuDesign3", 9);
             p.SetInt("CpuBoxTitleFont1", 0);
         });
         OpenCatalogue(scene);
+        Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuProduct").sprite);
+        scene.Press("CatalogueCpuPrevious");
         Assert.Equal("Design/Cpu/design-2", Find<Image>(scene, "CatalogueCpuProduct").sprite);
         scene.Press("CatalogueCpuPrevious");
         Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuProduct").sprite);
@@ -170,6 +173,55 @@ public sealed class LaptopSceneTests
         preview.Show(10);
         preview.SelectLaptopDisk(1);
         Assert.Equal(0, preview.Showcase.LaptopSelectedDisk);
+    }
+
+    [Fact]
+    public void ADiskChosenOnALaptopWithMoreDisksFallsBackToTheFirstDiskOnTheNextLaptop()
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt("LaptopAmount", 2);
+            p.SetInt("LaptopDiskAmount2", 2);
+            for (int n = 1; n <= 2; n++)
+            {
+                p.SetString("LaptopName" + n, "Book " + n);
+                for (int s = 0; s < 7; s++) p.SetInt("Laptop" + n + "ComponentCompany" + s, 0);
+                p.SetInt("Laptop" + n + "Component3", 3);
+                p.SetInt("Laptop" + n + "Component6", 30);
+            }
+            LaptopMarket.Release(p, "Disk", 11, 30);
+        });
+        OpenCatalogue(scene);
+        scene.Press("CatalogueTabLaptop");
+        var items = Find<ItemsList>(scene, "EventSystem");
+        scene.Press("CatalogueLaptopComponent3");
+        scene.Press("CatalogueLaptopDisk2");
+        Assert.Equal(2, items.LaptopSelectedDisk);
+        Assert.EndsWith("Disk part 30", scene.Text("CatalogueLaptopComponentPreviewName"));
+
+        scene.Press("CatalogueLaptopPrevious");
+        items.SelectLaptopComponent(3);
+
+        Assert.Equal("Book 1", scene.Text("CatalogueLaptopTitle"));
+        Assert.Equal(0, items.LaptopSelectedDisk);
+        Assert.EndsWith("Disk part 3", scene.Text("CatalogueLaptopComponentPreviewName"));
+    }
+
+    [Fact]
+    public void ThePowerButtonLightsTheScreenAndIgnoresPressesWhileItsColourTurns()
+    {
+        using var scene = Scene();
+        var items = Find<ItemsList>(scene, "EventSystem");
+        var show = items.LaptopPage;
+
+        items.OnClick();
+        items.OnClick();
+        Assert.True(show.LaptopOn);
+        Assert.True(show.ScreenOnImage!.gameObject.activeSelf);
+        scene.Game.StepSeconds(1.0);
+
+        Assert.False(show.InOnAnim);
+        Assert.Equal(new Foundry.Engine.Color(0f, 1f, 0f, 1f), show.LaptopOnButton!.color);
     }
 
     [Fact]
