@@ -41,13 +41,44 @@ internal static class LaptopScreensBuilder
         public GameObject Canvas = null!;
         public GameObject[] Pages = [];
         public Text? PageText;
+        public GameObject? Preview;
+        public Image? ScreenOn;
+        public GameObject? NameApplied;
         public int Page;
+
+        /// <summary>Pages turn only once a name is applied, and not while the drawing is enlarged.</summary>
+        public bool ReadyForSwipe;
+        public bool FullScreen;
+
+        /// <summary>Opens on the first page with no name applied.</summary>
+        public void Open()
+        {
+            ReadyForSwipe = false;
+            NameApplied?.SetActive(false);
+            Show(0);
+        }
+
+        /// <summary>Turns one page; refused before a name is applied and while the drawing is enlarged.</summary>
+        public void Turn(int d)
+        {
+            if (!ReadyForSwipe || FullScreen) return;
+            Show(Page + d);
+        }
 
         public void Show(int page)
         {
             Page = Math.Clamp(page, 0, Pages.Length - 1);
             for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == Page);
+            // The drawing keeps the name and the price pages clear; the screen lights on the screen page.
+            Preview?.SetActive(Page > 0 && Page < Pages.Length - 1);
+            ScreenOn?.gameObject.SetActive(Page == 2);
             if (PageText is not null) PageText.text = (Page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + Pages.Length;
+        }
+
+        public void ApplyName(InputField? input)
+        {
+            ReadyForSwipe = !string.IsNullOrEmpty(input?.text);
+            NameApplied?.SetActive(ReadyForSwipe);
         }
     }
 
@@ -64,12 +95,15 @@ internal static class LaptopScreensBuilder
         var area = ui.Element(w.Canvas.transform, "LaptopCreationPages", PageCentre, PageSize);
         area.AddComponent<Image>().color = UiKit.Panel;
 
-        var parts = LaptopViewBuilder.Build(ui, w.Canvas.transform, "", new Vector2(500f, 60f), draggable: true);
+        var preview = ui.Element(w.Canvas.transform, "LaptopPreviewArea", Vector2.zero, new Vector2(1920f, 1080f));
+        var parts = LaptopViewBuilder.Build(ui, preview.transform, "", new Vector2(500f, 60f), draggable: true);
         WireDrawing(c, parts);
-        var modes = PreviewModeButtons(ui, w.Canvas.transform, "Laptop", new Vector2(500f, -400f), c.SelectLaptopPreviewMode);
+        var modes = PreviewModeButtons(ui, preview.transform, "Laptop", new Vector2(500f, -400f), c.SelectLaptopPreviewMode);
         c.PreviewModeButtons = modes;
         c.PreviewModeObjects = parts.Modes;
-        FullScreenPreview(ui, w.Canvas.transform, parts.Root);
+        FullScreenPreview(ui, preview.transform, parts.Root, w);
+        w.Preview = preview;
+        w.ScreenOn = parts.View.ScreenOnImage;
 
         w.Pages =
         [
@@ -92,10 +126,10 @@ internal static class LaptopScreensBuilder
         c.SetAlphaIconColor(8, ink);
         c.SetAlphaIconColor(9, ink);
         w.PageText = ui.Label(w.Canvas.transform, "LaptopCreationPageText", "", PageCentre + new Vector2(0f, -470f), new Vector2(200f, 60f), 32);
-        ui.Button(w.Canvas.transform, "LaptopBack", PageCentre + new Vector2(-330f, -470f), new Vector2(220f, 70f), () => w.Show(w.Page - 1),
+        ui.Button(w.Canvas.transform, "LaptopBack", PageCentre + new Vector2(-330f, -470f), new Vector2(220f, 70f), () => w.Turn(-1),
             "design.back", UiKit.PanelLight);
-        ui.Button(w.Canvas.transform, "LaptopNext", PageCentre + new Vector2(330f, -470f), new Vector2(220f, 70f), () => w.Show(w.Page + 1), "design.next");
-        w.Show(0);
+        ui.Button(w.Canvas.transform, "LaptopNext", PageCentre + new Vector2(330f, -470f), new Vector2(220f, 70f), () => w.Turn(+1), "design.next");
+        w.Open();
         w.Canvas.SetActive(false);
 
         var opener = ui.Button(managerPanel.transform, "OpenLaptopCreation", new Vector2(0f, -440f), new Vector2(420f, 110f), () =>
@@ -106,7 +140,8 @@ internal static class LaptopScreensBuilder
                 return;
             }
             w.Canvas.SetActive(true);
-            w.Show(0);
+            if (c.LaptopNameInput is { } name) name.text = "";
+            w.Open();
             c.ResetLaptopCreation();
         }, color: UiKit.PanelLight);
         ui.Caption(opener.transform, "OpenLaptopCreationLabel", "laptop", Vector2.zero, new Vector2(400f, 60f), 34, cap: true);
@@ -167,16 +202,18 @@ internal static class LaptopScreensBuilder
     }
 
     /// <summary>The wizard's full-screen preview: the drawing grows over the pages and back.</summary>
-    private static void FullScreenPreview(UiKit ui, Transform parent, RectTransform preview)
+    private static void FullScreenPreview(UiKit ui, Transform parent, RectTransform preview, Wizard w)
     {
         var home = preview.anchoredPosition;
-        bool full = false;
+        var shade = ui.Image(parent, "LaptopFullScreenShade", Vector2.zero, new Vector2(1920f, 1080f), new Color(0.08f, 0.1f, 0.14f, 0.95f), raycast: true);
+        shade.transform.SetSiblingIndex(0);
+        shade.gameObject.SetActive(false);
         ui.Button(parent, "LaptopFullScreen", new Vector2(880f, 400f), new Vector2(80f, 70f), () =>
         {
-            full = !full;
-            preview.anchoredPosition = full ? new Vector2(0f, 40f) : home;
-            preview.localScale = full ? new Vector3(1.25f, 1.25f, 1f) : Vector3.one;
-            preview.SetAsLastSibling();
+            w.FullScreen = !w.FullScreen;
+            shade.gameObject.SetActive(w.FullScreen);
+            preview.anchoredPosition = w.FullScreen ? new Vector2(0f, 40f) : home;
+            preview.localScale = w.FullScreen ? new Vector3(1.25f, 1.25f, 1f) : Vector3.one;
         }, color: UiKit.PanelLight, sprite: "corner");
     }
 
@@ -240,7 +277,15 @@ internal static class LaptopScreensBuilder
             TextAnchor.MiddleLeft, UiKit.Muted);
         input.characterLimit = 24;
         c.LaptopNameInput = input;
-        ui.Button(page.transform, "LaptopApplyName", new Vector2(0f, 110f), new Vector2(320f, 80f), c.ConfirmLaptopName, "design.apply_name");
+        ui.Button(page.transform, "LaptopApplyName", new Vector2(0f, 110f), new Vector2(320f, 80f), () =>
+        {
+            c.ConfirmLaptopName();
+            w.ApplyName(c.LaptopNameInput);
+        }, "design.apply_name");
+        var applied = ui.Caption(page.transform, "LaptopNameAppliedText", "design.name_applied", new Vector2(0f, 45f), new Vector2(900f, 50f), 28,
+            color: UiKit.Muted);
+        applied.gameObject.SetActive(false);
+        w.NameApplied = applied.gameObject;
         if (c.MaxCharcateristicsToggles.Length < 7) Array.Resize(ref c.MaxCharcateristicsToggles, 7);
         if (c.DesignTemplateToggles.Length < 7) Array.Resize(ref c.DesignTemplateToggles, 7);
         c.MaxCharcateristicsToggles[6] = ToggleRow(ui, page.transform, "LaptopMaxCharacteristics", "design.max_characteristics", -20f, () => { });

@@ -78,6 +78,35 @@ public sealed class LaptopSceneTests
     }
 
     [Fact]
+    public void TheWizardTurnsPagesOnlyOnceANameIsAppliedAndNotWhileTheDrawingIsEnlarged()
+    {
+        using var scene = Scene();
+        scene.Press("FastAccess0");
+        scene.Game.StepSeconds(0.6);
+        scene.Settle();
+        scene.Press("OpenLaptopCreation");
+        scene.Press("LaptopNext");
+        Assert.Equal("1/8", scene.Text("LaptopCreationPageText"));
+        Assert.False(scene.Active("LaptopPreview"), "the drawing is not shown on the name page");
+
+        scene.TypeInto("LaptopNameInput", "Slate");
+        scene.Press("LaptopApplyName");
+        Assert.True(scene.Active("LaptopNameAppliedText"), "the applied name is confirmed");
+        scene.Press("LaptopNext");
+        Assert.Equal("2/8", scene.Text("LaptopCreationPageText"));
+        Assert.True(scene.Active("LaptopPreview"), "the drawing is shown beside the body page");
+        scene.Press("LaptopFullScreen");
+        Assert.True(scene.Active("LaptopFullScreenShade"), "the drawing is enlarged");
+        scene.Press("LaptopNext");
+        Assert.Equal("2/8", scene.Text("LaptopCreationPageText"));
+        scene.Press("LaptopFullScreen");
+        Assert.Equal("2/8", scene.Text("LaptopCreationPageText"));
+        scene.Press("LaptopNext");
+
+        Assert.Equal("3/8", scene.Text("LaptopCreationPageText"));
+    }
+
+    [Fact]
     public void TheCatalogueOpensOnTheNewestProcessorAndItsArrowsStopAtEitherEnd()
     {
         using var scene = Scene(p =>
