@@ -17,6 +17,12 @@ public partial class Creation
         "LaptopUSB-C", "LaptopHDMI", "LaptopMiniJack", "LaptopBattery", "LaptopPower", "LaptopCooling", "LaptopBoxDesign", "LaptopBoxFont",
     ];
 
+    /// <summary>Office-key index of each part slot's kind: processor, graphics card, RAM, disk, operating system, disk, disk.</summary>
+    public static readonly int[] LaptopSlotKinds = [0, 1, 3, 5, 6, 5, 5];
+
+    /// <summary>The office key of a part slot's kind.</summary>
+    public static string LaptopSlotKey(int slot) => ProductKinds.OfficeKeys[LaptopSlotKinds[slot]];
+
     /// <summary>The look of the player's laptop n: every level under its stat key + n, the colours "Laptop&lt;n&gt;Color&lt;i&gt;".</summary>
     public static LaptopLook LookOfStoredLaptop(CustomPlayerPrefs prefs, int n)
     {

@@ -80,7 +80,7 @@ public sealed class LaptopShowcase
         Tint(At(LaptopComponentButtons, id > 4 ? 3 : id), Chosen);
         int s = id == 3 && LaptopSelectedDisk > 0 ? LaptopSelectedDisk + 4 : id;
         if (s is < 0 or >= Creation.LaptopSlotCount) return;
-        string key = ProductKinds.OfficeKeys[new[] { 0, 1, 3, 5, 6, 5, 5 }[s]];
+        string key = Creation.LaptopSlotKey(s);
         var (supplier, part) = PartOf(s);
         string name;
         string description;

@@ -277,7 +277,6 @@ public partial class ItemsList : Component, IAwake, IStart
     /// <summary>The lines of product n of a component kind or an operating system, each a title followed by its value.</summary>
     internal string[] PageLines(int kind, int n)
     {
-        string K = ProductKinds.OfficeKeys[kind];
         string T(int i) => Title(kind, i);
         string Money(int i, string key) => T(i) + N(Int(key + n)) + "$";
         string Grouped(int i, string key, bool money) => T(i) + CustomMath.FormatInt(Long(key + n)) + (money ? "$" : "");

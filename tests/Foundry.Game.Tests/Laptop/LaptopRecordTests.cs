@@ -67,6 +67,14 @@ public sealed class LaptopRecordTests
     }
 
     [Fact]
+    public void TheRecordReadersUseTheDesignersOwnKeyAndSlotTables()
+    {
+        using var bench = new LaptopBench(technologies: false);
+        Assert.Equal(bench.Creation.LaptopKeys, Creation.LaptopStatKeys);
+        Assert.Equal(bench.Creation.ComponentsIDs, Creation.LaptopSlotKinds);
+    }
+
+    [Fact]
     public void CreateIsRefusedWhileThePartsDoNotFit()
     {
         using var bench = new LaptopBench();
