@@ -90,6 +90,18 @@ public sealed class LaptopCostTests
     }
 
     [Fact]
+    public void AGraphicsCardDrawsEnergyButAddsNoHeatAsItsReleaseStoresNone()
+    {
+        using var bench = new LaptopBench(technologies: false);
+        bench.SeedMarket();
+        bench.Prefs.DeleteKey(TimelineKeys.HeatRelease(1));
+        bench.Creation.ResetLaptopCreation();
+
+        Assert.Equal(30, bench.Creation.LaptopEnergyConsumption);
+        Assert.Equal(20, bench.Creation.LaptopHeatRelease);
+    }
+
+    [Fact]
     public void AnOwnOperatingSystemCostsNothingPerCopyAndAddsAQuarterOfAHundredthOfItsPoints()
     {
         using var bench = new LaptopBench(technologies: false);
