@@ -68,7 +68,7 @@ public partial class Creation
 
     /// <summary>
     /// The one laptop renderer: paints a view from a look with the given pictures and fonts. The camera keeps its
-    /// horizontal place; callers that store one set it afterwards. Levels outside a picture set keep the picture shown.
+    /// horizontal place; callers that store one set it afterwards. Levels outside a picture set take its first picture.
     /// </summary>
     public static void DrawLaptop(LaptopView view, LaptopPictures pictures, string[] fonts, LaptopLook look)
     {
@@ -80,14 +80,14 @@ public partial class Creation
 
         // Front.
         Scale(view.FrontCorpusImage, a, a);
-        SetSprite(view.FrontCorpusImage, pictures.FrontCorpusSprites, Lv(1));
+        Picture(view.FrontCorpusImage, pictures.FrontCorpusSprites, Lv(1));
         Scale(view.ScreenImage, s, s);
         Scale(view.ScreenOnImage, s, s);
-        SetSprite(view.FrontKeypadImage, pictures.FrontKeypadSprites, Lv(2));
+        Picture(view.FrontKeypadImage, pictures.FrontKeypadSprites, Lv(2));
         Scale(view.FrontKeypadImage, 1f, t);
         if (view.CameraImage is { } camera)
         {
-            SetSprite(camera, pictures.CameraSprites, Lv(7));
+            Picture(camera, pictures.CameraSprites, Lv(7));
             var rt = camera.rectTransform;
             if (rt is not null)
             {
@@ -95,14 +95,14 @@ public partial class Creation
                 rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, Pick(CameraYs, Lv(3)));
             }
         }
-        SetSprite(view.ScreenImage, pictures.LaptopScreenSprites, look.ScreenPicture);
+        Picture(view.ScreenImage, pictures.LaptopScreenSprites, look.ScreenPicture);
         SetColor(view.FrontCorpusImage, body);
         SetColor(view.FrontKeypadImage, body);
 
         // Top.
         Scale(view.TopCorpusImage, a, a);
         SetColor(view.TopCorpusImage, body);
-        SetSprite(view.TopCorpusImage, pictures.TopCorpusSprites, Lv(1));
+        Picture(view.TopCorpusImage, pictures.TopCorpusSprites, Lv(1));
         SetColor(view.TopKeypadImage, look.ColorOf(3));
         SetColor(view.TopKeypadSymbolsImage, look.ColorOf(4));
         view.TopKeypadSymbolsBacklight?.gameObject.SetActive(Lv(6) == 2);
@@ -114,17 +114,17 @@ public partial class Creation
             Scale(screen, t, a);
             SetColor(corpus, body);
             SetColor(screen, body);
-            SetSprite(corpus, pictures.SideCorpusSprites, Lv(1));
+            Picture(corpus, pictures.SideCorpusSprites, Lv(1));
         }
         PlacePorts(view, pictures, look);
 
         // Back cover.
         if (view.LaptopBackCoverScaler is { } scaler) scaler.localScale = new Vector3(a, a, 1f);
-        SetSprite(At(view.BackCoverImages, 0), pictures.FrontCorpusSprites, look.BackCorpus);
+        Picture(At(view.BackCoverImages, 0), pictures.FrontCorpusSprites, look.BackCorpus);
         SetColor(At(view.BackCoverImages, 0), body);
-        SetSprite(At(view.BackCoverImages, 1), pictures.LaptopBackCoverColor2Sprites, Lv(5));
+        Picture(At(view.BackCoverImages, 1), pictures.LaptopBackCoverColor2Sprites, Lv(5));
         SetColor(At(view.BackCoverImages, 1), look.ColorOf(1));
-        SetSprite(At(view.BackCoverImages, 2), pictures.LaptopBackCoverColor3Sprites, Lv(5));
+        Picture(At(view.BackCoverImages, 2), pictures.LaptopBackCoverColor3Sprites, Lv(5));
         SetColor(At(view.BackCoverImages, 2), look.ColorOf(2));
         view.LaptopLogoBacklight?.gameObject.SetActive(Lv(9) == 2);
         SetFontOf(view.LaptopCompanyText, fonts, Lv(10));
@@ -138,7 +138,7 @@ public partial class Creation
         string[][] box = [pictures.LaptopBoxColor1Sprites, pictures.LaptopBoxColor2Sprites, pictures.LaptopBoxColor3Sprites];
         for (int i = 0; i < 3; i++)
         {
-            SetSprite(At(view.LaptopBoxImages, i), box[i], Lv(30));
+            Picture(At(view.LaptopBoxImages, i), box[i], Lv(30));
             SetColor(At(view.LaptopBoxImages, i), look.ColorOf(5 + i));
         }
         SetFontOf(view.LaptopBoxText, fonts, Lv(31));
@@ -194,12 +194,19 @@ public partial class Creation
     private static void Port(Image? image, LaptopPictures pictures, int picture, Vector2 position, float width)
     {
         if (image is null) return;
-        SetSprite(image, pictures.ConnectorSprites, picture);
+        Picture(image, pictures.ConnectorSprites, picture);
         if (image.rectTransform is { } rt)
         {
             rt.anchoredPosition = position;
             rt.sizeDelta = new Vector2(width, PortHeight);
         }
+    }
+
+    /// <summary>Picture of a stored level; a level outside the set falls back to its first picture.</summary>
+    private static void Picture(Image? image, string[] sprites, int level)
+    {
+        if (image is null || sprites.Length == 0) return;
+        image.sprite = sprites[level >= 0 && level < sprites.Length ? level : 0];
     }
 
     private static void Scale(Graphic? graphic, float x, float y)

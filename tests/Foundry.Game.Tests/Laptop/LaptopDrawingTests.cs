@@ -56,6 +56,12 @@ public sealed class LaptopDrawingTests
         Creation.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((16, 1), (17, 2)));
 
         Assert.Equal("Design/Laptop/screen-8", v.ScreenImage!.sprite);
+
+        Creation.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((16, 9), (1, 7), (30, -1)));
+
+        Assert.Equal("Design/Laptop/screen-0", v.ScreenImage.sprite);
+        Assert.Equal("Design/Laptop/front-0", v.FrontCorpusImage!.sprite);
+        Assert.Equal("Design/Laptop/box1-0", v.LaptopBoxImages[0]!.sprite);
     }
 
     [Theory]
