@@ -236,6 +236,48 @@ public sealed class LaptopSceneTests
         Assert.EndsWith("Disk part 3", scene.Text("CatalogueLaptopComponentPreviewName"));
     }
 
+    [Theory]
+    [InlineData(0, 40, "6")]
+    [InlineData(2, 30, "6.7")]
+    public void TheLaptopPageShowsTheCameraLineAndTheHoursOfWork(int camera, int energy, string hours)
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt("LaptopAmount", 1);
+            p.SetInt("LaptopCamera1", camera);
+            p.SetInt("LaptopCameraResolution1", 3);
+            p.SetInt("LaptopEnergyConsumption1", energy);
+            p.SetInt("LaptopBatteryIntValue0", energy == 40 ? 60 : 50);
+            p.SetInt("LaptopRAMAmount1", 1);
+        });
+        OpenCatalogue(scene);
+        scene.Press("CatalogueTabLaptop");
+
+        string cameraLine = LanguageController.GetCapString("camera") + ": " + scene.Prefs.GetString("LaptopCameraValue" + camera, "No");
+        if (camera > 0) cameraLine += " " + scene.Prefs.GetString("LaptopCameraResolutionValue3", "No");
+        Assert.Equal(cameraLine, scene.Text("CatalogueLaptopLine0"));
+        Assert.Equal(LanguageController.GetCapString("up_to") + hours + LanguageController.GetString("hours_of_work"), scene.Text("CatalogueLaptopLine3"));
+        scene.Press("CatalogueLaptopComponent2");
+        Assert.StartsWith(scene.Prefs.GetString("LaptopRAMAmountValue1", "")! + " ", scene.Text("CatalogueLaptopComponentPreviewName"));
+    }
+
+    [Fact]
+    public void ASolidStateDiskPageShowsItsOwnTechnologiesUnderTheirTitles()
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt("DiskAmount", 1);
+            p.SetInt("DiskType1", 1);
+            p.SetInt("SSDReadingSpeed1", 2);
+        });
+        OpenCatalogue(scene);
+        scene.Press("CatalogueTabDisk");
+
+        Assert.Equal(LanguageController.GetCapString("reading_speed") + ": " + scene.Prefs.GetString("SSDReadingSpeedValue2", "None"),
+            scene.Text("CatalogueDiskLine3"));
+        Assert.StartsWith(LanguageController.GetCapString("writing_speed") + ": ", scene.Text("CatalogueDiskLine4"));
+    }
+
     [Fact]
     public void ThePowerButtonLightsTheScreenAndIgnoresPressesWhileItsColourTurns()
     {
