@@ -59,6 +59,8 @@ public static class MainSceneBuilder
         OSScreensBuilder.Build(ui, apps, manager);
         NewsScreensBuilder.Build(ui, apps, manager, officeView);
         EventPanelsBuilder.Build(ui, apps, manager, desktop);
+        LaptopScreensBuilder.Build(ui, canvas.transform, apps.AppPanels[1]!, manager);
+        CatalogueScreensBuilder.Build(ui, apps, manager);
         WireFastAccess(apps, fastAccess);
         apps.TimeText = desktop.transform.Find("Taskbar")!.Find("TimeText")!.gameObject.GetComponent<Text>();
         apps.GemButton = desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject;
@@ -95,6 +97,7 @@ public static class MainSceneBuilder
         manager.AddComponent<InfoApp>();
         manager.AddComponent<Learning>();
         manager.AddComponent<News>();
+        manager.AddComponent<NewsLaptopPreview>();
         manager.AddComponent<Employees>();
         manager.AddComponent<ItemsList>();
         manager.AddComponent<DailyQuests>();

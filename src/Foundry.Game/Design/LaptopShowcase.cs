@@ -1,0 +1,214 @@
+using System.Collections;
+using Foundry.Engine;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Market;
+
+namespace Foundry.Game.Design;
+
+/// <summary>
+/// A finished laptop on show (a catalogue page or a news item): its drawing, one part slot at a time with two cost bars,
+/// the disk chooser, the preview views, the full-screen view and the power button. The owner says which part each slot holds.
+/// </summary>
+public sealed class LaptopShowcase
+{
+    private static readonly Color Idle = new(1f, 1f, 1f, 0.2f);
+    private static readonly Color Chosen = new(1f, 1f, 1f, 0.4f);
+    private static readonly Color Off = new(1f, 1f, 1f, 0f);
+
+    #region Scene references
+
+    /// <summary>The designer whose key tables describe own parts.</summary>
+    public Creation? Designer;
+    public LaptopView View = new();
+    public Text? ComponentPreviewName;
+    public Text? ComponentPreviewDescription;
+    public Image?[] ComponentPreviewProgressBars = new Image?[2];
+    public Image?[] LaptopComponentButtons = [];
+    public GameObject? LaptopSelectDiskButtons;
+    public Image?[] LaptopDiskButtons = [];
+    public Image?[] PreviewModeButtons = [];
+    public GameObject?[] PreviewModeObjects = [];
+    public Image?[] LaptopSpecialFunction = [];
+    public Image? LaptopCharHider;
+    public Image? FullScreenButton;
+    public Image? LaptopOnButton;
+    public RectTransform? LaptopsPreviewTransform;
+    public Image? ScreenOnImage;
+
+    #endregion
+
+    /// <summary>Where the drawing rests and where the full-screen view takes it, with their scales.</summary>
+    public Vector2 RestPlace = new(395f, 240f);
+    public Vector2 FullPlace = new(0f, 75f);
+    public float RestScale = 1f;
+    public float FullScale = 1.6f;
+
+    /// <summary>The disk the disk slot shows: 0 to 2.</summary>
+    public int LaptopSelectedDisk;
+    public bool InFullScreen;
+    public bool InFullScreenAnim;
+    public bool LaptopOn;
+    public bool InOnAnim;
+
+    /// <summary>The number of extra disks of the laptop shown, 0 to 2.</summary>
+    public int DiskAmount;
+
+    /// <summary>The RAM amount text the RAM slot's name starts with.</summary>
+    public string RAMAmountText = "";
+
+    /// <summary>The part of a slot: supplier (-1 own) and the own part index or the timeline id.</summary>
+    public Func<int, (int supplier, int part)> PartOf = _ => (-1, 0);
+
+    /// <summary>The brand of a rival part by its timeline id, when the owner knows it directly; else the slot's supplier table names it.</summary>
+    public Func<int, int>? BrandOfPart;
+
+    /// <summary>Lights a special-function indicator green when the laptop has it, red when not.</summary>
+    public void ShowSpecialFunctions(IReadOnlyList<bool> present)
+    {
+        for (int k = 0; k < LaptopSpecialFunction.Length && k < present.Count; k++)
+            if (LaptopSpecialFunction[k] is { } icon) icon.color = present[k] ? new Color(0.4f, 1f, 0.4f, 1f) : new Color(1f, 0.4f, 0.4f, 1f);
+    }
+
+    /// <summary>Shows part slot id (0 processor, 1 graphics card, 2 RAM, 3 the disk chosen, 4 operating system).</summary>
+    public void SelectLaptopComponent(int id, CustomPlayerPrefs prefs, string[] brandNames)
+    {
+        // A disk chosen on a laptop with more disks is not one of this laptop's.
+        LaptopSelectedDisk = Math.Clamp(LaptopSelectedDisk, 0, Math.Clamp(DiskAmount, 0, 2));
+        LaptopSelectDiskButtons?.SetActive(id == 3 || id > 4);
+        foreach (var b in LaptopComponentButtons) Tint(b, Idle);
+        Tint(At(LaptopComponentButtons, id > 4 ? 3 : id), Chosen);
+        int s = id == 3 && LaptopSelectedDisk > 0 ? LaptopSelectedDisk + 4 : id;
+        if (s is < 0 or >= Creation.LaptopSlotCount) return;
+        string key = Creation.LaptopSlotKey(s);
+        var (supplier, part) = PartOf(s);
+        string name;
+        string description;
+        int cost;
+        if (supplier < 0)
+        {
+            int m = part + 1;
+            name = prefs.GetString(key + "Name" + m, "") ?? "";
+            cost = s == 4 ? prefs.GetInt("OSPoints" + m, 0) : prefs.GetInt(key + "ProductionCost" + m, 0);
+            description = OwnDescription(prefs, s, m);
+        }
+        else
+        {
+            int brand = BrandOfPart?.Invoke(part) ?? prefs.GetInt(key + "CompanyName" + supplier, 0);
+            string brandName = brand >= 0 && brand < brandNames.Length ? brandNames[brand] : "";
+            name = brandName + " " + (prefs.GetString(TimelineKeys.Name(part), "No name") ?? "No name");
+            cost = prefs.GetInt(TimelineKeys.ProductionCost(part), 0);
+            description = Creation.CompetitorPartDescription(s, part, prefs, [1, 2, 3, 4, 5, 6, 8, 11]);
+        }
+        if (s == 2) name = RAMAmountText + " " + name;
+        if (ComponentPreviewName is not null) ComponentPreviewName.text = name;
+        if (ComponentPreviewDescription is not null) ComponentPreviewDescription.text = description;
+        var (first, second) = Creation.CostBarFills(Creation.CostRatio(prefs, key, cost));
+        if (At(ComponentPreviewProgressBars, 0) is { } one) one.fillAmount = first;
+        if (At(ComponentPreviewProgressBars, 1) is { } two) two.fillAmount = second;
+    }
+
+    /// <summary>The description of an own part as the designer's card writes it.</summary>
+    private string OwnDescription(CustomPlayerPrefs prefs, int slot, int m) => Designer?.OwnPartText(prefs, slot, m) ?? "";
+
+    /// <summary>Chooses the disk the disk slot shows; a disk beyond the laptop's count does nothing.</summary>
+    public bool SelectLaptopDisk(int id)
+    {
+        int d = Math.Clamp(DiskAmount, 0, 2);
+        if (id < 0 || id > 2 || d < id) return false;
+        foreach (var b in LaptopDiskButtons) Tint(b, Off);
+        if (d >= 1) Tint(At(LaptopDiskButtons, 1), Idle);
+        if (d >= 2) Tint(At(LaptopDiskButtons, 2), Idle);
+        Tint(At(LaptopDiskButtons, 0), Idle);
+        Tint(At(LaptopDiskButtons, id), Chosen);
+        LaptopSelectedDisk = id;
+        return true;
+    }
+
+    public void SelectLaptopPreviewMode(int id) => Creation.SelectPreviewMode(PreviewModeButtons, PreviewModeObjects, id);
+
+    /// <summary>Enlarges the drawing or brings it back; presses during the move are ignored.</summary>
+    public void FullScreenClick(Component host)
+    {
+        if (InFullScreenAnim) return;
+        InFullScreenAnim = true;
+        bool entering = !InFullScreen;
+        if (entering)
+        {
+            LaptopCharHider?.gameObject.SetActive(true);
+            Tint(LaptopCharHider, new Color(0f, 0f, 0f, 0.8f));
+            Tint(FullScreenButton, Chosen);
+        }
+        else
+        {
+            Tint(FullScreenButton, Idle);
+        }
+        InFullScreen = entering;
+        host.StartCoroutine(FullScreenMove(entering));
+    }
+
+    /// <summary>Shrinks an enlarged drawing at rest back to its place at once.</summary>
+    public void LeaveFullScreenAtRest()
+    {
+        if (!InFullScreen || InFullScreenAnim) return;
+        InFullScreen = false;
+        if (LaptopsPreviewTransform is { } t)
+        {
+            t.anchoredPosition = RestPlace;
+            t.localScale = new Vector3(RestScale, RestScale, 1f);
+        }
+        Tint(FullScreenButton, Idle);
+        LaptopCharHider?.gameObject.SetActive(false);
+    }
+
+    private IEnumerator FullScreenMove(bool entering)
+    {
+        var t = LaptopsPreviewTransform;
+        Vector2 from = t?.anchoredPosition ?? Vector2.zero, to = entering ? FullPlace : RestPlace;
+        float fromScale = t?.localScale.x ?? 1f, toScale = entering ? FullScale : RestScale;
+        for (int i = 1; i <= 30; i++)
+        {
+            if (t is not null)
+            {
+                float f = i / 30f;
+                t.anchoredPosition = new Vector2(from.x + (to.x - from.x) * f, from.y + (to.y - from.y) * f);
+                float s = fromScale + (toScale - fromScale) * f;
+                t.localScale = new Vector3(s, s, 1f);
+            }
+            if (!entering && i == 10) LaptopCharHider?.gameObject.SetActive(false);
+            yield return WaitForFixedUpdate.Instance;
+        }
+        InFullScreenAnim = false;
+    }
+
+    /// <summary>Switches the lit screen on or off, the button fading from red to green or back; presses meanwhile are ignored.</summary>
+    public void OnClick(Component host)
+    {
+        if (InOnAnim) return;
+        InOnAnim = true;
+        LaptopOn = !LaptopOn;
+        ScreenOnImage?.gameObject.SetActive(LaptopOn);
+        host.StartCoroutine(PowerColour(LaptopOn, host));
+    }
+
+    private IEnumerator PowerColour(bool on, Component host)
+    {
+        float f = 0f;
+        while (true)
+        {
+            f += 2.5f * host.Context.Time.deltaTime;
+            if (f > 1f || !float.IsFinite(f)) break;
+            Tint(LaptopOnButton, on ? new Color(1f - f, f, 0f, 1f) : new Color(f, 1f - f, 0f, 1f));
+            yield return null;
+        }
+        Tint(LaptopOnButton, on ? new Color(0f, 1f, 0f, 1f) : new Color(1f, 0f, 0f, 1f));
+        InOnAnim = false;
+    }
+
+    private static void Tint(Graphic? g, Color c)
+    {
+        if (g is not null) g.color = c;
+    }
+
+    private static T? At<T>(T?[] list, int i) where T : class => i >= 0 && i < list.Length ? list[i] : null;
+}

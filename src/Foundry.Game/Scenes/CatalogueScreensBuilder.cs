@@ -1,0 +1,214 @@
+using Foundry.Engine;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Design;
+using Foundry.Game.Market;
+using Foundry.Game.Research;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Scenes;
+
+/// <summary>
+/// Builds the catalogue app (app 7): a tab per product kind, a page per product, and the laptop page with its drawing;
+/// and the news app's rival-laptop preview, hidden until the news opens a laptop item.
+/// </summary>
+internal static class CatalogueScreensBuilder
+{
+    private static readonly string[] TabKeys = ["processor", "video_card", "motherboard", "ram", "power_supply", "disk", "os", "laptop"];
+    private static readonly int[] LineCounts = [15, 14, 14, 11, 12, 10, 15, 0];
+
+    public static void Build(UiKit ui, AppsController apps, GameObject manager)
+    {
+        var items = manager.GetComponent<ItemsList>()!;
+        var panel = apps.AppPanels[7]!;
+        items.ClickSound = ui.SoundSource(manager.transform, "CatalogueClickSound", "click");
+        items.ActiveColor = UiKit.Accent;
+        items.DisabledColor = new Color(0.32f, 0.35f, 0.42f);
+
+        var tabs = ui.Element(panel.transform, "CatalogueTabs", new Vector2(0f, 410f), new Vector2(1880f, 80f));
+        var row = tabs.AddComponent<RowLayout>();
+        row.centered = true;
+        row.spacing = 10f;
+        for (int k = 0; k < ProductKinds.Count; k++)
+        {
+            var kind = (ProductKind)k;
+            var tab = ui.Button(tabs.transform, "CatalogueTab" + kind, Vector2.zero, new Vector2(220f, 72f), () => items.OpenList(kind), TabKeys[k],
+                new Color(1f, 1f, 1f, 0.2f), fontSize: 26);
+            items.TabButtons[k] = (Image)tab.targetGraphic!;
+            var body = ui.Element(panel.transform, "CatalogueTabBody" + kind, new Vector2(0f, -60f), new Vector2(1880f, 860f));
+            items.Tabs[k] = body;
+            items.Pages[k] = kind == ProductKind.Laptop ? LaptopPage(ui, body.transform, items) : ComponentPage(ui, body.transform, items, kind);
+            body.SetActive(k == 0);
+        }
+        NewsPreview(ui, apps.AppPanels[4]!, manager);
+    }
+
+    /// <summary>The page frame every kind shares: title, arrows and page number, rating and popularity, and the "no product" panel.</summary>
+    private static CataloguePage Frame(UiKit ui, Transform body, string prefix, Action<int> move, float barX = -450f, float barWidth = 800f)
+    {
+        var page = new CataloguePage { Root = body.gameObject };
+        page.TitleText = ui.Label(body, prefix + "Title", "", new Vector2(-450f, 380f), new Vector2(900f, 64f), 40);
+        var previous = ui.Button(body, prefix + "Previous", new Vector2(-860f, 380f), new Vector2(90f, 64f), () => move(-1), color: UiKit.PanelLight, sprite: "arrow");
+        previous.transform.localScale = new Vector3(-1f, 1f, 1f);
+        var next = ui.Button(body, prefix + "Next", new Vector2(-40f, 380f), new Vector2(90f, 64f), () => move(+1), color: UiKit.PanelLight, sprite: "arrow");
+        page.Arrows = [(Image)previous.targetGraphic!, (Image)next.targetGraphic!];
+        page.PageText = ui.Label(body, prefix + "PageText", "", new Vector2(-450f, 320f), new Vector2(300f, 50f), 30, color: UiKit.Muted);
+        (page.RatingBar, page.RatingText) = Bar(ui, body, prefix + "Rating", new Vector2(barX, -340f), barWidth);
+        (page.PopularityBar, page.PopularityText) = Bar(ui, body, prefix + "Popularity", new Vector2(barX, -400f), barWidth);
+        var none = ui.Screen(body, prefix + "NoProductPanel", UiKit.Panel);
+        ui.Caption(none.transform, prefix + "NoProductText", "catalogue.no_product", Vector2.zero, new Vector2(1200f, 120f), 38, color: UiKit.Muted);
+        none.SetActive(false);
+        page.NoProductPanel = none;
+        return page;
+    }
+
+    private static (Image bar, Text text) Bar(UiKit ui, Transform parent, string name, Vector2 pos, float width)
+    {
+        var back = ui.Element(parent, name + "Bar", pos + new Vector2(0f, -18f), new Vector2(width, 14f));
+        back.AddComponent<Image>().color = UiKit.PanelLight;
+        var fill = ui.Image(back.transform, name + "Fill", Vector2.zero, new Vector2(width, 14f), UiKit.Accent);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        var text = ui.Label(parent, name + "Text", "", pos + new Vector2(0f, 14f), new Vector2(width, 40f), 28, TextAnchor.MiddleLeft);
+        return (fill, text);
+    }
+
+    private static CataloguePage ComponentPage(UiKit ui, Transform body, ItemsList items, ProductKind kind)
+    {
+        string prefix = "Catalogue" + kind;
+        var page = Frame(ui, body, prefix, d => items.Move(kind, d));
+        var lines = ui.Element(body, prefix + "Lines", new Vector2(-450f, -20f), new Vector2(900f, 580f));
+        var column = lines.AddComponent<ColumnLayout>();
+        column.spacing = 2f;
+        int count = LineCounts[(int)kind];
+        page.Lines = new Text?[count];
+        for (int i = 0; i < count; i++)
+            page.Lines[i] = ui.Label(lines.transform, prefix + "Line" + i, "", Vector2.zero, new Vector2(880f, 36f), 26, TextAnchor.MiddleLeft);
+        if (kind != ProductKind.OS)
+        {
+            page.ProductImage = ui.Image(body, prefix + "Product", new Vector2(480f, 170f), new Vector2(520f, 260f), Color.white);
+            var box = ui.Element(body, prefix + "Box", new Vector2(480f, -200f), new Vector2(380f, 320f));
+            string[] sprites = ["box", "band", "corner"];
+            Vector2[] places = [Vector2.zero, new(0f, -60f), new(110f, 100f)];
+            Vector2[] sizes = [new(380f, 320f), new(380f, 90f), new(130f, 110f)];
+            for (int i = 0; i < 3; i++) page.BoxLayers[i] = ui.Image(box.transform, prefix + "BoxLayer" + i, places[i], sizes[i], Color.white, sprites[i]);
+            page.BoxText = ui.Label(box.transform, prefix + "BoxText", "", new Vector2(0f, -60f), new Vector2(340f, 70f), 36);
+            page.Logo = ui.Image(box.transform, prefix + "Logo", new Vector2(-90f, 80f), new Vector2(60f, 60f), Color.white, "logo");
+        }
+        return page;
+    }
+
+    private static CataloguePage LaptopPage(UiKit ui, Transform body, ItemsList items)
+    {
+        const string prefix = "CatalogueLaptop";
+        var page = Frame(ui, body, prefix, items.MoveLaptopList, barX: -620f, barWidth: 560f);
+        var lines = ui.Element(body, prefix + "Lines", new Vector2(-620f, 30f), new Vector2(560f, 520f));
+        var column = lines.AddComponent<ColumnLayout>();
+        column.spacing = 2f;
+        for (int i = 0; i < items.LaptopTexts.Length; i++)
+            items.LaptopTexts[i] = ui.Label(lines.transform, prefix + "Line" + i, "", Vector2.zero, new Vector2(560f, 38f), 24, TextAnchor.MiddleLeft);
+        var show = items.LaptopPage;
+        var specials = ui.Element(body, prefix + "SpecialFunctions", new Vector2(-620f, -265f), new Vector2(600f, 60f));
+        var specialRow = specials.AddComponent<RowLayout>();
+        specialRow.centered = true;
+        specialRow.spacing = 10f;
+        string[] specialKeys = ["touchscreen", "touch_id", "face_id", "water_resistance"];
+        show.LaptopSpecialFunction = new Image?[4];
+        for (int k = 0; k < 4; k++)
+        {
+            var icon = ui.Image(specials.transform, prefix + "SpecialFunction" + k, Vector2.zero, new Vector2(140f, 54f), Color.white);
+            ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", specialKeys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: UiKit.Panel);
+            show.LaptopSpecialFunction[k] = icon;
+        }
+        Showcase(ui, body, show, prefix, new Vector2(150f, 130f), new Vector2(300f, -270f), items.SelectLaptopComponent, items.SelectLaptopDisk, items.SelectLaptopPreviewMode,
+            items.FullScreenClick, items.OnClick, box: true);
+        return page;
+    }
+
+    /// <summary>The drawing of a finished laptop with its part panel, disk chooser, views, full-screen and power buttons.</summary>
+    private static void Showcase(UiKit ui, Transform body, LaptopShowcase show, string prefix, Vector2 drawingPos, Vector2 panelPos, Action<int> selectComponent,
+        Action<int> selectDisk, Action<int> selectMode, Action fullScreen, Action power, bool box)
+    {
+        var hider = ui.Image(body, prefix + "CharHider", Vector2.zero, new Vector2(1880f, 860f), new Color(0f, 0f, 0f, 0f), raycast: true);
+        hider.gameObject.SetActive(false);
+        show.LaptopCharHider = hider;
+        var parts = LaptopViewBuilder.Build(ui, body, prefix, drawingPos, draggable: false, box: box);
+        parts.Root.localScale = new Vector3(0.6f, 0.6f, 1f);
+        show.View = parts.View;
+        show.ScreenOnImage = parts.View.ScreenOnImage;
+        show.PreviewModeObjects = parts.Modes;
+        show.LaptopsPreviewTransform = parts.Root;
+        show.RestPlace = parts.Root.anchoredPosition;
+        show.RestScale = 0.6f;
+        show.FullPlace = new Vector2(0f, 0f);
+        show.FullScale = 0.6f * 1.6f;
+        show.PreviewModeButtons = LaptopScreensBuilder.PreviewModeButtons(ui, body, prefix, drawingPos + new Vector2(420f, 0f), selectMode, vertical: true);
+        var full = ui.Button(body, prefix + "FullScreenButton", new Vector2(860f, 330f), new Vector2(80f, 64f), fullScreen, color: new Color(1f, 1f, 1f, 0.2f),
+            sprite: "corner");
+        show.FullScreenButton = (Image)full.targetGraphic!;
+        var on = ui.Button(body, prefix + "PowerButton", new Vector2(760f, 330f), new Vector2(80f, 64f), power, color: new Color(1f, 0f, 0f, 1f),
+            sprite: "Design/Laptop/power");
+        show.LaptopOnButton = (Image)on.targetGraphic!;
+
+        var panel = ui.Element(body, prefix + "ComponentPanel", panelPos, new Vector2(700f, 300f));
+        panel.AddComponent<Image>().color = UiKit.PanelLight;
+        var slots = ui.Element(panel.transform, prefix + "ComponentButtons", new Vector2(0f, 110f), new Vector2(680f, 60f));
+        var slotRow = slots.AddComponent<RowLayout>();
+        slotRow.centered = true;
+        slotRow.spacing = 8f;
+        string[] slotKeys = ["processor", "video_card", "ram", "disk", "os"];
+        show.LaptopComponentButtons = new Image?[slotKeys.Length];
+        for (int i = 0; i < slotKeys.Length; i++)
+        {
+            int id = i;
+            var b = ui.Button(slots.transform, prefix + "Component" + i, Vector2.zero, new Vector2(128f, 54f), () => selectComponent(id), slotKeys[i],
+                new Color(1f, 1f, 1f, 0.2f), fontSize: 20);
+            show.LaptopComponentButtons[i] = (Image)b.targetGraphic!;
+        }
+        show.ComponentPreviewName = ui.Label(panel.transform, prefix + "ComponentPreviewName", "", new Vector2(0f, 50f), new Vector2(680f, 50f), 30);
+        show.ComponentPreviewDescription = ui.Label(panel.transform, prefix + "ComponentPreviewDescription", "", new Vector2(0f, -20f), new Vector2(680f, 90f), 22,
+            color: UiKit.Muted);
+        var (first, second) = LaptopScreensBuilder.CostBar(ui, panel.transform, prefix + "ComponentCostBar", new Vector2(0f, -85f));
+        show.ComponentPreviewProgressBars = [first, second];
+        var disks = ui.Element(panel.transform, prefix + "SelectDiskButtons", new Vector2(0f, -130f), new Vector2(680f, 50f));
+        var diskRow = disks.AddComponent<RowLayout>();
+        diskRow.centered = true;
+        diskRow.spacing = 8f;
+        show.LaptopDiskButtons = new Image?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            int id = i;
+            var b = ui.Button(disks.transform, prefix + "Disk" + i, Vector2.zero, new Vector2(120f, 44f), () => selectDisk(id), color: new Color(1f, 1f, 1f, 0.2f));
+            ui.Label(b.transform, prefix + "Disk" + i + "Label", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.zero,
+                new Vector2(110f, 40f), 24);
+            show.LaptopDiskButtons[i] = (Image)b.targetGraphic!;
+        }
+        disks.SetActive(false);
+        show.LaptopSelectDiskButtons = disks;
+    }
+
+    /// <summary>The news app's view of a rival laptop; the news shows its panel and calls <see cref="NewsLaptopPreview.Show"/>.</summary>
+    private static void NewsPreview(UiKit ui, GameObject newsPanel, GameObject manager)
+    {
+        var preview = manager.GetComponent<NewsLaptopPreview>() ?? manager.AddComponent<NewsLaptopPreview>();
+        var body = ui.Element(newsPanel.transform, "NewsLaptopPreviewPanel", new Vector2(0f, -60f), new Vector2(1880f, 860f));
+        body.AddComponent<Image>().color = UiKit.Panel;
+        const string prefix = "NewsLaptop";
+        var specials = ui.Element(body.transform, prefix + "SpecialFunctions", new Vector2(-620f, 300f), new Vector2(600f, 60f));
+        var row = specials.AddComponent<RowLayout>();
+        row.centered = true;
+        row.spacing = 10f;
+        string[] keys = ["touchscreen", "touch_id", "face_id", "water_resistance"];
+        preview.Showcase.LaptopSpecialFunction = new Image?[4];
+        for (int k = 0; k < 4; k++)
+        {
+            var icon = ui.Image(specials.transform, prefix + "SpecialFunction" + k, Vector2.zero, new Vector2(140f, 54f), Color.white);
+            ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", keys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: UiKit.Panel);
+            preview.Showcase.LaptopSpecialFunction[k] = icon;
+        }
+        Showcase(ui, body.transform, preview.Showcase, prefix, new Vector2(150f, 130f), new Vector2(300f, -270f), preview.SelectLaptopComponent, preview.SelectLaptopDisk,
+            preview.SelectLaptopPreviewMode, preview.FullScreenClick, preview.OnClick, box: false);
+        body.SetActive(false);
+    }
+}

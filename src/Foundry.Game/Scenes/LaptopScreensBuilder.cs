@@ -1,0 +1,678 @@
+using Foundry.Engine;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Design;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Scenes;
+
+/// <summary>
+/// Builds the laptop designer: its opener on the design manager, a wizard of eight pages (name, body, screen, parts,
+/// features, power, look, price) paged by Back and Next, and the drawing of the laptop beside them.
+/// </summary>
+internal static class LaptopScreensBuilder
+{
+    private static readonly Vector2 PageCentre = new(-420f, -10f);
+    private static readonly Vector2 PageSize = new(1000f, 840f);
+    private static readonly Color Enabled = UiKit.Accent;
+
+    /// <summary>Caption keys of the stats, index = stat.</summary>
+    private static readonly string[] StatCaptions =
+    [
+        "laptop_size", "laptop_angles", "side_angles", "screen_size", "thickness", "back_cover_design", "keypad_backlight", "camera",
+        "camera_resolution", "logo_backlight", "company_name_font", "company_name_backlight", "laptop_name_font", "laptop_name_backlight",
+        "ram_modules", "disks_number", "screen_technology", "screen_resolution", "screen_refresh_rate", "touchscreen", "water_resistance",
+        "touch_id", "face_id", "usb-a", "usb-c", "hdmi", "mini_jack", "battery_capacity", "laptop_power_supply", "cooling", "box_design",
+        "box_text_font",
+    ];
+
+    private static readonly string[] CardCaptions = ["processor", "video_card", "ram", "disk", "os"];
+
+    private static readonly string[] ColorCaptions =
+    [
+        "laptop.color.body", "laptop.color.back1", "laptop.color.back2", "laptop.color.keypad", "laptop.color.symbols",
+        "design.color.box1", "design.color.box2", "design.color.box3", "design.color.box_text",
+    ];
+
+    /// <summary>The wizard the builder made: its canvas and the page it shows.</summary>
+    internal sealed class Wizard
+    {
+        public GameObject Canvas = null!;
+        public GameObject[] Pages = [];
+        public Text? PageText;
+        public GameObject? Preview;
+        public Image? ScreenOn;
+        public GameObject? NameApplied;
+        public int Page;
+
+        /// <summary>Pages turn only once a name is applied, and not while the drawing is enlarged.</summary>
+        public bool ReadyForSwipe;
+        public bool FullScreen;
+
+        /// <summary>Opens on the first page with no name applied.</summary>
+        public void Open()
+        {
+            ReadyForSwipe = false;
+            NameApplied?.SetActive(false);
+            Show(0);
+        }
+
+        /// <summary>Turns one page; refused before a name is applied and while the drawing is enlarged.</summary>
+        public void Turn(int d)
+        {
+            if (!ReadyForSwipe || FullScreen) return;
+            Show(Page + d);
+        }
+
+        public void Show(int page)
+        {
+            Page = Math.Clamp(page, 0, Pages.Length - 1);
+            for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == Page);
+            // The drawing keeps the name and the price pages clear; the screen lights on the screen page.
+            Preview?.SetActive(Page > 0 && Page < Pages.Length - 1);
+            ScreenOn?.gameObject.SetActive(Page == 2);
+            if (PageText is not null) PageText.text = (Page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + Pages.Length;
+        }
+
+        public void ApplyName(InputField? input)
+        {
+            ReadyForSwipe = !string.IsNullOrEmpty(input?.text);
+            NameApplied?.SetActive(ReadyForSwipe);
+        }
+    }
+
+    public static Wizard Build(UiKit ui, Transform canvas, GameObject managerPanel, GameObject manager)
+    {
+        var c = manager.GetComponent<Creation>()!;
+        var w = new Wizard();
+        w.Canvas = ui.Screen(canvas, "LaptopCreationCanvas", new Color(0.08f, 0.1f, 0.14f));
+        var header = ui.Element(w.Canvas.transform, "LaptopCreationHeader", new Vector2(0f, 500f), new Vector2(1920f, 80f));
+        header.AddComponent<Image>().color = UiKit.PanelLight;
+        ui.Caption(header.transform, "LaptopCreationTitle", "laptop", new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft, cap: true);
+        ui.Button(header.transform, "LaptopCreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), () => w.Canvas.SetActive(false),
+            color: new Color(0.8f, 0.25f, 0.25f), sprite: "close");
+        var area = ui.Element(w.Canvas.transform, "LaptopCreationPages", PageCentre, PageSize);
+        area.AddComponent<Image>().color = UiKit.Panel;
+
+        var preview = ui.Element(w.Canvas.transform, "LaptopPreviewArea", Vector2.zero, new Vector2(1920f, 1080f));
+        var parts = LaptopViewBuilder.Build(ui, preview.transform, "", new Vector2(500f, 60f), draggable: true);
+        WireDrawing(c, parts);
+        var modes = PreviewModeButtons(ui, preview.transform, "Laptop", new Vector2(500f, -400f), c.SelectLaptopPreviewMode);
+        c.PreviewModeButtons = modes;
+        c.PreviewModeObjects = parts.Modes;
+        FullScreenPreview(ui, preview.transform, parts.Root, w);
+        w.Preview = preview;
+        w.ScreenOn = parts.View.ScreenOnImage;
+
+        w.Pages =
+        [
+            NamePage(ui, area.transform, c, w),
+            StatPage(ui, area.transform, c, "LaptopBodyPage", "laptop.page.body", [0, 1, 2, 3, 4]),
+            ScreenPage(ui, area.transform, c),
+            PartsPage(ui, area.transform, c),
+            FeaturesPage(ui, area.transform, c),
+            PowerPage(ui, area.transform, c),
+            LookPage(ui, area.transform, c),
+            PricePage(ui, area.transform, c, w),
+        ];
+        // A fresh designer starts in a silver body with a dark keyboard and a blue box; the player recolours from there.
+        uint[] start = [0xc9ced6, 0x9aa3ae, 0x6d7784, 0x2a2e35, 0xe9ecf0, 0x2f6fd0, 0xe9ecf0, 0x1d2330, 0xffffff];
+        for (int i = 0; i < start.Length; i++) c.SetLaptopColor(i, Rgb(start[i]));
+        var ink = Rgb(0x2a2e35);
+        c.SetLogoColor(6, ink);
+        c.SetAlphaIconColor(6, ink);
+        foreach (var text in new[] { c.LaptopCompanyText, c.LaptopNameText }) if (text is not null) text.color = ink;
+        c.SetAlphaIconColor(8, ink);
+        c.SetAlphaIconColor(9, ink);
+        w.PageText = ui.Label(w.Canvas.transform, "LaptopCreationPageText", "", PageCentre + new Vector2(0f, -470f), new Vector2(200f, 60f), 32);
+        ui.Button(w.Canvas.transform, "LaptopBack", PageCentre + new Vector2(-330f, -470f), new Vector2(220f, 70f), () => w.Turn(-1),
+            "design.back", UiKit.PanelLight);
+        ui.Button(w.Canvas.transform, "LaptopNext", PageCentre + new Vector2(330f, -470f), new Vector2(220f, 70f), () => w.Turn(+1), "design.next");
+        w.Open();
+        w.Canvas.SetActive(false);
+
+        var opener = ui.Button(managerPanel.transform, "OpenLaptopCreation", new Vector2(0f, -440f), new Vector2(420f, 110f), () =>
+        {
+            if (c.Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Laptop), 0) != 0)
+            {
+                c.ResetLaptopCreation();
+                return;
+            }
+            w.Canvas.SetActive(true);
+            if (c.LaptopNameInput is { } name) name.text = "";
+            w.Open();
+            c.ResetLaptopCreation();
+        }, color: UiKit.PanelLight);
+        ui.Caption(opener.transform, "OpenLaptopCreationLabel", "laptop", Vector2.zero, new Vector2(400f, 60f), 34, cap: true);
+        return w;
+    }
+
+    internal static void WireDrawing(Creation c, LaptopViewParts parts)
+    {
+        var v = parts.View;
+        c.LaptopDrawing = v;
+        c.CameraHandle = parts.CameraHandle;
+        c.LaptopCompanyText = v.LaptopCompanyText;
+        c.LaptopCompanyTextBacklight = v.LaptopCompanyTextBacklight;
+        c.LaptopNameText = v.LaptopNameText;
+        c.LaptopNameTextBacklight = v.LaptopNameTextBacklight;
+        c.LaptopBoxText = v.LaptopBoxText;
+        c.LaptopLogoBacklight = v.LaptopLogoBacklight;
+        c.LaptopCompanyHandle = parts.CompanyHandle;
+        c.LaptopNameHandle = parts.NameHandle;
+        if (c.LogoImages.Length < 8) Array.Resize(ref c.LogoImages, 8);
+        if (c.Logos.Length < 8) Array.Resize(ref c.Logos, 8);
+        if (c.Handles.Length < 8) Array.Resize(ref c.Handles, 8);
+        c.LogoImages[6] = v.LaptopLogo;
+        c.Logos[6] = v.LaptopLogo?.rectTransform;
+        c.Handles[6] = parts.BackLogoHandle;
+        c.LogoImages[7] = v.LaptopBoxLogo;
+        c.Logos[7] = v.LaptopBoxLogo?.rectTransform;
+        c.Handles[7] = parts.BoxLogoHandle;
+        foreach (var logo in new[] { v.LaptopLogo, v.LaptopBoxLogo }) c.SetLogoColor(Array.IndexOf(c.LogoImages, logo), Color.white);
+    }
+
+    /// <summary>One button per view of the drawing.</summary>
+    internal static Image?[] PreviewModeButtons(UiKit ui, Transform parent, string prefix, Vector2 pos, Action<int> select, bool vertical = false)
+    {
+        var row = ui.Element(parent, prefix + "PreviewModes", pos, vertical ? new Vector2(150f, 380f) : new Vector2(800f, 70f));
+        if (vertical)
+        {
+            var column = row.AddComponent<ColumnLayout>();
+            column.centered = true;
+            column.spacing = 12f;
+        }
+        else
+        {
+            var layout = row.AddComponent<RowLayout>();
+            layout.centered = true;
+            layout.spacing = 12f;
+        }
+        string[] keys = ["laptop.view.front", "laptop.view.top", "laptop.view.sides", "laptop.view.back", "laptop.view.box"];
+        var buttons = new Image?[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            int id = i;
+            var b = ui.Button(row.transform, prefix + "PreviewMode" + i, Vector2.zero, new Vector2(150f, 64f), () => select(id), keys[i],
+                new Color(1f, 1f, 1f, i == 0 ? 0.4f : 0.2f), fontSize: 24);
+            buttons[i] = (Image)b.targetGraphic!;
+        }
+        return buttons;
+    }
+
+    /// <summary>The wizard's full-screen preview: the drawing grows over the pages and back.</summary>
+    private static void FullScreenPreview(UiKit ui, Transform parent, RectTransform preview, Wizard w)
+    {
+        var home = preview.anchoredPosition;
+        var shade = ui.Image(parent, "LaptopFullScreenShade", Vector2.zero, new Vector2(1920f, 1080f), new Color(0.08f, 0.1f, 0.14f, 0.95f), raycast: true);
+        shade.transform.SetSiblingIndex(0);
+        shade.gameObject.SetActive(false);
+        ui.Button(parent, "LaptopFullScreen", new Vector2(880f, 400f), new Vector2(80f, 70f), () =>
+        {
+            w.FullScreen = !w.FullScreen;
+            shade.gameObject.SetActive(w.FullScreen);
+            preview.anchoredPosition = w.FullScreen ? new Vector2(0f, 40f) : home;
+            preview.localScale = w.FullScreen ? new Vector3(1.25f, 1.25f, 1f) : Vector3.one;
+        }, color: UiKit.PanelLight, sprite: "corner");
+    }
+
+    private static Color Rgb(uint c) => new(((c >> 16) & 0xff) / 255f, ((c >> 8) & 0xff) / 255f, (c & 0xff) / 255f, 1f);
+
+    #region Pages
+
+    private static GameObject Page(UiKit ui, Transform area, string name, string titleKey)
+    {
+        var page = ui.Element(area, name, Vector2.zero, PageSize);
+        ui.Caption(page.transform, name + "Title", titleKey, new Vector2(0f, 370f), new Vector2(900f, 70f), 38);
+        return page;
+    }
+
+    private static GameObject Column(UiKit ui, Transform page, string name, float y, float height, float spacing = 10f)
+    {
+        var column = ui.Element(page, name, new Vector2(0f, y), new Vector2(940f, height));
+        var layout = column.AddComponent<ColumnLayout>();
+        layout.spacing = spacing;
+        return column;
+    }
+
+    /// <summary>A stat row: caption, down, value, up.</summary>
+    private static void StepRow(UiKit ui, Transform parent, Creation c, int stat)
+    {
+        var row = ui.Element(parent, "LaptopStat" + stat, Vector2.zero, new Vector2(920f, 64f));
+        row.AddComponent<Image>().color = UiKit.PanelLight;
+        ui.Caption(row.transform, "LaptopStatCaption" + stat, StatCaptions[stat], new Vector2(-220f, 0f), new Vector2(440f, 56f), 28, TextAnchor.MiddleLeft, cap: true);
+        var down = ui.Button(row.transform, "LaptopDown" + stat, new Vector2(110f, 0f), new Vector2(70f, 56f), () => c.DownLaptopCreation(stat), "design.lower");
+        c.LaptopTexts[stat] = ui.Label(row.transform, "LaptopText" + stat, "", new Vector2(250f, 0f), new Vector2(190f, 56f), 28);
+        var up = ui.Button(row.transform, "LaptopUp" + stat, new Vector2(390f, 0f), new Vector2(70f, 56f), () => c.UpLaptopCreation(stat), "design.raise");
+        c.LaptopDownButtons[stat] = (Image)down.targetGraphic!;
+        c.LaptopUpButtons[stat] = (Image)up.targetGraphic!;
+    }
+
+    private static void EnsureStatLists(Creation c)
+    {
+        if (c.LaptopTexts.Length == Creation.LaptopStatKeys.Length) return;
+        c.LaptopTexts = new Text?[Creation.LaptopStatKeys.Length];
+        c.LaptopUpButtons = new Image?[Creation.LaptopStatKeys.Length];
+        c.LaptopDownButtons = new Image?[Creation.LaptopStatKeys.Length];
+    }
+
+    private static GameObject StatPage(UiKit ui, Transform area, Creation c, string name, string titleKey, int[] stats)
+    {
+        EnsureStatLists(c);
+        var page = Page(ui, area, name, titleKey);
+        var column = Column(ui, page.transform, name + "Rows", -20f, 680f);
+        foreach (int s in stats) StepRow(ui, column.transform, c, s);
+        return page;
+    }
+
+    private static GameObject NamePage(UiKit ui, Transform area, Creation c, Wizard w)
+    {
+        var page = Page(ui, area, "LaptopNamePage", "design.name_title");
+        var field = ui.Element(page.transform, "LaptopNameInput", new Vector2(0f, 230f), new Vector2(700f, 90f));
+        field.AddComponent<Image>().color = UiKit.PanelLight;
+        var input = field.AddComponent<InputField>();
+        input.textComponent = ui.Label(field.transform, "LaptopNameInputText", "", Vector2.zero, new Vector2(660f, 80f), 40, TextAnchor.MiddleLeft);
+        input.placeholder = ui.Caption(field.transform, "LaptopNameInputHint", "design.name_hint", Vector2.zero, new Vector2(660f, 80f), 34,
+            TextAnchor.MiddleLeft, UiKit.Muted);
+        input.characterLimit = 24;
+        c.LaptopNameInput = input;
+        ui.Button(page.transform, "LaptopApplyName", new Vector2(0f, 110f), new Vector2(320f, 80f), () =>
+        {
+            c.ConfirmLaptopName();
+            w.ApplyName(c.LaptopNameInput);
+        }, "design.apply_name");
+        var applied = ui.Caption(page.transform, "LaptopNameAppliedText", "design.name_applied", new Vector2(0f, 45f), new Vector2(900f, 50f), 28,
+            color: UiKit.Muted);
+        applied.gameObject.SetActive(false);
+        w.NameApplied = applied.gameObject;
+        c.LaptopMaxToggle = ToggleRow(ui, page.transform, "LaptopMaxCharacteristics", "design.max_characteristics", -20f, () => { });
+        c.LaptopTemplateToggle = ToggleRow(ui, page.transform, "LaptopUseTemplate", "design.use_template", -110f, () => { });
+        ui.Button(page.transform, "LaptopSaveTemplate", new Vector2(0f, -220f), new Vector2(520f, 80f), c.SaveLaptopDesignTemplate, "design.save_template",
+            UiKit.PanelLight);
+        return page;
+    }
+
+    private static Toggle ToggleRow(UiKit ui, Transform parent, string name, string key, float y, Action changed)
+    {
+        var row = ui.Element(parent, name + "Row", new Vector2(0f, y), new Vector2(800f, 70f));
+        ui.Caption(row.transform, name + "Caption", key, new Vector2(-60f, 0f), new Vector2(640f, 60f), 28, TextAnchor.MiddleLeft);
+        var box = ui.Element(row.transform, name, new Vector2(330f, 0f), new Vector2(64f, 64f));
+        box.AddComponent<Image>().color = Color.white;
+        var check = ui.Image(box.transform, name + "Check", Vector2.zero, new Vector2(44f, 44f), UiKit.Accent);
+        var toggle = box.AddComponent<Toggle>();
+        toggle.graphic = check;
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.onValueChanged.AddListener(_ => changed());
+        return toggle;
+    }
+
+    /// <summary>A row of option buttons, one per level of a screen technology.</summary>
+    private static Image?[] OptionRow(UiKit ui, Transform parent, string name, int stat, int options, Action<int> select)
+    {
+        var box = ui.Element(parent, name, Vector2.zero, new Vector2(920f, 110f));
+        box.AddComponent<Image>().color = UiKit.PanelLight;
+        ui.Caption(box.transform, name + "Caption", StatCaptions[stat], new Vector2(0f, 30f), new Vector2(900f, 44f), 26, cap: true);
+        var row = ui.Element(box.transform, name + "Options", new Vector2(0f, -22f), new Vector2(900f, 56f));
+        var layout = row.AddComponent<RowLayout>();
+        layout.centered = true;
+        layout.spacing = 8f;
+        var buttons = new Image?[options];
+        for (int i = 0; i < options; i++)
+        {
+            int id = i;
+            var b = ui.Button(row.transform, name + i, Vector2.zero, new Vector2(100f, 52f), () => select(id), color: new Color(1f, 1f, 1f, 0f));
+            buttons[i] = (Image)b.targetGraphic!;
+            var label = ui.Label(b.transform, name + i + "Label", "", Vector2.zero, new Vector2(96f, 48f), 22);
+            label.gameObject.AddComponent<StoredText>().key = Creation.LaptopStatKeys[stat] + "Value" + i;
+        }
+        return buttons;
+    }
+
+    private static GameObject ScreenPage(UiKit ui, Transform area, Creation c)
+    {
+        EnsureStatLists(c);
+        var page = Page(ui, area, "LaptopScreenPage", "laptop.page.screen");
+        var column = Column(ui, page.transform, "LaptopScreenRows", -20f, 700f, 8f);
+        c.LaptopScreenTechnologyButtons = OptionRow(ui, column.transform, "LaptopScreenTechnology", 16, 5, c.SelectLaptopScreenTechnology);
+        c.LaptopScreenResolutionButtons = OptionRow(ui, column.transform, "LaptopScreenResolution", 17, 6, c.SelectLaptopScreenResolution);
+        c.LaptopScreenRefreshrateButtons = OptionRow(ui, column.transform, "LaptopScreenRefreshRate", 18, 8, c.SelectLaptopScreenRefreshRate);
+        var touch = ui.Element(column.transform, "LaptopTouchScreenRow", Vector2.zero, new Vector2(920f, 70f));
+        c.LaptopTouchScreenToggle = ToggleRow(ui, touch.transform, "LaptopTouchScreen", "touchscreen", 0f, c.OnTouchScreenValueChaned);
+        StepRow(ui, column.transform, c, 7);
+        StepRow(ui, column.transform, c, 8);
+        return page;
+    }
+
+    private static GameObject PartsPage(UiKit ui, Transform area, Creation c)
+    {
+        var page = Page(ui, area, "LaptopPartsPage", "laptop.page.parts");
+        var tabs = ui.Element(page.transform, "LaptopPartTabs", new Vector2(0f, 290f), new Vector2(940f, 70f));
+        var row = tabs.AddComponent<RowLayout>();
+        row.centered = true;
+        row.spacing = 10f;
+        int cards = CardCaptions.Length;
+        c.LaptopComponentSectionButtons = new Image?[cards];
+        c.LaptopComponentSections = new GameObject?[cards];
+        c.LaptopComponentTexts = new Text?[cards];
+        c.LaptopComponentCompanyTexts = new Text?[cards];
+        c.LaptopComponentDescriptions = new Text?[cards];
+        c.LaptopComponentPrices = new Text?[cards];
+        c.LaptopComponentEnergyConsumptions = new Text?[cards];
+        c.LaptopComponentHeatReleases = new Text?[cards];
+        c.ComponentProgressBars1 = new Image?[cards];
+        c.ComponentProgressBars2 = new Image?[cards];
+        c.LaptopComponentsUpButtons = new Image?[cards];
+        c.LaptopComponentsDownButtons = new Image?[cards];
+        for (int i = 0; i < cards; i++)
+        {
+            int id = i;
+            var tab = ui.Button(tabs.transform, "LaptopPartTab" + i, Vector2.zero, new Vector2(176f, 62f), () => c.SelectLaptopComponentSection(id),
+                CardCaptions[i], new Color(1f, 1f, 1f, 0.2f), fontSize: 24);
+            c.LaptopComponentSectionButtons[i] = (Image)tab.targetGraphic!;
+            c.LaptopComponentSections[i] = Card(ui, page.transform, c, i);
+        }
+        return page;
+    }
+
+    private static GameObject Card(UiKit ui, Transform page, Creation c, int card)
+    {
+        string N(string name) => "LaptopPart" + name + card;
+        var box = ui.Element(page, N("Card"), new Vector2(0f, -60f), new Vector2(940f, 600f));
+        box.AddComponent<Image>().color = UiKit.PanelLight;
+        var supplierRow = ui.Element(box.transform, N("SupplierRow"), new Vector2(0f, 250f), new Vector2(900f, 64f));
+        ui.Button(supplierRow.transform, N("SupplierDown"), new Vector2(-400f, 0f), new Vector2(70f, 56f), () => c.DownLaptopComponentCompany(card), "design.lower");
+        c.LaptopComponentCompanyTexts[card] = ui.Label(supplierRow.transform, N("Supplier"), "", Vector2.zero, new Vector2(700f, 56f), 30);
+        ui.Button(supplierRow.transform, N("SupplierUp"), new Vector2(400f, 0f), new Vector2(70f, 56f), () => c.UpLaptopComponentCompany(card), "design.raise");
+        var partRow = ui.Element(box.transform, N("Row"), new Vector2(0f, 175f), new Vector2(900f, 64f));
+        var down = ui.Button(partRow.transform, N("Down"), new Vector2(-400f, 0f), new Vector2(70f, 56f), () => c.DownLaptopComponent(card), "design.lower");
+        c.LaptopComponentTexts[card] = ui.Label(partRow.transform, N("Name"), "", Vector2.zero, new Vector2(700f, 56f), 32);
+        var up = ui.Button(partRow.transform, N("Up"), new Vector2(400f, 0f), new Vector2(70f, 56f), () => c.UpLaptopComponent(card), "design.raise");
+        c.LaptopComponentsDownButtons[card] = (Image)down.targetGraphic!;
+        c.LaptopComponentsUpButtons[card] = (Image)up.targetGraphic!;
+        c.LaptopComponentDescriptions[card] = ui.Label(box.transform, N("Description"), "", new Vector2(0f, 60f), new Vector2(880f, 150f), 24, color: UiKit.Muted);
+        var figures = ui.Element(box.transform, N("Figures"), new Vector2(0f, -50f), new Vector2(900f, 56f));
+        var figureRow = figures.AddComponent<RowLayout>();
+        figureRow.centered = true;
+        figureRow.spacing = 20f;
+        c.LaptopComponentPrices[card] = ui.Label(figures.transform, N("Price"), "", Vector2.zero, new Vector2(280f, 52f), 28);
+        c.LaptopComponentEnergyConsumptions[card] = ui.Label(figures.transform, N("Energy"), "", Vector2.zero, new Vector2(280f, 52f), 28);
+        c.LaptopComponentHeatReleases[card] = ui.Label(figures.transform, N("Heat"), "", Vector2.zero, new Vector2(280f, 52f), 28);
+        (c.ComponentProgressBars1[card], c.ComponentProgressBars2[card]) = CostBar(ui, box.transform, N("CostBar"), new Vector2(0f, -120f));
+        if (card == 3)
+        {
+            var disks = ui.Element(box.transform, "LaptopDiskChoice", new Vector2(0f, -200f), new Vector2(900f, 64f));
+            var row = disks.AddComponent<RowLayout>();
+            row.centered = true;
+            row.spacing = 12f;
+            c.LaptopDiskImages = new Image?[3];
+            for (int i = 0; i < 3; i++)
+            {
+                int id = i;
+                var b = ui.Button(disks.transform, "LaptopDisk" + i, Vector2.zero, new Vector2(140f, 56f), () => c.SelectLaptopDisk(id), color: new Color(1f, 1f, 1f, 0.15f));
+                ui.Label(b.transform, "LaptopDisk" + i + "Label", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.zero, new Vector2(130f, 50f), 28);
+                c.LaptopDiskImages[i] = (Image)b.targetGraphic!;
+            }
+            var amount = ui.Element(box.transform, "LaptopDiskAmountRow", new Vector2(0f, -265f), new Vector2(920f, 64f));
+            var column = amount.AddComponent<ColumnLayout>();
+            StepRow(ui, amount.transform, c, 15);
+        }
+        if (card == 2)
+        {
+            var amounts = ui.Element(box.transform, "LaptopRAMAmounts", new Vector2(0f, -210f), new Vector2(900f, 64f));
+            var row = amounts.AddComponent<RowLayout>();
+            row.centered = true;
+            row.spacing = 12f;
+            c.LaptopRAMImages = new Image?[3];
+            for (int i = 0; i < 3; i++)
+            {
+                int id = i;
+                var b = ui.Button(amounts.transform, "LaptopRAMAmount" + i, Vector2.zero, new Vector2(140f, 56f), () => c.SelectLaptopRAMAmount(id),
+                    color: new Color(1f, 1f, 1f, 0.15f));
+                var label = ui.Label(b.transform, "LaptopRAMAmount" + i + "Label", "", Vector2.zero, new Vector2(130f, 50f), 28);
+                label.gameObject.AddComponent<StoredText>().key = "LaptopRAMAmountValue" + i;
+                c.LaptopRAMImages[i] = (Image)b.targetGraphic!;
+            }
+            c.LaptopTexts[14] = ui.Label(box.transform, "LaptopText14", "", new Vector2(0f, -270f), new Vector2(300f, 44f), 24, color: UiKit.Muted);
+        }
+        if (card == 4)
+        {
+            c.LaptopOSCompanyButtons = [c.LaptopComponentsDownButtons[card], c.LaptopComponentsUpButtons[card]];
+        }
+        box.SetActive(card == 0);
+        return box;
+    }
+
+    /// <summary>A cost bar in two halves: the first fills up to half the market's dearest part, the second beyond it.</summary>
+    internal static (Image first, Image second) CostBar(UiKit ui, Transform parent, string name, Vector2 pos)
+    {
+        var bar = ui.Element(parent, name, pos, new Vector2(600f, 24f));
+        bar.AddComponent<Image>().color = UiKit.Panel;
+        Image Half(string half, float x, Color color)
+        {
+            var image = ui.Image(bar.transform, name + half, new Vector2(x, 0f), new Vector2(296f, 20f), color);
+            image.fillMethod = FillMethod.Horizontal;
+            image.fillAmount = 0f;
+            return image;
+        }
+        return (Half("First", -150f, new Color(0.35f, 0.8f, 0.45f)), Half("Second", 150f, new Color(0.95f, 0.55f, 0.3f)));
+    }
+
+    private static GameObject FeaturesPage(UiKit ui, Transform area, Creation c)
+    {
+        var page = Page(ui, area, "LaptopFeaturesPage", "laptop.page.features");
+        var specials = ui.Element(page.transform, "LaptopSpecialFunctions", new Vector2(0f, 270f), new Vector2(940f, 80f));
+        var row = specials.AddComponent<RowLayout>();
+        row.centered = true;
+        row.spacing = 16f;
+        c.LaptopSpecialFunctionButons = new Image?[3];
+        string[] keys = ["water_resistance", "touch_id", "face_id"];
+        for (int i = 0; i < 3; i++)
+        {
+            int id = i;
+            var b = ui.Button(specials.transform, "LaptopSpecialFunction" + i, Vector2.zero, new Vector2(290f, 72f), () => c.LaptopSpecialFunction(id), keys[i],
+                new Color(1f, 1f, 1f, 0.2f), fontSize: 26);
+            c.LaptopSpecialFunctionButons[i] = (Image)b.targetGraphic!;
+        }
+        EnsureStatLists(c);
+        var column = Column(ui, page.transform, "LaptopFeatureRows", -60f, 520f);
+        foreach (int s in new[] { 23, 24, 25, 26, 6 }) StepRow(ui, column.transform, c, s);
+        return page;
+    }
+
+    private static GameObject PowerPage(UiKit ui, Transform area, Creation c)
+    {
+        var page = StatPage(ui, area, c, "LaptopPowerPage", "laptop.page.power", [27, 28, 29]);
+        ui.Button(page.transform, "LaptopMaxBattery", new Vector2(0f, 60f), new Vector2(420f, 70f), c.MaxLaptopBattery, "laptop.max_battery", UiKit.PanelLight);
+        var figures = Column(ui, page.transform, "LaptopFigures", -190f, 300f, 6f);
+        c.LaptopParametrs = new Text?[5];
+        for (int i = 0; i < 5; i++)
+            c.LaptopParametrs[i] = ui.Label(figures.transform, "LaptopFigure" + i, "", Vector2.zero, new Vector2(900f, 44f), 28);
+        c.IncompatabilitiesText = ui.Label(page.transform, "LaptopIncompatibilities", "", new Vector2(0f, -360f), new Vector2(900f, 80f), 24,
+            color: new Color(1f, 0.55f, 0.45f));
+        var ping = ui.Image(page.transform, "LaptopIncompatibilityPing", new Vector2(440f, 370f), new Vector2(48f, 48f), new Color(1f, 0.4f, 0.3f), "circle");
+        ping.gameObject.SetActive(false);
+        c.IncompatabilityPing = ping.gameObject;
+        return page;
+    }
+
+    private static GameObject LookPage(UiKit ui, Transform area, Creation c)
+    {
+        EnsureStatLists(c);
+        var page = Page(ui, area, "LaptopLookPage", "design.page.look");
+        var top = Column(ui, page.transform, "LaptopLookRows", 230f, 220f, 8f);
+        foreach (int s in new[] { 5, 30, 31 }) StepRow(ui, top.transform, c, s);
+
+        var colours = ui.Element(page.transform, "LaptopColours", new Vector2(0f, 60f), new Vector2(940f, 120f));
+        var grid = colours.AddComponent<GridLayout>();
+        grid.columns = 9;
+        grid.cellSize = new Vector2(96f, 110f);
+        grid.spacing = 8f;
+        grid.centered = true;
+        c.LaptopColorIcons = new Image?[ColorCaptions.Length];
+        for (int i = 0; i < ColorCaptions.Length; i++)
+        {
+            int id = i;
+            var b = ui.Button(colours.transform, "LaptopColor" + i, Vector2.zero, grid.cellSize, () => c.OpenLaptopColorSelection(id), color: Color.white);
+            c.LaptopColorIcons[i] = (Image)b.targetGraphic!;
+        }
+        Palette(ui, page.transform.parent!.parent!, c);
+
+        var tabs = ui.Element(page.transform, "LaptopDesignSectionTabs", new Vector2(0f, -50f), new Vector2(940f, 80f));
+        var row = tabs.AddComponent<RowLayout>();
+        row.centered = true;
+        row.spacing = 12f;
+        string[] keys = ["laptop.section.logo", "laptop.section.company", "laptop.section.name"];
+        int[][] sectionStats = [[9], [10, 11], [12, 13]];
+        c.DesignSectionToggles = new Toggle?[3];
+        c.DesignSectionButtons = new Image?[3];
+        c.DesignSections = new GameObject?[3];
+        c.DesignSectionMoveButtons = new GameObject?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            int id = i;
+            var tab = ui.Element(tabs.transform, "LaptopDesignSection" + i, Vector2.zero, new Vector2(300f, 76f));
+            var tabImage = tab.AddComponent<Image>();
+            tabImage.color = new Color(1f, 1f, 1f, 0.2f);
+            var button = tab.AddComponent<Button>();
+            button.targetGraphic = tabImage;
+            button.onClick.AddListener(() => c.SelectDesignSection(id));
+            ui.Caption(tab.transform, "LaptopDesignSection" + i + "Label", keys[i], new Vector2(-30f, 0f), new Vector2(220f, 70f), 26);
+            var box = ui.Element(tab.transform, "LaptopDesignSectionToggle" + i, new Vector2(115f, 0f), new Vector2(52f, 52f));
+            box.AddComponent<Image>().color = Color.white;
+            var check = ui.Image(box.transform, "LaptopDesignSectionToggle" + i + "Check", Vector2.zero, new Vector2(36f, 36f), UiKit.Accent);
+            var toggle = box.AddComponent<Toggle>();
+            toggle.graphic = check;
+            toggle.SetIsOnWithoutNotify(true);
+            toggle.onValueChanged.AddListener(_ => c.OnLaptopDesignSectionChanged(id));
+            c.DesignSectionToggles[i] = toggle;
+            c.DesignSectionButtons[i] = tabImage;
+
+            var panel = Column(ui, page.transform, "LaptopDesignSectionPanel" + i, -200f, 220f, 8f);
+            foreach (int s in sectionStats[i]) StepRow(ui, panel.transform, c, s);
+            c.DesignSections[i] = panel;
+            // Each section's lettering or logo has its own size control.
+            var sizes = ui.Element(panel.transform, "LaptopSectionSize" + i, Vector2.zero, new Vector2(920f, 64f));
+            SizeRow(ui, sizes.transform, c, i);
+            c.DesignSectionMoveButtons[i] = sizes;
+            panel.SetActive(i == 0);
+        }
+        return page;
+    }
+
+    private static void SizeRow(UiKit ui, Transform row, Creation c, int section)
+    {
+        row.gameObject.AddComponent<Image>().color = UiKit.PanelLight;
+        string caption = section == 0 ? "design.logo_size" : "laptop.text_size";
+        ui.Caption(row, "LaptopSectionSizeCaption" + section, caption, new Vector2(-220f, 0f), new Vector2(440f, 56f), 28, TextAnchor.MiddleLeft);
+        Action down, up;
+        if (section == 0)
+        {
+            down = () => { c.DownLogoSize(6); c.UpdateLogoSize(6); };
+            up = () => { c.UpLogoSize(6); c.UpdateLogoSize(6); };
+        }
+        else
+        {
+            int font = section == 1 ? 9 : 10;
+            down = () => c.DownFontSize(font);
+            up = () => c.UpFontSize(font);
+        }
+        var d = ui.Button(row, "LaptopSectionSizeDown" + section, new Vector2(110f, 0f), new Vector2(70f, 56f), down, "design.lower");
+        var value = ui.Label(row, "LaptopSectionSizeText" + section, "", new Vector2(250f, 0f), new Vector2(190f, 56f), 28);
+        var u = ui.Button(row, "LaptopSectionSizeUp" + section, new Vector2(390f, 0f), new Vector2(70f, 56f), up, "design.raise");
+        int slot = section == 0 ? 6 : section == 1 ? 9 : 10;
+        if (section == 0)
+        {
+            EnsureLength(ref c.LogoSizeTexts, 8);
+            EnsureLength(ref c.LogoSizeUpButtons, 8);
+            EnsureLength(ref c.LogoSizeDownButtons, 8);
+            c.LogoSizeTexts[slot] = value;
+            c.LogoSizeUpButtons[slot] = (Image)u.targetGraphic!;
+            c.LogoSizeDownButtons[slot] = (Image)d.targetGraphic!;
+        }
+        else
+        {
+            EnsureLength(ref c.FontSizeTexts, 12);
+            EnsureLength(ref c.FontSizeUpButtons, 12);
+            EnsureLength(ref c.FontSizeDownButtons, 12);
+            c.FontSizeTexts[slot] = value;
+            c.FontSizeUpButtons[slot] = (Image)u.targetGraphic!;
+            c.FontSizeDownButtons[slot] = (Image)d.targetGraphic!;
+        }
+    }
+
+    private static void EnsureLength<T>(ref T?[] list, int length) where T : class
+    {
+        if (list.Length < length) Array.Resize(ref list, length);
+    }
+
+    private static void Palette(UiKit ui, Transform canvas, Creation c)
+    {
+        var shade = ui.Screen(canvas, "LaptopPalletePanel", Color.black.WithAlpha(0.6f));
+        var box = ui.Element(shade.transform, "LaptopPalleteBox", Vector2.zero, new Vector2(900f, 560f));
+        box.AddComponent<Image>().color = UiKit.PanelLight;
+        ui.Caption(box.transform, "LaptopPalleteTitle", "design.palette_title", new Vector2(0f, 220f), new Vector2(820f, 60f), 36);
+        c.LaptopPalletePreview = ui.Image(box.transform, "LaptopPalletePreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), Color.white);
+        Color[] channels = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f)];
+        var sliders = new Slider?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var s = ui.Element(box.transform, "LaptopPalleteSlider" + i, new Vector2(120f, 100f - 80f * i), new Vector2(500f, 36f));
+            s.AddComponent<Image>().color = channels[i].WithAlpha(0.35f);
+            var fill = ui.Element(s.transform, "LaptopPalleteSlider" + i + "Fill", Vector2.zero, Vector2.zero);
+            fill.AddComponent<Image>().color = channels[i];
+            var handle = ui.Element(s.transform, "LaptopPalleteSlider" + i + "Handle", Vector2.zero, new Vector2(30f, 20f));
+            handle.AddComponent<Image>().color = Color.white;
+            var slider = s.AddComponent<Slider>();
+            slider.fillRect = fill.rectTransform;
+            slider.handleRect = handle.rectTransform;
+            slider.minValue = 0f;
+            slider.maxValue = 1f;
+            slider.value = 1f;
+            slider.onValueChanged.AddListener(_ => c.LaptopPalleteSliderChanged());
+            sliders[i] = slider;
+        }
+        c.LaptopPalleteSliders = sliders;
+        c.LaptopPalletePanel = shade;
+        ui.Button(box.transform, "LaptopPalleteConfirm", new Vector2(150f, -200f), new Vector2(240f, 80f), c.SelectLaptopColor, "design.ok");
+        ui.Button(box.transform, "LaptopPalleteCancel", new Vector2(-150f, -200f), new Vector2(240f, 80f), () => shade.SetActive(false), "design.cancel",
+            UiKit.Panel);
+        shade.SetActive(false);
+    }
+
+    private static GameObject PricePage(UiKit ui, Transform area, Creation c, Wizard w)
+    {
+        var page = Page(ui, area, "LaptopPricePage", "design.price_title");
+        var s = ui.Element(page.transform, "LaptopPriceSlider", new Vector2(0f, 160f), new Vector2(700f, 40f));
+        s.AddComponent<Image>().color = UiKit.PanelLight;
+        var fill = ui.Element(s.transform, "LaptopPriceSliderFill", Vector2.zero, Vector2.zero);
+        fill.AddComponent<Image>().color = UiKit.Accent;
+        var handle = ui.Element(s.transform, "LaptopPriceSliderHandle", Vector2.zero, new Vector2(34f, 50f));
+        handle.AddComponent<Image>().color = Color.white;
+        var slider = s.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.minValue = 0.5f;
+        slider.maxValue = 3f;
+        slider.value = 1.3f;
+        slider.onValueChanged.AddListener(_ =>
+        {
+            c.Navigation?.MovePriceSlider();
+            c.OnLaptopPriceChanged();
+        });
+        c.LaptopPriceSlider = slider;
+        c.LaptopPriceText = ui.Label(page.transform, "LaptopPriceText", "", new Vector2(0f, 60f), new Vector2(800f, 56f), 34);
+        c.LaptopProfitText = ui.Label(page.transform, "LaptopProfitText", "", new Vector2(0f, -10f), new Vector2(800f, 56f), 34);
+        ui.Caption(page.transform, "LaptopCreateHint", "design.create_hint", new Vector2(0f, -170f), new Vector2(900f, 90f), 28, color: UiKit.Muted);
+        ui.Button(page.transform, "LaptopCreate", new Vector2(0f, -290f), new Vector2(360f, 90f), () =>
+        {
+            int before = c.Prefs.GetInt("LaptopAmount", 0);
+            c.FinishLaptopCreation();
+            // Create closes the wizard once the laptop exists.
+            if (c.Prefs.GetInt("LaptopAmount", 0) > before) w.Canvas.SetActive(false);
+        }, "design.create");
+        return page;
+    }
+
+    #endregion
+}

@@ -1,0 +1,173 @@
+using Foundry.Engine;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Design;
+using Foundry.Game.Market;
+using Foundry.Game.NewGame;
+using Foundry.Game.Tests.Design;
+
+namespace Foundry.Game.Tests.Laptop;
+
+/// <summary>
+/// A game object with the store, the world builders and the designer, and a canvas holding every control the laptop
+/// designer reads. Helpers seed competitor parts on the market and own products the way the news and the release leave them.
+/// </summary>
+internal sealed class LaptopBench : IDisposable
+{
+    private readonly HeadlessGame _game;
+    private readonly Transform _canvas;
+
+    public LaptopBench(bool technologies = true)
+    {
+        _game = new HeadlessGame();
+        _game.Context.Scenes.Register("MainScene", s =>
+        {
+            var o = s.Create("Game");
+            o.AddComponent<CustomPlayerPrefs>();
+            o.AddComponent<Initialization>();
+            o.AddComponent<Creation>();
+            var canvas = s.CreateUI("Canvas", null);
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+        });
+        Scene = _game.Context.Scenes.LoadScene("MainScene");
+        var game = Scene.Find("Game")!;
+        Prefs = game.GetComponent<CustomPlayerPrefs>()!;
+        Creation = game.GetComponent<Creation>()!;
+        _canvas = Scene.Find("Canvas")!.transform;
+        if (technologies) game.GetComponent<Initialization>()!.InitializeTechnologies();
+        var c = Creation;
+        c.Navigation = Navigation;
+        c.EnabledColor = Color.white;
+        c.DisabledColor = Color.black;
+        c.LaptopTexts = Many<Text>("LaptopText", 32);
+        c.LaptopUpButtons = Many<Image>("LaptopUp", 32);
+        c.LaptopDownButtons = Many<Image>("LaptopDown", 32);
+        c.LaptopScreenTechnologyButtons = Many<Image>("Tech", 5);
+        c.LaptopScreenResolutionButtons = Many<Image>("Res", 6);
+        c.LaptopScreenRefreshrateButtons = Many<Image>("Rate", 8);
+        c.LaptopTouchScreenToggle = Ui<Toggle>("Touch");
+        c.LaptopSpecialFunctionButons = Many<Image>("Special", 3);
+        c.DesignSectionToggles = Many<Toggle>("SectionToggle", 3);
+        foreach (var t in c.DesignSectionToggles) t!.SetIsOnWithoutNotify(true);
+        c.DesignSectionButtons = Many<Image>("SectionTab", 3);
+        c.DesignSections = [.. Many<Image>("SectionPanel", 3).Select(i => i!.gameObject)];
+        c.DesignSectionMoveButtons = [.. Many<Image>("SectionMove", 3).Select(i => i!.gameObject)];
+        c.LogoImages = Many<Image>("Logo", 8);
+        c.LaptopCompanyText = Ui<Text>("Company");
+        c.LaptopNameText = Ui<Text>("Name");
+        c.LaptopComponentTexts = Many<Text>("PartName", 5);
+        c.LaptopComponentCompanyTexts = Many<Text>("PartSupplier", 5);
+        c.LaptopComponentDescriptions = Many<Text>("PartDescription", 5);
+        c.LaptopComponentPrices = Many<Text>("PartPrice", 5);
+        c.LaptopComponentEnergyConsumptions = Many<Text>("PartEnergy", 5);
+        c.LaptopComponentHeatReleases = Many<Text>("PartHeat", 5);
+        c.ComponentProgressBars1 = Many<Image>("Bar1", 5);
+        c.ComponentProgressBars2 = Many<Image>("Bar2", 5);
+        c.LaptopDiskImages = Many<Image>("Disk", 3);
+        c.LaptopRAMImages = Many<Image>("RAM", 3);
+        c.LaptopParametrs = Many<Text>("Figure", 5);
+        c.IncompatabilitiesText = Ui<Text>("Incompatibilities");
+        c.IncompatabilityPing = Ui<Image>("Ping").gameObject;
+        c.LaptopNameInput = Ui<InputField>("LaptopNameInput");
+        c.LaptopMaxToggle = Many<Toggle>("Max", 1)[0];
+        c.LaptopTemplateToggle = Many<Toggle>("Template", 1)[0];
+        var wait = Scene.Create("WaitForDevEnding");
+        wait.SetActive(false);
+        c.WaitForDevEnding = wait;
+        _game.Step();
+    }
+
+    public Scene Scene { get; }
+
+    public CustomPlayerPrefs Prefs { get; }
+
+    public Creation Creation { get; }
+
+    public DesignBench.RecordingNavigation Navigation { get; } = new();
+
+    public int[] Levels => Creation.LaptopValues;
+
+    public int Errors => Creation.LaptopErrors;
+
+    public T Ui<T>(string name) where T : Component, new() => Scene.CreateUI(name, _canvas).AddComponent<T>();
+
+    private T?[] Many<T>(string name, int count) where T : Component, new() =>
+        [.. Enumerable.Range(0, count).Select(i => Ui<T>(name + i))];
+
+    public void Research(string tech, int level) => Prefs.SetInt(tech + "Level", level);
+
+    /// <summary>Research level of every laptop stat.</summary>
+    public void ResearchAll(int level)
+    {
+        foreach (var key in Creation.LaptopKeys) Research(key, level);
+    }
+
+    /// <summary>Steps stat id up or down to the level.</summary>
+    public void StepTo(int id, int level)
+    {
+        for (int i = 0; i < 100 && Levels[id] < level; i++) Creation.UpLaptopCreation(id);
+        for (int i = 0; i < 100 && Levels[id] > level; i++) Creation.DownLaptopCreation(id);
+        Assert.Equal(level, Levels[id]);
+    }
+
+    public int Release(string kind, int brand, int id, int price = 100, int cost = 80, int energy = 10, int heat = 10,
+        params (Func<int, string> key, int value)[] values) => LaptopMarket.Release(Prefs, kind, brand, id, price, cost, energy, heat, values);
+
+    public void Suppliers(string kind, params int[] brands) => LaptopMarket.Suppliers(Prefs, kind, brands);
+
+    public void SeedMarket() => LaptopMarket.Seed(Prefs);
+
+    public void Dispose() => _game.Dispose();
+}
+
+/// <summary>Competitor parts on the market as the news registers them.</summary>
+internal static class LaptopMarket
+{
+    /// <summary>
+    /// Registers a competitor release of a kind by brand as the news does: its timeline item gets the values and the
+    /// brand's part count grows. The kind's supplier table is given by the brands list.
+    /// </summary>
+    public static int Release(CustomPlayerPrefs p, string kind, int brand, int id, int price = 100, int cost = 80, int energy = 10, int heat = 10,
+        params (Func<int, string> key, int value)[] values)
+    {
+        int n = p.GetInt(kind + "CompanyComponents" + brand, 0);
+        p.SetInt(kind + "Company" + brand + "NewId" + n, id);
+        p.SetInt(kind + "CompanyComponents" + brand, n + 1);
+        p.SetString(TimelineKeys.Name(id), kind + " part " + id);
+        p.SetInt(TimelineKeys.Company(id), brand);
+        p.SetInt(TimelineKeys.Price(id), price);
+        p.SetInt(TimelineKeys.ProductionCost(id), cost);
+        p.SetInt(TimelineKeys.EnergyConsumption(id), energy);
+        p.SetInt(TimelineKeys.HeatRelease(id), heat);
+        for (int k = 1; k <= 11; k++) p.SetString(TimelineKeys.Characteristic(id, k), kind + " line " + k);
+        foreach (var (key, value) in values) p.SetInt(key(id), value);
+        return id;
+    }
+
+    public static void Suppliers(CustomPlayerPrefs p, string kind, params int[] brands)
+    {
+        p.SetInt(kind + "CompaniesAmount", brands.Length);
+        for (int i = 0; i < brands.Length; i++) p.SetInt(kind + "CompanyName" + i, brands[i]);
+    }
+
+    /// <summary>
+    /// One fitting competitor part of every kind: processor 0 (RAM type 2, 32 gb, 3200 mHz), graphics card 1 (resolution 5),
+    /// RAM 2 (type 1, 8 gb, 2400 mHz), disk 3 and operating system 4; power and cooling researched far enough.
+    /// </summary>
+    public static void Seed(CustomPlayerPrefs p)
+    {
+        Suppliers(p, "Cpu", 0, 1);
+        Suppliers(p, "Gpu", 2, 1);
+        Suppliers(p, "RAM", 6, 7, 1);
+        Suppliers(p, "Disk", 11, 12, 13);
+        Suppliers(p, "OS", 14, 16);
+        Release(p, "Cpu", 0, 0, values: [(TimelineKeys.CpuRAMType, 2), (TimelineKeys.CpuMaxRAMSize, 32), (TimelineKeys.CpuMaxRAMClock, 3200)]);
+        Release(p, "Gpu", 2, 1, values: [(TimelineKeys.GpuResolution, 5)]);
+        Release(p, "RAM", 6, 2, values: [(TimelineKeys.RAMType, 1), (TimelineKeys.RAMSize, 8), (TimelineKeys.RAMClock, 2400)]);
+        Release(p, "Disk", 11, 3, energy: 0, heat: 0);
+        Release(p, "OS", 14, 4, price: 50, cost: 500, energy: 0, heat: 0);
+        p.SetInt("LaptopPowerLevel", 75);
+        p.SetInt("LaptopCoolingLevel", 80);
+    }
+}

@@ -1,0 +1,315 @@
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Design;
+using Foundry.Game.Market;
+using Foundry.Game.Research;
+using Foundry.Game.Tests.Research;
+
+namespace Foundry.Game.Tests.Laptop;
+
+/// <summary>The laptop designer, the catalogue and the news preview in "MainScene", pressed through the real hit test.</summary>
+public sealed class LaptopSceneTests
+{
+    private static ResearchScene Scene(Action<CustomPlayerPrefs>? prepare = null) => new(p =>
+    {
+        LaptopMarket.Seed(p);
+        p.SetString("CompanyName", "Foundry Works");
+        p.SetInt("FastAccess4", 7);
+        prepare?.Invoke(p);
+    });
+
+    private static T Find<T>(ResearchScene scene, string name) where T : class =>
+        scene.Game.Context.Scenes.Find(name, includeInactive: true)!.GetComponent<T>()!;
+
+    private static void OpenCatalogue(ResearchScene scene)
+    {
+        scene.Press("FastAccess4");
+        scene.Game.StepSeconds(0.6);
+        scene.Settle();
+        Assert.True(scene.Active("ItemListPanel"), "the catalogue is open");
+    }
+
+    [Fact]
+    public void ALaptopDesignedThroughTheWizardIsFoundInTheCatalogueWithItsDrawing()
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt("LaptopAnglesLevel", 3);
+            p.SetInt("LaptopUSB-ALevel", 2);
+        });
+        scene.Press("FastAccess0");
+        scene.Game.StepSeconds(0.6);
+        scene.Settle();
+        scene.Press("OpenLaptopCreation");
+        Assert.True(scene.Active("LaptopCreationCanvas"), "the laptop designer is open");
+        scene.TypeInto("LaptopNameInput", "Slate");
+        scene.Press("LaptopApplyName");
+        scene.Press("LaptopNext");
+        for (int i = 0; i < 3; i++) scene.Press("LaptopUp1");
+        Assert.Equal("2/8", scene.Text("LaptopCreationPageText"));
+        for (int page = 2; page <= 4; page++) scene.Press("LaptopNext");
+        scene.Press("LaptopUp23");
+        scene.Press("LaptopUp23");
+        for (int page = 5; page <= 8; page++) scene.Press("LaptopNext");
+        Assert.Equal("8/8", scene.Text("LaptopCreationPageText"));
+        scene.Press("LaptopCreate");
+
+        Assert.Equal(1, scene.Prefs.GetInt("LaptopAmount", 0));
+        Assert.Equal("Slate", scene.Prefs.GetString("LaptopName1", null));
+        Assert.Equal(3, scene.Prefs.GetInt("LaptopAngles1", 0));
+        Assert.True(scene.Prefs.GetInt("LaptopCurrentProjectNeededPoints", 0) > 0);
+        Assert.False(scene.Active("LaptopCreationCanvas"), "Create closes the designer");
+        scene.Press("CloseCreationManagerPanel");
+        scene.Game.StepSeconds(0.6);
+        scene.Settle();
+
+        OpenCatalogue(scene);
+        scene.Press("CatalogueTabLaptop");
+
+        Assert.Equal("Slate", scene.Text("CatalogueLaptopTitle"));
+        Assert.Equal("1/1", scene.Text("CatalogueLaptopPageText"));
+        Assert.Equal("Design/Laptop/front-3", Find<Image>(scene, "CatalogueLaptopFrontCorpusImage").sprite);
+        Assert.Equal(Find<Creation>(scene, "EventSystem").CompanyNames[0] + " Cpu part 0", scene.Text("CatalogueLaptopComponentPreviewName"));
+        scene.Press("CatalogueLaptopPreviewMode2");
+        Assert.True(scene.Active("CatalogueLaptopSideView"), "the side view is shown");
+        Assert.Equal(2, scene.Prefs.GetInt("LaptopUSB-A1", 0));
+        Assert.True(Find<Image>(scene, "CatalogueLaptopLeftSidePort1").rectTransform!.sizeDelta.x > 0f, "a second USB-A port is drawn on the left");
+        Assert.True(Find<Image>(scene, "CatalogueLaptopRightSidePort1").rectTransform!.sizeDelta.x > 0f, "a third USB-A port is drawn on the right");
+    }
+
+    [Fact]
+    public void TheWizardTurnsPagesOnlyOnceANameIsAppliedAndNotWhileTheDrawingIsEnlarged()
+    {
+        using var scene = Scene();
+        scene.Press("FastAccess0");
+        scene.Game.StepSeconds(0.6);
+        scene.Settle();
+        scene.Press("OpenLaptopCreation");
+        scene.Press("LaptopNext");
+        Assert.Equal("1/8", scene.Text("LaptopCreationPageText"));
+        Assert.False(scene.Active("LaptopPreview"), "the drawing is not shown on the name page");
+
+        scene.TypeInto("LaptopNameInput", "Slate");
+        scene.Press("LaptopApplyName");
+        Assert.True(scene.Active("LaptopNameAppliedText"), "the applied name is confirmed");
+        scene.Press("LaptopNext");
+        Assert.Equal("2/8", scene.Text("LaptopCreationPageText"));
+        Assert.True(scene.Active("LaptopPreview"), "the drawing is shown beside the body page");
+        scene.Press("LaptopFullScreen");
+        Assert.True(scene.Active("LaptopFullScreenShade"), "the drawing is enlarged");
+        scene.Press("LaptopNext");
+        Assert.Equal("2/8", scene.Text("LaptopCreationPageText"));
+        scene.Press("LaptopFullScreen");
+        Assert.Equal("2/8", scene.Text("LaptopCreationPageText"));
+        scene.Press("LaptopNext");
+
+        Assert.Equal("3/8", scene.Text("LaptopCreationPageText"));
+    }
+
+    [Fact]
+    public void TheCatalogueOpensOnTheNewestProcessorAndItsArrowsStopAtEitherEnd()
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt("ProcessorsAmount", 3);
+            for (int n = 1; n <= 3; n++)
+            {
+                p.SetString("CpuName" + n, "Chip " + n);
+                p.SetInt("CpuCoresNumber" + n, 2 * n);
+            }
+        });
+        OpenCatalogue(scene);
+        var items = Find<ItemsList>(scene, "EventSystem");
+        Assert.Equal("3/3", scene.Text("CatalogueCpuPageText"));
+        Assert.Equal("Chip 3", scene.Text("CatalogueCpuTitle"));
+        Assert.Equal(items.DisabledColor, Find<Image>(scene, "CatalogueCpuNext").color);
+
+        scene.Press("CatalogueCpuNext");
+        Assert.Equal("3/3", scene.Text("CatalogueCpuPageText"));
+        scene.Press("CatalogueCpuPrevious");
+        Assert.Equal("2/3", scene.Text("CatalogueCpuPageText"));
+        Assert.Equal(LanguageController.GetCapString("cores_number") + ": 4", scene.Text("CatalogueCpuLine1"));
+        Assert.Equal(items.ActiveColor, Find<Image>(scene, "CatalogueCpuNext").color);
+        scene.Press("CatalogueCpuPrevious");
+        Assert.Equal(items.DisabledColor, Find<Image>(scene, "CatalogueCpuPrevious").color);
+    }
+
+    [Fact]
+    public void EmptyTabsShowTheirPanelAndAnOperatingSystemShowsItsPointsAndCost()
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt("OSAmount", 1);
+            p.SetString("OSName1", "Window");
+            p.SetInt("OSPoints1", 60);
+        });
+        OpenCatalogue(scene);
+        Assert.True(scene.Active("CatalogueCpuNoProductPanel"), "no processor yet");
+        scene.Press("CatalogueTabGpu");
+        Assert.True(scene.Active("CatalogueGpuNoProductPanel"), "no graphics card yet");
+        scene.Press("CatalogueTabOS");
+
+        Assert.Equal("Window", scene.Text("CatalogueOSTitle"));
+        Assert.Equal("60", scene.Text("CatalogueOSLine10"));
+        Assert.Equal("2$", scene.Text("CatalogueOSLine12"));
+        Assert.Equal(LanguageController.GetCapString("rating") + ": 1", scene.Text("CatalogueOSRatingText"));
+    }
+
+    [Fact]
+    public void AStoredDesignNumberOutsideTheArtFallsBackToTheFirstPicture()
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt("ProcessorsAmount", 3);
+            p.SetInt("CpuDesign1", 0);
+            p.SetInt("CpuDesign2", 3);
+            p.SetInt("CpuDesign3", 9);
+            p.SetInt("CpuBoxTitleFont1", 0);
+        });
+        OpenCatalogue(scene);
+        Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuProduct").sprite);
+        scene.Press("CatalogueCpuPrevious");
+        Assert.Equal("Design/Cpu/design-2", Find<Image>(scene, "CatalogueCpuProduct").sprite);
+        scene.Press("CatalogueCpuPrevious");
+        Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuProduct").sprite);
+        Assert.Equal(Find<Creation>(scene, "EventSystem").Fonts[0], Find<Text>(scene, "CatalogueCpuBoxText").font);
+    }
+
+    [Fact]
+    public void TheNewsPreviewOffersOnlyTheRivalLaptopsDisksAndShowsTheThirdDiskOnTheDiskSlot()
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt(TimelineKeys.Company(9), 17);
+            p.SetInt(TimelineKeys.Laptop("LaptopDiskAmount", 9), 2);
+            int[] parts = [0, 1, 2, 3, 4, 3, 30];
+            for (int s = 0; s < parts.Length; s++) p.SetInt(TimelineKeys.Component(9, s), parts[s]);
+            LaptopMarket.Release(p, "Disk", 12, 30, cost: 400);
+            p.SetInt("DiskProductionCost", 400);
+            p.SetInt(TimelineKeys.Laptop("LaptopDiskAmount", 10), 0);
+        });
+        var preview = Find<NewsLaptopPreview>(scene, "EventSystem");
+        preview.Show(9);
+        Assert.Equal(1, preview.comId);
+
+        preview.SelectLaptopDisk(2);
+        Assert.Equal(2, preview.Showcase.LaptopSelectedDisk);
+        Assert.Equal(scene.Game.Context.Scenes.Find("EventSystem")!.GetComponent<Creation>()!.CompanyNames[12] + " Disk part 30",
+            scene.Text("NewsLaptopComponentPreviewName"));
+        Assert.Equal(new Foundry.Engine.Color(1f, 1f, 1f, 0.4f), Find<Image>(scene, "NewsLaptopComponent3").color);
+        Assert.Equal(1f, Find<Image>(scene, "NewsLaptopComponentCostBarSecond").fillAmount);
+
+        preview.Show(10);
+        preview.SelectLaptopDisk(1);
+        Assert.Equal(0, preview.Showcase.LaptopSelectedDisk);
+    }
+
+    [Fact]
+    public void ADiskChosenOnALaptopWithMoreDisksFallsBackToTheFirstDiskOnTheNextLaptop()
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt("LaptopAmount", 2);
+            p.SetInt("LaptopDiskAmount2", 2);
+            for (int n = 1; n <= 2; n++)
+            {
+                p.SetString("LaptopName" + n, "Book " + n);
+                for (int s = 0; s < 7; s++) p.SetInt("Laptop" + n + "ComponentCompany" + s, 0);
+                p.SetInt("Laptop" + n + "Component3", 3);
+                p.SetInt("Laptop" + n + "Component6", 30);
+            }
+            LaptopMarket.Release(p, "Disk", 11, 30);
+        });
+        OpenCatalogue(scene);
+        scene.Press("CatalogueTabLaptop");
+        var items = Find<ItemsList>(scene, "EventSystem");
+        scene.Press("CatalogueLaptopComponent3");
+        scene.Press("CatalogueLaptopDisk2");
+        Assert.Equal(2, items.LaptopSelectedDisk);
+        Assert.EndsWith("Disk part 30", scene.Text("CatalogueLaptopComponentPreviewName"));
+
+        scene.Press("CatalogueLaptopPrevious");
+        items.SelectLaptopComponent(3);
+
+        Assert.Equal("Book 1", scene.Text("CatalogueLaptopTitle"));
+        Assert.Equal(0, items.LaptopSelectedDisk);
+        Assert.EndsWith("Disk part 3", scene.Text("CatalogueLaptopComponentPreviewName"));
+    }
+
+    [Theory]
+    [InlineData(0, 40, "6")]
+    [InlineData(2, 30, "6.7")]
+    public void TheLaptopPageShowsTheCameraLineAndTheHoursOfWork(int camera, int energy, string hours)
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt("LaptopAmount", 1);
+            p.SetInt("LaptopCamera1", camera);
+            p.SetInt("LaptopCameraResolution1", 3);
+            p.SetInt("LaptopEnergyConsumption1", energy);
+            p.SetInt("LaptopBatteryIntValue0", energy == 40 ? 60 : 50);
+            p.SetInt("LaptopRAMAmount1", 1);
+        });
+        OpenCatalogue(scene);
+        scene.Press("CatalogueTabLaptop");
+
+        string cameraLine = LanguageController.GetCapString("camera") + ": " + scene.Prefs.GetString("LaptopCameraValue" + camera, "No");
+        if (camera > 0) cameraLine += " " + scene.Prefs.GetString("LaptopCameraResolutionValue3", "No");
+        Assert.Equal(cameraLine, scene.Text("CatalogueLaptopLine0"));
+        Assert.Equal(LanguageController.GetCapString("up_to") + hours + LanguageController.GetString("hours_of_work"), scene.Text("CatalogueLaptopLine3"));
+        scene.Press("CatalogueLaptopComponent2");
+        Assert.StartsWith(scene.Prefs.GetString("LaptopRAMAmountValue1", "")! + " ", scene.Text("CatalogueLaptopComponentPreviewName"));
+    }
+
+    [Fact]
+    public void ASolidStateDiskPageShowsItsOwnTechnologiesUnderTheirTitles()
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt("DiskAmount", 1);
+            p.SetInt("DiskType1", 1);
+            p.SetInt("SSDReadingSpeed1", 2);
+        });
+        OpenCatalogue(scene);
+        scene.Press("CatalogueTabDisk");
+
+        Assert.Equal(LanguageController.GetCapString("reading_speed") + ": " + scene.Prefs.GetString("SSDReadingSpeedValue2", "None"),
+            scene.Text("CatalogueDiskLine3"));
+        Assert.StartsWith(LanguageController.GetCapString("writing_speed") + ": ", scene.Text("CatalogueDiskLine4"));
+    }
+
+    [Fact]
+    public void ThePowerButtonLightsTheScreenAndIgnoresPressesWhileItsColourTurns()
+    {
+        using var scene = Scene();
+        var items = Find<ItemsList>(scene, "EventSystem");
+        var show = items.LaptopPage;
+
+        items.OnClick();
+        items.OnClick();
+        Assert.True(show.LaptopOn);
+        Assert.True(show.ScreenOnImage!.gameObject.activeSelf);
+        scene.Game.StepSeconds(1.0);
+
+        Assert.False(show.InOnAnim);
+        Assert.Equal(new Foundry.Engine.Color(0f, 1f, 0f, 1f), show.LaptopOnButton!.color);
+    }
+
+    [Fact]
+    public void ASecondFullScreenPressDuringTheMoveIsIgnored()
+    {
+        using var scene = Scene();
+        var showcase = Find<ItemsList>(scene, "EventSystem").LaptopPage;
+        var items = Find<ItemsList>(scene, "EventSystem");
+
+        items.FullScreenClick();
+        items.FullScreenClick();
+        Assert.True(showcase.InFullScreen);
+        scene.Game.StepSeconds(1.0);
+        Assert.False(showcase.InFullScreenAnim);
+        items.FullScreenClick();
+        Assert.False(showcase.InFullScreen);
+        scene.Game.StepSeconds(1.0);
+        Assert.Equal(showcase.RestPlace, showcase.LaptopsPreviewTransform!.anchoredPosition);
+    }
+}

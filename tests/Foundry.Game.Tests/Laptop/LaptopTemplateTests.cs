@@ -1,0 +1,68 @@
+using Foundry.Engine;
+
+namespace Foundry.Game.Tests.Laptop;
+
+public sealed class LaptopTemplateTests
+{
+    [Fact]
+    public void MaximumCharacteristicsRaiseTheTechnicalStatsAndHoldTheScreenUnderTheAnglesCap()
+    {
+        using var bench = new LaptopBench();
+        bench.SeedMarket();
+        bench.ResearchAll(1);
+        bench.Research("LaptopScreenSize", 4);
+        bench.Research("LaptopAngles", 1);
+        bench.Research("LaptopDesign", 3);
+        bench.Research("LaptopFaceID", 0);
+        var c = bench.Creation;
+        c.ResetLaptopCreation();
+        c.LaptopMaxToggle!.SetIsOnWithoutNotify(true);
+        c.LaptopNameInput!.text = "Max";
+
+        c.ConfirmLaptopName();
+
+        Assert.Equal(1, bench.Levels[1]);
+        Assert.Equal(3, bench.Levels[3]);
+        Assert.Equal(1, bench.Levels[0]);
+        Assert.Equal(0, bench.Levels[5]);
+        Assert.Equal((1, 1, 0), (bench.Levels[20], bench.Levels[21], bench.Levels[22]));
+        Assert.Equal(1, bench.Levels[17]);
+        Assert.Equal(0.45f, c.LaptopScreenResolutionButtons[1]!.color.a);
+        Assert.True(c.LaptopTouchScreenToggle!.isOn);
+        Assert.Equal(1, bench.Errors);
+    }
+
+    [Fact]
+    public void ASavedTemplateBringsBackTheDesignLevelsColoursAndSectionsOfTheNextLaptop()
+    {
+        using var bench = new LaptopBench();
+        bench.SeedMarket();
+        bench.ResearchAll(2);
+        var c = bench.Creation;
+        c.ResetLaptopCreation();
+        bench.StepTo(5, 2);
+        bench.StepTo(30, 1);
+        bench.StepTo(11, 2);
+        bench.StepTo(0, 2);
+        c.SetLaptopColor(3, new Color(0.3f, 0.2f, 0.1f, 1f));
+        c.DesignSectionToggles[2]!.SetIsOnWithoutNotify(false);
+        c.OnLaptopDesignSectionChanged(2);
+        c.SaveLaptopDesignTemplate();
+
+        c.ResetLaptopCreation();
+        c.SetLaptopColor(3, Color.white);
+        c.DesignSectionToggles[2]!.SetIsOnWithoutNotify(true);
+        c.OnLaptopDesignSectionChanged(2);
+        Assert.Equal(0, bench.Levels[5]);
+        c.LaptopTemplateToggle!.SetIsOnWithoutNotify(true);
+        c.LaptopNameInput!.text = "Again";
+        c.ConfirmLaptopName();
+
+        Assert.Equal((2, 1, 2), (bench.Levels[5], bench.Levels[30], bench.Levels[11]));
+        Assert.Equal(0, bench.Levels[0]);
+        Assert.Equal(new Color(0.3f, 0.2f, 0.1f, 1f), c.LaptopColor(3));
+        Assert.False(c.LaptopSectionShown(2));
+        Assert.False(c.LaptopNameText!.gameObject.activeSelf);
+        Assert.Equal(50, bench.Prefs.GetInt("LaptopDesignTemplateFontSize", 0) - 10);
+    }
+}
