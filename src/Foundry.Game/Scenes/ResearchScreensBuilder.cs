@@ -39,8 +39,11 @@ internal static class ResearchScreensBuilder
         }
 
         learning.LabelText = ui.Label(panel, "ResearchLabel", "", new Vector2(-560f, 320f), new Vector2(760f, 60f), 40, TextAnchor.MiddleLeft);
-        ui.Caption(panel, "ResearchPointsCaption", "research.points", new Vector2(330f, 320f), new Vector2(460f, 56f), 30, TextAnchor.MiddleRight,
-            UiKit.Muted);
+        learning.OfficePointsCaption = ui.Caption(panel, "ResearchOfficePointsCaption", "research.points", new Vector2(330f, 320f), new Vector2(460f, 56f),
+            30, TextAnchor.MiddleRight, UiKit.Muted).gameObject;
+        learning.SpecialPointsCaption = ui.Caption(panel, "ResearchSpecialPointsCaption", "research.special_points", new Vector2(330f, 320f),
+            new Vector2(460f, 56f), 30, TextAnchor.MiddleRight, UiKit.Muted).gameObject;
+        learning.SpecialPointsCaption.SetActive(false);
         learning.ResearchPointsText = ui.Label(panel, "ResearchPointsText", "0", new Vector2(720f, 320f), new Vector2(300f, 56f), 36,
             TextAnchor.MiddleLeft, Good);
 
