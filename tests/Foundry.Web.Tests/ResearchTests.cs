@@ -132,4 +132,84 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
         Assert.Contains("Orbit", save);
         Assert.Contains("\"OSCurrentProjectNeededPoints\"", save);
     }
+
+    // Every drawn text of the screen whose letters spill out of its box.
+    private static async Task<string[]> OverflowingTexts(IPage page)
+    {
+        const string texts = "[...document.querySelectorAll('#screen [data-name]')]"
+            + ".filter(e => (e.querySelector(':scope > span')?.textContent ?? '').trim() !== '')";
+        Assert.True(await page.EvaluateAsync<int>($"() => {texts}.length") > 5, "the screen's texts are found");
+        return await page.EvaluateAsync<string[]>(
+            $"() => {texts}.filter(e => e.scrollWidth > e.clientWidth + 1 || e.scrollHeight > e.clientHeight + 1).map(e => e.dataset.name + ': ' + e.textContent)");
+    }
+
+    private static async Task TapAsync(IPage page, string name)
+    {
+        await Expect(page, name, visible: true);
+        await SettledAsync(page);
+        var box = await page.Locator($"[data-name={name}]").First.BoundingBoxAsync() ?? throw new InvalidOperationException($"{name} is not drawn.");
+        await page.Touchscreen.TapAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
+    }
+
+    [Fact]
+    public async Task OnAPhoneHeldSidewaysTheResearchAndOSAppsFitTheirTexts()
+    {
+        await using var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        await using var context = await browser.Browser.NewContextAsync(new()
+        {
+            ViewportSize = new() { Width = 844, Height = 390 },
+            HasTouch = true,
+            IsMobile = true,
+            DeviceScaleFactor = 2,
+        });
+        var page = await context.NewPageAsync();
+        await page.GotoAsync(host.Url);
+        await WaitForScreenAsync(page, 844, 390, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await TapAsync(page, "FastAccess1");
+        await Expect(page, "ResearchBuyCpu0", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await WaitForText(page, "ResearchPointsText", "100");
+        await ShotAsync(page, "research-cpu-844x390.png");
+        Assert.Empty(await OverflowingTexts(page));
+
+        await TapAsync(page, "ResearchTab1");
+        await Expect(page, "ResearchBuyGpu0", visible: true);
+        var card = (await page.Locator("[data-name=ResearchCardGpu4]").BoundingBoxAsync())!;
+        await page.Mouse.MoveAsync(card.X + card.Width / 2, card.Y + card.Height / 2);
+        await page.Mouse.WheelAsync(0, 240);
+        await page.WaitForTimeoutAsync(400);
+        await ShotAsync(page, "research-gpu-scrolled-844x390.png");
+
+        await TapAsync(page, "ResearchTab7");
+        await Expect(page, "ResearchBuyLaptop0", visible: true);
+        await ShotAsync(page, "research-laptop-844x390.png");
+        Assert.Empty(await OverflowingTexts(page));
+
+        await TapAsync(page, "ResearchTab8");
+        await Expect(page, "SpecialBuy0", visible: true);
+        await ShotAsync(page, "research-special-844x390.png");
+        Assert.Empty(await OverflowingTexts(page));
+
+        await TapAsync(page, "ResearchTab6");
+        await Expect(page, "ResearchOpenOS", visible: true);
+        await ShotAsync(page, "research-os-844x390.png");
+        Assert.Empty(await OverflowingTexts(page));
+
+        await TapAsync(page, "ResearchOpenOS");
+        await Expect(page, "OSUpgrade0", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await WaitForText(page, "OSPointsText", "50");
+        await TapAsync(page, "OSUpgrade0");
+        await WaitForText(page, "OSPointsChange", "+21");
+        await ShotAsync(page, "os-plan-844x390.png");
+        Assert.Empty(await OverflowingTexts(page));
+
+        await TapAsync(page, "OSContinue");
+        await Expect(page, "OSNameInput", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ShotAsync(page, "os-name-844x390.png");
+        Assert.Empty(await OverflowingTexts(page));
+    }
 }

@@ -116,6 +116,7 @@ public partial class Learning
         SetText(SpecialTechnologyValues[id], SpecialTechnologyTitles[id] + bonus);
         SetText(SpecialTechnologyLevels[id], LanguageController.GetCapString("level") + " " + N(level + 2L));
         SetText(SpecialTechnologyPrices[id], N(SpecialTechnologyUpgradePrices[id]));
+        ColourSpecialPrice(id);
     }
 
     /// <summary>Buys the next level of special research id with special points and stores its multiplier.</summary>

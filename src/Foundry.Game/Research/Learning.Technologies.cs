@@ -33,6 +33,7 @@ public partial class Learning
         // Levels are stored from 0 and shown from 1, so the next level L + 1 reads as L + 2.
         SetText(shown, LanguageController.GetCapString("level") + " " + N(level + 2));
         SetText(cost, N(price));
+        ColourPrice(kind, id);
     }
 
     public void UpdateProcessorTechnology(int id) => UpdateTechnology(ProductKind.Cpu, id);

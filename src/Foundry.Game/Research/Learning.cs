@@ -48,6 +48,14 @@ public partial class Learning : Component, IAwake, IStart
     // Scene references.
     public Text? ResearchPointsText;
     public Text? LabelText;
+
+    /// <summary>The header's captions of the points: an office tab counts its office's points, the special tab the special points.</summary>
+    public GameObject? OfficePointsCaption;
+    public GameObject? SpecialPointsCaption;
+
+    /// <summary>A price the points cover, and one they do not.</summary>
+    public Color AffordableColor = new(0.45f, 0.85f, 0.5f);
+    public Color UnaffordableColor = new(0.95f, 0.4f, 0.4f);
     public GameObject?[] SelectedOfficeImages = new GameObject?[9];
     public GameObject?[] ResearchObjects = new GameObject?[9];
 
@@ -102,6 +110,8 @@ public partial class Learning : Component, IAwake, IStart
         SelectedOfficeImages[id]?.SetActive(true);
         ResearchObjects[id]?.SetActive(true);
         if (LabelText is not null) LabelText.text = OfficeNames[id] ?? "";
+        OfficePointsCaption?.SetActive(id != SpecialTab);
+        SpecialPointsCaption?.SetActive(id == SpecialTab);
         UpdateResearchPoints();
         if (id == SpecialTab)
         {
@@ -118,6 +128,7 @@ public partial class Learning : Component, IAwake, IStart
         if (ResearchPointsText is not null)
             ResearchPointsText.text = selectedResearch == SpecialTab ? special : N(_prefs.GetInt(OfficeKeys[selectedResearch] + "ResearchPoints", 0));
         if (SpecialResearchPointsText is not null) SpecialResearchPointsText.text = special;
+        ColourShownPrices();
         // The office view's bar shows the same points.
         _offices?.UpdateStats();
     }
@@ -141,6 +152,30 @@ public partial class Learning : Component, IAwake, IStart
             UpdateLaptopTechnology(id);
         }
         LaptopParent.gameObject.GetComponent<LayoutGroup>()?.Arrange();
+    }
+
+    // Only the shown tab: every other tab is coloured again when it opens.
+    private void ColourShownPrices()
+    {
+        if (selectedResearch == SpecialTab)
+            for (int id = 0; id < 4; id++) ColourSpecialPrice(id);
+        else if (selectedResearch < ResearchTab.All.Length)
+            for (int id = 0; id < ResearchTab.All[selectedResearch].Keys.Length; id++) ColourPrice((ProductKind)selectedResearch, id);
+    }
+
+    private void ColourPrice(ProductKind kind, int id)
+    {
+        var tab = ResearchTab.All[(int)kind];
+        if (TechnologyPrices[(int)kind][id] is not { } text) return;
+        string key = tab.Keys[id];
+        int price = NextPrice(key, _prefs.GetInt(key + "Level", 0), absent: 0);
+        text.color = _prefs.GetInt(tab.OfficeKey + "ResearchPoints", 0) >= price ? AffordableColor : UnaffordableColor;
+    }
+
+    private void ColourSpecialPrice(int id)
+    {
+        if (SpecialTechnologyPrices[id] is not { } text) return;
+        text.color = _prefs.GetInt("SpecialResearchPoints", 0) >= SpecialTechnologyUpgradePrices[id] ? AffordableColor : UnaffordableColor;
     }
 
     private bool Online => Context.Application.internetReachability != NetworkReachability.NotReachable;

@@ -38,10 +38,14 @@ internal static class ResearchScreensBuilder
             learning.SelectedOfficeImages[k] = selected;
         }
 
-        learning.LabelText = ui.Label(panel, "ResearchLabel", "", new Vector2(-560f, 320f), new Vector2(760f, 60f), 40, TextAnchor.MiddleLeft);
-        ui.Caption(panel, "ResearchPointsCaption", "research.points", new Vector2(330f, 320f), new Vector2(460f, 56f), 30, TextAnchor.MiddleRight,
-            UiKit.Muted);
-        learning.ResearchPointsText = ui.Label(panel, "ResearchPointsText", "0", new Vector2(720f, 320f), new Vector2(300f, 56f), 36,
+        // The heading row sits wholly above the page, so cards scrolled out of the page never reach it.
+        learning.LabelText = ui.Label(panel, "ResearchLabel", "", new Vector2(-560f, 332f), new Vector2(760f, 56f), 40, TextAnchor.MiddleLeft);
+        learning.OfficePointsCaption = ui.Caption(panel, "ResearchOfficePointsCaption", "research.points", new Vector2(330f, 332f), new Vector2(460f, 56f),
+            30, TextAnchor.MiddleRight, UiKit.Muted).gameObject;
+        learning.SpecialPointsCaption = ui.Caption(panel, "ResearchSpecialPointsCaption", "research.special_points", new Vector2(330f, 332f),
+            new Vector2(460f, 56f), 30, TextAnchor.MiddleRight, UiKit.Muted).gameObject;
+        learning.SpecialPointsCaption.SetActive(false);
+        learning.ResearchPointsText = ui.Label(panel, "ResearchPointsText", "0", new Vector2(720f, 332f), new Vector2(300f, 56f), 36,
             TextAnchor.MiddleLeft, Good);
 
         foreach (var tab in ResearchTab.All)
