@@ -65,6 +65,13 @@ public partial class News
         int x = NewId;
         int t = _prefs.GetInt(TimelineKeys.Type(x), 0);
         if (t < 0 || t >= ProductKinds.Count || maxNew <= 0) return;
+        // A rival laptop is shown with its parts and drawing rather than as lines.
+        if (t == (int)ProductKind.Laptop && GetComponent<NewsLaptopPreview>() is { Panel: { } preview } laptop)
+        {
+            preview.SetActive(true);
+            laptop.Show(x);
+            return;
+        }
         Characteristics[t]?.SetActive(true);
         if (RatingProgressBars[t] is { } bar) bar.fillAmount = _prefs.GetFloat(TimelineKeys.Raiting(x), 1f) / 10f;
         var lines = CharacteristicsTexts[t];
@@ -83,6 +90,7 @@ public partial class News
     public void HideCharacteristics()
     {
         foreach (var panel in Characteristics) panel?.SetActive(false);
+        GetComponent<NewsLaptopPreview>()?.Panel?.SetActive(false);
     }
 
     /// <summary>The title of the shown item, as drawn.</summary>

@@ -17,6 +17,9 @@ public sealed class NewsLaptopPreview : Component
     /// <summary>The drawing and its controls.</summary>
     public LaptopShowcase Showcase = new();
 
+    /// <summary>The panel the preview draws in, inside the news app.</summary>
+    public GameObject? Panel;
+
     /// <summary>The laptop item shown.</summary>
     public int NewId;
 

@@ -210,5 +210,6 @@ internal static class CatalogueScreensBuilder
         Showcase(ui, body.transform, preview.Showcase, prefix, new Vector2(150f, 130f), new Vector2(300f, -270f), preview.SelectLaptopComponent, preview.SelectLaptopDisk,
             preview.SelectLaptopPreviewMode, preview.FullScreenClick, preview.OnClick, box: false);
         body.SetActive(false);
+        preview.Panel = body;
     }
 }

@@ -205,6 +205,28 @@ public sealed class NewsTests
     }
 
     [Fact]
+    public void TheCharacteristicsOfARivalLaptopShowItsDrawingAndCloseWithTheNextItem()
+    {
+        using var scene = new MarketScene(p =>
+        {
+            Quiet(p);
+            MarketScene.Release(p, 0, (int)ProductKind.Laptop, brand: 18, name: "Book");
+            p.SetInt("TimeNewType1", 20);
+            p.SetInt("TimeNewValue1", 67);
+        });
+        scene.News.AddNew(0);
+        scene.OpenNewsApp();
+        scene.Press("NewsCharacteristicsButton");
+
+        Assert.True(scene.Active("NewsLaptopPreviewPanel"));
+        Assert.False(scene.Active("NewsCharacteristicsLaptop"));
+
+        scene.News.AddNew(1);
+        scene.News.MoveNews(1);
+        Assert.False(scene.Active("NewsLaptopPreviewPanel"));
+    }
+
+    [Fact]
     public void TheCharacteristicsOfAReleaseShowItsLinesAndRating()
     {
         using var scene = new MarketScene(p =>
