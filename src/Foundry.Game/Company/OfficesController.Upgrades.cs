@@ -207,6 +207,8 @@ public partial class OfficesController
         BuySound?.Play();
         RedrawPanel();
         _employees?.UpdateEmployeesArray();
+        // Campaign prices grow with the number of open offices.
+        GetComponent<Marketing>()?.UpdateMarketingPrices();
         if (UpgradeOfficeId == (int)kind) DrawUpgradePanel(playClick: false);
     }
 

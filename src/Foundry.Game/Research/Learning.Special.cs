@@ -138,6 +138,11 @@ public partial class Learning
         // Single precision, as every reader of the multipliers computes.
         if (id < 3) _prefs.SetFloat("SpecialTechnologyMult" + N(id), (level + 1) * 0.05f + 1f);
         else _prefs.SetFloat("MarketingMultiplier", (level + 1) / 10f + 1f);
+        if (GetComponent<Company.Marketing>() is { } marketing)
+        {
+            marketing.UpdateMarketingPrices();
+            marketing.UpdateMarketingPopularities();
+        }
         CountDailyResearch();
     }
 

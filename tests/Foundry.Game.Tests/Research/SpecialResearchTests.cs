@@ -159,8 +159,12 @@ public sealed class SpecialResearchTests
         Assert.Equal("Marketing bonus: 100%", scene.Text("SpecialCard3Value"));
         Assert.Equal("Level 11", scene.Text("SpecialCard3Level"));
 
+        string before = scene.Text("CampaignPopularity3");
         scene.Press("SpecialBuy3");
         Assert.Equal(2f, scene.Prefs.GetFloat("MarketingMultiplier", 0f));
+        // The marketing app's campaigns show the doubled bonus at once.
+        Assert.NotEqual(before, scene.Text("CampaignPopularity3"));
+        Assert.Contains("40", scene.Text("CampaignPopularity3"));
         Assert.Equal("Marketing bonus: 100%", scene.Text("SpecialCard3Value"));
         Assert.Equal("Maximum", scene.Text("SpecialCard3Level"));
         Assert.Equal("", scene.Text("SpecialCard3Price"));
