@@ -81,6 +81,8 @@ public sealed class MainMenuTests : SceneTest
         Press("LogoNext");
         Press("LogoConfirm");
         Assert.True(Active("AgreeNewGamePanel"));
+        // Nothing was ever played: there is no game to warn about.
+        Assert.Equal("Your new company opens its doors on 1 January 2012.", _game.FindElement("AgreeText")!.Text);
         Press("AgreeButton");
         Assert.True(Active("InitPanel"));
         var init = Manager.GetComponent<Initialization>()!;
@@ -103,6 +105,63 @@ public sealed class MainMenuTests : SceneTest
         Assert.Equal(2.0f, game.GetFloat("SalaryMultiplier", -1f));
         Assert.Equal(1, game.GetInt("LogoID", -1));
         Assert.Equal(0, _game.Context.Prefs.GetInt("Training", -1));
+    }
+
+    [Fact]
+    public void AfterAFinishedGameTheConfirmationWarnsThatTheGameIsReplaced()
+    {
+        Open(p =>
+        {
+            p.SetInt("Language", 0);
+            p.SetInt("GameStarted", 1);
+            p.SetInt("GameFinished", 1);
+        });
+        Press("PlayButton");
+        Press("CompanyNameInput");
+        _game.Type("Second Try");
+        Press("CompanyNameNext");
+        Press("DifficultyNext");
+        Press("LogoConfirm");
+
+        Assert.True(Active("AgreeNewGamePanel"));
+        Assert.Equal("Your previous game will be replaced by the new company.", _game.FindElement("AgreeText")!.Text);
+    }
+
+    [Fact]
+    public void TheGraphicsQualityIsKeptAcrossARestart()
+    {
+        string folder = Directory.CreateTempSubdirectory("foundry-quality-").FullName;
+        try
+        {
+            using (var first = new HeadlessGame(dataPath: folder))
+            {
+                OpenMenu(first);
+                foreach (string button in (string[])["FirstLanguage0", "TrainingSkip", "SettingsButton"])
+                {
+                    first.Press(button);
+                    first.StepUntil(() => first.Context.Scenes.Find("BlackHider")?.activeInHierarchy != true);
+                }
+                first.Press("Quality2");
+                Assert.Equal(2, first.Context.Application.qualityLevel);
+            }
+            using var second = new HeadlessGame(dataPath: folder);
+            OpenMenu(second);
+            Assert.Equal(2, second.Context.Application.qualityLevel);
+            Assert.True(second.Context.Scenes.Find("QualityMarker2", includeInactive: true)!.activeSelf);
+            Assert.False(second.Context.Scenes.Find("QualityMarker0", includeInactive: true)!.activeSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        static void OpenMenu(HeadlessGame game)
+        {
+            game.Context.SetService(Links);
+            game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+            game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
+            game.Step();
+        }
     }
 
     [Fact]
