@@ -21,6 +21,29 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
     }
 
     [Fact]
+    public async Task ThePageLoadsWithNoConsoleErrorAndWearsItsOwnIcon()
+    {
+        await using var host = await WebHostProcess.StartAsync(null);
+        var context = await browser.Browser.NewContextAsync(new() { ViewportSize = new() { Width = 1280, Height = 720 } });
+        var page = await context.NewPageAsync();
+        var errors = new List<string>();
+        page.Console += (_, m) => { if (m.Type == "error") errors.Add(m.Text); };
+        page.PageError += (_, e) => errors.Add(e);
+        page.Response += (_, r) => { if (r.Status >= 400) errors.Add(r.Status + " " + r.Url); };
+        await page.GotoAsync(host.Url);
+        await WaitForScreenAsync(page, 1280, 720, "FirstLanguage0");
+        // The browser asks for the icon after the load: give it the time it takes.
+        await page.WaitForLoadStateAsync(LoadState.NetworkIdle);
+
+        Assert.Empty(errors);
+        string icon = (await page.Locator("link[rel=icon]").GetAttributeAsync("href"))!;
+        using var http = new HttpClient { BaseAddress = new Uri(host.Url) };
+        using var served = await http.GetAsync(icon);
+        Assert.Equal("image/svg+xml", served.Content.Headers.ContentType?.MediaType);
+        await context.CloseAsync();
+    }
+
+    [Fact]
     public async Task ANewGameFromTheMenuEndsOnTheDesktopOfTheGameScene()
     {
         // The host's own configuration starts it in the menu.
