@@ -63,8 +63,10 @@ public static class MainSceneBuilder
         apps.TimeText = desktop.transform.Find("Taskbar")!.Find("TimeText")!.gameObject.GetComponent<Text>();
         apps.GemButton = desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject;
         desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.GemClick);
-        desktop.transform.Find("Taskbar")!.Find("ClosePCButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.ClosePC);
-        ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.transform.Find("Taskbar")!, manager, apps);
+        var taskbarStart = desktop.transform.Find("Taskbar")!.Find("TaskbarStart")!;
+        taskbarStart.Find("ClosePCButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.ClosePC);
+        taskbarStart.Find("MainMenuButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(clock.LoadMainMenu);
+        ConsoleScreenBuilder.Build(ui, canvas.transform, taskbarStart, manager, apps);
         officeView.transform.Find("PCButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.LoadOS);
 
         var overlays = ui.Canvas("Overlays", sortingOrder: 100);
@@ -140,10 +142,14 @@ public static class MainSceneBuilder
     private static void WireFastAccess(AppsController apps, GameObject bar)
     {
         var ui = new UiKit(bar.scene);
+        // The row places the five slots and the edit controls, so no button is set by hand to fit beside another.
+        var row = bar.AddComponent<RowLayout>();
+        row.centered = true;
+        row.spacing = 20f;
         for (int n = 0; n < 5; n++)
         {
             int slot = n;
-            var button = ui.Button(bar.transform, "FastAccess" + n, new Vector2(-560f + 230f * n, 0f), new Vector2(210f, 110f),
+            var button = ui.Button(bar.transform, "FastAccess" + n, Vector2.zero, new Vector2(210f, 110f),
                 () => apps.OpenFastAccessApp(slot), color: UiKit.PanelLight);
             apps.FastAccessIcons[n] = ui.Image(button.transform, "FastAccessIcon" + n, new Vector2(0f, 16f), new Vector2(60f, 60f), Color.white);
             apps.FastAccessNames[n] = ui.Label(button.transform, "FastAccessName" + n, "", new Vector2(0f, -36f), new Vector2(200f, 34f), 22);
@@ -157,12 +163,18 @@ public static class MainSceneBuilder
             dropdown.SetActive(false);
             apps.FastAccessDropdowns[n] = dd;
         }
-        apps.FastAccessEditButton = ui.Button(bar.transform, "FastAccessEdit", new Vector2(640f, 30f), new Vector2(150f, 50f), apps.OpenFastAccessSettings,
-            "fast_access.edit", fontSize: 22).gameObject;
-        apps.FastAccessApplyButton = ui.Button(bar.transform, "FastAccessApply", new Vector2(640f, -30f), new Vector2(70f, 50f), apps.ApplyFastAccessSettings,
-            "fast_access.apply", fontSize: 22).gameObject;
-        apps.FastAccessRevertButton = ui.Button(bar.transform, "FastAccessRevert", new Vector2(720f, -30f), new Vector2(70f, 50f), apps.RevertFastAccessSettings,
-            "fast_access.revert", color: UiKit.PanelLight, fontSize: 22).gameObject;
+        // Edit alone, or OK over Cancel while editing: the column centres whichever is shown.
+        var controls = ui.Element(bar.transform, "FastAccessControls", Vector2.zero, new Vector2(170f, 110f));
+        var column = controls.AddComponent<ColumnLayout>();
+        column.centered = true;
+        column.spacing = 10f;
+        var size = new Vector2(170f, 50f);
+        apps.FastAccessEditButton = ui.Button(controls.transform, "FastAccessEdit", Vector2.zero, size, apps.OpenFastAccessSettings,
+            "fast_access.edit", UiKit.PanelLight, fontSize: 26).gameObject;
+        apps.FastAccessApplyButton = ui.Button(controls.transform, "FastAccessApply", Vector2.zero, size, apps.ApplyFastAccessSettings,
+            "fast_access.apply", fontSize: 26).gameObject;
+        apps.FastAccessRevertButton = ui.Button(controls.transform, "FastAccessRevert", Vector2.zero, size, apps.RevertFastAccessSettings,
+            "fast_access.revert", color: UiKit.PanelLight, fontSize: 26).gameObject;
     }
 
     private static GameObject BuildDesktop(UiKit ui, Transform canvas, out (Button button, Image bg, Image fill, Text title)[] slots)
@@ -197,7 +209,15 @@ public static class MainSceneBuilder
         ui.Label(taskbar.transform, "TimeText", "", new Vector2(860f, 0f), new Vector2(160f, 60f), 30);
         var gem = ui.Button(taskbar.transform, "GemButton", new Vector2(720f, 0f), new Vector2(70f, 60f), () => { }, color: Color.white, sprite: "gem");
         gem.gameObject.SetActive(false);
-        ui.Button(taskbar.transform, "ClosePCButton", new Vector2(-880f, 0f), new Vector2(120f, 56f), () => { }, "desktop.power_off", fontSize: 24);
+        // The start group grows from the left edge at any width: shut down, back to the menu, then what others add.
+        var start = ui.Element(taskbar.transform, "TaskbarStart", Vector2.zero, new Vector2(900f, 70f));
+        var startRect = start.rectTransform!;
+        startRect.anchorMin = startRect.anchorMax = startRect.pivot = new Vector2(0f, 0.5f);
+        startRect.anchoredPosition = new Vector2(20f, 0f);
+        var startRow = start.AddComponent<RowLayout>();
+        startRow.spacing = 12f;
+        ui.Button(start.transform, "ClosePCButton", Vector2.zero, new Vector2(190f, 56f), () => { }, "desktop.power_off", fontSize: 26);
+        ui.Button(start.transform, "MainMenuButton", Vector2.zero, new Vector2(210f, 56f), () => { }, "desktop.main_menu", UiKit.PanelLight, fontSize: 26);
         return desktop;
     }
 
