@@ -268,6 +268,40 @@ public sealed class MainMenuTests : SceneTest
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(844, 390)]
+    public void TheBrandListOpensUnderItsFieldAboveTheRenameFieldAndScrollsToTheLastBrand(int width, int height)
+    {
+        _game.Context.Screen.Resize(width, height);
+        Open();
+        PassFirstLaunch();
+        Press("BrandsButton");
+        Assert.NotNull(_game.FindElement("CompanyNamesDropdownArrow"));
+        Press("CompanyNamesDropdown");
+
+        var field = _game.FindElement("CompanyNamesDropdown")!;
+        var list = _game.FindElement("CompanyNamesList")!;
+        var rename = _game.FindElement("CompaniesEditorInput")!;
+        var row = _game.FindElement("Item 0: " + Manager.GetComponent<Initialization>()!.CompanyNames[0])!;
+        Assert.Equal(field.X, list.X, 0.5f);
+        Assert.Equal(field.Width, list.Width, 0.5f);
+        Assert.Equal(field.X, row.X, 0.5f);
+        Assert.True(list.Y >= field.Y + field.Height - 0.5f, "The list starts under its field.");
+        Assert.True(list.Y + list.Height <= rename.Y + 0.5f, "The list leaves the rename field free.");
+        Assert.True(row.Height >= 0.8f * field.Height, $"Rows of {row.Height} px under a field of {field.Height} px.");
+
+        var init = Manager.GetComponent<Initialization>()!;
+        string last = "Item 28: " + init.CompanyNames[28];
+        var centre = new Vector2(list.X + list.Width / 2f, list.Y + list.Height / 2f);
+        for (int i = 0; i < 6 && !(_game.FindElement(last) is { } e && e.Y + e.Height <= list.Y + list.Height + 0.5f); i++)
+            _game.Drag(centre, centre - new Vector2(0f, list.Height * 0.8f));
+        Press(last);
+        Assert.False(Active("CompanyNamesList"));
+        Assert.Equal(init.CompanyNames[28], _game.FindElement("CompanyNamesDropdownLabel")!.Text);
+        Assert.Equal(28, init.CompanyNamesDropdownValue);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(844, 390)]
     public void EveryScreenOfTheMenuFitsTheWindow(int width, int height)
     {
         _game.Context.Screen.Resize(width, height);
