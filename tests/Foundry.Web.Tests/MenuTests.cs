@@ -85,6 +85,20 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await ShotAsync(page, "menu-logo-1280x720.png");
         await ClickAsync(page, "LogoGallery");
         await Expect(page, "PictureFile", visible: true);
+        // The upload bar speaks the game's language file and keeps each button on one line.
+        Assert.Equal("Choose a PNG or JPEG picture for your logo.", await page.Locator("[data-name=PictureText]").InnerTextAsync());
+        Assert.Equal("Choose a picture…", (await page.Locator("[data-name=ChoosePicture]").InnerTextAsync()).Trim());
+        Assert.Equal("Cancel", await page.Locator("[data-name=CancelPicture]").InnerTextAsync());
+        await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "notes.png", MimeType = "image/png", Buffer = "not a picture"u8.ToArray() });
+        await ExpectText(page, "PictureRefusal", "The file is not a PNG or JPEG picture.");
+        foreach (string button in (string[])["ChoosePicture", "CancelPicture"])
+        {
+            bool oneLine = await page.EvaluateAsync<bool>(
+                "name => { const e = document.querySelector(`[data-name=${name}]`); const s = getComputedStyle(e); return e.getBoundingClientRect().height <= 1.6 * parseFloat(s.fontSize) + parseFloat(s.paddingTop) + parseFloat(s.paddingBottom) + 2; }",
+                button);
+            Assert.True(oneLine, $"{button} wraps.");
+        }
+        await ShotAsync(page, "menu-logo-picker-1280x720.png");
         await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "logo.png", MimeType = "image/png", Buffer = Logo() });
         await Expect(page, "PictureFile", visible: false);
         await page.WaitForSelectorAsync("[data-name=LogoPreview][style*='/pictures/picture-']", new() { State = WaitForSelectorState.Attached });
