@@ -72,6 +72,14 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await Expect(page, "OpenLink", visible: false);
         await PressAsync(page, "SettingsPanelBack", hides: "SettingsPanel");
 
+        await PressAsync(page, "BrandsButton", "CompanyNamesDropdown");
+        await ClickAsync(page, "CompanyNamesDropdown");
+        await Expect(page, "CompanyNamesList", visible: true);
+        await ShotAsync(page, "menu-brands-open-1280x720.png");
+        await ClickAsync(page, "CompanyNamesDropdown");
+        await Expect(page, "CompanyNamesList", visible: false);
+        await PressAsync(page, "CompaniesPanelBack", hides: "CompaniesPanel");
+
         await PressAsync(page, "PlayButton", "CompanyNameInput");
         await ClickAsync(page, "CompanyNameInput");
         await page.WaitForSelectorAsync(".inp.focused");
