@@ -34,8 +34,9 @@ public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogg
         return result.Task;
     }
 
-    // Engine thread: the language file is the game's, read where the game runs.
-    private static PageTexts Texts() => PageTexts.Read(Foundry.Game.Core.LanguageController.GetString);
+    // Engine thread: the language file is the game's, read where the game runs. Off it, the texts last handed over stay.
+    private static PageTexts? Texts() =>
+        EngineContext.CurrentOrNull is null ? null : PageTexts.Read(Foundry.Game.Core.LanguageController.GetString);
 
     /// <summary>The full path of a stored picture, or null unless it lies inside the pictures folder.</summary>
     public string? ResolvePicture(string? path) => pictures.Resolve(path);
