@@ -82,9 +82,29 @@ public static class MainSceneBuilder
         apps.DeleteSound = ui.Sound("delete");
         apps.LoadedSound = ui.Sound("loaded");
         AdsScreenBuilder.Build(ui, overlays.transform);
+        BuildEscapeMenu(ui, overlays.transform, apps, clock);
         EndGameScreenBuilder.Build(ui, overlays.transform, manager);
 
         desktop.SetActive(false);
+    }
+
+    // Under the loading panel of the way back, which is built after it and so covers it.
+    private static void BuildEscapeMenu(UiKit ui, Transform overlays, AppsController apps, TimeController clock)
+    {
+        var panel = ui.Screen(overlays, "EscapeMenuPanel", new Color(0f, 0f, 0f, 0.6f));
+        var card = ui.Element(panel.transform, "EscapeMenuCard", Vector2.zero, new Vector2(640f, 420f));
+        card.AddComponent<Image>().color = UiKit.Panel;
+        var column = card.AddComponent<ColumnLayout>();
+        column.centered = true;
+        column.spacing = 28f;
+        ui.Caption(card.transform, "EscapeMenuTitle", "escape.title", Vector2.zero, new Vector2(560f, 80f), 44);
+        ui.Button(card.transform, "EscapeResume", Vector2.zero, new Vector2(420f, 90f), apps.CloseEscapeMenu, "escape.resume", fontSize: 36);
+        ui.Button(card.transform, "EscapeMainMenu", Vector2.zero, new Vector2(420f, 90f), clock.LoadMainMenu, "desktop.main_menu", UiKit.PanelLight,
+            fontSize: 36);
+        // Placed now: the panel first shows in the frame of the key, before a layout's own start.
+        column.Arrange();
+        panel.SetActive(false);
+        apps.EscapeMenuPanel = panel;
     }
 
     private static GameObject BuildManagers(Scene scene)

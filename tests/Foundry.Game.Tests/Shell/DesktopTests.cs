@@ -292,6 +292,39 @@ public class DesktopTests : IDisposable
         Assert.False(_game.Context.Scenes.Find("NewGamePanel", includeInactive: true)!.activeInHierarchy);
     }
 
+    [Fact]
+    public void EscapePausesBehindAMenuThatContinuesOrGoesBackToTheMainMenu()
+    {
+        _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        Open(p =>
+        {
+            p.SetInt("Language", 0);
+            p.SetInt("GameStarted", 1);
+            p.SetInt("GameFinished", 0);
+            p.SetLong("Balance", 1_000_000L);
+        });
+        Press("SpeedNormal");
+        Assert.NotEqual(0f, _clock.TactSpeed);
+
+        _game.PressKey("Escape");
+        Assert.True(Active("EscapeMenuPanel"));
+        Assert.Equal(0f, _clock.TactSpeed);
+        Press("EscapeResume");
+        Assert.False(Active("EscapeMenuPanel"));
+        Assert.NotEqual(0f, _clock.TactSpeed);
+
+        // On the desktop too, and a second Escape continues.
+        Press("PCButton");
+        _game.PressKey("Escape");
+        Assert.True(Active("EscapeMenuPanel"));
+        _game.PressKey("Escape");
+        Assert.False(Active("EscapeMenuPanel"));
+        _game.PressKey("Escape");
+        Press("EscapeMainMenu");
+        _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainMenuBuilder.Name, budget: 300);
+        Assert.True(File.Exists(Path.Combine(_game.Context.DataPath, "save.txt")));
+    }
+
     private static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
 
     public void Dispose() => _game.Dispose();
