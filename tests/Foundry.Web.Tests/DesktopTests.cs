@@ -79,6 +79,11 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
         await Expect(page, "BlackTransitionHider", visible: false);
         foreach (string name in (string[])["ClosePCButtonLabel", "MainMenuButtonLabel"]) Assert.True(await FitsAsync(page, name), $"{name} overflows.");
         await ShotAsync(page, $"desktop-taskbar-{width}x{height}.png");
+        await page.Keyboard.PressAsync("Escape");
+        await Expect(page, "EscapeResume", visible: true);
+        await ShotAsync(page, $"escape-menu-{width}x{height}.png");
+        await ClickAsync(page, "EscapeResume");
+        await Expect(page, "EscapeResume", visible: false);
         await ClickAsync(page, "MainMenuButton");
         await Expect(page, "PlayButton", visible: true, timeout: 20000);
         await ShotAsync(page, $"back-in-menu-{width}x{height}.png");
