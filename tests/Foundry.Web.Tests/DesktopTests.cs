@@ -57,4 +57,35 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"AppInstalled4\"", save);
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public async Task TheBarsButtonsFitAndMainMenuLeadsBackToTheMenu(int width, int height)
+    {
+        await using var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ShotAsync(page, $"office-fast-access-{width}x{height}.png");
+        await ClickAsync(page, "FastAccessEdit");
+        await Expect(page, "FastAccessRevert", visible: true);
+        foreach (string name in (string[])["FastAccessApplyLabel", "FastAccessRevertLabel"]) Assert.True(await FitsAsync(page, name), $"{name} overflows.");
+        await ShotAsync(page, $"office-fast-access-edit-{width}x{height}.png");
+        await ClickAsync(page, "FastAccessRevert");
+        await Expect(page, "FastAccessEdit", visible: true);
+
+        await ClickAsync(page, "PCButton");
+        await Expect(page, "MainMenuButton", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        foreach (string name in (string[])["ClosePCButtonLabel", "MainMenuButtonLabel"]) Assert.True(await FitsAsync(page, name), $"{name} overflows.");
+        await ShotAsync(page, $"desktop-taskbar-{width}x{height}.png");
+        await page.Keyboard.PressAsync("Escape");
+        await Expect(page, "EscapeResume", visible: true);
+        await ShotAsync(page, $"escape-menu-{width}x{height}.png");
+        await ClickAsync(page, "EscapeResume");
+        await Expect(page, "EscapeResume", visible: false);
+        await ClickAsync(page, "MainMenuButton");
+        await Expect(page, "PlayButton", visible: true, timeout: 20000);
+        await ShotAsync(page, $"back-in-menu-{width}x{height}.png");
+    }
 }

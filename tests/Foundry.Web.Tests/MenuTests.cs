@@ -21,6 +21,29 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
     }
 
     [Fact]
+    public async Task ThePageLoadsWithNoConsoleErrorAndWearsItsOwnIcon()
+    {
+        await using var host = await WebHostProcess.StartAsync(null);
+        var context = await browser.Browser.NewContextAsync(new() { ViewportSize = new() { Width = 1280, Height = 720 } });
+        var page = await context.NewPageAsync();
+        var errors = new List<string>();
+        page.Console += (_, m) => { if (m.Type == "error") errors.Add(m.Text); };
+        page.PageError += (_, e) => errors.Add(e);
+        page.Response += (_, r) => { if (r.Status >= 400) errors.Add(r.Status + " " + r.Url); };
+        await page.GotoAsync(host.Url);
+        await WaitForScreenAsync(page, 1280, 720, "FirstLanguage0");
+        // The browser asks for the icon after the load: give it the time it takes.
+        await page.WaitForLoadStateAsync(LoadState.NetworkIdle);
+
+        Assert.Empty(errors);
+        string icon = (await page.Locator("link[rel=icon]").GetAttributeAsync("href"))!;
+        using var http = new HttpClient { BaseAddress = new Uri(host.Url) };
+        using var served = await http.GetAsync(icon);
+        Assert.Equal("image/svg+xml", served.Content.Headers.ContentType?.MediaType);
+        await context.CloseAsync();
+    }
+
+    [Fact]
     public async Task ANewGameFromTheMenuEndsOnTheDesktopOfTheGameScene()
     {
         // The host's own configuration starts it in the menu.
@@ -49,6 +72,14 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await Expect(page, "OpenLink", visible: false);
         await PressAsync(page, "SettingsPanelBack", hides: "SettingsPanel");
 
+        await PressAsync(page, "BrandsButton", "CompanyNamesDropdown");
+        await ClickAsync(page, "CompanyNamesDropdown");
+        await Expect(page, "CompanyNamesList", visible: true);
+        await ShotAsync(page, "menu-brands-open-1280x720.png");
+        await ClickAsync(page, "CompanyNamesDropdown");
+        await Expect(page, "CompanyNamesList", visible: false);
+        await PressAsync(page, "CompaniesPanelBack", hides: "CompaniesPanel");
+
         await PressAsync(page, "PlayButton", "CompanyNameInput");
         await ClickAsync(page, "CompanyNameInput");
         await page.WaitForSelectorAsync(".inp.focused");
@@ -62,6 +93,20 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await ShotAsync(page, "menu-logo-1280x720.png");
         await ClickAsync(page, "LogoGallery");
         await Expect(page, "PictureFile", visible: true);
+        // The upload bar speaks the game's language file and keeps each button on one line.
+        Assert.Equal("Choose a PNG or JPEG picture for your logo.", await page.Locator("[data-name=PictureText]").InnerTextAsync());
+        Assert.Equal("Choose a picture…", (await page.Locator("[data-name=ChoosePicture]").InnerTextAsync()).Trim());
+        Assert.Equal("Cancel", await page.Locator("[data-name=CancelPicture]").InnerTextAsync());
+        await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "notes.png", MimeType = "image/png", Buffer = "not a picture"u8.ToArray() });
+        await ExpectText(page, "PictureRefusal", "The file is not a PNG or JPEG picture.");
+        foreach (string button in (string[])["ChoosePicture", "CancelPicture"])
+        {
+            bool oneLine = await page.EvaluateAsync<bool>(
+                "name => { const e = document.querySelector(`[data-name=${name}]`); const s = getComputedStyle(e); return e.getBoundingClientRect().height <= 1.6 * parseFloat(s.fontSize) + parseFloat(s.paddingTop) + parseFloat(s.paddingBottom) + 2; }",
+                button);
+            Assert.True(oneLine, $"{button} wraps.");
+        }
+        await ShotAsync(page, "menu-logo-picker-1280x720.png");
         await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "logo.png", MimeType = "image/png", Buffer = Logo() });
         await Expect(page, "PictureFile", visible: false);
         await page.WaitForSelectorAsync("[data-name=LogoPreview][style*='/pictures/picture-']", new() { State = WaitForSelectorState.Attached });

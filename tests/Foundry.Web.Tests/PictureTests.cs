@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Foundry.Web.Hosting;
 using Foundry.Web.Platform;
 using SkiaSharp;
 
@@ -118,7 +119,7 @@ public sealed class PictureTests : IDisposable
         var (path, refusal) = store.Store(upload);
 
         Assert.True(path is null, $"{what} was stored.");
-        Assert.Equal("The file is not a PNG or JPEG picture.", refusal);
+        Assert.Equal(PageTexts.NotAPicture, refusal?.Key);
         Assert.False(Directory.Exists(store.Folder) && Directory.EnumerateFiles(store.Folder).Any());
     }
 

@@ -21,6 +21,7 @@ public sealed class InputState
     private int _lastTapCount;
     private float _wheel;
     private bool _down, _up;
+    private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
 
     private InputState() { }
 
@@ -54,9 +55,13 @@ public sealed class InputState
     /// <summary>True in the frame a pointer went up (button 0 only).</summary>
     public bool GetMouseButtonUp(int button) => button == 0 && _up;
 
+    /// <summary>True in the frame a key ("Escape", "Enter", ...) was pressed while no text field had the focus.</summary>
+    public bool GetKeyDown(string key) => _keys.Contains(key);
+
     internal void BeginFrame()
     {
         _wheel = 0f;
+        _keys.Clear();
         _down = _up = false;
         _slots.RemoveAll(static s => s.Phase is PointerPhase.Ended or PointerPhase.Canceled && s.PendingEnd is null);
         foreach (var s in _slots)
@@ -115,6 +120,8 @@ public sealed class InputState
     }
 
     internal void AddWheel(float delta) => _wheel += delta;
+
+    internal void AddKey(string key) => _keys.Add(key);
 
     internal void EndFrame()
     {

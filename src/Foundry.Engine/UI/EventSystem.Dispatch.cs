@@ -36,7 +36,9 @@ public sealed partial class EventSystem
                 focusedInput?.Append(t.Text);
                 break;
             case KeyInput k:
-                focusedInput?.ProcessKey(k.Key);
+                // A key edits the focused field; only with none does the scene see it.
+                if (focusedInput is not null) focusedInput.ProcessKey(k.Key);
+                else input.AddKey(k.Key);
                 break;
             case ResizeInput r:
                 _context.Screen.Resize(r.Width, r.Height);

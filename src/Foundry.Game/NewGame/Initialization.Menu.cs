@@ -105,6 +105,9 @@ public sealed partial class Initialization : IStart, ILateUpdate
     /// <summary>True when the store holds a game that Play continues: started and not finished.</summary>
     internal bool HasRunningGame => prefs.GetInt("GameStarted", -1) != -1 && prefs.GetInt("GameFinished", 0) != 1;
 
+    /// <summary>True when the store holds a game, running or finished, that a new one would replace.</summary>
+    internal bool HasPreviousGame => prefs.GetInt("GameStarted", -1) != -1;
+
     /// <summary>Play: continues a running game, else opens the new-game wizard. Ignored once a hand-over or a new game began.</summary>
     public void OnPlayClick()
     {
@@ -176,6 +179,11 @@ public sealed partial class Initialization : IStart, ILateUpdate
         }
         else
         {
+            if (AgreeNewGameText is not null)
+            {
+                AgreeNewGameText.key = HasPreviousGame ? "menu.agree_text" : "menu.agree_text_first";
+                AgreeNewGameText.UpdateString();
+            }
             OpenBlack(AgreeNewGamePanel);
         }
     }

@@ -48,6 +48,9 @@ public sealed partial class Initialization
     public GameObject?[] DifficultyHighliters = [];
     public GameObject? LogoPanel;
     public GameObject? AgreeNewGamePanel;
+
+    /// <summary>The confirmation's text: it warns of a replaced game only when the store holds one.</summary>
+    public Core.TextLanguage? AgreeNewGameText;
     public GameObject? InitPanel;
     public AudioSource? ClickSound;
     public AudioSource? ErrorSound;

@@ -117,16 +117,30 @@ public static partial class MainMenuBuilder
         var page = Page(m, canvas, "CompaniesPanel", "menu.brands").transform;
         ui.Caption(page, "CompaniesHint", "menu.brands_hint", new Vector2(0f, 340f), new Vector2(1200f, 50f), 30, color: UiKit.Muted);
 
-        // Twenty-nine names open as one list: items stay short so that it fits under the control.
-        var box = ui.Element(page, "CompanyNamesDropdown", new Vector2(0f, 270f), new Vector2(700f, 60f));
+        // The picker: a field with an arrow that opens a scrolling list of the names right under it, above the rename field.
+        var box = ui.Element(page, "CompanyNamesDropdown", new Vector2(0f, 270f), new Vector2(700f, 64f));
         var background = box.AddComponent<Image>();
         background.color = UiKit.PanelLight;
-        var dropdown = box.AddComponent<Dropdown>();
-        dropdown.targetGraphic = background;
-        dropdown.itemHeight = 26f;
-        dropdown.itemColor = UiKit.PanelLight;
-        dropdown.captionText = ui.Label(box.transform, "CompanyNamesDropdownLabel", "", Vector2.zero, new Vector2(660f, 52f), 30);
-        dropdown.onValueChanged.AddListener(v => init.CompanyNamesDropdownValue = v);
+        var open = box.AddComponent<Button>();
+        open.targetGraphic = background;
+        var caption = ui.Label(box.transform, "CompanyNamesDropdownLabel", "", new Vector2(-26f, 0f), new Vector2(600f, 56f), 30, TextAnchor.MiddleLeft);
+        ui.Image(box.transform, "CompanyNamesDropdownArrow", new Vector2(315f, 0f), new Vector2(34f, 34f), UiKit.Muted, "arrow")
+            .transform.localEulerAngles = new Vector3(0f, 0f, -90f);
+
+        var viewport = ui.Element(page, "CompanyNamesList", new Vector2(0f, -6f), new Vector2(700f, 476f));
+        viewport.AddComponent<Image>().color = UiKit.Panel;
+        viewport.AddComponent<RectMask2D>();
+        var content = ui.Element(viewport.transform, "CompanyNamesListContent", Vector2.zero, new Vector2(700f, BrandRowHeight));
+        var contentRect = content.rectTransform!;
+        contentRect.anchorMin = contentRect.anchorMax = contentRect.pivot = new Vector2(0.5f, 1f);
+        content.AddComponent<ColumnLayout>();
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.content = contentRect;
+        scroll.horizontal = false;
+        scroll.scrollSensitivity = 60f;
+        viewport.SetActive(false);
+        var picker = box.AddComponent(new BrandPicker { Ui = ui, Init = init, Caption = caption, List = viewport, Content = contentRect });
+        open.onClick.AddListener(picker.Toggle);
 
         var field = Input(ui, page, "CompaniesEditorInput", new Vector2(0f, -300f), new Vector2(700f, 90f), "menu.brand_placeholder", out var text, out var placeholder);
         init.CompaniesEditorInputText = text;
@@ -134,7 +148,7 @@ public static partial class MainMenuBuilder
         void Rename()
         {
             init.ChangeName();
-            ShowBrands(init, dropdown);
+            picker.ShowChosen();
             // The rename empties its own label; the field behind it must agree.
             if (text.text.Length == 0) field.SetTextWithoutNotify("");
         }
@@ -144,15 +158,63 @@ public static partial class MainMenuBuilder
 
     private static void OpenBrandEditor(Menu m)
     {
-        if (m.Ui.Scene.Find("CompanyNamesDropdown", includeInactive: true)?.GetComponent<Dropdown>() is { } dropdown) ShowBrands(m.Init, dropdown);
+        if (m.Ui.Scene.Find("CompanyNamesDropdown", includeInactive: true)?.GetComponent<BrandPicker>() is { } picker)
+        {
+            picker.Close();
+            picker.ShowChosen();
+        }
         OpenPanel(m, "CompaniesPanel");
     }
 
-    private static void ShowBrands(NewGame.Initialization init, Dropdown dropdown)
+    private const float BrandRowHeight = 56f;
+
+    /// <summary>The brand list under the picker's field: one row per brand in brand-id order, so a row's index is the brand id.</summary>
+    private sealed class BrandPicker : Component
     {
-        dropdown.ClearOptions();
-        dropdown.AddOptions(init.CompanyNamesOptions);
-        dropdown.SetValueWithoutNotify(init.CompanyNamesDropdownValue);
+        public required UiKit Ui { get; init; }
+        public required NewGame.Initialization Init { get; init; }
+        public required Text Caption { get; init; }
+        public required GameObject List { get; init; }
+        public required RectTransform Content { get; init; }
+
+        public void ShowChosen()
+        {
+            var names = Init.CompanyNamesOptions;
+            int chosen = Init.CompanyNamesDropdownValue;
+            Caption.text = chosen >= 0 && chosen < names.Count ? names[chosen] : "";
+        }
+
+        public void Toggle()
+        {
+            if (List.activeSelf) Close();
+            else Open();
+        }
+
+        public void Close() => List.SetActive(false);
+
+        private void Open()
+        {
+            for (int i = Content.childCount - 1; i >= 0; i--) GameObject.DestroyImmediate(Content.GetChild(i).gameObject);
+            var names = Init.CompanyNamesOptions;
+            for (int i = 0; i < names.Count; i++)
+            {
+                int brand = i;
+                var color = i == Init.CompanyNamesDropdownValue ? UiKit.Accent.WithAlpha(0.35f) : UiKit.Panel;
+                var row = Ui.Button(Content, $"Item {i}: {names[i]}", Vector2.zero, new Vector2(700f, BrandRowHeight), () => Choose(brand), color: color);
+                Ui.Label(row.transform, "Item Label", names[i], Vector2.zero, new Vector2(652f, BrandRowHeight - 6f), 30, TextAnchor.MiddleLeft);
+            }
+            Content.sizeDelta = new Vector2(700f, BrandRowHeight * names.Count);
+            Content.anchoredPosition = Vector2.zero;
+            List.SetActive(true);
+            Content.gameObject.GetComponent<LayoutGroup>()!.Arrange();
+        }
+
+        private void Choose(int brand)
+        {
+            Init.CompanyNamesDropdownValue = brand;
+            Close();
+            ShowChosen();
+        }
     }
 
     private static void BuildFirstLaunch(Menu m, Transform canvas)

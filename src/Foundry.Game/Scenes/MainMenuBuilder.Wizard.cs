@@ -53,7 +53,8 @@ public static partial class MainMenuBuilder
             "menu.next", fontSize: 40);
 
         var agree = Page(m, canvas, "AgreeNewGamePanel", "menu.agree_title");
-        ui.Caption(agree.transform, "AgreeText", "menu.agree_text", new Vector2(0f, 60f), new Vector2(1100f, 200f), 38, color: UiKit.Muted);
+        init.AgreeNewGameText = ui.Caption(agree.transform, "AgreeText", "menu.agree_text_first", new Vector2(0f, 60f), new Vector2(1100f, 200f), 38,
+            color: UiKit.Muted).GetComponent<Core.TextLanguage>();
         ui.Button(agree.transform, "AgreeButton", new Vector2(0f, -200f), new Vector2(460f, 100f), init.ApplyNewGame, "menu.start", fontSize: 42);
         init.AgreeNewGamePanel = agree;
     }

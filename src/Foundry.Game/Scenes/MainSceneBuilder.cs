@@ -65,8 +65,10 @@ public static class MainSceneBuilder
         apps.TimeText = desktop.transform.Find("Taskbar")!.Find("TimeText")!.gameObject.GetComponent<Text>();
         apps.GemButton = desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject;
         desktop.transform.Find("Taskbar")!.Find("GemButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.GemClick);
-        desktop.transform.Find("Taskbar")!.Find("ClosePCButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.ClosePC);
-        ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.transform.Find("Taskbar")!, manager, apps);
+        var taskbarStart = desktop.transform.Find("Taskbar")!.Find("TaskbarStart")!;
+        taskbarStart.Find("ClosePCButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.ClosePC);
+        taskbarStart.Find("MainMenuButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(clock.LoadMainMenu);
+        ConsoleScreenBuilder.Build(ui, canvas.transform, taskbarStart, manager, apps);
         officeView.transform.Find("PCButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(apps.LoadOS);
 
         var overlays = ui.Canvas("Overlays", sortingOrder: 100);
@@ -82,9 +84,29 @@ public static class MainSceneBuilder
         apps.DeleteSound = ui.Sound("delete");
         apps.LoadedSound = ui.Sound("loaded");
         AdsScreenBuilder.Build(ui, overlays.transform);
+        BuildEscapeMenu(ui, overlays.transform, apps, clock);
         EndGameScreenBuilder.Build(ui, overlays.transform, manager);
 
         desktop.SetActive(false);
+    }
+
+    // Under the loading panel of the way back, which is built after it and so covers it.
+    private static void BuildEscapeMenu(UiKit ui, Transform overlays, AppsController apps, TimeController clock)
+    {
+        var panel = ui.Screen(overlays, "EscapeMenuPanel", new Color(0f, 0f, 0f, 0.6f));
+        var card = ui.Element(panel.transform, "EscapeMenuCard", Vector2.zero, new Vector2(640f, 420f));
+        card.AddComponent<Image>().color = UiKit.Panel;
+        var column = card.AddComponent<ColumnLayout>();
+        column.centered = true;
+        column.spacing = 28f;
+        ui.Caption(card.transform, "EscapeMenuTitle", "escape.title", Vector2.zero, new Vector2(560f, 80f), 44);
+        ui.Button(card.transform, "EscapeResume", Vector2.zero, new Vector2(420f, 90f), apps.CloseEscapeMenu, "escape.resume", fontSize: 36);
+        ui.Button(card.transform, "EscapeMainMenu", Vector2.zero, new Vector2(420f, 90f), clock.LoadMainMenu, "desktop.main_menu", UiKit.PanelLight,
+            fontSize: 36);
+        // Placed now: the panel first shows in the frame of the key, before a layout's own start.
+        column.Arrange();
+        panel.SetActive(false);
+        apps.EscapeMenuPanel = panel;
     }
 
     private static GameObject BuildManagers(Scene scene)
@@ -143,10 +165,14 @@ public static class MainSceneBuilder
     private static void WireFastAccess(AppsController apps, GameObject bar)
     {
         var ui = new UiKit(bar.scene);
+        // The row places the five slots and the edit controls, so no button is set by hand to fit beside another.
+        var row = bar.AddComponent<RowLayout>();
+        row.centered = true;
+        row.spacing = 20f;
         for (int n = 0; n < 5; n++)
         {
             int slot = n;
-            var button = ui.Button(bar.transform, "FastAccess" + n, new Vector2(-560f + 230f * n, 0f), new Vector2(210f, 110f),
+            var button = ui.Button(bar.transform, "FastAccess" + n, Vector2.zero, new Vector2(210f, 110f),
                 () => apps.OpenFastAccessApp(slot), color: UiKit.PanelLight);
             apps.FastAccessIcons[n] = ui.Image(button.transform, "FastAccessIcon" + n, new Vector2(0f, 16f), new Vector2(60f, 60f), Color.white);
             apps.FastAccessNames[n] = ui.Label(button.transform, "FastAccessName" + n, "", new Vector2(0f, -36f), new Vector2(200f, 34f), 22);
@@ -160,12 +186,18 @@ public static class MainSceneBuilder
             dropdown.SetActive(false);
             apps.FastAccessDropdowns[n] = dd;
         }
-        apps.FastAccessEditButton = ui.Button(bar.transform, "FastAccessEdit", new Vector2(640f, 30f), new Vector2(150f, 50f), apps.OpenFastAccessSettings,
-            "fast_access.edit", fontSize: 22).gameObject;
-        apps.FastAccessApplyButton = ui.Button(bar.transform, "FastAccessApply", new Vector2(640f, -30f), new Vector2(70f, 50f), apps.ApplyFastAccessSettings,
-            "fast_access.apply", fontSize: 22).gameObject;
-        apps.FastAccessRevertButton = ui.Button(bar.transform, "FastAccessRevert", new Vector2(720f, -30f), new Vector2(70f, 50f), apps.RevertFastAccessSettings,
-            "fast_access.revert", color: UiKit.PanelLight, fontSize: 22).gameObject;
+        // Edit alone, or OK over Cancel while editing: the column centres whichever is shown.
+        var controls = ui.Element(bar.transform, "FastAccessControls", Vector2.zero, new Vector2(170f, 110f));
+        var column = controls.AddComponent<ColumnLayout>();
+        column.centered = true;
+        column.spacing = 10f;
+        var size = new Vector2(170f, 50f);
+        apps.FastAccessEditButton = ui.Button(controls.transform, "FastAccessEdit", Vector2.zero, size, apps.OpenFastAccessSettings,
+            "fast_access.edit", UiKit.PanelLight, fontSize: 26).gameObject;
+        apps.FastAccessApplyButton = ui.Button(controls.transform, "FastAccessApply", Vector2.zero, size, apps.ApplyFastAccessSettings,
+            "fast_access.apply", fontSize: 26).gameObject;
+        apps.FastAccessRevertButton = ui.Button(controls.transform, "FastAccessRevert", Vector2.zero, size, apps.RevertFastAccessSettings,
+            "fast_access.revert", color: UiKit.PanelLight, fontSize: 26).gameObject;
     }
 
     private static GameObject BuildDesktop(UiKit ui, Transform canvas, out (Button button, Image bg, Image fill, Text title)[] slots)
@@ -200,7 +232,15 @@ public static class MainSceneBuilder
         ui.Label(taskbar.transform, "TimeText", "", new Vector2(860f, 0f), new Vector2(160f, 60f), 30);
         var gem = ui.Button(taskbar.transform, "GemButton", new Vector2(720f, 0f), new Vector2(70f, 60f), () => { }, color: Color.white, sprite: "gem");
         gem.gameObject.SetActive(false);
-        ui.Button(taskbar.transform, "ClosePCButton", new Vector2(-880f, 0f), new Vector2(120f, 56f), () => { }, "desktop.power_off", fontSize: 24);
+        // The start group grows from the left edge at any width: shut down, back to the menu, then what others add.
+        var start = ui.Element(taskbar.transform, "TaskbarStart", Vector2.zero, new Vector2(900f, 70f));
+        var startRect = start.rectTransform!;
+        startRect.anchorMin = startRect.anchorMax = startRect.pivot = new Vector2(0f, 0.5f);
+        startRect.anchoredPosition = new Vector2(20f, 0f);
+        var startRow = start.AddComponent<RowLayout>();
+        startRow.spacing = 12f;
+        ui.Button(start.transform, "ClosePCButton", Vector2.zero, new Vector2(190f, 56f), () => { }, "desktop.power_off", fontSize: 26);
+        ui.Button(start.transform, "MainMenuButton", Vector2.zero, new Vector2(210f, 56f), () => { }, "desktop.main_menu", UiKit.PanelLight, fontSize: 26);
         return desktop;
     }
 

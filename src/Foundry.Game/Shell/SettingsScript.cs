@@ -83,6 +83,7 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
     /// <summary>Shows the stored settings, applies the stored language once, and runs the first-launch prompts.</summary>
     public void Start()
     {
+        if (Context.Prefs.HasKey(QualityKey)) Context.Application.qualityLevel = ValidQuality(Context.Prefs.GetInt(QualityKey, 0));
         ShowQualityMarker(Context.Application.qualityLevel);
         autosave = ValidAutosave(prefs.GetInt("Autosave", 0));
         AnimSpeed = ValidAnimSpeed(prefs.GetInt("AnimSpeed", 1));
@@ -109,10 +110,17 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
 
     #region Rows
 
-    /// <summary>Sets the platform's graphics quality and moves the marker; not stored.</summary>
+    /// <summary>The platform preference that keeps the graphics quality across restarts, as a platform does; not a save key.</summary>
+    public const string QualityKey = "QualityLevel";
+
+    private int ValidQuality(int level) => QualityButtons.Length == 0 ? Math.Max(0, level) : Math.Clamp(level, 0, QualityButtons.Length - 1);
+
+    /// <summary>Sets the platform's graphics quality and moves the marker; the platform keeps it, the save store does not.</summary>
     public void OnQualityButtonClick(int id)
     {
         Context.Application.qualityLevel = id;
+        Context.Prefs.SetInt(QualityKey, id);
+        Context.Prefs.Save();
         ShowQualityMarker(id);
     }
 

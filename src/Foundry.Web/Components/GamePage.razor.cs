@@ -35,7 +35,8 @@ public sealed partial class GamePage : IDisposable
     private bool _noticesChanged;
     private ImmutableList<LinkRequest> _links = [];
     private bool _pickPending;
-    private string? _pickRefusal;
+    private PictureRefusal? _pickRefusal;
+    private PageTexts _texts = PageTexts.None;
     private DotNetObjectReference<GamePage>? _self;
     private readonly ConnectionPointers _pointers = new();
     private bool _disposed;
@@ -58,6 +59,7 @@ public sealed partial class GamePage : IDisposable
         _soundSequence = Store.SoundSequence;
         _links = Events.Links;
         _pickPending = Events.PickPending;
+        _texts = Events.Texts;
         Store.Changed += OnFrame;
         Events.Changed += OnNotices;
     }
@@ -140,12 +142,22 @@ public sealed partial class GamePage : IDisposable
     private void ShowNotices()
     {
         _links = Events.Links;
+        _texts = Events.Texts;
         bool pending = Events.PickPending;
         if (pending && !_pickPending) _pickRefusal = null;
         _pickPending = pending;
         _noticesChanged = true;
         StateHasChanged();
     }
+
+    // The handler's own render is skipped unless the notices say they changed.
+    private void Refuse(PictureRefusal? refusal)
+    {
+        _pickRefusal = refusal;
+        _noticesChanged = true;
+    }
+
+    private string Refusal(PictureRefusal refusal) => _texts[refusal.Key, refusal.Limit];
 
     private void Dismiss(long id) => Events.DismissLink(id);
 
@@ -156,7 +168,7 @@ public sealed partial class GamePage : IDisposable
         var file = e.File;
         if (file.Size > Pictures.MaxBytes)
         {
-            _pickRefusal = $"The file is larger than {Pictures.MaxBytes / 1024} KB.";
+            Refuse(new(PageTexts.FileTooLarge, Pictures.MaxBytes / 1024));
             return;
         }
         using var memory = new MemoryStream();
@@ -167,11 +179,11 @@ public sealed partial class GamePage : IDisposable
         }
         catch (IOException)
         {
-            _pickRefusal = "The file could not be read.";
+            Refuse(new(PageTexts.Unreadable));
             return;
         }
         var (path, refusal) = Pictures.Store(memory.GetBuffer().AsSpan(0, (int)memory.Length));
-        _pickRefusal = refusal;
+        Refuse(refusal);
         if (path is not null) Engine.Post(_ => Events.EndPick(path));
     }
 

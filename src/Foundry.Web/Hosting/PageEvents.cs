@@ -12,6 +12,7 @@ public sealed class PageEvents
     private ImmutableList<LinkRequest> _links = [];
     private long _linkSequence;
     private Action<string?>? _pick;
+    private PageTexts _texts = PageTexts.None;
 
     /// <summary>Raised when a link or a pick request arrived or was settled.</summary>
     public event Action? Changed;
@@ -28,11 +29,18 @@ public sealed class PageEvents
         get { lock (_gate) return _pick is not null; }
     }
 
-    /// <summary>Offers a checked link to the pages.</summary>
-    public void AddLink(Uri url)
+    /// <summary>The texts the pages draw around the game, as the game last handed them over.</summary>
+    public PageTexts Texts
+    {
+        get { lock (_gate) return _texts; }
+    }
+
+    /// <summary>Offers a checked link to the pages, with the texts to offer it in.</summary>
+    public void AddLink(Uri url, PageTexts? texts = null)
     {
         lock (_gate)
         {
+            if (texts is not null) _texts = texts;
             _links = _links.Add(new LinkRequest(++_linkSequence, url.AbsoluteUri));
             if (_links.Count > 3) _links = _links.RemoveAt(0);
         }
@@ -46,12 +54,13 @@ public sealed class PageEvents
         Changed?.Invoke();
     }
 
-    /// <summary>Starts a pick; a pick already waiting is answered with nothing first.</summary>
-    public void BeginPick(Action<string?> done)
+    /// <summary>Starts a pick, with the texts to ask in; a pick already waiting is answered with nothing first.</summary>
+    public void BeginPick(Action<string?> done, PageTexts? texts = null)
     {
         Action<string?>? previous;
         lock (_gate)
         {
+            if (texts is not null) _texts = texts;
             previous = _pick;
             _pick = done;
         }

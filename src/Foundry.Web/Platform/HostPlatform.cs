@@ -17,22 +17,26 @@ public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogg
             logger.LogWarning("Refused to open a link that is not http, https or mailto.");
             return false;
         }
-        events.AddLink(checkedUrl);
+        events.AddLink(checkedUrl, Texts());
         return true;
     }
 
     void ILinkOpener.Open(string url) => OpenURL(url);
 
     /// <summary>Asks the player for a PNG or JPEG; done gets the stored picture's path, or null.</summary>
-    public void PickImage(Action<string?> done) => events.BeginPick(done);
+    public void PickImage(Action<string?> done) => events.BeginPick(done, Texts());
 
     /// <summary>The picker for the game: completes on the engine thread with the stored picture's path, or null.</summary>
     public Task<string?> PickImageAsync(string mimeType, string title = "")
     {
         var result = new TaskCompletionSource<string?>();
-        events.BeginPick(path => result.TrySetResult(pictures.Resolve(path)));
+        events.BeginPick(path => result.TrySetResult(pictures.Resolve(path)), Texts());
         return result.Task;
     }
+
+    // Engine thread: the language file is the game's, read where the game runs. Off it, the texts last handed over stay.
+    private static PageTexts? Texts() =>
+        EngineContext.CurrentOrNull is null ? null : PageTexts.Read(Foundry.Game.Core.LanguageController.GetString);
 
     /// <summary>The full path of a stored picture, or null unless it lies inside the pictures folder.</summary>
     public string? ResolvePicture(string? path) => pictures.Resolve(path);

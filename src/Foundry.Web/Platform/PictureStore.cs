@@ -1,4 +1,9 @@
+using Foundry.Web.Hosting;
+
 namespace Foundry.Web.Platform;
+
+/// <summary>Why an upload was refused: the key of the page text that says so, and the limit it names, if any.</summary>
+public sealed record PictureRefusal(string Key, long? Limit = null);
 
 /// <summary>
 /// Pictures the player uploaded, kept in the data folder's "Pictures" folder under names the host makes.
@@ -19,14 +24,14 @@ public sealed class PictureStore(string dataPath, long maxBytes, int maxPixels)
     /// Checks an upload, decodes it whole and stores it encoded anew; the path of the stored file, or the reason
     /// it was refused. What is stored is only the decoded pixels, so nothing but a picture reaches a page.
     /// </summary>
-    public (string? Path, string? Refusal) Store(ReadOnlySpan<byte> data)
+    public (string? Path, PictureRefusal? Refusal) Store(ReadOnlySpan<byte> data)
     {
-        if (data.Length == 0) return (null, "The file is empty.");
-        if (data.Length > MaxBytes) return (null, $"The file is larger than {MaxBytes / 1024} KB.");
+        if (data.Length == 0) return (null, new(PageTexts.FileEmpty));
+        if (data.Length > MaxBytes) return (null, new(PageTexts.FileTooLarge, MaxBytes / 1024));
         // The header is read first, so that a huge picture is refused before its pixels are decoded.
         if (!PictureHeader.TryRead(data, out var header)) return (null, NotAPicture);
         if (header.Width > MaxPixels || header.Height > MaxPixels)
-            return (null, $"The picture is larger than {MaxPixels} x {MaxPixels} pixels.");
+            return (null, new(PageTexts.PictureTooLarge, MaxPixels));
         if (PictureCodec.Reencode(data, header.Format, MaxPixels) is not { } encoded) return (null, NotAPicture);
         Directory.CreateDirectory(Folder);
         string name = $"picture-{Guid.NewGuid():N}{(header.Format == PictureFormat.Png ? ".png" : ".jpg")}";
@@ -35,7 +40,7 @@ public sealed class PictureStore(string dataPath, long maxBytes, int maxPixels)
         return (path, null);
     }
 
-    private const string NotAPicture = "The file is not a PNG or JPEG picture.";
+    private static readonly PictureRefusal NotAPicture = new(PageTexts.NotAPicture);
 
     /// <summary>The full path of a stored picture, or null when path names nothing inside the folder.</summary>
     public string? Resolve(string? path)

@@ -112,6 +112,31 @@ public class ControlTests : UITestScene
     }
 
     [Fact]
+    public void AKeyReachesTheSceneForOneFrameOnlyWhenNoFieldHasTheFocus()
+    {
+        var field = ImageAt("Name", 0, 0, 400, 60).gameObject.AddComponent<InputField>();
+        var keys = Canvas.AddComponent<KeyRecorder>();
+
+        Game.PressKey("Escape");
+        Assert.Equal([true], keys.Seen);
+        Game.Step();
+        Assert.Equal([true, false], keys.Seen);
+
+        Game.Press("Name");
+        keys.Seen.Clear();
+        Game.PressKey("Escape");
+        Assert.DoesNotContain(true, keys.Seen);
+        Assert.False(field.isFocused);
+    }
+
+    private sealed class KeyRecorder : Component, IUpdate
+    {
+        public List<bool> Seen { get; } = [];
+
+        public void Update() => Seen.Add(InputState.For(Context).GetKeyDown("Escape"));
+    }
+
+    [Fact]
     public void EnterSubmitsOnceAndEndsTheEditEvenWhenTheSubmitHidesTheField()
     {
         var page = Element("Page", 0, 0, 600, 400);

@@ -81,6 +81,8 @@ public sealed class MainMenuTests : SceneTest
         Press("LogoNext");
         Press("LogoConfirm");
         Assert.True(Active("AgreeNewGamePanel"));
+        // Nothing was ever played: there is no game to warn about.
+        Assert.Equal("Your new company opens its doors on 1 January 2012.", _game.FindElement("AgreeText")!.Text);
         Press("AgreeButton");
         Assert.True(Active("InitPanel"));
         var init = Manager.GetComponent<Initialization>()!;
@@ -103,6 +105,63 @@ public sealed class MainMenuTests : SceneTest
         Assert.Equal(2.0f, game.GetFloat("SalaryMultiplier", -1f));
         Assert.Equal(1, game.GetInt("LogoID", -1));
         Assert.Equal(0, _game.Context.Prefs.GetInt("Training", -1));
+    }
+
+    [Fact]
+    public void AfterAFinishedGameTheConfirmationWarnsThatTheGameIsReplaced()
+    {
+        Open(p =>
+        {
+            p.SetInt("Language", 0);
+            p.SetInt("GameStarted", 1);
+            p.SetInt("GameFinished", 1);
+        });
+        Press("PlayButton");
+        Press("CompanyNameInput");
+        _game.Type("Second Try");
+        Press("CompanyNameNext");
+        Press("DifficultyNext");
+        Press("LogoConfirm");
+
+        Assert.True(Active("AgreeNewGamePanel"));
+        Assert.Equal("Your previous game will be replaced by the new company.", _game.FindElement("AgreeText")!.Text);
+    }
+
+    [Fact]
+    public void TheGraphicsQualityIsKeptAcrossARestart()
+    {
+        string folder = Directory.CreateTempSubdirectory("foundry-quality-").FullName;
+        try
+        {
+            using (var first = new HeadlessGame(dataPath: folder))
+            {
+                OpenMenu(first);
+                foreach (string button in (string[])["FirstLanguage0", "TrainingSkip", "SettingsButton"])
+                {
+                    first.Press(button);
+                    first.StepUntil(() => first.Context.Scenes.Find("BlackHider")?.activeInHierarchy != true);
+                }
+                first.Press("Quality2");
+                Assert.Equal(2, first.Context.Application.qualityLevel);
+            }
+            using var second = new HeadlessGame(dataPath: folder);
+            OpenMenu(second);
+            Assert.Equal(2, second.Context.Application.qualityLevel);
+            Assert.True(second.Context.Scenes.Find("QualityMarker2", includeInactive: true)!.activeSelf);
+            Assert.False(second.Context.Scenes.Find("QualityMarker0", includeInactive: true)!.activeSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        static void OpenMenu(HeadlessGame game)
+        {
+            game.Context.SetService(Links);
+            game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+            game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
+            game.Step();
+        }
     }
 
     [Fact]
@@ -204,6 +263,40 @@ public sealed class MainMenuTests : SceneTest
         Press("CompaniesEditorInput");
         _game.Type("Q");
         Assert.Equal("Q", _game.FindElement("CompaniesEditorInputText")!.Text);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(844, 390)]
+    public void TheBrandListOpensUnderItsFieldAboveTheRenameFieldAndScrollsToTheLastBrand(int width, int height)
+    {
+        _game.Context.Screen.Resize(width, height);
+        Open();
+        PassFirstLaunch();
+        Press("BrandsButton");
+        Assert.NotNull(_game.FindElement("CompanyNamesDropdownArrow"));
+        Press("CompanyNamesDropdown");
+
+        var field = _game.FindElement("CompanyNamesDropdown")!;
+        var list = _game.FindElement("CompanyNamesList")!;
+        var rename = _game.FindElement("CompaniesEditorInput")!;
+        var row = _game.FindElement("Item 0: " + Manager.GetComponent<Initialization>()!.CompanyNames[0])!;
+        Assert.Equal(field.X, list.X, 0.5f);
+        Assert.Equal(field.Width, list.Width, 0.5f);
+        Assert.Equal(field.X, row.X, 0.5f);
+        Assert.True(list.Y >= field.Y + field.Height - 0.5f, "The list starts under its field.");
+        Assert.True(list.Y + list.Height <= rename.Y + 0.5f, "The list leaves the rename field free.");
+        Assert.True(row.Height >= 0.8f * field.Height, $"Rows of {row.Height} px under a field of {field.Height} px.");
+
+        var init = Manager.GetComponent<Initialization>()!;
+        string last = "Item 28: " + init.CompanyNames[28];
+        var centre = new Vector2(list.X + list.Width / 2f, list.Y + list.Height / 2f);
+        for (int i = 0; i < 6 && !(_game.FindElement(last) is { } e && e.Y + e.Height <= list.Y + list.Height + 0.5f); i++)
+            _game.Drag(centre, centre - new Vector2(0f, list.Height * 0.8f));
+        Press(last);
+        Assert.False(Active("CompanyNamesList"));
+        Assert.Equal(init.CompanyNames[28], _game.FindElement("CompanyNamesDropdownLabel")!.Text);
+        Assert.Equal(28, init.CompanyNamesDropdownValue);
     }
 
     [Theory]

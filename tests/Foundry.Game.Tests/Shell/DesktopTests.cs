@@ -1,5 +1,6 @@
 using Foundry.Engine;
 using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
@@ -224,6 +225,104 @@ public class DesktopTests : IDisposable
         float text = Luminance(labels[0].Color);
         Assert.All(labels, l => Assert.Equal(text, Luminance(l.Color)));
         Assert.All(items, i => Assert.True(Math.Abs(Luminance(i.Color) - text) > 0.5f, $"text of luminance {text} on '{i.Name}', {i.Color}"));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public void TheFastAccessBarAndTheTaskbarButtonsFitOnOneLineInsideTheirBars(int width, int height)
+    {
+        _game.Context.Screen.Resize(width, height);
+        Open();
+        AssertFits("FastAccessBar", ["FastAccess0", "FastAccess1", "FastAccess2", "FastAccess3", "FastAccess4", "FastAccessEdit"]);
+        _game.Press("FastAccessEdit");
+        AssertFits("FastAccessBar", ["FastAccess0", "FastAccess4", "FastAccessApply", "FastAccessRevert"]);
+        _game.Press("FastAccessRevert");
+        AssertFits("FastAccessBar", ["FastAccess4", "FastAccessEdit"]);
+
+        Press("PCButton");
+        AssertFits("Taskbar", ["ClosePCButton", "MainMenuButton", "ConsoleButton"]);
+
+        void AssertFits(string barName, string[] buttons)
+        {
+            var elements = _game.Snapshot().Elements;
+            var bar = elements.Single(e => e.Name == barName);
+            var rects = new List<ElementSnapshot>();
+            foreach (string name in buttons)
+            {
+                var b = elements.SingleOrDefault(e => e.Name == name) ?? throw new Xunit.Sdk.XunitException($"{name} is not shown.");
+                Assert.True(b.X >= bar.X - 0.5f && b.Y >= bar.Y - 0.5f && b.X + b.Width <= bar.X + bar.Width + 0.5f && b.Y + b.Height <= bar.Y + bar.Height + 0.5f,
+                    $"{name} sticks out of {barName} at {width}x{height}.");
+                Assert.True(b.X >= -0.5f && b.X + b.Width <= width + 0.5f, $"{name} lies off the {width}x{height} window.");
+                foreach (var other in rects)
+                {
+                    bool apart = b.X >= other.X + other.Width - 0.5f || other.X >= b.X + b.Width - 0.5f
+                        || b.Y >= other.Y + other.Height - 0.5f || other.Y >= b.Y + b.Height - 0.5f;
+                    Assert.True(apart, $"{name} overlaps {other.Name} at {width}x{height}.");
+                }
+                rects.Add(b);
+                if (elements.SingleOrDefault(e => e.Name == name + "Label") is { Text: { Length: > 0 } text } label)
+                    Assert.Equal(1, TextMeasure.LineCount(text, TextMeasure.AdvanceOf(label.Font), (int)label.FontSize, label.Width));
+            }
+        }
+    }
+
+    [Fact]
+    public void TheMainMenuButtonSavesTheGameAndReturnsToTheMenu()
+    {
+        _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        Open(p =>
+        {
+            p.SetInt("Language", 0);
+            p.SetInt("GameStarted", 1);
+            p.SetInt("GameFinished", 0);
+            p.SetString("CompanyName", "Back Home");
+            p.SetLong("Balance", 1_000_000L);
+        });
+        Press("PCButton");
+        Press("MainMenuButton");
+
+        _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainMenuBuilder.Name, budget: 300);
+        string save = File.ReadAllText(Path.Combine(_game.Context.DataPath, "save.txt"));
+        Assert.Contains("Back Home", save);
+        _game.StepUntil(() => _game.Context.Scenes.Find("PlayButton")?.activeInHierarchy == true
+            && _game.Context.Scenes.Find("BlackHider")?.activeInHierarchy != true, budget: 300);
+        // The game is still there to continue: Play goes back to it without the wizard.
+        _game.Press("PlayButton");
+        Assert.False(_game.Context.Scenes.Find("NewGamePanel", includeInactive: true)!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void EscapePausesBehindAMenuThatContinuesOrGoesBackToTheMainMenu()
+    {
+        _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        Open(p =>
+        {
+            p.SetInt("Language", 0);
+            p.SetInt("GameStarted", 1);
+            p.SetInt("GameFinished", 0);
+            p.SetLong("Balance", 1_000_000L);
+        });
+        Press("SpeedNormal");
+        Assert.NotEqual(0f, _clock.TactSpeed);
+
+        _game.PressKey("Escape");
+        Assert.True(Active("EscapeMenuPanel"));
+        Assert.Equal(0f, _clock.TactSpeed);
+        Press("EscapeResume");
+        Assert.False(Active("EscapeMenuPanel"));
+        Assert.NotEqual(0f, _clock.TactSpeed);
+
+        // On the desktop too, and a second Escape continues.
+        Press("PCButton");
+        _game.PressKey("Escape");
+        Assert.True(Active("EscapeMenuPanel"));
+        _game.PressKey("Escape");
+        Assert.False(Active("EscapeMenuPanel"));
+        _game.PressKey("Escape");
+        Press("EscapeMainMenu");
+        _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainMenuBuilder.Name, budget: 300);
+        Assert.True(File.Exists(Path.Combine(_game.Context.DataPath, "save.txt")));
     }
 
     private static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;

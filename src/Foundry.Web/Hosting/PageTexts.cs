@@ -1,0 +1,54 @@
+using System.Collections.Frozen;
+using System.Globalization;
+
+namespace Foundry.Web.Hosting;
+
+/// <summary>
+/// The texts the page draws around the game (link offers, the picture upload), in the game's language. They
+/// are read on the engine thread, where the language lives, and handed to the pages with the request they belong to.
+/// </summary>
+public sealed class PageTexts
+{
+    public const string OpenLink = "page.open_link";
+    public const string DismissLink = "page.dismiss_link";
+    public const string ChoosePicture = "page.choose_picture";
+    public const string ChooseFile = "page.choose_file";
+    public const string Cancel = "page.cancel";
+    public const string FileEmpty = "page.file_empty";
+    public const string FileTooLarge = "page.file_too_large";
+    public const string PictureTooLarge = "page.picture_too_large";
+    public const string NotAPicture = "page.not_a_picture";
+    public const string Unreadable = "page.file_unreadable";
+
+    /// <summary>Every key the page uses.</summary>
+    public static readonly string[] Keys =
+        [OpenLink, DismissLink, ChoosePicture, ChooseFile, Cancel, FileEmpty, FileTooLarge, PictureTooLarge, NotAPicture, Unreadable];
+
+    private readonly FrozenDictionary<string, string> _texts;
+
+    public PageTexts(IReadOnlyDictionary<string, string> texts) => _texts = texts.ToFrozenDictionary(StringComparer.Ordinal);
+
+    /// <summary>Before the game handed any over: the keys themselves, which a page never shows in practice.</summary>
+    public static PageTexts None { get; } = new(new Dictionary<string, string>());
+
+    /// <summary>Reads every key through the lookup (the game's language file, on the engine thread).</summary>
+    public static PageTexts Read(Func<string, string> lookup) => new(Keys.ToDictionary(k => k, lookup));
+
+    /// <summary>The text of a key, with its "{0}" filled in when an argument is given.</summary>
+    public string this[string key, object? argument = null]
+    {
+        get
+        {
+            string text = _texts.TryGetValue(key, out var t) ? t : key;
+            if (argument is null) return text;
+            try
+            {
+                return string.Format(CultureInfo.InvariantCulture, text, argument);
+            }
+            catch (FormatException)
+            {
+                return text;
+            }
+        }
+    }
+}
