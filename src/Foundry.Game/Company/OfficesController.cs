@@ -13,7 +13,7 @@ namespace Foundry.Game.Company;
 public partial class OfficesController : Component, IAwake, IStart
 {
     /// <summary>Localization keys of the office names in kind order.</summary>
-    public static readonly string[] OfficeNameKeys = ["processors", "video_cards", "motherboard", "ram", "power_supplies", "disks", "os", "laptops"];
+    public static readonly string[] OfficeNameKeys = ["processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "operating_systems", "laptops"];
 
     private readonly string[] _titles = new string[ProductKinds.Count];
 

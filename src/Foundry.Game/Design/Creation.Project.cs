@@ -42,7 +42,8 @@ public partial class Creation
     // overwrite it, so it is refused like the wizard's opener refuses.
     private bool CanCreate(ProductKind kind)
     {
-        if (!Design(kind).Started || ProjectRunning(kind))
+        // A closed office could never develop it: the product would sit in its designer for good.
+        if (!Design(kind).Started || ProjectRunning(kind) || Int(OfficeStoreKeys.OfficeOpened(kind)) != 1)
         {
             PlayError();
             return false;
@@ -111,6 +112,10 @@ public partial class Creation
         FindNavigation()?.CloseCreation((int)kind);
         PlayClick();
         RefreshOffices();
+        if (DevelopmentStartedText is not null)
+            DevelopmentStartedText.text = string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("design.development_started"), name,
+                LanguageController.GetCapString(Company.OfficesController.OfficeNameKeys[(int)kind]));
+        Show(DevelopmentStarted);
     }
 
     #endregion

@@ -95,6 +95,26 @@ public class DesignerScreenTests : DesignSceneTest
         Assert.Contains("Sounds/error", Clips());
     }
 
+    [Theory]
+    [InlineData(ProductKind.Cpu)]
+    [InlineData(ProductKind.Gpu)]
+    [InlineData(ProductKind.Disk)]
+    public void ThePaletteOpensAtTheSlotsCurrentColourAndAConfirmWithoutAChangeKeepsIt(ProductKind kind)
+    {
+        OpenManager();
+        OpenNamed(kind, "Nova");
+        string prefix = kind.Info().Prefix;
+        var current = new Color(0.2f, 0.4f, 0.6f, 1f);
+        Creation.SetDesignColor(kind, 0, current);
+        ToPage(prefix, "Color0");
+        Press(prefix + "Color0");
+        Assert.True(Active("PalletePanel"));
+        Assert.Equal(current, Creation.PalleteColorPreview!.color);
+        Assert.Equal(0.4f, Creation.PalleteSliders[1]!.value, 3);
+        Press("PalleteConfirm");
+        Assert.Equal(current, Creation.DesignColor(kind, 0));
+    }
+
     private List<string?> Clips() => [.. Game.Context.Audio.TakeEvents().Select(e => e.Clip)];
 
     [Fact]
