@@ -185,7 +185,8 @@ public partial class OfficesController : Component, IAwake, IStart
     {
         if (selOffice < 0 || OfficeStaffText is null) return;
         var kind = Selected;
-        OfficeStaffText.text = LanguageController.GetCapString("employees") + ": " + CapacityText(kind);
+        // A closed office has no staff to count.
+        OfficeStaffText.text = IsOpened(kind) ? LanguageController.GetCapString("employees") + ": " + CapacityText(kind) : "";
     }
 
     /// <summary>"&lt;count&gt;/&lt;capacity&gt;" of an office (both 1 when absent).</summary>
