@@ -25,6 +25,8 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
         init.InitializeTechnologies();
         store.SetInt("GpuClockLevel", 2);
         store.SetInt("GpuMemorySizeLevel", 2);
+        store.SetInt("CpuOfficeOpened", 1);
+        store.SetInt("GpuOfficeOpened", 1);
         store.SetInt("Language", 0);
         store.Save();
     }

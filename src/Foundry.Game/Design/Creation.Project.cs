@@ -38,6 +38,26 @@ public partial class Creation
 
     #region Record parts
 
+    /// <summary>How long the word that a development started stays, in seconds of real time.</summary>
+    public const float DevelopmentStartedSeconds = 3f;
+
+    private Routine? _developmentStartedRoutine;
+
+    private void ShowDevelopmentStarted()
+    {
+        if (DevelopmentStarted is null) return;
+        if (_developmentStartedRoutine is not null) StopCoroutine(_developmentStartedRoutine);
+        DevelopmentStarted.SetActive(true);
+        _developmentStartedRoutine = StartCoroutine(HideDevelopmentStarted());
+    }
+
+    private System.Collections.IEnumerator HideDevelopmentStarted()
+    {
+        yield return new WaitForSecondsRealtime(DevelopmentStartedSeconds);
+        DevelopmentStarted?.SetActive(false);
+        _developmentStartedRoutine = null;
+    }
+
     // Create follows a reset of the kind; a second press while the project already runs would
     // overwrite it, so it is refused like the wizard's opener refuses.
     private bool CanCreate(ProductKind kind)
@@ -115,7 +135,7 @@ public partial class Creation
         if (DevelopmentStartedText is not null)
             DevelopmentStartedText.text = string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("design.development_started"), name,
                 LanguageController.GetCapString(Company.OfficesController.OfficeNameKeys[(int)kind]));
-        Show(DevelopmentStarted);
+        ShowDevelopmentStarted();
     }
 
     #endregion

@@ -54,8 +54,7 @@ internal static partial class DesignScreensBuilder
         creation.FormFactorMemoryError = Notice(ui, canvas, "FormFactorMemoryError", "design.error.form_factor_memory");
         creation.FormFactorGpuError = Notice(ui, canvas, "FormFactorGpuError", "design.error.form_factor_gpu");
         creation.GpuCoolingError = Notice(ui, canvas, "GpuCoolingError", "design.error.gpu_cooling");
-        creation.DevelopmentStarted = Notice(ui, canvas, "DevelopmentStarted", key: null, out var started);
-        creation.DevelopmentStartedText = started;
+        BuildDevelopmentStarted(ui, canvas, creation);
     }
 
     private static void BuildManagerPanel(UiKit ui, GameObject panel, Creation creation, MainSceneUIAnimations nav, FinanceControlller finance)
@@ -95,17 +94,24 @@ internal static partial class DesignScreensBuilder
     }
 
     /// <summary>A message box with an OK button, hidden until shown.</summary>
-    private static GameObject Notice(UiKit ui, Transform parent, string name, string key) => Notice(ui, parent, name, key, out _);
+    /// <summary>A short word over the screen that takes no pointer and goes by itself.</summary>
+    private static void BuildDevelopmentStarted(UiKit ui, Transform canvas, Creation creation)
+    {
+        var box = ui.Element(canvas, "DevelopmentStarted", new Vector2(0f, 380f), new Vector2(1100f, 110f));
+        var back = box.AddComponent<Image>();
+        back.color = UiKit.PanelLight.WithAlpha(0.95f);
+        back.raycastTarget = false;
+        creation.DevelopmentStartedText = ui.Label(box.transform, "DevelopmentStartedText", "", Vector2.zero, new Vector2(1060f, 96f), 32);
+        box.SetActive(false);
+        creation.DevelopmentStarted = box;
+    }
 
-    private static GameObject Notice(UiKit ui, Transform parent, string name, string? key, out Text text)
+    private static GameObject Notice(UiKit ui, Transform parent, string name, string key)
     {
         var shade = ui.Screen(parent, name, Color.black.WithAlpha(0.6f));
         var box = ui.Element(shade.transform, name + "Box", Vector2.zero, new Vector2(900f, 360f));
         box.AddComponent<Image>().color = UiKit.PanelLight;
-        // Without a key the owner fills the text.
-        text = key is null
-            ? ui.Label(box.transform, name + "Text", "", new Vector2(0f, 60f), new Vector2(820f, 200f), fontSize: 34)
-            : ui.Caption(box.transform, name + "Text", key, new Vector2(0f, 60f), new Vector2(820f, 200f), fontSize: 34);
+        ui.Caption(box.transform, name + "Text", key, new Vector2(0f, 60f), new Vector2(820f, 200f), fontSize: 34);
         ui.Button(box.transform, name + "Ok", new Vector2(0f, -110f), new Vector2(220f, 80f), () => shade.SetActive(false), "design.ok");
         shade.SetActive(false);
         return shade;

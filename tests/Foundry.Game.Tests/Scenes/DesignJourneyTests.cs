@@ -94,7 +94,6 @@ public class DesignJourneyTests : DesignSceneTest
         Press(kind + "Create");
         Assert.True(Prefs.GetInt(kind + "CurrentProjectNeededPoints", 0) > 0, kind + " project did not start.");
         Assert.True(Active("DevelopmentStarted"), kind + " create said nothing.");
-        Press("DevelopmentStartedOk");
         Game.StepSeconds(1.0);
         Assert.True(Active("CreationManagerPanel"));
     }

@@ -75,7 +75,9 @@ public class DesignScreensTests : DesignSceneTest
         Assert.False(Active("GpuCreationCanvas"));
         Assert.True(Active("DevelopmentStarted"));
         Assert.Equal("Nova is now in development in the Graphics cards office.", Game.Context.Scenes.Find("DevelopmentStartedText")!.GetComponent<Text>()!.text);
-        Press("DevelopmentStartedOk");
+        // The word goes by itself.
+        Game.StepSeconds(Creation.DevelopmentStartedSeconds);
+        Assert.False(Active("DevelopmentStarted"));
 
         Press("OpenGpuCreation");
         Assert.True(Active("WaitForDevEnding"));
@@ -193,7 +195,6 @@ public class DesignScreensTests : DesignSceneTest
         Press(kind + "Create");
         Assert.True(Prefs.GetInt(kind + "CurrentProjectNeededPoints", 0) > 0);
         Assert.Equal("Vega", Prefs.GetString(kind + "CurrentProjectName", ""));
-        Press("DevelopmentStartedOk");
         Game.StepSeconds(1.0);
         Assert.False(Active(kind + "CreationCanvas"));
         Assert.True(Active("CreationManagerPanel"));
