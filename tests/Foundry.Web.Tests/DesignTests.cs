@@ -25,8 +25,8 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
         init.InitializeTechnologies();
         store.SetInt("GpuClockLevel", 2);
         store.SetInt("GpuMemorySizeLevel", 2);
-        store.SetInt("CpuOfficeOpened", 1);
-        store.SetInt("GpuOfficeOpened", 1);
+        // The designers driven here belong to open offices; a closed office's designer cannot be opened.
+        foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         store.SetInt("Language", 0);
         store.Save();
     }

@@ -115,6 +115,24 @@ public class DesignerScreenTests : DesignSceneTest
         Assert.Equal(current, Creation.DesignColor(kind, 0));
     }
 
+    [Fact]
+    public void TheGraphicsCardsFansLieOnTheCardsOwnFanPlacesAndItsSideTextOnTheCard()
+    {
+        OpenManager();
+        OpenNamed(ProductKind.Gpu, "Nova");
+        var fans = Creation.GpuFanImages[0]!;
+        Assert.Equal("fans1", fans.sprite);
+        var body = Game.FindElement("GpuBody")!;
+        var drawn = Game.FindElement("GpuFans")!;
+        Assert.Equal((body.X, body.Y, body.Width, body.Height), (drawn.X, drawn.Y, drawn.Width, drawn.Height));
+        var side = Game.FindElement("GpuCardSideText")!;
+        Assert.InRange(side.X, body.X, body.X + body.Width - side.Width);
+        Assert.InRange(side.Y, body.Y, body.Y + body.Height - side.Height);
+        // In the band above the fans (whose tops lie from 13 % of the card's height down) and right of its middle.
+        Assert.True(side.Y + side.Height / 2f <= body.Y + body.Height * 0.13f, "the side text lies over the fans");
+        Assert.True(side.X > body.X + body.Width / 2f);
+    }
+
     private List<string?> Clips() => [.. Game.Context.Audio.TakeEvents().Select(e => e.Clip)];
 
     [Fact]
