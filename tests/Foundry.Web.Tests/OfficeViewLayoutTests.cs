@@ -74,4 +74,32 @@ public sealed class OfficeViewLayoutTests(BrowserFixture browser) : IClassFixtur
             foreach (var b in boxes)
                 if (string.CompareOrdinal(a.Name, b.Name) < 0) Assert.False(Overlap(a, b), $"{a} overlaps {b} at {width}x{height}");
     }
+
+    [Fact]
+    public async Task TheOfficesAppShowsAClosedOfficesUnlockAndTheHireRowNamesTheClosedOffices()
+    {
+        await using var host = await WebHostProcess.StartAsync(TwoOffices, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "FastAccess3");
+        await Expect(page, "UpgradesPanel", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "UpgradeNextOffice");
+        await ClickAsync(page, "UpgradeNextOffice");
+        await ExpectText(page, "UpgradeOfficeTitle", "Motherboards");
+        await ExpectText(page, "UpgradeClosedInfoText", "Can be opened from 2014\nPrice: 150,000,000$");
+        await Expect(page, "UpgradeCurrentLevel", visible: false);
+        await ShotAsync(page, "offices-app-closed-1280x720.png");
+        await ClickAsync(page, "CloseUpgradesPanel");
+        await Expect(page, "UpgradesPanel", visible: false);
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "FastAccess2");
+        await Expect(page, "EmployeesPanel", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "EmployeesTab0");
+        await ExpectText(page, "SearchOfficeClosedName3", "Motherboards");
+        await ShotAsync(page, "employees-hire-row-1280x720.png");
+    }
 }

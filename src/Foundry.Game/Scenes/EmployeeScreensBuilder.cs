@@ -131,7 +131,7 @@ internal static class EmployeeScreensBuilder
             // The first text takes the closed mark; the office's name under it tells the closed offices apart.
             ui.Label(closed.transform, "SearchOfficeClosedText" + o, "", new Vector2(0f, -15f), new Vector2(190f, 28f), 18, color: UiKit.Muted);
             ui.Caption(closed.transform, "SearchOfficeClosedName" + o, Employees.OfficeStringKeys[o], new Vector2(0f, 12f), new Vector2(190f, 30f), 20,
-                color: UiKit.Muted, cap: true);
+                color: UiKit.Muted);
             closed.SetActive(false);
             finance.BankruptObjects[o - 1].Add(closed);
             finance.BankruptButtons[o - 1].Add(button.gameObject);

@@ -68,6 +68,10 @@ public sealed class CompanyScreensTests : IDisposable
         Assert.Equal(LanguageController.GetCapString("closed"), TextOf("SearchOfficeClosedText2"));
         Assert.Equal("Graphics cards", TextOf("SearchOfficeClosedName2"));
         Assert.Equal("Operating systems", TextOf("SearchOfficeClosedName7"));
+        Assert.Equal("RAM", TextOf("SearchOfficeClosedName4"));
+        // The tabs name every office as the plural the others use.
+        Assert.Equal(["Processors", "Graphics cards", "Motherboards", "RAM", "Power supplies", "Disks", "Operating systems", "Laptops"],
+            Enumerable.Range(1, 8).Select(t => TextOf("EmployeesTab" + t + "Label")));
         Press("NextEmployee");
         Assert.Equal("2/10", TextOf("EmployeeCountText"));
         string candidate = TextOf("EmployeeNameText");
