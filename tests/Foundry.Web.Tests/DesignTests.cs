@@ -25,6 +25,8 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
         init.InitializeTechnologies();
         store.SetInt("GpuClockLevel", 2);
         store.SetInt("GpuMemorySizeLevel", 2);
+        // The designers driven here belong to open offices; a closed office's designer cannot be opened.
+        foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         store.SetInt("Language", 0);
         store.Save();
     }
@@ -90,5 +92,59 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
         Assert.Contains("\"GpuCurrentProjectNeededPoints\"", save);
         Assert.Contains("\"GpuName1\"", save);
         Assert.Contains("Nova", save);
+    }
+
+    // A new company: only the processors office is open.
+    private static void NewCompany(string dataPath)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        Initialization init = null!;
+        game.Context.Scenes.Register("Seed", s =>
+        {
+            var o = s.Create("Store");
+            store = o.AddComponent<CustomPlayerPrefs>();
+            init = o.AddComponent<Initialization>();
+        });
+        game.Context.Scenes.LoadScene("Seed");
+        init.InitializeTechnologies();
+        store.SetInt("CpuOfficeOpened", 1);
+        store.SetInt("Language", 0);
+        store.Save();
+    }
+
+    [Fact]
+    public async Task InANewCompanyTheDesignersOfClosedOfficesShowClosedAndCreateTellsWhereTheProcessorIsDeveloped()
+    {
+        await using var host = await WebHostProcess.StartAsync(NewCompany, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "FastAccess0");
+        await Expect(page, "OpenCpuCreation", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ExpectText(page, "OpenGpuCreationClosedText", "Closed");
+        await Expect(page, "OpenGpuCreation", visible: false);
+        await ShotAsync(page, "design-manager-new-company-1280x720.png");
+        await ClickAsync(page, "OpenGpuCreationClosed");
+        await page.WaitForTimeoutAsync(600);
+        await Expect(page, "GpuNameInput", visible: false);
+
+        await ClickAsync(page, "OpenCpuCreation");
+        await Expect(page, "CpuNameInput", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "CpuNameInput");
+        await page.Keyboard.TypeAsync("Core");
+        await ClickAsync(page, "CpuApplyName");
+        await Expect(page, "CpuNameAppliedText", visible: true);
+        await ClickAsync(page, "CpuLastPage");
+        await Expect(page, "CpuCreate", visible: true);
+        await Expect(page, "CpuNext", visible: false);
+        await ShotAsync(page, "design-cpu-last-page-1280x720.png");
+        await ClickAsync(page, "CpuCreate");
+        await ExpectText(page, "DevelopmentStartedText", "Core is now in development in the Processors office.");
+        await Expect(page, "CpuCreationBG", visible: false);
+        await ShotAsync(page, "design-development-started-1280x720.png");
+        await Expect(page, "DevelopmentStarted", visible: false);
     }
 }

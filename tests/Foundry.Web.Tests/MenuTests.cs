@@ -128,11 +128,11 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await ClickAsync(page, "ClosePCButton");
         await Expect(page, "FastAccess0", visible: true);
         await ClickAsync(page, "FastAccess0");
-        await Expect(page, "OpenGpuCreation", visible: true);
-        await ClickAsync(page, "OpenGpuCreation");
-        await Expect(page, "GpuNameInput", visible: true);
-        await page.WaitForSelectorAsync("[data-name=GpuLogo][style*='/pictures/picture-']", new() { State = WaitForSelectorState.Attached });
-        string picture = (await page.Locator("[data-name=GpuLogo]").GetAttributeAsync("style"))!;
+        await Expect(page, "OpenCpuCreation", visible: true);
+        await ClickAsync(page, "OpenCpuCreation");
+        await Expect(page, "CpuNameInput", visible: true);
+        await page.WaitForSelectorAsync("[data-name=CpuLogo][style*='/pictures/picture-']", new() { State = WaitForSelectorState.Attached });
+        string picture = (await page.Locator("[data-name=CpuLogo]").GetAttributeAsync("style"))!;
         string address = picture[picture.IndexOf("/pictures/", StringComparison.Ordinal)..].Split('"')[0];
         using (var http = new HttpClient { BaseAddress = new Uri(host.Url) })
         using (var served = await http.GetAsync(address))

@@ -32,12 +32,22 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
         store.SetInt("Language", 0);
         store.SetInt("RandomEventTimer", -58);
         store.SetInt("ResellPanelShown", 1);
-        foreach (string k in ProductKinds.OfficeKeys)
+        store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+        // Every cell sells a real first product with stock for years, so that the product events find
+        // something to hit and no cell sells out while the test watches.
+        foreach (var kind in ProductKinds.All)
         {
+            store.SetInt(ProductKeys.Amount(kind), 1);
+            store.SetString(ProductKeys.Name(kind, 1), "Seed " + kind.OfficeKey());
+            store.SetInt(ProductKeys.Price(kind, 1), 300);
+            store.SetInt(ProductKeys.ProductionCost(kind, 1), 100);
+            store.SetFloat(ProductKeys.Rating(kind, 1), 5f);
+            store.SetInt(ProductKeys.Popularity(kind, 1), 10);
+            store.SetLong(ProductKeys.CopiesMade(kind, 1), 1_000_000_000);
             for (int j = 0; j < 3; j++)
             {
-                store.SetInt(k + "Cell" + j, 1);
-                store.SetInt(k + "CellId" + j, 1);
+                store.SetInt(OfficeStoreKeys.Cell(kind, j), 1);
+                store.SetInt(OfficeStoreKeys.CellId(kind, j), 1);
             }
         }
         store.Save();

@@ -29,6 +29,7 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
         store.SetInt("CpuResearchPoints", 100);
         store.SetInt("SpecialResearchPoints", 1200);
         store.SetInt("OSOfficeOpened", 1);
+        store.SetInt("CpuOfficeOpened", 1);
         store.SetInt("OSResearchPoints", 50);
         store.SetInt("FastAccess4", 19);
         store.SetInt("Language", 0);

@@ -22,7 +22,7 @@ public partial class Employees : Component, IAwake, IStart
 
     /// <summary>Localization keys of the ten tabs by list id; 9 is the instant search.</summary>
     public static readonly string[] OfficeStringKeys =
-        ["search", "processors", "video_cards", "motherboard", "ram", "power_supplies", "disks", "os", "laptops", "instant_search"];
+        ["search", "processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "operating_systems", "laptops", "instant_search"];
 
     /// <summary>The Russian word for "years" by the last digit of the age.</summary>
     public static readonly string[] Ages = ["Лет", "Год", "Года", "Года", "Года", "Лет", "Лет", "Лет", "Лет", "Лет"];

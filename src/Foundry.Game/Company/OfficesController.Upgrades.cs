@@ -38,6 +38,14 @@ public partial class OfficesController
     public GameObject? UpgradeOfficeClosed;
     public GameObject? maximumHider;
     public GameObject? NextLevelPanel;
+    public GameObject? CurrentLevelPanel;
+
+    /// <summary>Shown in place of the level cards while the office is closed.</summary>
+    public GameObject? UpgradeClosedCard;
+    public Text? UpgradeClosedInfoText;
+
+    /// <summary>Places the level cards again after they are shown or hidden.</summary>
+    public Foundry.Engine.UI.LayoutGroup? UpgradeLevelsLayout;
 
     // The office information panel.
     public GameObject? OfficeInfoPanel;
@@ -77,6 +85,10 @@ public partial class OfficesController
         maximumHider?.SetActive(maximum);
         UpgradeOfficeButton?.SetActive(!closed && !maximum);
         NextLevelPanel?.SetActive(!closed && !maximum);
+        CurrentLevelPanel?.SetActive(!closed);
+        UpgradeClosedCard?.SetActive(closed);
+        if (closed && UpgradeClosedInfoText is not null) UpgradeClosedInfoText.text = UnlockInfo();
+        UpgradeLevelsLayout?.Arrange();
         if (closed || maximum) return;
         DrawLevel(4, level + 1, Multiplier(kind));
         if (playClick) ClickSound?.Play();

@@ -13,7 +13,7 @@ namespace Foundry.Game.Company;
 public partial class OfficesController : Component, IAwake, IStart
 {
     /// <summary>Localization keys of the office names in kind order.</summary>
-    public static readonly string[] OfficeNameKeys = ["processors", "video_cards", "motherboard", "ram", "power_supplies", "disks", "os", "laptops"];
+    public static readonly string[] OfficeNameKeys = ["processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "operating_systems", "laptops"];
 
     private readonly string[] _titles = new string[ProductKinds.Count];
 
@@ -185,7 +185,8 @@ public partial class OfficesController : Component, IAwake, IStart
     {
         if (selOffice < 0 || OfficeStaffText is null) return;
         var kind = Selected;
-        OfficeStaffText.text = LanguageController.GetCapString("employees") + ": " + CapacityText(kind);
+        // A closed office has no staff to count.
+        OfficeStaffText.text = IsOpened(kind) ? LanguageController.GetCapString("employees") + ": " + CapacityText(kind) : "";
     }
 
     /// <summary>"&lt;count&gt;/&lt;capacity&gt;" of an office (both 1 when absent).</summary>

@@ -30,6 +30,10 @@ public partial class Creation : IAwake, IStart
     public GameObject? FormFactorGpuError;
     public GameObject? GpuCoolingError;
 
+    /// <summary>Tells the player where the product just created is being developed.</summary>
+    public GameObject? DevelopmentStarted;
+    public Text? DevelopmentStartedText;
+
     /// <summary>Font catalogue; a design font level indexes it.</summary>
     public string[] Fonts = [];
 

@@ -129,7 +129,9 @@ public partial class Creation
         Show(PalletePanel);
         CurrentPalleteType = (int)kind;
         if (slot >= 0) CurrentPalleteId = slot;
-        if (kind == ProductKind.Cpu || CurrentPalleteId >= Design(kind).Colors.Length) return;
+        // Every kind, the processor too, starts from the slot's colour: starting from white would
+        // make a confirm without a change repaint the chip white.
+        if (CurrentPalleteId >= Design(kind).Colors.Length) return;
         var c = DesignColor(kind, CurrentPalleteId);
         for (int i = 0; i < 3; i++) At(PalleteSliders, i)?.SetValueWithoutNotify(i == 0 ? c.r : i == 1 ? c.g : c.b);
         SetPalleteColor(Opaque(c));

@@ -38,11 +38,32 @@ public partial class Creation
 
     #region Record parts
 
+    /// <summary>How long the word that a development started stays, in seconds of real time.</summary>
+    public const float DevelopmentStartedSeconds = 3f;
+
+    private Routine? _developmentStartedRoutine;
+
+    private void ShowDevelopmentStarted()
+    {
+        if (DevelopmentStarted is null) return;
+        if (_developmentStartedRoutine is not null) StopCoroutine(_developmentStartedRoutine);
+        DevelopmentStarted.SetActive(true);
+        _developmentStartedRoutine = StartCoroutine(HideDevelopmentStarted());
+    }
+
+    private System.Collections.IEnumerator HideDevelopmentStarted()
+    {
+        yield return new WaitForSecondsRealtime(DevelopmentStartedSeconds);
+        DevelopmentStarted?.SetActive(false);
+        _developmentStartedRoutine = null;
+    }
+
     // Create follows a reset of the kind; a second press while the project already runs would
     // overwrite it, so it is refused like the wizard's opener refuses.
     private bool CanCreate(ProductKind kind)
     {
-        if (!Design(kind).Started || ProjectRunning(kind))
+        // A closed office could never develop it: the product would sit in its designer for good.
+        if (!Design(kind).Started || ProjectRunning(kind) || Int(OfficeStoreKeys.OfficeOpened(kind)) != 1)
         {
             PlayError();
             return false;
@@ -111,6 +132,10 @@ public partial class Creation
         FindNavigation()?.CloseCreation((int)kind);
         PlayClick();
         RefreshOffices();
+        if (DevelopmentStartedText is not null)
+            DevelopmentStartedText.text = string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("design.development_started"), name,
+                LanguageController.GetCapString(Company.OfficesController.OfficeNameKeys[(int)kind]));
+        ShowDevelopmentStarted();
     }
 
     #endregion

@@ -29,6 +29,9 @@ public sealed class DesignWizard
 
     public GameObject? Canvas { get; init; }
 
+    /// <summary>Leads to the next page; hidden on the last page, where Create ends the wizard.</summary>
+    public GameObject? NextButton { get; init; }
+
     /// <summary>The page shown, from 0.</summary>
     public int Index { get; set; }
 }

@@ -46,7 +46,7 @@ public partial class News : Component, IAwake, IStart, IUpdate
 
     public readonly string[] pensionKeys = ["pension_age", "pension_age_text", "years"];
 
-    public readonly string[] OfficeStringKeys = ["processors", "video_cards", "motherboard", "ram", "power_supplies", "disks", "os", "laptops"];
+    public readonly string[] OfficeStringKeys = ["processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "operating_systems", "laptops"];
 
     public string[] menuPanelTitles = new string[24];
     public string[] textStrings = new string[8];

@@ -130,14 +130,16 @@ internal static partial class DesignScreensBuilder
         var card = w.Ui.Element(w.PreviewArea, "GpuCard", new Vector2(0f, 190f), new Vector2(720f, 300f));
         c.GpuSideImages = [w.Art(card.transform, "Side", new Vector2(10f, -14f), new Vector2(720f, 300f), "card", Color.white)];
         w.View.ProductArt = w.Art(card.transform, "Body", Vector2.zero, new Vector2(720f, 300f), "card", Color.white);
-        c.GpuFanImages = [w.Art(card.transform, "Fans", new Vector2(0f, 10f), new Vector2(640f, 220f), "fans2", Color.white)];
-        var glow = w.Art(card.transform, "Backlight", new Vector2(0f, 10f), new Vector2(680f, 250f), "glow2", new Color(0.4f, 0.9f, 1f, 0.8f));
+        // The fans and their backlight are drawn in the card's own frame, over the places the card designs keep for fans.
+        c.GpuFanImages = [w.Art(card.transform, "Fans", Vector2.zero, new Vector2(720f, 300f), "fans2", Color.white)];
+        var glow = w.Art(card.transform, "Backlight", Vector2.zero, new Vector2(720f, 300f), "glow2", new Color(0.4f, 0.9f, 1f, 0.8f));
         glow.gameObject.SetActive(false);
         c.GpuBacklightImages = [glow];
         w.View.ProductTexts =
         [
             w.PreviewText(card.transform, "CardText", new Vector2(0f, -120f), new Vector2(600f, 44f), fontSize: 30, Color.white),
-            w.PreviewText(card.transform, "CardSideText", new Vector2(250f, 120f), new Vector2(200f, 36f), fontSize: 22, Color.white),
+            // In the top right corner of the card, between its edge and the fans.
+            w.PreviewText(card.transform, "CardSideText", new Vector2(255f, 113f), new Vector2(160f, 22f), fontSize: 18, Color.white),
         ];
     }
 

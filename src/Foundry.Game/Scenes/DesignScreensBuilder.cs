@@ -1,6 +1,7 @@
 using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
+using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
 using Foundry.Game.Shell;
@@ -44,7 +45,7 @@ internal static partial class DesignScreensBuilder
         nav.EmptyObject = ui.Element(canvas, "DesignEmptyObject", Vector2.zero, Vector2.zero);
 
         var panel = apps.AppPanels[1]!;
-        BuildManagerPanel(ui, panel, creation, nav);
+        BuildManagerPanel(ui, panel, creation, nav, manager.GetComponent<FinanceControlller>()!);
 
         foreach (var screens in Screens) BuildKind(ui, canvas, creation, nav, screens);
 
@@ -53,9 +54,10 @@ internal static partial class DesignScreensBuilder
         creation.FormFactorMemoryError = Notice(ui, canvas, "FormFactorMemoryError", "design.error.form_factor_memory");
         creation.FormFactorGpuError = Notice(ui, canvas, "FormFactorGpuError", "design.error.form_factor_gpu");
         creation.GpuCoolingError = Notice(ui, canvas, "GpuCoolingError", "design.error.gpu_cooling");
+        BuildDevelopmentStarted(ui, canvas, creation);
     }
 
-    private static void BuildManagerPanel(UiKit ui, GameObject panel, Creation creation, MainSceneUIAnimations nav)
+    private static void BuildManagerPanel(UiKit ui, GameObject panel, Creation creation, MainSceneUIAnimations nav, FinanceControlller finance)
     {
         ui.Caption(panel.transform, "DesignManagerHint", "design.manager_hint", new Vector2(0f, 360f), new Vector2(1400f, 70f), fontSize: 34, color: UiKit.Muted);
         var grid = ui.Element(panel.transform, "DesignManagerKinds", new Vector2(0f, -50f), new Vector2(1400f, 640f));
@@ -68,9 +70,22 @@ internal static partial class DesignScreensBuilder
         {
             var info = kind.Info();
             string name = "Open" + info.Prefix + "Creation";
-            var button = ui.Button(grid.transform, name, Vector2.zero, layout.cellSize, () => { creation.OpenEditor(kind); nav.Open(kind); }, color: UiKit.PanelLight);
+            // A closed office's designer is replaced by a placeholder: nothing it designed could be developed.
+            var cell = ui.Element(grid.transform, name + "Cell", Vector2.zero, layout.cellSize);
+            var button = ui.Button(cell.transform, name, Vector2.zero, layout.cellSize, () => { creation.OpenEditor(kind); nav.Open(kind); }, color: UiKit.PanelLight);
             ui.Image(button.transform, name + "Icon", new Vector2(0f, 40f), new Vector2(160f, 160f), Color.white, info.Sprite);
             ui.Caption(button.transform, name + "Label", info.TitleKey, new Vector2(0f, -100f), new Vector2(400f, 60f), fontSize: 34);
+            var closed = ui.Element(cell.transform, name + "Closed", Vector2.zero, layout.cellSize);
+            closed.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.7f);
+            // The first text is the one the office refresh titles "Closed".
+            ui.Label(closed.transform, name + "ClosedText", "", new Vector2(0f, 118f), new Vector2(400f, 44f), 30, color: UiKit.Muted);
+            ui.Image(closed.transform, name + "ClosedIcon", new Vector2(0f, 30f), new Vector2(130f, 130f), Color.white.WithAlpha(0.3f), info.Sprite);
+            ui.Caption(closed.transform, name + "ClosedLabel", info.TitleKey, new Vector2(0f, -70f), new Vector2(400f, 50f), fontSize: 30, color: UiKit.Muted);
+            ui.Caption(closed.transform, name + "ClosedHint", "design.office_closed_hint", new Vector2(0f, -118f), new Vector2(400f, 40f), fontSize: 22,
+                color: UiKit.Muted);
+            closed.SetActive(false);
+            finance.BankruptObjects[(int)kind].Add(closed);
+            finance.BankruptButtons[(int)kind].Add(button.gameObject);
         }
         layout.Arrange();
         var wait = Notice(ui, panel.transform, "WaitForDevEnding", "design.wait_for_dev_ending");
@@ -79,6 +94,18 @@ internal static partial class DesignScreensBuilder
     }
 
     /// <summary>A message box with an OK button, hidden until shown.</summary>
+    /// <summary>A short word over the screen that takes no pointer and goes by itself.</summary>
+    private static void BuildDevelopmentStarted(UiKit ui, Transform canvas, Creation creation)
+    {
+        var box = ui.Element(canvas, "DevelopmentStarted", new Vector2(0f, 380f), new Vector2(1100f, 110f));
+        var back = box.AddComponent<Image>();
+        back.color = UiKit.PanelLight.WithAlpha(0.95f);
+        back.raycastTarget = false;
+        creation.DevelopmentStartedText = ui.Label(box.transform, "DevelopmentStartedText", "", Vector2.zero, new Vector2(1060f, 96f), 32);
+        box.SetActive(false);
+        creation.DevelopmentStarted = box;
+    }
+
     private static GameObject Notice(UiKit ui, Transform parent, string name, string key)
     {
         var shade = ui.Screen(parent, name, Color.black.WithAlpha(0.6f));

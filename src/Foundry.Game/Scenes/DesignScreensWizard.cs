@@ -52,6 +52,8 @@ internal sealed class DesignScreensWizard
         var row = footer.AddComponent<RowLayout>();
         row.spacing = 120f;
         row.centered = true;
+        // The page number keeps its place when Next hides on the last page.
+        row.includeInactive = true;
         BackButton = ui.Button(footer.transform, Prefix + "Back", Vector2.zero, new Vector2(220f, 70f), () => { }, "design.back", UiKit.PanelLight);
         PageText = ui.Label(footer.transform, Prefix + "CreationPageText", "1/1", Vector2.zero, new Vector2(200f, 60f), fontSize: 32);
         NextButton = ui.Button(footer.transform, Prefix + "Next", Vector2.zero, new Vector2(220f, 70f), () => { }, "design.next");
@@ -103,6 +105,7 @@ internal sealed class DesignScreensWizard
     {
         NameInput = View.NameInput, NameApplied = _nameApplied, NameNeeded = _nameNeeded, Pages = [.. _pages], Background = Background,
         PageText = PageText, PageHider = PageHider, WizardHider = WizardHider, Canvas = Canvas,
+        NextButton = NextButton.gameObject,
     };
 
     /// <summary>Adds a page with a title and a column for its rows; pages after the first start hidden.</summary>

@@ -128,7 +128,10 @@ internal static class EmployeeScreensBuilder
             Capitalized(button);
             var closed = ui.Element(place.transform, "SearchOfficeClosed" + o, Vector2.zero, new Vector2(200f, 64f));
             closed.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.5f);
-            ui.Label(closed.transform, "SearchOfficeClosedText" + o, "", Vector2.zero, new Vector2(190f, 56f), 22, color: UiKit.Muted);
+            // The first text takes the closed mark; the office's name under it tells the closed offices apart.
+            ui.Label(closed.transform, "SearchOfficeClosedText" + o, "", new Vector2(0f, -15f), new Vector2(190f, 28f), 18, color: UiKit.Muted);
+            ui.Caption(closed.transform, "SearchOfficeClosedName" + o, Employees.OfficeStringKeys[o], new Vector2(0f, 12f), new Vector2(190f, 30f), 20,
+                color: UiKit.Muted);
             closed.SetActive(false);
             finance.BankruptObjects[o - 1].Add(closed);
             finance.BankruptButtons[o - 1].Add(button.gameObject);

@@ -142,8 +142,9 @@ public static class MainSceneBuilder
     private static GameObject BuildOfficeView(UiKit ui, Transform canvas, TimeController clock, out GameObject fastAccessBar)
     {
         var office = ui.Screen(canvas, "Object3D", new Color(0.09f, 0.12f, 0.16f));
-        ui.Image(office.transform, "OfficeArt", new Vector2(0f, 80f), new Vector2(1200f, 640f), new Color(0.75f, 0.8f, 0.9f), "office");
-        ui.Button(office.transform, "PCButton", new Vector2(0f, -300f), new Vector2(360f, 90f), () => { }, "desktop.power_on");
+        // The PC sits in the middle column, between the office panel (left) and the selling cells (right), under the news widget.
+        ui.Image(office.transform, "OfficeArt", new Vector2(30f, -20f), new Vector2(760f, 400f), new Color(0.75f, 0.8f, 0.9f), "office");
+        ui.Button(office.transform, "PCButton", new Vector2(30f, -300f), new Vector2(360f, 90f), () => { }, "desktop.power_on");
         clock.DateText = ui.Label(office.transform, "DateText", "", new Vector2(760f, 490f), new Vector2(320f, 60f), 34);
         var speeds = new Image[3];
         string[] speedNames = ["SpeedPause", "SpeedNormal", "SpeedFast"];

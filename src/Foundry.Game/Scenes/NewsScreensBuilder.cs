@@ -107,8 +107,9 @@ internal static class NewsScreensBuilder
 
     private static void BuildWidget(UiKit ui, Transform officeView, News news, AppsController apps)
     {
-        // The widget slides between x = -187.5 and 187.5 of its area, at the height the slide keeps; the area sits right, clear of the office panel.
-        var area = ui.Element(officeView, "MenuNewsArea", new Vector2(570f, 450f), new Vector2(750f, 200f));
+        // The widget slides between x = -187.5 and 187.5 of its area, 241.65 below the area's centre; so placed, it
+        // runs along the top of the middle column, under the other offices and clear of both side panels.
+        var area = ui.Element(officeView, "MenuNewsArea", new Vector2(30f, 536.65f), new Vector2(750f, 200f));
         var widget = ui.Element(area.transform, "MenuNewsPanel", new Vector2(-187.5f, -241.65f), new Vector2(375f, 190f));
         widget.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.92f);
         news.MenuNewsPanel = widget.rectTransform;

@@ -151,9 +151,22 @@ internal static class OfficeScreensBuilder
         var levelsRow = levels.AddComponent<RowLayout>();
         levelsRow.centered = true;
         levelsRow.spacing = 40f;
-        LevelCard(ui, levels.transform, "UpgradeCurrentLevel", "offices.current_level", offices, 0);
+        offices.CurrentLevelPanel = LevelCard(ui, levels.transform, "UpgradeCurrentLevel", "offices.current_level", offices, 0);
         var next = LevelCard(ui, levels.transform, "UpgradeNextLevel", "offices.next_level", offices, 4);
         offices.NextLevelPanel = next;
+        offices.UpgradeLevelsLayout = levelsRow;
+
+        // A closed office has no level: its card tells when and for how much it opens, and where.
+        var closedCard = ui.Element(levels.transform, "UpgradeClosedCard", Vector2.zero, new Vector2(900f, 400f));
+        closedCard.AddComponent<Image>().color = UiKit.PanelLight;
+        var closedColumn = closedCard.AddComponent<ColumnLayout>();
+        closedColumn.padding = 24f;
+        closedColumn.spacing = 18f;
+        ui.Caption(closedCard.transform, "UpgradeClosedTitle", "offices.locked", Vector2.zero, new Vector2(850f, 56f), 38, cap: true);
+        offices.UpgradeClosedInfoText = ui.Label(closedCard.transform, "UpgradeClosedInfoText", "", Vector2.zero, new Vector2(850f, 110f), 32);
+        ui.Caption(closedCard.transform, "UpgradeClosedWhere", "offices.unlock_where", Vector2.zero, new Vector2(850f, 120f), 28, color: UiKit.Muted);
+        closedCard.SetActive(false);
+        offices.UpgradeClosedCard = closedCard;
 
         // Button, closed mark and maximum mark share one place.
         var actions = ui.Element(body.transform, "UpgradeActions", Vector2.zero, new Vector2(600f, 100f));

@@ -218,6 +218,7 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     private static void SetPageText(DesignWizard w, int index)
     {
+        w.NextButton?.SetActive(index < w.Pages.Length - 1);
         if (w.PageText is null) return;
         string total = w.Pages.Length.ToString(CultureInfo.InvariantCulture);
         w.PageText.text = (index + 1).ToString(CultureInfo.InvariantCulture) + "/" + total;

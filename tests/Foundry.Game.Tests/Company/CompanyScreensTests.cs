@@ -66,6 +66,12 @@ public sealed class CompanyScreensTests : IDisposable
         Assert.False(Active("SearchOffice2"));
         Assert.True(Active("SearchOfficeClosed2"));
         Assert.Equal(LanguageController.GetCapString("closed"), TextOf("SearchOfficeClosedText2"));
+        Assert.Equal("Graphics cards", TextOf("SearchOfficeClosedName2"));
+        Assert.Equal("Operating systems", TextOf("SearchOfficeClosedName7"));
+        Assert.Equal("RAM", TextOf("SearchOfficeClosedName4"));
+        // The tabs name every office as the plural the others use.
+        Assert.Equal(["Processors", "Graphics cards", "Motherboards", "RAM", "Power supplies", "Disks", "Operating systems", "Laptops"],
+            Enumerable.Range(1, 8).Select(t => TextOf("EmployeesTab" + t + "Label")));
         Press("NextEmployee");
         Assert.Equal("2/10", TextOf("EmployeeCountText"));
         string candidate = TextOf("EmployeeNameText");
@@ -93,6 +99,34 @@ public sealed class CompanyScreensTests : IDisposable
         Press("NextEmployee");
         Assert.Equal(candidate, TextOf("EmployeeNameText"));
         Assert.Equal(2, _staff.employees[0].Count);
+    }
+
+    [Fact]
+    public void AClosedOfficeShowsNoStaffAndTheOfficesAppTellsWhenForHowMuchAndWhereItOpens()
+    {
+        Press("NextOffice");
+        Assert.Equal("", TextOf("OfficeStaffText"));
+        OpenFastAccess(3, "UpgradesPanel");
+        Assert.True(Active("UpgradeCurrentLevel"));
+        Assert.False(Active("UpgradeClosedCard"));
+        Press("UpgradeNextOffice");
+        Assert.Equal("Graphics cards", TextOf("UpgradeOfficeTitle"));
+        Assert.False(Active("UpgradeCurrentLevel"));
+        Assert.False(Active("UpgradeNextLevel"));
+        Assert.False(Active("UpgradeOfficeButton"));
+        Assert.True(Active("UpgradeClosedCard"));
+        Assert.Equal("Can be opened from 2013\nPrice: 50,000,000$", TextOf("UpgradeClosedInfoText"));
+        Assert.True(Active("UpgradeClosedWhere"));
+        var card = _game.FindElement("UpgradeClosedCard")!;
+        var title = _game.FindElement("UpgradeOfficeTitle")!;
+        Assert.True(card.Y >= title.Y + title.Height, "the closed card overlaps the office title");
+        Press("UpgradePreviousOffice");
+        Assert.True(Active("UpgradeCurrentLevel"));
+        Assert.True(Active("UpgradeNextLevel"));
+        Assert.False(Active("UpgradeClosedCard"));
+        var current = _game.FindElement("UpgradeCurrentLevel")!;
+        var next = _game.FindElement("UpgradeNextLevel")!;
+        Assert.True(current.X + current.Width <= next.X, "the level cards overlap");
     }
 
     [Fact]

@@ -39,6 +39,8 @@ internal sealed class DesignBench : IDisposable
             var init = game.GetComponent<Initialization>()!;
             init.InitializeTechnologies();
         }
+        // Every office open: a closed office refuses Create.
+        foreach (var kind in ProductKinds.All) Prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         var c = Creation;
         c.Navigation = Navigation;
         foreach (var kind in ProductKinds.Components)

@@ -93,6 +93,7 @@ public class DesignJourneyTests : DesignSceneTest
         }
         Press(kind + "Create");
         Assert.True(Prefs.GetInt(kind + "CurrentProjectNeededPoints", 0) > 0, kind + " project did not start.");
+        Assert.True(Active("DevelopmentStarted"), kind + " create said nothing.");
         Game.StepSeconds(1.0);
         Assert.True(Active("CreationManagerPanel"));
     }

@@ -20,6 +20,8 @@ public abstract class DesignSceneTest : SceneTest
         Creation = manager.GetComponent<Creation>()!;
         Nav = manager.GetComponent<MainSceneUIAnimations>()!;
         manager.AddComponent<Initialization>().InitializeTechnologies();
+        // Every office open, so each designer can be driven; a test of a closed office closes it again.
+        foreach (var kind in ProductKinds.All) Prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         research?.Invoke(Prefs);
         Game.Step();
         WaitUntil("the loading image to go", () => !Active("LoadingImage"), budget: 120);

@@ -59,6 +59,8 @@ public class DesignScreensTests : DesignSceneTest
 
         Press("GpuNext");
         Assert.Equal("8/8", Nav.Wizard(ProductKind.Gpu).PageText!.text);
+        Assert.False(Active("GpuNext"));
+        Assert.True(Active("GpuBack"));
         Press("GpuCreate");
         Assert.True(Prefs.GetInt("GpuCurrentProjectNeededPoints", 0) > 0);
         Assert.Equal(1, Prefs.GetInt("GpuAmount", 0));
@@ -71,6 +73,11 @@ public class DesignScreensTests : DesignSceneTest
         Assert.Equal(0, Nav.Wizard(ProductKind.Gpu).Index);
         Game.StepSeconds(1.0);
         Assert.False(Active("GpuCreationCanvas"));
+        Assert.True(Active("DevelopmentStarted"));
+        Assert.Equal("Nova is now in development in the Graphics cards office.", Game.Context.Scenes.Find("DevelopmentStartedText")!.GetComponent<Text>()!.text);
+        // The word goes by itself.
+        Game.StepSeconds(Creation.DevelopmentStartedSeconds);
+        Assert.False(Active("DevelopmentStarted"));
 
         Press("OpenGpuCreation");
         Assert.True(Active("WaitForDevEnding"));

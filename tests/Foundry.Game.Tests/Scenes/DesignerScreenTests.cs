@@ -95,6 +95,44 @@ public class DesignerScreenTests : DesignSceneTest
         Assert.Contains("Sounds/error", Clips());
     }
 
+    [Theory]
+    [InlineData(ProductKind.Cpu)]
+    [InlineData(ProductKind.Gpu)]
+    [InlineData(ProductKind.Disk)]
+    public void ThePaletteOpensAtTheSlotsCurrentColourAndAConfirmWithoutAChangeKeepsIt(ProductKind kind)
+    {
+        OpenManager();
+        OpenNamed(kind, "Nova");
+        string prefix = kind.Info().Prefix;
+        var current = new Color(0.2f, 0.4f, 0.6f, 1f);
+        Creation.SetDesignColor(kind, 0, current);
+        ToPage(prefix, "Color0");
+        Press(prefix + "Color0");
+        Assert.True(Active("PalletePanel"));
+        Assert.Equal(current, Creation.PalleteColorPreview!.color);
+        Assert.Equal(0.4f, Creation.PalleteSliders[1]!.value, 3);
+        Press("PalleteConfirm");
+        Assert.Equal(current, Creation.DesignColor(kind, 0));
+    }
+
+    [Fact]
+    public void TheGraphicsCardsFansLieOnTheCardsOwnFanPlacesAndItsSideTextOnTheCard()
+    {
+        OpenManager();
+        OpenNamed(ProductKind.Gpu, "Nova");
+        var fans = Creation.GpuFanImages[0]!;
+        Assert.Equal("fans1", fans.sprite);
+        var body = Game.FindElement("GpuBody")!;
+        var drawn = Game.FindElement("GpuFans")!;
+        Assert.Equal((body.X, body.Y, body.Width, body.Height), (drawn.X, drawn.Y, drawn.Width, drawn.Height));
+        var side = Game.FindElement("GpuCardSideText")!;
+        Assert.InRange(side.X, body.X, body.X + body.Width - side.Width);
+        Assert.InRange(side.Y, body.Y, body.Y + body.Height - side.Height);
+        // In the band above the fans (whose tops lie from 13 % of the card's height down) and right of its middle.
+        Assert.True(side.Y + side.Height / 2f <= body.Y + body.Height * 0.13f, "the side text lies over the fans");
+        Assert.True(side.X > body.X + body.Width / 2f);
+    }
+
     private List<string?> Clips() => [.. Game.Context.Audio.TakeEvents().Select(e => e.Clip)];
 
     [Fact]

@@ -1,0 +1,105 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Foundry.Game.NewGame;
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>The office view in the real page: its panels, the news widget and the PC stay clear of one another on a monitor and on a phone held sideways.</summary>
+public sealed class OfficeViewLayoutTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    // Two offices open, so that the bar of the other offices shows too.
+    private static void TwoOffices(string dataPath)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        Initialization init = null!;
+        game.Context.Scenes.Register("Seed", s =>
+        {
+            var o = s.Create("Store");
+            store = o.AddComponent<CustomPlayerPrefs>();
+            init = o.AddComponent<Initialization>();
+        });
+        game.Context.Scenes.LoadScene("Seed");
+        init.InitializeTechnologies();
+        init.InitializeOffice();
+        init.ResetOffices();
+        store.SetLong("Balance", 25_000_000);
+        store.SetInt("GpuOfficeOpened", 1);
+        store.SetInt("OfficesUnlocked", 1);
+        store.SetInt("Language", 0);
+        store.Save();
+    }
+
+    private static readonly string[] Parts =
+        ["OfficeHud", "OfficePanel", "SellingCellsPanel", "OtherOffice0", "OfficeArt", "PCButton", "DateText", "SpeedPause", "SpeedFast", "FastAccessBar"];
+
+    private sealed record Box(string Name, double X, double Y, double W, double H);
+
+    private static async Task<Box> BoxOf(IPage page, string name)
+    {
+        var b = await page.Locator($"[data-name={name}]").First.BoundingBoxAsync() ?? throw new InvalidOperationException(name + " is not drawn.");
+        return new Box(name, b.X, b.Y, b.Width, b.Height);
+    }
+
+    private static bool Overlap(Box a, Box b) =>
+        a.X < b.X + b.W - 0.5 && b.X < a.X + a.W - 0.5 && a.Y < b.Y + b.H - 0.5 && b.Y < a.Y + a.H - 0.5;
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public async Task TheOfficeViewsPanelsTheNewsWidgetAndThePcDoNotOverlap(int width, int height)
+    {
+        await using var host = await WebHostProcess.StartAsync(TwoOffices, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await Expect(page, "OtherOffice0", visible: true);
+        await SettledAsync(page);
+        await ShotAsync(page, $"office-view-{width}x{height}.png");
+
+        var boxes = new List<Box>();
+        foreach (string name in Parts) boxes.Add(await BoxOf(page, name));
+        // The news widget takes the whole of its slide: both ends of it.
+        var first = await BoxOf(page, "MenuNewsPanel");
+        await ClickAsync(page, "MenuNewsButton");
+        await page.WaitForTimeoutAsync(1500);
+        await SettledAsync(page);
+        await ShotAsync(page, $"office-view-news-{width}x{height}.png");
+        var second = await BoxOf(page, "MenuNewsPanel");
+        Assert.NotEqual(first.X, second.X);
+        double left = Math.Min(first.X, second.X), right = Math.Max(first.X + first.W, second.X + second.W);
+        boxes.Add(new Box("MenuNewsSlide", left, first.Y, right - left, first.H));
+        foreach (var a in boxes)
+            foreach (var b in boxes)
+                if (string.CompareOrdinal(a.Name, b.Name) < 0) Assert.False(Overlap(a, b), $"{a} overlaps {b} at {width}x{height}");
+    }
+
+    [Fact]
+    public async Task TheOfficesAppShowsAClosedOfficesUnlockAndTheHireRowNamesTheClosedOffices()
+    {
+        await using var host = await WebHostProcess.StartAsync(TwoOffices, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "FastAccess3");
+        await Expect(page, "UpgradesPanel", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "UpgradeNextOffice");
+        await ClickAsync(page, "UpgradeNextOffice");
+        await ExpectText(page, "UpgradeOfficeTitle", "Motherboards");
+        await ExpectText(page, "UpgradeClosedInfoText", "Can be opened from 2014\nPrice: 150,000,000$");
+        await Expect(page, "UpgradeCurrentLevel", visible: false);
+        await ShotAsync(page, "offices-app-closed-1280x720.png");
+        await ClickAsync(page, "CloseUpgradesPanel");
+        await Expect(page, "UpgradesPanel", visible: false);
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "FastAccess2");
+        await Expect(page, "EmployeesPanel", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "EmployeesTab0");
+        await ExpectText(page, "SearchOfficeClosedName3", "Motherboards");
+        await ShotAsync(page, "employees-hire-row-1280x720.png");
+    }
+}
