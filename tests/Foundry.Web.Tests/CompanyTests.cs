@@ -12,27 +12,19 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
     // A new world on 01.01.2013, the first day a second office may open, with the money to open it.
     private static void NewCompany(string dataPath)
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        Initialization init = null!;
-        game.Context.Scenes.Register("Seed", s =>
+        SeedSave.Write(dataPath, (store, init) =>
         {
-            var o = s.Create("Store");
-            store = o.AddComponent<CustomPlayerPrefs>();
-            init = o.AddComponent<Initialization>();
+            init.InitializeTechnologies();
+            init.InitializeOffice();
+            init.ResetOffices();
+            store.SetFloat("SalaryMultiplier", 1.5f);
+            store.SetFloat("DevelopmentMultiplier", 1.5f);
+            store.SetLong("Balance", 100_000_000);
+            store.SetInt("year", 2013);
+            store.SetInt("TotalDays", 365);
+            store.SetInt("GpuClockLevel", 2);
+            store.SetInt("Language", 0);
         });
-        game.Context.Scenes.LoadScene("Seed");
-        init.InitializeTechnologies();
-        init.InitializeOffice();
-        init.ResetOffices();
-        store.SetFloat("SalaryMultiplier", 1.5f);
-        store.SetFloat("DevelopmentMultiplier", 1.5f);
-        store.SetLong("Balance", 100_000_000);
-        store.SetInt("year", 2013);
-        store.SetInt("TotalDays", 365);
-        store.SetInt("GpuClockLevel", 2);
-        store.SetInt("Language", 0);
-        store.Save();
     }
 
     // The save keeps each value type as a key array beside a value array.

@@ -12,23 +12,15 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
     // A saved game with the technology tables, a little research and the "Language" setting, so that saves are written.
     private static void SavedGame(string dataPath)
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        Initialization init = null!;
-        game.Context.Scenes.Register("Seed", s =>
+        SeedSave.Write(dataPath, (store, init) =>
         {
-            var o = s.Create("Store");
-            store = o.AddComponent<CustomPlayerPrefs>();
-            init = o.AddComponent<Initialization>();
+            init.InitializeTechnologies();
+            store.SetInt("GpuClockLevel", 2);
+            store.SetInt("GpuMemorySizeLevel", 2);
+            // The designers driven here belong to open offices; a closed office's designer cannot be opened.
+            foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
+            store.SetInt("Language", 0);
         });
-        game.Context.Scenes.LoadScene("Seed");
-        init.InitializeTechnologies();
-        store.SetInt("GpuClockLevel", 2);
-        store.SetInt("GpuMemorySizeLevel", 2);
-        // The designers driven here belong to open offices; a closed office's designer cannot be opened.
-        foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
-        store.SetInt("Language", 0);
-        store.Save();
     }
 
     // A page change is refused while the cross-fade before it still runs: the next click waits for its end.
@@ -97,20 +89,12 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
     // A new company: only the processors office is open.
     private static void NewCompany(string dataPath)
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        Initialization init = null!;
-        game.Context.Scenes.Register("Seed", s =>
+        SeedSave.Write(dataPath, (store, init) =>
         {
-            var o = s.Create("Store");
-            store = o.AddComponent<CustomPlayerPrefs>();
-            init = o.AddComponent<Initialization>();
+            init.InitializeTechnologies();
+            store.SetInt("CpuOfficeOpened", 1);
+            store.SetInt("Language", 0);
         });
-        game.Context.Scenes.LoadScene("Seed");
-        init.InitializeTechnologies();
-        store.SetInt("CpuOfficeOpened", 1);
-        store.SetInt("Language", 0);
-        store.Save();
     }
 
     [Fact]

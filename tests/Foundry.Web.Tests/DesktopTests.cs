@@ -10,13 +10,11 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
     // A store that holds the "Language" setting, so that the game scene's saves are written, and the fades at their normal speed.
     private static void SavedGame(string dataPath)
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
-        game.Context.Scenes.LoadScene("Seed");
-        store.SetInt("Language", 0);
-        store.SetInt("AnimSpeed", 1);
-        store.Save();
+        SeedSave.Write(dataPath, store =>
+        {
+            store.SetInt("Language", 0);
+            store.SetInt("AnimSpeed", 1);
+        });
     }
 
     [Fact]

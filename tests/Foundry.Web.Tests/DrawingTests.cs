@@ -109,12 +109,10 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
     // A store that holds the "Language" setting, so that the game scene starts at once.
     private static void SavedGame(string dataPath)
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
-        game.Context.Scenes.LoadScene("Seed");
-        store.SetInt("Language", 0);
-        store.Save();
+        SeedSave.Write(dataPath, store =>
+        {
+            store.SetInt("Language", 0);
+        });
     }
 
     // The brightest pixel in an element's box, as the sum of its red, green and blue.

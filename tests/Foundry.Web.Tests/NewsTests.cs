@@ -13,44 +13,36 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
     // from the third day every roll lands in the event range, and only events without a question can come.
     private static void NewGame(string dataPath)
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        Initialization init = null!;
-        game.Context.Scenes.Register("Seed", s =>
+        SeedSave.Write(dataPath, (store, init) =>
         {
-            var o = s.Create("Store");
-            store = o.AddComponent<CustomPlayerPrefs>();
-            init = o.AddComponent<Initialization>();
-        });
-        game.Context.Scenes.LoadScene("Seed");
-        init.InitializeTechnologies();
-        store.SetFloat("AverageExtraCharge", 2f);
-        init.reset = true;
-        var run = init.IeNewsInitialization();
-        while (run.MoveNext()) { }
-        store.SetLong("Balance", 25_000_000);
-        store.SetInt("Language", 0);
-        store.SetInt("RandomEventTimer", -58);
-        store.SetInt("ResellPanelShown", 1);
-        store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
-        // Every cell sells a real first product with stock for years, so that the product events find
-        // something to hit and no cell sells out while the test watches.
-        foreach (var kind in ProductKinds.All)
-        {
-            store.SetInt(ProductKeys.Amount(kind), 1);
-            store.SetString(ProductKeys.Name(kind, 1), "Seed " + kind.OfficeKey());
-            store.SetInt(ProductKeys.Price(kind, 1), 300);
-            store.SetInt(ProductKeys.ProductionCost(kind, 1), 100);
-            store.SetFloat(ProductKeys.Rating(kind, 1), 5f);
-            store.SetInt(ProductKeys.Popularity(kind, 1), 10);
-            store.SetLong(ProductKeys.CopiesMade(kind, 1), 1_000_000_000);
-            for (int j = 0; j < 3; j++)
+            init.InitializeTechnologies();
+            store.SetFloat("AverageExtraCharge", 2f);
+            init.reset = true;
+            var run = init.IeNewsInitialization();
+            while (run.MoveNext()) { }
+            store.SetLong("Balance", 25_000_000);
+            store.SetInt("Language", 0);
+            store.SetInt("RandomEventTimer", -58);
+            store.SetInt("ResellPanelShown", 1);
+            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+            // Every cell sells a real first product with stock for years, so that the product events find
+            // something to hit and no cell sells out while the test watches.
+            foreach (var kind in ProductKinds.All)
             {
-                store.SetInt(OfficeStoreKeys.Cell(kind, j), 1);
-                store.SetInt(OfficeStoreKeys.CellId(kind, j), 1);
+                store.SetInt(ProductKeys.Amount(kind), 1);
+                store.SetString(ProductKeys.Name(kind, 1), "Seed " + kind.OfficeKey());
+                store.SetInt(ProductKeys.Price(kind, 1), 300);
+                store.SetInt(ProductKeys.ProductionCost(kind, 1), 100);
+                store.SetFloat(ProductKeys.Rating(kind, 1), 5f);
+                store.SetInt(ProductKeys.Popularity(kind, 1), 10);
+                store.SetLong(ProductKeys.CopiesMade(kind, 1), 1_000_000_000);
+                for (int j = 0; j < 3; j++)
+                {
+                    store.SetInt(OfficeStoreKeys.Cell(kind, j), 1);
+                    store.SetInt(OfficeStoreKeys.CellId(kind, j), 1);
+                }
             }
-        }
-        store.Save();
+        });
     }
 
     private static Task<string> TextOf(IPage page, string name) =>
@@ -100,18 +92,16 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
     // The day before the exhibition, with enough money for the small stand only.
     private static void DayBeforeTheExhibition(string dataPath)
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
-        game.Context.Scenes.LoadScene("Seed");
-        store.SetInt("day", 13);
-        store.SetInt("month", 5);
-        store.SetInt("year", 2013);
-        store.SetLong("Balance", 3_000_000);
-        store.SetLong("Fans", 10);
-        store.SetInt("RandomEventTimer", 100);
-        store.SetInt("Language", 0);
-        store.Save();
+        SeedSave.Write(dataPath, store =>
+        {
+            store.SetInt("day", 13);
+            store.SetInt("month", 5);
+            store.SetInt("year", 2013);
+            store.SetLong("Balance", 3_000_000);
+            store.SetLong("Fans", 10);
+            store.SetInt("RandomEventTimer", 100);
+            store.SetInt("Language", 0);
+        });
     }
 
     [Fact]

@@ -12,24 +12,16 @@ public sealed class OfficeViewLayoutTests(BrowserFixture browser) : IClassFixtur
     // Two offices open, so that the bar of the other offices shows too.
     private static void TwoOffices(string dataPath)
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        Initialization init = null!;
-        game.Context.Scenes.Register("Seed", s =>
+        SeedSave.Write(dataPath, (store, init) =>
         {
-            var o = s.Create("Store");
-            store = o.AddComponent<CustomPlayerPrefs>();
-            init = o.AddComponent<Initialization>();
+            init.InitializeTechnologies();
+            init.InitializeOffice();
+            init.ResetOffices();
+            store.SetLong("Balance", 25_000_000);
+            store.SetInt("GpuOfficeOpened", 1);
+            store.SetInt("OfficesUnlocked", 1);
+            store.SetInt("Language", 0);
         });
-        game.Context.Scenes.LoadScene("Seed");
-        init.InitializeTechnologies();
-        init.InitializeOffice();
-        init.ResetOffices();
-        store.SetLong("Balance", 25_000_000);
-        store.SetInt("GpuOfficeOpened", 1);
-        store.SetInt("OfficesUnlocked", 1);
-        store.SetInt("Language", 0);
-        store.Save();
     }
 
     private static readonly string[] Parts =

@@ -12,28 +12,20 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
     // A new world's technology tables with research points in the processor office, as a few days of work give them.
     private static void SavedGame(string dataPath)
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        Initialization init = null!;
-        game.Context.Scenes.Register("Seed", s =>
+        SeedSave.Write(dataPath, (store, init) =>
         {
-            var o = s.Create("Store");
-            store = o.AddComponent<CustomPlayerPrefs>();
-            init = o.AddComponent<Initialization>();
+            init.InitializeTechnologies();
+            // The new-game sequence writes every title in the player's language; the card under test needs its own.
+            store.SetString("CpuCoresTitle", "Number of cores");
+            store.SetLong("Balance", 25_000_000);
+            store.SetInt("CpuResearchPoints", 100);
+            store.SetInt("SpecialResearchPoints", 1200);
+            store.SetInt("OSOfficeOpened", 1);
+            store.SetInt("CpuOfficeOpened", 1);
+            store.SetInt("OSResearchPoints", 50);
+            store.SetInt("FastAccess4", 19);
+            store.SetInt("Language", 0);
         });
-        game.Context.Scenes.LoadScene("Seed");
-        init.InitializeTechnologies();
-        // The new-game sequence writes every title in the player's language; the card under test needs its own.
-        store.SetString("CpuCoresTitle", "Number of cores");
-        store.SetLong("Balance", 25_000_000);
-        store.SetInt("CpuResearchPoints", 100);
-        store.SetInt("SpecialResearchPoints", 1200);
-        store.SetInt("OSOfficeOpened", 1);
-        store.SetInt("CpuOfficeOpened", 1);
-        store.SetInt("OSResearchPoints", 50);
-        store.SetInt("FastAccess4", 19);
-        store.SetInt("Language", 0);
-        store.Save();
     }
 
     private static Task<string> TextOf(IPage page, string name) =>

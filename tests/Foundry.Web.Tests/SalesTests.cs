@@ -13,39 +13,31 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
     // A new world whose graphics-card office is open with two skilled employees; development is quick.
     private static void NewCompany(string dataPath)
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        Initialization init = null!;
-        game.Context.Scenes.Register("Seed", s =>
+        SeedSave.Write(dataPath, (store, init) =>
         {
-            var o = s.Create("Store");
-            store = o.AddComponent<CustomPlayerPrefs>();
-            init = o.AddComponent<Initialization>();
+            init.InitializeTechnologies();
+            init.InitializeOffice();
+            init.ResetOffices();
+            store.SetFloat("SalaryMultiplier", 1.5f);
+            store.SetFloat("DevelopmentMultiplier", 0.05f);
+            store.SetLong("Balance", 100_000_000);
+            store.SetInt("year", 2013);
+            store.SetInt("TotalDays", 365);
+            store.SetInt("Language", 0);
+            var gpu = ProductKind.Gpu;
+            store.SetInt(OfficeStoreKeys.OfficeOpened(gpu), 1);
+            store.SetInt("OfficesUnlocked", 1);
+            store.SetInt(OfficeStoreKeys.OfficeCapacity(gpu), 2);
+            store.SetInt(OfficeStoreKeys.EmployeesAmount(gpu), 2);
+            for (int i = 0; i < 2; i++)
+            {
+                store.SetString(OfficeStoreKeys.Employee(gpu, EmployeeField.Name, i), "Engineer " + i);
+                store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Age, i), 30);
+                store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Manufacturing, i), 10);
+                store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Learning, i), 1);
+                store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Salary, i), 1000);
+            }
         });
-        game.Context.Scenes.LoadScene("Seed");
-        init.InitializeTechnologies();
-        init.InitializeOffice();
-        init.ResetOffices();
-        store.SetFloat("SalaryMultiplier", 1.5f);
-        store.SetFloat("DevelopmentMultiplier", 0.05f);
-        store.SetLong("Balance", 100_000_000);
-        store.SetInt("year", 2013);
-        store.SetInt("TotalDays", 365);
-        store.SetInt("Language", 0);
-        var gpu = ProductKind.Gpu;
-        store.SetInt(OfficeStoreKeys.OfficeOpened(gpu), 1);
-        store.SetInt("OfficesUnlocked", 1);
-        store.SetInt(OfficeStoreKeys.OfficeCapacity(gpu), 2);
-        store.SetInt(OfficeStoreKeys.EmployeesAmount(gpu), 2);
-        for (int i = 0; i < 2; i++)
-        {
-            store.SetString(OfficeStoreKeys.Employee(gpu, EmployeeField.Name, i), "Engineer " + i);
-            store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Age, i), 30);
-            store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Manufacturing, i), 10);
-            store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Learning, i), 1);
-            store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Salary, i), 1000);
-        }
-        store.Save();
     }
 
     private static async Task<long> NumberAsync(IPage page, string name)

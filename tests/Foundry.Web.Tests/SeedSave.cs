@@ -1,0 +1,37 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Foundry.Game.NewGame;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>Writes the "/save.txt" a browser test starts from, through a headless game on the test host's data folder.</summary>
+public static class SeedSave
+{
+    /// <summary>A store filled by fill, then saved.</summary>
+    public static void Write(string dataPath, Action<CustomPlayerPrefs> fill)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
+        game.Context.Scenes.LoadScene("Seed");
+        fill(store);
+        store.Save();
+    }
+
+    /// <summary>A store filled by fill with the new-game writers at hand (technology tables, offices, the timeline), then saved.</summary>
+    public static void Write(string dataPath, Action<CustomPlayerPrefs, Initialization> fill)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        Initialization init = null!;
+        game.Context.Scenes.Register("Seed", s =>
+        {
+            var o = s.Create("Store");
+            store = o.AddComponent<CustomPlayerPrefs>();
+            init = o.AddComponent<Initialization>();
+        });
+        game.Context.Scenes.LoadScene("Seed");
+        fill(store, init);
+        store.Save();
+    }
+}
