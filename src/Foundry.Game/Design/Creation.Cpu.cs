@@ -17,13 +17,6 @@ public partial class Creation
     {
         MayStep = CpuClocksAllow,
         Recompute = RecomputeCpu,
-        RefreshProduct = () =>
-        {
-            var view = View(ProductKind.Cpu);
-            SetColor(view.ProductArt, DesignColor(ProductKind.Cpu, 0));
-            SetColors(view.ProductTexts, DesignColor(ProductKind.Cpu, 1));
-            SetFonts(view.ProductTexts, Cpu.Values[MarkingFontStat]);
-        },
         OnStart = () => ColorSound?.Stop(),
         MaxTarget = (stat, researched) => stat == BaseClockStat ? -1 : researched,
         AfterMaximize = RaiseBaseClockWithinMaximum,

@@ -167,11 +167,11 @@ public sealed class LaptopSceneTests
             p.SetInt("CpuBoxTitleFont1", 0);
         });
         OpenCatalogue(scene);
-        Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuProduct").sprite);
+        Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuChip").sprite);
         scene.Press("CatalogueCpuPrevious");
-        Assert.Equal("Design/Cpu/design-2", Find<Image>(scene, "CatalogueCpuProduct").sprite);
+        Assert.Equal("Design/Cpu/design-2", Find<Image>(scene, "CatalogueCpuChip").sprite);
         scene.Press("CatalogueCpuPrevious");
-        Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuProduct").sprite);
+        Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuChip").sprite);
         Assert.Equal(Find<Creation>(scene, "EventSystem").Fonts[0], Find<Text>(scene, "CatalogueCpuBoxText").font);
     }
 
