@@ -216,12 +216,8 @@ public partial class Creation
     /// </summary>
     private void ShowFontSize(Text text, int size)
     {
-        text.fontSize = size;
-        if (!text.resizeTextForBestFit) return;
         if (!_fittedTextCaps.TryGetValue(text, out int cap)) _fittedTextCaps[text] = cap = text.resizeTextMaxSize;
-        int shown = Math.Max(1, cap * size / 100);
-        text.resizeTextMaxSize = shown;
-        text.resizeTextMinSize = Math.Min(text.resizeTextMinSize, shown);
+        ProductArt.FitFontSize(text, size, cap);
     }
 
     private IEnumerable<Text?> FontSizeTargets(int id)

@@ -57,6 +57,35 @@ public sealed class ProductArt
         new(-1,  -1,   -1,   -1,   -1,  -1,       false), // disk
     ];
 
+    private readonly Dictionary<Text, int> _builtCaps = [];
+
+    /// <summary>Shows the printed name and the box text at their sizes, in tenths of the shown number.</summary>
+    public void ShowFontSizes(int nameSize, int boxSize)
+    {
+        foreach (var text in ProductTexts) ShowFontSize(text, nameSize);
+        foreach (var text in BoxTexts) ShowFontSize(text, boxSize);
+    }
+
+    private void ShowFontSize(Text? text, int size)
+    {
+        if (text is null) return;
+        if (!_builtCaps.TryGetValue(text, out int cap)) _builtCaps[text] = cap = text.resizeTextMaxSize;
+        FitFontSize(text, size, cap);
+    }
+
+    /// <summary>
+    /// Sets a text's size in tenths of the shown number. A text fitted to its box shows the size too: its best fit
+    /// is capped at the cap it was built with, scaled by size / 100, so 100 shows the text as it was built.
+    /// </summary>
+    public static void FitFontSize(Text text, int size, int builtCap)
+    {
+        text.fontSize = size;
+        if (!text.resizeTextForBestFit) return;
+        int shown = Math.Max(1, builtCap * size / 100);
+        text.resizeTextMaxSize = shown;
+        text.resizeTextMinSize = Math.Min(text.resizeTextMinSize, shown);
+    }
+
     /// <summary>The level a product record's stored look number stands for (the processor stores its look from 1).</summary>
     public static int StoredLevel(ProductKind kind, int stored) => Rows[(int)kind].FromOne ? stored - 1 : stored;
 

@@ -426,6 +426,9 @@ public partial class ItemsList : Component, IAwake, IStart
             string name = Str(K + "Name" + n, kind == 0 ? "" : "None");
             foreach (var text in art.ProductTexts.Concat(art.BoxTexts))
                 if (text is not null) text.text = name;
+            // A record without its sizes shows the name at 100, a card's at 90.
+            int nameSize = Int(ProductKeys.FontSize(k, n), k == ProductKind.Gpu ? 90 : 100);
+            art.ShowFontSizes(nameSize, Int(ProductKeys.BoxFontSize(k, n), 100));
         }
         if (page.Logo is { } logo)
         {

@@ -21,7 +21,7 @@ public sealed class ProductArtTests : DesignSceneTest
     {
     }
 
-    /// <summary>Every picture's art, colour and visibility and every text's words, font and colour, part by part.</summary>
+    /// <summary>Every picture's art, colour and visibility and every text's words, font, colour and size, part by part.</summary>
     private static List<string> Describe(ProductArt art)
     {
         var lines = new List<string>();
@@ -31,7 +31,7 @@ public sealed class ProductArtTests : DesignSceneTest
         }
         void Print(string part, Text? text)
         {
-            if (text is not null) lines.Add($"{part}: '{text.text}' {text.font} {text.color}");
+            if (text is not null) lines.Add($"{part}: '{text.text}' {text.font} {text.color} size {text.fontSize} fitted up to {text.resizeTextMaxSize}");
         }
         Picture("body", art.Body);
         foreach (var image in art.Sides) Picture("side", image);
@@ -65,6 +65,8 @@ public sealed class ProductArtTests : DesignSceneTest
             Creation.RaiseLevel(kind, 8);
             Creation.RgbCheckbox!.isOn = true;
         }
+        Creation.DownFontSize(info.BoxFontSizeId);
+        if (info.NameFontSizeId >= 0) Creation.UpFontSize(info.NameFontSizeId);
         for (int slot = 0; slot < info.ColorSlots; slot++)
             Creation.SetDesignColor(kind, slot, new Color(0.1f * slot, 0.5f, 1f - 0.1f * slot, 1f));
         Creation.RefreshPreview(kind);
