@@ -45,6 +45,11 @@ public sealed class DesignWizard
 
     public Vector2 PreviewHome { get; init; }
 
+    /// <summary>Where the enlarged drawing stands and how much it grows.</summary>
+    public Vector2 FullScreenPlace { get; init; } = new(0f, 50f);
+
+    public float FullScreenScale { get; init; } = 1.6f;
+
     /// <summary>The full-screen toggle, and the backdrop shown behind the enlarged drawing.</summary>
     public Image? FullScreenButton { get; init; }
 

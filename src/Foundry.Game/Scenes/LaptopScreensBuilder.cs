@@ -111,6 +111,8 @@ internal static class LaptopScreensBuilder
             NameInput = c.LaptopNameInput, NameApplied = f.NameApplied, NameNeeded = f.NameNeeded, Pages = pages, Background = bg, PageText = pageText,
             PageHider = pageHider, WizardHider = wizardHider, Canvas = root,
             Preview = preview, PreviewHider = previewHider, PreviewDrawing = parts.Root, PreviewHome = parts.Root.anchoredPosition,
+            // Enlarged, the drawing keeps clear of the header in every view.
+            FullScreenPlace = new Vector2(0f, -20f), FullScreenScale = 1.45f,
             FullScreenButton = fullScreenButton, FullScreenShade = shade, Monitor = parts.View.ScreenOnImage, MonitorPage = screenPage,
         };
         nav.Bind(ProductKind.Laptop, wizard);

@@ -313,8 +313,6 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     #region Full-screen drawing
 
-    private static readonly Vector2 FullScreenPlace = new(0f, 50f);
-    private const float FullScreenScale = 1.6f;
     private const float FullScreenScaleStep = 0.02f;
     private const int FullScreenSteps = 30;
 
@@ -333,9 +331,9 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         var (on, off) = fullScreen ? (pageList, shade) : (shade, pageList);
         if (w.PageHider is { } hider) StartCoroutine(HiderTransitionEnumerator(on, off, hider));
         else Swap(on, off);
-        var place = fullScreen ? w.PreviewHome : FullScreenPlace;
+        var place = fullScreen ? w.PreviewHome : w.FullScreenPlace;
         StartCoroutine(positionTransition(drawing, new Vector3(place.x, place.y, 0f), FullScreenSteps));
-        float scale = fullScreen ? 1f : FullScreenScale;
+        float scale = fullScreen ? 1f : w.FullScreenScale;
         StartCoroutine(scaleTransition(drawing, !fullScreen, scale, scale, FullScreenScaleStep, FullScreenScaleStep, 0f));
         if (w.FullScreenButton is { } button) button.color = new Color(1f, 1f, 1f, fullScreen ? 0.2f : 0.4f);
         fullScreen = !fullScreen;

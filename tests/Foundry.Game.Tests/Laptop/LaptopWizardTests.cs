@@ -127,8 +127,8 @@ public sealed class LaptopWizardTests : DesignSceneTest
         Press("LaptopFullScreen");
         Game.StepSeconds(1.0);
         Assert.True(Nav.fullScreen);
-        Assert.Equal(new Vector2(0f, 50f), drawing.anchoredPosition);
-        Assert.Equal(1.6f, drawing.localScale.x, 3);
+        Assert.Equal(Wizard.FullScreenPlace, drawing.anchoredPosition);
+        Assert.Equal(Wizard.FullScreenScale, drawing.localScale.x, 3);
         Assert.False(Active("LaptopBodyPage"), "the page hides behind the drawing");
         Assert.Equal(new Color(1f, 1f, 1f, 0.4f), Wizard.FullScreenButton!.color);
         Swipe(toPrevious: false);
@@ -143,6 +143,28 @@ public sealed class LaptopWizardTests : DesignSceneTest
         Assert.True(Active("LaptopBodyPage"));
         Swipe(toPrevious: false);
         Assert.Equal(2, Wizard.Index);
+    }
+
+    [Fact]
+    public void TheEnlargedDrawingStaysOnTheScreenUnderTheHeaderInEveryView()
+    {
+        OpenNamed("Slate");
+        Press("LaptopNext");
+        Press("LaptopFullScreen");
+        Game.StepSeconds(1.0);
+        float buttonsTop = Game.FindElement("LaptopPreviewMode0")!.Y;
+        for (int mode = 0; mode < 5; mode++)
+        {
+            Creation.SelectLaptopPreviewMode(mode);
+            Game.Step();
+            foreach (var graphic in Creation.LaptopDrawing.Graphics())
+            {
+                if (graphic is null || !graphic.gameObject.activeInHierarchy || Game.FindElement(graphic.gameObject.name) is not { } e || e.Width <= 0f) continue;
+                // Under the header, which keeps the close button within reach, and above the view buttons.
+                Assert.True(e.X >= -1f && e.Y >= 79f && e.X + e.Width <= 1921f && e.Y + e.Height <= buttonsTop + 1f,
+                    $"view {mode}: {e.Name} at ({e.X}, {e.Y}) size ({e.Width}, {e.Height}) leaves the screen.");
+            }
+        }
     }
 
     [Fact]
