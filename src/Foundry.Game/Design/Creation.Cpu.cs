@@ -9,7 +9,7 @@ namespace Foundry.Game.Design;
 public partial class Creation
 {
     private const int CoresStat = 0, BaseClockStat = 1, MaxClockStat = 2, RamTypeStat = 3, ChannelsStat = 4, MemorySpeedStat = 6;
-    private const int CpuHeatReductionStat = 7, CpuEnergyReductionStat = 8, MarkingFontStat = 9;
+    private const int CpuHeatReductionStat = 7, CpuEnergyReductionStat = 8;
 
     private DesignState Cpu => Design(ProductKind.Cpu);
 

@@ -9,7 +9,7 @@ namespace Foundry.Game.Design;
 public partial class Creation
 {
     private const int GpuMemoryBusStat = 4, GpuHeatReductionStat = 6, GpuEnergyReductionStat = 7, FansStat = 8, CoolerStat = 9;
-    private const int BacklightStat = 11, CardFontStat = 12;
+    private const int BacklightStat = 11;
 
     /// <summary>Memory bandwidth of the card in GB/s.</summary>
     public int GpuBandwidth;

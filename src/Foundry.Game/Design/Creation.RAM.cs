@@ -8,7 +8,6 @@ namespace Foundry.Game.Design;
 public partial class Creation
 {
     private const int RAMTypeStat = 0, RAMSizeStat = 1, RAMClockStat = 2, RAMHeatReductionStat = 3, RAMEnergyReductionStat = 4;
-    private const int ModuleFontStat = 6;
 
     private DesignState Ram => Design(ProductKind.RAM);
 
