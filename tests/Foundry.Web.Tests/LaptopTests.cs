@@ -136,6 +136,10 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         await Expect(page, "CatalogueLaptopScreenImage", visible: true);
         await ExpectText(page, "CatalogueLaptopComponentPreviewName", "Core One");
         await ShotAsync(page, "laptop-catalogue-1280x720.png");
+        await ClickAsync(page, "CatalogueTabCpu");
+        await ExpectText(page, "CatalogueCpuTitle", "Core One");
+        await Expect(page, "CatalogueCpuChip", visible: true);
+        await ShotAsync(page, "catalogue-processor-1280x720.png");
 
         await host.InterruptAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
