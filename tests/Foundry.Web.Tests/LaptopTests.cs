@@ -82,6 +82,14 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         p.SetInt(kind + "CompanyComponents" + brand, 1);
     }
 
+    // A page change is refused while the cross-fade before it still runs: the next click waits for its end.
+    private static async Task NextPageAsync(IPage page, int shown)
+    {
+        await ClickAsync(page, "LaptopNext");
+        await ExpectText(page, "LaptopCreationPageText", shown.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/8");
+        await SettledAsync(page);
+    }
+
     [Fact]
     public async Task ALaptopDesignedFromOwnAndRivalPartsIsCreatedAndFoundInTheCatalogueWithItsDrawing()
     {
@@ -98,25 +106,22 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         await page.Keyboard.TypeAsync("Slate");
         await ClickAsync(page, "LaptopApplyName");
         await ExpectText(page, "LaptopNameInputText", "Slate");
-        await ClickAsync(page, "LaptopNext");
-        await ExpectText(page, "LaptopCreationPageText", "2/8");
+        await NextPageAsync(page, 2);
         await ShotAsync(page, "laptop-body-1280x720.png");
-        for (int i = 0; i < 2; i++) await ClickAsync(page, "LaptopNext");
-        await ExpectText(page, "LaptopCreationPageText", "4/8");
+        for (int shown = 3; shown <= 4; shown++) await NextPageAsync(page, shown);
         await ExpectText(page, "LaptopPartName0", "Core One");
         await ClickAsync(page, "LaptopPartTab3");
         await ExpectText(page, "LaptopPartName3", "Spinner 500");
         await ClickAsync(page, "LaptopPartTab4");
         await ExpectText(page, "LaptopPartName4", "Panes 7");
         await ShotAsync(page, "laptop-parts-1280x720.png");
-        for (int i = 0; i < 3; i++) await ClickAsync(page, "LaptopNext");
-        await ExpectText(page, "LaptopCreationPageText", "7/8");
+        for (int shown = 5; shown <= 7; shown++) await NextPageAsync(page, shown);
         await ClickAsync(page, "LaptopPreviewMode3");
         await ShotAsync(page, "laptop-look-1280x720.png");
-        await ClickAsync(page, "LaptopNext");
-        await ExpectText(page, "LaptopCreationPageText", "8/8");
+        await NextPageAsync(page, 8);
         await ClickAsync(page, "LaptopCreate");
-        await Expect(page, "LaptopCreationCanvas", visible: false);
+        await Expect(page, "LaptopCreationBG", visible: false);
+        await SettledAsync(page);
 
         await ClickAsync(page, "CloseCreationManagerPanel");
         await Expect(page, "CreationManagerPanel", visible: false);
@@ -131,6 +136,10 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         await Expect(page, "CatalogueLaptopScreenImage", visible: true);
         await ExpectText(page, "CatalogueLaptopComponentPreviewName", "Core One");
         await ShotAsync(page, "laptop-catalogue-1280x720.png");
+        await ClickAsync(page, "CatalogueTabCpu");
+        await ExpectText(page, "CatalogueCpuTitle", "Core One");
+        await Expect(page, "CatalogueCpuChip", visible: true);
+        await ShotAsync(page, "catalogue-processor-1280x720.png");
 
         await host.InterruptAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));

@@ -65,6 +65,9 @@ public sealed record ProductKindInfo
     /// <summary>The first stat of the look (fonts, designs); a template keeps the stats from here to the end.</summary>
     public int FirstLookStat { get; init; }
 
+    /// <summary>The full-screen canvas of the kind's design wizard, by canvas index; -1 for a kind designed without one.</summary>
+    public int WizardCanvas { get; init; } = -1;
+
     /// <summary>The stat whose level picks the product's design art.</summary>
     public int DesignStat { get; init; }
 

@@ -73,7 +73,7 @@ public static class ProductKinds
         new ProductKindInfo { Kind = ProductKind.OS, CaptionKey = "os", Sprite = "app-os", AmountKey = "OSAmount" },
         new ProductKindInfo
         {
-            Kind = ProductKind.Laptop, CaptionKey = "laptop", Sprite = "window", AmountKey = "LaptopAmount", Technologies = TechnologyTables.Laptop,
+            Kind = ProductKind.Laptop, CaptionKey = "laptop", Sprite = "window", AmountKey = "LaptopAmount", Technologies = TechnologyTables.Laptop, WizardCanvas = 6,
             StatKeys = Keys(TechnologyTables.Laptop), FinishKeys = Keys(TechnologyTables.Laptop), PointsFactor = 4f, PointsCostStep = 3500,
         },
     ];
@@ -98,7 +98,7 @@ public static class ProductKinds
             Kind = kind, CaptionKey = caption, Sprite = sprite, Technologies = table, AmountKey = amount, PointsFactor = k, PointsCostStep = d,
             StatKeys = keys, FinishKeys = keys, CountedStats = counted, FirstLookStat = firstLook, DesignStat = design, ColorSlots = colorControls.Length,
             ColorControls = [.. colorControls], NameFontSizeId = nameFont.Id, NameFontSizeDefault = nameFont.Default, BoxFontSizeId = boxFont,
-            LogoHome = logoHome, Results = [.. results],
+            LogoHome = logoHome, Results = [.. results], WizardCanvas = (int)kind,
         };
     }
 

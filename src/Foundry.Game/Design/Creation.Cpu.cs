@@ -9,7 +9,7 @@ namespace Foundry.Game.Design;
 public partial class Creation
 {
     private const int CoresStat = 0, BaseClockStat = 1, MaxClockStat = 2, RamTypeStat = 3, ChannelsStat = 4, MemorySpeedStat = 6;
-    private const int CpuHeatReductionStat = 7, CpuEnergyReductionStat = 8, MarkingFontStat = 9;
+    private const int CpuHeatReductionStat = 7, CpuEnergyReductionStat = 8;
 
     private DesignState Cpu => Design(ProductKind.Cpu);
 
@@ -17,13 +17,6 @@ public partial class Creation
     {
         MayStep = CpuClocksAllow,
         Recompute = RecomputeCpu,
-        RefreshProduct = () =>
-        {
-            var view = View(ProductKind.Cpu);
-            SetColor(view.ProductArt, DesignColor(ProductKind.Cpu, 0));
-            SetColors(view.ProductTexts, DesignColor(ProductKind.Cpu, 1));
-            SetFonts(view.ProductTexts, Cpu.Values[MarkingFontStat]);
-        },
         OnStart = () => ColorSound?.Stop(),
         MaxTarget = (stat, researched) => stat == BaseClockStat ? -1 : researched,
         AfterMaximize = RaiseBaseClockWithinMaximum,

@@ -9,7 +9,7 @@ namespace Foundry.Game.Design;
 public partial class Creation
 {
     private const int GpuMemoryBusStat = 4, GpuHeatReductionStat = 6, GpuEnergyReductionStat = 7, FansStat = 8, CoolerStat = 9;
-    private const int BacklightStat = 11, CardFontStat = 12;
+    private const int BacklightStat = 11;
 
     /// <summary>Memory bandwidth of the card in GB/s.</summary>
     public int GpuBandwidth;
@@ -18,14 +18,6 @@ public partial class Creation
 
     public Toggle? RgbCheckbox;
 
-    /// <summary>The card's fans, drawn for the number of fans.</summary>
-    public Image?[] GpuFanImages = [];
-
-    public Image?[] GpuBacklightImages = [];
-
-    /// <summary>The card's side, drawn in the card's design art.</summary>
-    public Image?[] GpuSideImages = [];
-
     #endregion
 
     private DesignState Gpu => Design(ProductKind.Gpu);
@@ -33,7 +25,6 @@ public partial class Creation
     private KindRules GpuRules() => new()
     {
         Recompute = RecomputeGpu,
-        RefreshProduct = RefreshCard,
         AfterStep = (id, _) =>
         {
             if (id is not (FansStat or CoolerStat)) return;
@@ -98,22 +89,6 @@ public partial class Creation
         GpuBandwidth = clock * (bus / 8) / 500;
         d.Energy = Reduce(energy, v[GpuEnergyReductionStat]);
         d.Cost = cost;
-    }
-
-    private void RefreshCard()
-    {
-        var v = Gpu.Values;
-        string fans = (v[FansStat] + 1).ToString(CultureInfo.InvariantCulture);
-        foreach (var image in GpuFanImages) SetSprite(image, "fans" + fans);
-        foreach (var image in GpuBacklightImages) SetSprite(image, "glow" + fans);
-        var view = View(ProductKind.Gpu);
-        foreach (var image in GpuSideImages) SetSprite(image, view.ProductArt?.sprite);
-        SetFonts(view.ProductTexts, v[CardFontStat]);
-        SetColors(GpuSideImages, DesignColor(ProductKind.Gpu, 0));
-        SetColor(view.ProductArt, DesignColor(ProductKind.Gpu, 0));
-        SetColors(GpuFanImages, DesignColor(ProductKind.Gpu, 1));
-        SetColors(view.ProductTexts, DesignColor(ProductKind.Gpu, 2));
-        foreach (var image in GpuBacklightImages) image?.gameObject.SetActive(v[BacklightStat] > 0);
     }
 
     /// <summary>Each stat's level, but for the heat reduction and the cooler; the energy reduction's field holds the energy.</summary>

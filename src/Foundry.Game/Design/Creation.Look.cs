@@ -96,26 +96,12 @@ public partial class Creation
 
     #region Preview
 
-    /// <summary>Redraws a kind's preview: the product's own look, then its box in the last four colours and the last two stats.</summary>
+    /// <summary>Redraws a kind's preview from the design's levels and colours, as the catalogue draws the stored product.</summary>
     public virtual void RefreshPreview(ProductKind kind)
     {
         var d = Design(kind);
         if (!d.Started) return;
-        var view = View(kind);
-        var info = d.Info;
-        if (view.ProductArt is { } art) art.sprite = DesignSprite(kind, d.Values[info.DesignStat]);
-        Rules(kind).RefreshProduct?.Invoke();
-        for (int i = 0; i < 3; i++) SetColor(At(view.BoxLayers, i), DesignColor(kind, info.BoxColorSlot + i));
-        SetFonts(view.BoxTexts, d.Values[info.BoxFontStat]);
-        SetColors(view.BoxTexts, DesignColor(kind, info.BoxColorSlot + 3));
-    }
-
-    /// <summary>The art of a design level, or the kind's picture where that level has none of its own.</summary>
-    private string DesignSprite(ProductKind kind, int level)
-    {
-        var info = kind.Info();
-        string own = info.DesignSprite(level);
-        return Context.Resources.Exists("Sprites/" + own) ? own : info.Sprite;
+        View(kind).Art.Draw(kind, stat => d.Values[stat], slot => DesignColor(kind, slot), Fonts, s => Context.Resources.Exists("Sprites/" + s));
     }
 
     #endregion
@@ -232,12 +218,8 @@ public partial class Creation
     /// </summary>
     private void ShowFontSize(Text text, int size)
     {
-        text.fontSize = size;
-        if (!text.resizeTextForBestFit) return;
         if (!_fittedTextCaps.TryGetValue(text, out int cap)) _fittedTextCaps[text] = cap = text.resizeTextMaxSize;
-        int shown = Math.Max(1, cap * size / 100);
-        text.resizeTextMaxSize = shown;
-        text.resizeTextMinSize = Math.Min(text.resizeTextMinSize, shown);
+        ProductArt.FitFontSize(text, size, cap);
     }
 
     private IEnumerable<Text?> FontSizeTargets(int id)

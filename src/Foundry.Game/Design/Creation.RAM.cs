@@ -8,10 +8,6 @@ namespace Foundry.Game.Design;
 public partial class Creation
 {
     private const int RAMTypeStat = 0, RAMSizeStat = 1, RAMClockStat = 2, RAMHeatReductionStat = 3, RAMEnergyReductionStat = 4;
-    private const int ModuleFontStat = 6;
-
-    /// <summary>The module's heatsink, the second colour of the module.</summary>
-    public Image? RAMHeatsinkImage;
 
     private DesignState Ram => Design(ProductKind.RAM);
 
@@ -23,14 +19,6 @@ public partial class Creation
             Ram.Heat = Reduce(SumLevels(ProductKind.RAM, "HeatRelease"), v[RAMHeatReductionStat]);
             Ram.Energy = Reduce(SumLevels(ProductKind.RAM, "EnergyConsumption"), v[RAMEnergyReductionStat]);
             Ram.Cost = SumLevels(ProductKind.RAM, "ProductionCost");
-        },
-        RefreshProduct = () =>
-        {
-            var view = View(ProductKind.RAM);
-            SetColor(view.ProductArt, DesignColor(ProductKind.RAM, 0));
-            SetColor(RAMHeatsinkImage, DesignColor(ProductKind.RAM, 1));
-            SetFonts(view.ProductTexts, Ram.Values[ModuleFontStat]);
-            SetColors(view.ProductTexts, DesignColor(ProductKind.RAM, 2));
         },
         WriteFields = WriteRAMFields,
     };

@@ -58,9 +58,6 @@ public partial class Creation : Component
         /// <summary>Costs, energy and heat from the levels; null sums the cost column alone.</summary>
         public Action? Recompute { get; init; }
 
-        /// <summary>The product's own look beyond the box.</summary>
-        public Action? RefreshProduct { get; init; }
-
         /// <summary>May a step of a stat happen (stat, up)? A refusal has told the player why.</summary>
         public Func<int, bool, bool>? MayStep { get; init; }
 

@@ -37,15 +37,18 @@ public sealed class DesignView
     /// <summary>The colour each slot starts with.</summary>
     public Color[] DefaultColors { get; set; } = [];
 
+    /// <summary>The preview's drawing of the product and its box, painted as the catalogue paints a stored product.</summary>
+    public ProductArt Art { get; set; } = new();
+
     /// <summary>The product's own picture, drawn in the art of its design level.</summary>
-    public Image? ProductArt { get; set; }
+    public Image? ProductArt { get => Art.Body; set => Art.Body = value; }
 
     /// <summary>The name on the product itself (the chip's marking, the card's texts, the module's label).</summary>
-    public Text?[] ProductTexts { get; set; } = [];
+    public Text?[] ProductTexts { get => Art.ProductTexts; set => Art.ProductTexts = value; }
 
     /// <summary>The box's three layers.</summary>
-    public Image?[] BoxLayers { get; set; } = [];
+    public Image?[] BoxLayers { get => Art.BoxLayers; set => Art.BoxLayers = value; }
 
     /// <summary>The name on the box.</summary>
-    public Text?[] BoxTexts { get; set; } = [];
+    public Text?[] BoxTexts { get => Art.BoxTexts; set => Art.BoxTexts = value; }
 }

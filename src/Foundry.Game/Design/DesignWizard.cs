@@ -34,4 +34,35 @@ public sealed class DesignWizard
 
     /// <summary>The page shown, from 0.</summary>
     public int Index { get; set; }
+
+    #region The drawing beside the pages (the laptop's)
+
+    /// <summary>Shown beside every page but the first and the last; a wizard without one has no drawing to carry.</summary>
+    public GameObject? Preview { get; init; }
+
+    /// <summary>Covers the wizard while the drawing comes into or goes out of view.</summary>
+    public Image? PreviewHider { get; init; }
+
+    /// <summary>The part of the drawing that grows to full screen, and where it rests otherwise.</summary>
+    public RectTransform? PreviewDrawing { get; init; }
+
+    public Vector2 PreviewHome { get; init; }
+
+    /// <summary>Where the enlarged drawing stands and how much it grows.</summary>
+    public Vector2 FullScreenPlace { get; init; } = new(0f, 50f);
+
+    public float FullScreenScale { get; init; } = 1.6f;
+
+    /// <summary>The full-screen toggle, and the backdrop shown behind the enlarged drawing.</summary>
+    public Image? FullScreenButton { get; init; }
+
+    public GameObject? FullScreenShade { get; init; }
+
+    /// <summary>The drawing's lit screen, faded in on the page that edits the screen.</summary>
+    public Image? Monitor { get; init; }
+
+    /// <summary>The page that lights the monitor; -1 none.</summary>
+    public int MonitorPage { get; init; } = -1;
+
+    #endregion
 }

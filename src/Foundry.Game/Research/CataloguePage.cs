@@ -1,9 +1,10 @@
 using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Design;
 
 namespace Foundry.Game.Research;
 
-/// <summary>The widgets of one catalogue tab: its page number, lines, rating and popularity, box preview and "no product" panel.</summary>
+/// <summary>The widgets of one catalogue tab: its page number, lines, rating and popularity, drawing and "no product" panel.</summary>
 public sealed class CataloguePage
 {
     public GameObject? Root;
@@ -15,11 +16,8 @@ public sealed class CataloguePage
     public Text? RatingText;
     public Image? PopularityBar;
     public Text? PopularityText;
-    /// <summary>The product's own picture, tinted with its first colour.</summary>
-    public Image? ProductImage;
-    /// <summary>Three tinted layers of the box.</summary>
-    public Image?[] BoxLayers = new Image?[3];
-    public Text? BoxText;
+    /// <summary>The product and its box, drawn with the designer's preview art.</summary>
+    public ProductArt? Art;
     public Image? Logo;
     /// <summary>Previous and next arrows.</summary>
     public Image?[] Arrows = new Image?[2];

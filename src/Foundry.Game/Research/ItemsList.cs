@@ -66,18 +66,6 @@ public partial class ItemsList : Component, IAwake, IStart
     /// <summary>Stored logo positions are multiplied by the kind's factor, processor to disk.</summary>
     internal static readonly float[] posMultipliers = [0.748f, 0.666f, 0.9f, 0.75f, 0.8f, 0.8f];
 
-    // Per component kind: the record key of its product picture, how many pictures it has, whether it is stored from 1,
-    // the box font key, the box colour slots and the box-text colour slot.
-    private static readonly (string design, int pictures, bool fromOne, string font, int[] box, int text)[] Looks =
-    [
-        ("CpuDesign",            4, true,  "CpuBoxTitleFont",    [2, 3, 4], 5),
-        ("GpuDesign",            4, false, "GpuBoxFont",         [3, 4, 5], 6),
-        ("MotherboardBoxDesign", 5, false, "MotherboardBoxFont", [0, 1, 2], 3),
-        ("RAMDesign",            5, false, "RAMBoxFont",         [3, 4, 5], 6),
-        ("PowerSupplyBoxDesign", 5, false, "PowerSupplyBoxFont", [0, 1, 2], 3),
-        ("DiskBoxDesign",        5, false, "DiskBoxFont",        [0, 1, 2], 3),
-    ];
-
     private CustomPlayerPrefs? _prefs;
     private Creation? _creation;
     private readonly int[] _ids = new int[Kinds];
@@ -419,33 +407,28 @@ public partial class ItemsList : Component, IAwake, IStart
         if (page.PopularityText is { } pt) pt.text = LanguageController.GetCapString("popularity") + ": " + popularity.ToString(ci) + "%";
     }
 
-    /// <summary>The product's picture and box in its stored colours, font and logo. Numbers outside a catalogue take its first entry.</summary>
+    /// <summary>The product and its box as the designer drew them, from the stored levels, colours and logo.</summary>
     private void DrawBox(CataloguePage page, int kind, int n)
     {
-        string K = ProductKinds.OfficeKeys[kind];
-        var look = Looks[kind];
+        var k = (ProductKind)kind;
+        var info = k.Info();
+        string K = info.OfficeKey;
         Color ColorOf(int i)
         {
             string c = K + n + "Color" + i;
             // A processor colour without its blue channel reads blue 0.
             return new Color(Prefs.GetFloat(c + "R", 1f), Prefs.GetFloat(c + "G", 1f), Prefs.GetFloat(c + "B", kind == 0 ? 0f : 1f), 1f);
         }
-        int design = Int(look.design + n, look.fromOne ? 1 : 0) - (look.fromOne ? 1 : 0);
-        if (design < 0 || design >= look.pictures) design = 0;
-        if (page.ProductImage is { } product)
+        int Level(int stat) => ProductArt.StoredLevel(k, Int(ProductKeys.Field(info.FinishKeys[stat], n), ProductArt.DefaultStored(k)));
+        if (page.Art is { } art)
         {
-            product.sprite = "Design/" + K + "/design-" + N(design);
-            product.color = ColorOf(0);
-        }
-        for (int i = 0; i < 3; i++)
-            if (At(page.BoxLayers, i) is { } layer) layer.color = ColorOf(look.box[i]);
-        if (page.BoxText is { } text)
-        {
-            text.text = Str(K + "Name" + n, kind == 0 ? "" : "None");
-            text.color = ColorOf(look.text);
-            var fonts = Designer?.Fonts ?? [];
-            int font = Int(look.font + n, look.fromOne ? 1 : 0) - (look.fromOne ? 1 : 0);
-            if (fonts.Length > 0) text.font = fonts[font >= 0 && font < fonts.Length ? font : 0];
+            art.Draw(k, Level, ColorOf, Designer?.Fonts ?? [], s => Context.Resources.Exists("Sprites/" + s));
+            string name = Str(K + "Name" + n, kind == 0 ? "" : "None");
+            foreach (var text in art.ProductTexts.Concat(art.BoxTexts))
+                if (text is not null) text.text = name;
+            // A record without its sizes shows the name at 100, a card's at 90.
+            int nameSize = Int(ProductKeys.FontSize(k, n), k == ProductKind.Gpu ? 90 : 100);
+            art.ShowFontSizes(nameSize, Int(ProductKeys.BoxFontSize(k, n), 100));
         }
         if (page.Logo is { } logo)
         {
@@ -453,9 +436,9 @@ public partial class ItemsList : Component, IAwake, IStart
             float side = 20f * Int(K + "LogoSize" + n, 1);
             if (logo.rectTransform is { } rt)
             {
-                rt.sizeDelta = new Vector2(side, side) * 0.5f;
+                rt.sizeDelta = new Vector2(side, side);
                 var pos = Prefs.GetVector2(K + "LogoPosition" + n, Vector2.zero);
-                rt.anchoredPosition = new Vector2(pos.x * posMultipliers[kind], pos.y * posMultipliers[kind]) * 0.5f;
+                rt.anchoredPosition = (page.Art?.LogoRest ?? Vector2.zero) + new Vector2(pos.x * posMultipliers[kind], pos.y * posMultipliers[kind]);
             }
         }
     }

@@ -87,14 +87,10 @@ internal static class CatalogueScreensBuilder
             page.Lines[i] = ui.Label(lines.transform, prefix + "Line" + i, "", Vector2.zero, new Vector2(880f, 36f), 26, TextAnchor.MiddleLeft);
         if (kind != ProductKind.OS)
         {
-            page.ProductImage = ui.Image(body, prefix + "Product", new Vector2(480f, 170f), new Vector2(520f, 260f), Color.white);
-            var box = ui.Element(body, prefix + "Box", new Vector2(480f, -200f), new Vector2(380f, 320f));
-            string[] sprites = ["box", "band", "corner"];
-            Vector2[] places = [Vector2.zero, new(0f, -60f), new(110f, 100f)];
-            Vector2[] sizes = [new(380f, 320f), new(380f, 90f), new(130f, 110f)];
-            for (int i = 0; i < 3; i++) page.BoxLayers[i] = ui.Image(box.transform, prefix + "BoxLayer" + i, places[i], sizes[i], Color.white, sprites[i]);
-            page.BoxText = ui.Label(box.transform, prefix + "BoxText", "", new Vector2(0f, -60f), new Vector2(340f, 70f), 36);
-            page.Logo = ui.Image(box.transform, prefix + "Logo", new Vector2(-90f, 80f), new Vector2(60f, 60f), Color.white, "logo");
+            var area = ui.Element(body, prefix + "Drawing", new Vector2(470f, -10f), new Vector2(800f, 800f));
+            area.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
+            (page.Art, var box) = ProductArtBuilder.Build(ui, area.transform, prefix, kind);
+            page.Logo = ui.Image(box, prefix + "Logo", ProductArtBuilder.LogoRest, new Vector2(100f, 100f), Color.white, "logo");
         }
         return page;
     }

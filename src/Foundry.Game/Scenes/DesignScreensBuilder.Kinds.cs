@@ -19,7 +19,7 @@ internal static partial class DesignScreensBuilder
                 new("design.page.memory", [new(3, "memory_type"), new(4, "memory_channels"), new(5, "max_memory_size"), new(6, "max_memory_clock")]),
                 new("design.page.look", [new(7, "heat_reduction"), new(8, "energy_reduction"), new(9, "marking_font"), new(10, "box_design"), new(11, "box_text_font")]),
             ],
-            ["design.color.chip", "design.color.marking", .. BoxColorKeys], Colors(0xc9ced6, 0x20242c, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff), CpuArt),
+            ["design.color.chip", "design.color.marking", .. BoxColorKeys], Colors(0xc9ced6, 0x20242c, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff)),
         new(ProductKind.Gpu,
             [
                 new("design.page.chip", [new(0, "clock"), new(1, "memory_size"), new(2, "max_resolution"), new(3, "rtx")]),
@@ -27,41 +27,34 @@ internal static partial class DesignScreensBuilder
                 new("design.page.cooling", [new(6, "heat_reduction"), new(7, "energy_reduction"), new(8, "fans_number"), new(9, "cooling")]),
                 new("design.page.look", [new(10, "design"), StatRow.Toggle("RgbCheckbox", "backlight", (c, t) => c.RgbCheckbox = t, c => c.OnGpuRgbCheck), new(12, "text_font"), new(13, "box_design"), new(14, "box_text_font")]),
             ],
-            ["design.color.body", "design.color.fans", "design.color.text", .. BoxColorKeys], Colors(0x2b2f38, 0x5a6270, 0xe8ecf2, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff),
-            GpuArt),
+            ["design.color.body", "design.color.fans", "design.color.text", .. BoxColorKeys], Colors(0x2b2f38, 0x5a6270, 0xe8ecf2, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff)),
         new(ProductKind.Motherboard,
             [
                 new("design.page.memory", [new(0, "form_factor"), new(1, "memory_slots"), new(2, "memory_type"), new(3, "memory_channels"), new(4, "memory_clock"), new(5, "max_memory_size")]),
                 new("design.page.slots", [new(6, "video_card_slots"), new(7, "sata_ports"), new(8, "sata_speed"), new(9, "box_design"), new(10, "box_text_font")]),
             ],
-            BoxColorKeys, Colors(0x1d2330, 0xd5483a, 0xe0e4ea, 0xffffff), (w, c) => w.View.ProductArt = w.Art(w.PreviewArea, "Board", ArtAt, new Vector2(340f, 340f), "board", new Color(0.2f, 0.45f, 0.3f))),
+            BoxColorKeys, Colors(0x1d2330, 0xd5483a, 0xe0e4ea, 0xffffff)),
         new(ProductKind.RAM,
             [
                 new("design.page.memory", [new(0, "memory_type"), new(1, "memory_size"), new(2, "clock"), new(3, "heat_reduction"), new(4, "energy_reduction")]),
                 new("design.page.look", [new(5, "design"), new(6, "text_font"), new(7, "box_design"), new(8, "box_text_font")]),
             ],
-            ["design.color.body", "design.color.heatsink", "design.color.text", .. BoxColorKeys], Colors(0x2e7d4f, 0x20242c, 0xe8ecf2, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff),
-            RAMArt),
+            ["design.color.body", "design.color.heatsink", "design.color.text", .. BoxColorKeys], Colors(0x2e7d4f, 0x20242c, 0xe8ecf2, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff)),
         new(ProductKind.PowerSupply,
             [
                 new("design.page.cables", [new(0, "power"), new(1, "sata_cabels"), new(2, "pci-e_cabels"), new(3, "molex_cabels"), new(4, "floppy_cabels"),
                     StatRow.Toggle("DetachableCabelsToggle", "detachable_cabels", (c, t) => c.DetachableCabelsToggle = t, c => c.OnDetachableCabelsChanged)]),
                 new("design.page.look", [new(6, "box_design"), new(7, "box_text_font")]),
             ],
-            BoxColorKeys, Colors(0x1d2330, 0xe0a030, 0xe0e4ea, 0xffffff), (w, c) => w.View.ProductArt = w.Art(w.PreviewArea, "Unit", ArtAt, new Vector2(340f, 280f), "psu", new Color(0.2f, 0.22f, 0.26f))),
+            BoxColorKeys, Colors(0x1d2330, 0xe0a030, 0xe0e4ea, 0xffffff)),
         new(ProductKind.Disk,
             [
                 // The captions of the speed rows change with the disk type.
                 new("design.page.disk", [new(0, "disk_type"), new(1, "memory_size"), new(2, null), new(3, null)]),
                 new("design.page.look", [new(4, "box_design"), new(5, "box_text_font")]),
             ],
-            BoxColorKeys, Colors(0x1d2330, 0x8a4fd5, 0xe0e4ea, 0xffffff), (w, c) => w.View.ProductArt = w.Art(w.PreviewArea, "Drive", ArtAt, new Vector2(260f, 320f), "disk", new Color(0.7f, 0.73f, 0.78f))),
+            BoxColorKeys, Colors(0x1d2330, 0x8a4fd5, 0xe0e4ea, 0xffffff)),
     ];
-
-    /// <summary>Where the product's art stands above its box in the preview.</summary>
-    private static readonly Vector2 ArtAt = new(0f, 200f);
-
-    private static readonly Vector2 BoxAt = new(0f, -200f);
 
     /// <summary>
     /// One kind's wizard: the name page, its stat pages with the box text's and the logo's size rows closing
@@ -95,8 +88,9 @@ internal static partial class DesignScreensBuilder
         w.Wire(() => nav.Swipe(kind, b: true), () => nav.NextPage(kind), () => nav.Close(kind));
         w.ArrangePages();
 
-        screens.Art(w, c);
-        Box(w, c, nav, kind);
+        // The catalogue draws the stored product with the same art.
+        (w.View.Art, var box) = ProductArtBuilder.Build(ui, w.PreviewArea, w.Prefix, kind);
+        Logo(w, c, nav, kind, box);
         w.View.DefaultColors = screens.DefaultColors;
         c.Bind(kind, w.View);
         nav.Bind(kind, w.Wizard());
@@ -117,58 +111,16 @@ internal static partial class DesignScreensBuilder
         c.LogoSizeDownButtons[logo] = logoDown;
     }
 
-    private static void CpuArt(DesignScreensWizard w, Creation c)
-    {
-        var chip = w.Art(w.PreviewArea, "Chip", ArtAt, new Vector2(320f, 320f), "chip", Color.white);
-        w.View.ProductArt = chip;
-        w.View.ProductTexts = [w.PreviewText(chip.transform, "Marking", Vector2.zero, new Vector2(170f, 60f), fontSize: 28, Color.black)];
-    }
-
-    // The card above its box: its side, its body and fans, the backlight behind the fans and two name texts.
-    private static void GpuArt(DesignScreensWizard w, Creation c)
-    {
-        var card = w.Ui.Element(w.PreviewArea, "GpuCard", new Vector2(0f, 190f), new Vector2(720f, 300f));
-        c.GpuSideImages = [w.Art(card.transform, "Side", new Vector2(10f, -14f), new Vector2(720f, 300f), "card", Color.white)];
-        w.View.ProductArt = w.Art(card.transform, "Body", Vector2.zero, new Vector2(720f, 300f), "card", Color.white);
-        // The fans and their backlight are drawn in the card's own frame, over the places the card designs keep for fans.
-        c.GpuFanImages = [w.Art(card.transform, "Fans", Vector2.zero, new Vector2(720f, 300f), "fans2", Color.white)];
-        var glow = w.Art(card.transform, "Backlight", Vector2.zero, new Vector2(720f, 300f), "glow2", new Color(0.4f, 0.9f, 1f, 0.8f));
-        glow.gameObject.SetActive(false);
-        c.GpuBacklightImages = [glow];
-        w.View.ProductTexts =
-        [
-            w.PreviewText(card.transform, "CardText", new Vector2(0f, -120f), new Vector2(600f, 44f), fontSize: 30, Color.white),
-            // In the top right corner of the card, between its edge and the fans.
-            w.PreviewText(card.transform, "CardSideText", new Vector2(255f, 113f), new Vector2(160f, 22f), fontSize: 18, Color.white),
-        ];
-    }
-
-    private static void RAMArt(DesignScreensWizard w, Creation c)
-    {
-        var module = w.Art(w.PreviewArea, "Module", new Vector2(0f, 220f), new Vector2(700f, 175f), "module", Color.white);
-        w.View.ProductArt = module;
-        c.RAMHeatsinkImage = w.Art(module.transform, "Heatsink", new Vector2(0f, 25f), new Vector2(640f, 90f), "band", Color.white);
-        w.View.ProductTexts = [w.PreviewText(module.transform, "ModuleText", new Vector2(0f, 25f), new Vector2(560f, 60f), fontSize: 34, Color.white)];
-    }
-
-    /// <summary>The box of a product in the preview: three tinted layers, the name and the company logo, movable by a handle.</summary>
-    private static void Box(DesignScreensWizard w, Creation creation, IDesignWizardNavigation nav, ProductKind kind)
+    /// <summary>The company logo on the product's box, movable by a handle.</summary>
+    private static void Logo(DesignScreensWizard w, Creation creation, IDesignWizardNavigation nav, ProductKind kind, Transform box)
     {
         var ui = w.Ui;
         int logoId = (int)kind;
-        var box = ui.Element(w.PreviewArea, w.Prefix + "Box", BoxAt, new Vector2(360f, 300f));
-        var size = box.rectTransform!.sizeDelta;
-        w.View.BoxLayers =
-        [
-            w.Art(box.transform, "BoxBody", Vector2.zero, size, "box", Color.white),
-            w.Art(box.transform, "BoxBand", new Vector2(0f, -size.y * 0.18f), new Vector2(size.x, size.y * 0.3f), "band", Color.white),
-            w.Art(box.transform, "BoxCorner", new Vector2(size.x * 0.3f, size.y * 0.3f), size * 0.36f, "corner", Color.white),
-        ];
-        w.View.BoxTexts = [w.PreviewText(box.transform, "BoxText", new Vector2(0f, -size.y * 0.18f), new Vector2(size.x * 0.9f, size.y * 0.25f), fontSize: 34, Color.white)];
+        var size = ProductArtBuilder.BoxSize;
         // The logo is placed from its kind's home, so a logo left where it rests is stored as (0, 0) whatever the home.
         var home = kind.Info().LogoHome;
-        var rest = new Vector2(-size.x * 0.25f, size.y * 0.22f);
-        var area = ui.Element(box.transform, w.Prefix + "LogoArea", rest - home, size).transform;
+        var rest = ProductArtBuilder.LogoRest;
+        var area = ui.Element(box, w.Prefix + "LogoArea", rest - home, size).transform;
         var logo = w.Art(area, "Logo", home, size * 0.28f, "logo", Color.black);
         creation.LogoImages[logoId] = logo;
         creation.Logos[logoId] = logo.rectTransform;
@@ -188,8 +140,8 @@ internal static partial class DesignScreensBuilder
         creation.Handles[logoId] = drag;
     }
 
-    /// <summary>A kind's wizard screens: its stat pages, the caption of each colour slot, the colours they start with, and its art above the box.</summary>
-    private sealed record KindScreens(ProductKind Kind, StatPage[] Pages, string[] ColorCaptions, Color[] DefaultColors, Action<DesignScreensWizard, Creation> Art);
+    /// <summary>A kind's wizard screens: its stat pages, the caption of each colour slot and the colours they start with.</summary>
+    private sealed record KindScreens(ProductKind Kind, StatPage[] Pages, string[] ColorCaptions, Color[] DefaultColors);
 
     private sealed record StatPage(string TitleKey, StatRow[] Rows);
 

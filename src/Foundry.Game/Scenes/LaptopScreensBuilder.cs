@@ -9,7 +9,7 @@ namespace Foundry.Game.Scenes;
 
 /// <summary>
 /// Builds the laptop designer: its opener on the design manager, a wizard of eight pages (name, body, screen, parts,
-/// features, power, look, price) paged by Back and Next, and the drawing of the laptop beside them.
+/// features, power, look, price) paged by Back, Next and swipes, and the drawing of the laptop beside them.
 /// </summary>
 internal static class LaptopScreensBuilder
 {
@@ -35,87 +35,55 @@ internal static class LaptopScreensBuilder
         "design.color.box1", "design.color.box2", "design.color.box3", "design.color.box_text",
     ];
 
-    /// <summary>The wizard the builder made: its canvas and the page it shows.</summary>
-    internal sealed class Wizard
+    /// <summary>What the pages need of the wizard while it is built: its notices and the navigation that turns its pages.</summary>
+    private sealed class Frame(MainSceneUIAnimations nav)
     {
-        public GameObject Canvas = null!;
-        public GameObject[] Pages = [];
-        public Text? PageText;
-        public GameObject? Preview;
-        public Image? ScreenOn;
+        public MainSceneUIAnimations Nav { get; } = nav;
         public GameObject? NameApplied;
-        public int Page;
-
-        /// <summary>Pages turn only once a name is applied, and not while the drawing is enlarged.</summary>
-        public bool ReadyForSwipe;
-        public bool FullScreen;
-
-        /// <summary>Opens on the first page with no name applied.</summary>
-        public void Open()
-        {
-            ReadyForSwipe = false;
-            NameApplied?.SetActive(false);
-            Show(0);
-        }
-
-        /// <summary>Turns one page; refused before a name is applied and while the drawing is enlarged.</summary>
-        public void Turn(int d)
-        {
-            if (!ReadyForSwipe || FullScreen) return;
-            Show(Page + d);
-        }
-
-        public void Show(int page)
-        {
-            Page = Math.Clamp(page, 0, Pages.Length - 1);
-            for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == Page);
-            // The drawing keeps the name and the price pages clear; the screen lights on the screen page.
-            Preview?.SetActive(Page > 0 && Page < Pages.Length - 1);
-            ScreenOn?.gameObject.SetActive(Page == 2);
-            if (PageText is not null) PageText.text = (Page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + Pages.Length;
-        }
-
-        public void ApplyName(InputField? input)
-        {
-            ReadyForSwipe = !string.IsNullOrEmpty(input?.text);
-            NameApplied?.SetActive(ReadyForSwipe);
-        }
+        public GameObject? NameNeeded;
     }
 
-    public static Wizard Build(UiKit ui, Transform canvas, GameObject managerPanel, GameObject manager)
+    /// <summary>
+    /// Builds the wizard and hands it to the navigation, which opens, pages (by Back, Next and swipes), enlarges the
+    /// drawing and closes it as it does the component wizards. The screen page lights the drawing's screen.
+    /// </summary>
+    public static DesignWizard Build(UiKit ui, Transform canvas, GameObject managerPanel, GameObject manager)
     {
         var c = manager.GetComponent<Creation>()!;
-        var w = new Wizard();
-        w.Canvas = ui.Screen(canvas, "LaptopCreationCanvas", new Color(0.08f, 0.1f, 0.14f));
-        var header = ui.Element(w.Canvas.transform, "LaptopCreationHeader", new Vector2(0f, 500f), new Vector2(1920f, 80f));
+        var nav = manager.GetComponent<MainSceneUIAnimations>()!;
+        var f = new Frame(nav);
+        var root = ui.Fill(canvas, "LaptopCreationCanvas");
+        var bg = ui.Screen(root.transform, "LaptopCreationBG", new Color(0.08f, 0.1f, 0.14f));
+        var header = ui.Element(bg.transform, "LaptopCreationHeader", new Vector2(0f, 500f), new Vector2(1920f, 80f));
         header.AddComponent<Image>().color = UiKit.PanelLight;
         ui.Caption(header.transform, "LaptopCreationTitle", "laptop", new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft, cap: true);
-        ui.Button(header.transform, "LaptopCreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), () => w.Canvas.SetActive(false),
+        ui.Button(header.transform, "LaptopCreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), nav.CloseLaptopCreation,
             color: new Color(0.8f, 0.25f, 0.25f), sprite: "close");
-        var area = ui.Element(w.Canvas.transform, "LaptopCreationPages", PageCentre, PageSize);
+        var area = ui.Element(bg.transform, "LaptopCreationPages", PageCentre, PageSize);
         area.AddComponent<Image>().color = UiKit.Panel;
 
-        var preview = ui.Element(w.Canvas.transform, "LaptopPreviewArea", Vector2.zero, new Vector2(1920f, 1080f));
+        var preview = ui.Element(bg.transform, "LaptopPreviewArea", Vector2.zero, new Vector2(1920f, 1080f));
         var parts = LaptopViewBuilder.Build(ui, preview.transform, "", new Vector2(500f, 60f), draggable: true);
         WireDrawing(c, parts);
         var modes = PreviewModeButtons(ui, preview.transform, "Laptop", new Vector2(500f, -400f), c.SelectLaptopPreviewMode);
         c.PreviewModeButtons = modes;
         c.PreviewModeObjects = parts.Modes;
-        FullScreenPreview(ui, preview.transform, parts.Root, w);
-        w.Preview = preview;
-        w.ScreenOn = parts.View.ScreenOnImage;
+        var (fullScreenButton, shade) = FullScreenPreview(ui, preview.transform, nav);
 
-        w.Pages =
+        // The screen page follows the body page, whose angles cap the screen's size.
+        const int screenPage = 2;
+        GameObject[] pages =
         [
-            NamePage(ui, area.transform, c, w),
+            NamePage(ui, area.transform, c, f),
             StatPage(ui, area.transform, c, "LaptopBodyPage", "laptop.page.body", [0, 1, 2, 3, 4]),
             ScreenPage(ui, area.transform, c),
             PartsPage(ui, area.transform, c),
             FeaturesPage(ui, area.transform, c),
             PowerPage(ui, area.transform, c),
             LookPage(ui, area.transform, c),
-            PricePage(ui, area.transform, c, w),
+            PricePage(ui, area.transform, c),
         ];
+        for (int i = 0; i < pages.Length; i++) pages[i].SetActive(i == 0);
         // A fresh designer starts in a silver body with a dark keyboard and a blue box; the player recolours from there.
         uint[] start = [0xc9ced6, 0x9aa3ae, 0x6d7784, 0x2a2e35, 0xe9ecf0, 0x2f6fd0, 0xe9ecf0, 0x1d2330, 0xffffff];
         for (int i = 0; i < start.Length; i++) c.SetLaptopColor(i, Rgb(start[i]));
@@ -125,27 +93,38 @@ internal static class LaptopScreensBuilder
         foreach (var text in new[] { c.LaptopCompanyText, c.LaptopNameText }) if (text is not null) text.color = ink;
         c.SetAlphaIconColor(8, ink);
         c.SetAlphaIconColor(9, ink);
-        w.PageText = ui.Label(w.Canvas.transform, "LaptopCreationPageText", "", PageCentre + new Vector2(0f, -470f), new Vector2(200f, 60f), 32);
-        ui.Button(w.Canvas.transform, "LaptopBack", PageCentre + new Vector2(-330f, -470f), new Vector2(220f, 70f), () => w.Turn(-1),
+        var pageText = ui.Label(bg.transform, "LaptopCreationPageText", "1/8", PageCentre + new Vector2(0f, -470f), new Vector2(200f, 60f), 32);
+        ui.Button(bg.transform, "LaptopBack", PageCentre + new Vector2(-330f, -470f), new Vector2(220f, 70f), () => nav.SwipeLaptopCreation(true),
             "design.back", UiKit.PanelLight);
-        ui.Button(w.Canvas.transform, "LaptopNext", PageCentre + new Vector2(330f, -470f), new Vector2(220f, 70f), () => w.Turn(+1), "design.next");
-        w.Open();
-        w.Canvas.SetActive(false);
+        var next = ui.Button(bg.transform, "LaptopNext", PageCentre + new Vector2(330f, -470f), new Vector2(220f, 70f), () => nav.NextPage(ProductKind.Laptop), "design.next");
+        // The header, with its close button, stays over the enlarged drawing and its backdrop.
+        header.transform.SetAsLastSibling();
+        var pageHider = ui.Image(area.transform, "LaptopCreationCharHider", Vector2.zero, PageSize, Color.black.WithAlpha(0f));
+        var previewHider = ui.Image(bg.transform, "LaptopPreviewHider", Vector2.zero, new Vector2(1920f, 1080f), Color.black.WithAlpha(0f));
+        var wizardHider = ui.Image(root.transform, "LaptopCreationHider", Vector2.zero, new Vector2(1920f, 1080f), Color.black.WithAlpha(0f));
+        wizardHider.rectTransform!.Stretch();
+        preview.SetActive(false);
+        root.SetActive(false);
+
+        var wizard = new DesignWizard
+        {
+            NameInput = c.LaptopNameInput, NameApplied = f.NameApplied, NameNeeded = f.NameNeeded, Pages = pages, Background = bg, PageText = pageText,
+            PageHider = pageHider, WizardHider = wizardHider, Canvas = root, NextButton = next.gameObject,
+            Preview = preview, PreviewHider = previewHider, PreviewDrawing = parts.Root, PreviewHome = parts.Root.anchoredPosition,
+            // Enlarged, the drawing keeps clear of the header in every view.
+            FullScreenPlace = new Vector2(0f, -20f), FullScreenScale = 1.45f,
+            FullScreenButton = fullScreenButton, FullScreenShade = shade, Monitor = parts.View.ScreenOnImage, MonitorPage = screenPage,
+        };
+        nav.Bind(ProductKind.Laptop, wizard);
 
         var opener = ui.Button(managerPanel.transform, "OpenLaptopCreation", new Vector2(0f, -440f), new Vector2(420f, 110f), () =>
         {
-            if (c.Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Laptop), 0) != 0)
-            {
-                c.ResetLaptopCreation();
-                return;
-            }
-            w.Canvas.SetActive(true);
-            if (c.LaptopNameInput is { } name) name.text = "";
-            w.Open();
+            // The wizard stays shut while a laptop is developed; the designer's reset says why.
+            nav.OpenLaptopCreation();
             c.ResetLaptopCreation();
         }, color: UiKit.PanelLight);
         ui.Caption(opener.transform, "OpenLaptopCreationLabel", "laptop", Vector2.zero, new Vector2(400f, 60f), 34, cap: true);
-        return w;
+        return wizard;
     }
 
     internal static void WireDrawing(Creation c, LaptopViewParts parts)
@@ -201,20 +180,15 @@ internal static class LaptopScreensBuilder
         return buttons;
     }
 
-    /// <summary>The wizard's full-screen preview: the drawing grows over the pages and back.</summary>
-    private static void FullScreenPreview(UiKit ui, Transform parent, RectTransform preview, Wizard w)
+    /// <summary>The full-screen toggle of the drawing and the backdrop the navigation shows behind the enlarged drawing.</summary>
+    private static (Image button, GameObject shade) FullScreenPreview(UiKit ui, Transform parent, MainSceneUIAnimations nav)
     {
-        var home = preview.anchoredPosition;
         var shade = ui.Image(parent, "LaptopFullScreenShade", Vector2.zero, new Vector2(1920f, 1080f), new Color(0.08f, 0.1f, 0.14f, 0.95f), raycast: true);
         shade.transform.SetSiblingIndex(0);
         shade.gameObject.SetActive(false);
-        ui.Button(parent, "LaptopFullScreen", new Vector2(880f, 400f), new Vector2(80f, 70f), () =>
-        {
-            w.FullScreen = !w.FullScreen;
-            shade.gameObject.SetActive(w.FullScreen);
-            preview.anchoredPosition = w.FullScreen ? new Vector2(0f, 40f) : home;
-            preview.localScale = w.FullScreen ? new Vector3(1.25f, 1.25f, 1f) : Vector3.one;
-        }, color: UiKit.PanelLight, sprite: "corner");
+        var button = ui.Button(parent, "LaptopFullScreen", new Vector2(880f, 400f), new Vector2(80f, 70f), nav.FullScreenLaptopPreview,
+            color: new Color(1f, 1f, 1f, 0.2f), sprite: "corner");
+        return ((Image)button.targetGraphic!, shade.gameObject);
     }
 
     private static Color Rgb(uint c) => new(((c >> 16) & 0xff) / 255f, ((c >> 8) & 0xff) / 255f, (c & 0xff) / 255f, 1f);
@@ -266,7 +240,7 @@ internal static class LaptopScreensBuilder
         return page;
     }
 
-    private static GameObject NamePage(UiKit ui, Transform area, Creation c, Wizard w)
+    private static GameObject NamePage(UiKit ui, Transform area, Creation c, Frame f)
     {
         var page = Page(ui, area, "LaptopNamePage", "design.name_title");
         var field = ui.Element(page.transform, "LaptopNameInput", new Vector2(0f, 230f), new Vector2(700f, 90f));
@@ -277,15 +251,21 @@ internal static class LaptopScreensBuilder
             TextAnchor.MiddleLeft, UiKit.Muted);
         input.characterLimit = 24;
         c.LaptopNameInput = input;
-        ui.Button(page.transform, "LaptopApplyName", new Vector2(0f, 110f), new Vector2(320f, 80f), () =>
+        void Apply()
         {
             c.ConfirmLaptopName();
-            w.ApplyName(c.LaptopNameInput);
-        }, "design.apply_name");
+            f.Nav.ApplyLaptopName();
+        }
+        input.onSubmit.AddListener(_ => Apply());
+        ui.Button(page.transform, "LaptopApplyName", new Vector2(0f, 110f), new Vector2(320f, 80f), Apply, "design.apply_name");
         var applied = ui.Caption(page.transform, "LaptopNameAppliedText", "design.name_applied", new Vector2(0f, 45f), new Vector2(900f, 50f), 28,
             color: UiKit.Muted);
         applied.gameObject.SetActive(false);
-        w.NameApplied = applied.gameObject;
+        f.NameApplied = applied.gameObject;
+        var needed = ui.Caption(page.transform, "LaptopNameNeededText", "design.name_needed", new Vector2(0f, 45f), new Vector2(900f, 50f), 28,
+            color: new Color(0.95f, 0.6f, 0.45f));
+        needed.gameObject.SetActive(false);
+        f.NameNeeded = needed.gameObject;
         c.LaptopMaxToggle = ToggleRow(ui, page.transform, "LaptopMaxCharacteristics", "design.max_characteristics", -20f, () => { });
         c.LaptopTemplateToggle = ToggleRow(ui, page.transform, "LaptopUseTemplate", "design.use_template", -110f, () => { });
         ui.Button(page.transform, "LaptopSaveTemplate", new Vector2(0f, -220f), new Vector2(520f, 80f), c.SaveLaptopDesignTemplate, "design.save_template",
@@ -640,7 +620,7 @@ internal static class LaptopScreensBuilder
         shade.SetActive(false);
     }
 
-    private static GameObject PricePage(UiKit ui, Transform area, Creation c, Wizard w)
+    private static GameObject PricePage(UiKit ui, Transform area, Creation c)
     {
         var page = Page(ui, area, "LaptopPricePage", "design.price_title");
         var s = ui.Element(page.transform, "LaptopPriceSlider", new Vector2(0f, 160f), new Vector2(700f, 40f));
@@ -664,13 +644,8 @@ internal static class LaptopScreensBuilder
         c.LaptopPriceText = ui.Label(page.transform, "LaptopPriceText", "", new Vector2(0f, 60f), new Vector2(800f, 56f), 34);
         c.LaptopProfitText = ui.Label(page.transform, "LaptopProfitText", "", new Vector2(0f, -10f), new Vector2(800f, 56f), 34);
         ui.Caption(page.transform, "LaptopCreateHint", "design.create_hint", new Vector2(0f, -170f), new Vector2(900f, 90f), 28, color: UiKit.Muted);
-        ui.Button(page.transform, "LaptopCreate", new Vector2(0f, -290f), new Vector2(360f, 90f), () =>
-        {
-            int before = c.Prefs.GetInt("LaptopAmount", 0);
-            c.FinishLaptopCreation();
-            // Create closes the wizard once the laptop exists.
-            if (c.Prefs.GetInt("LaptopAmount", 0) > before) w.Canvas.SetActive(false);
-        }, "design.create");
+        // Create closes the wizard through the navigation once the laptop exists.
+        ui.Button(page.transform, "LaptopCreate", new Vector2(0f, -290f), new Vector2(360f, 90f), c.FinishLaptopCreation, "design.create");
         return page;
     }
 

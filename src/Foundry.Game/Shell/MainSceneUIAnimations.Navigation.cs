@@ -27,7 +27,8 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
     public void Bind(ProductKind kind, DesignWizard wizard)
     {
         _wizards[(int)kind] = wizard;
-        if ((int)kind < CreationCanvases.Length) CreationCanvases[(int)kind] = wizard.Canvas;
+        int canvas = kind.Info().WizardCanvas;
+        if (canvas >= 0 && canvas < CreationCanvases.Length) CreationCanvases[canvas] = wizard.Canvas;
     }
 
     /// <summary>One full-screen canvas per wizard, by canvas index.</summary>
@@ -67,6 +68,12 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
     /// <summary>The news app is open.</summary>
     public bool inNews;
 
+    /// <summary>The laptop's drawing is enlarged over the pages; its pages do not turn meanwhile.</summary>
+    public bool fullScreen;
+
+    /// <summary>A full-screen toggle still runs.</summary>
+    public bool inFullScreenAnim;
+
     #endregion
 
     /// <summary>Clears the news flag when the news app closes.</summary>
@@ -85,6 +92,8 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
     public void OpenPowerSupplyCreation() => Open(ProductKind.PowerSupply);
 
     public void OpenDiskCreation() => Open(ProductKind.Disk);
+
+    public void OpenLaptopCreation() => Open(ProductKind.Laptop);
 
     /// <summary>Opens a kind's wizard on its first page with the name cleared, unless the kind's office still develops.</summary>
     public void Open(ProductKind kind)
@@ -105,6 +114,8 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         w.NameApplied?.SetActive(false);
         w.NameNeeded?.SetActive(false);
         SetPageText(w, 0);
+        // The first page is the name page: the drawing keeps out of it.
+        w.Preview?.SetActive(false);
         var pages = Present(w.Pages);
         var first = w.Pages.Length > 0 ? w.Pages[0] : null;
         GameObject[] activate = [.. Present([w.Background, first])];
@@ -114,6 +125,7 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         else Swap(activate, pages);
         creationId = (int)kind;
         w.Canvas?.SetActive(true);
+        w.Monitor?.gameObject.SetActive(false);
     }
 
     #endregion
@@ -131,6 +143,8 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
     public void ApplyPowerSupply() => ApplyName(ProductKind.PowerSupply);
 
     public void ApplyDiskName() => ApplyName(ProductKind.Disk);
+
+    public void ApplyLaptopName() => ApplyName(ProductKind.Laptop);
 
     /// <summary>Opens the pages of a kind's wizard once its name field holds a name.</summary>
     public void ApplyName(ProductKind kind)
@@ -158,6 +172,8 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     public void SwipeDiskCreation(bool b) => Swipe(ProductKind.Disk, b);
 
+    public void SwipeLaptopCreation(bool b) => Swipe(ProductKind.Laptop, b);
+
     /// <summary>The Next button: the next page, or, before a name is applied, the notice that says a name comes first.</summary>
     public void NextPage(ProductKind kind)
     {
@@ -174,6 +190,8 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
     {
         if (inAnim || !readyForSwipe) return;
         var w = Wizard(kind);
+        // The enlarged drawing covers the pages.
+        if (fullScreen && w.PreviewDrawing is not null) return;
         int index = w.Index;
         int next;
         if (b)
@@ -207,14 +225,30 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         SetPageText(w, to);
         var on = At(w.Pages, to);
         var off = At(w.Pages, from);
-        if (on is null || off is null || w.PageHider is null)
+        bool shownBefore = PreviewShown(w, from), shownAfter = PreviewShown(w, to);
+        if (w.Preview is { } preview && shownBefore != shownAfter)
+        {
+            // The drawing comes or goes with the page, behind the hider that covers both.
+            GameObject[] activate = [.. Present([on, shownAfter ? preview : null])];
+            GameObject[] inactivate = [.. Present([off, shownBefore ? preview : null])];
+            if (w.PreviewHider is { } coverAll) StartCoroutine(HiderTransitionEnumerator(activate, inactivate, coverAll));
+            else Swap(activate, inactivate);
+        }
+        else if (on is null || off is null || w.PageHider is null)
         {
             off?.SetActive(false);
             on?.SetActive(true);
-            return;
         }
-        HiderTransition(on, off, w.PageHider);
+        else HiderTransition(on, off, w.PageHider);
+        if (w.Monitor is { } monitor)
+        {
+            if (to == w.MonitorPage) TransparementTransition(monitor, true);
+            else if (from == w.MonitorPage) TransparementTransition(monitor, false);
+        }
     }
+
+    /// <summary>The drawing stands beside every page but the first and the last.</summary>
+    private static bool PreviewShown(DesignWizard w, int page) => page > 0 && page < w.Pages.Length - 1;
 
     private static void SetPageText(DesignWizard w, int index)
     {
@@ -240,10 +274,12 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     public void CloseDiskCreation() => Close(ProductKind.Disk);
 
-    /// <summary>Closes the open wizard of the kind with this office-key index (0 to 5); other indices do nothing yet.</summary>
+    public void CloseLaptopCreation() => Close(ProductKind.Laptop);
+
+    /// <summary>Closes the open wizard of the kind with this office-key index (0 to 5, 7 the laptop); a kind without a wizard does nothing.</summary>
     public void CloseCreation(int officeIndex)
     {
-        if (officeIndex is >= 0 and < ProductKinds.ComponentCount) Close((ProductKind)officeIndex);
+        if (officeIndex is >= 0 and < ProductKinds.Count && ((ProductKind)officeIndex).Info().WizardCanvas >= 0) Close((ProductKind)officeIndex);
     }
 
     /// <summary>Closes a kind's wizard through its fade; the next opening starts on the first page.</summary>
@@ -254,9 +290,11 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         GameObject[] off = [.. Present([w.Background])];
         if (w.WizardHider is { } hider) StartCoroutine(HiderTransitionEnumerator(on, off, hider));
         else Swap(on, off);
-        CanvasOff((int)kind);
+        CanvasOff(kind.Info().WizardCanvas);
         w.Index = 0;
         creationId = -1;
+        // Closed while enlarged, the drawing would reopen enlarged over a wizard that refuses every swipe.
+        if (fullScreen && w.PreviewDrawing is not null) EndFullScreenAtOnce(w);
     }
 
     /// <summary>Switches a wizard canvas off after 30 / "AnimSpeed" fixed steps (at once when "AnimSpeed" is 0).</summary>
@@ -268,7 +306,57 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         if (speed > 0)
             for (int i = 0; i < 30 / speed; i++) yield return WaitForFixedUpdate.Instance;
         // A wizard opened again meanwhile keeps its canvas.
-        if (id >= 0 && id < CreationCanvases.Length && creationId != id) CreationCanvases[id]?.SetActive(false);
+        int open = creationId >= 0 ? ((ProductKind)creationId).Info().WizardCanvas : -1;
+        if (id >= 0 && id < CreationCanvases.Length && open != id) CreationCanvases[id]?.SetActive(false);
+    }
+
+    #endregion
+
+    #region Full-screen drawing
+
+    private const float FullScreenScaleStep = 0.02f;
+    private const int FullScreenSteps = 30;
+
+    /// <summary>Enlarges the laptop's drawing over the pages, or puts it back beside them.</summary>
+    public void FullScreenLaptopPreview() => FullScreen(ProductKind.Laptop);
+
+    /// <summary>Toggles a wizard's drawing between its place and the full screen; refused while a toggle or a page change runs.</summary>
+    public void FullScreen(ProductKind kind)
+    {
+        var w = Wizard(kind);
+        // A page change running would drop the cross-fade that hides the page, leaving it under the drawing.
+        if (inFullScreenAnim || inAnim || w.PreviewDrawing is not { } drawing) return;
+        inFullScreenAnim = true;
+        var page = At(w.Pages, w.Index);
+        GameObject[] pageList = [.. Present([page])], shade = [.. Present([w.FullScreenShade])];
+        var (on, off) = fullScreen ? (pageList, shade) : (shade, pageList);
+        if (w.PageHider is { } hider) StartCoroutine(HiderTransitionEnumerator(on, off, hider));
+        else Swap(on, off);
+        var place = fullScreen ? w.PreviewHome : w.FullScreenPlace;
+        StartCoroutine(positionTransition(drawing, new Vector3(place.x, place.y, 0f), FullScreenSteps));
+        float scale = fullScreen ? 1f : w.FullScreenScale;
+        StartCoroutine(scaleTransition(drawing, !fullScreen, scale, scale, FullScreenScaleStep, FullScreenScaleStep, 0f));
+        if (w.FullScreenButton is { } button) button.color = new Color(1f, 1f, 1f, fullScreen ? 0.2f : 0.4f);
+        fullScreen = !fullScreen;
+        StartCoroutine(FScreen());
+    }
+
+    private IEnumerator FScreen()
+    {
+        for (int i = 0; i < FullScreenSteps; i++) yield return WaitForFixedUpdate.Instance;
+        inFullScreenAnim = false;
+    }
+
+    private void EndFullScreenAtOnce(DesignWizard w)
+    {
+        fullScreen = false;
+        w.FullScreenShade?.SetActive(false);
+        if (w.PreviewDrawing is { } drawing)
+        {
+            drawing.anchoredPosition = w.PreviewHome;
+            drawing.localScale = Vector3.one;
+        }
+        if (w.FullScreenButton is { } button) button.color = new Color(1f, 1f, 1f, 0.2f);
     }
 
     #endregion

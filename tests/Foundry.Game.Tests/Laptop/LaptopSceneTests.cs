@@ -50,8 +50,9 @@ public sealed class LaptopSceneTests
         for (int page = 2; page <= 4; page++) scene.Press("LaptopNext");
         scene.Press("LaptopUp23");
         scene.Press("LaptopUp23");
-        for (int page = 5; page <= 8; page++) scene.Press("LaptopNext");
+        for (int page = 5; page < 8; page++) scene.Press("LaptopNext");
         Assert.Equal("8/8", scene.Text("LaptopCreationPageText"));
+        Assert.False(scene.Active("LaptopNext"), "the last page has no Next");
         scene.Press("LaptopCreate");
 
         Assert.Equal(1, scene.Prefs.GetInt("LaptopAmount", 0));
@@ -167,11 +168,11 @@ public sealed class LaptopSceneTests
             p.SetInt("CpuBoxTitleFont1", 0);
         });
         OpenCatalogue(scene);
-        Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuProduct").sprite);
+        Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuChip").sprite);
         scene.Press("CatalogueCpuPrevious");
-        Assert.Equal("Design/Cpu/design-2", Find<Image>(scene, "CatalogueCpuProduct").sprite);
+        Assert.Equal("Design/Cpu/design-2", Find<Image>(scene, "CatalogueCpuChip").sprite);
         scene.Press("CatalogueCpuPrevious");
-        Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuProduct").sprite);
+        Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuChip").sprite);
         Assert.Equal(Find<Creation>(scene, "EventSystem").Fonts[0], Find<Text>(scene, "CatalogueCpuBoxText").font);
     }
 

@@ -120,7 +120,7 @@ public class DesignerScreenTests : DesignSceneTest
     {
         OpenManager();
         OpenNamed(ProductKind.Gpu, "Nova");
-        var fans = Creation.GpuFanImages[0]!;
+        var fans = Creation.View(ProductKind.Gpu).Art.Fans[0]!;
         Assert.Equal("fans1", fans.sprite);
         var body = Game.FindElement("GpuBody")!;
         var drawn = Game.FindElement("GpuFans")!;
