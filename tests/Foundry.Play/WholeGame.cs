@@ -123,8 +123,13 @@ public sealed class WholeGame : IDisposable
             // A panel nobody answers pauses the clock: the player resumes it as a last resort.
             if (Clock.TactSpeed <= 0f && !_player.HasPanelOpen) _player.Resume();
         }
+        // The last day's tick runs on for a few frames; its end opens the win panel.
+        for (int i = 0; i < 100 && Clock.year > LastYear && !GameWon; i++) _game.Step(1, frameTime);
         return watch.Elapsed;
     }
+
+    /// <summary>True once the win panel is up.</summary>
+    public bool GameWon => Clock.WinGamePanel is { activeSelf: true };
 
     /// <summary>The date on the calendar, dd.mm.yyyy.</summary>
     public string Date => $"{Clock.day:00}.{Clock.month:00}.{Clock.year}";

@@ -1,0 +1,34 @@
+using Foundry.Play;
+
+namespace Foundry.Game.Tests.Books;
+
+/// <summary>
+/// Whole games on the virtual clock through the real game scene, each with its own seeded player: from
+/// 01.01.2012 past the end of 2034 without an exception, and with the books balanced at every month end.
+/// </summary>
+public sealed class WholeGameTests
+{
+    // Ten frames a game second: a day is still several frames, and a whole game is a few seconds of test.
+    private const double FrameTime = 1.0 / 10.0;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ASeededPlayerPlaysAWholeGameWithTheBooksBalancedAtEveryMonthEnd(int seed)
+    {
+        using var game = new WholeGame(snapshots: false, seed, rethrow: true);
+
+        game.Play(FrameTime);
+
+        Assert.Equal(2035, game.Clock.year);
+        Assert.Empty(game.Faults);
+        Assert.True(game.Errors == 0, game.FirstError);
+        // Every month from January 2012 to December 2034 ended once.
+        Assert.Equal(23 * 12, game.MonthEnds);
+        Assert.True(game.GameWon, "the win panel is up once the calendar passed 2034");
+        // The player did play: products were released into cells and sold.
+        Assert.True(game.Actions.GetValueOrDefault("pick a selling cell") > 0, "no product was released");
+        Assert.True(game.Prefs.GetLong("TotalCopiesSold", 0) > 0, "nothing was sold");
+    }
+}
