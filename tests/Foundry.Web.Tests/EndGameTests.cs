@@ -34,10 +34,18 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         store.SetInt("month", 12);
         store.SetInt("year", 2034);
         store.SetInt("TotalDays", 8394);
-        store.SetLong("Balance", 900_000_000);
-        store.SetLong("TotalEarned", 1_200_000_000);
-        store.SetLong("CpuTotalEarned", 1_200_000_000);
-        store.SetLong("TotalSpent", 325_000_000);
+        store.SetLong("Balance", 12_000_000_000);
+        store.SetLong("TotalEarned", 24_000_000_000);
+        store.SetLong("TotalSpent", 12_025_000_000);
+        store.SetInt("TotalDevelopped", 120);
+        // Four offices that earned, developed and grew: a score of a few dozen points to count.
+        foreach (string k in new[] { "Cpu", "Gpu", "Motherboard", "RAM" })
+        {
+            store.SetInt(k + "OfficeOpened", 1);
+            store.SetInt(k + "OfficeLevel", 10);
+            store.SetLong(k + "TotalEarned", 6_000_000_000);
+            store.SetInt(k + "TotalDevelopped", 30);
+        }
         store.SetLong("Fans", 2_000_000);
         // No event may pause the last day.
         store.SetInt("RandomEventTimer", 1000);
@@ -63,9 +71,11 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         await page.WaitForFunctionAsync("() => /^\\D*[1-9]\\d*\\//.test(document.querySelector('[data-name=PointsText]')?.textContent ?? '')", null, new() { Timeout = 10000 });
         string early = await TextOf(page, "PointsText");
         await page.WaitForFunctionAsync($"() => (document.querySelector('[data-name=PointsText]')?.textContent ?? '') !== '{early}'", null, new() { Timeout = 10000 });
-        await Expect(page, "WinMainMenu", visible: true, timeout: 30000);
+        // The closing line is typed once the count is done.
+        await page.WaitForFunctionAsync("() => (document.querySelector('[data-name=PointsTitlesText]')?.textContent ?? '') !== ''", null, new() { Timeout = 30000 });
+        await Expect(page, "WinMainMenu", visible: true);
         string final = await TextOf(page, "PointsText");
-        Assert.True(Score(final) > Score(early), $"the score counted from {early} to {final}");
+        Assert.True(Score(final) > Score(early) + 10, $"the score counted from {early} to {final}");
         await ShotAsync(page, "end-game-score-1280x720.png");
 
         await ClickAsync(page, "WinMainMenu");
