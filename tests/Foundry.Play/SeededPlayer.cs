@@ -214,6 +214,12 @@ public sealed class SeededPlayer
         () =>
         {
             _creation.ResetCreation(kind);
+            // The price slider holds a multiple of the cost: a seeded margin.
+            if (_creation.View(kind).PriceSlider is { } price)
+            {
+                price.value = 1.2f + 1.3f * _random.value;
+                _creation.OnPriceChanged(kind);
+            }
             _creation.FinishCreation(kind);
         });
 
@@ -266,7 +272,7 @@ public sealed class SeededPlayer
         int next = _prefs.GetInt(OfficeStoreKeys.OfficeLevel(kind), 1) + 1;
         if (next > OfficeStoreKeys.MaxLevel) return;
         long price = _prefs.GetLong(OfficeStoreKeys.LevelPrice(next), 2000) * _prefs.GetInt(OfficeStoreKeys.OfficeUpgradeMultiplier(kind), 1);
-        if (Balance < 3 * price) return;
+        if (Balance < 5 * price) return;
         _offices.UpgradeOfficeId = (int)kind;
         _offices.UpgradeOffice();
     }
@@ -284,7 +290,7 @@ public sealed class SeededPlayer
     {
         int campaign = (int)(_random.value * _marketing.Prices.Length) % _marketing.Prices.Length;
         int weeks = Marketing.MinWeeks + (int)(_random.value * (Marketing.MaxWeeks - Marketing.MinWeeks + 1)) % (Marketing.MaxWeeks - Marketing.MinWeeks + 1);
-        if (Balance < 10 * _marketing.CampaignPrice(campaign, weeks)) return;
+        if (Balance < 40 * _marketing.CampaignPrice(campaign, weeks)) return;
         _marketing.SelectMarketing(campaign);
         if (_marketing.DurationSlider is { } slider) slider.value = weeks;
         _marketing.BuyMarketing();
