@@ -40,7 +40,8 @@ public sealed class SeededPlayer
     private int _cellTries;
 
     /// <param name="accounted">Runs a call that may write the balance outside the books, so that the caller can account for it.</param>
-    public SeededPlayer(EngineContext context, GameObject manager, CustomPlayerPrefs prefs, Action<Action> accounted)
+    /// <param name="givesUp">A bankrupt company is given up and its game finished, instead of going on with 1 $.</param>
+    public SeededPlayer(EngineContext context, GameObject manager, CustomPlayerPrefs prefs, Action<Action> accounted, bool givesUp = false)
     {
         _random = context.Random;
         _prefs = prefs;
@@ -58,7 +59,10 @@ public sealed class SeededPlayer
         _fade = context.Scenes.Find("BlackTransitionHider", includeInactive: true);
         Answers =
         [
-            new("continue after bankruptcy", () => _finance.IsBankrupt && _finance.TotalLoseGamePanel is not { activeSelf: true }, ContinueAfterBankruptcy),
+            new("finish the lost game", () => _finance.TotalLoseGamePanel is { activeSelf: true } && !Finished, Finish),
+            givesUp
+                ? new("give up", () => _finance.IsBankrupt && _finance.TotalLoseGamePanel is not { activeSelf: true }, _finance.TotalLoseGame)
+                : new("continue after bankruptcy", () => _finance.IsBankrupt && _finance.TotalLoseGamePanel is not { activeSelf: true }, ContinueAfterBankruptcy),
             new("answer copies", () => _creation.CopiesPanel is { activeSelf: true } && !Placement.WaitingForCell, AnswerCopies),
             new("pick a selling cell", () => Placement.WaitingForCell, PickCell),
             new("close rating", () => _creation.RatingPanel is { activeSelf: true }, _creation.CloseRatingPanel),
@@ -98,6 +102,9 @@ public sealed class SeededPlayer
     /// <summary>True while something the player answers is on screen.</summary>
     public bool HasPanelOpen => Fading || Answers.Any(a => a.Allowed()) || _creation.ReleaseOpen || _events.DilemmaPanel is { activeSelf: true };
 
+    /// <summary>True once the player finished a lost game: the game saves and goes to the main menu.</summary>
+    public bool Finished { get; private set; }
+
     private ICellPlacement Placement => _creation;
 
     private long Balance => _prefs.GetLong("Balance", 0);
@@ -108,7 +115,7 @@ public sealed class SeededPlayer
     /// <summary>Answers the first panel on screen that has an answer, once the fade between screens is over.</summary>
     public void Respond()
     {
-        if (Fading) return;
+        if (Fading || Finished) return;
         foreach (var answer in Answers)
         {
             if (!answer.Allowed()) continue;
@@ -121,7 +128,7 @@ public sealed class SeededPlayer
     public void Act()
     {
         int today = _prefs.GetInt("TotalDays", 0);
-        if (today == _lastDay || Fading) return;
+        if (today == _lastDay || Fading || Finished) return;
         _lastDay = today;
         foreach (var rule in Rules)
             if (_random.value < 0.25f && rule.Allowed()) Take(rule);
@@ -147,6 +154,12 @@ public sealed class SeededPlayer
     private bool ProjectRunning(ProductKind kind) => _prefs.GetInt(ProjectKeys.NeededPoints(kind), 0) > 0;
 
     #region Answers
+
+    private void Finish()
+    {
+        Finished = true;
+        _finance.FinishGame();
+    }
 
     // Continues with 1 $ from the bankruptcy panel; its sandbox way writes the balance itself.
     private void ContinueAfterBankruptcy() => _accounted(_finance.OpenSandbox);

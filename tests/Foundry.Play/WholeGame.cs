@@ -35,8 +35,9 @@ public sealed class WholeGame : IDisposable
     /// <summary>
     /// Builds the new world and loads the game scene; snapshots are drawn in every frame's drawing phase when asked.
     /// With rethrow a failing hook throws out of the frame (a test); without, it is logged and counted (a benchmark).
+    /// A player who gives up finishes the first bankrupt game, which ends in the main menu.
     /// </summary>
-    public WholeGame(bool snapshots, int seed = 1, bool rethrow = false)
+    public WholeGame(bool snapshots, int seed = 1, bool rethrow = false, bool givesUp = false)
     {
         _game = new HeadlessGame(seed);
         _game.Context.RethrowExceptions = rethrow;
@@ -47,6 +48,7 @@ public sealed class WholeGame : IDisposable
             FirstError ??= entry.Text;
         };
         _game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
+        _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         ConfirmNewGame();
         Manager = _game.Context.Scenes.Find("EventSystem")!;
         Prefs = Manager.GetComponent<CustomPlayerPrefs>()!;
@@ -58,7 +60,7 @@ public sealed class WholeGame : IDisposable
             var audio = _game.Context.Audio;
             _game.Context.Loop.DrawPhase += () => _snapshots.Build([.. audio.TakeEvents()]);
         }
-        _player = new SeededPlayer(_game.Context, Manager, Prefs, Accounted);
+        _player = new SeededPlayer(_game.Context, Manager, Prefs, Accounted, givesUp);
         _game.Step();
         long start = Prefs.GetLong("Balance", 0) - Prefs.GetLong("TotalEarned", 0) + Prefs.GetLong("TotalSpent", 0);
         if (start != StartBalance) Fault($"the new company starts with {start:N0} $, not {StartBalance:N0} $");
@@ -97,7 +99,16 @@ public sealed class WholeGame : IDisposable
     /// <summary>The company's balance, as the store holds it.</summary>
     public long Balance => Prefs.GetLong("Balance", 0);
 
-    /// <summary>Plays until the calendar passes the given year; frames of the given length (the cap keeps every fixed step).</summary>
+    /// <summary>True once the game left the game scene (a lost game finished into the main menu).</summary>
+    public bool Left => _game.Context.Scenes.Active?.name != MainSceneBuilder.Name;
+
+    /// <summary>The engine context, for a look at the scene that followed.</summary>
+    public EngineContext Context => _game.Context;
+
+    /// <summary>
+    /// Plays until the calendar passes the given year, or a finished game went to the main menu; frames of the
+    /// given length (the cap keeps every fixed step).
+    /// </summary>
     public TimeSpan Play(double frameTime, int lastYear = LastYear)
     {
         var watch = Stopwatch.StartNew();
@@ -107,6 +118,13 @@ public sealed class WholeGame : IDisposable
         {
             if (Frames > budget)
                 throw new TimeoutException($"The game stopped at {Date} after {Frames:N0} frames: {FirstError}");
+            if (_player.Finished)
+            {
+                // The finish saves, then loads the menu behind its loading panel.
+                for (int i = 0; i < 600 && !Left; i++) _game.Step(1, frameTime);
+                if (!Left) Fault($"the finished game did not reach the main menu by {Date}");
+                break;
+            }
             _player.Respond();
             _player.Act();
             bool bankrupt = _finance.IsBankrupt;

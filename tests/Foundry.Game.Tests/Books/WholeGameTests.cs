@@ -1,3 +1,5 @@
+using Foundry.Game.Core;
+using Foundry.Game.Scenes;
 using Foundry.Play;
 
 namespace Foundry.Game.Tests.Books;
@@ -30,5 +32,25 @@ public sealed class WholeGameTests
         // The player did play: products were released into cells and sold.
         Assert.True(game.Actions.GetValueOrDefault("pick a selling cell") > 0, "no product was released");
         Assert.True(game.Prefs.GetLong("TotalCopiesSold", 0) > 0, "nothing was sold");
+    }
+
+    [Fact]
+    public void APlayerWhoGivesUpAfterBankruptcyFinishesTheGameIntoTheHistoryAndTheMainMenu()
+    {
+        using var game = new WholeGame(snapshots: false, seed: 1, rethrow: true, givesUp: true);
+
+        game.Play(FrameTime);
+
+        Assert.Empty(game.Faults);
+        Assert.True(game.Left, $"the game went on to {game.Date} without a bankruptcy to give up");
+        Assert.Equal(MainMenuBuilder.Name, game.Context.Scenes.Active?.name);
+        var menuPrefs = game.Context.Scenes.Find(Foundry.Game.Scenes.MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
+        // One entry, stored as lost (no points), and the menu starts a new game next.
+        Assert.Equal(1, menuPrefs.GetInt("HistorySaves", 0));
+        Assert.Equal(0, menuPrefs.GetInt("Save0Points", -1));
+        Assert.Equal("Seeded", menuPrefs.GetString("Save0Name", ""));
+        Assert.Equal(1, menuPrefs.GetInt("GameFinished", 0));
+        Assert.Equal(0, menuPrefs.GetInt("GameLost", 0));
+        Assert.Equal(1, game.Actions.GetValueOrDefault("give up"));
     }
 }
