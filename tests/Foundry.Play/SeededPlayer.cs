@@ -5,6 +5,7 @@ using Foundry.Game.Core;
 using Foundry.Game.Design;
 using Foundry.Game.Market;
 using Foundry.Game.Research;
+using Foundry.Game.Services;
 
 namespace Foundry.Play;
 
@@ -34,6 +35,8 @@ public sealed class SeededPlayer
     private readonly OS _os;
     private readonly Action<Action> _accounted;
     private readonly GameObject? _fade;
+    private readonly EngineContext _context;
+    private int _adTries;
     private readonly Dictionary<string, int> _taken = [];
     private int _lastDay = -1;
     private int _dilemmaTries;
@@ -44,6 +47,7 @@ public sealed class SeededPlayer
     public SeededPlayer(EngineContext context, GameObject manager, CustomPlayerPrefs prefs, Action<Action> accounted, bool givesUp = false)
     {
         _random = context.Random;
+        _context = context;
         _prefs = prefs;
         _accounted = accounted;
         _creation = manager.GetComponent<Creation>()!;
@@ -71,6 +75,7 @@ public sealed class SeededPlayer
             new("close year report", () => _clock.EndYearPanel is { activeSelf: true }, _clock.CloseEndYear),
             new("answer skill offer", () => _employees.SkillUpgradePanel is { activeSelf: true }, AnswerSkillOffer),
             new("close no money", () => _finance.NoMoneyPanel is { activeSelf: true }, _finance.CloseNoMoneyPanel),
+            new("close ad error", () => AdsAnimator.instance?.AdsError is { activeSelf: true }, () => AdsAnimator.instance!.CloseError()),
             new("close full office", () => _employees.FullOfficePanel is { activeSelf: true }, _employees.CloseFullOfficePanel),
             new("close last employee", () => _employees.LastEmployeePanel is { activeSelf: true }, _employees.CloseLastEmployeePanel),
         ];
@@ -100,7 +105,7 @@ public sealed class SeededPlayer
     public IReadOnlyDictionary<string, int> Taken => _taken;
 
     /// <summary>True while something the player answers is on screen.</summary>
-    public bool HasPanelOpen => Fading || Answers.Any(a => a.Allowed()) || _creation.ReleaseOpen || _events.DilemmaPanel is { activeSelf: true };
+    public bool HasPanelOpen => Fading || WatchingAd || Answers.Any(a => a.Allowed()) || _creation.ReleaseOpen || _events.DilemmaPanel is { activeSelf: true };
 
     /// <summary>True once the player finished a lost game: the game saves and goes to the main menu.</summary>
     public bool Finished { get; private set; }
@@ -112,10 +117,13 @@ public sealed class SeededPlayer
     /// <summary>True while the black fade between screens runs; its hider takes every press, so the player waits.</summary>
     public bool Fading => _fade is { activeInHierarchy: true };
 
+    /// <summary>True while a rewarded ad is on screen; the player watches it to its end.</summary>
+    public bool WatchingAd => _context.Scenes.Find(LocalRewardedAds.OverlayName) is { activeInHierarchy: true };
+
     /// <summary>Answers the first panel on screen that has an answer, once the fade between screens is over.</summary>
     public void Respond()
     {
-        if (Fading || Finished) return;
+        if (Fading || Finished || WatchingAd) return;
         foreach (var answer in Answers)
         {
             if (!answer.Allowed()) continue;
@@ -128,7 +136,7 @@ public sealed class SeededPlayer
     public void Act()
     {
         int today = _prefs.GetInt("TotalDays", 0);
-        if (today == _lastDay || Fading || Finished) return;
+        if (today == _lastDay || Fading || Finished || WatchingAd) return;
         _lastDay = today;
         foreach (var rule in Rules)
             if (_random.value < 0.25f && rule.Allowed()) Take(rule);
@@ -161,8 +169,20 @@ public sealed class SeededPlayer
         _finance.FinishGame();
     }
 
-    // Continues with 1 $ from the bankruptcy panel; its sandbox way writes the balance itself.
-    private void ContinueAfterBankruptcy() => _accounted(_finance.OpenSandbox);
+    // Continues with 1 $ from the bankruptcy panel: a seeded choice of watching an ad (twice at most, an ad may
+    // not be loaded) or the sandbox way at once, which writes the balance itself.
+    private void ContinueAfterBankruptcy()
+    {
+        if (_adTries < 2 && _random.value < 0.5f)
+        {
+            _adTries++;
+            Count("ask for an ad");
+            _finance.MonthBankruptDelay();
+            return;
+        }
+        _adTries = 0;
+        _accounted(_finance.OpenSandbox);
+    }
 
     // The copies slider at a seeded share of the budget, then the confirmation.
     private void AnswerCopies()

@@ -41,6 +41,8 @@ public sealed class WholeGame : IDisposable
     {
         _game = new HeadlessGame(seed);
         _game.Context.RethrowExceptions = rethrow;
+        // The local stand-in for rewarded ads, as the web host has it, with a short countdown.
+        _game.Context.SetService<IRewardedAds>(new LocalRewardedAds(_game.Context) { CountdownSeconds = 1f });
         _game.Context.Log.Written += entry =>
         {
             if (entry.Level != LogLevel.Error) return;
