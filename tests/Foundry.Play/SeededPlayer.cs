@@ -118,7 +118,7 @@ public sealed class SeededPlayer
     public bool Fading => _fade is { activeInHierarchy: true };
 
     /// <summary>True while a rewarded ad is on screen; the player watches it to its end.</summary>
-    public bool WatchingAd => _context.Scenes.Find(LocalRewardedAds.OverlayName) is { activeInHierarchy: true };
+    public bool WatchingAd => _context.GetService<IRewardedAds>() is LocalRewardedAds { IsShowing: true };
 
     /// <summary>Answers the first panel on screen that has an answer, once the fade between screens is over.</summary>
     public void Respond()
@@ -188,7 +188,7 @@ public sealed class SeededPlayer
     private void AnswerCopies()
     {
         _cellTries = 0;
-        if (_creation.CopiesSlider is { } slider) slider.value = 3f + 17f * _random.value;
+        if (_creation.CopiesSlider is { } slider) slider.value = 5f + 10f * _random.value;
         _creation.OnCopiesValueChanged();
         _creation.AgreeCopies();
     }
@@ -269,7 +269,7 @@ public sealed class SeededPlayer
     {
         var open = ProductKinds.All.Where(k => Opened(k)
             && _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(k), 0) < _prefs.GetInt(OfficeStoreKeys.OfficeCapacity(k), 1)).ToArray();
-        if (open.Length == 0) return;
+        if (open.Length == 0 || Balance < 20_000_000) return;
         var kind = open[(int)(_random.value * open.Length) % open.Length];
         _employees.OpenEmployeeList(0);
         _employees.SelectSearchOffice((int)kind + 1);
@@ -289,7 +289,7 @@ public sealed class SeededPlayer
     private bool CanUnlock() =>
         ProductKinds.All.Any(k => !Opened(k))
         && _prefs.GetInt("year", 2012) >= OfficesController.OfficeUnlockYears[Unlocks]
-        && Balance > 2 * _offices.OfficeUnlockPrices[Unlocks];
+        && Balance > _offices.OfficeUnlockPrices[Unlocks] + 10_000_000;
 
     private void Unlock()
     {
@@ -305,7 +305,7 @@ public sealed class SeededPlayer
         int next = _prefs.GetInt(OfficeStoreKeys.OfficeLevel(kind), 1) + 1;
         if (next > OfficeStoreKeys.MaxLevel) return;
         long price = _prefs.GetLong(OfficeStoreKeys.LevelPrice(next), 2000) * _prefs.GetInt(OfficeStoreKeys.OfficeUpgradeMultiplier(kind), 1);
-        if (Balance < 5 * price) return;
+        if (Balance < 20 * price) return;
         _offices.UpgradeOfficeId = (int)kind;
         _offices.UpgradeOffice();
     }
@@ -323,7 +323,7 @@ public sealed class SeededPlayer
     {
         int campaign = (int)(_random.value * _marketing.Prices.Length) % _marketing.Prices.Length;
         int weeks = Marketing.MinWeeks + (int)(_random.value * (Marketing.MaxWeeks - Marketing.MinWeeks + 1)) % (Marketing.MaxWeeks - Marketing.MinWeeks + 1);
-        if (Balance < 40 * _marketing.CampaignPrice(campaign, weeks)) return;
+        if (Balance < 200 * _marketing.CampaignPrice(campaign, weeks)) return;
         _marketing.SelectMarketing(campaign);
         if (_marketing.DurationSlider is { } slider) slider.value = weeks;
         _marketing.BuyMarketing();
