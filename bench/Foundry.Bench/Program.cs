@@ -25,7 +25,7 @@ internal static class WholeGameRun
         double frameTime = args.Length > 0 ? 1.0 / double.Parse(args[0], CultureInfo.InvariantCulture) : 1.0 / 60.0;
         foreach (bool snapshots in new[] { false, true })
         {
-            using var game = new WholeGame(snapshots);
+            using var game = new WholeGame(snapshots, WholeGameBenchmarks.Seed);
             var time = game.Play(frameTime);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"whole game, snapshots {(snapshots ? "on " : "off")}, {1 / frameTime:0.#} fps: {time.TotalSeconds:0.000} s, {game.Frames:N0} frames, {game.Snapshots:N0} snapshots, ended {game.Clock.day:00}.{game.Clock.month:00}.{game.Clock.year}, day {game.Prefs.GetInt("TotalDays", 0)}"));

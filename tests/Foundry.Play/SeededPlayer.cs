@@ -89,6 +89,7 @@ public sealed class SeededPlayer
             new("research", () => true, Research),
             new("marketing", () => _prefs.GetInt(Marketing.DurationKey, 0) <= 0, BuyMarketing),
             new("upgrade factory", () => Balance > 20 * _factories.UpgradePrice, _factories.UpgradeFactory),
+            new("buy a selling cell", () => !_creation.ReleaseOpen, BuyCell),
         ];
     }
 
@@ -317,6 +318,18 @@ public sealed class SeededPlayer
         int technologies = ResearchTab.All[(int)kind].Keys.Length;
         _learning.OpenResearch((int)kind);
         _learning.UpgradeTechnology(kind, (int)(_random.value * technologies) % technologies);
+    }
+
+    // The next locked cell of a seeded open office, through its confirmation, when the money is there three times over.
+    private void BuyCell()
+    {
+        var kind = ProductKinds.All[(int)(_random.value * ProductKinds.Count) % ProductKinds.Count];
+        if (!Opened(kind)) return;
+        int cell = Enumerable.Range(1, OfficeStoreKeys.CellCount - 1).FirstOrDefault(j => _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) == 0);
+        if (cell == 0 || Balance < 3 * OfficesController.CellPrices[cell]) return;
+        _offices.SelectOffice((int)kind);
+        _offices.OnCellClick(cell);
+        _offices.Agree();
     }
 
     private void BuyMarketing()

@@ -1,6 +1,7 @@
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;
 using Foundry.Play;
+using Xunit.Abstractions;
 
 namespace Foundry.Game.Tests.Books;
 
@@ -8,20 +9,25 @@ namespace Foundry.Game.Tests.Books;
 /// Whole games on the virtual clock through the real game scene, each with its own seeded player: from
 /// 01.01.2012 past the end of 2034 without an exception, and with the books balanced at every month end.
 /// </summary>
-public sealed class WholeGameTests
+public sealed class WholeGameTests(ITestOutputHelper output)
 {
-    // Ten frames a game second: a day is still several frames, and a whole game is a few seconds of test.
-    private const double FrameTime = 1.0 / 10.0;
+    // Twenty frames a game second: a whole game is about a second of test, and plays exactly as at 60 frames
+    // (at 10 a day's six tick steps and the panels' fades no longer fit the same way, and the game goes otherwise).
+    private const double FrameTime = 1.0 / 20.0;
 
+    // Seed 1 goes bankrupt in its third year and lives on from ads and the sandbox; 15 trades well to the end and
+    // opens a second office; 16 earns for years before it goes bankrupt.
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [InlineData(15)]
+    [InlineData(16)]
     public void ASeededPlayerPlaysAWholeGameWithTheBooksBalancedAtEveryMonthEnd(int seed)
     {
         using var game = new WholeGame(snapshots: false, seed, rethrow: true);
 
-        game.Play(FrameTime);
+        var time = game.Play(FrameTime);
+        output.WriteLine($"seed {seed}: {time.TotalSeconds:0.000} s, {game.Frames:N0} frames, balance {game.Balance:N0} $; "
+            + string.Join(", ", game.Actions.Select(a => $"{a.Key} {a.Value}")));
 
         Assert.Equal(2035, game.Clock.year);
         Assert.Empty(game.Faults);
@@ -32,6 +38,7 @@ public sealed class WholeGameTests
         // The player did play: products were released into cells and sold.
         Assert.True(game.Actions.GetValueOrDefault("pick a selling cell") > 0, "no product was released");
         Assert.True(game.Prefs.GetLong("TotalCopiesSold", 0) > 0, "nothing was sold");
+        Assert.True(game.Actions.GetValueOrDefault("research") > 0 && game.Actions.GetValueOrDefault("hire") > 0, "the player did not research or hire");
     }
 
     [Fact]
