@@ -1,6 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
 using Foundry.Bench;
+using Foundry.Play;
 
 // "whole-game" and "first-world" are single runs timed in a fresh process; anything else goes to BenchmarkDotNet.
 switch (args.FirstOrDefault())
@@ -24,11 +25,13 @@ internal static class WholeGameRun
         double frameTime = args.Length > 0 ? 1.0 / double.Parse(args[0], CultureInfo.InvariantCulture) : 1.0 / 60.0;
         foreach (bool snapshots in new[] { false, true })
         {
-            using var game = new WholeGame(snapshots);
+            using var game = new WholeGame(snapshots, WholeGameBenchmarks.Seed);
             var time = game.Play(frameTime);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"whole game, snapshots {(snapshots ? "on " : "off")}, {1 / frameTime:0.#} fps: {time.TotalSeconds:0.000} s, {game.Frames:N0} frames, {game.Snapshots:N0} snapshots, ended {game.Clock.day:00}.{game.Clock.month:00}.{game.Clock.year}, day {game.Prefs.GetInt("TotalDays", 0)}"));
             Console.WriteLine("  player: " + string.Join(", ", game.Actions.Select(a => $"{a.Key} {a.Value}")));
+            Console.WriteLine($"  {game.MonthEnds} month ends checked, balance {game.Balance:N0} $, earned {game.Prefs.GetLong("TotalEarned", 0):N0} $, spent {game.Prefs.GetLong("TotalSpent", 0):N0} $, fans {game.Prefs.GetLong("Fans", 0):N0}, copies sold {game.Prefs.GetLong("TotalCopiesSold", 0):N0}");
+            foreach (string fault in game.Faults) Console.WriteLine("  fault: " + fault);
             if (game.Errors > 0) Console.WriteLine($"  {game.Errors} errors logged, the first: {game.FirstError}");
         }
     }

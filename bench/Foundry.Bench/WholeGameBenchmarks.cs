@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Foundry.Play;
 
 namespace Foundry.Bench;
 
@@ -8,13 +9,16 @@ namespace Foundry.Bench;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class WholeGameBenchmarks
 {
+    /// <summary>A seed whose company trades well to the end, with a second office: the heavier game.</summary>
+    public const int Seed = 15;
+
     private WholeGame _game = null!;
 
     [IterationSetup(Target = nameof(SnapshotsOff))]
-    public void WithoutSnapshots() => _game = new WholeGame(snapshots: false);
+    public void WithoutSnapshots() => _game = new WholeGame(snapshots: false, Seed);
 
     [IterationSetup(Target = nameof(SnapshotsOn))]
-    public void WithSnapshots() => _game = new WholeGame(snapshots: true);
+    public void WithSnapshots() => _game = new WholeGame(snapshots: true, Seed);
 
     [IterationCleanup]
     public void Cleanup() => _game.Dispose();

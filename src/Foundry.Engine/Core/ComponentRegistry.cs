@@ -14,8 +14,10 @@ public sealed class ComponentRegistry
     private readonly EngineContext _context;
     private readonly List<Component> _ordered = [];
     private readonly List<Component> _pendingStart = [];
-    // Per hook interface, the live components that implement it, rebuilt after any change.
+    // Per hook interface, the components that implement it in hook order: a new component is inserted into the
+    // arrays it belongs to, a destroyed one stays (skipped) until enough of them pile up to compact.
     private readonly Dictionary<Type, Component[]> _byHook = [];
+    private readonly List<KeyValuePair<Type, Component[]>> _joined = [];
     private bool _dirty;
     private int _destroyedInList;
 
@@ -41,11 +43,31 @@ public sealed class ComponentRegistry
         return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
     }
 
+    /// <summary>Destroyed components left in the hook arrays before they are compacted away.</summary>
+    internal const int CompactAfter = 256;
+
     internal void Register(Component component)
     {
         int index = _ordered.BinarySearch(component, HookOrder);
         _ordered.Insert(index < 0 ? ~index : index, component);
-        _dirty = true;
+        if (_dirty) return;
+        // Objects made and destroyed every few frames (floating texts, overlays) must not rebuild every hook array.
+        foreach (var (hook, members) in _byHook)
+            if (hook.IsInstanceOfType(component)) _joined.Add(new(hook, Inserted(members, component)));
+        foreach (var (hook, members) in _joined) _byHook[hook] = members;
+        _joined.Clear();
+    }
+
+    // A new array with the component at its hook-order place: an array handed out is never changed.
+    private static Component[] Inserted(Component[] members, Component component)
+    {
+        int at = Array.BinarySearch(members, component, HookOrder);
+        at = at < 0 ? ~at : at;
+        var result = new Component[members.Length + 1];
+        Array.Copy(members, result, at);
+        result[at] = component;
+        Array.Copy(members, at, result, at + 1, members.Length - at);
+        return result;
     }
 
     /// <summary>Awake once, then OnEnable when enabled; queues Start for the next start phase.</summary>
@@ -89,9 +111,10 @@ public sealed class ComponentRegistry
         _context.Routines.StopAll(c);
         if (c.Awoken && c is IDestroyHandler handler) _context.Guard(c, handler.OnDestroy);
         c.gameObject.RemoveComponent(c);
-        // Removed from the ordered list in one pass at the next snapshot: a scene unload stays linear.
+        // Removed from the ordered list in one pass once enough piled up: a scene unload stays linear, and the
+        // hooks skip a destroyed component meanwhile.
         _destroyedInList++;
-        _dirty = true;
+        if (_destroyedInList >= CompactAfter) _dirty = true;
     }
 
     /// <summary>Runs pending Start hooks in hook order, including those queued by a Start itself.</summary>

@@ -13,32 +13,32 @@ public static class TextMeasure
     /// <summary>Height of a line in em.</summary>
     public const float LineHeight = 1.15f;
 
-    private static readonly Dictionary<string, float> Advances = [];
+    // Written rarely (fonts are set up once), read for every text drawn by every game of the process: readers take
+    // the current table without a lock, and a change publishes a new table.
+    private static readonly Lock Gate = new();
+    private static Dictionary<string, float> _advances = [];
+    private static int _version;
 
     /// <summary>Sets the average advance in em of a font id (for all games of the process: fonts are assets).</summary>
     public static void SetAdvance(string font, float em)
     {
         ArgumentNullException.ThrowIfNull(font);
         if (!(em > 0f)) throw new ArgumentOutOfRangeException(nameof(em), em, "An advance must be positive.");
-        lock (Advances)
+        lock (Gate)
         {
-            Advances[font] = em;
-            Version++;
+            Volatile.Write(ref _advances, new Dictionary<string, float>(_advances) { [font] = em });
+            Interlocked.Increment(ref _version);
         }
     }
 
     /// <summary>Rises at every change of an advance: best-fit sizes and drawn texts may change with it.</summary>
-    internal static int Version
-    {
-        get { lock (Advances) return field; }
-        private set;
-    }
+    internal static int Version => Volatile.Read(ref _version);
 
     /// <summary>The average advance in em of a font id.</summary>
     public static float AdvanceOf(string? font)
     {
         if (font is null) return DefaultAdvance;
-        lock (Advances) return Advances.TryGetValue(font, out float em) ? em : DefaultAdvance;
+        return Volatile.Read(ref _advances).TryGetValue(font, out float em) ? em : DefaultAdvance;
     }
 
     /// <summary>The number of lines the text takes at a size in a box width; -1 when a word is wider than the box.</summary>

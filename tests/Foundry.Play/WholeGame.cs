@@ -1,0 +1,218 @@
+using System.Diagnostics;
+using Foundry.Engine;
+using Foundry.Engine.Rendering;
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+using Foundry.Game.NewGame;
+using Foundry.Game.Scenes;
+
+namespace Foundry.Play;
+
+/// <summary>
+/// One whole game without a screen: a new world written by the real new-game sequence, then "MainScene" on
+/// the virtual clock at the fast speed from 01.01.2012 until the calendar passes the last year, with a seeded
+/// player acting between frames and, when asked, a snapshot drawn every frame as the web host draws it.
+/// At every month end it checks that the balance is the start plus all money earned minus all money spent.
+/// </summary>
+public sealed class WholeGame : IDisposable
+{
+    /// <summary>The last year of play; the game ends when the calendar leaves it.</summary>
+    public const int LastYear = 2034;
+
+    /// <summary>The money a new company starts with.</summary>
+    public const long StartBalance = 25_000_000;
+
+    private const int FaultsKept = 20;
+
+    private readonly HeadlessGame _game;
+    private readonly SnapshotBuilder? _snapshots;
+    private readonly SeededPlayer _player;
+    private readonly FinanceControlller _finance;
+    private readonly List<string> _faults = [];
+    private long _directWrites;
+    private int _lastMonth;
+
+    /// <summary>
+    /// Builds the new world and loads the game scene; snapshots are drawn in every frame's drawing phase when asked.
+    /// With rethrow a failing hook throws out of the frame (a test); without, it is logged and counted (a benchmark).
+    /// A player who gives up finishes the first bankrupt game, which ends in the main menu.
+    /// </summary>
+    public WholeGame(bool snapshots, int seed = 1, bool rethrow = false, bool givesUp = false)
+    {
+        _game = new HeadlessGame(seed);
+        _game.Context.RethrowExceptions = rethrow;
+        // The local stand-in for rewarded ads, as the web host has it, with a short countdown.
+        _game.Context.SetService<IRewardedAds>(new LocalRewardedAds(_game.Context) { CountdownSeconds = 1f });
+        _game.Context.Log.Written += entry =>
+        {
+            if (entry.Level != LogLevel.Error) return;
+            Errors++;
+            FirstError ??= entry.Text;
+        };
+        _game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
+        _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        ConfirmNewGame();
+        Manager = _game.Context.Scenes.Find("EventSystem")!;
+        Prefs = Manager.GetComponent<CustomPlayerPrefs>()!;
+        Clock = Manager.GetComponent<TimeController>()!;
+        _finance = Manager.GetComponent<FinanceControlller>()!;
+        if (snapshots)
+        {
+            _snapshots = new SnapshotBuilder(_game.Context);
+            var audio = _game.Context.Audio;
+            _game.Context.Loop.DrawPhase += () => _snapshots.Build([.. audio.TakeEvents()]);
+        }
+        _player = new SeededPlayer(_game.Context, Manager, Prefs, Accounted, givesUp);
+        _game.Step();
+        long start = Prefs.GetLong("Balance", 0) - Prefs.GetLong("TotalEarned", 0) + Prefs.GetLong("TotalSpent", 0);
+        if (start != StartBalance) Fault($"the new company starts with {start:N0} $, not {StartBalance:N0} $");
+        _lastMonth = Clock.month;
+        Clock.TimeScaleButton(2);
+    }
+
+    /// <summary>The game scene's manager object, which holds its components.</summary>
+    public GameObject Manager { get; }
+
+    public CustomPlayerPrefs Prefs { get; }
+
+    public TimeController Clock { get; }
+
+    /// <summary>Errors the game logged (a failing hook included); a sound run logs none.</summary>
+    public int Errors { get; private set; }
+
+    /// <summary>The first error logged, or null.</summary>
+    public string? FirstError { get; private set; }
+
+    /// <summary>The first broken checks, each with its date; empty when every month end balanced.</summary>
+    public IReadOnlyList<string> Faults => _faults;
+
+    /// <summary>Month ends checked so far.</summary>
+    public int MonthEnds { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames => _game.Context.Time.frameCount;
+
+    /// <summary>Snapshots published so far (0 with snapshots off).</summary>
+    public long Snapshots => _snapshots?.Last.Version ?? 0;
+
+    /// <summary>Actions the seeded player took, by name.</summary>
+    public IReadOnlyDictionary<string, int> Actions => _player.Taken;
+
+    /// <summary>The company's balance, as the store holds it.</summary>
+    public long Balance => Prefs.GetLong("Balance", 0);
+
+    /// <summary>True once the game left the game scene (a lost game finished into the main menu).</summary>
+    public bool Left => _game.Context.Scenes.Active?.name != MainSceneBuilder.Name;
+
+    /// <summary>The engine context, for a look at the scene that followed.</summary>
+    public EngineContext Context => _game.Context;
+
+    /// <summary>
+    /// Plays until the calendar passes the given year, or a finished game went to the main menu; frames of the
+    /// given length (the cap keeps every fixed step).
+    /// </summary>
+    public TimeSpan Play(double frameTime, int lastYear = LastYear)
+    {
+        var watch = Stopwatch.StartNew();
+        // Twice the frames the years need at this frame length: a clock that stopped fails instead of spinning.
+        long budget = Frames + (long)(2 * (lastYear - Clock.year + 1) * 365 * (1.0 / frameTime + 10));
+        while (Clock.year <= lastYear)
+        {
+            if (Frames > budget)
+                throw new TimeoutException($"The game stopped at {Date} after {Frames:N0} frames: {FirstError}");
+            if (_player.Finished)
+            {
+                // The finish saves, then loads the menu behind its loading panel.
+                for (int i = 0; i < 600 && !Left; i++) _game.Step(1, frameTime);
+                if (!Left) Fault($"the finished game did not reach the main menu by {Date}");
+                break;
+            }
+            _player.Respond();
+            _player.Act();
+            bool bankrupt = _finance.IsBankrupt;
+            var before = Books();
+            _game.Step(1, frameTime);
+            // The bankruptcy continuation writes the balance itself (to 0, then books 1 $): what it wrote outside the books is accounted.
+            if (bankrupt && !_finance.IsBankrupt) _directWrites += Unbooked(before);
+            if (Clock.month != _lastMonth)
+            {
+                _lastMonth = Clock.month;
+                CheckBooks();
+            }
+            if (Clock.year > LastYear) break;
+            // A panel nobody answers pauses the clock: the player resumes it as a last resort.
+            if (Clock.TactSpeed <= 0f && !_player.HasPanelOpen) _player.Resume();
+        }
+        // The last day's tick runs on for a few frames; its end opens the win panel.
+        for (int i = 0; i < 100 && Clock.year > LastYear && !GameWon; i++) _game.Step(1, frameTime);
+        return watch.Elapsed;
+    }
+
+    /// <summary>True once the win panel is up.</summary>
+    public bool GameWon => Clock.WinGamePanel is { activeSelf: true };
+
+    /// <summary>The date on the calendar, dd.mm.yyyy.</summary>
+    public string Date => $"{Clock.day:00}.{Clock.month:00}.{Clock.year}";
+
+    private (long Balance, long Earned, long Spent) Books() =>
+        (Prefs.GetLong("Balance", 0), Prefs.GetLong("TotalEarned", 0), Prefs.GetLong("TotalSpent", 0));
+
+    // The change of the balance that no booking explains.
+    private long Unbooked((long Balance, long Earned, long Spent) before)
+    {
+        var after = Books();
+        return after.Balance - before.Balance - (after.Earned - before.Earned - (after.Spent - before.Spent));
+    }
+
+    // The player's own calls that may write the balance directly (the sandbox continuation) run through here.
+    private void Accounted(Action action)
+    {
+        var before = Books();
+        action();
+        _directWrites += Unbooked(before);
+    }
+
+    private void CheckBooks()
+    {
+        MonthEnds++;
+        var (balance, earned, spent) = Books();
+        long expected = StartBalance + earned - spent + _directWrites;
+        if (balance != expected)
+            Fault($"month end {Date}: \"Balance\" {balance:N0} $, the books say {expected:N0} $ (earned {earned:N0}, spent {spent:N0}, written directly {_directWrites:N0})");
+        if (balance < 0) Fault($"month end {Date}: the balance is negative, {balance:N0} $");
+    }
+
+    private void Fault(string text)
+    {
+        if (_faults.Count < FaultsKept) _faults.Add(text);
+    }
+
+    // The menu's confirmation on the first difficulty: the new-game sequence writes the world, saves it and loads the game scene.
+    private void ConfirmNewGame()
+    {
+        _game.Context.Scenes.Register("NewWorld", s =>
+        {
+            var o = s.Create("Manager");
+            o.AddComponent<CustomPlayerPrefs>();
+            o.AddComponent<Initialization>();
+        });
+        var manager = _game.Context.Scenes.LoadScene("NewWorld").Find("Manager")!;
+        var init = manager.GetComponent<Initialization>()!;
+        // The menu's language choice; a store without it is never saved.
+        manager.GetComponent<CustomPlayerPrefs>()!.SetInt("Language", 0);
+        _game.Step();
+        init.companyName = "Seeded";
+        init.difficulty = 0;
+        init.ApplyNewGame();
+        try
+        {
+            _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 5_000);
+        }
+        catch (TimeoutException)
+        {
+            throw new InvalidOperationException("The new game did not reach the game scene: " + string.Join(Environment.NewLine, _game.Context.Log.Lines(LogLevel.Error)));
+        }
+    }
+
+    public void Dispose() => _game.Dispose();
+}

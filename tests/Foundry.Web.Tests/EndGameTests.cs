@@ -1,0 +1,108 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Foundry.Game.NewGame;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>The end of a whole game in the real page: the last day passes, the score counts up, and the main menu's history and save slots hold the finished game.</summary>
+public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    // A running company on the last day of 2034: a new game's world, then the calendar and the books of a company that earned well.
+    private static void LastDay(string dataPath)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        Initialization init = null!;
+        game.Context.Scenes.Register("Seed", s =>
+        {
+            var o = s.Create("Store");
+            store = o.AddComponent<CustomPlayerPrefs>();
+            init = o.AddComponent<Initialization>();
+        });
+        game.Context.Scenes.LoadScene("Seed");
+        init.InitializeTechnologies();
+        store.SetFloat("AverageExtraCharge", 2f);
+        init.reset = true;
+        var run = init.IeNewsInitialization();
+        while (run.MoveNext()) { }
+        store.SetInt("Language", 0);
+        store.SetInt("GameStarted", 1);
+        store.SetInt("GameFinished", 0);
+        store.SetString("CompanyName", "Last Light");
+        store.SetInt("day", 31);
+        store.SetInt("month", 12);
+        store.SetInt("year", 2034);
+        store.SetInt("TotalDays", 8394);
+        store.SetLong("Balance", 12_000_000_000);
+        store.SetLong("TotalEarned", 24_000_000_000);
+        store.SetLong("TotalSpent", 12_025_000_000);
+        store.SetInt("TotalDevelopped", 120);
+        // Four offices that earned, developed and grew: a score of a few dozen points to count.
+        foreach (string k in new[] { "Cpu", "Gpu", "Motherboard", "RAM" })
+        {
+            store.SetInt(k + "OfficeOpened", 1);
+            store.SetInt(k + "OfficeLevel", 10);
+            store.SetLong(k + "TotalEarned", 6_000_000_000);
+            store.SetInt(k + "TotalDevelopped", 30);
+        }
+        store.SetLong("Fans", 2_000_000);
+        // No event may pause the last day.
+        store.SetInt("RandomEventTimer", 1000);
+        store.Save();
+    }
+
+    [Fact]
+    public async Task AGameThatPasses2034CountsItsScoreAndTheMenuKeepsItInTheHistoryAndTheSaveSlots()
+    {
+        await using var host = await WebHostProcess.StartAsync(LastDay, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ExpectText(page, "DateText", "31.12.2034");
+
+        await ClickAsync(page, "SpeedFast");
+        await Expect(page, "WinGamePanel", visible: true, timeout: 20000);
+        await ShotAsync(page, "end-game-win-1280x720.png");
+        // The month end of December was paid: the slot shows the balance after it.
+        string balance = await TextOf(page, "BalanceText");
+        Assert.NotEqual("", balance);
+        await ClickAsync(page, "PointsButton");
+        // The score counts up: the shown figure rises before it settles.
+        await page.WaitForFunctionAsync("() => /^\\D*[1-9]\\d*\\//.test(document.querySelector('[data-name=PointsText]')?.textContent ?? '')", null, new() { Timeout = 10000 });
+        string early = await TextOf(page, "PointsText");
+        await page.WaitForFunctionAsync($"() => (document.querySelector('[data-name=PointsText]')?.textContent ?? '') !== '{early}'", null, new() { Timeout = 10000 });
+        // The closing line is typed once the count is done.
+        await page.WaitForFunctionAsync("() => (document.querySelector('[data-name=PointsTitlesText]')?.textContent ?? '') !== ''", null, new() { Timeout = 30000 });
+        await Expect(page, "WinMainMenu", visible: true);
+        string final = await TextOf(page, "PointsText");
+        Assert.True(Score(final) > Score(early) + 10, $"the score counted from {early} to {final}");
+        await ShotAsync(page, "end-game-score-1280x720.png");
+
+        await ClickAsync(page, "WinMainMenu");
+        await Expect(page, "HistoryButton", visible: true, timeout: 30000);
+        await Expect(page, "BlackHider", visible: false);
+        await ClickAsync(page, "HistoryButton");
+        await Expect(page, "HistoryPanel", visible: true);
+        await page.WaitForFunctionAsync("() => (document.querySelector('[data-name=SavesDropdownLabel]')?.textContent ?? '').includes('Last Light')", null, new() { Timeout = 10000 });
+        Assert.Contains(Score(final).ToString(System.Globalization.CultureInfo.InvariantCulture), await TextOf(page, "HistoryPointsText"));
+        await ShotAsync(page, "end-game-history-1280x720.png");
+        await ClickAsync(page, "HistoryPanelBack");
+        await Expect(page, "HistoryPanel", visible: false);
+
+        await ClickAsync(page, "SaveSlotsButton");
+        await Expect(page, "SaveSlotsPanel", visible: true);
+        await ExpectText(page, "SaveDate0", "01.01.2035");
+        Assert.Equal(balance, await TextOf(page, "SaveBalance0"));
+        await ShotAsync(page, "end-game-slots-1280x720.png");
+    }
+
+    private static Task<string> TextOf(Microsoft.Playwright.IPage page, string name) =>
+        page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]')?.textContent ?? ''");
+
+    // "Score: 42/100 (42%)" reads 42.
+    private static int Score(string text)
+    {
+        var digits = new string([.. text.SkipWhile(c => !char.IsDigit(c)).TakeWhile(char.IsDigit)]);
+        return digits.Length == 0 ? 0 : int.Parse(digits, System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
