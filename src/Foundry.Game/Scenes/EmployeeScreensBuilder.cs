@@ -65,16 +65,10 @@ internal static class EmployeeScreensBuilder
 
     private static void BuildCard(UiKit ui, Transform app, Employees staff)
     {
-        var card = ui.Element(app, "EmployeeCard", new Vector2(0f, -20f), new Vector2(1200f, 560f));
-        card.AddComponent<Image>().color = UiKit.PanelLight;
+        var card = ui.Row(app, "EmployeeCard", new Vector2(0f, -20f), new Vector2(1200f, 560f), UiKit.PanelLight, padding: 30f, spacing: 40f).gameObject;
         staff.CardPanel = card;
-        var row = card.AddComponent<RowLayout>();
-        row.padding = 30f;
-        row.spacing = 40f;
 
-        var left = ui.Element(card.transform, "EmployeePortraitColumn", Vector2.zero, new Vector2(320f, 500f));
-        var leftColumn = left.AddComponent<ColumnLayout>();
-        leftColumn.spacing = 16f;
+        var left = ui.Column(card.transform, "EmployeePortraitColumn", Vector2.zero, new Vector2(320f, 500f), spacing: 16f).gameObject;
         var frame = ui.Image(left.transform, "EmployeePortraitFrame", Vector2.zero, new Vector2(300f, 300f), UiKit.Panel);
         staff.Portrait = ui.Image(frame.transform, "EmployeePortrait", Vector2.zero, new Vector2(260f, 260f), Color.white, "portrait-man");
         var nav = ui.Element(left.transform, "EmployeeNavigation", Vector2.zero, new Vector2(320f, 70f));
@@ -144,16 +138,10 @@ internal static class EmployeeScreensBuilder
 
     private static void BuildInstantSearch(UiKit ui, Transform app, Employees staff)
     {
-        var panel = ui.Element(app, "InstantSearchPanel", new Vector2(0f, -80f), new Vector2(1500f, 740f));
-        panel.AddComponent<Image>().color = UiKit.PanelLight;
+        var panel = ui.Row(app, "InstantSearchPanel", new Vector2(0f, -80f), new Vector2(1500f, 740f), UiKit.PanelLight, padding: 30f, spacing: 40f).gameObject;
         staff.InstantSearchPanel = panel;
-        var row = panel.AddComponent<RowLayout>();
-        row.padding = 30f;
-        row.spacing = 40f;
 
-        var left = ui.Element(panel.transform, "InstantPersonColumn", Vector2.zero, new Vector2(420f, 680f));
-        var leftColumn = left.AddComponent<ColumnLayout>();
-        leftColumn.spacing = 14f;
+        var left = ui.Column(panel.transform, "InstantPersonColumn", Vector2.zero, new Vector2(420f, 680f), spacing: 14f).gameObject;
         var frame = ui.Image(left.transform, "InstantPortraitFrame", Vector2.zero, new Vector2(280f, 280f), UiKit.Panel);
         staff.InstantPortrait = ui.Image(frame.transform, "InstantPortrait", Vector2.zero, new Vector2(240f, 240f), Color.white, "portrait-man");
         staff.InstantNameText = ui.Label(left.transform, "InstantNameText", "", Vector2.zero, new Vector2(400f, 56f), 36);

@@ -37,12 +37,7 @@ internal static class SalesScreensBuilder
     {
         creation.ReleaseClickSound = ui.SoundSource(overlays, "ReleaseClickSound", "click");
         var panel = ui.Screen(overlays, "CopiesPanel", new Color(0f, 0f, 0f, 0.6f));
-        var box = ui.Element(panel.transform, "CopiesBox", Vector2.zero, new Vector2(1000f, 640f));
-        box.AddComponent<Image>().color = UiKit.Panel;
-        var column = box.AddComponent<ColumnLayout>();
-        column.padding = 28f;
-        column.spacing = 18f;
-        column.centered = true;
+        var box = ui.Column(panel.transform, "CopiesBox", Vector2.zero, new Vector2(1000f, 640f), UiKit.Panel, padding: 28f, spacing: 18f, centered: true).gameObject;
         ui.Caption(box.transform, "CopiesCaption", "release.copies_title", Vector2.zero, new Vector2(940f, 50f), 30, color: UiKit.Muted);
         creation.CopiesTitle = ui.Label(box.transform, "CopiesTitle", "", Vector2.zero, new Vector2(940f, 110f), 36);
         creation.CopiesSlider = Slider(ui, box.transform, "CopiesSlider", new Vector2(860f, 48f), 0f, 100f, 50f, _ => creation.OnCopiesValueChanged(), whole: true);
@@ -78,12 +73,7 @@ internal static class SalesScreensBuilder
     private static void BuildRating(UiKit ui, Transform overlays, Creation creation)
     {
         var panel = ui.Screen(overlays, "RatingPanel", new Color(0f, 0f, 0f, 0.7f));
-        var box = ui.Element(panel.transform, "RatingBox", Vector2.zero, new Vector2(1300f, 900f));
-        box.AddComponent<Image>().color = UiKit.Panel;
-        var column = box.AddComponent<ColumnLayout>();
-        column.padding = 24f;
-        column.spacing = 14f;
-        column.centered = true;
+        var box = ui.Column(panel.transform, "RatingBox", Vector2.zero, new Vector2(1300f, 900f), UiKit.Panel, padding: 24f, spacing: 14f, centered: true).gameObject;
         ui.Caption(box.transform, "RatingCaption", "rating.title", Vector2.zero, new Vector2(1240f, 44f), 28, color: UiKit.Muted);
         creation.RatingTitle = ui.Label(box.transform, "RatingTitle", "", Vector2.zero, new Vector2(1240f, 70f), 48);
         for (int a = 0; a < 4; a++)

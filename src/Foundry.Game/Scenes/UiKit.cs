@@ -69,6 +69,33 @@ internal sealed class UiKit(Scene scene)
         return obj;
     }
 
+    /// <summary>A box at pos, drawn in color when one is given, whose children a column places top to bottom.</summary>
+    public ColumnLayout Column(Transform parent, string name, Vector2 pos, Vector2 size, Color? color = null, float padding = 0f, float spacing = 0f,
+        bool centered = false)
+    {
+        var box = Box(parent, name, pos, size, color);
+        var column = box.AddComponent<ColumnLayout>();
+        (column.padding, column.spacing, column.centered) = (padding, spacing, centered);
+        return column;
+    }
+
+    /// <summary>A box at pos, drawn in color when one is given, whose children a row places left to right.</summary>
+    public RowLayout Row(Transform parent, string name, Vector2 pos, Vector2 size, Color? color = null, float padding = 0f, float spacing = 0f,
+        bool centered = false)
+    {
+        var box = Box(parent, name, pos, size, color);
+        var row = box.AddComponent<RowLayout>();
+        (row.padding, row.spacing, row.centered) = (padding, spacing, centered);
+        return row;
+    }
+
+    private GameObject Box(Transform parent, string name, Vector2 pos, Vector2 size, Color? color)
+    {
+        var box = Element(parent, name, pos, size);
+        if (color is { } c) box.AddComponent<Image>().color = c;
+        return box;
+    }
+
     public Image Image(Transform parent, string name, Vector2 pos, Vector2 size, Color color, string? sprite = null, bool raycast = false)
     {
         var image = Element(parent, name, pos, size).AddComponent<Image>();
