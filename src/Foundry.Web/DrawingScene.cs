@@ -19,11 +19,7 @@ public static class DrawingScene
     /// <summary>Builds the scene's objects into scene.</summary>
     public static void Build(Scene scene)
     {
-        var canvas = scene.CreateUI("Canvas", null);
-        canvas.AddComponent<Canvas>();
-        var scaler = canvas.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1920f, 1080f);
-        scaler.expand = true;
+        var canvas = HostCanvas.Create(scene);
 
         var background = scene.CreateUI("Background", canvas.transform);
         background.rectTransform!.Stretch();
