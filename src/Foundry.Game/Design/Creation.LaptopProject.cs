@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using Foundry.Engine;
 using Foundry.Engine.UI;
 
@@ -132,11 +133,12 @@ public partial class Creation
 
     /// <summary>
     /// Turns the design into laptop n: the record of its levels, parts, costs and look, and the laptop office's project.
-    /// Refused with the error sound while the office develops, while a part slot has no part, or while the parts do not fit.
+    /// Refused with the error sound while the office is closed or develops, while a part slot has no part, or while the parts do not fit.
     /// </summary>
     public void FinishLaptopCreation()
     {
         if (LaptopValues.Length < LaptopStat.Count || Int("LaptopCurrentProjectNeededPoints") != 0
+            || Int(OfficeStoreKeys.OfficeOpened(ProductKind.Laptop)) != 1
             || Enumerable.Range(0, LaptopSlotCount).Any(s => LaptopSlotEmpty[s] && SlotCounted(s)) || !CheckLaptopCompatability())
         {
             LaptopError();

@@ -1,3 +1,4 @@
+using Foundry.Game.Company;
 using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
@@ -117,13 +118,25 @@ internal static class LaptopScreensBuilder
         };
         nav.Bind(ProductKind.Laptop, wizard);
 
-        var opener = ui.Button(managerPanel.transform, "OpenLaptopCreation", new Vector2(0f, -440f), new Vector2(420f, 110f), () =>
+        var openerSize = new Vector2(420f, 110f);
+        var opener = ui.Button(managerPanel.transform, "OpenLaptopCreation", new Vector2(0f, -440f), openerSize, () =>
         {
             // The wizard stays shut while a laptop is developed; the designer's reset says why.
             nav.OpenLaptopCreation();
             c.ResetLaptopCreation();
         }, color: UiKit.PanelLight);
         ui.Caption(opener.transform, "OpenLaptopCreationLabel", "laptop", Vector2.zero, new Vector2(400f, 60f), 34, cap: true);
+        // Closed, the laptop office's designer is replaced by a placeholder, as the other kinds' are.
+        var closed = ui.Element(managerPanel.transform, "OpenLaptopCreationClosed", new Vector2(0f, -440f), openerSize);
+        closed.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.7f);
+        // The first text is the one the office refresh titles "Closed".
+        ui.Label(closed.transform, "OpenLaptopCreationClosedText", "", new Vector2(0f, 30f), new Vector2(400f, 40f), 26, color: UiKit.Muted);
+        ui.Caption(closed.transform, "OpenLaptopCreationClosedHint", "design.office_closed_hint", new Vector2(0f, -22f), new Vector2(400f, 40f), fontSize: 22,
+            color: UiKit.Muted);
+        closed.SetActive(false);
+        var finance = manager.GetComponent<FinanceControlller>()!;
+        finance.BankruptObjects[(int)ProductKind.Laptop].Add(closed);
+        finance.BankruptButtons[(int)ProductKind.Laptop].Add(opener.gameObject);
         return wizard;
     }
 

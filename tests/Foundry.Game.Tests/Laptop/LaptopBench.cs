@@ -36,6 +36,7 @@ internal sealed class LaptopBench : IDisposable
         Creation = game.GetComponent<Creation>()!;
         _canvas = Scene.Find("Canvas")!.transform;
         if (technologies) game.GetComponent<Initialization>()!.InitializeTechnologies();
+        Prefs.SetInt("LaptopOfficeOpened", 1);
         var c = Creation;
         c.Navigation = Navigation;
         c.EnabledColor = Color.white;

@@ -6,6 +6,34 @@ namespace Foundry.Game.Tests.Laptop;
 public sealed class LaptopRecordTests
 {
     [Fact]
+    public void CreateRefusesWhileTheLaptopOfficeIsClosed()
+    {
+        using var bench = new LaptopBench();
+        bench.SeedMarket();
+        bench.Research("LaptopKeypadBacklight", 2);
+        bench.Research("LaptopSize", 2);
+        var p = bench.Prefs;
+        p.SetInt("ProcessorsAmount", 2);
+        p.SetInt("CpuRAMType2", 2);
+        p.SetInt("CpuMaxRam2", 32);
+        p.SetInt("CpuRamSpeedMax2", 3200);
+        var c = bench.Creation;
+        c.ResetLaptopCreation();
+        c.UpLaptopComponentCompany(0);
+        c.UpLaptopComponent(0);
+        bench.StepTo(6, 2);
+        bench.StepTo(0, 2);
+        c.LaptopNameInput!.text = "Book";
+        c.ConfirmLaptopName();
+        p.SetInt("LaptopOfficeOpened", 0);
+
+        c.FinishLaptopCreation();
+
+        Assert.Equal(0, p.GetInt("LaptopAmount", 0));
+        Assert.Equal(0, p.GetInt("LaptopCurrentProjectNeededPoints", 0));
+    }
+
+    [Fact]
     public void CreateWritesTheLaptopRecordAndStartsTheLaptopOfficesProject()
     {
         using var bench = new LaptopBench();

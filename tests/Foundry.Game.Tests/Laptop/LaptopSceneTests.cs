@@ -15,6 +15,7 @@ public sealed class LaptopSceneTests
         LaptopMarket.Seed(p);
         p.SetString("CompanyName", "Foundry Works");
         p.SetInt("FastAccess4", 7);
+        p.SetInt("LaptopOfficeOpened", 1);
         prepare?.Invoke(p);
     });
 
