@@ -133,11 +133,15 @@ public partial class Statistic : Component, IAwake, IStart
     public static long OfficeMonthlyCosts(CustomPlayerPrefs prefs, string office) =>
         prefs.GetLong(office + "EmployeesTotalSalary", 0) + prefs.GetLong(office + "OfficeRent", 10_000);
 
-    /// <summary>Every office's salaries and rent, open or not, plus the factory's service charge once.</summary>
+    /// <summary>
+    /// The open offices' salaries and rent plus the factory's service charge once: what the month end pays. A closed
+    /// office pays nothing, so counting it (as the page once did) showed costs the company never had.
+    /// </summary>
     public static long CompanyMonthlyCosts(CustomPlayerPrefs prefs)
     {
         long sum = 0;
-        for (int c = 1; c < OfficeKeys.Length; c++) sum += OfficeMonthlyCosts(prefs, OfficeKeys[c]);
+        for (int c = 1; c < OfficeKeys.Length; c++)
+            if (IsOpen(prefs, OfficeKeys[c])) sum += OfficeMonthlyCosts(prefs, OfficeKeys[c]);
         return sum + FactoryRent(prefs);
     }
 
@@ -145,13 +149,16 @@ public partial class Statistic : Component, IAwake, IStart
     public static long FactoryRent(CustomPlayerPrefs prefs) =>
         prefs.GetLong("FactoryRent", (long)((prefs.GetFloat("SalaryMultiplier", 1.5f) - 0.5f) * 100_000f));
 
-    /// <summary>The employees of all eight offices; a closed office keeps the one it starts with.</summary>
+    /// <summary>The employees of the open offices; the one a closed office keeps from the start works nowhere yet.</summary>
     public static int CompanyEmployees(CustomPlayerPrefs prefs)
     {
         int sum = 0;
-        for (int c = 1; c < OfficeKeys.Length; c++) sum += prefs.GetInt(OfficeKeys[c] + "EmployeesAmount", 1);
+        for (int c = 1; c < OfficeKeys.Length; c++)
+            if (IsOpen(prefs, OfficeKeys[c])) sum += prefs.GetInt(OfficeKeys[c] + "EmployeesAmount", 1);
         return sum;
     }
+
+    private static bool IsOpen(CustomPlayerPrefs prefs, string office) => prefs.GetInt(office + "OfficeOpened", 0) == 1;
 
     /// <summary>Counts a minute of real play time every real minute while the game scene runs, paused or not.</summary>
     public IEnumerator RealTimeCounter()

@@ -37,7 +37,8 @@ public class HistoryTests
         Assert.Equal("1,234,567$", p.GetString("Save0Balance", null));
         Assert.Equal("1,500", p.GetString("Save0CpuTotalCopiesSold", null));
         Assert.Equal("3", p.GetString("Save0CpuEmployeesAmount", null));
-        Assert.Equal("10", p.GetString("Save0EmployeesAmount", null));
+        // Only the open processor office has staff.
+        Assert.Equal("3", p.GetString("Save0EmployeesAmount", null));
         Assert.Equal("80,000$", p.GetString("Save0Month", null));
         Assert.Equal(725, p.GetInt("Save0Minutes", 0));
         Assert.Equal(2, p.GetInt("Save0Difficulty", 0));

@@ -33,7 +33,7 @@ public class StatisticTests
     }
 
     [Fact]
-    public void TheCompanyPageAddsEveryOfficeAndTheFactoryOnce()
+    public void TheCompanyPageAddsTheOpenOfficesAndTheFactoryOnce()
     {
         using var scene = new GameSceneFixture().Open();
         var p = scene.Prefs;
@@ -53,11 +53,15 @@ public class StatisticTests
         p.SetInt("TotalDays", 300);
         p.SetLong("Balance", 1_234_567);
         var statistic = scene.Get<Statistic>();
-        // 7 closed offices at 10,000, the open one at 25,000, the factory at 100,000.
-        Assert.Equal(195_000, Statistic.CompanyMonthlyCosts(scene.Prefs));
-        Assert.Equal(11, Statistic.CompanyEmployees(scene.Prefs));
-        Assert.EndsWith("195,000$", statistic.RowText(0, 7));
-        Assert.EndsWith("11", statistic.RowText(0, 6));
+        p.SetInt("CpuOfficeOpened", 1);
+        p.SetInt("GpuOfficeOpened", 1);
+        p.DeleteKey("MotherboardOfficeOpened");
+        // Only open offices cost and staff: the processors at 25,000 with 4, the graphics cards at their defaults
+        // (10,000, 1 employee), the factory at 100,000; the six closed offices count nothing.
+        Assert.Equal(135_000, Statistic.CompanyMonthlyCosts(scene.Prefs));
+        Assert.Equal(5, Statistic.CompanyEmployees(scene.Prefs));
+        Assert.EndsWith("135,000$", statistic.RowText(0, 7));
+        Assert.EndsWith("5", statistic.RowText(0, 6));
         Assert.EndsWith("1,234,567$", statistic.RowText(0, 5));
         Assert.EndsWith("2h 5m, 300 game days", statistic.RowText(1, 0));
         Assert.EndsWith("25,000$", statistic.RowText(1, 7));
