@@ -55,7 +55,8 @@ public sealed partial class CustomPlayerPrefs : IStart
             string slot = slots[s - 1];
             if (prefs.GetInt(slot + "Created", 0) != 0)
                 SetSlot(s, SaveStrings[s], prefs.GetString(slot + "Date", "01.01.2012") ?? "", prefs.GetString(slot + "Balance", "25,000,000$") ?? "");
-            else SetSlot(s, "", SaveStrings[3], "");
+            // An empty slot still says which slot it is.
+            else SetSlot(s, SaveStrings[s], SaveStrings[3], "");
         }
     }
 

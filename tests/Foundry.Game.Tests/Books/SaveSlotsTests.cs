@@ -44,7 +44,7 @@ public class SaveSlotsTests : IDisposable
     public void AFirstStartListsTheMainSaveAndTwoEmptySlots()
     {
         var store = OpenMenu();
-        Assert.Equal(["Main save", "", ""], store.SaveTitles.Select(t => t!.text));
+        Assert.Equal(["Main save", "Autosave", "Backup"], store.SaveTitles.Select(t => t!.text));
         Assert.Equal(["01.01.2012", "Empty", "Empty"], store.SaveDates.Select(t => t!.text));
         Assert.Equal(["25,000,000$", "", ""], store.SaveBalances.Select(t => t!.text));
     }
