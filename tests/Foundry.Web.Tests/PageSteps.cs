@@ -41,14 +41,21 @@ public static class PageSteps
         var element = page.Locator($"[data-name={name}]").First;
         try
         {
-            await element.WaitForAsync(new() { State = WaitForSelectorState.Attached, Timeout = 10000 });
+            await element.WaitForAsync(new() { State = WaitForSelectorState.Visible, Timeout = 10000 });
         }
         catch (TimeoutException)
         {
             throw new InvalidOperationException($"{name} is not drawn.");
         }
         await SettledAsync(page);
-        var box = await element.BoundingBoxAsync() ?? throw new InvalidOperationException($"{name} is not drawn.");
+        // A run of elements the page redraws is replaced whole: take the box again if it went in between.
+        var box = await element.BoundingBoxAsync();
+        for (int tries = 0; box is null && tries < 20; tries++)
+        {
+            await element.WaitForAsync(new() { State = WaitForSelectorState.Visible, Timeout = 10000 });
+            box = await element.BoundingBoxAsync();
+        }
+        if (box is null) throw new InvalidOperationException($"{name} is not drawn.");
         await page.Mouse.ClickAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
     }
 

@@ -24,6 +24,9 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
             store.SetInt("year", 2013);
             store.SetInt("TotalDays", 365);
             store.SetInt("Language", 0);
+            // No market event may stop the clock in the middle of the road under test.
+            store.SetInt("RandomEventTimer", 10_000);
+            store.SetInt("CrysisTimer", 10_000);
             var gpu = ProductKind.Gpu;
             store.SetInt(OfficeStoreKeys.OfficeOpened(gpu), 1);
             store.SetInt("OfficesUnlocked", 1);
