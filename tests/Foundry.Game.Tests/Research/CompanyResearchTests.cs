@@ -1,7 +1,7 @@
 namespace Foundry.Game.Tests.Research;
 
 /// <summary>The special tab: moving office points to special points, the four special researches and their multipliers.</summary>
-public sealed class SpecialResearchTests
+public sealed class CompanyResearchTests
 {
     private static ResearchScene SpecialTab(int gpuPoints, int specialPoints = 0)
     {
