@@ -141,7 +141,7 @@ public partial class Statistic : Component, IAwake, IStart
     {
         long sum = 0;
         for (int c = 1; c < OfficeKeys.Length; c++)
-            if (IsOpen(prefs, OfficeKeys[c])) sum += OfficeMonthlyCosts(prefs, OfficeKeys[c]);
+            if (IsOpen(prefs, c)) sum += OfficeMonthlyCosts(prefs, OfficeKeys[c]);
         return sum + FactoryRent(prefs);
     }
 
@@ -154,11 +154,12 @@ public partial class Statistic : Component, IAwake, IStart
     {
         int sum = 0;
         for (int c = 1; c < OfficeKeys.Length; c++)
-            if (IsOpen(prefs, OfficeKeys[c])) sum += prefs.GetInt(OfficeKeys[c] + "EmployeesAmount", 1);
+            if (IsOpen(prefs, c)) sum += prefs.GetInt(OfficeKeys[c] + "EmployeesAmount", 1);
         return sum;
     }
 
-    private static bool IsOpen(CustomPlayerPrefs prefs, string office) => prefs.GetInt(office + "OfficeOpened", 0) == 1;
+    // Page c (1 to 8) is the office of kind c - 1.
+    private static bool IsOpen(CustomPlayerPrefs prefs, int page) => prefs.GetInt(OfficeStoreKeys.OfficeOpened((ProductKind)(page - 1)), 0) == 1;
 
     /// <summary>Counts a minute of real play time every real minute while the game scene runs, paused or not.</summary>
     public IEnumerator RealTimeCounter()
