@@ -50,12 +50,11 @@ public static class PageSteps
         await SettledAsync(page);
         // A run of elements the page redraws is replaced whole: take the box again if it went in between.
         var box = await element.BoundingBoxAsync();
-        for (int tries = 0; box is null && tries < 20; tries++)
+        if (box is null)
         {
             await element.WaitForAsync(new() { State = WaitForSelectorState.Visible, Timeout = 10000 });
-            box = await element.BoundingBoxAsync();
+            box = await element.BoundingBoxAsync() ?? throw new InvalidOperationException($"{name} is not drawn.");
         }
-        if (box is null) throw new InvalidOperationException($"{name} is not drawn.");
         await page.Mouse.ClickAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
     }
 
