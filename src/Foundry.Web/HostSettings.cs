@@ -23,6 +23,9 @@ public sealed class HostSettings
     /// <summary>Largest picture width and height accepted, in pixels.</summary>
     public int MaxPicturePixels { get; set; } = 2048;
 
+    /// <summary>Seeds the game's random draws when set, so a run can be repeated; unset, every run draws afresh.</summary>
+    public int? Seed { get; set; }
+
     /// <summary>The host name of an address to listen on; null for one that listens on every address.</summary>
     public static string? HostOf(string url)
     {

@@ -54,7 +54,8 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
     [Fact]
     public async Task TheFirstDueItemsReachTheWidgetAndTheAppAndAnEventStopsTheClockUntilItIsClosed()
     {
-        await using var host = await WebHostProcess.StartAsync(NewGame, "--Foundry:FirstScene=MainScene");
+        // A seeded run: the forced rolls of its first days land on an event, not on a dilemma.
+        await using var host = await WebHostProcess.StartAsync(NewGame, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=1");
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
         await WaitForText(page, "MenuNewsTitle", "No news yet");

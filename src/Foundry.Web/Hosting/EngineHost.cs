@@ -35,7 +35,7 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         _logger = logger;
         _platform = platform;
         _quit = quit;
-        Context = new EngineContext(new StopwatchClock());
+        Context = new EngineContext(new StopwatchClock(), _settings.Seed);
     }
 
     /// <summary>The running game. Touch it only from work queued with <see cref="Post"/>.</summary>
