@@ -71,7 +71,7 @@ public class DesignJourneyTests : DesignSceneTest
         DesignLaptop("Design 7");
         var designed = Saved();
         var lines = new List<string> { "# the eight designs" };
-        lines.AddRange(Changes(before, designed));
+        lines.AddRange(Changes(before, designed, inFileOrder: true));
 
         Press("CloseCreationManagerPanel");
         Game.StepSeconds(0.6);
@@ -85,17 +85,25 @@ public class DesignJourneyTests : DesignSceneTest
             finance.DailyFinancesUpdate();
         }
         lines.Add("# their release and three days of sales");
-        lines.AddRange(Changes(designed, Saved()));
+        lines.AddRange(Changes(designed, Saved(), inFileOrder: true));
         AssertFixture(KindsFixtureName, lines);
     }
 
-    /// <summary>Every entry that is new or changed, then every one removed, each list in key order; the play time is left out.</summary>
-    private static List<string> Changes(Dictionary<string, string> before, Dictionary<string, string> after)
+    /// <summary>
+    /// Every entry that is new or changed, then every one removed, the play time left out: in key order, or in the order
+    /// the save file holds them, so that a key written earlier or later than before shows as well as a changed value.
+    /// </summary>
+    private static List<string> Changes(Dictionary<string, string> before, Dictionary<string, string> after, bool inFileOrder = false)
     {
-        var lines = after.Where(e => e.Key != "i|RealTimeMinutes" && (!before.TryGetValue(e.Key, out string? was) || was != e.Value))
-            .Select(e => e.Key + " = " + e.Value).Order(StringComparer.Ordinal).ToList();
-        lines.AddRange(before.Keys.Where(k => !after.ContainsKey(k)).Select(k => k + " removed").Order(StringComparer.Ordinal));
-        return lines;
+        var changed = after.Where(e => e.Key != "i|RealTimeMinutes" && (!before.TryGetValue(e.Key, out string? was) || was != e.Value))
+            .Select(e => e.Key + " = " + e.Value);
+        var removed = before.Keys.Where(k => !after.ContainsKey(k)).Select(k => k + " removed");
+        if (!inFileOrder)
+        {
+            changed = changed.Order(StringComparer.Ordinal);
+            removed = removed.Order(StringComparer.Ordinal);
+        }
+        return [.. changed, .. removed];
     }
 
     private static void AssertFixture(string name, List<string> lines)
@@ -235,7 +243,7 @@ public class DesignJourneyTests : DesignSceneTest
             if (Active(notice)) Press(notice + "Ok");
     }
 
-    /// <summary>The store as the save file holds it: written, read back, every entry as "map|key" and its exact value.</summary>
+    /// <summary>The store as the save file holds it: written, read back, every entry as "map|key" and its exact value, in the file's order.</summary>
     private Dictionary<string, string> Saved()
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>();
