@@ -80,7 +80,7 @@ public partial class FinanceControlller
     /// <summary>One product's sales day: what it sells, what it earns and how the fans change, for a random factor r in 1.5..2.</summary>
     public static SaleResult Sell(in SaleDay d, float r)
     {
-        double m = Multipliers[(int)d.Kind];
+        double m = d.Kind.Info().SalesFactor;
         var f = d.Factors;
         double w = d.PriceFactor;
         long q0 = (long)(w * ((double)d.Popularity / 5 + 1) * d.Rating * f.Market * f.Crisis * f.Demand * f.Kind * m * r * f.Difficulty * f.Sales);
@@ -108,7 +108,7 @@ public partial class FinanceControlller
     {
         if (kind != ProductKind.OS)
         {
-            double w = Multipliers[(int)kind] * 1250.0 * extraCharge / _prefs.GetInt(ProductKeys.Price(kind, n), 1);
+            double w = kind.Info().SalesFactor * 1250.0 * extraCharge / _prefs.GetInt(ProductKeys.Price(kind, n), 1);
             return double.IsNaN(w) ? 0.2f : (float)Math.Clamp(w, 0.2, 2.0);
         }
         int price = _prefs.GetInt("OSPrice" + n, 0);

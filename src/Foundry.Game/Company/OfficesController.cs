@@ -12,8 +12,8 @@ namespace Foundry.Game.Company;
 /// </summary>
 public partial class OfficesController : Component, IAwake, IStart
 {
-    /// <summary>Localization keys of the office names in kind order.</summary>
-    public static readonly string[] OfficeNameKeys = ["processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "operating_systems", "laptops"];
+    /// <summary>Localization keys of the office names in kind order: the kind table's column.</summary>
+    public static readonly IReadOnlyList<string> OfficeNameKeys = [.. ProductKinds.Table.Select(r => r.OfficeNameKey)];
 
     private readonly string[] _titles = new string[ProductKinds.Count];
 
@@ -42,8 +42,8 @@ public partial class OfficesController : Component, IAwake, IStart
     public Text? UnlockInfoText;
     public Text? ResearchPointsText;
 
-    /// <summary>The office icons by kind.</summary>
-    public string[] OfficeSprites = ["chip", "card", "board", "module", "psu", "disk", "window", "box"];
+    /// <summary>The office icons by kind: the kind table's column.</summary>
+    public IReadOnlyList<string> OfficeSprites { get; } = [.. ProductKinds.Table.Select(r => r.OfficeSprite)];
 
     // The bar of the other offices: the seven offices not on screen in kind order, each an icon, its research points and a mark while its development waits for release.
     public GameObject? OtherOfficesBar;
@@ -77,7 +77,7 @@ public partial class OfficesController : Component, IAwake, IStart
             2 => OfficeUnlockPricesDifficulty3,
             _ => OfficeUnlockPricesDifficulty1,
         };
-        for (int k = 0; k < ProductKinds.Count; k++) _titles[k] = LanguageController.GetCapString(OfficeNameKeys[k]);
+        foreach (var kind in ProductKinds.All) _titles[(int)kind] = LanguageController.GetCapString(kind.Info().OfficeNameKey);
         ClosedText = LanguageController.GetCapString("closed");
         NothingSellingText = LanguageController.GetCapString("nothing_selling");
         BuildInfoTitles();
@@ -120,7 +120,7 @@ public partial class OfficesController : Component, IAwake, IStart
     {
         if (selOffice < 0) return;
         var kind = Selected;
-        if (OfficeTitleText is not null) OfficeTitleText.text = _titles[(int)kind] ?? OfficeNameKeys[(int)kind];
+        if (OfficeTitleText is not null) OfficeTitleText.text = _titles[(int)kind] ?? kind.Info().OfficeNameKey;
         bool opened = IsOpened(kind);
         LockedOfficePanel?.SetActive(!opened);
         if (!opened)
@@ -163,14 +163,14 @@ public partial class OfficesController : Component, IAwake, IStart
     private void DrawOtherOffices()
     {
         OtherOfficesBar?.SetActive(_prefs.GetInt("OfficesUnlocked", 0) >= 1);
-        if (CurrentOfficeIcon is not null) CurrentOfficeIcon.sprite = OfficeSprites[selOffice];
+        if (CurrentOfficeIcon is not null) CurrentOfficeIcon.sprite = Selected.Info().OfficeSprite;
         for (int i = 0; i < ProductKinds.Count - 1; i++)
         {
             var kind = OtherOffice(i);
             bool opened = IsOpened(kind);
             if (OtherOfficeIcons[i] is { } icon)
             {
-                icon.sprite = OfficeSprites[(int)kind];
+                icon.sprite = kind.Info().OfficeSprite;
                 // The icon's place on the bar goes with it.
                 (icon.transform.parent?.gameObject ?? icon.gameObject).SetActive(opened);
             }

@@ -16,7 +16,7 @@ public partial class Statistic : Component, IAwake, IStart
     /// <summary>Page ids of the two graphs.</summary>
     public const int MonthsGraph = -1, YearsGraph = -2;
 
-    public static readonly string[] OfficeKeys = ["", "Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
+    public static readonly string[] OfficeKeys = ["", .. ProductKinds.OfficeKeys];
 
     public static readonly string[] CategoryKeys =
         ["gen_stats", "processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "operating_systems", "laptops"];

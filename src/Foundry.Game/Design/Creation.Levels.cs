@@ -38,8 +38,8 @@ public partial class Creation
             d.Values = new int[d.StatKeys.Length];
             for (int i = 0; i < from && i < kept.Length; i++) d.Values[i] = kept[i];
             RaiseAllFromZero(kind, from);
-            if (info.NameFontSizeId >= 0) ApplyFontSize(info.NameFontSizeId, info.NameFontSizeDefault);
-            ApplyFontSize(info.BoxFontSizeId, 100);
+            if (info.NameFontSize is { } name) ApplyFontSize((int)name, info.NameFontSizeDefault);
+            ApplyFontSize((int)info.BoxFontSize!.Value, 100);
             ResetLogo((int)kind, info.LogoHome);
             ResetColors(kind);
             Rules(kind).OnStart?.Invoke();

@@ -172,7 +172,7 @@ public partial class Creation
         _ => BoxFontSize,
     };
 
-    private static bool IsNameFontSize(int id) => ProductKinds.Components.Any(k => k.Info().NameFontSizeId == id);
+    private static bool IsNameFontSize(int id) => ProductKinds.Components.Any(k => (int?)k.Info().NameFontSize == id);
 
     private void SetFontSize(int id, int size)
     {
@@ -232,8 +232,8 @@ public partial class Creation
         }
         foreach (var kind in ProductKinds.Components)
         {
-            if (kind.Info().NameFontSizeId == id) return View(kind).ProductTexts;
-            if (kind.Info().BoxFontSizeId == id) return View(kind).BoxTexts;
+            if ((int?)kind.Info().NameFontSize == id) return View(kind).ProductTexts;
+            if ((int?)kind.Info().BoxFontSize == id) return View(kind).BoxTexts;
         }
         return [];
     }

@@ -134,7 +134,7 @@ public partial class Creation
         RefreshOffices();
         if (DevelopmentStartedText is not null)
             DevelopmentStartedText.text = string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("design.development_started"), name,
-                LanguageController.GetCapString(Company.OfficesController.OfficeNameKeys[(int)kind]));
+                LanguageController.GetCapString(kind.Info().OfficeNameKey));
         ShowDevelopmentStarted();
     }
 

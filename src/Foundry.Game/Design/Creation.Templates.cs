@@ -51,8 +51,8 @@ public partial class Creation
                     Prefs.GetFloat(DesignTemplateKeys.Color(kind, i, 'B'), 1f), 1f);
                 SetDesignColor(kind, i, c);
             }
-            if (info.NameFontSizeId >= 0) ApplyFontSize(info.NameFontSizeId, Int(DesignTemplateKeys.FontSize(kind), info.NameFontSizeDefault));
-            ApplyFontSize(info.BoxFontSizeId, Int(DesignTemplateKeys.BoxFontSize(kind), 100));
+            if (info.NameFontSize is { } name) ApplyFontSize((int)name, Int(DesignTemplateKeys.FontSize(kind), info.NameFontSizeDefault));
+            ApplyFontSize((int)info.BoxFontSize!.Value, Int(DesignTemplateKeys.BoxFontSize(kind), 100));
             LoadTemplateLogo(kind);
             Rules(kind).AfterTemplate?.Invoke();
             RefreshPreview(kind);

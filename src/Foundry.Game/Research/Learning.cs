@@ -22,7 +22,7 @@ public partial class Learning : Component, IAwake, IStart
     public const int SpecialTab = 8;
 
     /// <summary>Office keys by tab: the eight kinds in kind order, then "Special".</summary>
-    public readonly string[] OfficeKeys = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop", "Special"];
+    public readonly string[] OfficeKeys = [.. ProductKinds.OfficeKeys, "Special"];
 
     /// <summary>Localization keys of the tab names.</summary>
     public readonly string[] OfficeNameKeys =

@@ -99,7 +99,7 @@ internal static partial class DesignScreensBuilder
     /// <summary>The box text's size (the kind's box font-size id) and the logo's size.</summary>
     private static void SizeRows(DesignScreensWizard w, Creation c, ProductKind kind, Transform look)
     {
-        int fontId = kind.Info().BoxFontSizeId, logo = (int)kind;
+        int fontId = (int)kind.Info().BoxFontSize!.Value, logo = (int)kind;
         var (fontText, fontUp, fontDown) = w.SizeRow(look, "BoxTextSize", "design.box_text_size", () => c.UpFontSize(fontId), () => c.DownFontSize(fontId));
         c.FontSizeTexts[fontId] = fontText;
         c.FontSizeUpButtons[fontId] = fontUp;
