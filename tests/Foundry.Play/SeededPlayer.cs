@@ -197,7 +197,7 @@ public sealed class SeededPlayer
     // An empty open cell of the waiting product's office; else a selling one, whose sale stops; a payment refused goes back to the copies.
     private void PickCell()
     {
-        if (ProductKinds.FromOfficeKey(Placement.WaitingKind) is not { } kind) return;
+        var kind = Placement.WaitingKind;
         _offices.SelectOffice((int)kind);
         if (++_cellTries > 3)
         {

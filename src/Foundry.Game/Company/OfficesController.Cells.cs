@@ -105,9 +105,9 @@ public partial class OfficesController
         var kind = Selected;
         var placement = Placement;
         bool waiting = placement is { WaitingForCell: true };
-        if (waiting && placement!.WaitingKind != kind.OfficeKey())
+        if (waiting && placement!.WaitingKind != kind)
         {
-            if (ProductKinds.FromOfficeKey(placement.WaitingKind) is { } other) SelectOffice((int)other);
+            SelectOffice((int)placement.WaitingKind);
             return;
         }
         bool available = id == 0 || _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, id), 0) != 0;
@@ -151,7 +151,7 @@ public partial class OfficesController
         {
             _prefs.SetInt(OfficeStoreKeys.Cell(kind, agreeId), 0);
             AgreePanel?.SetActive(false);
-            if (Placement is { WaitingForCell: true } placement && placement.WaitingKind == kind.OfficeKey())
+            if (Placement is { WaitingForCell: true } placement && placement.WaitingKind == kind)
                 Place(kind, agreeId, hideChoice: true);
         }
         ClickSound?.Play();

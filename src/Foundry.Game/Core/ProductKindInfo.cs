@@ -116,6 +116,9 @@ public sealed record ProductKindInfo
     /// <summary>The catalogue's stored logo positions are drawn at this share of the editor's.</summary>
     public float CatalogueLogoScale { get; init; } = 1f;
 
+    /// <summary>What the catalogue tab's arrows do past either end of the kind's products.</summary>
+    public CatalogueEnd CatalogueEnd { get; init; } = CatalogueEnd.DrawAgain;
+
     /// <summary>True for the kinds the designer draws up in a wizard: the six components and the laptop.</summary>
     public bool Designed => WizardCanvas >= 0;
 

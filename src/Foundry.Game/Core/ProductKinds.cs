@@ -38,6 +38,13 @@ public static class ProductKinds
     /// <summary>The kind's row of the kind table.</summary>
     public static ProductKindInfo Info(this ProductKind kind) => Table[(int)kind];
 
+    // Built before the table that holds them.
+    private static readonly ImmutableArray<string> OSStats =
+    [
+        "OSDesign", "OSPerformance", "OSUsability", "OSSecurity", "OSResourceIntensity", "OSStorgaeUsage", "OSIntegratedApps",
+        "OSWebServices", "OSCompatibility", "OSLocalization",
+    ];
+
     // The office icons are the office view's own: the operating systems' office shows a window and the laptops' a box, not
     // their kinds' pictures. The sales factor is the one the daily sales multiply by; the development points' k is the
     // same number for the components, but not for the laptop (4) and the operating system (whose points are its own).
@@ -98,6 +105,11 @@ public static class ProductKinds
             FinishKeys = DiskSlots(TechnologyTables.Disk, null),
             TemplateStats = [4, 5],
         },
+        // The operating system's ten characteristics, planned in its own app and stored under their keys, misspelt as the save file has them.
+        ProductKind.OS => row with
+        {
+            StatKeys = OSStats, FinishKeys = OSStats,
+        },
         ProductKind.Laptop => row with
         {
             Technologies = TechnologyTables.Laptop, StatKeys = Keys(TechnologyTables.Laptop), FinishKeys = Keys(TechnologyTables.Laptop), WizardCanvas = 6,
@@ -114,24 +126,26 @@ public static class ProductKinds
     };
 
     // The catalogue's lines of a product: the titles of its stored characteristics, then its money; the operating system
-    // titles its ten levels with one word, the laptop its lines after the camera and screen.
+    // titles its ten levels with one word, the laptop its lines after the camera and screen. Its arrows past either end:
+    // the processors' move nothing, the disks' and the laptops' keep the page as it is drawn.
     private static ProductKindInfo Catalogue(ProductKindInfo row) => row.Kind switch
     {
-        //                                         logo scale  line titles
-        ProductKind.Cpu         => Lines(row, 0.748f, "empty", "cores_number", "base_frequency", "max_frequency", "ram", "memory_channels", "max_memory_size",
-                                                      "max_memory_clock", "heat_release", "max_energy_consumption", "production_cost", "price", "copies_sold", "earned", "profit"),
-        ProductKind.Gpu         => Lines(row, 0.666f, "empty", "memory_size", "clock", "memory_type", "memory_bus", "bandwidth", "rtx", "max_resolution",
-                                                      "max_energy_consumption", "production_cost", "price", "copies_sold", "earned", "profit"),
-        ProductKind.Motherboard => Lines(row, 0.9f,   "empty", "form_factor", "slots", "type", "max_clock", "max_size", "empty", "empty", "video_card_slots",
-                                                      "production_cost", "price", "copies_sold", "earned", "profit"),
-        ProductKind.RAM         => Lines(row, 0.75f,  "empty", "memory_type", "memory_size", "memory_clock", "energy_consumption", "heat_release", "production_cost",
-                                                      "price", "copies_sold", "earned", "profit"),
-        ProductKind.PowerSupply => Lines(row, 0.8f,   "empty", "power", "sata", "pci-e", "molex", "floppy", "detachable_cabels", "production_cost", "price",
+        //                                      logo scale  at either end                line titles
+        ProductKind.Cpu         => Lines(row, 0.748f, CatalogueEnd.Ignore,       "empty", "cores_number", "base_frequency", "max_frequency", "ram", "memory_channels",
+                                                      "max_memory_size", "max_memory_clock", "heat_release", "max_energy_consumption", "production_cost", "price",
                                                       "copies_sold", "earned", "profit"),
-        ProductKind.Disk        => Lines(row, 0.8f,   "empty", "disk_type", "memory_size", "speed", "cache_memory", "production_cost", "price", "copies_sold",
-                                                      "earned", "profit"),
-        ProductKind.OS          => Lines(row, 1f,     "level"),
-        _                       => Lines(row, 1f,     "camera", "screen", "price", "production_cost", "copies_sold", "earned", "profit"),
+        ProductKind.Gpu         => Lines(row, 0.666f, CatalogueEnd.DrawAgain,    "empty", "memory_size", "clock", "memory_type", "memory_bus", "bandwidth", "rtx",
+                                                      "max_resolution", "max_energy_consumption", "production_cost", "price", "copies_sold", "earned", "profit"),
+        ProductKind.Motherboard => Lines(row, 0.9f,   CatalogueEnd.DrawAgain,    "empty", "form_factor", "slots", "type", "max_clock", "max_size", "empty", "empty",
+                                                      "video_card_slots", "production_cost", "price", "copies_sold", "earned", "profit"),
+        ProductKind.RAM         => Lines(row, 0.75f,  CatalogueEnd.DrawAgain,    "empty", "memory_type", "memory_size", "memory_clock", "energy_consumption", "heat_release",
+                                                      "production_cost", "price", "copies_sold", "earned", "profit"),
+        ProductKind.PowerSupply => Lines(row, 0.8f,   CatalogueEnd.DrawAgain,    "empty", "power", "sata", "pci-e", "molex", "floppy", "detachable_cabels", "production_cost",
+                                                      "price", "copies_sold", "earned", "profit"),
+        ProductKind.Disk        => Lines(row, 0.8f,   CatalogueEnd.KeepSilently, "empty", "disk_type", "memory_size", "speed", "cache_memory", "production_cost", "price",
+                                                      "copies_sold", "earned", "profit"),
+        ProductKind.OS          => Lines(row, 1f,     CatalogueEnd.DrawAgain,    "level"),
+        _                       => Lines(row, 1f,     CatalogueEnd.Keep,         "camera", "screen", "price", "production_cost", "copies_sold", "earned", "profit"),
     };
 
     /// <summary>The table rows of the disk type's three technologies: rows 1 to 3 for a hard disk (type 0), 4 to 6 for a solid-state disk.</summary>
@@ -163,8 +177,8 @@ public static class ProductKinds
         };
     }
 
-    private static ProductKindInfo Lines(ProductKindInfo row, float logoScale, params string[] titleKeys) =>
-        row with { CatalogueLogoScale = logoScale, CatalogueTitleKeys = [.. titleKeys] };
+    private static ProductKindInfo Lines(ProductKindInfo row, float logoScale, CatalogueEnd end, params string[] titleKeys) =>
+        row with { CatalogueLogoScale = logoScale, CatalogueEnd = end, CatalogueTitleKeys = [.. titleKeys] };
 
     private static ImmutableArray<string> Keys(TechnologyTable table) => [.. table.Rows.Select(r => r.Key)];
 }

@@ -276,10 +276,10 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     public void CloseLaptopCreation() => Close(ProductKind.Laptop);
 
-    /// <summary>Closes the open wizard of the kind with this office-key index (0 to 5, 7 the laptop); a kind without a wizard does nothing.</summary>
-    public void CloseCreation(int officeIndex)
+    /// <summary>Closes the open wizard of a kind; a kind without a wizard does nothing.</summary>
+    public void CloseCreation(ProductKind kind)
     {
-        if (officeIndex is >= 0 and < ProductKinds.Count && ((ProductKind)officeIndex).Info().WizardCanvas >= 0) Close((ProductKind)officeIndex);
+        if (kind.Info().Designed) Close(kind);
     }
 
     /// <summary>Closes a kind's wizard through its fade; the next opening starts on the first page.</summary>

@@ -87,7 +87,7 @@ public sealed class ProjectTests
         bench.Research("CpuCores", 3);
         c.ResetProcessorCreation();
         for (int i = 0; i < 3; i++) c.UpProcessorCreation(0);
-        c.SetLogoPosition(0, new Vector2(500, 4));
+        c.Look.SetLogoPosition(LogoSlot.Cpu, new Vector2(500, 4));
 
         c.FinishProcessorCreation();
 

@@ -56,8 +56,8 @@ public sealed class LaptopCheckTests
 
         Assert.Equal(k < 0, sound);
         Assert.Equal(k < 0 ? "" : LanguageController.GetString(Keys[k]), c.LaptopIncompatibilities);
-        Assert.Equal(c.LaptopIncompatibilities, c.IncompatabilitiesText!.text);
-        Assert.Equal(k >= 0, c.IncompatabilityPing!.activeSelf);
+        Assert.Equal(c.LaptopIncompatibilities, c.LaptopControls.IncompatabilitiesText!.text);
+        Assert.Equal(k >= 0, c.LaptopControls.IncompatabilityPing!.activeSelf);
     }
 
     [Fact]

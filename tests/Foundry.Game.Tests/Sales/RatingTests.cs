@@ -84,7 +84,7 @@ public sealed class RatingTests
         bench.Creation.GetRating("Gpu", 300, 150, 0);
         Assert.Equal(10f, bench.Creation.CategoryRatings[1]);
         Assert.DoesNotContain(bench.Creation.ReviewStrings[1], Creation.NewcomerReviews);
-        Assert.Contains(bench.Creation.ReviewStrings[1], bench.Creation.TechReviews1to3);
+        Assert.Contains(bench.Creation.ReviewStrings[1], bench.Creation.Reviews.TechReviews1to3);
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public sealed class RatingTests
         bench.Product(ProductKind.Gpu, number, 300, 150);
         bench.Creation.GetRating("Gpu", 300, 150, -1);
         Assert.Equal(10f, bench.Creation.CategoryRatings[1]);
-        Assert.Contains(bench.Creation.ReviewStrings[1], bench.Creation.MaxTechReviews);
+        Assert.Contains(bench.Creation.ReviewStrings[1], bench.Creation.Reviews.MaxTechReviews);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class RatingTests
     public void AnEmptyReviewListShowsAnEmptyText()
     {
         using var bench = new SalesBench();
-        bench.Creation.PriceReviews7to10 = [];
+        bench.Creation.Reviews.PriceReviews7to10 = [];
         bench.Creation.GetPriceRating(1f, 0f);
         Assert.Equal("", bench.Creation.ReviewStrings[0]);
     }

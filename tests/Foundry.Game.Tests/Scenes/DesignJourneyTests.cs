@@ -41,7 +41,7 @@ public class DesignJourneyTests : DesignSceneTest
             prefs.SetInt("GpuFansNumberLevel", 2);
             prefs.SetInt("GpuCoolingLevel", 2);
             // The laptop: one level of every characteristic, a fitting part of every kind on the market.
-            foreach (string tech in Foundry.Game.Design.Creation.LaptopStatKeys) prefs.SetInt(tech + "Level", 1);
+            foreach (string tech in ProductKind.Laptop.Info().StatKeys) prefs.SetInt(tech + "Level", 1);
             LaptopMarket.Seed(prefs);
             // The operating system: points for two planned steps, and its app on the fourth fast-access slot.
             prefs.SetInt("OSResearchPoints", 20);
@@ -163,7 +163,7 @@ public class DesignJourneyTests : DesignSceneTest
                 Press("LaptopPartSupplierUp3");
             }
             if (Active("LaptopSpecialFunction0")) Press("LaptopSpecialFunction0");
-            for (int stat = 0; stat < Foundry.Game.Design.Creation.LaptopStatKeys.Length; stat++)
+            for (int stat = 0; stat < ProductKind.Laptop.Info().StatKeys.Length; stat++)
             {
                 string up = "LaptopUp" + stat.ToString(CultureInfo.InvariantCulture);
                 if (Active(up)) Press(up);
