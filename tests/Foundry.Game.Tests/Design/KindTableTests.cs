@@ -106,6 +106,22 @@ public sealed class KindTableTests
     }
 
     [Fact]
+    public void TheDesignerServesEveryKindARunningDesignAndItsEditorControls()
+    {
+        using var bench = new DesignBench();
+        foreach (var kind in ProductKinds.All)
+        {
+            var design = bench.Creation.Design(kind);
+            Assert.Equal(kind, design.Kind);
+            Assert.Equal(kind.Info().StatKeys.ToArray(), design.StatKeys);
+            Assert.NotNull(bench.Creation.View(kind));
+        }
+        // The laptop's design always holds its 32 levels; a component's starts with its editor.
+        Assert.True(bench.Creation.Design(ProductKind.Laptop).Started);
+        Assert.Same(bench.Creation.LaptopValues, bench.Creation.Design(ProductKind.Laptop).Values);
+    }
+
+    [Fact]
     public void TheLaptopRowIsADesignerRowWithItsOwnStatListsAndPointsConstants()
     {
         var laptop = ProductKind.Laptop.Info();
