@@ -113,6 +113,9 @@ public sealed record ProductKindInfo
     /// <summary>The catalogue's line titles (language keys) of a product of the kind; entry 0 (a component's name) has none.</summary>
     public ImmutableArray<string> CatalogueTitleKeys { get; init; } = [];
 
+    /// <summary>The lines of the kind's catalogue page.</summary>
+    public int CatalogueLines { get; init; }
+
     /// <summary>The catalogue's stored logo positions are drawn at this share of the editor's.</summary>
     public float CatalogueLogoScale { get; init; } = 1f;
 

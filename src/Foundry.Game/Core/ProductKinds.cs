@@ -130,22 +130,22 @@ public static class ProductKinds
     // the processors' move nothing, the disks' and the laptops' keep the page as it is drawn.
     private static ProductKindInfo Catalogue(ProductKindInfo row) => row.Kind switch
     {
-        //                                      logo scale  at either end                line titles
-        ProductKind.Cpu         => Lines(row, 0.748f, CatalogueEnd.Ignore,       "empty", "cores_number", "base_frequency", "max_frequency", "ram", "memory_channels",
+        //                                      logo scale  at either end            lines  line titles
+        ProductKind.Cpu         => Lines(row, 0.748f, CatalogueEnd.Ignore, 15,       "empty", "cores_number", "base_frequency", "max_frequency", "ram", "memory_channels",
                                                       "max_memory_size", "max_memory_clock", "heat_release", "max_energy_consumption", "production_cost", "price",
                                                       "copies_sold", "earned", "profit"),
-        ProductKind.Gpu         => Lines(row, 0.666f, CatalogueEnd.DrawAgain,    "empty", "memory_size", "clock", "memory_type", "memory_bus", "bandwidth", "rtx",
+        ProductKind.Gpu         => Lines(row, 0.666f, CatalogueEnd.DrawAgain, 14,    "empty", "memory_size", "clock", "memory_type", "memory_bus", "bandwidth", "rtx",
                                                       "max_resolution", "max_energy_consumption", "production_cost", "price", "copies_sold", "earned", "profit"),
-        ProductKind.Motherboard => Lines(row, 0.9f,   CatalogueEnd.DrawAgain,    "empty", "form_factor", "slots", "type", "max_clock", "max_size", "empty", "empty",
+        ProductKind.Motherboard => Lines(row, 0.9f,   CatalogueEnd.DrawAgain, 14,    "empty", "form_factor", "slots", "type", "max_clock", "max_size", "empty", "empty",
                                                       "video_card_slots", "production_cost", "price", "copies_sold", "earned", "profit"),
-        ProductKind.RAM         => Lines(row, 0.75f,  CatalogueEnd.DrawAgain,    "empty", "memory_type", "memory_size", "memory_clock", "energy_consumption", "heat_release",
+        ProductKind.RAM         => Lines(row, 0.75f,  CatalogueEnd.DrawAgain, 11,    "empty", "memory_type", "memory_size", "memory_clock", "energy_consumption", "heat_release",
                                                       "production_cost", "price", "copies_sold", "earned", "profit"),
-        ProductKind.PowerSupply => Lines(row, 0.8f,   CatalogueEnd.DrawAgain,    "empty", "power", "sata", "pci-e", "molex", "floppy", "detachable_cabels", "production_cost",
+        ProductKind.PowerSupply => Lines(row, 0.8f,   CatalogueEnd.DrawAgain, 12,    "empty", "power", "sata", "pci-e", "molex", "floppy", "detachable_cabels", "production_cost",
                                                       "price", "copies_sold", "earned", "profit"),
-        ProductKind.Disk        => Lines(row, 0.8f,   CatalogueEnd.KeepSilently, "empty", "disk_type", "memory_size", "speed", "cache_memory", "production_cost", "price",
+        ProductKind.Disk        => Lines(row, 0.8f,   CatalogueEnd.KeepSilently, 10, "empty", "disk_type", "memory_size", "speed", "cache_memory", "production_cost", "price",
                                                       "copies_sold", "earned", "profit"),
-        ProductKind.OS          => Lines(row, 1f,     CatalogueEnd.DrawAgain,    "level"),
-        _                       => Lines(row, 1f,     CatalogueEnd.Keep,         "camera", "screen", "price", "production_cost", "copies_sold", "earned", "profit"),
+        ProductKind.OS          => Lines(row, 1f,     CatalogueEnd.DrawAgain, 15,    "level"),
+        _                       => Lines(row, 1f,     CatalogueEnd.Keep, 13,         "camera", "screen", "price", "production_cost", "copies_sold", "earned", "profit"),
     };
 
     /// <summary>The table rows of the disk type's three technologies: rows 1 to 3 for a hard disk (type 0), 4 to 6 for a solid-state disk.</summary>
@@ -177,8 +177,8 @@ public static class ProductKinds
         };
     }
 
-    private static ProductKindInfo Lines(ProductKindInfo row, float logoScale, CatalogueEnd end, params string[] titleKeys) =>
-        row with { CatalogueLogoScale = logoScale, CatalogueEnd = end, CatalogueTitleKeys = [.. titleKeys] };
+    private static ProductKindInfo Lines(ProductKindInfo row, float logoScale, CatalogueEnd end, int lines, params string[] titleKeys) =>
+        row with { CatalogueLogoScale = logoScale, CatalogueEnd = end, CatalogueLines = lines, CatalogueTitleKeys = [.. titleKeys] };
 
     private static ImmutableArray<string> Keys(TechnologyTable table) => [.. table.Rows.Select(r => r.Key)];
 }

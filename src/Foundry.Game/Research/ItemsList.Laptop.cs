@@ -20,8 +20,8 @@ public partial class ItemsList
     /// <summary>The laptop shown: its drawing, part slots and viewing controls.</summary>
     public LaptopShowcase LaptopPage = new();
 
-    /// <summary>Thirteen lines: camera, screen, battery, hours, four ports, price, cost, copies, earned, profit.</summary>
-    public Text?[] LaptopTexts = new Text?[13];
+    /// <summary>The laptop page's thirteen lines: camera, screen, battery, hours, four ports, price, cost, copies, earned, profit.</summary>
+    public Text?[] LaptopTexts => Pages[(int)ProductKind.Laptop]?.Lines ?? [];
 
     #endregion
 

@@ -72,6 +72,13 @@ public partial class ItemsList : Component, IAwake, IStart
 
     public void Awake() => _prefs = GetComponent<CustomPlayerPrefs>();
 
+    /// <summary>Takes the catalogue's tabs, pages and showcase from its builder.</summary>
+    public void Bind(CatalogueView view)
+    {
+        (Pages, Tabs, TabButtons, LaptopPage) = (view.Pages, view.Tabs, view.TabButtons, view.LaptopPage);
+        (ClickSound, ActiveColor, DisabledColor) = (view.ClickSound, view.ActiveColor, view.DisabledColor);
+    }
+
     public void Start()
     {
         _creation = GetComponent<Creation>();
