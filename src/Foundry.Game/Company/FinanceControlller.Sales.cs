@@ -51,9 +51,8 @@ public partial class FinanceControlller
 
     private void SellAll(float extraCharge, float market, float crisis, float difficulty, float sales, float income, float resell)
     {
-        for (int k = 0; k < ProductKinds.Count; k++)
+        foreach (var kind in ProductKinds.All)
         {
-            var kind = (ProductKind)k;
             for (int j = 0; j < OfficeStoreKeys.CellCount; j++)
             {
                 if (_prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) != 1 || _prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) continue;

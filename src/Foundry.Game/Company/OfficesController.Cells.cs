@@ -107,7 +107,7 @@ public partial class OfficesController
         bool waiting = placement is { WaitingForCell: true };
         if (waiting && placement!.WaitingKind != kind)
         {
-            SelectOffice((int)placement.WaitingKind);
+            SelectOffice(placement.WaitingKind);
             return;
         }
         bool available = id == 0 || _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, id), 0) != 0;

@@ -113,6 +113,9 @@ public partial class OfficesController : Component, IAwake, IStart
         UpdateStats();
     }
 
+    /// <summary>Shows the office of a kind.</summary>
+    public void SelectOffice(ProductKind kind) => SelectOffice((int)kind);
+
     /// <summary>The day's redraw of the office panel of the office on screen: its project, staff and lock.</summary>
     public virtual void DailyUpdate() => RedrawPanel();
 

@@ -98,7 +98,7 @@ internal sealed class ProductRelease(Creation c)
             return;
         }
         c.Prefs.SetLong(ProductKeys.Benefit(kind, n), 0);
-        Offices?.SelectOffice((int)kind);
+        Offices?.SelectOffice(kind);
         View.CopiesPanel?.SetActive(false);
         View.ChooseCellPanel?.SetActive(true);
         CellsKind = kind;
@@ -135,7 +135,7 @@ internal sealed class ProductRelease(Creation c)
     {
         if (!Open || InCells) return;
         View.ReleaseClickSound?.Play();
-        Offices?.SelectOffice((int)Kind);
+        Offices?.SelectOffice(Kind);
         FadeOut(View.CopiesPanel);
         View.ChooseCellPanel?.SetActive(true);
         CellsKind = Kind;

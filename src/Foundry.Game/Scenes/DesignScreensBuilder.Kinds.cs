@@ -84,7 +84,7 @@ internal static partial class DesignScreensBuilder
         SizeRows(w, c, kind, look!);
         w.ColorPage(screens.ColorCaptions, id => c.OpenColorSelection(kind, id));
         w.PricePage(() => c.OnPriceChanged(kind));
-        w.CreatePage(() => c.FinishCreation(kind), () => c.SaveDesignTemplate((int)kind));
+        w.CreatePage(() => c.FinishCreation(kind), () => c.SaveDesignTemplate(kind));
         w.Wire(() => nav.Swipe(kind, b: true), () => nav.NextPage(kind), () => nav.Close(kind));
         w.ArrangePages();
 
