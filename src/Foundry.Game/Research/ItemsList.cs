@@ -210,7 +210,7 @@ public partial class ItemsList : Component, IAwake, IStart
     {
         string T(int i) => Title(kind, i);
         string Field(string key) => ProductKeys.Field(key, n);
-        string Money(int i, string key) => T(i) + N(Int(Field(key))) + "$";
+        string Money(int i, string key) => T(i) + N(Int(key)) + "$";
         string Grouped(int i, string key, bool money) => T(i) + CustomMath.FormatInt(Long(key)) + (money ? "$" : "");
         string Sales(int i) => Grouped(i, ProductKeys.CopiesSold(kind, n), false);
         string Earned(int i) => Grouped(i, ProductKeys.Earned(kind, n), true);
@@ -237,10 +237,10 @@ public partial class ItemsList : Component, IAwake, IStart
                 var lines = new string[14];
                 lines[0] = Str(ProductKeys.Name(kind, n), "No name");
                 for (int i = 1; i <= 7; i++) lines[i] = T(i) + LevelValue(GpuStats[i], n, "0");
-                lines[5] = T(5) + Str(Field("GpuBandwidth"), "0gb/s");
+                lines[5] = T(5) + Str(Field(GpuStats[5]), "0gb/s");
                 lines[8] = T(8) + Str(ProductKeys.EnergyConsumption(kind, n), "0w");
-                lines[9] = Money(9, "GpuProductionCost");
-                lines[10] = Money(10, "GpuPrice");
+                lines[9] = Money(9, ProductKeys.ProductionCost(kind, n));
+                lines[10] = Money(10, ProductKeys.Price(kind, n));
                 lines[11] = Sales(11);
                 lines[12] = Earned(12);
                 lines[13] = Benefit(13);
@@ -251,7 +251,7 @@ public partial class ItemsList : Component, IAwake, IStart
                 var lines = new string[14];
                 lines[0] = Str(ProductKeys.Name(kind, n), "");
                 for (int i = 1; i <= 8; i++) lines[i] = T(i) + LevelValue(MotherboardKeys[i], n, "None");
-                lines[6] = LevelValue("MotherboardSATAPorts", n, "x0") + " SATA " + LevelValue("MotherboardSATASpeed", n, "0gb/s");
+                lines[6] = LevelValue(MotherboardKeys[6], n, "x0") + " SATA " + LevelValue(MotherboardKeys[7], n, "0gb/s");
                 lines[9] = T(9) + CustomMath.FormatInt(Int(ProductKeys.ProductionCost(kind, n))) + "$";
                 lines[10] = T(10) + CustomMath.FormatInt(Int(ProductKeys.Price(kind, n))) + "$";
                 lines[11] = Sales(11);
@@ -263,8 +263,8 @@ public partial class ItemsList : Component, IAwake, IStart
             {
                 var lines = new string[11];
                 for (int i = 0; i <= 5; i++) lines[i] = T(i) + Str(Field(RAMKeys[i]), "");
-                lines[6] = Money(6, "RAMProductionCost");
-                lines[7] = Money(7, "RAMPrice");
+                lines[6] = Money(6, ProductKeys.ProductionCost(kind, n));
+                lines[7] = Money(7, ProductKeys.Price(kind, n));
                 lines[8] = Sales(8);
                 lines[9] = Earned(9);
                 lines[10] = Benefit(10);
@@ -275,8 +275,8 @@ public partial class ItemsList : Component, IAwake, IStart
                 var lines = new string[12];
                 lines[0] = Str(ProductKeys.Name(kind, n), "None");
                 for (int i = 1; i <= 6; i++) lines[i] = T(i) + LevelValue(PowerSupplyKeys[i], n, "None");
-                lines[7] = Money(7, "PowerSupplyProductionCost");
-                lines[8] = Money(8, "PowerSupplyPrice");
+                lines[7] = Money(7, ProductKeys.ProductionCost(kind, n));
+                lines[8] = Money(8, ProductKeys.Price(kind, n));
                 lines[9] = Sales(9);
                 lines[10] = Earned(10);
                 lines[11] = Benefit(11);
