@@ -68,7 +68,6 @@ public partial class Creation
     public int[] LaptopComponents => Laptop.Parts.State.Components;
     public int[] LaptopComponentNewIDs => Laptop.Parts.State.NewIds;
     public int LaptopSelectedDisk => Laptop.Parts.State.SelectedDisk;
-    public string LaptopIncompatibilities => Laptop.Figures.Incompatibilities;
     public string[] IncompatabilityKeys => LaptopFigures.IncompatabilityKeys;
     public string[] IncompatabilitiesStrings => Laptop.Figures.IncompatabilitiesStrings;
     public IReadOnlyList<string> LaptopKeys => ProductKind.Laptop.Info().StatKeys;
@@ -79,10 +78,6 @@ public partial class Creation
     public float[] CameraScreenSizeYs => LaptopRenderer.CameraScreenSizeYs;
     public float[] CameraAnglesBounds => LaptopRenderer.CameraAnglesBounds;
     public float[] ConnectorThicknessYs => LaptopRenderer.ConnectorThicknessYs;
-    public LaptopView LaptopDrawing => LaptopControls.Drawing;
-
-    /// <summary>Error sounds the designer played; the laptop's tests count them.</summary>
-    internal int LaptopErrors => ErrorSounds;
 
     #endregion
 }

@@ -30,9 +30,6 @@ public partial class Creation
         if (id is >= 0 and < ProductKinds.Count && ((ProductKind)id).Info().Designed) SaveDesignTemplate((ProductKind)id);
     }
 
-    public static int NeededPoints(float developmentMultiplier, float k, int cost, int d) => DesignEditor.NeededPoints(developmentMultiplier, k, cost, d);
-    public static int Reduce(int x, int r) => DesignEditor.Reduce(x, r);
-    public const float DevelopmentStartedSeconds = DesignEditor.DevelopmentStartedSeconds;
 
     #endregion
 

@@ -57,20 +57,8 @@ public partial class Creation : IReleaseFlow, ICellPlacement
     public void SetRateText(bool b) => Reception.SetRateText(b);
     public IEnumerator AnimateRating() => Reception.AnimateRating();
     public void CloseRatingPanel() => Reception.CloseRatingPanel();
-    public static float PriceRating(float extraCharge, int difficulty, float u, float d) => ProductReception.PriceRating(extraCharge, difficulty, u, d);
-    public static float TechRating(int newTechnologies, int difficulty, float u, float d) => ProductReception.TechRating(newTechnologies, difficulty, u, d);
-    public static float TimeRating(float cost, float benchmark, int difficulty, float u, float d) => ProductReception.TimeRating(cost, benchmark, difficulty, u, d);
-    public static float Clamp10(float x) => ProductReception.Clamp10(x);
-    public static string RatingText(float value) => ProductReception.RatingText(value);
-    public static IReadOnlyList<string> NewcomerReviews => ProductReception.NewcomerReviews;
     public float rate => Reception.rate;
     public float[] CategoryRatings => Reception.CategoryRatings;
-    public string releaseName => Reception.ReleaseName;
-    public string[] ReviewStrings => Reception.ReviewStrings;
-    public string[] RatingStrings => Reception.RatingStrings;
-    public string TotalRatingString => Reception.TotalRatingString;
-    public bool RatingAnimating => Reception.Animating;
-    public ReviewLists Reviews => Reception.Reviews;
 
     private static ProductKind KindOf(string key) => ProductKinds.FromOfficeKey(key) ?? ProductKind.Cpu;
 

@@ -13,7 +13,7 @@ public sealed class ProjectTests
     [InlineData(2.0f, 12.5f, 9000, 600, 45000)]
     [InlineData(1.5f, 6f, 400_000_000, 1500, 720_000_000)]
     public void NeededPointsScaleTheCostAndDivideByItsSizeStep(float d, float k, int cost, int step, int expected) =>
-        Assert.Equal(expected, Creation.NeededPoints(d, k, cost, step));
+        Assert.Equal(expected, DesignEditor.NeededPoints(d, k, cost, step));
 
     [Fact]
     public void ProcessorOfCostThreeThousandNeedsEighteenThousandPoints()

@@ -99,7 +99,7 @@ internal sealed class LaptopBench : IDisposable
 
     public int[] Levels => Creation.LaptopValues;
 
-    public int Errors => Creation.LaptopErrors;
+    public int Errors => Creation.ErrorSounds;
 
     public T Ui<T>(string name) where T : Component, new() => Scene.CreateUI(name, _canvas).AddComponent<T>();
 

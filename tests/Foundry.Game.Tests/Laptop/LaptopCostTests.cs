@@ -135,7 +135,7 @@ public sealed class LaptopCostTests
         c.DownLaptopCreation(28);
 
         Assert.Equal(power - 1, bench.Levels[28]);
-        Assert.Equal(LanguageController.GetString("incompatability_energy"), c.LaptopIncompatibilities);
+        Assert.Equal(LanguageController.GetString("incompatability_energy"), c.Laptop.Figures.Incompatibilities);
         c.UpLaptopCreation(29);
         c.UpdateLaptopParametrs(0);
         Assert.True(bench.Levels[29] > cooling);

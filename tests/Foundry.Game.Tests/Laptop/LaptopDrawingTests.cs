@@ -150,7 +150,7 @@ public sealed class LaptopDrawingTests
         var catalogue = View(bench, "Catalogue").View;
         LaptopRenderer.DrawStoredLaptop(catalogue, LaptopPictures.Game, Fonts, bench.Prefs, 1);
 
-        AssertSameDrawing(c.LaptopDrawing, catalogue);
+        AssertSameDrawing(c.LaptopControls.Drawing, catalogue);
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public sealed class LaptopDrawingTests
         bench.StepTo(7, 2);
         bench.StepTo(1, 4);
         Assert.Equal(319f, c.LaptopControls.CameraHandle!.maxX);
-        var camera = c.LaptopDrawing.CameraImage!.rectTransform!;
+        var camera = c.LaptopControls.Drawing.CameraImage!.rectTransform!;
         camera.anchoredPosition = new Vector2(319f, camera.anchoredPosition.y);
 
         bench.StepTo(1, 0);

@@ -71,7 +71,7 @@ public sealed class LaptopRecordTests
         Assert.Equal(c.LaptopEnergyConsumption, p.GetInt("LaptopEnergyConsumption2", -9));
         Assert.Equal(c.LaptopProductionCost, p.GetInt("LaptopProductionCost2", -9));
         Assert.Equal(c.LaptopPrice, p.GetInt("LaptopPrice2", -9));
-        Assert.Equal(Creation.NeededPoints(2f, 4f, c.LaptopRealProductionCost, 3500), p.GetInt("LaptopCurrentProjectNeededPoints", 0));
+        Assert.Equal(DesignEditor.NeededPoints(2f, 4f, c.LaptopRealProductionCost, 3500), p.GetInt("LaptopCurrentProjectNeededPoints", 0));
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), p.GetColor("Laptop2Color1", Color.clear));
         Assert.True(p.GetBool("Laptop2Toggle1", false));
         Assert.Equal(-9, p.GetInt("LaptopMaxProductionCost", -9));

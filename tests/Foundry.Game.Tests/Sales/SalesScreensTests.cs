@@ -106,12 +106,12 @@ public sealed class SalesScreensTests : IDisposable
 
         Assert.True(Active("RatingPanel"));
         Assert.Equal("Gpu 1", TextOf("RatingTitle"));
-        _game.StepUntil(() => !_creation.RatingAnimating, budget: 900);
+        _game.StepUntil(() => !_creation.Reception.Animating, budget: 900);
         Assert.False(Active("ChooseCellPanel"));
         for (int a = 0; a < 4; a++)
         {
             Assert.Equal(_creation.CategoryRatings[a] / 10f, Get<Image>("RatingBar" + a).fillAmount);
-            Assert.Equal(Creation.RatingText(_creation.CategoryRatings[a]), TextOf("RatingText" + a));
+            Assert.Equal(ProductReception.RatingText(_creation.CategoryRatings[a]), TextOf("RatingText" + a));
             Assert.Equal(1f, Get<Text>("ReviewText" + a).color.a);
         }
         Assert.Equal(0f, _clock.TactSpeed);
@@ -205,7 +205,7 @@ public sealed class SalesScreensTests : IDisposable
         _creation.FinishDeveloping("Cpu");
         Press("AgreeCopies");
         Press("SellingCell0");
-        _game.StepUntil(() => !_creation.RatingAnimating, budget: 900);
+        _game.StepUntil(() => !_creation.Reception.Animating, budget: 900);
 
         Press("CloseRatingPanel");
         _game.StepSeconds(0.5);
@@ -218,7 +218,7 @@ public sealed class SalesScreensTests : IDisposable
         Press("AgreeCopies");
         Assert.Equal((int)ProductKind.Cpu, _offices.selOffice);
         Press("SellingCell0");
-        _game.StepUntil(() => !_creation.RatingAnimating, budget: 900);
+        _game.StepUntil(() => !_creation.Reception.Animating, budget: 900);
         Press("CloseRatingPanel");
         Assert.Equal(2f, _clock.TactSpeed);
         Assert.Equal((1, 1), (_prefs.GetInt("GpuCell0", 0), _prefs.GetInt("CpuCell0", 0)));

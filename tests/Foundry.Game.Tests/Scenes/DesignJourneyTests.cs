@@ -179,7 +179,7 @@ public class DesignJourneyTests : DesignSceneTest
             if (Active("LaptopPriceSlider")) TapSlider("LaptopPriceSlider", 0.75f);
         }
         Press("LaptopCreate");
-        Assert.True(Prefs.GetInt("LaptopCurrentProjectNeededPoints", 0) > 0, "laptop project did not start: " + Creation.LaptopIncompatibilities);
+        Assert.True(Prefs.GetInt("LaptopCurrentProjectNeededPoints", 0) > 0, "laptop project did not start: " + Creation.Laptop.Figures.Incompatibilities);
         Game.StepSeconds(1.0);
     }
 
@@ -196,7 +196,7 @@ public class DesignJourneyTests : DesignSceneTest
         }
         Assert.True(Active("ChooseCellPanel"), kind + " cell choice did not open.");
         Press("SellingCell0");
-        WaitUntil(kind + " rating panel to fill", () => !Creation.RatingAnimating, budget: 900);
+        WaitUntil(kind + " rating panel to fill", () => !Creation.Reception.Animating, budget: 900);
         Press("CloseRatingPanel");
         Assert.Equal(1, Prefs.GetInt(OfficeStoreKeys.Cell(kind, 0), 0));
     }
