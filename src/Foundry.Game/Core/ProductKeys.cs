@@ -94,6 +94,26 @@ public static class ProductKeys
     /// <summary>"LaptopRealProductionCost&lt;n&gt;": what laptop n's parts are worth, own parts at cost and the OS at a 25th of its points.</summary>
     public static string RealProductionCost(int n) => Cached(RecordField.RealProductionCost, ProductKind.Laptop, n);
 
+    #region The kinds' own fields the laptop's parts are checked by
+
+    /// <summary>"CpuHeat&lt;n&gt;": the processor's heat, beside its "CpuHeatRelease&lt;n&gt;".</summary>
+    public static string CpuHeat(int n) => Field(ProductKind.Cpu, "Heat", n);
+
+    /// <summary>"CpuRAMType&lt;n&gt;" (int): the level of the memory type the processor takes.</summary>
+    public static string CpuRAMType(int n) => Field(ProductKind.Cpu, "RAMType", n);
+
+    /// <summary>"GpuBandwidth&lt;n&gt;" (text, "&lt;x&gt;gb/s").</summary>
+    public static string GpuBandwidth(int n) => Field(ProductKind.Gpu, "Bandwidth", n);
+
+    /// <summary>"RAMType&lt;n&gt;", "RAMSize&lt;n&gt;", "RAMClock&lt;n&gt;" (int): the module's numbers, "RAMClock" also its text.</summary>
+    public static string RAMType(int n) => Field(ProductKind.RAM, "Type", n);
+
+    public static string RAMSize(int n) => Field(ProductKind.RAM, "Size", n);
+
+    public static string RAMClock(int n) => Field(ProductKind.RAM, "Clock", n);
+
+    #endregion
+
     private enum RecordField
     {
         Name, Price, ProductionCost, Rating, Popularity, SellingWeeks, CopiesMade, CopiesSold, Earned, Benefit, EnergyConsumption, HeatRelease,

@@ -20,7 +20,7 @@ internal sealed class CpuDesign(Creation c)
         WriteFields = WriteFields,
         WriteResults = n =>
         {
-            c.Prefs.SetInt(ProductKeys.Field("CpuHeat", n), Cpu.Heat);
+            c.Prefs.SetInt(ProductKeys.CpuHeat(n), Cpu.Heat);
             c.Prefs.SetInt(ProductKeys.HeatRelease(ProductKind.Cpu, n), Cpu.Heat);
             c.Prefs.SetInt(ProductKeys.EnergyConsumption(ProductKind.Cpu, n), Cpu.Energy);
         },
@@ -87,7 +87,7 @@ internal sealed class CpuDesign(Creation c)
             if (i == RamTypeStat)
             {
                 c.Prefs.SetString(ProductKeys.Field(fields[i], n), c.Str(value, ""));
-                c.Prefs.SetInt(ProductKeys.Field("CpuRAMType", n), d.Values[i]);
+                c.Prefs.SetInt(ProductKeys.CpuRAMType(n), d.Values[i]);
             }
             else
             {

@@ -14,14 +14,16 @@ internal sealed class DesignLook(Creation host)
 {
     private const int SizeStep = 10, SmallestSize = 10, LargestSize = 250, LargestLogo = 15;
 
+    private static readonly int LogoSlots = Enum.GetValues<LogoSlot>().Length;
+    private static readonly int FontSizeSlots = Enum.GetValues<FontSizeSlot>().Length;
+    private static readonly int AlphaTargets = Enum.GetValues<AlphaTarget>().Length;
+
     private readonly Dictionary<Text, int> _fittedTextCaps = [];
     private readonly Color[] _logoColors = Enumerable.Repeat(Color.black, LogoSlots).ToArray();
     private readonly Vector2[] _logoPositions = new Vector2[LogoSlots];
     private readonly Color[] _alphaIconColors = Enumerable.Repeat(Color.white, AlphaTargets).ToArray();
     private Color _palleteColor = Color.white;
     private Color _alfaPalleteColor = Color.white;
-
-    public const int LogoSlots = 8, FontSizeSlots = 12, AlphaTargets = 10;
 
     #region Controls by slot
 
@@ -329,7 +331,7 @@ internal sealed class DesignLook(Creation host)
     public void OpenAlfaPallete(AlphaTarget target)
     {
         Show(AlfaPallete);
-        var c = (int)target is >= 0 and < AlphaTargets ? AlphaIconColor(target) : Color.white;
+        var c = (int)target >= 0 && (int)target < AlphaTargets ? AlphaIconColor(target) : Color.white;
         float[] channels = [c.r, c.g, c.b, c.a];
         for (int i = 0; i < 4; i++) At(AlfaPalleteSliders, i)?.SetValueWithoutNotify(channels[i]);
         SetAlfaPreview(c);

@@ -35,7 +35,7 @@ internal sealed class GpuDesign(Creation c)
             return false;
         },
         WriteFields = WriteFields,
-        WriteResults = n => c.Prefs.SetString(ProductKeys.Field("GpuBandwidth", n), Bandwidth.ToString(CultureInfo.InvariantCulture) + "gb/s"),
+        WriteResults = n => c.Prefs.SetString(ProductKeys.GpuBandwidth(n), Bandwidth.ToString(CultureInfo.InvariantCulture) + "gb/s"),
         AfterTemplate = () =>
         {
             if (Gpu.Values[BacklightStat] == 1) Backlight?.SetIsOnWithoutNotify(true);

@@ -179,14 +179,15 @@ internal sealed class LaptopFigures(Creation c, LaptopDesigner laptop)
         if (V.Length < LaptopStat.Count) return false;
         var v = V;
         int modules = RAMModules();
+        var cpu = ProductKind.Cpu.Info().FinishKeys;
         bool[] failed =
         [
-            PartValue(0, "CpuRAMType", TimelineKeys.CpuRAMType) < PartValue(2, "RAMType", TimelineKeys.RAMType),
-            PartValue(0, "CpuMaxRam", TimelineKeys.CpuMaxRAMSize) < PartValue(2, "RAMSize", TimelineKeys.RAMSize) * modules,
-            PartValue(0, "CpuRamSpeedMax", TimelineKeys.CpuMaxRAMClock) < PartValue(2, "RAMClock", TimelineKeys.RAMClock),
+            PartValue(0, ProductKeys.CpuRAMType, TimelineKeys.CpuRAMType) < PartValue(2, ProductKeys.RAMType, TimelineKeys.RAMType),
+            PartValue(0, n => ProductKeys.Field(cpu[5], n), TimelineKeys.CpuMaxRAMSize) < PartValue(2, ProductKeys.RAMSize, TimelineKeys.RAMSize) * modules,
+            PartValue(0, n => ProductKeys.Field(cpu[6], n), TimelineKeys.CpuMaxRAMClock) < PartValue(2, ProductKeys.RAMClock, TimelineKeys.RAMClock),
             c.Int(TechnologyKeys.IntValue(Key(LaptopStat.Cooling), v[LaptopStat.Cooling])) < D.Heat,
             c.Int(TechnologyKeys.IntValue(Key(LaptopStat.Power), v[LaptopStat.Power])) < D.Energy,
-            PartValue(1, "GpuResolution", TimelineKeys.GpuResolution) < v[LaptopStat.ScreenResolution],
+            PartValue(1, n => ProductKeys.Field(ProductKind.Gpu.Info().FinishKeys[2], n), TimelineKeys.GpuResolution) < v[LaptopStat.ScreenResolution],
         ];
         var texts = new List<string>();
         for (int k = 0; k < failed.Length; k++)
@@ -198,12 +199,12 @@ internal sealed class LaptopFigures(Creation c, LaptopDesigner laptop)
         return texts.Count == 0;
     }
 
-    /// <summary>A value of a slot's part: the own record's field, or the rival release's timeline key; 0 when the slot is empty.</summary>
-    private int PartValue(int slot, string ownField, Func<int, string> timelineKey)
+    /// <summary>A value of a slot's part: the own product's record key, or the rival release's timeline key; 0 when the slot is empty.</summary>
+    private int PartValue(int slot, Func<int, string> ownKey, Func<int, string> timelineKey)
     {
         if (Parts.Empty[slot]) return 0;
         return Parts.Companies[slot] < 0
-            ? c.Int(ProductKeys.Field(ownField, Parts.Components[slot] + 1))
+            ? c.Int(ownKey(Parts.Components[slot] + 1))
             : c.Int(timelineKey(Parts.NewIds[slot]));
     }
 

@@ -64,7 +64,7 @@ public static class LaptopPartCard
                     string stat = info.FinishKeys[i];
                     gpu.Append(Str(TechnologyKeys.Title(stat), "None")).Append(": ").Append(Str(TechnologyKeys.Value(stat, Int(ProductKeys.Field(stat, n))), "None")).Append(", ");
                 }
-                gpu.Append(Str(TechnologyKeys.Title("GpuBandwidth"), "")).Append(": ").Append(Str(ProductKeys.Field("GpuBandwidth", n), "0gb/s"));
+                gpu.Append(Str(TechnologyKeys.Title(info.FinishKeys[6]), "")).Append(": ").Append(Str(ProductKeys.GpuBandwidth(n), "0gb/s"));
                 return gpu.ToString();
             case ProductKind.RAM:
                 return string.Join(", ", info.FinishKeys.Take(3).Select(k => Str(TechnologyKeys.Title(k), "None") + ": " + Str(ProductKeys.Field(k, n), "None")));

@@ -35,9 +35,9 @@ internal sealed class RAMDesign(Creation c)
             else prefs.SetInt(field, v[i]);
         }
         var ci = CultureInfo.InvariantCulture;
-        prefs.SetInt(ProductKeys.Field("RAMType", n), v[TypeStat]);
-        prefs.SetInt(ProductKeys.Field("RAMSize", n), c.Int(TechnologyKeys.IntValue(d.StatKeys[SizeStat], v[SizeStat])));
-        prefs.SetInt(ProductKeys.Field("RAMClock", n), c.Int(TechnologyKeys.IntValue(d.StatKeys[ClockStat], v[ClockStat])));
+        prefs.SetInt(ProductKeys.RAMType(n), v[TypeStat]);
+        prefs.SetInt(ProductKeys.RAMSize(n), c.Int(TechnologyKeys.IntValue(d.StatKeys[SizeStat], v[SizeStat])));
+        prefs.SetInt(ProductKeys.RAMClock(n), c.Int(TechnologyKeys.IntValue(d.StatKeys[ClockStat], v[ClockStat])));
         prefs.SetString(ProductKeys.EnergyConsumption(ProductKind.RAM, n), d.Energy.ToString(ci) + "w");
         prefs.SetInt(ProductKeys.EnergyConsumption(ProductKind.RAM, n), d.Energy);
         prefs.SetString(ProductKeys.HeatRelease(ProductKind.RAM, n), d.Heat.ToString(ci) + "w");
