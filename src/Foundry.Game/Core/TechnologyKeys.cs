@@ -1,0 +1,42 @@
+namespace Foundry.Game.Core;
+
+/// <summary>
+/// The technology tables the new game writes, by technology key and level: "&lt;tech&gt;Level" (researched),
+/// "&lt;tech&gt;Title", "&lt;tech&gt;Unit", "&lt;tech&gt;Value&lt;l&gt;", "&lt;tech&gt;IntValue&lt;l&gt;",
+/// "&lt;tech&gt;ProductionCost&lt;l&gt;" and the rest.
+/// </summary>
+public static class TechnologyKeys
+{
+    public static string Level(string tech) => tech + "Level";
+
+    public static string Title(string tech) => tech + "Title";
+
+    public static string Unit(string tech) => tech + "Unit";
+
+    public static string Value(string tech, int l) => NumberedKeys.Of(tech + "Value", l);
+
+    public static string IntValue(string tech, int l) => NumberedKeys.Of(tech + "IntValue", l);
+
+    public static string ProductionCost(string tech, int l) => NumberedKeys.Of(tech + "ProductionCost", l);
+
+    /// <summary>The processor's tables spell the cost "ProductionPrice".</summary>
+    public static string ProductionPrice(string tech, int l) => NumberedKeys.Of(tech + "ProductionPrice", l);
+
+    public static string EnergyConsumption(string tech, int l) => NumberedKeys.Of(tech + "EnergyConsumption", l);
+
+    public static string HeatRelease(string tech, int l) => NumberedKeys.Of(tech + "HeatRelease", l);
+
+    /// <summary>The processor's tables spell the heat "Heat".</summary>
+    public static string Heat(string tech, int l) => NumberedKeys.Of(tech + "Heat", l);
+
+    /// <summary>"&lt;tech&gt;ResearchPrice&lt;l&gt;": the research points level l costs.</summary>
+    public static string ResearchPrice(string tech, int l) => NumberedKeys.Of(tech + "ResearchPrice", l);
+
+    /// <summary>"FormFactorMaxMemorySlots&lt;l&gt;" and "FormFactorMaxGpuSlots&lt;l&gt;": the motherboard form factor's limits.</summary>
+    public static string FormFactorMaxMemorySlots(int l) => NumberedKeys.Of("FormFactorMaxMemorySlots", l);
+
+    public static string FormFactorMaxGpuSlots(int l) => NumberedKeys.Of("FormFactorMaxGpuSlots", l);
+
+    /// <summary>"Laptop&lt;part&gt;BacklightValue&lt;l&gt;": the text of a laptop backlight level.</summary>
+    public static string LaptopBacklightValue(string part, int l) => Value("Laptop" + part + "Backlight", l);
+}
