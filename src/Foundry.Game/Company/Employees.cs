@@ -97,9 +97,9 @@ public partial class Employees : Component, IAwake, IStart
     /// </summary>
     public int GetSalary(int developing, int research, int age)
     {
-        int pension = _prefs.GetInt("PensionAge", 65);
+        int pension = _prefs.GetInt(MarketKeys.PensionAge, 65);
         int basis = (pension - age) * 1000 + (developing + research) * 5000;
-        int salary = (int)(basis * _prefs.GetFloat("SalaryMultiplier", 1f));
+        int salary = (int)(basis * _prefs.GetFloat(CompanyKeys.SalaryMultiplier, 1f));
         return Math.Max(0, salary);
     }
 
@@ -147,7 +147,7 @@ public partial class Employees : Component, IAwake, IStart
         var random = Context.Random;
         int dev = random.Range(1, 11);
         int res = random.Range(1, 11);
-        int age = random.Range(18, _prefs.GetInt("PensionAge", 65) - 3);
+        int age = random.Range(18, _prefs.GetInt(MarketKeys.PensionAge, 65) - 3);
         int gender = random.Range(0, 2);
         int salary = GetSalary(dev, res, age);
         var (name, portrait) = NewNameAndPortrait(gender);
@@ -207,7 +207,7 @@ public partial class Employees : Component, IAwake, IStart
     private void CountHireForQuests()
     {
         if (!IsOnline) return;
-        _prefs.AddInt("DailyEmployees", 1, 0);
+        _prefs.AddInt(RewardKeys.DailyEmployees, 1, 0);
         _quests?.UpdateQuests();
     }
 }

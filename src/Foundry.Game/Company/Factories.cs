@@ -72,7 +72,7 @@ public class Factories : Component, IAwake, IStart
     {
         get
         {
-            float m = _prefs.GetFloat("SalaryMultiplier", DefaultSalaryMultiplier);
+            float m = _prefs.GetFloat(CompanyKeys.SalaryMultiplier, DefaultSalaryMultiplier);
             // Never a negative price or charge, whatever the store holds.
             return float.IsFinite(m) && m >= 0.5f ? m : DefaultSalaryMultiplier;
         }

@@ -50,18 +50,18 @@ public partial class HistoryController
             if ((float)_prefs.GetLong(k + "TotalCopiesSold", 0) >= OfficeMultipliers[c] * CopiesSold) points++;
         }
 
-        long balance = _prefs.GetLong("Balance", 0);
+        long balance = _prefs.GetLong(CompanyKeys.Balance, 0);
         if (balance >= FinishBalance1) points += 1;
         if (balance >= FinishBalance2) points += 2;
         if (balance >= FinishBalance3) points += 2;
-        long total = _prefs.GetLong("TotalEarned", 0);
+        long total = _prefs.GetLong(CompanyKeys.TotalEarned, 0);
         if (total >= Level1TotalEarnings) points += 1;
         if (total >= Level2TotalEarnings) points += 2;
         if (total >= Level3TotalEarnings) points += 2;
-        int developed = _prefs.GetInt("TotalDevelopped", 0);
+        int developed = _prefs.GetInt(CompanyKeys.TotalDevelopped, 0);
         if (developed >= AllTotalDevelopped1) points += 1;
         if (developed >= AllTotalDevelopped2) points += 1;
-        long copies = _prefs.GetLong("TotalCopiesSold", 0);
+        long copies = _prefs.GetLong(CompanyKeys.TotalCopiesSold, 0);
         if (copies >= TotalCopiesSold1) points += 1;
         if (copies >= TotalCopiesSold2) points += 2;
         return points;

@@ -12,7 +12,7 @@ public partial class HistoryController
     /// <summary>The main menu's history button: the list of entries, or the no-saves panel when there are none.</summary>
     public void OpenHistory()
     {
-        int count = _prefs.GetInt("HistorySaves", 0);
+        int count = _prefs.GetInt(StatisticKeys.HistorySaves, 0);
         if (count <= 0)
         {
             if (NoSavesPanel is not null) Open(NoSavesPanel);

@@ -81,9 +81,9 @@ public partial class Statistic : Component, IAwake, IStart
     public List<int> Ring()
     {
         var ring = new List<int>(11);
-        if (_prefs.GetInt("MonthsStats", 0) > 4) ring.Add(MonthsGraph);
+        if (_prefs.GetInt(StatisticKeys.MonthsStats, 0) > 4) ring.Add(MonthsGraph);
         for (int page = 0; page <= 8; page++) ring.Add(page);
-        if (_prefs.GetInt("YearsStats", 0) > 2) ring.Add(YearsGraph);
+        if (_prefs.GetInt(StatisticKeys.YearsStats, 0) > 2) ring.Add(YearsGraph);
         return ring;
     }
 
@@ -110,7 +110,7 @@ public partial class Statistic : Component, IAwake, IStart
         switch (i)
         {
             case 0:
-                return title + PlayTime(_prefs.GetInt("RealTimeMinutes", 0), _prefs.GetInt("TotalDays", 0),
+                return title + PlayTime(_prefs.GetInt(CalendarKeys.RealTimeMinutes, 0), _prefs.GetInt(CalendarKeys.TotalDays, 0),
                     LanguageController.GetString("h"), LanguageController.GetString("m"), LanguageController.GetString("game_days"));
             case 1 or 2 or 5:
                 return title + CustomMath.FormatInt(_prefs.GetLong(p + CharKeys[i], 0)) + "$";
@@ -147,7 +147,7 @@ public partial class Statistic : Component, IAwake, IStart
 
     /// <summary>The factory's monthly service charge; an unupgraded factory pays (SalaryMultiplier - 0.5) x 100,000.</summary>
     public static long FactoryRent(CustomPlayerPrefs prefs) =>
-        prefs.GetLong("FactoryRent", (long)((prefs.GetFloat("SalaryMultiplier", 1.5f) - 0.5f) * 100_000f));
+        prefs.GetLong(CompanyKeys.FactoryRent, (long)((prefs.GetFloat(CompanyKeys.SalaryMultiplier, 1.5f) - 0.5f) * 100_000f));
 
     /// <summary>The employees of the open offices; the one a closed office keeps from the start works nowhere yet.</summary>
     public static int CompanyEmployees(CustomPlayerPrefs prefs)
@@ -167,7 +167,7 @@ public partial class Statistic : Component, IAwake, IStart
         while (true)
         {
             yield return new WaitForSecondsRealtime(60f);
-            _prefs.AddInt("RealTimeMinutes", 1, 0);
+            _prefs.AddInt(CalendarKeys.RealTimeMinutes, 1, 0);
         }
     }
 

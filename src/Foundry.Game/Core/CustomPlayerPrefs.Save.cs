@@ -54,7 +54,7 @@ public sealed partial class CustomPlayerPrefs
             wroteAll = fileName is null || TryWrite(fileName, text.WrittenSpan);
         }
         // Setting an unchanged flag would rewrite the preference file at every save.
-        if (Context.Prefs.GetInt("JsonCreated", 0) != 1) Context.Prefs.SetInt("JsonCreated", 1);
+        if (Context.Prefs.GetInt(PlatformKeys.JsonCreated, 0) != 1) Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
         Context.Prefs.Save();
         if (routine is not null && b) StartCoroutine(routine);
         return wroteAll;

@@ -66,7 +66,7 @@ public sealed partial class CustomPlayerPrefs : IStart
         selSave = id;
         var prefs = Context.Prefs;
         if (id == 0) GetComponent<NewGame.Initialization>()?.OnPlayClick();
-        else if ((id == 1 && prefs.GetInt("AutosaveCreated", 0) == 1) || (id == 2 && prefs.GetInt("BackupCreated", 0) == 1))
+        else if ((id == 1 && prefs.GetInt(PlatformKeys.AutosaveCreated, 0) == 1) || (id == 2 && prefs.GetInt(PlatformKeys.BackupCreated, 0) == 1))
             AttentionPanel?.SetActive(true);
     }
 

@@ -10,7 +10,7 @@ public sealed partial class TimeController
     {
         int type = _prefs.GetInt("TimeNewType" + newId, 0);
         newsController?.AddNew(type);
-        if (type == 20) _prefs.SetInt("PensionAge", _prefs.GetInt("TimeNewValue" + newId, 65));
+        if (type == 20) _prefs.SetInt(MarketKeys.PensionAge, _prefs.GetInt("TimeNewValue" + newId, 65));
         else if (type >= 10 && type <= 17)
         {
             string kind = OfficeKeys[type - 10];
@@ -18,7 +18,7 @@ public sealed partial class TimeController
             _prefs.SetInt(kind + "TrendingPriceMax", _prefs.GetInt("TimeNewMax" + newId, 0));
         }
         newId++;
-        _prefs.SetInt("TimeNewId", newId);
+        _prefs.SetInt(TimelineKeys.NextId, newId);
         nextNewDate = _prefs.GetInt("TimeNewScriptDate" + newId, 999999);
     }
 }

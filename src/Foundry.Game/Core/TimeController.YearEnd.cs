@@ -14,7 +14,7 @@ public sealed partial class TimeController
     /// <summary>Month end: every rival's budget drifts by a random factor, wider for small budgets.</summary>
     public void UpdateCompanyBudjets()
     {
-        for (int i = 0; i < _prefs.GetInt("CompaniesAmount", 0); i++)
+        for (int i = 0; i < _prefs.GetInt(CompetitorKeys.CompaniesAmount, 0); i++)
         {
             int budget = _prefs.GetInt("CompanyBudjet" + i, 0);
             float factor = budget > 10000 ? CustomMath.Random(0.98f, 1.03f) : CustomMath.Random(0.975f, 1.05f);
@@ -34,16 +34,16 @@ public sealed partial class TimeController
         AddYearStats();
         string report = Format(EndYearStrings[0],
             (year - 1).ToString(CultureInfo.InvariantCulture),
-            CustomMath.FormatInt(_prefs.GetLong("YearEarned", 0)),
-            CustomMath.FormatInt(_prefs.GetLong("YearSpent", 0)),
-            CustomMath.FormatInt(_prefs.GetLong("YearCopiesSold", 0)),
+            CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.YearEarned, 0)),
+            CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.YearSpent, 0)),
+            CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.YearCopiesSold, 0)),
             retirement,
             (5 * b).ToString(CultureInfo.InvariantCulture),
             office);
-        _prefs.DeleteKey("YearEarned");
-        _prefs.DeleteKey("YearSpent");
-        _prefs.DeleteKey("YearCopiesSold");
-        _prefs.SetFloat("MarketMultiplier", CustomMath.Round(_prefs.GetFloat("MarketMultiplier", 1f) * (1f + 5f * b / 100f), 3));
+        _prefs.DeleteKey(CompanyKeys.YearEarned);
+        _prefs.DeleteKey(CompanyKeys.YearSpent);
+        _prefs.DeleteKey(CompanyKeys.YearCopiesSold);
+        _prefs.SetFloat(MarketKeys.MarketMultiplier, CustomMath.Round(_prefs.GetFloat(MarketKeys.MarketMultiplier, 1f) * (1f + 5f * b / 100f), 3));
         GameAnalytics.Of(Context).NewYear(year);
         if (EndYearText is not null) StartCoroutine(TextAnim(EndYearText, report));
     }
@@ -52,7 +52,7 @@ public sealed partial class TimeController
     public int EmployeesAgeUpdate()
     {
         int count = 0;
-        int pensionAge = _prefs.GetInt("PensionAge", 52);
+        int pensionAge = _prefs.GetInt(MarketKeys.PensionAge, 52);
         foreach (string kind in OfficeKeys)
         {
             int amount = _prefs.GetInt(kind + "EmployeesAmount", 0);
@@ -90,11 +90,11 @@ public sealed partial class TimeController
     /// <summary>Appends the year's balance, fans and total earned to the ring of the last 15 years.</summary>
     public void AddYearStats()
     {
-        int n = _prefs.GetInt("YearsStats", 0);
+        int n = _prefs.GetInt(StatisticKeys.YearsStats, 0);
         if (n < 15)
         {
             WriteYear(n);
-            _prefs.SetInt("YearsStats", n + 1);
+            _prefs.SetInt(StatisticKeys.YearsStats, n + 1);
             return;
         }
         for (int k = 1; k < 15; k++)
@@ -108,21 +108,21 @@ public sealed partial class TimeController
 
     private void WriteYear(int n)
     {
-        _prefs.SetLong("YearBalance" + n, _prefs.GetLong("Balance", 0));
-        _prefs.SetLong("YearFans" + n, _prefs.GetLong("Fans", 0));
-        _prefs.SetLong("YearTotalEarned" + n, _prefs.GetLong("TotalEarned", 0));
+        _prefs.SetLong("YearBalance" + n, _prefs.GetLong(CompanyKeys.Balance, 0));
+        _prefs.SetLong("YearFans" + n, _prefs.GetLong(CompanyKeys.Fans, 0));
+        _prefs.SetLong("YearTotalEarned" + n, _prefs.GetLong(CompanyKeys.TotalEarned, 0));
     }
 
     /// <summary>Closes the year report; the first one of a save shows the second-office tutorial page instead.</summary>
     public void CloseEndYear()
     {
-        if (_prefs.GetInt("SecondOfficeTrainingPassed", 0) != 0)
+        if (_prefs.GetInt(DesktopKeys.SecondOfficeTrainingPassed, 0) != 0)
         {
             if (EndYearPanel is not null) appsController?.OutBlackTransition(EndYearPanel);
             Panel(false);
             return;
         }
-        _prefs.SetInt("SecondOfficeTrainingPassed", 1);
+        _prefs.SetInt(DesktopKeys.SecondOfficeTrainingPassed, 1);
         _training?.SecondOfficeTraining();
         EndYearPanel?.SetActive(false);
     }

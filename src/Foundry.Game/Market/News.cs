@@ -109,7 +109,7 @@ public partial class News : Component, IAwake, IStart, IUpdate
     public void Start()
     {
         _animations = GetComponent<MainSceneUIAnimations>();
-        maxNew = _prefs.GetInt("MaxNew", 0);
+        maxNew = _prefs.GetInt(MarketKeys.MaxNew, 0);
         for (int i = 0; i < menuPanelKeys.Length; i++)
             menuPanelTitles[i] = i == YearsWord ? LanguageController.GetString(menuPanelKeys[i]) : LanguageController.GetCapString(menuPanelKeys[i]);
         for (int i = 0; i < textKeys.Length; i++) textStrings[i] = " " + LanguageController.GetString(textKeys[i]) + ": ";
@@ -124,11 +124,11 @@ public partial class News : Component, IAwake, IStart, IUpdate
     public virtual void AddNew(int type)
     {
         int id = maxNew;
-        if (_prefs.GetInt("Notifications3", 0) == 1)
+        if (_prefs.GetInt(SettingsKeys.Notifications(3), 0) == 1)
         {
             NewsPing?.SetActive(true);
             NewButtonBG?.SetActive(true);
-            if (_prefs.GetInt("NotificationSound3", 0) == 1) NotificationSound?.Play();
+            if (_prefs.GetInt(SettingsKeys.NotificationSound(3), 0) == 1) NotificationSound?.Play();
         }
         if (type >= 0 && type < ProductKinds.Count)
         {
@@ -144,9 +144,9 @@ public partial class News : Component, IAwake, IStart, IUpdate
                 _prefs.SetInt(kind + "CompanyComponents" + brand, n + 1);
             }
         }
-        _prefs.AddInt("UnreadNews", 1, 0);
+        _prefs.AddInt(MarketKeys.UnreadNews, 1, 0);
         maxNew = id + 1;
-        _prefs.SetInt("MaxNew", maxNew);
+        _prefs.SetInt(MarketKeys.MaxNew, maxNew);
         UpdateMenuNewsPanel(id);
     }
 

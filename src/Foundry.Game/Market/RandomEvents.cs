@@ -86,7 +86,7 @@ public partial class RandomEvents : Component, IAwake, IStart
     /// <summary>The daily step: demand and crisis countdowns, the quiet timer, then the roll.</summary>
     public virtual void DailyUpdate()
     {
-        if (_prefs.GetInt("Training", 0) == 1) return;
+        if (_prefs.GetInt(DesktopKeys.Training, 0) == 1) return;
         int g = Random.Range(0, 4000);
 
         for (int k = 0; k < OfficeKeys.Length; k++)
@@ -104,30 +104,30 @@ public partial class RandomEvents : Component, IAwake, IStart
             }
         }
 
-        int ct = _prefs.GetInt("CrysisTimer", 0), st = _prefs.GetInt("CrysisStage", 0);
+        int ct = _prefs.GetInt(MarketKeys.CrysisTimer, 0), st = _prefs.GetInt(MarketKeys.CrysisStage, 0);
         if (ct > 0)
         {
-            _prefs.SetInt("CrysisTimer", ct - 1);
+            _prefs.SetInt(MarketKeys.CrysisTimer, ct - 1);
             if (ct == 1 && st == 1)
             {
                 ShowEvent("crisis_slump", RandomEventTitles[1]);
-                _prefs.SetInt("CrysisTimer", Random.Range(80, 150));
-                _prefs.SetInt("CrysisStage", 2);
-                _prefs.SetFloat("CrysisMultiplier", Random.Range(2, 4) / 10f);
+                _prefs.SetInt(MarketKeys.CrysisTimer, Random.Range(80, 150));
+                _prefs.SetInt(MarketKeys.CrysisStage, 2);
+                _prefs.SetFloat(MarketKeys.CrysisMultiplier, Random.Range(2, 4) / 10f);
                 return;
             }
             if (ct == 1 && st == 2)
             {
                 ShowEvent("crisis_end", RandomEventTitles[2]);
-                _prefs.SetInt("CrysisStage", 0);
-                _prefs.SetInt("CrysisTimer", CrisisPause);
-                _prefs.SetFloat("CrysisMultiplier", 1f);
+                _prefs.SetInt(MarketKeys.CrysisStage, 0);
+                _prefs.SetInt(MarketKeys.CrysisTimer, CrisisPause);
+                _prefs.SetFloat(MarketKeys.CrysisMultiplier, 1f);
                 return;
             }
         }
 
-        int t = _prefs.GetInt("RandomEventTimer", 0) - 1;
-        _prefs.SetInt("RandomEventTimer", t);
+        int t = _prefs.GetInt(MarketKeys.RandomEventTimer, 0) - 1;
+        _prefs.SetInt(MarketKeys.RandomEventTimer, t);
         if (t > 0) return;
         int o = t >= -ForcedRollAfter ? 10000 - g : Random.Range(LowestBand, 10001);
         Rolls++;
@@ -156,10 +156,10 @@ public partial class RandomEvents : Component, IAwake, IStart
     /// <summary>Starts the boom of a crisis when none runs and the pause after the last one is over.</summary>
     public void StartCrisis()
     {
-        if (_prefs.GetInt("CrysisStage", 0) != 0 || _prefs.GetInt("CrysisTimer", 0) != 0) return;
-        _prefs.SetInt("CrysisStage", 1);
-        _prefs.SetInt("CrysisTimer", Random.Range(30, 50));
-        _prefs.SetFloat("CrysisMultiplier", Random.Range(15, 21) / 10f);
+        if (_prefs.GetInt(MarketKeys.CrysisStage, 0) != 0 || _prefs.GetInt(MarketKeys.CrysisTimer, 0) != 0) return;
+        _prefs.SetInt(MarketKeys.CrysisStage, 1);
+        _prefs.SetInt(MarketKeys.CrysisTimer, Random.Range(30, 50));
+        _prefs.SetFloat(MarketKeys.CrysisMultiplier, Random.Range(15, 21) / 10f);
         ShowEvent("crisis_start", RandomEventTitles[0]);
     }
 
@@ -181,7 +181,7 @@ public partial class RandomEvents : Component, IAwake, IStart
         {
             case 9972:
             {
-                long balance = _prefs.GetLong("Balance", 0);
+                long balance = _prefs.GetLong(CompanyKeys.Balance, 0);
                 // A company in debt has nothing to steal: the loss is never negative.
                 long loss = balance <= 0 ? 0 : (long)(balance * Random.Range(0.05f, 0.3f)) / 100_000 * 100_000;
                 ShowEvent("hackers_money", RandomEventTitles[7] + RandomEventTitles[10] + CustomMath.FormatInt(loss) + "$");
@@ -191,7 +191,7 @@ public partial class RandomEvents : Component, IAwake, IStart
             case 9973:
                 ShowEvent("hackers_research", RandomEventTitles[7] + RandomEventTitles[9]);
                 foreach (string k in OfficeKeys) _prefs.SetInt(k + "ResearchPoints", 0);
-                _prefs.SetInt("SpecialResearchPoints", 0);
+                _prefs.SetInt(ResearchKeys.SpecialResearchPoints, 0);
                 _learning?.UpdateResearchPoints();
                 break;
             case 9974:
@@ -238,7 +238,7 @@ public partial class RandomEvents : Component, IAwake, IStart
     /// <summary>A fine of the drawn amount, leaving the company at least 1 $; nothing is taken from a balance of 0 or less.</summary>
     public void Fine(long drawn)
     {
-        long fine = Math.Max(0, Math.Min(drawn, _prefs.GetLong("Balance", 0) - 1));
+        long fine = Math.Max(0, Math.Min(drawn, _prefs.GetLong(CompanyKeys.Balance, 0) - 1));
         ShowEvent("fine", RandomEventTitles[15] + CustomMath.FormatInt(fine) + "$");
         if (fine > 0) _finances?.RemoveMoney(fine, "N");
     }
@@ -257,7 +257,7 @@ public partial class RandomEvents : Component, IAwake, IStart
             else RandomEventPanel.SetActive(true);
         }
         _time?.Panel(true);
-        _prefs.SetInt("RandomEventTimer", QuietTimer);
+        _prefs.SetInt(MarketKeys.RandomEventTimer, QuietTimer);
         if (RandomEventText is not null) RandomEventText.text = text;
     }
 

@@ -181,8 +181,8 @@ public sealed partial class Initialization
             prefs.DeleteKey(k + "EmployeesTotalSalary");
         }
         _employeeCounts = null;
-        prefs.DeleteKey("SearchEmployeesAmount");
-        prefs.DeleteKey("UpdateListPrice");
+        prefs.DeleteKey(OfficeStoreKeys.EmployeesAmount(OfficeStoreKeys.SearchIndex));
+        prefs.DeleteKey(MarketKeys.UpdateListPrice);
     }
 
     /// <summary>Empties the news inbox and forgets the next timeline item.</summary>
@@ -191,7 +191,7 @@ public sealed partial class Initialization
         for (int i = 0; i <= 8; i++)
             foreach (string field in NewsFields)
                 prefs.DeleteKey(field + N(i));
-        prefs.DeleteKey("TimeNewId");
+        prefs.DeleteKey(TimelineKeys.NextId);
     }
 
     /// <summary>Puts every office back to its closed start with the rent of the chosen difficulty; only the processor office opens.</summary>
@@ -210,7 +210,7 @@ public sealed partial class Initialization
             for (int j = 0; j <= 29; j++) prefs.DeleteKey(k + "MaxValue" + N(j));
         }
         foreach (string key in FactoryKeys) prefs.DeleteKey(key);
-        prefs.SetInt("CpuOfficeOpened", 1);
+        prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
         foreach (string key in OfficeWorldKeys) prefs.DeleteKey(key);
     }
 
@@ -242,13 +242,13 @@ public sealed partial class Initialization
     /// <summary>Deletes achievements 3 to 39 and their gems; 0 to 2 survive.</summary>
     public void ResetAchievements()
     {
-        prefs.DeleteKey("SandboxUsed");
+        prefs.DeleteKey(RewardKeys.SandboxUsed);
         for (int i = 3; i <= 39; i++)
         {
             prefs.DeleteKey("Achievement" + N(i));
             prefs.DeleteKey("AchievementGemCollected" + N(i));
         }
-        prefs.DeleteKey("AchievementGems");
+        prefs.DeleteKey(RewardKeys.AchievementGems);
     }
 
     /// <summary>Clears demand changes, the crisis (its timer back to 100) and the one-off events.</summary>
@@ -259,8 +259,8 @@ public sealed partial class Initialization
             prefs.DeleteKey(k + "DemandTimer");
             prefs.DeleteKey(k + "DemandMultiplier");
         }
-        prefs.DeleteKey("CrysisStage");
-        prefs.SetInt("CrysisTimer", 100);
+        prefs.DeleteKey(MarketKeys.CrysisStage);
+        prefs.SetInt(MarketKeys.CrysisTimer, 100);
         foreach (string key in RandomEventKeys) prefs.DeleteKey(key);
     }
 

@@ -13,7 +13,7 @@ public sealed partial class Initialization
     /// </summary>
     public void InitializeCompanies()
     {
-        prefs.SetInt("CompaniesAmount", WorldTables.CompaniesAmount);
+        prefs.SetInt(CompetitorKeys.CompaniesAmount, WorldTables.CompaniesAmount);
         foreach (var kind in WorldTables.Suppliers)
             prefs.SetInt(kind.Kind + "CompaniesAmount", kind.Brands.Length);
         foreach (var kind in WorldTables.Suppliers)

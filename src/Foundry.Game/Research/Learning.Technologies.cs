@@ -63,7 +63,7 @@ public partial class Learning
         int price = NextPrice(key, level, absent: 0);
         if (price <= 0 || available < price) return;
 
-        _prefs.AddInt("TechnologiesResearched", 1, 0);
+        _prefs.AddInt(ResearchKeys.TechnologiesResearched, 1, 0);
         _prefs.AddInt(tab.OfficeKey + "TechnologiesResearched", 1, 0);
         _prefs.SetInt(key + "Level", level + 1);
         _prefs.SetInt(points, available - price);
@@ -114,7 +114,7 @@ public partial class Learning
         foreach (string office in OfficeKeys)
             if (_prefs.GetInt(office + "AllTechnologiesResearched", 0) == 1) flagged++;
         // No flag is ever written for the special entry, so this takes all eight offices.
-        if (flagged >= OfficeKeys.Length - 1) _prefs.SetInt("AllTechnologiesResearched", 1);
+        if (flagged >= OfficeKeys.Length - 1) _prefs.SetInt(ResearchKeys.AllTechnologiesResearched, 1);
     }
 
     #endregion

@@ -124,7 +124,7 @@ public partial class Learning : Component, IAwake, IStart
     public void UpdateResearchPoints()
     {
         if (_prefs is null) return;
-        string special = N(_prefs.GetInt("SpecialResearchPoints", 0));
+        string special = N(_prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
         if (ResearchPointsText is not null)
             ResearchPointsText.text = selectedResearch == SpecialTab ? special : N(_prefs.GetInt(OfficeKeys[selectedResearch] + "ResearchPoints", 0));
         if (SpecialResearchPointsText is not null) SpecialResearchPointsText.text = special;
@@ -175,7 +175,7 @@ public partial class Learning : Component, IAwake, IStart
     private void ColourSpecialPrice(int id)
     {
         if (SpecialTechnologyPrices[id] is not { } text) return;
-        text.color = _prefs.GetInt("SpecialResearchPoints", 0) >= SpecialTechnologyUpgradePrices[id] ? AffordableColor : UnaffordableColor;
+        text.color = _prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0) >= SpecialTechnologyUpgradePrices[id] ? AffordableColor : UnaffordableColor;
     }
 
     private bool Online => Context.Application.internetReachability != NetworkReachability.NotReachable;
@@ -184,7 +184,7 @@ public partial class Learning : Component, IAwake, IStart
     private void CountDailyResearch()
     {
         if (!Online) return;
-        _prefs.AddInt("DailyTechnologiesResearched", 1, 0);
+        _prefs.AddInt(ResearchKeys.DailyTechnologiesResearched, 1, 0);
         _quests?.UpdateQuests();
     }
 

@@ -100,7 +100,7 @@ public sealed partial class AppsController
     /// <summary>Redraws the desktop slots from the store.</summary>
     public void UpdateApps()
     {
-        var devColor = _prefs.GetColor("DevUtileColor");
+        var devColor = _prefs.GetColor(SettingsKeys.DevUtileColor);
         if (appItems.Count > 3 && appItems[3].Icon is { } icon3) icon3.color = devColor;
         foreach (var bg in AppBgIcons) bg?.gameObject.SetActive(false);
         for (int s = 0; s < SlotCount; s++)
