@@ -69,7 +69,7 @@ public partial class CompaniesRating : Component, IAwake, IStart
         int rivals = Math.Clamp(_prefs.GetInt(CompetitorKeys.CompaniesAmount, 0), 0, WorldTables.Brands.Length);
         var list = new List<Company>(rivals + 1);
         for (int i = 0; i < rivals; i++)
-            list.Add(new Company(WorldTables.Brands[i].Name, _prefs.GetInt("CompanyBudjet" + i.ToString(CultureInfo.InvariantCulture), 0)));
+            list.Add(new Company(WorldTables.Brands[i].Name, _prefs.GetInt(CompetitorKeys.Budjet(i), 0)));
         player = new Company(_prefs.GetString(CompanyKeys.CompanyName, "No name") ?? "No name", _prefs.GetLong(CompanyKeys.Balance, 0) / 1_000_000);
         list.Add(player);
         // A stable order: OrderByDescending keeps equal budgets as they were listed.

@@ -84,7 +84,7 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
             WinGameStrings[i] = LanguageController.GetString("win_game_" + i);
         }
         newId = _prefs.GetInt(TimelineKeys.NextId, 0);
-        nextNewDate = _prefs.GetInt("TimeNewScriptDate" + newId, 999999);
+        nextNewDate = _prefs.GetInt(TimelineKeys.ScriptDate(newId), 999999);
         month = _prefs.GetInt(CalendarKeys.Month, 1);
         monthDays = monthDaysArray[Math.Clamp(month, 1, 12) - 1];
         day = _prefs.GetInt(CalendarKeys.Day, 1);

@@ -158,7 +158,7 @@ public partial class News : Component, IAwake, IStart, IUpdate
     public string BrandName(int x)
     {
         int c = _prefs.GetInt(TimelineKeys.Company(x), 0);
-        string? stored = _prefs.GetString("CompanyName" + N(c), null);
+        string? stored = _prefs.GetString(CompetitorKeys.Name(c), null);
         if (!string.IsNullOrEmpty(stored)) return stored;
         return c >= 0 && c < WorldTables.Brands.Length ? WorldTables.Brands[c].Name : "";
     }

@@ -23,7 +23,7 @@ public sealed partial class Initialization
             foreach (int brand in kind.ClearedCounts)
                 prefs.DeleteKey(kind.Kind + "CompanyComponents" + Invariant(brand));
         for (int i = 0; i < WorldTables.CompaniesAmount; i++)
-            prefs.SetInt("CompanyBudjet" + Invariant(i), WorldTables.Brands[i].Budget!.Value);
+            prefs.SetInt(CompetitorKeys.Budjet(i), WorldTables.Brands[i].Budget!.Value);
 
         static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
     }

@@ -74,7 +74,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
         {
             prefs.SetInt(CompetitorKeys.CompaniesInitialized, 1);
             for (int i = 0; i < CompanyNames.Length; i++)
-                prefs.SetString("CompanyName" + N(i), CompanyNames[i]);
+                prefs.SetString(CompetitorKeys.Name(i), CompanyNames[i]);
         }
         UpdateLanguage();
         UpdateDropdown();
@@ -86,7 +86,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
     // Bounded here, where the menu takes it in: every screen, option and save after this copies it.
     private string ReadBrandName(int i)
     {
-        string key = "CompanyName" + N(i);
+        string key = CompetitorKeys.Name(i);
         string name = prefs.GetString(key, "") ?? "";
         if (name.Length <= BrandNameLimit) return name;
         int length = char.IsHighSurrogate(name[BrandNameLimit - 1]) ? BrandNameLimit - 1 : BrandNameLimit;
@@ -145,7 +145,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
             ErrorSound?.Play();
             return;
         }
-        prefs.SetString("CompanyName" + N(j), t);
+        prefs.SetString(CompetitorKeys.Name(j), t);
         CompanyNames[j] = t;
         ClickSound?.Play();
         if (CompaniesEditorPlaceholder is not null) CompaniesEditorPlaceholder.color = new Color(0.8f, 0.8f, 0.8f, 1f);

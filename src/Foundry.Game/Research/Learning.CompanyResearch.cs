@@ -136,7 +136,7 @@ public partial class Learning
         UpdateSpecialTechnology(id);
         PaymentInputFieldValueChanged();
         // Single precision, as every reader of the multipliers computes.
-        if (id < 3) _prefs.SetFloat("SpecialTechnologyMult" + N(id), (level + 1) * 0.05f + 1f);
+        if (id < 3) _prefs.SetFloat(ResearchKeys.SpecialTechnologyMult(id), (level + 1) * 0.05f + 1f);
         else _prefs.SetFloat(CompanyKeys.MarketingMultiplier, (level + 1) / 10f + 1f);
         if (GetComponent<Company.Marketing>() is { } marketing)
         {
@@ -148,7 +148,7 @@ public partial class Learning
 
     #endregion
 
-    private static string SpecialLevelKey(int id) => "SpecialTechnologyLevel" + N(id);
+    private static string SpecialLevelKey(int id) => ResearchKeys.SpecialTechnologyLevel(id);
 
     /// <summary>The field's whole number, saturated at the long range; null when it is blank or not a whole number.</summary>
     internal static long? ParseWhole(string? text)

@@ -167,7 +167,7 @@ public sealed partial class AppsController : Component, IAwake, IStart
     }
 
     /// <summary>A desktop icon: opens the app in that slot, closing back to the desktop.</summary>
-    public void OpenApp(int id) => OpenTargetApp(_prefs.GetInt("App" + id, 0), false);
+    public void OpenApp(int id) => OpenTargetApp(_prefs.GetInt(DesktopKeys.App(id), 0), false);
 
     /// <summary>Black-fade swap from the desktop to panel g.</summary>
     public void OpenApp(GameObject g) => StartCoroutine(ChangingBlackTransition(pcMenuPanel, g));

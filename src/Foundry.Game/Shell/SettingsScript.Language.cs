@@ -96,7 +96,7 @@ public sealed partial class SettingsScript
     private void OpenSocial(int j)
     {
         OpenConfigured(Links.SocialPages[j], "social page " + j.ToString(CultureInfo.InvariantCulture));
-        string key = "SocialNetworkReward" + j.ToString(CultureInfo.InvariantCulture);
+        string key = RewardKeys.SocialNetworkReward(j);
         if (prefs.GetBool(key, false)) return;
         prefs.SetBool(key, true);
         prefs.SetInt(RewardKeys.Gems, prefs.GetInt(RewardKeys.Gems, 0) + 20);

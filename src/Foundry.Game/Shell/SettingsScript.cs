@@ -105,7 +105,7 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
         ChangeLogo(0);
         if (VersionText is not null) VersionText.text = "v" + Context.Application.version;
         for (int i = 0; i < SocialNetworkRewards.Length; i++)
-            SocialNetworkRewards[i]?.SetActive(!prefs.GetBool("SocialNetworkReward" + (i % 5).ToString(System.Globalization.CultureInfo.InvariantCulture), false));
+            SocialNetworkRewards[i]?.SetActive(!prefs.GetBool(RewardKeys.SocialNetworkReward(i % 5), false));
     }
 
     #region Rows
