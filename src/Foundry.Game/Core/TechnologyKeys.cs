@@ -7,6 +7,11 @@ namespace Foundry.Game.Core;
 /// </summary>
 public static class TechnologyKeys
 {
+    /// <summary>Laptop technologies that the news and the timeline read by name.</summary>
+    public const string LaptopRAMAmount = "LaptopRAMAmount";
+    public const string LaptopDiskAmount = "LaptopDiskAmount";
+    public const string LaptopKeypadBacklight = "LaptopKeypadBacklight";
+
     public static string Level(string tech) => tech + "Level";
 
     public static string Title(string tech) => tech + "Title";

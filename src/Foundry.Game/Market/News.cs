@@ -132,16 +132,17 @@ public partial class News : Component, IAwake, IStart, IUpdate
         }
         if (type >= 0 && type < ProductKinds.Count)
         {
-            string kind = ProductKinds.OfficeKeys[type];
+            var kind = (ProductKind)type;
             // The benchmark is the dearest release so far: it never falls.
             int cost = _prefs.GetInt(TimelineKeys.ProductionCost(id), 0);
-            _prefs.SetInt(kind + "ProductionCost", Math.Max(_prefs.GetInt(kind + "ProductionCost", 1), cost));
+            _prefs.SetInt(ProductKeys.MarketCost(kind), Math.Max(_prefs.GetInt(ProductKeys.MarketCost(kind), 1), cost));
             if (CompetitorPartTypes.Contains(type))
             {
-                string brand = N(_prefs.GetInt(TimelineKeys.Company(id), 0));
-                int n = _prefs.GetInt(kind + "CompanyComponents" + brand, 0);
-                _prefs.SetInt(kind + "Company" + brand + "NewId" + N(n), id);
-                _prefs.SetInt(kind + "CompanyComponents" + brand, n + 1);
+                string office = kind.OfficeKey();
+                int brand = _prefs.GetInt(TimelineKeys.Company(id), 0);
+                int n = _prefs.GetInt(CompetitorKeys.BrandComponents(office, brand), 0);
+                _prefs.SetInt(CompetitorKeys.BrandPart(office, brand, n), id);
+                _prefs.SetInt(CompetitorKeys.BrandComponents(office, brand), n + 1);
             }
         }
         _prefs.AddInt(MarketKeys.UnreadNews, 1, 0);

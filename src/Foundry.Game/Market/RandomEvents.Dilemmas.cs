@@ -23,6 +23,9 @@ public partial class RandomEvents
     public long dilemmaFans;
     public string dilemmaOffice = "Cpu";
 
+    // The office of the fans' help, as the kind its project keys are built from.
+    private ProductKind DilemmaKind => ProductKinds.FromOfficeKey(dilemmaOffice) ?? ProductKind.Cpu;
+
     /// <summary>The social-pages gems were given while this scene lives.</summary>
     public bool dilemmaGemsAdded;
 
@@ -77,8 +80,9 @@ public partial class RandomEvents
         {
             dilemmaOffice = OfficeKeys[Random.Range(0, OfficeKeys.Length)];
             // No running project there: nothing that day, and no lower dilemma is tried.
-            if (_prefs.GetInt(dilemmaOffice + "CurrentProjectNeededPoints", 0) < 1) return;
-            string project = _prefs.GetString(dilemmaOffice + "CurrentProjectName", "No name") ?? "No name";
+            var kind = DilemmaKind;
+            if (_prefs.GetInt(ProjectKeys.NeededPoints(kind), 0) < 1) return;
+            string project = _prefs.GetString(ProjectKeys.Name(kind), "No name") ?? "No name";
             ShowDilemma(FansHelp, NewsText.Format(DilemmaTitles[3], project), DilemmaButtonTitles[6], DilemmaButtonTitles[7]);
         }
         else if (o >= 9860 && _prefs.GetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 0) == 1 && _prefs.GetInt(MarketKeys.CryptoCurrencyCreated, 0) == 0)
@@ -210,8 +214,8 @@ public partial class RandomEvents
             ShowResult(DilemmaAnswers[1]);
             return;
         }
-        string generated = dilemmaOffice + "CurrentProjectGeneratedPoints";
-        int needed = _prefs.GetInt(dilemmaOffice + "CurrentProjectNeededPoints", 0);
+        string generated = ProjectKeys.GeneratedPoints(DilemmaKind);
+        int needed = _prefs.GetInt(ProjectKeys.NeededPoints(DilemmaKind), 0);
         _prefs.SetInt(generated, (int)(f * needed + _prefs.GetInt(generated, 0)));
         ShowResult(DilemmaAnswers[2] + N((int)(f * 100f)) + "%");
     }

@@ -91,7 +91,7 @@ public partial class RandomEvents : Component, IAwake, IStart
 
         for (int k = 0; k < OfficeKeys.Length; k++)
         {
-            string key = OfficeKeys[k] + "DemandTimer";
+            string key = MarketKeys.DemandTimer((ProductKind)k);
             int h = _prefs.GetInt(key, 0);
             if (h <= 0) continue;
             _prefs.SetInt(key, h - 1);
@@ -99,7 +99,7 @@ public partial class RandomEvents : Component, IAwake, IStart
             {
                 // The day a change ends is its announcement's day: the kinds after it wait, and nothing else happens.
                 ShowEvent("demand_end", NewsText.Format(RandomEventTitles[4], OfficeTitles[k]));
-                _prefs.SetFloat(OfficeKeys[k] + "DemandMultiplier", 1f);
+                _prefs.SetFloat(ProductKeys.DemandMultiplier((ProductKind)k), 1f);
                 return;
             }
         }
@@ -166,12 +166,12 @@ public partial class RandomEvents : Component, IAwake, IStart
     /// <summary>A demand rise or fall for kind r; a kind whose change still runs keeps it.</summary>
     public void DemandChange(bool rise, int r)
     {
-        string k = OfficeKeys[r];
-        if (_prefs.GetInt(k + "DemandTimer", 0) != 0) return;
+        var kind = (ProductKind)r;
+        if (_prefs.GetInt(MarketKeys.DemandTimer(kind), 0) != 0) return;
         int s = Random.Range(3, 12);
         ShowEvent(rise ? "demand_rise" : "demand_fall", NewsText.Format(RandomEventTitles[rise ? 3 : 5], OfficeTitles[r], 5 * s));
-        _prefs.SetInt(k + "DemandTimer", Random.Range(50, 500));
-        _prefs.SetFloat(k + "DemandMultiplier", rise ? 1f + 5 * s / 100f : 1f - 5 * s / 100f);
+        _prefs.SetInt(MarketKeys.DemandTimer(kind), Random.Range(50, 500));
+        _prefs.SetFloat(ProductKeys.DemandMultiplier(kind), rise ? 1f + 5 * s / 100f : 1f - 5 * s / 100f);
     }
 
     /// <summary>A hacker attack; the band value o decides its harm.</summary>
@@ -190,7 +190,7 @@ public partial class RandomEvents : Component, IAwake, IStart
             }
             case 9973:
                 ShowEvent("hackers_research", RandomEventTitles[7] + RandomEventTitles[9]);
-                foreach (string k in OfficeKeys) _prefs.SetInt(k + "ResearchPoints", 0);
+                foreach (var kind in ProductKinds.All) _prefs.SetInt(OfficeStoreKeys.ResearchPoints(kind), 0);
                 _prefs.SetInt(ResearchKeys.SpecialResearchPoints, 0);
                 _learning?.UpdateResearchPoints();
                 break;
@@ -210,12 +210,12 @@ public partial class RandomEvents : Component, IAwake, IStart
     /// <summary>A defective batch losing 5v % of the copies made; v &lt; 1 draws it. The OS office is never hit.</summary>
     public void DefectiveBatch(int r, int j, int v)
     {
-        string k = OfficeKeys[r];
-        if (r == (int)ProductKind.OS || _prefs.GetInt(k + "Cell" + N(j), 0) != 1) return;
+        var kind = (ProductKind)r;
+        if (kind == ProductKind.OS || _prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return;
         if (v < 1) v = Random.Range(1, 7);
-        string n = N(_prefs.GetInt(k + "CellId" + N(j), 0));
-        ShowEvent("defective", NewsText.Format(RandomEventTitles[13], ProductName(k, n), 5 * v));
-        string copies = k + "CopiesMade" + n;
+        int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), 0);
+        ShowEvent("defective", NewsText.Format(RandomEventTitles[13], ProductName(kind, n), 5 * v));
+        string copies = ProductKeys.CopiesMade(kind, n);
         _prefs.SetLong(copies, _prefs.GetLong(copies, 0) / 100 * (100 - 5 * v));
     }
 
@@ -225,12 +225,12 @@ public partial class RandomEvents : Component, IAwake, IStart
     /// <summary>A blogger's video raising the product's popularity by 5u, kept within 1..100; u &lt; 1 draws it.</summary>
     public void Blogger(int r, int j, int u)
     {
-        string k = OfficeKeys[r];
-        if (_prefs.GetInt(k + "Cell" + N(j), 0) != 1) return;
+        var kind = (ProductKind)r;
+        if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return;
         if (u < 1) u = Random.Range(1, 7);
-        string n = N(_prefs.GetInt(k + "CellId" + N(j), 0));
-        ShowEvent("blogger", NewsText.Format(RandomEventTitles[14], ProductName(k, n), 5 * u));
-        string popularity = k + "Popularity" + n;
+        int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), 0);
+        ShowEvent("blogger", NewsText.Format(RandomEventTitles[14], ProductName(kind, n), 5 * u));
+        string popularity = ProductKeys.Popularity(kind, n);
         _prefs.SetInt(popularity, Math.Clamp(_prefs.GetInt(popularity, 0) + 5 * u, 1, 100));
         _offices?.DailyUpdate();
     }
@@ -274,7 +274,7 @@ public partial class RandomEvents : Component, IAwake, IStart
 
     #endregion
 
-    private string ProductName(string k, string n) => _prefs.GetString(k + "Name" + n, "No name") ?? "No name";
+    private string ProductName(ProductKind kind, int n) => _prefs.GetString(ProductKeys.Name(kind, n), "No name") ?? "No name";
 
     private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -119,9 +119,9 @@ public sealed partial class Initialization
         for (int k = 0; k < 4; k++) prefs.SetInt(TimelineKeys.SpecialFunction(id, k), l[12 + k]);
         prefs.SetInt(TimelineKeys.ProductionCost(id), cost);
         prefs.SetInt(TimelineKeys.Price(id), price);
-        prefs.SetInt(TimelineKeys.Laptop("LaptopKeypadBacklight", id), l[20]);
-        prefs.SetInt(TimelineKeys.Laptop("LaptopRAMAmount", id), l[7]);
-        prefs.SetInt(TimelineKeys.Laptop("LaptopDiskAmount", id), l[8]);
+        prefs.SetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopKeypadBacklight, id), l[20]);
+        prefs.SetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopRAMAmount, id), l[7]);
+        prefs.SetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopDiskAmount, id), l[8]);
         prefs.SetInt(TimelineKeys.LaptopScreen(id), l[10] % 6 + 6 * l[9]);
         prefs.SetInt(TimelineKeys.Type(id), TimelineKeys.LaptopType);
         prefs.SetInt(TimelineKeys.ScriptDate(id), TimelineKeys.DayNumber(date));
