@@ -18,7 +18,7 @@ public partial class Employees : Component, IAwake, IStart
     public readonly record struct Employee(int age, int dev, int res);
 
     /// <summary>The staff lists by list id: 0 the candidate pool, 1 to 8 the offices in kind order.</summary>
-    public static readonly string[] OfficeKeys = ["Search", .. ProductKinds.OfficeKeys];
+    public static readonly string[] OfficeKeys = OfficeStoreKeys.StaffLists;
 
     /// <summary>Localization keys of the ten tabs by list id; 9 is the instant search.</summary>
     public static readonly string[] OfficeStringKeys =

@@ -11,10 +11,10 @@ namespace Foundry.Game.Company;
 /// </summary>
 public class Factories : Component, IAwake, IStart
 {
-    public const string LevelKey = "FactoryLevel";
-    public const string PriceKey = "FactoryPrice";
-    public const string RentKey = "FactoryRent";
-    public const string MaxProductionCostKey = "FactoryMaxProductionCost";
+    public const string LevelKey = CompanyKeys.FactoryLevel;
+    public const string PriceKey = CompanyKeys.FactoryPrice;
+    public const string RentKey = CompanyKeys.FactoryRent;
+    public const string MaxProductionCostKey = CompanyKeys.FactoryMaxProductionCost;
 
     /// <summary>The cap before the first upgrade.</summary>
     public const long DefaultMaxProductionCost = 50_000_000;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.Services;
@@ -16,7 +15,7 @@ public partial class FinanceControlller : AdsListener
     /// <summary>The number of months the statistics ring keeps.</summary>
     public const int MonthsKept = 12;
 
-    private static readonly string[] MonthRecordKeys = ["Balance", "Fans", "TotalEarned"];
+    private static readonly string[] MonthRecordKeys = StatisticKeys.GraphFields;
 
     // Scene data.
     public GameObject? BankruptPanel;
@@ -64,14 +63,14 @@ public partial class FinanceControlller : AdsListener
         if (months < MonthsKept)
         {
             int m = Math.Max(0, months);
-            foreach (string key in MonthRecordKeys) prefs.SetLong("Month" + key + MonthIndex(m), prefs.GetLong(key, 0));
+            foreach (string key in MonthRecordKeys) prefs.SetLong(StatisticKeys.Month(key, m), prefs.GetLong(key, 0));
             prefs.SetInt(StatisticKeys.MonthsStats, m + 1);
             return;
         }
         for (int m = 1; m < MonthsKept; m++)
             foreach (string key in MonthRecordKeys)
-                prefs.SetLong("Month" + key + MonthIndex(m - 1), prefs.GetLong("Month" + key + MonthIndex(m), 0));
-        foreach (string key in MonthRecordKeys) prefs.SetLong("Month" + key + MonthIndex(MonthsKept - 1), prefs.GetLong(key, 0));
+                prefs.SetLong(StatisticKeys.Month(key, m - 1), prefs.GetLong(StatisticKeys.Month(key, m), 0));
+        foreach (string key in MonthRecordKeys) prefs.SetLong(StatisticKeys.Month(key, MonthsKept - 1), prefs.GetLong(key, 0));
     }
 
     /// <summary>Bankruptcy: the clock stops behind the bankruptcy panel.</summary>
@@ -140,6 +139,4 @@ public partial class FinanceControlller : AdsListener
 
     // Checked first, so that a month-end shortfall never opens the no-money panel of a refused payment.
     private bool Pay(long amount, string office) => MonthStore().GetLong(CompanyKeys.Balance, 0) >= amount && RemoveMoney(amount, office);
-
-    private static string MonthIndex(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

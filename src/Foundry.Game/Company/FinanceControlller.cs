@@ -72,7 +72,7 @@ public partial class FinanceControlller : Component, IAwake, IStart
         _prefs.SetLong(CompanyKeys.Balance, Saturating(_prefs.GetLong(CompanyKeys.Balance, 0), add));
         _offices?.ChangePoints(office, add, 0);
         AddToCounter("TotalEarned", add);
-        AddToCounter(office + "TotalEarned", add);
+        AddToCounter(CompanyKeys.OfficeEarned(office), add);
         AddToCounter("YearEarned", add);
         UpdateBalanceTexts();
     }
@@ -99,7 +99,7 @@ public partial class FinanceControlller : Component, IAwake, IStart
         _prefs.SetLong(CompanyKeys.Balance, balance - remove);
         _offices?.ChangePoints(office, -remove, 0);
         AddToCounter("TotalSpent", remove);
-        AddToCounter(office + "TotalSpent", remove);
+        AddToCounter(CompanyKeys.OfficeSpent(office), remove);
         AddToCounter("YearSpent", remove);
         UpdateBalanceTexts();
         return true;

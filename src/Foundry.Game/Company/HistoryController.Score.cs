@@ -34,9 +34,10 @@ public partial class HistoryController
         int points = 0;
         for (int c = 1; c < OfficeKeys.Length; c++)
         {
+            var kind = (ProductKind)(c - 1);
             string k = OfficeKeys[c];
-            if (_prefs.GetInt(k + "OfficeOpened", 0) != 1) continue;
-            long earned = _prefs.GetLong(k + "TotalEarned", 0);
+            if (_prefs.GetInt(OfficeStoreKeys.OfficeOpened(kind), 0) != 1) continue;
+            long earned = _prefs.GetLong(CompanyKeys.OfficeEarned(k), 0);
             if (earned < Level1Earnings) points += 1;
             else
             {
@@ -44,10 +45,10 @@ public partial class HistoryController
                 if (earned >= Level2Earnings) points++;
                 if (earned >= Level3Earnings) points++;
             }
-            if (_prefs.GetInt(k + "AllTechnologiesResearched", 0) == 1) points++;
-            if (_prefs.GetInt(k + "TotalDevelopped", 0) >= TotalDevelopped) points++;
-            if (_prefs.GetInt(k + "OfficeLevel", 1) > 9) points++;
-            if ((float)_prefs.GetLong(k + "TotalCopiesSold", 0) >= OfficeMultipliers[c] * CopiesSold) points++;
+            if (_prefs.GetInt(ResearchKeys.OfficeAllTechnologiesResearched(k), 0) == 1) points++;
+            if (_prefs.GetInt(ProductKeys.TotalDevelopped(kind), 0) >= TotalDevelopped) points++;
+            if (_prefs.GetInt(OfficeStoreKeys.OfficeLevel(kind), 1) > 9) points++;
+            if ((float)_prefs.GetLong(ProductKeys.TotalCopiesSold(kind), 0) >= OfficeMultipliers[c] * CopiesSold) points++;
         }
 
         long balance = _prefs.GetLong(CompanyKeys.Balance, 0);

@@ -12,10 +12,10 @@ namespace Foundry.Game.Company;
 /// </summary>
 public class Marketing : Component, IAwake, IStart
 {
-    public const string BonusKey = "MarketingBonus";
-    public const string DurationKey = "MarketingDuration";
-    public const string CampaignKey = "Marketing";
-    public const string NotifyKey = "NotifyMarketing";
+    public const string BonusKey = CompanyKeys.MarketingBonus;
+    public const string DurationKey = CompanyKeys.MarketingDuration;
+    public const string CampaignKey = CompanyKeys.Marketing;
+    public const string NotifyKey = CompanyKeys.NotifyMarketing;
 
     /// <summary>The shortest and the longest campaign: each bought week is a week that runs.</summary>
     public const int MinWeeks = 1, MaxWeeks = 9;

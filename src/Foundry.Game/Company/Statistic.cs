@@ -16,21 +16,20 @@ public partial class Statistic : Component, IAwake, IStart
     /// <summary>Page ids of the two graphs.</summary>
     public const int MonthsGraph = -1, YearsGraph = -2;
 
-    public static readonly string[] OfficeKeys = ["", "Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
+    public static readonly string[] OfficeKeys = StatisticKeys.PagePrefixes;
 
     public static readonly string[] CategoryKeys =
         ["gen_stats", "processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "operating_systems", "laptops"];
 
-    public static readonly string[] CharKeys =
-        ["Time", "TotalEarned", "TotalSpent", "TotalCopiesSold", "TotalDevelopped", "Balance", "EmployeesAmount", "Month", "TechnologiesResearched", "Fans"];
+    public static readonly string[] CharKeys = StatisticKeys.PageRows;
 
-    public static readonly string[] GraphKeys = ["Balance", "Fans", "TotalEarned"];
+    public static readonly string[] GraphKeys = StatisticKeys.GraphFields;
 
     public string[] CategoryTitles = new string[9];
     public string[] Titles = new string[10];
 
     /// <summary>The value the graphs show: "Balance", "Fans" or "TotalEarned".</summary>
-    public string GraphKey = "Balance";
+    public string GraphKey = CompanyKeys.Balance;
 
     /// <summary>The page shown: 0 the company, 1 to 8 the offices, -1 the months graph, -2 the years graph.</summary>
     public int selCategoryId;
@@ -98,14 +97,13 @@ public partial class Statistic : Component, IAwake, IStart
         else if (selCategoryId == YearsGraph) ShowLastYearsStats();
     }
 
-    public void ShowLastMonthsStats() => ShowGraph(MonthsGraph, "MonthsStats", "Month", "last_x_months");
+    public void ShowLastMonthsStats() => ShowGraph(MonthsGraph, StatisticKeys.MonthsStats, StatisticKeys.Month, "last_x_months");
 
-    public void ShowLastYearsStats() => ShowGraph(YearsGraph, "YearsStats", "Year", "last_x_years");
+    public void ShowLastYearsStats() => ShowGraph(YearsGraph, StatisticKeys.YearsStats, StatisticKeys.Year, "last_x_years");
 
     /// <summary>The text of row i of page p, as shown.</summary>
     public string RowText(int page, int i)
     {
-        string p = OfficeKeys[page];
         string title = Titles[i] ?? "";
         switch (i)
         {
@@ -113,15 +111,15 @@ public partial class Statistic : Component, IAwake, IStart
                 return title + PlayTime(_prefs.GetInt(CalendarKeys.RealTimeMinutes, 0), _prefs.GetInt(CalendarKeys.TotalDays, 0),
                     LanguageController.GetString("h"), LanguageController.GetString("m"), LanguageController.GetString("game_days"));
             case 1 or 2 or 5:
-                return title + CustomMath.FormatInt(_prefs.GetLong(p + CharKeys[i], 0)) + "$";
+                return title + CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(page, i), 0)) + "$";
             case 3 or 9:
-                return title + CustomMath.FormatInt(_prefs.GetLong(p + CharKeys[i], 0));
+                return title + CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(page, i), 0));
             case 6 when page == 0:
                 return title + Invariant(CompanyEmployees(_prefs));
             case 7:
-                return title + CustomMath.FormatInt(page == 0 ? CompanyMonthlyCosts(_prefs) : OfficeMonthlyCosts(_prefs, p)) + "$";
+                return title + CustomMath.FormatInt(page == 0 ? CompanyMonthlyCosts(_prefs) : OfficeMonthlyCosts(_prefs, (ProductKind)(page - 1))) + "$";
             default:
-                return title + Invariant(_prefs.GetInt(p + CharKeys[i], 0));
+                return title + Invariant(_prefs.GetInt(StatisticKeys.Page(page, i), 0));
         }
     }
 
@@ -130,8 +128,8 @@ public partial class Statistic : Component, IAwake, IStart
         Invariant(minutes / 60) + h + " " + Invariant(minutes % 60) + m + ", " + Invariant(days) + " " + gameDays;
 
     /// <summary>An office's salaries and rent for a month.</summary>
-    public static long OfficeMonthlyCosts(CustomPlayerPrefs prefs, string office) =>
-        prefs.GetLong(office + "EmployeesTotalSalary", 0) + prefs.GetLong(office + "OfficeRent", 10_000);
+    public static long OfficeMonthlyCosts(CustomPlayerPrefs prefs, ProductKind kind) =>
+        prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 0) + prefs.GetLong(OfficeStoreKeys.OfficeRent(kind), 10_000);
 
     /// <summary>
     /// The open offices' salaries and rent plus the factory's service charge once: what the month end pays. A closed
@@ -141,7 +139,7 @@ public partial class Statistic : Component, IAwake, IStart
     {
         long sum = 0;
         for (int c = 1; c < OfficeKeys.Length; c++)
-            if (IsOpen(prefs, c)) sum += OfficeMonthlyCosts(prefs, OfficeKeys[c]);
+            if (IsOpen(prefs, c)) sum += OfficeMonthlyCosts(prefs, (ProductKind)(c - 1));
         return sum + FactoryRent(prefs);
     }
 
@@ -154,7 +152,7 @@ public partial class Statistic : Component, IAwake, IStart
     {
         int sum = 0;
         for (int c = 1; c < OfficeKeys.Length; c++)
-            if (IsOpen(prefs, c)) sum += prefs.GetInt(OfficeKeys[c] + "EmployeesAmount", 1);
+            if (IsOpen(prefs, c)) sum += prefs.GetInt(OfficeStoreKeys.EmployeesAmount((ProductKind)(c - 1)), 1);
         return sum;
     }
 
@@ -182,7 +180,7 @@ public partial class Statistic : Component, IAwake, IStart
         PlayClick();
     }
 
-    private void ShowGraph(int page, string countKey, string prefix, string titleKey)
+    private void ShowGraph(int page, string countKey, Func<string, int, string> ringKey, string titleKey)
     {
         selCategoryId = page;
         CommonStatsObject?.SetActive(false);
@@ -191,7 +189,7 @@ public partial class Statistic : Component, IAwake, IStart
         if (CategoryTitleText is not null)
             CategoryTitleText.text = LanguageController.GetCapString(titleKey).Replace("{0}", Invariant(count), StringComparison.Ordinal);
         var values = new long[count];
-        for (int i = 0; i < count; i++) values[i] = _prefs.GetLong(prefix + GraphKey + Invariant(i), 0);
+        for (int i = 0; i < count; i++) values[i] = _prefs.GetLong(ringKey(GraphKey, i), 0);
         if (graphDrawer is not null)
         {
             graphDrawer.points = values;

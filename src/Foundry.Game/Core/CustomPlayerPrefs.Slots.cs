@@ -49,12 +49,12 @@ public sealed partial class CustomPlayerPrefs : IStart
         SetSlot(0, SaveStrings[0], TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012)),
             CustomMath.FormatInt(GetLong("Balance", 25_000_000)) + "$");
         var prefs = Context.Prefs;
-        string[] slots = ["Autosave", "Backup"];
+        string[] slots = [PlatformKeys.AutosaveSlot, PlatformKeys.BackupSlot];
         for (int s = 1; s <= 2; s++)
         {
             string slot = slots[s - 1];
-            if (prefs.GetInt(slot + "Created", 0) != 0)
-                SetSlot(s, SaveStrings[s], prefs.GetString(slot + "Date", "01.01.2012") ?? "", prefs.GetString(slot + "Balance", "25,000,000$") ?? "");
+            if (prefs.GetInt(PlatformKeys.SlotCreated(slot), 0) != 0)
+                SetSlot(s, SaveStrings[s], prefs.GetString(PlatformKeys.SlotDate(slot), "01.01.2012") ?? "", prefs.GetString(PlatformKeys.SlotBalance(slot), "25,000,000$") ?? "");
             // An empty slot still says which slot it is.
             else SetSlot(s, SaveStrings[s], SaveStrings[3], "");
         }
@@ -98,7 +98,7 @@ public sealed partial class CustomPlayerPrefs : IStart
     public void AutoSave()
     {
         if (!Save(false, null, AutosaveFileName)) return;
-        RecordSlot("Autosave");
+        RecordSlot(PlatformKeys.AutosaveSlot);
         if (GetInt("AutosaveIcon", 0) == 1 && AutosaveImage is not null) StartCoroutine(BackupAnim(AutosaveImage));
     }
 
@@ -106,7 +106,7 @@ public sealed partial class CustomPlayerPrefs : IStart
     public void Backup()
     {
         if (!Save(false, null, BackupFileName)) return;
-        RecordSlot("Backup");
+        RecordSlot(PlatformKeys.BackupSlot);
         if (BackupCheckmark is not null) StartCoroutine(BackupAnim(BackupCheckmark));
     }
 
@@ -120,9 +120,9 @@ public sealed partial class CustomPlayerPrefs : IStart
     private void RecordSlot(string slot)
     {
         var prefs = Context.Prefs;
-        prefs.SetString(slot + "Date", TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012)));
-        prefs.SetString(slot + "Balance", CustomMath.FormatInt(GetLong("Balance", 0)) + "$");
-        prefs.SetInt(slot + "Created", 1);
+        prefs.SetString(PlatformKeys.SlotDate(slot), TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012)));
+        prefs.SetString(PlatformKeys.SlotBalance(slot), CustomMath.FormatInt(GetLong("Balance", 0)) + "$");
+        prefs.SetInt(PlatformKeys.SlotCreated(slot), 1);
         prefs.Save();
     }
 

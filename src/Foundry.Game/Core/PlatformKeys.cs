@@ -9,6 +9,9 @@ public static class PlatformKeys
     /// <summary>1 while the tutorial runs.</summary>
     public const string Training = "Training";
 
+    /// <summary>The graphics quality, kept across restarts as a platform does.</summary>
+    public const string QualityLevel = "QualityLevel";
+
     /// <summary>The autosave and backup slots' key words.</summary>
     public const string AutosaveSlot = "Autosave";
     public const string BackupSlot = "Backup";

@@ -8,6 +8,9 @@ public static class ResearchKeys
     public const string DailyTechnologiesResearched = "DailyTechnologiesResearched";
     public const string AllTechnologiesResearched = "AllTechnologiesResearched";
 
+    /// <summary>The research tabs' office keys: the eight kinds in kind order, then "Special".</summary>
+    public static readonly string[] Tabs = [.. ProductKinds.OfficeKeys, "Special"];
+
     /// <summary>Special research topics.</summary>
     public const int SpecialCount = 4;
 

@@ -14,7 +14,6 @@ public static class SettingsKeys
     public const string Sounds = "Sounds";
     public const string ShowFps = "ShowFps";
     public const string Theme = "Theme";
-    public const string QualityLevel = "QualityLevel";
 
     /// <summary>Whether an event panel pauses the clock.</summary>
     public const string PausePanels = "PausePanels";

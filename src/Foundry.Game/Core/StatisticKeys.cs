@@ -40,6 +40,9 @@ public static class StatisticKeys
     /// <summary>The key of row i of page p (see <see cref="PageRows"/>).</summary>
     public static string Page(int page, int row) => PageKeys[page][row];
 
+    /// <summary>"Save&lt;i&gt;&lt;page prefix&gt;&lt;row&gt;": row r of page p of finished game i, stored as shown.</summary>
+    public static string HistoryRow(int i, int page, int row) => NumberedKeys.Of("Save", i) + PagePrefixes[page] + PageRows[row];
+
     /// <summary>"Save&lt;i&gt;&lt;field&gt;": a field of finished game i of the history.</summary>
     public static string HistorySave(int i, HistoryField field) => NumberedKeys.Of("Save", i) + field;
 

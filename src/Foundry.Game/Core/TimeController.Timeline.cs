@@ -13,9 +13,9 @@ public sealed partial class TimeController
         if (type == 20) _prefs.SetInt(MarketKeys.PensionAge, _prefs.GetInt(TimelineKeys.Value(newId), 65));
         else if (type >= 10 && type <= 17)
         {
-            string kind = OfficeKeys[type - 10];
-            _prefs.SetInt(kind + "TrendingPriceMin", _prefs.GetInt(TimelineKeys.Min(newId), 0));
-            _prefs.SetInt(kind + "TrendingPriceMax", _prefs.GetInt(TimelineKeys.Max(newId), 0));
+            var kind = (ProductKind)(type - 10);
+            _prefs.SetInt(ProductKeys.TrendingPriceMin(kind), _prefs.GetInt(TimelineKeys.Min(newId), 0));
+            _prefs.SetInt(ProductKeys.TrendingPriceMax(kind), _prefs.GetInt(TimelineKeys.Max(newId), 0));
         }
         newId++;
         _prefs.SetInt(TimelineKeys.NextId, newId);

@@ -16,9 +16,9 @@ public sealed partial class TimeController
     {
         for (int i = 0; i < _prefs.GetInt(CompetitorKeys.CompaniesAmount, 0); i++)
         {
-            int budget = _prefs.GetInt("CompanyBudjet" + i, 0);
+            int budget = _prefs.GetInt(CompetitorKeys.Budjet(i), 0);
             float factor = budget > 10000 ? CustomMath.Random(0.98f, 1.03f) : CustomMath.Random(0.975f, 1.05f);
-            _prefs.SetInt("CompanyBudjet" + i, (int)(budget * factor), false);
+            _prefs.SetInt(CompetitorKeys.Budjet(i), (int)(budget * factor), false);
         }
     }
 
@@ -53,21 +53,21 @@ public sealed partial class TimeController
     {
         int count = 0;
         int pensionAge = _prefs.GetInt(MarketKeys.PensionAge, 52);
-        foreach (string kind in OfficeKeys)
+        foreach (var kind in ProductKinds.All)
         {
-            int amount = _prefs.GetInt(kind + "EmployeesAmount", 0);
+            int amount = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
             int j = 0;
             while (true)
             {
-                int age = _prefs.GetInt(kind + "EmployeeAge" + j, -1);
+                int age = _prefs.GetInt(OfficeStoreKeys.Employee(kind, EmployeeField.Age, j), -1);
                 if (age < 0) break;
-                if (age >= 1) _prefs.SetInt(kind + "EmployeeAge" + j, age + 1);
+                if (age >= 1) _prefs.SetInt(OfficeStoreKeys.Employee(kind, EmployeeField.Age, j), age + 1);
                 if (amount > 1 && age >= pensionAge)
                 {
                     for (int d = j; d < amount; d++) MoveEmployee(kind, d + 1, d);
                     amount--;
-                    _prefs.SetInt(kind + "EmployeesAmount", amount);
-                    _employees?.UpdateTotalSalary(kind);
+                    _prefs.SetInt(OfficeStoreKeys.EmployeesAmount(kind), amount);
+                    _employees?.UpdateTotalSalary(kind.OfficeKey());
                     _offices?.EmployeesUpdate();
                     count++;
                     continue;
@@ -79,12 +79,12 @@ public sealed partial class TimeController
         return count;
     }
 
-    private void MoveEmployee(string kind, int from, int to)
+    private void MoveEmployee(ProductKind kind, int from, int to)
     {
-        _prefs.SetString(kind + "EmployeeName" + to, _prefs.GetString(kind + "EmployeeName" + from, "") ?? "");
+        _prefs.SetString(OfficeStoreKeys.Employee(kind, EmployeeField.Name, to), _prefs.GetString(OfficeStoreKeys.Employee(kind, EmployeeField.Name, from), "") ?? "");
         // Experience and the research countdown move with the person, as at a dismissal.
-        foreach (string field in (ReadOnlySpan<string>)["Age", "Gender", "Manufacturing", "Learning", "Salary", "Portrait", "XP", "NextResearch"])
-            _prefs.SetInt(kind + "Employee" + field + to, _prefs.GetInt(kind + "Employee" + field + from, 0));
+        for (var field = EmployeeField.Age; field <= EmployeeField.NextResearch; field++)
+            _prefs.SetInt(OfficeStoreKeys.Employee(kind, field, to), _prefs.GetInt(OfficeStoreKeys.Employee(kind, field, from), 0));
     }
 
     /// <summary>Appends the year's balance, fans and total earned to the ring of the last 15 years.</summary>
@@ -99,18 +99,15 @@ public sealed partial class TimeController
         }
         for (int k = 1; k < 15; k++)
         {
-            _prefs.SetLong("YearBalance" + (k - 1), _prefs.GetLong("YearBalance" + k, 0));
-            _prefs.SetLong("YearFans" + (k - 1), _prefs.GetLong("YearFans" + k, 0));
-            _prefs.SetLong("YearTotalEarned" + (k - 1), _prefs.GetLong("YearTotalEarned" + k, 0));
+            foreach (string field in StatisticKeys.GraphFields)
+                _prefs.SetLong(StatisticKeys.Year(field, k - 1), _prefs.GetLong(StatisticKeys.Year(field, k), 0));
         }
         WriteYear(14);
     }
 
     private void WriteYear(int n)
     {
-        _prefs.SetLong("YearBalance" + n, _prefs.GetLong(CompanyKeys.Balance, 0));
-        _prefs.SetLong("YearFans" + n, _prefs.GetLong(CompanyKeys.Fans, 0));
-        _prefs.SetLong("YearTotalEarned" + n, _prefs.GetLong(CompanyKeys.TotalEarned, 0));
+        foreach (string field in StatisticKeys.GraphFields) _prefs.SetLong(StatisticKeys.Year(field, n), _prefs.GetLong(field, 0));
     }
 
     /// <summary>Closes the year report; the first one of a save shows the second-office tutorial page instead.</summary>

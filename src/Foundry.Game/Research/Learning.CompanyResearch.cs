@@ -83,7 +83,7 @@ public partial class Learning
     public void ApplyPayment()
     {
         if (PaymentInputField is null || ParseWhole(PaymentInputField.text) is not { } typed) return;
-        string office = OfficeKeys[SpecialResearchPointsSelectedOffice] + "ResearchPoints";
+        string office = ResearchKeys.ResearchPoints(OfficeKeys[SpecialResearchPointsSelectedOffice]);
         int available = _prefs.GetInt(office, 0);
         // The office's points may have fallen since the field was clamped: move no more than it holds now.
         int amount = (int)Math.Clamp(typed, 0, Math.Max(0, available));
@@ -94,7 +94,7 @@ public partial class Learning
         SelectPaymentOffice(SpecialResearchPointsSelectedOffice);
     }
 
-    private int SourcePoints() => Math.Max(0, _prefs.GetInt(OfficeKeys[SpecialResearchPointsSelectedOffice] + "ResearchPoints", 0));
+    private int SourcePoints() => Math.Max(0, _prefs.GetInt(ResearchKeys.ResearchPoints(OfficeKeys[SpecialResearchPointsSelectedOffice]), 0));
 
     #endregion
 

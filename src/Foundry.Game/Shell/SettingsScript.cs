@@ -111,7 +111,7 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
     #region Rows
 
     /// <summary>The platform preference that keeps the graphics quality across restarts, as a platform does; not a save key.</summary>
-    public const string QualityKey = "QualityLevel";
+    public const string QualityKey = PlatformKeys.QualityLevel;
 
     private int ValidQuality(int level) => QualityButtons.Length == 0 ? Math.Max(0, level) : Math.Clamp(level, 0, QualityButtons.Length - 1);
 
