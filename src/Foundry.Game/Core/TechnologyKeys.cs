@@ -12,6 +12,45 @@ public static class TechnologyKeys
     public const string LaptopDiskAmount = "LaptopDiskAmount";
     public const string LaptopKeypadBacklight = "LaptopKeypadBacklight";
 
+    /// <summary>Technologies the timeline builders read by name.</summary>
+    public const string CpuCores = "CpuCores";
+    public const string RamChannels = "RamChannels";
+    public const string CpuMaxRam = "CpuMaxRam";
+    public const string MaxRamSpeed = "MaxRamSpeed";
+    public const string GpuClock = "GpuClock";
+    public const string GpuMemoryBus = "GpuMemoryBus";
+    public const string MotherboardMemorySlots = "MotherboardMemorySlots";
+    public const string MotherboardMemoryChannels = "MotherboardMemoryChannels";
+    public const string RAMMemorySize = "RAMMemorySize";
+    public const string RAMClock = "RAMClock";
+    public const string RAMHeatReduction = "RAMHeatReduction";
+    public const string LaptopCamera = "LaptopCamera";
+    public const string LaptopCameraResolution = "LaptopCameraResolution";
+    public const string LaptopScreenTechnology = "LaptopScreenTechnology";
+    public const string LaptopScreenResolution = "LaptopScreenResolution";
+    public const string LaptopScreenRefreshRate = "LaptopScreenRefreshRate";
+    public const string LaptopCooling = "LaptopCooling";
+    public const string LaptopPower = "LaptopPower";
+    public const string LaptopBattery = "LaptopBattery";
+
+    /// <summary>The technologies a timeline release of each kind lists, in its level-array order (" " marks a level the line skips).</summary>
+    public static readonly string[] CpuRelease = [CpuCores, "BasicTactSpeed", "MaximumTactSpeed", "CpuRamType", RamChannels, MaxRamSpeed, CpuMaxRam, " ", " "];
+    public static readonly string[] GpuRelease = ["GpuMemorySize", "GpuResolution", "GpuRTX", "GpuCooling", "GpuMemoryType", GpuClock, "GpuFansNumber", GpuMemoryBus];
+    public static readonly string[] MotherboardRelease = [MotherboardMemorySlots, MotherboardMemoryChannels, "MotherboardMemoryType", "MotherboardMemoryClock", "MotherboardMaxMemory", "MotherboardSATAPorts", "MotherboardFormFactor", "MotherboardSATASpeed", "MotherboardVideoSlots"];
+    public static readonly string[] RAMRelease = ["RAMMemoryType", RAMMemorySize, RAMClock];
+    public static readonly string[] PowerSupplyRelease = ["PowerSupplyPower", "PowerSupplySATACabels", "PowerSupplyPCIECabels", "PowerSupplyMolexCabels", "PowerSupplyFloppyCabels", "PowerSupplyDetachableCabels"];
+    public static readonly string[] HDDRelease = ["DiskType", "HDDMemorySize", "HDDCache", "HDDSpeed"];
+    public static readonly string[] SSDRelease = ["DiskType", "SSDMemorySize", "SSDReadingSpeed", "SSDWritingSpeed"];
+
+    /// <summary>The laptop characteristics in level-array order.</summary>
+    public static readonly string[] LaptopRelease =
+    [
+        "LaptopSize", "LaptopAngles", "LaptopSideAngles", "LaptopScreenSize", "LaptopThickness", LaptopCamera,
+        LaptopCameraResolution, LaptopRAMAmount, LaptopDiskAmount, LaptopScreenTechnology, LaptopScreenResolution,
+        LaptopScreenRefreshRate, "LaptopTouchScreen", "LaptopTouchID", "LaptopFaceID", "LaptopWaterResistance",
+        "LaptopUSB-A", "LaptopUSB-C", "LaptopHDMI", "LaptopMiniJack", LaptopKeypadBacklight,
+    ];
+
     public static string Level(string tech) => tech + "Level";
 
     public static string Title(string tech) => tech + "Title";

@@ -109,7 +109,7 @@ public sealed partial class Initialization
         prefs.SetFloat(CompanyKeys.DevelopmentMultiplier, row.DevelopmentMultiplier);
         prefs.SetFloat(CompanyKeys.SalaryMultiplier, row.SalaryMultiplier);
         expensesMultiplier = row.ExpensesMultiplier;
-        foreach (string k in keys) prefs.DeleteKey(k + "AnalogsAmount");
+        foreach (string k in keys) prefs.DeleteKey(CompetitorKeys.AnalogsAmount(k));
         prefs.SetInt(CompanyKeys.Difficulty, difficulty);
         prefs.DeleteKey(CompanyKeys.GameLost);
         Settings?.SaveLogo();
