@@ -140,8 +140,8 @@ public sealed partial class CustomPlayerPrefs
     private void SendUserProperties()
     {
         if (Context.GetService<IAnalytics>() is not { } analytics) return;
-        analytics.SetUserProperty("balance", GetLong("Balance", 0).ToString(CultureInfo.InvariantCulture));
-        analytics.SetUserProperty("fans", GetLong("Fans", 0).ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserProperty("balance", GetLong(CompanyKeys.Balance, 0).ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserProperty("fans", GetLong(CompanyKeys.Fans, 0).ToString(CultureInfo.InvariantCulture));
     }
 
     // A failed write keeps the old file whole (the write is atomic) and is never reported as a save.

@@ -46,8 +46,8 @@ public sealed partial class CustomPlayerPrefs : IStart
     {
         for (int i = 0; i < SaveStrings.Length; i++) SaveStrings[i] = LanguageController.GetCapString(SaveStringKeys[i]);
         if (SaveTitles.Length < 3 || SaveDates.Length < 3 || SaveBalances.Length < 3) return;
-        SetSlot(0, SaveStrings[0], TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012)),
-            CustomMath.FormatInt(GetLong("Balance", 25_000_000)) + "$");
+        SetSlot(0, SaveStrings[0], TimeController.DateString(GetInt(CalendarKeys.Day, 1), GetInt(CalendarKeys.Month, 1), GetInt(CalendarKeys.Year, 2012)),
+            CustomMath.FormatInt(GetLong(CompanyKeys.Balance, 25_000_000)) + "$");
         var prefs = Context.Prefs;
         string[] slots = [PlatformKeys.AutosaveSlot, PlatformKeys.BackupSlot];
         for (int s = 1; s <= 2; s++)
@@ -99,7 +99,7 @@ public sealed partial class CustomPlayerPrefs : IStart
     {
         if (!Save(false, null, AutosaveFileName)) return;
         RecordSlot(PlatformKeys.AutosaveSlot);
-        if (GetInt("AutosaveIcon", 0) == 1 && AutosaveImage is not null) StartCoroutine(BackupAnim(AutosaveImage));
+        if (GetInt(SettingsKeys.AutosaveIcon, 0) == 1 && AutosaveImage is not null) StartCoroutine(BackupAnim(AutosaveImage));
     }
 
     /// <summary>Writes "/save.txt" and "/backup.txt"; only a written copy records the slot, and then its mark always shows.</summary>
@@ -120,8 +120,8 @@ public sealed partial class CustomPlayerPrefs : IStart
     private void RecordSlot(string slot)
     {
         var prefs = Context.Prefs;
-        prefs.SetString(PlatformKeys.SlotDate(slot), TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012)));
-        prefs.SetString(PlatformKeys.SlotBalance(slot), CustomMath.FormatInt(GetLong("Balance", 0)) + "$");
+        prefs.SetString(PlatformKeys.SlotDate(slot), TimeController.DateString(GetInt(CalendarKeys.Day, 1), GetInt(CalendarKeys.Month, 1), GetInt(CalendarKeys.Year, 2012)));
+        prefs.SetString(PlatformKeys.SlotBalance(slot), CustomMath.FormatInt(GetLong(CompanyKeys.Balance, 0)) + "$");
         prefs.SetInt(PlatformKeys.SlotCreated(slot), 1);
         prefs.Save();
     }

@@ -120,6 +120,9 @@ internal static partial class StoreKeyScan
                 return StoreMethods.Contains(member.Name.Identifier.ValueText) && !IsOtherKeyed(member.Expression.ToString());
             case MemberBindingExpressionSyntax binding:
                 return StoreMethods.Contains(binding.Name.Identifier.ValueText);
+            // The store's own members call each other without a receiver.
+            case IdentifierNameSyntax name:
+                return StoreMethods.Contains(name.Identifier.ValueText);
             default:
                 return false;
         }

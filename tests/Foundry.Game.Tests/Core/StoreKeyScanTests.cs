@@ -15,6 +15,7 @@ public sealed class StoreKeyScanTests
     [InlineData("""_prefs.GetLong("Balance", 0);""", "key literal passed to the store")]
     [InlineData("""Store?.GetInt("Gems", 0);""", "key literal passed to the store")]
     [InlineData("""Context.Prefs.SetInt("Training", 1);""", "key literal passed to the store")]
+    [InlineData("""long b = GetLong("Balance", 0);""", "key literal passed to the store")]
     [InlineData("""prefs.DeleteKey(k + "DemandTimer");""", "key literal passed to the store")]
     [InlineData("""prefs.SetInt(ProductKeys.Field(kind, "MaxValue", j), 1);""", "key literal passed to the store")]
     [InlineData("""prefs.GetInt(on ? "A" : "B", 0);""", "key literal passed to the store")]
