@@ -37,7 +37,7 @@ public partial class CompaniesRating : Component, IAwake, IStart
 
     public void Start()
     {
-        amount = _prefs.GetInt("CompaniesAmount", 0);
+        amount = _prefs.GetInt(CompetitorKeys.CompaniesAmount, 0);
         EnsureRows(amount + 1);
     }
 
@@ -66,11 +66,11 @@ public partial class CompaniesRating : Component, IAwake, IStart
 
     private List<Company> Companies(out Company player)
     {
-        int rivals = Math.Clamp(_prefs.GetInt("CompaniesAmount", 0), 0, WorldTables.Brands.Length);
+        int rivals = Math.Clamp(_prefs.GetInt(CompetitorKeys.CompaniesAmount, 0), 0, WorldTables.Brands.Length);
         var list = new List<Company>(rivals + 1);
         for (int i = 0; i < rivals; i++)
-            list.Add(new Company(WorldTables.Brands[i].Name, _prefs.GetInt("CompanyBudjet" + i.ToString(CultureInfo.InvariantCulture), 0)));
-        player = new Company(_prefs.GetString("CompanyName", "No name") ?? "No name", _prefs.GetLong("Balance", 0) / 1_000_000);
+            list.Add(new Company(WorldTables.Brands[i].Name, _prefs.GetInt(CompetitorKeys.Budjet(i), 0)));
+        player = new Company(_prefs.GetString(CompanyKeys.CompanyName, "No name") ?? "No name", _prefs.GetLong(CompanyKeys.Balance, 0) / 1_000_000);
         list.Add(player);
         // A stable order: OrderByDescending keeps equal budgets as they were listed.
         return [.. list.OrderByDescending(c => c, Comparer<Company>.Create((a, b) => a.CompareTo(b)))];

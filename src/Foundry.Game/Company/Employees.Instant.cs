@@ -50,7 +50,7 @@ public partial class Employees
     public void UpInstantSearchCharacteristic(int which)
     {
         if (which is < 0 or > 2) return;
-        int max = which == 0 ? _prefs.GetInt("PensionAge", 65) : 10;
+        int max = which == 0 ? _prefs.GetInt(MarketKeys.PensionAge, 65) : 10;
         if (InstantSearchValues[which] >= max) return;
         InstantSearchValues[which]++;
         ClickSound?.Play();

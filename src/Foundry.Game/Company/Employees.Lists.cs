@@ -214,10 +214,10 @@ public partial class Employees
     /// <summary>Pays "UpdateListPrice" and draws ten new candidates; each paid refill costs 100,000 more. Refused without the money.</summary>
     public void UpdateEmployeesSearchList()
     {
-        int price = _prefs.GetInt("UpdateListPrice", 0);
+        int price = _prefs.GetInt(MarketKeys.UpdateListPrice, 0);
         if (_finance is not null && !_finance.RemoveMoney(price, FinanceControlller.NoOffice)) return;
         ClickSound?.Play();
-        _prefs.SetInt("UpdateListPrice", price + 100_000);
+        _prefs.SetInt(MarketKeys.UpdateListPrice, price + 100_000);
         UpdateListPanel?.SetActive(false);
         _finance?.UpdateBalanceTexts();
         UpdateEmployeesListPrice();
@@ -238,7 +238,7 @@ public partial class Employees
     public void UpdateEmployeesListPrice()
     {
         if (UpdateListPriceText is not null)
-            UpdateListPriceText.text = LanguageController.GetString("update_list") + " " + CustomMath.FormatInt(_prefs.GetInt("UpdateListPrice", 100_000)) + "$?";
+            UpdateListPriceText.text = LanguageController.GetString("update_list") + " " + CustomMath.FormatInt(_prefs.GetInt(MarketKeys.UpdateListPrice, 100_000)) + "$?";
     }
 
     public void CloseFullOfficePanel() => FullOfficePanel?.SetActive(false);

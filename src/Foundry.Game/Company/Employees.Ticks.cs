@@ -133,7 +133,7 @@ public partial class Employees
         SkillUpgradeButtons[1]?.SetActive(e.res < 10);
         skillUpgradeKey = kind.OfficeKey();
         skillUpgradeId = i;
-        if (_prefs.GetBool("PausePanels", false) && _clock is not null)
+        if (_prefs.GetBool(SettingsKeys.PausePanels, false) && _clock is not null)
         {
             _clock.Panel(true);
             _offerPaused = true;

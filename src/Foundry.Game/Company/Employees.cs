@@ -18,7 +18,7 @@ public partial class Employees : Component, IAwake, IStart
     public readonly record struct Employee(int age, int dev, int res);
 
     /// <summary>The staff lists by list id: 0 the candidate pool, 1 to 8 the offices in kind order.</summary>
-    public static readonly string[] OfficeKeys = ["Search", .. ProductKinds.OfficeKeys];
+    public static readonly string[] OfficeKeys = OfficeStoreKeys.StaffLists;
 
     /// <summary>Localization keys of the ten tabs by list id; 9 is the instant search.</summary>
     public static readonly string[] OfficeStringKeys =
@@ -97,9 +97,9 @@ public partial class Employees : Component, IAwake, IStart
     /// </summary>
     public int GetSalary(int developing, int research, int age)
     {
-        int pension = _prefs.GetInt("PensionAge", 65);
+        int pension = _prefs.GetInt(MarketKeys.PensionAge, 65);
         int basis = (pension - age) * 1000 + (developing + research) * 5000;
-        int salary = (int)(basis * _prefs.GetFloat("SalaryMultiplier", 1f));
+        int salary = (int)(basis * _prefs.GetFloat(CompanyKeys.SalaryMultiplier, 1f));
         return Math.Max(0, salary);
     }
 
@@ -147,7 +147,7 @@ public partial class Employees : Component, IAwake, IStart
         var random = Context.Random;
         int dev = random.Range(1, 11);
         int res = random.Range(1, 11);
-        int age = random.Range(18, _prefs.GetInt("PensionAge", 65) - 3);
+        int age = random.Range(18, _prefs.GetInt(MarketKeys.PensionAge, 65) - 3);
         int gender = random.Range(0, 2);
         int salary = GetSalary(dev, res, age);
         var (name, portrait) = NewNameAndPortrait(gender);
@@ -207,7 +207,7 @@ public partial class Employees : Component, IAwake, IStart
     private void CountHireForQuests()
     {
         if (!IsOnline) return;
-        _prefs.AddInt("DailyEmployees", 1, 0);
+        _prefs.AddInt(RewardKeys.DailyEmployees, 1, 0);
         _quests?.UpdateQuests();
     }
 }

@@ -11,10 +11,10 @@ namespace Foundry.Game.Company;
 /// </summary>
 public class Factories : Component, IAwake, IStart
 {
-    public const string LevelKey = "FactoryLevel";
-    public const string PriceKey = "FactoryPrice";
-    public const string RentKey = "FactoryRent";
-    public const string MaxProductionCostKey = "FactoryMaxProductionCost";
+    public const string LevelKey = CompanyKeys.FactoryLevel;
+    public const string PriceKey = CompanyKeys.FactoryPrice;
+    public const string RentKey = CompanyKeys.FactoryRent;
+    public const string MaxProductionCostKey = CompanyKeys.FactoryMaxProductionCost;
 
     /// <summary>The cap before the first upgrade.</summary>
     public const long DefaultMaxProductionCost = 50_000_000;
@@ -72,7 +72,7 @@ public class Factories : Component, IAwake, IStart
     {
         get
         {
-            float m = _prefs.GetFloat("SalaryMultiplier", DefaultSalaryMultiplier);
+            float m = _prefs.GetFloat(CompanyKeys.SalaryMultiplier, DefaultSalaryMultiplier);
             // Never a negative price or charge, whatever the store holds.
             return float.IsFinite(m) && m >= 0.5f ? m : DefaultSalaryMultiplier;
         }

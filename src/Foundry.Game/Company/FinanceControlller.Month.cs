@@ -1,4 +1,3 @@
-using System.Globalization;
 using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.Services;
@@ -16,7 +15,7 @@ public partial class FinanceControlller : AdsListener
     /// <summary>The number of months the statistics ring keeps.</summary>
     public const int MonthsKept = 12;
 
-    private static readonly string[] MonthRecordKeys = ["Balance", "Fans", "TotalEarned"];
+    private static readonly string[] MonthRecordKeys = StatisticKeys.GraphFields;
 
     // Scene data.
     public GameObject? BankruptPanel;
@@ -44,14 +43,14 @@ public partial class FinanceControlller : AdsListener
                 + Math.Max(0, prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 0));
             if (Pay(cost, MonthEnd)) continue;
             // A shortfall pays what is left, booked to the office, and stops the month: nothing later is paid or recorded.
-            RemoveMoney(prefs.GetLong("Balance", 0), kind.OfficeKey());
+            RemoveMoney(prefs.GetLong(CompanyKeys.Balance, 0), kind.OfficeKey());
             LoseGame();
             return;
         }
         if (!Pay(Math.Max(0, Statistic.FactoryRent(prefs)), MonthEnd))
         {
-            RemoveMoney(prefs.GetLong("Balance", 0), MonthEnd);
-            prefs.SetLong("Balance", 0);
+            RemoveMoney(prefs.GetLong(CompanyKeys.Balance, 0), MonthEnd);
+            prefs.SetLong(CompanyKeys.Balance, 0);
             LoseGame();
         }
         RecordMonth(prefs);
@@ -60,18 +59,18 @@ public partial class FinanceControlller : AdsListener
     /// <summary>The month record: the ring of the last twelve months' balance, fans and total earnings, oldest first.</summary>
     public static void RecordMonth(CustomPlayerPrefs prefs)
     {
-        int months = prefs.GetInt("MonthsStats", 0);
+        int months = prefs.GetInt(StatisticKeys.MonthsStats, 0);
         if (months < MonthsKept)
         {
             int m = Math.Max(0, months);
-            foreach (string key in MonthRecordKeys) prefs.SetLong("Month" + key + MonthIndex(m), prefs.GetLong(key, 0));
-            prefs.SetInt("MonthsStats", m + 1);
+            foreach (string key in MonthRecordKeys) prefs.SetLong(StatisticKeys.Month(key, m), prefs.GetLong(key, 0));
+            prefs.SetInt(StatisticKeys.MonthsStats, m + 1);
             return;
         }
         for (int m = 1; m < MonthsKept; m++)
             foreach (string key in MonthRecordKeys)
-                prefs.SetLong("Month" + key + MonthIndex(m - 1), prefs.GetLong("Month" + key + MonthIndex(m), 0));
-        foreach (string key in MonthRecordKeys) prefs.SetLong("Month" + key + MonthIndex(MonthsKept - 1), prefs.GetLong(key, 0));
+                prefs.SetLong(StatisticKeys.Month(key, m - 1), prefs.GetLong(StatisticKeys.Month(key, m), 0));
+        foreach (string key in MonthRecordKeys) prefs.SetLong(StatisticKeys.Month(key, MonthsKept - 1), prefs.GetLong(key, 0));
     }
 
     /// <summary>Bankruptcy: the clock stops behind the bankruptcy panel.</summary>
@@ -103,7 +102,7 @@ public partial class FinanceControlller : AdsListener
     /// <summary>The give-up button: the game is lost, and the lost-game panel offers to finish it.</summary>
     public void TotalLoseGame()
     {
-        MonthStore().SetInt("GameLost", 1);
+        MonthStore().SetInt(CompanyKeys.GameLost, 1);
         BankruptPanel?.SetActive(true);
         TotalLoseGamePanel?.SetActive(true);
     }
@@ -112,10 +111,10 @@ public partial class FinanceControlller : AdsListener
     public void FinishGame()
     {
         var prefs = MonthStore();
-        prefs.SetInt("GameFinished", 1);
-        if (prefs.GetInt("EndGameAnimated", 0) == 0) gameObject.GetComponent<HistoryController>()?.SaveToHistory(lost: true);
+        prefs.SetInt(CompanyKeys.GameFinished, 1);
+        if (prefs.GetInt(CompanyKeys.EndGameAnimated, 0) == 0) gameObject.GetComponent<HistoryController>()?.SaveToHistory(lost: true);
         GameAnalytics.Of(Context).GameLost();
-        prefs.DeleteKey("GameLost");
+        prefs.DeleteKey(CompanyKeys.GameLost);
         gameObject.GetComponent<VirtualHelper>()?.MainMenu();
     }
 
@@ -124,22 +123,20 @@ public partial class FinanceControlller : AdsListener
     {
         var prefs = MonthStore();
         // A store in which no new game ever ran has no company yet: nothing can go bankrupt.
-        if (prefs.GetInt("GameStarted", -1) == -1) return;
-        if (prefs.GetLong("Balance", 0) <= 0) LoseGame();
-        if (prefs.GetInt("GameLost", 0) == 1) TotalLoseGame();
+        if (prefs.GetInt(CompanyKeys.GameStarted, -1) == -1) return;
+        if (prefs.GetLong(CompanyKeys.Balance, 0) <= 0) LoseGame();
+        if (prefs.GetInt(CompanyKeys.GameLost, 0) == 1) TotalLoseGame();
     }
 
     private void ContinueWithOneDollar()
     {
         var prefs = MonthStore();
-        prefs.SetLong("Balance", 0);
+        prefs.SetLong(CompanyKeys.Balance, 0);
         AddMoney(1, NoOffice);
         GameAnalytics.Of(Context).LostContinue();
-        prefs.DeleteKey("GameLost");
+        prefs.DeleteKey(CompanyKeys.GameLost);
     }
 
     // Checked first, so that a month-end shortfall never opens the no-money panel of a refused payment.
-    private bool Pay(long amount, string office) => MonthStore().GetLong("Balance", 0) >= amount && RemoveMoney(amount, office);
-
-    private static string MonthIndex(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private bool Pay(long amount, string office) => MonthStore().GetLong(CompanyKeys.Balance, 0) >= amount && RemoveMoney(amount, office);
 }

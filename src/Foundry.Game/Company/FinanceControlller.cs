@@ -53,8 +53,8 @@ public partial class FinanceControlller : Component, IAwake, IStart
     public void Start()
     {
         AddMoney(0, NoOffice);
-        _prefs.SetInt("CpuCellAvailable0", 1);
-        _prefs.SetInt("GpuCellAvailable0", 1);
+        _prefs.SetInt(OfficeStoreKeys.CellAvailable(ProductKind.Cpu, 0), 1);
+        _prefs.SetInt(OfficeStoreKeys.CellAvailable(ProductKind.Gpu, 0), 1);
         UpdateOffices(true);
     }
 
@@ -69,10 +69,10 @@ public partial class FinanceControlller : Component, IAwake, IStart
             Context.Log.LogWarning("AddMoney refused a negative amount: " + add);
             return;
         }
-        _prefs.SetLong("Balance", Saturating(_prefs.GetLong("Balance", 0), add));
+        _prefs.SetLong(CompanyKeys.Balance, Saturating(_prefs.GetLong(CompanyKeys.Balance, 0), add));
         _offices?.ChangePoints(office, add, 0);
         AddToCounter("TotalEarned", add);
-        AddToCounter(office + "TotalEarned", add);
+        AddToCounter(CompanyKeys.OfficeEarned(office), add);
         AddToCounter("YearEarned", add);
         UpdateBalanceTexts();
     }
@@ -88,7 +88,7 @@ public partial class FinanceControlller : Component, IAwake, IStart
             Context.Log.LogWarning("RemoveMoney refused a negative amount: " + remove);
             return false;
         }
-        long balance = _prefs.GetLong("Balance", 0);
+        long balance = _prefs.GetLong(CompanyKeys.Balance, 0);
         if (balance < remove)
         {
             ErrorSound?.Play();
@@ -96,10 +96,10 @@ public partial class FinanceControlller : Component, IAwake, IStart
             InstantRewardKey = office;
             return false;
         }
-        _prefs.SetLong("Balance", balance - remove);
+        _prefs.SetLong(CompanyKeys.Balance, balance - remove);
         _offices?.ChangePoints(office, -remove, 0);
         AddToCounter("TotalSpent", remove);
-        AddToCounter(office + "TotalSpent", remove);
+        AddToCounter(CompanyKeys.OfficeSpent(office), remove);
         AddToCounter("YearSpent", remove);
         UpdateBalanceTexts();
         return true;
@@ -113,7 +113,7 @@ public partial class FinanceControlller : Component, IAwake, IStart
             Context.Log.LogWarning("AddFans refused a negative amount: " + add);
             return;
         }
-        _prefs.SetLong("Fans", Saturating(_prefs.GetLong("Fans", 0), add));
+        _prefs.SetLong(CompanyKeys.Fans, Saturating(_prefs.GetLong(CompanyKeys.Fans, 0), add));
         UpdateFansTexts();
         _offices?.ChangePoints(office, add, 1);
     }
@@ -126,9 +126,9 @@ public partial class FinanceControlller : Component, IAwake, IStart
             Context.Log.LogWarning("RemoveFans refused a negative amount: " + remove);
             return;
         }
-        long fans = _prefs.GetLong("Fans", 0);
+        long fans = _prefs.GetLong(CompanyKeys.Fans, 0);
         long change = fans < remove ? -fans : -remove;
-        _prefs.SetLong("Fans", fans + change);
+        _prefs.SetLong(CompanyKeys.Fans, fans + change);
         UpdateFansTexts();
         _offices?.ChangePoints(office, change, 1);
     }
@@ -147,7 +147,7 @@ public partial class FinanceControlller : Component, IAwake, IStart
     #region Screens
 
     /// <summary>The balance as the screens show it: "25,000,000$".</summary>
-    public string BalanceString() => CustomMath.FormatInt(_prefs.GetLong("Balance", 0)) + "$";
+    public string BalanceString() => CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.Balance, 0)) + "$";
 
     /// <summary>Redraws every balance text from the store.</summary>
     public void UpdateBalanceTexts()
@@ -161,7 +161,7 @@ public partial class FinanceControlller : Component, IAwake, IStart
     public void UpdateFansTexts()
     {
         if (FansTexts.Count == 0 || _holdTexts) return;
-        string text = CustomMath.FormatInt(_prefs.GetLong("Fans", 0));
+        string text = CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.Fans, 0));
         foreach (var label in FansTexts) label.text = text;
     }
 

@@ -12,7 +12,7 @@ public partial class HistoryController
     /// <summary>The main menu's history button: the list of entries, or the no-saves panel when there are none.</summary>
     public void OpenHistory()
     {
-        int count = _prefs.GetInt("HistorySaves", 0);
+        int count = _prefs.GetInt(StatisticKeys.HistorySaves, 0);
         if (count <= 0)
         {
             if (NoSavesPanel is not null) Open(NoSavesPanel);
@@ -23,7 +23,7 @@ public partial class HistoryController
             SavesDropdown.ClearOptions();
             var names = new List<string>(count);
             for (int i = 0; i < count; i++)
-                names.Add("Save " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + (_prefs.GetString("Save" + Invariant(i) + "Name", "No name") ?? "No name"));
+                names.Add("Save " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + (_prefs.GetString(StatisticKeys.HistorySave(i, HistoryField.Name), "No name") ?? "No name"));
             SavesDropdown.AddOptions(names);
             SavesDropdown.SetValueWithoutNotify(0);
         }
@@ -35,7 +35,7 @@ public partial class HistoryController
     public void OnSaveValueChanged()
     {
         selSave = SavesDropdown?.value ?? 0;
-        int points = _prefs.GetInt("Save" + Invariant(selSave) + "Points", 0);
+        int points = _prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.Points), 0);
         if (PointsText is not null)
         {
             if (points <= 0)
@@ -49,7 +49,7 @@ public partial class HistoryController
                 PointsText.color = PointsColor;
             }
         }
-        int difficulty = Math.Clamp(_prefs.GetInt("Save" + Invariant(selSave) + "Difficulty", 0), 0, DifficultyTitles.Length - 1);
+        int difficulty = Math.Clamp(_prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.Difficulty), 0), 0, DifficultyTitles.Length - 1);
         if (DifficultyText is not null)
         {
             DifficultyText.text = langStrings[2] + ": " + DifficultyTitles[difficulty];
@@ -71,13 +71,12 @@ public partial class HistoryController
     {
         selCategoryId = ((selCategoryId + id) % 9 + 9) % 9;
         if (CategoryTitleText is not null) CategoryTitleText.text = CategoryTitles[selCategoryId];
-        string save = "Save" + Invariant(selSave);
         for (int i = 0; i < CharTexts.Length; i++)
             if (CharTexts[i] is { } text)
-                text.text = Titles[i] + (_prefs.GetString(save + OfficeKeys[selCategoryId] + CharKeys[i], "None") ?? "None");
+                text.text = Titles[i] + (_prefs.GetString(StatisticKeys.HistoryRow(selSave, selCategoryId, i), "None") ?? "None");
         // The stored time row is English; the screen shows it again in the player's language.
         if (CharTexts[0] is { } time)
-            time.text = Titles[0] + Statistic.PlayTime(_prefs.GetInt(save + "Minutes", 0), _prefs.GetInt(save + "GameDays", 0),
+            time.text = Titles[0] + Statistic.PlayTime(_prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.Minutes), 0), _prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.GameDays), 0),
                 LanguageController.GetString("h"), LanguageController.GetString("m"), LanguageController.GetString("game_days"));
         if (ClickSound is not null) Audio?.PlayOneShot(ClickSound);
     }

@@ -76,17 +76,16 @@ public partial class HistoryController : Component, IAwake, IStart, IDestroyHand
     /// </summary>
     public void SaveToHistory(bool lost)
     {
-        int s = Math.Max(0, _prefs.GetInt("HistorySaves", 0));
-        string save = "Save" + Invariant(s);
+        int s = Math.Max(0, _prefs.GetInt(StatisticKeys.HistorySaves, 0));
         for (int c = 0; c < OfficeKeys.Length; c++)
             for (int i = 0; i < CharKeys.Length; i++)
-                _prefs.SetString(save + OfficeKeys[c] + CharKeys[i], StoredRow(c, i));
-        _prefs.SetInt(save + "Minutes", _prefs.GetInt("RealTimeMinutes", 0));
-        _prefs.SetInt(save + "GameDays", _prefs.GetInt("TotalDays", 0));
-        _prefs.SetInt(save + "Points", lost ? 0 : CountPoints());
-        _prefs.SetString(save + "Name", _prefs.GetString("CompanyName", "No name") ?? "No name");
-        _prefs.SetInt(save + "Difficulty", _prefs.GetInt("Difficulty", 0));
-        _prefs.SetInt("HistorySaves", s + 1);
+                _prefs.SetString(StatisticKeys.HistoryRow(s, c, i), StoredRow(c, i));
+        _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.Minutes), _prefs.GetInt(CalendarKeys.RealTimeMinutes, 0));
+        _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.GameDays), _prefs.GetInt(CalendarKeys.TotalDays, 0));
+        _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.Points), lost ? 0 : CountPoints());
+        _prefs.SetString(StatisticKeys.HistorySave(s, HistoryField.Name), _prefs.GetString(CompanyKeys.CompanyName, "No name") ?? "No name");
+        _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.Difficulty), _prefs.GetInt(CompanyKeys.Difficulty, 0));
+        _prefs.SetInt(StatisticKeys.HistorySaves, s + 1);
     }
 
     /// <summary>Row i of category c as it is stored: always in English, whatever the language.</summary>
@@ -96,18 +95,18 @@ public partial class HistoryController : Component, IAwake, IStart, IDestroyHand
         switch (i)
         {
             case 0:
-                return Statistic.PlayTime(_prefs.GetInt("RealTimeMinutes", 0), _prefs.GetInt("TotalDays", 0), "h", "m", "game days");
+                return Statistic.PlayTime(_prefs.GetInt(CalendarKeys.RealTimeMinutes, 0), _prefs.GetInt(CalendarKeys.TotalDays, 0), "h", "m", "game days");
             case 1 or 2 or 5:
-                return CustomMath.FormatInt(_prefs.GetLong(k + CharKeys[i], 0)) + "$";
+                return CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(c, i), 0)) + "$";
             case 3 or 9:
-                return CustomMath.FormatInt(_prefs.GetLong(k + CharKeys[i], 0));
+                return CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(c, i), 0));
             case 6:
-                return Invariant(c == 0 ? Statistic.CompanyEmployees(_prefs) : _prefs.GetInt(k + "EmployeesAmount", 0));
+                return Invariant(c == 0 ? Statistic.CompanyEmployees(_prefs) : _prefs.GetInt(StatisticKeys.Page(c, i), 0));
             case 7:
                 long costs = 0;
                 if (c == 0)
-                    for (int o = 1; o < OfficeKeys.Length; o++) costs += Statistic.OfficeMonthlyCosts(_prefs, OfficeKeys[o]);
-                else costs = Statistic.OfficeMonthlyCosts(_prefs, k);
+                    foreach (var kind in ProductKinds.All) costs += Statistic.OfficeMonthlyCosts(_prefs, kind);
+                else costs = Statistic.OfficeMonthlyCosts(_prefs, (ProductKind)(c - 1));
                 return CustomMath.FormatInt(costs) + "$";
             default:
                 return Invariant(_prefs.GetInt(k + CharKeys[i], 0));

@@ -12,10 +12,10 @@ namespace Foundry.Game.Company;
 /// </summary>
 public class Marketing : Component, IAwake, IStart
 {
-    public const string BonusKey = "MarketingBonus";
-    public const string DurationKey = "MarketingDuration";
-    public const string CampaignKey = "Marketing";
-    public const string NotifyKey = "NotifyMarketing";
+    public const string BonusKey = CompanyKeys.MarketingBonus;
+    public const string DurationKey = CompanyKeys.MarketingDuration;
+    public const string CampaignKey = CompanyKeys.Marketing;
+    public const string NotifyKey = CompanyKeys.NotifyMarketing;
 
     /// <summary>The shortest and the longest campaign: each bought week is a week that runs.</summary>
     public const int MinWeeks = 1, MaxWeeks = 9;
@@ -59,7 +59,7 @@ public class Marketing : Component, IAwake, IStart
 
     public void Start()
     {
-        if (_prefs.GetInt("Language", 0) != 1)
+        if (_prefs.GetInt(SettingsKeys.Language, 0) != 1)
         {
             WeekStrings[1] = " " + LanguageController.GetString("week");
             for (int i = 2; i < WeekStrings.Length; i++) WeekStrings[i] = " " + LanguageController.GetString("weeks");
@@ -83,12 +83,12 @@ public class Marketing : Component, IAwake, IStart
 
     /// <summary>What campaign i costs for w weeks, in single precision as the prices were tuned.</summary>
     public long CampaignPrice(int i, int weeks) =>
-        (long)((float)weeks * Prices[i] * (float)(_prefs.GetInt("OfficesUnlocked", 0) + 1) * Multiplier);
+        (long)((float)weeks * Prices[i] * (float)(_prefs.GetInt(CompanyKeys.OfficesUnlocked, 0) + 1) * Multiplier);
 
     /// <summary>The weekly popularity bonus of campaign i.</summary>
     public int CampaignBonus(int i) => (int)(Multiplier * popularityBonus[i]);
 
-    private float Multiplier => _prefs.GetFloat("MarketingMultiplier", 1f);
+    private float Multiplier => _prefs.GetFloat(CompanyKeys.MarketingMultiplier, 1f);
 
     /// <summary>A campaign button; ignored while a campaign runs.</summary>
     public void SelectMarketing(int id)
@@ -120,8 +120,8 @@ public class Marketing : Component, IAwake, IStart
         BuySound?.Play();
         UpdateMarketing();
         if (Context.Application.internetReachability == NetworkReachability.NotReachable) return;
-        long spent = (long)_prefs.GetInt("DailyMarketingSpent", 0) + price;
-        _prefs.SetInt("DailyMarketingSpent", (int)Math.Clamp(spent, 0, 200_000_000));
+        long spent = (long)_prefs.GetInt(CompanyKeys.DailyMarketingSpent, 0) + price;
+        _prefs.SetInt(CompanyKeys.DailyMarketingSpent, (int)Math.Clamp(spent, 0, 200_000_000));
         GetComponent<DailyQuests>()?.UpdateQuests();
     }
 

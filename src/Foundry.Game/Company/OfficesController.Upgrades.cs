@@ -134,7 +134,7 @@ public partial class OfficesController
         if (paid && next == OfficeStoreKeys.MaxLevel)
         {
             _prefs.SetInt(OfficeStoreKeys.MaxOfficeLevel(kind), 1);
-            _prefs.SetInt("OneMaxOfficeLevel", 1);
+            _prefs.SetInt(CompanyKeys.OneMaxOfficeLevel, 1);
             AllMaxLevels();
         }
     }
@@ -144,7 +144,7 @@ public partial class OfficesController
     {
         foreach (var kind in ProductKinds.All)
             if (_prefs.GetInt(OfficeStoreKeys.MaxOfficeLevel(kind), 0) != 1) return;
-        _prefs.SetInt("AllMaxOfficeLevel", 1);
+        _prefs.SetInt(CompanyKeys.AllMaxOfficeLevel, 1);
     }
 
     #endregion
@@ -159,8 +159,8 @@ public partial class OfficesController
         Set(1, OfficeInfoTitles[1] + CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1)));
         Set(2, OfficeInfoTitles[2] + CustomMath.FormatInt(_prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 1)) + PerMonth);
         Set(3, OfficeInfoTitles[3] + CustomMath.FormatInt(_prefs.GetLong(OfficeStoreKeys.OfficeRent(kind), 500)) + PerMonth);
-        long factory = (long)((_prefs.GetFloat("SalaryMultiplier", 1f) - 0.5f) * 100_000f);
-        Set(4, OfficeInfoTitles[5] + CustomMath.FormatInt(_prefs.GetLong("FactoryRent", factory)) + PerMonth);
+        long factory = (long)((_prefs.GetFloat(CompanyKeys.SalaryMultiplier, 1f) - 0.5f) * 100_000f);
+        Set(4, OfficeInfoTitles[5] + CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.FactoryRent, factory)) + PerMonth);
         OfficeInfoPanel?.SetActive(true);
 
         void Set(int i, string text)
@@ -176,7 +176,7 @@ public partial class OfficesController
     #region Unlocking
 
     /// <summary>Unlocks made so far, held within the tables.</summary>
-    private int Unlocks => Math.Clamp(_prefs.GetInt("OfficesUnlocked", 0), 0, OfficeUnlockYears.Length - 1);
+    private int Unlocks => Math.Clamp(_prefs.GetInt(CompanyKeys.OfficesUnlocked, 0), 0, OfficeUnlockYears.Length - 1);
 
     /// <summary>The locked-office panel's line: the year and price of the next unlock.</summary>
     public string UnlockInfo()
@@ -190,12 +190,12 @@ public partial class OfficesController
     public void UnlockOfficeClick()
     {
         int n = Unlocks;
-        if (_prefs.GetInt("year", 2012) < OfficeUnlockYears[n])
+        if (_prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[n])
         {
             ErrorSound?.Play();
             return;
         }
-        if (_prefs.GetLong("Balance", 0) < OfficeUnlockPrices[n])
+        if (_prefs.GetLong(CompanyKeys.Balance, 0) < OfficeUnlockPrices[n])
         {
             _finance?.RemoveMoney(OfficeUnlockPrices[n], FinanceControlller.NoOffice);
             return;
@@ -210,9 +210,9 @@ public partial class OfficesController
         if (selOffice < 0) return;
         var kind = Selected;
         int a = Unlocks;
-        if (IsOpened(kind) || _prefs.GetInt("year", 2012) < OfficeUnlockYears[a]) return;
+        if (IsOpened(kind) || _prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[a]) return;
         if (_finance is null || !_finance.RemoveMoney(OfficeUnlockPrices[a], kind.OfficeKey())) return;
-        _prefs.SetInt("OfficesUnlocked", a + 1);
+        _prefs.SetInt(CompanyKeys.OfficesUnlocked, a + 1);
         _prefs.SetInt(OfficeStoreKeys.OfficeUpgradeMultiplier(kind), a + 2);
         _prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         _finance.UpdateOffices(false);

@@ -71,7 +71,7 @@ public partial class OfficesController : Component, IAwake, IStart
 
     public void Start()
     {
-        OfficeUnlockPrices = _prefs.GetInt("Difficulty", 0) switch
+        OfficeUnlockPrices = _prefs.GetInt(CompanyKeys.Difficulty, 0) switch
         {
             1 => OfficeUnlockPricesDifficulty2,
             2 => OfficeUnlockPricesDifficulty3,
@@ -162,7 +162,7 @@ public partial class OfficesController : Component, IAwake, IStart
 
     private void DrawOtherOffices()
     {
-        OtherOfficesBar?.SetActive(_prefs.GetInt("OfficesUnlocked", 0) >= 1);
+        OtherOfficesBar?.SetActive(_prefs.GetInt(CompanyKeys.OfficesUnlocked, 0) >= 1);
         if (CurrentOfficeIcon is not null) CurrentOfficeIcon.sprite = OfficeSprites[selOffice];
         for (int i = 0; i < ProductKinds.Count - 1; i++)
         {

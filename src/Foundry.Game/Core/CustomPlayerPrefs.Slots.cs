@@ -46,15 +46,15 @@ public sealed partial class CustomPlayerPrefs : IStart
     {
         for (int i = 0; i < SaveStrings.Length; i++) SaveStrings[i] = LanguageController.GetCapString(SaveStringKeys[i]);
         if (SaveTitles.Length < 3 || SaveDates.Length < 3 || SaveBalances.Length < 3) return;
-        SetSlot(0, SaveStrings[0], TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012)),
-            CustomMath.FormatInt(GetLong("Balance", 25_000_000)) + "$");
+        SetSlot(0, SaveStrings[0], TimeController.DateString(GetInt(CalendarKeys.Day, 1), GetInt(CalendarKeys.Month, 1), GetInt(CalendarKeys.Year, 2012)),
+            CustomMath.FormatInt(GetLong(CompanyKeys.Balance, 25_000_000)) + "$");
         var prefs = Context.Prefs;
-        string[] slots = ["Autosave", "Backup"];
+        string[] slots = [PlatformKeys.AutosaveSlot, PlatformKeys.BackupSlot];
         for (int s = 1; s <= 2; s++)
         {
             string slot = slots[s - 1];
-            if (prefs.GetInt(slot + "Created", 0) != 0)
-                SetSlot(s, SaveStrings[s], prefs.GetString(slot + "Date", "01.01.2012") ?? "", prefs.GetString(slot + "Balance", "25,000,000$") ?? "");
+            if (prefs.GetInt(PlatformKeys.SlotCreated(slot), 0) != 0)
+                SetSlot(s, SaveStrings[s], prefs.GetString(PlatformKeys.SlotDate(slot), "01.01.2012") ?? "", prefs.GetString(PlatformKeys.SlotBalance(slot), "25,000,000$") ?? "");
             // An empty slot still says which slot it is.
             else SetSlot(s, SaveStrings[s], SaveStrings[3], "");
         }
@@ -66,7 +66,7 @@ public sealed partial class CustomPlayerPrefs : IStart
         selSave = id;
         var prefs = Context.Prefs;
         if (id == 0) GetComponent<NewGame.Initialization>()?.OnPlayClick();
-        else if ((id == 1 && prefs.GetInt("AutosaveCreated", 0) == 1) || (id == 2 && prefs.GetInt("BackupCreated", 0) == 1))
+        else if ((id == 1 && prefs.GetInt(PlatformKeys.AutosaveCreated, 0) == 1) || (id == 2 && prefs.GetInt(PlatformKeys.BackupCreated, 0) == 1))
             AttentionPanel?.SetActive(true);
     }
 
@@ -98,15 +98,15 @@ public sealed partial class CustomPlayerPrefs : IStart
     public void AutoSave()
     {
         if (!Save(false, null, AutosaveFileName)) return;
-        RecordSlot("Autosave");
-        if (GetInt("AutosaveIcon", 0) == 1 && AutosaveImage is not null) StartCoroutine(BackupAnim(AutosaveImage));
+        RecordSlot(PlatformKeys.AutosaveSlot);
+        if (GetInt(SettingsKeys.AutosaveIcon, 0) == 1 && AutosaveImage is not null) StartCoroutine(BackupAnim(AutosaveImage));
     }
 
     /// <summary>Writes "/save.txt" and "/backup.txt"; only a written copy records the slot, and then its mark always shows.</summary>
     public void Backup()
     {
         if (!Save(false, null, BackupFileName)) return;
-        RecordSlot("Backup");
+        RecordSlot(PlatformKeys.BackupSlot);
         if (BackupCheckmark is not null) StartCoroutine(BackupAnim(BackupCheckmark));
     }
 
@@ -120,9 +120,9 @@ public sealed partial class CustomPlayerPrefs : IStart
     private void RecordSlot(string slot)
     {
         var prefs = Context.Prefs;
-        prefs.SetString(slot + "Date", TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012)));
-        prefs.SetString(slot + "Balance", CustomMath.FormatInt(GetLong("Balance", 0)) + "$");
-        prefs.SetInt(slot + "Created", 1);
+        prefs.SetString(PlatformKeys.SlotDate(slot), TimeController.DateString(GetInt(CalendarKeys.Day, 1), GetInt(CalendarKeys.Month, 1), GetInt(CalendarKeys.Year, 2012)));
+        prefs.SetString(PlatformKeys.SlotBalance(slot), CustomMath.FormatInt(GetLong(CompanyKeys.Balance, 0)) + "$");
+        prefs.SetInt(PlatformKeys.SlotCreated(slot), 1);
         prefs.Save();
     }
 

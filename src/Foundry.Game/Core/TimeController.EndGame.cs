@@ -46,10 +46,10 @@ public sealed partial class TimeController
 
     private IEnumerator CountPointsRoutine()
     {
-        if (_prefs.GetInt("EndGameAnimated", 0) != 1)
+        if (_prefs.GetInt(CompanyKeys.EndGameAnimated, 0) != 1)
         {
             _history?.SaveToHistory();
-            _prefs.SetInt("EndGameAnimated", 1);
+            _prefs.SetInt(CompanyKeys.EndGameAnimated, 1);
         }
         int points = _history?.CountPoints() ?? 0;
         GameAnalytics.Of(Context).GameWon(points);

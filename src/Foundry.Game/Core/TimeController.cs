@@ -83,20 +83,20 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
             EndYearStrings[i] = LanguageController.GetString("end_year_" + i);
             WinGameStrings[i] = LanguageController.GetString("win_game_" + i);
         }
-        newId = _prefs.GetInt("TimeNewId", 0);
-        nextNewDate = _prefs.GetInt("TimeNewScriptDate" + newId, 999999);
-        month = _prefs.GetInt("month", 1);
+        newId = _prefs.GetInt(TimelineKeys.NextId, 0);
+        nextNewDate = _prefs.GetInt(TimelineKeys.ScriptDate(newId), 999999);
+        month = _prefs.GetInt(CalendarKeys.Month, 1);
         monthDays = monthDaysArray[Math.Clamp(month, 1, 12) - 1];
-        day = _prefs.GetInt("day", 1);
-        year = _prefs.GetInt("year", 2012);
-        totalDays = _prefs.GetInt("TotalDays", 0);
+        day = _prefs.GetInt(CalendarKeys.Day, 1);
+        year = _prefs.GetInt(CalendarKeys.Year, 2012);
+        totalDays = _prefs.GetInt(CalendarKeys.TotalDays, 0);
         ShowDate();
-        autosaveInterval = timer = _prefs.GetInt("AutosaveInterval", 0);
+        autosaveInterval = timer = _prefs.GetInt(SettingsKeys.AutosaveInterval, 0);
         TimeScaleButton(0);
-        if (year > 2034 && _prefs.GetInt("EndGameAnimated", 0) == 0) WinGame();
+        if (year > 2034 && _prefs.GetInt(CompanyKeys.EndGameAnimated, 0) == 0) WinGame();
         // After the finance start-up has drawn the balance: a bankrupt or given-up game shows its panels again.
         _finance?.CheckGameLost();
-        helperActivated = _prefs.GetBool("Helper", false);
+        helperActivated = _prefs.GetBool(SettingsKeys.Helper, false);
     }
 
     public void Update()
@@ -133,7 +133,7 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
             return;
         }
         if (_animations is not null) _animations.InMainMenu = true;
-        if (_prefs.GetInt("AutoResuming", 1) != 1 || _prefs.GetInt("Training", 0) != 0) return;
+        if (_prefs.GetInt(SettingsKeys.AutoResuming, 1) != 1 || _prefs.GetInt(DesktopKeys.Training, 0) != 0) return;
         if (LastTactSpeed == 0f) TimeScaleButton(0);
         else if (LastTactSpeed == 2f) TimeScaleButton(1);
         else if (LastTactSpeed == 1f) TimeScaleButton(2);

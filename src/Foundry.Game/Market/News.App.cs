@@ -23,7 +23,7 @@ public partial class News
         }
         else CharacteristicsButton?.SetActive(false);
         if (_animations is not null) _animations.inNews = true;
-        _prefs.SetInt("UnreadNews", 0);
+        _prefs.SetInt(MarketKeys.UnreadNews, 0);
     }
 
     /// <summary>Moves the shown item by d (+1 newer, −1 older); at either end it stops without a sound.</summary>

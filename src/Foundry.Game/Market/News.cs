@@ -109,7 +109,7 @@ public partial class News : Component, IAwake, IStart, IUpdate
     public void Start()
     {
         _animations = GetComponent<MainSceneUIAnimations>();
-        maxNew = _prefs.GetInt("MaxNew", 0);
+        maxNew = _prefs.GetInt(MarketKeys.MaxNew, 0);
         for (int i = 0; i < menuPanelKeys.Length; i++)
             menuPanelTitles[i] = i == YearsWord ? LanguageController.GetString(menuPanelKeys[i]) : LanguageController.GetCapString(menuPanelKeys[i]);
         for (int i = 0; i < textKeys.Length; i++) textStrings[i] = " " + LanguageController.GetString(textKeys[i]) + ": ";
@@ -124,29 +124,30 @@ public partial class News : Component, IAwake, IStart, IUpdate
     public virtual void AddNew(int type)
     {
         int id = maxNew;
-        if (_prefs.GetInt("Notifications3", 0) == 1)
+        if (_prefs.GetInt(SettingsKeys.Notifications(3), 0) == 1)
         {
             NewsPing?.SetActive(true);
             NewButtonBG?.SetActive(true);
-            if (_prefs.GetInt("NotificationSound3", 0) == 1) NotificationSound?.Play();
+            if (_prefs.GetInt(SettingsKeys.NotificationSound(3), 0) == 1) NotificationSound?.Play();
         }
         if (type >= 0 && type < ProductKinds.Count)
         {
-            string kind = ProductKinds.OfficeKeys[type];
+            var kind = (ProductKind)type;
             // The benchmark is the dearest release so far: it never falls.
             int cost = _prefs.GetInt(TimelineKeys.ProductionCost(id), 0);
-            _prefs.SetInt(kind + "ProductionCost", Math.Max(_prefs.GetInt(kind + "ProductionCost", 1), cost));
+            _prefs.SetInt(ProductKeys.MarketCost(kind), Math.Max(_prefs.GetInt(ProductKeys.MarketCost(kind), 1), cost));
             if (CompetitorPartTypes.Contains(type))
             {
-                string brand = N(_prefs.GetInt(TimelineKeys.Company(id), 0));
-                int n = _prefs.GetInt(kind + "CompanyComponents" + brand, 0);
-                _prefs.SetInt(kind + "Company" + brand + "NewId" + N(n), id);
-                _prefs.SetInt(kind + "CompanyComponents" + brand, n + 1);
+                string office = kind.OfficeKey();
+                int brand = _prefs.GetInt(TimelineKeys.Company(id), 0);
+                int n = _prefs.GetInt(CompetitorKeys.BrandComponents(office, brand), 0);
+                _prefs.SetInt(CompetitorKeys.BrandPart(office, brand, n), id);
+                _prefs.SetInt(CompetitorKeys.BrandComponents(office, brand), n + 1);
             }
         }
-        _prefs.AddInt("UnreadNews", 1, 0);
+        _prefs.AddInt(MarketKeys.UnreadNews, 1, 0);
         maxNew = id + 1;
-        _prefs.SetInt("MaxNew", maxNew);
+        _prefs.SetInt(MarketKeys.MaxNew, maxNew);
         UpdateMenuNewsPanel(id);
     }
 
@@ -158,7 +159,7 @@ public partial class News : Component, IAwake, IStart, IUpdate
     public string BrandName(int x)
     {
         int c = _prefs.GetInt(TimelineKeys.Company(x), 0);
-        string? stored = _prefs.GetString("CompanyName" + N(c), null);
+        string? stored = _prefs.GetString(CompetitorKeys.Name(c), null);
         if (!string.IsNullOrEmpty(stored)) return stored;
         return c >= 0 && c < WorldTables.Brands.Length ? WorldTables.Brands[c].Name : "";
     }

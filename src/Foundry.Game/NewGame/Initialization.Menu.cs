@@ -65,16 +65,16 @@ public sealed partial class Initialization : IStart, ILateUpdate
     /// <summary>Reads back the brand names (writing the defaults once per store), then builds the localized tables and the dropdown.</summary>
     public void Start()
     {
-        if (prefs.GetInt("CompaniesInitialized", 0) != 0)
+        if (prefs.GetInt(CompetitorKeys.CompaniesInitialized, 0) != 0)
         {
             for (int i = 0; i < CompanyNames.Length; i++)
                 CompanyNames[i] = ReadBrandName(i);
         }
         else
         {
-            prefs.SetInt("CompaniesInitialized", 1);
+            prefs.SetInt(CompetitorKeys.CompaniesInitialized, 1);
             for (int i = 0; i < CompanyNames.Length; i++)
-                prefs.SetString("CompanyName" + N(i), CompanyNames[i]);
+                prefs.SetString(CompetitorKeys.Name(i), CompanyNames[i]);
         }
         UpdateLanguage();
         UpdateDropdown();
@@ -86,7 +86,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
     // Bounded here, where the menu takes it in: every screen, option and save after this copies it.
     private string ReadBrandName(int i)
     {
-        string key = "CompanyName" + N(i);
+        string key = CompetitorKeys.Name(i);
         string name = prefs.GetString(key, "") ?? "";
         if (name.Length <= BrandNameLimit) return name;
         int length = char.IsHighSurrogate(name[BrandNameLimit - 1]) ? BrandNameLimit - 1 : BrandNameLimit;
@@ -103,10 +103,10 @@ public sealed partial class Initialization : IStart, ILateUpdate
     }
 
     /// <summary>True when the store holds a game that Play continues: started and not finished.</summary>
-    internal bool HasRunningGame => prefs.GetInt("GameStarted", -1) != -1 && prefs.GetInt("GameFinished", 0) != 1;
+    internal bool HasRunningGame => prefs.GetInt(CompanyKeys.GameStarted, -1) != -1 && prefs.GetInt(CompanyKeys.GameFinished, 0) != 1;
 
     /// <summary>True when the store holds a game, running or finished, that a new one would replace.</summary>
-    internal bool HasPreviousGame => prefs.GetInt("GameStarted", -1) != -1;
+    internal bool HasPreviousGame => prefs.GetInt(CompanyKeys.GameStarted, -1) != -1;
 
     /// <summary>Play: continues a running game, else opens the new-game wizard. Ignored once a hand-over or a new game began.</summary>
     public void OnPlayClick()
@@ -145,7 +145,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
             ErrorSound?.Play();
             return;
         }
-        prefs.SetString("CompanyName" + N(j), t);
+        prefs.SetString(CompetitorKeys.Name(j), t);
         CompanyNames[j] = t;
         ClickSound?.Play();
         if (CompaniesEditorPlaceholder is not null) CompaniesEditorPlaceholder.color = new Color(0.8f, 0.8f, 0.8f, 1f);
@@ -191,7 +191,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
     /// <summary>A key click: a short-lived click sound when sounds are on.</summary>
     public void OnKeypadClick()
     {
-        if (prefs.GetInt("Sounds", 1) != 1 || ClickAudioSource is null) return;
+        if (prefs.GetInt(SettingsKeys.Sounds, 1) != 1 || ClickAudioSource is null) return;
         var instance = GameObject.Instantiate(ClickAudioSource);
         instance.GetComponent<AudioSource>()?.Play();
         StartCoroutine(LateDestroy(instance, 1.0f));
@@ -225,7 +225,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
     /// <summary>The hand-over: marks the tutorial mode, shows the loading panel and loads "MainScene" with its progress.</summary>
     public IEnumerator AsyncLoading(int training)
     {
-        Context.Prefs.SetInt("Training", training);
+        Context.Prefs.SetInt(PlatformKeys.Training, training);
         bool fadePending = true;
         LoadingPanel?.SetActive(true);
         yield return WaitForEndOfFrame.Instance;

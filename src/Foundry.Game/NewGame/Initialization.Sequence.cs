@@ -46,7 +46,7 @@ public sealed partial class Initialization
     /// <summary>The 29 steps; after each, a progress text and 0.15 s, or only the wait (3.95 s of fixed waits in all).</summary>
     private SequenceStep[] Steps() =>
     [
-        /*  0 */ new(() => { reset = true; prefs.DeleteKey("Fans"); }, Then.Text, 1),
+        /*  0 */ new(() => { reset = true; prefs.DeleteKey(CompanyKeys.Fans); }, Then.Text, 1),
         /*  1 */ new(() => { }, Then.Text, 2),
         /*  2 */ new(() => { ResetCreatedCpu(); ResetCreatedLaptops(); }, Then.Text, 3),
         /*  3 */ new(ResetCreatedGpu, Then.Text, 4),
@@ -64,9 +64,9 @@ public sealed partial class Initialization
         /* 15 */ new(ResetAchievements, Then.Text, 10),
         /* 16 */ new(() =>
                  {
-                     prefs.SetLong("Balance", 25_000_000);
-                     prefs.SetInt("CpuResearchPoints", 0);
-                     prefs.SetString("CompanyName", companyName);
+                     prefs.SetLong(CompanyKeys.Balance, 25_000_000);
+                     prefs.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 0);
+                     prefs.SetString(CompanyKeys.CompanyName, companyName);
                      InitializeOffice();
                  }, Then.Wait),
         /* 17 */ new(() => { }, Then.Text, 11),
@@ -81,7 +81,7 @@ public sealed partial class Initialization
         /* 26 */ new(() => { ShowStep(15); InitializeCompanies(); }, Then.Text, 22),
         /* 27 */ new(ResetRandomEvents, Then.ShortWait),
         // Written last, so that no save taken during the sequence holds a game that Play would continue.
-        /* 28 */ new(() => { prefs.SetInt("GameStarted", 1); prefs.SetInt("GameFinished", 0); inited = true; }, Then.End),
+        /* 28 */ new(() => { prefs.SetInt(CompanyKeys.GameStarted, 1); prefs.SetInt(CompanyKeys.GameFinished, 0); inited = true; }, Then.End),
     ];
 
     #endregion

@@ -102,16 +102,16 @@ public sealed partial class Initialization
         InitFailed = false;
         // First of all: from here on the store holds no continuable game until the sequence's last step,
         // whatever a pause, focus or quit save writes meanwhile.
-        prefs.DeleteKey("GameStarted");
+        prefs.DeleteKey(CompanyKeys.GameStarted);
         var row = Difficulties[difficulty];
-        prefs.SetFloat("AverageExtraCharge", row.AverageExtraCharge);
-        prefs.SetFloat("DifficultyMultiplier", row.DifficultyMultiplier);
-        prefs.SetFloat("DevelopmentMultiplier", row.DevelopmentMultiplier);
-        prefs.SetFloat("SalaryMultiplier", row.SalaryMultiplier);
+        prefs.SetFloat(MarketKeys.AverageExtraCharge, row.AverageExtraCharge);
+        prefs.SetFloat(CompanyKeys.DifficultyMultiplier, row.DifficultyMultiplier);
+        prefs.SetFloat(CompanyKeys.DevelopmentMultiplier, row.DevelopmentMultiplier);
+        prefs.SetFloat(CompanyKeys.SalaryMultiplier, row.SalaryMultiplier);
         expensesMultiplier = row.ExpensesMultiplier;
-        foreach (string k in keys) prefs.DeleteKey(k + "AnalogsAmount");
-        prefs.SetInt("Difficulty", difficulty);
-        prefs.DeleteKey("GameLost");
+        foreach (string k in keys) prefs.DeleteKey(CompetitorKeys.AnalogsAmount(k));
+        prefs.SetInt(CompanyKeys.Difficulty, difficulty);
+        prefs.DeleteKey(CompanyKeys.GameLost);
         Settings?.SaveLogo();
         InitPanel?.SetActive(true);
         _animation = StartCoroutine(InitAnimation());

@@ -62,14 +62,14 @@ public partial class Learning
         long? typed = ParseWhole(PaymentInputField.text);
         if (typed is not { } amount)
         {
-            if (UpdatedSpecialResearchPointsText is not null) UpdatedSpecialResearchPointsText.text = N(_prefs.GetInt("SpecialResearchPoints", 0));
+            if (UpdatedSpecialResearchPointsText is not null) UpdatedSpecialResearchPointsText.text = N(_prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
             return;
         }
         long clamped = Math.Clamp(amount, 0, SourcePoints());
         // Written back without a second change event, which would run this handler again.
         PaymentInputField.SetTextWithoutNotify(N(clamped));
         if (UpdatedSpecialResearchPointsText is not null)
-            UpdatedSpecialResearchPointsText.text = N(_prefs.GetInt("SpecialResearchPoints", 0) + clamped);
+            UpdatedSpecialResearchPointsText.text = N(_prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0) + clamped);
     }
 
     /// <summary>Puts all of the source office's points into the field.</summary>
@@ -83,18 +83,18 @@ public partial class Learning
     public void ApplyPayment()
     {
         if (PaymentInputField is null || ParseWhole(PaymentInputField.text) is not { } typed) return;
-        string office = OfficeKeys[SpecialResearchPointsSelectedOffice] + "ResearchPoints";
+        string office = ResearchKeys.ResearchPoints(OfficeKeys[SpecialResearchPointsSelectedOffice]);
         int available = _prefs.GetInt(office, 0);
         // The office's points may have fallen since the field was clamped: move no more than it holds now.
         int amount = (int)Math.Clamp(typed, 0, Math.Max(0, available));
         _prefs.SetInt(office, available - amount);
-        long special = (long)_prefs.GetInt("SpecialResearchPoints", 0) + amount;
-        _prefs.SetInt("SpecialResearchPoints", (int)Math.Min(special, int.MaxValue));
+        long special = (long)_prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0) + amount;
+        _prefs.SetInt(ResearchKeys.SpecialResearchPoints, (int)Math.Min(special, int.MaxValue));
         UpdateResearchPoints();
         SelectPaymentOffice(SpecialResearchPointsSelectedOffice);
     }
 
-    private int SourcePoints() => Math.Max(0, _prefs.GetInt(OfficeKeys[SpecialResearchPointsSelectedOffice] + "ResearchPoints", 0));
+    private int SourcePoints() => Math.Max(0, _prefs.GetInt(ResearchKeys.ResearchPoints(OfficeKeys[SpecialResearchPointsSelectedOffice]), 0));
 
     #endregion
 
@@ -123,21 +123,21 @@ public partial class Learning
     public void UpgradeSpecialTechnology(int id)
     {
         if (id < 0 || id >= 4) return;
-        int available = _prefs.GetInt("SpecialResearchPoints", 0);
+        int available = _prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0);
         int price = SpecialTechnologyUpgradePrices[id];
         int level = _prefs.GetInt(SpecialLevelKey(id), 0);
         if (available < price || (id == 3 && level >= MarketingBonusTopLevel)) return;
 
         PlayUpgrade();
-        _prefs.AddInt("TechnologiesResearched", 1, 0);
+        _prefs.AddInt(ResearchKeys.TechnologiesResearched, 1, 0);
         _prefs.SetInt(SpecialLevelKey(id), level + 1);
-        _prefs.SetInt("SpecialResearchPoints", available - price);
+        _prefs.SetInt(ResearchKeys.SpecialResearchPoints, available - price);
         UpdateResearchPoints();
         UpdateSpecialTechnology(id);
         PaymentInputFieldValueChanged();
         // Single precision, as every reader of the multipliers computes.
-        if (id < 3) _prefs.SetFloat("SpecialTechnologyMult" + N(id), (level + 1) * 0.05f + 1f);
-        else _prefs.SetFloat("MarketingMultiplier", (level + 1) / 10f + 1f);
+        if (id < 3) _prefs.SetFloat(ResearchKeys.SpecialTechnologyMult(id), (level + 1) * 0.05f + 1f);
+        else _prefs.SetFloat(CompanyKeys.MarketingMultiplier, (level + 1) / 10f + 1f);
         if (GetComponent<Company.Marketing>() is { } marketing)
         {
             marketing.UpdateMarketingPrices();
@@ -148,7 +148,7 @@ public partial class Learning
 
     #endregion
 
-    private static string SpecialLevelKey(int id) => "SpecialTechnologyLevel" + N(id);
+    private static string SpecialLevelKey(int id) => ResearchKeys.SpecialTechnologyLevel(id);
 
     /// <summary>The field's whole number, saturated at the long range; null when it is blank or not a whole number.</summary>
     internal static long? ParseWhole(string? text)

@@ -22,7 +22,7 @@ public partial class Learning : Component, IAwake, IStart
     public const int SpecialTab = 8;
 
     /// <summary>Office keys by tab: the eight kinds in kind order, then "Special".</summary>
-    public readonly string[] OfficeKeys = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop", "Special"];
+    public readonly string[] OfficeKeys = ResearchKeys.Tabs;
 
     /// <summary>Localization keys of the tab names.</summary>
     public readonly string[] OfficeNameKeys =
@@ -124,9 +124,9 @@ public partial class Learning : Component, IAwake, IStart
     public void UpdateResearchPoints()
     {
         if (_prefs is null) return;
-        string special = N(_prefs.GetInt("SpecialResearchPoints", 0));
+        string special = N(_prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
         if (ResearchPointsText is not null)
-            ResearchPointsText.text = selectedResearch == SpecialTab ? special : N(_prefs.GetInt(OfficeKeys[selectedResearch] + "ResearchPoints", 0));
+            ResearchPointsText.text = selectedResearch == SpecialTab ? special : N(_prefs.GetInt(ResearchKeys.ResearchPoints(OfficeKeys[selectedResearch]), 0));
         if (SpecialResearchPointsText is not null) SpecialResearchPointsText.text = special;
         ColourShownPrices();
         // The office view's bar shows the same points.
@@ -168,14 +168,14 @@ public partial class Learning : Component, IAwake, IStart
         var tab = ResearchTab.All[(int)kind];
         if (TechnologyPrices[(int)kind][id] is not { } text) return;
         string key = tab.Keys[id];
-        int price = NextPrice(key, _prefs.GetInt(key + "Level", 0), absent: 0);
-        text.color = _prefs.GetInt(tab.OfficeKey + "ResearchPoints", 0) >= price ? AffordableColor : UnaffordableColor;
+        int price = NextPrice(key, _prefs.GetInt(TechnologyKeys.Level(key), 0), absent: 0);
+        text.color = _prefs.GetInt(ResearchKeys.ResearchPoints(tab.OfficeKey), 0) >= price ? AffordableColor : UnaffordableColor;
     }
 
     private void ColourSpecialPrice(int id)
     {
         if (SpecialTechnologyPrices[id] is not { } text) return;
-        text.color = _prefs.GetInt("SpecialResearchPoints", 0) >= SpecialTechnologyUpgradePrices[id] ? AffordableColor : UnaffordableColor;
+        text.color = _prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0) >= SpecialTechnologyUpgradePrices[id] ? AffordableColor : UnaffordableColor;
     }
 
     private bool Online => Context.Application.internetReachability != NetworkReachability.NotReachable;
@@ -184,7 +184,7 @@ public partial class Learning : Component, IAwake, IStart
     private void CountDailyResearch()
     {
         if (!Online) return;
-        _prefs.AddInt("DailyTechnologiesResearched", 1, 0);
+        _prefs.AddInt(ResearchKeys.DailyTechnologiesResearched, 1, 0);
         _quests?.UpdateQuests();
     }
 

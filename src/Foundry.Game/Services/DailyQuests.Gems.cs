@@ -26,8 +26,8 @@ public partial class DailyQuests : IStart
     {
         var prefs = Store;
         if (prefs is null) return;
-        long sum = (long)prefs.GetInt("Gems", 0) + add;
-        prefs.SetInt("Gems", (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
+        long sum = (long)prefs.GetInt(RewardKeys.Gems, 0) + add;
+        prefs.SetInt(RewardKeys.Gems, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
         UpdateGems();
     }
 
@@ -39,7 +39,7 @@ public partial class DailyQuests : IStart
     {
         var prefs = Store;
         if (prefs is null || remove < 0) return false;
-        int gems = prefs.GetInt("Gems", 0);
+        int gems = prefs.GetInt(RewardKeys.Gems, 0);
         if (gems < remove)
         {
             NoGemsPanel?.SetActive(true);
@@ -47,7 +47,7 @@ public partial class DailyQuests : IStart
             ErrorSound?.Play();
             return false;
         }
-        prefs.SetInt("Gems", gems - remove);
+        prefs.SetInt(RewardKeys.Gems, gems - remove);
         UpdateGems();
         return true;
     }
@@ -55,7 +55,7 @@ public partial class DailyQuests : IStart
     /// <summary>Writes the balance into every gem text.</summary>
     public void UpdateGems()
     {
-        string text = (Store?.GetInt("Gems", 0) ?? 0).ToString(CultureInfo.InvariantCulture);
+        string text = (Store?.GetInt(RewardKeys.Gems, 0) ?? 0).ToString(CultureInfo.InvariantCulture);
         foreach (var gemText in GemTexts) gemText.text = text;
     }
 

@@ -21,7 +21,7 @@ public sealed partial class AppsController
         while (pcMenuPanel is not null && !pcMenuPanel.activeInHierarchy) yield return null;
         OSAnimator?.SetTrigger("InactiveApps");
         yield return null;
-        int speed = _prefs.GetInt("AnimSpeed", 1);
+        int speed = _prefs.GetInt(SettingsKeys.AnimSpeed, 1);
         if (speed > 0) yield return new WaitForSeconds(0.5f / speed);
         OSAnimator?.SetTrigger("Load");
     }
@@ -32,7 +32,7 @@ public sealed partial class AppsController
     /// <summary>The boot screen with its progress bar; the scene may start it.</summary>
     public IEnumerator OSLoading()
     {
-        int speed = _prefs.GetInt("AnimSpeed", 1);
+        int speed = _prefs.GetInt(SettingsKeys.AnimSpeed, 1);
         if (speed <= 0)
         {
             pcMenuPanel?.SetActive(true);

@@ -23,7 +23,7 @@ public sealed partial class AppsController
     {
         for (int n = 0; n < 5; n++)
         {
-            FastAccessAppIDs[n] = Math.Clamp(_prefs.GetInt("FastAccess" + n, FastAccessDefaults[n]), 0, AppCount - 1);
+            FastAccessAppIDs[n] = Math.Clamp(_prefs.GetInt(DesktopKeys.FastAccess(n), FastAccessDefaults[n]), 0, AppCount - 1);
             if (FastAccessDropdowns[n] is not { } dropdown) continue;
             dropdown.ClearOptions();
             dropdown.AddOptions([.. AppNames]);
@@ -108,7 +108,7 @@ public sealed partial class AppsController
             if (FastAccessDropdowns[n] is not { } dropdown) continue;
             dropdown.gameObject.SetActive(false);
             FastAccessAppIDs[n] = Math.Clamp(dropdown.value, 0, AppCount - 1);
-            _prefs.SetInt("FastAccess" + n, FastAccessAppIDs[n]);
+            _prefs.SetInt(DesktopKeys.FastAccess(n), FastAccessAppIDs[n]);
         }
         ShowFastAccessEditing(false);
         UpdateFastAccessPanel();

@@ -33,15 +33,15 @@ public sealed partial class AppsController
         int existing = SlotOf(id, SlotCount);
         if (existing >= 0)
         {
-            _prefs.SetInt("AppInstalled" + id, 1);
+            _prefs.SetInt(DesktopKeys.AppInstalled(id), 1);
             UpdateApps();
             return;
         }
         int n = 0;
-        while (n < SlotCount && _prefs.GetInt("App" + n, -1) >= 0) n++;
+        while (n < SlotCount && _prefs.GetInt(DesktopKeys.App(n), -1) >= 0) n++;
         if (n >= SlotCount) return;
-        _prefs.SetInt("App" + n, id);
-        _prefs.SetInt("AppInstalled" + id, 1);
+        _prefs.SetInt(DesktopKeys.App(n), id);
+        _prefs.SetInt(DesktopKeys.AppInstalled(id), 1);
         UpdateApps();
         StartCoroutine(DownloadAnimation(id, n));
     }
@@ -83,29 +83,29 @@ public sealed partial class AppsController
         var item = id < appItems.Count ? appItems[id] : null;
         item?.DeleteButton?.gameObject.SetActive(false);
         item?.DownloadButton?.gameObject.SetActive(true);
-        _prefs.SetInt("AppInstalled" + id, 0);
+        _prefs.SetInt(DesktopKeys.AppInstalled(id), 0);
         for (int slot = s; slot < SlotCount - 1; slot++)
-            _prefs.SetInt("App" + slot, _prefs.GetInt("App" + (slot + 1), -1));
-        _prefs.SetInt("App" + (SlotCount - 1), -1);
+            _prefs.SetInt(DesktopKeys.App(slot), _prefs.GetInt(DesktopKeys.App(slot + 1), -1));
+        _prefs.SetInt(DesktopKeys.App(SlotCount - 1), -1);
         UpdateApps();
     }
 
     private int SlotOf(int id, int slots)
     {
         for (int s = 0; s < slots; s++)
-            if (_prefs.GetInt("App" + s, -1) == id) return s;
+            if (_prefs.GetInt(DesktopKeys.App(s), -1) == id) return s;
         return -1;
     }
 
     /// <summary>Redraws the desktop slots from the store.</summary>
     public void UpdateApps()
     {
-        var devColor = _prefs.GetColor("DevUtileColor");
+        var devColor = _prefs.GetColor(SettingsKeys.DevUtileColor);
         if (appItems.Count > 3 && appItems[3].Icon is { } icon3) icon3.color = devColor;
         foreach (var bg in AppBgIcons) bg?.gameObject.SetActive(false);
         for (int s = 0; s < SlotCount; s++)
         {
-            int app = _prefs.GetInt("App" + s, -1);
+            int app = _prefs.GetInt(DesktopKeys.App(s), -1);
             if (app < 0 || app >= AppCount) continue;
             if (AppBgIcons[s] is { } bg)
             {

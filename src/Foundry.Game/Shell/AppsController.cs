@@ -123,8 +123,8 @@ public sealed partial class AppsController : Component, IAwake, IStart
             _info.AppDescriptions = infoTexts;
             _info.Initialize();
         }
-        _prefs.SetInt("AppInstalled0", 1);
-        _prefs.SetInt("App0", 0);
+        _prefs.SetInt(DesktopKeys.AppInstalled(0), 1);
+        _prefs.SetInt(DesktopKeys.App(0), 0);
         if (LoadingImage is not null) StartBlackTransitionOut(LoadingImage.gameObject);
         CreateMarketRows();
         LoadFastAccess();
@@ -167,7 +167,7 @@ public sealed partial class AppsController : Component, IAwake, IStart
     }
 
     /// <summary>A desktop icon: opens the app in that slot, closing back to the desktop.</summary>
-    public void OpenApp(int id) => OpenTargetApp(_prefs.GetInt("App" + id, 0), false);
+    public void OpenApp(int id) => OpenTargetApp(_prefs.GetInt(DesktopKeys.App(id), 0), false);
 
     /// <summary>Black-fade swap from the desktop to panel g.</summary>
     public void OpenApp(GameObject g) => StartCoroutine(ChangingBlackTransition(pcMenuPanel, g));
@@ -206,12 +206,12 @@ public sealed partial class AppsController : Component, IAwake, IStart
     /// <summary>Opens the quests app when quest rewards wait, else the achievements app when achievement gems wait.</summary>
     public void GemClick()
     {
-        if (_prefs.GetInt("CompletedQuests", 0) > 0) OpenTargetApp(12, false);
-        else if (_prefs.GetInt("AchievementGems", 0) > 0) OpenTargetApp(16, false);
+        if (_prefs.GetInt(RewardKeys.CompletedQuests, 0) > 0) OpenTargetApp(12, false);
+        else if (_prefs.GetInt(RewardKeys.AchievementGems, 0) > 0) OpenTargetApp(16, false);
     }
 
     public void UpdateGemButton() =>
-        GemButton?.SetActive(_prefs.GetInt("AchievementGems", 0) > 0 || _prefs.GetInt("CompletedQuests", 0) > 0);
+        GemButton?.SetActive(_prefs.GetInt(RewardKeys.AchievementGems, 0) > 0 || _prefs.GetInt(RewardKeys.CompletedQuests, 0) > 0);
 
     private void HideOfficeViewSoon()
     {

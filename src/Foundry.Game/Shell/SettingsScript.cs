@@ -85,9 +85,9 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
     {
         if (Context.Prefs.HasKey(QualityKey)) Context.Application.qualityLevel = ValidQuality(Context.Prefs.GetInt(QualityKey, 0));
         ShowQualityMarker(Context.Application.qualityLevel);
-        autosave = ValidAutosave(prefs.GetInt("Autosave", 0));
-        AnimSpeed = ValidAnimSpeed(prefs.GetInt("AnimSpeed", 1));
-        if (prefs.GetInt("Language", -1) == -1)
+        autosave = ValidAutosave(prefs.GetInt(SettingsKeys.Autosave, 0));
+        AnimSpeed = ValidAnimSpeed(prefs.GetInt(SettingsKeys.AnimSpeed, 1));
+        if (prefs.GetInt(SettingsKeys.Language, -1) == -1)
         {
             FirstLanguagePanel?.SetActive(true);
             TrainingPanel?.SetActive(true);
@@ -97,21 +97,21 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
             ShowDevLogAndPoll?.Invoke();
         }
         SelectLanguage(StoredLanguage(prefs));
-        AutosaveIconToggle?.SetIsOnWithoutNotify(prefs.GetInt("AutosaveIcon", 0) == 1);
-        AutoResumingToggle?.SetIsOnWithoutNotify(prefs.GetInt("AutoResuming", 1) == 1);
+        AutosaveIconToggle?.SetIsOnWithoutNotify(prefs.GetInt(SettingsKeys.AutosaveIcon, 0) == 1);
+        AutoResumingToggle?.SetIsOnWithoutNotify(prefs.GetInt(SettingsKeys.AutoResuming, 1) == 1);
         // The toggle reads "animated switch": on stands for 1, as its click stores.
-        OfficeAnimToggle?.SetIsOnWithoutNotify(prefs.GetInt("OfficeAnim", 1) == 1);
+        OfficeAnimToggle?.SetIsOnWithoutNotify(prefs.GetInt(SettingsKeys.OfficeAnim, 1) == 1);
         ApplyAutosave();
         ChangeLogo(0);
         if (VersionText is not null) VersionText.text = "v" + Context.Application.version;
         for (int i = 0; i < SocialNetworkRewards.Length; i++)
-            SocialNetworkRewards[i]?.SetActive(!prefs.GetBool("SocialNetworkReward" + (i % 5).ToString(System.Globalization.CultureInfo.InvariantCulture), false));
+            SocialNetworkRewards[i]?.SetActive(!prefs.GetBool(RewardKeys.SocialNetworkReward(i % 5), false));
     }
 
     #region Rows
 
     /// <summary>The platform preference that keeps the graphics quality across restarts, as a platform does; not a save key.</summary>
-    public const string QualityKey = "QualityLevel";
+    public const string QualityKey = PlatformKeys.QualityLevel;
 
     private int ValidQuality(int level) => QualityButtons.Length == 0 ? Math.Max(0, level) : Math.Clamp(level, 0, QualityButtons.Length - 1);
 
@@ -138,26 +138,26 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
         ApplyAnimSpeed();
     }
 
-    public void AutosaveIconClick() => prefs.SetInt("AutosaveIcon", AutosaveIconToggle is { isOn: true } ? 1 : 0);
+    public void AutosaveIconClick() => prefs.SetInt(SettingsKeys.AutosaveIcon, AutosaveIconToggle is { isOn: true } ? 1 : 0);
 
-    public void OnAutoResumingClick() => prefs.SetInt("AutoResuming", AutoResumingToggle is { isOn: true } ? 1 : 0);
+    public void OnAutoResumingClick() => prefs.SetInt(SettingsKeys.AutoResuming, AutoResumingToggle is { isOn: true } ? 1 : 0);
 
-    public void OnOfficeAnimClick() => prefs.SetInt("OfficeAnim", OfficeAnimToggle is { isOn: true } ? 1 : 0);
+    public void OnOfficeAnimClick() => prefs.SetInt(SettingsKeys.OfficeAnim, OfficeAnimToggle is { isOn: true } ? 1 : 0);
 
     /// <summary>Writes the current autosave row: "Autosave", and the interval as "AutosaveInterval" and "AutosaveTimer".</summary>
     private void ApplyAutosave()
     {
         int interval = AutosaveIntervals[autosave];
         if (AutosaveText is not null) AutosaveText.text = autosaveLabels[autosave] ?? "";
-        prefs.SetInt("Autosave", autosave);
-        prefs.SetInt("AutosaveInterval", interval);
-        prefs.SetInt("AutosaveTimer", interval);
+        prefs.SetInt(SettingsKeys.Autosave, autosave);
+        prefs.SetInt(SettingsKeys.AutosaveInterval, interval);
+        prefs.SetInt(CalendarKeys.AutosaveTimer, interval);
     }
 
     private void ApplyAnimSpeed()
     {
         if (AnimSpeedText is not null) AnimSpeedText.text = animSpeedLabels[AnimSpeed] ?? "";
-        prefs.SetInt("AnimSpeed", AnimSpeed);
+        prefs.SetInt(SettingsKeys.AnimSpeed, AnimSpeed);
     }
 
     private void ShowQualityMarker(int level)
@@ -184,7 +184,7 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
         if (LogoPreview is not null)
         {
             LogoPreview.sprite = count > 0 ? Logos[LogoId] : null;
-            int theme = (CustomPlayerPrefs.instance ?? prefs).GetInt("Theme", 0);
+            int theme = (CustomPlayerPrefs.instance ?? prefs).GetInt(SettingsKeys.Theme, 0);
             LogoPreview.color = theme >= 0 && theme < LogoColors.Length ? LogoColors[theme] : Color.white;
         }
         fromGallery = false;
@@ -217,13 +217,13 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
     {
         if (fromGallery)
         {
-            prefs.SetInt("LogoFromGallery", 1);
-            prefs.SetString("LogoPath", path);
+            prefs.SetInt(CompanyKeys.LogoFromGallery, 1);
+            prefs.SetString(CompanyKeys.LogoPath, path);
         }
         else
         {
-            prefs.SetInt("LogoFromGallery", 0);
-            prefs.SetInt("LogoID", LogoId);
+            prefs.SetInt(CompanyKeys.LogoFromGallery, 0);
+            prefs.SetInt(CompanyKeys.LogoID, LogoId);
         }
     }
 
