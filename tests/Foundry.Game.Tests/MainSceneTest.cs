@@ -19,6 +19,9 @@ public abstract class MainSceneTest(int seed = 1) : SceneTest(seed)
     /// <summary>The manager object of the scene as it was opened.</summary>
     public override GameObject Manager => _manager ?? throw new InvalidOperationException("The game scene is not open.");
 
+    /// <summary>The game clock.</summary>
+    public TimeController Clock => Get<TimeController>();
+
     /// <summary>The desktop's app launcher.</summary>
     public AppsController Apps => Get<AppsController>("Desktop");
 

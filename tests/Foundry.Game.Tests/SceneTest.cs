@@ -48,8 +48,11 @@ public abstract class SceneTest : IDisposable
     public T Get<T>() where T : class =>
         Manager.GetComponent<T>() ?? throw new InvalidOperationException($"'{Manager.name}' has no {typeof(T).Name}.");
 
-    /// <summary>True when the named object exists and is shown with all its parents.</summary>
-    public bool Active(string name) => Context.Scenes.Find(name, includeInactive: true)?.activeInHierarchy == true;
+    /// <summary>True when the named object is shown with all its parents; fails when there is no such object, so a misspelt name asserts nothing.</summary>
+    public bool Active(string name) => Find(name).activeInHierarchy;
+
+    /// <summary>True when the named object exists and is shown with all its parents; false when there is none.</summary>
+    public bool Shown(string name) => Context.Scenes.Find(name, includeInactive: true)?.activeInHierarchy == true;
 
     /// <summary>The named object, shown or not; fails when there is none.</summary>
     public GameObject Find(string name) =>
@@ -82,7 +85,8 @@ public abstract class SceneTest : IDisposable
     /// <summary>Waits until every hider is gone and any further condition of the scene holds.</summary>
     public virtual void Settle()
     {
-        foreach (string hider in Hiders) WaitUntil(hider + " hidden", () => !Active(hider));
+        // A scene that was left takes its hider with it.
+        foreach (string hider in Hiders) WaitUntil(hider + " hidden", () => !Shown(hider));
     }
 
     /// <summary>Presses a shown control by name through the hit test, then settles.</summary>
