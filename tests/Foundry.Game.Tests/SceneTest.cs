@@ -42,7 +42,7 @@ public abstract class SceneTest : IDisposable
     public virtual GameObject Manager => throw new InvalidOperationException($"{GetType().Name} loads no scene with managers.");
 
     /// <summary>The save store of the loaded scene.</summary>
-    public CustomPlayerPrefs Prefs => Get<CustomPlayerPrefs>();
+    public virtual CustomPlayerPrefs Prefs => Get<CustomPlayerPrefs>();
 
     /// <summary>A component of the manager object; fails when it has none.</summary>
     public T Get<T>() where T : class =>
