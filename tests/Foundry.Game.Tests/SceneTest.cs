@@ -1,4 +1,5 @@
 using Foundry.Game.Core;
+using Foundry.Game.NewGame;
 
 namespace Foundry.Game.Tests;
 
@@ -47,6 +48,20 @@ public abstract class SceneTest : IDisposable
     /// <summary>A component of the manager object; fails when it has none.</summary>
     public T Get<T>() where T : class =>
         Manager.GetComponent<T>() ?? throw new InvalidOperationException($"'{Manager.name}' has no {typeof(T).Name}.");
+
+    /// <summary>
+    /// Writes a new game's office tables and first staff as the new-game manager does, at this salary multiplier, and
+    /// the starting balance, into the loaded scene's store.
+    /// </summary>
+    public void NewGameOffices(float salaryMultiplier = 1.5f, long balance = 25_000_000)
+    {
+        var init = Manager.AddComponent<Initialization>();
+        init.expensesMultiplier = salaryMultiplier;
+        init.InitializeOffice();
+        init.ResetOffices();
+        Prefs.SetFloat("SalaryMultiplier", salaryMultiplier);
+        Prefs.SetLong("Balance", balance);
+    }
 
     /// <summary>True when the named object is shown with all its parents; fails when there is no such object, so a misspelt name asserts nothing.</summary>
     public bool Active(string name) => Find(name).activeInHierarchy;

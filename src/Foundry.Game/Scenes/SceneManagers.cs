@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Foundry.Engine;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Design;

@@ -1,6 +1,5 @@
 using Foundry.Game.Company;
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
 using Foundry.Game.Research;
 using Foundry.Game.Scenes;
 using Foundry.Game.Services;
@@ -33,12 +32,7 @@ public sealed class CompanyBench : ManagersTest
                 typeof(Employees), typeof(TimeController),
             ],
             build: (_, manager) => manager.AddComponent<RecordingRelease>());
-        var init = Manager.AddComponent<Initialization>();
-        init.expensesMultiplier = salaryMultiplier;
-        init.InitializeOffice();
-        init.ResetOffices();
-        Prefs.SetFloat("SalaryMultiplier", salaryMultiplier);
-        Prefs.SetLong("Balance", 25_000_000);
+        NewGameOffices(salaryMultiplier);
         seed?.Invoke(Prefs);
         Game.Step();
     }

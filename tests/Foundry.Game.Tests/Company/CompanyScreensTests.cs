@@ -1,6 +1,5 @@
 using Foundry.Game.Company;
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
 
 namespace Foundry.Game.Tests.Company;
 
@@ -11,15 +10,7 @@ public sealed class CompanyScreensTests : MainSceneTest
 
     public CompanyScreensTests()
     {
-        Open(p =>
-        {
-            var init = Manager.AddComponent<Initialization>();
-            init.expensesMultiplier = 1.5;
-            init.InitializeOffice();
-            init.ResetOffices();
-            p.SetFloat("SalaryMultiplier", 1.5f);
-            p.SetLong("Balance", 25_000_000);
-        });
+        Open(_ => NewGameOffices());
         _staff = Get<Employees>();
     }
 

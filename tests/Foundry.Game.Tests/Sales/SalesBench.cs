@@ -1,7 +1,6 @@
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
-using Foundry.Game.NewGame;
 using Foundry.Game.Research;
 using Foundry.Game.Scenes;
 using Foundry.Game.Services;
@@ -26,12 +25,7 @@ public sealed class SalesBench : ManagersTest
             typeof(CustomPlayerPrefs), typeof(DailyQuests), typeof(Learning), typeof(FinanceControlller), typeof(OfficesController),
             typeof(Factories), typeof(Marketing), typeof(Employees), typeof(Creation), typeof(TimeController),
         ]);
-        var init = Manager.AddComponent<Initialization>();
-        init.expensesMultiplier = 1.5;
-        init.InitializeOffice();
-        init.ResetOffices();
-        Prefs.SetFloat("SalaryMultiplier", 1.5f);
-        Prefs.SetLong("Balance", 25_000_000);
+        NewGameOffices();
         seed?.Invoke(Prefs);
         Game.Step();
     }

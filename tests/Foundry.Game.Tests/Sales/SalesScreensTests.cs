@@ -1,7 +1,6 @@
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
-using Foundry.Game.NewGame;
 
 namespace Foundry.Game.Tests.Sales;
 
@@ -16,12 +15,7 @@ public sealed class SalesScreensTests : MainSceneTest
     {
         Open(p =>
         {
-            var init = Manager.AddComponent<Initialization>();
-            init.expensesMultiplier = 1.5;
-            init.InitializeOffice();
-            init.ResetOffices();
-            p.SetFloat("SalaryMultiplier", 1.5f);
-            p.SetLong("Balance", 30_000_000);
+            NewGameOffices(balance: 30_000_000);
             p.SetInt("GpuOfficeOpened", 1);
         });
         _creation = Get<Creation>();

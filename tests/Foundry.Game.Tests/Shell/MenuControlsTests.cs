@@ -2,7 +2,6 @@ using Foundry.Engine;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
-using Foundry.Game.NewGame;
 using Foundry.Game.Scenes;
 
 namespace Foundry.Game.Tests.Shell;
