@@ -2,7 +2,6 @@ using Foundry.Engine;
 using Foundry.Engine.Audio;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
-using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Foundry.Game.Shell;
@@ -30,14 +29,10 @@ public static partial class MainMenuBuilder
     {
         GameResources.Register(scene.Context);
         var ui = new UiKit(scene);
-        var manager = scene.Create(ManagerName);
-        manager.AddComponent<CustomPlayerPrefs>().Logos = [.. LogoSprites];
-        var animations = manager.AddComponent<Animations>();
-        manager.AddComponent<Themes>();
-        var init = manager.AddComponent<Initialization>();
-        var settings = manager.AddComponent<SettingsScript>();
-        manager.AddComponent<Achievements>();
-        manager.AddComponent<HistoryController>();
+        var manager = SceneManagers.MainMenu.Build(scene);
+        var animations = manager.GetComponent<Animations>()!;
+        var init = manager.GetComponent<Initialization>()!;
+        var settings = manager.GetComponent<SettingsScript>()!;
         var menu = new Menu(ui, init, settings, animations);
 
         BindAudio(ui, manager, init, settings, animations);

@@ -2,12 +2,7 @@ using Foundry.Engine;
 using Foundry.Engine.Audio;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
-using Foundry.Game.Company;
 using Foundry.Game.Core;
-using Foundry.Game.Design;
-using Foundry.Game.Market;
-using Foundry.Game.Research;
-using Foundry.Game.Services;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
@@ -30,7 +25,7 @@ public static class MainSceneBuilder
     {
         GameResources.Register(scene.Context);
         var ui = new UiKit(scene);
-        var manager = BuildManagers(scene);
+        var manager = SceneManagers.MainScene.Build(scene);
         var clock = manager.GetComponent<TimeController>()!;
 
         var canvas = ui.Canvas("Canvas");
@@ -107,36 +102,6 @@ public static class MainSceneBuilder
         column.Arrange();
         panel.SetActive(false);
         apps.EscapeMenuPanel = panel;
-    }
-
-    private static GameObject BuildManagers(Scene scene)
-    {
-        var manager = scene.Create("EventSystem");
-        // The built-in logos before the store loads: it picks the company logo from them by "LogoID".
-        manager.AddComponent<CustomPlayerPrefs>().Logos = [.. MainMenuBuilder.LogoSprites];
-        manager.AddComponent<MainSceneUIAnimations>();
-        manager.AddComponent<OS>();
-        manager.AddComponent<InfoApp>();
-        manager.AddComponent<Learning>();
-        manager.AddComponent<News>();
-        manager.AddComponent<NewsLaptopPreview>();
-        manager.AddComponent<Employees>();
-        manager.AddComponent<ItemsList>();
-        manager.AddComponent<DailyQuests>();
-        manager.AddComponent<CompaniesRating>();
-        manager.AddComponent<Statistic>();
-        manager.AddComponent<FinanceControlller>();
-        manager.AddComponent<OfficesController>();
-        manager.AddComponent<Factories>();
-        manager.AddComponent<Marketing>();
-        manager.AddComponent<VirtualHelper>();
-        manager.AddComponent<RandomEvents>();
-        manager.AddComponent<TrainingSceneController>();
-        manager.AddComponent<Creation>();
-        manager.AddComponent<HistoryController>();
-        var clock = manager.AddComponent<TimeController>();
-        clock.newsController = manager.GetComponent<News>();
-        return manager;
     }
 
     private static GameObject BuildOfficeView(UiKit ui, Transform canvas, TimeController clock, out GameObject fastAccessBar)

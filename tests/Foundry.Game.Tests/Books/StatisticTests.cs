@@ -82,7 +82,7 @@ public class StatisticTests
         });
         var statistic = scene.Get<Statistic>();
         scene.Find("Desktop").GetComponent<Foundry.Game.Shell.AppsController>()!.OpenTargetApp(15, false);
-        scene.Game.StepUntil(() => scene.Active("StatisticPanel"), budget: 200);
+        scene.WaitUntil("the statistics app", () => scene.Active("StatisticPanel"), budget: 200);
         Assert.True(scene.Active("GraphsObject"));
         Assert.Equal(6, statistic.graphDrawer!.dots.Count);
         statistic.SwitchCategory(1);

@@ -267,7 +267,7 @@ public sealed class NewsTests
         scene.News.MenuNewsButtonClick();
         Assert.True(scene.News.inAnim);
         scene.News.MenuNewsButtonClick();
-        scene.Game.StepUntil(() => !scene.News.inAnim, budget: 120);
+        scene.WaitUntil("the news widget to stop sliding", () => !scene.News.inAnim, budget: 120);
 
         Assert.True(scene.News.active);
         Assert.Equal(187.5f, scene.News.MenuNewsPanel!.anchoredPosition.x);

@@ -78,17 +78,17 @@ public class DesignJourneyTests : DesignSceneTest
             for (int stat = 0; stat < 24; stat++)
             {
                 string up = kind + "Up" + stat.ToString(CultureInfo.InvariantCulture);
-                for (int step = 0; step < 2 && Active(up); step++) Press(up);
+                for (int step = 0; step < 2 && Shown(up); step++) Press(up);
             }
-            if (Active(kind + "BoxTextSizeUp")) Press(kind + "BoxTextSizeUp");
-            if (Active(kind + "LogoSizeUp")) Press(kind + "LogoSizeUp");
-            if (Active(kind + "Color0"))
+            if (Shown(kind + "BoxTextSizeUp")) Press(kind + "BoxTextSizeUp");
+            if (Shown(kind + "LogoSizeUp")) Press(kind + "LogoSizeUp");
+            if (Shown(kind + "Color0"))
             {
                 Press(kind + "Color0");
                 TapSlider("PalleteSlider1", 0.25f);
                 Press("PalleteConfirm");
             }
-            if (Active(kind + "PriceSlider")) TapSlider(kind + "PriceSlider", 0.75f);
+            if (Shown(kind + "PriceSlider")) TapSlider(kind + "PriceSlider", 0.75f);
             CloseNotices();
         }
         Press(kind + "Create");
@@ -101,7 +101,7 @@ public class DesignJourneyTests : DesignSceneTest
     private void CloseNotices()
     {
         foreach (string notice in new[] { "CpuFrequencyError", "FormFactorMemoryError", "FormFactorGpuError", "GpuCoolingError" })
-            if (Active(notice)) Press(notice + "Ok");
+            if (Shown(notice)) Press(notice + "Ok");
     }
 
     /// <summary>The store as the save file holds it: written, read back, every entry as "map|key" and its exact value.</summary>

@@ -225,7 +225,7 @@ public class NewGameSequenceTests
         using var menu = new MenuScene { SaveSucceeds = false };
 
         menu.Confirm();
-        menu.Game.StepUntil(() => menu.Saves.Count > 0, budget: 3000);
+        menu.WaitUntil("the final save", () => menu.Saves.Count > 0, budget: 3000);
         menu.Game.Step(5);
 
         Assert.True(menu.Init.InitErrorPanel!.activeSelf);
