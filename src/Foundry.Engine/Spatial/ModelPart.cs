@@ -6,6 +6,7 @@ namespace Foundry.Engine.Spatial;
 /// <param name="Rotation">Degrees about z, then x, then y, as a transform's Euler angles.</param>
 /// <param name="Size">Its extent per axis (see <see cref="ModelShape"/>); the scale of a placed model.</param>
 /// <param name="Color">Its colour; a placed model keeps its own colours and ignores this.</param>
-/// <param name="Tinted">True: a mesh instance's colour replaces this colour (multiplied into it).</param>
+/// <param name="Tinted">True: a mesh instance's colour is multiplied into this one (white keeps it as it is).</param>
+/// <param name="Glow">True: drawn in its own colour whatever the light (a screen, a lamp).</param>
 /// <param name="Model">For <see cref="ModelShape.Model"/>: the id of the model placed.</param>
-public sealed record ModelPart(ModelShape Shape, Vector3 Position, Vector3 Rotation, Vector3 Size, Color Color, bool Tinted = false, string? Model = null);
+public sealed record ModelPart(ModelShape Shape, Vector3 Position, Vector3 Rotation, Vector3 Size, Color Color, bool Tinted = false, bool Glow = false, string? Model = null);
