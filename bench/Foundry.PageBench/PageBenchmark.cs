@@ -24,7 +24,8 @@ public static partial class PageBenchmark
         try
         {
             using var playwright = await Playwright.CreateAsync();
-            var args = new List<string> { "--headless", "--no-first-run", "--disable-background-networking", "--disable-component-update", "--disable-sync", "--disable-gpu" };
+            var args = new List<string> { "--headless", "--no-first-run", "--disable-background-networking", "--disable-component-update", "--disable-sync", "--disable-gpu",
+                "--use-angle=swiftshader", "--enable-unsafe-swiftshader" };
             if (geteuid() == 0) args.Add("--no-sandbox");
             await using var browser = await playwright.Chromium.LaunchAsync(new() { ExecutablePath = options.Chromium, Headless = true, Args = args });
             var context = await browser.NewContextAsync(new() { ViewportSize = new() { Width = options.Width, Height = options.Height } });

@@ -1,3 +1,5 @@
+using Quaternion = System.Numerics.Quaternion;
+
 namespace Foundry.Engine.Spatial;
 
 /// <summary>One shape of a model, in the model's own space.</summary>
@@ -9,4 +11,9 @@ namespace Foundry.Engine.Spatial;
 /// <param name="Tinted">True: a mesh instance's colour is multiplied into this one (white keeps it as it is).</param>
 /// <param name="Glow">True: drawn in its own colour whatever the light (a screen, a lamp).</param>
 /// <param name="Model">For <see cref="ModelShape.Model"/>: the id of the model placed.</param>
-public sealed record ModelPart(ModelShape Shape, Vector3 Position, Vector3 Rotation, Vector3 Size, Color Color, bool Tinted = false, bool Glow = false, string? Model = null);
+public sealed record ModelPart(ModelShape Shape, Vector3 Position, Vector3 Rotation, Vector3 Size, Color Color, bool Tinted = false, bool Glow = false, string? Model = null)
+{
+    /// <summary>The rotation as a quaternion, turned as a transform's Euler angles turn it.</summary>
+    public Quaternion Orientation =>
+        Quaternion.CreateFromYawPitchRoll(Rotation.y * (MathF.PI / 180f), Rotation.x * (MathF.PI / 180f), Rotation.z * (MathF.PI / 180f));
+}

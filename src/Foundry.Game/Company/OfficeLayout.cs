@@ -36,6 +36,26 @@ public sealed record OfficeLayout(int Level, int Rows, int Columns, float Scale,
         new(10, 4,   8,   0.35f, 6,     5),
     ];
 
+    /// <summary>The camera's resting turn: from the front-left corner, down at the room (degrees about x, y, z).</summary>
+    public static readonly Vector3 CameraAngles = new(38f, 45f, 0f);
+
+    /// <summary>The point at the room's middle the resting camera looks at.</summary>
+    public static readonly Vector3 CameraTarget = new(0f, 0.3f, 0f);
+
+    /// <summary>The resting camera's distance from its target and its vertical field of view: every level fits in it.</summary>
+    public const float CameraDistance = 11.5f, CameraFieldOfView = 40f;
+
+    /// <summary>Where the resting camera stands: back from its target along the way it looks.</summary>
+    public static Vector3 CameraPosition
+    {
+        get
+        {
+            float pitch = CameraAngles.x * (MathF.PI / 180f), yaw = CameraAngles.y * (MathF.PI / 180f);
+            var forward = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), -MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
+            return CameraTarget - forward * CameraDistance;
+        }
+    }
+
     /// <summary>The layout of a level; levels outside 1..10 are held to the nearest.</summary>
     public static OfficeLayout Of(int level) => Levels[Math.Clamp(level, 1, Levels.Length) - 1];
 

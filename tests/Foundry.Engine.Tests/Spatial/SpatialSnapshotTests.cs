@@ -125,6 +125,20 @@ public sealed class SpatialSnapshotTests : EngineTest
         Assert.Equal(_desk.transform.localRotation, node.Rotation);
     }
 
+    [Theory]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(180f, 0f, 0f)]
+    [InlineData(30f, 45f, 10f)]
+    public void AModelPartTurnsAsATransformWithTheSameAnglesDoes(float x, float y, float z)
+    {
+        var angles = new Vector3(x, y, z);
+        _desk.transform.localEulerAngles = angles;
+
+        var part = new ModelPart(ModelShape.Box, Vector3.zero, angles, Vector3.one, Color.white);
+
+        Assert.Equal(_desk.transform.localRotation, part.Orientation);
+    }
+
     [Fact]
     public void ARemovedMeshTakesTheNodesAboveItThatHoldNothingElse()
     {
