@@ -12,24 +12,7 @@ namespace Foundry.Web.Tests;
 public sealed class OfficeViewTests(OfficeViewTests.OfficeHost host) : IClassFixture<OfficeViewTests.OfficeHost>
 {
     /// <summary>One host on the office scene for the class.</summary>
-    public sealed class OfficeHost : IAsyncLifetime
-    {
-        public BrowserFixture Browser { get; } = new();
-
-        public WebHostProcess Host { get; private set; } = null!;
-
-        public async Task InitializeAsync()
-        {
-            await Browser.InitializeAsync();
-            Host = await WebHostProcess.StartAsync(null, "--Foundry:FirstScene=" + OfficeScene.Name);
-        }
-
-        public async Task DisposeAsync()
-        {
-            if (Host is not null) await Host.DisposeAsync();
-            await Browser.DisposeAsync();
-        }
-    }
+    public sealed class OfficeHost() : SceneHostFixture(OfficeScene.Name);
 
     private const int Width = 1920, Height = 1080;
 
