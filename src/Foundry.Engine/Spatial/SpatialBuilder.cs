@@ -25,6 +25,7 @@ public sealed class SpatialBuilder
     private long _build;
     private int _nextId;
 
+    /// <summary>A builder of the given game's 3D view; its first build carries the whole view.</summary>
     public SpatialBuilder(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

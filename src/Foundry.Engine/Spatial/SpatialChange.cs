@@ -4,6 +4,7 @@ namespace Foundry.Engine.Spatial;
 [Flags]
 public enum SpatialChange
 {
+    /// <summary>Nothing.</summary>
     None = 0,
 
     /// <summary>The node is new to the view.</summary>
@@ -12,8 +13,13 @@ public enum SpatialChange
     /// <summary>It was moved under another node.</summary>
     Parent = 2,
 
+    /// <summary>Its local position.</summary>
     Position = 4,
+
+    /// <summary>Its local rotation.</summary>
     Rotation = 8,
+
+    /// <summary>Its local scale.</summary>
     Scale = 16,
 
     /// <summary>Its model or colour.</summary>
