@@ -25,7 +25,7 @@ public sealed record OfficePalette(
     public static readonly OfficePalette Dark = new(
         Backdrop: new(0.09f, 0.10f, 0.13f),
         Floor: new(0.33f, 0.25f, 0.20f), Rug: new(0.28f, 0.35f, 0.32f),
-        Wall: new(0.22f, 0.24f, 0.30f), Skirting: new(0.16f, 0.17f, 0.22f),
+        Wall: new(0.27f, 0.24f, 0.27f), Skirting: new(0.19f, 0.17f, 0.19f),
         WindowFrame: new(0.32f, 0.34f, 0.40f), Glass: new(0.14f, 0.20f, 0.38f),
         DeskTop: new(0.62f, 0.45f, 0.30f), DeskFrame: new(0.15f, 0.15f, 0.17f),
         Bezel: new(0.08f, 0.08f, 0.10f), Screen: new(0.35f, 0.72f, 1.00f), Keyboard: new(0.30f, 0.30f, 0.33f), Mug: new(0.90f, 0.50f, 0.22f),
