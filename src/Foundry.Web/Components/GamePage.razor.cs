@@ -28,6 +28,8 @@ public sealed partial class GamePage : IDisposable
     private FrameSnapshot _shown = FrameSnapshot.Empty;
     private long _renderedVersion = -1;
     private long _soundSequence;
+    // The 3D view's update this page has; 0 until the first, which brings everything.
+    private long _spatialSequence;
     private int _scheduled;
     private long _lastRender;
     private bool _inFlight;
@@ -82,6 +84,9 @@ public sealed partial class GamePage : IDisposable
             _self = DotNetObjectReference.Create(this);
             await JS.InvokeVoidAsync("foundry.attach", _self);
         }
+        var (update, spatialSequence) = Store.SpatialSince(_spatialSequence);
+        _spatialSequence = spatialSequence;
+        if (update is not null) await JS.InvokeVoidAsync("foundry.spatial", update);
         var (sounds, sequence) = Store.SoundsSince(_soundSequence);
         _soundSequence = sequence;
         // The page follows the drawing by itself; it is called only when there is something to play.

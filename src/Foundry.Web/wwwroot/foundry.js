@@ -1,5 +1,6 @@
 // The page's side of the game: raw input to the engine, letterboxing, text fitting and sounds. The
-// page follows what the renderer changes on the screen by itself; the server calls it only for sounds.
+// page follows what the renderer changes on the screen by itself; the server calls it only for sounds
+// and the 3D view's updates (drawn by foundry3d.js).
 window.foundry = (() => {
   const phase = { down: 0, move: 1, up: 3, cancel: 4 };
   const specialKeys = new Set(["Backspace", "Delete", "Enter", "Escape", "Tab", "Home", "End",
@@ -261,5 +262,19 @@ window.foundry = (() => {
     focusKeys();
   };
 
-  return { attach, play };
+  // The 3D view is a module that loads on its own: updates that come before it wait for it, in order. Should it
+  // never load, the wait stops growing and the view stays empty.
+  let drawSpatial = null;
+  let pendingSpatial = [];
+  const spatial = (update) => {
+    if (drawSpatial) drawSpatial(update);
+    else if (pendingSpatial && pendingSpatial.push(update) > 2000) pendingSpatial = null;
+  };
+  const useSpatial = (draw) => {
+    drawSpatial = draw;
+    for (const update of pendingSpatial || []) draw(update);
+    pendingSpatial = [];
+  };
+
+  return { attach, play, spatial, useSpatial };
 })();
