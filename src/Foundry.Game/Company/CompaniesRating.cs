@@ -28,7 +28,7 @@ public partial class CompaniesRating : Component, IAwake, IStart
     public GameObject? CompanyPrefab;
     public Transform? CompaniesParent;
 
-    /// <summary>Lets the scene lay the list out again after rows were added.</summary>
+    /// <summary>Lets the scene size the scrolled list to the rows shown.</summary>
     public Action? RowsChanged;
 
     private CustomPlayerPrefs _prefs = null!;

@@ -44,9 +44,6 @@ public partial class OfficesController
     public GameObject? UpgradeClosedCard;
     public Text? UpgradeClosedInfoText;
 
-    /// <summary>Places the level cards again after they are shown or hidden.</summary>
-    public Foundry.Engine.UI.LayoutGroup? UpgradeLevelsLayout;
-
     // The office information panel.
     public GameObject? OfficeInfoPanel;
     public Text?[] OfficeInfoTexts = new Text?[5];
@@ -88,7 +85,6 @@ public partial class OfficesController
         CurrentLevelPanel?.SetActive(!closed);
         UpgradeClosedCard?.SetActive(closed);
         if (closed && UpgradeClosedInfoText is not null) UpgradeClosedInfoText.text = UnlockInfo();
-        UpgradeLevelsLayout?.Arrange();
         if (closed || maximum) return;
         DrawLevel(4, level + 1, Multiplier(kind));
         if (playClick) ClickSound?.Play();

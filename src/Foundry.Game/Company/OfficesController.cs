@@ -177,7 +177,6 @@ public partial class OfficesController : Component, IAwake, IStart
             if (OtherOfficeResearchTexts[i] is { } text) text.text = CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.ResearchPoints(kind), 0));
             OtherOfficeWaitingMarks[i]?.SetActive(opened && (_employees?.IsAwaitingRelease(kind) ?? false));
         }
-        OtherOfficesBar?.GetComponent<LayoutGroup>()?.Arrange();
     }
 
     /// <summary>Redraws the office's staff figures after its staff changed.</summary>

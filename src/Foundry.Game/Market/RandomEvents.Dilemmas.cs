@@ -32,9 +32,6 @@ public partial class RandomEvents
     public GameObject?[] DilemmaButtons = new GameObject?[4];
     public Text?[] DilemmaButtonTexts = new Text?[4];
 
-    /// <summary>Places the answer buttons that are shown.</summary>
-    public LayoutGroup? DilemmaLayout;
-
     public string[] DilemmaTitles = new string[8];
     public string[] DilemmaAnswers = new string[9];
     public string[] DilemmaButtonTitles = new string[12];
@@ -125,7 +122,6 @@ public partial class RandomEvents
             SetText(DilemmaButtonTexts[i], i < answers.Length ? answers[i] : "");
         }
         DilemmaCloseButton?.SetActive(false);
-        DilemmaLayout?.Arrange();
         dilemmaId = id;
     }
 
@@ -266,7 +262,6 @@ public partial class RandomEvents
         DilemmaButtons[0]?.SetActive(true);
         DilemmaButtons[1]?.SetActive(true);
         DilemmaCloseButton?.SetActive(false);
-        DilemmaLayout?.Arrange();
         _restoreButtons = null;
     }
 
@@ -276,7 +271,6 @@ public partial class RandomEvents
     {
         foreach (var button in DilemmaButtons) button?.SetActive(false);
         DilemmaCloseButton?.SetActive(true);
-        DilemmaLayout?.Arrange();
         SetText(DilemmaText, text);
     }
 

@@ -151,7 +151,6 @@ public partial class Learning : Component, IAwake, IStart
             LaptopRowCreated?.Invoke(item);
             UpdateLaptopTechnology(id);
         }
-        LaptopParent.gameObject.GetComponent<LayoutGroup>()?.Arrange();
     }
 
     // Only the shown tab: every other tab is coloured again when it opens.

@@ -72,8 +72,6 @@ internal static class EndGameScreenBuilder
         finance.SandboxButton.SetActive(false);
         ui.Button(box.transform, "BankruptGiveUpButton", Vector2.zero, new Vector2(620f, 90f), finance.TotalLoseGame, "bankrupt.give_up",
             new Color(0.78f, 0.27f, 0.27f));
-        // The sandbox button comes and goes: the column closes up around it.
-        bankrupt.AddComponent<ColumnArranger>().Column = column;
 
         var lost = ui.Screen(bankrupt.transform, "TotalLoseGamePanel", new Color(0.04f, 0.05f, 0.08f, 0.97f));
         ui.Caption(lost.transform, "LostTitle", "lost.title", new Vector2(0f, 120f), new Vector2(1200f, 100f), 64, color: new Color(1f, 0.35f, 0.35f));

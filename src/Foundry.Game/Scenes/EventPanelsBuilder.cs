@@ -40,8 +40,6 @@ internal static class EventPanelsBuilder
         events.DilemmaCloseButton = ui.Button(answers.transform, "DilemmaClose", Vector2.zero, new Vector2(300f, 76f), events.CloseDilemma, "dilemma.close")
             .gameObject;
         events.DilemmaCloseButton.SetActive(false);
-        // The answers shown change with each dilemma: the column places whichever are active.
-        events.DilemmaLayout = column;
 
         var (noGems, noGemsCard) = Modal(ui, canvas.transform, "NoGemsPanel", "gems.none_title", height: 400f);
         ui.Caption(noGemsCard, "NoGemsText", "gems.none_text", new Vector2(0f, 20f), new Vector2(900f, 120f), 32);

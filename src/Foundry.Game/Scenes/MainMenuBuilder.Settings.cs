@@ -206,7 +206,6 @@ public static partial class MainMenuBuilder
             Content.sizeDelta = new Vector2(700f, BrandRowHeight * names.Count);
             Content.anchoredPosition = Vector2.zero;
             List.SetActive(true);
-            Content.gameObject.GetComponent<LayoutGroup>()!.Arrange();
         }
 
         private void Choose(int brand)

@@ -103,8 +103,6 @@ public static class MainSceneBuilder
         ui.Button(card.transform, "EscapeResume", Vector2.zero, new Vector2(420f, 90f), apps.CloseEscapeMenu, "escape.resume", fontSize: 36);
         ui.Button(card.transform, "EscapeMainMenu", Vector2.zero, new Vector2(420f, 90f), clock.LoadMainMenu, "desktop.main_menu", UiKit.PanelLight,
             fontSize: 36);
-        // Placed now: the panel first shows in the frame of the key, before a layout's own start.
-        column.Arrange();
         panel.SetActive(false);
         apps.EscapeMenuPanel = panel;
     }

@@ -154,7 +154,6 @@ internal static class OfficeScreensBuilder
         offices.CurrentLevelPanel = LevelCard(ui, levels.transform, "UpgradeCurrentLevel", "offices.current_level", offices, 0);
         var next = LevelCard(ui, levels.transform, "UpgradeNextLevel", "offices.next_level", offices, 4);
         offices.NextLevelPanel = next;
-        offices.UpgradeLevelsLayout = levelsRow;
 
         // A closed office has no level: its card tells when and for how much it opens, and where.
         var closedCard = ui.Element(levels.transform, "UpgradeClosedCard", Vector2.zero, new Vector2(900f, 400f));

@@ -51,7 +51,6 @@ internal static class RankingScreenBuilder
             for (int i = 0; i < list.transform.childCount; i++)
                 if (list.transform.GetChild(i).gameObject.activeSelf) shown++;
             listRect.sizeDelta = new Vector2(1500f, Math.Max(900f, shown * (RowHeight + RowSpacing)));
-            column.Arrange();
         };
         return rating;
     }

@@ -37,7 +37,6 @@ public sealed partial class AppsController
         FastAccessEditButton?.SetActive(!editing);
         FastAccessApplyButton?.SetActive(editing);
         FastAccessRevertButton?.SetActive(editing);
-        FastAccessEditButton?.transform.parent?.gameObject.GetComponent<LayoutGroup>()?.Arrange();
     }
 
     /// <summary>Fast-access slot id: pauses the clock and opens its app, closing back to the office view.</summary>
