@@ -46,10 +46,7 @@ internal static class EmployeeScreensBuilder
 
     private static void BuildTabs(UiKit ui, Transform app, Employees staff)
     {
-        var tabs = ui.Element(app, "StaffTabs", new Vector2(0f, 410f), new Vector2(1880f, 70f));
-        var row = tabs.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 6f;
+        var tabs = ui.Row(app, "StaffTabs", new Vector2(0f, 410f), new Vector2(1880f, 70f), spacing: 6f, centered: true).gameObject;
         for (int t = 0; t < Employees.OfficeStringKeys.Length; t++)
         {
             int tab = t;
@@ -71,10 +68,7 @@ internal static class EmployeeScreensBuilder
         var left = ui.Column(card.transform, "EmployeePortraitColumn", Vector2.zero, new Vector2(320f, 500f), spacing: 16f).gameObject;
         var frame = ui.Image(left.transform, "EmployeePortraitFrame", Vector2.zero, new Vector2(300f, 300f), UiKit.Panel);
         staff.Portrait = ui.Image(frame.transform, "EmployeePortrait", Vector2.zero, new Vector2(260f, 260f), Color.white, "portrait-man");
-        var nav = ui.Element(left.transform, "EmployeeNavigation", Vector2.zero, new Vector2(320f, 70f));
-        var navRow = nav.AddComponent<RowLayout>();
-        navRow.centered = true;
-        navRow.spacing = 10f;
+        var nav = ui.Row(left.transform, "EmployeeNavigation", Vector2.zero, new Vector2(320f, 70f), spacing: 10f, centered: true).gameObject;
         OfficeScreensBuilder.Arrow(ui, nav.transform, "PreviousEmployee", 64f, () => staff.MoveEmployeeList(false), left: true);
         staff.CountText = ui.Label(nav.transform, "EmployeeCountText", "", Vector2.zero, new Vector2(140f, 64f), 32);
         OfficeScreensBuilder.Arrow(ui, nav.transform, "NextEmployee", 64f, () => staff.MoveEmployeeList(true), left: false);
@@ -86,9 +80,7 @@ internal static class EmployeeScreensBuilder
         staff.ApprovedImage = Mark(ui, actions.transform, "ApprovedImage", "staff.hired", Good);
         staff.RemovedImage = Mark(ui, actions.transform, "RemovedImage", "staff.fired", Bad);
 
-        var info = ui.Element(card.transform, "EmployeeInfoColumn", Vector2.zero, new Vector2(740f, 500f));
-        var infoColumn = info.AddComponent<ColumnLayout>();
-        infoColumn.spacing = 14f;
+        var info = ui.Column(card.transform, "EmployeeInfoColumn", Vector2.zero, new Vector2(740f, 500f), spacing: 14f).gameObject;
         staff.NameText = ui.Label(info.transform, "EmployeeNameText", "", Vector2.zero, new Vector2(720f, 70f), 46, TextAnchor.MiddleLeft);
         staff.AgeText = ui.Label(info.transform, "EmployeeAgeText", "", Vector2.zero, new Vector2(720f, 48f), 32, TextAnchor.MiddleLeft);
         staff.GenderText = ui.Label(info.transform, "EmployeeGenderText", "", Vector2.zero, new Vector2(720f, 48f), 32, TextAnchor.MiddleLeft);
@@ -99,19 +91,11 @@ internal static class EmployeeScreensBuilder
 
     private static void BuildPoolTarget(UiKit ui, Transform app, Employees staff, FinanceControlller finance)
     {
-        var selector = ui.Element(app, "SearchOfficeSelector", new Vector2(0f, -400f), new Vector2(1760f, 150f));
-        var column = selector.AddComponent<ColumnLayout>();
-        column.spacing = 8f;
-        var caption = ui.Element(selector.transform, "SearchOfficeCaptionRow", Vector2.zero, new Vector2(1760f, 44f));
-        var captionRow = caption.AddComponent<RowLayout>();
-        captionRow.centered = true;
-        captionRow.spacing = 16f;
+        var selector = ui.Column(app, "SearchOfficeSelector", new Vector2(0f, -400f), new Vector2(1760f, 150f), spacing: 8f).gameObject;
+        var caption = ui.Row(selector.transform, "SearchOfficeCaptionRow", Vector2.zero, new Vector2(1760f, 44f), spacing: 16f, centered: true).gameObject;
         ui.Caption(caption.transform, "SearchOfficeCaption", "staff.hire_into", Vector2.zero, new Vector2(400f, 40f), 26, TextAnchor.MiddleRight, UiKit.Muted);
         staff.SearchOfficeCapacityText = ui.Label(caption.transform, "SearchOfficeCapacityText", "", Vector2.zero, new Vector2(200f, 40f), 28, TextAnchor.MiddleLeft);
-        var buttons = ui.Element(selector.transform, "SearchOfficeButtons", Vector2.zero, new Vector2(1760f, 70f));
-        var row = buttons.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 8f;
+        var buttons = ui.Row(selector.transform, "SearchOfficeButtons", Vector2.zero, new Vector2(1760f, 70f), spacing: 8f, centered: true).gameObject;
         for (int o = 1; o <= 8; o++)
         {
             int office = o;
@@ -147,23 +131,16 @@ internal static class EmployeeScreensBuilder
         staff.InstantNameText = ui.Label(left.transform, "InstantNameText", "", Vector2.zero, new Vector2(400f, 56f), 36);
         staff.InstantGenderText = ui.Label(left.transform, "InstantGenderText", "", Vector2.zero, new Vector2(400f, 44f), 28);
         staff.InstantSalaryText = ui.Label(left.transform, "InstantSalaryText", "", Vector2.zero, new Vector2(400f, 44f), 28);
-        var priceRow = ui.Element(left.transform, "InstantPriceRow", Vector2.zero, new Vector2(400f, 50f));
-        var priceLayout = priceRow.AddComponent<RowLayout>();
-        priceLayout.centered = true;
-        priceLayout.spacing = 10f;
+        var priceRow = ui.Row(left.transform, "InstantPriceRow", Vector2.zero, new Vector2(400f, 50f), spacing: 10f, centered: true).gameObject;
         ui.Caption(priceRow.transform, "InstantPriceCaption", "price", Vector2.zero, new Vector2(140f, 46f), 28, TextAnchor.MiddleRight, UiKit.Muted, cap: true);
         staff.InstantPriceText = ui.Label(priceRow.transform, "InstantPriceText", "", Vector2.zero, new Vector2(240f, 46f), 32, TextAnchor.MiddleLeft);
         ui.Button(left.transform, "EmployInstantly", Vector2.zero, new Vector2(340f, 80f), staff.EmployInstantly, "staff.hire_now", color: Good);
 
-        var right = ui.Element(panel.transform, "InstantValuesColumn", Vector2.zero, new Vector2(950f, 680f));
-        var rightColumn = right.AddComponent<ColumnLayout>();
-        rightColumn.spacing = 22f;
+        var right = ui.Column(panel.transform, "InstantValuesColumn", Vector2.zero, new Vector2(950f, 680f), spacing: 22f).gameObject;
         for (int v = 0; v < 3; v++)
         {
             int which = v;
-            var valueRow = ui.Element(right.transform, "InstantValue" + v, Vector2.zero, new Vector2(940f, 90f));
-            var valueLayout = valueRow.AddComponent<RowLayout>();
-            valueLayout.spacing = 16f;
+            var valueRow = ui.Row(right.transform, "InstantValue" + v, Vector2.zero, new Vector2(940f, 90f), spacing: 16f).gameObject;
             OfficeScreensBuilder.Arrow(ui, valueRow.transform, "InstantDown" + v, 80f, () => staff.DownInstantSearchCharacteristic(which), left: true);
             if (v == 0)
             {
@@ -171,17 +148,12 @@ internal static class EmployeeScreensBuilder
             }
             else
             {
-                var holder = ui.Element(valueRow.transform, "InstantSkillHolder" + v, Vector2.zero, new Vector2(700f, 90f));
-                var holderColumn = holder.AddComponent<ColumnLayout>();
-                holderColumn.spacing = 6f;
+                var holder = ui.Column(valueRow.transform, "InstantSkillHolder" + v, Vector2.zero, new Vector2(700f, 90f), spacing: 6f).gameObject;
                 (staff.InstantSkillTexts[v - 1], staff.InstantSkillBars[v - 1]) = SkillBar(ui, holder.transform, "InstantSkill" + v, 700f);
             }
             OfficeScreensBuilder.Arrow(ui, valueRow.transform, "InstantUp" + v, 80f, () => staff.UpInstantSearchCharacteristic(which), left: false);
         }
-        var officeRow = ui.Element(right.transform, "InstantOfficeRow", Vector2.zero, new Vector2(940f, 90f));
-        var officeLayout = officeRow.AddComponent<RowLayout>();
-        officeLayout.centered = true;
-        officeLayout.spacing = 20f;
+        var officeRow = ui.Row(right.transform, "InstantOfficeRow", Vector2.zero, new Vector2(940f, 90f), spacing: 20f, centered: true).gameObject;
         ui.Caption(officeRow.transform, "InstantOfficeCaption", "staff.hire_into", Vector2.zero, new Vector2(260f, 60f), 26, TextAnchor.MiddleRight, UiKit.Muted);
         var officeButton = ui.Button(officeRow.transform, "InstantOfficeButton", Vector2.zero, new Vector2(360f, 76f), staff.OnInstantOfficeChanged, color: UiKit.Accent);
         staff.InstantOfficeText = ui.Label(officeButton.transform, "InstantOfficeText", "", Vector2.zero, new Vector2(340f, 68f), 28);
@@ -208,10 +180,7 @@ internal static class EmployeeScreensBuilder
     private static void BuildSkillOffer(UiKit ui, Transform overlays, Employees staff)
     {
         var (panel, body) = OfficeScreensBuilder.Dialog(ui, overlays, "SkillUpgradePanel", new Vector2(900f, 620f), "staff.training_title", staff.CloseSkillUpgrade);
-        var who = ui.Element(body, "SkillUpgradeWho", Vector2.zero, new Vector2(820f, 80f));
-        var whoRow = who.AddComponent<RowLayout>();
-        whoRow.centered = true;
-        whoRow.spacing = 16f;
+        var who = ui.Row(body, "SkillUpgradeWho", Vector2.zero, new Vector2(820f, 80f), spacing: 16f, centered: true).gameObject;
         staff.SkillUpgradeOfficeIcon = ui.Image(who.transform, "SkillUpgradeOfficeIcon", Vector2.zero, new Vector2(70f, 70f), UiKit.Accent, "chip");
         staff.SkillUpgradeName = ui.Label(who.transform, "SkillUpgradeName", "", Vector2.zero, new Vector2(600f, 70f), 38, TextAnchor.MiddleLeft);
         ui.Caption(body, "SkillUpgradeText", "staff.training_text", Vector2.zero, new Vector2(820f, 50f), 26, color: UiKit.Muted);
@@ -220,12 +189,8 @@ internal static class EmployeeScreensBuilder
         for (int s = 0; s < 2; s++)
         {
             string skill = skills[s];
-            var line = ui.Element(body, "SkillUpgradeLine" + s, Vector2.zero, new Vector2(820f, 80f));
-            var lineRow = line.AddComponent<RowLayout>();
-            lineRow.spacing = 20f;
-            var holder = ui.Element(line.transform, "SkillUpgradeHolder" + s, Vector2.zero, new Vector2(520f, 80f));
-            var holderColumn = holder.AddComponent<ColumnLayout>();
-            holderColumn.spacing = 4f;
+            var line = ui.Row(body, "SkillUpgradeLine" + s, Vector2.zero, new Vector2(820f, 80f), spacing: 20f).gameObject;
+            var holder = ui.Column(line.transform, "SkillUpgradeHolder" + s, Vector2.zero, new Vector2(520f, 80f), spacing: 4f).gameObject;
             (staff.SkillUpgradeTexts[s], staff.SkillUpgradeProgressBars[s]) = SkillBar(ui, holder.transform, "SkillUpgrade" + s, 520f);
             staff.SkillUpgradeButtons[s] = ui.Button(line.transform, names[s], Vector2.zero, new Vector2(260f, 70f), () => staff.UpgradeSkill(skill),
                 "staff.train", color: Good, fontSize: 26).gameObject;

@@ -25,10 +25,7 @@ internal static class EndGameScreenBuilder
         clock.PointsTitlesText = ui.Label(points.transform, "PointsTitlesText", "", new Vector2(0f, 10f), new Vector2(1400f, 120f), 36);
         // The buttons slide up into place once the count and the closing text are done.
         var buttons = ui.Element(points.transform, "WinButtons", new Vector2(0f, -150f), new Vector2(1200f, 100f));
-        var holder = ui.Element(buttons.transform, "WinButtonsRow", Vector2.zero, new Vector2(1200f, 100f));
-        var row = holder.AddComponent<RowLayout>();
-        row.spacing = 60f;
-        row.centered = true;
+        var holder = ui.Row(buttons.transform, "WinButtonsRow", Vector2.zero, new Vector2(1200f, 100f), spacing: 60f, centered: true).gameObject;
         ui.Button(holder.transform, "WinMainMenu", Vector2.zero, new Vector2(420f, 90f), clock.LoadMainMenu, "win.main_menu");
         ui.Button(holder.transform, "WinKeepPlaying", Vector2.zero, new Vector2(420f, 90f), () =>
         {
@@ -59,11 +56,7 @@ internal static class EndGameScreenBuilder
     private static void BuildBankruptcy(UiKit ui, Transform overlays, FinanceControlller finance)
     {
         var bankrupt = ui.Screen(overlays, "BankruptPanel", new Color(0.04f, 0.05f, 0.08f, 0.94f));
-        var box = ui.Element(bankrupt.transform, "BankruptBox", Vector2.zero, new Vector2(1100f, 640f));
-        box.AddComponent<Image>().color = UiKit.Panel;
-        var column = box.AddComponent<ColumnLayout>();
-        column.centered = true;
-        column.spacing = 26f;
+        var box = ui.Column(bankrupt.transform, "BankruptBox", Vector2.zero, new Vector2(1100f, 640f), UiKit.Panel, spacing: 26f, centered: true).gameObject;
         ui.Caption(box.transform, "BankruptTitle", "bankrupt.title", Vector2.zero, new Vector2(1000f, 90f), 60, color: new Color(1f, 0.35f, 0.35f));
         ui.Caption(box.transform, "BankruptText", "bankrupt.text", Vector2.zero, new Vector2(1000f, 120f), 32, color: UiKit.Muted);
         ui.Button(box.transform, "BankruptAdButton", Vector2.zero, new Vector2(620f, 90f), finance.MonthBankruptDelay, "bankrupt.watch_ad");

@@ -26,10 +26,7 @@ internal static class EventPanelsBuilder
         var (dilemmaPanel, dilemmaCard) = Modal(ui, canvas.transform, "DilemmaPanel", "dilemma.header", height: 720f);
         events.DilemmaPanel = dilemmaPanel;
         events.DilemmaText = ui.Label(dilemmaCard, "DilemmaText", "", new Vector2(0f, 150f), new Vector2(1000f, 200f), 34);
-        var answers = ui.Element(dilemmaCard, "DilemmaAnswers", new Vector2(0f, -140f), new Vector2(1000f, 360f));
-        var column = answers.AddComponent<ColumnLayout>();
-        column.spacing = 12f;
-        column.centered = true;
+        var answers = ui.Column(dilemmaCard, "DilemmaAnswers", new Vector2(0f, -140f), new Vector2(1000f, 360f), spacing: 12f, centered: true).gameObject;
         for (int i = 0; i < events.DilemmaButtons.Length; i++)
         {
             int id = i;

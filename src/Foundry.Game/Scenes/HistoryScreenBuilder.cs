@@ -47,9 +47,7 @@ internal static class HistoryScreenBuilder
             color: UiKit.Accent, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         ui.Button(stats.transform, "SaveStatsNext", new Vector2(620f, 420f), new Vector2(90f, 70f), () => history.SwitchCategory(1),
             color: UiKit.Accent, sprite: "arrow");
-        var rows = ui.Element(stats.transform, "SaveStatsRows", new Vector2(0f, -60f), new Vector2(1400f, 780f));
-        var column = rows.AddComponent<ColumnLayout>();
-        column.spacing = 8f;
+        var rows = ui.Column(stats.transform, "SaveStatsRows", new Vector2(0f, -60f), new Vector2(1400f, 780f), spacing: 8f).gameObject;
         for (int i = 0; i < history.CharTexts.Length; i++)
             history.CharTexts[i] = ui.Label(rows.transform, "SaveStatsRow" + i, "", Vector2.zero, new Vector2(1400f, 70f), 34, TextAnchor.MiddleLeft);
         history.SaveStatsPanel = stats;

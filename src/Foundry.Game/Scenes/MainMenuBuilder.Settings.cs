@@ -130,10 +130,8 @@ public static partial class MainMenuBuilder
         var viewport = ui.Element(page, "CompanyNamesList", new Vector2(0f, -6f), new Vector2(700f, 476f));
         viewport.AddComponent<Image>().color = UiKit.Panel;
         viewport.AddComponent<RectMask2D>();
-        var content = ui.Element(viewport.transform, "CompanyNamesListContent", Vector2.zero, new Vector2(700f, BrandRowHeight));
-        var contentRect = content.rectTransform!;
+        var contentRect = ui.Column(viewport.transform, "CompanyNamesListContent", Vector2.zero, new Vector2(700f, BrandRowHeight)).gameObject.rectTransform!;
         contentRect.anchorMin = contentRect.anchorMax = contentRect.pivot = new Vector2(0.5f, 1f);
-        content.AddComponent<ColumnLayout>();
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.content = contentRect;
         scroll.horizontal = false;

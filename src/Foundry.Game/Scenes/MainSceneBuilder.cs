@@ -94,11 +94,7 @@ public static class MainSceneBuilder
     private static void BuildEscapeMenu(UiKit ui, Transform overlays, AppsController apps, TimeController clock)
     {
         var panel = ui.Screen(overlays, "EscapeMenuPanel", new Color(0f, 0f, 0f, 0.6f));
-        var card = ui.Element(panel.transform, "EscapeMenuCard", Vector2.zero, new Vector2(640f, 420f));
-        card.AddComponent<Image>().color = UiKit.Panel;
-        var column = card.AddComponent<ColumnLayout>();
-        column.centered = true;
-        column.spacing = 28f;
+        var card = ui.Column(panel.transform, "EscapeMenuCard", Vector2.zero, new Vector2(640f, 420f), UiKit.Panel, spacing: 28f, centered: true).gameObject;
         ui.Caption(card.transform, "EscapeMenuTitle", "escape.title", Vector2.zero, new Vector2(560f, 80f), 44);
         ui.Button(card.transform, "EscapeResume", Vector2.zero, new Vector2(420f, 90f), apps.CloseEscapeMenu, "escape.resume", fontSize: 36);
         ui.Button(card.transform, "EscapeMainMenu", Vector2.zero, new Vector2(420f, 90f), clock.LoadMainMenu, "desktop.main_menu", UiKit.PanelLight,
@@ -165,9 +161,7 @@ public static class MainSceneBuilder
     {
         var ui = new UiKit(bar.scene);
         // The row places the five slots and the edit controls, so no button is set by hand to fit beside another.
-        var row = bar.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 20f;
+        ui.Row(bar, spacing: 20f, centered: true);
         for (int n = 0; n < 5; n++)
         {
             int slot = n;
@@ -186,10 +180,7 @@ public static class MainSceneBuilder
             apps.FastAccessDropdowns[n] = dd;
         }
         // Edit alone, or OK over Cancel while editing: the column centres whichever is shown.
-        var controls = ui.Element(bar.transform, "FastAccessControls", Vector2.zero, new Vector2(170f, 110f));
-        var column = controls.AddComponent<ColumnLayout>();
-        column.centered = true;
-        column.spacing = 10f;
+        var controls = ui.Column(bar.transform, "FastAccessControls", Vector2.zero, new Vector2(170f, 110f), spacing: 10f, centered: true).gameObject;
         var size = new Vector2(170f, 50f);
         apps.FastAccessEditButton = ui.Button(controls.transform, "FastAccessEdit", Vector2.zero, size, apps.OpenFastAccessSettings,
             "fast_access.edit", UiKit.PanelLight, fontSize: 26).gameObject;
@@ -232,12 +223,10 @@ public static class MainSceneBuilder
         var gem = ui.Button(taskbar.transform, "GemButton", new Vector2(720f, 0f), new Vector2(70f, 60f), () => { }, color: Color.white, sprite: "gem");
         gem.gameObject.SetActive(false);
         // The start group grows from the left edge at any width: shut down, back to the menu, then what others add.
-        var start = ui.Element(taskbar.transform, "TaskbarStart", Vector2.zero, new Vector2(900f, 70f));
+        var start = ui.Row(taskbar.transform, "TaskbarStart", Vector2.zero, new Vector2(900f, 70f), spacing: 12f).gameObject;
         var startRect = start.rectTransform!;
         startRect.anchorMin = startRect.anchorMax = startRect.pivot = new Vector2(0f, 0.5f);
         startRect.anchoredPosition = new Vector2(20f, 0f);
-        var startRow = start.AddComponent<RowLayout>();
-        startRow.spacing = 12f;
         ui.Button(start.transform, "ClosePCButton", Vector2.zero, new Vector2(190f, 56f), () => { }, "desktop.power_off", fontSize: 26);
         ui.Button(start.transform, "MainMenuButton", Vector2.zero, new Vector2(210f, 56f), () => { }, "desktop.main_menu", UiKit.PanelLight, fontSize: 26);
         return desktop;

@@ -59,11 +59,7 @@ internal static class NewsScreensBuilder
 
     private static void BuildItem(UiKit ui, Transform panel, News news)
     {
-        var item = ui.Element(panel, "NewsItem", new Vector2(0f, -80f), new Vector2(1400f, 760f));
-        item.AddComponent<Image>().color = UiKit.PanelLight;
-        var column = item.AddComponent<ColumnLayout>();
-        column.padding = 30f;
-        column.spacing = 20f;
+        var item = ui.Column(panel, "NewsItem", new Vector2(0f, -80f), new Vector2(1400f, 760f), UiKit.PanelLight, padding: 30f, spacing: 20f).gameObject;
         news.NewTitle = ui.Label(item.transform, "NewsTitle", "", Vector2.zero, new Vector2(1300f, 70f), 46);
         news.DateText = ui.Label(item.transform, "NewsDate", "", Vector2.zero, new Vector2(1300f, 40f), 28, color: UiKit.Muted);
         news.NewImage = ui.Image(item.transform, "NewsImage", Vector2.zero, new Vector2(260f, 260f), Color.white);
@@ -88,9 +84,7 @@ internal static class NewsScreensBuilder
             string name = "NewsCharacteristics" + kind.OfficeKey();
             var box = ui.Element(panel, name, new Vector2(0f, -80f), new Vector2(1400f, 760f));
             box.AddComponent<Image>().color = UiKit.Panel;
-            var lines = ui.Element(box.transform, name + "Lines", new Vector2(0f, 20f), new Vector2(1300f, 640f));
-            var column = lines.AddComponent<ColumnLayout>();
-            column.spacing = 2f;
+            var lines = ui.Column(box.transform, name + "Lines", new Vector2(0f, 20f), new Vector2(1300f, 640f), spacing: 2f).gameObject;
             for (int i = 0; i < News.CharacteristicLines; i++)
                 news.CharacteristicsTexts[k][i] = ui.Label(lines.transform, name + "Line" + i, "", Vector2.zero, new Vector2(1300f, 38f), i == 0 ? 34 : 28,
                     TextAnchor.MiddleLeft);

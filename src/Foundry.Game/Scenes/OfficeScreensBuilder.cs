@@ -34,11 +34,7 @@ internal static class OfficeScreensBuilder
 
     private static void BuildHud(UiKit ui, Transform office, FinanceControlller finance)
     {
-        var hud = ui.Element(office, "OfficeHud", new Vector2(-640f, 490f), new Vector2(640f, 70f));
-        hud.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.85f);
-        var row = hud.AddComponent<RowLayout>();
-        row.padding = 16f;
-        row.spacing = 12f;
+        var hud = ui.Row(office, "OfficeHud", new Vector2(-640f, 490f), new Vector2(640f, 70f), UiKit.Panel.WithAlpha(0.85f), padding: 16f, spacing: 12f).gameObject;
         finance.BalanceTexts.Add(ui.Label(hud.transform, "BalanceText", "", Vector2.zero, new Vector2(380f, 56f), 34, TextAnchor.MiddleLeft));
         ui.Caption(hud.transform, "FansCaption", "money.fans", Vector2.zero, new Vector2(100f, 56f), 28, TextAnchor.MiddleRight, UiKit.Muted);
         finance.FansTexts.Add(ui.Label(hud.transform, "FansText", "", Vector2.zero, new Vector2(220f, 56f), 34, TextAnchor.MiddleLeft));
@@ -46,16 +42,10 @@ internal static class OfficeScreensBuilder
 
     private static void BuildOfficePanel(UiKit ui, Transform office, OfficesController offices)
     {
-        var panel = ui.Element(office, "OfficePanel", new Vector2(-700f, 60f), new Vector2(460f, 690f));
-        panel.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.92f);
-        var column = panel.AddComponent<ColumnLayout>();
-        column.padding = 16f;
-        column.spacing = 12f;
+        var panel = ui.Column(office, "OfficePanel", new Vector2(-700f, 60f), new Vector2(460f, 690f), UiKit.Panel.WithAlpha(0.92f), padding: 16f,
+            spacing: 12f).gameObject;
 
-        var titleRow = ui.Element(panel.transform, "OfficeTitleRow", Vector2.zero, new Vector2(428f, 70f));
-        var rowLayout = titleRow.AddComponent<RowLayout>();
-        rowLayout.centered = true;
-        rowLayout.spacing = 8f;
+        var titleRow = ui.Row(panel.transform, "OfficeTitleRow", Vector2.zero, new Vector2(428f, 70f), spacing: 8f, centered: true).gameObject;
         Arrow(ui, titleRow.transform, "PreviousOffice", 64f, () => offices.SwitchOffice(-1), left: true);
         offices.OfficeTitleText = ui.Label(titleRow.transform, "OfficeTitleText", "", Vector2.zero, new Vector2(280f, 64f), 36);
         Arrow(ui, titleRow.transform, "NextOffice", 64f, () => offices.SwitchOffice(1), left: false);
@@ -66,10 +56,7 @@ internal static class OfficeScreensBuilder
         var slot = ui.Element(panel.transform, "OfficeProjectSlot", Vector2.zero, new Vector2(428f, 330f));
         slot.AddComponent<Image>().color = UiKit.PanelLight;
 
-        var project = ui.Fill(slot.transform, "ProjectPanel");
-        var projectColumn = project.AddComponent<ColumnLayout>();
-        projectColumn.padding = 14f;
-        projectColumn.spacing = 10f;
+        var project = ui.Column(ui.Fill(slot.transform, "ProjectPanel"), padding: 14f, spacing: 10f).gameObject;
         ui.Caption(project.transform, "ProjectCaption", "offices.in_development", Vector2.zero, new Vector2(400f, 36f), 24, color: UiKit.Muted);
         offices.ProjectNameText = ui.Label(project.transform, "ProjectNameText", "", Vector2.zero, new Vector2(400f, 50f), 34);
         var barBack = ui.Image(project.transform, "ProjectProgressBack", Vector2.zero, new Vector2(380f, 26f), UiKit.Panel);
@@ -88,10 +75,7 @@ internal static class OfficeScreensBuilder
 
         offices.NoProjectText = ui.Caption(slot.transform, "NoProjectText", "offices.no_project", Vector2.zero, new Vector2(400f, 120f), 28, color: UiKit.Muted).gameObject;
 
-        var locked = ui.Fill(slot.transform, "LockedOfficePanel");
-        var lockedColumn = locked.AddComponent<ColumnLayout>();
-        lockedColumn.centered = true;
-        lockedColumn.spacing = 14f;
+        var locked = ui.Column(ui.Fill(slot.transform, "LockedOfficePanel"), spacing: 14f, centered: true).gameObject;
         ui.Caption(locked.transform, "LockedOfficeTitle", "offices.locked", Vector2.zero, new Vector2(400f, 44f), 30, cap: true);
         offices.UnlockInfoText = ui.Label(locked.transform, "UnlockInfoText", "", Vector2.zero, new Vector2(400f, 90f), 26);
         ui.Button(locked.transform, "UnlockOfficeButton", Vector2.zero, new Vector2(300f, 70f), offices.UnlockOfficeClick, "offices.unlock");
@@ -99,10 +83,7 @@ internal static class OfficeScreensBuilder
         locked.SetActive(false);
         project.SetActive(false);
 
-        var researchRow = ui.Element(panel.transform, "ResearchRow", Vector2.zero, new Vector2(428f, 44f));
-        var researchLayout = researchRow.AddComponent<RowLayout>();
-        researchLayout.centered = true;
-        researchLayout.spacing = 10f;
+        var researchRow = ui.Row(panel.transform, "ResearchRow", Vector2.zero, new Vector2(428f, 44f), spacing: 10f, centered: true).gameObject;
         ui.Caption(researchRow.transform, "ResearchPointsCaption", "offices.research_points", Vector2.zero, new Vector2(260f, 40f), 26, TextAnchor.MiddleRight);
         offices.ResearchPointsText = ui.Label(researchRow.transform, "HudResearchPointsText", "0", Vector2.zero, new Vector2(140f, 40f), 28, TextAnchor.MiddleLeft);
 
@@ -112,10 +93,7 @@ internal static class OfficeScreensBuilder
     private static void BuildOtherOffices(UiKit ui, Transform office, OfficesController offices)
     {
         // Only the open offices take a place; the row closes up round them.
-        var bar = ui.Element(office, "OtherOfficesBar", new Vector2(120f, 462f), new Vector2(764f, 116f));
-        var row = bar.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 6f;
+        var bar = ui.Row(office, "OtherOfficesBar", new Vector2(120f, 462f), new Vector2(764f, 116f), spacing: 6f, centered: true).gameObject;
         for (int i = 0; i < ProductKinds.Count - 1; i++)
         {
             int place = i;
@@ -132,35 +110,23 @@ internal static class OfficeScreensBuilder
 
     private static void BuildUpgrades(UiKit ui, Transform app, OfficesController offices, FinanceControlller finance)
     {
-        var body = ui.Element(app, "UpgradesBody", new Vector2(0f, -40f), new Vector2(1300f, 860f));
-        var column = body.AddComponent<ColumnLayout>();
-        column.spacing = 24f;
-        column.padding = 10f;
+        var body = ui.Column(app, "UpgradesBody", new Vector2(0f, -40f), new Vector2(1300f, 860f), padding: 10f, spacing: 24f).gameObject;
 
         offices.UpgradeMoneyText = ui.Label(body.transform, "UpgradeMoneyText", "", Vector2.zero, new Vector2(600f, 60f), 36);
         finance.BalanceTexts.Add(offices.UpgradeMoneyText);
-        var titleRow = ui.Element(body.transform, "UpgradeTitleRow", Vector2.zero, new Vector2(900f, 90f));
-        var titleLayout = titleRow.AddComponent<RowLayout>();
-        titleLayout.centered = true;
-        titleLayout.spacing = 20f;
+        var titleRow = ui.Row(body.transform, "UpgradeTitleRow", Vector2.zero, new Vector2(900f, 90f), spacing: 20f, centered: true).gameObject;
         Arrow(ui, titleRow.transform, "UpgradePreviousOffice", 80f, () => offices.SwitchUpgradeOffice(false), left: true);
         offices.UpgradeOfficeTitle = ui.Label(titleRow.transform, "UpgradeOfficeTitle", "", Vector2.zero, new Vector2(560f, 80f), 44);
         Arrow(ui, titleRow.transform, "UpgradeNextOffice", 80f, () => offices.SwitchUpgradeOffice(true), left: false);
 
-        var levels = ui.Element(body.transform, "UpgradeLevels", Vector2.zero, new Vector2(1240f, 420f));
-        var levelsRow = levels.AddComponent<RowLayout>();
-        levelsRow.centered = true;
-        levelsRow.spacing = 40f;
+        var levels = ui.Row(body.transform, "UpgradeLevels", Vector2.zero, new Vector2(1240f, 420f), spacing: 40f, centered: true).gameObject;
         offices.CurrentLevelPanel = LevelCard(ui, levels.transform, "UpgradeCurrentLevel", "offices.current_level", offices, 0);
         var next = LevelCard(ui, levels.transform, "UpgradeNextLevel", "offices.next_level", offices, 4);
         offices.NextLevelPanel = next;
 
         // A closed office has no level: its card tells when and for how much it opens, and where.
-        var closedCard = ui.Element(levels.transform, "UpgradeClosedCard", Vector2.zero, new Vector2(900f, 400f));
-        closedCard.AddComponent<Image>().color = UiKit.PanelLight;
-        var closedColumn = closedCard.AddComponent<ColumnLayout>();
-        closedColumn.padding = 24f;
-        closedColumn.spacing = 18f;
+        var closedCard = ui.Column(levels.transform, "UpgradeClosedCard", Vector2.zero, new Vector2(900f, 400f), UiKit.PanelLight, padding: 24f,
+            spacing: 18f).gameObject;
         ui.Caption(closedCard.transform, "UpgradeClosedTitle", "offices.locked", Vector2.zero, new Vector2(850f, 56f), 38, cap: true);
         offices.UpgradeClosedInfoText = ui.Label(closedCard.transform, "UpgradeClosedInfoText", "", Vector2.zero, new Vector2(850f, 110f), 32);
         ui.Caption(closedCard.transform, "UpgradeClosedWhere", "offices.unlock_where", Vector2.zero, new Vector2(850f, 120f), 28, color: UiKit.Muted);
@@ -177,11 +143,7 @@ internal static class OfficeScreensBuilder
 
     private static GameObject LevelCard(UiKit ui, Transform parent, string name, string captionKey, OfficesController offices, int firstText)
     {
-        var card = ui.Element(parent, name, Vector2.zero, new Vector2(560f, 400f));
-        card.AddComponent<Image>().color = UiKit.PanelLight;
-        var column = card.AddComponent<ColumnLayout>();
-        column.padding = 18f;
-        column.spacing = 14f;
+        var card = ui.Column(parent, name, Vector2.zero, new Vector2(560f, 400f), UiKit.PanelLight, padding: 18f, spacing: 14f).gameObject;
         ui.Caption(card.transform, name + "Caption", captionKey, Vector2.zero, new Vector2(520f, 44f), 28, color: UiKit.Muted);
         for (int i = 0; i < 4; i++)
             offices.OfficeUpgradeTexts[firstText + i] = ui.Label(card.transform, name + "Text" + i, "", Vector2.zero, new Vector2(520f, 56f), 32);
@@ -228,15 +190,9 @@ internal static class OfficeScreensBuilder
     internal static (GameObject panel, Transform body) Dialog(UiKit ui, Transform parent, string name, Vector2 size, string titleKey, Action close)
     {
         var panel = ui.Screen(parent, name, new Color(0f, 0f, 0f, 0.55f));
-        var box = ui.Element(panel.transform, name + "Box", Vector2.zero, size);
-        box.AddComponent<Image>().color = UiKit.Panel;
-        var column = box.AddComponent<ColumnLayout>();
-        column.padding = 20f;
-        column.spacing = 14f;
+        var box = ui.Column(panel.transform, name + "Box", Vector2.zero, size, UiKit.Panel, padding: 20f, spacing: 14f).gameObject;
         ui.Caption(box.transform, name + "Title", titleKey, Vector2.zero, new Vector2(size.x - 40f, 56f), 36);
-        var body = ui.Element(box.transform, name + "Body", Vector2.zero, new Vector2(size.x - 40f, size.y - 56f - 90f - 3 * 14f - 40f));
-        var bodyColumn = body.AddComponent<ColumnLayout>();
-        bodyColumn.spacing = 8f;
+        var body = ui.Column(box.transform, name + "Body", Vector2.zero, new Vector2(size.x - 40f, size.y - 56f - 90f - 3 * 14f - 40f), spacing: 8f).gameObject;
         ui.Button(box.transform, name + "Ok", Vector2.zero, new Vector2(240f, 80f), close, "staff.ok");
         panel.SetActive(false);
         return (panel, body.transform);

@@ -16,11 +16,9 @@ internal static class RankingScreenBuilder
         var viewport = ui.Element(panel.transform, "CompaniesViewport", new Vector2(0f, -40f), new Vector2(1500f, 900f));
         viewport.AddComponent<Image>().color = Color.clear;
         viewport.AddComponent<RectMask2D>();
-        var list = ui.Element(viewport.transform, "CompaniesParent", Vector2.zero, new Vector2(1500f, 900f));
+        var list = ui.Column(viewport.transform, "CompaniesParent", Vector2.zero, new Vector2(1500f, 900f), spacing: RowSpacing).gameObject;
         var listRect = list.rectTransform!;
         listRect.anchorMin = listRect.anchorMax = listRect.pivot = new Vector2(0.5f, 1f);
-        var column = list.AddComponent<ColumnLayout>();
-        column.spacing = RowSpacing;
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.content = listRect;
         scroll.horizontal = false;

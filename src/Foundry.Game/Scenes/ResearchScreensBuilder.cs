@@ -24,9 +24,7 @@ internal static class ResearchScreensBuilder
         var panel = apps.AppPanels[2]!.transform;
         learning.UpgradeSound = ui.SoundSource(manager.transform, "ResearchUpgradeSound", "loaded");
 
-        var tabs = ui.Element(panel, "ResearchTabs", new Vector2(0f, 405f), new Vector2(1880f, 70f));
-        tabs.AddComponent<RowLayout>().centered = true;
-        tabs.GetComponent<RowLayout>()!.spacing = 8f;
+        var tabs = ui.Row(panel, "ResearchTabs", new Vector2(0f, 405f), new Vector2(1880f, 70f), spacing: 8f, centered: true).gameObject;
         for (int k = 0; k < learning.OfficeKeys.Length; k++)
         {
             int tab = k;
@@ -96,17 +94,12 @@ internal static class ResearchScreensBuilder
         viewport.AddComponent<Image>().color = Color.clear;
         viewport.AddComponent<RectMask2D>();
         int rows = (tab.Keys.Length + 2) / 3;
-        var list = ui.Element(viewport.transform, "ResearchCards" + tab.OfficeKey, Vector2.zero,
-            new Vector2(1840f, Math.Max(820f, rows * (CardSize.y + CardSpacing) + CardSpacing)));
+        var list = ui.Grid(viewport.transform, "ResearchCards" + tab.OfficeKey, Vector2.zero,
+            new Vector2(1840f, Math.Max(820f, rows * (CardSize.y + CardSpacing) + CardSpacing)), CardSize, columns: 3, padding: CardSpacing,
+            spacing: CardSpacing, centered: true).gameObject;
         var rect = list.rectTransform!;
         rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
         rect.pivot = new Vector2(0.5f, 1f);
-        var grid = list.AddComponent<GridLayout>();
-        grid.columns = 3;
-        grid.cellSize = CardSize;
-        grid.spacing = CardSpacing;
-        grid.padding = CardSpacing;
-        grid.centered = true;
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.content = rect;
         scroll.horizontal = false;
@@ -153,13 +146,9 @@ internal static class ResearchScreensBuilder
 
     private static void BuildSpecialPage(UiKit ui, GameObject page, Learning learning)
     {
-        var cards = ui.Element(page.transform, "SpecialCards", new Vector2(-470f, 130f), new Vector2(880f, 450f));
-        var grid = cards.AddComponent<GridLayout>();
-        grid.columns = 2;
-        grid.cellSize = new Vector2(430f, 205f);
-        grid.spacing = 14f;
-        grid.padding = 8f;
-        grid.centered = true;
+        var grid = ui.Grid(page.transform, "SpecialCards", new Vector2(-470f, 130f), new Vector2(880f, 450f), new Vector2(430f, 205f), columns: 2,
+            padding: 8f, spacing: 14f, centered: true);
+        var cards = grid.gameObject;
         for (int id = 0; id < 4; id++)
         {
             int card = id;
@@ -174,10 +163,7 @@ internal static class ResearchScreensBuilder
                 "research.buy", fontSize: 26);
         }
 
-        var points = ui.Element(page.transform, "SpecialPointsRow", new Vector2(-470f, -200f), new Vector2(880f, 70f));
-        var row = points.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 20f;
+        var points = ui.Row(page.transform, "SpecialPointsRow", new Vector2(-470f, -200f), new Vector2(880f, 70f), spacing: 20f, centered: true).gameObject;
         ui.Caption(points.transform, "SpecialPointsCaption", "research.special_points", Vector2.zero, new Vector2(480f, 60f), 30, TextAnchor.MiddleRight,
             UiKit.Muted);
         learning.SpecialResearchPointsText = ui.Label(points.transform, "SpecialPointsText", "0", Vector2.zero, new Vector2(300f, 60f), 36,
@@ -186,13 +172,9 @@ internal static class ResearchScreensBuilder
         var transfer = ui.Element(page.transform, "SpecialTransfer", new Vector2(470f, 40f), new Vector2(860f, 640f));
         transfer.AddComponent<Image>().color = UiKit.PanelLight;
         ui.Caption(transfer.transform, "SpecialTransferTitle", "research.transfer_title", new Vector2(0f, 275f), new Vector2(800f, 60f), 32);
-        var offices = ui.Element(transfer.transform, "PaymentOffices", new Vector2(0f, 160f), new Vector2(840f, 160f));
-        var officeGrid = offices.AddComponent<GridLayout>();
-        officeGrid.columns = 4;
-        officeGrid.cellSize = new Vector2(196f, 66f);
-        officeGrid.spacing = 10f;
-        officeGrid.padding = 8f;
-        officeGrid.centered = true;
+        var officeGrid = ui.Grid(transfer.transform, "PaymentOffices", new Vector2(0f, 160f), new Vector2(840f, 160f), new Vector2(196f, 66f),
+            columns: 4, padding: 8f, spacing: 10f, centered: true);
+        var offices = officeGrid.gameObject;
         for (int k = 0; k < ProductKinds.Count; k++)
         {
             int office = k;

@@ -24,10 +24,7 @@ internal static class SaveSlotsScreenBuilder
             animations.OpenBlack(page);
         }, "slots.button", UiKit.PanelLight);
 
-        var list = ui.Element(page.transform, "SaveSlots", new Vector2(0f, -20f), new Vector2(1500f, 420f));
-        var row = list.AddComponent<RowLayout>();
-        row.spacing = 40f;
-        row.centered = true;
+        var list = ui.Row(page.transform, "SaveSlots", new Vector2(0f, -20f), new Vector2(1500f, 420f), spacing: 40f, centered: true).gameObject;
         prefs.SaveTitles = new Text?[3];
         prefs.SaveDates = new Text?[3];
         prefs.SaveBalances = new Text?[3];
@@ -35,10 +32,7 @@ internal static class SaveSlotsScreenBuilder
         {
             int slot = s;
             var button = ui.Button(list.transform, "SaveSlot" + s, Vector2.zero, new Vector2(440f, 400f), () => prefs.SaveClick(slot), color: UiKit.PanelLight);
-            var column = ui.Element(button.transform, "SaveSlotTexts" + s, Vector2.zero, new Vector2(400f, 360f));
-            var texts = column.AddComponent<ColumnLayout>();
-            texts.centered = true;
-            texts.spacing = 30f;
+            var column = ui.Column(button.transform, "SaveSlotTexts" + s, Vector2.zero, new Vector2(400f, 360f), spacing: 30f, centered: true).gameObject;
             prefs.SaveTitles[s] = ui.Label(column.transform, "SaveTitle" + s, "", Vector2.zero, new Vector2(400f, 70f), 44);
             prefs.SaveDates[s] = ui.Label(column.transform, "SaveDate" + s, "", Vector2.zero, new Vector2(400f, 60f), 36, color: UiKit.Muted);
             prefs.SaveBalances[s] = ui.Label(column.transform, "SaveBalance" + s, "", Vector2.zero, new Vector2(400f, 60f), 36, color: UiKit.Accent);

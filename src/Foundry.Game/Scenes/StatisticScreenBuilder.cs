@@ -20,9 +20,7 @@ internal static class StatisticScreenBuilder
         ui.Button(root.transform, "StatisticNext", new Vector2(640f, 400f), new Vector2(90f, 70f), () => statistic.SwitchCategory(1),
             color: UiKit.Accent, sprite: "arrow");
 
-        var rows = ui.Element(root.transform, "CommonStatsObject", new Vector2(0f, -40f), new Vector2(1400f, 780f));
-        var column = rows.AddComponent<ColumnLayout>();
-        column.spacing = 8f;
+        var rows = ui.Column(root.transform, "CommonStatsObject", new Vector2(0f, -40f), new Vector2(1400f, 780f), spacing: 8f).gameObject;
         for (int i = 0; i < statistic.CharTexts.Length; i++)
             statistic.CharTexts[i] = ui.Label(rows.transform, "StatisticRow" + i, "", Vector2.zero, new Vector2(1400f, 70f), 34, TextAnchor.MiddleLeft);
         statistic.CommonStatsObject = rows;
@@ -39,10 +37,7 @@ internal static class StatisticScreenBuilder
         drawer.TextSizes = new Vector2(100f, 30f);
         drawer.circleColor = UiKit.Accent;
         statistic.graphDrawer = drawer;
-        var buttons = ui.Element(graphs.transform, "GraphButtons", new Vector2(0f, -330f), new Vector2(1240f, 80f));
-        var row = buttons.AddComponent<RowLayout>();
-        row.spacing = 30f;
-        row.centered = true;
+        var buttons = ui.Row(graphs.transform, "GraphButtons", new Vector2(0f, -330f), new Vector2(1240f, 80f), spacing: 30f, centered: true).gameObject;
         statistic.GraphButtonColors = [UiKit.Panel, UiKit.Accent];
         for (int i = 0; i < GraphButtonKeys.Length; i++)
         {

@@ -71,22 +71,37 @@ internal sealed class UiKit(Scene scene)
 
     /// <summary>A box at pos, drawn in color when one is given, whose children a column places top to bottom.</summary>
     public ColumnLayout Column(Transform parent, string name, Vector2 pos, Vector2 size, Color? color = null, float padding = 0f, float spacing = 0f,
-        bool centered = false)
+        bool centered = false, bool includeInactive = false) =>
+        Column(Box(parent, name, pos, size, color), padding, spacing, centered, includeInactive);
+
+    /// <summary>Makes an element built otherwise (a fill, a button) a column that places its children top to bottom.</summary>
+    public ColumnLayout Column(GameObject box, float padding = 0f, float spacing = 0f, bool centered = false, bool includeInactive = false)
     {
-        var box = Box(parent, name, pos, size, color);
         var column = box.AddComponent<ColumnLayout>();
-        (column.padding, column.spacing, column.centered) = (padding, spacing, centered);
+        (column.padding, column.spacing, column.centered, column.includeInactive) = (padding, spacing, centered, includeInactive);
         return column;
     }
 
     /// <summary>A box at pos, drawn in color when one is given, whose children a row places left to right.</summary>
     public RowLayout Row(Transform parent, string name, Vector2 pos, Vector2 size, Color? color = null, float padding = 0f, float spacing = 0f,
-        bool centered = false)
+        bool centered = false, bool includeInactive = false) =>
+        Row(Box(parent, name, pos, size, color), padding, spacing, centered, includeInactive);
+
+    /// <summary>Makes an element built otherwise a row that places its children left to right.</summary>
+    public RowLayout Row(GameObject box, float padding = 0f, float spacing = 0f, bool centered = false, bool includeInactive = false)
     {
-        var box = Box(parent, name, pos, size, color);
         var row = box.AddComponent<RowLayout>();
-        (row.padding, row.spacing, row.centered) = (padding, spacing, centered);
+        (row.padding, row.spacing, row.centered, row.includeInactive) = (padding, spacing, centered, includeInactive);
         return row;
+    }
+
+    /// <summary>A box at pos, drawn in color when one is given, whose children a grid places in cells of one size, row by row.</summary>
+    public GridLayout Grid(Transform parent, string name, Vector2 pos, Vector2 size, Vector2 cellSize, int columns, Color? color = null,
+        float padding = 0f, float spacing = 0f, bool centered = false)
+    {
+        var grid = Box(parent, name, pos, size, color).AddComponent<GridLayout>();
+        (grid.cellSize, grid.columns, grid.padding, grid.spacing, grid.centered) = (cellSize, columns, padding, spacing, centered);
+        return grid;
     }
 
     private GameObject Box(Transform parent, string name, Vector2 pos, Vector2 size, Color? color)
