@@ -17,10 +17,11 @@ internal static class NewsScreensBuilder
         (10, "arrow"), (11, "arrow"), (12, "arrow"), (13, "arrow"), (14, "arrow"), (15, "arrow"), (17, "arrow"), (20, "app-employees"),
     ];
 
-    public static void Build(UiKit ui, AppsController apps, GameObject manager, GameObject officeView)
+    public static void Build(UiKit ui, AppsController apps, DesktopView desktop, GameObject manager)
     {
         var news = manager.GetComponent<News>()!;
-        var panel = apps.AppPanels[4]!;
+        var app = desktop.Panel(AppId.News)!;
+        var panel = app.Panel;
         news.ClickSound = ui.SoundSource(manager.transform, "NewsClickSound", "click");
         news.NotificationSound = ui.SoundSource(manager.transform, "NewsNotificationSound", "loaded");
         foreach (var (type, sprite) in Pictures) news.NewImageSprites[type] = sprite;
@@ -36,10 +37,9 @@ internal static class NewsScreensBuilder
         noNews.SetActive(false);
         news.NoNewsPanel = noNews;
 
-        panel.transform.Find(MainSceneBuilder.AppPanelNames[4] + "Header")!.Find("Close" + MainSceneBuilder.AppPanelNames[4])!
-            .gameObject.GetComponent<Button>()!.onClick.AddListener(news.CloseNews);
+        app.Close.onClick.AddListener(news.CloseNews);
 
-        BuildWidget(ui, officeView.transform, news, apps);
+        BuildWidget(ui, desktop, news, apps);
     }
 
     private static void BuildAddressLine(UiKit ui, Transform panel, News news)
@@ -99,8 +99,9 @@ internal static class NewsScreensBuilder
         }
     }
 
-    private static void BuildWidget(UiKit ui, Transform officeView, News news, AppsController apps)
+    private static void BuildWidget(UiKit ui, DesktopView desktop, News news, AppsController apps)
     {
+        var officeView = desktop.Object3D!.transform;
         // The widget slides between x = -187.5 and 187.5 of its area, 241.65 below the area's centre; so placed, it
         // runs along the top of the middle column, under the other offices and clear of both side panels.
         var area = ui.Element(officeView, "MenuNewsArea", new Vector2(30f, 536.65f), new Vector2(750f, 200f));
@@ -112,13 +113,13 @@ internal static class NewsScreensBuilder
             color: UiKit.Muted);
         var buttons = ui.Element(widget.transform, "MenuNewsButtons", new Vector2(0f, -65f), new Vector2(350f, 50f));
         news.MenuNewsButtonsObjectTransform = buttons.transform;
-        ui.Button(buttons.transform, "MenuNewsOpen", Vector2.zero, new Vector2(220f, 46f), () => apps.OpenTargetApp(4, true), "news.widget", fontSize: 24);
+        ui.Button(buttons.transform, "MenuNewsOpen", Vector2.zero, new Vector2(220f, 46f), () => apps.OpenTargetApp(AppId.News, true), "news.widget", fontSize: 24);
         var toggle = ui.Button(widget.transform, "MenuNewsButton", new Vector2(212f, 0f), new Vector2(50f, 190f), news.MenuNewsButtonClick,
             color: UiKit.PanelLight);
         var glow = ui.Image(toggle.transform, "NewButtonBG", Vector2.zero, new Vector2(50f, 190f), UiKit.Accent.WithAlpha(0.6f));
         glow.gameObject.SetActive(false);
         news.NewButtonBG = glow.gameObject;
-        var ping = ui.Image(officeView.Find("PCButton")!, "NewsPing", new Vector2(170f, 36f), new Vector2(36f, 36f), new Color(0.9f, 0.3f, 0.3f),
+        var ping = ui.Image(desktop.PCButton!.transform, "NewsPing", new Vector2(170f, 36f), new Vector2(36f, 36f), new Color(0.9f, 0.3f, 0.3f),
             sprite: "circle");
         ping.gameObject.SetActive(false);
         news.NewsPing = ping.gameObject;
