@@ -32,11 +32,13 @@ public static class MainSceneBuilder
         clock.Bind(clockView);
         var officeView = desktop.Object3D!;
         DesignScreensBuilder.Build(ui, canvas.transform, apps, manager);
-        RankingScreenBuilder.Build(ui, desktop.Panel(AppId.CompetitorRanking)!.Panel, manager);
-        StatisticScreenBuilder.Build(ui, desktop.Panel(AppId.Statistics)!.Panel, manager);
+        manager.GetComponent<CompaniesRating>()!.Bind(RankingScreenBuilder.Build(ui, desktop.Panel(AppId.CompetitorRanking)!));
+        var statistic = manager.GetComponent<Statistic>()!;
+        statistic.Bind(StatisticScreenBuilder.Build(ui, desktop.Panel(AppId.Statistics)!, statistic));
         ResearchScreensBuilder.Build(ui, apps, manager);
         OSScreensBuilder.Build(ui, apps, manager);
-        NewsScreensBuilder.Build(ui, apps, desktop, manager);
+        var news = manager.GetComponent<News>()!;
+        news.Bind(NewsScreensBuilder.Build(ui, apps, desktop, news));
         EventPanelsBuilder.Build(ui, apps, manager, desktop.pcMenuPanel!);
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
         CatalogueScreensBuilder.Build(ui, apps, manager);
