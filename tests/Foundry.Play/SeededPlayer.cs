@@ -70,8 +70,8 @@ public sealed class SeededPlayer
             new("answer copies", () => _creation.CopiesPanel is { activeSelf: true } && !Placement.WaitingForCell, AnswerCopies),
             new("pick a selling cell", () => Placement.WaitingForCell, PickCell),
             new("close rating", () => _creation.RatingPanel is { activeSelf: true }, _creation.CloseRatingPanel),
-            new("close event", () => _events.RandomEventPanel is { activeSelf: true }, _events.CloseRandomEvent),
-            new("answer dilemma", () => _events.DilemmaPanel is { activeSelf: true }, AnswerDilemma),
+            new("close event", () => _events.View.RandomEventPanel is { activeSelf: true }, _events.CloseRandomEvent),
+            new("answer dilemma", () => _events.View.DilemmaPanel is { activeSelf: true }, AnswerDilemma),
             new("close year report", () => _clock.EndYearPanel is { activeSelf: true }, _clock.CloseEndYear),
             new("answer skill offer", () => _employees.SkillUpgradePanel is { activeSelf: true }, AnswerSkillOffer),
             new("close no money", () => _finance.NoMoneyPanel is { activeSelf: true }, _finance.CloseNoMoneyPanel),
@@ -106,7 +106,7 @@ public sealed class SeededPlayer
     public IReadOnlyDictionary<string, int> Taken => _taken;
 
     /// <summary>True while something the player answers is on screen.</summary>
-    public bool HasPanelOpen => Fading || WatchingAd || Answers.Any(a => a.Allowed()) || _creation.ReleaseOpen || _events.DilemmaPanel is { activeSelf: true };
+    public bool HasPanelOpen => Fading || WatchingAd || Answers.Any(a => a.Allowed()) || _creation.ReleaseOpen || _events.View.DilemmaPanel is { activeSelf: true };
 
     /// <summary>True once the player finished a lost game: the game saves and goes to the main menu.</summary>
     public bool Finished { get; private set; }
