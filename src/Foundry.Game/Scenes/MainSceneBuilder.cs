@@ -22,7 +22,8 @@ public static class MainSceneBuilder
         GameResources.Register(scene.Context);
         var ui = new UiKit(scene);
         var manager = BuildManagers(scene);
-        var clock = manager.GetComponent<TimeController>()!;
+        T Of<T>() where T : Component => manager.GetComponent<T>()!;
+        var clock = Of<TimeController>();
 
         var canvas = ui.Canvas("Canvas");
         var apps = scene.Create("Desktop").AddComponent(new AppsController { EventSystemObject = manager });
@@ -30,34 +31,41 @@ public static class MainSceneBuilder
         var desktop = DesktopScreenBuilder.Build(ui, canvas.transform, apps, clock, out var clockView);
         apps.Bind(desktop);
         clock.Bind(clockView);
-        var officeView = desktop.Object3D!;
         DesignScreensBuilder.Build(ui, canvas.transform, apps, manager);
-        manager.GetComponent<CompaniesRating>()!.Bind(RankingScreenBuilder.Build(ui, desktop.Panel(AppId.CompetitorRanking)!));
-        var statistic = manager.GetComponent<Statistic>()!;
-        statistic.Bind(StatisticScreenBuilder.Build(ui, desktop.Panel(AppId.Statistics)!, statistic));
-        var learning = manager.GetComponent<Learning>()!;
-        learning.Bind(ResearchScreensBuilder.Build(ui, apps, desktop, learning));
+        Of<CompaniesRating>().Bind(RankingScreenBuilder.Build(ui, desktop.Panel(AppId.CompetitorRanking)!));
+        Of<Statistic>().Bind(StatisticScreenBuilder.Build(ui, desktop.Panel(AppId.Statistics)!, Of<Statistic>()));
+        Of<Learning>().Bind(ResearchScreensBuilder.Build(ui, apps, desktop, Of<Learning>()));
         OSScreensBuilder.Build(ui, apps, manager);
-        var news = manager.GetComponent<News>()!;
-        news.Bind(NewsScreensBuilder.Build(ui, apps, desktop, news));
-        var events = manager.GetComponent<RandomEvents>()!;
-        var quests = manager.GetComponent<DailyQuests>()!;
+        Of<News>().Bind(NewsScreensBuilder.Build(ui, apps, desktop, Of<News>()));
+        var events = Of<RandomEvents>();
         events.appsController = apps;
-        var (eventsView, gemsView) = EventPanelsBuilder.Build(ui, desktop, events, quests);
+        var (eventsView, gemsView) = EventPanelsBuilder.Build(ui, desktop, events, Of<DailyQuests>());
         events.Bind(eventsView);
-        quests.Bind(gemsView);
+        Of<DailyQuests>().Bind(gemsView);
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
         CatalogueScreensBuilder.Build(ui, apps, manager);
         ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.TaskbarStart!, manager, apps);
 
-        var overlays = ui.Canvas("Overlays", sortingOrder: 100);
-        OfficeScreensBuilder.Build(ui, officeView, desktop.Panel(AppId.Offices)!.Panel, overlays.transform, manager);
-        EmployeeScreensBuilder.Build(ui, desktop.Panel(AppId.Employees)!.Panel, overlays.transform, manager);
-        SalesScreensBuilder.Build(ui, apps, officeView, overlays.transform, manager);
-        DesktopScreenBuilder.BuildFades(ui, overlays.transform, desktop);
-        AdsScreenBuilder.Build(ui, overlays.transform);
-        DesktopScreenBuilder.BuildEscapeMenu(ui, overlays.transform, desktop, apps, clock);
-        EndGameScreenBuilder.Build(ui, overlays.transform, manager);
+        // The money's texts and panels stand on several screens; each builder adds its own to the money's view.
+        var overlays = ui.Canvas("Overlays", sortingOrder: 100).transform;
+        var finance = Of<FinanceControlller>();
+        var money = new FinanceView();
+        var offices = OfficeScreensBuilder.Build(ui, desktop, overlays, Of<OfficesController>(), finance, money);
+        Of<Employees>().Bind(EmployeeScreensBuilder.Build(ui, desktop.Panel(AppId.Employees)!, overlays, Of<Employees>(), finance, money));
+        Of<Factories>().Bind(SalesScreensBuilder.BuildFactory(ui, desktop.Panel(AppId.Factory)!, Of<Factories>()));
+        Of<Marketing>().Bind(SalesScreensBuilder.BuildMarketing(ui, desktop.Panel(AppId.Marketing)!, Of<Marketing>()));
+        SalesScreensBuilder.Build(ui, desktop, overlays, Of<Creation>(), Of<OfficesController>(), offices, finance, money);
+        Of<OfficesController>().Bind(offices);
+        DesktopScreenBuilder.BuildFades(ui, overlays, desktop);
+        AdsScreenBuilder.Build(ui, overlays);
+        DesktopScreenBuilder.BuildEscapeMenu(ui, overlays, desktop, apps, clock);
+        var (endGame, loading) = EndGameScreenBuilder.Build(ui, overlays, clock, finance, money);
+        clock.Bind(endGame);
+        finance.Bind(money);
+        var helper = Of<VirtualHelper>();
+        helper.Bind(loading);
+        helper.MenuSceneName = MainMenuBuilder.Name;
+        helper.GameSceneName = Name;
 
         desktop.pcMenuPanel!.SetActive(false);
     }

@@ -71,9 +71,9 @@ public class HistoryTests
         Assert.Equal(1, scene.Prefs.GetInt("HistorySaves", 0));
         Assert.Single(scene.Game.Analytics.Events, e => e.Name == "game_won");
         scene.Game.StepUntil(() => !clock.IsCountingPoints, budget: 2000);
-        Assert.EndsWith("2/100 (2%)", clock.PointsText!.text);
-        Assert.Equal(clock.WinGameStrings[1], clock.PointsTitlesText!.text);
-        Assert.Equal(Vector3.zero, clock.ButtonsTransform!.localPosition);
+        Assert.EndsWith("2/100 (2%)", clock.EndGame.PointsText!.text);
+        Assert.Equal(clock.WinGameStrings[1], clock.EndGame.PointsTitlesText!.text);
+        Assert.Equal(Vector3.zero, clock.EndGame.ButtonsTransform!.localPosition);
         Assert.Equal(1, scene.Prefs.GetInt("EndGameAnimated", 0));
 
         // Counting again once it is over shows the score again but stores nothing more.
