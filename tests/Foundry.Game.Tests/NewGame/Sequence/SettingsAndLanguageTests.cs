@@ -88,7 +88,7 @@ public class SettingsAndLanguageTests
             o.AddComponent<CustomPlayerPrefs>().SetInt("OfficeAnim", stored);
             var settings = o.AddComponent<SettingsScript>();
             toggle = s.Create("OfficeAnimToggle").AddComponent<Toggle>();
-            settings.OfficeAnimToggle = toggle;
+            settings.View.OfficeAnimToggle = toggle;
         });
         var prefs = game.Context.Scenes.LoadScene("Menu").Find("Manager")!.GetComponent<CustomPlayerPrefs>()!;
         game.Step();
