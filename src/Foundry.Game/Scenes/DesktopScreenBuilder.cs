@@ -145,17 +145,9 @@ internal static class DesktopScreenBuilder
     private static void BuildMarket(UiKit ui, AppPanel market, DesktopView view)
     {
         // Twenty rows in two columns are taller than the panel: they scroll inside a masked viewport.
-        var viewport = ui.Element(market.transform, "AppMarketViewport", new Vector2(0f, -40f), new Vector2(1720f, 900f));
-        viewport.AddComponent<Image>().color = Color.clear;
-        viewport.AddComponent<RectMask2D>();
+        var viewport = ui.Viewport(market.transform, "AppMarketViewport", new Vector2(0f, -40f), new Vector2(1720f, 900f));
         var list = ui.Element(viewport.transform, "AppsParent", Vector2.zero, new Vector2(1720f, 1720f));
-        var listRect = list.rectTransform!;
-        listRect.anchorMin = listRect.anchorMax = new Vector2(0.5f, 1f);
-        listRect.pivot = new Vector2(0.5f, 1f);
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.content = listRect;
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = 60f;
+        ui.ScrollVertically(viewport, list.rectTransform!);
         var template = ui.Element(list.transform, "AppItemPrefab", Vector2.zero, new Vector2(820f, 150f));
         template.AddComponent<Image>().color = UiKit.PanelLight;
         var item = template.AddComponent<AppItem>();

@@ -129,15 +129,9 @@ public static partial class MainMenuBuilder
         ui.Image(box.transform, "CompanyNamesDropdownArrow", new Vector2(315f, 0f), new Vector2(34f, 34f), UiKit.Muted, "arrow")
             .transform.localEulerAngles = new Vector3(0f, 0f, -90f);
 
-        var viewport = ui.Element(page, "CompanyNamesList", new Vector2(0f, -6f), new Vector2(700f, 476f));
-        viewport.AddComponent<Image>().color = UiKit.Panel;
-        viewport.AddComponent<RectMask2D>();
+        var viewport = ui.Viewport(page, "CompanyNamesList", new Vector2(0f, -6f), new Vector2(700f, 476f), UiKit.Panel);
         var contentRect = ui.Column(viewport.transform, "CompanyNamesListContent", Vector2.zero, new Vector2(700f, BrandRowHeight)).gameObject.rectTransform!;
-        contentRect.anchorMin = contentRect.anchorMax = contentRect.pivot = new Vector2(0.5f, 1f);
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.content = contentRect;
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = 60f;
+        ui.ScrollVertically(viewport, contentRect);
         viewport.SetActive(false);
         var picker = box.AddComponent(new BrandPicker { Ui = ui, Init = init, Caption = caption, List = viewport, Content = contentRect });
         m.Brands = picker;

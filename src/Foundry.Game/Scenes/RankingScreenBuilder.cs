@@ -13,16 +13,10 @@ internal static class RankingScreenBuilder
 
     public static RankingView Build(UiKit ui, AppPanel panel)
     {
-        var viewport = ui.Element(panel.transform, "CompaniesViewport", new Vector2(0f, -40f), new Vector2(1500f, 900f));
-        viewport.AddComponent<Image>().color = Color.clear;
-        viewport.AddComponent<RectMask2D>();
+        var viewport = ui.Viewport(panel.transform, "CompaniesViewport", new Vector2(0f, -40f), new Vector2(1500f, 900f));
         var list = ui.Column(viewport.transform, "CompaniesParent", Vector2.zero, new Vector2(1500f, 900f), spacing: RowSpacing).gameObject;
         var listRect = list.rectTransform!;
-        listRect.anchorMin = listRect.anchorMax = listRect.pivot = new Vector2(0.5f, 1f);
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.content = listRect;
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = 60f;
+        ui.ScrollVertically(viewport, listRect);
 
         var template = ui.Element(list.transform, "CompanyPrefab", Vector2.zero, new Vector2(1460f, RowHeight));
         var background = template.AddComponent<Image>();

@@ -91,20 +91,12 @@ internal static class ResearchScreensBuilder
     /// <summary>A scrolling grid of cards, three to a row, sized for the tab's technologies.</summary>
     private static Transform CardGrid(UiKit ui, GameObject page, ResearchTab tab)
     {
-        var viewport = ui.Element(page.transform, "ResearchViewport" + tab.OfficeKey, Vector2.zero, new Vector2(1840f, 820f));
-        viewport.AddComponent<Image>().color = Color.clear;
-        viewport.AddComponent<RectMask2D>();
+        var viewport = ui.Viewport(page.transform, "ResearchViewport" + tab.OfficeKey, Vector2.zero, new Vector2(1840f, 820f));
         int rows = (tab.Keys.Length + 2) / 3;
         var list = ui.Grid(viewport.transform, "ResearchCards" + tab.OfficeKey, Vector2.zero,
             new Vector2(1840f, Math.Max(820f, rows * (CardSize.y + CardSpacing) + CardSpacing)), CardSize, columns: 3, padding: CardSpacing,
             spacing: CardSpacing, centered: true).gameObject;
-        var rect = list.rectTransform!;
-        rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
-        rect.pivot = new Vector2(0.5f, 1f);
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.content = rect;
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = 60f;
+        ui.ScrollVertically(viewport, list.rectTransform!);
         return list.transform;
     }
 

@@ -104,6 +104,26 @@ internal sealed class UiKit(Scene scene)
         return grid;
     }
 
+    /// <summary>A box at pos that shows only what lies inside it, drawn in color (clear by default) so that it takes the wheel and the drags.</summary>
+    public GameObject Viewport(Transform parent, string name, Vector2 pos, Vector2 size, Color? color = null)
+    {
+        var viewport = Element(parent, name, pos, size);
+        viewport.AddComponent<Image>().color = color ?? Color.clear;
+        viewport.AddComponent<RectMask2D>();
+        return viewport;
+    }
+
+    /// <summary>Makes content, a child of the viewport, scroll up and down in it from the viewport's top edge.</summary>
+    public ScrollRect ScrollVertically(GameObject viewport, RectTransform content)
+    {
+        content.anchorMin = content.anchorMax = content.pivot = new Vector2(0.5f, 1f);
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.scrollSensitivity = 60f;
+        return scroll;
+    }
+
     private GameObject Box(Transform parent, string name, Vector2 pos, Vector2 size, Color? color)
     {
         var box = Element(parent, name, pos, size);

@@ -1,26 +1,11 @@
-using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
+using Foundry.Game.Tests.Books;
 
 namespace Foundry.Game.Tests.Shell;
 
-public sealed class AppTableTests : SceneTest
+public sealed class AppTableTests
 {
-    private static readonly string[] HiderNames = ["BlackTransitionHider"];
-
-    protected override IReadOnlyList<string> Hiders => HiderNames;
-
     public static TheoryData<AppId> Apps => [.. DesktopApps.All];
-
-    private AppsController OpenDesktop()
-    {
-        Game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
-        Game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
-        Game.Step();
-        WaitUntil("the loading image hidden", () => !Active("LoadingImage"), budget: 120);
-        Settle();
-        Press("PCButton");
-        return Game.Context.Scenes.Find("Desktop")!.GetComponent<AppsController>()!;
-    }
 
     [Fact]
     public void TheAppTableHasOneRowPerIdInIdOrderWithItsOwnKeyAndPanel()
@@ -37,19 +22,21 @@ public sealed class AppTableTests : SceneTest
     [MemberData(nameof(Apps))]
     public void EveryAppOpensItsOwnPanelFromTheDesktopAndClosesBackToIt(AppId id)
     {
-        var apps = OpenDesktop();
+        using var scene = new GameSceneFixture().Open();
+        scene.Press("PCButton");
+        var apps = scene.Find("Desktop").GetComponent<AppsController>()!;
         var app = id.Info();
 
         apps.OpenTargetApp(id, false);
-        Settle();
+        scene.Settle();
 
-        Assert.True(Active(app.PanelName));
-        Assert.False(Active("pcMenuPanel"));
-        Assert.Contains(Game.Analytics.Events, e => e.Name == "game_app_opened" && Equals(e.Parameters["game_app_key"], app.Key));
+        Assert.True(scene.Active(app.PanelName));
+        Assert.False(scene.Active("pcMenuPanel"));
+        Assert.Contains(scene.Game.Analytics.Events, e => e.Name == "game_app_opened" && Equals(e.Parameters["game_app_key"], app.Key));
 
-        Press("Close" + app.PanelName);
+        scene.Press("Close" + app.PanelName);
 
-        Assert.False(Active(app.PanelName));
-        Assert.True(Active("pcMenuPanel"));
+        Assert.False(scene.Active(app.PanelName));
+        Assert.True(scene.Active("pcMenuPanel"));
     }
 }
