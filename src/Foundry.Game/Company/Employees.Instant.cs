@@ -19,8 +19,6 @@ public partial class Employees
     /// <summary>List id (1 to 8) of the office an instant hire goes to.</summary>
     public int InstantSearchOffice = 1;
 
-    // Scene data of the instant-search tab.
-
     /// <summary>The instant-search tab.</summary>
     public void OpenInstantSearch()
     {

@@ -18,8 +18,6 @@ public partial class Employees
     // Set when the card shows a fired person: the next card forward is the one who moved into its place.
     private bool _cardRemoved;
 
-    // Scene data of the staff app.
-
     private static int StaffOf(int listId) => listId == 0 ? OfficeStoreKeys.SearchIndex : listId - 1;
 
     /// <summary>Opens the tab of list id office (0 the pool, 1 to 8 an office) at its first card.</summary>
