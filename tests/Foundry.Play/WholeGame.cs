@@ -149,7 +149,7 @@ public sealed class WholeGame : IDisposable
     }
 
     /// <summary>True once the win panel is up.</summary>
-    public bool GameWon => Clock.WinGamePanel is { activeSelf: true };
+    public bool GameWon => Clock.EndGame.WinGamePanel is { activeSelf: true };
 
     /// <summary>The date on the calendar, dd.mm.yyyy.</summary>
     public string Date => $"{Clock.day:00}.{Clock.month:00}.{Clock.year}";

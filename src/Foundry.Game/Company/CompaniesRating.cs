@@ -20,16 +20,11 @@ public partial class CompaniesRating : Component, IAwake, IStart
     public readonly List<Image> CompanyBudjetProgressBars = [];
     public readonly List<CompanyPrefab> Rows = [];
 
-    /// <summary>Row backgrounds: a rival's, and the player's own.</summary>
-    public Color RowColor = Color.white;
-    public Color PlayerRowColor = Color.white;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public RankingView View { get; private set; } = new();
 
-    // Scene data.
-    public GameObject? CompanyPrefab;
-    public Transform? CompaniesParent;
-
-    /// <summary>Lets the scene lay the list out again after rows were added.</summary>
-    public Action? RowsChanged;
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(RankingView view) => View = view;
 
     private CustomPlayerPrefs _prefs = null!;
 
@@ -56,9 +51,9 @@ public partial class CompaniesRating : Component, IAwake, IStart
             CompanyBudjetTexts[r].text = BudgetText(companies[r].budjet);
             CompanyBudjetProgressBars[r].fillAmount = Bar(companies[r].budjet, leader);
             if (Rows[r].Place is { } place) place.text = (r + 1).ToString(CultureInfo.InvariantCulture);
-            if (Rows[r].Background is { } background) background.color = ReferenceEquals(companies[r], player) ? PlayerRowColor : RowColor;
+            if (Rows[r].Background is { } background) background.color = ReferenceEquals(companies[r], player) ? View.PlayerRowColor : View.RowColor;
         }
-        RowsChanged?.Invoke();
+        View.RowsChanged?.Invoke();
     }
 
     /// <summary>The rivals and the player, largest budget first; equal budgets keep their order (rivals by index, the player last).</summary>
@@ -94,11 +89,11 @@ public partial class CompaniesRating : Component, IAwake, IStart
 
     private void EnsureRows(int count)
     {
-        if (CompanyPrefab is null || CompaniesParent is null) return;
+        if (View.CompanyPrefab is null || View.CompaniesParent is null) return;
         bool added = false;
         while (CompanyNameTexts.Count < count)
         {
-            var row = GameObject.Instantiate(CompanyPrefab, CompaniesParent);
+            var row = GameObject.Instantiate(View.CompanyPrefab, View.CompaniesParent);
             row.name = "Company" + CompanyNameTexts.Count.ToString(CultureInfo.InvariantCulture);
             row.SetActive(true);
             var prefab = row.GetComponent<CompanyPrefab>()!;
@@ -108,6 +103,6 @@ public partial class CompaniesRating : Component, IAwake, IStart
             Rows.Add(prefab);
             added = true;
         }
-        if (added) RowsChanged?.Invoke();
+        if (added) View.RowsChanged?.Invoke();
     }
 }

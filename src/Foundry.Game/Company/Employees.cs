@@ -14,6 +14,12 @@ namespace Foundry.Game.Company;
 /// </summary>
 public partial class Employees : Component, IAwake, IStart
 {
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public EmployeesView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(EmployeesView view) => View = view;
+
     /// <summary>What the daily ticks read of one employee.</summary>
     public readonly record struct Employee(int age, int dev, int res);
 
@@ -49,13 +55,6 @@ public partial class Employees : Component, IAwake, IStart
         new(0.95f, 0.8f, 0.65f), new(0.8f, 0.62f, 0.45f), new(0.62f, 0.45f, 0.32f),
         new(0.98f, 0.86f, 0.74f), new(0.72f, 0.55f, 0.4f), new(0.5f, 0.36f, 0.26f),
     ];
-
-    public Color[] BackgroundColors = [];
-
-    public AudioSource? ClickSound;
-    public AudioSource? ApproveSound;
-    public AudioSource? RemoveSound;
-    public AudioSource? ErrorSound;
 
     private CustomPlayerPrefs _prefs = null!;
     private FinanceControlller? _finance;

@@ -17,20 +17,13 @@ public partial class FinanceControlller : AdsListener
 
     private static readonly string[] MonthRecordKeys = StatisticKeys.GraphFields;
 
-    // Scene data.
-    public GameObject? BankruptPanel;
-    public GameObject? TotalLoseGamePanel;
-
-    /// <summary>The bankruptcy panel's sandbox button: shown only once the game has a sandbox to continue in.</summary>
-    public GameObject? SandboxButton;
-
     /// <summary>Whether the game has a sandbox to continue in; until it has, the sandbox button stays hidden.</summary>
     public bool SandboxAvailable;
 
     private CustomPlayerPrefs MonthStore() => gameObject.GetComponent<CustomPlayerPrefs>()!;
 
     /// <summary>True while the bankruptcy panel is up.</summary>
-    public bool IsBankrupt => BankruptPanel is { activeSelf: true };
+    public bool IsBankrupt => View.BankruptPanel is { activeSelf: true };
 
     /// <summary>Month end: pays the open offices in key order, then the factory, then records the month.</summary>
     public virtual void MonthlyFinancesUpdate()
@@ -77,8 +70,8 @@ public partial class FinanceControlller : AdsListener
     public void LoseGame()
     {
         gameObject.GetComponent<TimeController>()?.Panel(true);
-        SandboxButton?.SetActive(SandboxAvailable);
-        BankruptPanel?.SetActive(true);
+        View.SandboxButton?.SetActive(SandboxAvailable);
+        View.BankruptPanel?.SetActive(true);
     }
 
     /// <summary>The bankruptcy panel's continue-with-ad button.</summary>
@@ -88,14 +81,14 @@ public partial class FinanceControlller : AdsListener
     public void Reward(bool b)
     {
         if (!b) return;
-        BankruptPanel?.SetActive(false);
+        View.BankruptPanel?.SetActive(false);
         ContinueWithOneDollar();
     }
 
     /// <summary>The bankruptcy panel's sandbox button: continues at once, without an ad.</summary>
     public void OpenSandbox()
     {
-        BankruptPanel?.SetActive(false);
+        View.BankruptPanel?.SetActive(false);
         ContinueWithOneDollar();
     }
 
@@ -103,8 +96,8 @@ public partial class FinanceControlller : AdsListener
     public void TotalLoseGame()
     {
         MonthStore().SetInt(CompanyKeys.GameLost, 1);
-        BankruptPanel?.SetActive(true);
-        TotalLoseGamePanel?.SetActive(true);
+        View.BankruptPanel?.SetActive(true);
+        View.TotalLoseGamePanel?.SetActive(true);
     }
 
     /// <summary>The finish button: stores the lost game in the history (unless the win already did) and returns to the menu.</summary>

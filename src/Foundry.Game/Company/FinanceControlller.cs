@@ -26,11 +26,11 @@ public partial class FinanceControlller : Component, IAwake, IStart
     /// <summary>The daily sales' factor of each kind, in kind order.</summary>
     public IReadOnlyList<float> OfficeMultipliers => Multipliers;
 
-    // Scene references.
-    public List<Text> BalanceTexts = [];
-    public List<Text> FansTexts = [];
-    public GameObject? NoMoneyPanel;
-    public AudioSource? ErrorSound;
+    /// <summary>The money's controls, as the screens' builders made them.</summary>
+    public FinanceView View { get; private set; } = new();
+
+    /// <summary>Takes the money's controls; call it once, while the scene is built.</summary>
+    public void Bind(FinanceView view) => View = view;
 
     /// <summary>Per kind: the placeholders shown while the office is closed; each holds a text.</summary>
     public List<GameObject>[] BankruptObjects = NewLists();
@@ -57,7 +57,6 @@ public partial class FinanceControlller : Component, IAwake, IStart
         _prefs.SetInt(OfficeStoreKeys.CellAvailable(ProductKind.Gpu, 0), 1);
         UpdateOffices(true);
     }
-
 
     #region Money and fans
 
@@ -91,8 +90,8 @@ public partial class FinanceControlller : Component, IAwake, IStart
         long balance = _prefs.GetLong(CompanyKeys.Balance, 0);
         if (balance < remove)
         {
-            ErrorSound?.Play();
-            NoMoneyPanel?.SetActive(true);
+            View.ErrorSound?.Play();
+            View.NoMoneyPanel?.SetActive(true);
             InstantRewardKey = office;
             return false;
         }
@@ -152,21 +151,28 @@ public partial class FinanceControlller : Component, IAwake, IStart
     /// <summary>Redraws every balance text from the store.</summary>
     public void UpdateBalanceTexts()
     {
-        if (BalanceTexts.Count == 0 || _holdTexts) return;
+        if (View.BalanceTexts.Count == 0 || _holdTexts) return;
         string text = BalanceString();
-        foreach (var label in BalanceTexts) label.text = text;
+        foreach (var label in View.BalanceTexts) label.text = text;
     }
 
     /// <summary>Redraws every fans text from the store.</summary>
     public void UpdateFansTexts()
     {
-        if (FansTexts.Count == 0 || _holdTexts) return;
+        if (View.FansTexts.Count == 0 || _holdTexts) return;
         string text = CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.Fans, 0));
-        foreach (var label in FansTexts) label.text = text;
+        foreach (var label in View.FansTexts) label.text = text;
     }
 
     /// <summary>Closes the no-money panel.</summary>
-    public void CloseNoMoneyPanel() => NoMoneyPanel?.SetActive(false);
+    public void CloseNoMoneyPanel() => View.NoMoneyPanel?.SetActive(false);
+
+    /// <summary>Adds a placeholder that stands for a closed office on some screen, with the button it replaces while the office is open.</summary>
+    public void ShowWhileClosed(ProductKind kind, GameObject placeholder, GameObject button)
+    {
+        BankruptObjects[(int)kind].Add(placeholder);
+        BankruptButtons[(int)kind].Add(button);
+    }
 
     /// <summary>Shows each kind's placeholders while its office is closed and its buttons while it is open; with b, titles the placeholders "Closed".</summary>
     public void UpdateOffices(bool b)

@@ -30,18 +30,13 @@ public partial class HistoryController : Component, IAwake, IStart, IDestroyHand
     /// <summary>The category shown: 0 the company, 1 to 8 the offices.</summary>
     public int selCategoryId;
 
-    // Scene data (main menu).
-    public GameObject? NoSavesPanel;
-    public GameObject? HistoryPanel;
-    public GameObject? SaveStatsPanel;
-    public Dropdown? SavesDropdown;
-    public Text? PointsText;
-    public Text? DifficultyText;
+    /// <summary>The main menu's history controls, as their builder made them.</summary>
+    public HistoryView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(HistoryView view) => View = view;
+
     public Color[] DifficultyColors = [new(0.3f, 0.8f, 0.4f), new(1f, 0.65f, 0.2f), new(1f, 0.3f, 0.3f)];
-    public Text? CategoryTitleText;
-    public Text?[] CharTexts = new Text?[10];
-    public AudioSource? Audio;
-    public AudioClip? ClickSound;
 
     private CustomPlayerPrefs _prefs = null!;
     private Animations? _animations;

@@ -30,27 +30,6 @@ public partial class OfficesController
     /// <summary>Office shown in the upgrade panel; −1 before the first.</summary>
     public int UpgradeOfficeId = -1;
 
-    // The upgrade panel: current level texts 0 to 3, next level 4 to 7.
-    public Text?[] OfficeUpgradeTexts = new Text?[8];
-    public Text? UpgradeOfficeTitle;
-    public Text? UpgradeMoneyText;
-    public GameObject? UpgradeOfficeButton;
-    public GameObject? UpgradeOfficeClosed;
-    public GameObject? maximumHider;
-    public GameObject? NextLevelPanel;
-    public GameObject? CurrentLevelPanel;
-
-    /// <summary>Shown in place of the level cards while the office is closed.</summary>
-    public GameObject? UpgradeClosedCard;
-    public Text? UpgradeClosedInfoText;
-
-    /// <summary>Places the level cards again after they are shown or hidden.</summary>
-    public Foundry.Engine.UI.LayoutGroup? UpgradeLevelsLayout;
-
-    // The office information panel.
-    public GameObject? OfficeInfoPanel;
-    public Text?[] OfficeInfoTexts = new Text?[5];
-
     private string PerMonth => OfficeInfoTitles[4] ?? "$";
 
     private void BuildInfoTitles()
@@ -77,21 +56,20 @@ public partial class OfficesController
         var kind = (ProductKind)UpgradeOfficeId;
         int level = Level(kind);
         DrawLevel(0, level, Multiplier(kind));
-        if (UpgradeMoneyText is not null) UpgradeMoneyText.text = _finance?.BalanceString() ?? "";
-        if (UpgradeOfficeTitle is not null) UpgradeOfficeTitle.text = _titles[(int)kind] ?? OfficeNameKeys[(int)kind];
+        if (View.UpgradeMoneyText is not null) View.UpgradeMoneyText.text = _finance?.BalanceString() ?? "";
+        if (View.UpgradeOfficeTitle is not null) View.UpgradeOfficeTitle.text = _titles[(int)kind] ?? OfficeNameKeys[(int)kind];
         bool closed = !IsOpened(kind);
         bool maximum = !closed && level >= OfficeStoreKeys.MaxLevel;
-        UpgradeOfficeClosed?.SetActive(closed);
-        maximumHider?.SetActive(maximum);
-        UpgradeOfficeButton?.SetActive(!closed && !maximum);
-        NextLevelPanel?.SetActive(!closed && !maximum);
-        CurrentLevelPanel?.SetActive(!closed);
-        UpgradeClosedCard?.SetActive(closed);
-        if (closed && UpgradeClosedInfoText is not null) UpgradeClosedInfoText.text = UnlockInfo();
-        UpgradeLevelsLayout?.Arrange();
+        View.UpgradeOfficeClosed?.SetActive(closed);
+        View.maximumHider?.SetActive(maximum);
+        View.UpgradeOfficeButton?.SetActive(!closed && !maximum);
+        View.NextLevelPanel?.SetActive(!closed && !maximum);
+        View.CurrentLevelPanel?.SetActive(!closed);
+        View.UpgradeClosedCard?.SetActive(closed);
+        if (closed && View.UpgradeClosedInfoText is not null) View.UpgradeClosedInfoText.text = UnlockInfo();
         if (closed || maximum) return;
         DrawLevel(4, level + 1, Multiplier(kind));
-        if (playClick) ClickSound?.Play();
+        if (playClick) View.ClickSound?.Play();
     }
 
     private void DrawLevel(int first, int level, int m)
@@ -104,7 +82,7 @@ public partial class OfficesController
 
         void SetText(int i, string text)
         {
-            if (OfficeUpgradeTexts[i] is { } label) label.text = text;
+            if (View.OfficeUpgradeTexts[i] is { } label) label.text = text;
         }
     }
 
@@ -126,11 +104,11 @@ public partial class OfficesController
             _prefs.SetLong(OfficeStoreKeys.OfficeRent(kind), _prefs.GetLong(OfficeStoreKeys.LevelRent(next), 500) * m);
             _prefs.SetInt(OfficeStoreKeys.OfficeCapacity(kind), _prefs.GetInt(OfficeStoreKeys.LevelCapacity(next), 1));
             DrawUpgradePanel(playClick: false);
-            BuySound?.Play();
+            View.BuySound?.Play();
             RedrawPanel();
             PlayedQuest("DailyOfficeUpgrades");
         }
-        if (UpgradeMoneyText is not null) UpgradeMoneyText.text = _finance?.BalanceString() ?? "";
+        if (View.UpgradeMoneyText is not null) View.UpgradeMoneyText.text = _finance?.BalanceString() ?? "";
         if (paid && next == OfficeStoreKeys.MaxLevel)
         {
             _prefs.SetInt(OfficeStoreKeys.MaxOfficeLevel(kind), 1);
@@ -161,15 +139,15 @@ public partial class OfficesController
         Set(3, OfficeInfoTitles[3] + CustomMath.FormatInt(_prefs.GetLong(OfficeStoreKeys.OfficeRent(kind), 500)) + PerMonth);
         long factory = (long)((_prefs.GetFloat(CompanyKeys.SalaryMultiplier, 1f) - 0.5f) * 100_000f);
         Set(4, OfficeInfoTitles[5] + CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.FactoryRent, factory)) + PerMonth);
-        OfficeInfoPanel?.SetActive(true);
+        View.OfficeInfoPanel?.SetActive(true);
 
         void Set(int i, string text)
         {
-            if (OfficeInfoTexts[i] is { } label) label.text = text;
+            if (View.OfficeInfoTexts[i] is { } label) label.text = text;
         }
     }
 
-    public void CloseOfficeInfo() => OfficeInfoPanel?.SetActive(false);
+    public void CloseOfficeInfo() => View.OfficeInfoPanel?.SetActive(false);
 
     #endregion
 
@@ -192,7 +170,7 @@ public partial class OfficesController
         int n = Unlocks;
         if (_prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[n])
         {
-            ErrorSound?.Play();
+            View.ErrorSound?.Play();
             return;
         }
         if (_prefs.GetLong(CompanyKeys.Balance, 0) < OfficeUnlockPrices[n])
@@ -201,7 +179,7 @@ public partial class OfficesController
             return;
         }
         AgreeOfficeUnlocked();
-        ClickSound?.Play();
+        View.ClickSound?.Play();
     }
 
     /// <summary>Unlocks the office on screen when it is locked and its year has come: pays, sets its price factor, and its employee starts working.</summary>
@@ -216,7 +194,7 @@ public partial class OfficesController
         _prefs.SetInt(OfficeStoreKeys.OfficeUpgradeMultiplier(kind), a + 2);
         _prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         _finance.UpdateOffices(false);
-        BuySound?.Play();
+        View.BuySound?.Play();
         RedrawPanel();
         _employees?.UpdateEmployeesArray();
         // Campaign prices grow with the number of open offices.

@@ -34,16 +34,11 @@ public partial class Statistic : Component, IAwake, IStart
     /// <summary>The page shown: 0 the company, 1 to 8 the offices, -1 the months graph, -2 the years graph.</summary>
     public int selCategoryId;
 
-    // Scene data.
-    public Text?[] CharTexts = new Text?[10];
-    public Text? CategoryTitleText;
-    public GameObject? CommonStatsObject;
-    public GameObject? GraphsObject;
-    public GraphDrawer? graphDrawer;
-    public Image?[] GraphButtons = new Image?[3];
-    public Color[] GraphButtonColors = [Color.white, Color.white];
-    public AudioSource? Audio;
-    public AudioClip? ClickSound;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public StatisticView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(StatisticView view) => View = view;
 
     private CustomPlayerPrefs _prefs = null!;
 
@@ -91,8 +86,8 @@ public partial class Statistic : Component, IAwake, IStart
     {
         if (id < 0 || id >= GraphKeys.Length) return;
         GraphKey = GraphKeys[id];
-        for (int i = 0; i < GraphButtons.Length; i++)
-            if (GraphButtons[i] is { } button) button.color = GraphButtonColors[i == id ? 1 : 0];
+        for (int i = 0; i < View.GraphButtons.Length; i++)
+            if (View.GraphButtons[i] is { } button) button.color = View.GraphButtonColors[i == id ? 1 : 0];
         if (selCategoryId == MonthsGraph) ShowLastMonthsStats();
         else if (selCategoryId == YearsGraph) ShowLastYearsStats();
     }
@@ -172,34 +167,34 @@ public partial class Statistic : Component, IAwake, IStart
     private void ShowPage(int page)
     {
         selCategoryId = page;
-        GraphsObject?.SetActive(false);
-        CommonStatsObject?.SetActive(true);
-        if (CategoryTitleText is not null) CategoryTitleText.text = CategoryTitles[page] ?? "";
-        for (int i = 0; i < CharTexts.Length; i++)
-            if (CharTexts[i] is { } text) text.text = RowText(page, i);
+        View.GraphsObject?.SetActive(false);
+        View.CommonStatsObject?.SetActive(true);
+        if (View.CategoryTitleText is not null) View.CategoryTitleText.text = CategoryTitles[page] ?? "";
+        for (int i = 0; i < View.CharTexts.Length; i++)
+            if (View.CharTexts[i] is { } text) text.text = RowText(page, i);
         PlayClick();
     }
 
     private void ShowGraph(int page, string countKey, Func<string, int, string> ringKey, string titleKey)
     {
         selCategoryId = page;
-        CommonStatsObject?.SetActive(false);
-        GraphsObject?.SetActive(true);
+        View.CommonStatsObject?.SetActive(false);
+        View.GraphsObject?.SetActive(true);
         int count = Math.Max(0, _prefs.GetInt(countKey, 0));
-        if (CategoryTitleText is not null)
-            CategoryTitleText.text = LanguageController.GetCapString(titleKey).Replace("{0}", Invariant(count), StringComparison.Ordinal);
+        if (View.CategoryTitleText is not null)
+            View.CategoryTitleText.text = LanguageController.GetCapString(titleKey).Replace("{0}", Invariant(count), StringComparison.Ordinal);
         var values = new long[count];
         for (int i = 0; i < count; i++) values[i] = _prefs.GetLong(ringKey(GraphKey, i), 0);
-        if (graphDrawer is not null)
+        if (View.graphDrawer is not null)
         {
-            graphDrawer.points = values;
-            graphDrawer.ShowGraph();
+            View.graphDrawer.points = values;
+            View.graphDrawer.ShowGraph();
         }
     }
 
     private void PlayClick()
     {
-        if (ClickSound is not null) Audio?.PlayOneShot(ClickSound);
+        if (View.ClickSound is not null) View.Audio?.PlayOneShot(View.ClickSound);
     }
 
     private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -14,6 +14,12 @@ namespace Foundry.Game.Core;
 /// </summary>
 public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
 {
+    /// <summary>The clock's controls on the office view, as their builder made them.</summary>
+    public ClockView View { get; private set; } = new();
+
+    /// <summary>Takes the clock's controls; call it once, while the scene is built.</summary>
+    public void Bind(ClockView view) => View = view;
+
     /// <summary>Month lengths, January first; there are no leap years.</summary>
     public static readonly int[] monthDaysArray = [31, 28, 31, 30, 31, 30, 31, 31, 30, 31, 30, 31];
 
@@ -41,9 +47,6 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
     public CameraMovement? cameraMovement;
     public News? newsController;
     public AppsController? appsController;
-    public Text? DateText;
-    public Text? CopiesDateText;
-    public Image[] TactSpeedButtons = [];
 
     private CustomPlayerPrefs _prefs = null!;
     private MainSceneUIAnimations? _animations;
@@ -117,8 +120,8 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
             case 2: InPause = false; TactSpeed = 1f; break;
         }
         NextDay = TactSpeed;
-        foreach (var button in TactSpeedButtons) button.color = new Color(1f, 1f, 1f, 0.2f);
-        if (i >= 0 && i < TactSpeedButtons.Length) TactSpeedButtons[i].color = new Color(1f, 1f, 1f, 1f);
+        foreach (var button in View.TactSpeedButtons) button.color = new Color(1f, 1f, 1f, 0.2f);
+        if (i >= 0 && i < View.TactSpeedButtons.Length) View.TactSpeedButtons[i].color = new Color(1f, 1f, 1f, 1f);
     }
 
     /// <summary>Pauses the clock while a panel is open (true) and resumes the remembered speed when it closes (false), if the player allows it.</summary>
@@ -158,7 +161,7 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
     private void ShowDate()
     {
         string text = DateString(day, month, year);
-        if (DateText is not null) DateText.text = text;
-        if (CopiesDateText is not null) CopiesDateText.text = text;
+        if (View.DateText is not null) View.DateText.text = text;
+        if (View.CopiesDateText is not null) View.CopiesDateText.text = text;
     }
 }

@@ -65,38 +65,14 @@ public partial class News : Component, IAwake, IStart, IUpdate
     /// <summary>The news site the address line shows; the host fills it from its settings.</summary>
     public string NewsSite = "https://news.foundry-game.example.com";
 
-    #region Scene objects
-
-    public Text? NewTitle, NewText, DateText;
-    public Image? NewImage;
-
-    /// <summary>The picture of each type code.</summary>
-    public string?[] NewImageSprites = new string?[24];
-
-    public GameObject? NoNewsPanel, CharacteristicsButton;
-    public AudioSource? ClickSound;
-
-    /// <summary>[0] to the newer item, [1] to the older one.</summary>
-    public Image?[] NewsButtons = new Image?[2];
-
-    /// <summary>[0] usable, [1] at the end of the feed.</summary>
+    /// <summary>The step buttons' colours: [0] usable, [1] at the end of the feed.</summary>
     public Color[] ButtonColors = [Color.white, new(1f, 1f, 1f, 0.3f)];
 
-    public RectTransform? SearchField, SearchHider;
-    public Text? SearchText;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public NewsView View { get; private set; } = new();
 
-    /// <summary>The characteristics panel of each release kind, with its text lines and rating bar.</summary>
-    public GameObject?[] Characteristics = new GameObject?[8];
-    public Text?[][] CharacteristicsTexts = [.. Enumerable.Range(0, 8).Select(_ => new Text?[CharacteristicLines])];
-    public Image?[] RatingProgressBars = new Image?[8];
-
-    public RectTransform? MenuNewsPanel;
-    public Transform? MenuNewsButtonsObjectTransform;
-    public Text? MenuNewsTitle, MenuNewsDescription;
-    public GameObject? NewsPing, NewButtonBG;
-    public AudioSource? NotificationSound;
-
-    #endregion
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(NewsView view) => View = view;
 
     private CustomPlayerPrefs _prefs = null!;
     private MainSceneUIAnimations? _animations;
@@ -104,7 +80,11 @@ public partial class News : Component, IAwake, IStart, IUpdate
     private int _swipeFinger = -1;
     private Vector2 _swipeStart;
 
-    public void Awake() => _prefs = GetComponent<CustomPlayerPrefs>()!;
+    public void Awake()
+    {
+        _prefs = GetComponent<CustomPlayerPrefs>()!;
+        if (Context.GetService<SettingsScriptLinks>()?.NewsSite is { Length: > 0 } site) NewsSite = site;
+    }
 
     public void Start()
     {
@@ -126,9 +106,9 @@ public partial class News : Component, IAwake, IStart, IUpdate
         int id = maxNew;
         if (_prefs.GetInt(SettingsKeys.Notifications(3), 0) == 1)
         {
-            NewsPing?.SetActive(true);
-            NewButtonBG?.SetActive(true);
-            if (_prefs.GetInt(SettingsKeys.NotificationSound(3), 0) == 1) NotificationSound?.Play();
+            View.NewsPing?.SetActive(true);
+            View.NewButtonBG?.SetActive(true);
+            if (_prefs.GetInt(SettingsKeys.NotificationSound(3), 0) == 1) View.NotificationSound?.Play();
         }
         if (type >= 0 && type < ProductKinds.Count)
         {

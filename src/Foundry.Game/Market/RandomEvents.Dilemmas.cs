@@ -29,15 +29,6 @@ public partial class RandomEvents
     /// <summary>The social-pages gems were given while this scene lives.</summary>
     public bool dilemmaGemsAdded;
 
-    public GameObject? DilemmaPanel;
-    public Text? DilemmaText;
-    public GameObject? DilemmaCloseButton;
-    public GameObject?[] DilemmaButtons = new GameObject?[4];
-    public Text?[] DilemmaButtonTexts = new Text?[4];
-
-    /// <summary>Places the answer buttons that are shown.</summary>
-    public LayoutGroup? DilemmaLayout;
-
     public string[] DilemmaTitles = new string[8];
     public string[] DilemmaAnswers = new string[9];
     public string[] DilemmaButtonTitles = new string[12];
@@ -117,19 +108,18 @@ public partial class RandomEvents
         _time?.Panel(true);
         _prefs.SetInt(MarketKeys.RandomEventTimer, QuietTimer);
         LastShown = "dilemma_" + N(id);
-        if (DilemmaPanel is not null)
+        if (View.DilemmaPanel is not null)
         {
-            if (appsController is not null) appsController.StartBlackTransition(DilemmaPanel);
-            else DilemmaPanel.SetActive(true);
+            if (appsController is not null) appsController.StartBlackTransition(View.DilemmaPanel);
+            else View.DilemmaPanel.SetActive(true);
         }
-        SetText(DilemmaText, question);
-        for (int i = 0; i < DilemmaButtons.Length; i++)
+        SetText(View.DilemmaText, question);
+        for (int i = 0; i < View.DilemmaButtons.Length; i++)
         {
-            DilemmaButtons[i]?.SetActive(i < answers.Length);
-            SetText(DilemmaButtonTexts[i], i < answers.Length ? answers[i] : "");
+            View.DilemmaButtons[i]?.SetActive(i < answers.Length);
+            SetText(View.DilemmaButtonTexts[i], i < answers.Length ? answers[i] : "");
         }
-        DilemmaCloseButton?.SetActive(false);
-        DilemmaLayout?.Arrange();
+        View.DilemmaCloseButton?.SetActive(false);
         dilemmaId = id;
     }
 
@@ -245,18 +235,18 @@ public partial class RandomEvents
         Context.Application.OpenURL(pages[id]);
         if (dilemmaGemsAdded) return;
         dilemmaGemsAdded = true;
-        SetText(DilemmaText, DilemmaAnswers[8]);
+        SetText(View.DilemmaText, DilemmaAnswers[8]);
         _quests?.AddGems(15);
-        SetText(DilemmaButtonTexts[3], DilemmaButtonTitles[11]);
+        SetText(View.DilemmaButtonTexts[3], DilemmaButtonTitles[11]);
     }
 
     /// <summary>The close button: fades the panel out, resumes the clock and, a second later, readies the buttons for the next dilemma.</summary>
     public void CloseDilemma()
     {
-        if (DilemmaPanel is not null)
+        if (View.DilemmaPanel is not null)
         {
-            if (appsController is not null) appsController.OutBlackTransition(DilemmaPanel);
-            else DilemmaPanel.SetActive(false);
+            if (appsController is not null) appsController.OutBlackTransition(View.DilemmaPanel);
+            else View.DilemmaPanel.SetActive(false);
         }
         _time?.Panel(false);
         dilemmaId = -1;
@@ -267,10 +257,9 @@ public partial class RandomEvents
     private IEnumerator RestoreButtons()
     {
         yield return new WaitForSeconds(1f);
-        DilemmaButtons[0]?.SetActive(true);
-        DilemmaButtons[1]?.SetActive(true);
-        DilemmaCloseButton?.SetActive(false);
-        DilemmaLayout?.Arrange();
+        View.DilemmaButtons[0]?.SetActive(true);
+        View.DilemmaButtons[1]?.SetActive(true);
+        View.DilemmaCloseButton?.SetActive(false);
         _restoreButtons = null;
     }
 
@@ -278,10 +267,9 @@ public partial class RandomEvents
 
     private void ShowResult(string text)
     {
-        foreach (var button in DilemmaButtons) button?.SetActive(false);
-        DilemmaCloseButton?.SetActive(true);
-        DilemmaLayout?.Arrange();
-        SetText(DilemmaText, text);
+        foreach (var button in View.DilemmaButtons) button?.SetActive(false);
+        View.DilemmaCloseButton?.SetActive(true);
+        SetText(View.DilemmaText, text);
     }
 
     private static void SetText(Text? text, string value)

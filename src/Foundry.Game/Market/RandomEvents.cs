@@ -38,8 +38,12 @@ public partial class RandomEvents : Component, IAwake, IStart
     public static readonly string[] OfficeTitleKeys = ["processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "os", "laptops"];
 
     public AppsController? appsController;
-    public GameObject? RandomEventPanel;
-    public Text? RandomEventText;
+
+    /// <summary>The event panels' controls, as their builder made them.</summary>
+    public RandomEventsView View { get; private set; } = new();
+
+    /// <summary>Takes the panels' controls; call it once, while the scene is built.</summary>
+    public void Bind(RandomEventsView view) => View = view;
 
     /// <summary>The event texts, "random_event_title.&lt;i&gt;" in the current language.</summary>
     public string[] RandomEventTitles = new string[16];
@@ -251,23 +255,23 @@ public partial class RandomEvents : Component, IAwake, IStart
     public void ShowEvent(string kind, string text)
     {
         LastShown = kind;
-        if (RandomEventPanel is not null)
+        if (View.RandomEventPanel is not null)
         {
-            if (appsController is not null) appsController.StartBlackTransition(RandomEventPanel);
-            else RandomEventPanel.SetActive(true);
+            if (appsController is not null) appsController.StartBlackTransition(View.RandomEventPanel);
+            else View.RandomEventPanel.SetActive(true);
         }
         _time?.Panel(true);
         _prefs.SetInt(MarketKeys.RandomEventTimer, QuietTimer);
-        if (RandomEventText is not null) RandomEventText.text = text;
+        if (View.RandomEventText is not null) View.RandomEventText.text = text;
     }
 
     /// <summary>The event panel's close: fades it out and resumes the clock.</summary>
     public void CloseRandomEvent()
     {
-        if (RandomEventPanel is not null)
+        if (View.RandomEventPanel is not null)
         {
-            if (appsController is not null) appsController.OutBlackTransition(RandomEventPanel);
-            else RandomEventPanel.SetActive(false);
+            if (appsController is not null) appsController.OutBlackTransition(View.RandomEventPanel);
+            else View.RandomEventPanel.SetActive(false);
         }
         _time?.Panel(false);
     }

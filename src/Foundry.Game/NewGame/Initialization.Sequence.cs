@@ -11,15 +11,6 @@ public sealed partial class Initialization
     /// <summary>True once the sequence's last step ran: the store holds the whole new world.</summary>
     public bool inited;
 
-    /// <summary>The five progress rings of the new-game screen, index 0 to 4.</summary>
-    public Transform?[] InitProgressBars = [];
-
-    /// <summary>The panel shown in place of a frozen progress screen when the new game could not be set up.</summary>
-    public GameObject? InitErrorPanel;
-
-    /// <summary>The error panel's message.</summary>
-    public Text? InitErrorText;
-
     /// <summary>Turning rates of the rings, degrees per second.</summary>
     internal static readonly float[] RingRates = [-25f, 100f, -175f, 250f, -325f];
 
@@ -128,16 +119,16 @@ public sealed partial class Initialization
     /// </summary>
     public IEnumerator InitAnimation()
     {
-        InitPanel?.SetActive(true);
+        View.InitPanel?.SetActive(true);
         InitAnimationFrames = 0;
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
             if (InitFailed) yield break;
             float dt = Time.deltaTime;
-            for (int r = 0; r < InitProgressBars.Length && r < RingRates.Length; r++)
+            for (int r = 0; r < View.InitProgressBars.Length && r < RingRates.Length; r++)
             {
-                if (InitProgressBars[r] is not { } ring) continue;
+                if (View.InitProgressBars[r] is not { } ring) continue;
                 var e = ring.localEulerAngles;
                 ring.localEulerAngles = new Vector3(e.x, e.y, e.z + RingRates[r] * dt);
             }
@@ -153,8 +144,8 @@ public sealed partial class Initialization
     /// <summary>The error panel's button: back to the menu, where Play opens the wizard again.</summary>
     public void CloseInitError()
     {
-        InitErrorPanel?.SetActive(false);
-        InitPanel?.SetActive(false);
+        View.InitErrorPanel?.SetActive(false);
+        View.InitPanel?.SetActive(false);
         InitFailed = false;
         NewGameConfirmed = false;
     }
@@ -181,8 +172,8 @@ public sealed partial class Initialization
         InitFailed = true;
         StopCoroutine(_sequence);
         StopCoroutine(_animation);
-        if (InitErrorText is not null) InitErrorText.text = GetCapText("new_game_error");
-        InitErrorPanel?.SetActive(true);
+        if (View.InitErrorText is not null) View.InitErrorText.text = GetCapText("new_game_error");
+        View.InitErrorPanel?.SetActive(true);
     }
 
     private void ShowStep(int k) => InitializationStepText = ProgressStrings[k];

@@ -18,9 +18,9 @@ public partial class Learning
         string key = tab.Keys[id];
         int level = _prefs.GetInt(TechnologyKeys.Level(key), 0);
         int price = NextPrice(key, level, absent: 0);
-        var value = TechnologyValues[(int)kind][id];
-        var shown = TechnologyLevels[(int)kind][id];
-        var cost = TechnologyPrices[(int)kind][id];
+        var value = View.TechnologyValues[(int)kind][id];
+        var shown = View.TechnologyLevels[(int)kind][id];
+        var cost = View.TechnologyPrices[(int)kind][id];
         if (price <= 0)
         {
             SetText(value, _prefs.GetString(TechnologyKeys.Title(key), "Not Found"));

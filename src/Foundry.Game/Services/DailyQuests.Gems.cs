@@ -11,13 +11,11 @@ public partial class DailyQuests : IStart
 {
     public void Start() => UpdateGems();
 
-    /// <summary>The texts that show the balance as a plain integer.</summary>
-    public List<Text> GemTexts { get; } = [];
+    /// <summary>The gem controls, as their builder made them.</summary>
+    public GemsView View { get; private set; } = new();
 
-    /// <summary>Shown when a payment in gems is refused.</summary>
-    public GameObject? NoGemsPanel;
-
-    public AudioSource? ErrorSound;
+    /// <summary>Takes the gem controls; call it once, while the scene is built.</summary>
+    public void Bind(GemsView view) => View = view;
 
     private CustomPlayerPrefs? Store => GetComponent<CustomPlayerPrefs>();
 
@@ -42,9 +40,9 @@ public partial class DailyQuests : IStart
         int gems = prefs.GetInt(RewardKeys.Gems, 0);
         if (gems < remove)
         {
-            NoGemsPanel?.SetActive(true);
+            View.NoGemsPanel?.SetActive(true);
             GetComponent<TimeController>()?.Panel(true);
-            ErrorSound?.Play();
+            View.ErrorSound?.Play();
             return false;
         }
         prefs.SetInt(RewardKeys.Gems, gems - remove);
@@ -56,13 +54,13 @@ public partial class DailyQuests : IStart
     public void UpdateGems()
     {
         string text = (Store?.GetInt(RewardKeys.Gems, 0) ?? 0).ToString(CultureInfo.InvariantCulture);
-        foreach (var gemText in GemTexts) gemText.text = text;
+        foreach (var gemText in View.GemTexts) gemText.text = text;
     }
 
     /// <summary>The close control of the no-gems panel: hides it and resumes the clock.</summary>
     public void CloseNoGemsPanel()
     {
-        NoGemsPanel?.SetActive(false);
+        View.NoGemsPanel?.SetActive(false);
         GetComponent<TimeController>()?.Panel(false);
     }
 }

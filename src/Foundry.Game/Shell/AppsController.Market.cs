@@ -8,10 +8,10 @@ public sealed partial class AppsController
 {
     private void CreateMarketRows()
     {
-        if (AppItemPrefab is null || AppsParent is null) return;
+        if (View.AppItemPrefab is null || View.AppsParent is null) return;
         for (int j = 0; j < AppCount; j++)
         {
-            var row = GameObject.Instantiate(AppItemPrefab, AppsParent);
+            var row = GameObject.Instantiate(View.AppItemPrefab, View.AppsParent);
             row.name = "AppItem" + j;
             row.SetActive(true);
             var item = row.GetComponent<AppItem>()!;
@@ -19,7 +19,7 @@ public sealed partial class AppsController
             item.id = j;
             item.prefs = _prefs;
             appItems.Add(item);
-            MarketRowCreated?.Invoke(item);
+            View.MarketRowCreated?.Invoke(item);
             item.Refresh();
         }
     }
@@ -27,7 +27,7 @@ public sealed partial class AppsController
     /// <summary>Installs app id into the first free desktop slot, with the 2-second install animation.</summary>
     public void Download(int id)
     {
-        PlaySound(ClickSound);
+        PlaySound(View.ClickSound);
         if (id < 0 || id >= AppCount) return;
         // An app already on the desktop is not installed twice; the desktop has no slot past the last.
         int existing = SlotOf(id, SlotCount);
@@ -52,19 +52,19 @@ public sealed partial class AppsController
         item?.DownloadButton?.gameObject.SetActive(false);
         item?.ProgressBar?.gameObject.SetActive(true);
         SetFill(item?.ProgressBar, 0f);
-        SetFill(AppFilledIcons[slot], 0f);
+        SetFill(View.AppFilledIcons[slot], 0f);
         float fill = 0f;
         while (fill < 1f)
         {
             yield return WaitForEndOfFrame.Instance;
             fill = MathF.Min(1f, fill + 0.5f * Time.deltaTime);
             SetFill(item?.ProgressBar, fill);
-            SetFill(AppFilledIcons[slot], fill);
+            SetFill(View.AppFilledIcons[slot], fill);
         }
-        SetFill(AppFilledIcons[slot], 1f);
+        SetFill(View.AppFilledIcons[slot], 1f);
         item?.ProgressBar?.gameObject.SetActive(false);
         item?.DeleteButton?.gameObject.SetActive(true);
-        PlaySound(LoadedSound);
+        PlaySound(View.LoadedSound);
     }
 
     private static void SetFill(Image? image, float value)
@@ -75,7 +75,7 @@ public sealed partial class AppsController
     /// <summary>Removes app id from the desktop; the slots after it move down by one.</summary>
     public void DeleteApp(int id)
     {
-        PlaySound(DeleteSound);
+        PlaySound(View.DeleteSound);
         if (id < 0 || id >= AppCount) return;
         int s = SlotOf(id, SlotCount);
         // An app that is on no slot changes nothing.
@@ -102,22 +102,22 @@ public sealed partial class AppsController
     {
         var devColor = _prefs.GetColor(SettingsKeys.DevUtileColor);
         if (appItems.Count > 3 && appItems[3].Icon is { } icon3) icon3.color = devColor;
-        foreach (var bg in AppBgIcons) bg?.gameObject.SetActive(false);
+        foreach (var bg in View.AppBgIcons) bg?.gameObject.SetActive(false);
         for (int s = 0; s < SlotCount; s++)
         {
             int app = _prefs.GetInt(DesktopKeys.App(s), -1);
             if (app < 0 || app >= AppCount) continue;
-            if (AppBgIcons[s] is { } bg)
+            if (View.AppBgIcons[s] is { } bg)
             {
                 bg.gameObject.SetActive(true);
                 bg.sprite = AppIcons[app];
             }
-            if (AppFilledIcons[s] is { } fill)
+            if (View.AppFilledIcons[s] is { } fill)
             {
                 fill.sprite = AppIcons[app];
                 fill.color = app == 3 ? devColor : Color.white;
             }
-            if (AppTitles[s] is { } title) title.text = AppNames[app];
+            if (View.AppTitles[s] is { } title) title.text = AppNames[app];
         }
     }
 }

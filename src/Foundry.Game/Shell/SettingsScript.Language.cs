@@ -61,7 +61,7 @@ public sealed partial class SettingsScript
         ApplyAnimSpeed();
         ApplyAutosave();
         UpdateOtherLanguageTables?.Invoke();
-        ClickSound?.Play();
+        View.ClickSound?.Play();
     }
 
     // The menu's text source, which tests may replace; without a menu manager, the loaded language.
@@ -100,8 +100,8 @@ public sealed partial class SettingsScript
         if (prefs.GetBool(key, false)) return;
         prefs.SetBool(key, true);
         prefs.SetInt(RewardKeys.Gems, prefs.GetInt(RewardKeys.Gems, 0) + 20);
-        if (j < SocialNetworkRewards.Length) SocialNetworkRewards[j]?.SetActive(false);
-        if (j + 5 < SocialNetworkRewards.Length) SocialNetworkRewards[j + 5]?.SetActive(false);
+        if (j < View.SocialNetworkRewards.Length) View.SocialNetworkRewards[j]?.SetActive(false);
+        if (j + 5 < View.SocialNetworkRewards.Length) View.SocialNetworkRewards[j + 5]?.SetActive(false);
     }
 
     private void OpenConfigured(string url, string what)

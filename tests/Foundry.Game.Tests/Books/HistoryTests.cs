@@ -71,9 +71,9 @@ public class HistoryTests
         Assert.Equal(1, scene.Prefs.GetInt("HistorySaves", 0));
         Assert.Single(scene.Game.Analytics.Events, e => e.Name == "game_won");
         scene.WaitUntil("the score counted", () => !clock.IsCountingPoints, budget: 2000);
-        Assert.EndsWith("2/100 (2%)", clock.PointsText!.text);
-        Assert.Equal(clock.WinGameStrings[1], clock.PointsTitlesText!.text);
-        Assert.Equal(Vector3.zero, clock.ButtonsTransform!.localPosition);
+        Assert.EndsWith("2/100 (2%)", clock.EndGame.PointsText!.text);
+        Assert.Equal(clock.WinGameStrings[1], clock.EndGame.PointsTitlesText!.text);
+        Assert.Equal(Vector3.zero, clock.EndGame.ButtonsTransform!.localPosition);
         Assert.Equal(1, scene.Prefs.GetInt("EndGameAnimated", 0));
 
         // Counting again once it is over shows the score again but stores nothing more.
@@ -127,12 +127,12 @@ public class HistoryTests
         using (menu)
         {
             history.OpenHistory();
-            Assert.Equal(["Save 1: First", "Save 2: Second"], history.SavesDropdown!.options.Select(o => o.text));
-            Assert.Equal("Points collected: 53/100", history.PointsText!.text);
-            history.SavesDropdown.value = 1;
-            Assert.Equal("You lost", history.PointsText.text);
-            Assert.Equal(new Color(1f, 0.2f, 0.2f), history.PointsText.color);
-            Assert.Equal("Difficulty: hard", history.DifficultyText!.text);
+            Assert.Equal(["Save 1: First", "Save 2: Second"], history.View.SavesDropdown!.options.Select(o => o.text));
+            Assert.Equal("Points collected: 53/100", history.View.PointsText!.text);
+            history.View.SavesDropdown.value = 1;
+            Assert.Equal("You lost", history.View.PointsText.text);
+            Assert.Equal(new Color(1f, 0.2f, 0.2f), history.View.PointsText.color);
+            Assert.Equal("Difficulty: hard", history.View.DifficultyText!.text);
         }
     }
 
@@ -152,10 +152,10 @@ public class HistoryTests
             Assert.Equal(0, history.selCategoryId);
             history.SwitchCategory(-1);
             Assert.Equal(8, history.selCategoryId);
-            Assert.Equal("Laptops", history.CategoryTitleText!.text);
-            Assert.Equal("Balance: 5$", history.CharTexts[5]!.text);
-            Assert.Equal("Fans: None", history.CharTexts[9]!.text);
-            Assert.Equal("Time played: 2h 5m, 30 game days", history.CharTexts[0]!.text);
+            Assert.Equal("Laptops", history.View.CategoryTitleText!.text);
+            Assert.Equal("Balance: 5$", history.View.CharTexts[5]!.text);
+            Assert.Equal("Fans: None", history.View.CharTexts[9]!.text);
+            Assert.Equal("Time played: 2h 5m, 30 game days", history.View.CharTexts[0]!.text);
             history.SwitchCategory(1);
             Assert.Equal(0, history.selCategoryId);
         }
@@ -172,8 +172,8 @@ public class HistoryTests
                 menu.Game.Context.Scenes.Find(panel, includeInactive: true)!.SetActive(false);
             menu.Game.Press("HistoryButton");
             menu.Game.Step(60);
-            Assert.True(history.NoSavesPanel!.activeInHierarchy);
-            Assert.False(history.HistoryPanel!.activeInHierarchy);
+            Assert.True(history.View.NoSavesPanel!.activeInHierarchy);
+            Assert.False(history.View.HistoryPanel!.activeInHierarchy);
         }
     }
 

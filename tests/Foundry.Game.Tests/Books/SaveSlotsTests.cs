@@ -29,9 +29,9 @@ public class SaveSlotsTests : MainMenuTest
     public void AFirstStartListsTheMainSaveAndTwoEmptySlots()
     {
         var store = OpenMenu();
-        Assert.Equal(["Main save", "Autosave", "Backup"], store.SaveTitles.Select(t => t!.text));
-        Assert.Equal(["01.01.2012", "Empty", "Empty"], store.SaveDates.Select(t => t!.text));
-        Assert.Equal(["25,000,000$", "", ""], store.SaveBalances.Select(t => t!.text));
+        Assert.Equal(["Main save", "Autosave", "Backup"], store.View.SaveTitles.Select(t => t!.text));
+        Assert.Equal(["01.01.2012", "Empty", "Empty"], store.View.SaveDates.Select(t => t!.text));
+        Assert.Equal(["25,000,000$", "", ""], store.View.SaveBalances.Select(t => t!.text));
     }
 
     [Fact]
@@ -41,9 +41,9 @@ public class SaveSlotsTests : MainMenuTest
         store.Backup();
         Assert.Equal(File.ReadAllBytes(DataFile("save.txt")), File.ReadAllBytes(DataFile("backup.txt")));
         store.UpdateSlots();
-        Assert.Equal("Backup", store.SaveTitles[2]!.text);
-        Assert.Equal("05.03.2014", store.SaveDates[2]!.text);
-        Assert.Equal("7,654,321$", store.SaveBalances[2]!.text);
+        Assert.Equal("Backup", store.View.SaveTitles[2]!.text);
+        Assert.Equal("05.03.2014", store.View.SaveDates[2]!.text);
+        Assert.Equal("7,654,321$", store.View.SaveBalances[2]!.text);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class SaveSlotsTests : MainMenuTest
         Assert.NotEqual(backup, File.ReadAllBytes(DataFile("save.txt")));
 
         store.SaveClick(2);
-        Assert.True(store.AttentionPanel!.activeSelf);
+        Assert.True(store.View.AttentionPanel!.activeSelf);
         store.AgreeSave();
         Assert.Equal(backup, File.ReadAllBytes(DataFile("save.txt")));
         WaitForScene(MainSceneBuilder.Name, budget: 30);
@@ -92,7 +92,7 @@ public class SaveSlotsTests : MainMenuTest
 
         store.SaveClick(2);
         store.AgreeSave();
-        Assert.False(store.AttentionPanel!.activeSelf);
+        Assert.False(store.View.AttentionPanel!.activeSelf);
         Assert.Equal(42, store.GetLong("Balance", 0));
         Assert.Equal(MainMenuBuilder.Name, Game.Context.Scenes.Active!.name);
         Assert.True(Game.Context.Scenes.Find("SlotMessagePanel", includeInactive: true)!.activeSelf);
@@ -106,7 +106,7 @@ public class SaveSlotsTests : MainMenuTest
     {
         var store = OpenMenu(RunningGame);
         store.SaveClick(1);
-        Assert.False(store.AttentionPanel!.activeSelf);
+        Assert.False(store.View.AttentionPanel!.activeSelf);
         Assert.Equal(1, store.selSave);
     }
 }

@@ -29,6 +29,6 @@ public class SceneReloadTests
         var first = scene.Game.Context.Scenes.Active;
         scene.WaitUntil("the scene loaded again", () => scene.Game.Context.Scenes.Active != first, budget: 20);
         Assert.Equal(MainSceneBuilder.Name, scene.Game.Context.Scenes.Active!.name);
-        Assert.Equal("100%", helper.LoadingProgressText!.text);
+        Assert.Equal("100%", helper.View.LoadingProgressText!.text);
     }
 }

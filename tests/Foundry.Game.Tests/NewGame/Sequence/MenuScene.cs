@@ -33,10 +33,10 @@ internal sealed class MenuScene : ManagersTest
                 init.StartCoroutine(followUp);
                 return true;
             };
-            init.NewGamePanel = Panel(s, "NewGamePanel");
-            init.InitPanel = Panel(s, "InitPanel");
-            init.InitErrorPanel = Panel(s, "InitErrorPanel");
-            init.AgreeNewGamePanel = Panel(s, "AgreeNewGamePanel");
+            init.View.NewGamePanel = Panel(s, "NewGamePanel");
+            init.View.InitPanel = Panel(s, "InitPanel");
+            init.View.InitErrorPanel = Panel(s, "InitErrorPanel");
+            init.View.AgreeNewGamePanel = Panel(s, "AgreeNewGamePanel");
         });
         _prefs = Get<CustomPlayerPrefs>();
         Init = Get<Initialization>();

@@ -86,7 +86,7 @@ public class SettingsAndLanguageTests : ManagersTest
         {
             o.GetComponent<CustomPlayerPrefs>()!.SetInt("OfficeAnim", stored);
             toggle = s.Create("OfficeAnimToggle").AddComponent<Toggle>();
-            o.GetComponent<SettingsScript>()!.OfficeAnimToggle = toggle;
+            o.GetComponent<SettingsScript>()!.View.OfficeAnimToggle = toggle;
         });
         var prefs = Prefs;
         Game.Step();
