@@ -7,8 +7,9 @@ namespace Foundry.Synthesis;
 public static class VoiceLeading
 {
     /// <summary>
-    /// The notes (ascending) of a chord voiced with the given number of voices between low and high,
-    /// led from the previous voicing (empty for the first chord of a part). Without its root when rootless.
+    /// The notes (ascending) of a chord voiced with the given number of voices between low and high, led from
+    /// the previous voicing (empty for the first chord of a part). Without its root when rootless. A chord of
+    /// fewer tones than voices doubles some, or leaves a voice out where a doubling would lead badly.
     /// </summary>
     public static int[] Voice(ChordSymbol chord, int voices, int low, int high, ReadOnlySpan<int> previous, bool rootless = false)
     {
@@ -53,10 +54,11 @@ public static class VoiceLeading
             yield return (chosen, 0f);
             yield break;
         }
-        var doublings = ranked.Where(i => i % 12 is 0 or 7 or 6 or 8 or 3 or 4).Select(i => (Class: (chord.Root + i) % 12, Penalty: i % 12 is 3 or 4 ? 1.5f : 0f)).ToList();
+        var doublings = ranked.Where(i => i % 12 is 0 or 7 or 6 or 8 or 3 or 4).Select(i => (Class: (chord.Root + i) % 12, Penalty: i % 12 is 3 or 4 ? 3f : 0f)).ToList();
         if (doublings.Count == 0) doublings = [.. ranked.Select(i => ((chord.Root + i) % 12, 0f))];
         foreach (var picked in Multisets(doublings.Count, extra))
             yield return ([.. chosen, .. picked.Select(d => doublings[d].Class)], picked.Sum(d => doublings[d].Penalty));
+        if (chosen.Length > 1) yield return (chosen, 2f * extra);
     }
 
     // Every choice of count items out of n, repeats allowed, in ascending order.
@@ -118,9 +120,11 @@ public static class VoiceLeading
         for (int i = 1; i < notes.Length; i++)
         {
             int gap = notes[i] - notes[i - 1];
-            // Close intervals low down turn to mud; a second anywhere is kept for colour, not for comfort.
-            if (gap <= 2) cost += notes[i - 1] < 55 ? 4f : 1.5f;
-            else if (gap <= 4 && notes[i - 1] < 48) cost += 2f;
+            // Close intervals low down turn to mud; a second anywhere is kept for colour, a semitone seldom.
+            int under = notes[i - 1];
+            if (gap == 1) cost += under < 60 ? 6f : 3f;
+            else if (gap == 2) cost += under < 55 ? 4f : under < 60 ? 2f : 1f;
+            else if (gap <= 4 && under < 48) cost += 2f;
         }
         if (previous.IsEmpty) return cost + Math.Abs(mean - center);
         cost += 0.15f * Math.Abs(mean - center);

@@ -18,7 +18,10 @@ public class VoiceLeadingTests
         foreach (var chord in Chords(progression))
         {
             var voicing = VoiceLeading.Voice(chord, 4, 50, 74, previous);
-            Assert.Equal(4, voicing.Length);
+            // Four voices, or the chord's three tones each once where a doubling would lead badly.
+            int tones = chord.Classes.Distinct().Count();
+            Assert.InRange(voicing.Length, Math.Min(4, tones), 4);
+            if (tones <= 4) Assert.All(chord.Classes, c => Assert.Contains(c, voicing.Select(n => n % 12)));
             Assert.All(voicing, n => Assert.InRange(n, 50, 74));
             Assert.All(voicing, n => Assert.Contains(n % 12, chord.Classes));
             Assert.Equal(voicing.Order(), voicing);
