@@ -23,8 +23,12 @@ public static class Soundtracks
     /// <summary>The tracks, in the order of the music app's list.</summary>
     public static readonly ImmutableArray<SoundtrackInfo> Table =
     [
-        //  name             author            page              length (s)
-        new("Morning Shift", "Foundry Studio", "morning-shift",  130.3158f),
+        //  name                author            page                 length (s)
+        new("Morning Shift",    "Foundry Studio", "morning-shift",     130.3158f),
+        new("Clean Room",       "Foundry Studio", "clean-room",        146.1765f),
+        new("Quarterly Report", "Foundry Studio", "quarterly-report",  129.2174f),
+        new("Assembly Line",    "Foundry Studio", "assembly-line",     141.1429f),
+        new("Night Shift",      "Foundry Studio", "night-shift",       155.0000f),
     ];
 
     /// <summary>
