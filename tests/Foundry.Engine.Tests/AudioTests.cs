@@ -15,6 +15,14 @@ public class AudioTests : EngineTest
         return source!;
     }
 
+    private AudioSource Playing(float length)
+    {
+        var source = LoadSource();
+        source.clip = AudioClip.Create("Soundtracks/Song", length);
+        source.Play();
+        return source;
+    }
+
     [Fact]
     public void ClipStopsPlayingWhenItsLengthHasRunUnlessItLoops()
     {
@@ -113,9 +121,7 @@ public class AudioTests : EngineTest
     [Fact]
     public void PauseAndResumeCarryTheSecondTheClipWasHeldAtAndTheResumeNamesItsClip()
     {
-        var source = LoadSource();
-        source.clip = AudioClip.Create("Soundtracks/Song", 10f);
-        source.Play();
+        var source = Playing(10f);
         Game.Step(30);
         source.Pause();
         Assert.True(source.isPaused);
@@ -136,9 +142,7 @@ public class AudioTests : EngineTest
     [Fact]
     public void ListenerResumeSendsTheClipFromWhereTheListenerHeldIt()
     {
-        var source = LoadSource();
-        source.clip = AudioClip.Create("Soundtracks/Song", 10f);
-        source.Play();
+        var source = Playing(10f);
         Game.Step(60);
         AudioListener.pause = true;
         Game.Step(60);

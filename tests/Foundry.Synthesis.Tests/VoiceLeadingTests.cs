@@ -14,10 +14,8 @@ public class VoiceLeadingTests
     [MemberData(nameof(Progressions))]
     public void EveryVoicingHoldsOnlyItsChordTonesInTheRange(string progression)
     {
-        int[] previous = [];
-        foreach (var chord in Chords(progression))
+        foreach (var (chord, voicing, _) in Led(progression))
         {
-            var voicing = VoiceLeading.Voice(chord, 4, 50, 74, previous);
             // Four voices, or the chord's three tones each once where a doubling would lead badly.
             int tones = chord.Classes.Distinct().Count();
             Assert.InRange(voicing.Length, Math.Min(4, tones), 4);
@@ -26,7 +24,6 @@ public class VoiceLeadingTests
             Assert.All(voicing, n => Assert.Contains(n % 12, chord.Classes));
             Assert.Equal(voicing.Order(), voicing);
             Assert.Equal(voicing.Length, voicing.Distinct().Count());
-            previous = voicing;
         }
     }
 
@@ -34,17 +31,11 @@ public class VoiceLeadingTests
     [MemberData(nameof(Progressions))]
     public void VoicesMoveByStepsAndTheTopVoiceMostSmoothly(string progression)
     {
-        int[] previous = [];
-        foreach (var chord in Chords(progression))
+        foreach (var (chord, voicing, previous) in Led(progression).Skip(1))
         {
-            var voicing = VoiceLeading.Voice(chord, 4, 50, 74, previous);
-            if (previous.Length > 0)
-            {
-                // Each voice finds a voice of the chord before within a third.
-                Assert.All(voicing, n => Assert.True(previous.Min(p => Math.Abs(p - n)) <= 4, $"{chord}: {n} leaps from {string.Join(' ', previous)}"));
-                Assert.InRange(Math.Abs(voicing[^1] - previous[^1]), 0, 4);
-            }
-            previous = voicing;
+            // Each voice finds a voice of the chord before within a third.
+            Assert.All(voicing, n => Assert.True(previous.Min(p => Math.Abs(p - n)) <= 4, $"{chord}: {n} leaps from {string.Join(' ', previous)}"));
+            Assert.InRange(Math.Abs(voicing[^1] - previous[^1]), 0, 4);
         }
     }
 
@@ -72,6 +63,18 @@ public class VoiceLeadingTests
     {
         var voicing = VoiceLeading.Voice(ChordSymbol.TryParse("A7sus4")!, 4, 54, 74, [], rootless: true);
         Assert.Equal(3, voicing.Length);
+    }
+
+    // Each chord of a progression voiced in four voices between D3 and D5, led from the one before.
+    private static IEnumerable<(ChordSymbol Chord, int[] Voicing, int[] Previous)> Led(string progression)
+    {
+        int[] previous = [];
+        foreach (var chord in Chords(progression))
+        {
+            var voicing = VoiceLeading.Voice(chord, 4, 50, 74, previous);
+            yield return (chord, voicing, previous);
+            previous = voicing;
+        }
     }
 
     private static IEnumerable<ChordSymbol> Chords(string progression) =>
