@@ -3,7 +3,8 @@ namespace Foundry.Engine;
 /// <summary>
 /// Runs frames on a clock. One frame, in this order:
 /// <list type="number">
-/// <item>time: the frame's length is read from the clock, cut to <see cref="GameTime.MaximumDeltaTime"/> and scaled for game time;</item>
+/// <item>time: the frame's length is read from the clock, cut to <see cref="GameTime.MaximumDeltaTime"/> and scaled for game time;
+/// the audio clock moves on and sources whose clip ran out raise <see cref="Audio.AudioSource.ended"/>;</item>
 /// <item>scene loads advance (an allowed load activates here);</item>
 /// <item>input: work posted from other threads (<see cref="EngineContext.Post"/>) runs, then queued raw input is dispatched
 /// (<see cref="InputPhase"/>); the layout groups changed since the last frame are placed before any pointer is hit-tested;</item>
