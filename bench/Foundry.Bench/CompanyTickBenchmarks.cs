@@ -2,14 +2,13 @@ using BenchmarkDotNet.Attributes;
 using Foundry.Engine;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
-using Foundry.Game.Research;
-using Foundry.Game.Services;
+using Foundry.Game.Scenes;
 
 namespace Foundry.Bench;
 
 /// <summary>
-/// The company's two daily tick steps, development then experience and research, for a late-game company:
-/// eight open offices at full capacity, 32 employees each, every office developing.
+/// The company's two daily tick steps, development then experience and research, for a late-game company among
+/// every manager of the game scene: eight open offices at full capacity, 32 employees each, every office developing.
 /// </summary>
 [MemoryDiagnoser]
 public class CompanyTickBenchmarks
@@ -27,13 +26,9 @@ public class CompanyTickBenchmarks
         _game = new HeadlessGame();
         _game.Context.Scenes.Register("Company", s =>
         {
-            var o = s.Create("EventSystem");
-            _prefs = o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<DailyQuests>();
-            o.AddComponent<Learning>();
-            o.AddComponent<FinanceControlller>();
-            o.AddComponent<OfficesController>();
-            _staff = o.AddComponent<Employees>();
+            var manager = SceneManagers.MainScene.Build(s);
+            _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
+            _staff = manager.GetComponent<Employees>()!;
         });
         _game.Context.Scenes.LoadScene("Company");
         _prefs.SetInt("SearchEmployeesAmount", 10);

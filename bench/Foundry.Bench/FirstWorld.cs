@@ -3,6 +3,7 @@ using System.Globalization;
 using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
+using Foundry.Game.Scenes;
 
 namespace Foundry.Bench;
 
@@ -18,13 +19,8 @@ internal static class FirstWorld
     {
         var process = Stopwatch.StartNew();
         using var game = new HeadlessGame();
-        game.Context.Scenes.Register("T", s =>
-        {
-            var o = s.Create("Manager");
-            o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<Initialization>();
-        });
-        var manager = game.Context.Scenes.LoadScene("T").Find("Manager")!;
+        game.Context.Scenes.Register("T", s => SceneManagers.MainMenu.Build(s, [typeof(CustomPlayerPrefs), typeof(Initialization)]));
+        var manager = game.Context.Scenes.LoadScene("T").Find(SceneManagers.MainMenu.ObjectName)!;
         var prefs = manager.GetComponent<CustomPlayerPrefs>()!;
         var init = manager.GetComponent<Initialization>()!;
         init.expensesMultiplier = 1.5;

@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 using Foundry.Bench;
 using Foundry.Play;
 
-// "whole-game" and "first-world" are single runs timed in a fresh process; anything else goes to BenchmarkDotNet.
+// "whole-game" and "first-world" are single runs timed in a fresh process, "office-bytes" counts the 3D view's bytes
+// per frame; anything else goes to BenchmarkDotNet.
 switch (args.FirstOrDefault())
 {
     case "whole-game":
@@ -12,8 +13,11 @@ switch (args.FirstOrDefault())
     case "first-world":
         FirstWorld.Run();
         break;
+    case "office-bytes":
+        OfficeBytes.Run(args.Skip(1).ToArray());
+        break;
     default:
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(SnapshotBenchmarks).Assembly).Run(args);
         break;
 }
 

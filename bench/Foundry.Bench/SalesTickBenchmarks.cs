@@ -28,7 +28,7 @@ public class SalesTickBenchmarks
         _game = new HeadlessGame();
         _game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
         _game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
-        var manager = _game.Context.Scenes.Find("EventSystem")!;
+        var manager = _game.Context.Scenes.Find(SceneManagers.MainScene.ObjectName)!;
         _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
         _clock = manager.GetComponent<TimeController>()!;
         _finance = manager.GetComponent<FinanceControlller>()!;

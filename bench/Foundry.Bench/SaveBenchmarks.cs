@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
+using Foundry.Game.Scenes;
 
 namespace Foundry.Bench;
 
@@ -31,13 +32,8 @@ public class SaveBenchmarks
     {
         _game = new HeadlessGame();
         GameResources.Register(_game.Context);
-        _game.Context.Scenes.Register("T", s =>
-        {
-            var o = s.Create("Managers");
-            o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<Initialization>();
-        });
-        var manager = _game.Context.Scenes.LoadScene("T").Find("Managers")!;
+        _game.Context.Scenes.Register("T", s => SceneManagers.MainMenu.Build(s, [typeof(CustomPlayerPrefs), typeof(Initialization)]));
+        var manager = _game.Context.Scenes.LoadScene("T").Find(SceneManagers.MainMenu.ObjectName)!;
         _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
         if (Store == "mixed") Fill(_prefs);
         else FillNewWorld(_prefs, manager.GetComponent<Initialization>()!);

@@ -1,15 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Foundry.Engine;
-using Foundry.Game.Company;
 using Foundry.Game.Core;
-using Foundry.Game.Design;
-using Foundry.Game.Market;
-using Foundry.Game.Services;
-using Foundry.Game.Shell;
+using Foundry.Game.Scenes;
 
 namespace Foundry.Bench;
 
-/// <summary>A game year of daily ticks (365 days of six steps, one per frame) with the services that exist so far.</summary>
+/// <summary>A game year of daily ticks (365 days of six steps, one per frame) with every manager of the game scene and no screens.</summary>
 [MemoryDiagnoser]
 public class TickBenchmarks
 {
@@ -26,18 +22,9 @@ public class TickBenchmarks
         _game.Context.RethrowExceptions = false;
         _game.Context.Scenes.Register("Clock", s =>
         {
-            var o = s.Create("EventSystem");
-            _prefs = o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<MainSceneUIAnimations>();
-            o.AddComponent<FinanceControlller>();
-            o.AddComponent<Employees>();
-            o.AddComponent<OfficesController>();
-            o.AddComponent<RandomEvents>();
-            o.AddComponent<Creation>();
-            o.AddComponent<DailyQuests>();
-            o.AddComponent<TrainingSceneController>();
-            _clock = o.AddComponent<TimeController>();
-            _clock.newsController = o.AddComponent<News>();
+            var manager = SceneManagers.MainScene.Build(s);
+            _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
+            _clock = manager.GetComponent<TimeController>()!;
         });
         _game.Context.Scenes.LoadScene("Clock");
         _game.Step();

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
+using Foundry.Game.Scenes;
 
 namespace Foundry.Bench;
 
@@ -17,13 +18,8 @@ public class WorldTablesBenchmarks
     public void Setup()
     {
         _game = new HeadlessGame();
-        _game.Context.Scenes.Register("T", s =>
-        {
-            var o = s.Create("Manager");
-            o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<Initialization>();
-        });
-        var manager = _game.Context.Scenes.LoadScene("T").Find("Manager")!;
+        _game.Context.Scenes.Register("T", s => SceneManagers.MainMenu.Build(s, [typeof(CustomPlayerPrefs), typeof(Initialization)]));
+        var manager = _game.Context.Scenes.LoadScene("T").Find(SceneManagers.MainMenu.ObjectName)!;
         _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
         _init = manager.GetComponent<Initialization>()!;
         _init.expensesMultiplier = 1.5;

@@ -8,12 +8,14 @@ namespace Foundry.PageBench;
 
 /// <summary>What one run measured, as shares of one core and rates per second of wall time.</summary>
 public sealed record PageBenchResult(int Elements, double ServerCpu, double MainThreadBusy, double ScriptShare,
-    double FramesPerSecond, double LayoutsPerSecond, double LayoutShare);
+    double FramesPerSecond, double LayoutsPerSecond, double LayoutShare,
+    double SocketBytesPerSecond, double SocketMessagesPerSecond, double ViewFramesPerSecond);
 
 /// <summary>
 /// Starts the real host on a loopback port with the scene asked for, opens the page in headless Chromium,
-/// lets it warm up, then measures over a window: the host's processor time from /proc, and the page's
-/// main-thread time, layouts and style recalculations from Chromium's Performance domain.
+/// lets it warm up, then measures over a window: the host's processor time from /proc, the page's
+/// main-thread time, layouts and style recalculations from Chromium's Performance domain, the bytes the page
+/// received on its socket from the Network domain, and the frames its 3D view drew.
 /// </summary>
 public static partial class PageBenchmark
 {
@@ -24,7 +26,11 @@ public static partial class PageBenchmark
         try
         {
             using var playwright = await Playwright.CreateAsync();
-            var args = new List<string> { "--headless", "--no-first-run", "--disable-background-networking", "--disable-component-update", "--disable-sync", "--disable-gpu" };
+            var args = new List<string> { "--headless", "--no-first-run", "--disable-background-networking", "--disable-component-update", "--disable-sync",
+                "--use-angle=swiftshader", "--enable-unsafe-swiftshader" };
+            // As the browser tests run, the page is composited in software, which reads a WebGL canvas back on the main
+            // thread every frame; a browser on a GPU composites it there, as SwiftShader does without this flag.
+            if (!options.GpuCompositing) args.Add("--disable-gpu");
             if (geteuid() == 0) args.Add("--no-sandbox");
             await using var browser = await playwright.Chromium.LaunchAsync(new() { ExecutablePath = options.Chromium, Headless = true, Args = args });
             var context = await browser.NewContextAsync(new() { ViewportSize = new() { Width = options.Width, Height = options.Height } });
@@ -52,6 +58,21 @@ public static partial class PageBenchmark
                 """);
             var cdp = await context.NewCDPSessionAsync(page);
             await cdp.SendAsync("Performance.enable");
+            // Every message the server sent on the page's socket while measuring, as bytes on the wire's payload.
+            long socketBytes = 0, socketMessages = 0;
+            bool counting = false;
+            cdp.Event("Network.webSocketFrameReceived").OnEvent += (_, e) =>
+            {
+                if (!Volatile.Read(ref counting) || e is not { } frame) return;
+                var response = frame.GetProperty("response");
+                string data = response.GetProperty("payloadData").GetString() ?? "";
+                // Binary frames come base64-encoded, text frames as they are.
+                long size = response.GetProperty("opcode").GetInt32() == 2 ? data.Length / 4 * 3 - data.Count(c => c == '=') : System.Text.Encoding.UTF8.GetByteCount(data);
+                Interlocked.Add(ref socketBytes, size);
+                Interlocked.Increment(ref socketMessages);
+            };
+            await cdp.SendAsync("Network.enable");
+            const string viewFrames = "() => Number(document.getElementById('view3d')?.dataset.frames ?? 0)";
             int elements = await page.EvaluateAsync<int>("() => document.querySelectorAll('#screen .el').length");
 
             // A Chromium trace of the measured window, for finding where the main thread's time goes.
@@ -67,12 +88,16 @@ public static partial class PageBenchmark
                 await cdp.SendAsync("Tracing.start", new Dictionary<string, object> { ["categories"] = "devtools.timeline,disabled-by-default-devtools.timeline,blink,cc,renderer.scheduler" });
             }
             var before = await MetricsAsync(cdp);
+            double framesBefore = await page.EvaluateAsync<double>(viewFrames);
             double cpuBefore = host.CpuSeconds();
             var clock = Stopwatch.StartNew();
+            Volatile.Write(ref counting, true);
             await Task.Delay(TimeSpan.FromSeconds(options.Seconds));
+            Volatile.Write(ref counting, false);
             double cpuAfter = host.CpuSeconds();
             double wall = clock.Elapsed.TotalSeconds;
             var after = await MetricsAsync(cdp);
+            double framesAfter = await page.EvaluateAsync<double>(viewFrames);
             if (options.Trace is { Length: > 0 } trace)
             {
                 await cdp.SendAsync("Tracing.end");
@@ -93,7 +118,10 @@ public static partial class PageBenchmark
                 task > 0 ? Delta("ScriptDuration") / task : 0,
                 shown / wall,
                 Delta("LayoutCount") / span,
-                task > 0 ? Delta("LayoutDuration") / task : 0);
+                task > 0 ? Delta("LayoutDuration") / task : 0,
+                Interlocked.Read(ref socketBytes) / wall,
+                Interlocked.Read(ref socketMessages) / wall,
+                (framesAfter - framesBefore) / wall);
         }
         finally
         {

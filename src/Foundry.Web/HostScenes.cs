@@ -14,6 +14,9 @@ public static class HostScenes
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(CrowdScene.Name, CrowdScene.Build);
         scenes.Register(DrawingScene.Name, DrawingScene.Build);
+        scenes.Register(OfficeScene.Name, OfficeScene.Build);
+        scenes.Register(OfficeScene.Busy, OfficeScene.BuildBusy);
+        scenes.Register(OfficeScene.Flat, OfficeScene.BuildFlat);
         scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
     }

@@ -11,6 +11,9 @@ public sealed class HostSettings
     /// <summary>Folder of the saves, preferences and uploaded pictures; empty means the per-user default.</summary>
     public string DataPath { get; set; } = "";
 
+    /// <summary>Folder of the rendered soundtracks; empty means "Soundtracks" in the data folder.</summary>
+    public string SoundtrackPath { get; set; } = "";
+
     /// <summary>The scene loaded when the game starts.</summary>
     public string FirstScene { get; set; } = "MainMenu";
 
@@ -36,6 +39,10 @@ public sealed class HostSettings
         if (host == "any.invalid" || host == "0.0.0.0" || host == "[::]") return null;
         return host;
     }
+
+    /// <summary>The soundtrack folder: the setting, or "Soundtracks" in the data folder.</summary>
+    public string ResolveSoundtrackPath() =>
+        string.IsNullOrWhiteSpace(SoundtrackPath) ? Path.Combine(ResolveDataPath(), "Soundtracks") : Path.GetFullPath(SoundtrackPath);
 
     /// <summary>The data folder: the setting, or LocalApplicationData/Foundry.</summary>
     public string ResolveDataPath()

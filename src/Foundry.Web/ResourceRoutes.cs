@@ -21,9 +21,27 @@ public static class ResourceRoutes
     {
         if (!ElementStyle.IsSpriteId(id)) return Results.NotFound();
         // The resource table is filled before the server starts and only read afterwards.
-        var bytes = engine.Context.Resources.LoadBytes(path) ?? engine.Context.Resources.LoadBytes(id);
+        var resources = engine.Context.Resources;
+        // Rendered music lives in files of several megabytes: served from the file, in the ranges a player asks for.
+        if ((resources.FileOf(path) ?? resources.FileOf(id)) is { } file)
+            return FileType(file) is { } fileType ? Results.File(file, fileType, enableRangeProcessing: true) : Results.NotFound();
+        var bytes = resources.LoadBytes(path) ?? resources.LoadBytes(id);
         if (bytes is null || ContentType(bytes) is not { } type) return Results.NotFound();
-        return Results.Bytes(bytes, type);
+        return Results.Bytes(bytes, type, enableRangeProcessing: type.StartsWith("audio/", StringComparison.Ordinal));
+    }
+
+    private static string? FileType(string file)
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            Span<byte> head = stackalloc byte[256];
+            return ContentType(head[..stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false)]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The content type read from a file's first bytes; null for types the host does not serve.</summary>

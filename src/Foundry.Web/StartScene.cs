@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Engine.Audio;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 
@@ -7,7 +8,8 @@ namespace Foundry.Web;
 /// <summary>
 /// The host's own small scene, drawn with the engine's UI: a button that shows and hides a label and counts
 /// its clicks, a second counting button, a panel over a third button that must keep it from being pressed,
-/// and a button that quits the game. The browser tests use it.
+/// a button that plays, pauses and resumes a soundtrack, and a button that quits the game. The browser tests
+/// use it.
 /// </summary>
 public static class StartScene
 {
@@ -61,6 +63,11 @@ public static class StartScene
         var coverImage = cover.AddComponent<Image>();
         coverImage.color = Ink.WithAlpha(0.85f);
         coverImage.sprite = "panel";
+
+        var music = canvas.AddComponent(new StartSceneMusic());
+        music.Source = canvas.AddComponent<AudioSource>();
+        music.Label = Label(scene, canvas.transform, "MusicLabel", "Music off", 40, new Vector2(-700f, -400f), new Vector2(400f, 60f), Ink);
+        Button(scene, canvas.transform, "MusicButton", "Music", new Vector2(-700f, -290f), new Vector2(360f, 110f)).onClick.AddListener(music.Press);
 
         var fit = Label(scene, canvas.transform, "FitLabel", "A long company name that must shrink to fit its box", 80, new Vector2(620f, 440f), new Vector2(520f, 120f), Ink);
         fit.resizeTextForBestFit = true;

@@ -15,6 +15,14 @@ public class AudioTests : EngineTest
         return source!;
     }
 
+    private AudioSource Playing(float length)
+    {
+        var source = LoadSource();
+        source.clip = AudioClip.Create("Soundtracks/Song", length);
+        source.Play();
+        return source;
+    }
+
     [Fact]
     public void ClipStopsPlayingWhenItsLengthHasRunUnlessItLoops()
     {
@@ -108,6 +116,157 @@ public class AudioTests : EngineTest
         Assert.Equal(AudioAction.Stop, Context.Audio.TakeEvents()[^1].Action);
         source.Play();
         Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void PauseAndResumeCarryTheSecondTheClipWasHeldAtAndTheResumeNamesItsClip()
+    {
+        var source = Playing(10f);
+        Game.Step(30);
+        source.Pause();
+        Assert.True(source.isPaused);
+        Game.Step(90);
+        source.UnPause();
+        Assert.False(source.isPaused);
+        Game.Step(60);
+        Assert.Equal(1.5f, source.time, 3);
+
+        var events = Context.Audio.TakeEvents();
+        Assert.Equal([AudioAction.Play, AudioAction.Pause, AudioAction.Play], events.Select(e => e.Action));
+        Assert.Equal(0f, events[0].Time);
+        Assert.Equal(0.5f, events[1].Time, 3);
+        Assert.Equal("Soundtracks/Song", events[2].Clip);
+        Assert.Equal(0.5f, events[2].Time, 3);
+    }
+
+    [Fact]
+    public void ListenerResumeSendsTheClipFromWhereTheListenerHeldIt()
+    {
+        var source = Playing(10f);
+        Game.Step(60);
+        AudioListener.pause = true;
+        Game.Step(60);
+        AudioListener.pause = false;
+        var resumed = Context.Audio.TakeEvents()[^1];
+        Assert.Equal((AudioAction.Play, "Soundtracks/Song"), (resumed.Action, resumed.Clip));
+        Assert.Equal(1f, resumed.Time, 3);
+    }
+
+    [Fact]
+    public void EndedIsRaisedOnceInTheFrameInWhichTheClipRanOut()
+    {
+        var source = LoadSource();
+        var ends = new List<(int Frame, bool Playing)>();
+        source.ended += s => ends.Add((Context.Time.frameCount, s.isPlaying));
+        source.clip = AudioClip.Create("Soundtracks/Song", 1f);
+        source.Play();
+        int started = Context.Time.frameCount;
+        Game.Step(59);
+        Assert.Empty(ends);
+        Game.Step(61);
+        Assert.Equal([(started + 60, false)], ends);
+    }
+
+    [Fact]
+    public void EndedIsNotRaisedForALoopingStoppedOrPausedClip()
+    {
+        var source = LoadSource();
+        int ends = 0;
+        source.ended += _ => ends++;
+        source.clip = AudioClip.Create("Soundtracks/Song", 0.5f);
+        source.loop = true;
+        source.Play();
+        Game.Step(120);
+        source.loop = false;
+        source.Play();
+        Game.Step(10);
+        source.Stop();
+        Game.Step(60);
+        source.Play();
+        Game.Step(10);
+        source.Pause();
+        Game.Step(120);
+        Assert.Equal(0, ends);
+        source.UnPause();
+        Game.Step(30);
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void APageThatJoinsHearsEveryPlayingClipFromWhereItIs()
+    {
+        AudioSource? playing = null, paused = null;
+        Load(scene =>
+        {
+            playing = scene.Create("Playing").AddComponent<AudioSource>();
+            paused = scene.Create("Paused").AddComponent<AudioSource>();
+        });
+        Game.Step();
+        playing!.clip = AudioClip.Create("Soundtracks/Song", 10f);
+        paused!.clip = AudioClip.Create("Soundtracks/Other", 10f);
+        playing.volume = 0.5f;
+        playing.Play();
+        paused.Play();
+        Game.Step(90);
+        paused.Pause();
+
+        var sounding = Assert.Single(Context.Audio.Sounding());
+        Assert.Equal((playing.SourceId, AudioAction.Play, "Soundtracks/Song", 0.5f), (sounding.SourceId, sounding.Action, sounding.Clip, sounding.Volume));
+        Assert.Equal(1.5f, sounding.Time, 3);
+        AudioListener.pause = true;
+        Assert.Empty(Context.Audio.Sounding());
+    }
+
+    [Fact]
+    public async Task AClipMadeOnRequestLoadsOnceItIsMadeAndIsMissingUntilThen()
+    {
+        string folder = Directory.CreateTempSubdirectory("foundry-made-").FullName;
+        try
+        {
+            var gate = new TaskCompletionSource();
+            int makes = 0;
+            Context.Resources.AddMade("Soundtracks/Tone.wav", _ =>
+            {
+                Interlocked.Increment(ref makes);
+                gate.Task.GetAwaiter().GetResult();
+                string file = Path.Combine(folder, "tone.wav");
+                File.WriteAllBytes(file, Wav(8000, 1, 16, 8000 * 2 * 3));
+                return file;
+            });
+            LoadSource();
+            Assert.Null(AudioClip.Load(Context.Resources, "Soundtracks/Tone"));
+            var request = AudioClip.LoadAsync(Context.Resources, "Soundtracks/Tone");
+            var again = AudioClip.LoadAsync(Context.Resources, "Soundtracks/Tone.wav");
+            Game.Step(5);
+            Assert.False(request.isDone);
+            Assert.True(Context.Resources.IsPending("Soundtracks/Tone"));
+
+            gate.SetResult();
+            Assert.True(await Context.Resources.Prepare("Soundtracks/Tone"));
+            Game.Step(1);
+            Assert.True(request.isDone && again.isDone);
+            Assert.Equal(3f, request.clip!.length, 4);
+            Assert.Equal(1, makes);
+            Assert.Equal(Path.Combine(folder, "tone.wav"), Context.Resources.FileOf("Soundtracks/Tone"));
+            Assert.Equal(3f, AudioClip.Load(Context.Resources, "Soundtracks/Tone")!.length, 4);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task AMakeThatFailsGivesARequestWithNoClip()
+    {
+        Context.Resources.AddMade("Soundtracks/Broken.wav", _ => throw new IOException("disk full"));
+        LoadSource();
+        var request = AudioClip.LoadAsync(Context.Resources, "Soundtracks/Broken");
+        Assert.False(await Context.Resources.Prepare("Soundtracks/Broken"));
+        Game.Step(1);
+        Assert.True(request.isDone);
+        Assert.Null(request.clip);
+        Assert.True(Context.Resources.IsPending("Soundtracks/Broken"));
     }
 
     [Theory]

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Foundry.Engine.Tests;
 
-/// <summary>A headless game per test, with helpers to build a scene and record what hooks and routines do.</summary>
+/// <summary>The base of every engine test: a headless game per test, with helpers to build a scene, wait on a named condition and record what hooks and routines do.</summary>
 public abstract class EngineTest : IDisposable
 {
     private int _scenes;
@@ -22,6 +22,19 @@ public abstract class EngineTest : IDisposable
         name ??= "Scene" + _scenes++;
         Context.Scenes.Register(name, build);
         return Context.Scenes.LoadScene(name);
+    }
+
+    /// <summary>Steps frames until the condition holds and returns how many ran; after the budget fails with what it waited for.</summary>
+    protected int WaitUntil(string what, Func<bool> condition, int budget = 200)
+    {
+        try
+        {
+            return Game.StepUntil(condition, budget);
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"Waited {budget} frames for {what}, in vain.");
+        }
     }
 
     /// <summary>A scene with one object carrying a probe; returns the probe.</summary>

@@ -3,7 +3,7 @@ using Foundry.Engine;
 
 namespace Foundry.Engine.Tests;
 
-public class FramePhaseTests
+public class FramePhaseTests : EngineTest
 {
     private sealed class Recorder : Component, IAwake, IStart, IUpdate, IFixedUpdate, ILateUpdate
     {
@@ -48,14 +48,13 @@ public class FramePhaseTests
     [Fact]
     public void FramePhasesRunInTheDocumentedOrder()
     {
-        using var game = new HeadlessGame();
         Recorder? recorder = null;
-        game.Context.Scenes.Register("Test", scene => recorder = scene.Create("Root").AddComponent<Recorder>());
-        game.Context.Loop.DrawPhase += () => recorder!.Log.Add("draw");
-        game.Context.Scenes.LoadScene("Test");
+        Game.Context.Scenes.Register("Test", scene => recorder = scene.Create("Root").AddComponent<Recorder>());
+        Game.Context.Loop.DrawPhase += () => recorder!.Log.Add("draw");
+        Game.Context.Scenes.LoadScene("Test");
 
-        game.Step(1);
-        game.Step(1, 0.02);
+        Game.Step(1);
+        Game.Step(1, 0.02);
 
         Assert.Equal(new[]
         {
@@ -89,34 +88,32 @@ public class FramePhaseTests
     [Fact]
     public void EndOfFrameStepsFollowTheFirstStepInTheSameFrameThenOnePerFrame()
     {
-        using var game = new HeadlessGame();
         Stepper? stepper = null;
-        game.Context.Scenes.Register("Test", scene => stepper = scene.Create("Root").AddComponent<Stepper>());
-        game.Context.Scenes.LoadScene("Test");
-        game.Step(2);
+        Game.Context.Scenes.Register("Test", scene => stepper = scene.Create("Root").AddComponent<Stepper>());
+        Game.Context.Scenes.LoadScene("Test");
+        Game.Step(2);
         stepper!.StartNow = true;
-        game.Step(4);
+        Game.Step(4);
         Assert.Equal(["step 0 in frame 3", "step 1 in frame 3", "step 2 in frame 4"], stepper.Log);
     }
 
     [Fact]
     public void ObjectsDestroyedDuringAFrameGoAfterItsEndOfFrameRoutines()
     {
-        using var game = new HeadlessGame();
         Recorder? recorder = null;
         GameObject? doomed = null;
-        game.Context.Scenes.Register("Test", scene =>
+        Game.Context.Scenes.Register("Test", scene =>
         {
             recorder = scene.Create("Root").AddComponent<Recorder>();
             doomed = scene.Create("Doomed");
         });
-        game.Context.Scenes.LoadScene("Test");
-        game.Context.Loop.DrawPhase += () =>
+        Game.Context.Scenes.LoadScene("Test");
+        Game.Context.Loop.DrawPhase += () =>
         {
-            if (game.Context.Time.frameCount == 1) GameObject.Destroy(doomed);
+            if (Game.Context.Time.frameCount == 1) GameObject.Destroy(doomed);
             recorder!.Log.Add($"draw, doomed gone: {doomed!.IsDestroyed}");
         };
-        game.Step(1);
+        Game.Step(1);
         Assert.True(doomed!.IsDestroyed);
         Assert.Equal(["draw, doomed gone: False", "end of frame"], recorder!.Log.Where(l => l.StartsWith("draw", StringComparison.Ordinal) || l == "end of frame"));
     }

@@ -66,7 +66,7 @@ public class SceneTests : EngineTest
         GameObject.DontDestroyOnLoad(keeper.gameObject);
         Context.Scenes.Register("Menu", scene => scene.Create("MenuRoot"));
         var routine = keeper.Run(Loading);
-        Game.StepUntil(() => routine!.IsDone, budget: 20);
+        WaitUntil("the loading routine to end", () => routine!.IsDone, budget: 20);
         Assert.Equal(["0.3", "0.6", "0.9", "done Menu"], Log);
         Assert.False(keeper.IsDestroyed);
         Assert.Same(keeper.gameObject, Context.Scenes.Find("Keeper"));

@@ -63,21 +63,21 @@ public sealed class SeededPlayer
         _fade = context.Scenes.Find("BlackTransitionHider", includeInactive: true);
         Answers =
         [
-            new("finish the lost game", () => _finance.TotalLoseGamePanel is { activeSelf: true } && !Finished, Finish),
+            new("finish the lost game", () => _finance.View.TotalLoseGamePanel is { activeSelf: true } && !Finished, Finish),
             givesUp
-                ? new("give up", () => _finance.IsBankrupt && _finance.TotalLoseGamePanel is not { activeSelf: true }, _finance.TotalLoseGame)
-                : new("continue after bankruptcy", () => _finance.IsBankrupt && _finance.TotalLoseGamePanel is not { activeSelf: true }, ContinueAfterBankruptcy),
+                ? new("give up", () => _finance.IsBankrupt && _finance.View.TotalLoseGamePanel is not { activeSelf: true }, _finance.TotalLoseGame)
+                : new("continue after bankruptcy", () => _finance.IsBankrupt && _finance.View.TotalLoseGamePanel is not { activeSelf: true }, ContinueAfterBankruptcy),
             new("answer copies", () => _creation.CopiesPanel is { activeSelf: true } && !Placement.WaitingForCell, AnswerCopies),
             new("pick a selling cell", () => Placement.WaitingForCell, PickCell),
             new("close rating", () => _creation.RatingPanel is { activeSelf: true }, _creation.CloseRatingPanel),
-            new("close event", () => _events.RandomEventPanel is { activeSelf: true }, _events.CloseRandomEvent),
-            new("answer dilemma", () => _events.DilemmaPanel is { activeSelf: true }, AnswerDilemma),
+            new("close event", () => _events.View.RandomEventPanel is { activeSelf: true }, _events.CloseRandomEvent),
+            new("answer dilemma", () => _events.View.DilemmaPanel is { activeSelf: true }, AnswerDilemma),
             new("close year report", () => _clock.EndYearPanel is { activeSelf: true }, _clock.CloseEndYear),
-            new("answer skill offer", () => _employees.SkillUpgradePanel is { activeSelf: true }, AnswerSkillOffer),
-            new("close no money", () => _finance.NoMoneyPanel is { activeSelf: true }, _finance.CloseNoMoneyPanel),
+            new("answer skill offer", () => _employees.View.SkillUpgradePanel is { activeSelf: true }, AnswerSkillOffer),
+            new("close no money", () => _finance.View.NoMoneyPanel is { activeSelf: true }, _finance.CloseNoMoneyPanel),
             new("close ad error", () => AdsAnimator.instance?.AdsError is { activeSelf: true }, () => AdsAnimator.instance!.CloseError()),
-            new("close full office", () => _employees.FullOfficePanel is { activeSelf: true }, _employees.CloseFullOfficePanel),
-            new("close last employee", () => _employees.LastEmployeePanel is { activeSelf: true }, _employees.CloseLastEmployeePanel),
+            new("close full office", () => _employees.View.FullOfficePanel is { activeSelf: true }, _employees.CloseFullOfficePanel),
+            new("close last employee", () => _employees.View.LastEmployeePanel is { activeSelf: true }, _employees.CloseLastEmployeePanel),
         ];
         Rules =
         [
@@ -106,7 +106,7 @@ public sealed class SeededPlayer
     public IReadOnlyDictionary<string, int> Taken => _taken;
 
     /// <summary>True while something the player answers is on screen.</summary>
-    public bool HasPanelOpen => Fading || WatchingAd || Answers.Any(a => a.Allowed()) || _creation.ReleaseOpen || _events.DilemmaPanel is { activeSelf: true };
+    public bool HasPanelOpen => Fading || WatchingAd || Answers.Any(a => a.Allowed()) || _creation.ReleaseOpen || _events.View.DilemmaPanel is { activeSelf: true };
 
     /// <summary>True once the player finished a lost game: the game saves and goes to the main menu.</summary>
     public bool Finished { get; private set; }
@@ -338,7 +338,7 @@ public sealed class SeededPlayer
         int weeks = Marketing.MinWeeks + (int)(_random.value * (Marketing.MaxWeeks - Marketing.MinWeeks + 1)) % (Marketing.MaxWeeks - Marketing.MinWeeks + 1);
         if (Balance < 200 * _marketing.CampaignPrice(campaign, weeks)) return;
         _marketing.SelectMarketing(campaign);
-        if (_marketing.DurationSlider is { } slider) slider.value = weeks;
+        if (_marketing.View.DurationSlider is { } slider) slider.value = weeks;
         _marketing.BuyMarketing();
     }
 

@@ -52,7 +52,7 @@ public sealed class WholeGame : IDisposable
         _game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
         _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         ConfirmNewGame();
-        Manager = _game.Context.Scenes.Find("EventSystem")!;
+        Manager = _game.Context.Scenes.Find(SceneManagers.MainScene.ObjectName)!;
         Prefs = Manager.GetComponent<CustomPlayerPrefs>()!;
         Clock = Manager.GetComponent<TimeController>()!;
         _finance = Manager.GetComponent<FinanceControlller>()!;
@@ -149,7 +149,7 @@ public sealed class WholeGame : IDisposable
     }
 
     /// <summary>True once the win panel is up.</summary>
-    public bool GameWon => Clock.WinGamePanel is { activeSelf: true };
+    public bool GameWon => Clock.EndGame.WinGamePanel is { activeSelf: true };
 
     /// <summary>The date on the calendar, dd.mm.yyyy.</summary>
     public string Date => $"{Clock.day:00}.{Clock.month:00}.{Clock.year}";
@@ -190,13 +190,8 @@ public sealed class WholeGame : IDisposable
     // The menu's confirmation on the first difficulty: the new-game sequence writes the world, saves it and loads the game scene.
     private void ConfirmNewGame()
     {
-        _game.Context.Scenes.Register("NewWorld", s =>
-        {
-            var o = s.Create("Manager");
-            o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<Initialization>();
-        });
-        var manager = _game.Context.Scenes.LoadScene("NewWorld").Find("Manager")!;
+        _game.Context.Scenes.Register("NewWorld", s => SceneManagers.MainMenu.Build(s, [typeof(CustomPlayerPrefs), typeof(Initialization)]));
+        var manager = _game.Context.Scenes.LoadScene("NewWorld").Find(SceneManagers.MainMenu.ObjectName)!;
         var init = manager.GetComponent<Initialization>()!;
         // The menu's language choice; a store without it is never saved.
         manager.GetComponent<CustomPlayerPrefs>()!.SetInt("Language", 0);

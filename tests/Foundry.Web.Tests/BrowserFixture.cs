@@ -20,6 +20,9 @@ public sealed class BrowserFixture : IAsyncLifetime
         {
             "--headless", "--no-first-run", "--disable-background-networking", "--disable-component-update",
             "--disable-sync", "--disable-gpu",
+            // The office's 3D view needs WebGL: without a GPU, Chromium draws it with SwiftShader only when asked to
+            // (its automatic fallback is on its way out). The page is our own, so its lower isolation does not matter.
+            "--use-angle=swiftshader", "--enable-unsafe-swiftshader",
             // A name of another site that leads to the loopback address, as a rebound DNS answer would.
             "--host-resolver-rules=MAP " + RebindHost + " 127.0.0.1",
         };

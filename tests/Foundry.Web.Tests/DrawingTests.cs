@@ -9,24 +9,7 @@ namespace Foundry.Web.Tests;
 public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<DrawingTests.DrawingHost>
 {
     /// <summary>One host on the drawing scene for the class.</summary>
-    public sealed class DrawingHost : IAsyncLifetime
-    {
-        public BrowserFixture Browser { get; } = new();
-
-        public WebHostProcess Host { get; private set; } = null!;
-
-        public async Task InitializeAsync()
-        {
-            await Browser.InitializeAsync();
-            Host = await WebHostProcess.StartAsync(null, "--Foundry:FirstScene=Drawing");
-        }
-
-        public async Task DisposeAsync()
-        {
-            if (Host is not null) await Host.DisposeAsync();
-            await Browser.DisposeAsync();
-        }
-    }
+    public sealed class DrawingHost() : SceneHostFixture(DrawingScene.Name);
 
     [Fact]
     public async Task ASpriteTintedQuarterOpaqueShowsTheBlackBehindIt()

@@ -16,7 +16,13 @@ public sealed class ReadmeStartTests
         Assert.Contains("Hosting environment: Production", host.Output, StringComparison.Ordinal);
         string page = await http.GetStringAsync("/");
         Assert.Contains("foundry.js", page, StringComparison.Ordinal);
-        foreach (var (path, marker) in new[] { ("foundry.css", ".stage"), ("foundry.js", "window.foundry"), ("_framework/blazor.web.js", "Blazor") })
+        Assert.Contains("foundry3d.js", page, StringComparison.Ordinal);
+        // The 3D view's library comes from npm through the build and is served by the host itself.
+        foreach (var (path, marker) in new[]
+        {
+            ("foundry.css", ".stage"), ("foundry.js", "window.foundry"), ("_framework/blazor.web.js", "Blazor"),
+            ("foundry3d.js", "useSpatial"), ("lib/three/three.module.js", "./three.core.js"), ("lib/three/three.core.js", "const REVISION"),
+        })
         {
             using var response = await http.GetAsync(path);
             Assert.True(response.IsSuccessStatusCode, $"{path}: {response.StatusCode}");

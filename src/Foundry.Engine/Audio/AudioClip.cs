@@ -14,7 +14,7 @@ public sealed class AudioClip
         name = slash >= 0 ? path[(slash + 1)..] : path;
     }
 
-    /// <summary>The resource path of the sound ("Soundtracks/Morning").</summary>
+    /// <summary>The resource path of the sound ("Soundtracks/Morning Shift").</summary>
     public string path { get; }
 
     /// <summary>The last part of the path.</summary>
@@ -32,16 +32,37 @@ public sealed class AudioClip
         return new AudioClip(path, length);
     }
 
-    /// <summary>The WAV resource at path with its length read from the header, or null when it is missing or no WAV sound.</summary>
+    /// <summary>
+    /// The WAV resource at path with its length read from the header, or null when it is missing or no WAV
+    /// sound. A resource made on request (rendered music) that is not made yet reads as missing here; load it
+    /// with <see cref="LoadAsync"/>.
+    /// </summary>
     public static AudioClip? Load(ResourceStore store, string path)
     {
         ArgumentNullException.ThrowIfNull(store);
-        if (string.IsNullOrEmpty(path) || store.LoadBytes(path) is not { } bytes) return null;
-        return WavHeader.TryReadLength(bytes, out float seconds) ? new AudioClip(path, seconds) : null;
+        if (string.IsNullOrEmpty(path)) return null;
+        using var stream = store.Open(path);
+        if (stream is null) return null;
+        // The header is all a clip needs: the page fetches the sound itself.
+        Span<byte> head = stackalloc byte[HeadBytes];
+        int read = stream.ReadAtLeast(head, HeadBytes, throwOnEndOfStream: false);
+        long total = stream.CanSeek ? stream.Length : read;
+        return WavHeader.TryReadLength(head[..read], total, out float seconds) ? new AudioClip(path, seconds) : null;
     }
 
-    /// <summary>Starts loading the clip at path; a routine that yields the request resumes once it is done.</summary>
-    public static AudioClipRequest LoadAsync(ResourceStore store, string path) => new(Load(store, path));
+    private const int HeadBytes = 4096;
+
+    /// <summary>
+    /// Starts loading the clip at path. A routine that yields the request resumes once it is done; the request
+    /// is also done, in the input phase of a frame, for code that only tests <see cref="AsyncOperation.isDone"/>.
+    /// A resource made on request is made first (off the main thread), which may take seconds.
+    /// </summary>
+    public static AudioClipRequest LoadAsync(ResourceStore store, string path)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (string.IsNullOrEmpty(path) || !store.IsPending(path)) return new AudioClipRequest(Load(store, path!));
+        return new AudioClipRequest(store.Prepare(path), () => Load(store, path), EngineContext.CurrentOrNull);
+    }
 
     /// <inheritdoc/>
     public override string ToString() => $"{path} ({length:0.###} s)";

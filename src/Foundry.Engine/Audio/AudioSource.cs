@@ -6,8 +6,9 @@ namespace Foundry.Engine.Audio;
 /// Plays a clip through the page. Every change the speakers must hear becomes an <see cref="AudioEvent"/>
 /// of the game's <see cref="AudioSystem"/>. The playing position runs on the engine's clock (real frame time,
 /// held while the listener is paused), so <see cref="isPlaying"/> turns false once a clip played to its end
-/// unless it loops. Disabling or destroying the source stops it. A resumed source is sent as
-/// <see cref="AudioAction.Play"/> without a clip: the page goes on from where it paused.
+/// unless it loops, and <see cref="ended"/> tells so at the start of that frame. Disabling or destroying the
+/// source stops it. A resumed source is sent as <see cref="AudioAction.Play"/> with its clip and the second
+/// it was held at, so a page goes on from there (and a page that lost the sound starts it there).
 /// </summary>
 public sealed class AudioSource : Component, IEnableHandler, IDestroyHandler
 {
@@ -24,6 +25,14 @@ public sealed class AudioSource : Component, IEnableHandler, IDestroyHandler
     private double _pausedPosition;
     private double _oneShotsUntil;
     private AudioClip? _playing;
+    private bool _endPending;
+
+    /// <summary>
+    /// Raised once when a clip that does not loop has played to its end, in the time phase at the start of the
+    /// frame in which its length ran out (before scene loads, input and every hook). Not raised for a clip
+    /// that was stopped, replaced or disabled before its end.
+    /// </summary>
+    public event Action<AudioSource>? ended;
 
     /// <summary>The clip <see cref="Play"/> plays; changing it does not affect a clip already playing.</summary>
     public AudioClip? clip { get; set; }
@@ -81,6 +90,9 @@ public sealed class AudioSource : Component, IEnableHandler, IDestroyHandler
         }
     }
 
+    /// <summary>True while the clip is held by <see cref="Pause"/>, until <see cref="UnPause"/>, <see cref="Play"/> or <see cref="Stop"/>.</summary>
+    public bool isPaused => _state == State.Paused;
+
     /// <summary>Seconds into the clip: within one pass for a looping clip; 0 once stopped.</summary>
     public float time
     {
@@ -104,6 +116,7 @@ public sealed class AudioSource : Component, IEnableHandler, IDestroyHandler
         }
         _state = State.Playing;
         _playing = c;
+        _endPending = false;
         Restart(0);
         var audio = Context.Audio;
         audio.Track(this);
@@ -137,6 +150,7 @@ public sealed class AudioSource : Component, IEnableHandler, IDestroyHandler
         RefreshEnded();
         bool sounding = _state != State.Stopped || Context.Audio.Clock < _oneShotsUntil;
         _state = State.Stopped;
+        _endPending = false;
         _oneShotsUntil = 0;
         Context.Audio.Untrack(this);
         if (sounding) Send(AudioAction.Stop);
@@ -172,10 +186,32 @@ public sealed class AudioSource : Component, IEnableHandler, IDestroyHandler
         Send(paused ? AudioAction.Pause : AudioAction.Play);
     }
 
+    // The play event a page that joins now needs to sound like the others: the clip from where it is.
+    internal AudioEvent? Sounding()
+    {
+        RefreshEnded();
+        if (_state != State.Playing || _playing is null || gameObject is null) return null;
+        var audio = Context.Audio;
+        return new AudioEvent(SourceId, AudioAction.Play, _playing.path, audio.Effective(_volume, _mute), _loop, time);
+    }
+
+    // Called by the audio system once the clock has moved: raises the end of a clip that ran out.
+    internal void RaiseEnded()
+    {
+        RefreshEnded();
+        if (!_endPending) return;
+        _endPending = false;
+        if (Context.Audio.Clock >= _oneShotsUntil) Context.Audio.Untrack(this);
+        ended?.Invoke(this);
+    }
+
+    // Play and Pause carry the clip and the second of it, so that a resume can be heard from where it was held.
     private void Send(AudioAction action)
     {
         var audio = Context.Audio;
-        audio.Emit(new AudioEvent(SourceId, action, null, audio.Effective(_volume, _mute), _loop));
+        bool placed = action is AudioAction.Play or AudioAction.Pause;
+        string? clip = action == AudioAction.Play ? _playing?.path : null;
+        audio.Emit(new AudioEvent(SourceId, action, clip, audio.Effective(_volume, _mute), _loop, placed ? time : 0f));
     }
 
     private double Position() => _startPosition + (Context.Audio.Clock - _startClock);
@@ -194,7 +230,8 @@ public sealed class AudioSource : Component, IEnableHandler, IDestroyHandler
         if (_playing is not { } c || Position() + 1e-9 >= c.length)
         {
             _state = State.Stopped;
-            if (Context.Audio.Clock >= _oneShotsUntil) Context.Audio.Untrack(this);
+            // It stays known to the audio system until its end is told.
+            _endPending = true;
         }
     }
 }

@@ -72,6 +72,19 @@ public sealed class AudioSystem
     /// <summary>Number of events waiting to be taken.</summary>
     public int PendingEvents => _events.Count;
 
+    /// <summary>
+    /// What a page that joins now must play to sound like the others: a <see cref="AudioAction.Play"/> event,
+    /// with the second reached, for every source playing a clip. Empty while the listener is paused.
+    /// </summary>
+    public IReadOnlyList<AudioEvent> Sounding()
+    {
+        if (_pause) return [];
+        var sounding = new List<AudioEvent>();
+        foreach (var s in _live.ToArray())
+            if (s.Sounding() is { } e) sounding.Add(e);
+        return sounding;
+    }
+
     internal int NextSourceId() => ++_lastId;
 
     internal float Effective(float sourceVolume, bool sourceMute) => _mute || sourceMute ? 0f : Clamp01(sourceVolume) * _volume;
@@ -87,7 +100,20 @@ public sealed class AudioSystem
 
     internal void Advance(double realDelta)
     {
-        if (!_pause && realDelta > 0) Clock += realDelta;
+        if (_pause || realDelta <= 0) return;
+        Clock += realDelta;
+        foreach (var s in _live.ToArray())
+        {
+            try
+            {
+                s.RaiseEnded();
+            }
+            catch (Exception e)
+            {
+                _context.Log.LogException(e, $"{s.name} (AudioSource.ended)");
+                if (_context.RethrowExceptions) throw;
+            }
+        }
     }
 
     private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);

@@ -5,7 +5,11 @@ namespace Foundry.Engine.Audio;
 /// <summary>Reads the length of a RIFF WAVE sound from its chunks.</summary>
 internal static class WavHeader
 {
-    public static bool TryReadLength(ReadOnlySpan<byte> file, out float seconds)
+    /// <summary>Reads the length from a whole file.</summary>
+    public static bool TryReadLength(ReadOnlySpan<byte> file, out float seconds) => TryReadLength(file, file.Length, out seconds);
+
+    /// <summary>Reads the length from the first bytes of a file of the given total length.</summary>
+    public static bool TryReadLength(ReadOnlySpan<byte> file, long fileLength, out float seconds)
     {
         seconds = 0f;
         if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8)) return false;
@@ -17,11 +21,11 @@ internal static class WavHeader
             uint size = BinaryPrimitives.ReadUInt32LittleEndian(file.Slice(offset + 4, 4));
             int body = offset + 8;
             // Streamed files leave sizes unset; a chunk never reaches past the end of the file.
-            long available = file.Length - body;
+            long available = fileLength - body;
             long length = Math.Min(size, available);
             if (id.SequenceEqual("fmt "u8))
             {
-                if (length < 16) return false;
+                if (length < 16 || body + 16 > file.Length) return false;
                 byteRate = BinaryPrimitives.ReadUInt32LittleEndian(file.Slice(body + 8, 4));
                 if (byteRate == 0) return false;
             }
@@ -32,7 +36,7 @@ internal static class WavHeader
                 return true;
             }
             long next = body + length + (length & 1);
-            if (next > int.MaxValue) return false;
+            if (next > file.Length) return false;
             offset = (int)next;
         }
         return false;

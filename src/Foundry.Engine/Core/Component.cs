@@ -46,8 +46,12 @@ public abstract class Component
             if (gameObject is null) return;
             Context.MarkUiChanged(transform);
             gameObject.RefreshEnabled(this);
+            EnabledChanged();
         }
     }
+
+    /// <summary>Runs after <see cref="enabled"/> changed on a component that is on an object.</summary>
+    private protected virtual void EnabledChanged() { }
 
     /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
     public bool isActiveAndEnabled => _enabled && !Destroyed && gameObject.activeInHierarchy;

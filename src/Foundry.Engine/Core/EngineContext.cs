@@ -34,6 +34,7 @@ public sealed class EngineContext : IDisposable
         Loop = new GameLoop(this);
         Audio = new AudioSystem(this);
         Application = new ApplicationInfo(this);
+        Layouts = new UI.LayoutQueue(this);
     }
 
     /// <summary>The per-user data folder used when the host sets none: LocalApplicationData/Foundry.</summary>
@@ -70,6 +71,12 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>The frame loop.</summary>
     public GameLoop Loop { get; }
+
+    /// <summary>The layout groups waiting to be placed.</summary>
+    internal UI.LayoutQueue Layouts { get; }
+
+    /// <summary>Places every layout group that changed since it was last placed; the loop does it before input and drawing.</summary>
+    public void ArrangeLayouts() => Layouts.Settle();
 
     /// <summary>The audio listener and the queue of audio events for the host.</summary>
     public AudioSystem Audio { get; }

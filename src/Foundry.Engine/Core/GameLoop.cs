@@ -3,9 +3,11 @@ namespace Foundry.Engine;
 /// <summary>
 /// Runs frames on a clock. One frame, in this order:
 /// <list type="number">
-/// <item>time: the frame's length is read from the clock, cut to <see cref="GameTime.MaximumDeltaTime"/> and scaled for game time;</item>
+/// <item>time: the frame's length is read from the clock, cut to <see cref="GameTime.MaximumDeltaTime"/> and scaled for game time;
+/// the audio clock moves on and sources whose clip ran out raise <see cref="Audio.AudioSource.ended"/>;</item>
 /// <item>scene loads advance (an allowed load activates here);</item>
-/// <item>input: work posted from other threads (<see cref="EngineContext.Post"/>) runs, then queued raw input is dispatched (<see cref="InputPhase"/>);</item>
+/// <item>input: work posted from other threads (<see cref="EngineContext.Post"/>) runs, then queued raw input is dispatched
+/// (<see cref="InputPhase"/>); the layout groups changed since the last frame are placed before any pointer is hit-tested;</item>
 /// <item>pending Start hooks;</item>
 /// <item>fixed steps: as many 0.02 s steps as the accumulated game time holds, each running the
 /// FixedUpdate hooks and then the routines waiting for a fixed step;</item>
@@ -13,6 +15,8 @@ namespace Foundry.Engine;
 /// <item>Update hooks;</item>
 /// <item>routine resumptions: next frame, game and real seconds, conditions, operations, other routines;</item>
 /// <item>LateUpdate hooks;</item>
+/// <item>layout: every layout group marked changed during the frame is placed, then the groups its placing changed
+/// (<see cref="EngineContext.ArrangeLayouts"/>); with nothing marked this looks at nothing;</item>
 /// <item>drawing (<see cref="DrawPhase"/>): the frame is published;</item>
 /// <item>end-of-frame routine resumptions;</item>
 /// <item>objects destroyed during the frame go.</item>
@@ -99,6 +103,7 @@ public sealed class GameLoop
         _context.Components.Each<IUpdate>(static c => c.Update());
         _context.Routines.ResumeFramePhase();
         _context.Components.Each<ILateUpdate>(static c => c.LateUpdate());
+        _context.Layouts.Settle();
         DrawPhase?.Invoke();
         _context.Routines.ResumeEndOfFrame();
         _context.ProcessDestroys();

@@ -62,6 +62,7 @@ public sealed class GameObject
         bool was = activeInHierarchy;
         _activeSelf = value;
         Context.MarkUiChanged(transform);
+        transform.parent?.Layout?.MarkChanged();
         OnHierarchyActiveChanged(was);
     }
 
@@ -80,6 +81,7 @@ public sealed class GameObject
         component.Sequence = Context.NextSequence();
         _components.Add(component);
         Context.MarkUiChanged(transform);
+        if (component is UI.LayoutGroup group) group.Attached();
         Context.Components.Register(component);
         if (activeInHierarchy && !scene.IsBuilding) Context.Components.Activate(component);
         return component;
@@ -138,6 +140,7 @@ public sealed class GameObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
+        if (component is UI.LayoutGroup group) group.Detached();
         // A component that goes may have drawn through another object (an input field's text): everything is looked at again.
         Context.MarkUiChanged();
     }
@@ -152,6 +155,7 @@ public sealed class GameObject
         if (obj is null || obj.IsDestroyed || obj.PendingDestroy) return;
         obj.PendingDestroy = true;
         obj.Context.MarkUiChanged(obj.transform);
+        obj.transform.parent?.Layout?.MarkChanged();
         obj.Context.QueueDestroy(obj);
     }
 

@@ -36,13 +36,17 @@ public class Transform
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale { get; set => SetPlaced(ref field, value); } = Vector3.one;
 
-    /// <summary>Sets a property of the placement; on a UI rectangle a change makes the next snapshot look at the UI again.</summary>
-    private protected void SetPlaced<T>(ref T slot, T value)
+    /// <summary>Sets a property of the placement; on a UI rectangle a change makes the next snapshot look at the UI again. True when it changed.</summary>
+    private protected bool SetPlaced<T>(ref T slot, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(slot, value)) return;
+        if (EqualityComparer<T>.Default.Equals(slot, value)) return false;
         slot = value;
         Changed();
+        return true;
     }
+
+    /// <summary>The layout group that places this object's children, or null.</summary>
+    internal UI.LayoutGroup? Layout;
 
     // Only UI rectangles are drawn, so only their changes make the next snapshot look again.
     private void Changed()
@@ -73,6 +77,10 @@ public class Transform
         gameObject.OnHierarchyActiveChanged(wasActive);
         if (oldParent is not null) gameObject.Context.MarkUiChanged(oldParent);
         gameObject.Context.MarkUiChanged(this);
+        oldParent?.Layout?.MarkChanged();
+        newParent?.Layout?.MarkChanged();
+        // A group that stretches over its parent takes the new parent's size.
+        Layout?.MarkChanged();
     }
 
     /// <summary>Index among the parent's children (among the scene's roots for a root).</summary>
@@ -85,6 +93,7 @@ public class Transform
         parent._children.Remove(this);
         parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
         Changed();
+        parent.Layout?.MarkChanged();
     }
 
     /// <summary>Moves this transform to the end of its siblings (drawn on top).</summary>
@@ -105,6 +114,7 @@ public class Transform
     {
         _children.Remove(child);
         gameObject.Context.MarkUiChanged(this);
+        Layout?.MarkChanged();
     }
 
     #region 3D space

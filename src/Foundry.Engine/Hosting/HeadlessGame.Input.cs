@@ -14,7 +14,12 @@ public sealed partial class HeadlessGame
 
     /// <summary>Builds the snapshot of what the screen shows now.</summary>
     /// <remarks>Every snapshot also checks that nothing drawn changed without marking the UI, so stale pages fail tests.</remarks>
-    public FrameSnapshot Snapshot() => (_snapshots ??= new SnapshotBuilder(Context) { CheckUnmarkedChanges = true }).Build();
+    public FrameSnapshot Snapshot()
+    {
+        // Between frames too, the screen a test looks at is laid out as a frame would draw it.
+        Context.ArrangeLayouts();
+        return (_snapshots ??= new SnapshotBuilder(Context) { CheckUnmarkedChanges = true }).Build();
+    }
 
     /// <summary>The first element of the snapshot with this object name (a control's box before its graphic), or null.</summary>
     public ElementSnapshot? FindElement(string name)

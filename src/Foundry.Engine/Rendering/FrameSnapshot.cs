@@ -23,4 +23,7 @@ public sealed record FrameSnapshot(
 
     /// <summary>A transition (a fade, a cross-fade) ran into this frame: what it shows is about to change by itself.</summary>
     public bool Busy { get; init; }
+
+    /// <summary>What changed in the 3D view since the previous snapshot (<see cref="Engine.Spatial.SpatialFrame.Empty"/>: nothing).</summary>
+    public Spatial.SpatialFrame Spatial { get; init; } = Engine.Spatial.SpatialFrame.Empty;
 }

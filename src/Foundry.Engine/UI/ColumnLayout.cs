@@ -4,7 +4,7 @@ namespace Foundry.Engine.UI;
 public sealed class ColumnLayout : LayoutGroup
 {
     /// <summary>Centres the whole column in the element instead of starting it at the top edge.</summary>
-    public bool centered { get; set; }
+    public bool centered { get; set => SetLaidOut(ref field, value); }
 
     protected override void Place(IReadOnlyList<RectTransform> children, Vector2 size)
     {

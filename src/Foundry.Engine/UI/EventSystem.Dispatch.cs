@@ -18,6 +18,8 @@ public sealed partial class EventSystem
         switch (raw)
         {
             case PointerInput p:
+                // Changes made since the last pass, by an earlier event of this frame or between frames, are placed before the hit test.
+                _context.Layouts.Settle();
                 var position = FromTop(p.X, p.Y);
                 input.OnPointer(p.PointerId, p.Phase, position, _context.Time.realtimeSinceStartup);
                 switch (p.Phase)
@@ -29,6 +31,7 @@ public sealed partial class EventSystem
                 }
                 break;
             case WheelInput w:
+                _context.Layouts.Settle();
                 input.AddWheel(w.Delta);
                 Scroll(FromTop(w.X, w.Y), w.Delta);
                 break;

@@ -3,13 +3,13 @@ namespace Foundry.Engine.UI;
 /// <summary>Places children in cells of one size, row by row from the top left, a fixed number of columns wide; each child takes the cell's size.</summary>
 public sealed class GridLayout : LayoutGroup
 {
-    public Vector2 cellSize { get; set; } = new(100f, 100f);
+    public Vector2 cellSize { get; set => SetLaidOut(ref field, value); } = new(100f, 100f);
 
     /// <summary>Cells per row; at least 1.</summary>
-    public int columns { get; set; } = 1;
+    public int columns { get; set => SetLaidOut(ref field, value); } = 1;
 
     /// <summary>Centres the grid's columns in the element instead of starting at the left padding.</summary>
-    public bool centered { get; set; }
+    public bool centered { get; set => SetLaidOut(ref field, value); }
 
     protected override void Place(IReadOnlyList<RectTransform> children, Vector2 size)
     {

@@ -20,16 +20,11 @@ public partial class CompaniesRating : Component, IAwake, IStart
     public readonly List<Image> CompanyBudjetProgressBars = [];
     public readonly List<CompanyPrefab> Rows = [];
 
-    /// <summary>Row backgrounds: a rival's, and the player's own.</summary>
-    public Color RowColor = Color.white;
-    public Color PlayerRowColor = Color.white;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public RankingView View { get; private set; } = new();
 
-    // Scene data.
-    public GameObject? CompanyPrefab;
-    public Transform? CompaniesParent;
-
-    /// <summary>Lets the scene lay the list out again after rows were added.</summary>
-    public Action? RowsChanged;
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(RankingView view) => View = view;
 
     private CustomPlayerPrefs _prefs = null!;
 
@@ -37,7 +32,7 @@ public partial class CompaniesRating : Component, IAwake, IStart
 
     public void Start()
     {
-        amount = _prefs.GetInt("CompaniesAmount", 0);
+        amount = _prefs.GetInt(CompetitorKeys.CompaniesAmount, 0);
         EnsureRows(amount + 1);
     }
 
@@ -56,9 +51,9 @@ public partial class CompaniesRating : Component, IAwake, IStart
             CompanyBudjetTexts[r].text = BudgetText(companies[r].budjet);
             CompanyBudjetProgressBars[r].fillAmount = Bar(companies[r].budjet, leader);
             if (Rows[r].Place is { } place) place.text = (r + 1).ToString(CultureInfo.InvariantCulture);
-            if (Rows[r].Background is { } background) background.color = ReferenceEquals(companies[r], player) ? PlayerRowColor : RowColor;
+            if (Rows[r].Background is { } background) background.color = ReferenceEquals(companies[r], player) ? View.PlayerRowColor : View.RowColor;
         }
-        RowsChanged?.Invoke();
+        View.RowsChanged?.Invoke();
     }
 
     /// <summary>The rivals and the player, largest budget first; equal budgets keep their order (rivals by index, the player last).</summary>
@@ -66,11 +61,11 @@ public partial class CompaniesRating : Component, IAwake, IStart
 
     private List<Company> Companies(out Company player)
     {
-        int rivals = Math.Clamp(_prefs.GetInt("CompaniesAmount", 0), 0, WorldTables.Brands.Length);
+        int rivals = Math.Clamp(_prefs.GetInt(CompetitorKeys.CompaniesAmount, 0), 0, WorldTables.Brands.Length);
         var list = new List<Company>(rivals + 1);
         for (int i = 0; i < rivals; i++)
-            list.Add(new Company(WorldTables.Brands[i].Name, _prefs.GetInt("CompanyBudjet" + i.ToString(CultureInfo.InvariantCulture), 0)));
-        player = new Company(_prefs.GetString("CompanyName", "No name") ?? "No name", _prefs.GetLong("Balance", 0) / 1_000_000);
+            list.Add(new Company(WorldTables.Brands[i].Name, _prefs.GetInt(CompetitorKeys.Budjet(i), 0)));
+        player = new Company(_prefs.GetString(CompanyKeys.CompanyName, "No name") ?? "No name", _prefs.GetLong(CompanyKeys.Balance, 0) / 1_000_000);
         list.Add(player);
         // A stable order: OrderByDescending keeps equal budgets as they were listed.
         return [.. list.OrderByDescending(c => c, Comparer<Company>.Create((a, b) => a.CompareTo(b)))];
@@ -94,11 +89,11 @@ public partial class CompaniesRating : Component, IAwake, IStart
 
     private void EnsureRows(int count)
     {
-        if (CompanyPrefab is null || CompaniesParent is null) return;
+        if (View.CompanyPrefab is null || View.CompaniesParent is null) return;
         bool added = false;
         while (CompanyNameTexts.Count < count)
         {
-            var row = GameObject.Instantiate(CompanyPrefab, CompaniesParent);
+            var row = GameObject.Instantiate(View.CompanyPrefab, View.CompaniesParent);
             row.name = "Company" + CompanyNameTexts.Count.ToString(CultureInfo.InvariantCulture);
             row.SetActive(true);
             var prefab = row.GetComponent<CompanyPrefab>()!;
@@ -108,6 +103,6 @@ public partial class CompaniesRating : Component, IAwake, IStart
             Rows.Add(prefab);
             added = true;
         }
-        if (added) RowsChanged?.Invoke();
+        if (added) View.RowsChanged?.Invoke();
     }
 }

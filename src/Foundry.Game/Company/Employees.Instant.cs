@@ -19,29 +19,17 @@ public partial class Employees
     /// <summary>List id (1 to 8) of the office an instant hire goes to.</summary>
     public int InstantSearchOffice = 1;
 
-    // Scene data of the instant-search tab.
-    public Text? InstantAgeText;
-    public Text?[] InstantSkillTexts = new Text?[2];
-    public Image?[] InstantSkillBars = new Image?[2];
-    public Text? InstantGenderText;
-    public Text? InstantSalaryText;
-    public Text? InstantPriceText;
-    public Text? InstantNameText;
-    public Image? InstantPortrait;
-    public Text? InstantOfficeText;
-    public Text? InstantCapacityText;
-
     /// <summary>The instant-search tab.</summary>
     public void OpenInstantSearch()
     {
         Highlight(InstantSearchTab);
-        UpdateListButton?.SetActive(false);
-        SearchOfficeSelector?.SetActive(false);
-        InstantSearchPanel?.SetActive(true);
-        CardPanel?.SetActive(false);
+        View.UpdateListButton?.SetActive(false);
+        View.SearchOfficeSelector?.SetActive(false);
+        View.InstantSearchPanel?.SetActive(true);
+        View.CardPanel?.SetActive(false);
         ChoosenEmployeesListId = InstantSearchTab;
-        if (ListTitle is not null) ListTitle.text = OfficeStrings[InstantSearchTab] ?? OfficeStringKeys[InstantSearchTab];
-        if (Background is not null && InstantSearchTab < BackgroundColors.Length) Background.color = BackgroundColors[InstantSearchTab];
+        if (View.ListTitle is not null) View.ListTitle.text = OfficeStrings[InstantSearchTab] ?? OfficeStringKeys[InstantSearchTab];
+        if (View.Background is not null && InstantSearchTab < View.BackgroundColors.Length) View.Background.color = View.BackgroundColors[InstantSearchTab];
         _finance?.UpdateBalanceTexts();
         UpdateInstantSearch();
     }
@@ -50,10 +38,10 @@ public partial class Employees
     public void UpInstantSearchCharacteristic(int which)
     {
         if (which is < 0 or > 2) return;
-        int max = which == 0 ? _prefs.GetInt("PensionAge", 65) : 10;
+        int max = which == 0 ? _prefs.GetInt(MarketKeys.PensionAge, 65) : 10;
         if (InstantSearchValues[which] >= max) return;
         InstantSearchValues[which]++;
-        ClickSound?.Play();
+        View.ClickSound?.Play();
         UpdateInstantSearch();
     }
 
@@ -64,7 +52,7 @@ public partial class Employees
         int min = which == 0 ? 18 : 1;
         if (InstantSearchValues[which] <= min) return;
         InstantSearchValues[which]--;
-        ClickSound?.Play();
+        View.ClickSound?.Play();
         UpdateInstantSearch();
     }
 
@@ -72,17 +60,17 @@ public partial class Employees
     public void UpdateInstantSearch()
     {
         int age = InstantSearchValues[0], dev = InstantSearchValues[1], res = InstantSearchValues[2];
-        if (InstantAgeText is not null) InstantAgeText.text = AgeString(age);
-        DrawSkills(InstantSkillTexts, InstantSkillBars, dev, res);
+        if (View.InstantAgeText is not null) View.InstantAgeText.text = AgeString(age);
+        DrawSkills(View.InstantSkillTexts, View.InstantSkillBars, dev, res);
         InstantSearchGender = Context.Random.Range(0, 2);
-        if (InstantGenderText is not null) InstantGenderText.text = GenderString(InstantSearchGender);
+        if (View.InstantGenderText is not null) View.InstantGenderText.text = GenderString(InstantSearchGender);
         InstantSearchSalary = GetSalary(dev, res, age);
-        if (InstantSalaryText is not null) InstantSalaryText.text = SalaryString(InstantSearchSalary);
+        if (View.InstantSalaryText is not null) View.InstantSalaryText.text = SalaryString(InstantSearchSalary);
         InstantSearchPrice = (int)Math.Min(int.MaxValue, 12L * InstantSearchSalary);
-        if (InstantPriceText is not null) InstantPriceText.text = CustomMath.FormatInt(InstantSearchPrice) + "$";
+        if (View.InstantPriceText is not null) View.InstantPriceText.text = CustomMath.FormatInt(InstantSearchPrice) + "$";
         (InstantSearchName, InstantSearchPortrait) = NewNameAndPortrait(InstantSearchGender);
-        if (InstantNameText is not null) InstantNameText.text = InstantSearchName;
-        DrawPortrait(InstantPortrait, InstantSearchGender, InstantSearchPortrait);
+        if (View.InstantNameText is not null) View.InstantNameText.text = InstantSearchName;
+        DrawPortrait(View.InstantPortrait, InstantSearchGender, InstantSearchPortrait);
         InstantSearchOffice = InstantSearchOffice <= 1 ? 8 : InstantSearchOffice - 1;
         OnInstantOfficeChanged();
     }
@@ -98,9 +86,9 @@ public partial class Employees
         }
         InstantSearchOffice = office;
         var kind = (ProductKind)(office - 1);
-        if (InstantOfficeText is not null) InstantOfficeText.text = OfficeStrings[office] ?? OfficeStringKeys[office];
+        if (View.InstantOfficeText is not null) View.InstantOfficeText.text = OfficeStrings[office] ?? OfficeStringKeys[office];
         _finance?.UpdateBalanceTexts();
-        if (InstantCapacityText is not null) InstantCapacityText.text = CapacityString(kind);
+        if (View.InstantCapacityText is not null) View.InstantCapacityText.text = CapacityString(kind);
     }
 
     /// <summary>Hires the composed candidate into the target office at once for a year's salary; refused for a full office or without the money.</summary>
@@ -109,11 +97,11 @@ public partial class Employees
         var kind = (ProductKind)(Math.Clamp(InstantSearchOffice, 1, 8) - 1);
         if (_prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 1) >= _prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1))
         {
-            FullOfficePanel?.SetActive(true);
+            View.FullOfficePanel?.SetActive(true);
             return;
         }
         if (_finance is null || !_finance.RemoveMoney(InstantSearchPrice, kind.OfficeKey())) return;
-        ApproveSound?.Play();
+        View.ApproveSound?.Play();
         CountHireForQuests();
         int n = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
         WritePerson((int)kind, n, new Person(InstantSearchName, InstantSearchValues[0], InstantSearchGender, InstantSearchValues[1],

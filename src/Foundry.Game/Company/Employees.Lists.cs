@@ -18,33 +18,6 @@ public partial class Employees
     // Set when the card shows a fired person: the next card forward is the one who moved into its place.
     private bool _cardRemoved;
 
-    // Scene data of the staff app.
-    public Text? ListTitle;
-    public Image? Background;
-    public GameObject? CardPanel;
-    public GameObject? InstantSearchPanel;
-    public GameObject?[] TabHighlights = new GameObject?[10];
-    public Text? NameText;
-    public Text? AgeText;
-    public Text? GenderText;
-    public Text?[] SkillTexts = new Text?[2];
-    public Image?[] SkillBars = new Image?[2];
-    public Text? SalaryText;
-    public Image? Portrait;
-    public Text? CountText;
-    public GameObject? ApproveButton;
-    public GameObject? RemoveButton;
-    public GameObject? ApprovedImage;
-    public GameObject? RemovedImage;
-    public GameObject? UpdateListButton;
-    public Text? UpdateListPriceText;
-    public GameObject? UpdateListPanel;
-    public GameObject? SearchOfficeSelector;
-    public GameObject?[] SearchOfficeHighlights = new GameObject?[8];
-    public Text? SearchOfficeCapacityText;
-    public GameObject? FullOfficePanel;
-    public GameObject? LastEmployeePanel;
-
     private static int StaffOf(int listId) => listId == 0 ? OfficeStoreKeys.SearchIndex : listId - 1;
 
     /// <summary>Opens the tab of list id office (0 the pool, 1 to 8 an office) at its first card.</summary>
@@ -52,24 +25,24 @@ public partial class Employees
     {
         office = Math.Clamp(office, 0, 8);
         bool pool = office == 0;
-        UpdateListButton?.SetActive(pool);
-        SearchOfficeSelector?.SetActive(pool);
+        View.UpdateListButton?.SetActive(pool);
+        View.SearchOfficeSelector?.SetActive(pool);
         if (pool) SelectSearchOffice(1);
         Highlight(office);
-        InstantSearchPanel?.SetActive(false);
-        CardPanel?.SetActive(true);
+        View.InstantSearchPanel?.SetActive(false);
+        View.CardPanel?.SetActive(true);
         ChoosenEmployeesListId = office;
-        if (ListTitle is not null) ListTitle.text = OfficeStrings[office] ?? OfficeStringKeys[office];
+        if (View.ListTitle is not null) View.ListTitle.text = OfficeStrings[office] ?? OfficeStringKeys[office];
         id = -1;
         _cardRemoved = false;
-        if (Background is not null && office < BackgroundColors.Length) Background.color = BackgroundColors[office];
+        if (View.Background is not null && office < View.BackgroundColors.Length) View.Background.color = View.BackgroundColors[office];
         _finance?.UpdateBalanceTexts();
         MoveEmployeeList(true);
     }
 
     private void Highlight(int tab)
     {
-        for (int t = 0; t < TabHighlights.Length; t++) TabHighlights[t]?.SetActive(t == tab);
+        for (int t = 0; t < View.TabHighlights.Length; t++) View.TabHighlights[t]?.SetActive(t == tab);
     }
 
     /// <summary>The next (up) or previous card of the list shown.</summary>
@@ -81,45 +54,45 @@ public partial class Employees
         if (up) id = _cardRemoved ? Math.Min(id, count - 1) : id < count - 1 ? id + 1 : count - 1;
         else id = Math.Max(0, id - 1);
         _cardRemoved = false;
-        ClickSound?.Play();
+        View.ClickSound?.Play();
         if (count <= 0 || id < 0)
         {
             id = -1;
             return;
         }
         var p = ReadPerson(staff, id);
-        if (NameText is not null) NameText.text = p.name;
-        if (AgeText is not null) AgeText.text = AgeString(p.age);
-        if (GenderText is not null) GenderText.text = GenderString(p.gender);
-        DrawSkills(SkillTexts, SkillBars, p.dev, p.res);
-        if (SalaryText is not null) SalaryText.text = SalaryString(_prefs.GetInt(OfficeStoreKeys.Employee(staff, EmployeeField.Salary, id), 100));
-        DrawPortrait(Portrait, p.gender, p.portrait);
+        if (View.NameText is not null) View.NameText.text = p.name;
+        if (View.AgeText is not null) View.AgeText.text = AgeString(p.age);
+        if (View.GenderText is not null) View.GenderText.text = GenderString(p.gender);
+        DrawSkills(View.SkillTexts, View.SkillBars, p.dev, p.res);
+        if (View.SalaryText is not null) View.SalaryText.text = SalaryString(_prefs.GetInt(OfficeStoreKeys.Employee(staff, EmployeeField.Salary, id), 100));
+        DrawPortrait(View.Portrait, p.gender, p.portrait);
         bool office = list != 0;
         if (office)
         {
-            RemovedImage?.SetActive(false);
-            ApprovedImage?.SetActive(false);
-            RemoveButton?.SetActive(true);
-            ApproveButton?.SetActive(false);
+            View.RemovedImage?.SetActive(false);
+            View.ApprovedImage?.SetActive(false);
+            View.RemoveButton?.SetActive(true);
+            View.ApproveButton?.SetActive(false);
         }
         else
         {
             bool approved = _prefs.GetInt(OfficeStoreKeys.CandidateApproved(id), 0) == 1;
-            ApprovedImage?.SetActive(approved);
-            ApproveButton?.SetActive(!approved);
-            RemoveButton?.SetActive(false);
-            RemovedImage?.SetActive(false);
+            View.ApprovedImage?.SetActive(approved);
+            View.ApproveButton?.SetActive(!approved);
+            View.RemoveButton?.SetActive(false);
+            View.RemovedImage?.SetActive(false);
         }
-        if (CountText is not null) CountText.text = CustomMath.FormatInt(id + 1) + "/" + CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.EmployeesAmount(staff), 1));
+        if (View.CountText is not null) View.CountText.text = CustomMath.FormatInt(id + 1) + "/" + CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.EmployeesAmount(staff), 1));
     }
 
     /// <summary>Chooses the office (1 to 8) that pool hires go to.</summary>
     public void SelectSearchOffice(int office)
     {
         office = Math.Clamp(office, 1, 8);
-        for (int i = 0; i < SearchOfficeHighlights.Length; i++) SearchOfficeHighlights[i]?.SetActive(i == office - 1);
+        for (int i = 0; i < View.SearchOfficeHighlights.Length; i++) View.SearchOfficeHighlights[i]?.SetActive(i == office - 1);
         SelectedSearchOffice = office;
-        if (SearchOfficeCapacityText is not null) SearchOfficeCapacityText.text = CapacityString((ProductKind)(office - 1));
+        if (View.SearchOfficeCapacityText is not null) View.SearchOfficeCapacityText.text = CapacityString((ProductKind)(office - 1));
     }
 
     #region Hiring and firing
@@ -130,25 +103,25 @@ public partial class Employees
         if (ChoosenEmployeesListId != 0 || id < 0 || id >= OfficeStoreKeys.PoolSize) return;
         if (_prefs.GetInt(OfficeStoreKeys.CandidateApproved(id), 0) == 1)
         {
-            ErrorSound?.Play();
+            View.ErrorSound?.Play();
             return;
         }
         var kind = (ProductKind)(Math.Clamp(SelectedSearchOffice, 1, 8) - 1);
         int n = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
         if (n >= _prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1))
         {
-            ErrorSound?.Play();
-            FullOfficePanel?.SetActive(true);
+            View.ErrorSound?.Play();
+            View.FullOfficePanel?.SetActive(true);
             return;
         }
-        ApproveButton?.SetActive(false);
-        ApprovedImage?.SetActive(true);
+        View.ApproveButton?.SetActive(false);
+        View.ApprovedImage?.SetActive(true);
         _prefs.SetInt(OfficeStoreKeys.CandidateApproved(id), 1);
         WritePerson((int)kind, n, ReadPerson(OfficeStoreKeys.SearchIndex, id));
         _prefs.SetInt(OfficeStoreKeys.EmployeesAmount(kind), n + 1);
         StaffChanged(kind);
-        ApproveSound?.Play();
-        if (SearchOfficeCapacityText is not null) SearchOfficeCapacityText.text = CapacityString(kind);
+        View.ApproveSound?.Play();
+        if (View.SearchOfficeCapacityText is not null) View.SearchOfficeCapacityText.text = CapacityString(kind);
         CountHireForQuests();
     }
 
@@ -161,19 +134,19 @@ public partial class Employees
         if (id >= a) return;
         if (a <= 1)
         {
-            ErrorSound?.Play();
-            LastEmployeePanel?.SetActive(true);
+            View.ErrorSound?.Play();
+            View.LastEmployeePanel?.SetActive(true);
             return;
         }
-        RemovedImage?.SetActive(true);
-        RemoveButton?.SetActive(false);
+        View.RemovedImage?.SetActive(true);
+        View.RemoveButton?.SetActive(false);
         for (int b = id; b < a - 1; b++) MoveRecord((int)kind, b + 1, b);
         _prefs.DeleteKey(OfficeStoreKeys.Employee(kind, EmployeeField.XP, a - 1));
         _prefs.DeleteKey(OfficeStoreKeys.Employee(kind, EmployeeField.NextResearch, a - 1));
         _prefs.SetInt(OfficeStoreKeys.EmployeesAmount(kind), a - 1);
         _cardRemoved = true;
         StaffChanged(kind);
-        RemoveSound?.Play();
+        View.RemoveSound?.Play();
     }
 
     private void MoveRecord(int staff, int from, int to)
@@ -206,19 +179,19 @@ public partial class Employees
     public void OpenUpdateListPanel()
     {
         UpdateEmployeesListPrice();
-        UpdateListPanel?.SetActive(true);
+        View.UpdateListPanel?.SetActive(true);
     }
 
-    public void CloseUpdateListPanel() => UpdateListPanel?.SetActive(false);
+    public void CloseUpdateListPanel() => View.UpdateListPanel?.SetActive(false);
 
     /// <summary>Pays "UpdateListPrice" and draws ten new candidates; each paid refill costs 100,000 more. Refused without the money.</summary>
     public void UpdateEmployeesSearchList()
     {
-        int price = _prefs.GetInt("UpdateListPrice", 0);
+        int price = _prefs.GetInt(MarketKeys.UpdateListPrice, 0);
         if (_finance is not null && !_finance.RemoveMoney(price, FinanceControlller.NoOffice)) return;
-        ClickSound?.Play();
-        _prefs.SetInt("UpdateListPrice", price + 100_000);
-        UpdateListPanel?.SetActive(false);
+        View.ClickSound?.Play();
+        _prefs.SetInt(MarketKeys.UpdateListPrice, price + 100_000);
+        View.UpdateListPanel?.SetActive(false);
         _finance?.UpdateBalanceTexts();
         UpdateEmployeesListPrice();
         for (int p = 0; p < OfficeStoreKeys.PoolSize; p++)
@@ -227,8 +200,8 @@ public partial class Employees
             _prefs.SetInt(OfficeStoreKeys.CandidateApproved(p), 0);
             WritePerson(OfficeStoreKeys.SearchIndex, p, person);
         }
-        ApproveButton?.SetActive(false);
-        RemoveButton?.SetActive(false);
+        View.ApproveButton?.SetActive(false);
+        View.RemoveButton?.SetActive(false);
         id = -1;
         _cardRemoved = false;
         if (ChoosenEmployeesListId == 0) MoveEmployeeList(true);
@@ -237,13 +210,13 @@ public partial class Employees
     /// <summary>Redraws the refill price: "Update the list for 100,000$?".</summary>
     public void UpdateEmployeesListPrice()
     {
-        if (UpdateListPriceText is not null)
-            UpdateListPriceText.text = LanguageController.GetString("update_list") + " " + CustomMath.FormatInt(_prefs.GetInt("UpdateListPrice", 100_000)) + "$?";
+        if (View.UpdateListPriceText is not null)
+            View.UpdateListPriceText.text = LanguageController.GetString("update_list") + " " + CustomMath.FormatInt(_prefs.GetInt(MarketKeys.UpdateListPrice, 100_000)) + "$?";
     }
 
-    public void CloseFullOfficePanel() => FullOfficePanel?.SetActive(false);
+    public void CloseFullOfficePanel() => View.FullOfficePanel?.SetActive(false);
 
-    public void CloseLastEmployeePanel() => LastEmployeePanel?.SetActive(false);
+    public void CloseLastEmployeePanel() => View.LastEmployeePanel?.SetActive(false);
 
     #endregion
 

@@ -103,13 +103,6 @@ public partial class Employees
 
     #region Skill training
 
-    public GameObject? SkillUpgradePanel;
-    public Text? SkillUpgradeName;
-    public Image? SkillUpgradeOfficeIcon;
-    public Text?[] SkillUpgradeTexts = new Text?[2];
-    public Image?[] SkillUpgradeProgressBars = new Image?[2];
-    public GameObject?[] SkillUpgradeButtons = new GameObject?[2];
-
     /// <summary>Office key and index of the employee whose training is on offer.</summary>
     public string? skillUpgradeKey;
     public int skillUpgradeId = -1;
@@ -124,16 +117,16 @@ public partial class Employees
     private void OpenSkillUpgrade(ProductKind kind, int i, Employee e)
     {
         _offerOpen = true;
-        SkillUpgradePanel?.SetActive(true);
-        DrawSkills(SkillUpgradeTexts, SkillUpgradeProgressBars, e.dev, e.res);
+        View.SkillUpgradePanel?.SetActive(true);
+        DrawSkills(View.SkillUpgradeTexts, View.SkillUpgradeProgressBars, e.dev, e.res);
         _offerName = _prefs.GetString(OfficeStoreKeys.Employee(kind, EmployeeField.Name, i), "No name") ?? "No name";
-        if (SkillUpgradeName is not null) SkillUpgradeName.text = _offerName;
-        if (SkillUpgradeOfficeIcon is not null && _offices is not null) SkillUpgradeOfficeIcon.sprite = _offices.OfficeSprites[(int)kind];
-        SkillUpgradeButtons[0]?.SetActive(e.dev < 10);
-        SkillUpgradeButtons[1]?.SetActive(e.res < 10);
+        if (View.SkillUpgradeName is not null) View.SkillUpgradeName.text = _offerName;
+        if (View.SkillUpgradeOfficeIcon is not null && _offices is not null) View.SkillUpgradeOfficeIcon.sprite = _offices.OfficeSprites[(int)kind];
+        View.SkillUpgradeButtons[0]?.SetActive(e.dev < 10);
+        View.SkillUpgradeButtons[1]?.SetActive(e.res < 10);
         skillUpgradeKey = kind.OfficeKey();
         skillUpgradeId = i;
-        if (_prefs.GetBool("PausePanels", false) && _clock is not null)
+        if (_prefs.GetBool(SettingsKeys.PausePanels, false) && _clock is not null)
         {
             _clock.Panel(true);
             _offerPaused = true;
@@ -178,7 +171,7 @@ public partial class Employees
     {
         if (!_offerOpen) return;
         _offerOpen = false;
-        SkillUpgradePanel?.SetActive(false);
+        View.SkillUpgradePanel?.SetActive(false);
         if (_offerPaused)
         {
             _offerPaused = false;

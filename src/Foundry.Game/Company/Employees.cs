@@ -14,11 +14,17 @@ namespace Foundry.Game.Company;
 /// </summary>
 public partial class Employees : Component, IAwake, IStart
 {
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public EmployeesView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(EmployeesView view) => View = view;
+
     /// <summary>What the daily ticks read of one employee.</summary>
     public readonly record struct Employee(int age, int dev, int res);
 
     /// <summary>The staff lists by list id: 0 the candidate pool, 1 to 8 the offices in kind order.</summary>
-    public static readonly string[] OfficeKeys = ["Search", .. ProductKinds.OfficeKeys];
+    public static readonly string[] OfficeKeys = OfficeStoreKeys.StaffLists;
 
     /// <summary>Localization keys of the ten tabs by list id; 9 is the instant search.</summary>
     public static readonly string[] OfficeStringKeys =
@@ -49,13 +55,6 @@ public partial class Employees : Component, IAwake, IStart
         new(0.95f, 0.8f, 0.65f), new(0.8f, 0.62f, 0.45f), new(0.62f, 0.45f, 0.32f),
         new(0.98f, 0.86f, 0.74f), new(0.72f, 0.55f, 0.4f), new(0.5f, 0.36f, 0.26f),
     ];
-
-    public Color[] BackgroundColors = [];
-
-    public AudioSource? ClickSound;
-    public AudioSource? ApproveSound;
-    public AudioSource? RemoveSound;
-    public AudioSource? ErrorSound;
 
     private CustomPlayerPrefs _prefs = null!;
     private FinanceControlller? _finance;
@@ -97,9 +96,9 @@ public partial class Employees : Component, IAwake, IStart
     /// </summary>
     public int GetSalary(int developing, int research, int age)
     {
-        int pension = _prefs.GetInt("PensionAge", 65);
+        int pension = _prefs.GetInt(MarketKeys.PensionAge, 65);
         int basis = (pension - age) * 1000 + (developing + research) * 5000;
-        int salary = (int)(basis * _prefs.GetFloat("SalaryMultiplier", 1f));
+        int salary = (int)(basis * _prefs.GetFloat(CompanyKeys.SalaryMultiplier, 1f));
         return Math.Max(0, salary);
     }
 
@@ -147,7 +146,7 @@ public partial class Employees : Component, IAwake, IStart
         var random = Context.Random;
         int dev = random.Range(1, 11);
         int res = random.Range(1, 11);
-        int age = random.Range(18, _prefs.GetInt("PensionAge", 65) - 3);
+        int age = random.Range(18, _prefs.GetInt(MarketKeys.PensionAge, 65) - 3);
         int gender = random.Range(0, 2);
         int salary = GetSalary(dev, res, age);
         var (name, portrait) = NewNameAndPortrait(gender);
@@ -207,7 +206,7 @@ public partial class Employees : Component, IAwake, IStart
     private void CountHireForQuests()
     {
         if (!IsOnline) return;
-        _prefs.AddInt("DailyEmployees", 1, 0);
+        _prefs.AddInt(RewardKeys.DailyEmployees, 1, 0);
         _quests?.UpdateQuests();
     }
 }

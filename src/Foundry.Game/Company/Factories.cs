@@ -11,10 +11,10 @@ namespace Foundry.Game.Company;
 /// </summary>
 public class Factories : Component, IAwake, IStart
 {
-    public const string LevelKey = "FactoryLevel";
-    public const string PriceKey = "FactoryPrice";
-    public const string RentKey = "FactoryRent";
-    public const string MaxProductionCostKey = "FactoryMaxProductionCost";
+    public const string LevelKey = CompanyKeys.FactoryLevel;
+    public const string PriceKey = CompanyKeys.FactoryPrice;
+    public const string RentKey = CompanyKeys.FactoryRent;
+    public const string MaxProductionCostKey = CompanyKeys.FactoryMaxProductionCost;
 
     /// <summary>The cap before the first upgrade.</summary>
     public const long DefaultMaxProductionCost = 50_000_000;
@@ -30,13 +30,11 @@ public class Factories : Component, IAwake, IStart
     /// <summary>The column on show: 0 the current level, 1 the next.</summary>
     public int selFactoryLevel;
 
-    public Text? LevelText;
-    public Text? PriceText;
-    public Text? RentText;
-    public Text? MaxPriceText;
-    public GameObject? UpgradeButton;
-    public Image?[] LevelButtonHighliters = new Image?[2];
-    public AudioSource? BuySound;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public FactoryView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(FactoryView view) => View = view;
 
     private CustomPlayerPrefs _prefs = null!;
     private FinanceControlller? _finance;
@@ -72,7 +70,7 @@ public class Factories : Component, IAwake, IStart
     {
         get
         {
-            float m = _prefs.GetFloat("SalaryMultiplier", DefaultSalaryMultiplier);
+            float m = _prefs.GetFloat(CompanyKeys.SalaryMultiplier, DefaultSalaryMultiplier);
             // Never a negative price or charge, whatever the store holds.
             return float.IsFinite(m) && m >= 0.5f ? m : DefaultSalaryMultiplier;
         }
@@ -83,13 +81,13 @@ public class Factories : Component, IAwake, IStart
     {
         id = Math.Clamp(id, 0, 1);
         selFactoryLevel = id;
-        for (int i = 0; i < LevelButtonHighliters.Length; i++)
-            LevelButtonHighliters[i]?.gameObject.SetActive(i == id);
-        if (LevelText is not null) LevelText.text = strings[0] + " " + CustomMath.FormatInt(Level + id + 1);
-        if (PriceText is not null) PriceText.text = strings[1] + ": " + CustomMath.FormatInt(id == 0 ? Price : UpgradePrice) + "$";
-        if (RentText is not null) RentText.text = strings[2] + ": " + CustomMath.FormatInt(Saturate(Rent, 2 * id + 1)) + "$" + strings[3];
-        if (MaxPriceText is not null) MaxPriceText.text = strings[4] + ": " + CustomMath.FormatInt(Saturate(MaxProductionCost, id + 1)) + "$";
-        UpgradeButton?.SetActive(id == 1);
+        for (int i = 0; i < View.LevelButtonHighliters.Length; i++)
+            View.LevelButtonHighliters[i]?.gameObject.SetActive(i == id);
+        if (View.LevelText is not null) View.LevelText.text = strings[0] + " " + CustomMath.FormatInt(Level + id + 1);
+        if (View.PriceText is not null) View.PriceText.text = strings[1] + ": " + CustomMath.FormatInt(id == 0 ? Price : UpgradePrice) + "$";
+        if (View.RentText is not null) View.RentText.text = strings[2] + ": " + CustomMath.FormatInt(Saturate(Rent, 2 * id + 1)) + "$" + strings[3];
+        if (View.MaxPriceText is not null) View.MaxPriceText.text = strings[4] + ": " + CustomMath.FormatInt(Saturate(MaxProductionCost, id + 1)) + "$";
+        View.UpgradeButton?.SetActive(id == 1);
     }
 
     /// <summary>The upgrade button: pays 2.5 times the price base; a refused payment changes nothing.</summary>
@@ -101,7 +99,7 @@ public class Factories : Component, IAwake, IStart
         _prefs.SetLong(RentKey, Saturate(Rent, 3));
         _prefs.SetLong(MaxProductionCostKey, Saturate(MaxProductionCost, 2));
         _prefs.SetInt(LevelKey, Level + 1);
-        BuySound?.Play();
+        View.BuySound?.Play();
         SelectFactoryLevel(0);
     }
 

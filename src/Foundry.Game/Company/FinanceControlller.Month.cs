@@ -1,4 +1,3 @@
-using System.Globalization;
 using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.Services;
@@ -16,14 +15,7 @@ public partial class FinanceControlller : AdsListener
     /// <summary>The number of months the statistics ring keeps.</summary>
     public const int MonthsKept = 12;
 
-    private static readonly string[] MonthRecordKeys = ["Balance", "Fans", "TotalEarned"];
-
-    // Scene data.
-    public GameObject? BankruptPanel;
-    public GameObject? TotalLoseGamePanel;
-
-    /// <summary>The bankruptcy panel's sandbox button: shown only once the game has a sandbox to continue in.</summary>
-    public GameObject? SandboxButton;
+    private static readonly string[] MonthRecordKeys = StatisticKeys.GraphFields;
 
     /// <summary>Whether the game has a sandbox to continue in; until it has, the sandbox button stays hidden.</summary>
     public bool SandboxAvailable;
@@ -31,7 +23,7 @@ public partial class FinanceControlller : AdsListener
     private CustomPlayerPrefs MonthStore() => gameObject.GetComponent<CustomPlayerPrefs>()!;
 
     /// <summary>True while the bankruptcy panel is up.</summary>
-    public bool IsBankrupt => BankruptPanel is { activeSelf: true };
+    public bool IsBankrupt => View.BankruptPanel is { activeSelf: true };
 
     /// <summary>Month end: pays the open offices in key order, then the factory, then records the month.</summary>
     public virtual void MonthlyFinancesUpdate()
@@ -44,14 +36,14 @@ public partial class FinanceControlller : AdsListener
                 + Math.Max(0, prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 0));
             if (Pay(cost, MonthEnd)) continue;
             // A shortfall pays what is left, booked to the office, and stops the month: nothing later is paid or recorded.
-            RemoveMoney(prefs.GetLong("Balance", 0), kind.OfficeKey());
+            RemoveMoney(prefs.GetLong(CompanyKeys.Balance, 0), kind.OfficeKey());
             LoseGame();
             return;
         }
         if (!Pay(Math.Max(0, Statistic.FactoryRent(prefs)), MonthEnd))
         {
-            RemoveMoney(prefs.GetLong("Balance", 0), MonthEnd);
-            prefs.SetLong("Balance", 0);
+            RemoveMoney(prefs.GetLong(CompanyKeys.Balance, 0), MonthEnd);
+            prefs.SetLong(CompanyKeys.Balance, 0);
             LoseGame();
         }
         RecordMonth(prefs);
@@ -60,26 +52,26 @@ public partial class FinanceControlller : AdsListener
     /// <summary>The month record: the ring of the last twelve months' balance, fans and total earnings, oldest first.</summary>
     public static void RecordMonth(CustomPlayerPrefs prefs)
     {
-        int months = prefs.GetInt("MonthsStats", 0);
+        int months = prefs.GetInt(StatisticKeys.MonthsStats, 0);
         if (months < MonthsKept)
         {
             int m = Math.Max(0, months);
-            foreach (string key in MonthRecordKeys) prefs.SetLong("Month" + key + MonthIndex(m), prefs.GetLong(key, 0));
-            prefs.SetInt("MonthsStats", m + 1);
+            foreach (string key in MonthRecordKeys) prefs.SetLong(StatisticKeys.Month(key, m), prefs.GetLong(key, 0));
+            prefs.SetInt(StatisticKeys.MonthsStats, m + 1);
             return;
         }
         for (int m = 1; m < MonthsKept; m++)
             foreach (string key in MonthRecordKeys)
-                prefs.SetLong("Month" + key + MonthIndex(m - 1), prefs.GetLong("Month" + key + MonthIndex(m), 0));
-        foreach (string key in MonthRecordKeys) prefs.SetLong("Month" + key + MonthIndex(MonthsKept - 1), prefs.GetLong(key, 0));
+                prefs.SetLong(StatisticKeys.Month(key, m - 1), prefs.GetLong(StatisticKeys.Month(key, m), 0));
+        foreach (string key in MonthRecordKeys) prefs.SetLong(StatisticKeys.Month(key, MonthsKept - 1), prefs.GetLong(key, 0));
     }
 
     /// <summary>Bankruptcy: the clock stops behind the bankruptcy panel.</summary>
     public void LoseGame()
     {
         gameObject.GetComponent<TimeController>()?.Panel(true);
-        SandboxButton?.SetActive(SandboxAvailable);
-        BankruptPanel?.SetActive(true);
+        View.SandboxButton?.SetActive(SandboxAvailable);
+        View.BankruptPanel?.SetActive(true);
     }
 
     /// <summary>The bankruptcy panel's continue-with-ad button.</summary>
@@ -89,33 +81,33 @@ public partial class FinanceControlller : AdsListener
     public void Reward(bool b)
     {
         if (!b) return;
-        BankruptPanel?.SetActive(false);
+        View.BankruptPanel?.SetActive(false);
         ContinueWithOneDollar();
     }
 
     /// <summary>The bankruptcy panel's sandbox button: continues at once, without an ad.</summary>
     public void OpenSandbox()
     {
-        BankruptPanel?.SetActive(false);
+        View.BankruptPanel?.SetActive(false);
         ContinueWithOneDollar();
     }
 
     /// <summary>The give-up button: the game is lost, and the lost-game panel offers to finish it.</summary>
     public void TotalLoseGame()
     {
-        MonthStore().SetInt("GameLost", 1);
-        BankruptPanel?.SetActive(true);
-        TotalLoseGamePanel?.SetActive(true);
+        MonthStore().SetInt(CompanyKeys.GameLost, 1);
+        View.BankruptPanel?.SetActive(true);
+        View.TotalLoseGamePanel?.SetActive(true);
     }
 
     /// <summary>The finish button: stores the lost game in the history (unless the win already did) and returns to the menu.</summary>
     public void FinishGame()
     {
         var prefs = MonthStore();
-        prefs.SetInt("GameFinished", 1);
-        if (prefs.GetInt("EndGameAnimated", 0) == 0) gameObject.GetComponent<HistoryController>()?.SaveToHistory(lost: true);
+        prefs.SetInt(CompanyKeys.GameFinished, 1);
+        if (prefs.GetInt(CompanyKeys.EndGameAnimated, 0) == 0) gameObject.GetComponent<HistoryController>()?.SaveToHistory(lost: true);
         GameAnalytics.Of(Context).GameLost();
-        prefs.DeleteKey("GameLost");
+        prefs.DeleteKey(CompanyKeys.GameLost);
         gameObject.GetComponent<VirtualHelper>()?.MainMenu();
     }
 
@@ -124,22 +116,20 @@ public partial class FinanceControlller : AdsListener
     {
         var prefs = MonthStore();
         // A store in which no new game ever ran has no company yet: nothing can go bankrupt.
-        if (prefs.GetInt("GameStarted", -1) == -1) return;
-        if (prefs.GetLong("Balance", 0) <= 0) LoseGame();
-        if (prefs.GetInt("GameLost", 0) == 1) TotalLoseGame();
+        if (prefs.GetInt(CompanyKeys.GameStarted, -1) == -1) return;
+        if (prefs.GetLong(CompanyKeys.Balance, 0) <= 0) LoseGame();
+        if (prefs.GetInt(CompanyKeys.GameLost, 0) == 1) TotalLoseGame();
     }
 
     private void ContinueWithOneDollar()
     {
         var prefs = MonthStore();
-        prefs.SetLong("Balance", 0);
+        prefs.SetLong(CompanyKeys.Balance, 0);
         AddMoney(1, NoOffice);
         GameAnalytics.Of(Context).LostContinue();
-        prefs.DeleteKey("GameLost");
+        prefs.DeleteKey(CompanyKeys.GameLost);
     }
 
     // Checked first, so that a month-end shortfall never opens the no-money panel of a refused payment.
-    private bool Pay(long amount, string office) => MonthStore().GetLong("Balance", 0) >= amount && RemoveMoney(amount, office);
-
-    private static string MonthIndex(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private bool Pay(long amount, string office) => MonthStore().GetLong(CompanyKeys.Balance, 0) >= amount && RemoveMoney(amount, office);
 }

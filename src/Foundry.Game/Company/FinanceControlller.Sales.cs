@@ -9,10 +9,6 @@ public partial class FinanceControlller
     /// <summary>A company below this balance whose day's sales of a product are worth less than <see cref="SmallSalesValue"/> sells twice as much.</summary>
     public const long SmallCompanyBalance = 50_000_000, SmallSalesValue = 25_000_000;
 
-    /// <summary>The notice that a product sold out, and its text.</summary>
-    public GameObject? SellingsFinishedPanel;
-    public Text? SellingsFinishedText;
-
     // The clock, when a sold-out notice is to pause it.
     private TimeController? _clock;
 
@@ -147,17 +143,17 @@ public partial class FinanceControlller
     {
         int c = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), 0);
         string name = _prefs.GetString(ProductKeys.Name(kind, c), "name not found") ?? "name not found";
-        if (SellingsFinishedText is not null)
-            SellingsFinishedText.text = LanguageController.GetCapString("sellings_of") + " " + name + " " + LanguageController.GetString("are_finished");
-        SellingsFinishedPanel?.SetActive(true);
+        if (View.SellingsFinishedText is not null)
+            View.SellingsFinishedText.text = LanguageController.GetCapString("sellings_of") + " " + name + " " + LanguageController.GetString("are_finished");
+        View.SellingsFinishedPanel?.SetActive(true);
         if (_prefs.GetBool(SettingsKeys.PausePanels, false)) (_clock ??= GetComponent<TimeController>())?.Panel(true);
     }
 
     /// <summary>The sold-out notice's close button.</summary>
     public void CloseSellingsFinished()
     {
-        if (SellingsFinishedPanel is null || !SellingsFinishedPanel.activeSelf) return;
-        SellingsFinishedPanel.SetActive(false);
+        if (View.SellingsFinishedPanel is null || !View.SellingsFinishedPanel.activeSelf) return;
+        View.SellingsFinishedPanel.SetActive(false);
         if (_prefs.GetBool(SettingsKeys.PausePanels, false)) (_clock ??= GetComponent<TimeController>())?.Panel(false);
     }
 

@@ -24,11 +24,11 @@ public partial class FinanceControlller : Component, IAwake, IStart
     /// <summary>The daily sales' factor of each kind, in kind order: the kind table's column.</summary>
     public IReadOnlyList<float> OfficeMultipliers { get; } = [.. ProductKinds.Table.Select(r => r.SalesFactor)];
 
-    // Scene references.
-    public List<Text> BalanceTexts = [];
-    public List<Text> FansTexts = [];
-    public GameObject? NoMoneyPanel;
-    public AudioSource? ErrorSound;
+    /// <summary>The money's controls, as the screens' builders made them.</summary>
+    public FinanceView View { get; private set; } = new();
+
+    /// <summary>Takes the money's controls; call it once, while the scene is built.</summary>
+    public void Bind(FinanceView view) => View = view;
 
     /// <summary>Per kind: the placeholders shown while the office is closed; each holds a text.</summary>
     public List<GameObject>[] BankruptObjects = NewLists();
@@ -51,11 +51,10 @@ public partial class FinanceControlller : Component, IAwake, IStart
     public void Start()
     {
         AddMoney(0, NoOffice);
-        _prefs.SetInt("CpuCellAvailable0", 1);
-        _prefs.SetInt("GpuCellAvailable0", 1);
+        _prefs.SetInt(OfficeStoreKeys.CellAvailable(ProductKind.Cpu, 0), 1);
+        _prefs.SetInt(OfficeStoreKeys.CellAvailable(ProductKind.Gpu, 0), 1);
         UpdateOffices(true);
     }
-
 
     #region Money and fans
 
@@ -67,10 +66,10 @@ public partial class FinanceControlller : Component, IAwake, IStart
             Context.Log.LogWarning("AddMoney refused a negative amount: " + add);
             return;
         }
-        _prefs.SetLong("Balance", Saturating(_prefs.GetLong("Balance", 0), add));
+        _prefs.SetLong(CompanyKeys.Balance, Saturating(_prefs.GetLong(CompanyKeys.Balance, 0), add));
         _offices?.ChangePoints(office, add, 0);
         AddToCounter("TotalEarned", add);
-        AddToCounter(office + "TotalEarned", add);
+        AddToCounter(CompanyKeys.OfficeEarned(office), add);
         AddToCounter("YearEarned", add);
         UpdateBalanceTexts();
     }
@@ -86,18 +85,18 @@ public partial class FinanceControlller : Component, IAwake, IStart
             Context.Log.LogWarning("RemoveMoney refused a negative amount: " + remove);
             return false;
         }
-        long balance = _prefs.GetLong("Balance", 0);
+        long balance = _prefs.GetLong(CompanyKeys.Balance, 0);
         if (balance < remove)
         {
-            ErrorSound?.Play();
-            NoMoneyPanel?.SetActive(true);
+            View.ErrorSound?.Play();
+            View.NoMoneyPanel?.SetActive(true);
             InstantRewardKey = office;
             return false;
         }
-        _prefs.SetLong("Balance", balance - remove);
+        _prefs.SetLong(CompanyKeys.Balance, balance - remove);
         _offices?.ChangePoints(office, -remove, 0);
         AddToCounter("TotalSpent", remove);
-        AddToCounter(office + "TotalSpent", remove);
+        AddToCounter(CompanyKeys.OfficeSpent(office), remove);
         AddToCounter("YearSpent", remove);
         UpdateBalanceTexts();
         return true;
@@ -111,7 +110,7 @@ public partial class FinanceControlller : Component, IAwake, IStart
             Context.Log.LogWarning("AddFans refused a negative amount: " + add);
             return;
         }
-        _prefs.SetLong("Fans", Saturating(_prefs.GetLong("Fans", 0), add));
+        _prefs.SetLong(CompanyKeys.Fans, Saturating(_prefs.GetLong(CompanyKeys.Fans, 0), add));
         UpdateFansTexts();
         _offices?.ChangePoints(office, add, 1);
     }
@@ -124,9 +123,9 @@ public partial class FinanceControlller : Component, IAwake, IStart
             Context.Log.LogWarning("RemoveFans refused a negative amount: " + remove);
             return;
         }
-        long fans = _prefs.GetLong("Fans", 0);
+        long fans = _prefs.GetLong(CompanyKeys.Fans, 0);
         long change = fans < remove ? -fans : -remove;
-        _prefs.SetLong("Fans", fans + change);
+        _prefs.SetLong(CompanyKeys.Fans, fans + change);
         UpdateFansTexts();
         _offices?.ChangePoints(office, change, 1);
     }
@@ -145,26 +144,33 @@ public partial class FinanceControlller : Component, IAwake, IStart
     #region Screens
 
     /// <summary>The balance as the screens show it: "25,000,000$".</summary>
-    public string BalanceString() => CustomMath.FormatInt(_prefs.GetLong("Balance", 0)) + "$";
+    public string BalanceString() => CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.Balance, 0)) + "$";
 
     /// <summary>Redraws every balance text from the store.</summary>
     public void UpdateBalanceTexts()
     {
-        if (BalanceTexts.Count == 0 || _holdTexts) return;
+        if (View.BalanceTexts.Count == 0 || _holdTexts) return;
         string text = BalanceString();
-        foreach (var label in BalanceTexts) label.text = text;
+        foreach (var label in View.BalanceTexts) label.text = text;
     }
 
     /// <summary>Redraws every fans text from the store.</summary>
     public void UpdateFansTexts()
     {
-        if (FansTexts.Count == 0 || _holdTexts) return;
-        string text = CustomMath.FormatInt(_prefs.GetLong("Fans", 0));
-        foreach (var label in FansTexts) label.text = text;
+        if (View.FansTexts.Count == 0 || _holdTexts) return;
+        string text = CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.Fans, 0));
+        foreach (var label in View.FansTexts) label.text = text;
     }
 
     /// <summary>Closes the no-money panel.</summary>
-    public void CloseNoMoneyPanel() => NoMoneyPanel?.SetActive(false);
+    public void CloseNoMoneyPanel() => View.NoMoneyPanel?.SetActive(false);
+
+    /// <summary>Adds a placeholder that stands for a closed office on some screen, with the button it replaces while the office is open.</summary>
+    public void ShowWhileClosed(ProductKind kind, GameObject placeholder, GameObject button)
+    {
+        BankruptObjects[(int)kind].Add(placeholder);
+        BankruptButtons[(int)kind].Add(button);
+    }
 
     /// <summary>Shows each kind's placeholders while its office is closed and its buttons while it is open; with b, titles the placeholders "Closed".</summary>
     public void UpdateOffices(bool b)

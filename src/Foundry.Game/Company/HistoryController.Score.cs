@@ -34,9 +34,10 @@ public partial class HistoryController
         int points = 0;
         for (int c = 1; c < OfficeKeys.Length; c++)
         {
+            var kind = (ProductKind)(c - 1);
             string k = OfficeKeys[c];
-            if (_prefs.GetInt(k + "OfficeOpened", 0) != 1) continue;
-            long earned = _prefs.GetLong(k + "TotalEarned", 0);
+            if (_prefs.GetInt(OfficeStoreKeys.OfficeOpened(kind), 0) != 1) continue;
+            long earned = _prefs.GetLong(CompanyKeys.OfficeEarned(k), 0);
             if (earned < Level1Earnings) points += 1;
             else
             {
@@ -44,24 +45,24 @@ public partial class HistoryController
                 if (earned >= Level2Earnings) points++;
                 if (earned >= Level3Earnings) points++;
             }
-            if (_prefs.GetInt(k + "AllTechnologiesResearched", 0) == 1) points++;
-            if (_prefs.GetInt(k + "TotalDevelopped", 0) >= TotalDevelopped) points++;
-            if (_prefs.GetInt(k + "OfficeLevel", 1) > 9) points++;
-            if ((float)_prefs.GetLong(k + "TotalCopiesSold", 0) >= OfficeMultipliers[c] * CopiesSold) points++;
+            if (_prefs.GetInt(ResearchKeys.OfficeAllTechnologiesResearched(k), 0) == 1) points++;
+            if (_prefs.GetInt(ProductKeys.TotalDevelopped(kind), 0) >= TotalDevelopped) points++;
+            if (_prefs.GetInt(OfficeStoreKeys.OfficeLevel(kind), 1) > 9) points++;
+            if ((float)_prefs.GetLong(ProductKeys.TotalCopiesSold(kind), 0) >= OfficeMultipliers[c] * CopiesSold) points++;
         }
 
-        long balance = _prefs.GetLong("Balance", 0);
+        long balance = _prefs.GetLong(CompanyKeys.Balance, 0);
         if (balance >= FinishBalance1) points += 1;
         if (balance >= FinishBalance2) points += 2;
         if (balance >= FinishBalance3) points += 2;
-        long total = _prefs.GetLong("TotalEarned", 0);
+        long total = _prefs.GetLong(CompanyKeys.TotalEarned, 0);
         if (total >= Level1TotalEarnings) points += 1;
         if (total >= Level2TotalEarnings) points += 2;
         if (total >= Level3TotalEarnings) points += 2;
-        int developed = _prefs.GetInt("TotalDevelopped", 0);
+        int developed = _prefs.GetInt(CompanyKeys.TotalDevelopped, 0);
         if (developed >= AllTotalDevelopped1) points += 1;
         if (developed >= AllTotalDevelopped2) points += 1;
-        long copies = _prefs.GetLong("TotalCopiesSold", 0);
+        long copies = _prefs.GetLong(CompanyKeys.TotalCopiesSold, 0);
         if (copies >= TotalCopiesSold1) points += 1;
         if (copies >= TotalCopiesSold2) points += 2;
         return points;

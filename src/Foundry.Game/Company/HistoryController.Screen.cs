@@ -12,74 +12,73 @@ public partial class HistoryController
     /// <summary>The main menu's history button: the list of entries, or the no-saves panel when there are none.</summary>
     public void OpenHistory()
     {
-        int count = _prefs.GetInt("HistorySaves", 0);
+        int count = _prefs.GetInt(StatisticKeys.HistorySaves, 0);
         if (count <= 0)
         {
-            if (NoSavesPanel is not null) Open(NoSavesPanel);
+            if (View.NoSavesPanel is not null) Open(View.NoSavesPanel);
             return;
         }
-        if (SavesDropdown is not null)
+        if (View.SavesDropdown is not null)
         {
-            SavesDropdown.ClearOptions();
+            View.SavesDropdown.ClearOptions();
             var names = new List<string>(count);
             for (int i = 0; i < count; i++)
-                names.Add("Save " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + (_prefs.GetString("Save" + Invariant(i) + "Name", "No name") ?? "No name"));
-            SavesDropdown.AddOptions(names);
-            SavesDropdown.SetValueWithoutNotify(0);
+                names.Add("Save " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + (_prefs.GetString(StatisticKeys.HistorySave(i, HistoryField.Name), "No name") ?? "No name"));
+            View.SavesDropdown.AddOptions(names);
+            View.SavesDropdown.SetValueWithoutNotify(0);
         }
-        if (HistoryPanel is not null) Open(HistoryPanel);
+        if (View.HistoryPanel is not null) Open(View.HistoryPanel);
         OnSaveValueChanged();
     }
 
     /// <summary>The entry list's change: the entry's score (or that it was lost) and its difficulty.</summary>
     public void OnSaveValueChanged()
     {
-        selSave = SavesDropdown?.value ?? 0;
-        int points = _prefs.GetInt("Save" + Invariant(selSave) + "Points", 0);
-        if (PointsText is not null)
+        selSave = View.SavesDropdown?.value ?? 0;
+        int points = _prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.Points), 0);
+        if (View.PointsText is not null)
         {
             if (points <= 0)
             {
-                PointsText.text = langStrings[0];
-                PointsText.color = LostColor;
+                View.PointsText.text = langStrings[0];
+                View.PointsText.color = LostColor;
             }
             else
             {
-                PointsText.text = langStrings[1] + Invariant(points) + "/100";
-                PointsText.color = PointsColor;
+                View.PointsText.text = langStrings[1] + Invariant(points) + "/100";
+                View.PointsText.color = PointsColor;
             }
         }
-        int difficulty = Math.Clamp(_prefs.GetInt("Save" + Invariant(selSave) + "Difficulty", 0), 0, DifficultyTitles.Length - 1);
-        if (DifficultyText is not null)
+        int difficulty = Math.Clamp(_prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.Difficulty), 0), 0, DifficultyTitles.Length - 1);
+        if (View.DifficultyText is not null)
         {
-            DifficultyText.text = langStrings[2] + ": " + DifficultyTitles[difficulty];
-            DifficultyText.color = DifficultyColors[Math.Min(difficulty, DifficultyColors.Length - 1)];
+            View.DifficultyText.text = langStrings[2] + ": " + DifficultyTitles[difficulty];
+            View.DifficultyText.color = DifficultyColors[Math.Min(difficulty, DifficultyColors.Length - 1)];
         }
     }
 
     /// <summary>Opens the chosen entry's statistics at the company page.</summary>
     public void OpenSave()
     {
-        selSave = SavesDropdown?.value ?? 0;
+        selSave = View.SavesDropdown?.value ?? 0;
         selCategoryId = 0;
         SwitchCategory(0);
-        if (SaveStatsPanel is not null) Open(SaveStatsPanel);
+        if (View.SaveStatsPanel is not null) Open(View.SaveStatsPanel);
     }
 
     /// <summary>The previous and next buttons (-1, +1) round the nine categories; 0 redraws.</summary>
     public void SwitchCategory(int id)
     {
         selCategoryId = ((selCategoryId + id) % 9 + 9) % 9;
-        if (CategoryTitleText is not null) CategoryTitleText.text = CategoryTitles[selCategoryId];
-        string save = "Save" + Invariant(selSave);
-        for (int i = 0; i < CharTexts.Length; i++)
-            if (CharTexts[i] is { } text)
-                text.text = Titles[i] + (_prefs.GetString(save + OfficeKeys[selCategoryId] + CharKeys[i], "None") ?? "None");
+        if (View.CategoryTitleText is not null) View.CategoryTitleText.text = CategoryTitles[selCategoryId];
+        for (int i = 0; i < View.CharTexts.Length; i++)
+            if (View.CharTexts[i] is { } text)
+                text.text = Titles[i] + (_prefs.GetString(StatisticKeys.HistoryRow(selSave, selCategoryId, i), "None") ?? "None");
         // The stored time row is English; the screen shows it again in the player's language.
-        if (CharTexts[0] is { } time)
-            time.text = Titles[0] + Statistic.PlayTime(_prefs.GetInt(save + "Minutes", 0), _prefs.GetInt(save + "GameDays", 0),
+        if (View.CharTexts[0] is { } time)
+            time.text = Titles[0] + Statistic.PlayTime(_prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.Minutes), 0), _prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.GameDays), 0),
                 LanguageController.GetString("h"), LanguageController.GetString("m"), LanguageController.GetString("game_days"));
-        if (ClickSound is not null) Audio?.PlayOneShot(ClickSound);
+        if (View.ClickSound is not null) View.Audio?.PlayOneShot(View.ClickSound);
     }
 
     private void Open(GameObject panel)

@@ -30,18 +30,13 @@ public partial class HistoryController : Component, IAwake, IStart, IDestroyHand
     /// <summary>The category shown: 0 the company, 1 to 8 the offices.</summary>
     public int selCategoryId;
 
-    // Scene data (main menu).
-    public GameObject? NoSavesPanel;
-    public GameObject? HistoryPanel;
-    public GameObject? SaveStatsPanel;
-    public Dropdown? SavesDropdown;
-    public Text? PointsText;
-    public Text? DifficultyText;
+    /// <summary>The main menu's history controls, as their builder made them.</summary>
+    public HistoryView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(HistoryView view) => View = view;
+
     public Color[] DifficultyColors = [new(0.3f, 0.8f, 0.4f), new(1f, 0.65f, 0.2f), new(1f, 0.3f, 0.3f)];
-    public Text? CategoryTitleText;
-    public Text?[] CharTexts = new Text?[10];
-    public AudioSource? Audio;
-    public AudioClip? ClickSound;
 
     private CustomPlayerPrefs _prefs = null!;
     private Animations? _animations;
@@ -76,17 +71,16 @@ public partial class HistoryController : Component, IAwake, IStart, IDestroyHand
     /// </summary>
     public void SaveToHistory(bool lost)
     {
-        int s = Math.Max(0, _prefs.GetInt("HistorySaves", 0));
-        string save = "Save" + Invariant(s);
+        int s = Math.Max(0, _prefs.GetInt(StatisticKeys.HistorySaves, 0));
         for (int c = 0; c < OfficeKeys.Length; c++)
             for (int i = 0; i < CharKeys.Length; i++)
-                _prefs.SetString(save + OfficeKeys[c] + CharKeys[i], StoredRow(c, i));
-        _prefs.SetInt(save + "Minutes", _prefs.GetInt("RealTimeMinutes", 0));
-        _prefs.SetInt(save + "GameDays", _prefs.GetInt("TotalDays", 0));
-        _prefs.SetInt(save + "Points", lost ? 0 : CountPoints());
-        _prefs.SetString(save + "Name", _prefs.GetString("CompanyName", "No name") ?? "No name");
-        _prefs.SetInt(save + "Difficulty", _prefs.GetInt("Difficulty", 0));
-        _prefs.SetInt("HistorySaves", s + 1);
+                _prefs.SetString(StatisticKeys.HistoryRow(s, c, i), StoredRow(c, i));
+        _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.Minutes), _prefs.GetInt(CalendarKeys.RealTimeMinutes, 0));
+        _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.GameDays), _prefs.GetInt(CalendarKeys.TotalDays, 0));
+        _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.Points), lost ? 0 : CountPoints());
+        _prefs.SetString(StatisticKeys.HistorySave(s, HistoryField.Name), _prefs.GetString(CompanyKeys.CompanyName, "No name") ?? "No name");
+        _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.Difficulty), _prefs.GetInt(CompanyKeys.Difficulty, 0));
+        _prefs.SetInt(StatisticKeys.HistorySaves, s + 1);
     }
 
     /// <summary>Row i of category c as it is stored: always in English, whatever the language.</summary>
@@ -96,18 +90,18 @@ public partial class HistoryController : Component, IAwake, IStart, IDestroyHand
         switch (i)
         {
             case 0:
-                return Statistic.PlayTime(_prefs.GetInt("RealTimeMinutes", 0), _prefs.GetInt("TotalDays", 0), "h", "m", "game days");
+                return Statistic.PlayTime(_prefs.GetInt(CalendarKeys.RealTimeMinutes, 0), _prefs.GetInt(CalendarKeys.TotalDays, 0), "h", "m", "game days");
             case 1 or 2 or 5:
-                return CustomMath.FormatInt(_prefs.GetLong(k + CharKeys[i], 0)) + "$";
+                return CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(c, i), 0)) + "$";
             case 3 or 9:
-                return CustomMath.FormatInt(_prefs.GetLong(k + CharKeys[i], 0));
+                return CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(c, i), 0));
             case 6:
-                return Invariant(c == 0 ? Statistic.CompanyEmployees(_prefs) : _prefs.GetInt(k + "EmployeesAmount", 0));
+                return Invariant(c == 0 ? Statistic.CompanyEmployees(_prefs) : _prefs.GetInt(StatisticKeys.Page(c, i), 0));
             case 7:
                 long costs = 0;
                 if (c == 0)
-                    for (int o = 1; o < OfficeKeys.Length; o++) costs += Statistic.OfficeMonthlyCosts(_prefs, OfficeKeys[o]);
-                else costs = Statistic.OfficeMonthlyCosts(_prefs, k);
+                    foreach (var kind in ProductKinds.All) costs += Statistic.OfficeMonthlyCosts(_prefs, kind);
+                else costs = Statistic.OfficeMonthlyCosts(_prefs, (ProductKind)(c - 1));
                 return CustomMath.FormatInt(costs) + "$";
             default:
                 return Invariant(_prefs.GetInt(k + CharKeys[i], 0));

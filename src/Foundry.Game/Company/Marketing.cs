@@ -12,10 +12,10 @@ namespace Foundry.Game.Company;
 /// </summary>
 public class Marketing : Component, IAwake, IStart
 {
-    public const string BonusKey = "MarketingBonus";
-    public const string DurationKey = "MarketingDuration";
-    public const string CampaignKey = "Marketing";
-    public const string NotifyKey = "NotifyMarketing";
+    public const string BonusKey = CompanyKeys.MarketingBonus;
+    public const string DurationKey = CompanyKeys.MarketingDuration;
+    public const string CampaignKey = CompanyKeys.Marketing;
+    public const string NotifyKey = CompanyKeys.NotifyMarketing;
 
     /// <summary>The shortest and the longest campaign: each bought week is a week that runs.</summary>
     public const int MinWeeks = 1, MaxWeeks = 9;
@@ -35,18 +35,11 @@ public class Marketing : Component, IAwake, IStart
     /// <summary>The selected campaign.</summary>
     public int selId;
 
-    public Text?[] PriceTexts = [];
-    public Text?[] PopularityTexts = [];
-    public GameObject?[] SelectedImages = [];
-    public Slider? DurationSlider;
-    public Text? DurationText;
-    public Text? PriceText;
-    public GameObject? SelectDurationObject;
-    public GameObject? MarketingActiveObject;
-    public Text? MarketingActiveText;
-    public GameObject? NotifyButtonActive;
-    public AudioSource? ClickSound;
-    public AudioSource? BuySound;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public MarketingView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(MarketingView view) => View = view;
 
     private CustomPlayerPrefs _prefs = null!;
     private FinanceControlller? _finance;
@@ -59,7 +52,7 @@ public class Marketing : Component, IAwake, IStart
 
     public void Start()
     {
-        if (_prefs.GetInt("Language", 0) != 1)
+        if (_prefs.GetInt(SettingsKeys.Language, 0) != 1)
         {
             WeekStrings[1] = " " + LanguageController.GetString("week");
             for (int i = 2; i < WeekStrings.Length; i++) WeekStrings[i] = " " + LanguageController.GetString("weeks");
@@ -67,11 +60,11 @@ public class Marketing : Component, IAwake, IStart
         strings[0] = LanguageController.GetCapString("active") + ": ";
         strings[1] = LanguageController.GetCapString("popularity") + ": ";
         strings[2] = "%/" + LanguageController.GetString("week");
-        if (DurationSlider is not null)
+        if (View.DurationSlider is not null)
         {
-            DurationSlider.wholeNumbers = true;
-            DurationSlider.minValue = MinWeeks;
-            DurationSlider.maxValue = MaxWeeks;
+            View.DurationSlider.wholeNumbers = true;
+            View.DurationSlider.minValue = MinWeeks;
+            View.DurationSlider.maxValue = MaxWeeks;
         }
         UpdateMarketing();
         UpdateMarketingPrices();
@@ -79,16 +72,16 @@ public class Marketing : Component, IAwake, IStart
     }
 
     /// <summary>The weeks the slider asks for, 1 to 9.</summary>
-    public int Weeks => Math.Clamp((int)(DurationSlider?.value ?? MinWeeks), MinWeeks, MaxWeeks);
+    public int Weeks => Math.Clamp((int)(View.DurationSlider?.value ?? MinWeeks), MinWeeks, MaxWeeks);
 
     /// <summary>What campaign i costs for w weeks, in single precision as the prices were tuned.</summary>
     public long CampaignPrice(int i, int weeks) =>
-        (long)((float)weeks * Prices[i] * (float)(_prefs.GetInt("OfficesUnlocked", 0) + 1) * Multiplier);
+        (long)((float)weeks * Prices[i] * (float)(_prefs.GetInt(CompanyKeys.OfficesUnlocked, 0) + 1) * Multiplier);
 
     /// <summary>The weekly popularity bonus of campaign i.</summary>
     public int CampaignBonus(int i) => (int)(Multiplier * popularityBonus[i]);
 
-    private float Multiplier => _prefs.GetFloat("MarketingMultiplier", 1f);
+    private float Multiplier => _prefs.GetFloat(CompanyKeys.MarketingMultiplier, 1f);
 
     /// <summary>A campaign button; ignored while a campaign runs.</summary>
     public void SelectMarketing(int id)
@@ -103,8 +96,8 @@ public class Marketing : Component, IAwake, IStart
     public void UpdateDuration()
     {
         int weeks = Weeks;
-        if (DurationText is not null) DurationText.text = CustomMath.FormatInt(weeks) + WeekStrings[weeks];
-        if (PriceText is not null) PriceText.text = CustomMath.FormatInt(CampaignPrice(selId, weeks)) + "$";
+        if (View.DurationText is not null) View.DurationText.text = CustomMath.FormatInt(weeks) + WeekStrings[weeks];
+        if (View.PriceText is not null) View.PriceText.text = CustomMath.FormatInt(CampaignPrice(selId, weeks)) + "$";
     }
 
     /// <summary>The buy button: pays the campaign and starts it for the slider's weeks; a refused payment stores nothing.</summary>
@@ -117,11 +110,11 @@ public class Marketing : Component, IAwake, IStart
         _prefs.SetInt(CampaignKey, selId);
         _prefs.SetInt(DurationKey, weeks);
         _prefs.SetInt(BonusKey, CampaignBonus(selId));
-        BuySound?.Play();
+        View.BuySound?.Play();
         UpdateMarketing();
         if (Context.Application.internetReachability == NetworkReachability.NotReachable) return;
-        long spent = (long)_prefs.GetInt("DailyMarketingSpent", 0) + price;
-        _prefs.SetInt("DailyMarketingSpent", (int)Math.Clamp(spent, 0, 200_000_000));
+        long spent = (long)_prefs.GetInt(CompanyKeys.DailyMarketingSpent, 0) + price;
+        _prefs.SetInt(CompanyKeys.DailyMarketingSpent, (int)Math.Clamp(spent, 0, 200_000_000));
         GetComponent<DailyQuests>()?.UpdateQuests();
     }
 
@@ -130,8 +123,8 @@ public class Marketing : Component, IAwake, IStart
     {
         int on = _prefs.GetInt(NotifyKey, 0) == 0 ? 1 : 0;
         _prefs.SetInt(NotifyKey, on);
-        NotifyButtonActive?.SetActive(on == 1);
-        ClickSound?.Play();
+        View.NotifyButtonActive?.SetActive(on == 1);
+        View.ClickSound?.Play();
     }
 
     /// <summary>Redraws the app from the store; an ended campaign clears its bonus.</summary>
@@ -140,17 +133,17 @@ public class Marketing : Component, IAwake, IStart
         int left = _prefs.GetInt(DurationKey, 0);
         if (left != 0)
         {
-            MarketingActiveObject?.SetActive(true);
-            SelectDurationObject?.SetActive(false);
-            if (MarketingActiveText is not null)
-                MarketingActiveText.text = strings[0] + CustomMath.FormatInt(left) + WeekStrings[Math.Clamp(left, 0, WeekStrings.Length - 1)];
-            NotifyButtonActive?.SetActive(_prefs.GetInt(NotifyKey, 0) == 1);
+            View.MarketingActiveObject?.SetActive(true);
+            View.SelectDurationObject?.SetActive(false);
+            if (View.MarketingActiveText is not null)
+                View.MarketingActiveText.text = strings[0] + CustomMath.FormatInt(left) + WeekStrings[Math.Clamp(left, 0, WeekStrings.Length - 1)];
+            View.NotifyButtonActive?.SetActive(_prefs.GetInt(NotifyKey, 0) == 1);
             selId = Math.Clamp(_prefs.GetInt(CampaignKey, 0), 0, Prices.Length - 1);
             Highlight(selId);
             return;
         }
-        MarketingActiveObject?.SetActive(false);
-        SelectDurationObject?.SetActive(true);
+        View.MarketingActiveObject?.SetActive(false);
+        View.SelectDurationObject?.SetActive(true);
         SelectMarketing(selId);
         _prefs.SetInt(BonusKey, 0);
     }
@@ -158,20 +151,20 @@ public class Marketing : Component, IAwake, IStart
     /// <summary>The price of one week of each campaign.</summary>
     public void UpdateMarketingPrices()
     {
-        for (int i = 0; i < Math.Min(PriceTexts.Length, Prices.Length); i++)
-            if (PriceTexts[i] is { } text) text.text = "-" + CustomMath.FormatInt(CampaignPrice(i, 1)) + "$";
+        for (int i = 0; i < Math.Min(View.PriceTexts.Length, Prices.Length); i++)
+            if (View.PriceTexts[i] is { } text) text.text = "-" + CustomMath.FormatInt(CampaignPrice(i, 1)) + "$";
         UpdateDuration();
     }
 
     /// <summary>The weekly bonus of each campaign.</summary>
     public void UpdateMarketingPopularities()
     {
-        for (int i = 0; i < Math.Min(PopularityTexts.Length, popularityBonus.Length); i++)
-            if (PopularityTexts[i] is { } text) text.text = strings[1] + CustomMath.FormatInt(CampaignBonus(i)) + strings[2];
+        for (int i = 0; i < Math.Min(View.PopularityTexts.Length, popularityBonus.Length); i++)
+            if (View.PopularityTexts[i] is { } text) text.text = strings[1] + CustomMath.FormatInt(CampaignBonus(i)) + strings[2];
     }
 
     private void Highlight(int id)
     {
-        for (int i = 0; i < SelectedImages.Length; i++) SelectedImages[i]?.SetActive(i == id);
+        for (int i = 0; i < View.SelectedImages.Length; i++) View.SelectedImages[i]?.SetActive(i == id);
     }
 }

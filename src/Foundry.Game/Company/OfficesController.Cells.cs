@@ -17,23 +17,8 @@ public partial class OfficesController
 
     #region Selling cells on the office view
 
-    public Text?[] CellNames = new Text?[OfficeStoreKeys.CellCount];
-    public Text?[] CellProfits = new Text?[OfficeStoreKeys.CellCount];
-    public Text?[] CellPopularity = new Text?[OfficeStoreKeys.CellCount];
-    public GameObject?[] CopiesProgressBarBGs = new GameObject?[OfficeStoreKeys.CellCount];
-    public Image?[] CopiesProgressBars = new Image?[OfficeStoreKeys.CellCount];
-
-    /// <summary>The confirmation of a stop or a purchase, with its question.</summary>
-    public GameObject? AgreePanel;
-    public Text? AgreeText;
-
     /// <summary>The pending confirmation: j ≥ 0 stops selling cell j, −1 buys cell 1, −2 buys cell 2.</summary>
     public int agreeId;
-
-    /// <summary>The template of the day's income that floats up from a cell, its parent and the place of each cell.</summary>
-    public GameObject? DailyEarnedTextPrefab;
-    public Transform? Canvas3D;
-    public Vector2[] DailyEarnedGeneratePositions = new Vector2[OfficeStoreKeys.CellCount];
 
     #endregion
 
@@ -53,24 +38,24 @@ public partial class OfficesController
         {
             if (j > 0 && _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) != 1)
             {
-                CopiesProgressBarBGs[j]?.SetActive(false);
-                SetText(CellNames[j], ClosedText);
-                SetText(CellProfits[j], prices[j]);
-                SetText(CellPopularity[j], "");
+                View.CopiesProgressBarBGs[j]?.SetActive(false);
+                SetText(View.CellNames[j], ClosedText);
+                SetText(View.CellProfits[j], prices[j]);
+                SetText(View.CellPopularity[j], "");
                 continue;
             }
             if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1)
             {
-                SetText(CellNames[j], NothingSellingText);
-                SetText(CellProfits[j], "");
-                SetText(CellPopularity[j], "");
-                CopiesProgressBarBGs[j]?.SetActive(false);
+                SetText(View.CellNames[j], NothingSellingText);
+                SetText(View.CellProfits[j], "");
+                SetText(View.CellPopularity[j], "");
+                View.CopiesProgressBarBGs[j]?.SetActive(false);
                 continue;
             }
             int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), 0);
-            SetText(CellNames[j], _prefs.GetString(ProductKeys.Name(kind, n), "No name") ?? "No name");
-            SetText(CellProfits[j], CustomMath.FormatInt(_prefs.GetLong(OfficeStoreKeys.TotalEarnedCell(kind, j), 0)) + "$");
-            SetText(CellPopularity[j], CustomMath.FormatInt(_prefs.GetInt(ProductKeys.Popularity(kind, n), 1)) + "%");
+            SetText(View.CellNames[j], _prefs.GetString(ProductKeys.Name(kind, n), "No name") ?? "No name");
+            SetText(View.CellProfits[j], CustomMath.FormatInt(_prefs.GetLong(OfficeStoreKeys.TotalEarnedCell(kind, j), 0)) + "$");
+            SetText(View.CellPopularity[j], CustomMath.FormatInt(_prefs.GetInt(ProductKeys.Popularity(kind, n), 1)) + "%");
             long today = _prefs.GetLong(OfficeStoreKeys.DailyEarnedCell(kind, j), 0);
             // Once per sales day: redraws on the same day (an office switch, a purchase) do not float it again.
             int dayNumber = _prefs.GetInt(CalendarKeys.TotalDays, 0);
@@ -82,16 +67,16 @@ public partial class OfficesController
             }
             long made = _prefs.GetLong(ProductKeys.CopiesMade(kind, n), 0);
             bool stock = kind != ProductKind.OS && made != 0;
-            CopiesProgressBarBGs[j]?.SetActive(stock);
-            if (stock && CopiesProgressBars[j] is { } bar)
+            View.CopiesProgressBarBGs[j]?.SetActive(stock);
+            if (stock && View.CopiesProgressBars[j] is { } bar)
                 bar.fillAmount = Math.Clamp(StockShare(made, _prefs.GetLong(ProductKeys.CopiesSold(kind, n), 0)), 0f, 1f);
         }
-        if (!IsOpened(kind) && UnlockInfoText is not null)
+        if (!IsOpened(kind) && View.UnlockInfoText is not null)
         {
             int u = Unlocks;
             bool early = _prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[u];
             bool poor = _prefs.GetLong(CompanyKeys.Balance, 0) < OfficeUnlockPrices[u];
-            UnlockInfoText.color = early || poor ? LockedRed : Color.white;
+            View.UnlockInfoText.color = early || poor ? LockedRed : Color.white;
         }
     }
 
@@ -117,13 +102,13 @@ public partial class OfficesController
             {
                 int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, id), 0);
                 Ask(LanguageController.GetCapString("stop_sellings") + " " + (_prefs.GetString(ProductKeys.Name(kind, n), "") ?? "") + "?", id);
-                ErrorSound?.Play();
+                View.ErrorSound?.Play();
                 return;
             }
             if (!waiting) return;
             Place(kind, id, hideChoice: false);
             DailyUpdate();
-            ClickSound?.Play();
+            View.ClickSound?.Play();
             return;
         }
         if (id == 1) Ask(LanguageController.GetCapString("open_cell_2"), -1);
@@ -140,29 +125,29 @@ public partial class OfficesController
             int j = agreeId == -1 ? 1 : 2;
             string flag = OfficeStoreKeys.CellAvailable(kind, j);
             // Bought meanwhile (or in another way): it is not sold twice.
-            if (_prefs.GetInt(flag, 0) == 1) AgreePanel?.SetActive(false);
+            if (_prefs.GetInt(flag, 0) == 1) View.AgreePanel?.SetActive(false);
             else if (_finance is not null && _finance.RemoveMoney(CellPrices[j], kind.OfficeKey()))
             {
-                AgreePanel?.SetActive(false);
+                View.AgreePanel?.SetActive(false);
                 _prefs.SetInt(flag, 1);
             }
         }
         else if (agreeId < OfficeStoreKeys.CellCount)
         {
             _prefs.SetInt(OfficeStoreKeys.Cell(kind, agreeId), 0);
-            AgreePanel?.SetActive(false);
+            View.AgreePanel?.SetActive(false);
             if (Placement is { WaitingForCell: true } placement && placement.WaitingKind == kind)
                 Place(kind, agreeId, hideChoice: true);
         }
-        ClickSound?.Play();
+        View.ClickSound?.Play();
         DailyUpdate();
     }
 
     /// <summary>The confirmation's no.</summary>
     public void CloseAgree()
     {
-        AgreePanel?.SetActive(false);
-        ClickSound?.Play();
+        View.AgreePanel?.SetActive(false);
+        View.ClickSound?.Play();
     }
 
     /// <summary>The waiting product goes into cell j: paid first; a refused payment leaves the cell and the choice as they were.</summary>
@@ -180,23 +165,23 @@ public partial class OfficesController
 
     private void Ask(string question, int id)
     {
-        if (AgreeText is not null) AgreeText.text = question;
+        if (View.AgreeText is not null) View.AgreeText.text = question;
         agreeId = id;
-        AgreePanel?.SetActive(true);
+        View.AgreePanel?.SetActive(true);
     }
 
     /// <summary>The day's income of a cell floats up from it and fades away.</summary>
     public void DailyEarnedAnim(int cell, long amount)
     {
-        if (DailyEarnedTextPrefab is null || Canvas3D is null) return;
+        if (View.DailyEarnedTextPrefab is null || View.Canvas3D is null) return;
         StartCoroutine(FloatIncome(cell, amount));
     }
 
     private IEnumerator FloatIncome(int cell, long amount)
     {
-        var obj = GameObject.Instantiate(DailyEarnedTextPrefab!, Canvas3D);
+        var obj = GameObject.Instantiate(View.DailyEarnedTextPrefab!, View.Canvas3D);
         obj.SetActive(true);
-        var position = DailyEarnedGeneratePositions[Math.Clamp(cell, 0, DailyEarnedGeneratePositions.Length - 1)];
+        var position = View.DailyEarnedGeneratePositions[Math.Clamp(cell, 0, View.DailyEarnedGeneratePositions.Length - 1)];
         position += new Vector2(CustomMath.Random(-50, 50), CustomMath.Random(-10, 10));
         if (obj.rectTransform is { } rt) rt.anchoredPosition = position;
         obj.transform.localEulerAngles = new Vector3(0f, 0f, CustomMath.Random(-5, 5));
@@ -240,9 +225,6 @@ public partial class OfficesController
     /// <summary>While true the HUD is not redrawn; a run of many changes sets it and redraws once at its end.</summary>
     public bool HoldHud;
 
-    /// <summary>The HUD texts that swell briefly when their value changes: balance, fans, research points.</summary>
-    public Text? HudBalanceText, HudFansText;
-
     private long _shownBalance = long.MinValue, _shownFans = long.MinValue, _shownResearch = long.MinValue;
     private int _shownOffice = -1;
 
@@ -252,9 +234,9 @@ public partial class OfficesController
         long balance = _prefs.GetLong(CompanyKeys.Balance, 0), fans = _prefs.GetLong(CompanyKeys.Fans, 0);
         long research = selOffice < 0 ? 0 : _prefs.GetInt(OfficeStoreKeys.ResearchPoints(Selected), 0);
         bool first = _shownBalance == long.MinValue;
-        if (!first && balance != _shownBalance) Pulse(HudBalanceText);
-        if (!first && fans != _shownFans) Pulse(HudFansText);
-        if (!first && research != _shownResearch && selOffice == _shownOffice) Pulse(ResearchPointsText);
+        if (!first && balance != _shownBalance) Pulse(View.HudBalanceText);
+        if (!first && fans != _shownFans) Pulse(View.HudFansText);
+        if (!first && research != _shownResearch && selOffice == _shownOffice) Pulse(View.ResearchPointsText);
         (_shownBalance, _shownFans, _shownResearch, _shownOffice) = (balance, fans, research, selOffice);
     }
 

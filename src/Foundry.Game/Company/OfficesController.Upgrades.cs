@@ -30,27 +30,6 @@ public partial class OfficesController
     /// <summary>Office shown in the upgrade panel; −1 before the first.</summary>
     public int UpgradeOfficeId = -1;
 
-    // The upgrade panel: current level texts 0 to 3, next level 4 to 7.
-    public Text?[] OfficeUpgradeTexts = new Text?[8];
-    public Text? UpgradeOfficeTitle;
-    public Text? UpgradeMoneyText;
-    public GameObject? UpgradeOfficeButton;
-    public GameObject? UpgradeOfficeClosed;
-    public GameObject? maximumHider;
-    public GameObject? NextLevelPanel;
-    public GameObject? CurrentLevelPanel;
-
-    /// <summary>Shown in place of the level cards while the office is closed.</summary>
-    public GameObject? UpgradeClosedCard;
-    public Text? UpgradeClosedInfoText;
-
-    /// <summary>Places the level cards again after they are shown or hidden.</summary>
-    public Foundry.Engine.UI.LayoutGroup? UpgradeLevelsLayout;
-
-    // The office information panel.
-    public GameObject? OfficeInfoPanel;
-    public Text?[] OfficeInfoTexts = new Text?[5];
-
     private string PerMonth => OfficeInfoTitles[4] ?? "$";
 
     private void BuildInfoTitles()
@@ -77,21 +56,20 @@ public partial class OfficesController
         var kind = (ProductKind)UpgradeOfficeId;
         int level = Level(kind);
         DrawLevel(0, level, Multiplier(kind));
-        if (UpgradeMoneyText is not null) UpgradeMoneyText.text = _finance?.BalanceString() ?? "";
-        if (UpgradeOfficeTitle is not null) UpgradeOfficeTitle.text = _titles[(int)kind] ?? OfficeNameKeys[(int)kind];
+        if (View.UpgradeMoneyText is not null) View.UpgradeMoneyText.text = _finance?.BalanceString() ?? "";
+        if (View.UpgradeOfficeTitle is not null) View.UpgradeOfficeTitle.text = _titles[(int)kind] ?? OfficeNameKeys[(int)kind];
         bool closed = !IsOpened(kind);
         bool maximum = !closed && level >= OfficeStoreKeys.MaxLevel;
-        UpgradeOfficeClosed?.SetActive(closed);
-        maximumHider?.SetActive(maximum);
-        UpgradeOfficeButton?.SetActive(!closed && !maximum);
-        NextLevelPanel?.SetActive(!closed && !maximum);
-        CurrentLevelPanel?.SetActive(!closed);
-        UpgradeClosedCard?.SetActive(closed);
-        if (closed && UpgradeClosedInfoText is not null) UpgradeClosedInfoText.text = UnlockInfo();
-        UpgradeLevelsLayout?.Arrange();
+        View.UpgradeOfficeClosed?.SetActive(closed);
+        View.maximumHider?.SetActive(maximum);
+        View.UpgradeOfficeButton?.SetActive(!closed && !maximum);
+        View.NextLevelPanel?.SetActive(!closed && !maximum);
+        View.CurrentLevelPanel?.SetActive(!closed);
+        View.UpgradeClosedCard?.SetActive(closed);
+        if (closed && View.UpgradeClosedInfoText is not null) View.UpgradeClosedInfoText.text = UnlockInfo();
         if (closed || maximum) return;
         DrawLevel(4, level + 1, Multiplier(kind));
-        if (playClick) ClickSound?.Play();
+        if (playClick) View.ClickSound?.Play();
     }
 
     private void DrawLevel(int first, int level, int m)
@@ -104,7 +82,7 @@ public partial class OfficesController
 
         void SetText(int i, string text)
         {
-            if (OfficeUpgradeTexts[i] is { } label) label.text = text;
+            if (View.OfficeUpgradeTexts[i] is { } label) label.text = text;
         }
     }
 
@@ -126,15 +104,15 @@ public partial class OfficesController
             _prefs.SetLong(OfficeStoreKeys.OfficeRent(kind), _prefs.GetLong(OfficeStoreKeys.LevelRent(next), 500) * m);
             _prefs.SetInt(OfficeStoreKeys.OfficeCapacity(kind), _prefs.GetInt(OfficeStoreKeys.LevelCapacity(next), 1));
             DrawUpgradePanel(playClick: false);
-            BuySound?.Play();
+            View.BuySound?.Play();
             RedrawPanel();
             PlayedQuest("DailyOfficeUpgrades");
         }
-        if (UpgradeMoneyText is not null) UpgradeMoneyText.text = _finance?.BalanceString() ?? "";
+        if (View.UpgradeMoneyText is not null) View.UpgradeMoneyText.text = _finance?.BalanceString() ?? "";
         if (paid && next == OfficeStoreKeys.MaxLevel)
         {
             _prefs.SetInt(OfficeStoreKeys.MaxOfficeLevel(kind), 1);
-            _prefs.SetInt("OneMaxOfficeLevel", 1);
+            _prefs.SetInt(CompanyKeys.OneMaxOfficeLevel, 1);
             AllMaxLevels();
         }
     }
@@ -144,7 +122,7 @@ public partial class OfficesController
     {
         foreach (var kind in ProductKinds.All)
             if (_prefs.GetInt(OfficeStoreKeys.MaxOfficeLevel(kind), 0) != 1) return;
-        _prefs.SetInt("AllMaxOfficeLevel", 1);
+        _prefs.SetInt(CompanyKeys.AllMaxOfficeLevel, 1);
     }
 
     #endregion
@@ -159,24 +137,24 @@ public partial class OfficesController
         Set(1, OfficeInfoTitles[1] + CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1)));
         Set(2, OfficeInfoTitles[2] + CustomMath.FormatInt(_prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 1)) + PerMonth);
         Set(3, OfficeInfoTitles[3] + CustomMath.FormatInt(_prefs.GetLong(OfficeStoreKeys.OfficeRent(kind), 500)) + PerMonth);
-        long factory = (long)((_prefs.GetFloat("SalaryMultiplier", 1f) - 0.5f) * 100_000f);
-        Set(4, OfficeInfoTitles[5] + CustomMath.FormatInt(_prefs.GetLong("FactoryRent", factory)) + PerMonth);
-        OfficeInfoPanel?.SetActive(true);
+        long factory = (long)((_prefs.GetFloat(CompanyKeys.SalaryMultiplier, 1f) - 0.5f) * 100_000f);
+        Set(4, OfficeInfoTitles[5] + CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.FactoryRent, factory)) + PerMonth);
+        View.OfficeInfoPanel?.SetActive(true);
 
         void Set(int i, string text)
         {
-            if (OfficeInfoTexts[i] is { } label) label.text = text;
+            if (View.OfficeInfoTexts[i] is { } label) label.text = text;
         }
     }
 
-    public void CloseOfficeInfo() => OfficeInfoPanel?.SetActive(false);
+    public void CloseOfficeInfo() => View.OfficeInfoPanel?.SetActive(false);
 
     #endregion
 
     #region Unlocking
 
     /// <summary>Unlocks made so far, held within the tables.</summary>
-    private int Unlocks => Math.Clamp(_prefs.GetInt("OfficesUnlocked", 0), 0, OfficeUnlockYears.Length - 1);
+    private int Unlocks => Math.Clamp(_prefs.GetInt(CompanyKeys.OfficesUnlocked, 0), 0, OfficeUnlockYears.Length - 1);
 
     /// <summary>The locked-office panel's line: the year and price of the next unlock.</summary>
     public string UnlockInfo()
@@ -190,18 +168,18 @@ public partial class OfficesController
     public void UnlockOfficeClick()
     {
         int n = Unlocks;
-        if (_prefs.GetInt("year", 2012) < OfficeUnlockYears[n])
+        if (_prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[n])
         {
-            ErrorSound?.Play();
+            View.ErrorSound?.Play();
             return;
         }
-        if (_prefs.GetLong("Balance", 0) < OfficeUnlockPrices[n])
+        if (_prefs.GetLong(CompanyKeys.Balance, 0) < OfficeUnlockPrices[n])
         {
             _finance?.RemoveMoney(OfficeUnlockPrices[n], FinanceControlller.NoOffice);
             return;
         }
         AgreeOfficeUnlocked();
-        ClickSound?.Play();
+        View.ClickSound?.Play();
     }
 
     /// <summary>Unlocks the office on screen when it is locked and its year has come: pays, sets its price factor, and its employee starts working.</summary>
@@ -210,13 +188,13 @@ public partial class OfficesController
         if (selOffice < 0) return;
         var kind = Selected;
         int a = Unlocks;
-        if (IsOpened(kind) || _prefs.GetInt("year", 2012) < OfficeUnlockYears[a]) return;
+        if (IsOpened(kind) || _prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[a]) return;
         if (_finance is null || !_finance.RemoveMoney(OfficeUnlockPrices[a], kind.OfficeKey())) return;
-        _prefs.SetInt("OfficesUnlocked", a + 1);
+        _prefs.SetInt(CompanyKeys.OfficesUnlocked, a + 1);
         _prefs.SetInt(OfficeStoreKeys.OfficeUpgradeMultiplier(kind), a + 2);
         _prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         _finance.UpdateOffices(false);
-        BuySound?.Play();
+        View.BuySound?.Play();
         RedrawPanel();
         _employees?.UpdateEmployeesArray();
         // Campaign prices grow with the number of open offices.

@@ -12,6 +12,12 @@ namespace Foundry.Game.Company;
 /// </summary>
 public partial class OfficesController : Component, IAwake, IStart
 {
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public OfficesView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(OfficesView view) => View = view;
+
     /// <summary>Localization keys of the office names in kind order: the kind table's column.</summary>
     public static readonly IReadOnlyList<string> OfficeNameKeys = [.. ProductKinds.Table.Select(r => r.OfficeNameKey)];
 
@@ -29,32 +35,10 @@ public partial class OfficesController : Component, IAwake, IStart
     /// <summary>Index of the office on screen; −1 before the first selection.</summary>
     public int selOffice = -1;
 
-    // Office panel on the office view.
-    public Text? OfficeTitleText;
-    public Text? OfficeStaffText;
-    public Text? ProjectNameText;
-    public Text? ProjectPointsText;
-    public Image? ProjectProgressBar;
-    public GameObject? ProjectPanel;
-    public GameObject? NoProjectText;
-    public GameObject? ReleaseWaitingMark;
-    public GameObject? LockedOfficePanel;
-    public Text? UnlockInfoText;
-    public Text? ResearchPointsText;
-
     /// <summary>The office icons by kind: the kind table's column.</summary>
     public IReadOnlyList<string> OfficeSprites { get; } = [.. ProductKinds.Table.Select(r => r.OfficeSprite)];
 
-    // The bar of the other offices: the seven offices not on screen in kind order, each an icon, its research points and a mark while its development waits for release.
-    public GameObject? OtherOfficesBar;
-    public Image?[] OtherOfficeIcons = new Image?[ProductKinds.Count - 1];
-    public Text?[] OtherOfficeResearchTexts = new Text?[ProductKinds.Count - 1];
-    public GameObject?[] OtherOfficeWaitingMarks = new GameObject?[ProductKinds.Count - 1];
     public Image? CurrentOfficeIcon;
-
-    public AudioSource? ClickSound;
-    public AudioSource? ErrorSound;
-    public AudioSource? BuySound;
 
     private CustomPlayerPrefs _prefs = null!;
     private FinanceControlller? _finance;
@@ -71,7 +55,7 @@ public partial class OfficesController : Component, IAwake, IStart
 
     public void Start()
     {
-        OfficeUnlockPrices = _prefs.GetInt("Difficulty", 0) switch
+        OfficeUnlockPrices = _prefs.GetInt(CompanyKeys.Difficulty, 0) switch
         {
             1 => OfficeUnlockPricesDifficulty2,
             2 => OfficeUnlockPricesDifficulty3,
@@ -99,7 +83,7 @@ public partial class OfficesController : Component, IAwake, IStart
     {
         int target = ((selOffice + i) % ProductKinds.Count + ProductKinds.Count) % ProductKinds.Count;
         SelectOffice(target);
-        ClickSound?.Play();
+        View.ClickSound?.Play();
     }
 
     /// <summary>Shows office id (wrapped into 0 to 7) and redraws its panel and HUD.</summary>
@@ -123,28 +107,28 @@ public partial class OfficesController : Component, IAwake, IStart
     {
         if (selOffice < 0) return;
         var kind = Selected;
-        if (OfficeTitleText is not null) OfficeTitleText.text = _titles[(int)kind] ?? kind.Info().OfficeNameKey;
+        if (View.OfficeTitleText is not null) View.OfficeTitleText.text = _titles[(int)kind] ?? kind.Info().OfficeNameKey;
         bool opened = IsOpened(kind);
-        LockedOfficePanel?.SetActive(!opened);
+        View.LockedOfficePanel?.SetActive(!opened);
         if (!opened)
         {
-            ProjectPanel?.SetActive(false);
-            NoProjectText?.SetActive(false);
-            if (UnlockInfoText is not null) UnlockInfoText.text = UnlockInfo();
+            View.ProjectPanel?.SetActive(false);
+            View.NoProjectText?.SetActive(false);
+            if (View.UnlockInfoText is not null) View.UnlockInfoText.text = UnlockInfo();
         }
         else
         {
             int need = _prefs.GetInt(ProjectKeys.NeededPoints(kind), 0);
             int gen = _prefs.GetInt(ProjectKeys.GeneratedPoints(kind), 0);
             bool running = need > 0;
-            ProjectPanel?.SetActive(running);
-            NoProjectText?.SetActive(!running);
+            View.ProjectPanel?.SetActive(running);
+            View.NoProjectText?.SetActive(!running);
             if (running)
             {
-                if (ProjectNameText is not null) ProjectNameText.text = _prefs.GetString(ProjectKeys.Name(kind), "") ?? "";
-                if (ProjectPointsText is not null) ProjectPointsText.text = CustomMath.FormatInt(gen) + " / " + CustomMath.FormatInt(need);
-                if (ProjectProgressBar is not null) ProjectProgressBar.fillAmount = Math.Clamp(gen / (float)need, 0f, 1f);
-                ReleaseWaitingMark?.SetActive(_employees?.IsAwaitingRelease(kind) ?? false);
+                if (View.ProjectNameText is not null) View.ProjectNameText.text = _prefs.GetString(ProjectKeys.Name(kind), "") ?? "";
+                if (View.ProjectPointsText is not null) View.ProjectPointsText.text = CustomMath.FormatInt(gen) + " / " + CustomMath.FormatInt(need);
+                if (View.ProjectProgressBar is not null) View.ProjectProgressBar.fillAmount = Math.Clamp(gen / (float)need, 0f, 1f);
+                View.ReleaseWaitingMark?.SetActive(_employees?.IsAwaitingRelease(kind) ?? false);
             }
         }
         EmployeesUpdate();
@@ -160,36 +144,35 @@ public partial class OfficesController : Component, IAwake, IStart
     {
         if (selOffice < 0 || i < 0 || i >= ProductKinds.Count - 1) return;
         SelectOffice((int)OtherOffice(i));
-        ClickSound?.Play();
+        View.ClickSound?.Play();
     }
 
     private void DrawOtherOffices()
     {
-        OtherOfficesBar?.SetActive(_prefs.GetInt("OfficesUnlocked", 0) >= 1);
+        View.OtherOfficesBar?.SetActive(_prefs.GetInt(CompanyKeys.OfficesUnlocked, 0) >= 1);
         if (CurrentOfficeIcon is not null) CurrentOfficeIcon.sprite = Selected.Info().OfficeSprite;
         for (int i = 0; i < ProductKinds.Count - 1; i++)
         {
             var kind = OtherOffice(i);
             bool opened = IsOpened(kind);
-            if (OtherOfficeIcons[i] is { } icon)
+            if (View.OtherOfficeIcons[i] is { } icon)
             {
                 icon.sprite = kind.Info().OfficeSprite;
                 // The icon's place on the bar goes with it.
                 (icon.transform.parent?.gameObject ?? icon.gameObject).SetActive(opened);
             }
-            if (OtherOfficeResearchTexts[i] is { } text) text.text = CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.ResearchPoints(kind), 0));
-            OtherOfficeWaitingMarks[i]?.SetActive(opened && (_employees?.IsAwaitingRelease(kind) ?? false));
+            if (View.OtherOfficeResearchTexts[i] is { } text) text.text = CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.ResearchPoints(kind), 0));
+            View.OtherOfficeWaitingMarks[i]?.SetActive(opened && (_employees?.IsAwaitingRelease(kind) ?? false));
         }
-        OtherOfficesBar?.GetComponent<LayoutGroup>()?.Arrange();
     }
 
     /// <summary>Redraws the office's staff figures after its staff changed.</summary>
     public virtual void EmployeesUpdate()
     {
-        if (selOffice < 0 || OfficeStaffText is null) return;
+        if (selOffice < 0 || View.OfficeStaffText is null) return;
         var kind = Selected;
         // A closed office has no staff to count.
-        OfficeStaffText.text = IsOpened(kind) ? LanguageController.GetCapString("employees") + ": " + CapacityText(kind) : "";
+        View.OfficeStaffText.text = IsOpened(kind) ? LanguageController.GetCapString("employees") + ": " + CapacityText(kind) : "";
     }
 
     /// <summary>"&lt;count&gt;/&lt;capacity&gt;" of an office (both 1 when absent).</summary>
@@ -209,8 +192,8 @@ public partial class OfficesController : Component, IAwake, IStart
         if (HoldHud) return;
         _finance?.UpdateBalanceTexts();
         _finance?.UpdateFansTexts();
-        if (ResearchPointsText is not null && selOffice >= 0)
-            ResearchPointsText.text = CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.ResearchPoints(Selected), 0));
+        if (View.ResearchPointsText is not null && selOffice >= 0)
+            View.ResearchPointsText.text = CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.ResearchPoints(Selected), 0));
         PulseHud();
     }
 

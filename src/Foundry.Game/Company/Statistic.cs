@@ -16,35 +16,29 @@ public partial class Statistic : Component, IAwake, IStart
     /// <summary>Page ids of the two graphs.</summary>
     public const int MonthsGraph = -1, YearsGraph = -2;
 
-    public static readonly string[] OfficeKeys = ["", .. ProductKinds.OfficeKeys];
+    public static readonly string[] OfficeKeys = StatisticKeys.PagePrefixes;
 
     public static readonly string[] CategoryKeys =
         ["gen_stats", "processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "operating_systems", "laptops"];
 
-    public static readonly string[] CharKeys =
-        ["Time", "TotalEarned", "TotalSpent", "TotalCopiesSold", "TotalDevelopped", "Balance", "EmployeesAmount", "Month", "TechnologiesResearched", "Fans"];
+    public static readonly string[] CharKeys = StatisticKeys.PageRows;
 
-    public static readonly string[] GraphKeys = ["Balance", "Fans", "TotalEarned"];
+    public static readonly string[] GraphKeys = StatisticKeys.GraphFields;
 
     public string[] CategoryTitles = new string[9];
     public string[] Titles = new string[10];
 
     /// <summary>The value the graphs show: "Balance", "Fans" or "TotalEarned".</summary>
-    public string GraphKey = "Balance";
+    public string GraphKey = CompanyKeys.Balance;
 
     /// <summary>The page shown: 0 the company, 1 to 8 the offices, -1 the months graph, -2 the years graph.</summary>
     public int selCategoryId;
 
-    // Scene data.
-    public Text?[] CharTexts = new Text?[10];
-    public Text? CategoryTitleText;
-    public GameObject? CommonStatsObject;
-    public GameObject? GraphsObject;
-    public GraphDrawer? graphDrawer;
-    public Image?[] GraphButtons = new Image?[3];
-    public Color[] GraphButtonColors = [Color.white, Color.white];
-    public AudioSource? Audio;
-    public AudioClip? ClickSound;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public StatisticView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(StatisticView view) => View = view;
 
     private CustomPlayerPrefs _prefs = null!;
 
@@ -81,9 +75,9 @@ public partial class Statistic : Component, IAwake, IStart
     public List<int> Ring()
     {
         var ring = new List<int>(11);
-        if (_prefs.GetInt("MonthsStats", 0) > 4) ring.Add(MonthsGraph);
+        if (_prefs.GetInt(StatisticKeys.MonthsStats, 0) > 4) ring.Add(MonthsGraph);
         for (int page = 0; page <= 8; page++) ring.Add(page);
-        if (_prefs.GetInt("YearsStats", 0) > 2) ring.Add(YearsGraph);
+        if (_prefs.GetInt(StatisticKeys.YearsStats, 0) > 2) ring.Add(YearsGraph);
         return ring;
     }
 
@@ -92,36 +86,35 @@ public partial class Statistic : Component, IAwake, IStart
     {
         if (id < 0 || id >= GraphKeys.Length) return;
         GraphKey = GraphKeys[id];
-        for (int i = 0; i < GraphButtons.Length; i++)
-            if (GraphButtons[i] is { } button) button.color = GraphButtonColors[i == id ? 1 : 0];
+        for (int i = 0; i < View.GraphButtons.Length; i++)
+            if (View.GraphButtons[i] is { } button) button.color = View.GraphButtonColors[i == id ? 1 : 0];
         if (selCategoryId == MonthsGraph) ShowLastMonthsStats();
         else if (selCategoryId == YearsGraph) ShowLastYearsStats();
     }
 
-    public void ShowLastMonthsStats() => ShowGraph(MonthsGraph, "MonthsStats", "Month", "last_x_months");
+    public void ShowLastMonthsStats() => ShowGraph(MonthsGraph, StatisticKeys.MonthsStats, StatisticKeys.Month, "last_x_months");
 
-    public void ShowLastYearsStats() => ShowGraph(YearsGraph, "YearsStats", "Year", "last_x_years");
+    public void ShowLastYearsStats() => ShowGraph(YearsGraph, StatisticKeys.YearsStats, StatisticKeys.Year, "last_x_years");
 
     /// <summary>The text of row i of page p, as shown.</summary>
     public string RowText(int page, int i)
     {
-        string p = OfficeKeys[page];
         string title = Titles[i] ?? "";
         switch (i)
         {
             case 0:
-                return title + PlayTime(_prefs.GetInt("RealTimeMinutes", 0), _prefs.GetInt("TotalDays", 0),
+                return title + PlayTime(_prefs.GetInt(CalendarKeys.RealTimeMinutes, 0), _prefs.GetInt(CalendarKeys.TotalDays, 0),
                     LanguageController.GetString("h"), LanguageController.GetString("m"), LanguageController.GetString("game_days"));
             case 1 or 2 or 5:
-                return title + CustomMath.FormatInt(_prefs.GetLong(p + CharKeys[i], 0)) + "$";
+                return title + CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(page, i), 0)) + "$";
             case 3 or 9:
-                return title + CustomMath.FormatInt(_prefs.GetLong(p + CharKeys[i], 0));
+                return title + CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(page, i), 0));
             case 6 when page == 0:
                 return title + Invariant(CompanyEmployees(_prefs));
             case 7:
-                return title + CustomMath.FormatInt(page == 0 ? CompanyMonthlyCosts(_prefs) : OfficeMonthlyCosts(_prefs, p)) + "$";
+                return title + CustomMath.FormatInt(page == 0 ? CompanyMonthlyCosts(_prefs) : OfficeMonthlyCosts(_prefs, (ProductKind)(page - 1))) + "$";
             default:
-                return title + Invariant(_prefs.GetInt(p + CharKeys[i], 0));
+                return title + Invariant(_prefs.GetInt(StatisticKeys.Page(page, i), 0));
         }
     }
 
@@ -130,8 +123,8 @@ public partial class Statistic : Component, IAwake, IStart
         Invariant(minutes / 60) + h + " " + Invariant(minutes % 60) + m + ", " + Invariant(days) + " " + gameDays;
 
     /// <summary>An office's salaries and rent for a month.</summary>
-    public static long OfficeMonthlyCosts(CustomPlayerPrefs prefs, string office) =>
-        prefs.GetLong(office + "EmployeesTotalSalary", 0) + prefs.GetLong(office + "OfficeRent", 10_000);
+    public static long OfficeMonthlyCosts(CustomPlayerPrefs prefs, ProductKind kind) =>
+        prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 0) + prefs.GetLong(OfficeStoreKeys.OfficeRent(kind), 10_000);
 
     /// <summary>
     /// The open offices' salaries and rent plus the factory's service charge once: what the month end pays. A closed
@@ -141,20 +134,20 @@ public partial class Statistic : Component, IAwake, IStart
     {
         long sum = 0;
         for (int c = 1; c < OfficeKeys.Length; c++)
-            if (IsOpen(prefs, c)) sum += OfficeMonthlyCosts(prefs, OfficeKeys[c]);
+            if (IsOpen(prefs, c)) sum += OfficeMonthlyCosts(prefs, (ProductKind)(c - 1));
         return sum + FactoryRent(prefs);
     }
 
     /// <summary>The factory's monthly service charge; an unupgraded factory pays (SalaryMultiplier - 0.5) x 100,000.</summary>
     public static long FactoryRent(CustomPlayerPrefs prefs) =>
-        prefs.GetLong("FactoryRent", (long)((prefs.GetFloat("SalaryMultiplier", 1.5f) - 0.5f) * 100_000f));
+        prefs.GetLong(CompanyKeys.FactoryRent, (long)((prefs.GetFloat(CompanyKeys.SalaryMultiplier, 1.5f) - 0.5f) * 100_000f));
 
     /// <summary>The employees of the open offices; the one a closed office keeps from the start works nowhere yet.</summary>
     public static int CompanyEmployees(CustomPlayerPrefs prefs)
     {
         int sum = 0;
         for (int c = 1; c < OfficeKeys.Length; c++)
-            if (IsOpen(prefs, c)) sum += prefs.GetInt(OfficeKeys[c] + "EmployeesAmount", 1);
+            if (IsOpen(prefs, c)) sum += prefs.GetInt(OfficeStoreKeys.EmployeesAmount((ProductKind)(c - 1)), 1);
         return sum;
     }
 
@@ -167,41 +160,41 @@ public partial class Statistic : Component, IAwake, IStart
         while (true)
         {
             yield return new WaitForSecondsRealtime(60f);
-            _prefs.AddInt("RealTimeMinutes", 1, 0);
+            _prefs.AddInt(CalendarKeys.RealTimeMinutes, 1, 0);
         }
     }
 
     private void ShowPage(int page)
     {
         selCategoryId = page;
-        GraphsObject?.SetActive(false);
-        CommonStatsObject?.SetActive(true);
-        if (CategoryTitleText is not null) CategoryTitleText.text = CategoryTitles[page] ?? "";
-        for (int i = 0; i < CharTexts.Length; i++)
-            if (CharTexts[i] is { } text) text.text = RowText(page, i);
+        View.GraphsObject?.SetActive(false);
+        View.CommonStatsObject?.SetActive(true);
+        if (View.CategoryTitleText is not null) View.CategoryTitleText.text = CategoryTitles[page] ?? "";
+        for (int i = 0; i < View.CharTexts.Length; i++)
+            if (View.CharTexts[i] is { } text) text.text = RowText(page, i);
         PlayClick();
     }
 
-    private void ShowGraph(int page, string countKey, string prefix, string titleKey)
+    private void ShowGraph(int page, string countKey, Func<string, int, string> ringKey, string titleKey)
     {
         selCategoryId = page;
-        CommonStatsObject?.SetActive(false);
-        GraphsObject?.SetActive(true);
+        View.CommonStatsObject?.SetActive(false);
+        View.GraphsObject?.SetActive(true);
         int count = Math.Max(0, _prefs.GetInt(countKey, 0));
-        if (CategoryTitleText is not null)
-            CategoryTitleText.text = LanguageController.GetCapString(titleKey).Replace("{0}", Invariant(count), StringComparison.Ordinal);
+        if (View.CategoryTitleText is not null)
+            View.CategoryTitleText.text = LanguageController.GetCapString(titleKey).Replace("{0}", Invariant(count), StringComparison.Ordinal);
         var values = new long[count];
-        for (int i = 0; i < count; i++) values[i] = _prefs.GetLong(prefix + GraphKey + Invariant(i), 0);
-        if (graphDrawer is not null)
+        for (int i = 0; i < count; i++) values[i] = _prefs.GetLong(ringKey(GraphKey, i), 0);
+        if (View.graphDrawer is not null)
         {
-            graphDrawer.points = values;
-            graphDrawer.ShowGraph();
+            View.graphDrawer.points = values;
+            View.graphDrawer.ShowGraph();
         }
     }
 
     private void PlayClick()
     {
-        if (ClickSound is not null) Audio?.PlayOneShot(ClickSound);
+        if (View.ClickSound is not null) View.Audio?.PlayOneShot(View.ClickSound);
     }
 
     private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);

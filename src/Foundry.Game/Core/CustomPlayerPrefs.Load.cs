@@ -19,7 +19,7 @@ public sealed partial class CustomPlayerPrefs
         AtomicFile.RemoveOrphans(Context.DataPath);
         string path = DataFile(SaveFileName);
         if (!File.Exists(path)) return;
-        if (Context.Prefs.GetInt("JsonCreated", 0) == 0)
+        if (Context.Prefs.GetInt(PlatformKeys.JsonCreated, 0) == 0)
         {
             // A restored backup, a save copied from another machine, or a damaged preference file: the rule
             // says not to load it, but it is still the player's game.
@@ -29,7 +29,7 @@ public sealed partial class CustomPlayerPrefs
             return;
         }
 
-        if (Context.Prefs.GetInt("Training", 0) == 1 && TrainingSaveFile is not null)
+        if (Context.Prefs.GetInt(PlatformKeys.Training, 0) == 1 && TrainingSaveFile is not null)
         {
             using var tutorial = new SaveColumns();
             if (TryParse(Encoding.UTF8.GetBytes(TrainingSaveFile), tutorial, out string? why))

@@ -54,7 +54,7 @@ public sealed partial class CustomPlayerPrefs
             wroteAll = fileName is null || TryWrite(fileName, text.WrittenSpan);
         }
         // Setting an unchanged flag would rewrite the preference file at every save.
-        if (Context.Prefs.GetInt("JsonCreated", 0) != 1) Context.Prefs.SetInt("JsonCreated", 1);
+        if (Context.Prefs.GetInt(PlatformKeys.JsonCreated, 0) != 1) Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
         Context.Prefs.Save();
         if (routine is not null && b) StartCoroutine(routine);
         return wroteAll;
@@ -140,8 +140,8 @@ public sealed partial class CustomPlayerPrefs
     private void SendUserProperties()
     {
         if (Context.GetService<IAnalytics>() is not { } analytics) return;
-        analytics.SetUserProperty("balance", GetLong("Balance", 0).ToString(CultureInfo.InvariantCulture));
-        analytics.SetUserProperty("fans", GetLong("Fans", 0).ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserProperty("balance", GetLong(CompanyKeys.Balance, 0).ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserProperty("fans", GetLong(CompanyKeys.Fans, 0).ToString(CultureInfo.InvariantCulture));
     }
 
     // A failed write keeps the old file whole (the write is atomic) and is never reported as a save.

@@ -30,14 +30,11 @@ public sealed partial class CustomPlayerPrefs : IStart
     /// <summary>The chosen slot: 0 the main save, 1 the autosave, 2 the backup.</summary>
     public int selSave;
 
-    // Scene data of the main menu's store; the game scene's store has none.
-    public Text?[] SaveTitles = [];
-    public Text?[] SaveDates = [];
-    public Text?[] SaveBalances = [];
-    public GameObject? AttentionPanel;
+    /// <summary>The save slots' controls, as their builder made them; the game scene's store has none.</summary>
+    public SaveSlotsView View { get; private set; } = new();
 
-    /// <summary>Shows why a slot could not be loaded; the scene shows its text.</summary>
-    public Action<string>? SlotMessage;
+    /// <summary>Takes the save slots' controls; call it once, while the scene is built.</summary>
+    public void Bind(SaveSlotsView view) => View = view;
 
     public void Start() => UpdateSlots();
 
@@ -45,16 +42,16 @@ public sealed partial class CustomPlayerPrefs : IStart
     public void UpdateSlots()
     {
         for (int i = 0; i < SaveStrings.Length; i++) SaveStrings[i] = LanguageController.GetCapString(SaveStringKeys[i]);
-        if (SaveTitles.Length < 3 || SaveDates.Length < 3 || SaveBalances.Length < 3) return;
-        SetSlot(0, SaveStrings[0], TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012)),
-            CustomMath.FormatInt(GetLong("Balance", 25_000_000)) + "$");
+        if (View.SaveTitles.Length < 3 || View.SaveDates.Length < 3 || View.SaveBalances.Length < 3) return;
+        SetSlot(0, SaveStrings[0], TimeController.DateString(GetInt(CalendarKeys.Day, 1), GetInt(CalendarKeys.Month, 1), GetInt(CalendarKeys.Year, 2012)),
+            CustomMath.FormatInt(GetLong(CompanyKeys.Balance, 25_000_000)) + "$");
         var prefs = Context.Prefs;
-        string[] slots = ["Autosave", "Backup"];
+        string[] slots = [PlatformKeys.AutosaveSlot, PlatformKeys.BackupSlot];
         for (int s = 1; s <= 2; s++)
         {
             string slot = slots[s - 1];
-            if (prefs.GetInt(slot + "Created", 0) != 0)
-                SetSlot(s, SaveStrings[s], prefs.GetString(slot + "Date", "01.01.2012") ?? "", prefs.GetString(slot + "Balance", "25,000,000$") ?? "");
+            if (prefs.GetInt(PlatformKeys.SlotCreated(slot), 0) != 0)
+                SetSlot(s, SaveStrings[s], prefs.GetString(PlatformKeys.SlotDate(slot), "01.01.2012") ?? "", prefs.GetString(PlatformKeys.SlotBalance(slot), "25,000,000$") ?? "");
             // An empty slot still says which slot it is.
             else SetSlot(s, SaveStrings[s], SaveStrings[3], "");
         }
@@ -66,8 +63,8 @@ public sealed partial class CustomPlayerPrefs : IStart
         selSave = id;
         var prefs = Context.Prefs;
         if (id == 0) GetComponent<NewGame.Initialization>()?.OnPlayClick();
-        else if ((id == 1 && prefs.GetInt("AutosaveCreated", 0) == 1) || (id == 2 && prefs.GetInt("BackupCreated", 0) == 1))
-            AttentionPanel?.SetActive(true);
+        else if ((id == 1 && prefs.GetInt(PlatformKeys.AutosaveCreated, 0) == 1) || (id == 2 && prefs.GetInt(PlatformKeys.BackupCreated, 0) == 1))
+            View.AttentionPanel?.SetActive(true);
     }
 
     /// <summary>
@@ -77,17 +74,17 @@ public sealed partial class CustomPlayerPrefs : IStart
     public void AgreeSave()
     {
         string fileName = selSave == 1 ? AutosaveFileName : BackupFileName;
-        AttentionPanel?.SetActive(false);
+        View.AttentionPanel?.SetActive(false);
         if (!File.Exists(DataFile(fileName)))
         {
             Context.Log.LogError($"The save slot {fileName} has no file; the current game is kept.");
-            SlotMessage?.Invoke(LanguageController.GetString("slots.missing"));
+            View.SlotMessage?.Invoke(LanguageController.GetString("slots.missing"));
             return;
         }
         if (!TryReadFile(fileName, out var record))
         {
             Context.Log.LogError($"The save slot {fileName} could not be read; the current game is kept.");
-            SlotMessage?.Invoke(LanguageController.GetString("slots.unreadable"));
+            View.SlotMessage?.Invoke(LanguageController.GetString("slots.unreadable"));
             return;
         }
         FillFrom(record);
@@ -98,31 +95,31 @@ public sealed partial class CustomPlayerPrefs : IStart
     public void AutoSave()
     {
         if (!Save(false, null, AutosaveFileName)) return;
-        RecordSlot("Autosave");
-        if (GetInt("AutosaveIcon", 0) == 1 && AutosaveImage is not null) StartCoroutine(BackupAnim(AutosaveImage));
+        RecordSlot(PlatformKeys.AutosaveSlot);
+        if (GetInt(SettingsKeys.AutosaveIcon, 0) == 1 && AutosaveImage is not null) StartCoroutine(BackupAnim(AutosaveImage));
     }
 
     /// <summary>Writes "/save.txt" and "/backup.txt"; only a written copy records the slot, and then its mark always shows.</summary>
     public void Backup()
     {
         if (!Save(false, null, BackupFileName)) return;
-        RecordSlot("Backup");
+        RecordSlot(PlatformKeys.BackupSlot);
         if (BackupCheckmark is not null) StartCoroutine(BackupAnim(BackupCheckmark));
     }
 
     private void SetSlot(int slot, string title, string date, string balance)
     {
-        if (SaveTitles[slot] is { } t) t.text = title;
-        if (SaveDates[slot] is { } d) d.text = date;
-        if (SaveBalances[slot] is { } b) b.text = balance;
+        if (View.SaveTitles[slot] is { } t) t.text = title;
+        if (View.SaveDates[slot] is { } d) d.text = date;
+        if (View.SaveBalances[slot] is { } b) b.text = balance;
     }
 
     private void RecordSlot(string slot)
     {
         var prefs = Context.Prefs;
-        prefs.SetString(slot + "Date", TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012)));
-        prefs.SetString(slot + "Balance", CustomMath.FormatInt(GetLong("Balance", 0)) + "$");
-        prefs.SetInt(slot + "Created", 1);
+        prefs.SetString(PlatformKeys.SlotDate(slot), TimeController.DateString(GetInt(CalendarKeys.Day, 1), GetInt(CalendarKeys.Month, 1), GetInt(CalendarKeys.Year, 2012)));
+        prefs.SetString(PlatformKeys.SlotBalance(slot), CustomMath.FormatInt(GetLong(CompanyKeys.Balance, 0)) + "$");
+        prefs.SetInt(PlatformKeys.SlotCreated(slot), 1);
         prefs.Save();
     }
 

@@ -19,7 +19,7 @@ public sealed partial class CustomPlayerPrefs
         Load();
         LoadLogo();
         if (training) ApplyTrainingSettings();
-        language = GetInt("Language", 0);
+        language = GetInt(SettingsKeys.Language, 0);
         LanguageController.UpdateLanguage();
     }
 
@@ -36,14 +36,14 @@ public sealed partial class CustomPlayerPrefs
 
     private void LoadLogo()
     {
-        if (GetInt("LogoFromGallery", 0) == 0)
+        if (GetInt(CompanyKeys.LogoFromGallery, 0) == 0)
         {
-            int id = GetInt("LogoID", 0);
+            int id = GetInt(CompanyKeys.LogoID, 0);
             if (id >= 0 && id < Logos.Count) LogoSprite = Logos[id];
             else if (Logos.Count > 0) Context.Log.LogError($"Logo {id} does not exist; the company has no logo.");
             return;
         }
-        if (GetString("LogoPath", null) is { } path) DownloadLogo(path);
+        if (GetString(CompanyKeys.LogoPath, null) is { } path) DownloadLogo(path);
     }
 
     /// <summary>Takes the gallery picture at path as the logo when it is a file inside the data folder; otherwise the logo keeps its value.</summary>

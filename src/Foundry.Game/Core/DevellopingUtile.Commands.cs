@@ -50,7 +50,7 @@ public sealed partial class DevellopingUtile
         int at = colors.FindIndex(c => c.Name == name);
         if (at < 0) return string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("console.no_color"), parts[1]);
         if (prefs is null) return NoStore();
-        prefs.SetColor("DevUtileColor", colors[at].Color);
+        prefs.SetColor(SettingsKeys.DevUtileColor, colors[at].Color);
         appsController?.UpdateApps();
         UpdateColor();
         return null;

@@ -41,7 +41,7 @@ public sealed partial class DevellopingUtile : Component, IStart
     /// <summary>Every console image and text takes the stored console colour.</summary>
     public void UpdateColor()
     {
-        var color = prefs?.GetColor("DevUtileColor") ?? Color.white;
+        var color = prefs?.GetColor(SettingsKeys.DevUtileColor) ?? Color.white;
         foreach (var image in ColorImages) image.color = color;
         foreach (var text in ColorTexts) text.color = color;
     }

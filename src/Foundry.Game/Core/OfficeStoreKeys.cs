@@ -29,6 +29,9 @@ public static class OfficeStoreKeys
     /// <summary>The nine staff keys: the eight office keys in kind order, then "Search".</summary>
     public static readonly string[] StaffKeys = [.. ProductKinds.OfficeKeys, Search];
 
+    /// <summary>The staff lists of the employees app: the candidate pool first, then the eight offices in kind order.</summary>
+    public static readonly string[] StaffLists = [Search, .. ProductKinds.OfficeKeys];
+
     private static readonly string[][][] EmployeeKeys = BuildEmployeeKeys();
     private static readonly string[] Approved = [.. Enumerable.Range(0, PoolSize).Select(p => "EmployeeApproved" + N(p))];
 

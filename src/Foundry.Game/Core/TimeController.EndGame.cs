@@ -10,19 +10,18 @@ public sealed partial class TimeController
 {
     public const int maxPoints = 100;
 
-    public GameObject? WinGamePanel;
-    public Text? FinalTitleTexts;
-    public GameObject? PointsPanel;
-    public Text? PointsText;
-    public Text? PointsTitlesText;
-    public Transform? ButtonsTransform;
+    /// <summary>The end of the game's controls, as their builder made them.</summary>
+    public EndGameView EndGame { get; private set; } = new();
+
+    /// <summary>Takes the end of the game's controls; call it once, while the scene is built.</summary>
+    public void Bind(EndGameView view) => EndGame = view;
 
     /// <summary>The calendar passed 2034: pause and show the win panel with its typed title.</summary>
     public void WinGame()
     {
         Panel(true);
-        WinGamePanel?.SetActive(true);
-        if (FinalTitleTexts is not null) StartCoroutine(TextAnim(FinalTitleTexts, WinGameStrings[0]));
+        EndGame.WinGamePanel?.SetActive(true);
+        if (EndGame.FinalTitleTexts is not null) StartCoroutine(TextAnim(EndGame.FinalTitleTexts, WinGameStrings[0]));
     }
 
     /// <summary>True while the score counts up.</summary>
@@ -37,7 +36,7 @@ public sealed partial class TimeController
     public void OnPointsClick()
     {
         if (IsCountingPoints) return;
-        PointsPanel?.SetActive(true);
+        EndGame.PointsPanel?.SetActive(true);
         _countingPoints = StartCoroutine(CountPointsRoutine());
     }
 
@@ -46,30 +45,30 @@ public sealed partial class TimeController
 
     private IEnumerator CountPointsRoutine()
     {
-        if (_prefs.GetInt("EndGameAnimated", 0) != 1)
+        if (_prefs.GetInt(CompanyKeys.EndGameAnimated, 0) != 1)
         {
             _history?.SaveToHistory();
-            _prefs.SetInt("EndGameAnimated", 1);
+            _prefs.SetInt(CompanyKeys.EndGameAnimated, 1);
         }
         int points = _history?.CountPoints() ?? 0;
         GameAnalytics.Of(Context).GameWon(points);
-        if (PointsTitlesText is not null) PointsTitlesText.text = "";
+        if (EndGame.PointsTitlesText is not null) EndGame.PointsTitlesText.text = "";
         for (int i = 0; i <= points; i++)
         {
-            if (PointsText is not null)
-                PointsText.text = WinGameStrings[2] + i.ToString(CultureInfo.InvariantCulture) + "/" + maxPoints.ToString(CultureInfo.InvariantCulture)
+            if (EndGame.PointsText is not null)
+                EndGame.PointsText.text = WinGameStrings[2] + i.ToString(CultureInfo.InvariantCulture) + "/" + maxPoints.ToString(CultureInfo.InvariantCulture)
                     + " (" + (i * 100 / maxPoints).ToString(CultureInfo.InvariantCulture) + "%)";
             for (int w = 0; w < 10; w++) yield return WaitForFixedUpdate.Instance;
         }
-        if (PointsTitlesText is not null)
+        if (EndGame.PointsTitlesText is not null)
         {
-            StartCoroutine(TextAnim(PointsTitlesText, WinGameStrings[1]));
+            StartCoroutine(TextAnim(EndGame.PointsTitlesText, WinGameStrings[1]));
             for (int w = 0; w < 2 * WinGameStrings[1].Length + 1; w++) yield return WaitForFixedUpdate.Instance;
         }
-        if (ButtonsTransform is null) yield break;
+        if (EndGame.ButtonsTransform is null) yield break;
         for (int y = -150; y <= 0; y++)
         {
-            ButtonsTransform.localPosition = new Vector3(0f, y, 0f);
+            EndGame.ButtonsTransform.localPosition = new Vector3(0f, y, 0f);
             yield return WaitForFixedUpdate.Instance;
         }
     }

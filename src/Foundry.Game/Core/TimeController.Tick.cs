@@ -26,7 +26,7 @@ public sealed partial class TimeController
         yield return WaitForEndOfFrame.Instance;
 
         _offices?.DailyUpdate();
-        if (year > 2034 && _prefs.GetInt("EndGameAnimated", 0) == 0) WinGame();
+        if (year > 2034 && _prefs.GetInt(CompanyKeys.EndGameAnimated, 0) == 0) WinGame();
         yield return WaitForEndOfFrame.Instance;
 
         CountDownAutosave();
@@ -36,10 +36,10 @@ public sealed partial class TimeController
     {
         NextDay = TactSpeed;
         totalDays++;
-        _prefs.SetInt("TotalDays", totalDays);
+        _prefs.SetInt(CalendarKeys.TotalDays, totalDays);
         if (Context.Application.internetReachability != NetworkReachability.NotReachable)
         {
-            _prefs.AddInt("DailyDaysPlayed", 1, 0);
+            _prefs.AddInt(RewardKeys.DailyDaysPlayed, 1, 0);
             _quests?.UpdateQuests();
         }
         if (day == monthDays)
@@ -60,12 +60,12 @@ public sealed partial class TimeController
                 day = 1;
                 month = 1;
             }
-            _prefs.SetInt("year", year);
-            _prefs.SetInt("month", month);
+            _prefs.SetInt(CalendarKeys.Year, year);
+            _prefs.SetInt(CalendarKeys.Month, month);
         }
         else day++;
         ShowDate();
-        _prefs.SetInt("day", day);
+        _prefs.SetInt(CalendarKeys.Day, day);
         if (totalDays >= nextNewDate - 1) AddNew();
     }
 
@@ -78,6 +78,6 @@ public sealed partial class TimeController
             _prefs.AutoSave();
         }
         else timer--;
-        _prefs.SetInt("AutosaveTimer", timer);
+        _prefs.SetInt(CalendarKeys.AutosaveTimer, timer);
     }
 }

@@ -8,17 +8,17 @@ public sealed partial class TimeController
     /// <summary>Activates the next timeline item: publishes it and applies its direct effect on the store.</summary>
     public void AddNew()
     {
-        int type = _prefs.GetInt("TimeNewType" + newId, 0);
+        int type = _prefs.GetInt(TimelineKeys.Type(newId), 0);
         newsController?.AddNew(type);
-        if (type == 20) _prefs.SetInt("PensionAge", _prefs.GetInt("TimeNewValue" + newId, 65));
+        if (type == 20) _prefs.SetInt(MarketKeys.PensionAge, _prefs.GetInt(TimelineKeys.Value(newId), 65));
         else if (type >= 10 && type <= 17)
         {
-            string kind = OfficeKeys[type - 10];
-            _prefs.SetInt(kind + "TrendingPriceMin", _prefs.GetInt("TimeNewMin" + newId, 0));
-            _prefs.SetInt(kind + "TrendingPriceMax", _prefs.GetInt("TimeNewMax" + newId, 0));
+            var kind = (ProductKind)(type - 10);
+            _prefs.SetInt(ProductKeys.TrendingPriceMin(kind), _prefs.GetInt(TimelineKeys.Min(newId), 0));
+            _prefs.SetInt(ProductKeys.TrendingPriceMax(kind), _prefs.GetInt(TimelineKeys.Max(newId), 0));
         }
         newId++;
-        _prefs.SetInt("TimeNewId", newId);
-        nextNewDate = _prefs.GetInt("TimeNewScriptDate" + newId, 999999);
+        _prefs.SetInt(TimelineKeys.NextId, newId);
+        nextNewDate = _prefs.GetInt(TimelineKeys.ScriptDate(newId), 999999);
     }
 }

@@ -14,11 +14,11 @@ public sealed partial class TimeController
     /// <summary>Month end: every rival's budget drifts by a random factor, wider for small budgets.</summary>
     public void UpdateCompanyBudjets()
     {
-        for (int i = 0; i < _prefs.GetInt("CompaniesAmount", 0); i++)
+        for (int i = 0; i < _prefs.GetInt(CompetitorKeys.CompaniesAmount, 0); i++)
         {
-            int budget = _prefs.GetInt("CompanyBudjet" + i, 0);
+            int budget = _prefs.GetInt(CompetitorKeys.Budjet(i), 0);
             float factor = budget > 10000 ? CustomMath.Random(0.98f, 1.03f) : CustomMath.Random(0.975f, 1.05f);
-            _prefs.SetInt("CompanyBudjet" + i, (int)(budget * factor), false);
+            _prefs.SetInt(CompetitorKeys.Budjet(i), (int)(budget * factor), false);
         }
     }
 
@@ -34,16 +34,16 @@ public sealed partial class TimeController
         AddYearStats();
         string report = Format(EndYearStrings[0],
             (year - 1).ToString(CultureInfo.InvariantCulture),
-            CustomMath.FormatInt(_prefs.GetLong("YearEarned", 0)),
-            CustomMath.FormatInt(_prefs.GetLong("YearSpent", 0)),
-            CustomMath.FormatInt(_prefs.GetLong("YearCopiesSold", 0)),
+            CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.YearEarned, 0)),
+            CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.YearSpent, 0)),
+            CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.YearCopiesSold, 0)),
             retirement,
             (5 * b).ToString(CultureInfo.InvariantCulture),
             office);
-        _prefs.DeleteKey("YearEarned");
-        _prefs.DeleteKey("YearSpent");
-        _prefs.DeleteKey("YearCopiesSold");
-        _prefs.SetFloat("MarketMultiplier", CustomMath.Round(_prefs.GetFloat("MarketMultiplier", 1f) * (1f + 5f * b / 100f), 3));
+        _prefs.DeleteKey(CompanyKeys.YearEarned);
+        _prefs.DeleteKey(CompanyKeys.YearSpent);
+        _prefs.DeleteKey(CompanyKeys.YearCopiesSold);
+        _prefs.SetFloat(MarketKeys.MarketMultiplier, CustomMath.Round(_prefs.GetFloat(MarketKeys.MarketMultiplier, 1f) * (1f + 5f * b / 100f), 3));
         GameAnalytics.Of(Context).NewYear(year);
         if (EndYearText is not null) StartCoroutine(TextAnim(EndYearText, report));
     }
@@ -52,22 +52,22 @@ public sealed partial class TimeController
     public int EmployeesAgeUpdate()
     {
         int count = 0;
-        int pensionAge = _prefs.GetInt("PensionAge", 52);
-        foreach (string kind in OfficeKeys)
+        int pensionAge = _prefs.GetInt(MarketKeys.PensionAge, 52);
+        foreach (var kind in ProductKinds.All)
         {
-            int amount = _prefs.GetInt(kind + "EmployeesAmount", 0);
+            int amount = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
             int j = 0;
             while (true)
             {
-                int age = _prefs.GetInt(kind + "EmployeeAge" + j, -1);
+                int age = _prefs.GetInt(OfficeStoreKeys.Employee(kind, EmployeeField.Age, j), -1);
                 if (age < 0) break;
-                if (age >= 1) _prefs.SetInt(kind + "EmployeeAge" + j, age + 1);
+                if (age >= 1) _prefs.SetInt(OfficeStoreKeys.Employee(kind, EmployeeField.Age, j), age + 1);
                 if (amount > 1 && age >= pensionAge)
                 {
                     for (int d = j; d < amount; d++) MoveEmployee(kind, d + 1, d);
                     amount--;
-                    _prefs.SetInt(kind + "EmployeesAmount", amount);
-                    _employees?.UpdateTotalSalary(kind);
+                    _prefs.SetInt(OfficeStoreKeys.EmployeesAmount(kind), amount);
+                    _employees?.UpdateTotalSalary(kind.OfficeKey());
                     _offices?.EmployeesUpdate();
                     count++;
                     continue;
@@ -79,50 +79,47 @@ public sealed partial class TimeController
         return count;
     }
 
-    private void MoveEmployee(string kind, int from, int to)
+    private void MoveEmployee(ProductKind kind, int from, int to)
     {
-        _prefs.SetString(kind + "EmployeeName" + to, _prefs.GetString(kind + "EmployeeName" + from, "") ?? "");
+        _prefs.SetString(OfficeStoreKeys.Employee(kind, EmployeeField.Name, to), _prefs.GetString(OfficeStoreKeys.Employee(kind, EmployeeField.Name, from), "") ?? "");
         // Experience and the research countdown move with the person, as at a dismissal.
-        foreach (string field in (ReadOnlySpan<string>)["Age", "Gender", "Manufacturing", "Learning", "Salary", "Portrait", "XP", "NextResearch"])
-            _prefs.SetInt(kind + "Employee" + field + to, _prefs.GetInt(kind + "Employee" + field + from, 0));
+        for (var field = EmployeeField.Age; field <= EmployeeField.NextResearch; field++)
+            _prefs.SetInt(OfficeStoreKeys.Employee(kind, field, to), _prefs.GetInt(OfficeStoreKeys.Employee(kind, field, from), 0));
     }
 
     /// <summary>Appends the year's balance, fans and total earned to the ring of the last 15 years.</summary>
     public void AddYearStats()
     {
-        int n = _prefs.GetInt("YearsStats", 0);
+        int n = _prefs.GetInt(StatisticKeys.YearsStats, 0);
         if (n < 15)
         {
             WriteYear(n);
-            _prefs.SetInt("YearsStats", n + 1);
+            _prefs.SetInt(StatisticKeys.YearsStats, n + 1);
             return;
         }
         for (int k = 1; k < 15; k++)
         {
-            _prefs.SetLong("YearBalance" + (k - 1), _prefs.GetLong("YearBalance" + k, 0));
-            _prefs.SetLong("YearFans" + (k - 1), _prefs.GetLong("YearFans" + k, 0));
-            _prefs.SetLong("YearTotalEarned" + (k - 1), _prefs.GetLong("YearTotalEarned" + k, 0));
+            foreach (string field in StatisticKeys.GraphFields)
+                _prefs.SetLong(StatisticKeys.Year(field, k - 1), _prefs.GetLong(StatisticKeys.Year(field, k), 0));
         }
         WriteYear(14);
     }
 
     private void WriteYear(int n)
     {
-        _prefs.SetLong("YearBalance" + n, _prefs.GetLong("Balance", 0));
-        _prefs.SetLong("YearFans" + n, _prefs.GetLong("Fans", 0));
-        _prefs.SetLong("YearTotalEarned" + n, _prefs.GetLong("TotalEarned", 0));
+        foreach (string field in StatisticKeys.GraphFields) _prefs.SetLong(StatisticKeys.Year(field, n), _prefs.GetLong(field, 0));
     }
 
     /// <summary>Closes the year report; the first one of a save shows the second-office tutorial page instead.</summary>
     public void CloseEndYear()
     {
-        if (_prefs.GetInt("SecondOfficeTrainingPassed", 0) != 0)
+        if (_prefs.GetInt(DesktopKeys.SecondOfficeTrainingPassed, 0) != 0)
         {
             if (EndYearPanel is not null) appsController?.OutBlackTransition(EndYearPanel);
             Panel(false);
             return;
         }
-        _prefs.SetInt("SecondOfficeTrainingPassed", 1);
+        _prefs.SetInt(DesktopKeys.SecondOfficeTrainingPassed, 1);
         _training?.SecondOfficeTraining();
         EndYearPanel?.SetActive(false);
     }

@@ -14,6 +14,12 @@ namespace Foundry.Game.Core;
 /// </summary>
 public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
 {
+    /// <summary>The clock's controls on the office view, as their builder made them.</summary>
+    public ClockView View { get; private set; } = new();
+
+    /// <summary>Takes the clock's controls; call it once, while the scene is built.</summary>
+    public void Bind(ClockView view) => View = view;
+
     /// <summary>Month lengths, January first; there are no leap years.</summary>
     public static readonly int[] monthDaysArray = [31, 28, 31, 30, 31, 30, 31, 31, 30, 31, 30, 31];
 
@@ -41,9 +47,6 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
     public CameraMovement? cameraMovement;
     public News? newsController;
     public AppsController? appsController;
-    public Text? DateText;
-    public Text? CopiesDateText;
-    public Image[] TactSpeedButtons = [];
 
     private CustomPlayerPrefs _prefs = null!;
     private MainSceneUIAnimations? _animations;
@@ -83,20 +86,20 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
             EndYearStrings[i] = LanguageController.GetString("end_year_" + i);
             WinGameStrings[i] = LanguageController.GetString("win_game_" + i);
         }
-        newId = _prefs.GetInt("TimeNewId", 0);
-        nextNewDate = _prefs.GetInt("TimeNewScriptDate" + newId, 999999);
-        month = _prefs.GetInt("month", 1);
+        newId = _prefs.GetInt(TimelineKeys.NextId, 0);
+        nextNewDate = _prefs.GetInt(TimelineKeys.ScriptDate(newId), 999999);
+        month = _prefs.GetInt(CalendarKeys.Month, 1);
         monthDays = monthDaysArray[Math.Clamp(month, 1, 12) - 1];
-        day = _prefs.GetInt("day", 1);
-        year = _prefs.GetInt("year", 2012);
-        totalDays = _prefs.GetInt("TotalDays", 0);
+        day = _prefs.GetInt(CalendarKeys.Day, 1);
+        year = _prefs.GetInt(CalendarKeys.Year, 2012);
+        totalDays = _prefs.GetInt(CalendarKeys.TotalDays, 0);
         ShowDate();
-        autosaveInterval = timer = _prefs.GetInt("AutosaveInterval", 0);
+        autosaveInterval = timer = _prefs.GetInt(SettingsKeys.AutosaveInterval, 0);
         TimeScaleButton(0);
-        if (year > 2034 && _prefs.GetInt("EndGameAnimated", 0) == 0) WinGame();
+        if (year > 2034 && _prefs.GetInt(CompanyKeys.EndGameAnimated, 0) == 0) WinGame();
         // After the finance start-up has drawn the balance: a bankrupt or given-up game shows its panels again.
         _finance?.CheckGameLost();
-        helperActivated = _prefs.GetBool("Helper", false);
+        helperActivated = _prefs.GetBool(SettingsKeys.Helper, false);
     }
 
     public void Update()
@@ -117,8 +120,8 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
             case 2: InPause = false; TactSpeed = 1f; break;
         }
         NextDay = TactSpeed;
-        foreach (var button in TactSpeedButtons) button.color = new Color(1f, 1f, 1f, 0.2f);
-        if (i >= 0 && i < TactSpeedButtons.Length) TactSpeedButtons[i].color = new Color(1f, 1f, 1f, 1f);
+        foreach (var button in View.TactSpeedButtons) button.color = new Color(1f, 1f, 1f, 0.2f);
+        if (i >= 0 && i < View.TactSpeedButtons.Length) View.TactSpeedButtons[i].color = new Color(1f, 1f, 1f, 1f);
     }
 
     /// <summary>Pauses the clock while a panel is open (true) and resumes the remembered speed when it closes (false), if the player allows it.</summary>
@@ -133,7 +136,7 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
             return;
         }
         if (_animations is not null) _animations.InMainMenu = true;
-        if (_prefs.GetInt("AutoResuming", 1) != 1 || _prefs.GetInt("Training", 0) != 0) return;
+        if (_prefs.GetInt(SettingsKeys.AutoResuming, 1) != 1 || _prefs.GetInt(DesktopKeys.Training, 0) != 0) return;
         if (LastTactSpeed == 0f) TimeScaleButton(0);
         else if (LastTactSpeed == 2f) TimeScaleButton(1);
         else if (LastTactSpeed == 1f) TimeScaleButton(2);
@@ -158,7 +161,7 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
     private void ShowDate()
     {
         string text = DateString(day, month, year);
-        if (DateText is not null) DateText.text = text;
-        if (CopiesDateText is not null) CopiesDateText.text = text;
+        if (View.DateText is not null) View.DateText.text = text;
+        if (View.CopiesDateText is not null) View.CopiesDateText.text = text;
     }
 }

@@ -11,19 +11,19 @@ public partial class News
     /// <summary>Shows the newest item (or the no-news panel), clears the ping and the unread count and lets swipes move the feed.</summary>
     public virtual void OpenNews()
     {
-        NoNewsPanel?.SetActive(maxNew == 0);
-        NewsPing?.SetActive(false);
-        NewButtonBG?.SetActive(false);
+        View.NoNewsPanel?.SetActive(maxNew == 0);
+        View.NewsPing?.SetActive(false);
+        View.NewButtonBG?.SetActive(false);
         HideCharacteristics();
         if (maxNew > 0)
         {
             NewId = maxNew - 1;
-            ClickSound?.Play();
+            View.ClickSound?.Play();
             Draw(NewId);
         }
-        else CharacteristicsButton?.SetActive(false);
+        else View.CharacteristicsButton?.SetActive(false);
         if (_animations is not null) _animations.inNews = true;
-        _prefs.SetInt("UnreadNews", 0);
+        _prefs.SetInt(MarketKeys.UnreadNews, 0);
     }
 
     /// <summary>Moves the shown item by d (+1 newer, −1 older); at either end it stops without a sound.</summary>
@@ -41,7 +41,7 @@ public partial class News
             NewId = maxNew - 1;
             return;
         }
-        ClickSound?.Play();
+        View.ClickSound?.Play();
         HideCharacteristics();
         Draw(NewId);
     }
@@ -72,9 +72,9 @@ public partial class News
             laptop.Show(x);
             return;
         }
-        Characteristics[t]?.SetActive(true);
-        if (RatingProgressBars[t] is { } bar) bar.fillAmount = _prefs.GetFloat(TimelineKeys.Raiting(x), 1f) / 10f;
-        var lines = CharacteristicsTexts[t];
+        View.Characteristics[t]?.SetActive(true);
+        if (View.RatingProgressBars[t] is { } bar) bar.fillAmount = _prefs.GetFloat(TimelineKeys.Raiting(x), 1f) / 10f;
+        var lines = View.CharacteristicsTexts[t];
         int last = 0;
         for (int i = 0; i < lines.Length; i++)
             if (_prefs.GetString(TimelineKeys.Characteristic(x, i), null) is not null) last = i;
@@ -89,7 +89,7 @@ public partial class News
     /// <summary>Closes every characteristics panel.</summary>
     public void HideCharacteristics()
     {
-        foreach (var panel in Characteristics) panel?.SetActive(false);
+        foreach (var panel in View.Characteristics) panel?.SetActive(false);
         GetComponent<NewsLaptopPreview>()?.Panel?.SetActive(false);
     }
 
@@ -115,15 +115,15 @@ public partial class News
             text = prices is null ? menuPanelTitles[NoPricesText]
                 : NewsText.Format(LanguageController.GetString("popular_string"), kind >= 0 && kind < OfficeStrings.Length ? OfficeStrings[kind] : "", prices);
         }
-        SetText(NewTitle, ItemTitle(x));
-        SetText(NewText, text);
-        SetText(DateText, _prefs.GetString(TimelineKeys.Date(x), "") ?? "");
-        if (NewImage is not null) NewImage.sprite = t >= 0 && t < NewImageSprites.Length ? NewImageSprites[t] : null;
-        if (NewsButtons[1] is { } older) older.color = ButtonColors[x != 0 ? 0 : 1];
-        if (NewsButtons[0] is { } newer) newer.color = ButtonColors[x < maxNew - 1 ? 0 : 1];
+        SetText(View.NewTitle, ItemTitle(x));
+        SetText(View.NewText, text);
+        SetText(View.DateText, _prefs.GetString(TimelineKeys.Date(x), "") ?? "");
+        if (View.NewImage is not null) View.NewImage.sprite = t >= 0 && t < View.NewImageSprites.Length ? View.NewImageSprites[t] : null;
+        if (View.NewsButtons[1] is { } older) older.color = ButtonColors[x != 0 ? 0 : 1];
+        if (View.NewsButtons[0] is { } newer) newer.color = ButtonColors[x < maxNew - 1 ? 0 : 1];
         _addressLine?.Stop();
         _addressLine = StartCoroutine(AddressLine(x));
-        CharacteristicsButton?.SetActive(t < 10);
+        View.CharacteristicsButton?.SetActive(t < 10);
     }
 
     /// <summary>The item's address on the news site.</summary>
@@ -132,33 +132,33 @@ public partial class News
     // The address line types itself in: the hider shrinks away as the field grows in from the left.
     private IEnumerator AddressLine(int x)
     {
-        SetText(SearchText, Address(x));
-        if (SearchHider is not null) SearchHider.localScale = new Vector3(1f, 1f, 1f);
-        if (SearchField is not null)
+        SetText(View.SearchText, Address(x));
+        if (View.SearchHider is not null) View.SearchHider.localScale = new Vector3(1f, 1f, 1f);
+        if (View.SearchField is not null)
         {
-            SearchField.localScale = new Vector3(0f, 1f, 1f);
-            SearchField.localPosition = new Vector3(-525f, 0f, 0f);
+            View.SearchField.localScale = new Vector3(0f, 1f, 1f);
+            View.SearchField.localPosition = new Vector3(-525f, 0f, 0f);
         }
         float p = 0f;
         bool first = true;
         while (p < 1f)
         {
             float dt = Time.deltaTime;
-            if (SearchHider is not null) SearchHider.localScale = new Vector3(1f, MathF.Max(0f, SearchHider.localScale.y - 2.5f * dt), 1f);
-            if (SearchField is not null)
+            if (View.SearchHider is not null) View.SearchHider.localScale = new Vector3(1f, MathF.Max(0f, View.SearchHider.localScale.y - 2.5f * dt), 1f);
+            if (View.SearchField is not null)
             {
-                SearchField.localScale = new Vector3(MathF.Min(1f, SearchField.localScale.x + 2.5f * dt), 1f, 1f);
-                SearchField.localPosition = new Vector3(MathF.Min(0f, SearchField.localPosition.x + 1312.5f * dt), 0f, 0f);
+                View.SearchField.localScale = new Vector3(MathF.Min(1f, View.SearchField.localScale.x + 2.5f * dt), 1f, 1f);
+                View.SearchField.localPosition = new Vector3(MathF.Min(0f, View.SearchField.localPosition.x + 1312.5f * dt), 0f, 0f);
             }
             if (!first) p += 2.5f * dt;
             first = false;
             yield return WaitForEndOfFrame.Instance;
         }
-        if (SearchHider is not null) SearchHider.localScale = new Vector3(0f, 0f, 1f);
-        if (SearchField is not null)
+        if (View.SearchHider is not null) View.SearchHider.localScale = new Vector3(0f, 0f, 1f);
+        if (View.SearchField is not null)
         {
-            SearchField.localScale = new Vector3(1f, 1f, 1f);
-            SearchField.localPosition = Vector3.zero;
+            View.SearchField.localScale = new Vector3(1f, 1f, 1f);
+            View.SearchField.localPosition = Vector3.zero;
         }
     }
 

@@ -9,25 +9,25 @@ public partial class News
     {
         if (maxNew <= 0 || x < 0)
         {
-            SetText(MenuNewsTitle, menuPanelTitles[NoNewsTitle]);
-            SetText(MenuNewsDescription, "");
+            SetText(View.MenuNewsTitle, menuPanelTitles[NoNewsTitle]);
+            SetText(View.MenuNewsDescription, "");
             return;
         }
         int t = _prefs.GetInt(TimelineKeys.Type(x), 0);
-        SetText(MenuNewsTitle, Title(t));
+        SetText(View.MenuNewsTitle, Title(t));
         string description;
         if (t < 10) description = BrandName(x) + " " + ItemName(x);
         else if (t < 20) description = TrendPrices(x) ?? menuPanelTitles[NoPricesText];
         else description = N(_prefs.GetInt(TimelineKeys.Value(x), 65)) + " " + menuPanelTitles[YearsWord];
-        SetText(MenuNewsDescription, description);
+        SetText(View.MenuNewsDescription, description);
     }
 
     /// <summary>The widget's button: slides the widget open or shut.</summary>
     public void MenuNewsButtonClick()
     {
         if (inAnim) return;
-        NewsPing?.SetActive(false);
-        NewButtonBG?.SetActive(false);
+        View.NewsPing?.SetActive(false);
+        View.NewButtonBG?.SetActive(false);
         StartCoroutine(SlideWidget());
     }
 
@@ -42,9 +42,9 @@ public partial class News
             x += direction * speed * Time.deltaTime;
             bool done = direction > 0f ? x >= end : x <= -end;
             if (done) x = direction > 0f ? end : -end;
-            if (MenuNewsPanel is not null) MenuNewsPanel.anchoredPosition = new Vector2(x, y);
-            if (MenuNewsButtonsObjectTransform is not null)
-                MenuNewsButtonsObjectTransform.localScale = new Vector3((x + end) / -375f + 1f, 1f, 0f);
+            if (View.MenuNewsPanel is not null) View.MenuNewsPanel.anchoredPosition = new Vector2(x, y);
+            if (View.MenuNewsButtonsObjectTransform is not null)
+                View.MenuNewsButtonsObjectTransform.localScale = new Vector3((x + end) / -375f + 1f, 1f, 0f);
             if (done) break;
             yield return WaitForEndOfFrame.Instance;
         }

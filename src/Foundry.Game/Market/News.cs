@@ -65,38 +65,14 @@ public partial class News : Component, IAwake, IStart, IUpdate
     /// <summary>The news site the address line shows; the host fills it from its settings.</summary>
     public string NewsSite = "https://news.foundry-game.example.com";
 
-    #region Scene objects
-
-    public Text? NewTitle, NewText, DateText;
-    public Image? NewImage;
-
-    /// <summary>The picture of each type code.</summary>
-    public string?[] NewImageSprites = new string?[24];
-
-    public GameObject? NoNewsPanel, CharacteristicsButton;
-    public AudioSource? ClickSound;
-
-    /// <summary>[0] to the newer item, [1] to the older one.</summary>
-    public Image?[] NewsButtons = new Image?[2];
-
-    /// <summary>[0] usable, [1] at the end of the feed.</summary>
+    /// <summary>The step buttons' colours: [0] usable, [1] at the end of the feed.</summary>
     public Color[] ButtonColors = [Color.white, new(1f, 1f, 1f, 0.3f)];
 
-    public RectTransform? SearchField, SearchHider;
-    public Text? SearchText;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public NewsView View { get; private set; } = new();
 
-    /// <summary>The characteristics panel of each release kind, with its text lines and rating bar.</summary>
-    public GameObject?[] Characteristics = new GameObject?[8];
-    public Text?[][] CharacteristicsTexts = [.. Enumerable.Range(0, 8).Select(_ => new Text?[CharacteristicLines])];
-    public Image?[] RatingProgressBars = new Image?[8];
-
-    public RectTransform? MenuNewsPanel;
-    public Transform? MenuNewsButtonsObjectTransform;
-    public Text? MenuNewsTitle, MenuNewsDescription;
-    public GameObject? NewsPing, NewButtonBG;
-    public AudioSource? NotificationSound;
-
-    #endregion
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(NewsView view) => View = view;
 
     private CustomPlayerPrefs _prefs = null!;
     private MainSceneUIAnimations? _animations;
@@ -104,12 +80,16 @@ public partial class News : Component, IAwake, IStart, IUpdate
     private int _swipeFinger = -1;
     private Vector2 _swipeStart;
 
-    public void Awake() => _prefs = GetComponent<CustomPlayerPrefs>()!;
+    public void Awake()
+    {
+        _prefs = GetComponent<CustomPlayerPrefs>()!;
+        if (Context.GetService<SettingsScriptLinks>()?.NewsSite is { Length: > 0 } site) NewsSite = site;
+    }
 
     public void Start()
     {
         _animations = GetComponent<MainSceneUIAnimations>();
-        maxNew = _prefs.GetInt("MaxNew", 0);
+        maxNew = _prefs.GetInt(MarketKeys.MaxNew, 0);
         for (int i = 0; i < menuPanelKeys.Length; i++)
             menuPanelTitles[i] = i == YearsWord ? LanguageController.GetString(menuPanelKeys[i]) : LanguageController.GetCapString(menuPanelKeys[i]);
         for (int i = 0; i < textKeys.Length; i++) textStrings[i] = " " + LanguageController.GetString(textKeys[i]) + ": ";
@@ -124,29 +104,30 @@ public partial class News : Component, IAwake, IStart, IUpdate
     public virtual void AddNew(int type)
     {
         int id = maxNew;
-        if (_prefs.GetInt("Notifications3", 0) == 1)
+        if (_prefs.GetInt(SettingsKeys.Notifications(3), 0) == 1)
         {
-            NewsPing?.SetActive(true);
-            NewButtonBG?.SetActive(true);
-            if (_prefs.GetInt("NotificationSound3", 0) == 1) NotificationSound?.Play();
+            View.NewsPing?.SetActive(true);
+            View.NewButtonBG?.SetActive(true);
+            if (_prefs.GetInt(SettingsKeys.NotificationSound(3), 0) == 1) View.NotificationSound?.Play();
         }
         if (type >= 0 && type < ProductKinds.Count)
         {
-            string kind = ProductKinds.OfficeKeys[type];
+            var kind = (ProductKind)type;
             // The benchmark is the dearest release so far: it never falls.
             int cost = _prefs.GetInt(TimelineKeys.ProductionCost(id), 0);
-            _prefs.SetInt(kind + "ProductionCost", Math.Max(_prefs.GetInt(kind + "ProductionCost", 1), cost));
+            _prefs.SetInt(ProductKeys.MarketCost(kind), Math.Max(_prefs.GetInt(ProductKeys.MarketCost(kind), 1), cost));
             if (CompetitorPartTypes.Contains(type))
             {
-                string brand = N(_prefs.GetInt(TimelineKeys.Company(id), 0));
-                int n = _prefs.GetInt(kind + "CompanyComponents" + brand, 0);
-                _prefs.SetInt(kind + "Company" + brand + "NewId" + N(n), id);
-                _prefs.SetInt(kind + "CompanyComponents" + brand, n + 1);
+                string office = kind.OfficeKey();
+                int brand = _prefs.GetInt(TimelineKeys.Company(id), 0);
+                int n = _prefs.GetInt(CompetitorKeys.BrandComponents(office, brand), 0);
+                _prefs.SetInt(CompetitorKeys.BrandPart(office, brand, n), id);
+                _prefs.SetInt(CompetitorKeys.BrandComponents(office, brand), n + 1);
             }
         }
-        _prefs.AddInt("UnreadNews", 1, 0);
+        _prefs.AddInt(MarketKeys.UnreadNews, 1, 0);
         maxNew = id + 1;
-        _prefs.SetInt("MaxNew", maxNew);
+        _prefs.SetInt(MarketKeys.MaxNew, maxNew);
         UpdateMenuNewsPanel(id);
     }
 
@@ -158,7 +139,7 @@ public partial class News : Component, IAwake, IStart, IUpdate
     public string BrandName(int x)
     {
         int c = _prefs.GetInt(TimelineKeys.Company(x), 0);
-        string? stored = _prefs.GetString("CompanyName" + N(c), null);
+        string? stored = _prefs.GetString(CompetitorKeys.Name(c), null);
         if (!string.IsNullOrEmpty(stored)) return stored;
         return c >= 0 && c < WorldTables.Brands.Length ? WorldTables.Brands[c].Name : "";
     }

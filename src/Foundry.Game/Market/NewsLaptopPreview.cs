@@ -51,8 +51,8 @@ public sealed class NewsLaptopPreview : Component
     public void SelectLaptopComponent(int id)
     {
         var p = Prefs;
-        Showcase.DiskAmount = p.GetInt(TimelineKeys.Laptop("LaptopDiskAmount", NewId), 0);
-        Showcase.RAMAmountText = p.GetString("LaptopRAMAmountValue" + p.GetInt(TimelineKeys.Laptop("LaptopRAMAmount", NewId), 0), "") ?? "";
+        Showcase.DiskAmount = p.GetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopDiskAmount, NewId), 0);
+        Showcase.RAMAmountText = p.GetString(TechnologyKeys.Value(TechnologyKeys.LaptopRAMAmount, p.GetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopRAMAmount, NewId), 0)), "") ?? "";
         Showcase.PartOf = s => RivalPart(p, NewId, s);
         Showcase.BrandOfPart = y => p.GetInt(TimelineKeys.Company(y), 0);
         Showcase.SelectLaptopComponent(id, p, Designer?.CompanyNames ?? []);
@@ -63,7 +63,7 @@ public sealed class NewsLaptopPreview : Component
 
     public void SelectLaptopDisk(int id)
     {
-        Showcase.DiskAmount = Prefs.GetInt(TimelineKeys.Laptop("LaptopDiskAmount", NewId), 0);
+        Showcase.DiskAmount = Prefs.GetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopDiskAmount, NewId), 0);
         if (Showcase.SelectLaptopDisk(id)) SelectLaptopComponent(3);
     }
 

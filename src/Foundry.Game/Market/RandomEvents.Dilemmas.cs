@@ -23,17 +23,11 @@ public partial class RandomEvents
     public long dilemmaFans;
     public string dilemmaOffice = "Cpu";
 
+    // The office of the fans' help, as the kind its project keys are built from.
+    private ProductKind DilemmaKind => ProductKinds.FromOfficeKey(dilemmaOffice) ?? ProductKind.Cpu;
+
     /// <summary>The social-pages gems were given while this scene lives.</summary>
     public bool dilemmaGemsAdded;
-
-    public GameObject? DilemmaPanel;
-    public Text? DilemmaText;
-    public GameObject? DilemmaCloseButton;
-    public GameObject?[] DilemmaButtons = new GameObject?[4];
-    public Text?[] DilemmaButtonTexts = new Text?[4];
-
-    /// <summary>Places the answer buttons that are shown.</summary>
-    public LayoutGroup? DilemmaLayout;
 
     public string[] DilemmaTitles = new string[8];
     public string[] DilemmaAnswers = new string[9];
@@ -56,47 +50,48 @@ public partial class RandomEvents
     /// <summary>The exhibition of 14 May, whatever the quiet timer says; none in the tutorial.</summary>
     public virtual void OrganiseExhibition()
     {
-        if (_prefs.GetInt("Training", 0) == 1) return;
+        if (_prefs.GetInt(DesktopKeys.Training, 0) == 1) return;
         ShowDilemma(Exhibition, DilemmaTitles[1], DilemmaButtonTitles[2], DilemmaButtonTitles[3], DilemmaButtonTitles[4], DilemmaButtonTitles[5]);
     }
 
     /// <summary>The dilemma of roll value o: the first one that applies, from the highest band down.</summary>
     public void ChooseDilemma(int o)
     {
-        int year = _prefs.GetInt("year", 2012), month = _prefs.GetInt("month", 1);
-        if (o >= 9910 && _prefs.GetInt("OSAmount", 0) >= 1)
+        int year = _prefs.GetInt(CalendarKeys.Year, 2012), month = _prefs.GetInt(CalendarKeys.Month, 1);
+        if (o >= 9910 && _prefs.GetInt(ProductKeys.Amount(ProductKind.OS), 0) >= 1)
         {
             dilemmaMoney = Random.Range(1, 201) * 50_000L;
-            dilemmaFans = VulnerabilityFans(dilemmaMoney, _prefs.GetLong("Fans", 0));
+            dilemmaFans = VulnerabilityFans(dilemmaMoney, _prefs.GetLong(CompanyKeys.Fans, 0));
             ShowDilemma(OSVulnerability, DilemmaTitles[0] + CustomMath.FormatInt(dilemmaMoney) + "$",
                 DilemmaButtonTitles[0], NewsText.Format(DilemmaButtonTitles[1], CustomMath.FormatInt(dilemmaFans)));
         }
-        else if (o >= 9880 && year >= 2013 && _prefs.GetInt("MailOpened", 0) == 0)
+        else if (o >= 9880 && year >= 2013 && _prefs.GetInt(MarketKeys.MailOpened, 0) == 0)
             ShowDilemma(StrangeMail, DilemmaTitles[2], DilemmaButtonTitles[6], DilemmaButtonTitles[7]);
         else if (o >= 9870)
         {
             dilemmaOffice = OfficeKeys[Random.Range(0, OfficeKeys.Length)];
             // No running project there: nothing that day, and no lower dilemma is tried.
-            if (_prefs.GetInt(dilemmaOffice + "CurrentProjectNeededPoints", 0) < 1) return;
-            string project = _prefs.GetString(dilemmaOffice + "CurrentProjectName", "No name") ?? "No name";
+            var kind = DilemmaKind;
+            if (_prefs.GetInt(ProjectKeys.NeededPoints(kind), 0) < 1) return;
+            string project = _prefs.GetString(ProjectKeys.Name(kind), "No name") ?? "No name";
             ShowDilemma(FansHelp, NewsText.Format(DilemmaTitles[3], project), DilemmaButtonTitles[6], DilemmaButtonTitles[7]);
         }
-        else if (o >= 9860 && _prefs.GetInt("GpuOfficeOpened", 0) == 1 && _prefs.GetInt("CryptoCurrencyCreated", 0) == 0)
+        else if (o >= 9860 && _prefs.GetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 0) == 1 && _prefs.GetInt(MarketKeys.CryptoCurrencyCreated, 0) == 0)
             ShowDilemma(Cryptocurrency, DilemmaTitles[4], DilemmaButtonTitles[7], DilemmaButtonTitles[8]);
-        else if (o >= 9820 && _prefs.GetInt("RatePanelShown", 0) == 0 && (year > 2012 || month > 6))
+        else if (o >= 9820 && _prefs.GetInt(MarketKeys.RatePanelShown, 0) == 0 && (year > 2012 || month > 6))
         {
-            _prefs.SetInt("RatePanelShown", 1);
+            _prefs.SetInt(MarketKeys.RatePanelShown, 1);
             ShowDilemma(RateTheGame, DilemmaTitles[5], DilemmaButtonTitles[6], DilemmaButtonTitles[7]);
         }
-        else if (o >= 9790 && _prefs.GetInt("SocialNetworksShown", 0) == 0 && year >= 2013)
+        else if (o >= 9790 && _prefs.GetInt(MarketKeys.SocialNetworksShown, 0) == 0 && year >= 2013)
         {
-            _prefs.SetInt("SocialNetworksShown", 1);
+            _prefs.SetInt(MarketKeys.SocialNetworksShown, 1);
             ShowDilemma(SocialPages, DilemmaTitles[6], LanguageController.GetString("social_page.videos"),
                 LanguageController.GetString("social_page.channel"), LanguageController.GetString("social_page.chat"), DilemmaButtonTitles[7]);
         }
-        else if (o >= LowestBand && _prefs.GetInt("ResellPanelShown", 0) == 0)
+        else if (o >= LowestBand && _prefs.GetInt(MarketKeys.ResellPanelShown, 0) == 0)
         {
-            _prefs.SetInt("ResellPanelShown", 1);
+            _prefs.SetInt(MarketKeys.ResellPanelShown, 1);
             ShowDilemma(Resell, DilemmaTitles[7], DilemmaButtonTitles[9], DilemmaButtonTitles[10]);
         }
     }
@@ -111,21 +106,20 @@ public partial class RandomEvents
         _restoreButtons?.Stop();
         _restoreButtons = null;
         _time?.Panel(true);
-        _prefs.SetInt("RandomEventTimer", QuietTimer);
+        _prefs.SetInt(MarketKeys.RandomEventTimer, QuietTimer);
         LastShown = "dilemma_" + N(id);
-        if (DilemmaPanel is not null)
+        if (View.DilemmaPanel is not null)
         {
-            if (appsController is not null) appsController.StartBlackTransition(DilemmaPanel);
-            else DilemmaPanel.SetActive(true);
+            if (appsController is not null) appsController.StartBlackTransition(View.DilemmaPanel);
+            else View.DilemmaPanel.SetActive(true);
         }
-        SetText(DilemmaText, question);
-        for (int i = 0; i < DilemmaButtons.Length; i++)
+        SetText(View.DilemmaText, question);
+        for (int i = 0; i < View.DilemmaButtons.Length; i++)
         {
-            DilemmaButtons[i]?.SetActive(i < answers.Length);
-            SetText(DilemmaButtonTexts[i], i < answers.Length ? answers[i] : "");
+            View.DilemmaButtons[i]?.SetActive(i < answers.Length);
+            SetText(View.DilemmaButtonTexts[i], i < answers.Length ? answers[i] : "");
         }
-        DilemmaCloseButton?.SetActive(false);
-        DilemmaLayout?.Arrange();
+        View.DilemmaCloseButton?.SetActive(false);
         dilemmaId = id;
     }
 
@@ -158,7 +152,7 @@ public partial class RandomEvents
                 {
                     ShowResult(DilemmaAnswers[0]);
                     _finances?.AddMoney(5_000_000, "N");
-                    _prefs.SetInt("MailOpened", 1);
+                    _prefs.SetInt(MarketKeys.MailOpened, 1);
                 }
                 else CloseDilemma();
                 break;
@@ -170,7 +164,7 @@ public partial class RandomEvents
                 if (id == 1)
                 {
                     if (!Pay(10_000_000, "Gpu")) return;
-                    _prefs.SetInt("CryptoCurrencyCreated", 1);
+                    _prefs.SetInt(MarketKeys.CryptoCurrencyCreated, 1);
                     if (Random.Range(0, 2) == 0) ShowResult(DilemmaAnswers[3]);
                     else
                     {
@@ -178,7 +172,7 @@ public partial class RandomEvents
                         int p = 5 * Random.Range(1, 8);
                         ShowResult(NewsText.Format(DilemmaAnswers[4], CustomMath.FormatInt(m), p));
                         _finances?.AddMoney(m, "Gpu");
-                        _prefs.SetFloat("GpuMult", (100 + p) / 100f);
+                        _prefs.SetFloat(ProductKeys.Mult(ProductKind.Gpu), (100 + p) / 100f);
                     }
                 }
                 else CloseDilemma();
@@ -210,8 +204,8 @@ public partial class RandomEvents
             ShowResult(DilemmaAnswers[1]);
             return;
         }
-        string generated = dilemmaOffice + "CurrentProjectGeneratedPoints";
-        int needed = _prefs.GetInt(dilemmaOffice + "CurrentProjectNeededPoints", 0);
+        string generated = ProjectKeys.GeneratedPoints(DilemmaKind);
+        int needed = _prefs.GetInt(ProjectKeys.NeededPoints(DilemmaKind), 0);
         _prefs.SetInt(generated, (int)(f * needed + _prefs.GetInt(generated, 0)));
         ShowResult(DilemmaAnswers[2] + N((int)(f * 100f)) + "%");
     }
@@ -222,13 +216,13 @@ public partial class RandomEvents
         if (success)
         {
             ShowResult(DilemmaAnswers[5]);
-            _prefs.SetFloat("ResellMult", 1.1f);
+            _prefs.SetFloat(MarketKeys.ResellMult, 1.1f);
             return;
         }
-        long fans = _prefs.GetLong("Fans", 0);
+        long fans = _prefs.GetLong(CompanyKeys.Fans, 0);
         long lost = Math.Max(0, (long)(f * fans) / 1_000 * 1_000);
         // A company in debt pays no fine: the amount is never negative.
-        long fine = Math.Max(0, Math.Min(_prefs.GetLong("Balance", 0) - 1, 5_000_000));
+        long fine = Math.Max(0, Math.Min(_prefs.GetLong(CompanyKeys.Balance, 0) - 1, 5_000_000));
         ShowResult(NewsText.Format(DilemmaAnswers[6], CustomMath.FormatInt(fine), CustomMath.FormatInt(lost)));
         _finances?.RemoveFans(lost, "N");
         if (fine > 0) _finances?.RemoveMoney(fine, "N");
@@ -241,18 +235,18 @@ public partial class RandomEvents
         Context.Application.OpenURL(pages[id]);
         if (dilemmaGemsAdded) return;
         dilemmaGemsAdded = true;
-        SetText(DilemmaText, DilemmaAnswers[8]);
+        SetText(View.DilemmaText, DilemmaAnswers[8]);
         _quests?.AddGems(15);
-        SetText(DilemmaButtonTexts[3], DilemmaButtonTitles[11]);
+        SetText(View.DilemmaButtonTexts[3], DilemmaButtonTitles[11]);
     }
 
     /// <summary>The close button: fades the panel out, resumes the clock and, a second later, readies the buttons for the next dilemma.</summary>
     public void CloseDilemma()
     {
-        if (DilemmaPanel is not null)
+        if (View.DilemmaPanel is not null)
         {
-            if (appsController is not null) appsController.OutBlackTransition(DilemmaPanel);
-            else DilemmaPanel.SetActive(false);
+            if (appsController is not null) appsController.OutBlackTransition(View.DilemmaPanel);
+            else View.DilemmaPanel.SetActive(false);
         }
         _time?.Panel(false);
         dilemmaId = -1;
@@ -263,10 +257,9 @@ public partial class RandomEvents
     private IEnumerator RestoreButtons()
     {
         yield return new WaitForSeconds(1f);
-        DilemmaButtons[0]?.SetActive(true);
-        DilemmaButtons[1]?.SetActive(true);
-        DilemmaCloseButton?.SetActive(false);
-        DilemmaLayout?.Arrange();
+        View.DilemmaButtons[0]?.SetActive(true);
+        View.DilemmaButtons[1]?.SetActive(true);
+        View.DilemmaCloseButton?.SetActive(false);
         _restoreButtons = null;
     }
 
@@ -274,10 +267,9 @@ public partial class RandomEvents
 
     private void ShowResult(string text)
     {
-        foreach (var button in DilemmaButtons) button?.SetActive(false);
-        DilemmaCloseButton?.SetActive(true);
-        DilemmaLayout?.Arrange();
-        SetText(DilemmaText, text);
+        foreach (var button in View.DilemmaButtons) button?.SetActive(false);
+        View.DilemmaCloseButton?.SetActive(true);
+        SetText(View.DilemmaText, text);
     }
 
     private static void SetText(Text? text, string value)

@@ -38,8 +38,12 @@ public partial class RandomEvents : Component, IAwake, IStart
     public static readonly string[] OfficeTitleKeys = ["processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "os", "laptops"];
 
     public AppsController? appsController;
-    public GameObject? RandomEventPanel;
-    public Text? RandomEventText;
+
+    /// <summary>The event panels' controls, as their builder made them.</summary>
+    public RandomEventsView View { get; private set; } = new();
+
+    /// <summary>Takes the panels' controls; call it once, while the scene is built.</summary>
+    public void Bind(RandomEventsView view) => View = view;
 
     /// <summary>The event texts, "random_event_title.&lt;i&gt;" in the current language.</summary>
     public string[] RandomEventTitles = new string[16];
@@ -86,12 +90,12 @@ public partial class RandomEvents : Component, IAwake, IStart
     /// <summary>The daily step: demand and crisis countdowns, the quiet timer, then the roll.</summary>
     public virtual void DailyUpdate()
     {
-        if (_prefs.GetInt("Training", 0) == 1) return;
+        if (_prefs.GetInt(DesktopKeys.Training, 0) == 1) return;
         int g = Random.Range(0, 4000);
 
         for (int k = 0; k < OfficeKeys.Length; k++)
         {
-            string key = OfficeKeys[k] + "DemandTimer";
+            string key = MarketKeys.DemandTimer((ProductKind)k);
             int h = _prefs.GetInt(key, 0);
             if (h <= 0) continue;
             _prefs.SetInt(key, h - 1);
@@ -99,35 +103,35 @@ public partial class RandomEvents : Component, IAwake, IStart
             {
                 // The day a change ends is its announcement's day: the kinds after it wait, and nothing else happens.
                 ShowEvent("demand_end", NewsText.Format(RandomEventTitles[4], OfficeTitles[k]));
-                _prefs.SetFloat(OfficeKeys[k] + "DemandMultiplier", 1f);
+                _prefs.SetFloat(ProductKeys.DemandMultiplier((ProductKind)k), 1f);
                 return;
             }
         }
 
-        int ct = _prefs.GetInt("CrysisTimer", 0), st = _prefs.GetInt("CrysisStage", 0);
+        int ct = _prefs.GetInt(MarketKeys.CrysisTimer, 0), st = _prefs.GetInt(MarketKeys.CrysisStage, 0);
         if (ct > 0)
         {
-            _prefs.SetInt("CrysisTimer", ct - 1);
+            _prefs.SetInt(MarketKeys.CrysisTimer, ct - 1);
             if (ct == 1 && st == 1)
             {
                 ShowEvent("crisis_slump", RandomEventTitles[1]);
-                _prefs.SetInt("CrysisTimer", Random.Range(80, 150));
-                _prefs.SetInt("CrysisStage", 2);
-                _prefs.SetFloat("CrysisMultiplier", Random.Range(2, 4) / 10f);
+                _prefs.SetInt(MarketKeys.CrysisTimer, Random.Range(80, 150));
+                _prefs.SetInt(MarketKeys.CrysisStage, 2);
+                _prefs.SetFloat(MarketKeys.CrysisMultiplier, Random.Range(2, 4) / 10f);
                 return;
             }
             if (ct == 1 && st == 2)
             {
                 ShowEvent("crisis_end", RandomEventTitles[2]);
-                _prefs.SetInt("CrysisStage", 0);
-                _prefs.SetInt("CrysisTimer", CrisisPause);
-                _prefs.SetFloat("CrysisMultiplier", 1f);
+                _prefs.SetInt(MarketKeys.CrysisStage, 0);
+                _prefs.SetInt(MarketKeys.CrysisTimer, CrisisPause);
+                _prefs.SetFloat(MarketKeys.CrysisMultiplier, 1f);
                 return;
             }
         }
 
-        int t = _prefs.GetInt("RandomEventTimer", 0) - 1;
-        _prefs.SetInt("RandomEventTimer", t);
+        int t = _prefs.GetInt(MarketKeys.RandomEventTimer, 0) - 1;
+        _prefs.SetInt(MarketKeys.RandomEventTimer, t);
         if (t > 0) return;
         int o = t >= -ForcedRollAfter ? 10000 - g : Random.Range(LowestBand, 10001);
         Rolls++;
@@ -156,22 +160,22 @@ public partial class RandomEvents : Component, IAwake, IStart
     /// <summary>Starts the boom of a crisis when none runs and the pause after the last one is over.</summary>
     public void StartCrisis()
     {
-        if (_prefs.GetInt("CrysisStage", 0) != 0 || _prefs.GetInt("CrysisTimer", 0) != 0) return;
-        _prefs.SetInt("CrysisStage", 1);
-        _prefs.SetInt("CrysisTimer", Random.Range(30, 50));
-        _prefs.SetFloat("CrysisMultiplier", Random.Range(15, 21) / 10f);
+        if (_prefs.GetInt(MarketKeys.CrysisStage, 0) != 0 || _prefs.GetInt(MarketKeys.CrysisTimer, 0) != 0) return;
+        _prefs.SetInt(MarketKeys.CrysisStage, 1);
+        _prefs.SetInt(MarketKeys.CrysisTimer, Random.Range(30, 50));
+        _prefs.SetFloat(MarketKeys.CrysisMultiplier, Random.Range(15, 21) / 10f);
         ShowEvent("crisis_start", RandomEventTitles[0]);
     }
 
     /// <summary>A demand rise or fall for kind r; a kind whose change still runs keeps it.</summary>
     public void DemandChange(bool rise, int r)
     {
-        string k = OfficeKeys[r];
-        if (_prefs.GetInt(k + "DemandTimer", 0) != 0) return;
+        var kind = (ProductKind)r;
+        if (_prefs.GetInt(MarketKeys.DemandTimer(kind), 0) != 0) return;
         int s = Random.Range(3, 12);
         ShowEvent(rise ? "demand_rise" : "demand_fall", NewsText.Format(RandomEventTitles[rise ? 3 : 5], OfficeTitles[r], 5 * s));
-        _prefs.SetInt(k + "DemandTimer", Random.Range(50, 500));
-        _prefs.SetFloat(k + "DemandMultiplier", rise ? 1f + 5 * s / 100f : 1f - 5 * s / 100f);
+        _prefs.SetInt(MarketKeys.DemandTimer(kind), Random.Range(50, 500));
+        _prefs.SetFloat(ProductKeys.DemandMultiplier(kind), rise ? 1f + 5 * s / 100f : 1f - 5 * s / 100f);
     }
 
     /// <summary>A hacker attack; the band value o decides its harm.</summary>
@@ -181,7 +185,7 @@ public partial class RandomEvents : Component, IAwake, IStart
         {
             case 9972:
             {
-                long balance = _prefs.GetLong("Balance", 0);
+                long balance = _prefs.GetLong(CompanyKeys.Balance, 0);
                 // A company in debt has nothing to steal: the loss is never negative.
                 long loss = balance <= 0 ? 0 : (long)(balance * Random.Range(0.05f, 0.3f)) / 100_000 * 100_000;
                 ShowEvent("hackers_money", RandomEventTitles[7] + RandomEventTitles[10] + CustomMath.FormatInt(loss) + "$");
@@ -190,8 +194,8 @@ public partial class RandomEvents : Component, IAwake, IStart
             }
             case 9973:
                 ShowEvent("hackers_research", RandomEventTitles[7] + RandomEventTitles[9]);
-                foreach (string k in OfficeKeys) _prefs.SetInt(k + "ResearchPoints", 0);
-                _prefs.SetInt("SpecialResearchPoints", 0);
+                foreach (var kind in ProductKinds.All) _prefs.SetInt(OfficeStoreKeys.ResearchPoints(kind), 0);
+                _prefs.SetInt(ResearchKeys.SpecialResearchPoints, 0);
                 _learning?.UpdateResearchPoints();
                 break;
             case 9974:
@@ -210,12 +214,12 @@ public partial class RandomEvents : Component, IAwake, IStart
     /// <summary>A defective batch losing 5v % of the copies made; v &lt; 1 draws it. The OS office is never hit.</summary>
     public void DefectiveBatch(int r, int j, int v)
     {
-        string k = OfficeKeys[r];
-        if (r == (int)ProductKind.OS || _prefs.GetInt(k + "Cell" + N(j), 0) != 1) return;
+        var kind = (ProductKind)r;
+        if (kind == ProductKind.OS || _prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return;
         if (v < 1) v = Random.Range(1, 7);
-        string n = N(_prefs.GetInt(k + "CellId" + N(j), 0));
-        ShowEvent("defective", NewsText.Format(RandomEventTitles[13], ProductName(k, n), 5 * v));
-        string copies = k + "CopiesMade" + n;
+        int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), 0);
+        ShowEvent("defective", NewsText.Format(RandomEventTitles[13], ProductName(kind, n), 5 * v));
+        string copies = ProductKeys.CopiesMade(kind, n);
         _prefs.SetLong(copies, _prefs.GetLong(copies, 0) / 100 * (100 - 5 * v));
     }
 
@@ -225,12 +229,12 @@ public partial class RandomEvents : Component, IAwake, IStart
     /// <summary>A blogger's video raising the product's popularity by 5u, kept within 1..100; u &lt; 1 draws it.</summary>
     public void Blogger(int r, int j, int u)
     {
-        string k = OfficeKeys[r];
-        if (_prefs.GetInt(k + "Cell" + N(j), 0) != 1) return;
+        var kind = (ProductKind)r;
+        if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return;
         if (u < 1) u = Random.Range(1, 7);
-        string n = N(_prefs.GetInt(k + "CellId" + N(j), 0));
-        ShowEvent("blogger", NewsText.Format(RandomEventTitles[14], ProductName(k, n), 5 * u));
-        string popularity = k + "Popularity" + n;
+        int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), 0);
+        ShowEvent("blogger", NewsText.Format(RandomEventTitles[14], ProductName(kind, n), 5 * u));
+        string popularity = ProductKeys.Popularity(kind, n);
         _prefs.SetInt(popularity, Math.Clamp(_prefs.GetInt(popularity, 0) + 5 * u, 1, 100));
         _offices?.DailyUpdate();
     }
@@ -238,7 +242,7 @@ public partial class RandomEvents : Component, IAwake, IStart
     /// <summary>A fine of the drawn amount, leaving the company at least 1 $; nothing is taken from a balance of 0 or less.</summary>
     public void Fine(long drawn)
     {
-        long fine = Math.Max(0, Math.Min(drawn, _prefs.GetLong("Balance", 0) - 1));
+        long fine = Math.Max(0, Math.Min(drawn, _prefs.GetLong(CompanyKeys.Balance, 0) - 1));
         ShowEvent("fine", RandomEventTitles[15] + CustomMath.FormatInt(fine) + "$");
         if (fine > 0) _finances?.RemoveMoney(fine, "N");
     }
@@ -251,30 +255,30 @@ public partial class RandomEvents : Component, IAwake, IStart
     public void ShowEvent(string kind, string text)
     {
         LastShown = kind;
-        if (RandomEventPanel is not null)
+        if (View.RandomEventPanel is not null)
         {
-            if (appsController is not null) appsController.StartBlackTransition(RandomEventPanel);
-            else RandomEventPanel.SetActive(true);
+            if (appsController is not null) appsController.StartBlackTransition(View.RandomEventPanel);
+            else View.RandomEventPanel.SetActive(true);
         }
         _time?.Panel(true);
-        _prefs.SetInt("RandomEventTimer", QuietTimer);
-        if (RandomEventText is not null) RandomEventText.text = text;
+        _prefs.SetInt(MarketKeys.RandomEventTimer, QuietTimer);
+        if (View.RandomEventText is not null) View.RandomEventText.text = text;
     }
 
     /// <summary>The event panel's close: fades it out and resumes the clock.</summary>
     public void CloseRandomEvent()
     {
-        if (RandomEventPanel is not null)
+        if (View.RandomEventPanel is not null)
         {
-            if (appsController is not null) appsController.OutBlackTransition(RandomEventPanel);
-            else RandomEventPanel.SetActive(false);
+            if (appsController is not null) appsController.OutBlackTransition(View.RandomEventPanel);
+            else View.RandomEventPanel.SetActive(false);
         }
         _time?.Panel(false);
     }
 
     #endregion
 
-    private string ProductName(string k, string n) => _prefs.GetString(k + "Name" + n, "No name") ?? "No name";
+    private string ProductName(ProductKind kind, int n) => _prefs.GetString(ProductKeys.Name(kind, n), "No name") ?? "No name";
 
     private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Foundry.Game.NewGame;
 
@@ -13,18 +12,16 @@ public sealed partial class Initialization
     /// </summary>
     public void InitializeCompanies()
     {
-        prefs.SetInt("CompaniesAmount", WorldTables.CompaniesAmount);
+        prefs.SetInt(CompetitorKeys.CompaniesAmount, WorldTables.CompaniesAmount);
         foreach (var kind in WorldTables.Suppliers)
-            prefs.SetInt(kind.Kind + "CompaniesAmount", kind.Brands.Length);
+            prefs.SetInt(CompetitorKeys.BrandsAmount(kind.Kind), kind.Brands.Length);
         foreach (var kind in WorldTables.Suppliers)
             for (int j = 0; j < kind.Brands.Length; j++)
-                prefs.SetInt(kind.Kind + "CompanyName" + Invariant(j), kind.Brands[j]);
+                prefs.SetInt(CompetitorKeys.BrandName(kind.Kind, j), kind.Brands[j]);
         foreach (var kind in WorldTables.Suppliers)
             foreach (int brand in kind.ClearedCounts)
-                prefs.DeleteKey(kind.Kind + "CompanyComponents" + Invariant(brand));
+                prefs.DeleteKey(CompetitorKeys.BrandComponents(kind.Kind, brand));
         for (int i = 0; i < WorldTables.CompaniesAmount; i++)
-            prefs.SetInt("CompanyBudjet" + Invariant(i), WorldTables.Brands[i].Budget!.Value);
-
-        static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
+            prefs.SetInt(CompetitorKeys.Budjet(i), WorldTables.Brands[i].Budget!.Value);
     }
 }

@@ -154,9 +154,9 @@ public sealed partial class Initialization
         var titles = TechnologyTitles.Select(t => t.Rows.Select(r => GetCapText(r.Title)).ToArray()).ToArray();
         foreach (string part in BacklightParts)
             for (int l = 0; l < BacklightValueKeys.Length; l++)
-                prefs.SetString("Laptop" + part + "BacklightValue" + N(l), GetCapText(BacklightValueKeys[l]));
+                prefs.SetString(TechnologyKeys.LaptopBacklightValue(part, l), GetCapText(BacklightValueKeys[l]));
         for (int k = 0; k < TechnologyTitles.Length; k++)
             for (int i = 0; i < TechnologyTitles[k].Rows.Length; i++)
-                prefs.SetString(TechnologyTitles[k].Rows[i].Technology + "Title", titles[k][i]);
+                prefs.SetString(TechnologyKeys.Title(TechnologyTitles[k].Rows[i].Technology), titles[k][i]);
     }
 }

@@ -12,17 +12,6 @@ public sealed partial class Initialization : IStart, ILateUpdate
 {
     #region Scene objects (bound by the scene)
 
-    public GameObject? LoadingPanel;
-    public Image? LoadingProgressBar;
-    public Text? LoadingProgressText;
-    public AudioSource? MusicAudioSource;
-    public GameObject? ClickAudioSource;
-    public Text? CompaniesEditorInputText;
-    public Text? CompaniesEditorPlaceholder;
-
-    /// <summary>Mirrors <see cref="InitializationStepText"/> on the progress screen.</summary>
-    public Text? InitializationStepLabel;
-
     #endregion
 
     #region Seams for the scene and tests
@@ -65,16 +54,16 @@ public sealed partial class Initialization : IStart, ILateUpdate
     /// <summary>Reads back the brand names (writing the defaults once per store), then builds the localized tables and the dropdown.</summary>
     public void Start()
     {
-        if (prefs.GetInt("CompaniesInitialized", 0) != 0)
+        if (prefs.GetInt(CompetitorKeys.CompaniesInitialized, 0) != 0)
         {
             for (int i = 0; i < CompanyNames.Length; i++)
                 CompanyNames[i] = ReadBrandName(i);
         }
         else
         {
-            prefs.SetInt("CompaniesInitialized", 1);
+            prefs.SetInt(CompetitorKeys.CompaniesInitialized, 1);
             for (int i = 0; i < CompanyNames.Length; i++)
-                prefs.SetString("CompanyName" + N(i), CompanyNames[i]);
+                prefs.SetString(CompetitorKeys.Name(i), CompanyNames[i]);
         }
         UpdateLanguage();
         UpdateDropdown();
@@ -86,7 +75,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
     // Bounded here, where the menu takes it in: every screen, option and save after this copies it.
     private string ReadBrandName(int i)
     {
-        string key = "CompanyName" + N(i);
+        string key = CompetitorKeys.Name(i);
         string name = prefs.GetString(key, "") ?? "";
         if (name.Length <= BrandNameLimit) return name;
         int length = char.IsHighSurrogate(name[BrandNameLimit - 1]) ? BrandNameLimit - 1 : BrandNameLimit;
@@ -98,15 +87,15 @@ public sealed partial class Initialization : IStart, ILateUpdate
 
     public void LateUpdate()
     {
-        if (InitializationStepLabel is not null && InitializationStepLabel.text != InitializationStepText)
-            InitializationStepLabel.text = InitializationStepText;
+        if (View.InitializationStepLabel is not null && View.InitializationStepLabel.text != InitializationStepText)
+            View.InitializationStepLabel.text = InitializationStepText;
     }
 
     /// <summary>True when the store holds a game that Play continues: started and not finished.</summary>
-    internal bool HasRunningGame => prefs.GetInt("GameStarted", -1) != -1 && prefs.GetInt("GameFinished", 0) != 1;
+    internal bool HasRunningGame => prefs.GetInt(CompanyKeys.GameStarted, -1) != -1 && prefs.GetInt(CompanyKeys.GameFinished, 0) != 1;
 
     /// <summary>True when the store holds a game, running or finished, that a new one would replace.</summary>
-    internal bool HasPreviousGame => prefs.GetInt("GameStarted", -1) != -1;
+    internal bool HasPreviousGame => prefs.GetInt(CompanyKeys.GameStarted, -1) != -1;
 
     /// <summary>Play: continues a running game, else opens the new-game wizard. Ignored once a hand-over or a new game began.</summary>
     public void OnPlayClick()
@@ -114,7 +103,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
         if (HandOverStarted || NewGameConfirmed) return;
         if (!HasRunningGame)
         {
-            OpenBlack(NewGamePanel);
+            OpenBlack(View.NewGamePanel);
             return;
         }
         HandOver(0);
@@ -132,24 +121,24 @@ public sealed partial class Initialization : IStart, ILateUpdate
     /// <summary>Renames the selected brand to the trimmed input; an empty name is refused.</summary>
     public void ChangeName()
     {
-        string t = (CompaniesEditorInputText?.text ?? "").Trim();
+        string t = (View.CompaniesEditorInputText?.text ?? "").Trim();
         if (t.Length == 0)
         {
-            if (CompaniesEditorPlaceholder is not null) CompaniesEditorPlaceholder.color = new Color(1f, 0.3f, 0.3f, 1f);
-            ErrorSound?.Play();
+            if (View.CompaniesEditorPlaceholder is not null) View.CompaniesEditorPlaceholder.color = new Color(1f, 0.3f, 0.3f, 1f);
+            View.ErrorSound?.Play();
             return;
         }
         int j = CompanyNamesDropdownValue;
         if (j < 0 || j >= CompanyNames.Length)
         {
-            ErrorSound?.Play();
+            View.ErrorSound?.Play();
             return;
         }
-        prefs.SetString("CompanyName" + N(j), t);
+        prefs.SetString(CompetitorKeys.Name(j), t);
         CompanyNames[j] = t;
-        ClickSound?.Play();
-        if (CompaniesEditorPlaceholder is not null) CompaniesEditorPlaceholder.color = new Color(0.8f, 0.8f, 0.8f, 1f);
-        if (CompaniesEditorInputText is not null) CompaniesEditorInputText.text = "";
+        View.ClickSound?.Play();
+        if (View.CompaniesEditorPlaceholder is not null) View.CompaniesEditorPlaceholder.color = new Color(0.8f, 0.8f, 0.8f, 1f);
+        if (View.CompaniesEditorInputText is not null) View.CompaniesEditorInputText.text = "";
         UpdateDropdown();
     }
 
@@ -165,34 +154,34 @@ public sealed partial class Initialization : IStart, ILateUpdate
     public void ChangeLogoClick()
     {
         change_logo = true;
-        OpenBlack(LogoPanel);
+        OpenBlack(View.LogoPanel);
     }
 
     /// <summary>Confirms a logo: from the menu it is saved at once; as a wizard page it leads to the confirmation.</summary>
     public void ConfirmLogo()
     {
-        ClickSound?.Play();
+        View.ClickSound?.Play();
         if (change_logo)
         {
             Settings?.SaveLogo();
-            CloseBlack(LogoPanel);
+            CloseBlack(View.LogoPanel);
         }
         else
         {
-            if (AgreeNewGameText is not null)
+            if (View.AgreeNewGameText is not null)
             {
-                AgreeNewGameText.key = HasPreviousGame ? "menu.agree_text" : "menu.agree_text_first";
-                AgreeNewGameText.UpdateString();
+                View.AgreeNewGameText.key = HasPreviousGame ? "menu.agree_text" : "menu.agree_text_first";
+                View.AgreeNewGameText.UpdateString();
             }
-            OpenBlack(AgreeNewGamePanel);
+            OpenBlack(View.AgreeNewGamePanel);
         }
     }
 
     /// <summary>A key click: a short-lived click sound when sounds are on.</summary>
     public void OnKeypadClick()
     {
-        if (prefs.GetInt("Sounds", 1) != 1 || ClickAudioSource is null) return;
-        var instance = GameObject.Instantiate(ClickAudioSource);
+        if (prefs.GetInt(SettingsKeys.Sounds, 1) != 1 || View.ClickAudioSource is null) return;
+        var instance = GameObject.Instantiate(View.ClickAudioSource);
         instance.GetComponent<AudioSource>()?.Play();
         StartCoroutine(LateDestroy(instance, 1.0f));
     }
@@ -225,18 +214,18 @@ public sealed partial class Initialization : IStart, ILateUpdate
     /// <summary>The hand-over: marks the tutorial mode, shows the loading panel and loads "MainScene" with its progress.</summary>
     public IEnumerator AsyncLoading(int training)
     {
-        Context.Prefs.SetInt("Training", training);
+        Context.Prefs.SetInt(PlatformKeys.Training, training);
         bool fadePending = true;
-        LoadingPanel?.SetActive(true);
+        View.LoadingPanel?.SetActive(true);
         yield return WaitForEndOfFrame.Instance;
         yield return WaitForEndOfFrame.Instance;
         var load = Context.Scenes.LoadSceneAsync("MainScene");
         while (!load.isDone)
         {
             float x = load.progress / 0.9f;
-            if (LoadingProgressBar is not null) LoadingProgressBar.fillAmount = x;
-            if (LoadingProgressText is not null)
-                LoadingProgressText.text = ((int)(x * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            if (View.LoadingProgressBar is not null) View.LoadingProgressBar.fillAmount = x;
+            if (View.LoadingProgressText is not null)
+                View.LoadingProgressText.text = ((int)(x * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
             if (x >= 0.9f && fadePending)
             {
                 fadePending = false;
@@ -249,7 +238,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
     /// <summary>Fades the menu music out by 0.01 a fixed step.</summary>
     public IEnumerator MuteMusic()
     {
-        while (MusicAudioSource is { } music && music.volume > 0f)
+        while (View.MusicAudioSource is { } music && music.volume > 0f)
         {
             music.volume -= 0.01f;
             yield return WaitForFixedUpdate.Instance;

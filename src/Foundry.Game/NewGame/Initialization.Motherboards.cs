@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Foundry.Game.NewGame;
 
 public sealed partial class Initialization
@@ -10,9 +8,8 @@ public sealed partial class Initialization
         TechnologyTables.Motherboard.WriteTo(prefs);
         for (int f = 0; f < TechnologyTables.FormFactorMaxMemorySlots.Length; f++)
         {
-            string level = f.ToString(CultureInfo.InvariantCulture);
-            prefs.SetInt("FormFactorMaxMemorySlots" + level, TechnologyTables.FormFactorMaxMemorySlots[f]);
-            prefs.SetInt("FormFactorMaxGpuSlots" + level, TechnologyTables.FormFactorMaxGpuSlots[f]);
+            prefs.SetInt(TechnologyKeys.FormFactorMaxMemorySlots(f), TechnologyTables.FormFactorMaxMemorySlots[f]);
+            prefs.SetInt(TechnologyKeys.FormFactorMaxGpuSlots(f), TechnologyTables.FormFactorMaxGpuSlots[f]);
         }
     }
 }

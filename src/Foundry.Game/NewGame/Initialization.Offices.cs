@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Foundry.Game.NewGame;
 
 public sealed partial class Initialization
@@ -14,12 +12,10 @@ public sealed partial class Initialization
     public void InitializeOffice()
     {
         foreach (var office in WorldTables.Offices)
-            prefs.SetInt("OfficeCapacity" + Level(office), office.Capacity);
+            prefs.SetInt(OfficeStoreKeys.LevelCapacity(office.Level), office.Capacity);
         foreach (var office in WorldTables.Offices)
-            prefs.SetLong("OfficeRent" + Level(office), (long)(expensesMultiplier * office.Rent));
+            prefs.SetLong(OfficeStoreKeys.LevelRent(office.Level), (long)(expensesMultiplier * office.Rent));
         foreach (var office in WorldTables.Offices)
-            prefs.SetLong("OfficePrice" + Level(office), (long)(expensesMultiplier * office.Price));
-
-        static string Level(OfficeLevel office) => office.Level.ToString(CultureInfo.InvariantCulture);
+            prefs.SetLong(OfficeStoreKeys.LevelPrice(office.Level), (long)(expensesMultiplier * office.Price));
     }
 }

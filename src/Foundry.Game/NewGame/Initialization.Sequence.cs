@@ -11,15 +11,6 @@ public sealed partial class Initialization
     /// <summary>True once the sequence's last step ran: the store holds the whole new world.</summary>
     public bool inited;
 
-    /// <summary>The five progress rings of the new-game screen, index 0 to 4.</summary>
-    public Transform?[] InitProgressBars = [];
-
-    /// <summary>The panel shown in place of a frozen progress screen when the new game could not be set up.</summary>
-    public GameObject? InitErrorPanel;
-
-    /// <summary>The error panel's message.</summary>
-    public Text? InitErrorText;
-
     /// <summary>Turning rates of the rings, degrees per second.</summary>
     internal static readonly float[] RingRates = [-25f, 100f, -175f, 250f, -325f];
 
@@ -46,7 +37,7 @@ public sealed partial class Initialization
     /// <summary>The 29 steps; after each, a progress text and 0.15 s, or only the wait (3.95 s of fixed waits in all).</summary>
     private SequenceStep[] Steps() =>
     [
-        /*  0 */ new(() => { reset = true; prefs.DeleteKey("Fans"); }, Then.Text, 1),
+        /*  0 */ new(() => { reset = true; prefs.DeleteKey(CompanyKeys.Fans); }, Then.Text, 1),
         /*  1 */ new(() => { }, Then.Text, 2),
         /*  2 */ new(() => { ResetCreatedCpu(); ResetCreatedLaptops(); }, Then.Text, 3),
         /*  3 */ new(ResetCreatedGpu, Then.Text, 4),
@@ -64,9 +55,9 @@ public sealed partial class Initialization
         /* 15 */ new(ResetAchievements, Then.Text, 10),
         /* 16 */ new(() =>
                  {
-                     prefs.SetLong("Balance", 25_000_000);
-                     prefs.SetInt("CpuResearchPoints", 0);
-                     prefs.SetString("CompanyName", companyName);
+                     prefs.SetLong(CompanyKeys.Balance, 25_000_000);
+                     prefs.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 0);
+                     prefs.SetString(CompanyKeys.CompanyName, companyName);
                      InitializeOffice();
                  }, Then.Wait),
         /* 17 */ new(() => { }, Then.Text, 11),
@@ -81,7 +72,7 @@ public sealed partial class Initialization
         /* 26 */ new(() => { ShowStep(15); InitializeCompanies(); }, Then.Text, 22),
         /* 27 */ new(ResetRandomEvents, Then.ShortWait),
         // Written last, so that no save taken during the sequence holds a game that Play would continue.
-        /* 28 */ new(() => { prefs.SetInt("GameStarted", 1); prefs.SetInt("GameFinished", 0); inited = true; }, Then.End),
+        /* 28 */ new(() => { prefs.SetInt(CompanyKeys.GameStarted, 1); prefs.SetInt(CompanyKeys.GameFinished, 0); inited = true; }, Then.End),
     ];
 
     #endregion
@@ -128,16 +119,16 @@ public sealed partial class Initialization
     /// </summary>
     public IEnumerator InitAnimation()
     {
-        InitPanel?.SetActive(true);
+        View.InitPanel?.SetActive(true);
         InitAnimationFrames = 0;
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
             if (InitFailed) yield break;
             float dt = Time.deltaTime;
-            for (int r = 0; r < InitProgressBars.Length && r < RingRates.Length; r++)
+            for (int r = 0; r < View.InitProgressBars.Length && r < RingRates.Length; r++)
             {
-                if (InitProgressBars[r] is not { } ring) continue;
+                if (View.InitProgressBars[r] is not { } ring) continue;
                 var e = ring.localEulerAngles;
                 ring.localEulerAngles = new Vector3(e.x, e.y, e.z + RingRates[r] * dt);
             }
@@ -153,8 +144,8 @@ public sealed partial class Initialization
     /// <summary>The error panel's button: back to the menu, where Play opens the wizard again.</summary>
     public void CloseInitError()
     {
-        InitErrorPanel?.SetActive(false);
-        InitPanel?.SetActive(false);
+        View.InitErrorPanel?.SetActive(false);
+        View.InitPanel?.SetActive(false);
         InitFailed = false;
         NewGameConfirmed = false;
     }
@@ -181,8 +172,8 @@ public sealed partial class Initialization
         InitFailed = true;
         StopCoroutine(_sequence);
         StopCoroutine(_animation);
-        if (InitErrorText is not null) InitErrorText.text = GetCapText("new_game_error");
-        InitErrorPanel?.SetActive(true);
+        if (View.InitErrorText is not null) View.InitErrorText.text = GetCapText("new_game_error");
+        View.InitErrorPanel?.SetActive(true);
     }
 
     private void ShowStep(int k) => InitializationStepText = ProgressStrings[k];

@@ -195,7 +195,7 @@ public sealed partial class Initialization
     }
 
     /// <summary>"AverageExtraCharge" (2.5 when absent) times the cost, in single precision, truncated.</summary>
-    private int TimelinePrice(int cost) => (int)(prefs.GetFloat("AverageExtraCharge", 2.5f) * cost);
+    private int TimelinePrice(int cost) => (int)(prefs.GetFloat(MarketKeys.AverageExtraCharge, 2.5f) * cost);
 
     private void SetLine(int id, int k, string text) => prefs.SetString(TimelineKeys.Characteristic(id, k), text);
 

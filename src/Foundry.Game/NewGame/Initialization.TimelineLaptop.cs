@@ -5,13 +5,7 @@ namespace Foundry.Game.NewGame;
 public sealed partial class Initialization
 {
     /// <summary>Laptop characteristic keys in level-array order.</summary>
-    internal static readonly string[] LaptopKeys =
-    [
-        "LaptopSize", "LaptopAngles", "LaptopSideAngles", "LaptopScreenSize", "LaptopThickness", "LaptopCamera",
-        "LaptopCameraResolution", "LaptopRAMAmount", "LaptopDiskAmount", "LaptopScreenTechnology", "LaptopScreenResolution",
-        "LaptopScreenRefreshRate", "LaptopTouchScreen", "LaptopTouchID", "LaptopFaceID", "LaptopWaterResistance",
-        "LaptopUSB-A", "LaptopUSB-C", "LaptopHDMI", "LaptopMiniJack", "LaptopKeypadBacklight",
-    ];
+    internal static readonly string[] LaptopKeys = TechnologyKeys.LaptopRelease;
 
     // Part suppliers by laptop maker row: brand 15, 17, 18, 19.
     internal static readonly int[] LaptopCpuProducers = [0, 0, 1, 1];
@@ -32,7 +26,7 @@ public sealed partial class Initialization
         ShowTimelineProgress(id);
         float rating = TimelineRating(id);
         int m = Math.Clamp(company - 16, 0, 3);
-        int ramModules = Int("LaptopRAMAmountIntValue" + N(l[7]), 1);
+        int ramModules = Int(TechnologyKeys.IntValue(TechnologyKeys.LaptopRAMAmount, l[7]), 1);
 
         int cpu = FindRelease(id - 1, LaptopCpuProducers[m], TimelineKeys.CpuType);
         if (cpu < 0) return LaptopFailed("Cpu company not found: ", date);
@@ -68,14 +62,14 @@ public sealed partial class Initialization
         for (int i = 0; i < LaptopKeys.Length; i++)
         {
             string k = LaptopKeys[i];
-            int levelCost = Int(k + "ProductionCost" + N(l[i]));
+            int levelCost = Int(TechnologyKeys.ProductionCost(k, l[i]));
             if (i == 3 || (i >= 9 && i <= 12)) cost += (int)(levelCost * sizeFactor);
             else if (i == 6) cost += levelCost * l[5];
             else
             {
                 cost += levelCost;
-                energy += Int(k + "EnergyConsumption" + N(l[i]));
-                heat += Int(k + "HeatRelease" + N(l[i]));
+                energy += Int(TechnologyKeys.EnergyConsumption(k, l[i]));
+                heat += Int(TechnologyKeys.HeatRelease(k, l[i]));
             }
         }
         for (int k = 0; k < parts.Length; k++)
@@ -95,23 +89,23 @@ public sealed partial class Initialization
             while (PowerCapacity(power) < energy + CoolingEnergy(cooling))
                 if (PowerCapacity(++power) <= 0) return LaptopFailed("Power error: ", date + ", level " + N(power));
         }
-        cost += Int("LaptopCoolingProductionCost" + N(cooling)) + Int("LaptopPowerProductionCost" + N(power))
-            + Int("LaptopBatteryProductionCost" + N(power));
-        float hours = Int("LaptopBatteryIntValue" + N(power))
-            / (float)(energy + CoolingEnergy(cooling) + Int("LaptopPowerEnergyConsumption" + N(power))) * 4f;
+        cost += Int(TechnologyKeys.ProductionCost(TechnologyKeys.LaptopCooling, cooling)) + Int(TechnologyKeys.ProductionCost(TechnologyKeys.LaptopPower, power))
+            + Int(TechnologyKeys.ProductionCost(TechnologyKeys.LaptopBattery, power));
+        float hours = Int(TechnologyKeys.IntValue(TechnologyKeys.LaptopBattery, power))
+            / (float)(energy + CoolingEnergy(cooling) + Int(TechnologyKeys.EnergyConsumption(TechnologyKeys.LaptopPower, power))) * 4f;
         hours = (float)Math.Round(hours, 1, MidpointRounding.ToEven);
         int price = TimelinePrice(cost);
 
         SetLine(id, 0, FullName(company, name));
-        string camera = LaptopStrings[0] + Text("LaptopCameraValue" + N(l[5]), "No");
-        if (l[5] > 0) camera += " " + Text("LaptopCameraResolutionValue" + N(l[6]), "No");
+        string camera = LaptopStrings[0] + Text(TechnologyKeys.Value(TechnologyKeys.LaptopCamera, l[5]), "No");
+        if (l[5] > 0) camera += " " + Text(TechnologyKeys.Value(TechnologyKeys.LaptopCameraResolution, l[6]), "No");
         SetLine(id, 1, camera);
-        SetLine(id, 2, LaptopStrings[1] + Text("LaptopScreenTechnologyValue" + N(l[9]), "No") + ", "
-            + Text("LaptopScreenResolutionValue" + N(l[10]), "No") + ", " + Text("LaptopScreenRefreshRateValue" + N(l[11]), "No"));
-        SetLine(id, 3, Text("LaptopBatteryValue" + N(power), "0w~h"));
+        SetLine(id, 2, LaptopStrings[1] + Text(TechnologyKeys.Value(TechnologyKeys.LaptopScreenTechnology, l[9]), "No") + ", "
+            + Text(TechnologyKeys.Value(TechnologyKeys.LaptopScreenResolution, l[10]), "No") + ", " + Text(TechnologyKeys.Value(TechnologyKeys.LaptopScreenRefreshRate, l[11]), "No"));
+        SetLine(id, 3, Text(TechnologyKeys.Value(TechnologyKeys.LaptopBattery, power), "0w~h"));
         SetLine(id, 4, LaptopStrings[4] + Rating(hours) + LaptopStrings[5]);
         for (int i = 16; i <= 19; i++)
-            SetLine(id, i - 11, Text(LaptopKeys[i] + "Title", "No") + ": " + Text(LaptopKeys[i] + "Value" + N(l[i])));
+            SetLine(id, i - 11, Text(TechnologyKeys.Title(LaptopKeys[i]), "No") + ": " + Text(TechnologyKeys.Value(LaptopKeys[i], l[i])));
         SetLine(id, 9, LaptopStrings[2] + N(price) + "$");
         SetLine(id, 10, LaptopStrings[3] + Rating(rating));
 
@@ -119,9 +113,9 @@ public sealed partial class Initialization
         for (int k = 0; k < 4; k++) prefs.SetInt(TimelineKeys.SpecialFunction(id, k), l[12 + k]);
         prefs.SetInt(TimelineKeys.ProductionCost(id), cost);
         prefs.SetInt(TimelineKeys.Price(id), price);
-        prefs.SetInt(TimelineKeys.Laptop("LaptopKeypadBacklight", id), l[20]);
-        prefs.SetInt(TimelineKeys.Laptop("LaptopRAMAmount", id), l[7]);
-        prefs.SetInt(TimelineKeys.Laptop("LaptopDiskAmount", id), l[8]);
+        prefs.SetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopKeypadBacklight, id), l[20]);
+        prefs.SetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopRAMAmount, id), l[7]);
+        prefs.SetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopDiskAmount, id), l[8]);
         prefs.SetInt(TimelineKeys.LaptopScreen(id), l[10] % 6 + 6 * l[9]);
         prefs.SetInt(TimelineKeys.Type(id), TimelineKeys.LaptopType);
         prefs.SetInt(TimelineKeys.ScriptDate(id), TimelineKeys.DayNumber(date));
@@ -150,11 +144,11 @@ public sealed partial class Initialization
         return false;
     }
 
-    private int CoolingCapacity(int level) => Int("LaptopCoolingIntValue" + N(level));
+    private int CoolingCapacity(int level) => Int(TechnologyKeys.IntValue(TechnologyKeys.LaptopCooling, level));
 
-    private int CoolingEnergy(int level) => Int("LaptopCoolingEnergyConsumption" + N(level));
+    private int CoolingEnergy(int level) => Int(TechnologyKeys.EnergyConsumption(TechnologyKeys.LaptopCooling, level));
 
-    private int PowerCapacity(int level) => Int("LaptopPowerIntValue" + N(level));
+    private int PowerCapacity(int level) => Int(TechnologyKeys.IntValue(TechnologyKeys.LaptopPower, level));
 
-    private int PowerHeat(int level) => Int("LaptopPowerHeatRelease" + N(level));
+    private int PowerHeat(int level) => Int(TechnologyKeys.HeatRelease(TechnologyKeys.LaptopPower, level));
 }

@@ -6,13 +6,13 @@ namespace Foundry.Game.NewGame;
 public sealed partial class Initialization
 {
     /// <summary>Processor characteristic keys in level-array order; the two blanks are the heat and energy reductions.</summary>
-    internal static readonly string[] CpuKeys = ["CpuCores", "BasicTactSpeed", "MaximumTactSpeed", "CpuRamType", "RamChannels", "MaxRamSpeed", "CpuMaxRam", " ", " "];
-    internal static readonly string[] GpuKeys = ["GpuMemorySize", "GpuResolution", "GpuRTX", "GpuCooling", "GpuMemoryType", "GpuClock", "GpuFansNumber", "GpuMemoryBus"];
-    internal static readonly string[] MotherboardKeys = ["MotherboardMemorySlots", "MotherboardMemoryChannels", "MotherboardMemoryType", "MotherboardMemoryClock", "MotherboardMaxMemory", "MotherboardSATAPorts", "MotherboardFormFactor", "MotherboardSATASpeed", "MotherboardVideoSlots"];
-    internal static readonly string[] RAMKeys = ["RAMMemoryType", "RAMMemorySize", "RAMClock"];
-    internal static readonly string[] PowerSupplyKeys = ["PowerSupplyPower", "PowerSupplySATACabels", "PowerSupplyPCIECabels", "PowerSupplyMolexCabels", "PowerSupplyFloppyCabels", "PowerSupplyDetachableCabels"];
-    internal static readonly string[] HDDKeys = ["DiskType", "HDDMemorySize", "HDDCache", "HDDSpeed"];
-    internal static readonly string[] SSDKeys = ["DiskType", "SSDMemorySize", "SSDReadingSpeed", "SSDWritingSpeed"];
+    internal static readonly string[] CpuKeys = TechnologyKeys.CpuRelease;
+    internal static readonly string[] GpuKeys = TechnologyKeys.GpuRelease;
+    internal static readonly string[] MotherboardKeys = TechnologyKeys.MotherboardRelease;
+    internal static readonly string[] RAMKeys = TechnologyKeys.RAMRelease;
+    internal static readonly string[] PowerSupplyKeys = TechnologyKeys.PowerSupplyRelease;
+    internal static readonly string[] HDDKeys = TechnologyKeys.HDDRelease;
+    internal static readonly string[] SSDKeys = TechnologyKeys.SSDRelease;
 
     /// <summary>Writes a processor (type 0) or graphics-card (type 1) release as item newsAmount.</summary>
     public void InitializeNew(int[] characteristics, int type, string date, int company, string name, int newsAmount)
@@ -25,14 +25,14 @@ public sealed partial class Initialization
     {
         ShowTimelineProgress(id);
         float rating = TimelineRating(id);
-        int cores = Int("CpuCoresValue" + N(l[0]), 1);
+        int cores = Int(TechnologyKeys.Value(TechnologyKeys.CpuCores, l[0]), 1);
         int cost = 0, energy = 0, heat = 0;
         for (int i = 0; i < CpuKeys.Length; i++)
         {
             string k = CpuKeys[i];
-            int levelPrice = Int(k + "ProductionPrice" + N(l[i]));
-            int e = Int(k + "EnergyConsumption" + N(l[i]));
-            int h = Int(k + "Heat" + N(l[i]));
+            int levelPrice = Int(TechnologyKeys.ProductionPrice(k, l[i]));
+            int e = Int(TechnologyKeys.EnergyConsumption(k, l[i]));
+            int h = Int(TechnologyKeys.Heat(k, l[i]));
             if (i is 1 or 2)
             {
                 cost += levelPrice * cores;
@@ -41,7 +41,7 @@ public sealed partial class Initialization
             }
             else
             {
-                cost += i == 6 ? levelPrice * Int("RamChannelsValue" + N(l[4]), 1) : levelPrice;
+                cost += i == 6 ? levelPrice * Int(TechnologyKeys.Value(TechnologyKeys.RamChannels, l[4]), 1) : levelPrice;
                 energy += e;
                 heat += h;
             }
@@ -54,19 +54,19 @@ public sealed partial class Initialization
         prefs.SetInt(TimelineKeys.Price(id), price);
         prefs.SetInt(TimelineKeys.HeatRelease(id), heat);
         prefs.SetInt(TimelineKeys.CpuRAMType(id), l[3]);
-        prefs.SetInt(TimelineKeys.CpuMaxRAMSize(id), Int("CpuMaxRamValue" + N(l[6])));
-        prefs.SetInt(TimelineKeys.CpuMaxRAMClock(id), Int("MaxRamSpeedValue" + N(l[5])));
+        prefs.SetInt(TimelineKeys.CpuMaxRAMSize(id), Int(TechnologyKeys.Value(TechnologyKeys.CpuMaxRam, l[6])));
+        prefs.SetInt(TimelineKeys.CpuMaxRAMClock(id), Int(TechnologyKeys.Value(TechnologyKeys.MaxRamSpeed, l[5])));
         prefs.SetInt(TimelineKeys.EnergyConsumption(id), energy);
 
         SetLine(id, 0, FullName(company, name));
         for (int i = 0; i < CpuKeys.Length; i++)
         {
             string k = CpuKeys[i];
-            SetLine(id, i + 1, Text(k + "Title") + ": " + N(Int(k + "Value" + N(l[i]))) + Text(k + "Unit"));
+            SetLine(id, i + 1, Text(TechnologyKeys.Title(k)) + ": " + N(Int(TechnologyKeys.Value(k, l[i]))) + Text(TechnologyKeys.Unit(k)));
         }
         SetLine(id, 1, N(cores) + " " + CoresUnit(cores));
-        SetLine(id, 4, strings[5] + "DDR" + N(l[3] + 3) + ", " + N(Int("RamChannelsValue" + N(l[4]))) + " " + strings[6]
-            + N(Int("CpuMaxRamValue" + N(l[6]))) + "gb " + strings[7] + N(Int("MaxRamSpeedValue" + N(l[5]))) + "mhz");
+        SetLine(id, 4, strings[5] + "DDR" + N(l[3] + 3) + ", " + N(Int(TechnologyKeys.Value(TechnologyKeys.RamChannels, l[4]))) + " " + strings[6]
+            + N(Int(TechnologyKeys.Value(TechnologyKeys.CpuMaxRam, l[6]))) + "gb " + strings[7] + N(Int(TechnologyKeys.Value(TechnologyKeys.MaxRamSpeed, l[5]))) + "mhz");
         SetLine(id, 5, strings[4] + N(heat) + "w");
         SetLine(id, 6, GetCapText("max_energy_consumption") + ": " + N(energy) + "w");
         SetLine(id, 7, N(price) + "$");
@@ -82,8 +82,8 @@ public sealed partial class Initialization
         {
             // The cooling is sized by the buyer, not the maker: it adds nothing.
             if (i == 3) continue;
-            cost += Int(GpuKeys[i] + "ProductionCost" + N(l[i]));
-            energy += Int(GpuKeys[i] + "EnergyConsumption" + N(l[i]));
+            cost += Int(TechnologyKeys.ProductionCost(GpuKeys[i], l[i]));
+            energy += Int(TechnologyKeys.EnergyConsumption(GpuKeys[i], l[i]));
         }
         int reduction = (int)Math.Clamp(cost / 290f, 0f, 10f);
         energy = (int)(energy * (1f - 0.05f * reduction));
@@ -97,11 +97,11 @@ public sealed partial class Initialization
 
         SetLine(id, 0, FullName(company, name));
         for (int i = 0; i < GpuKeys.Length; i++)
-            SetLine(id, i + 1, Text(GpuKeys[i] + "Title") + ": " + Text(GpuKeys[i] + "Value" + N(l[i]), "0"));
+            SetLine(id, i + 1, Text(TechnologyKeys.Title(GpuKeys[i])) + ": " + Text(TechnologyKeys.Value(GpuKeys[i], l[i]), "0"));
         SetLine(id, 7, "x" + N(l[6] + 1));
         SetLine(id, 9, GetCapText("max_energy_consumption") + ": " + N(energy) + "w");
         SetLine(id, 10, GetCapText("price") + ": " + N(price) + "$");
-        int bandwidth = Int("GpuClockIntValue" + N(l[5]), 100) * (Int("GpuMemoryBusIntValue" + N(l[7]), 16) / 8) / 500;
+        int bandwidth = Int(TechnologyKeys.IntValue(TechnologyKeys.GpuClock, l[5]), 100) * (Int(TechnologyKeys.IntValue(TechnologyKeys.GpuMemoryBus, l[7]), 16) / 8) / 500;
         SetLine(id, 11, strings[8] + N(bandwidth) + "gb/s");
         SetLine(id, 12, Rating(rating));
     }
@@ -118,12 +118,12 @@ public sealed partial class Initialization
         {
             int times = i switch
             {
-                2 => Int("MotherboardMemorySlotsIntValue" + N(l[0])),
-                3 => Int("MotherboardMemoryChannelsIntValue" + N(l[1])),
+                2 => Int(TechnologyKeys.IntValue(TechnologyKeys.MotherboardMemorySlots, l[0])),
+                3 => Int(TechnologyKeys.IntValue(TechnologyKeys.MotherboardMemoryChannels, l[1])),
                 7 => l[5] + 1,
                 _ => 1,
             };
-            cost += Int(MotherboardKeys[i] + "ProductionCost" + N(l[i])) * times;
+            cost += Int(TechnologyKeys.ProductionCost(MotherboardKeys[i], l[i])) * times;
         }
         WriteReleaseHead(id, TimelineKeys.MotherboardType, date, companyId, name, rating, cost);
         int price = TimelinePrice(cost);
@@ -145,12 +145,12 @@ public sealed partial class Initialization
         int cost = 0, heat = 0, energy = 0;
         for (int i = 0; i < RAMKeys.Length; i++)
         {
-            cost += Int(RAMKeys[i] + "ProductionCost" + N(l[i]));
-            heat += Int(RAMKeys[i] + "HeatRelease" + N(l[i]));
-            energy += Int(RAMKeys[i] + "EnergyConsumption" + N(l[i]));
+            cost += Int(TechnologyKeys.ProductionCost(RAMKeys[i], l[i]));
+            heat += Int(TechnologyKeys.HeatRelease(RAMKeys[i], l[i]));
+            energy += Int(TechnologyKeys.EnergyConsumption(RAMKeys[i], l[i]));
         }
         int reduction = (int)Math.Clamp(cost / 70f, 0f, 10f);
-        cost += Int("RAMHeatReductionProductionCost" + N(reduction));
+        cost += Int(TechnologyKeys.ProductionCost(TechnologyKeys.RAMHeatReduction, reduction));
         heat = (int)(heat / 100f * (100 - 5 * reduction));
         energy = (int)((100 - 5 * reduction) * (energy / 100f));
 
@@ -159,9 +159,9 @@ public sealed partial class Initialization
         prefs.SetInt(TimelineKeys.Price(id), price);
         prefs.SetInt(TimelineKeys.HeatRelease(id), heat);
         prefs.SetInt(TimelineKeys.EnergyConsumption(id), energy);
-        prefs.SetInt(TimelineKeys.RAMSize(id), Int("RAMMemorySizeIntValue" + N(l[1])));
+        prefs.SetInt(TimelineKeys.RAMSize(id), Int(TechnologyKeys.IntValue(TechnologyKeys.RAMMemorySize, l[1])));
         prefs.SetInt(TimelineKeys.RAMType(id), l[0]);
-        prefs.SetInt(TimelineKeys.RAMClock(id), Int("RAMClockIntValue" + N(l[2])));
+        prefs.SetInt(TimelineKeys.RAMClock(id), Int(TechnologyKeys.IntValue(TechnologyKeys.RAMClock, l[2])));
 
         SetLine(id, 0, FullName(companyId, name));
         WriteGenericLines(id, RAMKeys, l);
@@ -185,7 +185,7 @@ public sealed partial class Initialization
         ShowTimelineProgress(id);
         float rating = TimelineRating(id);
         int cost = 0;
-        for (int i = 0; i < keys.Length; i++) cost += Int(keys[i] + "ProductionCost" + N(l[i]));
+        for (int i = 0; i < keys.Length; i++) cost += Int(TechnologyKeys.ProductionCost(keys[i], l[i]));
         WriteReleaseHead(id, type, date, company, name, rating, cost);
         int price = TimelinePrice(cost);
         prefs.SetInt(TimelineKeys.Price(id), price);
@@ -229,6 +229,6 @@ public sealed partial class Initialization
     private void WriteGenericLines(int id, string[] keys, int[] l)
     {
         for (int i = 0; i < keys.Length; i++)
-            SetLine(id, i + 1, Text(keys[i] + "Title") + ": " + Text(keys[i] + "Value" + N(l[i])));
+            SetLine(id, i + 1, Text(TechnologyKeys.Title(keys[i])) + ": " + Text(TechnologyKeys.Value(keys[i], l[i])));
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class Initialization
         if (a > 0)
         {
             int e = Context.Random.Range(MinTrendingPrices[id], MaxTrendingPrices[id]);
-            lower = (int)(prefs.GetFloat("AverageExtraCharge", 2.5f) * e);
+            lower = (int)(prefs.GetFloat(MarketKeys.AverageExtraCharge, 2.5f) * e);
             if (!reset) lower = stored;
             upper = (int)(lower * 1.25f);
         }

@@ -41,36 +41,22 @@ public sealed partial class Initialization
 
     #region Scene objects (bound by the scene)
 
-    public GameObject? NewGamePanel;
-    public Text? CompanyNameInputText;
-    public Text? CompanyNameInputPlaceholder;
-    public GameObject? DifficultyPanel;
-    public GameObject?[] DifficultyHighliters = [];
-    public GameObject? LogoPanel;
-    public GameObject? AgreeNewGamePanel;
-
-    /// <summary>The confirmation's text: it warns of a replaced game only when the store holds one.</summary>
-    public Core.TextLanguage? AgreeNewGameText;
-    public GameObject? InitPanel;
-    public AudioSource? ClickSound;
-    public AudioSource? ErrorSound;
-
     #endregion
 
     /// <summary>The name page's next button: an empty name is refused; else the difficulty page opens.</summary>
     public void ApplyCompanyName()
     {
         // Not trimmed: a name of blanks is the player's choice.
-        string t = CompanyNameInputText?.text ?? "";
+        string t = View.CompanyNameInputText?.text ?? "";
         if (t.Length == 0)
         {
-            ErrorSound?.Play();
-            if (CompanyNameInputPlaceholder is not null) CompanyNameInputPlaceholder.color = new Color(1f, 0f, 0f, 1f);
+            View.ErrorSound?.Play();
+            if (View.CompanyNameInputPlaceholder is not null) View.CompanyNameInputPlaceholder.color = new Color(1f, 0f, 0f, 1f);
             return;
         }
         change_logo = false;
-        OpenBlack(DifficultyPanel);
-        ClickSound?.Play();
+        OpenBlack(View.DifficultyPanel);
+        View.ClickSound?.Play();
         companyName = t;
     }
 
@@ -80,13 +66,13 @@ public sealed partial class Initialization
         if (!IsDifficulty(id))
         {
             Context.Log.LogWarning($"Difficulty {id} does not exist; the choice stays {difficulty}.");
-            ErrorSound?.Play();
+            View.ErrorSound?.Play();
             return;
         }
-        foreach (var h in DifficultyHighliters) h?.SetActive(false);
-        if (id < DifficultyHighliters.Length) DifficultyHighliters[id]?.SetActive(true);
+        foreach (var h in View.DifficultyHighliters) h?.SetActive(false);
+        if (id < View.DifficultyHighliters.Length) View.DifficultyHighliters[id]?.SetActive(true);
         difficulty = id;
-        ClickSound?.Play();
+        View.ClickSound?.Play();
     }
 
     /// <summary>
@@ -102,18 +88,18 @@ public sealed partial class Initialization
         InitFailed = false;
         // First of all: from here on the store holds no continuable game until the sequence's last step,
         // whatever a pause, focus or quit save writes meanwhile.
-        prefs.DeleteKey("GameStarted");
+        prefs.DeleteKey(CompanyKeys.GameStarted);
         var row = Difficulties[difficulty];
-        prefs.SetFloat("AverageExtraCharge", row.AverageExtraCharge);
-        prefs.SetFloat("DifficultyMultiplier", row.DifficultyMultiplier);
-        prefs.SetFloat("DevelopmentMultiplier", row.DevelopmentMultiplier);
-        prefs.SetFloat("SalaryMultiplier", row.SalaryMultiplier);
+        prefs.SetFloat(MarketKeys.AverageExtraCharge, row.AverageExtraCharge);
+        prefs.SetFloat(CompanyKeys.DifficultyMultiplier, row.DifficultyMultiplier);
+        prefs.SetFloat(CompanyKeys.DevelopmentMultiplier, row.DevelopmentMultiplier);
+        prefs.SetFloat(CompanyKeys.SalaryMultiplier, row.SalaryMultiplier);
         expensesMultiplier = row.ExpensesMultiplier;
-        foreach (string k in keys) prefs.DeleteKey(k + "AnalogsAmount");
-        prefs.SetInt("Difficulty", difficulty);
-        prefs.DeleteKey("GameLost");
+        foreach (string k in keys) prefs.DeleteKey(CompetitorKeys.AnalogsAmount(k));
+        prefs.SetInt(CompanyKeys.Difficulty, difficulty);
+        prefs.DeleteKey(CompanyKeys.GameLost);
         Settings?.SaveLogo();
-        InitPanel?.SetActive(true);
+        View.InitPanel?.SetActive(true);
         _animation = StartCoroutine(InitAnimation());
         _sequence = StartCoroutine(ResetAll());
     }

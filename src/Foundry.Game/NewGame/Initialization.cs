@@ -9,6 +9,12 @@ namespace Foundry.Game.NewGame;
 /// </summary>
 public sealed partial class Initialization : Component, IAwake
 {
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public NewGameView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(NewGameView view) => View = view;
+
     /// <summary>The save store on this object.</summary>
     internal CustomPlayerPrefs prefs = null!;
 

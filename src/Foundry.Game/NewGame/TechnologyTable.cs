@@ -54,8 +54,8 @@ internal sealed class TechnologyTable
             if (!keys.Add(row.Key)) throw Error(row, "key", "appears twice");
             if (row.Level < 0 || row.Level > row.Max) throw Error(row, "level", $"start level {row.Level} is outside 0..{row.Max}");
 
-            entries.Add(new(row.Key + "Level", null, row.Level));
-            if (row.Unit is not null) entries.Add(new(row.Key + "Unit", row.Unit, 0));
+            entries.Add(new(TechnologyKeys.Level(row.Key), null, row.Level));
+            if (row.Unit is not null) entries.Add(new(TechnologyKeys.Unit(row.Key), row.Unit, 0));
             Column(row, "Value", row.Value, 0, textAllowed: true);
             Column(row, "IntValue", row.IntValue, 0);
             Column(row, "ResearchPrice", row.Price, 1);

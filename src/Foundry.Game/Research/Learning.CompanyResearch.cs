@@ -21,16 +21,6 @@ public partial class Learning
     /// <summary>The office (kind index 0..7) whose points a transfer moves; 0 whenever the special tab opens.</summary>
     public int SpecialResearchPointsSelectedOffice;
 
-    // Scene references of the special tab.
-    public Text?[] SpecialTechnologyValues = new Text?[4];
-    public Text?[] SpecialTechnologyLevels = new Text?[4];
-    public Text?[] SpecialTechnologyPrices = new Text?[4];
-    public Text? SpecialResearchPointsText;
-    public Text? UpdatedSpecialResearchPointsText;
-    public GameObject?[] SpecialResearchPointsSelectedOfficeImages = new GameObject?[8];
-    public InputField? PaymentInputField;
-    public Text? PaymentSelectedOfficeResearchPointsText;
-
     /// <summary>The price in special points of special research id.</summary>
     public int SpecialPrice(int id) => SpecialTechnologyUpgradePrices[id];
 
@@ -45,10 +35,10 @@ public partial class Learning
     public void SelectPaymentOffice(int id)
     {
         if (id < 0 || id >= ProductKinds.Count) return;
-        SpecialResearchPointsSelectedOfficeImages[SpecialResearchPointsSelectedOffice]?.SetActive(false);
+        View.SpecialResearchPointsSelectedOfficeImages[SpecialResearchPointsSelectedOffice]?.SetActive(false);
         SpecialResearchPointsSelectedOffice = id;
-        SpecialResearchPointsSelectedOfficeImages[id]?.SetActive(true);
-        if (PaymentSelectedOfficeResearchPointsText is not null) PaymentSelectedOfficeResearchPointsText.text = N(SourcePoints());
+        View.SpecialResearchPointsSelectedOfficeImages[id]?.SetActive(true);
+        if (View.PaymentSelectedOfficeResearchPointsText is not null) View.PaymentSelectedOfficeResearchPointsText.text = N(SourcePoints());
         PaymentInputFieldValueChanged();
     }
 
@@ -58,43 +48,43 @@ public partial class Learning
     /// </summary>
     public void PaymentInputFieldValueChanged()
     {
-        if (PaymentInputField is null) return;
-        long? typed = ParseWhole(PaymentInputField.text);
+        if (View.PaymentInputField is null) return;
+        long? typed = ParseWhole(View.PaymentInputField.text);
         if (typed is not { } amount)
         {
-            if (UpdatedSpecialResearchPointsText is not null) UpdatedSpecialResearchPointsText.text = N(_prefs.GetInt("SpecialResearchPoints", 0));
+            if (View.UpdatedSpecialResearchPointsText is not null) View.UpdatedSpecialResearchPointsText.text = N(_prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
             return;
         }
         long clamped = Math.Clamp(amount, 0, SourcePoints());
         // Written back without a second change event, which would run this handler again.
-        PaymentInputField.SetTextWithoutNotify(N(clamped));
-        if (UpdatedSpecialResearchPointsText is not null)
-            UpdatedSpecialResearchPointsText.text = N(_prefs.GetInt("SpecialResearchPoints", 0) + clamped);
+        View.PaymentInputField.SetTextWithoutNotify(N(clamped));
+        if (View.UpdatedSpecialResearchPointsText is not null)
+            View.UpdatedSpecialResearchPointsText.text = N(_prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0) + clamped);
     }
 
     /// <summary>Puts all of the source office's points into the field.</summary>
     public void MaxPaymentClick()
     {
-        PaymentInputField?.SetTextWithoutNotify(N(SourcePoints()));
+        View.PaymentInputField?.SetTextWithoutNotify(N(SourcePoints()));
         PaymentInputFieldValueChanged();
     }
 
     /// <summary>Moves the field's points from the source office to the special points.</summary>
     public void ApplyPayment()
     {
-        if (PaymentInputField is null || ParseWhole(PaymentInputField.text) is not { } typed) return;
-        string office = OfficeKeys[SpecialResearchPointsSelectedOffice] + "ResearchPoints";
+        if (View.PaymentInputField is null || ParseWhole(View.PaymentInputField.text) is not { } typed) return;
+        string office = ResearchKeys.ResearchPoints(OfficeKeys[SpecialResearchPointsSelectedOffice]);
         int available = _prefs.GetInt(office, 0);
         // The office's points may have fallen since the field was clamped: move no more than it holds now.
         int amount = (int)Math.Clamp(typed, 0, Math.Max(0, available));
         _prefs.SetInt(office, available - amount);
-        long special = (long)_prefs.GetInt("SpecialResearchPoints", 0) + amount;
-        _prefs.SetInt("SpecialResearchPoints", (int)Math.Min(special, int.MaxValue));
+        long special = (long)_prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0) + amount;
+        _prefs.SetInt(ResearchKeys.SpecialResearchPoints, (int)Math.Min(special, int.MaxValue));
         UpdateResearchPoints();
         SelectPaymentOffice(SpecialResearchPointsSelectedOffice);
     }
 
-    private int SourcePoints() => Math.Max(0, _prefs.GetInt(OfficeKeys[SpecialResearchPointsSelectedOffice] + "ResearchPoints", 0));
+    private int SourcePoints() => Math.Max(0, _prefs.GetInt(ResearchKeys.ResearchPoints(OfficeKeys[SpecialResearchPointsSelectedOffice]), 0));
 
     #endregion
 
@@ -107,15 +97,15 @@ public partial class Learning
         int level = _prefs.GetInt(SpecialLevelKey(id), 0);
         if (id == 3 && level >= MarketingBonusTopLevel)
         {
-            SetText(SpecialTechnologyValues[id], SpecialTechnologyTitles[id] + "100%");
-            SetText(SpecialTechnologyLevels[id], LanguageController.GetCapString("maximum"));
-            SetText(SpecialTechnologyPrices[id], "");
+            SetText(View.SpecialTechnologyValues[id], SpecialTechnologyTitles[id] + "100%");
+            SetText(View.SpecialTechnologyLevels[id], LanguageController.GetCapString("maximum"));
+            SetText(View.SpecialTechnologyPrices[id], "");
             return;
         }
         string bonus = id < 3 ? "+" + N(5L * level + 5) + "%" : N(10L * level + 10) + "%";
-        SetText(SpecialTechnologyValues[id], SpecialTechnologyTitles[id] + bonus);
-        SetText(SpecialTechnologyLevels[id], LanguageController.GetCapString("level") + " " + N(level + 2L));
-        SetText(SpecialTechnologyPrices[id], N(SpecialTechnologyUpgradePrices[id]));
+        SetText(View.SpecialTechnologyValues[id], SpecialTechnologyTitles[id] + bonus);
+        SetText(View.SpecialTechnologyLevels[id], LanguageController.GetCapString("level") + " " + N(level + 2L));
+        SetText(View.SpecialTechnologyPrices[id], N(SpecialTechnologyUpgradePrices[id]));
         ColourSpecialPrice(id);
     }
 
@@ -123,21 +113,21 @@ public partial class Learning
     public void UpgradeSpecialTechnology(int id)
     {
         if (id < 0 || id >= 4) return;
-        int available = _prefs.GetInt("SpecialResearchPoints", 0);
+        int available = _prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0);
         int price = SpecialTechnologyUpgradePrices[id];
         int level = _prefs.GetInt(SpecialLevelKey(id), 0);
         if (available < price || (id == 3 && level >= MarketingBonusTopLevel)) return;
 
         PlayUpgrade();
-        _prefs.AddInt("TechnologiesResearched", 1, 0);
+        _prefs.AddInt(ResearchKeys.TechnologiesResearched, 1, 0);
         _prefs.SetInt(SpecialLevelKey(id), level + 1);
-        _prefs.SetInt("SpecialResearchPoints", available - price);
+        _prefs.SetInt(ResearchKeys.SpecialResearchPoints, available - price);
         UpdateResearchPoints();
         UpdateSpecialTechnology(id);
         PaymentInputFieldValueChanged();
         // Single precision, as every reader of the multipliers computes.
-        if (id < 3) _prefs.SetFloat("SpecialTechnologyMult" + N(id), (level + 1) * 0.05f + 1f);
-        else _prefs.SetFloat("MarketingMultiplier", (level + 1) / 10f + 1f);
+        if (id < 3) _prefs.SetFloat(ResearchKeys.SpecialTechnologyMult(id), (level + 1) * 0.05f + 1f);
+        else _prefs.SetFloat(CompanyKeys.MarketingMultiplier, (level + 1) / 10f + 1f);
         if (GetComponent<Company.Marketing>() is { } marketing)
         {
             marketing.UpdateMarketingPrices();
@@ -148,7 +138,7 @@ public partial class Learning
 
     #endregion
 
-    private static string SpecialLevelKey(int id) => "SpecialTechnologyLevel" + N(id);
+    private static string SpecialLevelKey(int id) => ResearchKeys.SpecialTechnologyLevel(id);
 
     /// <summary>The field's whole number, saturated at the long range; null when it is blank or not a whole number.</summary>
     internal static long? ParseWhole(string? text)

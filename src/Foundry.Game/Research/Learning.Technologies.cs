@@ -16,19 +16,19 @@ public partial class Learning
         var tab = ResearchTab.All[(int)kind];
         if (id < 0 || id >= tab.Keys.Length) return;
         string key = tab.Keys[id];
-        int level = _prefs.GetInt(key + "Level", 0);
+        int level = _prefs.GetInt(TechnologyKeys.Level(key), 0);
         int price = NextPrice(key, level, absent: 0);
-        var value = TechnologyValues[(int)kind][id];
-        var shown = TechnologyLevels[(int)kind][id];
-        var cost = TechnologyPrices[(int)kind][id];
+        var value = View.TechnologyValues[(int)kind][id];
+        var shown = View.TechnologyLevels[(int)kind][id];
+        var cost = View.TechnologyPrices[(int)kind][id];
         if (price <= 0)
         {
-            SetText(value, _prefs.GetString(key + "Title", "Not Found"));
+            SetText(value, _prefs.GetString(TechnologyKeys.Title(key), "Not Found"));
             SetText(shown, LanguageController.GetCapString("maximum"));
             SetText(cost, "");
             return;
         }
-        string title = _prefs.GetString(key + "Title", kind == ProductKind.Cpu ? "Not Found" : "Not found") ?? "";
+        string title = _prefs.GetString(TechnologyKeys.Title(key), kind == ProductKind.Cpu ? "Not Found" : "Not found") ?? "";
         SetText(value, title + ": " + tab.ValueText(_prefs, id, level + 1));
         // Levels are stored from 0 and shown from 1, so the next level L + 1 reads as L + 2.
         SetText(shown, LanguageController.GetCapString("level") + " " + N(level + 2));
@@ -57,15 +57,15 @@ public partial class Learning
         var tab = ResearchTab.All[(int)kind];
         if (id < 0 || id >= tab.Keys.Length) return;
         string key = tab.Keys[id];
-        string points = tab.OfficeKey + "ResearchPoints";
+        string points = ResearchKeys.ResearchPoints(tab.OfficeKey);
         int available = _prefs.GetInt(points, 0);
-        int level = _prefs.GetInt(key + "Level", 0);
+        int level = _prefs.GetInt(TechnologyKeys.Level(key), 0);
         int price = NextPrice(key, level, absent: 0);
         if (price <= 0 || available < price) return;
 
-        _prefs.AddInt("TechnologiesResearched", 1, 0);
-        _prefs.AddInt(tab.OfficeKey + "TechnologiesResearched", 1, 0);
-        _prefs.SetInt(key + "Level", level + 1);
+        _prefs.AddInt(ResearchKeys.TechnologiesResearched, 1, 0);
+        _prefs.AddInt(ResearchKeys.OfficeTechnologiesResearched(tab.OfficeKey), 1, 0);
+        _prefs.SetInt(TechnologyKeys.Level(key), level + 1);
         _prefs.SetInt(points, available - price);
         UpdateResearchPoints();
         UpdateTechnology(kind, id);
@@ -91,7 +91,7 @@ public partial class Learning
     public void CheckAllOfficeTechnologiesLearned(int id)
     {
         if (id < 0 || id >= ResearchTab.All.Length) return;
-        string flag = OfficeKeys[id] + "AllTechnologiesResearched";
+        string flag = ResearchKeys.OfficeAllTechnologiesResearched(OfficeKeys[id]);
         if (_prefs.GetInt(flag, 0) != 0) return;
         var tab = ResearchTab.All[id];
         int n = tab.Counted;
@@ -100,7 +100,7 @@ public partial class Learning
         for (int i = 0; i < n; i++)
         {
             string key = tab.Keys[i];
-            if (NextPrice(key, _prefs.GetInt(key + "Level", 0), absent: -1) < 0) done++;
+            if (NextPrice(key, _prefs.GetInt(TechnologyKeys.Level(key), 0), absent: -1) < 0) done++;
         }
         if (done < n) return;
         _prefs.SetInt(flag, 1);
@@ -112,14 +112,14 @@ public partial class Learning
     {
         int flagged = 0;
         foreach (string office in OfficeKeys)
-            if (_prefs.GetInt(office + "AllTechnologiesResearched", 0) == 1) flagged++;
+            if (_prefs.GetInt(ResearchKeys.OfficeAllTechnologiesResearched(office), 0) == 1) flagged++;
         // No flag is ever written for the special entry, so this takes all eight offices.
-        if (flagged >= OfficeKeys.Length - 1) _prefs.SetInt("AllTechnologiesResearched", 1);
+        if (flagged >= OfficeKeys.Length - 1) _prefs.SetInt(ResearchKeys.AllTechnologiesResearched, 1);
     }
 
     #endregion
 
-    private int NextPrice(string key, int level, int absent) => _prefs.GetInt(key + "ResearchPrice" + N(level + 1), absent);
+    private int NextPrice(string key, int level, int absent) => _prefs.GetInt(TechnologyKeys.ResearchPrice(key, level + 1), absent);
 
     private static void SetText(Text? text, string? value)
     {

@@ -22,7 +22,7 @@ public partial class Learning : Component, IAwake, IStart
     public const int SpecialTab = 8;
 
     /// <summary>Office keys by tab: the eight kinds in kind order, then "Special".</summary>
-    public readonly string[] OfficeKeys = [.. ProductKinds.OfficeKeys, "Special"];
+    public readonly string[] OfficeKeys = ResearchKeys.Tabs;
 
     /// <summary>Localization keys of the tab names.</summary>
     public readonly string[] OfficeNameKeys =
@@ -45,33 +45,15 @@ public partial class Learning : Component, IAwake, IStart
     /// <summary>The tab shown: 0 until the player picks another, kept while the app is closed.</summary>
     public int selectedResearch;
 
-    // Scene references.
-    public Text? ResearchPointsText;
-    public Text? LabelText;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public ResearchView View { get; private set; } = new();
 
-    /// <summary>The header's captions of the points: an office tab counts its office's points, the special tab the special points.</summary>
-    public GameObject? OfficePointsCaption;
-    public GameObject? SpecialPointsCaption;
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(ResearchView view) => View = view;
 
     /// <summary>A price the points cover, and one they do not.</summary>
     public Color AffordableColor = new(0.45f, 0.85f, 0.5f);
     public Color UnaffordableColor = new(0.95f, 0.4f, 0.4f);
-    public GameObject?[] SelectedOfficeImages = new GameObject?[9];
-    public GameObject?[] ResearchObjects = new GameObject?[9];
-
-    /// <summary>Per kind, one text per technology of the card's next value, level and price (the laptop's are filled from its rows).</summary>
-    public Text?[][] TechnologyValues = NewCardTexts();
-    public Text?[][] TechnologyLevels = NewCardTexts();
-    public Text?[][] TechnologyPrices = NewCardTexts();
-
-    public AudioSource? UpgradeSound;
-
-    /// <summary>Template and parent of the laptop rows, made when the component starts.</summary>
-    public GameObject? LaptopPrefab;
-    public Transform? LaptopParent;
-
-    /// <summary>Lets the scene name and place each laptop row as it is made.</summary>
-    public Action<TechnologyItem>? LaptopRowCreated;
 
     public readonly List<TechnologyItem> LaptopRows = [];
 
@@ -104,18 +86,18 @@ public partial class Learning : Component, IAwake, IStart
     public void OpenResearch(int id)
     {
         if (id < 0 || id >= OfficeKeys.Length) return;
-        SelectedOfficeImages[selectedResearch]?.SetActive(false);
-        ResearchObjects[selectedResearch]?.SetActive(false);
+        View.SelectedOfficeImages[selectedResearch]?.SetActive(false);
+        View.ResearchObjects[selectedResearch]?.SetActive(false);
         selectedResearch = id;
-        SelectedOfficeImages[id]?.SetActive(true);
-        ResearchObjects[id]?.SetActive(true);
-        if (LabelText is not null) LabelText.text = OfficeNames[id] ?? "";
-        OfficePointsCaption?.SetActive(id != SpecialTab);
-        SpecialPointsCaption?.SetActive(id == SpecialTab);
+        View.SelectedOfficeImages[id]?.SetActive(true);
+        View.ResearchObjects[id]?.SetActive(true);
+        if (View.LabelText is not null) View.LabelText.text = OfficeNames[id] ?? "";
+        View.OfficePointsCaption?.SetActive(id != SpecialTab);
+        View.SpecialPointsCaption?.SetActive(id == SpecialTab);
         UpdateResearchPoints();
         if (id == SpecialTab)
         {
-            PaymentInputField?.SetTextWithoutNotify("");
+            View.PaymentInputField?.SetTextWithoutNotify("");
             SelectPaymentOffice(0);
         }
     }
@@ -124,10 +106,10 @@ public partial class Learning : Component, IAwake, IStart
     public void UpdateResearchPoints()
     {
         if (_prefs is null) return;
-        string special = N(_prefs.GetInt("SpecialResearchPoints", 0));
-        if (ResearchPointsText is not null)
-            ResearchPointsText.text = selectedResearch == SpecialTab ? special : N(_prefs.GetInt(OfficeKeys[selectedResearch] + "ResearchPoints", 0));
-        if (SpecialResearchPointsText is not null) SpecialResearchPointsText.text = special;
+        string special = N(_prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
+        if (View.ResearchPointsText is not null)
+            View.ResearchPointsText.text = selectedResearch == SpecialTab ? special : N(_prefs.GetInt(ResearchKeys.ResearchPoints(OfficeKeys[selectedResearch]), 0));
+        if (View.SpecialResearchPointsText is not null) View.SpecialResearchPointsText.text = special;
         ColourShownPrices();
         // The office view's bar shows the same points.
         _offices?.UpdateStats();
@@ -135,23 +117,22 @@ public partial class Learning : Component, IAwake, IStart
 
     private void CreateLaptopRows()
     {
-        if (LaptopPrefab is null || LaptopParent is null) return;
+        if (View.LaptopPrefab is null || View.LaptopParent is null) return;
         int laptop = (int)ProductKind.Laptop;
         for (int id = 0; id < LaptopKeys.Length; id++)
         {
-            var row = GameObject.Instantiate(LaptopPrefab, LaptopParent);
+            var row = GameObject.Instantiate(View.LaptopPrefab, View.LaptopParent);
             row.SetActive(true);
             var item = row.GetComponent<TechnologyItem>()!;
             item.learning = this;
             item.id = id;
-            TechnologyLevels[laptop][id] = item.Level;
-            TechnologyValues[laptop][id] = item.Title;
-            TechnologyPrices[laptop][id] = item.Price;
+            View.TechnologyLevels[laptop][id] = item.Level;
+            View.TechnologyValues[laptop][id] = item.Title;
+            View.TechnologyPrices[laptop][id] = item.Price;
             LaptopRows.Add(item);
-            LaptopRowCreated?.Invoke(item);
+            View.LaptopRowCreated?.Invoke(item);
             UpdateLaptopTechnology(id);
         }
-        LaptopParent.gameObject.GetComponent<LayoutGroup>()?.Arrange();
     }
 
     // Only the shown tab: every other tab is coloured again when it opens.
@@ -166,16 +147,16 @@ public partial class Learning : Component, IAwake, IStart
     private void ColourPrice(ProductKind kind, int id)
     {
         var tab = ResearchTab.All[(int)kind];
-        if (TechnologyPrices[(int)kind][id] is not { } text) return;
+        if (View.TechnologyPrices[(int)kind][id] is not { } text) return;
         string key = tab.Keys[id];
-        int price = NextPrice(key, _prefs.GetInt(key + "Level", 0), absent: 0);
-        text.color = _prefs.GetInt(tab.OfficeKey + "ResearchPoints", 0) >= price ? AffordableColor : UnaffordableColor;
+        int price = NextPrice(key, _prefs.GetInt(TechnologyKeys.Level(key), 0), absent: 0);
+        text.color = _prefs.GetInt(ResearchKeys.ResearchPoints(tab.OfficeKey), 0) >= price ? AffordableColor : UnaffordableColor;
     }
 
     private void ColourSpecialPrice(int id)
     {
-        if (SpecialTechnologyPrices[id] is not { } text) return;
-        text.color = _prefs.GetInt("SpecialResearchPoints", 0) >= SpecialTechnologyUpgradePrices[id] ? AffordableColor : UnaffordableColor;
+        if (View.SpecialTechnologyPrices[id] is not { } text) return;
+        text.color = _prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0) >= SpecialTechnologyUpgradePrices[id] ? AffordableColor : UnaffordableColor;
     }
 
     private bool Online => Context.Application.internetReachability != NetworkReachability.NotReachable;
@@ -184,15 +165,13 @@ public partial class Learning : Component, IAwake, IStart
     private void CountDailyResearch()
     {
         if (!Online) return;
-        _prefs.AddInt("DailyTechnologiesResearched", 1, 0);
+        _prefs.AddInt(ResearchKeys.DailyTechnologiesResearched, 1, 0);
         _quests?.UpdateQuests();
     }
 
-    private void PlayUpgrade() => UpgradeSound?.Play();
+    private void PlayUpgrade() => View.UpgradeSound?.Play();
 
     private static string[] Keys(ProductKind kind) => [.. ResearchTab.All[(int)kind].Keys];
-
-    private static Text?[][] NewCardTexts() => [.. ResearchTab.All.Select(t => new Text?[t.Keys.Length])];
 
     private static string N(long n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -60,11 +60,11 @@ public sealed record ResearchTab(ProductKind Kind, string NameKey, ImmutableArra
     internal string ValueText(CustomPlayerPrefs prefs, int id, int l)
     {
         string key = Keys[id];
-        string value = key + "Value" + l.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string value = TechnologyKeys.Value(key, l);
         // Processor values are numbers with a unit, except the memory type; the cooling power is a number of watts.
         if (Kind == ProductKind.Cpu)
         {
-            string unit = prefs.GetString(key + "Unit", "") ?? "";
+            string unit = prefs.GetString(TechnologyKeys.Unit(key), "") ?? "";
             return (key == "CpuRamType" ? prefs.GetString(value, "DDR0") : N(prefs.GetInt(value, 0))) + unit;
         }
         if (key == "GpuCooling") return N(prefs.GetInt(value, 0)) + "w";

@@ -30,17 +30,12 @@ internal static class ConsoleScreenBuilder
         console.appsController = apps;
         console.CommandsListKey = "console.commands";
 
-        var root = ui.Element(panel.transform, "ConsoleContent", new Vector2(0f, -40f), new Vector2(1600f, 860f));
-        root.AddComponent<Image>().color = new Color(0.04f, 0.05f, 0.06f);
+        var root = ui.Column(panel.transform, "ConsoleContent", new Vector2(0f, -40f), new Vector2(1600f, 860f), new Color(0.04f, 0.05f, 0.06f),
+            padding: 30f, spacing: 24f).gameObject;
         // A strip along the console's top edge shows the console colour.
         var strip = ui.Image(panel.transform, "ConsoleColorStrip", new Vector2(0f, 394f), new Vector2(1600f, 8f), Color.white);
-        var column = root.AddComponent<ColumnLayout>();
-        column.padding = 30f;
-        column.spacing = 24f;
 
-        var line = ui.Element(root.transform, "ConsoleInputRow", Vector2.zero, new Vector2(1540f, 80f));
-        var row = line.AddComponent<RowLayout>();
-        row.spacing = 20f;
+        var line = ui.Row(root.transform, "ConsoleInputRow", Vector2.zero, new Vector2(1540f, 80f), spacing: 20f).gameObject;
         var field = ui.Element(line.transform, "ConsoleInput", Vector2.zero, new Vector2(1300f, 80f));
         var background = field.AddComponent<Image>();
         background.color = UiKit.PanelLight;

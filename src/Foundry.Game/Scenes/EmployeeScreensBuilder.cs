@@ -3,6 +3,7 @@ using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
 
@@ -15,41 +16,39 @@ internal static class EmployeeScreensBuilder
     private static readonly Color Good = new(0.3f, 0.75f, 0.45f);
     private static readonly Color Bad = new(0.8f, 0.3f, 0.3f);
 
-    public static void Build(UiKit ui, GameObject app, Transform overlays, GameObject manager)
+    public static EmployeesView Build(UiKit ui, AppPanel app, Transform overlays, Employees staff, FinanceControlller finance, FinanceView money)
     {
-        var staff = manager.GetComponent<Employees>()!;
-        var finance = manager.GetComponent<FinanceControlller>()!;
-        staff.ClickSound = ui.SoundSource(manager.transform, "StaffClickSound", "click");
-        staff.ApproveSound = ui.SoundSource(manager.transform, "StaffApproveSound", "loaded");
-        staff.RemoveSound = ui.SoundSource(manager.transform, "StaffRemoveSound", "delete");
-        staff.ErrorSound = ui.SoundSource(manager.transform, "StaffErrorSound", "error");
-        staff.Background = app.GetComponent<Image>();
-        staff.BackgroundColors =
+        var view = new EmployeesView();
+        var manager = staff.gameObject;
+        view.ClickSound = ui.SoundSource(manager.transform, "StaffClickSound", "click");
+        view.ApproveSound = ui.SoundSource(manager.transform, "StaffApproveSound", "loaded");
+        view.RemoveSound = ui.SoundSource(manager.transform, "StaffRemoveSound", "delete");
+        view.ErrorSound = ui.SoundSource(manager.transform, "StaffErrorSound", "error");
+        view.Background = app.Panel.GetComponent<Image>();
+        view.BackgroundColors =
         [
             new(0.12f, 0.14f, 0.2f), new(0.1f, 0.15f, 0.22f), new(0.1f, 0.18f, 0.16f), new(0.16f, 0.13f, 0.2f), new(0.18f, 0.14f, 0.12f),
             new(0.17f, 0.16f, 0.1f), new(0.1f, 0.16f, 0.19f), new(0.14f, 0.12f, 0.18f), new(0.12f, 0.16f, 0.14f), new(0.16f, 0.12f, 0.14f),
         ];
 
-        BuildTabs(ui, app.transform, staff);
+        BuildTabs(ui, app.transform, staff, view);
         var top = ui.Element(app.transform, "StaffTopRow", new Vector2(0f, 320f), new Vector2(1760f, 70f));
-        staff.ListTitle = ui.Label(top.transform, "StaffListTitle", "", new Vector2(-600f, 0f), new Vector2(560f, 64f), 40, TextAnchor.MiddleLeft);
-        finance.BalanceTexts.Add(ui.Label(top.transform, "StaffBalanceText", "", new Vector2(620f, 0f), new Vector2(500f, 64f), 36, TextAnchor.MiddleRight));
-        staff.UpdateListButton = ui.Button(top.transform, "UpdateEmployeesList", new Vector2(80f, 0f), new Vector2(360f, 64f), staff.OpenUpdateListPanel,
+        view.ListTitle = ui.Label(top.transform, "StaffListTitle", "", new Vector2(-600f, 0f), new Vector2(560f, 64f), 40, TextAnchor.MiddleLeft);
+        money.BalanceTexts.Add(ui.Label(top.transform, "StaffBalanceText", "", new Vector2(620f, 0f), new Vector2(500f, 64f), 36, TextAnchor.MiddleRight));
+        view.UpdateListButton = ui.Button(top.transform, "UpdateEmployeesList", new Vector2(80f, 0f), new Vector2(360f, 64f), staff.OpenUpdateListPanel,
             "staff.refresh", color: UiKit.PanelLight, fontSize: 26).gameObject;
 
-        BuildCard(ui, app.transform, staff);
-        BuildPoolTarget(ui, app.transform, staff, finance);
-        BuildInstantSearch(ui, app.transform, staff);
-        BuildNotices(ui, app.transform, staff);
-        BuildSkillOffer(ui, overlays, staff);
+        BuildCard(ui, app.transform, staff, view);
+        BuildPoolTarget(ui, app.transform, staff, view, finance);
+        BuildInstantSearch(ui, app.transform, staff, view);
+        BuildNotices(ui, app.transform, staff, view);
+        BuildSkillOffer(ui, overlays, staff, view);
+        return view;
     }
 
-    private static void BuildTabs(UiKit ui, Transform app, Employees staff)
+    private static void BuildTabs(UiKit ui, Transform app, Employees staff, EmployeesView view)
     {
-        var tabs = ui.Element(app, "StaffTabs", new Vector2(0f, 410f), new Vector2(1880f, 70f));
-        var row = tabs.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 6f;
+        var tabs = ui.Row(app, "StaffTabs", new Vector2(0f, 410f), new Vector2(1880f, 70f), spacing: 6f, centered: true).gameObject;
         for (int t = 0; t < Employees.OfficeStringKeys.Length; t++)
         {
             int tab = t;
@@ -59,59 +58,46 @@ internal static class EmployeeScreensBuilder
             Capitalized(button);
             var highlight = ui.Image(button.transform, "EmployeesTabHighlight" + t, new Vector2(0f, -29f), new Vector2(180f, 6f), UiKit.Accent);
             highlight.gameObject.SetActive(false);
-            staff.TabHighlights[t] = highlight.gameObject;
+            view.TabHighlights[t] = highlight.gameObject;
         }
     }
 
-    private static void BuildCard(UiKit ui, Transform app, Employees staff)
+    private static void BuildCard(UiKit ui, Transform app, Employees staff, EmployeesView view)
     {
         var card = ui.Row(app, "EmployeeCard", new Vector2(0f, -20f), new Vector2(1200f, 560f), UiKit.PanelLight, padding: 30f, spacing: 40f).gameObject;
-        staff.CardPanel = card;
+        view.CardPanel = card;
 
         var left = ui.Column(card.transform, "EmployeePortraitColumn", Vector2.zero, new Vector2(320f, 500f), spacing: 16f).gameObject;
         var frame = ui.Image(left.transform, "EmployeePortraitFrame", Vector2.zero, new Vector2(300f, 300f), UiKit.Panel);
-        staff.Portrait = ui.Image(frame.transform, "EmployeePortrait", Vector2.zero, new Vector2(260f, 260f), Color.white, "portrait-man");
-        var nav = ui.Element(left.transform, "EmployeeNavigation", Vector2.zero, new Vector2(320f, 70f));
-        var navRow = nav.AddComponent<RowLayout>();
-        navRow.centered = true;
-        navRow.spacing = 10f;
+        view.Portrait = ui.Image(frame.transform, "EmployeePortrait", Vector2.zero, new Vector2(260f, 260f), Color.white, "portrait-man");
+        var nav = ui.Row(left.transform, "EmployeeNavigation", Vector2.zero, new Vector2(320f, 70f), spacing: 10f, centered: true).gameObject;
         OfficeScreensBuilder.Arrow(ui, nav.transform, "PreviousEmployee", 64f, () => staff.MoveEmployeeList(false), left: true);
-        staff.CountText = ui.Label(nav.transform, "EmployeeCountText", "", Vector2.zero, new Vector2(140f, 64f), 32);
+        view.CountText = ui.Label(nav.transform, "EmployeeCountText", "", Vector2.zero, new Vector2(140f, 64f), 32);
         OfficeScreensBuilder.Arrow(ui, nav.transform, "NextEmployee", 64f, () => staff.MoveEmployeeList(true), left: false);
 
         // Approve, remove and their marks share one place.
         var actions = ui.Element(left.transform, "EmployeeActions", Vector2.zero, new Vector2(320f, 80f));
-        staff.ApproveButton = ui.Button(actions.transform, "ApproveEmployee", Vector2.zero, new Vector2(300f, 76f), staff.ApproveEmployee, "staff.hire", color: Good).gameObject;
-        staff.RemoveButton = ui.Button(actions.transform, "RemoveEmployee", Vector2.zero, new Vector2(300f, 76f), staff.RemoveEmployee, "staff.fire", color: Bad).gameObject;
-        staff.ApprovedImage = Mark(ui, actions.transform, "ApprovedImage", "staff.hired", Good);
-        staff.RemovedImage = Mark(ui, actions.transform, "RemovedImage", "staff.fired", Bad);
+        view.ApproveButton = ui.Button(actions.transform, "ApproveEmployee", Vector2.zero, new Vector2(300f, 76f), staff.ApproveEmployee, "staff.hire", color: Good).gameObject;
+        view.RemoveButton = ui.Button(actions.transform, "RemoveEmployee", Vector2.zero, new Vector2(300f, 76f), staff.RemoveEmployee, "staff.fire", color: Bad).gameObject;
+        view.ApprovedImage = Mark(ui, actions.transform, "ApprovedImage", "staff.hired", Good);
+        view.RemovedImage = Mark(ui, actions.transform, "RemovedImage", "staff.fired", Bad);
 
-        var info = ui.Element(card.transform, "EmployeeInfoColumn", Vector2.zero, new Vector2(740f, 500f));
-        var infoColumn = info.AddComponent<ColumnLayout>();
-        infoColumn.spacing = 14f;
-        staff.NameText = ui.Label(info.transform, "EmployeeNameText", "", Vector2.zero, new Vector2(720f, 70f), 46, TextAnchor.MiddleLeft);
-        staff.AgeText = ui.Label(info.transform, "EmployeeAgeText", "", Vector2.zero, new Vector2(720f, 48f), 32, TextAnchor.MiddleLeft);
-        staff.GenderText = ui.Label(info.transform, "EmployeeGenderText", "", Vector2.zero, new Vector2(720f, 48f), 32, TextAnchor.MiddleLeft);
+        var info = ui.Column(card.transform, "EmployeeInfoColumn", Vector2.zero, new Vector2(740f, 500f), spacing: 14f).gameObject;
+        view.NameText = ui.Label(info.transform, "EmployeeNameText", "", Vector2.zero, new Vector2(720f, 70f), 46, TextAnchor.MiddleLeft);
+        view.AgeText = ui.Label(info.transform, "EmployeeAgeText", "", Vector2.zero, new Vector2(720f, 48f), 32, TextAnchor.MiddleLeft);
+        view.GenderText = ui.Label(info.transform, "EmployeeGenderText", "", Vector2.zero, new Vector2(720f, 48f), 32, TextAnchor.MiddleLeft);
         for (int s = 0; s < 2; s++)
-            (staff.SkillTexts[s], staff.SkillBars[s]) = SkillBar(ui, info.transform, "EmployeeSkill" + s, 720f);
-        staff.SalaryText = ui.Label(info.transform, "EmployeeSalaryText", "", Vector2.zero, new Vector2(720f, 52f), 34, TextAnchor.MiddleLeft);
+            (view.SkillTexts[s], view.SkillBars[s]) = SkillBar(ui, info.transform, "EmployeeSkill" + s, 720f);
+        view.SalaryText = ui.Label(info.transform, "EmployeeSalaryText", "", Vector2.zero, new Vector2(720f, 52f), 34, TextAnchor.MiddleLeft);
     }
 
-    private static void BuildPoolTarget(UiKit ui, Transform app, Employees staff, FinanceControlller finance)
+    private static void BuildPoolTarget(UiKit ui, Transform app, Employees staff, EmployeesView view, FinanceControlller finance)
     {
-        var selector = ui.Element(app, "SearchOfficeSelector", new Vector2(0f, -400f), new Vector2(1760f, 150f));
-        var column = selector.AddComponent<ColumnLayout>();
-        column.spacing = 8f;
-        var caption = ui.Element(selector.transform, "SearchOfficeCaptionRow", Vector2.zero, new Vector2(1760f, 44f));
-        var captionRow = caption.AddComponent<RowLayout>();
-        captionRow.centered = true;
-        captionRow.spacing = 16f;
+        var selector = ui.Column(app, "SearchOfficeSelector", new Vector2(0f, -400f), new Vector2(1760f, 150f), spacing: 8f).gameObject;
+        var caption = ui.Row(selector.transform, "SearchOfficeCaptionRow", Vector2.zero, new Vector2(1760f, 44f), spacing: 16f, centered: true).gameObject;
         ui.Caption(caption.transform, "SearchOfficeCaption", "staff.hire_into", Vector2.zero, new Vector2(400f, 40f), 26, TextAnchor.MiddleRight, UiKit.Muted);
-        staff.SearchOfficeCapacityText = ui.Label(caption.transform, "SearchOfficeCapacityText", "", Vector2.zero, new Vector2(200f, 40f), 28, TextAnchor.MiddleLeft);
-        var buttons = ui.Element(selector.transform, "SearchOfficeButtons", Vector2.zero, new Vector2(1760f, 70f));
-        var row = buttons.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 8f;
+        view.SearchOfficeCapacityText = ui.Label(caption.transform, "SearchOfficeCapacityText", "", Vector2.zero, new Vector2(200f, 40f), 28, TextAnchor.MiddleLeft);
+        var buttons = ui.Row(selector.transform, "SearchOfficeButtons", Vector2.zero, new Vector2(1760f, 70f), spacing: 8f, centered: true).gameObject;
         for (int o = 1; o <= 8; o++)
         {
             int office = o;
@@ -127,110 +113,90 @@ internal static class EmployeeScreensBuilder
             ui.Caption(closed.transform, "SearchOfficeClosedName" + o, Employees.OfficeStringKeys[o], new Vector2(0f, 12f), new Vector2(190f, 30f), 20,
                 color: UiKit.Muted);
             closed.SetActive(false);
-            finance.BankruptObjects[o - 1].Add(closed);
-            finance.BankruptButtons[o - 1].Add(button.gameObject);
+            finance.ShowWhileClosed((ProductKind)(o - 1), closed, button.gameObject);
             var highlight = ui.Image(button.transform, "SearchOfficeHighlight" + o, new Vector2(0f, -29f), new Vector2(200f, 6f), Good);
             highlight.gameObject.SetActive(false);
-            staff.SearchOfficeHighlights[o - 1] = highlight.gameObject;
+            view.SearchOfficeHighlights[o - 1] = highlight.gameObject;
         }
-        staff.SearchOfficeSelector = selector;
+        view.SearchOfficeSelector = selector;
     }
 
-    private static void BuildInstantSearch(UiKit ui, Transform app, Employees staff)
+    private static void BuildInstantSearch(UiKit ui, Transform app, Employees staff, EmployeesView view)
     {
         var panel = ui.Row(app, "InstantSearchPanel", new Vector2(0f, -80f), new Vector2(1500f, 740f), UiKit.PanelLight, padding: 30f, spacing: 40f).gameObject;
-        staff.InstantSearchPanel = panel;
+        view.InstantSearchPanel = panel;
 
         var left = ui.Column(panel.transform, "InstantPersonColumn", Vector2.zero, new Vector2(420f, 680f), spacing: 14f).gameObject;
         var frame = ui.Image(left.transform, "InstantPortraitFrame", Vector2.zero, new Vector2(280f, 280f), UiKit.Panel);
-        staff.InstantPortrait = ui.Image(frame.transform, "InstantPortrait", Vector2.zero, new Vector2(240f, 240f), Color.white, "portrait-man");
-        staff.InstantNameText = ui.Label(left.transform, "InstantNameText", "", Vector2.zero, new Vector2(400f, 56f), 36);
-        staff.InstantGenderText = ui.Label(left.transform, "InstantGenderText", "", Vector2.zero, new Vector2(400f, 44f), 28);
-        staff.InstantSalaryText = ui.Label(left.transform, "InstantSalaryText", "", Vector2.zero, new Vector2(400f, 44f), 28);
-        var priceRow = ui.Element(left.transform, "InstantPriceRow", Vector2.zero, new Vector2(400f, 50f));
-        var priceLayout = priceRow.AddComponent<RowLayout>();
-        priceLayout.centered = true;
-        priceLayout.spacing = 10f;
+        view.InstantPortrait = ui.Image(frame.transform, "InstantPortrait", Vector2.zero, new Vector2(240f, 240f), Color.white, "portrait-man");
+        view.InstantNameText = ui.Label(left.transform, "InstantNameText", "", Vector2.zero, new Vector2(400f, 56f), 36);
+        view.InstantGenderText = ui.Label(left.transform, "InstantGenderText", "", Vector2.zero, new Vector2(400f, 44f), 28);
+        view.InstantSalaryText = ui.Label(left.transform, "InstantSalaryText", "", Vector2.zero, new Vector2(400f, 44f), 28);
+        var priceRow = ui.Row(left.transform, "InstantPriceRow", Vector2.zero, new Vector2(400f, 50f), spacing: 10f, centered: true).gameObject;
         ui.Caption(priceRow.transform, "InstantPriceCaption", "price", Vector2.zero, new Vector2(140f, 46f), 28, TextAnchor.MiddleRight, UiKit.Muted, cap: true);
-        staff.InstantPriceText = ui.Label(priceRow.transform, "InstantPriceText", "", Vector2.zero, new Vector2(240f, 46f), 32, TextAnchor.MiddleLeft);
+        view.InstantPriceText = ui.Label(priceRow.transform, "InstantPriceText", "", Vector2.zero, new Vector2(240f, 46f), 32, TextAnchor.MiddleLeft);
         ui.Button(left.transform, "EmployInstantly", Vector2.zero, new Vector2(340f, 80f), staff.EmployInstantly, "staff.hire_now", color: Good);
 
-        var right = ui.Element(panel.transform, "InstantValuesColumn", Vector2.zero, new Vector2(950f, 680f));
-        var rightColumn = right.AddComponent<ColumnLayout>();
-        rightColumn.spacing = 22f;
+        var right = ui.Column(panel.transform, "InstantValuesColumn", Vector2.zero, new Vector2(950f, 680f), spacing: 22f).gameObject;
         for (int v = 0; v < 3; v++)
         {
             int which = v;
-            var valueRow = ui.Element(right.transform, "InstantValue" + v, Vector2.zero, new Vector2(940f, 90f));
-            var valueLayout = valueRow.AddComponent<RowLayout>();
-            valueLayout.spacing = 16f;
+            var valueRow = ui.Row(right.transform, "InstantValue" + v, Vector2.zero, new Vector2(940f, 90f), spacing: 16f).gameObject;
             OfficeScreensBuilder.Arrow(ui, valueRow.transform, "InstantDown" + v, 80f, () => staff.DownInstantSearchCharacteristic(which), left: true);
             if (v == 0)
             {
-                staff.InstantAgeText = ui.Label(valueRow.transform, "InstantAgeText", "", Vector2.zero, new Vector2(700f, 80f), 36);
+                view.InstantAgeText = ui.Label(valueRow.transform, "InstantAgeText", "", Vector2.zero, new Vector2(700f, 80f), 36);
             }
             else
             {
-                var holder = ui.Element(valueRow.transform, "InstantSkillHolder" + v, Vector2.zero, new Vector2(700f, 90f));
-                var holderColumn = holder.AddComponent<ColumnLayout>();
-                holderColumn.spacing = 6f;
-                (staff.InstantSkillTexts[v - 1], staff.InstantSkillBars[v - 1]) = SkillBar(ui, holder.transform, "InstantSkill" + v, 700f);
+                var holder = ui.Column(valueRow.transform, "InstantSkillHolder" + v, Vector2.zero, new Vector2(700f, 90f), spacing: 6f).gameObject;
+                (view.InstantSkillTexts[v - 1], view.InstantSkillBars[v - 1]) = SkillBar(ui, holder.transform, "InstantSkill" + v, 700f);
             }
             OfficeScreensBuilder.Arrow(ui, valueRow.transform, "InstantUp" + v, 80f, () => staff.UpInstantSearchCharacteristic(which), left: false);
         }
-        var officeRow = ui.Element(right.transform, "InstantOfficeRow", Vector2.zero, new Vector2(940f, 90f));
-        var officeLayout = officeRow.AddComponent<RowLayout>();
-        officeLayout.centered = true;
-        officeLayout.spacing = 20f;
+        var officeRow = ui.Row(right.transform, "InstantOfficeRow", Vector2.zero, new Vector2(940f, 90f), spacing: 20f, centered: true).gameObject;
         ui.Caption(officeRow.transform, "InstantOfficeCaption", "staff.hire_into", Vector2.zero, new Vector2(260f, 60f), 26, TextAnchor.MiddleRight, UiKit.Muted);
         var officeButton = ui.Button(officeRow.transform, "InstantOfficeButton", Vector2.zero, new Vector2(360f, 76f), staff.OnInstantOfficeChanged, color: UiKit.Accent);
-        staff.InstantOfficeText = ui.Label(officeButton.transform, "InstantOfficeText", "", Vector2.zero, new Vector2(340f, 68f), 28);
-        staff.InstantCapacityText = ui.Label(officeRow.transform, "InstantCapacityText", "", Vector2.zero, new Vector2(160f, 60f), 30, TextAnchor.MiddleLeft);
+        view.InstantOfficeText = ui.Label(officeButton.transform, "InstantOfficeText", "", Vector2.zero, new Vector2(340f, 68f), 28);
+        view.InstantCapacityText = ui.Label(officeRow.transform, "InstantCapacityText", "", Vector2.zero, new Vector2(160f, 60f), 30, TextAnchor.MiddleLeft);
         panel.SetActive(false);
     }
 
-    private static void BuildNotices(UiKit ui, Transform app, Employees staff)
+    private static void BuildNotices(UiKit ui, Transform app, Employees staff, EmployeesView view)
     {
         var (full, fullBody) = OfficeScreensBuilder.Dialog(ui, app, "FullOfficePanel", new Vector2(760f, 340f), "staff.office_full_title", staff.CloseFullOfficePanel);
         ui.Caption(fullBody, "FullOfficeText", "staff.office_full", Vector2.zero, new Vector2(700f, 100f), 28);
-        staff.FullOfficePanel = full;
+        view.FullOfficePanel = full;
 
         var (last, lastBody) = OfficeScreensBuilder.Dialog(ui, app, "LastEmployeePanel", new Vector2(760f, 340f), "staff.last_employee_title", staff.CloseLastEmployeePanel);
         ui.Caption(lastBody, "LastEmployeeText", "staff.last_employee", Vector2.zero, new Vector2(700f, 100f), 28);
-        staff.LastEmployeePanel = last;
+        view.LastEmployeePanel = last;
 
         var (update, updateBody) = OfficeScreensBuilder.Dialog(ui, app, "UpdateListPanel", new Vector2(820f, 380f), "staff.refresh", staff.CloseUpdateListPanel);
-        staff.UpdateListPriceText = ui.Label(updateBody, "UpdateListPriceText", "", Vector2.zero, new Vector2(760f, 60f), 30);
+        view.UpdateListPriceText = ui.Label(updateBody, "UpdateListPriceText", "", Vector2.zero, new Vector2(760f, 60f), 30);
         ui.Button(updateBody, "ConfirmUpdateList", Vector2.zero, new Vector2(300f, 64f), staff.UpdateEmployeesSearchList, "staff.refresh_confirm", color: Good, fontSize: 26);
-        staff.UpdateListPanel = update;
+        view.UpdateListPanel = update;
     }
 
-    private static void BuildSkillOffer(UiKit ui, Transform overlays, Employees staff)
+    private static void BuildSkillOffer(UiKit ui, Transform overlays, Employees staff, EmployeesView view)
     {
         var (panel, body) = OfficeScreensBuilder.Dialog(ui, overlays, "SkillUpgradePanel", new Vector2(900f, 620f), "staff.training_title", staff.CloseSkillUpgrade);
-        var who = ui.Element(body, "SkillUpgradeWho", Vector2.zero, new Vector2(820f, 80f));
-        var whoRow = who.AddComponent<RowLayout>();
-        whoRow.centered = true;
-        whoRow.spacing = 16f;
-        staff.SkillUpgradeOfficeIcon = ui.Image(who.transform, "SkillUpgradeOfficeIcon", Vector2.zero, new Vector2(70f, 70f), UiKit.Accent, "chip");
-        staff.SkillUpgradeName = ui.Label(who.transform, "SkillUpgradeName", "", Vector2.zero, new Vector2(600f, 70f), 38, TextAnchor.MiddleLeft);
+        var who = ui.Row(body, "SkillUpgradeWho", Vector2.zero, new Vector2(820f, 80f), spacing: 16f, centered: true).gameObject;
+        view.SkillUpgradeOfficeIcon = ui.Image(who.transform, "SkillUpgradeOfficeIcon", Vector2.zero, new Vector2(70f, 70f), UiKit.Accent, "chip");
+        view.SkillUpgradeName = ui.Label(who.transform, "SkillUpgradeName", "", Vector2.zero, new Vector2(600f, 70f), 38, TextAnchor.MiddleLeft);
         ui.Caption(body, "SkillUpgradeText", "staff.training_text", Vector2.zero, new Vector2(820f, 50f), 26, color: UiKit.Muted);
         string[] names = ["SkillUpgradeDevelopment", "SkillUpgradeResearch"];
         string[] skills = ["Manufacturing", "Learning"];
         for (int s = 0; s < 2; s++)
         {
             string skill = skills[s];
-            var line = ui.Element(body, "SkillUpgradeLine" + s, Vector2.zero, new Vector2(820f, 80f));
-            var lineRow = line.AddComponent<RowLayout>();
-            lineRow.spacing = 20f;
-            var holder = ui.Element(line.transform, "SkillUpgradeHolder" + s, Vector2.zero, new Vector2(520f, 80f));
-            var holderColumn = holder.AddComponent<ColumnLayout>();
-            holderColumn.spacing = 4f;
-            (staff.SkillUpgradeTexts[s], staff.SkillUpgradeProgressBars[s]) = SkillBar(ui, holder.transform, "SkillUpgrade" + s, 520f);
-            staff.SkillUpgradeButtons[s] = ui.Button(line.transform, names[s], Vector2.zero, new Vector2(260f, 70f), () => staff.UpgradeSkill(skill),
+            var line = ui.Row(body, "SkillUpgradeLine" + s, Vector2.zero, new Vector2(820f, 80f), spacing: 20f).gameObject;
+            var holder = ui.Column(line.transform, "SkillUpgradeHolder" + s, Vector2.zero, new Vector2(520f, 80f), spacing: 4f).gameObject;
+            (view.SkillUpgradeTexts[s], view.SkillUpgradeProgressBars[s]) = SkillBar(ui, holder.transform, "SkillUpgrade" + s, 520f);
+            view.SkillUpgradeButtons[s] = ui.Button(line.transform, names[s], Vector2.zero, new Vector2(260f, 70f), () => staff.UpgradeSkill(skill),
                 "staff.train", color: Good, fontSize: 26).gameObject;
         }
-        staff.SkillUpgradePanel = panel;
+        view.SkillUpgradePanel = panel;
     }
 
     // The tab names are shared keys in lower case where other screens use them mid-sentence.

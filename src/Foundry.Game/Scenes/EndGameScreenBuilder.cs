@@ -7,73 +7,65 @@ using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
 
-/// <summary>Builds the game scene's way out: the win panel with its score count, and the loading panel of a scene change.</summary>
+/// <summary>
+/// Builds the game scene's way out: the win panel with its score count, the bankruptcy panels (into the money's view),
+/// and the loading panel of a scene change.
+/// </summary>
 internal static class EndGameScreenBuilder
 {
-    public static void Build(UiKit ui, Transform overlays, GameObject manager)
+    public static (EndGameView EndGame, LoadingView Loading) Build(UiKit ui, Transform overlays, TimeController clock, FinanceControlller finance,
+        FinanceView money)
     {
-        var clock = manager.GetComponent<TimeController>()!;
+        var view = new EndGameView();
         var win = ui.Screen(overlays, "WinGamePanel", new Color(0.04f, 0.05f, 0.08f, 0.96f));
-        clock.WinGamePanel = win;
-        clock.FinalTitleTexts = ui.Label(win.transform, "FinalTitle", "", new Vector2(0f, 300f), new Vector2(1500f, 160f), 60);
+        view.WinGamePanel = win;
+        view.FinalTitleTexts = ui.Label(win.transform, "FinalTitle", "", new Vector2(0f, 300f), new Vector2(1500f, 160f), 60);
         ui.Button(win.transform, "PointsButton", new Vector2(0f, 120f), new Vector2(520f, 100f), clock.OnPointsClick,
             "win.count_points", fontSize: 40);
 
         var points = ui.Element(win.transform, "PointsPanel", new Vector2(0f, -180f), new Vector2(1500f, 520f));
-        clock.PointsPanel = points;
-        clock.PointsText = ui.Label(points.transform, "PointsText", "", new Vector2(0f, 120f), new Vector2(1200f, 90f), 56);
-        clock.PointsTitlesText = ui.Label(points.transform, "PointsTitlesText", "", new Vector2(0f, 10f), new Vector2(1400f, 120f), 36);
+        view.PointsPanel = points;
+        view.PointsText = ui.Label(points.transform, "PointsText", "", new Vector2(0f, 120f), new Vector2(1200f, 90f), 56);
+        view.PointsTitlesText = ui.Label(points.transform, "PointsTitlesText", "", new Vector2(0f, 10f), new Vector2(1400f, 120f), 36);
         // The buttons slide up into place once the count and the closing text are done.
         var buttons = ui.Element(points.transform, "WinButtons", new Vector2(0f, -150f), new Vector2(1200f, 100f));
-        var holder = ui.Element(buttons.transform, "WinButtonsRow", Vector2.zero, new Vector2(1200f, 100f));
-        var row = holder.AddComponent<RowLayout>();
-        row.spacing = 60f;
-        row.centered = true;
+        var holder = ui.Row(buttons.transform, "WinButtonsRow", Vector2.zero, new Vector2(1200f, 100f), spacing: 60f, centered: true).gameObject;
         ui.Button(holder.transform, "WinMainMenu", Vector2.zero, new Vector2(420f, 90f), clock.LoadMainMenu, "win.main_menu");
         ui.Button(holder.transform, "WinKeepPlaying", Vector2.zero, new Vector2(420f, 90f), () =>
         {
             win.SetActive(false);
             clock.Panel(false);
         }, "win.keep_playing", UiKit.PanelLight);
-        clock.ButtonsTransform = holder.transform;
+        view.ButtonsTransform = holder.transform;
         holder.transform.localPosition = new Vector3(0f, -150f, 0f);
         points.SetActive(false);
         win.SetActive(false);
 
-        BuildBankruptcy(ui, overlays, manager.GetComponent<FinanceControlller>()!);
+        BuildBankruptcy(ui, overlays, finance, money);
 
-        var helper = manager.GetComponent<VirtualHelper>()!;
         var loading = ui.Screen(overlays, "LoadScenePanel", new Color(0.05f, 0.06f, 0.08f));
         ui.Caption(loading.transform, "LoadScenePanelTitle", "loading.title", new Vector2(0f, 80f), new Vector2(900f, 80f), 48);
         ui.Image(loading.transform, "LoadingProgressBack", new Vector2(0f, -20f), new Vector2(900f, 30f), UiKit.PanelLight);
-        helper.LoadingProgressBar = ui.Image(loading.transform, "LoadingProgressBar", new Vector2(0f, -20f), new Vector2(900f, 30f), UiKit.Accent);
-        helper.LoadingProgressBar.fillMethod = FillMethod.Horizontal;
-        helper.LoadingProgressBar.fillAmount = 0f;
-        helper.LoadingProgressText = ui.Label(loading.transform, "LoadingProgressText", "0%", new Vector2(0f, -90f), new Vector2(300f, 60f), 36);
-        helper.LoadScenePanel = loading;
-        helper.MenuSceneName = MainMenuBuilder.Name;
-        helper.GameSceneName = MainSceneBuilder.Name;
+        var bar = ui.Image(loading.transform, "LoadingProgressBar", new Vector2(0f, -20f), new Vector2(900f, 30f), UiKit.Accent);
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0f;
+        var percent = ui.Label(loading.transform, "LoadingProgressText", "0%", new Vector2(0f, -90f), new Vector2(300f, 60f), 36);
         loading.SetActive(false);
+        return (view, new LoadingView { LoadScenePanel = loading, LoadingProgressBar = bar, LoadingProgressText = percent });
     }
 
-    private static void BuildBankruptcy(UiKit ui, Transform overlays, FinanceControlller finance)
+    private static void BuildBankruptcy(UiKit ui, Transform overlays, FinanceControlller finance, FinanceView money)
     {
         var bankrupt = ui.Screen(overlays, "BankruptPanel", new Color(0.04f, 0.05f, 0.08f, 0.94f));
-        var box = ui.Element(bankrupt.transform, "BankruptBox", Vector2.zero, new Vector2(1100f, 640f));
-        box.AddComponent<Image>().color = UiKit.Panel;
-        var column = box.AddComponent<ColumnLayout>();
-        column.centered = true;
-        column.spacing = 26f;
+        var box = ui.Column(bankrupt.transform, "BankruptBox", Vector2.zero, new Vector2(1100f, 640f), UiKit.Panel, spacing: 26f, centered: true).gameObject;
         ui.Caption(box.transform, "BankruptTitle", "bankrupt.title", Vector2.zero, new Vector2(1000f, 90f), 60, color: new Color(1f, 0.35f, 0.35f));
         ui.Caption(box.transform, "BankruptText", "bankrupt.text", Vector2.zero, new Vector2(1000f, 120f), 32, color: UiKit.Muted);
         ui.Button(box.transform, "BankruptAdButton", Vector2.zero, new Vector2(620f, 90f), finance.MonthBankruptDelay, "bankrupt.watch_ad");
-        finance.SandboxButton = ui.Button(box.transform, "BankruptSandboxButton", Vector2.zero, new Vector2(620f, 90f), finance.OpenSandbox,
+        money.SandboxButton = ui.Button(box.transform, "BankruptSandboxButton", Vector2.zero, new Vector2(620f, 90f), finance.OpenSandbox,
             "bankrupt.sandbox", UiKit.PanelLight).gameObject;
-        finance.SandboxButton.SetActive(false);
+        money.SandboxButton.SetActive(false);
         ui.Button(box.transform, "BankruptGiveUpButton", Vector2.zero, new Vector2(620f, 90f), finance.TotalLoseGame, "bankrupt.give_up",
             new Color(0.78f, 0.27f, 0.27f));
-        // The sandbox button comes and goes: the column closes up around it.
-        bankrupt.AddComponent<ColumnArranger>().Column = column;
 
         var lost = ui.Screen(bankrupt.transform, "TotalLoseGamePanel", new Color(0.04f, 0.05f, 0.08f, 0.97f));
         ui.Caption(lost.transform, "LostTitle", "lost.title", new Vector2(0f, 120f), new Vector2(1200f, 100f), 64, color: new Color(1f, 0.35f, 0.35f));
@@ -81,7 +73,7 @@ internal static class EndGameScreenBuilder
         ui.Button(lost.transform, "FinishGameButton", new Vector2(0f, -130f), new Vector2(520f, 100f), finance.FinishGame, "lost.finish", fontSize: 38);
         lost.SetActive(false);
         bankrupt.SetActive(false);
-        finance.BankruptPanel = bankrupt;
-        finance.TotalLoseGamePanel = lost;
+        money.BankruptPanel = bankrupt;
+        money.TotalLoseGamePanel = lost;
     }
 }

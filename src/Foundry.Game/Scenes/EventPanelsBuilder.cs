@@ -7,51 +7,47 @@ using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
 
-/// <summary>Builds the modal panels of the market and the wallet: the random-event panel, the dilemma panel and the no-gems panel, plus the desktop's gem count.</summary>
+/// <summary>
+/// Builds the modal panels of the market and the wallet: the random-event panel, the dilemma panel and the no-gems panel,
+/// plus the desktop's gem count; returns the market's and the wallet's views.
+/// </summary>
 internal static class EventPanelsBuilder
 {
-    public static void Build(UiKit ui, AppsController apps, GameObject manager, GameObject desktop)
+    public static (RandomEventsView Events, GemsView Gems) Build(UiKit ui, DesktopView desktop, RandomEvents events, DailyQuests quests)
     {
-        var events = manager.GetComponent<RandomEvents>()!;
-        var quests = manager.GetComponent<DailyQuests>()!;
-        events.appsController = apps;
+        var view = new RandomEventsView();
         // Above the office view and the desktop, under the black fade's overlay.
         var canvas = ui.Canvas("EventPanels", sortingOrder: 90);
 
         var (eventPanel, eventCard) = Modal(ui, canvas.transform, "RandomEventPanel", "random_event.header");
-        events.RandomEventPanel = eventPanel;
-        events.RandomEventText = ui.Label(eventCard, "RandomEventText", "", new Vector2(0f, 20f), new Vector2(1000f, 300f), 36);
+        view.RandomEventPanel = eventPanel;
+        view.RandomEventText = ui.Label(eventCard, "RandomEventText", "", new Vector2(0f, 20f), new Vector2(1000f, 300f), 36);
         ui.Button(eventCard, "RandomEventClose", new Vector2(0f, -200f), new Vector2(300f, 80f), events.CloseRandomEvent, "random_event.close");
 
         var (dilemmaPanel, dilemmaCard) = Modal(ui, canvas.transform, "DilemmaPanel", "dilemma.header", height: 720f);
-        events.DilemmaPanel = dilemmaPanel;
-        events.DilemmaText = ui.Label(dilemmaCard, "DilemmaText", "", new Vector2(0f, 150f), new Vector2(1000f, 200f), 34);
-        var answers = ui.Element(dilemmaCard, "DilemmaAnswers", new Vector2(0f, -140f), new Vector2(1000f, 360f));
-        var column = answers.AddComponent<ColumnLayout>();
-        column.spacing = 12f;
-        column.centered = true;
-        for (int i = 0; i < events.DilemmaButtons.Length; i++)
+        view.DilemmaPanel = dilemmaPanel;
+        view.DilemmaText = ui.Label(dilemmaCard, "DilemmaText", "", new Vector2(0f, 150f), new Vector2(1000f, 200f), 34);
+        var answers = ui.Column(dilemmaCard, "DilemmaAnswers", new Vector2(0f, -140f), new Vector2(1000f, 360f), spacing: 12f, centered: true).gameObject;
+        for (int i = 0; i < view.DilemmaButtons.Length; i++)
         {
             int id = i;
             var button = ui.Button(answers.transform, "DilemmaButton" + i, Vector2.zero, new Vector2(900f, 76f), () => events.DilemmaButtonClick(id));
-            events.DilemmaButtonTexts[i] = ui.Label(button.transform, "DilemmaButtonText" + i, "", Vector2.zero, new Vector2(880f, 68f), 28);
-            events.DilemmaButtons[i] = button.gameObject;
+            view.DilemmaButtonTexts[i] = ui.Label(button.transform, "DilemmaButtonText" + i, "", Vector2.zero, new Vector2(880f, 68f), 28);
+            view.DilemmaButtons[i] = button.gameObject;
         }
-        events.DilemmaCloseButton = ui.Button(answers.transform, "DilemmaClose", Vector2.zero, new Vector2(300f, 76f), events.CloseDilemma, "dilemma.close")
+        view.DilemmaCloseButton = ui.Button(answers.transform, "DilemmaClose", Vector2.zero, new Vector2(300f, 76f), events.CloseDilemma, "dilemma.close")
             .gameObject;
-        events.DilemmaCloseButton.SetActive(false);
-        // The answers shown change with each dilemma: the column places whichever are active.
-        events.DilemmaLayout = column;
+        view.DilemmaCloseButton.SetActive(false);
 
         var (noGems, noGemsCard) = Modal(ui, canvas.transform, "NoGemsPanel", "gems.none_title", height: 400f);
         ui.Caption(noGemsCard, "NoGemsText", "gems.none_text", new Vector2(0f, 20f), new Vector2(900f, 120f), 32);
         ui.Button(noGemsCard, "NoGemsClose", new Vector2(0f, -120f), new Vector2(300f, 76f), quests.CloseNoGemsPanel, "gems.close");
-        quests.NoGemsPanel = noGems;
-        quests.ErrorSound = ui.SoundSource(manager.transform, "GemsErrorSound", "error");
+        var gems = new GemsView { NoGemsPanel = noGems, ErrorSound = ui.SoundSource(quests.transform, "GemsErrorSound", "error") };
 
-        var taskbar = desktop.transform.Find("Taskbar")!;
+        var taskbar = desktop.Taskbar!;
         ui.Image(taskbar, "GemsIcon", new Vector2(560f, 0f), new Vector2(44f, 44f), Color.white, sprite: "gem");
-        quests.GemTexts.Add(ui.Label(taskbar, "GemsText", "0", new Vector2(630f, 0f), new Vector2(90f, 56f), 30, TextAnchor.MiddleLeft));
+        gems.GemTexts = [ui.Label(taskbar, "GemsText", "0", new Vector2(630f, 0f), new Vector2(90f, 56f), 30, TextAnchor.MiddleLeft)];
+        return (view, gems);
     }
 
     /// <summary>A hidden full-screen dim with a card in the middle under a header; returns the panel and the card.</summary>

@@ -12,10 +12,9 @@ internal static class HistoryScreenBuilder
 {
     private static readonly Color Background = new(0.07f, 0.09f, 0.12f);
 
-    public static HistoryController Build(UiKit ui, Transform canvas, Transform titlePanel, GameObject manager)
+    public static HistoryView Build(UiKit ui, Transform canvas, Transform titlePanel, HistoryController history, Animations animations)
     {
-        var history = manager.GetComponent<HistoryController>()!;
-        var animations = manager.GetComponent<Animations>()!;
+        var view = new HistoryView();
         ui.Button(titlePanel, "HistoryButton", new Vector2(760f, 450f), new Vector2(300f, 80f), history.OpenHistory, "history.button", UiKit.PanelLight);
 
         var none = ui.Screen(canvas, "NoSavesPanel", Background.WithAlpha(0.95f));
@@ -23,7 +22,7 @@ internal static class HistoryScreenBuilder
         ui.Caption(none.transform, "NoSavesText", "history.no_saves", new Vector2(0f, 60f), new Vector2(800f, 120f), 40);
         ui.Button(none.transform, "NoSavesClose", new Vector2(0f, -100f), new Vector2(300f, 90f), () => animations.CloseBlack(none), "menu.back");
         none.SetActive(false);
-        history.NoSavesPanel = none;
+        view.NoSavesPanel = none;
 
         var list = Page(ui, canvas, animations, "HistoryPanel", "history.title");
         var box = ui.Element(list.transform, "SavesDropdown", new Vector2(0f, 220f), new Vector2(800f, 70f));
@@ -35,27 +34,25 @@ internal static class HistoryScreenBuilder
         dropdown.itemColor = UiKit.PanelLight;
         dropdown.captionText = ui.Label(box.transform, "SavesDropdownLabel", "", Vector2.zero, new Vector2(760f, 60f), 34);
         dropdown.onValueChanged.AddListener(_ => history.OnSaveValueChanged());
-        history.SavesDropdown = dropdown;
-        history.PointsText = ui.Label(list.transform, "HistoryPointsText", "", new Vector2(0f, 60f), new Vector2(1000f, 90f), 52);
-        history.DifficultyText = ui.Label(list.transform, "HistoryDifficultyText", "", new Vector2(0f, -40f), new Vector2(1000f, 70f), 38);
+        view.SavesDropdown = dropdown;
+        view.PointsText = ui.Label(list.transform, "HistoryPointsText", "", new Vector2(0f, 60f), new Vector2(1000f, 90f), 52);
+        view.DifficultyText = ui.Label(list.transform, "HistoryDifficultyText", "", new Vector2(0f, -40f), new Vector2(1000f, 70f), 38);
         ui.Button(list.transform, "HistoryOpenSave", new Vector2(0f, -200f), new Vector2(420f, 90f), history.OpenSave, "history.open");
-        history.HistoryPanel = list;
+        view.HistoryPanel = list;
 
         var stats = Page(ui, canvas, animations, "SaveStatsPanel", null);
-        history.CategoryTitleText = ui.Label(stats.transform, "SaveStatsCategoryTitle", "", new Vector2(0f, 420f), new Vector2(1000f, 90f), 56);
+        view.CategoryTitleText = ui.Label(stats.transform, "SaveStatsCategoryTitle", "", new Vector2(0f, 420f), new Vector2(1000f, 90f), 56);
         ui.Button(stats.transform, "SaveStatsPrevious", new Vector2(-620f, 420f), new Vector2(90f, 70f), () => history.SwitchCategory(-1),
             color: UiKit.Accent, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         ui.Button(stats.transform, "SaveStatsNext", new Vector2(620f, 420f), new Vector2(90f, 70f), () => history.SwitchCategory(1),
             color: UiKit.Accent, sprite: "arrow");
-        var rows = ui.Element(stats.transform, "SaveStatsRows", new Vector2(0f, -60f), new Vector2(1400f, 780f));
-        var column = rows.AddComponent<ColumnLayout>();
-        column.spacing = 8f;
-        for (int i = 0; i < history.CharTexts.Length; i++)
-            history.CharTexts[i] = ui.Label(rows.transform, "SaveStatsRow" + i, "", Vector2.zero, new Vector2(1400f, 70f), 34, TextAnchor.MiddleLeft);
-        history.SaveStatsPanel = stats;
-        history.Audio = manager.AddComponent<AudioSource>();
-        history.ClickSound = ui.Sound("click");
-        return history;
+        var rows = ui.Column(stats.transform, "SaveStatsRows", new Vector2(0f, -60f), new Vector2(1400f, 780f), spacing: 8f).gameObject;
+        for (int i = 0; i < view.CharTexts.Length; i++)
+            view.CharTexts[i] = ui.Label(rows.transform, "SaveStatsRow" + i, "", Vector2.zero, new Vector2(1400f, 70f), 34, TextAnchor.MiddleLeft);
+        view.SaveStatsPanel = stats;
+        view.Audio = history.gameObject.AddComponent<AudioSource>();
+        view.ClickSound = ui.Sound("click");
+        return view;
     }
 
     private static GameObject Page(UiKit ui, Transform canvas, Animations animations, string name, string? titleKey)

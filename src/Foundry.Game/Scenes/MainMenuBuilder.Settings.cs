@@ -33,7 +33,8 @@ public static partial class MainMenuBuilder
     {
         var ui = m.Ui;
         var settings = m.Settings;
-        var page = Page(m, canvas, "SettingsPanel", "menu.settings").transform;
+        m.SettingsPage = Page(m, canvas, "SettingsPanel", "menu.settings");
+        var page = m.SettingsPage.transform;
 
         // Left column: choices by button; right column: the switches and the links.
         const float left = -470f, right = 470f;
@@ -49,7 +50,7 @@ public static partial class MainMenuBuilder
                 UiKit.PanelLight, fontSize: 24);
             markers[q] = ui.Image(button.transform, "QualityMarker" + q, new Vector2(0f, -31f), new Vector2(120f, 8f), UiKit.Accent).gameObject;
         }
-        settings.QualityButtons = markers;
+        m.SettingsView.QualityButtons = markers;
 
         RowLabel(ui, page, "LanguageRowLabel", "menu.language", left, RowY(1));
         int[] languages = ShippedLanguages(ui.Scene.Context);
@@ -62,15 +63,15 @@ public static partial class MainMenuBuilder
 
         RowLabel(ui, page, "AutosaveRowLabel", "menu.autosave", left, RowY(2));
         var autosave = ui.Button(page, "AutosaveButton", new Vector2(left + 190f, RowY(2)), new Vector2(440f, 70f), settings.OnAutosaveClick, color: UiKit.PanelLight);
-        settings.AutosaveText = ui.Label(autosave.transform, "AutosaveText", "", Vector2.zero, new Vector2(420f, 62f), 28);
+        m.SettingsView.AutosaveText = ui.Label(autosave.transform, "AutosaveText", "", Vector2.zero, new Vector2(420f, 62f), 28);
 
         RowLabel(ui, page, "AnimSpeedRowLabel", "menu.anim_speed", left, RowY(3));
         var speed = ui.Button(page, "AnimSpeedButton", new Vector2(left + 190f, RowY(3)), new Vector2(440f, 70f), settings.OnAnimClickSpeed, color: UiKit.PanelLight);
-        settings.AnimSpeedText = ui.Label(speed.transform, "AnimSpeedText", "", Vector2.zero, new Vector2(420f, 62f), 28);
+        m.SettingsView.AnimSpeedText = ui.Label(speed.transform, "AnimSpeedText", "", Vector2.zero, new Vector2(420f, 62f), 28);
 
-        settings.AutosaveIconToggle = Switch(ui, page, "AutosaveIconToggle", "menu.autosave_icon", right, RowY(0), settings.AutosaveIconClick);
-        settings.AutoResumingToggle = Switch(ui, page, "AutoResumingToggle", "menu.auto_resuming", right, RowY(1), settings.OnAutoResumingClick);
-        settings.OfficeAnimToggle = Switch(ui, page, "OfficeAnimToggle", "menu.office_anim", right, RowY(2), settings.OnOfficeAnimClick);
+        m.SettingsView.AutosaveIconToggle = Switch(ui, page, "AutosaveIconToggle", "menu.autosave_icon", right, RowY(0), settings.AutosaveIconClick);
+        m.SettingsView.AutoResumingToggle = Switch(ui, page, "AutoResumingToggle", "menu.auto_resuming", right, RowY(1), settings.OnAutoResumingClick);
+        m.SettingsView.OfficeAnimToggle = Switch(ui, page, "OfficeAnimToggle", "menu.office_anim", right, RowY(2), settings.OnOfficeAnimClick);
         ui.Button(page, "PrivacyPolicyButton", new Vector2(right, RowY(3)), new Vector2(640f, 70f), settings.OpenPrivacyPolicy, "menu.privacy",
             UiKit.PanelLight, fontSize: 28);
 
@@ -79,9 +80,9 @@ public static partial class MainMenuBuilder
         {
             var button = ui.Button(page, "Social" + j, new Vector2(-520f + 260f * j, -330f), new Vector2(240f, 70f), SocialOpener(settings, j), SocialKeys[j],
                 UiKit.PanelLight, fontSize: 26);
-            settings.SocialNetworkRewards[j] = Badge(ui, button.transform, "SocialReward" + j, new Vector2(110f, 30f));
+            m.SettingsView.SocialNetworkRewards[j] = Badge(ui, button.transform, "SocialReward" + j, new Vector2(110f, 30f));
         }
-        settings.VersionText = ui.Label(page, "VersionText", "", new Vector2(820f, -480f), new Vector2(240f, 50f), 26, TextAnchor.MiddleRight, UiKit.Muted);
+        m.SettingsView.VersionText = ui.Label(page, "VersionText", "", new Vector2(820f, -480f), new Vector2(240f, 50f), 26, TextAnchor.MiddleRight, UiKit.Muted);
     }
 
     private static void RowLabel(UiKit ui, Transform page, string name, string key, float column, float y) =>
@@ -114,7 +115,8 @@ public static partial class MainMenuBuilder
     {
         var ui = m.Ui;
         var init = m.Init;
-        var page = Page(m, canvas, "CompaniesPanel", "menu.brands").transform;
+        m.BrandsPage = Page(m, canvas, "CompaniesPanel", "menu.brands");
+        var page = m.BrandsPage.transform;
         ui.Caption(page, "CompaniesHint", "menu.brands_hint", new Vector2(0f, 340f), new Vector2(1200f, 50f), 30, color: UiKit.Muted);
 
         // The picker: a field with an arrow that opens a scrolling list of the names right under it, above the rename field.
@@ -127,24 +129,17 @@ public static partial class MainMenuBuilder
         ui.Image(box.transform, "CompanyNamesDropdownArrow", new Vector2(315f, 0f), new Vector2(34f, 34f), UiKit.Muted, "arrow")
             .transform.localEulerAngles = new Vector3(0f, 0f, -90f);
 
-        var viewport = ui.Element(page, "CompanyNamesList", new Vector2(0f, -6f), new Vector2(700f, 476f));
-        viewport.AddComponent<Image>().color = UiKit.Panel;
-        viewport.AddComponent<RectMask2D>();
-        var content = ui.Element(viewport.transform, "CompanyNamesListContent", Vector2.zero, new Vector2(700f, BrandRowHeight));
-        var contentRect = content.rectTransform!;
-        contentRect.anchorMin = contentRect.anchorMax = contentRect.pivot = new Vector2(0.5f, 1f);
-        content.AddComponent<ColumnLayout>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.content = contentRect;
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = 60f;
+        var viewport = ui.Viewport(page, "CompanyNamesList", new Vector2(0f, -6f), new Vector2(700f, 476f), UiKit.Panel);
+        var contentRect = ui.Column(viewport.transform, "CompanyNamesListContent", Vector2.zero, new Vector2(700f, BrandRowHeight)).gameObject.rectTransform!;
+        ui.ScrollVertically(viewport, contentRect);
         viewport.SetActive(false);
         var picker = box.AddComponent(new BrandPicker { Ui = ui, Init = init, Caption = caption, List = viewport, Content = contentRect });
+        m.Brands = picker;
         open.onClick.AddListener(picker.Toggle);
 
         var field = Input(ui, page, "CompaniesEditorInput", new Vector2(0f, -300f), new Vector2(700f, 90f), "menu.brand_placeholder", out var text, out var placeholder);
-        init.CompaniesEditorInputText = text;
-        init.CompaniesEditorPlaceholder = placeholder;
+        m.NewGame.CompaniesEditorInputText = text;
+        m.NewGame.CompaniesEditorPlaceholder = placeholder;
         void Rename()
         {
             init.ChangeName();
@@ -158,12 +153,9 @@ public static partial class MainMenuBuilder
 
     private static void OpenBrandEditor(Menu m)
     {
-        if (m.Ui.Scene.Find("CompanyNamesDropdown", includeInactive: true)?.GetComponent<BrandPicker>() is { } picker)
-        {
-            picker.Close();
-            picker.ShowChosen();
-        }
-        OpenPanel(m, "CompaniesPanel");
+        m.Brands?.Close();
+        m.Brands?.ShowChosen();
+        OpenPanel(m, m.BrandsPage);
     }
 
     private const float BrandRowHeight = 56f;
@@ -206,7 +198,6 @@ public static partial class MainMenuBuilder
             Content.sizeDelta = new Vector2(700f, BrandRowHeight * names.Count);
             Content.anchoredPosition = Vector2.zero;
             List.SetActive(true);
-            Content.gameObject.GetComponent<LayoutGroup>()!.Arrange();
         }
 
         private void Choose(int brand)
@@ -228,7 +219,7 @@ public static partial class MainMenuBuilder
         ui.Button(training.transform, "TrainingSkip", new Vector2(0f, -170f), new Vector2(400f, 90f), () => m.Animations.CloseBlack(training),
             "menu.continue", fontSize: 38);
         training.SetActive(false);
-        m.Settings.TrainingPanel = training;
+        m.SettingsView.TrainingPanel = training;
 
         var language = ui.Screen(canvas, "FirstLanguagePanel", Background);
         ui.Caption(language.transform, "FirstLanguageTitle", "menu.first_language", new Vector2(0f, 220f), new Vector2(1200f, 90f), 56);
@@ -243,6 +234,6 @@ public static partial class MainMenuBuilder
             }, "menu.language." + id.ToString(CultureInfo.InvariantCulture), fontSize: 40);
         }
         language.SetActive(false);
-        m.Settings.FirstLanguagePanel = language;
+        m.SettingsView.FirstLanguagePanel = language;
     }
 }

@@ -24,9 +24,9 @@ public static partial class MainMenuBuilder
             out var nameText, out var namePlaceholder);
         nameField.onSubmit.AddListener(_ => init.ApplyCompanyName());
         ui.Button(name.transform, "CompanyNameNext", new Vector2(0f, -200f), new Vector2(420f, 96f), init.ApplyCompanyName, "menu.next", fontSize: 40);
-        init.NewGamePanel = name;
-        init.CompanyNameInputText = nameText;
-        init.CompanyNameInputPlaceholder = namePlaceholder;
+        m.NewGame.NewGamePanel = name;
+        m.NewGame.CompanyNameInputText = nameText;
+        m.NewGame.CompanyNameInputPlaceholder = namePlaceholder;
 
         var difficulty = Page(m, canvas, "DifficultyPanel", "menu.difficulty");
         var highlights = new GameObject?[DifficultyKeys.Length];
@@ -45,18 +45,18 @@ public static partial class MainMenuBuilder
             ui.Caption(button.transform, "DifficultyText" + id, "menu.difficulty_text." + id, new Vector2(0f, -40f), new Vector2(380f, 200f), 28,
                 TextAnchor.UpperCenter, UiKit.Muted);
         }
-        init.DifficultyPanel = difficulty;
-        init.DifficultyHighliters = highlights;
+        m.NewGame.DifficultyPanel = difficulty;
+        m.NewGame.DifficultyHighliters = highlights;
 
         BuildLogoPicker(m, canvas);
-        ui.Button(difficulty.transform, "DifficultyNext", new Vector2(0f, -300f), new Vector2(420f, 96f), () => OpenPanel(m, "LogoPanel"),
+        ui.Button(difficulty.transform, "DifficultyNext", new Vector2(0f, -300f), new Vector2(420f, 96f), () => OpenPanel(m, m.NewGame.LogoPanel),
             "menu.next", fontSize: 40);
 
         var agree = Page(m, canvas, "AgreeNewGamePanel", "menu.agree_title");
-        init.AgreeNewGameText = ui.Caption(agree.transform, "AgreeText", "menu.agree_text_first", new Vector2(0f, 60f), new Vector2(1100f, 200f), 38,
+        m.NewGame.AgreeNewGameText = ui.Caption(agree.transform, "AgreeText", "menu.agree_text_first", new Vector2(0f, 60f), new Vector2(1100f, 200f), 38,
             color: UiKit.Muted).GetComponent<Core.TextLanguage>();
         ui.Button(agree.transform, "AgreeButton", new Vector2(0f, -200f), new Vector2(460f, 100f), init.ApplyNewGame, "menu.start", fontSize: 42);
-        init.AgreeNewGamePanel = agree;
+        m.NewGame.AgreeNewGamePanel = agree;
     }
 
     private static void BuildLogoPicker(Menu m, Transform canvas)
@@ -65,16 +65,16 @@ public static partial class MainMenuBuilder
         var settings = m.Settings;
         var logo = Page(m, canvas, "LogoPanel", "menu.logo");
         ui.Image(logo.transform, "LogoFrame", new Vector2(0f, 60f), new Vector2(380f, 380f), UiKit.PanelLight, "panel");
-        settings.LogoPreview = ui.Image(logo.transform, "LogoPreview", new Vector2(0f, 60f), new Vector2(300f, 300f), Color.white);
-        settings.Logos = [.. LogoSprites];
-        settings.LogoColors = [UiKit.Accent, Color.white];
+        m.SettingsView.LogoPreview = ui.Image(logo.transform, "LogoPreview", new Vector2(0f, 60f), new Vector2(300f, 300f), Color.white);
+        m.SettingsView.Logos = [.. LogoSprites];
+        m.SettingsView.LogoColors = [UiKit.Accent, Color.white];
         ui.Button(logo.transform, "LogoPrevious", new Vector2(-320f, 60f), new Vector2(110f, 110f), () => settings.ChangeLogo(-1),
             color: UiKit.Muted, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         ui.Button(logo.transform, "LogoNext", new Vector2(320f, 60f), new Vector2(110f, 110f), () => settings.ChangeLogo(1),
             color: UiKit.Muted, sprite: "arrow");
         ui.Button(logo.transform, "LogoGallery", new Vector2(0f, -200f), new Vector2(420f, 80f), settings.GetImageFromGallery, "menu.gallery", UiKit.PanelLight);
         ui.Button(logo.transform, "LogoConfirm", new Vector2(0f, -320f), new Vector2(420f, 96f), m.Init.ConfirmLogo, "menu.confirm", fontSize: 40);
-        m.Init.LogoPanel = logo;
+        m.NewGame.LogoPanel = logo;
     }
 
     private static void BuildProgress(Menu m, Transform canvas)
@@ -95,19 +95,19 @@ public static partial class MainMenuBuilder
             ui.Image(progress.transform, "InitRingGap" + r, new Vector2(0f, 40f), new Vector2(size - 28f, size - 28f), Background, "circle");
             rings[r] = ring.transform;
         }
-        init.InitProgressBars = rings;
-        init.InitializationStepLabel = ui.Label(progress.transform, "InitializationStepLabel", "", new Vector2(0f, -330f), new Vector2(1400f, 70f), 40,
+        m.NewGame.InitProgressBars = rings;
+        m.NewGame.InitializationStepLabel = ui.Label(progress.transform, "InitializationStepLabel", "", new Vector2(0f, -330f), new Vector2(1400f, 70f), 40,
             color: UiKit.Muted);
         progress.SetActive(false);
-        init.InitPanel = progress;
+        m.NewGame.InitPanel = progress;
 
         var error = ui.Screen(canvas, "InitErrorPanel", Background.WithAlpha(0.92f));
         ui.Image(error.transform, "InitErrorBox", new Vector2(0f, 0f), new Vector2(1100f, 520f), UiKit.Panel, "panel");
         ui.Image(error.transform, "InitErrorStripe", new Vector2(0f, 250f), new Vector2(1100f, 20f), Danger);
-        init.InitErrorText = ui.Caption(error.transform, "InitErrorText", "new_game_error", new Vector2(0f, 60f), new Vector2(960f, 240f), 38);
+        m.NewGame.InitErrorText = ui.Caption(error.transform, "InitErrorText", "new_game_error", new Vector2(0f, 60f), new Vector2(960f, 240f), 38);
         ui.Button(error.transform, "CloseInitErrorButton", new Vector2(0f, -160f), new Vector2(360f, 96f), init.CloseInitError, "menu.ok", fontSize: 40);
         error.SetActive(false);
-        init.InitErrorPanel = error;
+        m.NewGame.InitErrorPanel = error;
     }
 
     private static Color RingColor(int r)
@@ -128,9 +128,9 @@ public static partial class MainMenuBuilder
         var bar = ui.Image(loading.transform, "LoadingProgressBar", new Vector2(0f, -90f), new Vector2(1000f, 36f), UiKit.Accent);
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;
-        m.Init.LoadingProgressBar = bar;
-        m.Init.LoadingProgressText = ui.Label(loading.transform, "LoadingProgressText", "0%", new Vector2(0f, -160f), new Vector2(300f, 60f), 36, color: UiKit.Muted);
+        m.NewGame.LoadingProgressBar = bar;
+        m.NewGame.LoadingProgressText = ui.Label(loading.transform, "LoadingProgressText", "0%", new Vector2(0f, -160f), new Vector2(300f, 60f), 36, color: UiKit.Muted);
         loading.SetActive(false);
-        m.Init.LoadingPanel = loading;
+        m.NewGame.LoadingPanel = loading;
     }
 }

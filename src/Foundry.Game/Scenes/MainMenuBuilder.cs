@@ -23,59 +23,76 @@ public static partial class MainMenuBuilder
     private static readonly Color Background = new(0.07f, 0.09f, 0.12f);
     private static readonly Color Danger = new(0.78f, 0.27f, 0.27f);
 
-    /// <summary>What every screen builder needs: the layout kit and the components its controls call.</summary>
-    private sealed record Menu(UiKit Ui, Initialization Init, SettingsScript Settings, Animations Animations);
+    /// <summary>
+    /// What every screen builder needs: the layout kit, the components its controls call, the views it fills, and the
+    /// pages that other pages' buttons open (set as they are built, read when a button is pressed).
+    /// </summary>
+    private sealed record Menu(UiKit Ui, Initialization Init, SettingsScript Settings, Animations Animations)
+    {
+        public NewGameView NewGame { get; } = new();
+
+        public SettingsView SettingsView { get; } = new();
+
+        public GameObject? SettingsPage { get; set; }
+
+        public GameObject? BrandsPage { get; set; }
+
+        public BrandPicker? Brands { get; set; }
+    }
 
     public static void Build(Scene scene)
     {
         GameResources.Register(scene.Context);
         var ui = new UiKit(scene);
-        var manager = scene.Create(ManagerName);
-        manager.AddComponent<CustomPlayerPrefs>().Logos = [.. LogoSprites];
-        var animations = manager.AddComponent<Animations>();
-        manager.AddComponent<Themes>();
-        var init = manager.AddComponent<Initialization>();
-        var settings = manager.AddComponent<SettingsScript>();
-        manager.AddComponent<Achievements>();
-        manager.AddComponent<HistoryController>();
+        var manager = SceneManagers.MainMenu.Build(scene);
+        var animations = manager.GetComponent<Animations>()!;
+        var init = manager.GetComponent<Initialization>()!;
+        var settings = manager.GetComponent<SettingsScript>()!;
         var menu = new Menu(ui, init, settings, animations);
 
-        BindAudio(ui, manager, init, settings, animations);
+        var fade = new FadeView();
+        BuildAudio(menu, manager, fade);
 
         var canvas = ui.Canvas("Canvas").transform;
         ui.Screen(canvas, "MenuBackground", Background);
-        BuildTitle(menu, canvas);
+        var title = BuildTitle(menu, canvas);
         BuildSettings(menu, canvas);
         BuildBrandEditor(menu, canvas);
         BuildWizard(menu, canvas);
         BuildProgress(menu, canvas);
         BuildLoading(menu, canvas);
         BuildFirstLaunch(menu, canvas);
-        HistoryScreenBuilder.Build(ui, canvas, canvas.Find("MainMenuPanel")!, manager);
-        SaveSlotsScreenBuilder.Build(ui, canvas, canvas.Find("MainMenuPanel")!, manager);
+        var history = manager.GetComponent<HistoryController>()!;
+        history.Bind(HistoryScreenBuilder.Build(ui, canvas, title, history, animations));
+        var prefs = manager.GetComponent<CustomPlayerPrefs>()!;
+        prefs.Bind(SaveSlotsScreenBuilder.Build(ui, canvas, title, prefs, animations));
 
         var overlays = ui.Canvas("Overlays", sortingOrder: 100);
         var hider = ui.Screen(overlays.transform, "BlackHider", Color.clear);
         hider.SetActive(false);
-        animations.BlackHider = hider.GetComponent<Image>();
+        fade.BlackHider = hider.GetComponent<Image>();
+        animations.Bind(fade);
+        init.Bind(menu.NewGame);
+        settings.Bind(menu.SettingsView);
     }
 
     // The menu has no music of its own yet: its source is in place with no clip.
-    private static void BindAudio(UiKit ui, GameObject manager, Initialization init, SettingsScript settings, Animations animations)
+    private static void BuildAudio(Menu m, GameObject manager, FadeView fade)
     {
+        var ui = m.Ui;
         var music = ui.Scene.Create("MenuMusic", manager.transform).AddComponent<AudioSource>();
         music.loop = true;
-        init.MusicAudioSource = music;
-        init.ClickSound = ui.SoundSource(manager.transform, "ClickSound", "click");
-        init.ErrorSound = ui.SoundSource(manager.transform, "ErrorSound", "error");
+        m.NewGame.MusicAudioSource = music;
+        m.NewGame.ClickSound = ui.SoundSource(manager.transform, "ClickSound", "click");
+        m.NewGame.ErrorSound = ui.SoundSource(manager.transform, "ErrorSound", "error");
         var keyClick = ui.SoundSource(manager.transform, "ClickAudioSource", "click").gameObject;
-        init.ClickAudioSource = keyClick;
-        settings.ClickSound = init.ClickSound;
-        animations.Audio = init.ClickSound;
-        animations.ClickSound = ui.Sound("click");
+        m.NewGame.ClickAudioSource = keyClick;
+        m.SettingsView.ClickSound = m.NewGame.ClickSound;
+        fade.Audio = m.NewGame.ClickSound;
+        fade.ClickSound = ui.Sound("click");
     }
 
-    private static void BuildTitle(Menu m, Transform canvas)
+    private static Transform BuildTitle(Menu m, Transform canvas)
     {
         var ui = m.Ui;
         var panel = ui.Fill(canvas, "MainMenuPanel");
@@ -87,7 +104,7 @@ public static partial class MainMenuBuilder
         ui.Button(panel.transform, "PlayButton", new Vector2(0f, -10f), size, m.Init.OnPlayClick, "menu.play", fontSize: 40);
         ui.Button(panel.transform, "BrandsButton", new Vector2(0f, -126f), size, () => OpenBrandEditor(m), "menu.brands", UiKit.PanelLight);
         ui.Button(panel.transform, "LogoButton", new Vector2(0f, -242f), size, m.Init.ChangeLogoClick, "menu.change_logo", UiKit.PanelLight);
-        ui.Button(panel.transform, "SettingsButton", new Vector2(0f, -358f), size, () => OpenPanel(m, "SettingsPanel"), "menu.settings", UiKit.PanelLight);
+        ui.Button(panel.transform, "SettingsButton", new Vector2(0f, -358f), size, () => OpenPanel(m, m.SettingsPage), "menu.settings", UiKit.PanelLight);
 
         // The second badge of each social page: on the title screen, where the reward is first seen.
         var rewards = new GameObject?[SocialCount * 2];
@@ -96,13 +113,14 @@ public static partial class MainMenuBuilder
             var button = ui.Button(panel.transform, "MenuSocial" + j, new Vector2(-400f + 200f * j, -475f), new Vector2(180f, 60f), SocialOpener(m.Settings, j), SocialKeys[j], UiKit.PanelLight, fontSize: 22);
             rewards[j + SocialCount] = Badge(ui, button.transform, "MenuSocialReward" + j, new Vector2(80f, 26f));
         }
-        m.Settings.SocialNetworkRewards = rewards;
+        m.SettingsView.SocialNetworkRewards = rewards;
+        return panel.transform;
     }
 
     /// <summary>Shows a top-level menu screen behind the fade.</summary>
-    private static void OpenPanel(Menu m, string name)
+    private static void OpenPanel(Menu m, GameObject? panel)
     {
-        if (m.Ui.Scene.Find(name, includeInactive: true) is { } panel) m.Animations.OpenBlack(panel);
+        if (panel is not null) m.Animations.OpenBlack(panel);
     }
 
     /// <summary>A page: a full screen with a title and a back button that hides it behind the fade.</summary>

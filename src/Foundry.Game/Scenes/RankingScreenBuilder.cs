@@ -2,6 +2,7 @@ using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
 
@@ -10,21 +11,12 @@ internal static class RankingScreenBuilder
 {
     private const float RowHeight = 84f, RowSpacing = 10f;
 
-    public static CompaniesRating Build(UiKit ui, GameObject panel, GameObject manager)
+    public static RankingView Build(UiKit ui, AppPanel panel)
     {
-        var rating = manager.GetComponent<CompaniesRating>()!;
-        var viewport = ui.Element(panel.transform, "CompaniesViewport", new Vector2(0f, -40f), new Vector2(1500f, 900f));
-        viewport.AddComponent<Image>().color = Color.clear;
-        viewport.AddComponent<RectMask2D>();
-        var list = ui.Element(viewport.transform, "CompaniesParent", Vector2.zero, new Vector2(1500f, 900f));
+        var viewport = ui.Viewport(panel.transform, "CompaniesViewport", new Vector2(0f, -40f), new Vector2(1500f, 900f));
+        var list = ui.Column(viewport.transform, "CompaniesParent", Vector2.zero, new Vector2(1500f, 900f), spacing: RowSpacing).gameObject;
         var listRect = list.rectTransform!;
-        listRect.anchorMin = listRect.anchorMax = listRect.pivot = new Vector2(0.5f, 1f);
-        var column = list.AddComponent<ColumnLayout>();
-        column.spacing = RowSpacing;
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.content = listRect;
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = 60f;
+        ui.ScrollVertically(viewport, listRect);
 
         var template = ui.Element(list.transform, "CompanyPrefab", Vector2.zero, new Vector2(1460f, RowHeight));
         var background = template.AddComponent<Image>();
@@ -41,18 +33,19 @@ internal static class RankingScreenBuilder
         row.ProgressBar.fillMethod = FillMethod.Horizontal;
         template.SetActive(false);
 
-        rating.CompanyPrefab = template;
-        rating.RowColor = UiKit.PanelLight;
-        rating.PlayerRowColor = new Color(0.2f, 0.32f, 0.5f);
-        rating.CompaniesParent = list.transform;
-        rating.RowsChanged = () =>
+        return new RankingView
         {
-            int shown = 0;
-            for (int i = 0; i < list.transform.childCount; i++)
-                if (list.transform.GetChild(i).gameObject.activeSelf) shown++;
-            listRect.sizeDelta = new Vector2(1500f, Math.Max(900f, shown * (RowHeight + RowSpacing)));
-            column.Arrange();
+            CompanyPrefab = template,
+            CompaniesParent = list.transform,
+            RowColor = UiKit.PanelLight,
+            PlayerRowColor = new Color(0.2f, 0.32f, 0.5f),
+            RowsChanged = () =>
+            {
+                int shown = 0;
+                for (int i = 0; i < list.transform.childCount; i++)
+                    if (list.transform.GetChild(i).gameObject.activeSelf) shown++;
+                listRect.sizeDelta = new Vector2(1500f, Math.Max(900f, shown * (RowHeight + RowSpacing)));
+            },
         };
-        return rating;
     }
 }

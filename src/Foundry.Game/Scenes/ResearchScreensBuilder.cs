@@ -18,15 +18,14 @@ internal static class ResearchScreensBuilder
     internal static readonly Color Good = new(0.45f, 0.85f, 0.5f);
     internal static readonly Color Cost = new(0.95f, 0.55f, 0.45f);
 
-    public static void Build(UiKit ui, AppsController apps, GameObject manager)
+    public static ResearchView Build(UiKit ui, AppsController apps, DesktopView desktop, Learning learning)
     {
-        var learning = manager.GetComponent<Learning>()!;
-        var panel = apps.AppPanels[2]!.transform;
-        learning.UpgradeSound = ui.SoundSource(manager.transform, "ResearchUpgradeSound", "loaded");
+        var view = new ResearchView();
+        var research = desktop.Panel(AppId.Research)!;
+        var panel = research.transform;
+        view.UpgradeSound = ui.SoundSource(learning.transform, "ResearchUpgradeSound", "loaded");
 
-        var tabs = ui.Element(panel, "ResearchTabs", new Vector2(0f, 405f), new Vector2(1880f, 70f));
-        tabs.AddComponent<RowLayout>().centered = true;
-        tabs.GetComponent<RowLayout>()!.spacing = 8f;
+        var tabs = ui.Row(panel, "ResearchTabs", new Vector2(0f, 405f), new Vector2(1880f, 70f), spacing: 8f, centered: true).gameObject;
         for (int k = 0; k < learning.OfficeKeys.Length; k++)
         {
             int tab = k;
@@ -35,37 +34,36 @@ internal static class ResearchScreensBuilder
             ui.Caption(button.transform, "ResearchTab" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 3f), new Vector2(188f, 50f), 24, cap: true);
             var selected = ui.Image(button.transform, "ResearchTab" + k + "Selected", new Vector2(0f, -28f), new Vector2(200f, 8f), UiKit.Accent).gameObject;
             selected.SetActive(false);
-            learning.SelectedOfficeImages[k] = selected;
+            view.SelectedOfficeImages[k] = selected;
         }
 
         // The heading row sits wholly above the page, so cards scrolled out of the page never reach it.
-        learning.LabelText = ui.Label(panel, "ResearchLabel", "", new Vector2(-560f, 332f), new Vector2(760f, 56f), 40, TextAnchor.MiddleLeft);
-        learning.OfficePointsCaption = ui.Caption(panel, "ResearchOfficePointsCaption", "research.points", new Vector2(330f, 332f), new Vector2(460f, 56f),
+        view.LabelText = ui.Label(panel, "ResearchLabel", "", new Vector2(-560f, 332f), new Vector2(760f, 56f), 40, TextAnchor.MiddleLeft);
+        view.OfficePointsCaption = ui.Caption(panel, "ResearchOfficePointsCaption", "research.points", new Vector2(330f, 332f), new Vector2(460f, 56f),
             30, TextAnchor.MiddleRight, UiKit.Muted).gameObject;
-        learning.SpecialPointsCaption = ui.Caption(panel, "ResearchSpecialPointsCaption", "research.special_points", new Vector2(330f, 332f),
+        view.SpecialPointsCaption = ui.Caption(panel, "ResearchSpecialPointsCaption", "research.special_points", new Vector2(330f, 332f),
             new Vector2(460f, 56f), 30, TextAnchor.MiddleRight, UiKit.Muted).gameObject;
-        learning.SpecialPointsCaption.SetActive(false);
-        learning.ResearchPointsText = ui.Label(panel, "ResearchPointsText", "0", new Vector2(720f, 332f), new Vector2(300f, 56f), 36,
+        view.SpecialPointsCaption.SetActive(false);
+        view.ResearchPointsText = ui.Label(panel, "ResearchPointsText", "0", new Vector2(720f, 332f), new Vector2(300f, 56f), 36,
             TextAnchor.MiddleLeft, Good);
 
         foreach (var tab in ResearchTab.All)
         {
             int k = (int)tab.Kind;
             var page = ui.Element(panel, "ResearchPage" + k, new Vector2(0f, -110f), new Vector2(1840f, 820f));
-            learning.ResearchObjects[k] = page;
+            view.ResearchObjects[k] = page;
             if (tab.Kind == ProductKind.OS)
             {
                 ui.Caption(page.transform, "ResearchOSHint", "research.os_hint", new Vector2(0f, 200f), new Vector2(1400f, 120f), 34, color: UiKit.Muted);
-                var research = apps.AppPanels[2]!;
                 ui.Button(page.transform, "ResearchOpenOS", new Vector2(0f, 40f), new Vector2(460f, 90f), () =>
                 {
                     // The OS app closes back to wherever the research app was opened from.
-                    if (apps.AppPanels[19] is not { } osPanel) return;
-                    apps.ChangeWithBlackTransition(research, osPanel);
-                    manager.GetComponent<OS>()?.OpenOSApp();
+                    if (desktop.Panel(AppId.OperatingSystems) is not { } os) return;
+                    apps.ChangeWithBlackTransition(research.Panel, os.Panel);
+                    learning.GetComponent<OS>()?.OpenOSApp();
                 }, "research.open_os");
             }
-            else if (tab.Kind == ProductKind.Laptop) BuildLaptopPage(ui, page, learning, tab);
+            else if (tab.Kind == ProductKind.Laptop) BuildLaptopPage(ui, page, view, tab);
             else
             {
                 var cards = CardGrid(ui, page, tab);
@@ -75,42 +73,30 @@ internal static class ResearchScreensBuilder
                     var kind = tab.Kind;
                     var (value, level, price, buy) = Card(ui, cards, "ResearchCard" + tab.OfficeKey + id, "ResearchBuy" + tab.OfficeKey + id);
                     buy.onClick.AddListener(() => learning.UpgradeTechnology(kind, card));
-                    learning.TechnologyValues[k][id] = value;
-                    learning.TechnologyLevels[k][id] = level;
-                    learning.TechnologyPrices[k][id] = price;
+                    view.TechnologyValues[k][id] = value;
+                    view.TechnologyLevels[k][id] = level;
+                    view.TechnologyPrices[k][id] = price;
                 }
             }
             page.SetActive(false);
         }
 
         var special = ui.Element(panel, "ResearchPage" + Learning.SpecialTab, new Vector2(0f, -110f), new Vector2(1840f, 820f));
-        learning.ResearchObjects[Learning.SpecialTab] = special;
-        BuildSpecialPage(ui, special, learning);
+        view.ResearchObjects[Learning.SpecialTab] = special;
+        BuildSpecialPage(ui, special, learning, view);
         special.SetActive(false);
+        return view;
     }
 
     /// <summary>A scrolling grid of cards, three to a row, sized for the tab's technologies.</summary>
     private static Transform CardGrid(UiKit ui, GameObject page, ResearchTab tab)
     {
-        var viewport = ui.Element(page.transform, "ResearchViewport" + tab.OfficeKey, Vector2.zero, new Vector2(1840f, 820f));
-        viewport.AddComponent<Image>().color = Color.clear;
-        viewport.AddComponent<RectMask2D>();
+        var viewport = ui.Viewport(page.transform, "ResearchViewport" + tab.OfficeKey, Vector2.zero, new Vector2(1840f, 820f));
         int rows = (tab.Keys.Length + 2) / 3;
-        var list = ui.Element(viewport.transform, "ResearchCards" + tab.OfficeKey, Vector2.zero,
-            new Vector2(1840f, Math.Max(820f, rows * (CardSize.y + CardSpacing) + CardSpacing)));
-        var rect = list.rectTransform!;
-        rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
-        rect.pivot = new Vector2(0.5f, 1f);
-        var grid = list.AddComponent<GridLayout>();
-        grid.columns = 3;
-        grid.cellSize = CardSize;
-        grid.spacing = CardSpacing;
-        grid.padding = CardSpacing;
-        grid.centered = true;
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.content = rect;
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = 60f;
+        var list = ui.Grid(viewport.transform, "ResearchCards" + tab.OfficeKey, Vector2.zero,
+            new Vector2(1840f, Math.Max(820f, rows * (CardSize.y + CardSpacing) + CardSpacing)), CardSize, columns: 3, padding: CardSpacing,
+            spacing: CardSpacing, centered: true).gameObject;
+        ui.ScrollVertically(viewport, list.rectTransform!);
         return list.transform;
     }
 
@@ -126,7 +112,7 @@ internal static class ResearchScreensBuilder
         return (value, level, price, buy);
     }
 
-    private static void BuildLaptopPage(UiKit ui, GameObject page, Learning learning, ResearchTab tab)
+    private static void BuildLaptopPage(UiKit ui, GameObject page, ResearchView view, ResearchTab tab)
     {
         var cards = CardGrid(ui, page, tab);
         var (value, level, price, buy) = Card(ui, cards, "ResearchLaptopRow", "ResearchLaptopRowBuy");
@@ -137,9 +123,9 @@ internal static class ResearchScreensBuilder
         item.Price = price;
         item.BuyButton = buy;
         template.SetActive(false);
-        learning.LaptopPrefab = template;
-        learning.LaptopParent = cards;
-        learning.LaptopRowCreated = row =>
+        view.LaptopPrefab = template;
+        view.LaptopParent = cards;
+        view.LaptopRowCreated = row =>
         {
             string name = "ResearchCard" + tab.OfficeKey + row.id;
             row.gameObject.name = name;
@@ -151,48 +137,37 @@ internal static class ResearchScreensBuilder
         };
     }
 
-    private static void BuildSpecialPage(UiKit ui, GameObject page, Learning learning)
+    private static void BuildSpecialPage(UiKit ui, GameObject page, Learning learning, ResearchView view)
     {
-        var cards = ui.Element(page.transform, "SpecialCards", new Vector2(-470f, 130f), new Vector2(880f, 450f));
-        var grid = cards.AddComponent<GridLayout>();
-        grid.columns = 2;
-        grid.cellSize = new Vector2(430f, 205f);
-        grid.spacing = 14f;
-        grid.padding = 8f;
-        grid.centered = true;
+        var grid = ui.Grid(page.transform, "SpecialCards", new Vector2(-470f, 130f), new Vector2(880f, 450f), new Vector2(430f, 205f), columns: 2,
+            padding: 8f, spacing: 14f, centered: true);
+        var cards = grid.gameObject;
         for (int id = 0; id < 4; id++)
         {
             int card = id;
             var box = ui.Element(cards.transform, "SpecialCard" + id, Vector2.zero, grid.cellSize);
             box.AddComponent<Image>().color = UiKit.PanelLight;
-            learning.SpecialTechnologyValues[id] = ui.Label(box.transform, "SpecialCard" + id + "Value", "", new Vector2(0f, 58f), new Vector2(400f, 56f), 28);
-            learning.SpecialTechnologyLevels[id] = ui.Label(box.transform, "SpecialCard" + id + "Level", "", new Vector2(-100f, 0f), new Vector2(200f, 44f), 26,
+            view.SpecialTechnologyValues[id] = ui.Label(box.transform, "SpecialCard" + id + "Value", "", new Vector2(0f, 58f), new Vector2(400f, 56f), 28);
+            view.SpecialTechnologyLevels[id] = ui.Label(box.transform, "SpecialCard" + id + "Level", "", new Vector2(-100f, 0f), new Vector2(200f, 44f), 26,
                 color: UiKit.Muted);
-            learning.SpecialTechnologyPrices[id] = ui.Label(box.transform, "SpecialCard" + id + "Price", "", new Vector2(100f, 0f), new Vector2(180f, 44f), 28,
+            view.SpecialTechnologyPrices[id] = ui.Label(box.transform, "SpecialCard" + id + "Price", "", new Vector2(100f, 0f), new Vector2(180f, 44f), 28,
                 color: Good);
             ui.Button(box.transform, "SpecialBuy" + id, new Vector2(0f, -62f), new Vector2(380f, 60f), () => learning.UpgradeSpecialTechnology(card),
                 "research.buy", fontSize: 26);
         }
 
-        var points = ui.Element(page.transform, "SpecialPointsRow", new Vector2(-470f, -200f), new Vector2(880f, 70f));
-        var row = points.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 20f;
+        var points = ui.Row(page.transform, "SpecialPointsRow", new Vector2(-470f, -200f), new Vector2(880f, 70f), spacing: 20f, centered: true).gameObject;
         ui.Caption(points.transform, "SpecialPointsCaption", "research.special_points", Vector2.zero, new Vector2(480f, 60f), 30, TextAnchor.MiddleRight,
             UiKit.Muted);
-        learning.SpecialResearchPointsText = ui.Label(points.transform, "SpecialPointsText", "0", Vector2.zero, new Vector2(300f, 60f), 36,
+        view.SpecialResearchPointsText = ui.Label(points.transform, "SpecialPointsText", "0", Vector2.zero, new Vector2(300f, 60f), 36,
             TextAnchor.MiddleLeft, Good);
 
         var transfer = ui.Element(page.transform, "SpecialTransfer", new Vector2(470f, 40f), new Vector2(860f, 640f));
         transfer.AddComponent<Image>().color = UiKit.PanelLight;
         ui.Caption(transfer.transform, "SpecialTransferTitle", "research.transfer_title", new Vector2(0f, 275f), new Vector2(800f, 60f), 32);
-        var offices = ui.Element(transfer.transform, "PaymentOffices", new Vector2(0f, 160f), new Vector2(840f, 160f));
-        var officeGrid = offices.AddComponent<GridLayout>();
-        officeGrid.columns = 4;
-        officeGrid.cellSize = new Vector2(196f, 66f);
-        officeGrid.spacing = 10f;
-        officeGrid.padding = 8f;
-        officeGrid.centered = true;
+        var officeGrid = ui.Grid(transfer.transform, "PaymentOffices", new Vector2(0f, 160f), new Vector2(840f, 160f), new Vector2(196f, 66f),
+            columns: 4, padding: 8f, spacing: 10f, centered: true);
+        var offices = officeGrid.gameObject;
         for (int k = 0; k < ProductKinds.Count; k++)
         {
             int office = k;
@@ -201,24 +176,24 @@ internal static class ResearchScreensBuilder
             ui.Caption(button.transform, "PaymentOffice" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 3f), new Vector2(184f, 50f), 22, cap: true);
             var selected = ui.Image(button.transform, "PaymentOffice" + k + "Selected", new Vector2(0f, -29f), new Vector2(196f, 8f), UiKit.Accent).gameObject;
             selected.SetActive(false);
-            learning.SpecialResearchPointsSelectedOfficeImages[k] = selected;
+            view.SpecialResearchPointsSelectedOfficeImages[k] = selected;
         }
         ui.Caption(transfer.transform, "PaymentOfficePointsCaption", "research.office_points", new Vector2(-170f, 30f), new Vector2(440f, 56f), 28,
             TextAnchor.MiddleRight, UiKit.Muted);
-        learning.PaymentSelectedOfficeResearchPointsText = ui.Label(transfer.transform, "PaymentOfficePoints", "0", new Vector2(230f, 30f),
+        view.PaymentSelectedOfficeResearchPointsText = ui.Label(transfer.transform, "PaymentOfficePoints", "0", new Vector2(230f, 30f),
             new Vector2(320f, 56f), 32, TextAnchor.MiddleLeft);
 
         var input = NumberField(ui, transfer.transform, "PaymentInput", new Vector2(-180f, -70f), new Vector2(400f, 76f), "research.amount_hint");
         input.characterLimit = 10;
         input.onValueChanged.AddListener(_ => learning.PaymentInputFieldValueChanged());
-        learning.PaymentInputField = input;
+        view.PaymentInputField = input;
         ui.Button(transfer.transform, "PaymentMax", new Vector2(110f, -70f), new Vector2(150f, 76f), learning.MaxPaymentClick, "research.max",
             color: UiKit.Panel, fontSize: 26);
         ui.Button(transfer.transform, "PaymentApply", new Vector2(310f, -70f), new Vector2(220f, 76f), learning.ApplyPayment, "research.transfer",
             fontSize: 26);
         ui.Caption(transfer.transform, "PaymentPreviewCaption", "research.after_transfer", new Vector2(-170f, -180f), new Vector2(440f, 56f), 28,
             TextAnchor.MiddleRight, UiKit.Muted);
-        learning.UpdatedSpecialResearchPointsText = ui.Label(transfer.transform, "PaymentPreview", "0", new Vector2(230f, -180f), new Vector2(320f, 56f),
+        view.UpdatedSpecialResearchPointsText = ui.Label(transfer.transform, "PaymentPreview", "0", new Vector2(230f, -180f), new Vector2(320f, 56f),
             32, TextAnchor.MiddleLeft, Good);
     }
 

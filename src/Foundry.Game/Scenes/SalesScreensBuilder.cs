@@ -16,36 +16,29 @@ internal static class SalesScreensBuilder
     private static readonly Color Good = new(0.3f, 0.75f, 0.45f);
     private static readonly Color Bad = new(0.8f, 0.3f, 0.3f);
 
-    public static void Build(UiKit ui, AppsController apps, GameObject officeView, Transform overlays, GameObject manager)
+    /// <summary>The release's screens: the cells and the agree panel go into the offices' view, the sold-out notice into the money's.</summary>
+    public static void Build(UiKit ui, DesktopView desktop, Transform overlays, Creation creation, OfficesController offices, OfficesView view,
+        FinanceControlller finance, FinanceView money)
     {
-        var creation = manager.GetComponent<Creation>()!;
-        var offices = manager.GetComponent<OfficesController>()!;
-        var finance = manager.GetComponent<FinanceControlller>()!;
-        BuildFactory(ui, apps.AppPanels[8]!.transform, manager.GetComponent<Factories>()!);
-        BuildMarketing(ui, apps.AppPanels[9]!.transform, manager.GetComponent<Marketing>()!);
-        BuildCells(ui, officeView.transform, offices);
+        var officeView = desktop.Object3D!;
+        BuildCells(ui, officeView.transform, offices, view);
         BuildChooseCell(ui, officeView.transform, creation);
         BuildCopies(ui, overlays, creation);
         BuildRating(ui, overlays, creation);
-        BuildAgree(ui, overlays, offices);
-        BuildNotices(ui, overlays, creation, finance);
-        offices.HudBalanceText = finance.BalanceTexts.FirstOrDefault();
-        offices.HudFansText = finance.FansTexts.FirstOrDefault();
+        BuildAgree(ui, overlays, offices, view);
+        BuildNotices(ui, overlays, creation, finance, money);
     }
 
     private static void BuildCopies(UiKit ui, Transform overlays, Creation creation)
     {
         creation.ReleaseClickSound = ui.SoundSource(overlays, "ReleaseClickSound", "click");
         var panel = ui.Screen(overlays, "CopiesPanel", new Color(0f, 0f, 0f, 0.6f));
-        var box = ui.Column(panel.transform, "CopiesBox", Vector2.zero, new Vector2(1000f, 640f), UiKit.Panel, padding: 28f, spacing: 18f, centered: true).gameObject;
+        var box = ui.Column(panel.transform, "CopiesBox", Vector2.zero, new Vector2(1000f, 640f), UiKit.Panel, padding: 28f, spacing: 18f,
+            centered: true).gameObject;
         ui.Caption(box.transform, "CopiesCaption", "release.copies_title", Vector2.zero, new Vector2(940f, 50f), 30, color: UiKit.Muted);
         creation.CopiesTitle = ui.Label(box.transform, "CopiesTitle", "", Vector2.zero, new Vector2(940f, 110f), 36);
         creation.CopiesSlider = Slider(ui, box.transform, "CopiesSlider", new Vector2(860f, 48f), 0f, 100f, 50f, _ => creation.OnCopiesValueChanged(), whole: true);
-        var numbers = ui.Element(box.transform, "CopiesNumbers", Vector2.zero, new Vector2(940f, 130f));
-        var grid = numbers.AddComponent<GridLayout>();
-        grid.columns = 2;
-        grid.cellSize = new Vector2(460f, 60f);
-        grid.spacing = 10f;
+        var numbers = ui.Grid(box.transform, "CopiesNumbers", Vector2.zero, new Vector2(940f, 130f), new Vector2(460f, 60f), columns: 2, spacing: 10f).gameObject;
         creation.CopiesBudgetShareText = ui.Label(numbers.transform, "CopiesBudgetShareText", "", Vector2.zero, new Vector2(460f, 60f), 30);
         creation.CopiesBudgetText = ui.Label(numbers.transform, "CopiesBudgetText", "", Vector2.zero, new Vector2(460f, 60f), 34, color: Bad);
         creation.CopiesAmountText = ui.Label(numbers.transform, "CopiesAmountText", "", Vector2.zero, new Vector2(460f, 60f), 34);
@@ -58,11 +51,8 @@ internal static class SalesScreensBuilder
     private static void BuildChooseCell(UiKit ui, Transform office, Creation creation)
     {
         // A banner only: the office view and its cells stay in reach under it.
-        var banner = ui.Element(office, "ChooseCellPanel", new Vector2(0f, 370f), new Vector2(1000f, 84f));
-        banner.AddComponent<Image>().color = new Color(0.85f, 0.55f, 0.2f, 0.95f);
-        var row = banner.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 16f;
+        var banner = ui.Row(office, "ChooseCellPanel", new Vector2(0f, 370f), new Vector2(1000f, 84f), new Color(0.85f, 0.55f, 0.2f, 0.95f),
+            spacing: 16f, centered: true).gameObject;
         ui.Caption(banner.transform, "ChooseCellText", "release.choose_cell", Vector2.zero, new Vector2(700f, 70f), 30);
         ui.Button(banner.transform, "ChangeCopies", Vector2.zero, new Vector2(250f, 64f), creation.ChangeCopies, "release.change_copies",
             color: UiKit.Panel, fontSize: 24);
@@ -73,7 +63,8 @@ internal static class SalesScreensBuilder
     private static void BuildRating(UiKit ui, Transform overlays, Creation creation)
     {
         var panel = ui.Screen(overlays, "RatingPanel", new Color(0f, 0f, 0f, 0.7f));
-        var box = ui.Column(panel.transform, "RatingBox", Vector2.zero, new Vector2(1300f, 900f), UiKit.Panel, padding: 24f, spacing: 14f, centered: true).gameObject;
+        var box = ui.Column(panel.transform, "RatingBox", Vector2.zero, new Vector2(1300f, 900f), UiKit.Panel, padding: 24f, spacing: 14f,
+            centered: true).gameObject;
         ui.Caption(box.transform, "RatingCaption", "rating.title", Vector2.zero, new Vector2(1240f, 44f), 28, color: UiKit.Muted);
         creation.RatingTitle = ui.Label(box.transform, "RatingTitle", "", Vector2.zero, new Vector2(1240f, 70f), 48);
         for (int a = 0; a < 4; a++)
@@ -107,79 +98,64 @@ internal static class SalesScreensBuilder
         creation.RatingPanel = panel;
     }
 
-    private static void BuildCells(UiKit ui, Transform office, OfficesController offices)
+    private static void BuildCells(UiKit ui, Transform office, OfficesController offices, OfficesView view)
     {
-        var panel = ui.Element(office, "SellingCellsPanel", new Vector2(740f, -10f), new Vector2(420f, 700f));
-        panel.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.92f);
-        var column = panel.AddComponent<ColumnLayout>();
-        column.padding = 14f;
-        column.spacing = 12f;
+        var panel = ui.Column(office, "SellingCellsPanel", new Vector2(740f, -10f), new Vector2(420f, 700f), UiKit.Panel.WithAlpha(0.92f),
+            padding: 14f, spacing: 12f).gameObject;
         ui.Caption(panel.transform, "SellingCellsTitle", "cells.title", Vector2.zero, new Vector2(392f, 50f), 32, cap: true);
         for (int j = 0; j < 3; j++)
         {
             int cell = j;
             var button = ui.Button(panel.transform, "SellingCell" + j, Vector2.zero, new Vector2(392f, 190f), () => offices.OnCellClick(cell), color: UiKit.PanelLight);
-            var cellColumn = button.gameObject.AddComponent<ColumnLayout>();
-            cellColumn.padding = 10f;
-            cellColumn.spacing = 6f;
-            cellColumn.centered = true;
-            cellColumn.includeInactive = true;
-            offices.CellNames[j] = ui.Label(button.transform, "CellName" + j, "", Vector2.zero, new Vector2(372f, 48f), 32);
-            var numbers = ui.Element(button.transform, "CellNumbers" + j, Vector2.zero, new Vector2(372f, 44f));
-            var row = numbers.AddComponent<RowLayout>();
-            row.centered = true;
-            row.spacing = 10f;
-            offices.CellProfits[j] = ui.Label(numbers.transform, "CellProfit" + j, "", Vector2.zero, new Vector2(240f, 44f), 28, color: Good);
-            offices.CellPopularity[j] = ui.Label(numbers.transform, "CellPopularity" + j, "", Vector2.zero, new Vector2(110f, 44f), 28, color: UiKit.Muted);
+            ui.Column(button.gameObject, padding: 10f, spacing: 6f, centered: true, includeInactive: true);
+            view.CellNames[j] = ui.Label(button.transform, "CellName" + j, "", Vector2.zero, new Vector2(372f, 48f), 32);
+            var numbers = ui.Row(button.transform, "CellNumbers" + j, Vector2.zero, new Vector2(372f, 44f), spacing: 10f, centered: true).gameObject;
+            view.CellProfits[j] = ui.Label(numbers.transform, "CellProfit" + j, "", Vector2.zero, new Vector2(240f, 44f), 28, color: Good);
+            view.CellPopularity[j] = ui.Label(numbers.transform, "CellPopularity" + j, "", Vector2.zero, new Vector2(110f, 44f), 28, color: UiKit.Muted);
             var stock = ui.Image(button.transform, "CellStock" + j, Vector2.zero, new Vector2(340f, 18f), UiKit.Panel);
             var bar = ui.Image(stock.transform, "CellStockBar" + j, Vector2.zero, new Vector2(340f, 18f), UiKit.Accent);
             bar.fillMethod = FillMethod.Horizontal;
             stock.gameObject.SetActive(false);
-            offices.CopiesProgressBarBGs[j] = stock.gameObject;
-            offices.CopiesProgressBars[j] = bar;
+            view.CopiesProgressBarBGs[j] = stock.gameObject;
+            view.CopiesProgressBars[j] = bar;
         }
         // The day's income floats up from the cell it came from.
         var prefab = ui.Label(office, "DailyEarnedText", "", Vector2.zero, new Vector2(360f, 50f), 34, color: Good);
         prefab.gameObject.SetActive(false);
-        offices.DailyEarnedTextPrefab = prefab.gameObject;
-        offices.Canvas3D = office;
-        for (int j = 0; j < 3; j++) offices.DailyEarnedGeneratePositions[j] = new Vector2(740f, 150f - 202f * j);
+        view.DailyEarnedTextPrefab = prefab.gameObject;
+        view.Canvas3D = office;
+        for (int j = 0; j < 3; j++) view.DailyEarnedGeneratePositions[j] = new Vector2(740f, 150f - 202f * j);
     }
 
-    private static void BuildAgree(UiKit ui, Transform overlays, OfficesController offices)
+    private static void BuildAgree(UiKit ui, Transform overlays, OfficesController offices, OfficesView view)
     {
         var panel = ui.Screen(overlays, "AgreePanel", new Color(0f, 0f, 0f, 0.55f));
-        var box = ui.Element(panel.transform, "AgreeBox", Vector2.zero, new Vector2(800f, 360f));
-        box.AddComponent<Image>().color = UiKit.Panel;
-        var column = box.AddComponent<ColumnLayout>();
-        column.padding = 24f;
-        column.spacing = 24f;
-        column.centered = true;
-        offices.AgreeText = ui.Label(box.transform, "AgreeText", "", Vector2.zero, new Vector2(740f, 160f), 34);
-        var buttons = ui.Element(box.transform, "AgreeButtons", Vector2.zero, new Vector2(740f, 90f));
-        var row = buttons.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 40f;
+        var box = ui.Column(panel.transform, "AgreeBox", Vector2.zero, new Vector2(800f, 360f), UiKit.Panel, padding: 24f, spacing: 24f, centered: true).gameObject;
+        view.AgreeText = ui.Label(box.transform, "AgreeText", "", Vector2.zero, new Vector2(740f, 160f), 34);
+        var buttons = ui.Row(box.transform, "AgreeButtons", Vector2.zero, new Vector2(740f, 90f), spacing: 40f, centered: true).gameObject;
         ui.Button(buttons.transform, "AgreeYes", Vector2.zero, new Vector2(240f, 84f), offices.Agree, "agree.yes", color: Good);
         ui.Button(buttons.transform, "AgreeNo", Vector2.zero, new Vector2(240f, 84f), offices.CloseAgree, "agree.no", color: UiKit.PanelLight);
         panel.SetActive(false);
-        offices.AgreePanel = panel;
+        view.AgreePanel = panel;
     }
 
-    private static void BuildNotices(UiKit ui, Transform overlays, Creation creation, FinanceControlller finance)
+    private static void BuildNotices(UiKit ui, Transform overlays, Creation creation, FinanceControlller finance, FinanceView money)
     {
         var (sold, soldBody) = OfficeScreensBuilder.Dialog(ui, overlays, "SellingsFinishedPanel", new Vector2(760f, 340f), "cells.sold_out_title", finance.CloseSellingsFinished);
-        finance.SellingsFinishedText = ui.Label(soldBody, "SellingsFinishedText", "", Vector2.zero, new Vector2(700f, 110f), 32);
-        finance.SellingsFinishedPanel = sold;
+        money.SellingsFinishedText = ui.Label(soldBody, "SellingsFinishedText", "", Vector2.zero, new Vector2(700f, 110f), 32);
+        money.SellingsFinishedPanel = sold;
         var (notify, notifyBody) = OfficeScreensBuilder.Dialog(ui, overlays, "MarketingNotifyPanel", new Vector2(760f, 340f), "marketing.notify_title", creation.CloseMarketingNotify);
         ui.Caption(notifyBody, "MarketingNotifyText", "marketing.notify_text", Vector2.zero, new Vector2(700f, 110f), 32);
         creation.MarketingNotifyPanel = notify;
     }
 
-    private static void BuildMarketing(UiKit ui, Transform app, Marketing marketing)
+    /// <summary>The marketing app: a card per campaign, the weeks and the price, or the running campaign.</summary>
+    public static MarketingView BuildMarketing(UiKit ui, AppPanel panel, Marketing marketing)
     {
-        marketing.ClickSound = ui.SoundSource(app, "MarketingClickSound", "click");
-        marketing.BuySound = ui.SoundSource(app, "MarketingBuySound", "loaded");
+        var view = new MarketingView();
+        var app = panel.transform;
+        view.ClickSound = ui.SoundSource(app, "MarketingClickSound", "click");
+        view.BuySound = ui.SoundSource(app, "MarketingBuySound", "loaded");
         app.gameObject.AddComponent<RedrawOnShow>().Redraw = () =>
         {
             // The prices grow with every office unlocked while the app was closed.
@@ -187,62 +163,47 @@ internal static class SalesScreensBuilder
             marketing.UpdateMarketingPrices();
             marketing.UpdateMarketingPopularities();
         };
-        var body = ui.Element(app, "MarketingBody", new Vector2(0f, -40f), new Vector2(1400f, 860f));
-        var column = body.AddComponent<ColumnLayout>();
-        column.spacing = 24f;
-        column.centered = true;
+        var body = ui.Column(app, "MarketingBody", new Vector2(0f, -40f), new Vector2(1400f, 860f), spacing: 24f, centered: true).gameObject;
 
         int count = marketing.Prices.Length;
-        var list = ui.Element(body.transform, "MarketingCampaigns", Vector2.zero, new Vector2(1360f, 380f));
-        var grid = list.AddComponent<GridLayout>();
-        grid.columns = 2;
-        grid.cellSize = new Vector2(660f, 180f);
-        grid.spacing = 20f;
-        grid.centered = true;
-        marketing.PriceTexts = new Text?[count];
-        marketing.PopularityTexts = new Text?[count];
-        marketing.SelectedImages = new GameObject?[count];
+        var list = ui.Grid(body.transform, "MarketingCampaigns", Vector2.zero, new Vector2(1360f, 380f), new Vector2(660f, 180f), columns: 2,
+            spacing: 20f, centered: true).gameObject;
+        view.PriceTexts = new Text?[count];
+        view.PopularityTexts = new Text?[count];
+        view.SelectedImages = new GameObject?[count];
         for (int i = 0; i < count; i++)
         {
             int id = i;
             var button = ui.Button(list.transform, "Campaign" + i, Vector2.zero, new Vector2(660f, 180f), () => marketing.SelectMarketing(id), color: UiKit.PanelLight);
             var selected = ui.Image(button.transform, "CampaignSelected" + i, new Vector2(0f, -84f), new Vector2(660f, 12f), UiKit.Accent);
-            marketing.SelectedImages[i] = selected.gameObject;
+            view.SelectedImages[i] = selected.gameObject;
             ui.Caption(button.transform, "CampaignName" + i, "marketing.campaign." + i, new Vector2(0f, 46f), new Vector2(620f, 56f), 34);
-            marketing.PriceTexts[i] = ui.Label(button.transform, "CampaignPrice" + i, "", new Vector2(-160f, -24f), new Vector2(300f, 50f), 30, color: Bad);
-            marketing.PopularityTexts[i] = ui.Label(button.transform, "CampaignPopularity" + i, "", new Vector2(160f, -24f), new Vector2(300f, 50f), 30, color: Good);
+            view.PriceTexts[i] = ui.Label(button.transform, "CampaignPrice" + i, "", new Vector2(-160f, -24f), new Vector2(300f, 50f), 30, color: Bad);
+            view.PopularityTexts[i] = ui.Label(button.transform, "CampaignPopularity" + i, "", new Vector2(160f, -24f), new Vector2(300f, 50f), 30, color: Good);
         }
 
         // Choosing the weeks and buying, or the running campaign: one place, one of them at a time.
         var slot = ui.Element(body.transform, "MarketingSlot", Vector2.zero, new Vector2(1000f, 300f));
-        var select = ui.Fill(slot.transform, "SelectDurationObject");
-        var selectColumn = select.AddComponent<ColumnLayout>();
-        selectColumn.spacing = 16f;
-        selectColumn.centered = true;
+        var select = ui.Column(ui.Fill(slot.transform, "SelectDurationObject"), spacing: 16f, centered: true).gameObject;
         ui.Caption(select.transform, "MarketingDurationCaption", "marketing.duration", Vector2.zero, new Vector2(900f, 44f), 28, color: UiKit.Muted);
-        marketing.DurationSlider = Slider(ui, select.transform, "MarketingDurationSlider", new Vector2(800f, 44f),
+        view.DurationSlider = Slider(ui, select.transform, "MarketingDurationSlider", new Vector2(800f, 44f),
             Marketing.MinWeeks, Marketing.MaxWeeks, Marketing.MinWeeks, _ => marketing.UpdateDuration(), whole: true);
-        var numbers = ui.Element(select.transform, "MarketingNumbers", Vector2.zero, new Vector2(900f, 60f));
-        var row = numbers.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 40f;
-        marketing.DurationText = ui.Label(numbers.transform, "MarketingDurationText", "", Vector2.zero, new Vector2(300f, 56f), 32);
-        marketing.PriceText = ui.Label(numbers.transform, "MarketingPriceText", "", Vector2.zero, new Vector2(300f, 56f), 32, color: Bad);
+        var numbers = ui.Row(select.transform, "MarketingNumbers", Vector2.zero, new Vector2(900f, 60f), spacing: 40f, centered: true).gameObject;
+        view.DurationText = ui.Label(numbers.transform, "MarketingDurationText", "", Vector2.zero, new Vector2(300f, 56f), 32);
+        view.PriceText = ui.Label(numbers.transform, "MarketingPriceText", "", Vector2.zero, new Vector2(300f, 56f), 32, color: Bad);
         ui.Button(select.transform, "BuyMarketing", Vector2.zero, new Vector2(320f, 84f), marketing.BuyMarketing, "marketing.buy", color: Good);
-        marketing.SelectDurationObject = select;
+        view.SelectDurationObject = select;
 
-        var active = ui.Fill(slot.transform, "MarketingActiveObject");
-        var activeColumn = active.AddComponent<ColumnLayout>();
-        activeColumn.spacing = 16f;
-        activeColumn.centered = true;
+        var active = ui.Column(ui.Fill(slot.transform, "MarketingActiveObject"), spacing: 16f, centered: true).gameObject;
         ui.Caption(active.transform, "MarketingRunningCaption", "marketing.running", Vector2.zero, new Vector2(900f, 50f), 32, color: UiKit.Muted);
-        marketing.MarketingActiveText = ui.Label(active.transform, "MarketingActiveText", "", Vector2.zero, new Vector2(900f, 60f), 38);
+        view.MarketingActiveText = ui.Label(active.transform, "MarketingActiveText", "", Vector2.zero, new Vector2(900f, 60f), 38);
         var notify = ui.Button(active.transform, "MarketingNotifyButton", Vector2.zero, new Vector2(700f, 80f), marketing.NotifyButtonClick, color: UiKit.PanelLight);
         var on = ui.Image(notify.transform, "MarketingNotifyOn", new Vector2(-310f, 0f), new Vector2(44f, 44f), Good, "circle");
         ui.Caption(notify.transform, "MarketingNotifyCaption", "marketing.notify", new Vector2(30f, 0f), new Vector2(600f, 70f), 26);
-        marketing.NotifyButtonActive = on.gameObject;
+        view.NotifyButtonActive = on.gameObject;
         active.SetActive(false);
-        marketing.MarketingActiveObject = active;
+        view.MarketingActiveObject = active;
+        return view;
     }
 
     private static Slider Slider(UiKit ui, Transform parent, string name, Vector2 size, float min, float max, float value, Action<float> changed, bool whole = false)
@@ -264,21 +225,17 @@ internal static class SalesScreensBuilder
         return slider;
     }
 
-    private static void BuildFactory(UiKit ui, Transform app, Factories factory)
+    /// <summary>The factory app: the current and the next level, the shown level's figures and the upgrade.</summary>
+    public static FactoryView BuildFactory(UiKit ui, AppPanel panel, Factories factory)
     {
-        factory.BuySound = ui.SoundSource(app, "FactoryBuySound", "loaded");
+        var view = new FactoryView();
+        var app = panel.transform;
+        view.BuySound = ui.SoundSource(app, "FactoryBuySound", "loaded");
         app.gameObject.AddComponent<RedrawOnShow>().Redraw = () => factory.SelectFactoryLevel(0);
-        var body = ui.Element(app, "FactoryBody", new Vector2(0f, -40f), new Vector2(1000f, 820f));
-        var column = body.AddComponent<ColumnLayout>();
-        column.spacing = 24f;
-        column.centered = true;
         // The upgrade button shows for the next level only; its place is kept.
-        column.includeInactive = true;
+        var body = ui.Column(app, "FactoryBody", new Vector2(0f, -40f), new Vector2(1000f, 820f), spacing: 24f, centered: true, includeInactive: true).gameObject;
 
-        var levels = ui.Element(body.transform, "FactoryLevels", Vector2.zero, new Vector2(900f, 100f));
-        var row = levels.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 40f;
+        var levels = ui.Row(body.transform, "FactoryLevels", Vector2.zero, new Vector2(900f, 100f), spacing: 40f, centered: true).gameObject;
         string[] captions = ["factory.current", "factory.next"];
         for (int i = 0; i < 2; i++)
         {
@@ -286,20 +243,17 @@ internal static class SalesScreensBuilder
             var button = ui.Button(levels.transform, "FactoryLevel" + i, Vector2.zero, new Vector2(400f, 90f), () => factory.SelectFactoryLevel(id),
                 captions[i], color: UiKit.PanelLight);
             var mark = ui.Image(button.transform, "FactoryLevelHighlight" + i, new Vector2(0f, -41f), new Vector2(400f, 8f), UiKit.Accent);
-            factory.LevelButtonHighliters[i] = mark;
+            view.LevelButtonHighliters[i] = mark;
         }
 
-        var card = ui.Element(body.transform, "FactoryCard", Vector2.zero, new Vector2(900f, 420f));
-        card.AddComponent<Image>().color = UiKit.PanelLight;
-        var cardColumn = card.AddComponent<ColumnLayout>();
-        cardColumn.padding = 24f;
-        cardColumn.spacing = 18f;
-        factory.LevelText = ui.Label(card.transform, "FactoryLevelText", "", Vector2.zero, new Vector2(840f, 70f), 44);
-        factory.PriceText = ui.Label(card.transform, "FactoryPriceText", "", Vector2.zero, new Vector2(840f, 60f), 32);
-        factory.RentText = ui.Label(card.transform, "FactoryRentText", "", Vector2.zero, new Vector2(840f, 60f), 32);
-        factory.MaxPriceText = ui.Label(card.transform, "FactoryMaxPriceText", "", Vector2.zero, new Vector2(840f, 60f), 32);
+        var card = ui.Column(body.transform, "FactoryCard", Vector2.zero, new Vector2(900f, 420f), UiKit.PanelLight, padding: 24f, spacing: 18f).gameObject;
+        view.LevelText = ui.Label(card.transform, "FactoryLevelText", "", Vector2.zero, new Vector2(840f, 70f), 44);
+        view.PriceText = ui.Label(card.transform, "FactoryPriceText", "", Vector2.zero, new Vector2(840f, 60f), 32);
+        view.RentText = ui.Label(card.transform, "FactoryRentText", "", Vector2.zero, new Vector2(840f, 60f), 32);
+        view.MaxPriceText = ui.Label(card.transform, "FactoryMaxPriceText", "", Vector2.zero, new Vector2(840f, 60f), 32);
 
-        factory.UpgradeButton = ui.Button(body.transform, "FactoryUpgradeButton", Vector2.zero, new Vector2(420f, 90f), factory.UpgradeFactory,
+        view.UpgradeButton = ui.Button(body.transform, "FactoryUpgradeButton", Vector2.zero, new Vector2(420f, 90f), factory.UpgradeFactory,
             "factory.upgrade", color: Good).gameObject;
+        return view;
     }
 }

@@ -71,22 +71,57 @@ internal sealed class UiKit(Scene scene)
 
     /// <summary>A box at pos, drawn in color when one is given, whose children a column places top to bottom.</summary>
     public ColumnLayout Column(Transform parent, string name, Vector2 pos, Vector2 size, Color? color = null, float padding = 0f, float spacing = 0f,
-        bool centered = false)
+        bool centered = false, bool includeInactive = false) =>
+        Column(Box(parent, name, pos, size, color), padding, spacing, centered, includeInactive);
+
+    /// <summary>Makes an element built otherwise (a fill, a button) a column that places its children top to bottom.</summary>
+    public ColumnLayout Column(GameObject box, float padding = 0f, float spacing = 0f, bool centered = false, bool includeInactive = false)
     {
-        var box = Box(parent, name, pos, size, color);
         var column = box.AddComponent<ColumnLayout>();
-        (column.padding, column.spacing, column.centered) = (padding, spacing, centered);
+        (column.padding, column.spacing, column.centered, column.includeInactive) = (padding, spacing, centered, includeInactive);
         return column;
     }
 
     /// <summary>A box at pos, drawn in color when one is given, whose children a row places left to right.</summary>
     public RowLayout Row(Transform parent, string name, Vector2 pos, Vector2 size, Color? color = null, float padding = 0f, float spacing = 0f,
-        bool centered = false)
+        bool centered = false, bool includeInactive = false) =>
+        Row(Box(parent, name, pos, size, color), padding, spacing, centered, includeInactive);
+
+    /// <summary>Makes an element built otherwise a row that places its children left to right.</summary>
+    public RowLayout Row(GameObject box, float padding = 0f, float spacing = 0f, bool centered = false, bool includeInactive = false)
     {
-        var box = Box(parent, name, pos, size, color);
         var row = box.AddComponent<RowLayout>();
-        (row.padding, row.spacing, row.centered) = (padding, spacing, centered);
+        (row.padding, row.spacing, row.centered, row.includeInactive) = (padding, spacing, centered, includeInactive);
         return row;
+    }
+
+    /// <summary>A box at pos, drawn in color when one is given, whose children a grid places in cells of one size, row by row.</summary>
+    public GridLayout Grid(Transform parent, string name, Vector2 pos, Vector2 size, Vector2 cellSize, int columns, Color? color = null,
+        float padding = 0f, float spacing = 0f, bool centered = false)
+    {
+        var grid = Box(parent, name, pos, size, color).AddComponent<GridLayout>();
+        (grid.cellSize, grid.columns, grid.padding, grid.spacing, grid.centered) = (cellSize, columns, padding, spacing, centered);
+        return grid;
+    }
+
+    /// <summary>A box at pos that shows only what lies inside it, drawn in color (clear by default) so that it takes the wheel and the drags.</summary>
+    public GameObject Viewport(Transform parent, string name, Vector2 pos, Vector2 size, Color? color = null)
+    {
+        var viewport = Element(parent, name, pos, size);
+        viewport.AddComponent<Image>().color = color ?? Color.clear;
+        viewport.AddComponent<RectMask2D>();
+        return viewport;
+    }
+
+    /// <summary>Makes content, a child of the viewport, scroll up and down in it from the viewport's top edge.</summary>
+    public ScrollRect ScrollVertically(GameObject viewport, RectTransform content)
+    {
+        content.anchorMin = content.anchorMax = content.pivot = new Vector2(0.5f, 1f);
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.scrollSensitivity = 60f;
+        return scroll;
     }
 
     private GameObject Box(Transform parent, string name, Vector2 pos, Vector2 size, Color? color)

@@ -11,13 +11,11 @@ public partial class DailyQuests : IStart
 {
     public void Start() => UpdateGems();
 
-    /// <summary>The texts that show the balance as a plain integer.</summary>
-    public List<Text> GemTexts { get; } = [];
+    /// <summary>The gem controls, as their builder made them.</summary>
+    public GemsView View { get; private set; } = new();
 
-    /// <summary>Shown when a payment in gems is refused.</summary>
-    public GameObject? NoGemsPanel;
-
-    public AudioSource? ErrorSound;
+    /// <summary>Takes the gem controls; call it once, while the scene is built.</summary>
+    public void Bind(GemsView view) => View = view;
 
     private CustomPlayerPrefs? Store => GetComponent<CustomPlayerPrefs>();
 
@@ -26,8 +24,8 @@ public partial class DailyQuests : IStart
     {
         var prefs = Store;
         if (prefs is null) return;
-        long sum = (long)prefs.GetInt("Gems", 0) + add;
-        prefs.SetInt("Gems", (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
+        long sum = (long)prefs.GetInt(RewardKeys.Gems, 0) + add;
+        prefs.SetInt(RewardKeys.Gems, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
         UpdateGems();
     }
 
@@ -39,15 +37,15 @@ public partial class DailyQuests : IStart
     {
         var prefs = Store;
         if (prefs is null || remove < 0) return false;
-        int gems = prefs.GetInt("Gems", 0);
+        int gems = prefs.GetInt(RewardKeys.Gems, 0);
         if (gems < remove)
         {
-            NoGemsPanel?.SetActive(true);
+            View.NoGemsPanel?.SetActive(true);
             GetComponent<TimeController>()?.Panel(true);
-            ErrorSound?.Play();
+            View.ErrorSound?.Play();
             return false;
         }
-        prefs.SetInt("Gems", gems - remove);
+        prefs.SetInt(RewardKeys.Gems, gems - remove);
         UpdateGems();
         return true;
     }
@@ -55,14 +53,14 @@ public partial class DailyQuests : IStart
     /// <summary>Writes the balance into every gem text.</summary>
     public void UpdateGems()
     {
-        string text = (Store?.GetInt("Gems", 0) ?? 0).ToString(CultureInfo.InvariantCulture);
-        foreach (var gemText in GemTexts) gemText.text = text;
+        string text = (Store?.GetInt(RewardKeys.Gems, 0) ?? 0).ToString(CultureInfo.InvariantCulture);
+        foreach (var gemText in View.GemTexts) gemText.text = text;
     }
 
     /// <summary>The close control of the no-gems panel: hides it and resumes the clock.</summary>
     public void CloseNoGemsPanel()
     {
-        NoGemsPanel?.SetActive(false);
+        View.NoGemsPanel?.SetActive(false);
         GetComponent<TimeController>()?.Panel(false);
     }
 }

@@ -16,9 +16,11 @@ public sealed partial class Animations : Component, IAwake
         set => EngineContext.Current.SetStatic(value);
     }
 
-    public Image? BlackHider;
-    public AudioSource? Audio;
-    public AudioClip? ClickSound;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public FadeView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(FadeView view) => View = view;
 
     private CustomPlayerPrefs? _prefs;
     private BlackFade _fade = null!;
@@ -29,9 +31,9 @@ public sealed partial class Animations : Component, IAwake
     {
         instance = this;
         _prefs = GetComponent<CustomPlayerPrefs>();
-        _fade = new BlackFade(this, () => BlackHider, () => _prefs, () =>
+        _fade = new BlackFade(this, () => View.BlackHider, () => _prefs, () =>
         {
-            if (ClickSound is not null) Audio?.PlayOneShot(ClickSound);
+            if (View.ClickSound is not null) View.Audio?.PlayOneShot(View.ClickSound);
         });
     }
 

@@ -25,7 +25,7 @@ public sealed class AppItem : Component, IStart
         if (TitleText is not null) TitleText.text = appsController.AppNames[id];
         if (DescriptionText is not null) DescriptionText.text = appsController.AppDescriptions[id];
         if (Icon is not null) Icon.sprite = appsController.AppIcons[id];
-        bool installed = prefs.GetInt("AppInstalled" + id, 0) != 0;
+        bool installed = prefs.GetInt(DesktopKeys.AppInstalled(id), 0) != 0;
         DownloadButton?.gameObject.SetActive(!installed);
         // The market itself can never be removed.
         DeleteButton?.gameObject.SetActive(installed && id != 0);

@@ -10,7 +10,7 @@ public sealed partial class AppsController
     /// <summary>Boots from the office view into the desktop; the first boot of a scene plays the boot animation.</summary>
     public void LoadOS()
     {
-        StartCoroutine(ChangingBlackTransition(Object3D, pcMenuPanel));
+        StartCoroutine(ChangingBlackTransition(View.Object3D, View.pcMenuPanel));
         if (osLoaded || _prefs.training) return;
         osLoaded = true;
         StartCoroutine(BootAnimation());
@@ -18,28 +18,28 @@ public sealed partial class AppsController
 
     private IEnumerator BootAnimation()
     {
-        while (pcMenuPanel is not null && !pcMenuPanel.activeInHierarchy) yield return null;
+        while (View.pcMenuPanel is not null && !View.pcMenuPanel.activeInHierarchy) yield return null;
         OSAnimator?.SetTrigger("InactiveApps");
         yield return null;
-        int speed = _prefs.GetInt("AnimSpeed", 1);
+        int speed = _prefs.GetInt(SettingsKeys.AnimSpeed, 1);
         if (speed > 0) yield return new WaitForSeconds(0.5f / speed);
         OSAnimator?.SetTrigger("Load");
     }
 
     /// <summary>Black-fade swap from the desktop to the office view.</summary>
-    public void ClosePC() => StartCoroutine(ChangingBlackTransition(pcMenuPanel, Object3D));
+    public void ClosePC() => StartCoroutine(ChangingBlackTransition(View.pcMenuPanel, View.Object3D));
 
     /// <summary>The boot screen with its progress bar; the scene may start it.</summary>
     public IEnumerator OSLoading()
     {
-        int speed = _prefs.GetInt("AnimSpeed", 1);
+        int speed = _prefs.GetInt(SettingsKeys.AnimSpeed, 1);
         if (speed <= 0)
         {
-            pcMenuPanel?.SetActive(true);
-            Object3D?.SetActive(false);
+            View.pcMenuPanel?.SetActive(true);
+            View.Object3D?.SetActive(false);
             yield break;
         }
-        StartCoroutine(ChangingBlackTransition(Object3D, osLoadingPanel));
+        StartCoroutine(ChangingBlackTransition(View.Object3D, osLoadingPanel));
         yield return new WaitForSeconds(1f);
         float f = 0f;
         while (f <= 2f)
@@ -51,12 +51,12 @@ public sealed partial class AppsController
         }
         if (osLoadingText is not null) osLoadingText.text = "100%";
         if (osLoadingProgressBar is not null) osLoadingProgressBar.fillAmount = 1f;
-        if (pcMenuPanel is not null) StartBlackTransition(pcMenuPanel);
+        if (View.pcMenuPanel is not null) StartBlackTransition(View.pcMenuPanel);
         for (int i = 0; i < 20 / speed; i++) yield return WaitForFixedUpdate.Instance;
         osLoadingPanel?.SetActive(false);
         if (osLoadingText is not null) osLoadingText.text = "";
         if (osLoadingProgressBar is not null) osLoadingProgressBar.fillAmount = 0f;
-        Object3D?.SetActive(false);
+        View.Object3D?.SetActive(false);
     }
 
     /// <summary>Shrinks target away while moving it, then hides it and restores its place.</summary>
@@ -92,6 +92,6 @@ public sealed partial class AppsController
 
     private void WriteClock()
     {
-        if (TimeText is not null) TimeText.text = Context.LocalTime.Now.ToString("HH:mm", CultureInfo.InvariantCulture);
+        if (View.TimeText is not null) View.TimeText.text = Context.LocalTime.Now.ToString("HH:mm", CultureInfo.InvariantCulture);
     }
 }

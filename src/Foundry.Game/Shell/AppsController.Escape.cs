@@ -6,31 +6,29 @@ namespace Foundry.Game.Shell;
 // Escape pauses the game behind a small menu: continue, or save and return to the main menu.
 public sealed partial class AppsController : IUpdate
 {
-    public GameObject? EscapeMenuPanel;
-
     /// <summary>True while the escape menu is shown (the clock is paused by it).</summary>
-    public bool EscapeMenuOpen => EscapeMenuPanel is { activeSelf: true };
+    public bool EscapeMenuOpen => View.EscapeMenuPanel is { activeSelf: true };
 
     public void Update()
     {
-        if (EscapeMenuPanel is null || !InputState.For(Context).GetKeyDown("Escape")) return;
+        if (View.EscapeMenuPanel is null || !InputState.For(Context).GetKeyDown("Escape")) return;
         // A fade in flight or a scene change under way keeps what it is doing.
-        if (BlackTransitionHider is { gameObject.activeInHierarchy: true }) return;
+        if (View.BlackTransitionHider is { gameObject.activeInHierarchy: true }) return;
         if (EscapeMenuOpen) CloseEscapeMenu();
         else OpenEscapeMenu();
     }
 
     public void OpenEscapeMenu()
     {
-        if (EscapeMenuPanel is null || EscapeMenuOpen) return;
+        if (View.EscapeMenuPanel is null || EscapeMenuOpen) return;
         _time?.Panel(true);
-        EscapeMenuPanel.SetActive(true);
+        View.EscapeMenuPanel.SetActive(true);
     }
 
     public void CloseEscapeMenu()
     {
         if (!EscapeMenuOpen) return;
-        EscapeMenuPanel!.SetActive(false);
+        View.EscapeMenuPanel!.SetActive(false);
         _time?.Panel(false);
     }
 }

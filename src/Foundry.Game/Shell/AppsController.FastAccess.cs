@@ -6,24 +6,18 @@ namespace Foundry.Game.Shell;
 
 public sealed partial class AppsController
 {
-    public int[] FastAccessAppIDs = new int[5];
-    public Text?[] FastAccessNames = new Text?[5];
-    public Image?[] FastAccessIcons = new Image?[5];
-    public Dropdown?[] FastAccessDropdowns = new Dropdown?[5];
+    public int[] FastAccessAppIDs = new int[FastAccessCount];
 
-    /// <summary>The bar's edit button, and the OK and Cancel that replace it while the bar is edited.</summary>
-    public GameObject? FastAccessEditButton, FastAccessApplyButton, FastAccessRevertButton;
-
-    private static readonly int[] FastAccessDefaults = [1, 2, 5, 6, 7];
+    private static readonly AppId[] FastAccessDefaults = [AppId.ProductDesignManager, AppId.Research, AppId.Employees, AppId.Offices, AppId.ProductCatalogue];
 
     /// <summary>True between Edit and OK or Cancel; only then do the dropdowns hold an edit.</summary>
     internal bool FastAccessEditing { get; private set; }
 
     private void LoadFastAccess()
     {
-        for (int n = 0; n < 5; n++)
+        for (int n = 0; n < FastAccessCount; n++)
         {
-            FastAccessAppIDs[n] = Math.Clamp(_prefs.GetInt("FastAccess" + n, FastAccessDefaults[n]), 0, AppCount - 1);
+            FastAccessAppIDs[n] = Math.Clamp(_prefs.GetInt(DesktopKeys.FastAccess(n), (int)FastAccessDefaults[n]), 0, AppCount - 1);
             if (FastAccessDropdowns[n] is not { } dropdown) continue;
             dropdown.ClearOptions();
             dropdown.AddOptions([.. AppNames]);
@@ -34,16 +28,15 @@ public sealed partial class AppsController
     private void ShowFastAccessEditing(bool editing)
     {
         FastAccessEditing = editing;
-        FastAccessEditButton?.SetActive(!editing);
-        FastAccessApplyButton?.SetActive(editing);
-        FastAccessRevertButton?.SetActive(editing);
-        FastAccessEditButton?.transform.parent?.gameObject.GetComponent<LayoutGroup>()?.Arrange();
+        View.FastAccessEditButton?.SetActive(!editing);
+        View.FastAccessApplyButton?.SetActive(editing);
+        View.FastAccessRevertButton?.SetActive(editing);
     }
 
     /// <summary>Fast-access slot id: pauses the clock and opens its app, closing back to the office view.</summary>
     public void OpenFastAccessApp(int id)
     {
-        if (id < 0 || id >= 5) return;
+        if (id < 0 || id >= FastAccessCount) return;
         GameAnalytics.Of(Context).FastAccessOpened();
         stop_panel = true;
         _time?.Panel(true);
@@ -52,7 +45,7 @@ public sealed partial class AppsController
 
     public void UpdateFastAccessPanel()
     {
-        for (int n = 0; n < 5; n++)
+        for (int n = 0; n < FastAccessCount; n++)
         {
             int app = FastAccessAppIDs[n];
             if (FastAccessNames[n] is { } name) name.text = AppNames[app];
@@ -62,8 +55,8 @@ public sealed partial class AppsController
 
     public void OpenFastAccessSettings()
     {
-        PlaySound(ClickSound);
-        for (int n = 0; n < 5; n++)
+        PlaySound(View.ClickSound);
+        for (int n = 0; n < FastAccessCount; n++)
         {
             FastAccessNames[n]?.gameObject.SetActive(false);
             if (FastAccessDropdowns[n] is not { } dropdown) continue;
@@ -76,7 +69,7 @@ public sealed partial class AppsController
 
     public void OnFastAccessDropdownValueChanged(int id)
     {
-        if (id < 0 || id >= 5 || FastAccessDropdowns[id] is not { } dropdown) return;
+        if (id < 0 || id >= FastAccessCount || FastAccessDropdowns[id] is not { } dropdown) return;
         int app = Math.Clamp(dropdown.value, 0, AppCount - 1);
         if (FastAccessIcons[id] is { } icon) icon.sprite = AppIcons[app];
     }
@@ -85,8 +78,8 @@ public sealed partial class AppsController
     public void RevertFastAccessSettings()
     {
         if (!FastAccessEditing) return;
-        PlaySound(ClickSound);
-        for (int n = 0; n < 5; n++)
+        PlaySound(View.ClickSound);
+        for (int n = 0; n < FastAccessCount; n++)
         {
             FastAccessNames[n]?.gameObject.SetActive(true);
             if (FastAccessDropdowns[n] is not { } dropdown) continue;
@@ -101,14 +94,14 @@ public sealed partial class AppsController
     public void ApplyFastAccessSettings()
     {
         if (!FastAccessEditing) return;
-        PlaySound(ClickSound);
-        for (int n = 0; n < 5; n++)
+        PlaySound(View.ClickSound);
+        for (int n = 0; n < FastAccessCount; n++)
         {
             FastAccessNames[n]?.gameObject.SetActive(true);
             if (FastAccessDropdowns[n] is not { } dropdown) continue;
             dropdown.gameObject.SetActive(false);
             FastAccessAppIDs[n] = Math.Clamp(dropdown.value, 0, AppCount - 1);
-            _prefs.SetInt("FastAccess" + n, FastAccessAppIDs[n]);
+            _prefs.SetInt(DesktopKeys.FastAccess(n), FastAccessAppIDs[n]);
         }
         ShowFastAccessEditing(false);
         UpdateFastAccessPanel();

@@ -17,42 +17,39 @@ namespace Foundry.Game.Shell;
 /// </summary>
 public sealed partial class AppsController : Component, IAwake, IStart
 {
-    public const int AppCount = 20;
+    /// <summary>Number of apps, the rows of <see cref="DesktopApps.Table"/>.</summary>
+    public static int AppCount => DesktopApps.Count;
+
     public const int SlotCount = 28;
 
+    public const int FastAccessCount = 5;
+
     /// <summary>Keys of the apps by id: the localization keys "app.&lt;key&gt;" and the analytics parameter.</summary>
-    public string[] AppKeys =
-    [
-        "market", "design", "research", "gallery", "news", "employees", "offices", "catalogue", "factory", "marketing",
-        "themes", "shop", "quests", "ranking", "sandbox", "statistics", "achievements", "info", "music", "os",
-    ];
+    public string[] AppKeys = [.. DesktopApps.Table.Select(static a => a.Key)];
 
     public string[] AppNames = new string[AppCount];
     public string[] AppDescriptions = new string[AppCount];
-    public string?[] AppIcons = new string?[AppCount];
+    public string?[] AppIcons = [.. DesktopApps.Table.Select(static a => a.Icon)];
 
     // Scene data.
     public GameObject EventSystemObject = null!;
-    public GameObject? Object3D;
-    public GameObject? pcMenuPanel;
-    public GameObject?[] AppPanels = new GameObject?[AppCount];
-    public Image?[] AppBgIcons = new Image?[SlotCount];
-    public Image?[] AppFilledIcons = new Image?[SlotCount];
-    public Text?[] AppTitles = new Text?[SlotCount];
-    public GameObject? AppItemPrefab;
-    public Transform? AppsParent;
-    public GameObject? GemButton;
-    public Image? LoadingImage;
-    public Image? BlackTransitionHider;
-    public Text? TimeText;
     public Animator? OSAnimator;
     public GameObject? osLoadingPanel;
     public Image? osLoadingProgressBar;
     public Text? osLoadingText;
-    public AudioSource? Audio;
-    public AudioClip? ClickSound;
-    public AudioClip? DeleteSound;
-    public AudioClip? LoadedSound;
+
+    /// <summary>The desktop's controls, as its builder made them.</summary>
+    public DesktopView View { get; private set; } = new();
+
+    /// <summary>Each app's panel by id, the ones the fades swap.</summary>
+    public GameObject?[] AppPanels { get; private set; } = new GameObject?[AppCount];
+
+    /// <summary>The fast-access bar's names, icons and dropdowns, by slot.</summary>
+    public Text?[] FastAccessNames => View.FastAccessNames;
+
+    public Image?[] FastAccessIcons => View.FastAccessIcons;
+
+    public Dropdown?[] FastAccessDropdowns => View.FastAccessDropdowns;
 
     /// <summary>The open app closes back to the office view.</summary>
     public bool returnToMainmenu;
@@ -64,21 +61,10 @@ public sealed partial class AppsController : Component, IAwake, IStart
 
     public readonly List<AppItem> appItems = [];
 
-    /// <summary>Lets the scene place and wire each market row as it is created.</summary>
-    public Action<AppItem>? MarketRowCreated;
-
     private CustomPlayerPrefs _prefs = null!;
     private BlackFade _fade = null!;
     private TimeController? _time;
     private InfoApp? _info;
-    private Learning? _learning;
-    private News? _news;
-    private Employees? _employees;
-    private ItemsList? _items;
-    private DailyQuests? _quests;
-    private CompaniesRating? _rating;
-    private Statistic? _statistic;
-    private OS? _os;
     private Routine? _hideOfficeView;
 
     /// <summary>The game scene's black fade.</summary>
@@ -90,21 +76,20 @@ public sealed partial class AppsController : Component, IAwake, IStart
         set => _fade.skip = value;
     }
 
+    /// <summary>Takes the desktop's controls; call it once, while the scene is built.</summary>
+    public void Bind(DesktopView view)
+    {
+        View = view;
+        AppPanels = [.. view.Panels.Select(static p => p?.Panel)];
+    }
+
     public void Awake()
     {
-        LoadingImage?.gameObject.SetActive(true);
+        View.LoadingImage?.gameObject.SetActive(true);
         _prefs = EventSystemObject.GetComponent<CustomPlayerPrefs>()!;
-        _fade = new BlackFade(this, () => BlackTransitionHider, () => _prefs, () => PlaySound(ClickSound));
+        _fade = new BlackFade(this, () => View.BlackTransitionHider, () => _prefs, () => PlaySound(View.ClickSound));
         _time = EventSystemObject.GetComponent<TimeController>();
         _info = EventSystemObject.GetComponent<InfoApp>();
-        _learning = EventSystemObject.GetComponent<Learning>();
-        _news = EventSystemObject.GetComponent<News>();
-        _employees = EventSystemObject.GetComponent<Employees>();
-        _items = EventSystemObject.GetComponent<ItemsList>();
-        _quests = EventSystemObject.GetComponent<DailyQuests>();
-        _rating = EventSystemObject.GetComponent<CompaniesRating>();
-        _statistic = EventSystemObject.GetComponent<Statistic>();
-        _os = EventSystemObject.GetComponent<OS>();
         StartCoroutine(ClockRoutine());
     }
 
@@ -123,9 +108,9 @@ public sealed partial class AppsController : Component, IAwake, IStart
             _info.AppDescriptions = infoTexts;
             _info.Initialize();
         }
-        _prefs.SetInt("AppInstalled0", 1);
-        _prefs.SetInt("App0", 0);
-        if (LoadingImage is not null) StartBlackTransitionOut(LoadingImage.gameObject);
+        _prefs.SetInt(DesktopKeys.AppInstalled(0), 1);
+        _prefs.SetInt(DesktopKeys.App(0), 0);
+        if (View.LoadingImage is not null) StartBlackTransitionOut(View.LoadingImage.gameObject);
         CreateMarketRows();
         LoadFastAccess();
         UpdateApps();
@@ -136,53 +121,38 @@ public sealed partial class AppsController : Component, IAwake, IStart
     /// <summary>Opens app id; with b it closes back to the office view.</summary>
     public void OpenTargetApp(int id, bool b)
     {
-        if (id < 0 || id >= AppCount) return;
+        if (DesktopApps.IsApp(id)) OpenTargetApp((AppId)id, b);
+    }
+
+    /// <summary>Opens an app: its opener prepares the panel, then the fade swaps the desktop for it.</summary>
+    public void OpenTargetApp(AppId id, bool b)
+    {
+        var app = id.Info();
         returnToMainmenu = b;
-        GameAnalytics.Of(Context).AppOpened(AppKeys[id]);
-        if (id == 19)
-        {
-            StartCoroutine(ChangingBlackTransition(pcMenuPanel, AppPanels[19]));
-            _os?.OpenOSApp();
-        }
-        else
-        {
-            CallOpener(id);
-            StartCoroutine(ChangingBlackTransition(pcMenuPanel, AppPanels[id]));
-        }
+        GameAnalytics.Of(Context).AppOpened(app.Key);
+        if (!app.OpensAfterFade) app.Opener?.Invoke(EventSystemObject);
+        StartCoroutine(ChangingBlackTransition(View.pcMenuPanel, AppPanels[(int)id]));
+        if (app.OpensAfterFade) app.Opener?.Invoke(EventSystemObject);
         HideOfficeViewSoon();
     }
 
-    private void CallOpener(int id)
-    {
-        switch (id)
-        {
-            case 2: _learning?.OpenApp(); break;
-            case 4: _news?.OpenNews(); break;
-            case 5: _employees?.OpenEmployeeList(1); break;
-            case 7: _items?.OpenProcessorsList(); break;
-            case 12: _quests?.OpenApp(); break;
-            case 13: _rating?.OpenRating(); break;
-            case 15: _statistic?.OpenStatistic(); break;
-        }
-    }
-
     /// <summary>A desktop icon: opens the app in that slot, closing back to the desktop.</summary>
-    public void OpenApp(int id) => OpenTargetApp(_prefs.GetInt("App" + id, 0), false);
+    public void OpenApp(int id) => OpenTargetApp(_prefs.GetInt(DesktopKeys.App(id), 0), false);
 
     /// <summary>Black-fade swap from the desktop to panel g.</summary>
-    public void OpenApp(GameObject g) => StartCoroutine(ChangingBlackTransition(pcMenuPanel, g));
+    public void OpenApp(GameObject g) => StartCoroutine(ChangingBlackTransition(View.pcMenuPanel, g));
 
     /// <summary>Opens a panel from the office view; it closes back there.</summary>
     public void OpenAppPanel(GameObject g)
     {
         returnToMainmenu = true;
-        StartCoroutine(ChangingBlackTransition(pcMenuPanel, g));
+        StartCoroutine(ChangingBlackTransition(View.pcMenuPanel, g));
         HideOfficeViewSoon();
     }
 
-    public void OpenFactories() => OpenTargetApp(8, true);
+    public void OpenFactories() => OpenTargetApp(AppId.Factory, true);
 
-    public void OpenMarketing() => OpenTargetApp(9, true);
+    public void OpenMarketing() => OpenTargetApp(AppId.Marketing, true);
 
     /// <summary>Closes app panel g to where it was opened from.</summary>
     public void CloseApp(GameObject g)
@@ -192,26 +162,26 @@ public sealed partial class AppsController : Component, IAwake, IStart
         _hideOfficeView = null;
         if (returnToMainmenu)
         {
-            StartCoroutine(ChangingBlackTransition(g, Object3D));
+            StartCoroutine(ChangingBlackTransition(g, View.Object3D));
             if (stop_panel)
             {
                 _time?.Panel(false);
                 stop_panel = false;
             }
         }
-        else StartCoroutine(ChangingBlackTransition(g, pcMenuPanel));
+        else StartCoroutine(ChangingBlackTransition(g, View.pcMenuPanel));
         returnToMainmenu = false;
     }
 
     /// <summary>Opens the quests app when quest rewards wait, else the achievements app when achievement gems wait.</summary>
     public void GemClick()
     {
-        if (_prefs.GetInt("CompletedQuests", 0) > 0) OpenTargetApp(12, false);
-        else if (_prefs.GetInt("AchievementGems", 0) > 0) OpenTargetApp(16, false);
+        if (_prefs.GetInt(RewardKeys.CompletedQuests, 0) > 0) OpenTargetApp(AppId.DailyQuests, false);
+        else if (_prefs.GetInt(RewardKeys.AchievementGems, 0) > 0) OpenTargetApp(AppId.Achievements, false);
     }
 
     public void UpdateGemButton() =>
-        GemButton?.SetActive(_prefs.GetInt("AchievementGems", 0) > 0 || _prefs.GetInt("CompletedQuests", 0) > 0);
+        View.GemButton?.SetActive(_prefs.GetInt(RewardKeys.AchievementGems, 0) > 0 || _prefs.GetInt(RewardKeys.CompletedQuests, 0) > 0);
 
     private void HideOfficeViewSoon()
     {
@@ -222,12 +192,12 @@ public sealed partial class AppsController : Component, IAwake, IStart
     private IEnumerator HideOfficeView()
     {
         yield return new WaitForSeconds(0.5f);
-        Object3D?.SetActive(false);
+        View.Object3D?.SetActive(false);
     }
 
     private void PlaySound(AudioClip? clip)
     {
-        if (clip is not null) Audio?.PlayOneShot(clip);
+        if (clip is not null) View.Audio?.PlayOneShot(clip);
     }
 
     private void StartBlackTransitionOut(GameObject target) => StartCoroutine(_fade.Hide(target));

@@ -93,7 +93,7 @@ public sealed class BlackFade(Component host, Func<Image?> overlay, Func<CustomP
         return alfa + direction * host.Time.deltaTime * Rate * speed;
     }
 
-    private int Speed(int absent) => prefs()?.GetInt("AnimSpeed", absent) ?? absent;
+    private int Speed(int absent) => prefs()?.GetInt(SettingsKeys.AnimSpeed, absent) ?? absent;
 
     private static void SetAlpha(Image? image, float alfa)
     {

@@ -24,7 +24,7 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
 
     public void Awake() => _prefs = GetComponent<CustomPlayerPrefs>();
 
-    private int AnimSpeed => _prefs?.GetInt("AnimSpeed", 1) ?? 1;
+    private int AnimSpeed => _prefs?.GetInt(SettingsKeys.AnimSpeed, 1) ?? 1;
 
     /// <summary>Scale x and y toward the target at step × 50 × "AnimSpeed" per second; delay has no effect.</summary>
     public IEnumerator scaleTransition(Transform target, bool show, float targetX, float targetY, float stepX, float stepY, float delay)

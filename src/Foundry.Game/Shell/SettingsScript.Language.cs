@@ -25,7 +25,7 @@ public sealed partial class SettingsScript
     /// <summary>The stored language, 0 when absent or not one the game knows.</summary>
     internal static int StoredLanguage(CustomPlayerPrefs store)
     {
-        int id = store.GetInt("Language", 0);
+        int id = store.GetInt(SettingsKeys.Language, 0);
         return KnownLanguages.Contains(id) ? id : 0;
     }
 
@@ -42,7 +42,7 @@ public sealed partial class SettingsScript
             id = 0;
         }
         if (LanguageImage is not null && id < CountrySprites.Length) LanguageImage.sprite = CountrySprites[id];
-        prefs.SetInt("Language", id);
+        prefs.SetInt(SettingsKeys.Language, id);
         if (LoadLanguage is not null) LoadLanguage(id);
         else
         {
@@ -61,7 +61,7 @@ public sealed partial class SettingsScript
         ApplyAnimSpeed();
         ApplyAutosave();
         UpdateOtherLanguageTables?.Invoke();
-        ClickSound?.Play();
+        View.ClickSound?.Play();
     }
 
     // The menu's text source, which tests may replace; without a menu manager, the loaded language.
@@ -96,12 +96,12 @@ public sealed partial class SettingsScript
     private void OpenSocial(int j)
     {
         OpenConfigured(Links.SocialPages[j], "social page " + j.ToString(CultureInfo.InvariantCulture));
-        string key = "SocialNetworkReward" + j.ToString(CultureInfo.InvariantCulture);
+        string key = RewardKeys.SocialNetworkReward(j);
         if (prefs.GetBool(key, false)) return;
         prefs.SetBool(key, true);
-        prefs.SetInt("Gems", prefs.GetInt("Gems", 0) + 20);
-        if (j < SocialNetworkRewards.Length) SocialNetworkRewards[j]?.SetActive(false);
-        if (j + 5 < SocialNetworkRewards.Length) SocialNetworkRewards[j + 5]?.SetActive(false);
+        prefs.SetInt(RewardKeys.Gems, prefs.GetInt(RewardKeys.Gems, 0) + 20);
+        if (j < View.SocialNetworkRewards.Length) View.SocialNetworkRewards[j]?.SetActive(false);
+        if (j + 5 < View.SocialNetworkRewards.Length) View.SocialNetworkRewards[j + 5]?.SetActive(false);
     }
 
     private void OpenConfigured(string url, string what)

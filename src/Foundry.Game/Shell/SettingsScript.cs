@@ -57,20 +57,11 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
 
     #region Scene objects (bound by the scene)
 
-    public GameObject?[] QualityButtons = [];
-    public GameObject? FirstLanguagePanel;
-    public GameObject? TrainingPanel;
-    public Text? AutosaveText;
-    public Text? AnimSpeedText;
-    public Toggle? AutosaveIconToggle;
-    public Toggle? AutoResumingToggle;
-    public Toggle? OfficeAnimToggle;
-    public string?[] Logos = [];
-    public Image? LogoPreview;
-    public Color[] LogoColors = [Color.white, Color.white];
-    public Text? VersionText;
-    public GameObject?[] SocialNetworkRewards = [];
-    public AudioSource? ClickSound;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public SettingsView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(SettingsView view) => View = view;
 
     #endregion
 
@@ -85,35 +76,35 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
     {
         if (Context.Prefs.HasKey(QualityKey)) Context.Application.qualityLevel = ValidQuality(Context.Prefs.GetInt(QualityKey, 0));
         ShowQualityMarker(Context.Application.qualityLevel);
-        autosave = ValidAutosave(prefs.GetInt("Autosave", 0));
-        AnimSpeed = ValidAnimSpeed(prefs.GetInt("AnimSpeed", 1));
-        if (prefs.GetInt("Language", -1) == -1)
+        autosave = ValidAutosave(prefs.GetInt(SettingsKeys.Autosave, 0));
+        AnimSpeed = ValidAnimSpeed(prefs.GetInt(SettingsKeys.AnimSpeed, 1));
+        if (prefs.GetInt(SettingsKeys.Language, -1) == -1)
         {
-            FirstLanguagePanel?.SetActive(true);
-            TrainingPanel?.SetActive(true);
+            View.FirstLanguagePanel?.SetActive(true);
+            View.TrainingPanel?.SetActive(true);
         }
         else
         {
             ShowDevLogAndPoll?.Invoke();
         }
         SelectLanguage(StoredLanguage(prefs));
-        AutosaveIconToggle?.SetIsOnWithoutNotify(prefs.GetInt("AutosaveIcon", 0) == 1);
-        AutoResumingToggle?.SetIsOnWithoutNotify(prefs.GetInt("AutoResuming", 1) == 1);
+        View.AutosaveIconToggle?.SetIsOnWithoutNotify(prefs.GetInt(SettingsKeys.AutosaveIcon, 0) == 1);
+        View.AutoResumingToggle?.SetIsOnWithoutNotify(prefs.GetInt(SettingsKeys.AutoResuming, 1) == 1);
         // The toggle reads "animated switch": on stands for 1, as its click stores.
-        OfficeAnimToggle?.SetIsOnWithoutNotify(prefs.GetInt("OfficeAnim", 1) == 1);
+        View.OfficeAnimToggle?.SetIsOnWithoutNotify(prefs.GetInt(SettingsKeys.OfficeAnim, 1) == 1);
         ApplyAutosave();
         ChangeLogo(0);
-        if (VersionText is not null) VersionText.text = "v" + Context.Application.version;
-        for (int i = 0; i < SocialNetworkRewards.Length; i++)
-            SocialNetworkRewards[i]?.SetActive(!prefs.GetBool("SocialNetworkReward" + (i % 5).ToString(System.Globalization.CultureInfo.InvariantCulture), false));
+        if (View.VersionText is not null) View.VersionText.text = "v" + Context.Application.version;
+        for (int i = 0; i < View.SocialNetworkRewards.Length; i++)
+            View.SocialNetworkRewards[i]?.SetActive(!prefs.GetBool(RewardKeys.SocialNetworkReward(i % 5), false));
     }
 
     #region Rows
 
     /// <summary>The platform preference that keeps the graphics quality across restarts, as a platform does; not a save key.</summary>
-    public const string QualityKey = "QualityLevel";
+    public const string QualityKey = PlatformKeys.QualityLevel;
 
-    private int ValidQuality(int level) => QualityButtons.Length == 0 ? Math.Max(0, level) : Math.Clamp(level, 0, QualityButtons.Length - 1);
+    private int ValidQuality(int level) => View.QualityButtons.Length == 0 ? Math.Max(0, level) : Math.Clamp(level, 0, View.QualityButtons.Length - 1);
 
     /// <summary>Sets the platform's graphics quality and moves the marker; the platform keeps it, the save store does not.</summary>
     public void OnQualityButtonClick(int id)
@@ -138,32 +129,32 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
         ApplyAnimSpeed();
     }
 
-    public void AutosaveIconClick() => prefs.SetInt("AutosaveIcon", AutosaveIconToggle is { isOn: true } ? 1 : 0);
+    public void AutosaveIconClick() => prefs.SetInt(SettingsKeys.AutosaveIcon, View.AutosaveIconToggle is { isOn: true } ? 1 : 0);
 
-    public void OnAutoResumingClick() => prefs.SetInt("AutoResuming", AutoResumingToggle is { isOn: true } ? 1 : 0);
+    public void OnAutoResumingClick() => prefs.SetInt(SettingsKeys.AutoResuming, View.AutoResumingToggle is { isOn: true } ? 1 : 0);
 
-    public void OnOfficeAnimClick() => prefs.SetInt("OfficeAnim", OfficeAnimToggle is { isOn: true } ? 1 : 0);
+    public void OnOfficeAnimClick() => prefs.SetInt(SettingsKeys.OfficeAnim, View.OfficeAnimToggle is { isOn: true } ? 1 : 0);
 
     /// <summary>Writes the current autosave row: "Autosave", and the interval as "AutosaveInterval" and "AutosaveTimer".</summary>
     private void ApplyAutosave()
     {
         int interval = AutosaveIntervals[autosave];
-        if (AutosaveText is not null) AutosaveText.text = autosaveLabels[autosave] ?? "";
-        prefs.SetInt("Autosave", autosave);
-        prefs.SetInt("AutosaveInterval", interval);
-        prefs.SetInt("AutosaveTimer", interval);
+        if (View.AutosaveText is not null) View.AutosaveText.text = autosaveLabels[autosave] ?? "";
+        prefs.SetInt(SettingsKeys.Autosave, autosave);
+        prefs.SetInt(SettingsKeys.AutosaveInterval, interval);
+        prefs.SetInt(CalendarKeys.AutosaveTimer, interval);
     }
 
     private void ApplyAnimSpeed()
     {
-        if (AnimSpeedText is not null) AnimSpeedText.text = animSpeedLabels[AnimSpeed] ?? "";
-        prefs.SetInt("AnimSpeed", AnimSpeed);
+        if (View.AnimSpeedText is not null) View.AnimSpeedText.text = animSpeedLabels[AnimSpeed] ?? "";
+        prefs.SetInt(SettingsKeys.AnimSpeed, AnimSpeed);
     }
 
     private void ShowQualityMarker(int level)
     {
-        foreach (var marker in QualityButtons) marker?.SetActive(false);
-        if (level >= 0 && level < QualityButtons.Length) QualityButtons[level]?.SetActive(true);
+        foreach (var marker in View.QualityButtons) marker?.SetActive(false);
+        if (level >= 0 && level < View.QualityButtons.Length) View.QualityButtons[level]?.SetActive(true);
     }
 
     private static int ValidAutosave(int index) => index >= 0 && index < AutosaveIntervals.Length ? index : 0;
@@ -177,15 +168,15 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
     /// <summary>Steps the built-in logo by id (−1, +1, or 0 to redraw), wrapping at both ends; leaves the gallery picture.</summary>
     public void ChangeLogo(int id)
     {
-        int count = Logos.Length;
+        int count = View.Logos.Length;
         LogoId += id;
         if (LogoId < 0) LogoId = Math.Max(0, count - 1);
         if (LogoId >= count) LogoId = 0;
-        if (LogoPreview is not null)
+        if (View.LogoPreview is not null)
         {
-            LogoPreview.sprite = count > 0 ? Logos[LogoId] : null;
-            int theme = (CustomPlayerPrefs.instance ?? prefs).GetInt("Theme", 0);
-            LogoPreview.color = theme >= 0 && theme < LogoColors.Length ? LogoColors[theme] : Color.white;
+            View.LogoPreview.sprite = count > 0 ? View.Logos[LogoId] : null;
+            int theme = (CustomPlayerPrefs.instance ?? prefs).GetInt(SettingsKeys.Theme, 0);
+            View.LogoPreview.color = theme >= 0 && theme < View.LogoColors.Length ? View.LogoColors[theme] : Color.white;
         }
         fromGallery = false;
     }
@@ -203,10 +194,10 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
         yield return pick;
         if (pick.Error is not null) Context.Log.LogException(pick.Error, "Logo picture");
         if (pick.Result is not { Length: > 0 } picked || !File.Exists(picked)) yield break;
-        if (LogoPreview is not null)
+        if (View.LogoPreview is not null)
         {
-            LogoPreview.sprite = GalleryPicture.SpriteOf(picked);
-            LogoPreview.color = Color.white;
+            View.LogoPreview.sprite = GalleryPicture.SpriteOf(picked);
+            View.LogoPreview.color = Color.white;
         }
         path = picked;
         fromGallery = true;
@@ -217,13 +208,13 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
     {
         if (fromGallery)
         {
-            prefs.SetInt("LogoFromGallery", 1);
-            prefs.SetString("LogoPath", path);
+            prefs.SetInt(CompanyKeys.LogoFromGallery, 1);
+            prefs.SetString(CompanyKeys.LogoPath, path);
         }
         else
         {
-            prefs.SetInt("LogoFromGallery", 0);
-            prefs.SetInt("LogoID", LogoId);
+            prefs.SetInt(CompanyKeys.LogoFromGallery, 0);
+            prefs.SetInt(CompanyKeys.LogoID, LogoId);
         }
     }
 

@@ -22,6 +22,9 @@ public sealed record SettingsScriptLinks
     /// <summary>The news site whose address the news app shows, an https address.</summary>
     public string NewsSite { get; init; } = "";
 
+    /// <summary>The game's music site, an https address; each soundtrack's page lies under it.</summary>
+    public string Music { get; init; } = "";
+
     /// <summary>The maker's contact address, a mailto link.</summary>
     public string Contact { get; init; } = "";
 

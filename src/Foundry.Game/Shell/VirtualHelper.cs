@@ -12,10 +12,11 @@ public partial class VirtualHelper : Component, IAwake
     /// <summary>The scene to load: false the main menu, true the game scene again.</summary>
     public bool style;
 
-    // Scene data.
-    public GameObject? LoadScenePanel;
-    public Image? LoadingProgressBar;
-    public Text? LoadingProgressText;
+    /// <summary>The screen's controls, as its builder made them.</summary>
+    public LoadingView View { get; private set; } = new();
+
+    /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
+    public void Bind(LoadingView view) => View = view;
 
     /// <summary>The scene names the loading routine picks from.</summary>
     public string MenuSceneName = "MainMenu";
@@ -41,13 +42,13 @@ public partial class VirtualHelper : Component, IAwake
     /// <summary>The loading routine, not started: the caller starts it.</summary>
     public IEnumerator AsyncLoading()
     {
-        LoadScenePanel?.SetActive(true);
+        View.LoadScenePanel?.SetActive(true);
         var load = Context.Scenes.LoadSceneAsync(style ? GameSceneName : MenuSceneName);
         while (!load.isDone)
         {
             float p = Math.Min(1f, load.progress / 0.9f);
-            if (LoadingProgressBar is not null) LoadingProgressBar.fillAmount = p;
-            if (LoadingProgressText is not null) LoadingProgressText.text = ((int)(100f * p)).ToString(CultureInfo.InvariantCulture) + "%";
+            if (View.LoadingProgressBar is not null) View.LoadingProgressBar.fillAmount = p;
+            if (View.LoadingProgressText is not null) View.LoadingProgressText.text = ((int)(100f * p)).ToString(CultureInfo.InvariantCulture) + "%";
             yield return null;
         }
     }

@@ -28,6 +28,8 @@ public sealed partial class GamePage : IDisposable
     private FrameSnapshot _shown = FrameSnapshot.Empty;
     private long _renderedVersion = -1;
     private long _soundSequence;
+    // The 3D view's update this page has; 0 until the first, which brings everything.
+    private long _spatialSequence;
     private int _scheduled;
     private long _lastRender;
     private bool _inFlight;
@@ -81,20 +83,50 @@ public sealed partial class GamePage : IDisposable
         {
             _self = DotNetObjectReference.Create(this);
             await JS.InvokeVoidAsync("foundry.attach", _self);
+            await JoinSoundsAsync();
         }
+        var (update, spatialSequence) = Store.SpatialSince(_spatialSequence);
+        _spatialSequence = spatialSequence;
+        if (update is not null) await JS.InvokeVoidAsync("foundry.spatial", update);
         var (sounds, sequence) = Store.SoundsSince(_soundSequence);
         _soundSequence = sequence;
         // The page follows the drawing by itself; it is called only when there is something to play.
         if (sounds.IsEmpty) return;
-        await JS.InvokeVoidAsync("foundry.play", sounds.Select(s => new
-        {
-            source = s.SourceId,
-            action = s.Action.ToString(),
-            clip = s.Clip is { } c && ElementStyle.IsSpriteId(c) ? "/audio/" + string.Join('/', c.Split('/').Select(Uri.EscapeDataString)) : null,
-            volume = Math.Clamp(s.Volume, 0f, 1f),
-            loop = s.Loop,
-        }));
+        await PlayAsync(sounds);
     }
+
+    // A page that opens while music plays starts it where the game has got to: the engine thread tells what
+    // sounds, and which logged sounds that already covers.
+    private async Task JoinSoundsAsync()
+    {
+        var joined = new TaskCompletionSource<(IReadOnlyList<AudioEvent> Sounding, long Sequence)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Engine.Post(c => joined.TrySetResult((c.Audio.Sounding(), Store.SoundSequence)));
+        try
+        {
+            var (sounding, sequence) = await joined.Task.WaitAsync(JoinWait);
+            _soundSequence = Math.Max(_soundSequence, sequence);
+            if (sounding.Count > 0) await PlayAsync(sounding);
+        }
+        catch (TimeoutException)
+        {
+            // The engine is stopping or stalled: the page hears what comes next.
+        }
+    }
+
+    private static readonly TimeSpan JoinWait = TimeSpan.FromSeconds(2);
+
+    private ValueTask PlayAsync(IEnumerable<AudioEvent> sounds) => JS.InvokeVoidAsync("foundry.play", sounds.Select(s => new
+    {
+        source = s.SourceId,
+        action = s.Action.ToString(),
+        clip = s.Clip is { } c && ElementStyle.IsSpriteId(c) ? AudioUrl(c) : null,
+        volume = Math.Clamp(s.Volume, 0f, 1f),
+        loop = s.Loop,
+        time = float.IsFinite(s.Time) ? Math.Max(0f, s.Time) : 0f,
+    }));
+
+    /// <summary>The address the page loads a clip from.</summary>
+    public static string AudioUrl(string clip) => "/audio/" + string.Join('/', clip.Split('/').Select(Uri.EscapeDataString));
 
     // Engine thread: schedule one render; frames that arrive while it waits are folded into it. The
     // circuit's dispatcher may run work inline, so it is reached from the pool, never from the engine thread.

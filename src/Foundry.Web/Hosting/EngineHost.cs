@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Foundry.Engine;
 using Foundry.Engine.Input;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 using Foundry.Web.Platform;
 using Microsoft.Extensions.Options;
 
@@ -59,6 +60,7 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         Context.DataPath = data;
         Context.Prefs = new PlatformPrefs(Path.Combine(data, "prefs.json"), Context.Log, Context.LocalTime);
         GameResources.Register(Context);
+        Soundtracks.Register(Context, _settings.ResolveSoundtrackPath());
         WebPlatform.Attach(Context, _platform, _quit);
         Context.Log.Written += Forward;
         Context.Loop.InputPhase += RunInputPhase;
@@ -85,6 +87,8 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
     private async Task StopEngineAsync(CancellationToken cancellationToken)
     {
         if (_thread is null) return;
+        // A soundtrack still rendering gives up: it is rendered again next time.
+        Context.Resources.CancelMaking();
         _stop.Set();
         try
         {

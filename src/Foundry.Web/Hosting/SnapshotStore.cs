@@ -1,12 +1,14 @@
 using System.Collections.Immutable;
 using Foundry.Engine.Rendering;
+using Foundry.Web.Rendering;
 
 namespace Foundry.Web.Hosting;
 
 /// <summary>
 /// The newest drawn frame, shared by every page of the one running game. The engine thread publishes;
 /// pages read from their own threads. Sounds are kept in a short numbered log so that a page that skips
-/// frames still plays every sound since it last looked.
+/// frames still plays every sound since it last looked; the 3D view's changes are folded so that such a page
+/// gets in one update what it missed (<see cref="SpatialSince"/>).
 /// </summary>
 public sealed class SnapshotStore : ISnapshotSink
 {
@@ -15,6 +17,7 @@ public sealed class SnapshotStore : ISnapshotSink
 
     private readonly Lock _gate = new();
     private readonly Queue<(long Sequence, AudioEvent Sound)> _sounds = new();
+    private readonly SpatialLog _spatial = new();
     private FrameSnapshot _latest = FrameSnapshot.Empty;
     private long _soundSequence;
     private bool _published;
@@ -47,6 +50,7 @@ public sealed class SnapshotStore : ISnapshotSink
                 _sounds.Enqueue((++_soundSequence, sound));
                 if (_sounds.Count > KeptSounds) _sounds.Dequeue();
             }
+            _spatial.Add(snapshot.Spatial);
         }
         Changed?.Invoke();
     }
@@ -61,5 +65,11 @@ public sealed class SnapshotStore : ISnapshotSink
                 if (number > sequence) builder.Add(sound);
             return (builder.ToImmutable(), _soundSequence);
         }
+    }
+
+    /// <summary>What a page whose 3D view is at the given update lacks (null: nothing; 0: it has nothing yet), and the newest update's number.</summary>
+    public (SpatialUpdate? Update, long Sequence) SpatialSince(long sequence)
+    {
+        lock (_gate) return (_spatial.Since(sequence), _spatial.Sequence);
     }
 }

@@ -1,5 +1,6 @@
 // The page's side of the game: raw input to the engine, letterboxing, text fitting and sounds. The
-// page follows what the renderer changes on the screen by itself; the server calls it only for sounds.
+// page follows what the renderer changes on the screen by itself; the server calls it only for sounds
+// and the 3D view's updates (drawn by foundry3d.js).
 window.foundry = (() => {
   const phase = { down: 0, move: 1, up: 3, cancel: 4 };
   const specialKeys = new Set(["Backspace", "Delete", "Enter", "Escape", "Tab", "Home", "End",
@@ -150,9 +151,38 @@ window.foundry = (() => {
     if (focus) focusKeys();
   };
 
+  // One audio element per engine source. The engine keeps the time: a play names the clip and the second to
+  // start from, so a resume, or a page that joins late, is heard from where the game is.
+  const seek = (audio, time) => {
+    if (Math.abs(audio.currentTime - time) > 0.25) {
+      try { audio.currentTime = time; } catch { }
+    }
+  };
+  // Until the player first touches the page the browser may refuse to play; the refused sources start at the
+  // first touch, from where the game has got to by then.
+  let refused = false;
+  const start = (entry) => {
+    entry.audio.play().catch((err) => { if (err && err.name === "NotAllowedError") refused = true; });
+  };
+  const retryRefused = () => {
+    if (!refused) return;
+    refused = false;
+    for (const entry of sources.values()) {
+      const audio = entry.audio;
+      if (!entry.wanted || !audio.paused) continue;
+      let at = entry.from + (performance.now() - entry.since) / 1000;
+      if (audio.duration > 0) {
+        if (audio.loop) at %= audio.duration;
+        else if (at >= audio.duration) { entry.wanted = false; continue; }
+      }
+      seek(audio, at);
+      start(entry);
+    }
+  };
+
   const play = (sounds) => {
     for (const s of sounds || []) {
-      let audio = sources.get(s.source);
+      let entry = sources.get(s.source);
       switch (s.action) {
         case "PlayOneShot":
           if (s.clip && s.volume > 0) {
@@ -162,31 +192,49 @@ window.foundry = (() => {
           }
           break;
         case "Play":
-          if (!s.clip) break;
-          if (!audio) {
-            audio = new Audio();
-            sources.set(s.source, audio);
+          if (!entry) {
+            if (!s.clip) break;
+            entry = { audio: new Audio(), wanted: false, since: 0, from: 0 };
+            entry.audio.preload = "auto";
+            const ended = entry;
+            entry.audio.addEventListener("ended", () => { ended.wanted = false; });
+            sources.set(s.source, entry);
           }
-          if (!audio.src.endsWith(s.clip)) audio.src = s.clip;
-          audio.loop = !!s.loop;
-          audio.volume = s.volume;
-          audio.play().catch(() => { });
+          if (s.clip && !entry.audio.src.endsWith(s.clip)) entry.audio.src = s.clip;
+          entry.audio.loop = !!s.loop;
+          entry.audio.volume = s.volume;
+          seek(entry.audio, s.time || 0);
+          entry.wanted = true;
+          entry.since = performance.now();
+          entry.from = s.time || 0;
+          start(entry);
           break;
         case "Pause":
-          if (audio) audio.pause();
+          if (entry) {
+            entry.wanted = false;
+            entry.audio.pause();
+            seek(entry.audio, s.time || 0);
+          }
           break;
         case "Stop":
-          if (audio) {
-            audio.pause();
-            audio.currentTime = 0;
+          if (entry) {
+            entry.wanted = false;
+            entry.audio.pause();
+            entry.audio.currentTime = 0;
           }
           break;
         case "Volume":
-          if (audio) audio.volume = s.volume;
+          if (entry) entry.audio.volume = s.volume;
           break;
       }
     }
   };
+
+  // What each source's audio element is doing, for tests and for looking into the page.
+  const sounds = () => [...sources.entries()].map(([source, { audio, wanted }]) => ({
+    source, src: audio.src, wanted, paused: audio.paused, time: audio.currentTime, duration: audio.duration,
+    volume: audio.volume, loop: audio.loop,
+  }));
 
   const focusKeys = () => {
     const input = screen.querySelector(".inp.focused");
@@ -200,6 +248,8 @@ window.foundry = (() => {
     screen = document.getElementById("screen");
     keys = document.getElementById("keys");
 
+    document.addEventListener("pointerdown", retryRefused, true);
+    document.addEventListener("keydown", retryRefused, true);
     stage.addEventListener("pointerdown", (ev) => {
       if (ev.target.closest && ev.target.closest(".notices")) return;
       ev.preventDefault();
@@ -261,5 +311,19 @@ window.foundry = (() => {
     focusKeys();
   };
 
-  return { attach, play };
+  // The 3D view is a module that loads on its own: updates that come before it wait for it, in order. Should it
+  // never load, the wait stops growing and the view stays empty.
+  let drawSpatial = null;
+  let pendingSpatial = [];
+  const spatial = (update) => {
+    if (drawSpatial) drawSpatial(update);
+    else if (pendingSpatial && pendingSpatial.push(update) > 2000) pendingSpatial = null;
+  };
+  const useSpatial = (draw) => {
+    drawSpatial = draw;
+    for (const update of pendingSpatial || []) draw(update);
+    pendingSpatial = [];
+  };
+
+  return { attach, play, sounds, spatial, useSpatial };
 })();

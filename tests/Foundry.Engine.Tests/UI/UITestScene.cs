@@ -3,21 +3,17 @@ using Foundry.Engine.UI;
 namespace Foundry.Engine.Tests.UI;
 
 /// <summary>A headless game with one loaded scene holding a 1920 × 1080 canvas, and builders for elements.</summary>
-public abstract class UITestScene : IDisposable
+public abstract class UITestScene : EngineTest
 {
     protected UITestScene()
     {
-        Game = new HeadlessGame();
-        Game.Context.Scenes.Register("UI", _ => { });
-        Scene = Game.Context.Scenes.LoadScene("UI");
+        Scene = Load(_ => { }, "UI");
         Canvas = Scene.CreateUI("Canvas", null);
         Canvas.AddComponent<Canvas>();
         Canvas.AddComponent<CanvasScaler>();
         _ = Game.Events;
         Game.Step();
     }
-
-    protected HeadlessGame Game { get; }
 
     protected Scene Scene { get; }
 
@@ -48,10 +44,4 @@ public abstract class UITestScene : IDisposable
 
     /// <summary>Screen point (pixels from the top-left) of a canvas point when the canvas is 1:1 on a 1920 × 1080 screen.</summary>
     protected static Vector2 Screen(float x, float y) => new(960f + x, 540f - y);
-
-    public void Dispose()
-    {
-        Game.Dispose();
-        GC.SuppressFinalize(this);
-    }
 }

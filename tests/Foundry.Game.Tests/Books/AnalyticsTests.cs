@@ -4,7 +4,7 @@ using Foundry.Game.Services;
 
 namespace Foundry.Game.Tests.Books;
 
-public class AnalyticsTests
+public class AnalyticsTests : SceneTest
 {
     [Fact]
     public void AnAdImpressionCarriesItsSixParametersInTheirFixedOrder()
@@ -45,12 +45,11 @@ public class AnalyticsTests
     [Fact]
     public void EveryStartOfTheGameSceneLogsATutorialBegin()
     {
-        using var game = new HeadlessGame();
-        game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
-        game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
-        game.Step();
-        game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
-        game.Step();
-        Assert.Equal(2, game.Analytics.Events.Count(e => e.Name == "tutorial_begin"));
+        Game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
+        Game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
+        Game.Step();
+        Game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
+        Game.Step();
+        Assert.Equal(2, Game.Analytics.Events.Count(e => e.Name == "tutorial_begin"));
     }
 }

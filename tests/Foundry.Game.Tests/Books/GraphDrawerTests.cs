@@ -48,7 +48,7 @@ public class GraphDrawerTests
         using var scene = new GameSceneFixture().Open();
         scene.Find("StatisticPanel").SetActive(true);
         scene.Find("GraphsObject").SetActive(true);
-        var drawer = scene.Get<Statistic>().graphDrawer!;
+        var drawer = scene.Get<Statistic>().View.graphDrawer!;
         drawer.points = [3, 1, 2];
         drawer.ShowGraph();
         Assert.Equal(3, drawer.dots.Count);

@@ -70,10 +70,10 @@ public class HistoryTests
         clock.OnPointsClick();
         Assert.Equal(1, scene.Prefs.GetInt("HistorySaves", 0));
         Assert.Single(scene.Game.Analytics.Events, e => e.Name == "game_won");
-        scene.Game.StepUntil(() => !clock.IsCountingPoints, budget: 2000);
-        Assert.EndsWith("2/100 (2%)", clock.PointsText!.text);
-        Assert.Equal(clock.WinGameStrings[1], clock.PointsTitlesText!.text);
-        Assert.Equal(Vector3.zero, clock.ButtonsTransform!.localPosition);
+        scene.WaitUntil("the score counted", () => !clock.IsCountingPoints, budget: 2000);
+        Assert.EndsWith("2/100 (2%)", clock.EndGame.PointsText!.text);
+        Assert.Equal(clock.WinGameStrings[1], clock.EndGame.PointsTitlesText!.text);
+        Assert.Equal(Vector3.zero, clock.EndGame.ButtonsTransform!.localPosition);
         Assert.Equal(1, scene.Prefs.GetInt("EndGameAnimated", 0));
 
         // Counting again once it is over shows the score again but stores nothing more.
@@ -94,30 +94,28 @@ public class HistoryTests
             p.SetLong("Balance", 4242);
         });
         scene.Game.Press("PointsButton");
-        scene.Game.StepUntil(() => !scene.Get<TimeController>().IsCountingPoints, budget: 2000);
+        scene.WaitUntil("the score counted", () => !scene.Get<TimeController>().IsCountingPoints, budget: 2000);
         scene.Game.Press("WinMainMenu");
         Assert.True(scene.Active("LoadScenePanel"));
-        scene.Game.StepUntil(() => scene.Game.Context.Scenes.Active?.name == MainMenuBuilder.Name, budget: 20);
+        scene.WaitForScene(MainMenuBuilder.Name, budget: 20);
         var menuStore = scene.Game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
         Assert.Equal(4242, menuStore.GetLong("Balance", 0));
         Assert.Equal(1, menuStore.GetInt("HistorySaves", 0));
     }
 
-    private static (HeadlessGame Game, HistoryController History) Menu(Action<CustomPlayerPrefs> seed)
+    private static (MainMenuFixture Menu, HistoryController History) Menu(Action<CustomPlayerPrefs> seed)
     {
-        var game = new HeadlessGame();
-        game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
-        game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
-        var manager = game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!;
-        seed(manager.GetComponent<CustomPlayerPrefs>()!);
-        game.Step(3);
-        return (game, manager.GetComponent<HistoryController>()!);
+        var menu = new MainMenuFixture();
+        menu.Load();
+        seed(menu.Prefs);
+        menu.Game.Step(3);
+        return (menu, menu.Get<HistoryController>());
     }
 
     [Fact]
     public void TheMenuListsTheEntriesAndShowsALostGameInRed()
     {
-        var (game, history) = Menu(p =>
+        var (menu, history) = Menu(p =>
         {
             p.SetInt("HistorySaves", 2);
             p.SetString("Save0Name", "First");
@@ -126,38 +124,38 @@ public class HistoryTests
             p.SetInt("Save1Points", 0);
             p.SetInt("Save1Difficulty", 1);
         });
-        using (game)
+        using (menu)
         {
             history.OpenHistory();
-            Assert.Equal(["Save 1: First", "Save 2: Second"], history.SavesDropdown!.options.Select(o => o.text));
-            Assert.Equal("Points collected: 53/100", history.PointsText!.text);
-            history.SavesDropdown.value = 1;
-            Assert.Equal("You lost", history.PointsText.text);
-            Assert.Equal(new Color(1f, 0.2f, 0.2f), history.PointsText.color);
-            Assert.Equal("Difficulty: hard", history.DifficultyText!.text);
+            Assert.Equal(["Save 1: First", "Save 2: Second"], history.View.SavesDropdown!.options.Select(o => o.text));
+            Assert.Equal("Points collected: 53/100", history.View.PointsText!.text);
+            history.View.SavesDropdown.value = 1;
+            Assert.Equal("You lost", history.View.PointsText.text);
+            Assert.Equal(new Color(1f, 0.2f, 0.2f), history.View.PointsText.color);
+            Assert.Equal("Difficulty: hard", history.View.DifficultyText!.text);
         }
     }
 
     [Fact]
     public void AnEntrysCategoriesWrapBothWaysAndTheTimeIsShownInTheCurrentLanguage()
     {
-        var (game, history) = Menu(p =>
+        var (menu, history) = Menu(p =>
         {
             p.SetInt("HistorySaves", 1);
             p.SetInt("Save0Minutes", 125);
             p.SetInt("Save0GameDays", 30);
             p.SetString("Save0LaptopBalance", "5$");
         });
-        using (game)
+        using (menu)
         {
             history.OpenSave();
             Assert.Equal(0, history.selCategoryId);
             history.SwitchCategory(-1);
             Assert.Equal(8, history.selCategoryId);
-            Assert.Equal("Laptops", history.CategoryTitleText!.text);
-            Assert.Equal("Balance: 5$", history.CharTexts[5]!.text);
-            Assert.Equal("Fans: None", history.CharTexts[9]!.text);
-            Assert.Equal("Time played: 2h 5m, 30 game days", history.CharTexts[0]!.text);
+            Assert.Equal("Laptops", history.View.CategoryTitleText!.text);
+            Assert.Equal("Balance: 5$", history.View.CharTexts[5]!.text);
+            Assert.Equal("Fans: None", history.View.CharTexts[9]!.text);
+            Assert.Equal("Time played: 2h 5m, 30 game days", history.View.CharTexts[0]!.text);
             history.SwitchCategory(1);
             Assert.Equal(0, history.selCategoryId);
         }
@@ -166,28 +164,28 @@ public class HistoryTests
     [Fact]
     public void WithNoEntriesTheMenuSaysSo()
     {
-        var (game, history) = Menu(_ => { });
-        using (game)
+        var (menu, history) = Menu(_ => { });
+        using (menu)
         {
             // The first-launch offers stand over the title screen; they are not what this test is about.
             foreach (string panel in new[] { "FirstLanguagePanel", "TrainingPanel" })
-                game.Context.Scenes.Find(panel, includeInactive: true)!.SetActive(false);
-            game.Press("HistoryButton");
-            game.Step(60);
-            Assert.True(history.NoSavesPanel!.activeInHierarchy);
-            Assert.False(history.HistoryPanel!.activeInHierarchy);
+                menu.Game.Context.Scenes.Find(panel, includeInactive: true)!.SetActive(false);
+            menu.Game.Press("HistoryButton");
+            menu.Game.Step(60);
+            Assert.True(history.View.NoSavesPanel!.activeInHierarchy);
+            Assert.False(history.View.HistoryPanel!.activeInHierarchy);
         }
     }
 
     [Fact]
     public void AHistoryOfAnUnloadedSceneNoLongerHearsLanguageChanges()
     {
-        var (game, history) = Menu(_ => { });
-        using (game)
+        var (menu, history) = Menu(_ => { });
+        using (menu)
         {
-            game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
-            game.Step(2);
-            var current = game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<HistoryController>()!;
+            menu.Game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
+            menu.Game.Step(2);
+            var current = menu.Game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<HistoryController>()!;
             history.Titles[0] = "stale";
             current.Titles[0] = "stale";
             LanguageController.UpdateLanguage();

@@ -182,7 +182,7 @@ public class MonthEndTests
         Assert.True(scene.Active("TotalLoseGamePanel"));
 
         scene.Game.Press("FinishGameButton");
-        scene.Game.StepUntil(() => scene.Game.Context.Scenes.Active?.name == MainMenuBuilder.Name, budget: 20);
+        scene.WaitForScene(MainMenuBuilder.Name, budget: 20);
         var menu = scene.Game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
         Assert.Equal(1, menu.GetInt("HistorySaves", 0));
         Assert.Equal(0, menu.GetInt("Save0Points", -1));
@@ -216,7 +216,7 @@ public class MonthEndTests
         });
         var clock = scene.Get<TimeController>();
         clock.TimeScaleButton(2);
-        scene.Game.StepUntil(() => clock.month == 2, budget: 600);
+        scene.WaitUntil("February", () => clock.month == 2, budget: 600);
         Assert.Equal(1, scene.Prefs.GetInt("MonthsStats", 0));
         Assert.Equal(4_900_000, scene.Prefs.GetLong("Balance", 0));
     }

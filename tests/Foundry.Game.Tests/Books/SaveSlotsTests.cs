@@ -4,30 +4,15 @@ using Foundry.Game.Scenes;
 
 namespace Foundry.Game.Tests.Books;
 
-public class SaveSlotsTests : IDisposable
+public class SaveSlotsTests : MainMenuTest
 {
-    private readonly HeadlessGame _game = new();
-
-    public void Dispose() => _game.Dispose();
-
-    private CustomPlayerPrefs Store => _game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
-
-    private string DataFile(string name) => Path.Join(_game.Context.DataPath, name);
+    private string DataFile(string name) => Path.Join(Game.Context.DataPath, name);
 
     private CustomPlayerPrefs OpenMenu(Action<CustomPlayerPrefs>? seed = null)
     {
-        _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
-        _game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
-        if (seed is not null)
-        {
-            _game.Context.Scenes.Register("Seed", s => seed(s.Create("Store").AddComponent<CustomPlayerPrefs>()));
-            _game.Context.Scenes.LoadScene("Seed");
-            CustomPlayerPrefs.instance!.Save();
-            _game.Context.Prefs.SetInt("JsonCreated", 1);
-        }
-        _game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
-        _game.Step(2);
-        return Store;
+        Load(seed);
+        Game.Step(2);
+        return Prefs;
     }
 
     private static void RunningGame(CustomPlayerPrefs p)
@@ -44,9 +29,9 @@ public class SaveSlotsTests : IDisposable
     public void AFirstStartListsTheMainSaveAndTwoEmptySlots()
     {
         var store = OpenMenu();
-        Assert.Equal(["Main save", "Autosave", "Backup"], store.SaveTitles.Select(t => t!.text));
-        Assert.Equal(["01.01.2012", "Empty", "Empty"], store.SaveDates.Select(t => t!.text));
-        Assert.Equal(["25,000,000$", "", ""], store.SaveBalances.Select(t => t!.text));
+        Assert.Equal(["Main save", "Autosave", "Backup"], store.View.SaveTitles.Select(t => t!.text));
+        Assert.Equal(["01.01.2012", "Empty", "Empty"], store.View.SaveDates.Select(t => t!.text));
+        Assert.Equal(["25,000,000$", "", ""], store.View.SaveBalances.Select(t => t!.text));
     }
 
     [Fact]
@@ -56,9 +41,9 @@ public class SaveSlotsTests : IDisposable
         store.Backup();
         Assert.Equal(File.ReadAllBytes(DataFile("save.txt")), File.ReadAllBytes(DataFile("backup.txt")));
         store.UpdateSlots();
-        Assert.Equal("Backup", store.SaveTitles[2]!.text);
-        Assert.Equal("05.03.2014", store.SaveDates[2]!.text);
-        Assert.Equal("7,654,321$", store.SaveBalances[2]!.text);
+        Assert.Equal("Backup", store.View.SaveTitles[2]!.text);
+        Assert.Equal("05.03.2014", store.View.SaveDates[2]!.text);
+        Assert.Equal("7,654,321$", store.View.SaveBalances[2]!.text);
     }
 
     [Fact]
@@ -70,8 +55,8 @@ public class SaveSlotsTests : IDisposable
         Assert.False(store.Save());
         store.AutoSave();
         store.Backup();
-        Assert.Equal(0, _game.Context.Prefs.GetInt("AutosaveCreated", 0));
-        Assert.Equal(0, _game.Context.Prefs.GetInt("BackupCreated", 0));
+        Assert.Equal(0, Game.Context.Prefs.GetInt("AutosaveCreated", 0));
+        Assert.Equal(0, Game.Context.Prefs.GetInt("BackupCreated", 0));
         Assert.False(File.Exists(DataFile("backup.txt")));
     }
 
@@ -86,11 +71,11 @@ public class SaveSlotsTests : IDisposable
         Assert.NotEqual(backup, File.ReadAllBytes(DataFile("save.txt")));
 
         store.SaveClick(2);
-        Assert.True(store.AttentionPanel!.activeSelf);
+        Assert.True(store.View.AttentionPanel!.activeSelf);
         store.AgreeSave();
         Assert.Equal(backup, File.ReadAllBytes(DataFile("save.txt")));
-        _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 30);
-        var game = _game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
+        WaitForScene(MainSceneBuilder.Name, budget: 30);
+        var game = Game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
         Assert.Equal(7_654_321, game.GetLong("Balance", 0));
     }
 
@@ -107,13 +92,13 @@ public class SaveSlotsTests : IDisposable
 
         store.SaveClick(2);
         store.AgreeSave();
-        Assert.False(store.AttentionPanel!.activeSelf);
+        Assert.False(store.View.AttentionPanel!.activeSelf);
         Assert.Equal(42, store.GetLong("Balance", 0));
-        Assert.Equal(MainMenuBuilder.Name, _game.Context.Scenes.Active!.name);
-        Assert.True(_game.Context.Scenes.Find("SlotMessagePanel", includeInactive: true)!.activeSelf);
-        string message = _game.Context.Scenes.Find("SlotMessageText", includeInactive: true)!.GetComponent<Engine.UI.Text>()!.text;
+        Assert.Equal(MainMenuBuilder.Name, Game.Context.Scenes.Active!.name);
+        Assert.True(Game.Context.Scenes.Find("SlotMessagePanel", includeInactive: true)!.activeSelf);
+        string message = Game.Context.Scenes.Find("SlotMessageText", includeInactive: true)!.GetComponent<Engine.UI.Text>()!.text;
         Assert.Contains("current game is kept", message);
-        Assert.Contains(_game.Context.Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("backup.txt"));
+        Assert.Contains(Game.Context.Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("backup.txt"));
     }
 
     [Fact]
@@ -121,7 +106,7 @@ public class SaveSlotsTests : IDisposable
     {
         var store = OpenMenu(RunningGame);
         store.SaveClick(1);
-        Assert.False(store.AttentionPanel!.activeSelf);
+        Assert.False(store.View.AttentionPanel!.activeSelf);
         Assert.Equal(1, store.selSave);
     }
 }

@@ -27,8 +27,8 @@ public class SceneReloadTests
         helper.StartCoroutine(helper.AsyncLoading());
         Assert.True(scene.Active("LoadScenePanel"));
         var first = scene.Game.Context.Scenes.Active;
-        scene.Game.StepUntil(() => scene.Game.Context.Scenes.Active != first, budget: 20);
+        scene.WaitUntil("the scene loaded again", () => scene.Game.Context.Scenes.Active != first, budget: 20);
         Assert.Equal(MainSceneBuilder.Name, scene.Game.Context.Scenes.Active!.name);
-        Assert.Equal("100%", helper.LoadingProgressText!.text);
+        Assert.Equal("100%", helper.View.LoadingProgressText!.text);
     }
 }

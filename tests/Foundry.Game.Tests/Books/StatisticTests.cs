@@ -82,9 +82,9 @@ public class StatisticTests
         });
         var statistic = scene.Get<Statistic>();
         scene.Find("Desktop").GetComponent<Foundry.Game.Shell.AppsController>()!.OpenTargetApp(15, false);
-        scene.Game.StepUntil(() => scene.Active("StatisticPanel"), budget: 200);
+        scene.WaitUntil("the statistics app", () => scene.Active("StatisticPanel"), budget: 200);
         Assert.True(scene.Active("GraphsObject"));
-        Assert.Equal(6, statistic.graphDrawer!.dots.Count);
+        Assert.Equal(6, statistic.View.graphDrawer!.dots.Count);
         statistic.SwitchCategory(1);
         Assert.Equal(0, statistic.selCategoryId);
         statistic.ClickGraphButton(1);
@@ -92,9 +92,9 @@ public class StatisticTests
         Assert.Equal("Fans", statistic.GraphKey);
         statistic.SwitchCategory(-1);
         Assert.Equal(Statistic.MonthsGraph, statistic.selCategoryId);
-        Assert.Equal([0L, 7, 14, 21, 28, 35], statistic.graphDrawer!.points);
-        Assert.Equal(6, statistic.graphDrawer.dots.Count);
-        Assert.Equal("The last 6 months", statistic.CategoryTitleText!.text);
+        Assert.Equal([0L, 7, 14, 21, 28, 35], statistic.View.graphDrawer!.points);
+        Assert.Equal(6, statistic.View.graphDrawer.dots.Count);
+        Assert.Equal("The last 6 months", statistic.View.CategoryTitleText!.text);
     }
 
     [Fact]

@@ -3,16 +3,15 @@ using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
 using Foundry.Game.Market;
+using Foundry.Game.Scenes;
 using Foundry.Game.Services;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Tests.Clock;
 
-public class TimeControllerTests : IDisposable
+public class TimeControllerTests : ManagersTest
 {
-    private readonly HeadlessGame _game = new();
     private readonly List<string> _calls = [];
-    private CustomPlayerPrefs _prefs = null!;
     private TimeController _clock = null!;
 
     private sealed class RecordingFinance(List<string> calls) : FinanceControlller
@@ -51,37 +50,29 @@ public class TimeControllerTests : IDisposable
 
     private void Build(Action<CustomPlayerPrefs>? seed = null)
     {
-        _game.Context.Scenes.Register("Clock", scene =>
-        {
-            var manager = scene.Create("EventSystem");
-            _prefs = manager.AddComponent<CustomPlayerPrefs>();
-            manager.AddComponent(new RecordingFinance(_calls));
-            manager.AddComponent(new RecordingEmployees(_calls));
-            manager.AddComponent(new RecordingOffices(_calls));
-            manager.AddComponent(new RecordingEvents(_calls));
-            manager.AddComponent(new RecordingCreation(_calls));
-            manager.AddComponent<MainSceneUIAnimations>();
-            _clock = manager.AddComponent<TimeController>();
-            _clock.newsController = manager.AddComponent(new RecordingNews(_calls));
-        });
-        _game.Context.Scenes.LoadScene("Clock");
-        seed?.Invoke(_prefs);
-        _game.Step();
+        LoadManagers(SceneManagers.MainScene, [typeof(CustomPlayerPrefs), typeof(MainSceneUIAnimations), typeof(TimeController)],
+        [
+            new RecordingFinance(_calls), new RecordingEmployees(_calls), new RecordingOffices(_calls), new RecordingEvents(_calls),
+            new RecordingCreation(_calls), new RecordingNews(_calls),
+        ]);
+        _clock = Get<TimeController>();
+        seed?.Invoke(Prefs);
+        Game.Step();
     }
 
     private void SetDate(int day, int month, int year, int totalDays)
     {
-        _prefs.SetInt("day", day);
-        _prefs.SetInt("month", month);
-        _prefs.SetInt("year", year);
-        _prefs.SetInt("TotalDays", totalDays);
+        Prefs.SetInt("day", day);
+        Prefs.SetInt("month", month);
+        Prefs.SetInt("year", year);
+        Prefs.SetInt("TotalDays", totalDays);
     }
 
     private void RunOneDay()
     {
         _clock.TimeScaleButton(1);
-        _game.StepUntil(() => _clock.IsTicking, budget: 300);
-        _game.StepUntil(() => !_clock.IsTicking, budget: 10);
+        WaitUntil("the day's tick to start", () => _clock.IsTicking, budget: 300);
+        WaitUntil("the day's tick to end", () => !_clock.IsTicking, budget: 10);
         _clock.TimeScaleButton(0);
     }
 
@@ -94,8 +85,8 @@ public class TimeControllerTests : IDisposable
     {
         Build(p => SetDate(day, month, year, totalDays));
         RunOneDay();
-        Assert.Equal(expected, TimeController.DateString(_prefs.GetInt("day", 0), _prefs.GetInt("month", 0), _prefs.GetInt("year", 0)));
-        Assert.Equal(totalDays + 1, _prefs.GetInt("TotalDays", 0));
+        Assert.Equal(expected, TimeController.DateString(Prefs.GetInt("day", 0), Prefs.GetInt("month", 0), Prefs.GetInt("year", 0)));
+        Assert.Equal(totalDays + 1, Prefs.GetInt("TotalDays", 0));
     }
 
     [Fact]
@@ -103,7 +94,7 @@ public class TimeControllerTests : IDisposable
     {
         Build(p => SetDate(31, 12, 2012, 364));
         RunOneDay();
-        Assert.Equal(365, _prefs.GetInt("TotalDays", 0));
+        Assert.Equal(365, Prefs.GetInt("TotalDays", 0));
         Assert.Equal(366, TimeController.DayNumber(1, 1, 2013));
         Assert.Equal(3055, TimeController.DayNumber(15, 5, 2020));
     }
@@ -113,9 +104,9 @@ public class TimeControllerTests : IDisposable
     {
         Build(p => SetDate(31, 1, 2012, 30));
         _clock.TimeScaleButton(1);
-        _game.StepUntil(() => _clock.IsTicking, budget: 300);
-        int first = _game.Context.Time.frameCount;
-        _game.StepUntil(() => !_clock.IsTicking, budget: 10);
+        WaitUntil("the day's tick to start", () => _clock.IsTicking, budget: 300);
+        int first = Game.Context.Time.frameCount;
+        WaitUntil("the day's tick to end", () => !_clock.IsTicking, budget: 10);
 
         // Step 0 runs in the frame's update, each later step at the end of a frame: one step per frame end.
         Assert.Equal(new[]
@@ -172,7 +163,7 @@ public class TimeControllerTests : IDisposable
     {
         Build();
         _clock.TimeScaleButton(1);
-        _game.StepSeconds(1.5);
+        Game.StepSeconds(1.5);
         Assert.True(_clock.NextDay < 1f);
         _clock.TimeScaleButton(1);
         Assert.Equal(2f, _clock.NextDay);
@@ -183,14 +174,14 @@ public class TimeControllerTests : IDisposable
     {
         Build();
         _clock.TimeScaleButton(1);
-        _game.StepUntil(() => _clock.IsTicking, budget: 300);
-        int days = _prefs.GetInt("TotalDays", 0);
+        WaitUntil("the day's tick to start", () => _clock.IsTicking, budget: 300);
+        int days = Prefs.GetInt("TotalDays", 0);
         // A day shorter than the tick's six frames: the countdown ends again mid-tick.
         _clock.NextDay = 0f;
-        _game.Step(3);
+        Game.Step(3);
         Assert.True(_clock.IsTicking);
-        Assert.Equal(days, _prefs.GetInt("TotalDays", 0));
-        _game.StepUntil(() => _prefs.GetInt("TotalDays", 0) == days + 1, budget: 10);
+        Assert.Equal(days, Prefs.GetInt("TotalDays", 0));
+        WaitUntil("the one day counted", () => Prefs.GetInt("TotalDays", 0) == days + 1, budget: 10);
     }
 
     [Fact]
@@ -208,13 +199,13 @@ public class TimeControllerTests : IDisposable
             p.SetInt("TimeNewMax0", 9);
         });
         RunOneDay();
-        Assert.Equal(1, _prefs.GetInt("TimeNewId", 0));
-        Assert.Equal(5, _prefs.GetInt("RAMTrendingPriceMin", 0));
-        Assert.Equal(9, _prefs.GetInt("RAMTrendingPriceMax", 0));
+        Assert.Equal(1, Prefs.GetInt("TimeNewId", 0));
+        Assert.Equal(5, Prefs.GetInt("RAMTrendingPriceMin", 0));
+        Assert.Equal(9, Prefs.GetInt("RAMTrendingPriceMax", 0));
         RunOneDay();
         RunOneDay();
         RunOneDay();
-        Assert.Equal(3, _prefs.GetInt("TimeNewId", 0));
+        Assert.Equal(3, Prefs.GetInt("TimeNewId", 0));
         Assert.Equal(new[] { "news 13", "news 14", "news 15" }, _calls.Where(c => c.StartsWith("news")));
     }
 
@@ -227,7 +218,7 @@ public class TimeControllerTests : IDisposable
             p.SetInt("TimeNewType0", 20);
         });
         RunOneDay();
-        Assert.Equal(65, _prefs.GetInt("PensionAge", 0));
+        Assert.Equal(65, Prefs.GetInt("PensionAge", 0));
     }
 
     [Fact]
@@ -238,7 +229,7 @@ public class TimeControllerTests : IDisposable
             p.SetInt("Language", 0);
             p.SetInt("AutosaveInterval", 2);
         });
-        string autosave = Path.Combine(_game.Context.DataPath, "autosave.txt");
+        string autosave = Path.Combine(Game.Context.DataPath, "autosave.txt");
         RunOneDay();
         Assert.False(File.Exists(autosave));
         RunOneDay();
@@ -263,13 +254,13 @@ public class TimeControllerTests : IDisposable
             p.SetString("GpuEmployeeName2", "Third");
         });
         Assert.Equal(2, _clock.EmployeesAgeUpdate());
-        Assert.Equal(1, _prefs.GetInt("CpuEmployeesAmount", 0));
-        Assert.Equal(71, _prefs.GetInt("CpuEmployeeAge0", 0));
-        Assert.Equal(2, _prefs.GetInt("GpuEmployeesAmount", 0));
-        Assert.Equal(new[] { 31, 41 }, new[] { _prefs.GetInt("GpuEmployeeAge0", 0), _prefs.GetInt("GpuEmployeeAge1", 0) });
-        Assert.Equal("Third", _prefs.GetString("GpuEmployeeName1", null));
-        Assert.Equal("", _prefs.GetString("GpuEmployeeName2", null));
-        Assert.Equal(0, _prefs.GetInt("GpuEmployeeAge2", -1));
+        Assert.Equal(1, Prefs.GetInt("CpuEmployeesAmount", 0));
+        Assert.Equal(71, Prefs.GetInt("CpuEmployeeAge0", 0));
+        Assert.Equal(2, Prefs.GetInt("GpuEmployeesAmount", 0));
+        Assert.Equal(new[] { 31, 41 }, new[] { Prefs.GetInt("GpuEmployeeAge0", 0), Prefs.GetInt("GpuEmployeeAge1", 0) });
+        Assert.Equal("Third", Prefs.GetString("GpuEmployeeName1", null));
+        Assert.Equal("", Prefs.GetString("GpuEmployeeName2", null));
+        Assert.Equal(0, Prefs.GetInt("GpuEmployeeAge2", -1));
     }
 
     [Fact]
@@ -282,9 +273,9 @@ public class TimeControllerTests : IDisposable
             p.SetLong("Balance", 99);
         });
         _clock.AddYearStats();
-        Assert.Equal(15, _prefs.GetInt("YearsStats", 0));
-        Assert.Equal(1, _prefs.GetLong("YearBalance0", -1));
-        Assert.Equal(99, _prefs.GetLong("YearBalance14", -1));
+        Assert.Equal(15, Prefs.GetInt("YearsStats", 0));
+        Assert.Equal(1, Prefs.GetLong("YearBalance0", -1));
+        Assert.Equal(99, Prefs.GetLong("YearBalance14", -1));
     }
 
     [Fact]
@@ -298,14 +289,12 @@ public class TimeControllerTests : IDisposable
         var seen = new HashSet<int>();
         for (int i = 0; i < 400; i++)
         {
-            _prefs.SetInt("CompanyBudjet0", 10000);
+            Prefs.SetInt("CompanyBudjet0", 10000);
             _clock.UpdateCompanyBudjets();
-            seen.Add(_prefs.GetInt("CompanyBudjet0", 0));
+            seen.Add(Prefs.GetInt("CompanyBudjet0", 0));
         }
         Assert.True(seen.Min() < 9800, "the wide range reaches below 0.98");
         Assert.True(seen.Max() > 10300, "the wide range reaches above 1.03");
         Assert.All(seen, b => Assert.InRange(b, 9750, 10500));
     }
-
-    public void Dispose() => _game.Dispose();
 }

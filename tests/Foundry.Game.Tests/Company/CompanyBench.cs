@@ -1,23 +1,19 @@
 using Foundry.Game.Company;
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
 using Foundry.Game.Research;
+using Foundry.Game.Scenes;
 using Foundry.Game.Services;
 
 namespace Foundry.Game.Tests.Company;
 
 /// <summary>The company's components on one object with a new game's office tables, headless and without screens.</summary>
-public sealed class CompanyBench : IDisposable
+public sealed class CompanyBench : ManagersTest
 {
-    private readonly HeadlessGame _game = new();
-
-    public CustomPlayerPrefs Prefs { get; private set; } = null!;
-    public FinanceControlller Finance { get; private set; } = null!;
-    public OfficesController Offices { get; private set; } = null!;
-    public Employees Staff { get; private set; } = null!;
-    public TimeController Clock { get; private set; } = null!;
-    public RecordingRelease Release { get; private set; } = null!;
-    public HeadlessGame Game => _game;
+    public FinanceControlller Finance => Get<FinanceControlller>();
+    public OfficesController Offices => Get<OfficesController>();
+    public Employees Staff => Get<Employees>();
+    public TimeController Clock => Get<TimeController>();
+    public RecordingRelease Release => Get<RecordingRelease>();
 
     /// <summary>Takes each finished development the ticks hand over.</summary>
     public sealed class RecordingRelease : Component, IReleaseFlow
@@ -29,33 +25,20 @@ public sealed class CompanyBench : IDisposable
 
     public CompanyBench(float salaryMultiplier = 1.5f, Action<CustomPlayerPrefs>? seed = null)
     {
-        _game.Context.Scenes.Register("Company", scene =>
-        {
-            var manager = scene.Create("EventSystem");
-            Prefs = manager.AddComponent<CustomPlayerPrefs>();
-            manager.AddComponent<DailyQuests>();
-            manager.AddComponent<Learning>();
-            Finance = manager.AddComponent<FinanceControlller>();
-            Offices = manager.AddComponent<OfficesController>();
-            Staff = manager.AddComponent<Employees>();
-            Release = manager.AddComponent<RecordingRelease>();
-            Clock = manager.AddComponent<TimeController>();
-        });
-        _game.Context.Scenes.LoadScene("Company");
-        var init = Prefs.gameObject.AddComponent<Initialization>();
-        init.expensesMultiplier = salaryMultiplier;
-        init.InitializeOffice();
-        init.ResetOffices();
-        Prefs.SetFloat("SalaryMultiplier", salaryMultiplier);
-        Prefs.SetLong("Balance", 25_000_000);
+        // The designer's release is the recording one: what the ticks finish is handed to it.
+        LoadManagers(SceneManagers.MainScene,
+            [
+                typeof(CustomPlayerPrefs), typeof(DailyQuests), typeof(Learning), typeof(FinanceControlller), typeof(OfficesController),
+                typeof(Employees), typeof(TimeController),
+            ],
+            build: (_, manager) => manager.AddComponent<RecordingRelease>());
+        NewGameOffices(salaryMultiplier);
         seed?.Invoke(Prefs);
-        _game.Step();
+        Game.Step();
     }
 
-    public void Dispose() => _game.Dispose();
-
     /// <summary>A new object of the bench's scene.</summary>
-    public GameObject Create(string name, Transform? parent = null) => Prefs.gameObject.scene.Create(name, parent);
+    public GameObject Create(string name, Transform? parent = null) => Scene.Create(name, parent);
 
     public int Int(string key, int def = 0) => Prefs.GetInt(key, def);
 

@@ -15,7 +15,7 @@ public sealed class MoneyTests : IDisposable
     public void APaymentOfExactlyTheBalanceSucceedsAndOneMoreIsRefusedWithTheNoMoneyPanel()
     {
         var panel = _bench.Create("NoMoney");
-        Finance.NoMoneyPanel = panel;
+        Finance.View.NoMoneyPanel = panel;
         panel.SetActive(false);
 
         Assert.True(Finance.RemoveMoney(25_000_000, "Cpu"));
@@ -82,7 +82,7 @@ public sealed class MoneyTests : IDisposable
     public void FansNeverGoBelowZeroAndTheHudShowsTheNewCount()
     {
         var fans = _bench.Create("Fans").AddComponent<Text>();
-        Finance.FansTexts.Add(fans);
+        Finance.View.FansTexts.Add(fans);
         P.SetLong("Fans", 4);
 
         Finance.RemoveFans(10, "Cpu");
@@ -98,7 +98,7 @@ public sealed class MoneyTests : IDisposable
     public void BalanceTextsShowTheGroupedBalanceWithADollarSign()
     {
         var balance = _bench.Create("Balance").AddComponent<Text>();
-        Finance.BalanceTexts.Add(balance);
+        Finance.View.BalanceTexts.Add(balance);
 
         Finance.AddMoney(0, "N");
 

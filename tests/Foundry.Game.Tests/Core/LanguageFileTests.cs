@@ -5,7 +5,7 @@ using Foundry.Game.Core;
 
 namespace Foundry.Game.Tests.Core;
 
-public sealed partial class LanguageFileTests
+public sealed partial class LanguageFileTests : SceneTest
 {
     // Keys the code builds at run time ("end_year_" + i), which no scan can see.
     private static readonly string[] BuiltKeys =
@@ -69,9 +69,8 @@ public sealed partial class LanguageFileTests
     [Fact]
     public void TheEnglishFileIsAnEmbeddedResourceOfTheGame()
     {
-        using var game = new HeadlessGame();
-        GameResources.Register(game.Context);
-        Assert.True(game.Context.Resources.Exists("Languages/lang-0"));
+        GameResources.Register(Game.Context);
+        Assert.True(Game.Context.Resources.Exists("Languages/lang-0"));
     }
 
     private static List<string> EnglishIds()

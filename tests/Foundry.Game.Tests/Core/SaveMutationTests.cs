@@ -11,7 +11,7 @@ namespace Foundry.Game.Tests.Core;
 /// A new game's save damaged in many seeded ways: for every damage the main menu starts, and the player's
 /// bytes survive a save, either loaded or kept as the moved-aside copy.
 /// </summary>
-public sealed class SaveMutationTests
+public sealed class SaveMutationTests : MainMenuTest
 {
     private const int PerKind = 14;
 
@@ -36,29 +36,28 @@ public sealed class SaveMutationTests
     {
         byte[] original = NewGameSave.Value;
         var random = new GameRandom(kind.GetHashCode(StringComparison.Ordinal) & 0x7fff ^ 90_210);
-        using var game = new HeadlessGame();
-        game.Context.SetService(new SettingsScriptLinks());
-        game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
-        string save = Path.Join(game.Context.DataPath, CustomPlayerPrefs.SaveFileName);
+        Game.Context.SetService(new SettingsScriptLinks());
+        Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        string save = Path.Join(Game.Context.DataPath, CustomPlayerPrefs.SaveFileName);
 
         for (int n = 0; n < PerKind; n++)
         {
             byte[] damaged = Mutate(kind, original, random);
             string what = $"{kind} #{n}";
-            foreach (string f in Directory.GetFiles(game.Context.DataPath, "save.txt*")) File.Delete(f);
+            foreach (string f in Directory.GetFiles(Game.Context.DataPath, "save.txt*")) File.Delete(f);
             File.WriteAllBytes(save, damaged);
-            game.Context.Prefs.SetInt("JsonCreated", 1);
-            int before = game.Context.Log.Recent.Count;
+            Game.Context.Prefs.SetInt("JsonCreated", 1);
+            int before = Game.Context.Log.Recent.Count;
 
-            game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
-            game.Step(3);
+            Game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
+            Game.Step(3);
 
             var store = CustomPlayerPrefs.instance;
             Assert.True(store is not null, what + ": the menu has its store");
-            var errors = game.Context.Log.Recent.Skip(before).Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
+            var errors = Game.Context.Log.Recent.Skip(before).Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
             Assert.False(errors.Any(e => e.Contains("Exception:", StringComparison.Ordinal)), what + ": " + string.Join("\n", errors));
 
-            string? aside = Directory.GetFiles(game.Context.DataPath).SingleOrDefault(f => Path.GetFileName(f).StartsWith("save.txt.", StringComparison.Ordinal));
+            string? aside = Directory.GetFiles(Game.Context.DataPath).SingleOrDefault(f => Path.GetFileName(f).StartsWith("save.txt.", StringComparison.Ordinal));
             if (aside is null)
                 Assert.True(store.ints.Count > 0, what + ": a save that was not moved aside was loaded");
             else

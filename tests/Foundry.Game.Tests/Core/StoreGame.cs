@@ -5,21 +5,11 @@ using Foundry.Game.Core;
 namespace Foundry.Game.Tests.Core;
 
 /// <summary>A headless game whose scenes each hold one save store on the object "Managers".</summary>
-internal sealed class StoreGame : IDisposable
+internal sealed class StoreGame : SceneTest
 {
     private int _scenes;
 
-    public StoreGame(int seed = 1, string? dataPath = null)
-    {
-        Game = new HeadlessGame(seed, dataPath);
-        GameResources.Register(Game.Context);
-    }
-
-    public HeadlessGame Game { get; }
-
-    public EngineContext Context => Game.Context;
-
-    public string DataPath => Context.DataPath;
+    public StoreGame(int seed = 1, string? dataPath = null) : base(seed, dataPath) => GameResources.Register(Context);
 
     public string SavePath => Path.Join(DataPath, "/save.txt");
 
@@ -57,6 +47,4 @@ internal sealed class StoreGame : IDisposable
     }
 
     public IEnumerable<string> Errors => Context.Log.Lines(LogLevel.Error);
-
-    public void Dispose() => Game.Dispose();
 }

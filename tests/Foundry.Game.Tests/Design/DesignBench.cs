@@ -3,42 +3,30 @@ using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
 using Foundry.Game.NewGame;
+using Foundry.Game.Scenes;
 
 namespace Foundry.Game.Tests.Design;
 
 /// <summary>
-/// A game scene object with the store, the world builders and the designer, plus a canvas holding the
-/// controls the designer reads: option toggles, name inputs, price sliders and the error panels.
+/// The menu's store and new-game manager, which writes the world's tables, with the designer beside them, plus a
+/// canvas holding the controls the designer reads: option toggles, name inputs, price sliders and the error panels.
 /// </summary>
-internal sealed class DesignBench : IDisposable
+internal sealed class DesignBench : ManagersTest
 {
     public static readonly string[] Kinds = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk"];
 
-    private readonly HeadlessGame _game;
-
     public DesignBench(bool technologies = true, Func<Creation>? make = null)
     {
-        _game = new HeadlessGame();
         Navigation = new RecordingNavigation();
-        _game.Context.Scenes.Register("MainScene", s =>
+        // The new-game manager writes the world the designer reads: its start comes first.
+        LoadManagers(SceneManagers.MainMenu, [typeof(CustomPlayerPrefs), typeof(Initialization)], build: (s, manager) =>
         {
-            var o = s.Create("Game");
-            o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<Initialization>();
-            o.AddComponent(make?.Invoke() ?? new Creation());
+            manager.AddComponent(make?.Invoke() ?? new Creation());
             var canvas = s.CreateUI("Canvas", null);
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<CanvasScaler>();
         });
-        Scene = _game.Context.Scenes.LoadScene("MainScene");
-        var game = Scene.Find("Game")!;
-        Prefs = game.GetComponent<CustomPlayerPrefs>()!;
-        Creation = game.GetComponent<Creation>()!;
-        if (technologies)
-        {
-            var init = game.GetComponent<Initialization>()!;
-            init.InitializeTechnologies();
-        }
+        if (technologies) Get<Initialization>().InitializeTechnologies();
         // Every office open: a closed office refuses Create.
         foreach (var kind in ProductKinds.All) Prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         var c = Creation;
@@ -59,16 +47,10 @@ internal sealed class DesignBench : IDisposable
         c.GpuCoolingError = Panel("GpuCoolingError");
         c.EnabledColor = Color.white;
         c.DisabledColor = Color.black;
-        _game.Step();
+        Game.Step();
     }
 
-    public Scene Scene { get; }
-
-    public HeadlessGame Game => _game;
-
-    public CustomPlayerPrefs Prefs { get; }
-
-    public Creation Creation { get; }
+    public Creation Creation => Get<Creation>();
 
     public RecordingNavigation Navigation { get; }
 
@@ -108,8 +90,6 @@ internal sealed class DesignBench : IDisposable
     public void Create(int kind) => Creation.FinishCreation((ProductKind)kind);
 
     public int[] Levels(int kind) => Creation.Design((ProductKind)kind).Values;
-
-    public void Dispose() => _game.Dispose();
 
     internal sealed class RecordingNavigation : IDesignWizardNavigation
     {

@@ -13,30 +13,22 @@ namespace Foundry.Game.Tests.Laptop;
 /// A game object with the store, the world builders and the designer, and a canvas holding every control the laptop
 /// designer reads. Helpers seed competitor parts on the market and own products the way the news and the release leave them.
 /// </summary>
-internal sealed class LaptopBench : IDisposable
+internal sealed class LaptopBench : ManagersTest
 {
-    private readonly HeadlessGame _game;
     private readonly Transform _canvas;
 
     public LaptopBench(bool technologies = true)
     {
-        _game = new HeadlessGame();
-        _game.Context.Scenes.Register("MainScene", s =>
+        // The new-game manager writes the world the designer reads: its start comes first.
+        LoadManagers(SceneManagers.MainMenu, [typeof(CustomPlayerPrefs), typeof(Initialization)], build: (s, manager) =>
         {
-            var o = s.Create("Game");
-            o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<Initialization>();
-            o.AddComponent<Creation>();
+            manager.AddComponent<Creation>();
             var canvas = s.CreateUI("Canvas", null);
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<CanvasScaler>();
         });
-        Scene = _game.Context.Scenes.LoadScene("MainScene");
-        var game = Scene.Find("Game")!;
-        Prefs = game.GetComponent<CustomPlayerPrefs>()!;
-        Creation = game.GetComponent<Creation>()!;
         _canvas = Scene.Find("Canvas")!.transform;
-        if (technologies) game.GetComponent<Initialization>()!.InitializeTechnologies();
+        if (technologies) Get<Initialization>().InitializeTechnologies();
         Prefs.SetInt("LaptopOfficeOpened", 1);
         var c = Creation;
         c.Navigation = Navigation;
@@ -74,14 +66,10 @@ internal sealed class LaptopBench : IDisposable
         var wait = Scene.Create("WaitForDevEnding");
         wait.SetActive(false);
         c.WaitForDevEnding = wait;
-        _game.Step();
+        Game.Step();
     }
 
-    public Scene Scene { get; }
-
-    public CustomPlayerPrefs Prefs { get; }
-
-    public Creation Creation { get; }
+    public Creation Creation => Get<Creation>();
 
     /// <summary>The laptop editor's controls and its own, as bound to the designer.</summary>
     public DesignView Editor { get; }
@@ -128,8 +116,6 @@ internal sealed class LaptopBench : IDisposable
     public void Suppliers(string kind, params int[] brands) => LaptopMarket.Suppliers(Prefs, kind, brands);
 
     public void SeedMarket() => LaptopMarket.Seed(Prefs);
-
-    public void Dispose() => _game.Dispose();
 }
 
 /// <summary>Competitor parts on the market as the news registers them.</summary>

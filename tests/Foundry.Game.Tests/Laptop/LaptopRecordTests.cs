@@ -108,7 +108,7 @@ public sealed class LaptopRecordTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Prefs.SetInt(Foundry.Game.Market.TimelineKeys.RAMType(2), 9);
+        bench.Prefs.SetInt(Foundry.Game.Core.TimelineKeys.RAMType(2), 9);
         bench.Creation.ResetLaptopCreation();
 
         bench.Creation.FinishLaptopCreation();

@@ -126,7 +126,7 @@ public sealed class DilemmaTests
         scene.Events.FansHelpAnswer(helped: true, 0.05f);
 
         Assert.Equal(1030, scene.Prefs.GetInt("DiskCurrentProjectGeneratedPoints", 0));
-        Assert.EndsWith("advanced by 5%", scene.Events.DilemmaText!.text);
+        Assert.EndsWith("advanced by 5%", scene.Events.View.DilemmaText!.text);
         Assert.True(scene.Active("DilemmaClose"));
     }
 
@@ -227,7 +227,7 @@ public sealed class DilemmaTests
         Assert.Equal(balance - fine, scene.Prefs.GetLong("Balance", 0));
         Assert.Equal(6_345, scene.Prefs.GetLong("Fans", 0));
         Assert.Equal($"The scheme was exposed! The company paid a fine of {CustomMath.FormatInt(fine)}$ and lost {CustomMath.FormatInt(6_000)} fans.",
-            scene.Events.DilemmaText!.text);
+            scene.Events.View.DilemmaText!.text);
         Assert.Equal(1f, scene.Prefs.GetFloat("ResellMult", 1f));
     }
 

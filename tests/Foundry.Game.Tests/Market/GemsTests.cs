@@ -29,7 +29,7 @@ public sealed class GemsTests
         bool refusedShort = !paid && price >= 0;
         Assert.Equal(refusedShort, scene.Active("NoGemsPanel"));
         Assert.Equal(refusedShort, scene.Clock.TactSpeed == 0f);
-        Assert.Equal(refusedShort, scene.Quests.ErrorSound!.isPlaying);
+        Assert.Equal(refusedShort, scene.Quests.View.ErrorSound!.isPlaying);
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public sealed class NewsTests
         Assert.Equal(2, scene.Prefs.GetInt("UnreadNews", 0));
         Assert.Equal(ping, scene.Active("NewsPing"));
         Assert.Equal(ping, scene.Active("NewButtonBG"));
-        Assert.Equal(plays, scene.News.NotificationSound!.isPlaying);
+        Assert.Equal(plays, scene.News.View.NotificationSound!.isPlaying);
     }
 
     [Fact]
@@ -175,8 +175,8 @@ public sealed class NewsTests
         scene.Game.StepSeconds(0.6);
 
         Assert.Equal("https://news.foundry-game.example.com/?post_id=0", scene.Text("NewsSearchText"));
-        Assert.Equal(Vector3.one, scene.News.SearchField!.localScale);
-        Assert.Equal(0f, scene.News.SearchHider!.localScale.x);
+        Assert.Equal(Vector3.one, scene.News.View.SearchField!.localScale);
+        Assert.Equal(0f, scene.News.View.SearchHider!.localScale.x);
     }
 
     [Fact]
@@ -267,11 +267,11 @@ public sealed class NewsTests
         scene.News.MenuNewsButtonClick();
         Assert.True(scene.News.inAnim);
         scene.News.MenuNewsButtonClick();
-        scene.Game.StepUntil(() => !scene.News.inAnim, budget: 120);
+        scene.WaitUntil("the news widget to stop sliding", () => !scene.News.inAnim, budget: 120);
 
         Assert.True(scene.News.active);
-        Assert.Equal(187.5f, scene.News.MenuNewsPanel!.anchoredPosition.x);
-        Assert.Equal(0f, scene.News.MenuNewsButtonsObjectTransform!.localScale.x, 3);
+        Assert.Equal(187.5f, scene.News.View.MenuNewsPanel!.anchoredPosition.x);
+        Assert.Equal(0f, scene.News.View.MenuNewsButtonsObjectTransform!.localScale.x, 3);
     }
 
     [Fact]

@@ -191,7 +191,7 @@ public sealed class RandomEventsTests
         scene.Events.DailyUpdate();
 
         Assert.Equal("demand_end", scene.Events.LastShown);
-        Assert.Equal("Demand for Processors is back to normal.", scene.Events.RandomEventText!.text);
+        Assert.Equal("Demand for Processors is back to normal.", scene.Events.View.RandomEventText!.text);
         Assert.Equal(0, scene.Prefs.GetInt("CpuDemandTimer", -1));
         Assert.Equal(1f, scene.Prefs.GetFloat("CpuDemandMultiplier", 0f));
         Assert.Equal(5, scene.Prefs.GetInt("GpuDemandTimer", 0));
@@ -217,7 +217,7 @@ public sealed class RandomEventsTests
         scene.Events.DemandChange(rise: false, (int)ProductKind.RAM);
         Assert.InRange(scene.Prefs.GetInt("RAMDemandTimer", 0), 50, 499);
         Assert.InRange(scene.Prefs.GetFloat("RAMDemandMultiplier", 0f), 0.449f, 0.851f);
-        Assert.StartsWith("Low demand for Ram.", scene.Events.RandomEventText!.text);
+        Assert.StartsWith("Low demand for Ram.", scene.Events.View.RandomEventText!.text);
     }
 
     [Fact]
@@ -238,7 +238,7 @@ public sealed class RandomEventsTests
 
         scene.Events.DefectiveBatch((int)ProductKind.Cpu, 1, 2);
         Assert.Equal(900, scene.Prefs.GetLong("CpuCopiesMade3", 0));
-        Assert.Equal("Several batches of Core {0} turned out defective: 10% of the copies made were lost.", scene.Events.RandomEventText!.text);
+        Assert.Equal("Several batches of Core {0} turned out defective: 10% of the copies made were lost.", scene.Events.View.RandomEventText!.text);
     }
 
     [Theory]
@@ -279,7 +279,7 @@ public sealed class RandomEventsTests
 
         Assert.Equal(balance - fine, scene.Prefs.GetLong("Balance", 0));
         Assert.Equal(fine, scene.Prefs.GetLong("TotalSpent", 0));
-        Assert.EndsWith(CustomMath.FormatInt(fine) + "$", scene.Events.RandomEventText!.text);
+        Assert.EndsWith(CustomMath.FormatInt(fine) + "$", scene.Events.View.RandomEventText!.text);
     }
 
     [Theory]
@@ -327,11 +327,11 @@ public sealed class RandomEventsTests
             p.SetInt("GpuCurrentProjectGeneratedPoints", 50);
         });
         scene.Learning.UpdateResearchPoints();
-        Assert.Equal("100", scene.Learning.ResearchPointsText!.text);
+        Assert.Equal("100", scene.Learning.View.ResearchPointsText!.text);
 
         scene.Events.Hackers(9973);
 
-        Assert.Equal("0", scene.Learning.ResearchPointsText!.text);
+        Assert.Equal("0", scene.Learning.View.ResearchPointsText!.text);
         Assert.All(ProductKinds.OfficeKeys, k => Assert.Equal(0, scene.Prefs.GetInt(k + "ResearchPoints", -1)));
         Assert.Equal(0, scene.Prefs.GetInt("SpecialResearchPoints", -1));
         Assert.Equal(50, scene.Prefs.GetInt("GpuCurrentProjectGeneratedPoints", 0));

@@ -22,7 +22,7 @@ public sealed class TimelineRunTests : IDisposable
         Assert.Equal(1, _world.Init.NewsAmount);
         Assert.EndsWith(" 1/607".TrimStart(), _world.Init.InitializationStepText);
 
-        _world.Game.StepUntil(() => _world.Init.newsInited, budget: 400);
+        _world.WaitUntil("the timeline written", () => _world.Init.newsInited, budget: 400);
 
         Assert.Equal(203, FixedSteps - start);
         Assert.Equal(TimelineData.Count, _world.Init.NewsAmount);
@@ -43,7 +43,7 @@ public sealed class TimelineRunTests : IDisposable
 
         Assert.True(_world.Init.reset);
         Assert.Equal(written, _world.Init.NewsAmount);
-        _world.Game.StepUntil(() => _world.Init.newsInited, budget: 400);
+        _world.WaitUntil("the timeline written", () => _world.Init.newsInited, budget: 400);
         Assert.Equal(203, FixedSteps - start);
     }
 
@@ -61,7 +61,7 @@ public sealed class TimelineRunTests : IDisposable
         Assert.Equal(1, _world.Init.NewsAmount);
         Assert.False(_world.Init.newsInited);
 
-        _world.Game.StepUntil(() => _world.Init.newsInited, budget: 400);
+        _world.WaitUntil("the timeline written", () => _world.Init.newsInited, budget: 400);
         Assert.Equal(203, FixedSteps - restart);
         Assert.Equal(TimelineData.Count, _world.Init.NewsAmount);
     }
@@ -122,12 +122,12 @@ public sealed class TimelineRunTests : IDisposable
         _world.Init.UpdateTimelineTexts();
         _world.Init.UpdateNews();
 
-        Assert.Equal("Basistakt: 1500mHz", _world.Text(TimelineKeys.Characteristic(0, 2)));
-        Assert.Equal("Wärmeabgabe: 7w", _world.Text(TimelineKeys.Characteristic(0, 5)));
-        Assert.Equal("2 Kerne", _world.Text(TimelineKeys.Characteristic(9, 1)));
-        Assert.Equal("Preis: 4634$", _world.Text(TimelineKeys.Characteristic(601, 10)));
-        Assert.Equal("Kostenlos", _world.Text(TimelineKeys.Characteristic(58, 12)));
-        Assert.Equal("Kamera: No", _world.Text(TimelineKeys.Characteristic(37, 1)));
+        Assert.Equal("Basistakt: 1500mHz", _world.Stored(TimelineKeys.Characteristic(0, 2)));
+        Assert.Equal("Wärmeabgabe: 7w", _world.Stored(TimelineKeys.Characteristic(0, 5)));
+        Assert.Equal("2 Kerne", _world.Stored(TimelineKeys.Characteristic(9, 1)));
+        Assert.Equal("Preis: 4634$", _world.Stored(TimelineKeys.Characteristic(601, 10)));
+        Assert.Equal("Kostenlos", _world.Stored(TimelineKeys.Characteristic(58, 12)));
+        Assert.Equal("Kamera: No", _world.Stored(TimelineKeys.Characteristic(37, 1)));
         Assert.Equal(ratings, Ratings());
         Assert.Equal(kept, Kept());
         Assert.Equal(costs, Enumerable.Range(0, TimelineData.Count).Select(id => _world.Int(TimelineKeys.ProductionCost(id))));

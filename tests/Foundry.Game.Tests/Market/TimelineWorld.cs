@@ -2,33 +2,21 @@ using System.Globalization;
 using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
+using Foundry.Game.Scenes;
 
 namespace Foundry.Game.Tests.Market;
 
 /// <summary>A main-menu object with its store and new-game manager holding a new game's technology tables.</summary>
-internal sealed class TimelineWorld : IDisposable
+internal sealed class TimelineWorld : ManagersTest
 {
-    public TimelineWorld(int seed = 1)
+    public TimelineWorld(int seed = 1) : base(seed, frameTime: 0.02)
     {
-        Game = new HeadlessGame(seed) { FrameTime = 0.02 };
-        Game.Context.Scenes.Register("Menu", s =>
-        {
-            var o = s.Create("Manager");
-            o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<Initialization>();
-        });
-        var manager = Game.Context.Scenes.LoadScene("Menu").Find("Manager")!;
-        Prefs = manager.GetComponent<CustomPlayerPrefs>()!;
-        Init = manager.GetComponent<Initialization>()!;
+        LoadManagers(SceneManagers.MainMenu, [typeof(CustomPlayerPrefs), typeof(Initialization)]);
         Init.InitializeTechnologies();
         Prefs.SetFloat("AverageExtraCharge", 2f);
     }
 
-    public HeadlessGame Game { get; }
-
-    public CustomPlayerPrefs Prefs { get; }
-
-    public Initialization Init { get; }
+    public Initialization Init => Get<Initialization>();
 
     /// <summary>Writes the whole timeline at once, drawing fresh random values.</summary>
     public void WriteTimeline()
@@ -50,7 +38,6 @@ internal sealed class TimelineWorld : IDisposable
 
     public int Int(string key) => Prefs.GetInt(key, -1);
 
-    public string? Text(string key) => Prefs.GetString(key, null);
-
-    public void Dispose() => Game.Dispose();
+    /// <summary>The string the store holds under the key, or null.</summary>
+    public string? Stored(string key) => Prefs.GetString(key, null);
 }

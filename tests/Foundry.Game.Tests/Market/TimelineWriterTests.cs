@@ -122,7 +122,7 @@ public sealed class TimelineWriterTests : IDisposable
     [InlineData(599, 1, "Camera: x2 15MP")]
     [InlineData(599, 2, "Screen: AMOLED, 8K, 360")]
     public void DisplayLinesFollowTheirKinds(int id, int line, string text) =>
-        Assert.Equal(text, _world.Text(TimelineKeys.Characteristic(id, line)));
+        Assert.Equal(text, _world.Stored(TimelineKeys.Characteristic(id, line)));
 
     [Fact]
     public void LaptopRecordsItsLevels()
@@ -176,7 +176,7 @@ public sealed class TimelineWriterTests : IDisposable
         _world.Init.CompanyNames[7] = "Kingsway";
         _world.Init.CompanyNames[21] = "Fury";
         _world.WriteTimeline();
-        Assert.Equal("Fury-1", _world.Text(TimelineKeys.Name(16)));
-        Assert.Equal("Kingsway Fury-1", _world.Text(TimelineKeys.Characteristic(16, 0)));
+        Assert.Equal("Fury-1", _world.Stored(TimelineKeys.Name(16)));
+        Assert.Equal("Kingsway Fury-1", _world.Stored(TimelineKeys.Characteristic(16, 0)));
     }
 }

@@ -2,35 +2,21 @@ using System.Globalization;
 using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
+using Foundry.Game.Scenes;
 
 namespace Foundry.Game.Tests.NewGame;
 
 /// <summary>A main-menu object with its store and new-game manager, in a headless game of its own.</summary>
-internal sealed class NewWorld : IDisposable
+internal sealed class NewWorld : ManagersTest
 {
-    private readonly HeadlessGame _game;
-
-    public NewWorld(int seed = 1)
+    public NewWorld(int seed = 1) : base(seed)
     {
-        _game = new HeadlessGame(seed);
-        _game.Context.Scenes.Register("T", s =>
-        {
-            var o = s.Create("Manager");
-            o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<Initialization>();
-        });
-        var scene = _game.Context.Scenes.LoadScene("T");
-        var manager = scene.Find("Manager")!;
-        Prefs = manager.GetComponent<CustomPlayerPrefs>()!;
-        Init = manager.GetComponent<Initialization>()!;
-
+        LoadManagers(SceneManagers.MainMenu, [typeof(CustomPlayerPrefs), typeof(Initialization)]);
         // Whatever the store's start-up brought in is no part of the tables under test.
         foreach (string key in Dump().Select(e => e.Key).ToList()) Prefs.DeleteKey(key);
     }
 
-    public CustomPlayerPrefs Prefs { get; }
-
-    public Initialization Init { get; }
+    public Initialization Init => Get<Initialization>();
 
     /// <summary>Runs the seven technology builders in the order of the new-game steps.</summary>
     public void BuildTechnologies()
@@ -57,6 +43,4 @@ internal sealed class NewWorld : IDisposable
             .Concat(Prefs.Vectors.Select(p => (p.Key, "vector", p.Value.ToString())));
         return all.OrderBy(e => e.Item1, StringComparer.Ordinal).ThenBy(e => e.Item2, StringComparer.Ordinal);
     }
-
-    public void Dispose() => _game.Dispose();
 }

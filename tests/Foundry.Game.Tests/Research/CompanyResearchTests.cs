@@ -30,7 +30,7 @@ public sealed class CompanyResearchTests
         using var scene = SpecialTab(gpuPoints: 500, specialPoints: 1000);
         scene.TypeInto("PaymentInput", typed);
 
-        Assert.Equal(field, scene.Learning.PaymentInputField!.text);
+        Assert.Equal(field, scene.Learning.View.PaymentInputField!.text);
         Assert.Equal(preview, scene.Text("PaymentPreview"));
     }
 
@@ -40,11 +40,11 @@ public sealed class CompanyResearchTests
         using var scene = SpecialTab(gpuPoints: 500);
         scene.Press("PaymentInput");
         int changes = 0;
-        scene.Learning.PaymentInputField!.onValueChanged.AddListener(_ => changes++);
+        scene.Learning.View.PaymentInputField!.onValueChanged.AddListener(_ => changes++);
 
         scene.Game.Type("5000");
 
-        Assert.Equal("500", scene.Learning.PaymentInputField.text);
+        Assert.Equal("500", scene.Learning.View.PaymentInputField.text);
         Assert.Equal(1, changes);
     }
 
@@ -64,7 +64,7 @@ public sealed class CompanyResearchTests
         Assert.Equal(0, scene.Learning.SpecialResearchPointsSelectedOffice);
         Assert.True(scene.Active("PaymentOffice0Selected"));
         Assert.Equal("40", scene.Text("PaymentOfficePoints"));
-        Assert.Equal("", scene.Learning.PaymentInputField!.text);
+        Assert.Equal("", scene.Learning.View.PaymentInputField!.text);
     }
 
     [Fact]
@@ -72,14 +72,14 @@ public sealed class CompanyResearchTests
     {
         using var scene = SpecialTab(gpuPoints: 500, specialPoints: 1000);
         scene.Press("PaymentMax");
-        Assert.Equal("500", scene.Learning.PaymentInputField!.text);
+        Assert.Equal("500", scene.Learning.View.PaymentInputField!.text);
         scene.Press("PaymentApply");
 
         Assert.Equal(0, scene.Prefs.GetInt("GpuResearchPoints", -1));
         Assert.Equal(1500, scene.Prefs.GetInt("SpecialResearchPoints", 0));
         Assert.Equal("1500", scene.Text("SpecialPointsText"));
         Assert.Equal("0", scene.Text("PaymentOfficePoints"));
-        Assert.Equal("0", scene.Learning.PaymentInputField.text);
+        Assert.Equal("0", scene.Learning.View.PaymentInputField.text);
         Assert.Equal(40, scene.Prefs.GetInt("CpuResearchPoints", 0));
     }
 

@@ -7,7 +7,7 @@ using Foundry.Game.NewGame;
 namespace Foundry.Game.Tests.Resources;
 
 /// <summary>The product art of every design level: one vector sprite per level of each kind's design technology.</summary>
-public class DesignSpriteTests
+public class DesignSpriteTests : SceneTest
 {
     // Kind folder, its table, the technology whose level picks the product's look, and the kind's base sprite.
     public static TheoryData<string, string, string> Kinds => new()
@@ -34,9 +34,8 @@ public class DesignSpriteTests
     [MemberData(nameof(Kinds))]
     public void EveryDesignLevelHasItsOwnSpriteInTheKindsShape(string kind, string technology, string baseSprite)
     {
-        using var game = new HeadlessGame();
-        GameResources.Register(game.Context);
-        var resources = game.Context.Resources;
+        GameResources.Register(Game.Context);
+        var resources = Game.Context.Resources;
         int levels = Table(kind).Rows.Single(r => r.Key == technology).Max + 1;
         string viewBox = ViewBox(resources.LoadText("Sprites/" + baseSprite)!);
 

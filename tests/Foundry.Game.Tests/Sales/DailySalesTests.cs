@@ -53,9 +53,9 @@ public sealed class DailySalesTests
         bench.Product(ProductKind.Gpu, 1, 300, 150, "Fury");
         bench.OnSale(ProductKind.Gpu, 0, 1, made: 1_000, popularity: 50, rating: 7f);
         bench.Prefs.SetLong("GpuCopiesSold1", 900);
-        bench.Finance.SellingsFinishedPanel = bench.Prefs.gameObject.scene.CreateUI("SoldOut", null);
-        bench.Finance.SellingsFinishedPanel.SetActive(false);
-        bench.Finance.SellingsFinishedText = bench.Label("SoldOutText");
+        bench.Finance.View.SellingsFinishedPanel = bench.Prefs.gameObject.scene.CreateUI("SoldOut", null);
+        bench.Finance.View.SellingsFinishedPanel.SetActive(false);
+        bench.Finance.View.SellingsFinishedText = bench.Label("SoldOutText");
         bench.Clock.TimeScaleButton(1);
 
         bench.Finance.DailyFinancesUpdate();
@@ -64,8 +64,8 @@ public sealed class DailySalesTests
         Assert.Equal(1_000, bench.Long("GpuCopiesSold1"));
         Assert.Equal(30_000, bench.Long("GpuEarned1"));
         Assert.Equal(100_030_000, bench.Long("Balance"));
-        Assert.True(bench.Finance.SellingsFinishedPanel.activeSelf);
-        Assert.Equal(LanguageController.GetCapString("sellings_of") + " Fury " + LanguageController.GetString("are_finished"), bench.Finance.SellingsFinishedText.text);
+        Assert.True(bench.Finance.View.SellingsFinishedPanel.activeSelf);
+        Assert.Equal(LanguageController.GetCapString("sellings_of") + " Fury " + LanguageController.GetString("are_finished"), bench.Finance.View.SellingsFinishedText.text);
         Assert.Equal(0f, bench.Clock.TactSpeed);
 
         bench.Finance.DailyFinancesUpdate();

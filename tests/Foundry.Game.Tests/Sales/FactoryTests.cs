@@ -24,15 +24,15 @@ public sealed class FactoryTests
     {
         using var bench = new SalesBench();
         var f = bench.Factory;
-        f.LevelText = bench.Label("LevelText");
-        f.PriceText = bench.Label("PriceText");
-        f.RentText = bench.Label("RentText");
-        f.MaxPriceText = bench.Label("MaxPriceText");
+        f.View.LevelText = bench.Label("LevelText");
+        f.View.PriceText = bench.Label("PriceText");
+        f.View.RentText = bench.Label("RentText");
+        f.View.MaxPriceText = bench.Label("MaxPriceText");
         f.SelectFactoryLevel(1);
-        Assert.Equal(f.strings[0] + " 2", f.LevelText.text);
-        Assert.Equal(f.strings[1] + ": 25,000,000$", f.PriceText.text);
-        Assert.Equal(f.strings[2] + ": 300,000$" + f.strings[3], f.RentText.text);
-        Assert.Equal(f.strings[4] + ": 100,000,000$", f.MaxPriceText.text);
+        Assert.Equal(f.strings[0] + " 2", f.View.LevelText.text);
+        Assert.Equal(f.strings[1] + ": 25,000,000$", f.View.PriceText.text);
+        Assert.Equal(f.strings[2] + ": 300,000$" + f.strings[3], f.View.RentText.text);
+        Assert.Equal(f.strings[4] + ": 100,000,000$", f.View.MaxPriceText.text);
     }
 
     [Fact]

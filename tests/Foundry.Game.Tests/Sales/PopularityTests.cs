@@ -88,11 +88,11 @@ public sealed class PopularityTests
             p.SetInt("NotifyMarketing", 1);
         });
         var m = bench.Marketing;
-        m.DurationSlider = bench.Prefs.gameObject.scene.CreateUI("Weeks", null).AddComponent<Engine.UI.Slider>();
-        m.DurationSlider.wholeNumbers = true;
-        m.DurationSlider.minValue = Marketing.MinWeeks;
-        m.DurationSlider.maxValue = Marketing.MaxWeeks;
-        m.DurationSlider.value = weeks;
+        m.View.DurationSlider = bench.Prefs.gameObject.scene.CreateUI("Weeks", null).AddComponent<Engine.UI.Slider>();
+        m.View.DurationSlider.wholeNumbers = true;
+        m.View.DurationSlider.minValue = Marketing.MinWeeks;
+        m.View.DurationSlider.maxValue = Marketing.MaxWeeks;
+        m.View.DurationSlider.value = weeks;
         bench.Creation.MarketingNotifyPanel = bench.Prefs.gameObject.scene.CreateUI("Reminder", null);
         bench.Creation.MarketingNotifyPanel.SetActive(false);
         m.SelectMarketing(2);
@@ -118,7 +118,7 @@ public sealed class PopularityTests
     {
         using var bench = new SalesBench();
         var slider = bench.Prefs.gameObject.scene.CreateUI("Weeks", null).AddComponent<Engine.UI.Slider>();
-        bench.Marketing.DurationSlider = slider;
+        bench.Marketing.View.DurationSlider = slider;
         bench.Marketing.Start();
         Assert.Equal((1f, 9f, true), (slider.minValue, slider.maxValue, slider.wholeNumbers));
         slider.value = 0f;

@@ -1,59 +1,37 @@
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
-using Foundry.Game.NewGame;
 using Foundry.Game.Research;
+using Foundry.Game.Scenes;
 using Foundry.Game.Services;
 
 namespace Foundry.Game.Tests.Sales;
 
 /// <summary>The company's components with the designer's release on one object, a new game's offices, headless and without screens.</summary>
-public sealed class SalesBench : IDisposable
+public sealed class SalesBench : ManagersTest
 {
-    private readonly HeadlessGame _game;
+    public FinanceControlller Finance => Get<FinanceControlller>();
+    public OfficesController Offices => Get<OfficesController>();
+    public Employees Staff => Get<Employees>();
+    public Creation Creation => Get<Creation>();
+    public Factories Factory => Get<Factories>();
+    public Marketing Marketing => Get<Marketing>();
+    public TimeController Clock => Get<TimeController>();
 
-    public CustomPlayerPrefs Prefs { get; private set; } = null!;
-    public FinanceControlller Finance { get; private set; } = null!;
-    public OfficesController Offices { get; private set; } = null!;
-    public Employees Staff { get; private set; } = null!;
-    public Creation Creation { get; private set; } = null!;
-    public Factories Factory { get; private set; } = null!;
-    public Marketing Marketing { get; private set; } = null!;
-    public TimeController Clock { get; private set; } = null!;
-    public HeadlessGame Game => _game;
-
-    public SalesBench(Action<CustomPlayerPrefs>? seed = null, int randomSeed = 1)
+    public SalesBench(Action<CustomPlayerPrefs>? seed = null, int randomSeed = 1) : base(randomSeed)
     {
-        _game = new HeadlessGame(randomSeed);
-        _game.Context.Scenes.Register("Sales", scene =>
-        {
-            var manager = scene.Create("EventSystem");
-            Prefs = manager.AddComponent<CustomPlayerPrefs>();
-            manager.AddComponent<DailyQuests>();
-            manager.AddComponent<Learning>();
-            Finance = manager.AddComponent<FinanceControlller>();
-            Offices = manager.AddComponent<OfficesController>();
-            Factory = manager.AddComponent<Factories>();
-            Marketing = manager.AddComponent<Marketing>();
-            Staff = manager.AddComponent<Employees>();
-            Creation = manager.AddComponent<Creation>();
-            Clock = manager.AddComponent<TimeController>();
-        });
-        _game.Context.Scenes.LoadScene("Sales");
-        var init = Prefs.gameObject.AddComponent<Initialization>();
-        init.expensesMultiplier = 1.5;
-        init.InitializeOffice();
-        init.ResetOffices();
-        Prefs.SetFloat("SalaryMultiplier", 1.5f);
-        Prefs.SetLong("Balance", 25_000_000);
+        LoadManagers(SceneManagers.MainScene,
+        [
+            typeof(CustomPlayerPrefs), typeof(DailyQuests), typeof(Learning), typeof(FinanceControlller), typeof(OfficesController),
+            typeof(Factories), typeof(Marketing), typeof(Employees), typeof(Creation), typeof(TimeController),
+        ]);
+        NewGameOffices();
         seed?.Invoke(Prefs);
-        _game.Step();
+        Game.Step();
     }
 
-    public void Dispose() => _game.Dispose();
-
     /// <summary>A text on a new object of the bench's scene.</summary>
-    public Engine.UI.Text Label(string name) => Prefs.gameObject.scene.CreateUI(name, null).AddComponent<Engine.UI.Text>();
+    public Engine.UI.Text Label(string name) => Scene.CreateUI(name, null).AddComponent<Engine.UI.Text>();
 
     public long Long(string key, long def = 0) => Prefs.GetLong(key, def);
 

@@ -148,35 +148,35 @@ public class DesignJourneyTests : DesignSceneTest
         for (int page = 1; page < 8; page++)
         {
             Press("LaptopNext");
-            if (Active("LaptopScreenTechnology1"))
+            if (Shown("LaptopScreenTechnology1"))
             {
                 Press("LaptopScreenTechnology1");
                 Press("LaptopScreenResolution1");
                 Press("LaptopScreenRefreshRate1");
                 Press("LaptopTouchScreen");
             }
-            if (Active("LaptopPartTab0"))
+            if (Shown("LaptopPartTab0"))
             {
                 Press("LaptopPartTab2");
                 Press("LaptopRAMAmount1");
                 Press("LaptopPartTab3");
                 Press("LaptopPartSupplierUp3");
             }
-            if (Active("LaptopSpecialFunction0")) Press("LaptopSpecialFunction0");
+            if (Shown("LaptopSpecialFunction0")) Press("LaptopSpecialFunction0");
             for (int stat = 0; stat < ProductKind.Laptop.Info().StatKeys.Length; stat++)
             {
                 string up = "LaptopUp" + stat.ToString(CultureInfo.InvariantCulture);
-                if (Active(up)) Press(up);
+                if (Shown(up)) Press(up);
             }
-            if (Active("LaptopDisk1")) Press("LaptopDisk1");
-            if (Active("LaptopColor0"))
+            if (Shown("LaptopDisk1")) Press("LaptopDisk1");
+            if (Shown("LaptopColor0"))
             {
                 Press("LaptopColor0");
                 TapSlider("LaptopPalleteSlider1", 0.25f);
                 Press("LaptopPalleteConfirm");
                 Press("LaptopSectionSizeUp0");
             }
-            if (Active("LaptopPriceSlider")) TapSlider("LaptopPriceSlider", 0.75f);
+            if (Shown("LaptopPriceSlider")) TapSlider("LaptopPriceSlider", 0.75f);
         }
         Press("LaptopCreate");
         Assert.True(Prefs.GetInt("LaptopCurrentProjectNeededPoints", 0) > 0, "laptop project did not start: " + Creation.Laptop.Figures.Incompatibilities);
@@ -217,17 +217,17 @@ public class DesignJourneyTests : DesignSceneTest
             for (int stat = 0; stat < 24; stat++)
             {
                 string up = kind + "Up" + stat.ToString(CultureInfo.InvariantCulture);
-                for (int step = 0; step < 2 && Active(up); step++) Press(up);
+                for (int step = 0; step < 2 && Shown(up); step++) Press(up);
             }
-            if (Active(kind + "BoxTextSizeUp")) Press(kind + "BoxTextSizeUp");
-            if (Active(kind + "LogoSizeUp")) Press(kind + "LogoSizeUp");
-            if (Active(kind + "Color0"))
+            if (Shown(kind + "BoxTextSizeUp")) Press(kind + "BoxTextSizeUp");
+            if (Shown(kind + "LogoSizeUp")) Press(kind + "LogoSizeUp");
+            if (Shown(kind + "Color0"))
             {
                 Press(kind + "Color0");
                 TapSlider("PalleteSlider1", 0.25f);
                 Press("PalleteConfirm");
             }
-            if (Active(kind + "PriceSlider")) TapSlider(kind + "PriceSlider", 0.75f);
+            if (Shown(kind + "PriceSlider")) TapSlider(kind + "PriceSlider", 0.75f);
             CloseNotices();
         }
         Press(kind + "Create");
@@ -240,7 +240,7 @@ public class DesignJourneyTests : DesignSceneTest
     private void CloseNotices()
     {
         foreach (string notice in new[] { "CpuFrequencyError", "FormFactorMemoryError", "FormFactorGpuError", "GpuCoolingError" })
-            if (Active(notice)) Press(notice + "Ok");
+            if (Shown(notice)) Press(notice + "Ok");
     }
 
     /// <summary>The store as the save file holds it: written, read back, every entry as "map|key" and its exact value, in the file's order.</summary>

@@ -1,55 +1,36 @@
 using Foundry.Game.Core;
 using Foundry.Game.Design;
 using Foundry.Game.NewGame;
-using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Tests.Scenes;
 
 /// <summary>"MainScene" with the technologies of a new game, settled on the desktop, for driving the design wizards.</summary>
-public abstract class DesignSceneTest : SceneTest
+public abstract class DesignSceneTest : MainSceneTest
 {
-    private static readonly string[] SceneHiders = ["BlackTransitionHider"];
-
     protected DesignSceneTest(Action<CustomPlayerPrefs>? research = null)
     {
-        Game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
-        Game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
-        var manager = Game.Context.Scenes.Find("EventSystem")!;
-        Prefs = manager.GetComponent<CustomPlayerPrefs>()!;
-        Creation = manager.GetComponent<Creation>()!;
-        Nav = manager.GetComponent<MainSceneUIAnimations>()!;
-        manager.AddComponent<Initialization>().InitializeTechnologies();
-        // Every office open, so each designer can be driven; a test of a closed office closes it again.
-        foreach (var kind in ProductKinds.All) Prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
-        research?.Invoke(Prefs);
-        Game.Step();
-        WaitUntil("the loading image to go", () => !Active("LoadingImage"), budget: 120);
-        Settle();
+        Open(p =>
+        {
+            Manager.AddComponent<Initialization>().InitializeTechnologies();
+            // Every office open, so each designer can be driven; a test of a closed office closes it again.
+            foreach (var kind in ProductKinds.All) p.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
+            research?.Invoke(p);
+        });
     }
 
-    protected CustomPlayerPrefs Prefs { get; }
+    protected Creation Creation => Get<Creation>();
 
-    protected Creation Creation { get; }
+    protected MainSceneUIAnimations Nav => Get<MainSceneUIAnimations>();
 
-    protected MainSceneUIAnimations Nav { get; }
-
-    protected override IReadOnlyList<string> Hiders => SceneHiders;
-
-    protected override void Settle()
+    public override void Settle()
     {
         base.Settle();
         WaitUntil("the wizard's cross-fade to end", () => !Nav.inAnim);
     }
 
     /// <summary>Opens the design manager from the first fast-access slot.</summary>
-    protected void OpenManager()
-    {
-        Press("FastAccess0");
-        Game.StepSeconds(0.6);
-        Settle();
-        Assert.True(Active("CreationManagerPanel"));
-    }
+    protected void OpenManager() => OpenFastAccess(0, "CreationManagerPanel");
 
     /// <summary>Types a name into the kind's wizard and applies it.</summary>
     protected void NameDesign(string kind, string name)

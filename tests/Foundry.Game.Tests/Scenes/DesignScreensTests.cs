@@ -227,7 +227,7 @@ public class DesignScreensTests : DesignSceneTest
     {
         OpenNamedGpuWizard("Nova");
         Nav.CloseGpuCreation();
-        Game.StepUntil(() => !Active("GpuCreationBG"), budget: 100);
+        WaitUntil("the graphics-card wizard hidden", () => !Active("GpuCreationBG"), budget: 100);
         Assert.True(Nav.inAnim);
         Game.Press("OpenRAMCreation");
         Assert.True(Active("RAMCreationBG"));

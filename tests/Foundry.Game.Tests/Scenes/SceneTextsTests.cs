@@ -7,37 +7,29 @@ using Foundry.Game.Shell;
 namespace Foundry.Game.Tests.Scenes;
 
 /// <summary>Texts are looked up by keys built at run time too; playing the scenes finds every one that English lacks.</summary>
-public class SceneTextsTests
+public class SceneTextsTests : ManagersTest
 {
     private const string Missing = "Localization error (not found): ";
 
     [Fact]
     public void EveryTextTheMenuTheWorldAndTheDesktopLookUpIsInEnglish()
     {
-        using var game = new HeadlessGame();
-        game.Context.Scenes.Register("Menu", s =>
-        {
-            var o = s.Create("Manager");
-            o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<Initialization>();
-            o.AddComponent<SettingsScript>();
-            o.AddComponent<Creation>();
-        });
-        game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
-        GameResources.Register(game.Context);
-        game.Context.Scenes.LoadScene("Menu");
-        game.Step(5);
-        var init = game.Context.Scenes.Find("Manager")!.GetComponent<Initialization>()!;
+        Game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
+        GameResources.Register(Game.Context);
+        LoadManagers(SceneManagers.MainMenu, [typeof(CustomPlayerPrefs), typeof(Initialization), typeof(SettingsScript)],
+            build: (_, manager) => manager.AddComponent<Creation>());
+        Game.Step(5);
+        var init = Get<Initialization>();
         init.InitializeTechnologies();
         init.WriteTechnologyTitles();
         init.UpdateLanguage();
         init.reset = true;
         init.NewsInitialization();
-        game.StepUntil(() => init.newsInited, budget: 1000);
-        game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
-        game.Step(60);
+        WaitUntil("the timeline written", () => init.newsInited, budget: 1000);
+        Game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
+        Game.Step(60);
 
-        var missing = game.Context.Log.Recent.Where(l => l.Text.StartsWith(Missing)).Select(l => l.Text[Missing.Length..]).Distinct();
+        var missing = Game.Context.Log.Recent.Where(l => l.Text.StartsWith(Missing)).Select(l => l.Text[Missing.Length..]).Distinct();
         Assert.Empty(missing);
     }
 }

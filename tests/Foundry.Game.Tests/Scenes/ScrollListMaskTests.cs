@@ -3,6 +3,7 @@ using Foundry.Engine.Input;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Scenes;
+using Foundry.Game.Tests.Books;
 using Foundry.Game.Tests.Research;
 
 namespace Foundry.Game.Tests.Scenes;
@@ -46,13 +47,11 @@ public sealed class ScrollListMaskTests
     [Fact]
     public void EveryScrollListOfTheMainMenuScrollsInsideAMask()
     {
-        using var game = new HeadlessGame();
-        game.Context.SetService(new Foundry.Game.Shell.SettingsScriptLinks());
-        game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
-        game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
-        game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
-        game.Step(5);
-        Assert.Empty(Unmasked(ScrollListsOf(game.Context)));
+        using var menu = new MainMenuFixture();
+        menu.Context.SetService(new Foundry.Game.Shell.SettingsScriptLinks());
+        menu.Load();
+        menu.Game.Step(5);
+        Assert.Empty(Unmasked(ScrollListsOf(menu.Context)));
     }
 
     private static (float top, float bottom) Visible(ElementSnapshot e) =>

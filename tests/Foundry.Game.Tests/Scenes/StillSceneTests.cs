@@ -1,56 +1,44 @@
 using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Game.Core;
-using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
+using Foundry.Game.Tests.Books;
 
 namespace Foundry.Game.Tests.Scenes;
 
 /// <summary>What the page is sent while the player looks at a screen and does nothing: nothing, or only what moved.</summary>
-public sealed class StillSceneTests : IDisposable
+public sealed class StillSceneTests : MainSceneTest
 {
-    private readonly HeadlessGame _game = new();
-
-    public void Dispose() => _game.Dispose();
-
-    private bool Active(string name) => _game.Context.Scenes.Find(name, includeInactive: true)?.activeInHierarchy == true;
-
     private TimeController OpenMainScene()
     {
-        _game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
-        _game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
-        _game.Step();
-        _game.StepUntil(() => !Active("LoadingImage"), budget: 120);
-        _game.StepUntil(() => !Active("BlackTransitionHider"), budget: 200);
-        return _game.Context.Scenes.Find("EventSystem")!.GetComponent<TimeController>()!;
+        Open();
+        return Clock;
     }
 
     [Fact]
     public void APausedOfficeSendsTheSameSnapshotFrameAfterFrame()
     {
         OpenMainScene();
-        var still = _game.Snapshot();
+        var still = Game.Snapshot();
 
         for (int i = 0; i < 120; i++)
         {
-            _game.Step();
-            Assert.Same(still, _game.Snapshot());
+            Game.Step();
+            Assert.Same(still, Game.Snapshot());
         }
     }
 
     [Fact]
     public void AStillMainMenuSendsTheSameSnapshotFrameAfterFrame()
     {
-        _game.Context.SetService(new SettingsScriptLinks());
-        _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
-        _game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
-        _game.Step();
-        _game.StepUntil(() => !Active("BlackHider"), budget: 200);
-        var still = _game.Snapshot();
+        using var menu = new MainMenuFixture();
+        menu.Context.SetService(new SettingsScriptLinks());
+        menu.Open();
+        var still = menu.Game.Snapshot();
 
-        _game.Step(120);
+        menu.Game.Step(120);
 
-        Assert.Same(still, _game.Snapshot());
+        Assert.Same(still, menu.Game.Snapshot());
     }
 
     [Fact]
@@ -58,11 +46,11 @@ public sealed class StillSceneTests : IDisposable
     {
         var clock = OpenMainScene();
         clock.TimeScaleButton(2);
-        var before = _game.Snapshot();
+        var before = Game.Snapshot();
         int day = clock.totalDays;
 
-        _game.StepUntil(() => clock.totalDays > day && !clock.IsTicking, budget: 200);
-        var after = _game.Snapshot();
+        WaitUntil("the next day's tick to end", () => clock.totalDays > day && !clock.IsTicking, budget: 200);
+        var after = Game.Snapshot();
 
         var fresh = after.Elements.Where(e => !before.Elements.Contains(e)).ToArray();
         Assert.Equal(TimeController.DateString(clock.day, clock.month, clock.year), Assert.Single(fresh).Text);

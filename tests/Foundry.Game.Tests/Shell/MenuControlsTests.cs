@@ -2,43 +2,17 @@ using Foundry.Engine;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
-using Foundry.Game.NewGame;
 using Foundry.Game.Scenes;
 
 namespace Foundry.Game.Tests.Shell;
 
 /// <summary>The menu's switches, name fields and logo picker, driven through the built menu and the real hit test.</summary>
-public sealed class MenuControlsTests : IDisposable
+public sealed class MenuControlsTests : MainMenuTest
 {
-    private readonly HeadlessGame _game = new();
-
-    public void Dispose() => _game.Dispose();
-
-    private GameObject Manager => _game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!;
-
-    private CustomPlayerPrefs Prefs => Manager.GetComponent<CustomPlayerPrefs>()!;
-
-    private Initialization Init => Manager.GetComponent<Initialization>()!;
-
-    private void Open()
+    private void OpenPastFirstLaunch()
     {
-        _game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
-        _game.Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
-        _game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
-        _game.Step();
-        Settle();
-        Press("FirstLanguage0");
-        Press("TrainingSkip");
-    }
-
-    private bool Active(string name) => _game.Context.Scenes.Find(name, includeInactive: true)?.activeInHierarchy == true;
-
-    private void Settle() => _game.StepUntil(() => !Active("BlackHider"), budget: 200);
-
-    private void Press(string name)
-    {
-        _game.Press(name);
-        Settle();
+        Open();
+        PassFirstLaunch();
     }
 
     private sealed class OnePicture(string path) : IImagePicker
@@ -49,18 +23,18 @@ public sealed class MenuControlsTests : IDisposable
     /// <summary>Through the wizard to the game scene with the logo page's choice; the game scene's product boxes.</summary>
     private Image[] NewGameWithLogo(Action chooseLogo)
     {
-        Open();
+        OpenPastFirstLaunch();
         Press("PlayButton");
         Press("CompanyNameInput");
-        _game.Type("Acme Labs");
+        Game.Type("Acme Labs");
         Press("CompanyNameNext");
         Press("DifficultyNext");
         chooseLogo();
         Press("LogoConfirm");
         Press("AgreeButton");
-        _game.StepUntil(() => _game.Context.Scenes.Active?.name == MainSceneBuilder.Name, budget: 1500);
-        _game.Step();
-        var creation = _game.Context.Scenes.Find("EventSystem")!.GetComponent<Creation>()!;
+        WaitForScene(MainSceneBuilder.Name, budget: 1500);
+        Game.Step();
+        var creation = Game.Context.Scenes.Find("EventSystem")!.GetComponent<Creation>()!;
         var boxes = creation.LogoImages.Take(6).ToArray();
         Assert.All(boxes, Assert.NotNull);
         return boxes!;
@@ -75,7 +49,7 @@ public sealed class MenuControlsTests : IDisposable
             Press("LogoNext");
         });
 
-        var game = _game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
+        var game = Game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
         Assert.Equal(2, game.GetInt("LogoID", -1));
         Assert.All(boxes, b => Assert.Equal(MainMenuBuilder.LogoSprites[2], b.sprite));
     }
@@ -83,17 +57,17 @@ public sealed class MenuControlsTests : IDisposable
     [Fact]
     public void AnUploadedLogoIsOnEveryProductBox()
     {
-        string folder = Path.Combine(_game.Context.DataPath, "Pictures");
+        string folder = Path.Combine(Game.Context.DataPath, "Pictures");
         Directory.CreateDirectory(folder);
         string picture = Path.Combine(folder, "picture-logo.png");
         File.WriteAllBytes(picture, [0x89, 0x50, 0x4E, 0x47]);
-        _game.Context.SetService<IImagePicker>(new OnePicture(picture));
+        Game.Context.SetService<IImagePicker>(new OnePicture(picture));
 
         var boxes = NewGameWithLogo(() =>
         {
             Press("LogoGallery");
-            _game.Step(2);
-            Assert.Equal(GalleryPicture.SpriteOf(picture), _game.FindElement("LogoPreview")!.Sprite);
+            Game.Step(2);
+            Assert.Equal(GalleryPicture.SpriteOf(picture), Game.FindElement("LogoPreview")!.Sprite);
         });
 
         Assert.All(boxes, b => Assert.Equal("picture:picture-logo.png", b.sprite));
@@ -105,18 +79,18 @@ public sealed class MenuControlsTests : IDisposable
     [InlineData("OfficeAnimToggle")]
     public void EverySettingsSwitchShowsItsKnobInBothStatesAtTheEndOfItsState(string name)
     {
-        Open();
+        OpenPastFirstLaunch();
         Press("SettingsButton");
 
-        var track = _game.FindElement(name)!;
+        var track = Game.FindElement(name)!;
         float centre = HeadlessGame.CentreOf(track).x;
-        var before = _game.FindElement(name + "Knob");
+        var before = Game.FindElement(name + "Knob");
         Assert.NotNull(before);
-        bool wasOn = _game.FindElement(name + "Mark") is not null;
+        bool wasOn = Game.FindElement(name + "Mark") is not null;
         Press(name);
-        var after = _game.FindElement(name + "Knob");
+        var after = Game.FindElement(name + "Knob");
         Assert.NotNull(after);
-        Assert.Equal(!wasOn, _game.FindElement(name + "Mark") is not null);
+        Assert.Equal(!wasOn, Game.FindElement(name + "Mark") is not null);
 
         float on = HeadlessGame.CentreOf(wasOn ? before : after).x, off = HeadlessGame.CentreOf(wasOn ? after : before).x;
         Assert.True(off < centre && centre < on, $"knob off at {off}, on at {on}, track centre {centre}");
@@ -125,11 +99,11 @@ public sealed class MenuControlsTests : IDisposable
     [Fact]
     public void EnterInTheCompanyNameFieldAppliesTheNameAndMovesOn()
     {
-        Open();
+        OpenPastFirstLaunch();
         Press("PlayButton");
         Press("CompanyNameInput");
-        _game.Type("Acme Labs");
-        _game.PressKey("Enter");
+        Game.Type("Acme Labs");
+        Game.PressKey("Enter");
         Settle();
 
         Assert.True(Active("DifficultyPanel"));
@@ -139,19 +113,19 @@ public sealed class MenuControlsTests : IDisposable
     [Fact]
     public void EnterInTheBrandEditorRenamesTheChosenBrandOnce()
     {
-        Open();
+        OpenPastFirstLaunch();
         Press("BrandsButton");
         Press("CompanyNamesDropdown");
         Press("Item 3: " + Init.CompanyNames[3]);
         Press("CompaniesEditorInput");
-        _game.Type("Zenith");
-        _game.Context.Audio.TakeEvents();
-        _game.PressKey("Enter");
+        Game.Type("Zenith");
+        Game.Context.Audio.TakeEvents();
+        Game.PressKey("Enter");
 
         Assert.Equal("Zenith", Prefs.GetString("CompanyName3", ""));
-        Assert.Equal("Zenith", _game.FindElement("CompanyNamesDropdownLabel")!.Text);
-        Assert.Equal("", _game.FindElement("CompaniesEditorInputText")!.Text);
+        Assert.Equal("Zenith", Game.FindElement("CompanyNamesDropdownLabel")!.Text);
+        Assert.Equal("", Game.FindElement("CompaniesEditorInputText")!.Text);
         // One rename, one click: an error sound would mean a second, empty rename.
-        Assert.Equal(["Sounds/click"], _game.Context.Audio.TakeEvents().Select(e => e.Clip));
+        Assert.Equal(["Sounds/click"], Game.Context.Audio.TakeEvents().Select(e => e.Clip));
     }
 }

@@ -1,32 +1,26 @@
 using System.Collections;
 using Foundry.Game.Core;
+using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Tests.Shell;
 
 /// <summary>Black fades and tweens counted in frames. Frames of 1/32 s keep the alpha steps exact in binary.</summary>
-public class TransitionTests : IDisposable
+public class TransitionTests : ManagersTest
 {
     private const double Frame = 1.0 / 32.0;
 
-    private readonly HeadlessGame _game = new();
-    private CustomPlayerPrefs _prefs = null!;
-    private MainSceneUIAnimations _tweens = null!;
-    private Component _host = null!;
-    private BlackFade _fade = null!;
+    private readonly MainSceneUIAnimations _tweens;
+    private readonly Component _host;
+    private readonly BlackFade _fade;
     private Image _overlay = null!;
     private GameObject _a = null!;
     private GameObject _b = null!;
 
-    public TransitionTests()
+    public TransitionTests() : base(frameTime: Frame)
     {
-        _game.FrameTime = Frame;
-        _game.Context.Scenes.Register("Fades", scene =>
+        LoadManagers(SceneManagers.MainScene, [typeof(CustomPlayerPrefs), typeof(MainSceneUIAnimations)], build: (scene, _) =>
         {
-            var manager = scene.Create("EventSystem");
-            _prefs = manager.AddComponent<CustomPlayerPrefs>();
-            _tweens = manager.AddComponent<MainSceneUIAnimations>();
-            _host = _tweens;
             var canvas = scene.CreateUI("Canvas", null);
             canvas.AddComponent<Canvas>();
             _overlay = scene.CreateUI("Overlay", canvas.transform).AddComponent<Image>();
@@ -35,9 +29,10 @@ public class TransitionTests : IDisposable
             _b = scene.CreateUI("B", canvas.transform);
             _b.SetActive(false);
         });
-        _game.Context.Scenes.LoadScene("Fades");
-        _fade = new BlackFade(_host, () => _overlay, () => _prefs, () => { });
-        _game.Step();
+        _tweens = Get<MainSceneUIAnimations>();
+        _host = _tweens;
+        _fade = new BlackFade(_host, () => _overlay, () => Prefs, () => { });
+        Game.Step();
     }
 
     private (int switchedAt, int endedAt) RunSwap(Action? duringFade = null, int budget = 200)
@@ -47,7 +42,7 @@ public class TransitionTests : IDisposable
         for (int frame = 1; frame <= budget; frame++)
         {
             if (frame == 4) duringFade?.Invoke();
-            _game.Step();
+            Game.Step();
             if (switched < 0 && _b.activeSelf) switched = frame;
             if (switched > 0 && !_overlay.gameObject.activeSelf) return (switched, frame);
         }
@@ -59,7 +54,7 @@ public class TransitionTests : IDisposable
     [InlineData(2, 7, 16)]
     public void FadeSwitchesAtFullBlackAfterTheStatedFrames(int speed, int switchFrame, int endFrame)
     {
-        _prefs.SetInt("AnimSpeed", speed);
+        Prefs.SetInt("AnimSpeed", speed);
         var (switched, ended) = RunSwap();
         Assert.Equal(switchFrame, switched);
         Assert.Equal(endFrame, ended);
@@ -70,7 +65,7 @@ public class TransitionTests : IDisposable
     [Fact]
     public void SkipDuringTheFadeInSwitchesThatFrameAndClearsOneFrameLater()
     {
-        _prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt("AnimSpeed", 1);
         var (switched, ended) = RunSwap(() => _fade.skip = true);
         Assert.Equal(4, switched);
         Assert.Equal(5, ended);
@@ -80,10 +75,10 @@ public class TransitionTests : IDisposable
     [Fact]
     public void SkipInFramesOfZeroLengthStillFinishes()
     {
-        _prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt("AnimSpeed", 1);
         _host.StartCoroutine(_fade.Swap(_a, _b));
         _fade.skip = true;
-        _game.Step(3, frameTime: 0);
+        Game.Step(3, frameTime: 0);
         Assert.True(_b.activeSelf);
         Assert.False(_overlay.gameObject.activeSelf);
     }
@@ -91,7 +86,7 @@ public class TransitionTests : IDisposable
     [Fact]
     public void SkipBetweenFadesDoesNotShortenTheNext()
     {
-        _prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt("AnimSpeed", 1);
         _fade.skip = true;
         Assert.Equal((13, 28), RunSwap());
     }
@@ -101,7 +96,7 @@ public class TransitionTests : IDisposable
     [InlineData(-1)]
     public void NoAnimationSwitchesInsideTheCall(int speed)
     {
-        _prefs.SetInt("AnimSpeed", speed);
+        Prefs.SetInt("AnimSpeed", speed);
         _host.StartCoroutine(_fade.Swap(_a, _b));
         Assert.True(_b.activeSelf);
         Assert.False(_a.activeSelf);
@@ -113,18 +108,18 @@ public class TransitionTests : IDisposable
     [Fact]
     public void SpeedTurnedToZeroMidFadeEndsTheHalf()
     {
-        _prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt("AnimSpeed", 1);
         _host.StartCoroutine(_fade.Swap(_a, _b));
-        _game.Step(3);
-        _prefs.SetInt("AnimSpeed", 0);
-        _game.Step();
+        Game.Step(3);
+        Prefs.SetInt("AnimSpeed", 0);
+        Game.Step();
         Assert.True(_b.activeSelf);
     }
 
     [Fact]
     public void SwapOfOneObjectLeavesItActiveAndMenuSetsLeaveItInactive()
     {
-        _prefs.SetInt("AnimSpeed", 0);
+        Prefs.SetInt("AnimSpeed", 0);
         _host.StartCoroutine(_fade.Swap(_a, _a));
         Assert.True(_a.activeSelf);
         _host.StartCoroutine(_fade.SwapSets([_a], [_a]));
@@ -136,7 +131,7 @@ public class TransitionTests : IDisposable
     [InlineData(-2)]
     public void TweensApplyTheirEndStateInsideTheCallWithoutAnimation(int speed)
     {
-        _prefs.SetInt("AnimSpeed", speed);
+        Prefs.SetInt("AnimSpeed", speed);
         var t = _a.transform;
         _tweens.StartCoroutine(_tweens.scaleTransition(t, true, 2f, 3f, 0.1f, 0.1f, 0f));
         Assert.Equal(new Vector3(2f, 3f, 1f), t.localScale);
@@ -154,11 +149,11 @@ public class TransitionTests : IDisposable
     [Fact]
     public void SecondCrossFadeOfTheSameFrameIsDropped()
     {
-        _prefs.SetInt("AnimSpeed", 1);
-        var c = _game.Context.Scenes.Active!.CreateUI("C", _a.transform.parent);
+        Prefs.SetInt("AnimSpeed", 1);
+        var c = Game.Context.Scenes.Active!.CreateUI("C", _a.transform.parent);
         _tweens.HiderTransition(_b, _a, _overlay);
         _tweens.HiderTransition(c, _b, _overlay);
-        _game.StepUntil(() => !_tweens.inAnim, budget: 100);
+        WaitUntil("the cross-fade to end", () => !_tweens.inAnim, budget: 100);
         Assert.True(_b.activeSelf);
         Assert.False(_a.activeSelf);
         Assert.True(c.activeSelf);
@@ -167,7 +162,7 @@ public class TransitionTests : IDisposable
     [Fact]
     public void PositionTweenAlreadyAtItsTargetEndsAtOnce()
     {
-        _prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt("AnimSpeed", 1);
         _a.transform.localPosition = new Vector3(1f, 2f, 0f);
         var routine = _tweens.StartCoroutine(_tweens.positionTransition(_a.transform, new Vector3(1f, 2f, 0f), 20f));
         Assert.True(routine is null || routine.IsDone);
@@ -176,14 +171,14 @@ public class TransitionTests : IDisposable
     [Fact]
     public void PositionTweenOnXOnlyEndsWhenXArrives()
     {
-        _prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt("AnimSpeed", 1);
         var rect = _a.rectTransform!;
         rect.anchoredPosition = new Vector2(0f, 50f);
         var routine = _tweens.StartCoroutine(_tweens.positionTransition(rect, new Vector3(100f, 50f, 0f), 20f));
         // 20 steps are 0.4 s: about 13 frames of 1/32 s.
-        _game.Step(12);
+        Game.Step(12);
         Assert.False(routine!.IsDone);
-        _game.Step(2);
+        Game.Step(2);
         Assert.True(routine.IsDone);
         Assert.Equal(new Vector2(100f, 50f), rect.anchoredPosition);
     }
@@ -191,12 +186,10 @@ public class TransitionTests : IDisposable
     [Fact]
     public void ImageFadeOnAnInactiveObjectEndsInactiveAndTransparent()
     {
-        _prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt("AnimSpeed", 1);
         _tweens.StartCoroutine(_tweens.TTrans(_overlay, false));
-        _game.Step(20);
+        Game.Step(20);
         Assert.False(_overlay.gameObject.activeSelf);
         Assert.Equal(0f, _overlay.color.a);
     }
-
-    public void Dispose() => _game.Dispose();
 }

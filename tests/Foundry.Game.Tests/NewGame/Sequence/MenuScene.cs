@@ -2,6 +2,7 @@ using System.Collections;
 using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
+using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Tests.NewGame.Sequence;
@@ -10,17 +11,20 @@ namespace Foundry.Game.Tests.NewGame.Sequence;
 /// The main-menu object (store, new-game manager, optionally the settings screen) with the wizard's panels, in
 /// a headless game at 60 frames a second; "MainScene" is registered empty so that the hand-over can load it.
 /// </summary>
-internal sealed class MenuScene : IDisposable
+internal sealed class MenuScene : ManagersTest
 {
-    public MenuScene(bool withSettings = false, Action<CustomPlayerPrefs>? seed = null, double frameTime = 1.0 / 60.0)
+    private readonly CustomPlayerPrefs _prefs;
+
+    public MenuScene(bool withSettings = false, Action<CustomPlayerPrefs>? seed = null, double frameTime = 1.0 / 60.0) : base(frameTime: frameTime)
     {
-        Game = new HeadlessGame { FrameTime = frameTime };
-        Game.Context.Scenes.Register("Menu", s =>
+        Type[] managers = withSettings
+            ? [typeof(CustomPlayerPrefs), typeof(Initialization), typeof(SettingsScript)]
+            : [typeof(CustomPlayerPrefs), typeof(Initialization)];
+        Context.Scenes.Register("MainScene", _ => { });
+        LoadManagers(SceneManagers.MainMenu, managers, build: (s, o) =>
         {
-            var o = s.Create("Manager");
-            var prefs = o.AddComponent<CustomPlayerPrefs>();
-            seed?.Invoke(prefs);
-            var init = o.AddComponent<Initialization>();
+            seed?.Invoke(o.GetComponent<CustomPlayerPrefs>()!);
+            var init = o.GetComponent<Initialization>()!;
             init.LanguageText = key => Language + key;
             init.SaveStore = followUp =>
             {
@@ -29,23 +33,19 @@ internal sealed class MenuScene : IDisposable
                 init.StartCoroutine(followUp);
                 return true;
             };
-            init.NewGamePanel = Panel(s, "NewGamePanel");
-            init.InitPanel = Panel(s, "InitPanel");
-            init.InitErrorPanel = Panel(s, "InitErrorPanel");
-            init.AgreeNewGamePanel = Panel(s, "AgreeNewGamePanel");
-            if (withSettings) o.AddComponent<SettingsScript>();
+            init.View.NewGamePanel = Panel(s, "NewGamePanel");
+            init.View.InitPanel = Panel(s, "InitPanel");
+            init.View.InitErrorPanel = Panel(s, "InitErrorPanel");
+            init.View.AgreeNewGamePanel = Panel(s, "AgreeNewGamePanel");
         });
-        Game.Context.Scenes.Register("MainScene", _ => { });
-        var manager = Game.Context.Scenes.LoadScene("Menu").Find("Manager")!;
-        Prefs = manager.GetComponent<CustomPlayerPrefs>()!;
-        Init = manager.GetComponent<Initialization>()!;
-        Settings = manager.GetComponent<SettingsScript>();
+        _prefs = Get<CustomPlayerPrefs>();
+        Init = Get<Initialization>();
+        Settings = Manager.GetComponent<SettingsScript>();
         Game.Step();
     }
 
-    public HeadlessGame Game { get; }
-
-    public CustomPlayerPrefs Prefs { get; }
+    /// <summary>The menu's store, kept past the hand-over that destroys its object.</summary>
+    public override CustomPlayerPrefs Prefs => _prefs;
 
     public Initialization Init { get; }
 
@@ -72,7 +72,7 @@ internal sealed class MenuScene : IDisposable
     }
 
     /// <summary>Steps until the game scene is loaded.</summary>
-    public int RunToGameScene() => Game.StepUntil(() => InGameScene, budget: 3000);
+    public int RunToGameScene() => WaitForScene("MainScene", budget: 3000);
 
     private static GameObject Panel(Scene s, string name)
     {
@@ -80,6 +80,4 @@ internal sealed class MenuScene : IDisposable
         panel.SetActive(false);
         return panel;
     }
-
-    public void Dispose() => Game.Dispose();
 }

@@ -58,7 +58,7 @@ public class NewGameSequenceTests
         menu.Game.Step(30);
 
         Assert.False(menu.Init.NewGameConfirmed);
-        Assert.False(menu.Init.InitPanel!.activeSelf);
+        Assert.False(menu.Init.View.InitPanel!.activeSelf);
         Assert.Equal(-1f, menu.Prefs.GetFloat("AverageExtraCharge", -1));
         Assert.Equal("Old", menu.Prefs.GetString("CpuName1", null));
         Assert.True(menu.Init.HasRunningGame);
@@ -158,7 +158,7 @@ public class NewGameSequenceTests
         using var next = new MenuScene(seed: copy);
         next.Init.OnPlayClick();
 
-        Assert.True(next.Init.NewGamePanel!.activeSelf);
+        Assert.True(next.Init.View.NewGamePanel!.activeSelf);
         Assert.Empty(next.Saves);
     }
 
@@ -203,7 +203,7 @@ public class NewGameSequenceTests
         menu.Confirm();
         menu.Game.Step(400);
 
-        Assert.True(menu.Init.InitErrorPanel!.activeSelf);
+        Assert.True(menu.Init.View.InitErrorPanel!.activeSelf);
         Assert.Contains(menu.Game.Context.Log.Lines(LogLevel.Error), l => l.Contains("broken table"));
         Assert.Empty(menu.Saves);
         Assert.False(menu.InGameScene);
@@ -214,8 +214,8 @@ public class NewGameSequenceTests
         menu.Init.CloseInitError();
         menu.Init.OnPlayClick();
 
-        Assert.False(menu.Init.InitPanel!.activeSelf);
-        Assert.True(menu.Init.NewGamePanel!.activeSelf);
+        Assert.False(menu.Init.View.InitPanel!.activeSelf);
+        Assert.True(menu.Init.View.NewGamePanel!.activeSelf);
         Assert.Empty(menu.Saves);
     }
 
@@ -225,10 +225,10 @@ public class NewGameSequenceTests
         using var menu = new MenuScene { SaveSucceeds = false };
 
         menu.Confirm();
-        menu.Game.StepUntil(() => menu.Saves.Count > 0, budget: 3000);
+        menu.WaitUntil("the final save", () => menu.Saves.Count > 0, budget: 3000);
         menu.Game.Step(5);
 
-        Assert.True(menu.Init.InitErrorPanel!.activeSelf);
+        Assert.True(menu.Init.View.InitErrorPanel!.activeSelf);
         Assert.False(menu.InGameScene);
 
         menu.Init.CloseInitError();

@@ -1,11 +1,12 @@
 using Foundry.Engine;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Tests.NewGame.Sequence;
 
-public class SettingsAndLanguageTests
+public class SettingsAndLanguageTests : ManagersTest
 {
     [Fact]
     public void AFreshStoreGetsEnglishAndTheFirstSettingsRows()
@@ -80,18 +81,15 @@ public class SettingsAndLanguageTests
     [InlineData(0, false)]
     public void TheOfficeAnimationToggleShowsOnForAnimatedSwitches(int stored, bool on)
     {
-        using var game = new HeadlessGame();
         Toggle? toggle = null;
-        game.Context.Scenes.Register("Menu", s =>
+        LoadManagers(SceneManagers.MainMenu, [typeof(CustomPlayerPrefs), typeof(SettingsScript)], build: (s, o) =>
         {
-            var o = s.Create("Manager");
-            o.AddComponent<CustomPlayerPrefs>().SetInt("OfficeAnim", stored);
-            var settings = o.AddComponent<SettingsScript>();
+            o.GetComponent<CustomPlayerPrefs>()!.SetInt("OfficeAnim", stored);
             toggle = s.Create("OfficeAnimToggle").AddComponent<Toggle>();
-            settings.OfficeAnimToggle = toggle;
+            o.GetComponent<SettingsScript>()!.View.OfficeAnimToggle = toggle;
         });
-        var prefs = game.Context.Scenes.LoadScene("Menu").Find("Manager")!.GetComponent<CustomPlayerPrefs>()!;
-        game.Step();
+        var prefs = Prefs;
+        Game.Step();
 
         Assert.Equal(on, toggle!.isOn);
         toggle.isOn = !on;

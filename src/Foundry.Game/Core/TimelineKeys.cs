@@ -1,7 +1,6 @@
 using System.Globalization;
-using Foundry.Game.Core;
 
-namespace Foundry.Game.Market;
+namespace Foundry.Game.Core;
 
 /// <summary>
 /// The timeline item record in the save store: the key of every field by item id, the type codes, and the day
@@ -25,6 +24,9 @@ internal static class TimelineKeys
 
     /// <summary>Office keys of the product kinds in type-code order.</summary>
     public static readonly string[] Kinds = ProductKinds.OfficeKeys;
+
+    /// <summary>The id of the next timeline item due.</summary>
+    public const string NextId = "TimeNewId";
 
     public static string Type(int id) => "TimeNewType" + N(id);
 

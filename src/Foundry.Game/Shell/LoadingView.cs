@@ -1,0 +1,14 @@
+using Foundry.Engine;
+using Foundry.Engine.UI;
+
+namespace Foundry.Game.Shell;
+
+/// <summary>The scene change's loading panel with its progress bar and percentage.</summary>
+public sealed class LoadingView
+{
+    public GameObject? LoadScenePanel { get; set; }
+
+    public Image? LoadingProgressBar { get; set; }
+
+    public Text? LoadingProgressText { get; set; }
+}

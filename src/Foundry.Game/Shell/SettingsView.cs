@@ -1,0 +1,37 @@
+using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+
+namespace Foundry.Game.Shell;
+
+/// <summary>The settings screen's controls: the quality marks, the autosave and animation-speed texts, the three switches, the social pages' reward badges, the version, the first-launch panels and the logo picker.</summary>
+public sealed class SettingsView
+{
+    public GameObject?[] QualityButtons { get; set; } = [];
+
+    public GameObject? FirstLanguagePanel { get; set; }
+
+    public GameObject? TrainingPanel { get; set; }
+
+    public Text? AutosaveText { get; set; }
+
+    public Text? AnimSpeedText { get; set; }
+
+    public Toggle? AutosaveIconToggle { get; set; }
+
+    public Toggle? AutoResumingToggle { get; set; }
+
+    public Toggle? OfficeAnimToggle { get; set; }
+
+    public string?[] Logos { get; set; } = [];
+
+    public Image? LogoPreview { get; set; }
+
+    public Color[] LogoColors { get; set; } = [Color.white, Color.white];
+
+    public Text? VersionText { get; set; }
+
+    public GameObject?[] SocialNetworkRewards { get; set; } = [];
+
+    public AudioSource? ClickSound { get; set; }
+}

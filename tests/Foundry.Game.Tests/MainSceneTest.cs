@@ -1,0 +1,68 @@
+using Foundry.Game.Core;
+using Foundry.Game.Scenes;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Tests;
+
+/// <summary>
+/// "MainScene" as its builder makes it, opened on a store the test writes first, played through the real hit test;
+/// the black fade between screens is what <see cref="SceneTest.Settle"/> waits out.
+/// </summary>
+public abstract class MainSceneTest(int seed = 1) : SceneTest(seed)
+{
+    private static readonly string[] SceneHiders = ["BlackTransitionHider"];
+
+    private GameObject? _manager;
+
+    public override IReadOnlyList<string> Hiders => SceneHiders;
+
+    /// <summary>The manager object of the scene as it was opened.</summary>
+    public override GameObject Manager => _manager ?? throw new InvalidOperationException("The game scene is not open.");
+
+    /// <summary>The game clock.</summary>
+    public TimeController Clock => Get<TimeController>();
+
+    /// <summary>The desktop's app launcher.</summary>
+    public AppsController Apps => Get<AppsController>("Desktop");
+
+    /// <summary>
+    /// Loads the game scene; seed runs on its store after the store loaded the save and before the first frame; then
+    /// waits out the loading image and the fade.
+    /// </summary>
+    public void Open(Action<CustomPlayerPrefs>? seed = null)
+    {
+        Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
+        Context.Scenes.LoadScene(MainSceneBuilder.Name);
+        _manager = Find(SceneManagers.MainScene.ObjectName);
+        seed?.Invoke(Prefs);
+        Game.Step();
+        WaitUntil("the loading image to go", () => !Active("LoadingImage"), budget: 120);
+        Settle();
+    }
+
+    /// <summary>Opens the app of a fast-access slot of the office view and checks that its panel shows.</summary>
+    public void OpenFastAccess(int slot, string panel)
+    {
+        Press("FastAccess" + slot);
+        Game.StepSeconds(0.6);
+        Settle();
+        Assert.True(Active(panel), panel + " did not open");
+    }
+
+    /// <summary>Opens an app by its id as the desktop does and checks that its panel shows.</summary>
+    public void OpenApp(int id, string panel, bool fromOffice = true)
+    {
+        Apps.OpenTargetApp(id, fromOffice);
+        Game.StepSeconds(0.6);
+        Settle();
+        Assert.True(Active(panel), panel + " did not open");
+    }
+
+    /// <summary>Closes an app panel with its header button.</summary>
+    public void Close(string panel)
+    {
+        Press("Close" + panel);
+        Game.StepSeconds(0.6);
+        Settle();
+    }
+}

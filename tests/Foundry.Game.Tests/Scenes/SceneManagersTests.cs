@@ -1,0 +1,59 @@
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+using Foundry.Game.Market;
+using Foundry.Game.Scenes;
+
+namespace Foundry.Game.Tests.Scenes;
+
+/// <summary>The one table of each scene's managers: what the scenes carry, and what benches and tests take from it.</summary>
+public sealed class SceneManagersTests : SceneTest
+{
+    private sealed class QuietNews : News;
+
+    public static TheoryData<string> Scenes => [MainSceneBuilder.Name, MainMenuBuilder.Name];
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void EachBuiltSceneCarriesItsTablesManagersFirstInTheTablesOrder(string name)
+    {
+        var (table, build) = name == MainSceneBuilder.Name
+            ? (SceneManagers.MainScene, (Action<Scene>)MainSceneBuilder.Build)
+            : (SceneManagers.MainMenu, MainMenuBuilder.Build);
+        Context.SetService(new Foundry.Game.Shell.SettingsScriptLinks());
+        Context.Scenes.Register(name, build);
+        Context.Scenes.LoadScene(name);
+
+        var carried = Find(table.ObjectName).GetComponents<Component>().Select(c => c.GetType()).ToList();
+
+        // The managers come first; a screen builder may add a component of its own after them (the menu's sound).
+        Assert.Equal(table.Types, carried.Take(table.Types.Count()));
+    }
+
+    [Fact]
+    public void RowsKeptAndStandInsTakeTheirPlacesInTheTablesOrderAndAreWired()
+    {
+        var news = new QuietNews();
+        GameObject? manager = null;
+        Context.Scenes.Register("Part", s =>
+            manager = SceneManagers.MainScene.Build(s, [typeof(TimeController), typeof(CustomPlayerPrefs), typeof(FinanceControlller)], news));
+        Context.Scenes.LoadScene("Part");
+
+        Assert.Equal([typeof(CustomPlayerPrefs), typeof(QuietNews), typeof(FinanceControlller), typeof(TimeController)],
+            manager!.GetComponents<Component>().Select(c => c.GetType()));
+        Assert.Same(news, manager.GetComponent<TimeController>()!.newsController);
+        Assert.Equal("EventSystem", manager.name);
+    }
+
+    [Fact]
+    public void ATypeOrAStandInTheTableLacksIsRefusedByName()
+    {
+        Context.Scenes.Register("Wrong", s =>
+        {
+            var type = Assert.Throws<ArgumentException>(() => SceneManagers.MainMenu.Build(s, [typeof(TimeController)]));
+            Assert.Contains("TimeController is no manager of Manager", type.Message);
+            var standIn = Assert.Throws<ArgumentException>(() => SceneManagers.MainMenu.Build(s, [], new QuietNews()));
+            Assert.Contains("QuietNews stands in for no manager of Manager", standIn.Message);
+        });
+        Context.Scenes.LoadScene("Wrong");
+    }
+}
