@@ -197,7 +197,7 @@ public sealed class SeededPlayer
     // An empty open cell of the waiting product's office; else a selling one, whose sale stops; a payment refused goes back to the copies.
     private void PickCell()
     {
-        if (ProductKinds.FromOfficeKey(Placement.WaitingKind) is not { } kind) return;
+        var kind = Placement.WaitingKind;
         _offices.SelectOffice((int)kind);
         if (++_cellTries > 3)
         {
@@ -260,8 +260,8 @@ public sealed class SeededPlayer
     private void DevelopOS()
     {
         _os.OpenOSApp();
-        if (_os.OSNameInput is null || _os.OSPriceInput is null) return;
-        _os.OSNameInput.text = "Seeded OS " + (_prefs.GetInt("OSAmount", 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_os.View.OSNameInput is null || _os.View.OSPriceInput is null) return;
+        _os.View.OSNameInput.text = "Seeded OS " + (_prefs.GetInt("OSAmount", 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         _os.CreateClick();
     }
 

@@ -51,7 +51,7 @@ public partial class Employees
             if (devFinished) continue;
             devFinished = true;
             _waitingNeed[k] = need;
-            _release?.FinishDeveloping(key);
+            _release?.FinishDeveloping(kind);
         }
     }
 

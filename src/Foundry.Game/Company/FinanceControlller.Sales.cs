@@ -22,13 +22,13 @@ public partial class FinanceControlller
     /// </summary>
     public virtual void DailyFinancesUpdate()
     {
-        float extraCharge = _prefs.GetFloat("AverageExtraCharge", 2f);
-        float market = _prefs.GetFloat("MarketMultiplier", 1f);
-        float crisis = _prefs.GetFloat("CrysisMultiplier", 1f);
-        float difficulty = _prefs.GetFloat("DifficultyMultiplier", 1f);
-        float sales = _prefs.GetFloat("SpecialTechnologyMult0", 1f);
-        float income = _prefs.GetFloat("SpecialTechnologyMult1", 1f);
-        float resell = _prefs.GetFloat("ResellMult", 1f);
+        float extraCharge = _prefs.GetFloat(MarketKeys.AverageExtraCharge, 2f);
+        float market = _prefs.GetFloat(MarketKeys.MarketMultiplier, 1f);
+        float crisis = _prefs.GetFloat(MarketKeys.CrysisMultiplier, 1f);
+        float difficulty = _prefs.GetFloat(CompanyKeys.DifficultyMultiplier, 1f);
+        float sales = _prefs.GetFloat(ResearchKeys.SpecialTechnologyMult(0), 1f);
+        float income = _prefs.GetFloat(ResearchKeys.SpecialTechnologyMult(1), 1f);
+        float resell = _prefs.GetFloat(MarketKeys.ResellMult, 1f);
         _holdTexts = true;
         if (_offices is not null) _offices.HoldHud = true;
         try
@@ -47,9 +47,8 @@ public partial class FinanceControlller
 
     private void SellAll(float extraCharge, float market, float crisis, float difficulty, float sales, float income, float resell)
     {
-        for (int k = 0; k < ProductKinds.Count; k++)
+        foreach (var kind in ProductKinds.All)
         {
-            var kind = (ProductKind)k;
             for (int j = 0; j < OfficeStoreKeys.CellCount; j++)
             {
                 if (_prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) != 1 || _prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) continue;
@@ -65,8 +64,8 @@ public partial class FinanceControlller
                         _prefs.GetFloat(ProductKeys.Mult(kind), 1f), difficulty, sales, income, resell),
                     Made: _prefs.GetLong(ProductKeys.CopiesMade(kind, n), 0),
                     Sold: _prefs.GetLong(ProductKeys.CopiesSold(kind, n), 0),
-                    Fans: _prefs.GetLong("Fans", 0),
-                    Balance: _prefs.GetLong("Balance", 0));
+                    Fans: _prefs.GetLong(CompanyKeys.Fans, 0),
+                    Balance: _prefs.GetLong(CompanyKeys.Balance, 0));
                 var result = Sell(day, CustomMath.Random(1.5f, 2f));
                 Book(kind, j, n, result);
             }
@@ -76,7 +75,7 @@ public partial class FinanceControlller
     /// <summary>One product's sales day: what it sells, what it earns and how the fans change, for a random factor r in 1.5..2.</summary>
     public static SaleResult Sell(in SaleDay d, float r)
     {
-        double m = Multipliers[(int)d.Kind];
+        double m = d.Kind.Info().SalesFactor;
         var f = d.Factors;
         double w = d.PriceFactor;
         long q0 = (long)(w * ((double)d.Popularity / 5 + 1) * d.Rating * f.Market * f.Crisis * f.Demand * f.Kind * m * r * f.Difficulty * f.Sales);
@@ -84,7 +83,8 @@ public partial class FinanceControlller
         long q1 = fansAhead ? Twice(q0) : q0;
         long q = d.Balance < SmallCompanyBalance && Product(q1, d.Price) < SmallSalesValue ? Twice(q1) : q1;
         bool soldOut = false;
-        if (d.Kind != ProductKind.OS && q >= d.Made - d.Sold)
+        bool stocked = d.Kind.Info().Stocked;
+        if (stocked && q >= d.Made - d.Sold)
         {
             // A defective batch can leave fewer copies made than sold: nothing is left to sell then.
             q = Math.Max(0, d.Made - d.Sold);
@@ -95,21 +95,24 @@ public partial class FinanceControlller
             ? (long)((long)(w * basis * (d.Rating - 5)) / 2.5)
             : (long)(w * basis * (d.Rating - 3));
         long y = (long)(Product(q, d.Price) * (double)f.Income);
-        if (d.Kind != ProductKind.OS) y = (long)(y * (double)f.Resell);
+        if (stocked) y = (long)(y * (double)f.Resell);
         return new SaleResult(q, Math.Max(0, y), fans, soldOut);
     }
 
-    /// <summary>The price factor of a product: its price against the market's margin, or an operating system's points against its price.</summary>
+    /// <summary>
+    /// The price factor of a product: a stocked kind's price against the market's margin; the operating system's points
+    /// against its price, a free one selling best.
+    /// </summary>
     public float PriceFactor(ProductKind kind, int n, float extraCharge)
     {
-        if (kind != ProductKind.OS)
+        if (kind.Info().Stocked)
         {
-            double w = Multipliers[(int)kind] * 1250.0 * extraCharge / _prefs.GetInt(ProductKeys.Price(kind, n), 1);
+            double w = kind.Info().SalesFactor * 1250.0 * extraCharge / _prefs.GetInt(ProductKeys.Price(kind, n), 1);
             return double.IsNaN(w) ? 0.2f : (float)Math.Clamp(w, 0.2, 2.0);
         }
-        int price = _prefs.GetInt("OSPrice" + n, 0);
+        int price = _prefs.GetInt(ProductKeys.Price(kind, n), 0);
         if (price == 0) return 25f;
-        float v = Math.Clamp(_prefs.GetInt("OSPoints" + n, 0) / 25 / (float)price * 0.5f + 0.5f, 0.1f, 5f);
+        float v = Math.Clamp(_prefs.GetInt(ProductKeys.OSPoints(n), 0) / 25 / (float)price * 0.5f + 0.5f, 0.1f, 5f);
         return Math.Clamp(v * 100f / price, 0.03f, 25f);
     }
 
@@ -121,8 +124,8 @@ public partial class FinanceControlller
             _prefs.SetInt(OfficeStoreKeys.Cell(kind, j), 0);
             ShowSoldOut(kind, j);
         }
-        long fans = _prefs.GetLong("Fans", 0);
-        _prefs.SetLong("Fans", s.Fans >= 0 ? Saturating(fans, s.Fans) : Math.Max(0, fans + s.Fans));
+        long fans = _prefs.GetLong(CompanyKeys.Fans, 0);
+        _prefs.SetLong(CompanyKeys.Fans, s.Fans >= 0 ? Saturating(fans, s.Fans) : Math.Max(0, fans + s.Fans));
         _offices?.ChangePoints(key, s.Fans, 2);
         AddMoney(s.Income, key);
         AddToCounter(ProductKeys.CopiesSold(kind, n), s.Copies);
@@ -131,8 +134,8 @@ public partial class FinanceControlller
         AddToCounter(ProductKeys.Benefit(kind, n), s.Income);
         _prefs.SetLong(OfficeStoreKeys.DailyEarnedCell(kind, j), s.Income);
         _prefs.SetLong(OfficeStoreKeys.TotalEarnedCell(kind, j), _prefs.GetLong(earnedKey, 0));
-        AddToCounter("TotalCopiesSold", s.Copies);
-        AddToCounter("YearCopiesSold", s.Copies);
+        AddToCounter(CompanyKeys.TotalCopiesSold, s.Copies);
+        AddToCounter(CompanyKeys.YearCopiesSold, s.Copies);
         AddToCounter(ProductKeys.TotalCopiesSold(kind), s.Copies);
     }
 
@@ -143,7 +146,7 @@ public partial class FinanceControlller
         if (View.SellingsFinishedText is not null)
             View.SellingsFinishedText.text = LanguageController.GetCapString("sellings_of") + " " + name + " " + LanguageController.GetString("are_finished");
         View.SellingsFinishedPanel?.SetActive(true);
-        if (_prefs.GetBool("PausePanels", false)) (_clock ??= GetComponent<TimeController>())?.Panel(true);
+        if (_prefs.GetBool(SettingsKeys.PausePanels, false)) (_clock ??= GetComponent<TimeController>())?.Panel(true);
     }
 
     /// <summary>The sold-out notice's close button.</summary>
@@ -151,7 +154,7 @@ public partial class FinanceControlller
     {
         if (View.SellingsFinishedPanel is null || !View.SellingsFinishedPanel.activeSelf) return;
         View.SellingsFinishedPanel.SetActive(false);
-        if (_prefs.GetBool("PausePanels", false)) (_clock ??= GetComponent<TimeController>())?.Panel(false);
+        if (_prefs.GetBool(SettingsKeys.PausePanels, false)) (_clock ??= GetComponent<TimeController>())?.Panel(false);
     }
 
     private static long Twice(long x) => x > long.MaxValue / 2 ? long.MaxValue : x * 2;

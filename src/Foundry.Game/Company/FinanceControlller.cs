@@ -18,13 +18,11 @@ public partial class FinanceControlller : Component, IAwake, IStart
     /// <summary>Booking key of the month-end rents, salaries and factory charge.</summary>
     public const string MonthEnd = "n";
 
-    private static readonly float[] Multipliers = [6f, 12.5f, 30f, 50f, 62.5f, 50f, 4f, 3.5f];
-
     /// <summary>The eight office keys in kind order.</summary>
     public IReadOnlyList<string> OfficeKeys => ProductKinds.OfficeKeys;
 
-    /// <summary>The daily sales' factor of each kind, in kind order.</summary>
-    public IReadOnlyList<float> OfficeMultipliers => Multipliers;
+    /// <summary>The daily sales' factor of each kind, in kind order: the kind table's column.</summary>
+    public IReadOnlyList<float> OfficeMultipliers { get; } = [.. ProductKinds.Table.Select(r => r.SalesFactor)];
 
     /// <summary>The money's controls, as the screens' builders made them.</summary>
     public FinanceView View { get; private set; } = new();

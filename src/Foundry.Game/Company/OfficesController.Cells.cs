@@ -58,7 +58,7 @@ public partial class OfficesController
             SetText(View.CellPopularity[j], CustomMath.FormatInt(_prefs.GetInt(ProductKeys.Popularity(kind, n), 1)) + "%");
             long today = _prefs.GetLong(OfficeStoreKeys.DailyEarnedCell(kind, j), 0);
             // Once per sales day: redraws on the same day (an office switch, a purchase) do not float it again.
-            int dayNumber = _prefs.GetInt("TotalDays", 0);
+            int dayNumber = _prefs.GetInt(CalendarKeys.TotalDays, 0);
             int slot = (int)kind * OfficeStoreKeys.CellCount + j;
             if (today > 0 && _floatedDay[slot] != dayNumber)
             {
@@ -74,8 +74,8 @@ public partial class OfficesController
         if (!IsOpened(kind) && View.UnlockInfoText is not null)
         {
             int u = Unlocks;
-            bool early = _prefs.GetInt("year", 2012) < OfficeUnlockYears[u];
-            bool poor = _prefs.GetLong("Balance", 0) < OfficeUnlockPrices[u];
+            bool early = _prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[u];
+            bool poor = _prefs.GetLong(CompanyKeys.Balance, 0) < OfficeUnlockPrices[u];
             View.UnlockInfoText.color = early || poor ? LockedRed : Color.white;
         }
     }
@@ -90,9 +90,9 @@ public partial class OfficesController
         var kind = Selected;
         var placement = Placement;
         bool waiting = placement is { WaitingForCell: true };
-        if (waiting && placement!.WaitingKind != kind.OfficeKey())
+        if (waiting && placement!.WaitingKind != kind)
         {
-            if (ProductKinds.FromOfficeKey(placement.WaitingKind) is { } other) SelectOffice((int)other);
+            SelectOffice(placement.WaitingKind);
             return;
         }
         bool available = id == 0 || _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, id), 0) != 0;
@@ -136,7 +136,7 @@ public partial class OfficesController
         {
             _prefs.SetInt(OfficeStoreKeys.Cell(kind, agreeId), 0);
             View.AgreePanel?.SetActive(false);
-            if (Placement is { WaitingForCell: true } placement && placement.WaitingKind == kind.OfficeKey())
+            if (Placement is { WaitingForCell: true } placement && placement.WaitingKind == kind)
                 Place(kind, agreeId, hideChoice: true);
         }
         View.ClickSound?.Play();
@@ -231,7 +231,7 @@ public partial class OfficesController
     // Called after every HUD redraw: a value that changed since the last one swells its text.
     private void PulseHud()
     {
-        long balance = _prefs.GetLong("Balance", 0), fans = _prefs.GetLong("Fans", 0);
+        long balance = _prefs.GetLong(CompanyKeys.Balance, 0), fans = _prefs.GetLong(CompanyKeys.Fans, 0);
         long research = selOffice < 0 ? 0 : _prefs.GetInt(OfficeStoreKeys.ResearchPoints(Selected), 0);
         bool first = _shownBalance == long.MinValue;
         if (!first && balance != _shownBalance) Pulse(View.HudBalanceText);

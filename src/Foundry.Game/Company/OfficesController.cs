@@ -18,8 +18,8 @@ public partial class OfficesController : Component, IAwake, IStart
     /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
     public void Bind(OfficesView view) => View = view;
 
-    /// <summary>Localization keys of the office names in kind order.</summary>
-    public static readonly string[] OfficeNameKeys = ["processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "operating_systems", "laptops"];
+    /// <summary>Localization keys of the office names in kind order: the kind table's column.</summary>
+    public static readonly IReadOnlyList<string> OfficeNameKeys = [.. ProductKinds.Table.Select(r => r.OfficeNameKey)];
 
     private readonly string[] _titles = new string[ProductKinds.Count];
 
@@ -35,8 +35,8 @@ public partial class OfficesController : Component, IAwake, IStart
     /// <summary>Index of the office on screen; −1 before the first selection.</summary>
     public int selOffice = -1;
 
-    /// <summary>The office icons by kind.</summary>
-    public string[] OfficeSprites = ["chip", "card", "board", "module", "psu", "disk", "window", "box"];
+    /// <summary>The office icons by kind: the kind table's column.</summary>
+    public IReadOnlyList<string> OfficeSprites { get; } = [.. ProductKinds.Table.Select(r => r.OfficeSprite)];
 
     public Image? CurrentOfficeIcon;
 
@@ -61,7 +61,7 @@ public partial class OfficesController : Component, IAwake, IStart
             2 => OfficeUnlockPricesDifficulty3,
             _ => OfficeUnlockPricesDifficulty1,
         };
-        for (int k = 0; k < ProductKinds.Count; k++) _titles[k] = LanguageController.GetCapString(OfficeNameKeys[k]);
+        foreach (var kind in ProductKinds.All) _titles[(int)kind] = LanguageController.GetCapString(kind.Info().OfficeNameKey);
         ClosedText = LanguageController.GetCapString("closed");
         NothingSellingText = LanguageController.GetCapString("nothing_selling");
         BuildInfoTitles();
@@ -97,6 +97,9 @@ public partial class OfficesController : Component, IAwake, IStart
         UpdateStats();
     }
 
+    /// <summary>Shows the office of a kind.</summary>
+    public void SelectOffice(ProductKind kind) => SelectOffice((int)kind);
+
     /// <summary>The day's redraw of the office panel of the office on screen: its project, staff and lock.</summary>
     public virtual void DailyUpdate() => RedrawPanel();
 
@@ -104,7 +107,7 @@ public partial class OfficesController : Component, IAwake, IStart
     {
         if (selOffice < 0) return;
         var kind = Selected;
-        if (View.OfficeTitleText is not null) View.OfficeTitleText.text = _titles[(int)kind] ?? OfficeNameKeys[(int)kind];
+        if (View.OfficeTitleText is not null) View.OfficeTitleText.text = _titles[(int)kind] ?? kind.Info().OfficeNameKey;
         bool opened = IsOpened(kind);
         View.LockedOfficePanel?.SetActive(!opened);
         if (!opened)
@@ -147,14 +150,14 @@ public partial class OfficesController : Component, IAwake, IStart
     private void DrawOtherOffices()
     {
         View.OtherOfficesBar?.SetActive(_prefs.GetInt(CompanyKeys.OfficesUnlocked, 0) >= 1);
-        if (CurrentOfficeIcon is not null) CurrentOfficeIcon.sprite = OfficeSprites[selOffice];
+        if (CurrentOfficeIcon is not null) CurrentOfficeIcon.sprite = Selected.Info().OfficeSprite;
         for (int i = 0; i < ProductKinds.Count - 1; i++)
         {
             var kind = OtherOffice(i);
             bool opened = IsOpened(kind);
             if (View.OtherOfficeIcons[i] is { } icon)
             {
-                icon.sprite = OfficeSprites[(int)kind];
+                icon.sprite = kind.Info().OfficeSprite;
                 // The icon's place on the bar goes with it.
                 (icon.transform.parent?.gameObject ?? icon.gameObject).SetActive(opened);
             }

@@ -11,6 +11,7 @@ public static class RewardKeys
     /// <summary>The daily quests' counters that other screens raise.</summary>
     public const string DailyDaysPlayed = "DailyDaysPlayed";
     public const string DailyEmployees = "DailyEmployees";
+    public const string DailyComponentsCreated = "DailyComponentsCreated";
 
     /// <summary>Achievements the game has.</summary>
     public const int AchievementCount = 40;

@@ -3,7 +3,10 @@ using Foundry.Game.Core;
 
 namespace Foundry.Game.Design;
 
-/// <summary>The running design of one component kind in its editor: levels, name and results.</summary>
+/// <summary>
+/// The running design of one kind: levels, name and results. The component kinds and the laptop keep theirs in the
+/// designer; the operating system's is the version its app plans, its points standing for a cost.
+/// </summary>
 public sealed class DesignState
 {
     internal DesignState(ProductKindInfo info)
@@ -15,7 +18,9 @@ public sealed class DesignState
 
     public ProductKindInfo Info { get; }
 
-    /// <summary>The chosen level of each stat; its length is the stat count once the editor has started a design.</summary>
+    public ProductKind Kind => Info.Kind;
+
+    /// <summary>The chosen level of each stat; its length is the stat count once a design was started.</summary>
     public int[] Values { get; set; } = [];
 
     /// <summary>The technology key of each stat; the disk's slots 1 to 3 follow its type.</summary>
@@ -23,7 +28,7 @@ public sealed class DesignState
 
     public string Name { get; set; } = "";
 
-    /// <summary>Production cost of one copy in $.</summary>
+    /// <summary>Production cost of one copy in $ (the laptop's: what its parts are paid; the operating system's: its points).</summary>
     public int Cost { get; set; }
 
     public int Price { get; set; }

@@ -18,8 +18,6 @@ public sealed class LaptopShowcase
 
     #region Scene references
 
-    /// <summary>The designer whose key tables describe own parts.</summary>
-    public Creation? Designer;
     public LaptopView View = new();
     public Text? ComponentPreviewName;
     public Text? ComponentPreviewDescription;
@@ -79,8 +77,8 @@ public sealed class LaptopShowcase
         foreach (var b in LaptopComponentButtons) Tint(b, Idle);
         Tint(At(LaptopComponentButtons, id > 4 ? 3 : id), Chosen);
         int s = id == 3 && LaptopSelectedDisk > 0 ? LaptopSelectedDisk + 4 : id;
-        if (s is < 0 or >= Creation.LaptopSlotCount) return;
-        string key = Creation.LaptopSlotKey(s);
+        if (!LaptopParts.ValidSlot(s)) return;
+        var kind = LaptopParts.SlotKinds[s];
         var (supplier, part) = PartOf(s);
         string name;
         string description;
@@ -88,28 +86,23 @@ public sealed class LaptopShowcase
         if (supplier < 0)
         {
             int m = part + 1;
-            name = prefs.GetString(key + "Name" + m, "") ?? "";
-            cost = s == 4 ? prefs.GetInt("OSPoints" + m, 0) : prefs.GetInt(key + "ProductionCost" + m, 0);
-            description = OwnDescription(prefs, s, m);
+            name = prefs.GetString(ProductKeys.Name(kind, m), "") ?? "";
+            cost = kind == ProductKind.OS ? prefs.GetInt(ProductKeys.OSPoints(m), 0) : prefs.GetInt(ProductKeys.ProductionCost(kind, m), 0);
+            description = LaptopPartCard.OwnPartText(prefs, kind, m);
         }
         else
         {
-            int brand = BrandOfPart?.Invoke(part) ?? prefs.GetInt(key + "CompanyName" + supplier, 0);
+            int brand = BrandOfPart?.Invoke(part) ?? prefs.GetInt(CompetitorKeys.BrandName(kind.OfficeKey(), supplier), 0);
             string brandName = brand >= 0 && brand < brandNames.Length ? brandNames[brand] : "";
             name = brandName + " " + (prefs.GetString(TimelineKeys.Name(part), "No name") ?? "No name");
             cost = prefs.GetInt(TimelineKeys.ProductionCost(part), 0);
-            description = Creation.CompetitorPartDescription(s, part, prefs, [1, 2, 3, 4, 5, 6, 8, 11]);
+            description = LaptopPartCard.CompetitorPartDescription(kind, part, prefs, [1, 2, 3, 4, 5, 6, 8, 11]);
         }
-        if (s == 2) name = RAMAmountText + " " + name;
+        if (kind == ProductKind.RAM) name = RAMAmountText + " " + name;
         if (ComponentPreviewName is not null) ComponentPreviewName.text = name;
         if (ComponentPreviewDescription is not null) ComponentPreviewDescription.text = description;
-        var (first, second) = Creation.CostBarFills(Creation.CostRatio(prefs, key, cost));
-        if (At(ComponentPreviewProgressBars, 0) is { } one) one.fillAmount = first;
-        if (At(ComponentPreviewProgressBars, 1) is { } two) two.fillAmount = second;
+        LaptopPartCard.ShowCostBar(At(ComponentPreviewProgressBars, 0), At(ComponentPreviewProgressBars, 1), LaptopPartCard.CostRatio(prefs, kind, cost));
     }
-
-    /// <summary>The description of an own part as the designer's card writes it.</summary>
-    private string OwnDescription(CustomPlayerPrefs prefs, int slot, int m) => Designer?.OwnPartText(prefs, slot, m) ?? "";
 
     /// <summary>Chooses the disk the disk slot shows; a disk beyond the laptop's count does nothing.</summary>
     public bool SelectLaptopDisk(int id)
@@ -125,7 +118,7 @@ public sealed class LaptopShowcase
         return true;
     }
 
-    public void SelectLaptopPreviewMode(int id) => Creation.SelectPreviewMode(PreviewModeButtons, PreviewModeObjects, id);
+    public void SelectLaptopPreviewMode(int id) => LaptopRenderer.SelectPreviewMode(PreviewModeButtons, PreviewModeObjects, id);
 
     /// <summary>Enlarges the drawing or brings it back; presses during the move are ignored.</summary>
     public void FullScreenClick(Component host)

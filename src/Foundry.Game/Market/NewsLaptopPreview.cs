@@ -43,15 +43,14 @@ public sealed class NewsLaptopPreview : Component
     public void UpdateLaptopDesign()
     {
         var p = Prefs;
-        comId = Creation.RivalMakerIndex(p.GetInt(TimelineKeys.Company(NewId), 0));
+        comId = LaptopRenderer.RivalMakerIndex(p.GetInt(TimelineKeys.Company(NewId), 0));
         Showcase.ShowSpecialFunctions([.. Enumerable.Range(0, 4).Select(k => p.GetInt(TimelineKeys.SpecialFunction(NewId, k), 0) != 0)]);
-        Creation.DrawRivalLaptop(Showcase.View, Designer?.LaptopPictures ?? LaptopPictures.Game, Designer?.Fonts ?? [], Designer?.CompanyNames ?? [], p, NewId);
+        LaptopRenderer.DrawRivalLaptop(Showcase.View, Designer?.LaptopPictures ?? LaptopPictures.Game, Designer?.Fonts ?? [], Designer?.CompanyNames ?? [], p, NewId);
     }
 
     public void SelectLaptopComponent(int id)
     {
         var p = Prefs;
-        Showcase.Designer = Designer;
         Showcase.DiskAmount = p.GetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopDiskAmount, NewId), 0);
         Showcase.RAMAmountText = p.GetString(TechnologyKeys.Value(TechnologyKeys.LaptopRAMAmount, p.GetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopRAMAmount, NewId), 0)), "") ?? "";
         Showcase.PartOf = s => RivalPart(p, NewId, s);

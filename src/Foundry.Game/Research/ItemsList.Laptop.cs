@@ -1,15 +1,13 @@
 using System.Globalization;
-using Foundry.Engine;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
 
 namespace Foundry.Game.Research;
 
+// The laptop's page: its lines, its drawing and its part slots.
 public partial class ItemsList
 {
-    private const int LaptopKind = (int)ProductKind.Laptop;
-
     /// <summary>Record keys the laptop page reads after its camera and screen lines.</summary>
     internal static readonly string[] LaptopKeys =
     [
@@ -22,88 +20,68 @@ public partial class ItemsList
     /// <summary>The laptop shown: its drawing, part slots and viewing controls.</summary>
     public LaptopShowcase LaptopPage = new();
 
-    /// <summary>Thirteen lines: camera, screen, battery, hours, four ports, price, cost, copies, earned, profit.</summary>
-    public Text?[] LaptopTexts = new Text?[13];
+    /// <summary>The laptop page's thirteen lines: camera, screen, battery, hours, four ports, price, cost, copies, earned, profit.</summary>
+    public Text?[] LaptopTexts => Pages[(int)ProductKind.Laptop]?.Lines ?? [];
 
     #endregion
 
     /// <summary>Supplier and part of each slot of the laptop shown, rebuilt on every page draw.</summary>
-    public int[] LaptopComponentCompanies = new int[Creation.LaptopSlotCount];
-    public int[] LaptopComponents = new int[Creation.LaptopSlotCount];
+    public int[] LaptopComponentCompanies = new int[LaptopParts.SlotCount];
+    public int[] LaptopComponents = new int[LaptopParts.SlotCount];
 
     public int LaptopSelectedDisk => LaptopPage.LaptopSelectedDisk;
 
-    /// <summary>Opens the laptop tab at the newest laptop; an enlarged drawing at rest shrinks back first.</summary>
-    public void OpenLaptopList()
+    // An enlarged drawing at rest shrinks back, and the disk slot shows the first disk.
+    private void LaptopTabOpened()
     {
-        ShowTab(LaptopKind);
         LaptopPage.LeaveFullScreenAtRest();
         LaptopPage.LaptopSelectedDisk = 0;
-        _ids[LaptopKind] = Amount(LaptopKind);
-        MoveLaptopList(0);
-    }
-
-    public void MoveLaptopList(int id)
-    {
-        int amount = Amount(LaptopKind);
-        var page = Pages[LaptopKind];
-        if (amount <= 0)
-        {
-            page?.NoProductPanel?.SetActive(true);
-            return;
-        }
-        page?.NoProductPanel?.SetActive(false);
-        ClickSound?.Play();
-        int n = _ids[LaptopKind] + id;
-        if (n < 1 || n > amount)
-        {
-            _ids[LaptopKind] = Math.Clamp(n, 1, amount);
-            return;
-        }
-        _ids[LaptopKind] = n;
-        DrawLaptopPage(n);
     }
 
     private void DrawLaptopPage(int n)
     {
-        var page = Pages[LaptopKind];
+        const ProductKind laptop = ProductKind.Laptop;
+        var page = Pages[(int)laptop];
         var ci = CultureInfo.InvariantCulture;
-        string T(int i) => Title(LaptopKind, i);
-        string Value(string key, int level) => Str(key + "Value" + level, "No");
-        if (page?.TitleText is { } title) title.text = Str("LaptopName" + n, "No name");
-        int camera = Int("LaptopCamera" + n);
-        string cameraLine = T(0) + Value("LaptopCamera", camera);
-        if (camera > 0) cameraLine += " " + Value("LaptopCameraResolution", Int("LaptopCameraResolution" + n));
-        string[] screen = ["LaptopScreenTechnology", "LaptopScreenResolution", "LaptopScreenRefreshRate"];
-        int battery = Int("LaptopBattery" + n);
-        float hours = Creation.LaptopBatteryLife(Int("LaptopBatteryIntValue" + battery), Int("LaptopEnergyConsumption" + n));
+        var stats = laptop.Info().StatKeys;
+        string T(int i) => Title(laptop, i);
+        int Level(string stat) => Int(ProductKeys.Field(stat, n));
+        string Value(string stat, int level) => Str(TechnologyKeys.Value(stat, level), "No");
+        if (page?.TitleText is { } title) title.text = Str(ProductKeys.Name(laptop, n), "No name");
+        string camera = stats[LaptopStat.Camera], resolution = stats[LaptopStat.CameraResolution], battery = stats[LaptopStat.Battery];
+        int cameraLevel = Level(camera);
+        string cameraLine = T(0) + Value(camera, cameraLevel);
+        if (cameraLevel > 0) cameraLine += " " + Value(resolution, Level(resolution));
+        string[] screen = [stats[LaptopStat.ScreenTechnology], stats[LaptopStat.ScreenResolution], stats[LaptopStat.ScreenRefreshRate]];
+        int batteryLevel = Level(battery);
+        float hours = LaptopFigures.BatteryLife(Int(TechnologyKeys.IntValue(battery, batteryLevel)), Int(ProductKeys.EnergyConsumption(laptop, n)));
         var lines = new string[13];
         lines[0] = cameraLine;
-        lines[1] = T(1) + string.Join(", ", screen.Select(k => Value(k, Int(k + n))));
-        lines[2] = Value("LaptopBattery", battery);
-        lines[3] = LanguageController.GetCapString("up_to") + Creation.LaptopBatteryText(hours) + LanguageController.GetString("hours_of_work");
+        lines[1] = T(1) + string.Join(", ", screen.Select(k => Value(k, Level(k))));
+        lines[2] = Value(battery, batteryLevel);
+        lines[3] = LanguageController.GetCapString("up_to") + LaptopFigures.BatteryText(hours) + LanguageController.GetString("hours_of_work");
         for (int i = 4; i <= 7; i++)
         {
             string key = LaptopKeys[i];
-            lines[i] = Str(key + "Title", "No") + ": " + Value(key, Int(key + n));
+            lines[i] = Str(TechnologyKeys.Title(key), "No") + ": " + Value(key, Level(key));
         }
-        lines[8] = T(2) + Int("LaptopPrice" + n).ToString(ci) + "$";
-        lines[9] = T(3) + Int("LaptopProductionCost" + n).ToString(ci) + "$";
-        lines[10] = T(4) + CustomMath.FormatInt(Long("LaptopCopiesSold" + n));
-        lines[11] = T(5) + CustomMath.FormatInt(Long("LaptopEarned" + n)) + "$";
-        lines[12] = T(6) + CustomMath.FormatInt(Long("LaptopBenefit" + n)) + "$";
+        lines[8] = T(2) + Int(ProductKeys.Price(laptop, n)).ToString(ci) + "$";
+        lines[9] = T(3) + Int(ProductKeys.ProductionCost(laptop, n)).ToString(ci) + "$";
+        lines[10] = T(4) + CustomMath.FormatInt(Long(ProductKeys.CopiesSold(laptop, n)));
+        lines[11] = T(5) + CustomMath.FormatInt(Long(ProductKeys.Earned(laptop, n))) + "$";
+        lines[12] = T(6) + CustomMath.FormatInt(Long(ProductKeys.Benefit(laptop, n))) + "$";
         for (int i = 0; i < LaptopTexts.Length && i < lines.Length; i++)
             if (LaptopTexts[i] is { } t) t.text = lines[i];
-        LaptopPage.ShowSpecialFunctions([.. Enumerable.Range(0, 4).Select(i => Int(LaptopKeys[i] + n) == 1)]);
+        LaptopPage.ShowSpecialFunctions([.. Enumerable.Range(0, 4).Select(i => Level(LaptopKeys[i]) == 1)]);
         if (page is not null)
         {
-            if (page.PageText is { } p) p.text = n.ToString(ci) + "/" + Amount(LaptopKind).ToString(ci);
-            ShowRating(page, Prefs.GetFloat("LaptopRating" + n, 0f), Int("LaptopPopularity" + n), withOutOf: true);
+            if (page.PageText is { } p) p.text = n.ToString(ci) + "/" + Amount(laptop).ToString(ci);
+            ShowRating(page, Prefs.GetFloat(ProductKeys.Rating(laptop, n), 0f), Int(ProductKeys.Popularity(laptop, n)), withOutOf: true);
         }
-        for (int s = 0; s < Creation.LaptopSlotCount; s++)
+        for (int s = 0; s < LaptopParts.SlotCount; s++)
         {
-            LaptopComponentCompanies[s] = Int("Laptop" + n + "ComponentCompany" + s);
-            LaptopComponents[s] = Int("Laptop" + n + "Component" + s);
+            LaptopComponentCompanies[s] = Int(LaptopRecordKeys.ComponentCompany(n, s));
+            LaptopComponents[s] = Int(LaptopRecordKeys.Component(n, s));
         }
         DrawStoredLaptop(n);
         SelectLaptopComponent(0);
@@ -111,15 +89,15 @@ public partial class ItemsList
 
     /// <summary>Draws laptop n with the designer's renderer, pictures and fonts.</summary>
     public void DrawStoredLaptop(int n) =>
-        Creation.DrawStoredLaptop(LaptopPage.View, Designer?.LaptopPictures ?? LaptopPictures.Game, Designer?.Fonts ?? [], Prefs, n);
+        LaptopRenderer.DrawStoredLaptop(LaptopPage.View, Designer?.LaptopPictures ?? LaptopPictures.Game, Designer?.Fonts ?? [], Prefs, n);
 
     public void SelectLaptopComponent(int id)
     {
         int n = LaptopId;
+        var stats = ProductKind.Laptop.Info().StatKeys;
         var showcase = LaptopPage;
-        showcase.Designer = Designer;
-        showcase.DiskAmount = Int("LaptopDiskAmount" + n);
-        showcase.RAMAmountText = Str("LaptopRAMAmountValue" + Int("LaptopRAMAmount" + n), "");
+        showcase.DiskAmount = Int(ProductKeys.Field(stats[LaptopStat.DiskAmount], n));
+        showcase.RAMAmountText = Str(TechnologyKeys.Value(stats[LaptopStat.RAMAmount], Int(ProductKeys.Field(stats[LaptopStat.RAMAmount], n))), "");
         showcase.PartOf = s => (LaptopComponentCompanies[s], LaptopComponents[s]);
         showcase.SelectLaptopComponent(id, Prefs, Designer?.CompanyNames ?? []);
     }
@@ -127,7 +105,7 @@ public partial class ItemsList
     /// <summary>Chooses the disk the disk slot shows; the choice is held to the laptop's disk count.</summary>
     public void SelectLaptopDisk(int id)
     {
-        LaptopPage.DiskAmount = Int("LaptopDiskAmount" + LaptopId);
+        LaptopPage.DiskAmount = Int(ProductKeys.Field(ProductKind.Laptop.Info().StatKeys[LaptopStat.DiskAmount], LaptopId));
         if (LaptopPage.SelectLaptopDisk(id)) SelectLaptopComponent(3);
     }
 

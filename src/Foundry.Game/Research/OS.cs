@@ -4,6 +4,7 @@ using Foundry.Engine.Audio;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
+using Foundry.Game.Design;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Research;
@@ -21,12 +22,8 @@ public partial class OS : Component, IAwake, IStart
     /// <summary>The highest price of a version in dollars.</summary>
     public const int MaxPrice = 500;
 
-    /// <summary>The ten characteristic keys in plan-button order, spelled as the save file has them.</summary>
-    public string[] keys { get; } =
-    [
-        "OSDesign", "OSPerformance", "OSUsability", "OSSecurity", "OSResourceIntensity", "OSStorgaeUsage", "OSIntegratedApps",
-        "OSWebServices", "OSCompatibility", "OSLocalization",
-    ];
+    /// <summary>The ten characteristic keys in plan-button order: the kind table's stat keys of the operating system.</summary>
+    public IReadOnlyList<string> keys => ProductKind.OS.Info().StatKeys;
 
     /// <summary>Localization keys of the characteristics' names, in the order of <see cref="keys"/>.</summary>
     public static readonly string[] TitleKeys =
@@ -63,33 +60,16 @@ public partial class OS : Component, IAwake, IStart
     public readonly string[] stringKeys = ["level", "maximum", "recommended_price"];
     public string[] strings = new string[3];
 
-    // Scene references.
-    /// <summary>0 the design page, 1 the name-and-price page, 2 the notice that a version is in development.</summary>
-    public GameObject?[] Panels = new GameObject?[3];
-    public GameObject? OfficeClosedPanel;
-    public GameObject? OSPanel;
-    public AppsController? appsController;
-    public Text?[] LevelTexts = new Text?[CharacteristicCount];
-    public Text?[] PriceTexts = new Text?[CharacteristicCount];
-    public Text?[] ResearchPriceTexts = new Text?[CharacteristicCount];
-    public GameObject?[] UpgradePings = new GameObject?[CharacteristicCount];
-    public Text?[] UpgradePingTexts = new Text?[CharacteristicCount];
-    public Text? BalanceText;
-    public Text? ResearchPointsText;
-    public Text? OSPointsText;
-    public Text? BalanceRemoveText;
-    public Text? ResearchPointsRemoveText;
-    public Text? OSPointsAddText;
-    public InputField? OSNameInput;
-    public InputField? OSPriceInput;
-    public Text? RecommendedPriceText;
-    public AudioSource? ClickSound;
-    public AudioSource? ErrorSound;
+    /// <summary>The app's controls; the builder binds them.</summary>
+    public OSView View { get; private set; } = new();
 
     private CustomPlayerPrefs _prefs = null!;
     private FinanceControlller? _finance;
     private Learning? _learning;
     private OfficesController? _offices;
+
+    /// <summary>Hands the app's controls to it.</summary>
+    public void Bind(OSView view) => View = view;
 
     public void Awake()
     {
@@ -112,28 +92,29 @@ public partial class OS : Component, IAwake, IStart
         OSPoints = 0;
         for (int i = 0; i < CharacteristicCount; i++)
         {
-            values[i] = Math.Clamp(_prefs.GetInt(keys[i] + "Level", 0), 0, OSPointTable.TopLevel);
+            values[i] = Math.Clamp(_prefs.GetInt(TechnologyKeys.Level(keys[i]), 0), 0, OSPointTable.TopLevel);
             DrawRow(i, values[i]);
-            UpgradePings[i]?.SetActive(false);
+            View.UpgradePings[i]?.SetActive(false);
             OSPoints += OSPointValues[values[i]];
         }
-        SetText(OSPointsText, CustomMath.FormatInt(OSPoints));
-        SetText(BalanceRemoveText, "");
-        SetText(ResearchPointsRemoveText, "");
-        SetText(OSPointsAddText, "");
+        SetText(View.OSPointsText, CustomMath.FormatInt(OSPoints));
+        SetText(View.BalanceRemoveText, "");
+        SetText(View.ResearchPointsRemoveText, "");
+        SetText(View.OSPointsAddText, "");
+        ShowPlan();
     }
 
     /// <summary>Refreshes the app as it opens: totals, which page shows, and the closed-office notice.</summary>
     public virtual void OpenOSApp()
     {
-        SetText(OSPointsText, CustomMath.FormatInt(OSPoints));
-        SetText(BalanceText, CustomMath.FormatInt(_prefs.GetLong("Balance", 0)) + "$");
-        SetText(ResearchPointsText, CustomMath.FormatInt(_prefs.GetInt("OSResearchPoints", 0)));
+        SetText(View.OSPointsText, CustomMath.FormatInt(OSPoints));
+        SetText(View.BalanceText, CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.Balance, 0)) + "$");
+        SetText(View.ResearchPointsText, CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 0)));
         bool developing = ProjectRunning;
-        Panels[0]?.SetActive(!developing);
-        Panels[2]?.SetActive(developing);
-        Panels[1]?.SetActive(false);
-        OfficeClosedPanel?.SetActive(!OfficeOpened);
+        View.Panels[0]?.SetActive(!developing);
+        View.Panels[2]?.SetActive(developing);
+        View.Panels[1]?.SetActive(false);
+        View.OfficeClosedPanel?.SetActive(!OfficeOpened);
     }
 
     /// <summary>Plans one more step of characteristic id, if the money and OS points left after the plan cover it.</summary>
@@ -143,25 +124,26 @@ public partial class OS : Component, IAwake, IStart
         int level = upgrades[id] + values[id];
         if (level >= OSPointTable.TopLevel)
         {
-            ErrorSound?.Play();
+            View.ErrorSound?.Play();
             return;
         }
         int money = UpgradePrices[level], points = ResearchPrices[level];
-        if (_prefs.GetLong("Balance", 0) < price + money || _prefs.GetInt("OSResearchPoints", 0) < (long)researchPoints + points)
+        if (_prefs.GetLong(CompanyKeys.Balance, 0) < price + money || _prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 0) < (long)researchPoints + points)
         {
-            ErrorSound?.Play();
+            View.ErrorSound?.Play();
             return;
         }
-        ClickSound?.Play();
+        View.ClickSound?.Play();
         upgrades[id]++;
         price += money;
         researchPoints += points;
         AddOSPoints += OSPointValues[level + 1] - OSPointValues[level];
-        UpgradePings[id]?.SetActive(true);
-        SetText(UpgradePingTexts[id], N(upgrades[id]));
-        SetText(BalanceRemoveText, "-" + CustomMath.FormatInt(price) + "$");
-        SetText(ResearchPointsRemoveText, "-" + CustomMath.FormatInt(researchPoints));
-        SetText(OSPointsAddText, "+" + CustomMath.FormatInt(AddOSPoints));
+        ShowPlan();
+        View.UpgradePings[id]?.SetActive(true);
+        SetText(View.UpgradePingTexts[id], N(upgrades[id]));
+        SetText(View.BalanceRemoveText, "-" + CustomMath.FormatInt(price) + "$");
+        SetText(View.ResearchPointsRemoveText, "-" + CustomMath.FormatInt(researchPoints));
+        SetText(View.OSPointsAddText, "+" + CustomMath.FormatInt(AddOSPoints));
         DrawRow(id, level + 1);
     }
 
@@ -169,41 +151,41 @@ public partial class OS : Component, IAwake, IStart
     public void ContinueClick()
     {
         int recommended = (OSPoints + AddOSPoints) / 25;
-        SetText(RecommendedPriceText, strings[2] + ": " + N(recommended) + "$");
-        OSPriceInput?.SetTextWithoutNotify(N(recommended));
-        OSNameInput?.SetTextWithoutNotify("");
-        ClickSound?.Play();
-        if (appsController is not null && Panels[0] is { } design && Panels[1] is { } naming)
-            appsController.ChangeWithBlackTransition(design, naming);
+        SetText(View.RecommendedPriceText, strings[2] + ": " + N(recommended) + "$");
+        View.OSPriceInput?.SetTextWithoutNotify(N(recommended));
+        View.OSNameInput?.SetTextWithoutNotify("");
+        View.ClickSound?.Play();
+        if (View.appsController is not null && View.Panels[0] is { } design && View.Panels[1] is { } naming)
+            View.appsController.ChangeWithBlackTransition(design, naming);
     }
 
     /// <summary>Back from the name-and-price page to the plan, which stays as it was.</summary>
     public void BackClick()
     {
-        ClickSound?.Play();
-        if (appsController is not null && Panels[1] is { } naming && Panels[0] is { } design)
-            appsController.ChangeWithBlackTransition(naming, design);
+        View.ClickSound?.Play();
+        if (View.appsController is not null && View.Panels[1] is { } naming && View.Panels[0] is { } design)
+            View.appsController.ChangeWithBlackTransition(naming, design);
     }
 
     /// <summary>The price field's change handler: an empty field stays empty, anything else becomes a price of 0..500.</summary>
     public void OnPriceInputValueChanged()
     {
-        if (OSPriceInput is null || OSPriceInput.text.Length == 0) return;
-        OSPriceInput.SetTextWithoutNotify(N(FieldPrice()));
+        if (View.OSPriceInput is null || View.OSPriceInput.text.Length == 0) return;
+        View.OSPriceInput.SetTextWithoutNotify(N(FieldPrice()));
     }
 
     /// <summary>A price button: the field's price plus add, kept within 0..500.</summary>
     public void OnPriceButtonClick(int add)
     {
-        ClickSound?.Play();
-        if (OSPriceInput is null) return;
-        OSPriceInput.SetTextWithoutNotify(N(Math.Clamp((long)FieldPrice() + add, 0, MaxPrice)));
+        View.ClickSound?.Play();
+        if (View.OSPriceInput is null) return;
+        View.OSPriceInput.SetTextWithoutNotify(N(Math.Clamp((long)FieldPrice() + add, 0, MaxPrice)));
     }
 
     /// <summary>Drops the plan and draws the rows from the stored levels again.</summary>
     public void CancelClick()
     {
-        ClickSound?.Play();
+        View.ClickSound?.Play();
         price = 0;
         researchPoints = 0;
         AddOSPoints = 0;
@@ -213,23 +195,34 @@ public partial class OS : Component, IAwake, IStart
 
     private bool ProjectRunning => _prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.OS), 0) != 0;
 
-    private bool OfficeOpened => _prefs.GetInt("OSOfficeOpened", 0) != 0;
+    private bool OfficeOpened => _prefs.GetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 0) != 0;
 
     /// <summary>The price field's number within 0..500; 0 when it is empty or not a number.</summary>
-    private int FieldPrice() => (int)Math.Clamp(Learning.ParseWhole(OSPriceInput?.text) ?? 0, 0, MaxPrice);
+    private int FieldPrice() => (int)Math.Clamp(Learning.ParseWhole(View.OSPriceInput?.text) ?? 0, 0, MaxPrice);
 
     private void DrawRow(int id, int level)
     {
         if (level >= OSPointTable.TopLevel)
         {
-            SetText(LevelTexts[id], strings[1]);
-            SetText(PriceTexts[id], "");
-            SetText(ResearchPriceTexts[id], "-");
+            SetText(View.LevelTexts[id], strings[1]);
+            SetText(View.PriceTexts[id], "");
+            SetText(View.ResearchPriceTexts[id], "-");
             return;
         }
-        SetText(LevelTexts[id], strings[0] + " " + N(level + 1));
-        SetText(PriceTexts[id], CustomMath.FormatInt(UpgradePrices[level]) + "$");
-        SetText(ResearchPriceTexts[id], N(ResearchPrices[level]));
+        SetText(View.LevelTexts[id], strings[0] + " " + N(level + 1));
+        SetText(View.PriceTexts[id], CustomMath.FormatInt(UpgradePrices[level]) + "$");
+        SetText(View.ResearchPriceTexts[id], N(ResearchPrices[level]));
+    }
+
+    /// <summary>
+    /// The designer's running design of the operating system is the version this app plans: each characteristic's
+    /// level after the plan, and the points it will have as its cost.
+    /// </summary>
+    private void ShowPlan()
+    {
+        if (GetComponent<Creation>()?.Design(ProductKind.OS) is not { } plan) return;
+        plan.Values = [.. values.Zip(upgrades, (level, steps) => level + steps)];
+        plan.Cost = OSPoints + AddOSPoints;
     }
 
     private static void SetText(Text? text, string value)

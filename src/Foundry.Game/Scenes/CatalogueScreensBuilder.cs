@@ -15,32 +15,32 @@ namespace Foundry.Game.Scenes;
 /// </summary>
 internal static class CatalogueScreensBuilder
 {
-    private static readonly string[] TabKeys = ["processor", "video_card", "motherboard", "ram", "power_supply", "disk", "os", "laptop"];
-    private static readonly int[] LineCounts = [15, 14, 14, 11, 12, 10, 15, 0];
 
     public static void Build(UiKit ui, AppsController apps, GameObject manager)
     {
         var items = manager.GetComponent<ItemsList>()!;
         var panel = apps.AppPanels[7]!;
-        items.ClickSound = ui.SoundSource(manager.transform, "CatalogueClickSound", "click");
-        items.ActiveColor = UiKit.Accent;
-        items.DisabledColor = new Color(0.32f, 0.35f, 0.42f);
+        var view = new CatalogueView
+        {
+            ClickSound = ui.SoundSource(manager.transform, "CatalogueClickSound", "click"), ActiveColor = UiKit.Accent, DisabledColor = new Color(0.32f, 0.35f, 0.42f),
+        };
 
         var tabs = ui.Element(panel.transform, "CatalogueTabs", new Vector2(0f, 410f), new Vector2(1880f, 80f));
         var row = tabs.AddComponent<RowLayout>();
         row.centered = true;
         row.spacing = 10f;
-        for (int k = 0; k < ProductKinds.Count; k++)
+        foreach (var kind in ProductKinds.All)
         {
-            var kind = (ProductKind)k;
-            var tab = ui.Button(tabs.transform, "CatalogueTab" + kind, Vector2.zero, new Vector2(220f, 72f), () => items.OpenList(kind), TabKeys[k],
+            int k = (int)kind;
+            var tab = ui.Button(tabs.transform, "CatalogueTab" + kind, Vector2.zero, new Vector2(220f, 72f), () => items.OpenList(kind), kind.Info().CaptionKey,
                 new Color(1f, 1f, 1f, 0.2f), fontSize: 26);
-            items.TabButtons[k] = (Image)tab.targetGraphic!;
+            view.TabButtons[k] = (Image)tab.targetGraphic!;
             var body = ui.Element(panel.transform, "CatalogueTabBody" + kind, new Vector2(0f, -60f), new Vector2(1880f, 860f));
-            items.Tabs[k] = body;
-            items.Pages[k] = kind == ProductKind.Laptop ? LaptopPage(ui, body.transform, items) : ComponentPage(ui, body.transform, items, kind);
-            body.SetActive(k == 0);
+            view.Tabs[k] = body;
+            view.Pages[k] = kind == ProductKind.Laptop ? LaptopPage(ui, body.transform, items, view) : ComponentPage(ui, body.transform, items, kind);
+            body.SetActive(kind == ProductKind.Cpu);
         }
+        items.Bind(view);
         NewsPreview(ui, apps.AppPanels[4]!, manager);
     }
 
@@ -81,11 +81,11 @@ internal static class CatalogueScreensBuilder
         var lines = ui.Element(body, prefix + "Lines", new Vector2(-450f, -20f), new Vector2(900f, 580f));
         var column = lines.AddComponent<ColumnLayout>();
         column.spacing = 2f;
-        int count = LineCounts[(int)kind];
+        int count = kind.Info().CatalogueLines;
         page.Lines = new Text?[count];
         for (int i = 0; i < count; i++)
             page.Lines[i] = ui.Label(lines.transform, prefix + "Line" + i, "", Vector2.zero, new Vector2(880f, 36f), 26, TextAnchor.MiddleLeft);
-        if (kind != ProductKind.OS)
+        if (kind.Info().Designed)
         {
             var area = ui.Element(body, prefix + "Drawing", new Vector2(470f, -10f), new Vector2(800f, 800f));
             area.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
@@ -95,16 +95,17 @@ internal static class CatalogueScreensBuilder
         return page;
     }
 
-    private static CataloguePage LaptopPage(UiKit ui, Transform body, ItemsList items)
+    private static CataloguePage LaptopPage(UiKit ui, Transform body, ItemsList items, CatalogueView view)
     {
         const string prefix = "CatalogueLaptop";
-        var page = Frame(ui, body, prefix, items.MoveLaptopList, barX: -620f, barWidth: 560f);
+        var page = Frame(ui, body, prefix, d => items.Move(ProductKind.Laptop, d), barX: -620f, barWidth: 560f);
         var lines = ui.Element(body, prefix + "Lines", new Vector2(-620f, 30f), new Vector2(560f, 520f));
         var column = lines.AddComponent<ColumnLayout>();
         column.spacing = 2f;
-        for (int i = 0; i < items.LaptopTexts.Length; i++)
-            items.LaptopTexts[i] = ui.Label(lines.transform, prefix + "Line" + i, "", Vector2.zero, new Vector2(560f, 38f), 24, TextAnchor.MiddleLeft);
-        var show = items.LaptopPage;
+        page.Lines = new Text?[ProductKind.Laptop.Info().CatalogueLines];
+        for (int i = 0; i < page.Lines.Length; i++)
+            page.Lines[i] = ui.Label(lines.transform, prefix + "Line" + i, "", Vector2.zero, new Vector2(560f, 38f), 24, TextAnchor.MiddleLeft);
+        var show = view.LaptopPage;
         var specials = ui.Element(body, prefix + "SpecialFunctions", new Vector2(-620f, -265f), new Vector2(600f, 60f));
         var specialRow = specials.AddComponent<RowLayout>();
         specialRow.centered = true;
@@ -188,6 +189,7 @@ internal static class CatalogueScreensBuilder
     private static void NewsPreview(UiKit ui, GameObject newsPanel, GameObject manager)
     {
         var preview = manager.GetComponent<NewsLaptopPreview>() ?? manager.AddComponent<NewsLaptopPreview>();
+        var showcase = new LaptopShowcase();
         var body = ui.Element(newsPanel.transform, "NewsLaptopPreviewPanel", new Vector2(0f, -60f), new Vector2(1880f, 860f));
         body.AddComponent<Image>().color = UiKit.Panel;
         const string prefix = "NewsLaptop";
@@ -196,16 +198,16 @@ internal static class CatalogueScreensBuilder
         row.centered = true;
         row.spacing = 10f;
         string[] keys = ["touchscreen", "touch_id", "face_id", "water_resistance"];
-        preview.Showcase.LaptopSpecialFunction = new Image?[4];
+        showcase.LaptopSpecialFunction = new Image?[4];
         for (int k = 0; k < 4; k++)
         {
             var icon = ui.Image(specials.transform, prefix + "SpecialFunction" + k, Vector2.zero, new Vector2(140f, 54f), Color.white);
             ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", keys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: UiKit.Panel);
-            preview.Showcase.LaptopSpecialFunction[k] = icon;
+            showcase.LaptopSpecialFunction[k] = icon;
         }
-        Showcase(ui, body.transform, preview.Showcase, prefix, new Vector2(150f, 130f), new Vector2(300f, -270f), preview.SelectLaptopComponent, preview.SelectLaptopDisk,
+        Showcase(ui, body.transform, showcase, prefix, new Vector2(150f, 130f), new Vector2(300f, -270f), preview.SelectLaptopComponent, preview.SelectLaptopDisk,
             preview.SelectLaptopPreviewMode, preview.FullScreenClick, preview.OnClick, box: false);
         body.SetActive(false);
-        preview.Panel = body;
+        (preview.Showcase, preview.Panel) = (showcase, body);
     }
 }

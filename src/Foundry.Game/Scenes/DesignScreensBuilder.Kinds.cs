@@ -25,7 +25,7 @@ internal static partial class DesignScreensBuilder
                 new("design.page.chip", [new(0, "clock"), new(1, "memory_size"), new(2, "max_resolution"), new(3, "rtx")]),
                 new("design.page.memory", [new(4, "memory_bus"), new(5, "memory_type")]),
                 new("design.page.cooling", [new(6, "heat_reduction"), new(7, "energy_reduction"), new(8, "fans_number"), new(9, "cooling")]),
-                new("design.page.look", [new(10, "design"), StatRow.Toggle("RgbCheckbox", "backlight", (c, t) => c.RgbCheckbox = t, c => c.OnGpuRgbCheck), new(12, "text_font"), new(13, "box_design"), new(14, "box_text_font")]),
+                new("design.page.look", [new(10, "design"), StatRow.Toggle("RgbCheckbox", "backlight", c => c.OnGpuRgbCheck), new(12, "text_font"), new(13, "box_design"), new(14, "box_text_font")]),
             ],
             ["design.color.body", "design.color.fans", "design.color.text", .. BoxColorKeys], Colors(0x2b2f38, 0x5a6270, 0xe8ecf2, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff)),
         new(ProductKind.Motherboard,
@@ -43,7 +43,7 @@ internal static partial class DesignScreensBuilder
         new(ProductKind.PowerSupply,
             [
                 new("design.page.cables", [new(0, "power"), new(1, "sata_cabels"), new(2, "pci-e_cabels"), new(3, "molex_cabels"), new(4, "floppy_cabels"),
-                    StatRow.Toggle("DetachableCabelsToggle", "detachable_cabels", (c, t) => c.DetachableCabelsToggle = t, c => c.OnDetachableCabelsChanged)]),
+                    StatRow.Toggle("DetachableCabelsToggle", "detachable_cabels", c => c.OnDetachableCabelsChanged)]),
                 new("design.page.look", [new(6, "box_design"), new(7, "box_text_font")]),
             ],
             BoxColorKeys, Colors(0x1d2330, 0xe0a030, 0xe0e4ea, 0xffffff)),
@@ -58,9 +58,9 @@ internal static partial class DesignScreensBuilder
 
     /// <summary>
     /// One kind's wizard: the name page, its stat pages with the box text's and the logo's size rows closing
-    /// the last one, the colours, the price and the create page; then its preview.
+    /// the last one, the colours, the price and the create page; then its preview. Returns the kind's editor controls.
     /// </summary>
-    private static void BuildKind(UiKit ui, Transform canvas, Creation c, MainSceneUIAnimations nav, KindScreens screens)
+    private static DesignView BuildKind(UiKit ui, Transform canvas, Creation c, MainSceneUIAnimations nav, KindScreens screens)
     {
         var kind = screens.Kind;
         var w = new DesignScreensWizard(ui, nav, canvas, kind.Info());
@@ -73,57 +73,51 @@ internal static partial class DesignScreensBuilder
             {
                 if (row.Switch is { } sw)
                 {
-                    sw.Bind(c, w.ToggleRow(look, sw.Name, row.CaptionKey!, sw.Changed(c)));
+                    w.View.Switch = w.ToggleRow(look, sw.Name, row.CaptionKey!, sw.Changed(c));
                     continue;
                 }
                 var caption = w.StatRow(look, row.Stat, row.CaptionKey, id => c.RaiseLevel(kind, id), id => c.LowerLevel(kind, id));
                 // A row without a caption key names a disk type's technology: the designer captions it.
-                if (row.CaptionKey is null) c.DiskSlotCaptions = [.. c.DiskSlotCaptions, caption];
+                if (row.CaptionKey is null) w.View.StatCaptions = [.. w.View.StatCaptions, caption];
             }
         }
         SizeRows(w, c, kind, look!);
         w.ColorPage(screens.ColorCaptions, id => c.OpenColorSelection(kind, id));
         w.PricePage(() => c.OnPriceChanged(kind));
-        w.CreatePage(() => c.FinishCreation(kind), () => c.SaveDesignTemplate((int)kind));
+        w.CreatePage(() => c.FinishCreation(kind), () => c.SaveDesignTemplate(kind));
         w.Wire(() => nav.Swipe(kind, b: true), () => nav.NextPage(kind), () => nav.Close(kind));
         w.ArrangePages();
 
         // The catalogue draws the stored product with the same art.
         (w.View.Art, var box) = ProductArtBuilder.Build(ui, w.PreviewArea, w.Prefix, kind);
-        Logo(w, c, nav, kind, box);
+        Logo(w, nav, kind, box);
         w.View.DefaultColors = screens.DefaultColors;
-        c.Bind(kind, w.View);
         nav.Bind(kind, w.Wizard());
+        return w.View;
     }
 
-    /// <summary>The box text's size (the kind's box font-size id) and the logo's size.</summary>
+    /// <summary>The box text's size and the logo's size.</summary>
     private static void SizeRows(DesignScreensWizard w, Creation c, ProductKind kind, Transform look)
     {
-        int fontId = kind.Info().BoxFontSizeId, logo = (int)kind;
-        var (fontText, fontUp, fontDown) = w.SizeRow(look, "BoxTextSize", "design.box_text_size", () => c.UpFontSize(fontId), () => c.DownFontSize(fontId));
-        c.FontSizeTexts[fontId] = fontText;
-        c.FontSizeUpButtons[fontId] = fontUp;
-        c.FontSizeDownButtons[fontId] = fontDown;
+        int font = (int)kind.Info().BoxFontSize!.Value, logo = (int)kind.Info().Logo!.Value;
+        var (fontText, fontUp, fontDown) = w.SizeRow(look, "BoxTextSize", "design.box_text_size", () => c.UpFontSize(font), () => c.DownFontSize(font));
+        w.View.BoxFontSize = new FontSizeControls { Value = fontText, Up = fontUp, Down = fontDown };
         var (logoText, logoUp, logoDown) = w.SizeRow(look, "LogoSize", "design.logo_size",
             () => { c.UpLogoSize(logo); c.UpdateLogoSize(logo); }, () => { c.DownLogoSize(logo); c.UpdateLogoSize(logo); });
-        c.LogoSizeTexts[logo] = logoText;
-        c.LogoSizeUpButtons[logo] = logoUp;
-        c.LogoSizeDownButtons[logo] = logoDown;
+        (w.View.Logo.SizeText, w.View.Logo.SizeUp, w.View.Logo.SizeDown) = (logoText, logoUp, logoDown);
     }
 
     /// <summary>The company logo on the product's box, movable by a handle.</summary>
-    private static void Logo(DesignScreensWizard w, Creation creation, IDesignWizardNavigation nav, ProductKind kind, Transform box)
+    private static void Logo(DesignScreensWizard w, IDesignWizardNavigation nav, ProductKind kind, Transform box)
     {
         var ui = w.Ui;
-        int logoId = (int)kind;
         var size = ProductArtBuilder.BoxSize;
         // The logo is placed from its kind's home, so a logo left where it rests is stored as (0, 0) whatever the home.
         var home = kind.Info().LogoHome;
         var rest = ProductArtBuilder.LogoRest;
         var area = ui.Element(box, w.Prefix + "LogoArea", rest - home, size).transform;
         var logo = w.Art(area, "Logo", home, size * 0.28f, "logo", Color.black);
-        creation.LogoImages[logoId] = logo;
-        creation.Logos[logoId] = logo.rectTransform;
+        (w.View.Logo.Image, w.View.Logo.Rect) = (logo, logo.rectTransform);
         var handle = ui.Element(area, w.Prefix + "LogoHandle", home, logo.rectTransform!.sizeDelta);
         handle.AddComponent<Image>().color = Color.clear;
         var drag = handle.AddComponent<DragScript>();
@@ -137,7 +131,7 @@ internal static partial class DesignScreensBuilder
         drag.minY = -size.y / 2f - offset.y;
         drag.maxY = size.y / 2f - offset.y;
         drag.animations = nav;
-        creation.Handles[logoId] = drag;
+        w.View.Logo.Handle = drag;
     }
 
     /// <summary>A kind's wizard screens: its stat pages, the caption of each colour slot and the colours they start with.</summary>
@@ -145,15 +139,15 @@ internal static partial class DesignScreensBuilder
 
     private sealed record StatPage(string TitleKey, StatRow[] Rows);
 
-    /// <summary>A stat's row with its caption key (null: the designer captions it), or a switch row of the kind.</summary>
+    /// <summary>A stat's row with its caption key (null: the designer captions it), or the kind's switch row.</summary>
     private sealed record StatRow(int Stat, string? CaptionKey)
     {
         public SwitchRow? Switch { get; private init; }
 
-        public static StatRow Toggle(string name, string captionKey, Action<Creation, Engine.UI.Toggle> bind, Func<Creation, Action> changed) =>
-            new(-1, captionKey) { Switch = new(name, bind, changed) };
+        public static StatRow Toggle(string name, string captionKey, Func<Creation, Action> changed) =>
+            new(-1, captionKey) { Switch = new(name, changed) };
     }
 
-    /// <summary>An on/off row standing for a stat: its object name, where the designer keeps it, and what a change calls.</summary>
-    private sealed record SwitchRow(string Name, Action<Creation, Toggle> Bind, Func<Creation, Action> Changed);
+    /// <summary>The on/off row standing for a stat: its object name and what a change calls.</summary>
+    private sealed record SwitchRow(string Name, Func<Creation, Action> Changed);
 }

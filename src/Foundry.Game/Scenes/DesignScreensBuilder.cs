@@ -17,47 +17,42 @@ internal static partial class DesignScreensBuilder
     private static readonly Color Enabled = UiKit.Accent;
     private static readonly Color Disabled = new(0.32f, 0.35f, 0.42f);
 
-    /// <summary>Fills the design manager's panel (app 1) and wires the designer on the manager object.</summary>
+    /// <summary>Fills the design manager's panel (app 1) and the wizard of each component kind, and hands their controls to the designer.</summary>
     public static void Build(UiKit ui, Transform canvas, AppsController apps, GameObject manager)
     {
         var creation = manager.GetComponent<Creation>()!;
         var nav = manager.GetComponent<MainSceneUIAnimations>()!;
-        creation.Navigation = nav;
-        creation.ClickSound = ui.SoundSource(manager.transform, "DesignClickSound", "click");
-        creation.ErrorSound = ui.SoundSource(manager.transform, "DesignErrorSound", "error");
-        creation.ColorSound = ui.SoundSource(manager.transform, "DesignColorSound", "click");
-        nav.ClickSound = creation.ClickSound;
-        nav.ErrorSound = creation.ErrorSound;
-        creation.EnabledColor = Enabled;
-        creation.DisabledColor = Disabled;
-        creation.Fonts = DesignFonts;
-        // In the order of the design results, whose captions they are.
-        creation.stringKeys = ["bandwidth", "energy_consumption", "production_cost", "heat_release"];
-        creation.LogoImages = new Image?[Creation.LogoIdCount];
-        creation.Logos = new RectTransform?[Creation.LogoIdCount];
-        creation.Handles = new DragScript?[Creation.LogoIdCount];
-        creation.FontSizeTexts = new Text?[Creation.FontSizeIdCount];
-        creation.FontSizeUpButtons = new Image?[Creation.FontSizeIdCount];
-        creation.FontSizeDownButtons = new Image?[Creation.FontSizeIdCount];
-        creation.LogoSizeTexts = new Text?[Creation.LogoIdCount];
-        creation.LogoSizeUpButtons = new Image?[Creation.LogoIdCount];
-        creation.LogoSizeDownButtons = new Image?[Creation.LogoIdCount];
+        var click = ui.SoundSource(manager.transform, "DesignClickSound", "click");
+        var error = ui.SoundSource(manager.transform, "DesignErrorSound", "error");
+        var color = ui.SoundSource(manager.transform, "DesignColorSound", "click");
+        nav.ClickSound = click;
+        nav.ErrorSound = error;
         nav.EmptyObject = ui.Element(canvas, "DesignEmptyObject", Vector2.zero, Vector2.zero);
 
         var panel = apps.AppPanels[1]!;
-        BuildManagerPanel(ui, panel, creation, nav, manager.GetComponent<FinanceControlller>()!);
-
-        foreach (var screens in Screens) BuildKind(ui, canvas, creation, nav, screens);
-
-        BuildPalette(ui, canvas, creation, nav);
-        creation.CpuFrequencyError = Notice(ui, canvas, "CpuFrequencyError", "design.error.cpu_frequency");
-        creation.FormFactorMemoryError = Notice(ui, canvas, "FormFactorMemoryError", "design.error.form_factor_memory");
-        creation.FormFactorGpuError = Notice(ui, canvas, "FormFactorGpuError", "design.error.form_factor_gpu");
-        creation.GpuCoolingError = Notice(ui, canvas, "GpuCoolingError", "design.error.gpu_cooling");
-        BuildDevelopmentStarted(ui, canvas, creation);
+        var wait = BuildManagerPanel(ui, panel, creation, nav, manager.GetComponent<FinanceControlller>()!);
+        nav.WaitForDevEnding = wait;
+        // Built in drawing order: the wizards, then the palette and the notices over them.
+        var editors = Screens.Select(screens => (screens.Kind, BuildKind(ui, canvas, creation, nav, screens))).ToList();
+        var view = new DesignerView
+        {
+            ClickSound = click, ErrorSound = error, ColorSound = color, EnabledColor = Enabled, DisabledColor = Disabled, Fonts = DesignFonts, Navigation = nav,
+            // In the order of the design results, whose captions they are.
+            CaptionKeys = ["bandwidth", "energy_consumption", "production_cost", "heat_release"],
+            WaitForDevEnding = wait,
+            Palette = BuildPalette(ui, canvas, creation, nav),
+            CpuFrequencyError = Notice(ui, canvas, "CpuFrequencyError", "design.error.cpu_frequency"),
+            FormFactorMemoryError = Notice(ui, canvas, "FormFactorMemoryError", "design.error.form_factor_memory"),
+            FormFactorGpuError = Notice(ui, canvas, "FormFactorGpuError", "design.error.form_factor_gpu"),
+            GpuCoolingError = Notice(ui, canvas, "GpuCoolingError", "design.error.gpu_cooling"),
+        };
+        view.Editors.AddRange(editors);
+        (view.DevelopmentStarted, view.DevelopmentStartedText) = BuildDevelopmentStarted(ui, canvas);
+        creation.Bind(view);
     }
 
-    private static void BuildManagerPanel(UiKit ui, GameObject panel, Creation creation, MainSceneUIAnimations nav, FinanceControlller finance)
+    /// <summary>The opener of each component kind's wizard, and the notice that its office still develops; returns the notice.</summary>
+    private static GameObject BuildManagerPanel(UiKit ui, GameObject panel, Creation creation, MainSceneUIAnimations nav, FinanceControlller finance)
     {
         ui.Caption(panel.transform, "DesignManagerHint", "design.manager_hint", new Vector2(0f, 360f), new Vector2(1400f, 70f), fontSize: 34, color: UiKit.Muted);
         var grid = ui.Element(panel.transform, "DesignManagerKinds", new Vector2(0f, -50f), new Vector2(1400f, 640f));
@@ -88,24 +83,22 @@ internal static partial class DesignScreensBuilder
             finance.BankruptButtons[(int)kind].Add(button.gameObject);
         }
         layout.Arrange();
-        var wait = Notice(ui, panel.transform, "WaitForDevEnding", "design.wait_for_dev_ending");
-        creation.WaitForDevEnding = wait;
-        nav.WaitForDevEnding = wait;
+        return Notice(ui, panel.transform, "WaitForDevEnding", "design.wait_for_dev_ending");
     }
 
-    /// <summary>A message box with an OK button, hidden until shown.</summary>
     /// <summary>A short word over the screen that takes no pointer and goes by itself.</summary>
-    private static void BuildDevelopmentStarted(UiKit ui, Transform canvas, Creation creation)
+    private static (GameObject box, Text text) BuildDevelopmentStarted(UiKit ui, Transform canvas)
     {
         var box = ui.Element(canvas, "DevelopmentStarted", new Vector2(0f, 380f), new Vector2(1100f, 110f));
         var back = box.AddComponent<Image>();
         back.color = UiKit.PanelLight.WithAlpha(0.95f);
         back.raycastTarget = false;
-        creation.DevelopmentStartedText = ui.Label(box.transform, "DevelopmentStartedText", "", Vector2.zero, new Vector2(1060f, 96f), 32);
+        var text = ui.Label(box.transform, "DevelopmentStartedText", "", Vector2.zero, new Vector2(1060f, 96f), 32);
         box.SetActive(false);
-        creation.DevelopmentStarted = box;
+        return (box, text);
     }
 
+    /// <summary>A message box with an OK button, hidden until shown.</summary>
     private static GameObject Notice(UiKit ui, Transform parent, string name, string key)
     {
         var shade = ui.Screen(parent, name, Color.black.WithAlpha(0.6f));
@@ -117,13 +110,14 @@ internal static partial class DesignScreensBuilder
         return shade;
     }
 
-    private static void BuildPalette(UiKit ui, Transform canvas, Creation creation, IDesignWizardNavigation nav)
+    /// <summary>The component kinds' colour palette: three sliders and the colour they make.</summary>
+    private static PaletteControls BuildPalette(UiKit ui, Transform canvas, Creation creation, IDesignWizardNavigation nav)
     {
         var shade = ui.Screen(canvas, "PalletePanel", Color.black.WithAlpha(0.6f));
         var box = ui.Element(shade.transform, "PalleteBox", Vector2.zero, new Vector2(900f, 560f));
         box.AddComponent<Image>().color = UiKit.PanelLight;
         ui.Caption(box.transform, "PalleteTitle", "design.palette_title", new Vector2(0f, 220f), new Vector2(820f, 60f), fontSize: 36);
-        creation.PalleteColorPreview = ui.Image(box.transform, "PalleteColorPreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), Color.white);
+        var preview = ui.Image(box.transform, "PalleteColorPreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), Color.white);
         Color[] channels = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f)];
         var sliders = new Slider?[3];
         var column = ui.Element(box.transform, "PalleteSliders", new Vector2(120f, 20f), new Vector2(500f, 196f)).AddComponent<ColumnLayout>();
@@ -140,8 +134,6 @@ internal static partial class DesignScreensBuilder
             sliders[i] = slider;
         }
         column.Arrange();
-        creation.PalleteSliders = sliders;
-        creation.PalletePanel = shade;
         ui.Button(box.transform, "PalleteConfirm", new Vector2(150f, -200f), new Vector2(240f, 80f), () =>
         {
             creation.SelectColor(0);
@@ -150,6 +142,7 @@ internal static partial class DesignScreensBuilder
         ui.Button(box.transform, "PalleteCancel", new Vector2(-150f, -200f), new Vector2(240f, 80f), () => shade.SetActive(false), "design.cancel",
             UiKit.Panel);
         shade.SetActive(false);
+        return new PaletteControls { Panel = shade, Sliders = sliders, Preview = preview };
     }
 
     private static Color[] Colors(params uint[] rgb) =>

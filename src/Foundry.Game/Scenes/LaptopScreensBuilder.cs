@@ -36,10 +36,19 @@ internal static class LaptopScreensBuilder
         "design.color.box1", "design.color.box2", "design.color.box3", "design.color.box_text",
     ];
 
-    /// <summary>What the pages need of the wizard while it is built: its notices and the navigation that turns its pages.</summary>
-    private sealed class Frame(MainSceneUIAnimations nav)
+    /// <summary>
+    /// What the pages build into while the wizard is built: the laptop's editor controls and its own, the designer whose
+    /// operations the controls call, the wizard's notices and the navigation that turns its pages.
+    /// </summary>
+    private sealed class Frame(Creation c, MainSceneUIAnimations nav)
     {
+        public Creation C { get; } = c;
         public MainSceneUIAnimations Nav { get; } = nav;
+        public DesignView View { get; } = new()
+        {
+            ValueTexts = new Text?[LaptopStat.Count], UpButtons = new Image?[LaptopStat.Count], DownButtons = new Image?[LaptopStat.Count],
+        };
+        public LaptopControls Controls { get; } = new();
         public GameObject? NameApplied;
         public GameObject? NameNeeded;
     }
@@ -52,7 +61,7 @@ internal static class LaptopScreensBuilder
     {
         var c = manager.GetComponent<Creation>()!;
         var nav = manager.GetComponent<MainSceneUIAnimations>()!;
-        var f = new Frame(nav);
+        var f = new Frame(c, nav);
         var root = ui.Fill(canvas, "LaptopCreationCanvas");
         var bg = ui.Screen(root.transform, "LaptopCreationBG", new Color(0.08f, 0.1f, 0.14f));
         var header = ui.Element(bg.transform, "LaptopCreationHeader", new Vector2(0f, 500f), new Vector2(1920f, 80f));
@@ -65,35 +74,30 @@ internal static class LaptopScreensBuilder
 
         var preview = ui.Element(bg.transform, "LaptopPreviewArea", Vector2.zero, new Vector2(1920f, 1080f));
         var parts = LaptopViewBuilder.Build(ui, preview.transform, "", new Vector2(500f, 60f), draggable: true);
-        WireDrawing(c, parts);
-        var modes = PreviewModeButtons(ui, preview.transform, "Laptop", new Vector2(500f, -400f), c.SelectLaptopPreviewMode);
-        c.PreviewModeButtons = modes;
-        c.PreviewModeObjects = parts.Modes;
+        WireDrawing(f.View, f.Controls, parts);
+        f.Controls.PreviewModeButtons = PreviewModeButtons(ui, preview.transform, "Laptop", new Vector2(500f, -400f), f.C.SelectLaptopPreviewMode);
+        f.Controls.PreviewModeObjects = parts.Modes;
         var (fullScreenButton, shade) = FullScreenPreview(ui, preview.transform, nav);
 
         // The screen page follows the body page, whose angles cap the screen's size.
         const int screenPage = 2;
         GameObject[] pages =
         [
-            NamePage(ui, area.transform, c, f),
-            StatPage(ui, area.transform, c, "LaptopBodyPage", "laptop.page.body", [0, 1, 2, 3, 4]),
-            ScreenPage(ui, area.transform, c),
-            PartsPage(ui, area.transform, c),
-            FeaturesPage(ui, area.transform, c),
-            PowerPage(ui, area.transform, c),
-            LookPage(ui, area.transform, c),
-            PricePage(ui, area.transform, c),
+            NamePage(ui, area.transform, f),
+            StatPage(ui, area.transform, f, "LaptopBodyPage", "laptop.page.body", [0, 1, 2, 3, 4]),
+            ScreenPage(ui, area.transform, f),
+            PartsPage(ui, area.transform, f),
+            FeaturesPage(ui, area.transform, f),
+            PowerPage(ui, area.transform, f),
+            LookPage(ui, area.transform, f),
+            PricePage(ui, area.transform, f),
         ];
         for (int i = 0; i < pages.Length; i++) pages[i].SetActive(i == 0);
-        // A fresh designer starts in a silver body with a dark keyboard and a blue box; the player recolours from there.
-        uint[] start = [0xc9ced6, 0x9aa3ae, 0x6d7784, 0x2a2e35, 0xe9ecf0, 0x2f6fd0, 0xe9ecf0, 0x1d2330, 0xffffff];
-        for (int i = 0; i < start.Length; i++) c.SetLaptopColor(i, Rgb(start[i]));
+        // A fresh designer starts in a silver body with a dark keyboard and a blue box, its lid logo and letterings in the
+        // keyboard's ink; the player recolours from there.
+        f.View.DefaultColors = [.. new uint[] { 0xc9ced6, 0x9aa3ae, 0x6d7784, 0x2a2e35, 0xe9ecf0, 0x2f6fd0, 0xe9ecf0, 0x1d2330, 0xffffff }.Select(Rgb)];
         var ink = Rgb(0x2a2e35);
-        c.SetLogoColor(6, ink);
-        c.SetAlphaIconColor(6, ink);
-        foreach (var text in new[] { c.LaptopCompanyText, c.LaptopNameText }) if (text is not null) text.color = ink;
-        c.SetAlphaIconColor(8, ink);
-        c.SetAlphaIconColor(9, ink);
+        foreach (Graphic? g in new Graphic?[] { parts.View.LaptopLogo, parts.View.LaptopCompanyText, parts.View.LaptopNameText }) if (g is not null) g.color = ink;
         var pageText = ui.Label(bg.transform, "LaptopCreationPageText", "1/8", PageCentre + new Vector2(0f, -470f), new Vector2(200f, 60f), 32);
         ui.Button(bg.transform, "LaptopBack", PageCentre + new Vector2(-330f, -470f), new Vector2(220f, 70f), () => nav.SwipeLaptopCreation(true),
             "design.back", UiKit.PanelLight);
@@ -109,7 +113,7 @@ internal static class LaptopScreensBuilder
 
         var wizard = new DesignWizard
         {
-            NameInput = c.LaptopNameInput, NameApplied = f.NameApplied, NameNeeded = f.NameNeeded, Pages = pages, Background = bg, PageText = pageText,
+            NameInput = f.View.NameInput, NameApplied = f.NameApplied, NameNeeded = f.NameNeeded, Pages = pages, Background = bg, PageText = pageText,
             PageHider = pageHider, WizardHider = wizardHider, Canvas = root, NextButton = next.gameObject,
             Preview = preview, PreviewHider = previewHider, PreviewDrawing = parts.Root, PreviewHome = parts.Root.anchoredPosition,
             // Enlarged, the drawing keeps clear of the header in every view.
@@ -123,7 +127,7 @@ internal static class LaptopScreensBuilder
         {
             // The wizard stays shut while a laptop is developed; the designer's reset says why.
             nav.OpenLaptopCreation();
-            c.ResetLaptopCreation();
+            f.C.OpenEditor(ProductKind.Laptop);
         }, color: UiKit.PanelLight);
         ui.Caption(opener.transform, "OpenLaptopCreationLabel", "laptop", Vector2.zero, new Vector2(400f, 60f), 34, cap: true);
         // Closed, the laptop office's designer is replaced by a placeholder, as the other kinds' are.
@@ -137,32 +141,26 @@ internal static class LaptopScreensBuilder
         var finance = manager.GetComponent<FinanceControlller>()!;
         finance.BankruptObjects[(int)ProductKind.Laptop].Add(closed);
         finance.BankruptButtons[(int)ProductKind.Laptop].Add(opener.gameObject);
+        f.C.Bind(f.View, f.Controls);
         return wizard;
     }
 
-    internal static void WireDrawing(Creation c, LaptopViewParts parts)
+    /// <summary>
+    /// The drawing's parts as the designer's controls: its letterings are the laptop's name and box texts, its lid and box
+    /// logos the laptop's two logos, drawn in white until the designer colours them.
+    /// </summary>
+    internal static void WireDrawing(DesignView view, LaptopControls controls, LaptopViewParts parts)
     {
         var v = parts.View;
-        c.LaptopDrawing = v;
-        c.CameraHandle = parts.CameraHandle;
-        c.LaptopCompanyText = v.LaptopCompanyText;
-        c.LaptopCompanyTextBacklight = v.LaptopCompanyTextBacklight;
-        c.LaptopNameText = v.LaptopNameText;
-        c.LaptopNameTextBacklight = v.LaptopNameTextBacklight;
-        c.LaptopBoxText = v.LaptopBoxText;
-        c.LaptopLogoBacklight = v.LaptopLogoBacklight;
-        c.LaptopCompanyHandle = parts.CompanyHandle;
-        c.LaptopNameHandle = parts.NameHandle;
-        if (c.LogoImages.Length < 8) Array.Resize(ref c.LogoImages, 8);
-        if (c.Logos.Length < 8) Array.Resize(ref c.Logos, 8);
-        if (c.Handles.Length < 8) Array.Resize(ref c.Handles, 8);
-        c.LogoImages[6] = v.LaptopLogo;
-        c.Logos[6] = v.LaptopLogo?.rectTransform;
-        c.Handles[6] = parts.BackLogoHandle;
-        c.LogoImages[7] = v.LaptopBoxLogo;
-        c.Logos[7] = v.LaptopBoxLogo?.rectTransform;
-        c.Handles[7] = parts.BoxLogoHandle;
-        foreach (var logo in new[] { v.LaptopLogo, v.LaptopBoxLogo }) c.SetLogoColor(Array.IndexOf(c.LogoImages, logo), Color.white);
+        controls.Drawing = v;
+        controls.CameraHandle = parts.CameraHandle;
+        controls.LaptopCompanyHandle = parts.CompanyHandle;
+        controls.LaptopNameHandle = parts.NameHandle;
+        view.ProductTexts = [v.LaptopNameText, v.LaptopNameTextBacklight];
+        view.BoxTexts = [v.LaptopBoxText];
+        (controls.LidLogo.Image, controls.LidLogo.Rect, controls.LidLogo.Handle) = (v.LaptopLogo, v.LaptopLogo?.rectTransform, parts.BackLogoHandle);
+        (view.Logo.Image, view.Logo.Rect, view.Logo.Handle) = (v.LaptopBoxLogo, v.LaptopBoxLogo?.rectTransform, parts.BoxLogoHandle);
+        foreach (var logo in new[] { v.LaptopLogo, v.LaptopBoxLogo }) if (logo is not null) logo.color = Color.white;
     }
 
     /// <summary>One button per view of the drawing.</summary>
@@ -224,36 +222,27 @@ internal static class LaptopScreensBuilder
     }
 
     /// <summary>A stat row: caption, down, value, up.</summary>
-    private static void StepRow(UiKit ui, Transform parent, Creation c, int stat)
+    private static void StepRow(UiKit ui, Transform parent, Frame f, int stat)
     {
         var row = ui.Element(parent, "LaptopStat" + stat, Vector2.zero, new Vector2(920f, 64f));
         row.AddComponent<Image>().color = UiKit.PanelLight;
         ui.Caption(row.transform, "LaptopStatCaption" + stat, StatCaptions[stat], new Vector2(-220f, 0f), new Vector2(440f, 56f), 28, TextAnchor.MiddleLeft, cap: true);
-        var down = ui.Button(row.transform, "LaptopDown" + stat, new Vector2(110f, 0f), new Vector2(70f, 56f), () => c.DownLaptopCreation(stat), "design.lower");
-        c.LaptopTexts[stat] = ui.Label(row.transform, "LaptopText" + stat, "", new Vector2(250f, 0f), new Vector2(190f, 56f), 28);
-        var up = ui.Button(row.transform, "LaptopUp" + stat, new Vector2(390f, 0f), new Vector2(70f, 56f), () => c.UpLaptopCreation(stat), "design.raise");
-        c.LaptopDownButtons[stat] = (Image)down.targetGraphic!;
-        c.LaptopUpButtons[stat] = (Image)up.targetGraphic!;
+        var down = ui.Button(row.transform, "LaptopDown" + stat, new Vector2(110f, 0f), new Vector2(70f, 56f), () => f.C.DownLaptopCreation(stat), "design.lower");
+        f.View.ValueTexts[stat] = ui.Label(row.transform, "LaptopText" + stat, "", new Vector2(250f, 0f), new Vector2(190f, 56f), 28);
+        var up = ui.Button(row.transform, "LaptopUp" + stat, new Vector2(390f, 0f), new Vector2(70f, 56f), () => f.C.UpLaptopCreation(stat), "design.raise");
+        f.View.DownButtons[stat] = (Image)down.targetGraphic!;
+        f.View.UpButtons[stat] = (Image)up.targetGraphic!;
     }
 
-    private static void EnsureStatLists(Creation c)
+    private static GameObject StatPage(UiKit ui, Transform area, Frame f, string name, string titleKey, int[] stats)
     {
-        if (c.LaptopTexts.Length == Creation.LaptopStatKeys.Length) return;
-        c.LaptopTexts = new Text?[Creation.LaptopStatKeys.Length];
-        c.LaptopUpButtons = new Image?[Creation.LaptopStatKeys.Length];
-        c.LaptopDownButtons = new Image?[Creation.LaptopStatKeys.Length];
-    }
-
-    private static GameObject StatPage(UiKit ui, Transform area, Creation c, string name, string titleKey, int[] stats)
-    {
-        EnsureStatLists(c);
         var page = Page(ui, area, name, titleKey);
         var column = Column(ui, page.transform, name + "Rows", -20f, 680f);
-        foreach (int s in stats) StepRow(ui, column.transform, c, s);
+        foreach (int s in stats) StepRow(ui, column.transform, f, s);
         return page;
     }
 
-    private static GameObject NamePage(UiKit ui, Transform area, Creation c, Frame f)
+    private static GameObject NamePage(UiKit ui, Transform area, Frame f)
     {
         var page = Page(ui, area, "LaptopNamePage", "design.name_title");
         var field = ui.Element(page.transform, "LaptopNameInput", new Vector2(0f, 230f), new Vector2(700f, 90f));
@@ -263,10 +252,10 @@ internal static class LaptopScreensBuilder
         input.placeholder = ui.Caption(field.transform, "LaptopNameInputHint", "design.name_hint", Vector2.zero, new Vector2(660f, 80f), 34,
             TextAnchor.MiddleLeft, UiKit.Muted);
         input.characterLimit = 24;
-        c.LaptopNameInput = input;
+        f.View.NameInput = input;
         void Apply()
         {
-            c.ConfirmLaptopName();
+            f.C.ConfirmLaptopName();
             f.Nav.ApplyLaptopName();
         }
         input.onSubmit.AddListener(_ => Apply());
@@ -279,9 +268,9 @@ internal static class LaptopScreensBuilder
             color: new Color(0.95f, 0.6f, 0.45f));
         needed.gameObject.SetActive(false);
         f.NameNeeded = needed.gameObject;
-        c.LaptopMaxToggle = ToggleRow(ui, page.transform, "LaptopMaxCharacteristics", "design.max_characteristics", -20f, () => { });
-        c.LaptopTemplateToggle = ToggleRow(ui, page.transform, "LaptopUseTemplate", "design.use_template", -110f, () => { });
-        ui.Button(page.transform, "LaptopSaveTemplate", new Vector2(0f, -220f), new Vector2(520f, 80f), c.SaveLaptopDesignTemplate, "design.save_template",
+        f.View.MaxToggle = ToggleRow(ui, page.transform, "LaptopMaxCharacteristics", "design.max_characteristics", -20f, () => { });
+        f.View.TemplateToggle = ToggleRow(ui, page.transform, "LaptopUseTemplate", "design.use_template", -110f, () => { });
+        ui.Button(page.transform, "LaptopSaveTemplate", new Vector2(0f, -220f), new Vector2(520f, 80f), f.C.SaveLaptopDesignTemplate, "design.save_template",
             UiKit.PanelLight);
         return page;
     }
@@ -317,27 +306,26 @@ internal static class LaptopScreensBuilder
             var b = ui.Button(row.transform, name + i, Vector2.zero, new Vector2(100f, 52f), () => select(id), color: new Color(1f, 1f, 1f, 0f));
             buttons[i] = (Image)b.targetGraphic!;
             var label = ui.Label(b.transform, name + i + "Label", "", Vector2.zero, new Vector2(96f, 48f), 22);
-            label.gameObject.AddComponent<StoredText>().key = Creation.LaptopStatKeys[stat] + "Value" + i;
+            label.gameObject.AddComponent<StoredText>().key = TechnologyKeys.Value(ProductKind.Laptop.Info().StatKeys[stat], i);
         }
         return buttons;
     }
 
-    private static GameObject ScreenPage(UiKit ui, Transform area, Creation c)
+    private static GameObject ScreenPage(UiKit ui, Transform area, Frame f)
     {
-        EnsureStatLists(c);
         var page = Page(ui, area, "LaptopScreenPage", "laptop.page.screen");
         var column = Column(ui, page.transform, "LaptopScreenRows", -20f, 700f, 8f);
-        c.LaptopScreenTechnologyButtons = OptionRow(ui, column.transform, "LaptopScreenTechnology", 16, 5, c.SelectLaptopScreenTechnology);
-        c.LaptopScreenResolutionButtons = OptionRow(ui, column.transform, "LaptopScreenResolution", 17, 6, c.SelectLaptopScreenResolution);
-        c.LaptopScreenRefreshrateButtons = OptionRow(ui, column.transform, "LaptopScreenRefreshRate", 18, 8, c.SelectLaptopScreenRefreshRate);
+        f.Controls.LaptopScreenTechnologyButtons = OptionRow(ui, column.transform, "LaptopScreenTechnology", 16, 5, f.C.SelectLaptopScreenTechnology);
+        f.Controls.LaptopScreenResolutionButtons = OptionRow(ui, column.transform, "LaptopScreenResolution", 17, 6, f.C.SelectLaptopScreenResolution);
+        f.Controls.LaptopScreenRefreshrateButtons = OptionRow(ui, column.transform, "LaptopScreenRefreshRate", 18, 8, f.C.SelectLaptopScreenRefreshRate);
         var touch = ui.Element(column.transform, "LaptopTouchScreenRow", Vector2.zero, new Vector2(920f, 70f));
-        c.LaptopTouchScreenToggle = ToggleRow(ui, touch.transform, "LaptopTouchScreen", "touchscreen", 0f, c.OnTouchScreenValueChaned);
-        StepRow(ui, column.transform, c, 7);
-        StepRow(ui, column.transform, c, 8);
+        f.Controls.LaptopTouchScreenToggle = ToggleRow(ui, touch.transform, "LaptopTouchScreen", "touchscreen", 0f, f.C.OnTouchScreenValueChaned);
+        StepRow(ui, column.transform, f, 7);
+        StepRow(ui, column.transform, f, 8);
         return page;
     }
 
-    private static GameObject PartsPage(UiKit ui, Transform area, Creation c)
+    private static GameObject PartsPage(UiKit ui, Transform area, Frame f)
     {
         var page = Page(ui, area, "LaptopPartsPage", "laptop.page.parts");
         var tabs = ui.Element(page.transform, "LaptopPartTabs", new Vector2(0f, 290f), new Vector2(940f, 70f));
@@ -345,70 +333,70 @@ internal static class LaptopScreensBuilder
         row.centered = true;
         row.spacing = 10f;
         int cards = CardCaptions.Length;
-        c.LaptopComponentSectionButtons = new Image?[cards];
-        c.LaptopComponentSections = new GameObject?[cards];
-        c.LaptopComponentTexts = new Text?[cards];
-        c.LaptopComponentCompanyTexts = new Text?[cards];
-        c.LaptopComponentDescriptions = new Text?[cards];
-        c.LaptopComponentPrices = new Text?[cards];
-        c.LaptopComponentEnergyConsumptions = new Text?[cards];
-        c.LaptopComponentHeatReleases = new Text?[cards];
-        c.ComponentProgressBars1 = new Image?[cards];
-        c.ComponentProgressBars2 = new Image?[cards];
-        c.LaptopComponentsUpButtons = new Image?[cards];
-        c.LaptopComponentsDownButtons = new Image?[cards];
+        f.Controls.LaptopComponentSectionButtons = new Image?[cards];
+        f.Controls.LaptopComponentSections = new GameObject?[cards];
+        f.Controls.LaptopComponentTexts = new Text?[cards];
+        f.Controls.LaptopComponentCompanyTexts = new Text?[cards];
+        f.Controls.LaptopComponentDescriptions = new Text?[cards];
+        f.Controls.LaptopComponentPrices = new Text?[cards];
+        f.Controls.LaptopComponentEnergyConsumptions = new Text?[cards];
+        f.Controls.LaptopComponentHeatReleases = new Text?[cards];
+        f.Controls.ComponentProgressBars1 = new Image?[cards];
+        f.Controls.ComponentProgressBars2 = new Image?[cards];
+        f.Controls.LaptopComponentsUpButtons = new Image?[cards];
+        f.Controls.LaptopComponentsDownButtons = new Image?[cards];
         for (int i = 0; i < cards; i++)
         {
             int id = i;
-            var tab = ui.Button(tabs.transform, "LaptopPartTab" + i, Vector2.zero, new Vector2(176f, 62f), () => c.SelectLaptopComponentSection(id),
+            var tab = ui.Button(tabs.transform, "LaptopPartTab" + i, Vector2.zero, new Vector2(176f, 62f), () => f.C.SelectLaptopComponentSection(id),
                 CardCaptions[i], new Color(1f, 1f, 1f, 0.2f), fontSize: 24);
-            c.LaptopComponentSectionButtons[i] = (Image)tab.targetGraphic!;
-            c.LaptopComponentSections[i] = Card(ui, page.transform, c, i);
+            f.Controls.LaptopComponentSectionButtons[i] = (Image)tab.targetGraphic!;
+            f.Controls.LaptopComponentSections[i] = Card(ui, page.transform, f, i);
         }
         return page;
     }
 
-    private static GameObject Card(UiKit ui, Transform page, Creation c, int card)
+    private static GameObject Card(UiKit ui, Transform page, Frame f, int card)
     {
         string N(string name) => "LaptopPart" + name + card;
         var box = ui.Element(page, N("Card"), new Vector2(0f, -60f), new Vector2(940f, 600f));
         box.AddComponent<Image>().color = UiKit.PanelLight;
         var supplierRow = ui.Element(box.transform, N("SupplierRow"), new Vector2(0f, 250f), new Vector2(900f, 64f));
-        ui.Button(supplierRow.transform, N("SupplierDown"), new Vector2(-400f, 0f), new Vector2(70f, 56f), () => c.DownLaptopComponentCompany(card), "design.lower");
-        c.LaptopComponentCompanyTexts[card] = ui.Label(supplierRow.transform, N("Supplier"), "", Vector2.zero, new Vector2(700f, 56f), 30);
-        ui.Button(supplierRow.transform, N("SupplierUp"), new Vector2(400f, 0f), new Vector2(70f, 56f), () => c.UpLaptopComponentCompany(card), "design.raise");
+        ui.Button(supplierRow.transform, N("SupplierDown"), new Vector2(-400f, 0f), new Vector2(70f, 56f), () => f.C.DownLaptopComponentCompany(card), "design.lower");
+        f.Controls.LaptopComponentCompanyTexts[card] = ui.Label(supplierRow.transform, N("Supplier"), "", Vector2.zero, new Vector2(700f, 56f), 30);
+        ui.Button(supplierRow.transform, N("SupplierUp"), new Vector2(400f, 0f), new Vector2(70f, 56f), () => f.C.UpLaptopComponentCompany(card), "design.raise");
         var partRow = ui.Element(box.transform, N("Row"), new Vector2(0f, 175f), new Vector2(900f, 64f));
-        var down = ui.Button(partRow.transform, N("Down"), new Vector2(-400f, 0f), new Vector2(70f, 56f), () => c.DownLaptopComponent(card), "design.lower");
-        c.LaptopComponentTexts[card] = ui.Label(partRow.transform, N("Name"), "", Vector2.zero, new Vector2(700f, 56f), 32);
-        var up = ui.Button(partRow.transform, N("Up"), new Vector2(400f, 0f), new Vector2(70f, 56f), () => c.UpLaptopComponent(card), "design.raise");
-        c.LaptopComponentsDownButtons[card] = (Image)down.targetGraphic!;
-        c.LaptopComponentsUpButtons[card] = (Image)up.targetGraphic!;
-        c.LaptopComponentDescriptions[card] = ui.Label(box.transform, N("Description"), "", new Vector2(0f, 60f), new Vector2(880f, 150f), 24, color: UiKit.Muted);
+        var down = ui.Button(partRow.transform, N("Down"), new Vector2(-400f, 0f), new Vector2(70f, 56f), () => f.C.DownLaptopComponent(card), "design.lower");
+        f.Controls.LaptopComponentTexts[card] = ui.Label(partRow.transform, N("Name"), "", Vector2.zero, new Vector2(700f, 56f), 32);
+        var up = ui.Button(partRow.transform, N("Up"), new Vector2(400f, 0f), new Vector2(70f, 56f), () => f.C.UpLaptopComponent(card), "design.raise");
+        f.Controls.LaptopComponentsDownButtons[card] = (Image)down.targetGraphic!;
+        f.Controls.LaptopComponentsUpButtons[card] = (Image)up.targetGraphic!;
+        f.Controls.LaptopComponentDescriptions[card] = ui.Label(box.transform, N("Description"), "", new Vector2(0f, 60f), new Vector2(880f, 150f), 24, color: UiKit.Muted);
         var figures = ui.Element(box.transform, N("Figures"), new Vector2(0f, -50f), new Vector2(900f, 56f));
         var figureRow = figures.AddComponent<RowLayout>();
         figureRow.centered = true;
         figureRow.spacing = 20f;
-        c.LaptopComponentPrices[card] = ui.Label(figures.transform, N("Price"), "", Vector2.zero, new Vector2(280f, 52f), 28);
-        c.LaptopComponentEnergyConsumptions[card] = ui.Label(figures.transform, N("Energy"), "", Vector2.zero, new Vector2(280f, 52f), 28);
-        c.LaptopComponentHeatReleases[card] = ui.Label(figures.transform, N("Heat"), "", Vector2.zero, new Vector2(280f, 52f), 28);
-        (c.ComponentProgressBars1[card], c.ComponentProgressBars2[card]) = CostBar(ui, box.transform, N("CostBar"), new Vector2(0f, -120f));
+        f.Controls.LaptopComponentPrices[card] = ui.Label(figures.transform, N("Price"), "", Vector2.zero, new Vector2(280f, 52f), 28);
+        f.Controls.LaptopComponentEnergyConsumptions[card] = ui.Label(figures.transform, N("Energy"), "", Vector2.zero, new Vector2(280f, 52f), 28);
+        f.Controls.LaptopComponentHeatReleases[card] = ui.Label(figures.transform, N("Heat"), "", Vector2.zero, new Vector2(280f, 52f), 28);
+        (f.Controls.ComponentProgressBars1[card], f.Controls.ComponentProgressBars2[card]) = CostBar(ui, box.transform, N("CostBar"), new Vector2(0f, -120f));
         if (card == 3)
         {
             var disks = ui.Element(box.transform, "LaptopDiskChoice", new Vector2(0f, -200f), new Vector2(900f, 64f));
             var row = disks.AddComponent<RowLayout>();
             row.centered = true;
             row.spacing = 12f;
-            c.LaptopDiskImages = new Image?[3];
+            f.Controls.LaptopDiskImages = new Image?[3];
             for (int i = 0; i < 3; i++)
             {
                 int id = i;
-                var b = ui.Button(disks.transform, "LaptopDisk" + i, Vector2.zero, new Vector2(140f, 56f), () => c.SelectLaptopDisk(id), color: new Color(1f, 1f, 1f, 0.15f));
+                var b = ui.Button(disks.transform, "LaptopDisk" + i, Vector2.zero, new Vector2(140f, 56f), () => f.C.SelectLaptopDisk(id), color: new Color(1f, 1f, 1f, 0.15f));
                 ui.Label(b.transform, "LaptopDisk" + i + "Label", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.zero, new Vector2(130f, 50f), 28);
-                c.LaptopDiskImages[i] = (Image)b.targetGraphic!;
+                f.Controls.LaptopDiskImages[i] = (Image)b.targetGraphic!;
             }
             var amount = ui.Element(box.transform, "LaptopDiskAmountRow", new Vector2(0f, -265f), new Vector2(920f, 64f));
             var column = amount.AddComponent<ColumnLayout>();
-            StepRow(ui, amount.transform, c, 15);
+            StepRow(ui, amount.transform, f, 15);
         }
         if (card == 2)
         {
@@ -416,21 +404,21 @@ internal static class LaptopScreensBuilder
             var row = amounts.AddComponent<RowLayout>();
             row.centered = true;
             row.spacing = 12f;
-            c.LaptopRAMImages = new Image?[3];
+            f.Controls.LaptopRAMImages = new Image?[3];
             for (int i = 0; i < 3; i++)
             {
                 int id = i;
-                var b = ui.Button(amounts.transform, "LaptopRAMAmount" + i, Vector2.zero, new Vector2(140f, 56f), () => c.SelectLaptopRAMAmount(id),
+                var b = ui.Button(amounts.transform, "LaptopRAMAmount" + i, Vector2.zero, new Vector2(140f, 56f), () => f.C.SelectLaptopRAMAmount(id),
                     color: new Color(1f, 1f, 1f, 0.15f));
                 var label = ui.Label(b.transform, "LaptopRAMAmount" + i + "Label", "", Vector2.zero, new Vector2(130f, 50f), 28);
-                label.gameObject.AddComponent<StoredText>().key = "LaptopRAMAmountValue" + i;
-                c.LaptopRAMImages[i] = (Image)b.targetGraphic!;
+                label.gameObject.AddComponent<StoredText>().key = TechnologyKeys.Value(ProductKind.Laptop.Info().StatKeys[LaptopStat.RAMAmount], i);
+                f.Controls.LaptopRAMImages[i] = (Image)b.targetGraphic!;
             }
-            c.LaptopTexts[14] = ui.Label(box.transform, "LaptopText14", "", new Vector2(0f, -270f), new Vector2(300f, 44f), 24, color: UiKit.Muted);
+            f.View.ValueTexts[14] = ui.Label(box.transform, "LaptopText14", "", new Vector2(0f, -270f), new Vector2(300f, 44f), 24, color: UiKit.Muted);
         }
         if (card == 4)
         {
-            c.LaptopOSCompanyButtons = [c.LaptopComponentsDownButtons[card], c.LaptopComponentsUpButtons[card]];
+            f.Controls.LaptopOSCompanyButtons = [f.Controls.LaptopComponentsDownButtons[card], f.Controls.LaptopComponentsUpButtons[card]];
         }
         box.SetActive(card == 0);
         return box;
@@ -451,50 +439,48 @@ internal static class LaptopScreensBuilder
         return (Half("First", -150f, new Color(0.35f, 0.8f, 0.45f)), Half("Second", 150f, new Color(0.95f, 0.55f, 0.3f)));
     }
 
-    private static GameObject FeaturesPage(UiKit ui, Transform area, Creation c)
+    private static GameObject FeaturesPage(UiKit ui, Transform area, Frame f)
     {
         var page = Page(ui, area, "LaptopFeaturesPage", "laptop.page.features");
         var specials = ui.Element(page.transform, "LaptopSpecialFunctions", new Vector2(0f, 270f), new Vector2(940f, 80f));
         var row = specials.AddComponent<RowLayout>();
         row.centered = true;
         row.spacing = 16f;
-        c.LaptopSpecialFunctionButons = new Image?[3];
+        f.Controls.LaptopSpecialFunctionButons = new Image?[3];
         string[] keys = ["water_resistance", "touch_id", "face_id"];
         for (int i = 0; i < 3; i++)
         {
             int id = i;
-            var b = ui.Button(specials.transform, "LaptopSpecialFunction" + i, Vector2.zero, new Vector2(290f, 72f), () => c.LaptopSpecialFunction(id), keys[i],
+            var b = ui.Button(specials.transform, "LaptopSpecialFunction" + i, Vector2.zero, new Vector2(290f, 72f), () => f.C.LaptopSpecialFunction(id), keys[i],
                 new Color(1f, 1f, 1f, 0.2f), fontSize: 26);
-            c.LaptopSpecialFunctionButons[i] = (Image)b.targetGraphic!;
+            f.Controls.LaptopSpecialFunctionButons[i] = (Image)b.targetGraphic!;
         }
-        EnsureStatLists(c);
         var column = Column(ui, page.transform, "LaptopFeatureRows", -60f, 520f);
-        foreach (int s in new[] { 23, 24, 25, 26, 6 }) StepRow(ui, column.transform, c, s);
+        foreach (int s in new[] { 23, 24, 25, 26, 6 }) StepRow(ui, column.transform, f, s);
         return page;
     }
 
-    private static GameObject PowerPage(UiKit ui, Transform area, Creation c)
+    private static GameObject PowerPage(UiKit ui, Transform area, Frame f)
     {
-        var page = StatPage(ui, area, c, "LaptopPowerPage", "laptop.page.power", [27, 28, 29]);
-        ui.Button(page.transform, "LaptopMaxBattery", new Vector2(0f, 60f), new Vector2(420f, 70f), c.MaxLaptopBattery, "laptop.max_battery", UiKit.PanelLight);
+        var page = StatPage(ui, area, f, "LaptopPowerPage", "laptop.page.power", [27, 28, 29]);
+        ui.Button(page.transform, "LaptopMaxBattery", new Vector2(0f, 60f), new Vector2(420f, 70f), f.C.MaxLaptopBattery, "laptop.max_battery", UiKit.PanelLight);
         var figures = Column(ui, page.transform, "LaptopFigures", -190f, 300f, 6f);
-        c.LaptopParametrs = new Text?[5];
+        f.View.Results = new Text?[5];
         for (int i = 0; i < 5; i++)
-            c.LaptopParametrs[i] = ui.Label(figures.transform, "LaptopFigure" + i, "", Vector2.zero, new Vector2(900f, 44f), 28);
-        c.IncompatabilitiesText = ui.Label(page.transform, "LaptopIncompatibilities", "", new Vector2(0f, -360f), new Vector2(900f, 80f), 24,
+            f.View.Results[i] = ui.Label(figures.transform, "LaptopFigure" + i, "", Vector2.zero, new Vector2(900f, 44f), 28);
+        f.Controls.IncompatabilitiesText = ui.Label(page.transform, "LaptopIncompatibilities", "", new Vector2(0f, -360f), new Vector2(900f, 80f), 24,
             color: new Color(1f, 0.55f, 0.45f));
         var ping = ui.Image(page.transform, "LaptopIncompatibilityPing", new Vector2(440f, 370f), new Vector2(48f, 48f), new Color(1f, 0.4f, 0.3f), "circle");
         ping.gameObject.SetActive(false);
-        c.IncompatabilityPing = ping.gameObject;
+        f.Controls.IncompatabilityPing = ping.gameObject;
         return page;
     }
 
-    private static GameObject LookPage(UiKit ui, Transform area, Creation c)
+    private static GameObject LookPage(UiKit ui, Transform area, Frame f)
     {
-        EnsureStatLists(c);
         var page = Page(ui, area, "LaptopLookPage", "design.page.look");
         var top = Column(ui, page.transform, "LaptopLookRows", 230f, 220f, 8f);
-        foreach (int s in new[] { 5, 30, 31 }) StepRow(ui, top.transform, c, s);
+        foreach (int s in new[] { 5, 30, 31 }) StepRow(ui, top.transform, f, s);
 
         var colours = ui.Element(page.transform, "LaptopColours", new Vector2(0f, 60f), new Vector2(940f, 120f));
         var grid = colours.AddComponent<GridLayout>();
@@ -502,14 +488,14 @@ internal static class LaptopScreensBuilder
         grid.cellSize = new Vector2(96f, 110f);
         grid.spacing = 8f;
         grid.centered = true;
-        c.LaptopColorIcons = new Image?[ColorCaptions.Length];
+        f.View.ColorIcons = new Image?[ColorCaptions.Length];
         for (int i = 0; i < ColorCaptions.Length; i++)
         {
             int id = i;
-            var b = ui.Button(colours.transform, "LaptopColor" + i, Vector2.zero, grid.cellSize, () => c.OpenLaptopColorSelection(id), color: Color.white);
-            c.LaptopColorIcons[i] = (Image)b.targetGraphic!;
+            var b = ui.Button(colours.transform, "LaptopColor" + i, Vector2.zero, grid.cellSize, () => f.C.OpenLaptopColorSelection(id), color: Color.white);
+            f.View.ColorIcons[i] = (Image)b.targetGraphic!;
         }
-        Palette(ui, page.transform.parent!.parent!, c);
+        Palette(ui, page.transform.parent!.parent!, f);
 
         var tabs = ui.Element(page.transform, "LaptopDesignSectionTabs", new Vector2(0f, -50f), new Vector2(940f, 80f));
         var row = tabs.AddComponent<RowLayout>();
@@ -517,10 +503,10 @@ internal static class LaptopScreensBuilder
         row.spacing = 12f;
         string[] keys = ["laptop.section.logo", "laptop.section.company", "laptop.section.name"];
         int[][] sectionStats = [[9], [10, 11], [12, 13]];
-        c.DesignSectionToggles = new Toggle?[3];
-        c.DesignSectionButtons = new Image?[3];
-        c.DesignSections = new GameObject?[3];
-        c.DesignSectionMoveButtons = new GameObject?[3];
+        f.Controls.DesignSectionToggles = new Toggle?[3];
+        f.Controls.DesignSectionButtons = new Image?[3];
+        f.Controls.DesignSections = new GameObject?[3];
+        f.Controls.DesignSectionMoveButtons = new GameObject?[3];
         for (int i = 0; i < 3; i++)
         {
             int id = i;
@@ -529,7 +515,7 @@ internal static class LaptopScreensBuilder
             tabImage.color = new Color(1f, 1f, 1f, 0.2f);
             var button = tab.AddComponent<Button>();
             button.targetGraphic = tabImage;
-            button.onClick.AddListener(() => c.SelectDesignSection(id));
+            button.onClick.AddListener(() => f.C.SelectDesignSection(id));
             ui.Caption(tab.transform, "LaptopDesignSection" + i + "Label", keys[i], new Vector2(-30f, 0f), new Vector2(220f, 70f), 26);
             var box = ui.Element(tab.transform, "LaptopDesignSectionToggle" + i, new Vector2(115f, 0f), new Vector2(52f, 52f));
             box.AddComponent<Image>().color = Color.white;
@@ -537,23 +523,23 @@ internal static class LaptopScreensBuilder
             var toggle = box.AddComponent<Toggle>();
             toggle.graphic = check;
             toggle.SetIsOnWithoutNotify(true);
-            toggle.onValueChanged.AddListener(_ => c.OnLaptopDesignSectionChanged(id));
-            c.DesignSectionToggles[i] = toggle;
-            c.DesignSectionButtons[i] = tabImage;
+            toggle.onValueChanged.AddListener(_ => f.C.OnLaptopDesignSectionChanged(id));
+            f.Controls.DesignSectionToggles[i] = toggle;
+            f.Controls.DesignSectionButtons[i] = tabImage;
 
             var panel = Column(ui, page.transform, "LaptopDesignSectionPanel" + i, -200f, 220f, 8f);
-            foreach (int s in sectionStats[i]) StepRow(ui, panel.transform, c, s);
-            c.DesignSections[i] = panel;
+            foreach (int s in sectionStats[i]) StepRow(ui, panel.transform, f, s);
+            f.Controls.DesignSections[i] = panel;
             // Each section's lettering or logo has its own size control.
             var sizes = ui.Element(panel.transform, "LaptopSectionSize" + i, Vector2.zero, new Vector2(920f, 64f));
-            SizeRow(ui, sizes.transform, c, i);
-            c.DesignSectionMoveButtons[i] = sizes;
+            SizeRow(ui, sizes.transform, f, i);
+            f.Controls.DesignSectionMoveButtons[i] = sizes;
             panel.SetActive(i == 0);
         }
         return page;
     }
 
-    private static void SizeRow(UiKit ui, Transform row, Creation c, int section)
+    private static void SizeRow(UiKit ui, Transform row, Frame f, int section)
     {
         row.gameObject.AddComponent<Image>().color = UiKit.PanelLight;
         string caption = section == 0 ? "design.logo_size" : "laptop.text_size";
@@ -561,51 +547,32 @@ internal static class LaptopScreensBuilder
         Action down, up;
         if (section == 0)
         {
-            down = () => { c.DownLogoSize(6); c.UpdateLogoSize(6); };
-            up = () => { c.UpLogoSize(6); c.UpdateLogoSize(6); };
+            const int lid = (int)LogoSlot.LaptopLid;
+            down = () => { f.C.DownLogoSize(lid); f.C.UpdateLogoSize(lid); };
+            up = () => { f.C.UpLogoSize(lid); f.C.UpdateLogoSize(lid); };
         }
         else
         {
-            int font = section == 1 ? 9 : 10;
-            down = () => c.DownFontSize(font);
-            up = () => c.UpFontSize(font);
+            int font = (int)(section == 1 ? FontSizeSlot.LaptopCompanyName : FontSizeSlot.LaptopName);
+            down = () => f.C.DownFontSize(font);
+            up = () => f.C.UpFontSize(font);
         }
         var d = ui.Button(row, "LaptopSectionSizeDown" + section, new Vector2(110f, 0f), new Vector2(70f, 56f), down, "design.lower");
         var value = ui.Label(row, "LaptopSectionSizeText" + section, "", new Vector2(250f, 0f), new Vector2(190f, 56f), 28);
         var u = ui.Button(row, "LaptopSectionSizeUp" + section, new Vector2(390f, 0f), new Vector2(70f, 56f), up, "design.raise");
-        int slot = section == 0 ? 6 : section == 1 ? 9 : 10;
-        if (section == 0)
-        {
-            EnsureLength(ref c.LogoSizeTexts, 8);
-            EnsureLength(ref c.LogoSizeUpButtons, 8);
-            EnsureLength(ref c.LogoSizeDownButtons, 8);
-            c.LogoSizeTexts[slot] = value;
-            c.LogoSizeUpButtons[slot] = (Image)u.targetGraphic!;
-            c.LogoSizeDownButtons[slot] = (Image)d.targetGraphic!;
-        }
-        else
-        {
-            EnsureLength(ref c.FontSizeTexts, 12);
-            EnsureLength(ref c.FontSizeUpButtons, 12);
-            EnsureLength(ref c.FontSizeDownButtons, 12);
-            c.FontSizeTexts[slot] = value;
-            c.FontSizeUpButtons[slot] = (Image)u.targetGraphic!;
-            c.FontSizeDownButtons[slot] = (Image)d.targetGraphic!;
-        }
+        // The lid logo's size, the company lettering's and the name lettering's.
+        var sizes = section == 1 ? f.Controls.CompanyNameFontSize : f.View.NameFontSize;
+        if (section == 0) (f.Controls.LidLogo.SizeText, f.Controls.LidLogo.SizeUp, f.Controls.LidLogo.SizeDown) = (value, (Image)u.targetGraphic!, (Image)d.targetGraphic!);
+        else (sizes.Value, sizes.Up, sizes.Down) = (value, (Image)u.targetGraphic!, (Image)d.targetGraphic!);
     }
 
-    private static void EnsureLength<T>(ref T?[] list, int length) where T : class
-    {
-        if (list.Length < length) Array.Resize(ref list, length);
-    }
-
-    private static void Palette(UiKit ui, Transform canvas, Creation c)
+    private static void Palette(UiKit ui, Transform canvas, Frame f)
     {
         var shade = ui.Screen(canvas, "LaptopPalletePanel", Color.black.WithAlpha(0.6f));
         var box = ui.Element(shade.transform, "LaptopPalleteBox", Vector2.zero, new Vector2(900f, 560f));
         box.AddComponent<Image>().color = UiKit.PanelLight;
         ui.Caption(box.transform, "LaptopPalleteTitle", "design.palette_title", new Vector2(0f, 220f), new Vector2(820f, 60f), 36);
-        c.LaptopPalletePreview = ui.Image(box.transform, "LaptopPalletePreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), Color.white);
+        var preview = ui.Image(box.transform, "LaptopPalletePreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), Color.white);
         Color[] channels = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f)];
         var sliders = new Slider?[3];
         for (int i = 0; i < 3; i++)
@@ -622,18 +589,21 @@ internal static class LaptopScreensBuilder
             slider.minValue = 0f;
             slider.maxValue = 1f;
             slider.value = 1f;
-            slider.onValueChanged.AddListener(_ => c.LaptopPalleteSliderChanged());
+            slider.onValueChanged.AddListener(_ => f.C.PalleteSliderChanged());
             sliders[i] = slider;
         }
-        c.LaptopPalleteSliders = sliders;
-        c.LaptopPalletePanel = shade;
-        ui.Button(box.transform, "LaptopPalleteConfirm", new Vector2(150f, -200f), new Vector2(240f, 80f), c.SelectLaptopColor, "design.ok");
+        f.View.Palette = new PaletteControls { Panel = shade, Sliders = sliders, Preview = preview };
+        ui.Button(box.transform, "LaptopPalleteConfirm", new Vector2(150f, -200f), new Vector2(240f, 80f), () =>
+        {
+            f.C.SelectColor(0);
+            shade.SetActive(false);
+        }, "design.ok");
         ui.Button(box.transform, "LaptopPalleteCancel", new Vector2(-150f, -200f), new Vector2(240f, 80f), () => shade.SetActive(false), "design.cancel",
             UiKit.Panel);
         shade.SetActive(false);
     }
 
-    private static GameObject PricePage(UiKit ui, Transform area, Creation c)
+    private static GameObject PricePage(UiKit ui, Transform area, Frame f)
     {
         var page = Page(ui, area, "LaptopPricePage", "design.price_title");
         var s = ui.Element(page.transform, "LaptopPriceSlider", new Vector2(0f, 160f), new Vector2(700f, 40f));
@@ -650,15 +620,15 @@ internal static class LaptopScreensBuilder
         slider.value = 1.3f;
         slider.onValueChanged.AddListener(_ =>
         {
-            c.Navigation?.MovePriceSlider();
-            c.OnLaptopPriceChanged();
+            f.Nav.MovePriceSlider();
+            f.C.OnLaptopPriceChanged();
         });
-        c.LaptopPriceSlider = slider;
-        c.LaptopPriceText = ui.Label(page.transform, "LaptopPriceText", "", new Vector2(0f, 60f), new Vector2(800f, 56f), 34);
-        c.LaptopProfitText = ui.Label(page.transform, "LaptopProfitText", "", new Vector2(0f, -10f), new Vector2(800f, 56f), 34);
+        f.View.PriceSlider = slider;
+        f.View.PriceText = ui.Label(page.transform, "LaptopPriceText", "", new Vector2(0f, 60f), new Vector2(800f, 56f), 34);
+        f.View.ProfitText = ui.Label(page.transform, "LaptopProfitText", "", new Vector2(0f, -10f), new Vector2(800f, 56f), 34);
         ui.Caption(page.transform, "LaptopCreateHint", "design.create_hint", new Vector2(0f, -170f), new Vector2(900f, 90f), 28, color: UiKit.Muted);
         // Create closes the wizard through the navigation once the laptop exists.
-        ui.Button(page.transform, "LaptopCreate", new Vector2(0f, -290f), new Vector2(360f, 90f), c.FinishLaptopCreation, "design.create");
+        ui.Button(page.transform, "LaptopCreate", new Vector2(0f, -290f), new Vector2(360f, 90f), f.C.FinishLaptopCreation, "design.create");
         return page;
     }
 

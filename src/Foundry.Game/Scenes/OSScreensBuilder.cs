@@ -15,40 +15,41 @@ internal static class OSScreensBuilder
     {
         var os = manager.GetComponent<OS>()!;
         var panel = apps.AppPanels[19]!;
-        os.OSPanel = panel;
-        os.appsController = apps;
-        os.ClickSound = ui.SoundSource(manager.transform, "OSClickSound", "click");
-        os.ErrorSound = ui.SoundSource(manager.transform, "OSErrorSound", "error");
-
-        os.Panels[0] = BuildDesignPage(ui, panel.transform, os);
-        os.Panels[1] = BuildNamePage(ui, panel.transform, os);
-        os.Panels[1]!.SetActive(false);
+        var view = new OSView
+        {
+            OSPanel = panel, appsController = apps,
+            ClickSound = ui.SoundSource(manager.transform, "OSClickSound", "click"), ErrorSound = ui.SoundSource(manager.transform, "OSErrorSound", "error"),
+        };
+        view.Panels[0] = BuildDesignPage(ui, panel.transform, os, view);
+        view.Panels[1] = BuildNamePage(ui, panel.transform, os, view);
+        view.Panels[1]!.SetActive(false);
         var developing = Body(ui, panel.transform, "OSDevelopingPanel");
         ui.Caption(developing.transform, "OSDevelopingText", "os.in_development", new Vector2(0f, 60f), new Vector2(1400f, 160f), 38);
         developing.SetActive(false);
-        os.Panels[2] = developing;
+        view.Panels[2] = developing;
 
         var closed = Body(ui, panel.transform, "OSOfficeClosedPanel");
         closed.AddComponent<Image>().color = UiKit.Panel;
         ui.Caption(closed.transform, "OSOfficeClosedText", "os.office_closed", new Vector2(0f, 60f), new Vector2(1400f, 160f), 38);
         closed.SetActive(false);
-        os.OfficeClosedPanel = closed;
+        view.OfficeClosedPanel = closed;
+        os.Bind(view);
     }
 
     /// <summary>The app's area under its header.</summary>
     private static GameObject Body(UiKit ui, Transform panel, string name) => ui.Element(panel, name, new Vector2(0f, -40f), new Vector2(1920f, 1000f));
 
-    private static GameObject BuildDesignPage(UiKit ui, Transform panel, OS os)
+    private static GameObject BuildDesignPage(UiKit ui, Transform panel, OS os, OSView view)
     {
         var page = Body(ui, panel, "OSDesignPage");
         var totals = ui.Element(page.transform, "OSTotals", new Vector2(0f, 420f), new Vector2(1800f, 110f));
         var row = totals.AddComponent<RowLayout>();
         row.centered = true;
         row.spacing = 40f;
-        (os.BalanceText, os.BalanceRemoveText) = Total(ui, totals.transform, "OSBalance", "os.balance", ResearchScreensBuilder.Cost);
-        (os.ResearchPointsText, os.ResearchPointsRemoveText) = Total(ui, totals.transform, "OSResearchPoints", "os.research_points",
+        (view.BalanceText, view.BalanceRemoveText) = Total(ui, totals.transform, "OSBalance", "os.balance", ResearchScreensBuilder.Cost);
+        (view.ResearchPointsText, view.ResearchPointsRemoveText) = Total(ui, totals.transform, "OSResearchPoints", "os.research_points",
             ResearchScreensBuilder.Cost);
-        (os.OSPointsText, os.OSPointsAddText) = Total(ui, totals.transform, "OSPoints", "os.points", ResearchScreensBuilder.Good);
+        (view.OSPointsText, view.OSPointsAddText) = Total(ui, totals.transform, "OSPoints", "os.points", ResearchScreensBuilder.Good);
 
         var rows = ui.Element(page.transform, "OSRows", new Vector2(0f, -20f), new Vector2(1800f, 700f));
         var grid = rows.AddComponent<GridLayout>();
@@ -62,17 +63,17 @@ internal static class OSScreensBuilder
             var box = ui.Element(rows.transform, "OSRow" + i, Vector2.zero, grid.cellSize);
             box.AddComponent<Image>().color = UiKit.PanelLight;
             ui.Caption(box.transform, "OSRow" + i + "Title", OS.TitleKeys[i], new Vector2(-250f, 24f), new Vector2(340f, 50f), 30, TextAnchor.MiddleLeft);
-            os.LevelTexts[i] = ui.Label(box.transform, "OSLevel" + i, "", new Vector2(-250f, -28f), new Vector2(340f, 44f), 26, TextAnchor.MiddleLeft,
+            view.LevelTexts[i] = ui.Label(box.transform, "OSLevel" + i, "", new Vector2(-250f, -28f), new Vector2(340f, 44f), 26, TextAnchor.MiddleLeft,
                 UiKit.Muted);
-            os.PriceTexts[i] = ui.Label(box.transform, "OSStepPrice" + i, "", new Vector2(80f, 24f), new Vector2(280f, 44f), 28, TextAnchor.MiddleRight,
+            view.PriceTexts[i] = ui.Label(box.transform, "OSStepPrice" + i, "", new Vector2(80f, 24f), new Vector2(280f, 44f), 28, TextAnchor.MiddleRight,
                 ResearchScreensBuilder.Cost);
-            os.ResearchPriceTexts[i] = ui.Label(box.transform, "OSStepResearchPrice" + i, "", new Vector2(80f, -28f), new Vector2(280f, 44f), 26,
+            view.ResearchPriceTexts[i] = ui.Label(box.transform, "OSStepResearchPrice" + i, "", new Vector2(80f, -28f), new Vector2(280f, 44f), 26,
                 TextAnchor.MiddleRight, UiKit.Muted);
             ui.Button(box.transform, "OSUpgrade" + i, new Vector2(330f, 0f), new Vector2(170f, 84f), () => os.UpgradeClick(id), "os.plan_step", fontSize: 28);
             var ping = ui.Image(box.transform, "OSPing" + i, new Vector2(410f, 40f), new Vector2(48f, 48f), ResearchScreensBuilder.Good);
-            os.UpgradePingTexts[i] = ui.Label(ping.transform, "OSPingText" + i, "", Vector2.zero, new Vector2(44f, 40f), 26, color: ResearchScreensBuilder.FieldInk);
+            view.UpgradePingTexts[i] = ui.Label(ping.transform, "OSPingText" + i, "", Vector2.zero, new Vector2(44f, 40f), 26, color: ResearchScreensBuilder.FieldInk);
             ping.gameObject.SetActive(false);
-            os.UpgradePings[i] = ping.gameObject;
+            view.UpgradePings[i] = ping.gameObject;
         }
 
         var buttons = ui.Element(page.transform, "OSDesignButtons", new Vector2(0f, -430f), new Vector2(1800f, 90f));
@@ -95,13 +96,13 @@ internal static class OSScreensBuilder
         return (figure, change);
     }
 
-    private static GameObject BuildNamePage(UiKit ui, Transform panel, OS os)
+    private static GameObject BuildNamePage(UiKit ui, Transform panel, OS os, OSView view)
     {
         var page = Body(ui, panel, "OSNamePage");
         ui.Caption(page.transform, "OSNameCaption", "os.name_title", new Vector2(0f, 330f), new Vector2(1200f, 60f), 36);
         var name = ResearchScreensBuilder.NumberField(ui, page.transform, "OSNameInput", new Vector2(0f, 240f), new Vector2(700f, 90f), "os.name_hint");
         name.characterLimit = 24;
-        os.OSNameInput = name;
+        view.OSNameInput = name;
 
         ui.Caption(page.transform, "OSPriceCaption", "os.price_title", new Vector2(0f, 110f), new Vector2(1200f, 60f), 36);
         var prices = ui.Element(page.transform, "OSPriceRow", new Vector2(0f, 20f), new Vector2(1600f, 90f));
@@ -112,9 +113,9 @@ internal static class OSScreensBuilder
         var price = ResearchScreensBuilder.NumberField(ui, prices.transform, "OSPriceInput", Vector2.zero, new Vector2(260f, 84f), "os.price_hint");
         price.characterLimit = 6;
         price.onValueChanged.AddListener(_ => os.OnPriceInputValueChanged());
-        os.OSPriceInput = price;
+        view.OSPriceInput = price;
         foreach (int step in PriceSteps.Where(s => s > 0)) PriceButton(ui, prices.transform, os, step);
-        os.RecommendedPriceText = ui.Label(page.transform, "OSRecommendedPrice", "", new Vector2(0f, -80f), new Vector2(1200f, 56f), 30,
+        view.RecommendedPriceText = ui.Label(page.transform, "OSRecommendedPrice", "", new Vector2(0f, -80f), new Vector2(1200f, 56f), 30,
             color: UiKit.Muted);
 
         var buttons = ui.Element(page.transform, "OSNameButtons", new Vector2(0f, -260f), new Vector2(1800f, 90f));

@@ -47,8 +47,11 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     #region Navigation state
 
+    /// <summary>The kind whose wizard is open; none while every wizard is closed.</summary>
+    public ProductKind? OpenWizard;
+
     /// <summary>Kind code of the open wizard; -1 none.</summary>
-    public int creationId = -1;
+    public int creationId => OpenWizard is { } kind ? (int)kind : -1;
 
     /// <summary>The open wizard's name was applied; page swipes and the jump to the last page need it.</summary>
     public bool readyForSwipe;
@@ -123,7 +126,7 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         // rather than with its background and pages left off.
         if (!inAnim && (w.WizardHider ?? w.PageHider) is { } hider) StartCoroutine(HiderTransitionEnumerator(activate, pages, hider));
         else Swap(activate, pages);
-        creationId = (int)kind;
+        OpenWizard = kind;
         w.Canvas?.SetActive(true);
         w.Monitor?.gameObject.SetActive(false);
     }
@@ -276,10 +279,10 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
 
     public void CloseLaptopCreation() => Close(ProductKind.Laptop);
 
-    /// <summary>Closes the open wizard of the kind with this office-key index (0 to 5, 7 the laptop); a kind without a wizard does nothing.</summary>
-    public void CloseCreation(int officeIndex)
+    /// <summary>Closes the open wizard of a kind; a kind without a wizard does nothing.</summary>
+    public void CloseCreation(ProductKind kind)
     {
-        if (officeIndex is >= 0 and < ProductKinds.Count && ((ProductKind)officeIndex).Info().WizardCanvas >= 0) Close((ProductKind)officeIndex);
+        if (kind.Info().Designed) Close(kind);
     }
 
     /// <summary>Closes a kind's wizard through its fade; the next opening starts on the first page.</summary>
@@ -292,7 +295,7 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         else Swap(on, off);
         CanvasOff(kind.Info().WizardCanvas);
         w.Index = 0;
-        creationId = -1;
+        OpenWizard = null;
         // Closed while enlarged, the drawing would reopen enlarged over a wizard that refuses every swipe.
         if (fullScreen && w.PreviewDrawing is not null) EndFullScreenAtOnce(w);
     }
@@ -306,7 +309,7 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         if (speed > 0)
             for (int i = 0; i < 30 / speed; i++) yield return WaitForFixedUpdate.Instance;
         // A wizard opened again meanwhile keeps its canvas.
-        int open = creationId >= 0 ? ((ProductKind)creationId).Info().WizardCanvas : -1;
+        int open = OpenWizard?.Info().WizardCanvas ?? -1;
         if (id >= 0 && id < CreationCanvases.Length && open != id) CreationCanvases[id]?.SetActive(false);
     }
 
@@ -390,8 +393,8 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
             if (touch.phase == PointerPhase.Moved && delta.magnitude > minMovement)
             {
                 SwipeID = -1;
-                if (MathF.Abs(delta.x) > MathF.Abs(delta.y) && sliderFrames == 0 && creationId != -1)
-                    Swipe((ProductKind)creationId, delta.x > 0f);
+                if (MathF.Abs(delta.x) > MathF.Abs(delta.y) && sliderFrames == 0 && OpenWizard is { } open)
+                    Swipe(open, delta.x > 0f);
             }
             else if (touch.phase is PointerPhase.Ended or PointerPhase.Canceled)
             {

@@ -20,7 +20,7 @@ public sealed class CompanyBench : ManagersTest
     {
         public List<string> Finished { get; } = [];
 
-        public void FinishDeveloping(string key) => Finished.Add(key);
+        public void FinishDeveloping(ProductKind kind) => Finished.Add(kind.OfficeKey());
     }
 
     public CompanyBench(float salaryMultiplier = 1.5f, Action<CustomPlayerPrefs>? seed = null)

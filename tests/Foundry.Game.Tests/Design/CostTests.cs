@@ -12,7 +12,7 @@ public sealed class CostTests
     [InlineData(45, 20, 0)]
     [InlineData(180, 7, 116)]
     public void ReductionTakesFivePercentALevelInSinglePrecision(int x, int r, int expected) =>
-        Assert.Equal(expected, Creation.Reduce(x, r));
+        Assert.Equal(expected, DesignEditor.Reduce(x, r));
 
     [Fact]
     public void ProcessorPaysItsClocksOncePerCore()

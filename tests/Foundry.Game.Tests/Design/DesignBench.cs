@@ -38,8 +38,8 @@ internal sealed class DesignBench : ManagersTest
             view.TemplateToggle = Ui<Toggle>("Template" + Kinds[(int)kind]);
             view.NameInput = Ui<InputField>(Kinds[(int)kind] + "NameInput");
         }
-        c.RgbCheckbox = Ui<Toggle>("Rgb");
-        c.DetachableCabelsToggle = Ui<Toggle>("Detachable");
+        c.View(ProductKind.Gpu).Switch = Ui<Toggle>("Rgb");
+        c.View(ProductKind.PowerSupply).Switch = Ui<Toggle>("Detachable");
         c.WaitForDevEnding = Panel("WaitForDevEnding");
         c.CpuFrequencyError = Panel("CpuFrequencyError");
         c.FormFactorMemoryError = Panel("FormFactorMemoryError");
@@ -97,7 +97,7 @@ internal sealed class DesignBench : ManagersTest
 
         public int SwipeBlocks { get; private set; }
 
-        public void CloseCreation(int officeIndex) => Closed.Add(officeIndex);
+        public void CloseCreation(ProductKind kind) => Closed.Add((int)kind);
 
         public void MovePriceSlider() => SwipeBlocks++;
     }

@@ -15,9 +15,7 @@ public sealed class LookTests
         var label = bench.Ui<Text>("FontSize0");
         var up = bench.Ui<Image>("FontUp0");
         var down = bench.Ui<Image>("FontDown0");
-        c.FontSizeTexts = [label];
-        c.FontSizeUpButtons = [up];
-        c.FontSizeDownButtons = [down];
+        c.Look.Bind(FontSizeSlot.CpuMarking, new FontSizeControls { Value = label, Up = up, Down = down });
         var marking = bench.Ui<Text>("Marking");
         c.View(ProductKind.Cpu).ProductTexts = [marking];
         c.ResetProcessorCreation();
@@ -40,7 +38,7 @@ public sealed class LookTests
         using var bench = new DesignBench();
         var c = bench.Creation;
         var logo = bench.Ui<Image>("Logo3");
-        c.Logos = [null, null, null, logo.rectTransform];
+        c.Look.Bind(LogoSlot.RAM, new LogoControls { Rect = logo.rectTransform });
         for (int i = 0; i < 20; i++) c.UpLogoSize(3);
         c.UpdateLogoSize(3);
         Assert.Equal(15, c.logoSize);
@@ -57,14 +55,14 @@ public sealed class LookTests
         var c = bench.Creation;
         c.ResetGpuCreation();
         c.OpenGpuColorSelection(15);
-        Assert.Equal((1, 2), (c.CurrentPalleteType, c.CurrentPalleteId));
+        Assert.Equal((ProductKind.Gpu, 2), (c.CurrentPalleteType, c.CurrentPalleteId));
         c.OpenGpuColorSelection(13);
         Assert.Equal(2, c.CurrentPalleteId);
 
         var slot = bench.Ui<Image>("GpuSlot2");
         c.View(ProductKind.Gpu).ColorIcons = [null, null, slot];
         c.View(ProductKind.Gpu).ProductTexts = [bench.Ui<Text>("GpuName0"), bench.Ui<Text>("GpuName1")];
-        c.SetPalleteColor(new Color(0.1f, 0.2f, 0.3f, 1f));
+        c.Look.SetPalleteColor(new Color(0.1f, 0.2f, 0.3f, 1f));
         c.SelectColor(0);
 
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 1f), slot.color);
@@ -76,9 +74,9 @@ public sealed class LookTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        c.LaptopNameText = bench.Ui<Text>("LaptopName");
+        var name = c.LaptopControls.Drawing.LaptopNameText = bench.Ui<Text>("LaptopName");
         var sliders = Enumerable.Range(0, 4).Select(i => bench.Ui<Slider>("Alpha" + i)).ToArray();
-        c.AlfaPalleteSliders = sliders;
+        c.Look.AlfaPalleteSliders = sliders;
         c.OpenAlfaPallete(9);
         sliders[0].value = 0.5f;
         sliders[3].value = 0.25f;
@@ -86,9 +84,9 @@ public sealed class LookTests
 
         c.SelectAlfaPalleteColor();
 
-        Assert.Equal(new Color(0.5f, 1f, 1f, 0.25f), c.LaptopNameText.color);
-        Assert.Equal(new Color(0.5f, 1f, 1f, 0.25f), c.AlphaIconColor(9));
-        Assert.All(Enumerable.Range(0, 8), id => Assert.Equal(Color.black, c.LogoColor(id)));
+        Assert.Equal(new Color(0.5f, 1f, 1f, 0.25f), name.color);
+        Assert.Equal(new Color(0.5f, 1f, 1f, 0.25f), c.Look.AlphaIconColor(AlphaTarget.LaptopName));
+        Assert.All(Enumerable.Range(0, 8), id => Assert.Equal(Color.black, c.Look.LogoColor((LogoSlot)id)));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class ProjectTests
     [InlineData(2.0f, 12.5f, 9000, 600, 45000)]
     [InlineData(1.5f, 6f, 400_000_000, 1500, 720_000_000)]
     public void NeededPointsScaleTheCostAndDivideByItsSizeStep(float d, float k, int cost, int step, int expected) =>
-        Assert.Equal(expected, Creation.NeededPoints(d, k, cost, step));
+        Assert.Equal(expected, DesignEditor.NeededPoints(d, k, cost, step));
 
     [Fact]
     public void ProcessorOfCostThreeThousandNeedsEighteenThousandPoints()
@@ -87,7 +87,7 @@ public sealed class ProjectTests
         bench.Research("CpuCores", 3);
         c.ResetProcessorCreation();
         for (int i = 0; i < 3; i++) c.UpProcessorCreation(0);
-        c.SetLogoPosition(0, new Vector2(500, 4));
+        c.Look.SetLogoPosition(LogoSlot.Cpu, new Vector2(500, 4));
 
         c.FinishProcessorCreation();
 

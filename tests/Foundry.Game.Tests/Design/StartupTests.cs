@@ -12,7 +12,7 @@ public sealed class StartupTests
         Assert.Equal(Enumerable.Range(0, 20).Select(i => bench.Prefs.GetString("CompanyName" + i, "")), c.CompanyNames);
         Assert.Equal(new int[6], c.DiskValues);
         Assert.Equal(["", "", ""], c.DiskKeys[1..4]);
-        Assert.Equal(Foundry.Game.Core.LanguageController.GetString("price_review.1_3.0"), c.PriceReviews1to3[0]);
+        Assert.Equal(Foundry.Game.Core.LanguageController.GetString("price_review.1_3.0"), c.Reception.Reviews.PriceReviews1to3[0]);
         Assert.Equal(11, c.CopiesStrings.Length);
     }
 

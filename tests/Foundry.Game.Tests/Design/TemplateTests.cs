@@ -23,8 +23,8 @@ public sealed class TemplateTests
         c.UpFontSize(2);
         c.DownFontSize(3);
         c.UpLogoSize(1);
-        c.SetLogoPosition(1, new Vector2(12, -7));
-        c.SetLogoColor(1, new Color(1f, 0f, 0f, 0.5f));
+        c.Look.SetLogoPosition(LogoSlot.Gpu, new Vector2(12, -7));
+        c.Look.SetLogoColor(LogoSlot.Gpu, new Color(1f, 0f, 0f, 0.5f));
         c.SaveDesignTemplate(1);
 
         c.ResetGpuCreation();
@@ -38,8 +38,8 @@ public sealed class TemplateTests
         Assert.True(c.RgbCheckbox.isOn);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), c.DesignColor(ProductKind.Gpu, 2));
         Assert.Equal((90, 90, 6), (c.FontSize, c.BoxFontSize, c.logoSize));
-        Assert.Equal(new Vector2(12, -7), c.LogoPosition(1));
-        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), c.LogoColor(1));
+        Assert.Equal(new Vector2(12, -7), c.Look.LogoPosition(LogoSlot.Gpu));
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), c.Look.LogoColor(LogoSlot.Gpu));
         Assert.False(c.InInzializing);
     }
 

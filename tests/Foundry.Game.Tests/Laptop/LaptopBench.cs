@@ -34,38 +34,35 @@ internal sealed class LaptopBench : ManagersTest
         c.Navigation = Navigation;
         c.EnabledColor = Color.white;
         c.DisabledColor = Color.black;
-        c.LaptopTexts = Many<Text>("LaptopText", 32);
-        c.LaptopUpButtons = Many<Image>("LaptopUp", 32);
-        c.LaptopDownButtons = Many<Image>("LaptopDown", 32);
-        c.LaptopScreenTechnologyButtons = Many<Image>("Tech", 5);
-        c.LaptopScreenResolutionButtons = Many<Image>("Res", 6);
-        c.LaptopScreenRefreshrateButtons = Many<Image>("Rate", 8);
-        c.LaptopTouchScreenToggle = Ui<Toggle>("Touch");
-        c.LaptopSpecialFunctionButons = Many<Image>("Special", 3);
-        c.DesignSectionToggles = Many<Toggle>("SectionToggle", 3);
-        foreach (var t in c.DesignSectionToggles) t!.SetIsOnWithoutNotify(true);
-        c.DesignSectionButtons = Many<Image>("SectionTab", 3);
-        c.DesignSections = [.. Many<Image>("SectionPanel", 3).Select(i => i!.gameObject)];
-        c.DesignSectionMoveButtons = [.. Many<Image>("SectionMove", 3).Select(i => i!.gameObject)];
-        c.LogoImages = Many<Image>("Logo", 8);
-        c.LaptopCompanyText = Ui<Text>("Company");
-        c.LaptopNameText = Ui<Text>("Name");
-        c.LaptopComponentTexts = Many<Text>("PartName", 5);
-        c.LaptopComponentCompanyTexts = Many<Text>("PartSupplier", 5);
-        c.LaptopComponentDescriptions = Many<Text>("PartDescription", 5);
-        c.LaptopComponentPrices = Many<Text>("PartPrice", 5);
-        c.LaptopComponentEnergyConsumptions = Many<Text>("PartEnergy", 5);
-        c.LaptopComponentHeatReleases = Many<Text>("PartHeat", 5);
-        c.ComponentProgressBars1 = Many<Image>("Bar1", 5);
-        c.ComponentProgressBars2 = Many<Image>("Bar2", 5);
-        c.LaptopDiskImages = Many<Image>("Disk", 3);
-        c.LaptopRAMImages = Many<Image>("RAM", 3);
-        c.LaptopParametrs = Many<Text>("Figure", 5);
-        c.IncompatabilitiesText = Ui<Text>("Incompatibilities");
-        c.IncompatabilityPing = Ui<Image>("Ping").gameObject;
-        c.LaptopNameInput = Ui<InputField>("LaptopNameInput");
-        c.LaptopMaxToggle = Many<Toggle>("Max", 1)[0];
-        c.LaptopTemplateToggle = Many<Toggle>("Template", 1)[0];
+        var name = Ui<Text>("Name");
+        var view = new DesignView
+        {
+            ValueTexts = Many<Text>("LaptopText", 32), UpButtons = Many<Image>("LaptopUp", 32), DownButtons = Many<Image>("LaptopDown", 32),
+            Results = Many<Text>("Figure", 5), NameInput = Ui<InputField>("LaptopNameInput"), MaxToggle = Many<Toggle>("Max", 1)[0],
+            TemplateToggle = Many<Toggle>("Template", 1)[0], ProductTexts = [name],
+        };
+        var logos = Many<Image>("Logo", 8);
+        view.Logo.Image = logos[7];
+        var controls = new LaptopControls
+        {
+            LaptopScreenTechnologyButtons = Many<Image>("Tech", 5), LaptopScreenResolutionButtons = Many<Image>("Res", 6),
+            LaptopScreenRefreshrateButtons = Many<Image>("Rate", 8), LaptopTouchScreenToggle = Ui<Toggle>("Touch"),
+            LaptopSpecialFunctionButons = Many<Image>("Special", 3), DesignSectionToggles = Many<Toggle>("SectionToggle", 3),
+            DesignSectionButtons = Many<Image>("SectionTab", 3), DesignSections = [.. Many<Image>("SectionPanel", 3).Select(i => i!.gameObject)],
+            DesignSectionMoveButtons = [.. Many<Image>("SectionMove", 3).Select(i => i!.gameObject)],
+            LaptopComponentTexts = Many<Text>("PartName", 5), LaptopComponentCompanyTexts = Many<Text>("PartSupplier", 5),
+            LaptopComponentDescriptions = Many<Text>("PartDescription", 5), LaptopComponentPrices = Many<Text>("PartPrice", 5),
+            LaptopComponentEnergyConsumptions = Many<Text>("PartEnergy", 5), LaptopComponentHeatReleases = Many<Text>("PartHeat", 5),
+            ComponentProgressBars1 = Many<Image>("Bar1", 5), ComponentProgressBars2 = Many<Image>("Bar2", 5),
+            LaptopDiskImages = Many<Image>("Disk", 3), LaptopRAMImages = Many<Image>("RAM", 3),
+            IncompatabilitiesText = Ui<Text>("Incompatibilities"), IncompatabilityPing = Ui<Image>("Ping").gameObject,
+            Drawing = new LaptopView { LaptopCompanyText = Ui<Text>("Company"), LaptopNameText = name },
+        };
+        foreach (var t in controls.DesignSectionToggles) t!.SetIsOnWithoutNotify(true);
+        controls.LidLogo.Image = logos[6];
+        (Editor, Controls) = (view, controls);
+        c.Bind(view, controls);
+        for (int i = 0; i < 6; i++) c.Look.Bind((LogoSlot)i, new LogoControls { Image = logos[i] });
         var wait = Scene.Create("WaitForDevEnding");
         wait.SetActive(false);
         c.WaitForDevEnding = wait;
@@ -74,11 +71,23 @@ internal sealed class LaptopBench : ManagersTest
 
     public Creation Creation => Get<Creation>();
 
+    /// <summary>The laptop editor's controls and its own, as bound to the designer.</summary>
+    public DesignView Editor { get; }
+
+    public LaptopControls Controls { get; }
+
+    /// <summary>Wires a built drawing into the designer as the laptop screens do, and binds it again.</summary>
+    public void Wire(LaptopViewParts parts)
+    {
+        LaptopScreensBuilder.WireDrawing(Editor, Controls, parts);
+        Creation.Bind(Editor, Controls);
+    }
+
     public DesignBench.RecordingNavigation Navigation { get; } = new();
 
     public int[] Levels => Creation.LaptopValues;
 
-    public int Errors => Creation.LaptopErrors;
+    public int Errors => Creation.ErrorSounds;
 
     public T Ui<T>(string name) where T : Component, new() => Scene.CreateUI(name, _canvas).AddComponent<T>();
 

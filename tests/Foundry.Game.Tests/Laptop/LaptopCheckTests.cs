@@ -55,9 +55,9 @@ public sealed class LaptopCheckTests
         bool sound = c.CheckLaptopCompatability();
 
         Assert.Equal(k < 0, sound);
-        Assert.Equal(k < 0 ? "" : LanguageController.GetString(Keys[k]), c.LaptopIncompatibilities);
-        Assert.Equal(c.LaptopIncompatibilities, c.IncompatabilitiesText!.text);
-        Assert.Equal(k >= 0, c.IncompatabilityPing!.activeSelf);
+        Assert.Equal(k < 0 ? "" : LanguageController.GetString(Keys[k]), c.Laptop.Figures.Incompatibilities);
+        Assert.Equal(c.Laptop.Figures.Incompatibilities, c.LaptopControls.IncompatabilitiesText!.text);
+        Assert.Equal(k >= 0, c.LaptopControls.IncompatabilityPing!.activeSelf);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class LaptopCheckTests
         bench.Creation.SelectLaptopScreenResolution(5);
 
         Assert.False(bench.Creation.CheckLaptopCompatability());
-        Assert.Equal(string.Join(", ", Keys.Select(LanguageController.GetString)), bench.Creation.LaptopIncompatibilities);
+        Assert.Equal(string.Join(", ", Keys.Select(LanguageController.GetString)), bench.Creation.Laptop.Figures.Incompatibilities);
     }
 
     [Theory]
@@ -89,6 +89,6 @@ public sealed class LaptopCheckTests
 
         Assert.Equal(modules, bench.Prefs.GetInt("LaptopRAMAmountIntValue1", 0));
         Assert.Equal(fits, bench.Creation.CheckLaptopCompatability());
-        Assert.Equal(fits ? "" : LanguageController.GetString(Keys[1]), bench.Creation.LaptopIncompatibilities);
+        Assert.Equal(fits ? "" : LanguageController.GetString(Keys[1]), bench.Creation.Laptop.Figures.Incompatibilities);
     }
 }

@@ -14,7 +14,7 @@ public sealed class LaptopCostTests
     [InlineData(60, 0, 0f)]
     [InlineData(60, -5, 0f)]
     public void BatteryLifeIsFourTimesCapacityOverDrawToOneDecimal(int battery, int energy, float hours) =>
-        Assert.Equal(hours, Creation.LaptopBatteryLife(battery, energy));
+        Assert.Equal(hours, LaptopFigures.BatteryLife(battery, energy));
 
     [Fact]
     public void BatteryLifeIsWrittenWithADotInEveryCulture()
@@ -25,8 +25,8 @@ public sealed class LaptopCostTests
             var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
             comma.NumberFormat.NumberDecimalSeparator = ",";
             CultureInfo.CurrentCulture = comma;
-            Assert.Equal("3,4", Creation.LaptopBatteryLife(60, 70).ToString());
-            Assert.Equal("3.4", Creation.LaptopBatteryText(Creation.LaptopBatteryLife(60, 70)));
+            Assert.Equal("3,4", LaptopFigures.BatteryLife(60, 70).ToString());
+            Assert.Equal("3.4", LaptopFigures.BatteryText(LaptopFigures.BatteryLife(60, 70)));
         }
         finally
         {
@@ -46,9 +46,9 @@ public sealed class LaptopCostTests
 
         int capacity = bench.Prefs.GetInt("LaptopBatteryIntValue10", 0);
         Assert.Equal(400, capacity);
-        float hours = Creation.LaptopBatteryLife(capacity, c.LaptopEnergyConsumption);
+        float hours = LaptopFigures.BatteryLife(capacity, c.LaptopEnergyConsumption);
         Assert.Equal(LanguageController.GetString("up_to") + hours.ToString(CultureInfo.InvariantCulture) + LanguageController.GetString("hours_of_work"),
-            c.LaptopParametrs[4]!.text);
+            c.View(ProductKind.Laptop).Results[4]!.text);
         Assert.True(c.LaptopEnergyConsumption > 0);
     }
 
@@ -135,7 +135,7 @@ public sealed class LaptopCostTests
         c.DownLaptopCreation(28);
 
         Assert.Equal(power - 1, bench.Levels[28]);
-        Assert.Equal(LanguageController.GetString("incompatability_energy"), c.LaptopIncompatibilities);
+        Assert.Equal(LanguageController.GetString("incompatability_energy"), c.Laptop.Figures.Incompatibilities);
         c.UpLaptopCreation(29);
         c.UpdateLaptopParametrs(0);
         Assert.True(bench.Levels[29] > cooling);

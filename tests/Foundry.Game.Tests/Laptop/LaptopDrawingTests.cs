@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using Foundry.Engine;
 using Foundry.Engine.UI;
 using Foundry.Game.Design;
@@ -28,7 +29,7 @@ public sealed class LaptopDrawingTests
         using var bench = new LaptopBench();
         var v = View(bench, "A").View;
 
-        Creation.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((23, 2), (25, 1), (26, 1)));
+        LaptopRenderer.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((23, 2), (25, 1), (26, 1)));
 
         Assert.Equal((-25f, 14f), Port(v.LeftSideConnectorImages[0]));
         Assert.Equal((-29.25f, 22.5f), Port(v.RightSideConnectorImages[0]));
@@ -39,7 +40,7 @@ public sealed class LaptopDrawingTests
         Assert.Equal("Design/Laptop/port-3", v.RightSideConnectorImages[2]!.sprite);
         Assert.Equal(0f, v.LeftSideConnectorImages[3]!.rectTransform!.sizeDelta.x);
 
-        Creation.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((24, 1)));
+        LaptopRenderer.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((24, 1)));
 
         Assert.Equal((-25f, 14f), Port(v.RightSideConnectorImages[0]));
         Assert.Equal((-53.25f, 22.5f), Port(v.RightSideConnectorImages[1]));
@@ -53,11 +54,11 @@ public sealed class LaptopDrawingTests
         using var bench = new LaptopBench();
         var v = View(bench, "A").View;
 
-        Creation.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((16, 1), (17, 2)));
+        LaptopRenderer.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((16, 1), (17, 2)));
 
         Assert.Equal("Design/Laptop/screen-8", v.ScreenImage!.sprite);
 
-        Creation.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((16, 9), (1, 7), (30, -1)));
+        LaptopRenderer.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((16, 9), (1, 7), (30, -1)));
 
         Assert.Equal("Design/Laptop/screen-0", v.ScreenImage.sprite);
         Assert.Equal("Design/Laptop/front-0", v.FrontCorpusImage!.sprite);
@@ -73,7 +74,7 @@ public sealed class LaptopDrawingTests
         using var bench = new LaptopBench();
         var v = View(bench, "A").View;
 
-        Creation.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((7, level), (6, level)));
+        LaptopRenderer.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((7, level), (6, level)));
 
         Assert.Equal(width, v.CameraImage!.rectTransform!.sizeDelta.x);
         Assert.Equal(glow, v.TopKeypadSymbolsBacklight!.gameObject.activeSelf);
@@ -85,7 +86,7 @@ public sealed class LaptopDrawingTests
         using var bench = new LaptopBench();
         var v = View(bench, "A").View;
 
-        Creation.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((4, 4), (0, 2)));
+        LaptopRenderer.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((4, 4), (0, 2)));
 
         Assert.Equal(0.4f, v.FrontKeypadImage!.transform.localScale.y, 5);
         Assert.Equal(0.9f, v.RightSideCorpusImage!.transform.localScale.x, 5);
@@ -99,7 +100,7 @@ public sealed class LaptopDrawingTests
         using var bench = new LaptopBench();
         var v = View(bench, "A").View;
 
-        Creation.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((10, 3), (12, 40), (31, -2)));
+        LaptopRenderer.DrawLaptop(v, LaptopPictures.Game, Fonts, Look((10, 3), (12, 40), (31, -2)));
 
         Assert.Equal("Bold", v.LaptopCompanyText!.font);
         Assert.Equal("Default", v.LaptopNameText!.font);
@@ -134,22 +135,22 @@ public sealed class LaptopDrawingTests
         var c = bench.Creation;
         c.Fonts = Fonts;
         bench.Prefs.SetString("CompanyName", "Foundry Works");
-        LaptopScreensBuilder.WireDrawing(c, View(bench, "Designer", draggable: true));
+        bench.Wire(View(bench, "Designer", draggable: true));
         c.ResetLaptopCreation();
         foreach (var (stat, level) in new[] { (0, 3), (1, 2), (2, 4), (3, 3), (4, 1), (5, 2), (6, 2), (7, 2), (10, 3), (12, 1), (13, 2), (23, 2), (25, 1), (30, 3), (31, 4) })
             bench.StepTo(stat, level);
         c.SelectLaptopScreenTechnology(3);
         c.SelectLaptopScreenResolution(4);
-        for (int i = 0; i < 9; i++) c.SetLaptopColor(i, new Color(0.1f * i, 0.5f, 1f - 0.1f * i, 1f));
-        c.LaptopNameInput!.text = "Slate";
+        for (int i = 0; i < 9; i++) c.SetDesignColor(ProductKind.Laptop, i, new Color(0.1f * i, 0.5f, 1f - 0.1f * i, 1f));
+        c.View(ProductKind.Laptop).NameInput!.text = "Slate";
         c.ConfirmLaptopName();
         c.FinishLaptopCreation();
         Assert.Equal(1, bench.Prefs.GetInt("LaptopAmount", 0));
 
         var catalogue = View(bench, "Catalogue").View;
-        Creation.DrawStoredLaptop(catalogue, LaptopPictures.Game, Fonts, bench.Prefs, 1);
+        LaptopRenderer.DrawStoredLaptop(catalogue, LaptopPictures.Game, Fonts, bench.Prefs, 1);
 
-        AssertSameDrawing(c.LaptopDrawing, catalogue);
+        AssertSameDrawing(c.LaptopControls.Drawing, catalogue);
     }
 
     [Fact]
@@ -161,15 +162,15 @@ public sealed class LaptopDrawingTests
         var maker = RivalLaptopMaker.All[2];
         p.SetInt(TimelineKeys.Company(id), 18);
         (int stat, int level)[] levels = [(0, 2), (1, maker.Design), (2, 3), (3, 2), (4, 3), (6, 2), (7, 1), (23, 1), (24, 1), (26, 1)];
-        foreach (var (stat, level) in levels) p.SetInt(TimelineKeys.Laptop(Creation.LaptopStatKeys[stat], id), level);
+        foreach (var (stat, level) in levels) p.SetInt(TimelineKeys.Laptop(ProductKind.Laptop.Info().StatKeys[stat], id), level);
         p.SetInt(TimelineKeys.LaptopScreen(id), 6 * 2 + 3);
 
         var news = View(bench, "News", box: false).View;
-        Creation.DrawRivalLaptop(news, LaptopPictures.Game, Fonts, bench.Creation.CompanyNames, p, id);
+        LaptopRenderer.DrawRivalLaptop(news, LaptopPictures.Game, Fonts, bench.Creation.CompanyNames, p, id);
         var designer = View(bench, "Designer", box: false).View;
         var look = Look([.. levels, (5, maker.Design), (16, 2), (17, 3)]);
         look.Colors = [maker.Color1, maker.Color2, maker.Color3, maker.KeypadColor, maker.KeypadSymbolColor, Color.white, Color.white, Color.white, Color.white];
-        Creation.DrawLaptop(designer, LaptopPictures.Game, Fonts, look);
+        LaptopRenderer.DrawLaptop(designer, LaptopPictures.Game, Fonts, look);
 
         Graphic?[] shared(LaptopView v) =>
         [
@@ -188,7 +189,7 @@ public sealed class LaptopDrawingTests
     [InlineData(19, 3)]
     [InlineData(15, 0)]
     [InlineData(90, 3)]
-    public void TheRivalMakerIndexIsHeldToTheFourMakers(int brand, int maker) => Assert.Equal(maker, Creation.RivalMakerIndex(brand));
+    public void TheRivalMakerIndexIsHeldToTheFourMakers(int brand, int maker) => Assert.Equal(maker, LaptopRenderer.RivalMakerIndex(brand));
 
     [Fact]
     public void LoweringTheAnglesNarrowsTheCameraBoundsAndPullsTheCameraBackInside()
@@ -197,17 +198,17 @@ public sealed class LaptopDrawingTests
         bench.Research("LaptopAngles", 4);
         bench.Research("LaptopCamera", 2);
         var c = bench.Creation;
-        LaptopScreensBuilder.WireDrawing(c, View(bench, "Designer", draggable: true));
+        bench.Wire(View(bench, "Designer", draggable: true));
         c.ResetLaptopCreation();
         bench.StepTo(7, 2);
         bench.StepTo(1, 4);
-        Assert.Equal(319f, c.CameraHandle!.maxX);
-        var camera = c.LaptopDrawing.CameraImage!.rectTransform!;
+        Assert.Equal(319f, c.LaptopControls.CameraHandle!.maxX);
+        var camera = c.LaptopControls.Drawing.CameraImage!.rectTransform!;
         camera.anchoredPosition = new Vector2(319f, camera.anchoredPosition.y);
 
         bench.StepTo(1, 0);
 
-        Assert.Equal(295f, c.CameraHandle.maxX);
+        Assert.Equal(295f, c.LaptopControls.CameraHandle.maxX);
         Assert.Equal(295f, camera.anchoredPosition.x);
     }
 }

@@ -1,3 +1,5 @@
+using Foundry.Game.Core;
+using Foundry.Game.Design;
 using Foundry.Engine;
 
 namespace Foundry.Game.Tests.Laptop;
@@ -19,7 +21,7 @@ public sealed class LaptopLevelTests
         {
             bench.Creation.DownLaptopCreation(1);
             sizes.Add(bench.Levels[3]);
-            Assert.Equal(bench.Prefs.GetString("LaptopScreenSizeValue" + bench.Levels[3], null), bench.Creation.LaptopTexts[3]!.text);
+            Assert.Equal(bench.Prefs.GetString("LaptopScreenSizeValue" + bench.Levels[3], null), bench.Creation.View(ProductKind.Laptop).ValueTexts[3]!.text);
         }
 
         Assert.Equal([4, 3, 3, 2], sizes);
@@ -49,8 +51,8 @@ public sealed class LaptopLevelTests
         bench.Creation.ResetLaptopCreation();
 
         Assert.All(bench.Levels, l => Assert.Equal(0, l));
-        Assert.All(bench.Creation.LaptopUpButtons, b => Assert.Equal(Color.black, b!.color));
-        Assert.All(bench.Creation.LaptopDownButtons, b => Assert.Equal(Color.black, b!.color));
+        Assert.All(bench.Creation.View(ProductKind.Laptop).UpButtons, b => Assert.Equal(Color.black, b!.color));
+        Assert.All(bench.Creation.View(ProductKind.Laptop).DownButtons, b => Assert.Equal(Color.black, b!.color));
         Assert.Equal(0, bench.Errors);
     }
 
@@ -64,10 +66,10 @@ public sealed class LaptopLevelTests
         bench.Creation.ResetLaptopCreation();
         bench.StepTo(11, backlight);
 
-        bench.Creation.DesignSectionToggles[1]!.SetIsOnWithoutNotify(false);
+        bench.Creation.LaptopControls.DesignSectionToggles[1]!.SetIsOnWithoutNotify(false);
         bench.Creation.OnLaptopDesignSectionChanged(1);
 
-        Assert.False(bench.Creation.LaptopCompanyText!.gameObject.activeSelf);
+        Assert.False(bench.Creation.LaptopControls.Drawing.LaptopCompanyText!.gameObject.activeSelf);
         Assert.Equal(0, bench.Levels[11]);
         Assert.Equal(errors, bench.Errors);
     }
@@ -138,9 +140,9 @@ public sealed class LaptopLevelTests
 
         Assert.Equal(2, bench.Levels[17]);
         Assert.Equal(0, bench.Errors);
-        Assert.Equal(0.45f, bench.Creation.LaptopScreenResolutionButtons[2]!.color.a);
-        Assert.Equal(0.15f, bench.Creation.LaptopScreenResolutionButtons[0]!.color.a);
-        Assert.Equal(0f, bench.Creation.LaptopScreenResolutionButtons[3]!.color.a);
+        Assert.Equal(0.45f, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[2]!.color.a);
+        Assert.Equal(0.15f, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[0]!.color.a);
+        Assert.Equal(0f, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[3]!.color.a);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Foundry.Game.Core;
+using Foundry.Game.Design;
 using Foundry.Game.Market;
 
 namespace Foundry.Game.Tests.Laptop;
@@ -27,7 +28,7 @@ public sealed class LaptopPartTests
         c.UpLaptopComponentCompany(0);
         Assert.Equal((1, 0), (c.LaptopComponentCompanies[0], c.LaptopComponents[0]));
         Assert.Equal(20, c.LaptopComponentNewIDs[0]);
-        Assert.Equal("Cpu part 20", c.LaptopComponentTexts[0]!.text);
+        Assert.Equal("Cpu part 20", c.LaptopControls.LaptopComponentTexts[0]!.text);
     }
 
     [Fact]
@@ -45,7 +46,7 @@ public sealed class LaptopPartTests
 
         c.UpLaptopComponentCompany(1);
         Assert.Equal(-1, c.LaptopComponentCompanies[1]);
-        Assert.Equal("Own card", c.LaptopComponentTexts[1]!.text);
+        Assert.Equal("Own card", c.LaptopControls.LaptopComponentTexts[1]!.text);
         c.UpLaptopComponentCompany(1);
         Assert.Equal(1, c.LaptopComponentCompanies[1]);
         c.UpLaptopComponentCompany(1);
@@ -63,7 +64,7 @@ public sealed class LaptopPartTests
         bench.Creation.ResetLaptopCreation();
 
         Assert.Equal(-1, bench.Creation.LaptopComponentCompanies[0]);
-        Assert.False(bench.Creation.LaptopSlotEmpty[0]);
+        Assert.False(bench.Creation.Laptop.Parts.State.Empty[0]);
     }
 
     [Fact]
@@ -79,8 +80,8 @@ public sealed class LaptopPartTests
         c.DownLaptopComponentCompany(1);
         c.UpLaptopComponent(1);
 
-        Assert.True(c.LaptopSlotEmpty[1]);
-        Assert.Equal(LanguageController.GetString("laptop.no_part"), c.LaptopComponentTexts[1]!.text);
+        Assert.True(c.Laptop.Parts.State.Empty[1]);
+        Assert.Equal(LanguageController.GetString("laptop.no_part"), c.LaptopControls.LaptopComponentTexts[1]!.text);
         c.FinishLaptopCreation();
         Assert.Equal(0, bench.Prefs.GetInt("LaptopAmount", 0));
         Assert.True(bench.Errors > 0);
@@ -122,7 +123,7 @@ public sealed class LaptopPartTests
         bench.Creation.ResetLaptopCreation();
 
         Assert.Equal(50, bench.Creation.LaptopComponentNewIDs[0]);
-        Assert.Equal("", bench.Creation.LaptopComponentCompanyTexts[0]!.text);
+        Assert.Equal("", bench.Creation.LaptopControls.LaptopComponentCompanyTexts[0]!.text);
     }
 
     [Theory]
@@ -132,7 +133,7 @@ public sealed class LaptopPartTests
     [InlineData(float.NaN, 0f, 0f)]
     [InlineData(float.PositiveInfinity, 0f, 0f)]
     public void CostBarsFillTheirHalvesAndIgnoreNonNumbers(float ratio, float first, float second) =>
-        Assert.Equal((first, second), Foundry.Game.Design.Creation.CostBarFills(ratio));
+        Assert.Equal((first, second), LaptopPartCard.CostBarFills(ratio));
 
     [Fact]
     public void ACompetitorCardShowsItsTimelineLinesAndPriceAndTheGraphicsCardSkipsSomeLines()
@@ -142,10 +143,10 @@ public sealed class LaptopPartTests
         var c = bench.Creation;
         c.ResetLaptopCreation();
 
-        Assert.Equal("100$", c.LaptopComponentPrices[0]!.text);
-        Assert.Equal("Cpu line 1, Cpu line 2, Cpu line 3, Cpu line 4", c.LaptopComponentDescriptions[0]!.text);
-        Assert.Equal(string.Join(", ", new[] { 1, 2, 3, 5, 6, 8, 11 }.Select(k => "Gpu line " + k)), c.LaptopComponentDescriptions[1]!.text);
-        Assert.Equal(LanguageController.GetCapString("os_points") + ": 500", c.LaptopComponentDescriptions[4]!.text);
-        Assert.Equal(bench.Prefs.GetString(TimelineKeys.Name(1), null), c.LaptopComponentTexts[1]!.text);
+        Assert.Equal("100$", c.LaptopControls.LaptopComponentPrices[0]!.text);
+        Assert.Equal("Cpu line 1, Cpu line 2, Cpu line 3, Cpu line 4", c.LaptopControls.LaptopComponentDescriptions[0]!.text);
+        Assert.Equal(string.Join(", ", new[] { 1, 2, 3, 5, 6, 8, 11 }.Select(k => "Gpu line " + k)), c.LaptopControls.LaptopComponentDescriptions[1]!.text);
+        Assert.Equal(LanguageController.GetCapString("os_points") + ": 500", c.LaptopControls.LaptopComponentDescriptions[4]!.text);
+        Assert.Equal(bench.Prefs.GetString(TimelineKeys.Name(1), null), c.LaptopControls.LaptopComponentTexts[1]!.text);
     }
 }

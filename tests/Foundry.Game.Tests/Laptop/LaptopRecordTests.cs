@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using Foundry.Engine;
 using Foundry.Game.Design;
 
@@ -23,7 +24,7 @@ public sealed class LaptopRecordTests
         c.UpLaptopComponent(0);
         bench.StepTo(6, 2);
         bench.StepTo(0, 2);
-        c.LaptopNameInput!.text = "Book";
+        c.View(ProductKind.Laptop).NameInput!.text = "Book";
         c.ConfirmLaptopName();
         p.SetInt("LaptopOfficeOpened", 0);
 
@@ -53,8 +54,8 @@ public sealed class LaptopRecordTests
         c.UpLaptopComponent(0);
         bench.StepTo(6, 2);
         bench.StepTo(0, 2);
-        c.SetLaptopColor(1, new Color(0.2f, 0.4f, 0.6f, 1f));
-        c.LaptopNameInput!.text = "Book";
+        c.SetDesignColor(ProductKind.Laptop, 1, new Color(0.2f, 0.4f, 0.6f, 1f));
+        c.View(ProductKind.Laptop).NameInput!.text = "Book";
         c.ConfirmLaptopName();
 
         c.FinishLaptopCreation();
@@ -70,7 +71,7 @@ public sealed class LaptopRecordTests
         Assert.Equal(c.LaptopEnergyConsumption, p.GetInt("LaptopEnergyConsumption2", -9));
         Assert.Equal(c.LaptopProductionCost, p.GetInt("LaptopProductionCost2", -9));
         Assert.Equal(c.LaptopPrice, p.GetInt("LaptopPrice2", -9));
-        Assert.Equal(Creation.NeededPoints(2f, 4f, c.LaptopRealProductionCost, 3500), p.GetInt("LaptopCurrentProjectNeededPoints", 0));
+        Assert.Equal(DesignEditor.NeededPoints(2f, 4f, c.LaptopRealProductionCost, 3500), p.GetInt("LaptopCurrentProjectNeededPoints", 0));
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), p.GetColor("Laptop2Color1", Color.clear));
         Assert.True(p.GetBool("Laptop2Toggle1", false));
         Assert.Equal(-9, p.GetInt("LaptopMaxProductionCost", -9));
@@ -98,8 +99,8 @@ public sealed class LaptopRecordTests
     public void TheRecordReadersUseTheDesignersOwnKeyAndSlotTables()
     {
         using var bench = new LaptopBench(technologies: false);
-        Assert.Equal(bench.Creation.LaptopKeys, Creation.LaptopStatKeys);
-        Assert.Equal(bench.Creation.ComponentsIDs, Creation.LaptopSlotKinds);
+        Assert.Equal(bench.Creation.LaptopKeys.ToArray(), ProductKind.Laptop.Info().StatKeys.ToArray());
+        Assert.Equal(bench.Creation.ComponentsIDs, LaptopParts.SlotKinds.Select(k => (int)k));
     }
 
     [Fact]

@@ -136,6 +136,38 @@ public sealed class LaptopSceneTests
         Assert.Equal(items.DisabledColor, Find<Image>(scene, "CatalogueCpuPrevious").color);
     }
 
+    [Theory]
+    [InlineData(ProductKind.Cpu, false)]
+    [InlineData(ProductKind.Gpu, true)]
+    [InlineData(ProductKind.Motherboard, true)]
+    [InlineData(ProductKind.RAM, true)]
+    [InlineData(ProductKind.PowerSupply, true)]
+    [InlineData(ProductKind.Disk, false)]
+    [InlineData(ProductKind.OS, true)]
+    [InlineData(ProductKind.Laptop, false)]
+    public void EveryTabOpensOnItsNewestProductAndPastItsEndDrawsItAgainOrKeepsItAsItsRowSays(ProductKind kind, bool drawnAgain)
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt(ProductKeys.Amount(kind), 2);
+            for (int n = 1; n <= 2; n++) p.SetString(ProductKeys.Name(kind, n), kind + " " + n);
+        });
+        OpenCatalogue(scene);
+        scene.Press("CatalogueTab" + kind);
+        string prefix = "Catalogue" + kind;
+        Assert.Equal("2/2", scene.Text(prefix + "PageText"));
+        Assert.Equal(kind + " 2", scene.Text(prefix + "Title"));
+
+        scene.Prefs.SetString(ProductKeys.Name(kind, 2), "Renamed");
+        scene.Press(prefix + "Next");
+        Assert.Equal("2/2", scene.Text(prefix + "PageText"));
+        Assert.Equal(drawnAgain ? "Renamed" : kind + " 2", scene.Text(prefix + "Title"));
+
+        scene.Press(prefix + "Previous");
+        Assert.Equal("1/2", scene.Text(prefix + "PageText"));
+        Assert.Equal(kind + " 1", scene.Text(prefix + "Title"));
+    }
+
     [Fact]
     public void EmptyTabsShowTheirPanelAndAnOperatingSystemShowsItsPointsAndCost()
     {

@@ -1,3 +1,5 @@
+using Foundry.Game.Core;
+using Foundry.Game.Design;
 using Foundry.Engine;
 
 namespace Foundry.Game.Tests.Laptop;
@@ -16,8 +18,8 @@ public sealed class LaptopTemplateTests
         bench.Research("LaptopFaceID", 0);
         var c = bench.Creation;
         c.ResetLaptopCreation();
-        c.LaptopMaxToggle!.SetIsOnWithoutNotify(true);
-        c.LaptopNameInput!.text = "Max";
+        c.View(ProductKind.Laptop).MaxToggle!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.Laptop).NameInput!.text = "Max";
 
         c.ConfirmLaptopName();
 
@@ -27,8 +29,8 @@ public sealed class LaptopTemplateTests
         Assert.Equal(0, bench.Levels[5]);
         Assert.Equal((1, 1, 0), (bench.Levels[20], bench.Levels[21], bench.Levels[22]));
         Assert.Equal(1, bench.Levels[17]);
-        Assert.Equal(0.45f, c.LaptopScreenResolutionButtons[1]!.color.a);
-        Assert.True(c.LaptopTouchScreenToggle!.isOn);
+        Assert.Equal(0.45f, c.LaptopControls.LaptopScreenResolutionButtons[1]!.color.a);
+        Assert.True(c.LaptopControls.LaptopTouchScreenToggle!.isOn);
         Assert.Equal(1, bench.Errors);
     }
 
@@ -44,25 +46,25 @@ public sealed class LaptopTemplateTests
         bench.StepTo(30, 1);
         bench.StepTo(11, 2);
         bench.StepTo(0, 2);
-        c.SetLaptopColor(3, new Color(0.3f, 0.2f, 0.1f, 1f));
-        c.DesignSectionToggles[2]!.SetIsOnWithoutNotify(false);
+        c.SetDesignColor(ProductKind.Laptop, 3, new Color(0.3f, 0.2f, 0.1f, 1f));
+        c.LaptopControls.DesignSectionToggles[2]!.SetIsOnWithoutNotify(false);
         c.OnLaptopDesignSectionChanged(2);
         c.SaveLaptopDesignTemplate();
 
         c.ResetLaptopCreation();
-        c.SetLaptopColor(3, Color.white);
-        c.DesignSectionToggles[2]!.SetIsOnWithoutNotify(true);
+        c.SetDesignColor(ProductKind.Laptop, 3, Color.white);
+        c.LaptopControls.DesignSectionToggles[2]!.SetIsOnWithoutNotify(true);
         c.OnLaptopDesignSectionChanged(2);
         Assert.Equal(0, bench.Levels[5]);
-        c.LaptopTemplateToggle!.SetIsOnWithoutNotify(true);
-        c.LaptopNameInput!.text = "Again";
+        c.View(ProductKind.Laptop).TemplateToggle!.SetIsOnWithoutNotify(true);
+        c.View(ProductKind.Laptop).NameInput!.text = "Again";
         c.ConfirmLaptopName();
 
         Assert.Equal((2, 1, 2), (bench.Levels[5], bench.Levels[30], bench.Levels[11]));
         Assert.Equal(0, bench.Levels[0]);
-        Assert.Equal(new Color(0.3f, 0.2f, 0.1f, 1f), c.LaptopColor(3));
+        Assert.Equal(new Color(0.3f, 0.2f, 0.1f, 1f), c.DesignColor(ProductKind.Laptop, 3));
         Assert.False(c.LaptopSectionShown(2));
-        Assert.False(c.LaptopNameText!.gameObject.activeSelf);
+        Assert.False(c.LaptopControls.Drawing.LaptopNameText!.gameObject.activeSelf);
         Assert.Equal(50, bench.Prefs.GetInt("LaptopDesignTemplateFontSize", 0) - 10);
     }
 }

@@ -157,7 +157,7 @@ public sealed class LaptopWizardTests : DesignSceneTest
         {
             Creation.SelectLaptopPreviewMode(mode);
             Game.Step();
-            foreach (var graphic in Creation.LaptopDrawing.Graphics())
+            foreach (var graphic in Creation.LaptopControls.Drawing.Graphics())
             {
                 if (graphic is null || !graphic.gameObject.activeInHierarchy || Game.FindElement(graphic.gameObject.name) is not { } e || e.Width <= 0f) continue;
                 // Under the header, which keeps the close button within reach, and above the view buttons.

@@ -42,7 +42,7 @@ public sealed class OSAppTests
         Assert.True(scene.Active("OSNamePage"));
         Assert.False(scene.Active("OSDesignPage"));
         Assert.Equal("Recommended price: 2$", scene.Text("OSRecommendedPrice"));
-        Assert.Equal("2", scene.OS.OSPriceInput!.text);
+        Assert.Equal("2", scene.OS.View.OSPriceInput!.text);
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public sealed class OSAppTests
         using var scene = OpenOS();
         scene.Press("OSContinue");
         scene.TypeInto("OSPriceInput", typed);
-        Assert.Equal(shown, scene.OS.OSPriceInput!.text);
+        Assert.Equal(shown, scene.OS.View.OSPriceInput!.text);
     }
 
     [Fact]
@@ -131,11 +131,11 @@ public sealed class OSAppTests
         scene.Press("OSContinue");
         scene.TypeInto("OSPriceInput", "");
         int changes = 0;
-        scene.OS.OSPriceInput!.onValueChanged.AddListener(_ => changes++);
+        scene.OS.View.OSPriceInput!.onValueChanged.AddListener(_ => changes++);
 
         scene.Game.Type("900");
 
-        Assert.Equal("500", scene.OS.OSPriceInput.text);
+        Assert.Equal("500", scene.OS.View.OSPriceInput.text);
         Assert.Equal(1, changes);
     }
 
@@ -145,11 +145,11 @@ public sealed class OSAppTests
         using var scene = OpenOS();
         scene.Press("OSContinue");
         scene.Press("OSPriceDown10");
-        Assert.Equal("0", scene.OS.OSPriceInput!.text);
+        Assert.Equal("0", scene.OS.View.OSPriceInput!.text);
         for (int i = 0; i < 11; i++) scene.Press("OSPriceUp50");
-        Assert.Equal("500", scene.OS.OSPriceInput.text);
+        Assert.Equal("500", scene.OS.View.OSPriceInput.text);
         scene.Press("OSPriceDown1");
-        Assert.Equal("499", scene.OS.OSPriceInput.text);
+        Assert.Equal("499", scene.OS.View.OSPriceInput.text);
     }
 
     [Fact]
@@ -159,13 +159,33 @@ public sealed class OSAppTests
         scene.Press("OSContinue");
         scene.TypeInto("OSNameInput", "Orbit");
         scene.TypeInto("OSPriceInput", "");
-        Assert.Equal("", scene.OS.OSPriceInput!.text);
+        Assert.Equal("", scene.OS.View.OSPriceInput!.text);
 
         scene.Press("OSCreate");
 
         Assert.Equal(0, scene.Prefs.GetInt("OSAmount", 0));
         Assert.Equal(0, scene.Prefs.GetInt("OSCurrentProjectNeededPoints", 0));
         Assert.True(scene.Active("OSNamePage"));
+    }
+
+    [Fact]
+    public void TheDesignersOperatingSystemDesignIsTheVersionTheAppPlans()
+    {
+        using var scene = OpenOS(p => p.SetInt("OSResearchPoints", 30));
+        var design = scene.Game.Context.Scenes.Find("EventSystem")!.GetComponent<Foundry.Game.Design.Creation>()!.Design(ProductKind.OS);
+        Assert.True(design.Started);
+        Assert.Equal(50, design.Cost);
+
+        scene.Press("OSUpgrade1");
+        scene.Press("OSUpgrade1");
+        Assert.Equal([0, 2, 0, 0, 0, 0, 0, 0, 0, 0], design.Values);
+        Assert.Equal(50 + scene.OS.AddOSPoints, design.Cost);
+
+        scene.Press("OSContinue");
+        scene.TypeInto("OSNameInput", "Orbit");
+        scene.Press("OSCreate");
+        Assert.Equal(("Orbit", scene.Prefs.GetInt("OSPrice1", -1), scene.Prefs.GetInt("OSPoints1", -1)), (design.Name, design.Price, design.Cost));
+        Assert.Equal(design.StatKeys.Select(k => scene.Prefs.GetInt(k + "1", -1)), design.Values);
     }
 
     [Fact]

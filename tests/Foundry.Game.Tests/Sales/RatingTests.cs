@@ -15,7 +15,7 @@ public sealed class RatingTests
     [InlineData(2f, 2, 4.2f)]
     [InlineData(0f, 0, 10f)]
     public void ThePriceRatingWithoutNoiseFollowsTheExtraChargeAndTheDifficulty(float extraCharge, int difficulty, float expected) =>
-        Assert.Equal(expected, Creation.PriceRating(extraCharge, difficulty, u: 0f, d: 0f));
+        Assert.Equal(expected, ProductReception.PriceRating(extraCharge, difficulty, u: 0f, d: 0f));
 
     [Theory]
     [InlineData(3, 0, 10f)]
@@ -27,7 +27,7 @@ public sealed class RatingTests
     [InlineData(4, 2, 8f)]
     [InlineData(-1, 2, 1f)]
     public void TheTechnologyRatingWithoutNoiseCountsTheLevelsGained(int gained, int difficulty, float expected) =>
-        Assert.Equal(expected, Creation.TechRating(gained, difficulty, u: 0f, d: 0f));
+        Assert.Equal(expected, ProductReception.TechRating(gained, difficulty, u: 0f, d: 0f));
 
     [Theory]
     [InlineData(1f, 0, 6f)]
@@ -37,14 +37,14 @@ public sealed class RatingTests
     [InlineData(2f, 1, 10f)]
     [InlineData(2f, 2, 8f)]
     public void TheTimeRatingComparesTheCostWithTheMarketBenchmark(float costOverBenchmark, int difficulty, float expected) =>
-        Assert.Equal(expected, Creation.TimeRating(1000f * costOverBenchmark, 1000f, difficulty, u: 0f, d: 0f));
+        Assert.Equal(expected, ProductReception.TimeRating(1000f * costOverBenchmark, 1000f, difficulty, u: 0f, d: 0f));
 
     [Fact]
     public void ZeroOverZeroCountsAsTheLowestRatingInsteadOfNotANumber()
     {
-        Assert.Equal(1f, Creation.Clamp10(float.NaN));
-        Assert.Equal(1f, Creation.PriceRating(float.NaN, 0, 0f, 0f));
-        Assert.Equal(1f, Creation.TimeRating(0f, 0f, 0, 0f, 0f));
+        Assert.Equal(1f, ProductReception.Clamp10(float.NaN));
+        Assert.Equal(1f, ProductReception.PriceRating(float.NaN, 0, 0f, 0f));
+        Assert.Equal(1f, ProductReception.TimeRating(0f, 0f, 0, 0f, 0f));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class RatingTests
         bench.Product(ProductKind.Gpu, 1, 300, 150);
         bench.Creation.GetRating("Gpu", 300, 150, 0);
         Assert.Equal(10f, bench.Creation.CategoryRatings[1]);
-        Assert.Equal(Creation.NewcomerReviews[language], bench.Creation.ReviewStrings[1]);
+        Assert.Equal(ProductReception.NewcomerReviews[language], bench.Creation.Reception.ReviewStrings[1]);
     }
 
     [Fact]
@@ -83,8 +83,8 @@ public sealed class RatingTests
         bench.Product(ProductKind.Gpu, 1, 300, 150);
         bench.Creation.GetRating("Gpu", 300, 150, 0);
         Assert.Equal(10f, bench.Creation.CategoryRatings[1]);
-        Assert.DoesNotContain(bench.Creation.ReviewStrings[1], Creation.NewcomerReviews);
-        Assert.Contains(bench.Creation.ReviewStrings[1], bench.Creation.TechReviews1to3);
+        Assert.DoesNotContain(bench.Creation.Reception.ReviewStrings[1], ProductReception.NewcomerReviews);
+        Assert.Contains(bench.Creation.Reception.ReviewStrings[1], bench.Creation.Reception.Reviews.TechReviews1to3);
     }
 
     [Theory]
@@ -96,18 +96,18 @@ public sealed class RatingTests
         bench.Product(ProductKind.Gpu, number, 300, 150);
         bench.Creation.GetRating("Gpu", 300, 150, -1);
         Assert.Equal(10f, bench.Creation.CategoryRatings[1]);
-        Assert.Contains(bench.Creation.ReviewStrings[1], bench.Creation.MaxTechReviews);
+        Assert.Contains(bench.Creation.Reception.ReviewStrings[1], bench.Creation.Reception.Reviews.MaxTechReviews);
     }
 
     [Fact]
     public void AnAlternatingDiskStreakLowersEveryCategoryAndAddsTheRemark()
     {
-        Assert.Equal(9.5f, Creation.PriceRating(1f, 0, 0f, 0.5f));
-        Assert.Equal(5.5f, Creation.TimeRating(1f, 1f, 0, 0f, 0.5f));
+        Assert.Equal(9.5f, ProductReception.PriceRating(1f, 0, 0f, 0.5f));
+        Assert.Equal(5.5f, ProductReception.TimeRating(1f, 1f, 0, 0f, 0.5f));
         using var bench = new SalesBench(p => p.SetInt("OneTypeDisks", 2));
         bench.Product(ProductKind.Disk, 3, 300, 150);
         bench.Creation.GetRating("Disk", 300, 150, 1);
-        Assert.EndsWith(" " + LanguageController.GetCapString("alternate_disks"), bench.Creation.ReviewStrings[3]);
+        Assert.EndsWith(" " + LanguageController.GetCapString("alternate_disks"), bench.Creation.Reception.ReviewStrings[3]);
     }
 
     [Fact]
@@ -133,16 +133,16 @@ public sealed class RatingTests
         float total = bench.Creation.GetRating("Cpu", 600, 300, 2);
         var r = bench.Creation.CategoryRatings;
         Assert.Equal(CustomMath.Round((r[0] + r[1] + r[2]) / 3f, 1), total);
-        Assert.Equal(LanguageController.GetCapString("total") + ": " + Creation.RatingText(total), bench.Creation.TotalRatingString);
+        Assert.Equal(LanguageController.GetCapString("total") + ": " + ProductReception.RatingText(total), bench.Creation.Reception.TotalRatingString);
     }
 
     [Fact]
     public void AnEmptyReviewListShowsAnEmptyText()
     {
         using var bench = new SalesBench();
-        bench.Creation.PriceReviews7to10 = [];
+        bench.Creation.Reception.Reviews.PriceReviews7to10 = [];
         bench.Creation.GetPriceRating(1f, 0f);
-        Assert.Equal("", bench.Creation.ReviewStrings[0]);
+        Assert.Equal("", bench.Creation.Reception.ReviewStrings[0]);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public sealed class RatingTests
             var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
             comma.NumberFormat.NumberDecimalSeparator = ",";
             CultureInfo.CurrentCulture = comma;
-            Assert.Equal("7.5/10", Creation.RatingText(7.5f));
+            Assert.Equal("7.5/10", ProductReception.RatingText(7.5f));
         }
         finally
         {

@@ -76,12 +76,12 @@ public sealed class SalesScreensTests : MainSceneTest
 
         Assert.True(Active("RatingPanel"));
         Assert.Equal("Gpu 1", Text("RatingTitle"));
-        WaitUntil("the rating to finish counting", () => !_creation.RatingAnimating, budget: 900);
+        WaitUntil("the rating to finish counting", () => !_creation.Reception.Animating, budget: 900);
         Assert.False(Active("ChooseCellPanel"));
         for (int a = 0; a < 4; a++)
         {
             Assert.Equal(_creation.CategoryRatings[a] / 10f, Get<Image>("RatingBar" + a).fillAmount);
-            Assert.Equal(Creation.RatingText(_creation.CategoryRatings[a]), Text("RatingText" + a));
+            Assert.Equal(ProductReception.RatingText(_creation.CategoryRatings[a]), Text("RatingText" + a));
             Assert.Equal(1f, Get<Text>("ReviewText" + a).color.a);
         }
         Assert.Equal(0f, _clock.TactSpeed);
@@ -167,7 +167,7 @@ public sealed class SalesScreensTests : MainSceneTest
         _creation.FinishDeveloping("Cpu");
         Press("AgreeCopies");
         Press("SellingCell0");
-        WaitUntil("the rating to finish counting", () => !_creation.RatingAnimating, budget: 900);
+        WaitUntil("the rating to finish counting", () => !_creation.Reception.Animating, budget: 900);
 
         Press("CloseRatingPanel");
         Game.StepSeconds(0.5);
@@ -180,7 +180,7 @@ public sealed class SalesScreensTests : MainSceneTest
         Press("AgreeCopies");
         Assert.Equal((int)ProductKind.Cpu, _offices.selOffice);
         Press("SellingCell0");
-        WaitUntil("the rating to finish counting", () => !_creation.RatingAnimating, budget: 900);
+        WaitUntil("the rating to finish counting", () => !_creation.Reception.Animating, budget: 900);
         Press("CloseRatingPanel");
         Assert.Equal(2f, _clock.TactSpeed);
         Assert.Equal((1, 1), (Prefs.GetInt("GpuCell0", 0), Prefs.GetInt("CpuCell0", 0)));

@@ -76,7 +76,7 @@ public class DesignScreensTests : DesignSceneTest
         Assert.True(Active("DevelopmentStarted"));
         Assert.Equal("Nova is now in development in the Graphics cards office.", Game.Context.Scenes.Find("DevelopmentStartedText")!.GetComponent<Text>()!.text);
         // The word goes by itself.
-        Game.StepSeconds(Creation.DevelopmentStartedSeconds);
+        Game.StepSeconds(DesignEditor.DevelopmentStartedSeconds);
         Assert.False(Active("DevelopmentStarted"));
 
         Press("OpenGpuCreation");

@@ -109,8 +109,8 @@ public class DesignerScreenTests : DesignSceneTest
         ToPage(prefix, "Color0");
         Press(prefix + "Color0");
         Assert.True(Active("PalletePanel"));
-        Assert.Equal(current, Creation.PalleteColorPreview!.color);
-        Assert.Equal(0.4f, Creation.PalleteSliders[1]!.value, 3);
+        Assert.Equal(current, Creation.Look.Palette.Preview!.color);
+        Assert.Equal(0.4f, Creation.Look.Palette.Sliders[1]!.value, 3);
         Press("PalleteConfirm");
         Assert.Equal(current, Creation.DesignColor(kind, 0));
     }
@@ -156,13 +156,13 @@ public class DesignerScreenTests : DesignSceneTest
         foreach (var image in Creation.LogoImages) if (image is not null) image.sprite = GalleryPicture.SpritePrefix + "logo.png";
         OpenManager();
         OpenNamed(ProductKind.Gpu, "Nova");
-        Assert.Equal(Color.white, Creation.LogoColor((int)ProductKind.Gpu));
+        Assert.Equal(Color.white, Creation.Look.LogoColor(LogoSlot.Gpu));
 
         Press("GpuCreationClose");
         Settle();
         foreach (var image in Creation.LogoImages) if (image is not null) image.sprite = "logo-1";
         OpenNamed(ProductKind.Gpu, "Nova");
-        Assert.Equal(Color.black, Creation.LogoColor((int)ProductKind.Gpu));
+        Assert.Equal(Color.black, Creation.Look.LogoColor(LogoSlot.Gpu));
     }
 
     [Theory]

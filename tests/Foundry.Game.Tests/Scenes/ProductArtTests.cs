@@ -65,8 +65,8 @@ public sealed class ProductArtTests : DesignSceneTest
             Creation.RaiseLevel(kind, 8);
             Creation.RgbCheckbox!.isOn = true;
         }
-        Creation.DownFontSize(info.BoxFontSizeId);
-        if (info.NameFontSizeId >= 0) Creation.UpFontSize(info.NameFontSizeId);
+        Creation.DownFontSize((int)info.BoxFontSize!.Value);
+        if (info.NameFontSize is { } name) Creation.UpFontSize((int)name);
         for (int slot = 0; slot < info.ColorSlots; slot++)
             Creation.SetDesignColor(kind, slot, new Color(0.1f * slot, 0.5f, 1f - 0.1f * slot, 1f));
         Creation.RefreshPreview(kind);

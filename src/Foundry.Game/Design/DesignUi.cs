@@ -1,0 +1,36 @@
+using Foundry.Engine;
+using Foundry.Engine.UI;
+
+namespace Foundry.Game.Design;
+
+/// <summary>The designer's writes to controls that may be missing: a missing control, or an index past a list, changes nothing.</summary>
+internal static class DesignUi
+{
+    public static void Show(GameObject? panel) => panel?.SetActive(true);
+
+    public static void SetText(Text?[]? texts, int index, string value)
+    {
+        if (texts is not null && index >= 0 && index < texts.Length && texts[index] is { } t) t.text = value;
+    }
+
+    public static void SetText(Text? text, string value)
+    {
+        if (text is not null) text.text = value;
+    }
+
+    public static void SetColor(Graphic? graphic, Color color)
+    {
+        if (graphic is not null) graphic.color = color;
+    }
+
+    public static void SetColors(IEnumerable<Graphic?>? graphics, Color color)
+    {
+        if (graphics is null) return;
+        foreach (var g in graphics) SetColor(g, color);
+    }
+
+    public static T? At<T>(T?[]? list, int index) where T : class =>
+        list is not null && index >= 0 && index < list.Length ? list[index] : null;
+
+    public static Color Opaque(Color c) => new(c.r, c.g, c.b, 1f);
+}

@@ -1,0 +1,22 @@
+using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Design;
+
+namespace Foundry.Game.Research;
+
+/// <summary>What the catalogue's builder made: a tab, its button and its page per kind, the laptop's showcase, the sound and the arrow colours.</summary>
+public sealed class CatalogueView
+{
+    public CataloguePage?[] Pages { get; } = new CataloguePage?[ProductKinds.Count];
+    public GameObject?[] Tabs { get; } = new GameObject?[ProductKinds.Count];
+    public Image?[] TabButtons { get; } = new Image?[ProductKinds.Count];
+
+    /// <summary>The laptop page's drawing, part slots and viewing controls.</summary>
+    public LaptopShowcase LaptopPage { get; set; } = new();
+
+    public AudioSource? ClickSound { get; set; }
+    public Color ActiveColor { get; set; } = Color.white;
+    public Color DisabledColor { get; set; } = new(0.5f, 0.5f, 0.5f, 1f);
+}
