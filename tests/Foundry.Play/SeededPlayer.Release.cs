@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Globalization;
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+
+namespace Foundry.Play;
+
+// A finished development: the copies dialog, the choice of a selling cell, the rating.
+public sealed partial class SeededPlayer
+{
+    /// <summary>Whether the factory's cap held the last batch back.</summary>
+    private bool _lastBatchCapped;
+
+    /// <summary>The budget of the last batch.</summary>
+    private long _lastBatch;
+
+    /// <summary>The day each product went on sale, and the day its stock ran out, by kind and number.</summary>
+    private readonly Dictionary<(ProductKind, int), int> _onSale = [], _soldOut = [];
+
+    // The copies slider at the share of the budget that leaves a month's costs and the savings, then the confirmation.
+    private IEnumerable AnswerCopies()
+    {
+        yield return PlayerScript.Until("the fade to the copies dialog", () => !Fading, frames: 100);
+        long factoryCap = _prefs.GetLong(Factories.MaxProductionCostKey, Factories.DefaultMaxProductionCost);
+        long cap = Math.Min(Balance, factoryCap);
+        long budget = Math.Clamp(Math.Min(Balance - Kept, DemandBudget()), 0, cap);
+        _lastBatchCapped = budget >= factoryCap * 0.95;
+        _lastBatch = budget;
+        float share = cap > 0 ? 100f * budget / cap : 0f;
+        // The slider takes whole percents; a share under one percent is not worth a batch, but the product still goes out.
+        yield return SetSlider("CopiesSlider", Math.Max(share, 0.5f));
+        yield return Press("AgreeCopies");
+    }
+
+    // An empty open cell of the waiting product's office; else the one with the least stock left, whose sale stops.
+    private IEnumerable PickCell()
+    {
+        yield return PlayerScript.Until("the fade to the office", () => !Fading, frames: 100);
+        if (ProductKinds.FromOfficeKey(_placement.WaitingKind) is not { } kind) yield break;
+        var open = Enumerable.Range(0, OfficeStoreKeys.CellCount)
+            .Where(j => j == 0 || _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) != 0).ToArray();
+        int[] empty = [.. open.Where(j => _prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1)];
+        int cell = empty.Length > 0 ? empty[0] : open.OrderBy(j => Stock(kind, j)).First();
+        long before = _prefs.GetLong("TotalSpent", 0);
+        yield return Press("SellingCell" + cell.ToString(CultureInfo.InvariantCulture));
+        if (empty.Length == 0)
+        {
+            yield return PlayerScript.Until("the question whether to stop the sale", () => _hands.Shown("AgreePanel"), frames: 60);
+            yield return Press("AgreeYes");
+        }
+        yield return PlayerScript.Frames(4);
+        // The payment was refused (the balance fell since the dialog): back to the copies, for a smaller batch.
+        if (_placement.WaitingForCell && _prefs.GetLong("TotalSpent", 0) == before)
+        {
+            if (_finance.NoMoneyPanel is { activeSelf: true }) _finance.CloseNoMoneyPanel();
+            yield return Press("ChangeCopies");
+        }
+    }
+
+    /// <summary>Copies of the product in cell j still to sell; 0 for a cell that does not sell.</summary>
+    private long Stock(ProductKind kind, int j)
+    {
+        if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return 0;
+        int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), -1);
+        return Math.Max(0, _prefs.GetLong(ProductRecord(kind, "CopiesMade", n), 0) - _prefs.GetLong(ProductRecord(kind, "CopiesSold", n), 0));
+    }
+
+    private static string ProductRecord(ProductKind kind, string field, int n) => kind.OfficeKey() + field + n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// True when a cell of the office will want a product by the time a new one is developed: one is open and empty,
+    /// or the one with the least stock left has sold most of what it made.
+    /// </summary>
+    private bool CellSoonFree(ProductKind kind)
+    {
+        var open = Enumerable.Range(0, OfficeStoreKeys.CellCount).Where(j => j == 0 || _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) != 0);
+        foreach (int j in open)
+        {
+            if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return true;
+            int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), -1);
+            if (Stock(kind, j) < _prefs.GetLong(ProductRecord(kind, "CopiesMade", n), 0) * 0.4) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// What the copies cost that a product of the waiting kind sells in the days the next one needs, at the pace the
+    /// last one sold; with no pace known yet, most of what is free.
+    /// </summary>
+    private long DemandBudget()
+    {
+        if (ProductKinds.FromOfficeKey(_placement.WaitingKind) is not { } kind) return long.MaxValue;
+        int newest = Newest(kind);
+        long cost = Math.Max(1, _prefs.GetInt(ProductRecord(kind, "ProductionCost", newest), 1));
+        if (!_onSale.TryGetValue((kind, newest - 1), out int from)) return (Balance - Kept) * 3 / 4;
+        int to = _soldOut.GetValueOrDefault((kind, newest - 1), Today);
+        long sold = _prefs.GetLong(ProductRecord(kind, "CopiesSold", newest - 1), 0);
+        if (to - from < 14) return (Balance - Kept) * 3 / 4;
+        // A new product sells better than the last in its last weeks: room to spare over four months.
+        return (long)(sold / (double)(to - from) * 120 * 1.5 * cost);
+    }
+
+    private int Newest(ProductKind kind) => _prefs.GetInt(kind == ProductKind.Cpu ? "ProcessorsAmount" : kind.OfficeKey() + "Amount", 0);
+
+    private int Today => _prefs.GetInt("TotalDays", 0);
+
+    // Once a day: the products put on sale, and those whose stock ran out.
+    private void WatchSales()
+    {
+        foreach (var kind in ProductKinds.All)
+            for (int j = 0; j < OfficeStoreKeys.CellCount; j++)
+            {
+                int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), -1);
+                if (n < 1) continue;
+                _onSale.TryAdd((kind, n), Today);
+                if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) _soldOut.TryAdd((kind, n), Today);
+            }
+    }
+
+    private IEnumerable CloseRating()
+    {
+        yield return Press("CloseRatingPanel");
+        yield return PlayerScript.Until("the rating to close", () => !_hands.Shown("RatingPanel"), frames: 100);
+    }
+}
