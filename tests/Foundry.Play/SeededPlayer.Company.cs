@@ -28,16 +28,47 @@ public sealed partial class SeededPlayer
     /// <summary>The price of the next office, once its year is near; 0 when there is none to save for.</summary>
     private long SavingFor => AnyLocked && Year >= OfficesController.OfficeUnlockYears[Unlocks] - 1 ? _offices.OfficeUnlockPrices[Unlocks] : 0;
 
-    /// <summary>What a batch leaves in the balance: two months' costs.</summary>
-    private long Kept => 2 * MonthCosts;
+    /// <summary>What a batch leaves in the balance: three months' costs, for the months when sales fall.</summary>
+    private long Kept => 3 * MonthCosts;
+
+    /// <summary>Each office's income so far, sampled every thirty days, the newest last.</summary>
+    private readonly Dictionary<ProductKind, Queue<long>> _income = [];
+
+    private int _lastSample = -1000;
+
+    // Every thirty days: each office's income so far, four samples kept.
+    private void SampleIncome()
+    {
+        if (Today - _lastSample < 30) return;
+        _lastSample = Today;
+        foreach (var kind in ProductKinds.All)
+        {
+            var samples = _income.TryGetValue(kind, out var q) ? q : _income[kind] = new Queue<long>();
+            samples.Enqueue(_prefs.GetLong(kind.OfficeKey() + "TotalEarned", 0));
+            if (samples.Count > 4) samples.Dequeue();
+        }
+    }
+
+    /// <summary>What the office earned a month over the last three months; 0 until three months are known.</summary>
+    private long MonthlyIncome(ProductKind kind) =>
+        _income.TryGetValue(kind, out var q) && q.Count == 4 ? (q.Last() - q.Peek()) / 3 : 0;
 
     /// <summary>What the player may spend on anything but a batch: beyond what it keeps, and beyond its savings for the next office.</summary>
     private long Spare => Balance - Kept - SavingFor;
 
     #region Research
 
-    // Each open office's points go to its technologies that its products are rated on, cheapest first; a disk office
-    // first learns the other disk type, which lets it alternate.
+    /// <summary>
+    /// Technologies the office saves its points for before it buys any other: the second disk type, which lets disks
+    /// alternate; a graphics card's fans, without which a design at the maximum is soon refused for its heat.
+    /// </summary>
+    private static readonly Dictionary<ProductKind, int> SavedFor = new()
+    {
+        [ProductKind.Disk] = 0,
+        [ProductKind.Gpu] = 8,
+    };
+
+    // Each open office's points go to the technologies its products are rated on, cheapest first.
     private void Research()
     {
         foreach (var tab in ResearchTab.All)
@@ -47,17 +78,19 @@ public sealed partial class SeededPlayer
             {
                 int points = _prefs.GetInt(OfficeStoreKeys.ResearchPoints(tab.Kind), 0);
                 int best = -1;
-                int bestPrice = int.MaxValue;
-                for (int id = 0; id < tab.Counted; id++)
+                // -2 for none, so that no pick of the cheapest ends the search early.
+                int first = SavedFor.GetValueOrDefault(tab.Kind, -2);
+                if (first >= 0 && NextResearchPrice(tab.Keys[first]) > 0)
+                {
+                    if (NextResearchPrice(tab.Keys[first]) > points) break;
+                    best = first;
+                }
+                for (int id = 0, bestPrice = int.MaxValue; id < tab.Counted && best != first; id++)
                 {
                     int price = NextResearchPrice(tab.Keys[id]);
-                    if (price <= 0 || price > points) continue;
-                    if (tab.Kind == ProductKind.Disk && id == 0) price = 0;
-                    if (price < bestPrice)
-                    {
-                        best = id;
-                        bestPrice = price;
-                    }
+                    if (price <= 0 || price > points || price >= bestPrice) continue;
+                    best = id;
+                    bestPrice = price;
                 }
                 if (best < 0) break;
                 _learning.UpgradeTechnology(tab.Kind, best);
@@ -96,7 +129,7 @@ public sealed partial class SeededPlayer
     private bool CanUnlock() =>
         AnyLocked && Year >= OfficesController.OfficeUnlockYears[Unlocks]
         // The new office's first months, and the next batches, are paid from what is left.
-        && Balance > _offices.OfficeUnlockPrices[Unlocks] + 3 * MonthCosts + Math.Max(5_000_000, 2 * _lastBatch);
+        && Balance > _offices.OfficeUnlockPrices[Unlocks] + 6 * MonthCosts + Math.Max(5_000_000, 2 * _lastBatch);
 
     private void Unlock()
     {
@@ -105,7 +138,8 @@ public sealed partial class SeededPlayer
         _offices.UnlockOfficeClick();
     }
 
-    // A full office, when the money is there three times over; room for staff comes before savings.
+    // A full office, when the money is there three times over and what it earns carries its costs after the upgrade six
+    // times over (an office's rent grows fast with its level); room for staff comes before savings.
     private void UpgradeOffice()
     {
         var full = ProductKinds.All.Where(k => Opened(k)
@@ -114,8 +148,10 @@ public sealed partial class SeededPlayer
         if (full.Length == 0) return;
         var kind = full[(int)(_random.value * full.Length) % full.Length];
         int next = _prefs.GetInt(OfficeStoreKeys.OfficeLevel(kind), 1) + 1;
-        long price = _prefs.GetLong(OfficeStoreKeys.LevelPrice(next), 2000) * _prefs.GetInt(OfficeStoreKeys.OfficeUpgradeMultiplier(kind), 1);
-        if (Balance - Kept < 3 * price + 6 * MonthCosts) return;
+        int multiplier = _prefs.GetInt(OfficeStoreKeys.OfficeUpgradeMultiplier(kind), 1);
+        long price = _prefs.GetLong(OfficeStoreKeys.LevelPrice(next), 2000) * multiplier;
+        long costs = _prefs.GetLong(OfficeStoreKeys.LevelRent(next), 500) * multiplier + _prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 0);
+        if (Balance - Kept < 3 * price || MonthlyIncome(kind) < 6 * costs) return;
         _offices.UpgradeOfficeId = (int)kind;
         _offices.UpgradeOffice();
     }

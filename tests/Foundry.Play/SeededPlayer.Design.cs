@@ -71,26 +71,33 @@ public sealed partial class SeededPlayer
         yield return Reveal(p, p + "Create");
         yield return Press(p + "Create");
         yield return PlayerScript.Frames(4);
-        // A card whose cooling cannot carry its heat: a lower clock or memory bus, until it can.
-        for (int attempt = 0; attempt < 8 && !ProjectRunning(kind) && _hands.Shown("GpuCoolingError"); attempt++)
+        // A card whose cooling cannot carry its heat: its chip a level lower, until it can.
+        for (int attempt = 0; attempt < 4 && !ProjectRunning(kind) && _hands.Shown("GpuCoolingError"); attempt++)
         {
             yield return CloseNotices();
-            string lower = p + (attempt % 2 == 0 ? "Down0" : "Down4");
-            yield return Reveal(p, lower);
-            yield return Press(lower);
+            yield return Reveal(p, p + "Down0");
+            foreach (string lower in new[] { "Down0", "Down1", "Down2", "Down3" }) yield return Press(p + lower);
             yield return Reveal(p, p + "Create");
             yield return Press(p + "Create");
             yield return PlayerScript.Frames(4);
         }
         if (!ProjectRunning(kind))
         {
-            // Refused still: the design is dropped.
+            // Refused still (the heat outgrew what the researched cooling carries): the design is dropped for a month.
             yield return CloseNotices();
             yield return Press(p + "CreationClose");
             yield return CloseManager();
-            throw PlayerScript.GiveUp($"{p} was refused: {_hands.Text(p + "CreationPageText")}");
+            Refused(kind);
+            yield break;
         }
         yield return CloseManager();
+    }
+
+    // A design the game refused, counted and not tried again for a month.
+    private void Refused(ProductKind kind)
+    {
+        Count("refused " + kind.OfficeKey());
+        _resting["develop " + kind.OfficeKey()] = Today + 30;
     }
 
     // Disks of one type in a row lose rating: a solid-state disk follows a hard disk once it is researched.
@@ -121,10 +128,11 @@ public sealed partial class SeededPlayer
         yield return PlayerScript.Frames(4);
         if (!ProjectRunning(ProductKind.Laptop))
         {
-            string why = _hands.Text("LaptopIncompatibilities");
+            // No parts that fit: the design is dropped for a month.
             yield return Press("LaptopCreationClose");
             yield return CloseManager();
-            throw PlayerScript.GiveUp("the laptop was refused: " + why);
+            Refused(ProductKind.Laptop);
+            yield break;
         }
         yield return CloseManager();
     }

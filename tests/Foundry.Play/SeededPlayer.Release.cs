@@ -57,11 +57,15 @@ public sealed partial class SeededPlayer
         }
     }
 
-    /// <summary>Copies of the product in cell j still to sell; 0 for a cell that does not sell.</summary>
+    /// <summary>The weeks an operating system sells before the next one takes its cell.</summary>
+    private const int OSWeeks = 16;
+
+    /// <summary>Copies of the product in cell j still to sell (an operating system: minus its weeks on sale); 0 for a cell that does not sell.</summary>
     private long Stock(ProductKind kind, int j)
     {
         if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return 0;
         int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), -1);
+        if (kind == ProductKind.OS) return -_prefs.GetInt(ProductRecord(kind, "SellingWeeks", n), 0);
         return Math.Max(0, _prefs.GetLong(ProductRecord(kind, "CopiesMade", n), 0) - _prefs.GetLong(ProductRecord(kind, "CopiesSold", n), 0));
     }
 
@@ -69,7 +73,7 @@ public sealed partial class SeededPlayer
 
     /// <summary>
     /// True when a cell of the office will want a product by the time a new one is developed: one is open and empty,
-    /// or the one with the least stock left has sold most of what it made.
+    /// or the one with the least stock left has sold three quarters of what it made.
     /// </summary>
     private bool CellSoonFree(ProductKind kind)
     {
@@ -78,7 +82,9 @@ public sealed partial class SeededPlayer
         {
             if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return true;
             int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), -1);
-            if (Stock(kind, j) < _prefs.GetLong(ProductRecord(kind, "CopiesMade", n), 0) * 0.4) return true;
+            // An operating system never sells out: it makes way once its popularity has worn off.
+            if (kind == ProductKind.OS ? _prefs.GetInt(ProductRecord(kind, "SellingWeeks", n), 0) >= OSWeeks
+                : Stock(kind, j) < _prefs.GetLong(ProductRecord(kind, "CopiesMade", n), 0) * 0.25) return true;
         }
         return false;
     }
@@ -96,8 +102,8 @@ public sealed partial class SeededPlayer
         int to = _soldOut.GetValueOrDefault((kind, newest - 1), Today);
         long sold = _prefs.GetLong(ProductRecord(kind, "CopiesSold", newest - 1), 0);
         if (to - from < 14) return (Balance - Kept) * 3 / 4;
-        // A new product sells better than the last in its last weeks: room to spare over four months.
-        return (long)(sold / (double)(to - from) * 120 * 1.5 * cost);
+        // A new product sells better than the last did in its last weeks: some room over four months.
+        return (long)(sold / (double)(to - from) * 120 * 1.25 * cost);
     }
 
     private int Newest(ProductKind kind) => _prefs.GetInt(kind == ProductKind.Cpu ? "ProcessorsAmount" : kind.OfficeKey() + "Amount", 0);

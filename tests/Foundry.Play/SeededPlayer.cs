@@ -183,6 +183,7 @@ public sealed partial class SeededPlayer
         if (today == _lastDay || _script is not null || Fading || Finished || WatchingAd || HasPanelOpen) return;
         _lastDay = today;
         WatchSales();
+        SampleIncome();
         foreach (var rule in Rules)
         {
             if (_resting.TryGetValue(rule.Name, out int until) && today < until) continue;
