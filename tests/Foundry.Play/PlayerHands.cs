@@ -32,6 +32,9 @@ public sealed class PlayerHands(HeadlessGame game)
     /// <summary>True when the named object exists and is shown with all its parents.</summary>
     public bool Shown(string name) => Find(name)?.activeInHierarchy == true;
 
+    /// <summary>True when the named panel is open, whether or not the screen it belongs to is on screen now.</summary>
+    public bool IsOpen(string name) => Find(name)?.activeSelf == true;
+
     /// <summary>A component of the named object, shown or not.</summary>
     public T? Get<T>(string name) where T : class => Find(name)?.GetComponent<T>();
 

@@ -175,7 +175,7 @@ public sealed partial class SeededPlayer
         int weeks = Marketing.MinWeeks + (int)(_random.value * span) % span;
         if (Spare < 40 * _marketing.CampaignPrice(campaign, weeks)) return;
         _marketing.SelectMarketing(campaign);
-        if (_marketing.DurationSlider is { } slider) slider.value = weeks;
+        if (_hands.Get<Foundry.Engine.UI.Slider>("MarketingDurationSlider") is { } slider) slider.value = weeks;
         _marketing.BuyMarketing();
     }
 

@@ -14,16 +14,13 @@ public sealed partial class SeededPlayer
     /// <summary>The budget of the last batch.</summary>
     private long _lastBatch;
 
-    /// <summary>The day each product went on sale, and the day its stock ran out, by kind and number.</summary>
-    private readonly Dictionary<(ProductKind, int), int> _onSale = [], _soldOut = [];
-
-    // The copies slider at the share of the budget that leaves a month's costs and the savings, then the confirmation.
+    // The copies slider at the share of the budget that leaves the months' costs the player keeps, then the confirmation.
     private IEnumerable AnswerCopies()
     {
         yield return PlayerScript.Until("the fade to the copies dialog", () => !Fading, frames: 100);
         long factoryCap = _prefs.GetLong(Factories.MaxProductionCostKey, Factories.DefaultMaxProductionCost);
         long cap = Math.Min(Balance, factoryCap);
-        long budget = Math.Clamp(Math.Min(Balance - Kept, DemandBudget()), 0, cap);
+        long budget = Math.Clamp(Balance - Kept, 0, cap);
         _lastBatchCapped = budget >= factoryCap * 0.95;
         _lastBatch = budget;
         float share = cap > 0 ? 100f * budget / cap : 0f;
@@ -36,7 +33,7 @@ public sealed partial class SeededPlayer
     private IEnumerable PickCell()
     {
         yield return PlayerScript.Until("the fade to the office", () => !Fading, frames: 100);
-        if (ProductKinds.FromOfficeKey(_placement.WaitingKind) is not { } kind) yield break;
+        if (WaitingKind is not { } kind) yield break;
         var open = Enumerable.Range(0, OfficeStoreKeys.CellCount)
             .Where(j => j == 0 || _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) != 0).ToArray();
         int[] empty = [.. open.Where(j => _prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1)];
@@ -52,7 +49,7 @@ public sealed partial class SeededPlayer
         // The payment was refused (the balance fell since the dialog): back to the copies, for a smaller batch.
         if (_placement.WaitingForCell && _prefs.GetLong("TotalSpent", 0) == before)
         {
-            if (_finance.NoMoneyPanel is { activeSelf: true }) _finance.CloseNoMoneyPanel();
+            if (_hands.IsOpen("NoMoneyPanel")) _finance.CloseNoMoneyPanel();
             yield return Press("ChangeCopies");
         }
     }
@@ -89,39 +86,10 @@ public sealed partial class SeededPlayer
         return false;
     }
 
-    /// <summary>
-    /// What the copies cost that a product of the waiting kind sells in the days the next one needs, at the pace the
-    /// last one sold; with no pace known yet, most of what is free.
-    /// </summary>
-    private long DemandBudget()
-    {
-        if (ProductKinds.FromOfficeKey(_placement.WaitingKind) is not { } kind) return long.MaxValue;
-        int newest = Newest(kind);
-        long cost = Math.Max(1, _prefs.GetInt(ProductRecord(kind, "ProductionCost", newest), 1));
-        if (!_onSale.TryGetValue((kind, newest - 1), out int from)) return (Balance - Kept) * 3 / 4;
-        int to = _soldOut.GetValueOrDefault((kind, newest - 1), Today);
-        long sold = _prefs.GetLong(ProductRecord(kind, "CopiesSold", newest - 1), 0);
-        if (to - from < 14) return (Balance - Kept) * 3 / 4;
-        // A new product sells better than the last did in its last weeks: some room over four months.
-        return (long)(sold / (double)(to - from) * 120 * 1.25 * cost);
-    }
-
-    private int Newest(ProductKind kind) => _prefs.GetInt(kind == ProductKind.Cpu ? "ProcessorsAmount" : kind.OfficeKey() + "Amount", 0);
-
     private int Today => _prefs.GetInt("TotalDays", 0);
 
-    // Once a day: the products put on sale, and those whose stock ran out.
-    private void WatchSales()
-    {
-        foreach (var kind in ProductKinds.All)
-            for (int j = 0; j < OfficeStoreKeys.CellCount; j++)
-            {
-                int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), -1);
-                if (n < 1) continue;
-                _onSale.TryAdd((kind, n), Today);
-                if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) _soldOut.TryAdd((kind, n), Today);
-            }
-    }
+    /// <summary>The kind of the product that waits for a cell, or null.</summary>
+    private ProductKind? WaitingKind => _placement.WaitingForCell ? ProductKinds.FromOfficeKey($"{_placement.WaitingKind}") : null;
 
     private IEnumerable CloseRating()
     {

@@ -21,8 +21,9 @@ namespace Foundry.Play;
 /// </summary>
 /// <remarks>
 /// It plays to earn: every design at the researched maximum, research spent on what the products are rated on,
-/// prices at 1.4 to 1.7 times the cost, most of the balance put into each batch while a month's costs are kept, and
-/// money saved for the next office once its year has come.
+/// prices at 1.4 to 1.7 times the cost, the balance put into each batch but for three months' costs, and money saved
+/// for the next office once its year is near.
+/// A new design starts when a cell of its office will soon be free, so that no batch is cut short in its cell.
 /// </remarks>
 public sealed partial class SeededPlayer
 {
@@ -73,22 +74,22 @@ public sealed partial class SeededPlayer
         _apps = _hands.Get<AppsController>("Desktop");
         Answers =
         [
-            new("finish the lost game", () => _finance.TotalLoseGamePanel is { activeSelf: true } && !Finished, Finish),
+            new("finish the lost game", () => _hands.IsOpen("TotalLoseGamePanel") && !Finished, Finish),
             givesUp
-                ? new("give up", () => _finance.IsBankrupt && _finance.TotalLoseGamePanel is not { activeSelf: true }, _finance.TotalLoseGame)
-                : new("continue after bankruptcy", () => _finance.IsBankrupt && _finance.TotalLoseGamePanel is not { activeSelf: true }, ContinueAfterBankruptcy),
+                ? new("give up", () => _finance.IsBankrupt && !_hands.IsOpen("TotalLoseGamePanel"), _finance.TotalLoseGame)
+                : new("continue after bankruptcy", () => _finance.IsBankrupt && !_hands.IsOpen("TotalLoseGamePanel"), ContinueAfterBankruptcy),
             Play("answer copies", () => _hands.Shown("CopiesPanel") && !_placement.WaitingForCell, AnswerCopies),
             Play("pick a selling cell", () => _placement.WaitingForCell, PickCell),
             Play("close rating", () => _hands.Shown("RatingPanel"), CloseRating),
-            new("close event", () => _events.RandomEventPanel is { activeSelf: true }, _events.CloseRandomEvent),
-            new("answer dilemma", () => _events.DilemmaPanel is { activeSelf: true }, AnswerDilemma),
+            new("close event", () => _hands.IsOpen("RandomEventPanel"), _events.CloseRandomEvent),
+            new("answer dilemma", () => _hands.IsOpen("DilemmaPanel"), AnswerDilemma),
             new("close year report", () => _clock.EndYearPanel is { activeSelf: true }, _clock.CloseEndYear),
-            new("answer skill offer", () => _employees.SkillUpgradePanel is { activeSelf: true }, AnswerSkillOffer),
-            new("close no money", () => _finance.NoMoneyPanel is { activeSelf: true }, _finance.CloseNoMoneyPanel),
+            new("answer skill offer", () => _hands.IsOpen("SkillUpgradePanel"), AnswerSkillOffer),
+            new("close no money", () => _hands.IsOpen("NoMoneyPanel"), _finance.CloseNoMoneyPanel),
             new("close sold out", () => _hands.Shown("SellingsFinishedPanel"), _finance.CloseSellingsFinished),
-            new("close ad error", () => AdsAnimator.instance?.AdsError is { activeSelf: true }, () => AdsAnimator.instance!.CloseError()),
-            new("close full office", () => _employees.FullOfficePanel is { activeSelf: true }, _employees.CloseFullOfficePanel),
-            new("close last employee", () => _employees.LastEmployeePanel is { activeSelf: true }, _employees.CloseLastEmployeePanel),
+            new("close ad error", () => _hands.IsOpen("AdsError"), () => AdsAnimator.instance!.CloseError()),
+            new("close full office", () => _hands.IsOpen("FullOfficePanel"), _employees.CloseFullOfficePanel),
+            new("close last employee", () => _hands.IsOpen("LastEmployeePanel"), _employees.CloseLastEmployeePanel),
         ];
         Rules =
         [
@@ -132,7 +133,7 @@ public sealed partial class SeededPlayer
 
     /// <summary>True while something the player answers is on screen, or a run of its inputs is under way.</summary>
     public bool HasPanelOpen => _script is not null || Fading || WatchingAd || Answers.Any(a => a.Allowed())
-        || _placement.WaitingForCell || _events.DilemmaPanel is { activeSelf: true };
+        || _placement.WaitingForCell || _hands.IsOpen("DilemmaPanel");
 
     /// <summary>True once the player finished a lost game: the game saves and goes to the main menu.</summary>
     public bool Finished { get; private set; }
@@ -182,7 +183,6 @@ public sealed partial class SeededPlayer
         int today = _prefs.GetInt("TotalDays", 0);
         if (today == _lastDay || _script is not null || Fading || Finished || WatchingAd || HasPanelOpen) return;
         _lastDay = today;
-        WatchSales();
         SampleIncome();
         foreach (var rule in Rules)
         {

@@ -177,7 +177,7 @@ public sealed class WholeGame : IDisposable
     }
 
     /// <summary>True once the win panel is up.</summary>
-    public bool GameWon => Clock.WinGamePanel is { activeSelf: true };
+    public bool GameWon => _game.Context.Scenes.Find("WinGamePanel", includeInactive: true)?.activeSelf == true;
 
     /// <summary>The date on the calendar, dd.mm.yyyy.</summary>
     public string Date => $"{Clock.day:00}.{Clock.month:00}.{Clock.year}";

@@ -20,13 +20,13 @@ public sealed class WholeGameTests(WholeGameTests.Games games, ITestOutputHelper
     private const double FrameTime = 1.0 / 20.0;
 
     /// <summary>
-    /// The seeds and difficulties played. At difficulty 0, 3, 5, 7 and 11 trade well to the end and open four to six
-    /// further offices between them, 4 goes bankrupt after years and 9 in its first years; at difficulty 1, 1 stays
-    /// solvent with its processors alone and 3 goes bankrupt.
+    /// The seeds and difficulties played. At difficulty 0, 1, 3 and 4 trade well to the end and open five to seven
+    /// further offices, 7 goes bankrupt in its first years and 12 after it opened its second office; at difficulty 1, 5
+    /// stays solvent with its processors alone, 7 goes bankrupt and recovers, 1 goes bankrupt for good.
     /// </summary>
     public static readonly TheoryData<int, int> Seeds = new()
     {
-        { 3, 0 }, { 4, 0 }, { 5, 0 }, { 7, 0 }, { 9, 0 }, { 11, 0 }, { 1, 1 }, { 3, 1 },
+        { 1, 0 }, { 3, 0 }, { 4, 0 }, { 7, 0 }, { 12, 0 }, { 1, 1 }, { 5, 1 }, { 7, 1 },
     };
 
     [Theory]
@@ -53,7 +53,7 @@ public sealed class WholeGameTests(WholeGameTests.Games games, ITestOutputHelper
     [Fact]
     public void TheSeedsTogetherDevelopEveryKindOpenFurtherOfficesAndGoBankruptInSomeGamesButNotInOthers()
     {
-        output.WriteLine("seed  difficulty  offices opened  kinds developed                                    bankruptcies  end balance");
+        output.WriteLine("seed  difficulty  offices opened  kinds developed                                             bankruptcies       end balance");
         foreach (var game in games.All) output.WriteLine(game.Row());
         output.WriteLine($"played in {games.Time.TotalSeconds:0.0} s");
 
@@ -108,7 +108,7 @@ public sealed class WholeGameTests(WholeGameTests.Games games, ITestOutputHelper
         public TimeSpan Time { get; init; }
 
         /// <summary>The game's line of the table of seeds.</summary>
-        public string Row() => string.Format(CultureInfo.InvariantCulture, "{0,4}  {1,10}  {2,14}  {3,-49}  {4,12}  {5,16:N0} $",
+        public string Row() => string.Format(CultureInfo.InvariantCulture, "{0,4}  {1,10}  {2,14}  {3,-58}  {4,12}  {5,16:N0} $",
             Seed, Difficulty, OfficesOpened, string.Join(", ", Kinds), Bankruptcies, Balance);
 
         public override string ToString() =>
