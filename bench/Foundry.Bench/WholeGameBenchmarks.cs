@@ -9,8 +9,8 @@ namespace Foundry.Bench;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class WholeGameBenchmarks
 {
-    /// <summary>A seed whose company trades well to the end, with a second office: the heavier game.</summary>
-    public const int Seed = 15;
+    /// <summary>A seed whose company trades well to the end, with six further offices: the heavier game.</summary>
+    public const int Seed = 3;
 
     private WholeGame _game = null!;
 

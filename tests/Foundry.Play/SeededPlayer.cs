@@ -1,29 +1,38 @@
+using System.Collections;
 using System.Collections.Immutable;
 using Foundry.Engine;
+using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
-using Foundry.Game.Design;
 using Foundry.Game.Market;
 using Foundry.Game.Research;
 using Foundry.Game.Services;
+using Foundry.Game.Shell;
 
 namespace Foundry.Play;
 
 /// <summary>
-/// The player of the whole-game run, through the components' public operations, as the screens' buttons call
-/// them. Two tables of rules: the answers, tried every frame, deal with what the game put on screen (the copies
-/// dialog and the choice of a selling cell after a development, the rating, events, dilemmas, bankruptcy, the
-/// year's report); the actions, tried once a game day with a seeded draw each, design and develop, hire, unlock
-/// and upgrade offices, research, and buy marketing and factory upgrades.
+/// The player of the whole-game run. Two tables of rules: the answers, tried every frame, deal with what the game
+/// put on screen (the copies dialog and the choice of a selling cell after a development, the rating, events,
+/// dilemmas, bankruptcy, the year's report); the actions, tried once a game day, design and develop, research, hire,
+/// unlock and upgrade offices, and buy marketing, cells and factory upgrades. The designers, the OS app and the
+/// release screens are played with the hands, through the real hit test, one input a frame; the rest through the
+/// components' public operations, as the screens' buttons call them. Nothing is written to the store behind the game.
 /// </summary>
-public sealed class SeededPlayer
+/// <remarks>
+/// It plays to earn: every design at the researched maximum, research spent on what the products are rated on,
+/// prices at 1.4 to 1.7 times the cost, the balance put into each batch but for three months' costs, and money saved
+/// for the next office once its year is near.
+/// A new design starts when a cell of its office will soon be free, so that no batch is cut short in its cell.
+/// </remarks>
+public sealed partial class SeededPlayer
 {
-    private static readonly ProductKind[] Components =
-        [ProductKind.Cpu, ProductKind.Gpu, ProductKind.Motherboard, ProductKind.RAM, ProductKind.PowerSupply, ProductKind.Disk];
+    private const int TroublesKept = 20;
 
     private readonly GameRandom _random;
     private readonly CustomPlayerPrefs _prefs;
-    private readonly Creation _creation;
+    private readonly PlayerHands _hands;
+    private readonly ICellPlacement _placement;
     private readonly Employees _employees;
     private readonly OfficesController _offices;
     private readonly FinanceControlller _finance;
@@ -32,25 +41,28 @@ public sealed class SeededPlayer
     private readonly Factories _factories;
     private readonly RandomEvents _events;
     private readonly TimeController _clock;
-    private readonly OS _os;
+    private readonly AppsController? _apps;
     private readonly Action<Action> _accounted;
-    private readonly GameObject? _fade;
     private readonly EngineContext _context;
-    private int _adTries;
     private readonly Dictionary<string, int> _taken = [];
+    private readonly List<string> _troubles = [];
+    private PlayerScript? _script;
+    private readonly Dictionary<string, int> _resting = [];
     private int _lastDay = -1;
+    private int _adTries;
     private int _dilemmaTries;
-    private int _cellTries;
 
+    /// <param name="game">The game whose screen the hands press.</param>
     /// <param name="accounted">Runs a call that may write the balance outside the books, so that the caller can account for it.</param>
     /// <param name="givesUp">A bankrupt company is given up and its game finished, instead of going on with 1 $.</param>
-    public SeededPlayer(EngineContext context, GameObject manager, CustomPlayerPrefs prefs, Action<Action> accounted, bool givesUp = false)
+    public SeededPlayer(HeadlessGame game, GameObject manager, CustomPlayerPrefs prefs, Action<Action> accounted, bool givesUp = false)
     {
-        _random = context.Random;
-        _context = context;
+        _context = game.Context;
+        _random = _context.Random;
         _prefs = prefs;
         _accounted = accounted;
-        _creation = manager.GetComponent<Creation>()!;
+        _hands = new PlayerHands(game);
+        _placement = manager.GetComponent<ICellPlacement>()!;
         _employees = manager.GetComponent<Employees>()!;
         _offices = manager.GetComponent<OfficesController>()!;
         _finance = manager.GetComponent<FinanceControlller>()!;
@@ -59,42 +71,47 @@ public sealed class SeededPlayer
         _factories = manager.GetComponent<Factories>()!;
         _events = manager.GetComponent<RandomEvents>()!;
         _clock = manager.GetComponent<TimeController>()!;
-        _os = manager.GetComponent<OS>()!;
-        _fade = context.Scenes.Find("BlackTransitionHider", includeInactive: true);
+        _apps = _hands.Get<AppsController>("Desktop");
         Answers =
         [
-            new("finish the lost game", () => _finance.View.TotalLoseGamePanel is { activeSelf: true } && !Finished, Finish),
+            new("finish the lost game", () => _hands.IsOpen("TotalLoseGamePanel") && !Finished, Finish),
             givesUp
-                ? new("give up", () => _finance.IsBankrupt && _finance.View.TotalLoseGamePanel is not { activeSelf: true }, _finance.TotalLoseGame)
-                : new("continue after bankruptcy", () => _finance.IsBankrupt && _finance.View.TotalLoseGamePanel is not { activeSelf: true }, ContinueAfterBankruptcy),
-            new("answer copies", () => _creation.CopiesPanel is { activeSelf: true } && !Placement.WaitingForCell, AnswerCopies),
-            new("pick a selling cell", () => Placement.WaitingForCell, PickCell),
-            new("close rating", () => _creation.RatingPanel is { activeSelf: true }, _creation.CloseRatingPanel),
-            new("close event", () => _events.View.RandomEventPanel is { activeSelf: true }, _events.CloseRandomEvent),
-            new("answer dilemma", () => _events.View.DilemmaPanel is { activeSelf: true }, AnswerDilemma),
+                ? new("give up", () => _finance.IsBankrupt && !_hands.IsOpen("TotalLoseGamePanel"), _finance.TotalLoseGame)
+                : new("continue after bankruptcy", () => _finance.IsBankrupt && !_hands.IsOpen("TotalLoseGamePanel"), ContinueAfterBankruptcy),
+            Play("answer copies", () => _hands.Shown("CopiesPanel") && !_placement.WaitingForCell, AnswerCopies),
+            Play("pick a selling cell", () => _placement.WaitingForCell, PickCell),
+            Play("close rating", () => _hands.Shown("RatingPanel"), CloseRating),
+            new("close event", () => _hands.IsOpen("RandomEventPanel"), _events.CloseRandomEvent),
+            new("answer dilemma", () => _hands.IsOpen("DilemmaPanel"), AnswerDilemma),
             new("close year report", () => _clock.EndYearPanel is { activeSelf: true }, _clock.CloseEndYear),
-            new("answer skill offer", () => _employees.View.SkillUpgradePanel is { activeSelf: true }, AnswerSkillOffer),
-            new("close no money", () => _finance.View.NoMoneyPanel is { activeSelf: true }, _finance.CloseNoMoneyPanel),
-            new("close ad error", () => AdsAnimator.instance?.AdsError is { activeSelf: true }, () => AdsAnimator.instance!.CloseError()),
-            new("close full office", () => _employees.View.FullOfficePanel is { activeSelf: true }, _employees.CloseFullOfficePanel),
-            new("close last employee", () => _employees.View.LastEmployeePanel is { activeSelf: true }, _employees.CloseLastEmployeePanel),
+            new("answer skill offer", () => _hands.IsOpen("SkillUpgradePanel"), AnswerSkillOffer),
+            new("close no money", () => _hands.IsOpen("NoMoneyPanel"), _finance.CloseNoMoneyPanel),
+            new("close sold out", () => _hands.Shown("SellingsFinishedPanel"), _finance.CloseSellingsFinished),
+            new("close ad error", () => _hands.IsOpen("AdsError"), () => AdsAnimator.instance!.CloseError()),
+            new("close full office", () => _hands.IsOpen("FullOfficePanel"), _employees.CloseFullOfficePanel),
+            new("close last employee", () => _hands.IsOpen("LastEmployeePanel"), _employees.CloseLastEmployeePanel),
         ];
         Rules =
         [
-            .. Components.Select(Develop),
-            new("develop OS", () => Opened(ProductKind.OS) && !ProjectRunning(ProductKind.OS) && !_creation.ReleaseOpen, DevelopOS),
-            new("hire", () => true, Hire),
-            new("unlock office", CanUnlock, Unlock),
-            new("upgrade office", () => true, UpgradeOffice),
             new("research", () => true, Research),
-            new("marketing", () => _prefs.GetInt(Marketing.DurationKey, 0) <= 0, BuyMarketing),
-            new("upgrade factory", () => Balance > 20 * _factories.UpgradePrice, _factories.UpgradeFactory),
-            new("buy a selling cell", () => !_creation.ReleaseOpen, BuyCell),
+            .. ProductKinds.Components.Select(k => Play("develop " + k.OfficeKey(), () => CanDevelop(k), () => DesignComponent(k))),
+            Play("develop Laptop", () => CanDevelop(ProductKind.Laptop), DesignLaptop),
+            Play("develop OS", () => CanDevelop(ProductKind.OS), DesignOS),
+            new("unlock office", CanUnlock, Unlock),
+            new("hire", () => _random.value < 0.3f, Hire),
+            new("upgrade office", () => _random.value < 0.3f, UpgradeOffice),
+            new("upgrade factory", CanUpgradeFactory, _factories.UpgradeFactory),
+            new("buy a selling cell", () => _random.value < 0.3f, BuyCell),
+            new("marketing", () => _prefs.GetInt(Marketing.DurationKey, 0) <= 0 && _random.value < 0.25f, BuyMarketing),
         ];
     }
 
-    /// <summary>One thing the player may do: its name, when it may, and what it does.</summary>
-    public sealed record Rule(string Name, Func<bool> Allowed, Action Take);
+    /// <summary>One thing the player may do: its name, when it may, and what it does (at once, or as a run of inputs over frames).</summary>
+    public sealed record Rule(string Name, Func<bool> Allowed, Action Take)
+    {
+        /// <summary>The run of inputs the rule starts, when it plays over frames.</summary>
+        public Func<IEnumerable>? Steps { get; init; }
+    }
 
     /// <summary>The answers to what is on screen, tried in order every frame.</summary>
     public ImmutableArray<Rule> Answers { get; }
@@ -102,29 +119,56 @@ public sealed class SeededPlayer
     /// <summary>The actions, tried in order once a game day.</summary>
     public ImmutableArray<Rule> Rules { get; }
 
-    /// <summary>How often each rule was taken.</summary>
+    /// <summary>How often each rule was taken (a run of inputs counts once it ran to its end).</summary>
     public IReadOnlyDictionary<string, int> Taken => _taken;
 
-    /// <summary>True while something the player answers is on screen.</summary>
-    public bool HasPanelOpen => Fading || WatchingAd || Answers.Any(a => a.Allowed()) || _creation.ReleaseOpen || _events.View.DilemmaPanel is { activeSelf: true };
+    /// <summary>The first runs that gave up, each with its date and what it waited for; a sound game has none.</summary>
+    public IReadOnlyList<string> Troubles => _troubles;
+
+    /// <summary>The run of inputs under way, or null.</summary>
+    public string? Doing => _script?.Name;
+
+    /// <summary>Controls pressed through the hit test so far.</summary>
+    public int Presses => _hands.Presses;
+
+    /// <summary>True while something the player answers is on screen, or a run of its inputs is under way.</summary>
+    public bool HasPanelOpen => _script is not null || Fading || WatchingAd || Answers.Any(a => a.Allowed())
+        || _placement.WaitingForCell || _hands.IsOpen("DilemmaPanel");
 
     /// <summary>True once the player finished a lost game: the game saves and goes to the main menu.</summary>
     public bool Finished { get; private set; }
 
-    private ICellPlacement Placement => _creation;
-
-    private long Balance => _prefs.GetLong("Balance", 0);
-
     /// <summary>True while the black fade between screens runs; its hider takes every press, so the player waits.</summary>
-    public bool Fading => _fade is { activeInHierarchy: true };
+    public bool Fading => _hands.Shown("BlackTransitionHider");
 
     /// <summary>True while a rewarded ad is on screen; the player watches it to its end.</summary>
     public bool WatchingAd => _context.GetService<IRewardedAds>() is LocalRewardedAds { IsShowing: true };
 
-    /// <summary>Answers the first panel on screen that has an answer, once the fade between screens is over.</summary>
+    private long Balance => _prefs.GetLong("Balance", 0);
+
+    private int Year => _prefs.GetInt("year", 2012);
+
+    /// <summary>
+    /// Runs the frame's part of the player: an answer that closes a panel at once, else the run of inputs under way,
+    /// else the first answer to what is on screen.
+    /// </summary>
     public void Respond()
     {
-        if (Fading || Finished || WatchingAd) return;
+        if (Finished || WatchingAd) return;
+        // A panel that opened on its own over a run of inputs is answered first: the run waits for what it covers.
+        if (!Fading)
+            foreach (var answer in Answers)
+            {
+                if (answer.Steps is not null || !answer.Allowed()) continue;
+                Take(answer);
+                return;
+            }
+        if (_script is not null)
+        {
+            Advance();
+            return;
+        }
+        if (Fading) return;
         foreach (var answer in Answers)
         {
             if (!answer.Allowed()) continue;
@@ -133,14 +177,20 @@ public sealed class SeededPlayer
         }
     }
 
-    /// <summary>Tries each action once a game day; a seeded draw decides whether the player bothers today.</summary>
+    /// <summary>Tries each action once a game day, until one starts a run of inputs.</summary>
     public void Act()
     {
         int today = _prefs.GetInt("TotalDays", 0);
-        if (today == _lastDay || Fading || Finished || WatchingAd) return;
+        if (today == _lastDay || _script is not null || Fading || Finished || WatchingAd || HasPanelOpen) return;
         _lastDay = today;
+        SampleIncome();
         foreach (var rule in Rules)
-            if (_random.value < 0.25f && rule.Allowed()) Take(rule);
+        {
+            if (_resting.TryGetValue(rule.Name, out int until) && today < until) continue;
+            if (!rule.Allowed()) continue;
+            Take(rule);
+            if (_script is not null) return;
+        }
     }
 
     /// <summary>The speed control's fast button, when nothing else would let time go on.</summary>
@@ -150,196 +200,138 @@ public sealed class SeededPlayer
         Count("resume");
     }
 
+    private Rule Play(string name, Func<bool> allowed, Func<IEnumerable> steps) => new(name, allowed, () => { }) { Steps = steps };
+
     private void Take(Rule rule)
     {
+        if (rule.Steps is { } steps)
+        {
+            _script = new PlayerScript(rule.Name, steps());
+            Advance();
+            return;
+        }
         rule.Take();
         Count(rule.Name);
     }
 
+    private void Advance()
+    {
+        var script = _script!;
+        script.Advance();
+        if (!script.Done) return;
+        _script = null;
+        if (script.Stuck is null)
+        {
+            Count(script.Name);
+            return;
+        }
+        if (_troubles.Count < TroublesKept) _troubles.Add($"{DateText}: {script.Name} gave up: {script.Stuck}");
+        // What failed is not tried again for a month.
+        _resting[script.Name] = _prefs.GetInt("TotalDays", 0) + 30;
+        Count("gave up");
+        // Whatever the run left open is closed, so that the game can go on.
+        if (script.Name != TidyName) _script = new PlayerScript(TidyName, TidyUp());
+    }
+
+    private const string TidyName = "tidy up";
+
     private void Count(string name) => _taken[name] = _taken.GetValueOrDefault(name) + 1;
+
+    private string DateText => TimeController.DateString(_prefs.GetInt("day", 1), _prefs.GetInt("month", 1), Year);
 
     private bool Opened(ProductKind kind) => _offices.IsOpened(kind);
 
     private bool ProjectRunning(ProductKind kind) => _prefs.GetInt(ProjectKeys.NeededPoints(kind), 0) > 0;
 
-    #region Answers
+    private bool CanDevelop(ProductKind kind) => Opened(kind) && !ProjectRunning(kind) && !_placement.WaitingForCell && CellSoonFree(kind);
 
-    private void Finish()
-    {
-        Finished = true;
-        _finance.FinishGame();
-    }
+    #region Hands
 
-    // Continues with 1 $ from the bankruptcy panel: a seeded choice of watching an ad (twice at most, an ad may
-    // not be loaded) or the sandbox way at once, which writes the balance itself.
-    private void ContinueAfterBankruptcy()
+    /// <summary>Presses the named control once nothing covers it and the fade is over; gives up after the frame budget.</summary>
+    private IEnumerable Press(string name, float across = 0.5f, int frames = 200)
     {
-        if (_adTries < 2 && _random.value < 0.5f)
+        for (int i = 0; ; i++)
         {
-            _adTries++;
-            Count("ask for an ad");
-            _finance.MonthBankruptDelay();
-            return;
+            if (!Fading && _hands.TryPress(name, across)) break;
+            if (i >= frames) throw PlayerScript.GiveUp($"{name} to press ({(_hands.Shown(name) ? "covered by " + (_hands.Covering ?? "nothing") : "not shown")})");
+            yield return null;
         }
-        _adTries = 0;
-        _accounted(_finance.OpenSandbox);
+        // The press lands in the next frame; one more lets what it started begin.
+        yield return null;
+        yield return null;
     }
 
-    // The copies slider at a seeded share of the budget, then the confirmation.
-    private void AnswerCopies()
+    /// <summary>Replaces the text of a field, as a player clears it and types.</summary>
+    private IEnumerable TypeInto(string field, string text)
     {
-        _cellTries = 0;
-        if (_creation.CopiesSlider is { } slider) slider.value = 5f + 10f * _random.value;
-        _creation.OnCopiesValueChanged();
-        _creation.AgreeCopies();
-    }
-
-    // An empty open cell of the waiting product's office; else a selling one, whose sale stops; a payment refused goes back to the copies.
-    private void PickCell()
-    {
-        var kind = Placement.WaitingKind;
-        _offices.SelectOffice((int)kind);
-        if (++_cellTries > 3)
+        yield return Press(field);
+        for (int i = 0; i < 32 && _hands.Get<InputField>(field)?.text.Length > 0; i++)
         {
-            _creation.ChangeCopies();
-            if (_creation.CopiesSlider is { } slider) slider.value = 1f;
-            return;
+            _hands.Key("Backspace");
+            yield return null;
         }
-        var open = Enumerable.Range(0, OfficeStoreKeys.CellCount)
-            .Where(j => j == 0 || _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) != 0).ToArray();
-        int[] empty = [.. open.Where(j => _prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1)];
-        if (empty.Length > 0)
-        {
-            _offices.OnCellClick(empty[0]);
-            return;
-        }
-        int cell = open[(int)(_random.value * open.Length) % open.Length];
-        _offices.OnCellClick(cell);
-        _offices.Agree();
+        _hands.Type(text);
+        yield return null;
+        yield return null;
     }
 
-    private void AnswerDilemma()
+    /// <summary>Sets a slider by a tap at the share of its track that gives the value.</summary>
+    private IEnumerable SetSlider(string name, float value)
     {
-        if (_events.dilemmaId < 0 || ++_dilemmaTries > 4)
-        {
-            _dilemmaTries = 0;
-            _events.CloseDilemma();
-            return;
-        }
-        _events.DilemmaButtonClick((int)(_random.value * 4) % 4);
+        var slider = _hands.Get<Slider>(name) ?? throw PlayerScript.GiveUp(name + " is no slider");
+        float t = Math.Clamp((value - slider.minValue) / (slider.maxValue - slider.minValue), 0.005f, 0.995f);
+        yield return Press(name, across: t);
     }
 
-    private void AnswerSkillOffer()
+    /// <summary>Turns a wizard's pages (Next, then Back) until the named control shows.</summary>
+    private IEnumerable Reveal(string prefix, string control)
     {
-        float draw = _random.value;
-        if (draw < 0.3f) _employees.UpgradeSkill("Manufacturing");
-        else if (draw < 0.6f) _employees.UpgradeSkill("Learning");
-        else _employees.CloseSkillUpgrade();
-    }
-
-    #endregion
-
-    #region Actions
-
-    // Designs a component of an open office with the editor's defaults and starts its development, when none of that kind runs.
-    private Rule Develop(ProductKind kind) => new(
-        "develop " + kind.OfficeKey(),
-        () => Opened(kind) && !ProjectRunning(kind) && !_creation.ReleaseOpen,
-        () =>
+        foreach (string button in new[] { prefix + "Next", prefix + "Back" })
         {
-            _creation.ResetCreation(kind);
-            // The price slider holds a multiple of the cost: a seeded margin.
-            if (_creation.View(kind).PriceSlider is { } price)
+            for (int page = 0; page < 12 && !_hands.Shown(control) && _hands.Shown(button); page++)
             {
-                price.value = 1.2f + 1.3f * _random.value;
-                _creation.OnPriceChanged(kind);
+                string before = _hands.Text(prefix + "CreationPageText");
+                // A press during a cross-fade is not taken: pressed again once the fade is over.
+                for (int tries = 0; tries < 3 && _hands.Text(prefix + "CreationPageText") == before; tries++)
+                {
+                    yield return WizardSettled(prefix);
+                    yield return Press(button);
+                    for (int i = 0; i < 10 && _hands.Text(prefix + "CreationPageText") == before; i++) yield return null;
+                }
+                if (_hands.Text(prefix + "CreationPageText") == before) throw PlayerScript.GiveUp($"the page after {before} of {prefix}: {button} was not taken");
+                yield return WizardSettled(prefix);
             }
-            _creation.FinishCreation(kind);
-        });
-
-    private void DevelopOS()
-    {
-        _os.OpenOSApp();
-        if (_os.View.OSNameInput is null || _os.View.OSPriceInput is null) return;
-        _os.View.OSNameInput.text = "Seeded OS " + (_prefs.GetInt("OSAmount", 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _os.CreateClick();
-    }
-
-    // A seeded candidate of the pool into a seeded open office with room; a pool hired out is refilled when the money allows.
-    private void Hire()
-    {
-        var open = ProductKinds.All.Where(k => Opened(k)
-            && _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(k), 0) < _prefs.GetInt(OfficeStoreKeys.OfficeCapacity(k), 1)).ToArray();
-        if (open.Length == 0 || Balance < 20_000_000) return;
-        var kind = open[(int)(_random.value * open.Length) % open.Length];
-        _employees.OpenEmployeeList(0);
-        _employees.SelectSearchOffice((int)kind + 1);
-        var free = Enumerable.Range(0, OfficeStoreKeys.PoolSize).Where(p => _prefs.GetInt(OfficeStoreKeys.CandidateApproved(p), 0) != 1).ToArray();
-        if (free.Length == 0)
-        {
-            if (Balance > 10L * _prefs.GetInt("UpdateListPrice", 0)) _employees.UpdateEmployeesSearchList();
-            return;
         }
-        int card = free[(int)(_random.value * free.Length) % free.Length];
-        for (int i = 0; i < card; i++) _employees.MoveEmployeeList(true);
-        _employees.ApproveEmployee();
+        if (!_hands.Shown(control)) throw PlayerScript.GiveUp($"no page of the {prefix} wizard shows {control}");
     }
 
-    private int Unlocks => Math.Clamp(_prefs.GetInt("OfficesUnlocked", 0), 0, OfficesController.OfficeUnlockYears.Length - 1);
+    /// <summary>Waits until the wizard's cross-fades are over: neither of its hiders shows.</summary>
+    private IEnumerable WizardSettled(string prefix) =>
+        PlayerScript.Until($"the {prefix} wizard's fade to end",
+            () => !Hides(prefix + "CreationCharHider") && !Hides(prefix + "CreationHider") && !Hides(prefix + "PreviewHider"), frames: 100);
 
-    private bool CanUnlock() =>
-        ProductKinds.All.Any(k => !Opened(k))
-        && _prefs.GetInt("year", 2012) >= OfficesController.OfficeUnlockYears[Unlocks]
-        && Balance > _offices.OfficeUnlockPrices[Unlocks] + 10_000_000;
+    private bool Hides(string hider) => _hands.Shown(hider) && _hands.Get<Image>(hider) is { color.a: > 0f };
 
-    private void Unlock()
+    /// <summary>Presses the Ok of each error notice on screen.</summary>
+    private IEnumerable CloseNotices()
     {
-        var locked = ProductKinds.All.Where(k => !Opened(k)).ToArray();
-        _offices.SelectOffice((int)locked[(int)(_random.value * locked.Length) % locked.Length]);
-        _offices.UnlockOfficeClick();
+        foreach (string notice in new[] { "CpuFrequencyError", "FormFactorMemoryError", "FormFactorGpuError", "GpuCoolingError", "WaitForDevEnding" })
+            if (_hands.Shown(notice)) yield return Press(notice + "Ok");
     }
 
-    private void UpgradeOffice()
+    // After a run gave up: the notices, any open wizard, then the app it was opened from, and the clock goes on.
+    private IEnumerable TidyUp()
     {
-        var kind = ProductKinds.All[(int)(_random.value * ProductKinds.Count) % ProductKinds.Count];
-        if (!Opened(kind)) return;
-        int next = _prefs.GetInt(OfficeStoreKeys.OfficeLevel(kind), 1) + 1;
-        if (next > OfficeStoreKeys.MaxLevel) return;
-        long price = _prefs.GetLong(OfficeStoreKeys.LevelPrice(next), 2000) * _prefs.GetInt(OfficeStoreKeys.OfficeUpgradeMultiplier(kind), 1);
-        if (Balance < 20 * price) return;
-        _offices.UpgradeOfficeId = (int)kind;
-        _offices.UpgradeOffice();
-    }
-
-    private void Research()
-    {
-        var kind = Components[(int)(_random.value * Components.Length) % Components.Length];
-        if (!Opened(kind)) return;
-        int technologies = ResearchTab.All[(int)kind].Keys.Length;
-        _learning.OpenResearch((int)kind);
-        _learning.UpgradeTechnology(kind, (int)(_random.value * technologies) % technologies);
-    }
-
-    // The next locked cell of a seeded open office, through its confirmation, when the money is there three times over.
-    private void BuyCell()
-    {
-        var kind = ProductKinds.All[(int)(_random.value * ProductKinds.Count) % ProductKinds.Count];
-        if (!Opened(kind)) return;
-        int cell = Enumerable.Range(1, OfficeStoreKeys.CellCount - 1).FirstOrDefault(j => _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) == 0);
-        if (cell == 0 || Balance < 3 * OfficesController.CellPrices[cell]) return;
-        _offices.SelectOffice((int)kind);
-        _offices.OnCellClick(cell);
-        _offices.Agree();
-    }
-
-    private void BuyMarketing()
-    {
-        int campaign = (int)(_random.value * _marketing.Prices.Length) % _marketing.Prices.Length;
-        int weeks = Marketing.MinWeeks + (int)(_random.value * (Marketing.MaxWeeks - Marketing.MinWeeks + 1)) % (Marketing.MaxWeeks - Marketing.MinWeeks + 1);
-        if (Balance < 200 * _marketing.CampaignPrice(campaign, weeks)) return;
-        _marketing.SelectMarketing(campaign);
-        if (_marketing.View.DurationSlider is { } slider) slider.value = weeks;
-        _marketing.BuyMarketing();
+        yield return PlayerScript.Until("the fade to end", () => !Fading, frames: 100);
+        yield return CloseNotices();
+        foreach (var kind in ProductKinds.All)
+            if (_hands.Shown(kind.OfficeKey() + "CreationCanvas") && _hands.Shown(kind.OfficeKey() + "CreationClose"))
+                yield return Press(kind.OfficeKey() + "CreationClose");
+        yield return PlayerScript.Frames(20);
+        foreach (string panel in new[] { "CreationManagerPanel", "OSApp" })
+            if (_hands.Shown(panel)) yield return Press("Close" + panel);
+        yield return PlayerScript.Until("the fade to end", () => !Fading, frames: 100);
+        if (_clock.TactSpeed <= 0f && !_hands.Shown("CopiesPanel") && !_placement.WaitingForCell) _clock.TimeScaleButton(2);
     }
 
     #endregion

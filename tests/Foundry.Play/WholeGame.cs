@@ -37,8 +37,10 @@ public sealed class WholeGame : IDisposable
     /// With rethrow a failing hook throws out of the frame (a test); without, it is logged and counted (a benchmark).
     /// A player who gives up finishes the first bankrupt game, which ends in the main menu.
     /// </summary>
-    public WholeGame(bool snapshots, int seed = 1, bool rethrow = false, bool givesUp = false)
+    public WholeGame(bool snapshots, int seed = 1, bool rethrow = false, bool givesUp = false, int difficulty = 0)
     {
+        Seed = seed;
+        Difficulty = difficulty;
         _game = new HeadlessGame(seed);
         _game.Context.RethrowExceptions = rethrow;
         // The local stand-in for rewarded ads, as the web host has it, with a short countdown.
@@ -62,13 +64,38 @@ public sealed class WholeGame : IDisposable
             var audio = _game.Context.Audio;
             _game.Context.Loop.DrawPhase += () => _snapshots.Build([.. audio.TakeEvents()]);
         }
-        _player = new SeededPlayer(_game.Context, Manager, Prefs, Accounted, givesUp);
+        _player = new SeededPlayer(_game, Manager, Prefs, Accounted, givesUp);
         _game.Step();
         long start = Prefs.GetLong("Balance", 0) - Prefs.GetLong("TotalEarned", 0) + Prefs.GetLong("TotalSpent", 0);
         if (start != StartBalance) Fault($"the new company starts with {start:N0} $, not {StartBalance:N0} $");
         _lastMonth = Clock.month;
         Clock.TimeScaleButton(2);
     }
+
+    /// <summary>The seed of the game's random source.</summary>
+    public int Seed { get; }
+
+    /// <summary>The difficulty the new game was started on, 0 to 2.</summary>
+    public int Difficulty { get; }
+
+    /// <summary>How often the company went bankrupt.</summary>
+    public int Bankruptcies { get; private set; }
+
+    /// <summary>The runs of the player's inputs that gave up; a sound game has none.</summary>
+    public IReadOnlyList<string> PlayerTroubles => _player.Troubles;
+
+    /// <summary>Controls the player pressed through the hit test.</summary>
+    public int Presses => _player.Presses;
+
+    /// <summary>Offices opened after the first.</summary>
+    public int OfficesOpened => Prefs.GetInt("OfficesUnlocked", 0);
+
+    /// <summary>The kinds of which at least one product was released.</summary>
+    public IReadOnlyList<ProductKind> KindsDeveloped =>
+        [.. ProductKinds.All.Where(k => Prefs.GetInt(k.OfficeKey() + "TotalDevelopped", 0) > 0)];
+
+    /// <summary>Products released, of every kind.</summary>
+    public int Released => Prefs.GetInt("TotalDevelopped", 0);
 
     /// <summary>The game scene's manager object, which holds its components.</summary>
     public GameObject Manager { get; }
@@ -119,7 +146,7 @@ public sealed class WholeGame : IDisposable
         while (Clock.year <= lastYear)
         {
             if (Frames > budget)
-                throw new TimeoutException($"The game stopped at {Date} after {Frames:N0} frames: {FirstError}");
+                throw new TimeoutException($"The game stopped at {Date} after {Frames:N0} frames (clock at {Clock.TactSpeed}, the player {_player.Doing ?? "idle"}): {FirstError} {string.Join(" | ", _player.Troubles)}");
             if (_player.Finished)
             {
                 // The finish saves, then loads the menu behind its loading panel.
@@ -132,6 +159,7 @@ public sealed class WholeGame : IDisposable
             bool bankrupt = _finance.IsBankrupt;
             var before = Books();
             _game.Step(1, frameTime);
+            if (!bankrupt && _finance.IsBankrupt) Bankruptcies++;
             // The bankruptcy continuation writes the balance itself (to 0, then books 1 $): what it wrote outside the books is accounted.
             if (bankrupt && !_finance.IsBankrupt) _directWrites += Unbooked(before);
             if (Clock.month != _lastMonth)
@@ -149,7 +177,7 @@ public sealed class WholeGame : IDisposable
     }
 
     /// <summary>True once the win panel is up.</summary>
-    public bool GameWon => Clock.EndGame.WinGamePanel is { activeSelf: true };
+    public bool GameWon => _game.Context.Scenes.Find("WinGamePanel", includeInactive: true)?.activeSelf == true;
 
     /// <summary>The date on the calendar, dd.mm.yyyy.</summary>
     public string Date => $"{Clock.day:00}.{Clock.month:00}.{Clock.year}";
@@ -172,8 +200,15 @@ public sealed class WholeGame : IDisposable
         _directWrites += Unbooked(before);
     }
 
+    /// <summary>Raised at every month end, after the books were checked.</summary>
+    public event Action? MonthEnded;
+
+    /// <summary>The run of inputs the player is in, or null.</summary>
+    public string? Doing => _player.Doing;
+
     private void CheckBooks()
     {
+        MonthEnded?.Invoke();
         MonthEnds++;
         var (balance, earned, spent) = Books();
         long expected = StartBalance + earned - spent + _directWrites;
@@ -197,7 +232,7 @@ public sealed class WholeGame : IDisposable
         manager.GetComponent<CustomPlayerPrefs>()!.SetInt("Language", 0);
         _game.Step();
         init.companyName = "Seeded";
-        init.difficulty = 0;
+        init.difficulty = Difficulty;
         init.ApplyNewGame();
         try
         {
