@@ -8,11 +8,18 @@ public sealed class LocalImageDownload : IImageDownload
 {
     private readonly Dictionary<string, Func<Task<string>>> _answers = new(StringComparer.Ordinal);
     private readonly List<string> _requests = [];
+    private readonly List<Task<string>> _answered = [];
 
     /// <summary>Every link asked for, oldest first.</summary>
     public IReadOnlyList<string> Requests
     {
         get { lock (_requests) return [.. _requests]; }
+    }
+
+    /// <summary>How many requests have no answer yet (held, or not yet given one).</summary>
+    public int Unanswered
+    {
+        get { lock (_requests) return _answered.Count(t => !t.IsCompleted); }
     }
 
     /// <summary>The link gives the picture at path.</summary>
@@ -32,9 +39,14 @@ public sealed class LocalImageDownload : IImageDownload
     /// <inheritdoc/>
     public Task<string> DownloadAsync(string url, CancellationToken cancellationToken = default)
     {
-        lock (_requests) _requests.Add(url);
-        return _answers.TryGetValue(url, out var answer)
+        var task = _answers.TryGetValue(url, out var answer)
             ? answer()
             : Task.FromException<string>(new HttpRequestException("Nothing is served at " + url));
+        lock (_requests)
+        {
+            _requests.Add(url);
+            _answered.Add(task);
+        }
+        return task;
     }
 }

@@ -61,6 +61,9 @@ public sealed class DevLog : Component, IAwake, IDestroyHandler
     /// <summary>Takes the panels' controls; call it once, while the scene is built.</summary>
     public void Bind(DevLogView view) => View = view;
 
+    /// <summary>Picture downloads asked for whose end the dev log has not taken yet, dropped ones too.</summary>
+    public int DownloadsUnderway { get; private set; }
+
     /// <summary>True while the last check found a dev log.</summary>
     public bool Loaded => links.Length >= 2;
 
@@ -166,6 +169,7 @@ public sealed class DevLog : Component, IAwake, IDestroyHandler
         ShowLoading();
         var download = Download(link);
         yield return new WaitUntil(() => download.IsCompleted);
+        DownloadsUnderway--;
         // The check that asked for it is over: its cache and page are gone.
         if (check != _check) yield break;
         _downloading[id] = false;
@@ -193,6 +197,7 @@ public sealed class DevLog : Component, IAwake, IDestroyHandler
         View.AnnouncementsImage?.gameObject.SetActive(false);
         var download = Download(link);
         yield return new WaitUntil(() => download.IsCompleted);
+        DownloadsUnderway--;
         if (check != _check) yield break;
         if (download.IsCompletedSuccessfully)
         {
@@ -212,10 +217,19 @@ public sealed class DevLog : Component, IAwake, IDestroyHandler
 
     private RemoteConfigValue Remote(string key) => RemoteText.Value(Context, key);
 
-    private Task<string> Download(string link) =>
-        Context.GetService<IImageDownload>() is { } pictures
-            ? pictures.DownloadAsync(link)
-            : Task.FromException<string>(new InvalidOperationException("This game downloads no pictures."));
+    private Task<string> Download(string link)
+    {
+        DownloadsUnderway++;
+        if (Context.GetService<IImageDownload>() is not { } pictures) return Task.FromException<string>(new InvalidOperationException("This game downloads no pictures."));
+        try
+        {
+            return pictures.DownloadAsync(link);
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<string>(e);
+        }
+    }
 
     private static string Reason(Task task) => task.Exception?.GetBaseException().Message ?? "cancelled";
 

@@ -61,10 +61,15 @@ public abstract class OnlineMenuTest : MainMenuTest
         WaitForFetch();
     }
 
-    /// <summary>Waits until the menu's fetch was handled, and the fades it started are over.</summary>
+    /// <summary>Waits until the menu's fetch was handled, every picture answered so far reached the dev log, and the fades are over.</summary>
     public void WaitForFetch()
     {
         WaitUntil("the remote configuration's fetch handled", () => Settings.Fetching is null);
+        WaitForPictures();
         Settle();
     }
+
+    /// <summary>Waits until the dev log took the end of every picture download that has one (held ones stay under way).</summary>
+    public void WaitForPictures() =>
+        WaitUntil("the answered pictures in the dev log", () => DevLog.DownloadsUnderway == Game.PictureDownload.Unanswered);
 }
