@@ -42,6 +42,9 @@ public sealed class InfoApp : Component
     private Routine? _formTimer;
     private Routine? _sending;
 
+    /// <summary>True from a press of send until the form shows how the mail ended.</summary>
+    internal bool Sending => _sending is not null;
+
     /// <summary>The mail of the last send, for whoever waits on its end.</summary>
     internal Task<FeedbackResult>? LastSend { get; private set; }
 
