@@ -73,11 +73,11 @@ public static partial class MainMenuBuilder
         view.DevelopmentTitle = PlainLabel(ui, box, "DevelopmentTitle", new Vector2(1300f, 90f), 40);
 
         var buttons = ui.Row(box, "DevelopmentButtons", Vector2.zero, new Vector2(1300f, 90f), spacing: 40f, centered: true, includeInactive: true).transform;
-        var previous = ui.Button(buttons, "DevelopmentPrevious", Vector2.zero, new Vector2(120f, 90f), () => devLog.ChangePage(-1), color: UiKit.PanelLight,
+        var previous = ui.Button(buttons, "DevelopmentPrevious", Vector2.zero, new Vector2(120f, 90f), () => devLog.ChangePage(-1), color: UiKit.Ink,
             sprite: "arrow");
         previous.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         ui.Button(buttons, "DevelopmentClose", Vector2.zero, new Vector2(360f, 90f), () => screen.SetActive(false), "menu.close", fontSize: 34);
-        var next = ui.Button(buttons, "DevelopmentNext", Vector2.zero, new Vector2(120f, 90f), () => devLog.ChangePage(1), color: UiKit.PanelLight,
+        var next = ui.Button(buttons, "DevelopmentNext", Vector2.zero, new Vector2(120f, 90f), () => devLog.ChangePage(1), color: UiKit.Ink,
             sprite: "arrow");
         view.DevelopmentButtons = [previous.gameObject, next.gameObject];
     }
