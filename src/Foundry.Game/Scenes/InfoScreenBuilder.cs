@@ -11,7 +11,7 @@ namespace Foundry.Game.Scenes;
 /// </summary>
 internal static class InfoScreenBuilder
 {
-    private const float RowHeight = 76f, RowSpacing = 8f, ListHeight = 760f;
+    private const float RowHeight = 64f, RowSpacing = 6f, ListHeight = 720f, PageHeight = 840f;
 
     private static readonly string[] TabKeys = ["info.tab_help", "info.tab_faq", "info.tab_feedback"];
     private static readonly string[] SubjectKeys = ["info.subject.bug", "info.subject.suggestion", "info.subject.other"];
@@ -36,12 +36,12 @@ internal static class InfoScreenBuilder
         return view;
     }
 
-    private static GameObject Page(UiKit ui, Transform panel, string name) => ui.Element(panel, name, new Vector2(0f, -80f), new Vector2(1800f, 880f));
+    private static GameObject Page(UiKit ui, Transform panel, string name) => ui.Element(panel, name, new Vector2(0f, -100f), new Vector2(1800f, PageHeight));
 
     private static GameObject BuildHelp(UiKit ui, Transform panel, InfoApp info, InfoView view)
     {
         var page = Page(ui, panel, "InfoHelpPage");
-        var column = ui.Column(page.transform, "InfoHelpColumn", Vector2.zero, new Vector2(1500f, 880f), spacing: 30f).transform;
+        var column = ui.Column(page.transform, "InfoHelpColumn", Vector2.zero, new Vector2(1500f, PageHeight), spacing: 30f).transform;
         var box = ui.Element(column, "AppsDropdown", Vector2.zero, new Vector2(800f, 76f));
         box.AddComponent<Image>().color = UiKit.PanelLight;
         var dropdown = box.AddComponent<Dropdown>();
@@ -59,8 +59,8 @@ internal static class InfoScreenBuilder
     private static GameObject BuildQuestions(UiKit ui, Transform panel, InfoApp info, InfoView view)
     {
         var page = Page(ui, panel, "InfoFAQPage");
-        var row = ui.Row(page.transform, "InfoFAQRow", Vector2.zero, new Vector2(1800f, 880f), spacing: 40f, centered: true).transform;
-        var left = ui.Column(row, "InfoFAQList", Vector2.zero, new Vector2(780f, 880f), spacing: 24f).transform;
+        var row = ui.Row(page.transform, "InfoFAQRow", Vector2.zero, new Vector2(1800f, PageHeight), spacing: 40f, centered: true).transform;
+        var left = ui.Column(row, "InfoFAQList", Vector2.zero, new Vector2(780f, PageHeight), spacing: 24f).transform;
         var search = ui.Input(left, "FAQSearchField", Vector2.zero, new Vector2(780f, 80f), "info.search", fontSize: 32, characterLimit: 60);
         search.onValueChanged.AddListener(_ => info.FAQInputFieldValueChanged());
         view.SearchField = search;
@@ -88,9 +88,9 @@ internal static class InfoScreenBuilder
             listRect.sizeDelta = new Vector2(780f, Math.Max(ListHeight, shown * (RowHeight + RowSpacing)));
         };
 
-        var answer = ui.Element(row, "FAQAnswerBox", Vector2.zero, new Vector2(900f, 880f));
+        var answer = ui.Element(row, "FAQAnswerBox", Vector2.zero, new Vector2(900f, PageHeight));
         answer.AddComponent<Image>().color = UiKit.PanelLight;
-        view.AnswerText = ui.Label(answer.transform, "FAQAnswerText", "", Vector2.zero, new Vector2(840f, 820f), 32, TextAnchor.UpperLeft);
+        view.AnswerText = ui.Label(answer.transform, "FAQAnswerText", "", Vector2.zero, new Vector2(840f, PageHeight - 60f), 32, TextAnchor.UpperLeft);
         return page;
     }
 
@@ -98,7 +98,7 @@ internal static class InfoScreenBuilder
     {
         var page = Page(ui, panel, "InfoFeedbackPage");
 
-        var first = ui.Column(page.transform, "FeedbackPanel1", Vector2.zero, new Vector2(1400f, 880f), spacing: 28f).gameObject;
+        var first = ui.Column(page.transform, "FeedbackPanel1", Vector2.zero, new Vector2(1400f, PageHeight), spacing: 28f).gameObject;
         ui.Caption(first.transform, "FeedbackSubjectLabel", "info.subject", Vector2.zero, new Vector2(1300f, 50f), 32, TextAnchor.MiddleLeft, UiKit.Muted);
         var subjects = ui.Row(first.transform, "FeedbackSubjects", Vector2.zero, new Vector2(1300f, 90f), spacing: 30f, centered: true).transform;
         for (int i = 0; i < SubjectKeys.Length; i++)
@@ -117,7 +117,7 @@ internal static class InfoScreenBuilder
             fontSize: 34).gameObject;
         view.Panel1 = first;
 
-        var second = ui.Column(page.transform, "FeedbackPanel2", Vector2.zero, new Vector2(1400f, 880f), spacing: 28f).gameObject;
+        var second = ui.Column(page.transform, "FeedbackPanel2", Vector2.zero, new Vector2(1400f, PageHeight), spacing: 28f).gameObject;
         ui.Caption(second.transform, "FeedbackContactLabel", "info.contact", Vector2.zero, new Vector2(1300f, 50f), 32, TextAnchor.MiddleLeft, UiKit.Muted);
         view.ContactField = ui.Input(second.transform, "FeedbackContact", Vector2.zero, new Vector2(1300f, 90f), "info.contact_placeholder", fontSize: 32,
             characterLimit: 200);
@@ -133,7 +133,7 @@ internal static class InfoScreenBuilder
         view.SentText = ui.Label(page.transform, "FeedbackSentText", "", new Vector2(0f, 200f), new Vector2(1300f, 200f), 40);
         view.SentText.gameObject.SetActive(false);
 
-        var off = ui.Column(page.transform, "FeedbackMailOff", Vector2.zero, new Vector2(1400f, 880f), spacing: 40f, centered: true).gameObject;
+        var off = ui.Column(page.transform, "FeedbackMailOff", Vector2.zero, new Vector2(1400f, PageHeight), spacing: 40f, centered: true).gameObject;
         ui.Caption(off.transform, "FeedbackMailOffText", "info.mail_off", Vector2.zero, new Vector2(1300f, 200f), 36, color: UiKit.Muted);
         view.ContactLinkButton = ui.Button(off.transform, "FeedbackWriteToUs", Vector2.zero, new Vector2(460f, 90f), info.SendEmail, "info.write_to_us",
             fontSize: 34).gameObject;
