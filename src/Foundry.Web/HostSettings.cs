@@ -26,6 +26,15 @@ public sealed class HostSettings
     /// <summary>Largest picture width and height accepted, in pixels.</summary>
     public int MaxPicturePixels { get; set; } = 2048;
 
+    /// <summary>Where the remote configuration comes from: an http or https address, or a JSON file; empty fetches nothing.</summary>
+    public string RemoteConfig { get; set; } = "";
+
+    /// <summary>The host names pictures of the remote configuration may be downloaded from, separated by ';'; empty allows none.</summary>
+    public string PictureHosts { get; set; } = "";
+
+    /// <summary>Seconds a fetch of the remote configuration or of a picture may take.</summary>
+    public int OnlineTimeoutSeconds { get; set; } = 10;
+
     /// <summary>Seeds the game's random draws when set, so a run can be repeated; unset, every run draws afresh.</summary>
     public int? Seed { get; set; }
 

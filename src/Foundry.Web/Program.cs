@@ -43,6 +43,9 @@ builder.Services.AddSingleton(sp =>
     var s = sp.GetRequiredService<IOptions<HostSettings>>().Value;
     return new PictureStore(s.ResolveDataPath(), s.MaxPictureBytes, s.MaxPicturePixels);
 });
+builder.Services.AddSingleton(sp => OnlinePorts.FromSettings(sp.GetRequiredService<IOptions<HostSettings>>().Value,
+    builder.Configuration.GetSection(MailSettings.Section).Get<MailSettings>() ?? new MailSettings(), sp.GetRequiredService<PictureStore>(),
+    sp.GetRequiredService<ILoggerFactory>()));
 builder.Services.AddSingleton<HostPlatform>();
 builder.Services.AddSingleton<HostQuit>();
 builder.Services.AddSingleton<EngineHost>();

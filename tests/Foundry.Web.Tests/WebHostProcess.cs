@@ -82,6 +82,7 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         foreach (string name in new[] { "ASPNETCORE_ENVIRONMENT", "DOTNET_ENVIRONMENT", "ASPNETCORE_URLS", "ASPNETCORE_HOSTINGSTARTUPASSEMBLIES" })
             start.Environment.Remove(name);
         start.Environment["DOTNET_NOLOGO"] = "1";
+        AddEnvironment(start);
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("The host did not start.");
         var host = new WebHostProcess(process, dataPath);

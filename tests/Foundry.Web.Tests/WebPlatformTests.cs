@@ -19,7 +19,8 @@ public sealed class WebPlatformTests : IDisposable
         var platform = new HostPlatform(events, new PictureStore(_data, 1024, 64), NullLogger<HostPlatform>.Instance);
         var quit = new HostQuit(new Lifetime(), NullLogger<HostQuit>.Instance);
 
-        WebPlatform.Attach(context, platform, quit);
+        var online = OnlinePorts.FromSettings(new HostSettings(), new MailSettings(), new PictureStore(_data, 1024, 64), NullLoggerFactory.Instance);
+        WebPlatform.Attach(context, platform, quit, online);
 
         Assert.True(context.HasPlatform);
         Assert.Same(platform, context.GetService<IImagePicker>());
@@ -29,6 +30,8 @@ public sealed class WebPlatformTests : IDisposable
         Assert.NotNull(context.GetService<IStorePurchases>());
         Assert.NotNull(context.GetService<IMailService>());
         Assert.NotNull(context.GetService<ILocalNotifications>());
+        Assert.NotNull(context.GetService<IImageDownload>());
+        Assert.False(context.GetService<IMailService>()!.IsSetUp);
         Assert.True(context.Application.OpenURL("https://example.org/news"));
         Assert.Equal(["https://example.org/news"], events.Links.Select(l => l.Url));
     }

@@ -2,8 +2,8 @@ namespace Foundry.Engine;
 
 /// <summary>
 /// A game without a screen, on a virtual clock that steps exact frame lengths, with a temporary data folder,
-/// recording analytics, mail and notifications, local remote configuration, no ads and no store, a scripted
-/// picture picker, and the links and quit requests it was asked for, all attached as its platform. Tests drive
+/// recording analytics, mail and notifications, local remote configuration and picture downloads, no ads and no
+/// store, a scripted picture picker, and the links and quit requests it was asked for, all attached as its platform. Tests drive
 /// scenes with it; it is current on the creating call path.
 /// </summary>
 public sealed partial class HeadlessGame : IDisposable
@@ -35,6 +35,7 @@ public sealed partial class HeadlessGame : IDisposable
             Store = new OfflineStorePurchases(Context),
             Mail = Mail,
             Notifications = Notifications,
+            PictureDownload = PictureDownload,
         });
         _scope = Context.Enter();
     }
@@ -59,6 +60,9 @@ public sealed partial class HeadlessGame : IDisposable
 
     /// <summary>The remote configuration; put values on its pretend server.</summary>
     public LocalRemoteConfig RemoteConfig { get; }
+
+    /// <summary>The picture downloads; say what each link gives.</summary>
+    public LocalImageDownload PictureDownload { get; } = new();
 
     /// <summary>The picture picker; queue the player's answers on it.</summary>
     public ScriptedImagePicker ImagePicker { get; } = new();

@@ -1,8 +1,12 @@
 namespace Foundry.Engine;
 
-/// <summary>Downloads pictures by link (dev-log pages, announcements).</summary>
+/// <summary>
+/// Downloads pictures by link (dev-log pages, announcements). The platform checks the link, the size and the
+/// picture itself and keeps what passed in the data folder's pictures, where the page finds it as it finds a
+/// picked picture; the game never reads the bytes.
+/// </summary>
 public interface IImageDownload
 {
-    /// <summary>The picture's bytes; the task fails with the request's error when it cannot be downloaded.</summary>
-    Task<byte[]> DownloadAsync(string url, CancellationToken cancellationToken = default);
+    /// <summary>The full path of the checked picture in the data folder; the task fails with the reason when it cannot be had.</summary>
+    Task<string> DownloadAsync(string url, CancellationToken cancellationToken = default);
 }

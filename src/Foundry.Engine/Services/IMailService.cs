@@ -7,6 +7,9 @@ namespace Foundry.Engine;
 /// </summary>
 public interface IMailService
 {
+    /// <summary>True when a mail server is configured; false where every send fails at once.</summary>
+    bool IsSetUp { get; }
+
     /// <summary>Sends the message; the attachment file, when given, is read at the moment of sending.</summary>
     Task SendAsync(MailMessage message, CancellationToken cancellationToken = default);
 }

@@ -2,17 +2,25 @@ namespace Foundry.Engine;
 
 /// <summary>
 /// Remote configuration without a server: the defaults, plus values a test or tool puts "on the server"
-/// with <see cref="SetServerValue"/>; a fetch takes them at once, or fails while <see cref="Offline"/>.
+/// with <see cref="SetServerValue"/>; a fetch takes them at once, fails while <see cref="Offline"/> or
+/// <see cref="ThrottledUntil"/> lies ahead, and ends with its outcome still pending while <see cref="HoldFetches"/>.
 /// </summary>
 public sealed class LocalRemoteConfig(ILocalTime clock) : IRemoteConfig
 {
-    private readonly Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
+    private readonly RemoteConfigValues _values = new();
     private readonly Dictionary<string, string> _server = new(StringComparer.Ordinal);
-    private Dictionary<string, string> _fetched = new(StringComparer.Ordinal);
-    private Dictionary<string, string> _active = new(StringComparer.Ordinal);
 
     /// <summary>While true every fetch fails with <see cref="RemoteFetchFailureReason.Error"/>.</summary>
     public bool Offline { get; set; }
+
+    /// <summary>While this lies ahead of the clock, every fetch fails as <see cref="RemoteFetchFailureReason.Throttled"/> until then.</summary>
+    public DateTimeOffset? ThrottledUntil { get; set; }
+
+    /// <summary>While true a fetch returns without an outcome: the status stays <see cref="RemoteFetchStatus.Pending"/>.</summary>
+    public bool HoldFetches { get; set; }
+
+    /// <summary>How many fetches were asked for.</summary>
+    public int Fetches { get; private set; }
 
     /// <inheritdoc/>
     public RemoteFetchInfo Info { get; private set; } = RemoteFetchInfo.None;
@@ -23,36 +31,37 @@ public sealed class LocalRemoteConfig(ILocalTime clock) : IRemoteConfig
     /// <inheritdoc/>
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
     {
-        foreach (var (key, value) in defaults) _defaults[key] = RemoteConfigValue.TextOf(value);
+        _values.SetDefaults(defaults);
         return Task.CompletedTask;
     }
 
     /// <inheritdoc/>
     public Task FetchAsync(TimeSpan maxCacheAge)
     {
+        Fetches++;
+        if (HoldFetches)
+        {
+            Info = Info with { LastFetchStatus = RemoteFetchStatus.Pending };
+            return Task.CompletedTask;
+        }
+        if (ThrottledUntil is { } until && until > clock.Now)
+        {
+            Info = Info with { LastFetchStatus = RemoteFetchStatus.Failure, LastFetchFailureReason = RemoteFetchFailureReason.Throttled, ThrottledEndTime = until };
+            return Task.CompletedTask;
+        }
         if (Offline)
         {
             Info = Info with { LastFetchStatus = RemoteFetchStatus.Failure, LastFetchFailureReason = RemoteFetchFailureReason.Error };
             return Task.CompletedTask;
         }
-        _fetched = new Dictionary<string, string>(_server, StringComparer.Ordinal);
+        _values.SetFetched(_server);
         Info = new RemoteFetchInfo(RemoteFetchStatus.Success, RemoteFetchFailureReason.Unknown, default, clock.Now);
         return Task.CompletedTask;
     }
 
     /// <inheritdoc/>
-    public Task<bool> ActivateAsync()
-    {
-        bool changed = _fetched.Count != _active.Count
-                       || _fetched.Any(p => !_active.TryGetValue(p.Key, out var v) || v != p.Value);
-        _active = new Dictionary<string, string>(_fetched, StringComparer.Ordinal);
-        return Task.FromResult(changed);
-    }
+    public Task<bool> ActivateAsync() => Task.FromResult(_values.Activate());
 
     /// <inheritdoc/>
-    public RemoteConfigValue GetValue(string key)
-    {
-        if (_active.TryGetValue(key, out var fetched)) return new RemoteConfigValue(fetched, false);
-        return new RemoteConfigValue(_defaults.TryGetValue(key, out var d) ? d : "", true);
-    }
+    public RemoteConfigValue GetValue(string key) => _values.Get(key);
 }

@@ -4,6 +4,9 @@ namespace Foundry.Engine;
 public sealed class OfflineMail : IMailService
 {
     /// <inheritdoc/>
+    public bool IsSetUp => false;
+
+    /// <inheritdoc/>
     public Task SendAsync(MailMessage message, CancellationToken cancellationToken = default) =>
         Task.FromException(new InvalidOperationException("No mail server is configured in this build."));
 }

@@ -33,6 +33,9 @@ public sealed class PlatformPorts
     /// <summary>Local notifications.</summary>
     public required ILocalNotifications Notifications { get; init; }
 
+    /// <summary>Pictures downloaded by link.</summary>
+    public required IImageDownload PictureDownload { get; init; }
+
     /// <summary>The names of the ports left null.</summary>
     public IReadOnlyList<string> Missing()
     {
@@ -46,6 +49,7 @@ public sealed class PlatformPorts
         if (Store is null) missing.Add(nameof(Store));
         if (Mail is null) missing.Add(nameof(Mail));
         if (Notifications is null) missing.Add(nameof(Notifications));
+        if (PictureDownload is null) missing.Add(nameof(PictureDownload));
         return missing;
     }
 }

@@ -7,8 +7,19 @@ public sealed class RecordingMail : IMailService
     public List<(MailMessage Message, byte[]? Attachment)> Sent { get; } = [];
 
     /// <inheritdoc/>
+    public bool IsSetUp { get; set; } = true;
+
+    /// <summary>While set, every send fails with this message (a server that refuses the mail).</summary>
+    public string? Refusal { get; set; }
+
+    /// <summary>While set, every send waits until the source is given a result, so a test sees the mail on its way.</summary>
+    public TaskCompletionSource? Hold { get; set; }
+
+    /// <inheritdoc/>
     public async Task SendAsync(MailMessage message, CancellationToken cancellationToken = default)
     {
+        if (Hold is { } hold) await hold.Task.ConfigureAwait(false);
+        if (Refusal is { } refusal) throw new InvalidOperationException(refusal);
         byte[]? attachment = message.AttachmentPath is { } path
             ? await File.ReadAllBytesAsync(path, cancellationToken).ConfigureAwait(false)
             : null;

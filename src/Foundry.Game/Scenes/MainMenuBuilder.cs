@@ -5,13 +5,15 @@ using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
+using Foundry.Game.Services;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
 
 /// <summary>
-/// Builds the main-menu scene: the manager object with the store, the new-game manager, the fade host and the
-/// settings, and the menu's screens (title, new-game wizard, progress, loading, settings, brand editor).
+/// Builds the main-menu scene: the manager object with the store, the new-game manager, the fade host, the
+/// settings and the online news, and the menu's screens (title, new-game wizard, progress, loading, settings,
+/// brand editor, the new-version notice, the dev log, the announcement and the poll).
 /// </summary>
 public static partial class MainMenuBuilder
 {
@@ -61,6 +63,15 @@ public static partial class MainMenuBuilder
         BuildWizard(menu, canvas);
         BuildProgress(menu, canvas);
         BuildLoading(menu, canvas);
+        var devLog = manager.GetComponent<DevLog>()!;
+        var polls = manager.GetComponent<Polls>()!;
+        BuildOnline(menu, canvas, title, devLog, polls);
+        // A start with a language chosen before lets the dev log open by itself and asks for the poll.
+        settings.ShowDevLogAndPoll = () =>
+        {
+            DevLog.show = true;
+            polls.ShowPoll();
+        };
         BuildFirstLaunch(menu, canvas);
         var history = manager.GetComponent<HistoryController>()!;
         history.Bind(HistoryScreenBuilder.Build(ui, canvas, title, history, animations));
@@ -140,17 +151,9 @@ public static partial class MainMenuBuilder
     private static InputField Input(UiKit ui, Transform parent, string name, Vector2 pos, Vector2 size, string placeholderKey,
         out Text text, out Text placeholder)
     {
-        var obj = ui.Element(parent, name, pos, size);
-        var background = obj.AddComponent<Image>();
-        background.color = UiKit.PanelLight;
-        var field = obj.AddComponent<InputField>();
-        field.targetGraphic = background;
-        field.characterLimit = 30;
-        var inner = size - new Vector2(40f, 12f);
-        placeholder = ui.Caption(obj.transform, name + "Placeholder", placeholderKey, Vector2.zero, inner, 36, TextAnchor.MiddleLeft, UiKit.Muted);
-        text = ui.Label(obj.transform, name + "Text", "", Vector2.zero, inner, 36, TextAnchor.MiddleLeft);
-        field.textComponent = text;
-        field.placeholder = placeholder;
+        var field = ui.Input(parent, name, pos, size, placeholderKey, fontSize: 36, characterLimit: 30);
+        text = field.textComponent!;
+        placeholder = (Text)field.placeholder!;
         return field;
     }
 

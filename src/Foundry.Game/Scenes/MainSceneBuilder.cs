@@ -33,6 +33,7 @@ public static class MainSceneBuilder
         clock.Bind(clockView);
         DesignScreensBuilder.Build(ui, canvas.transform, apps, manager);
         Of<CompaniesRating>().Bind(RankingScreenBuilder.Build(ui, desktop.Panel(AppId.CompetitorRanking)!));
+        Of<InfoApp>().Bind(InfoScreenBuilder.Build(ui, desktop.Panel(AppId.Info)!, Of<InfoApp>()));
         Of<Statistic>().Bind(StatisticScreenBuilder.Build(ui, desktop.Panel(AppId.Statistics)!, Of<Statistic>()));
         Of<Learning>().Bind(ResearchScreensBuilder.Build(ui, apps, desktop, Of<Learning>()));
         OSScreensBuilder.Build(ui, apps, manager);

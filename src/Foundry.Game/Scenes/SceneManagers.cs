@@ -65,6 +65,9 @@ public sealed class SceneManagers
         Of<Animations>(),
         Of<Themes>(),
         Of<Initialization>(),
+        // The online news before the settings, whose fetch hands them the remote configuration.
+        Of<Polls>(),
+        Of<DevLog>(),
         Of<SettingsScript>(),
         Of<Achievements>(),
         Of<HistoryController>(),

@@ -182,6 +182,26 @@ internal sealed class UiKit(Scene scene)
         return button;
     }
 
+    /// <summary>
+    /// A text field with its placeholder, both named after the field (name + "Text", name + "Placeholder"); the
+    /// placeholder shows while the field is empty.
+    /// </summary>
+    public InputField Input(Transform parent, string name, Vector2 pos, Vector2 size, string placeholderKey, int fontSize = 36,
+        int characterLimit = 30, TextAnchor alignment = TextAnchor.MiddleLeft)
+    {
+        var obj = Element(parent, name, pos, size);
+        var background = obj.AddComponent<Image>();
+        background.color = PanelLight;
+        var field = obj.AddComponent<InputField>();
+        field.targetGraphic = background;
+        field.characterLimit = characterLimit;
+        var inner = size - new Vector2(40f, 12f);
+        field.placeholder = Caption(obj.transform, name + "Placeholder", placeholderKey, Vector2.zero, inner, fontSize, alignment, Muted);
+        var text = Label(obj.transform, name + "Text", "", Vector2.zero, inner, fontSize, alignment);
+        field.textComponent = text;
+        return field;
+    }
+
     /// <summary>A horizontal slider with a track, a fill and a handle, from min to max, starting at value.</summary>
     public Slider Slider(Transform parent, string name, Vector2 pos, Vector2 size, Color track, Color fill, Vector2 handleSize, float min, float max, float value)
     {

@@ -69,6 +69,7 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
     {
         prefs = GetComponent<CustomPlayerPrefs>()!;
         _init = GetComponent<Initialization>();
+        StartRemoteConfig();
     }
 
     /// <summary>Shows the stored settings, applies the stored language once, and runs the first-launch prompts.</summary>

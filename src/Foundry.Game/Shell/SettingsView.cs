@@ -4,7 +4,7 @@ using Foundry.Engine.UI;
 
 namespace Foundry.Game.Shell;
 
-/// <summary>The settings screen's controls: the quality marks, the autosave and animation-speed texts, the three switches, the social pages' reward badges, the version, the first-launch panels and the logo picker.</summary>
+/// <summary>The settings screen's controls: the quality marks, the autosave and animation-speed texts, the three switches, the social pages' reward badges, the version, the first-launch panels, the logo picker and the new-version notice.</summary>
 public sealed class SettingsView
 {
     public GameObject?[] QualityButtons { get; set; } = [];
@@ -34,4 +34,9 @@ public sealed class SettingsView
     public GameObject?[] SocialNetworkRewards { get; set; } = [];
 
     public AudioSource? ClickSound { get; set; }
+
+    /// <summary>The notice of a newer version in the store.</summary>
+    public GameObject? NewVersionAvailable { get; set; }
+
+    public Text? NewVersionText { get; set; }
 }

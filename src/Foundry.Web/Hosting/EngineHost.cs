@@ -26,10 +26,13 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
     private readonly TaskCompletionSource _stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly HostPlatform _platform;
     private readonly HostQuit _quit;
+    private readonly OnlinePorts _online;
     private Thread? _thread;
 
-    public EngineHost(IOptions<HostSettings> settings, SnapshotStore store, IFrameUi ui, HostPlatform platform, HostQuit quit, ILogger<EngineHost> logger)
+    public EngineHost(IOptions<HostSettings> settings, SnapshotStore store, IFrameUi ui, HostPlatform platform, HostQuit quit, OnlinePorts online,
+        ILogger<EngineHost> logger)
     {
+        _online = online;
         _settings = settings.Value;
         _store = store;
         _ui = ui;
@@ -61,7 +64,7 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         Context.Prefs = new PlatformPrefs(Path.Combine(data, "prefs.json"), Context.Log, Context.LocalTime);
         GameResources.Register(Context);
         Soundtracks.Register(Context, _settings.ResolveSoundtrackPath());
-        WebPlatform.Attach(Context, _platform, _quit);
+        WebPlatform.Attach(Context, _platform, _quit, _online);
         Context.Log.Written += Forward;
         Context.Loop.InputPhase += RunInputPhase;
         Context.Loop.DrawPhase += () => _store.Publish(_ui.Build(Context));

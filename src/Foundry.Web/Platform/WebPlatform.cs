@@ -7,20 +7,22 @@ public static class WebPlatform
 {
     /// <summary>
     /// Attaches the browser's picker and links, the server's quit, analytics kept in the data folder, the local
-    /// rewarded-ad stand-in (an overlay with a countdown), and offline stand-ins for what a browser build has no
-    /// service for (remote configuration, store, mail, notifications). The data folder must be set first.
+    /// rewarded-ad stand-in (an overlay with a countdown), the online ports of the settings (remote configuration,
+    /// its pictures, the feedback mail), and offline stand-ins for what a browser build has no service for (store,
+    /// notifications). The data folder must be set first.
     /// </summary>
-    public static void Attach(EngineContext context, HostPlatform platform, HostQuit quit) =>
+    public static void Attach(EngineContext context, HostPlatform platform, HostQuit quit, OnlinePorts online) =>
         context.AttachPlatform(new PlatformPorts
         {
             ImagePicker = platform,
             Links = platform,
             Quit = quit,
             Analytics = JsonLinesAnalytics.InDataFolder(context),
-            RemoteConfig = new LocalRemoteConfig(context.LocalTime),
+            RemoteConfig = online.RemoteConfig,
             Ads = new LocalRewardedAds(context),
             Store = new OfflineStorePurchases(context),
-            Mail = new OfflineMail(),
+            Mail = online.Mail,
             Notifications = new RecordingNotifications(),
+            PictureDownload = online.PictureDownload,
         });
 }

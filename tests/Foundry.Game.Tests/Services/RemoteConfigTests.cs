@@ -1,0 +1,112 @@
+namespace Foundry.Game.Tests.Services;
+
+/// <summary>The menu's fetch of the remote configuration, the consumers it starts, and the new-version notice.</summary>
+public sealed class RemoteConfigTests : OnlineMenuTest
+{
+    [Theory]
+    [InlineData("1.2.10", "1.3", true)]
+    [InlineData("2.0", "1.11", false)]
+    [InlineData("1.9", "2.0", true)]
+    [InlineData("2.0.1", "2", false)]
+    [InlineData("1.3", "1.3.0", false)]
+    [InlineData("1.0.0.0", "1.0.0.0.1", true)]
+    [InlineData("1.0", "1.0", false)]
+    [InlineData("1.0", " ", false)]
+    [InlineData("1.0-beta", "9.0", false)]
+    [InlineData("1.0alfa", "9.0", false)]
+    public void TheNewVersionNoticeShowsOnlyWhenTheStoresVersionIsNewerPartByPart(string own, string remote, bool notice)
+    {
+        Context.Application.version = own;
+        Serve("app_version", remote);
+
+        OpenLaterStart();
+
+        Assert.Equal(notice, Shown("NewVersionAvailable"));
+        if (notice) Assert.Contains(remote, Text("NewVersionText"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("1.0", "1.x")]
+    [InlineData("1.0", "2.0 final")]
+    [InlineData("release", "2.0")]
+    public void AVersionWithAPartThatIsNoNumberGivesNoNoticeAndOneLogLine(string own, string remote)
+    {
+        Context.Application.version = own;
+        Serve("app_version", remote);
+
+        OpenLaterStart();
+
+        Assert.False(Shown("NewVersionAvailable"));
+        Assert.Single(Context.Log.Lines(LogLevel.Warning), l => l.Contains("not a number", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithoutAStoredVersionTheAppsOwnVersionIsTheDefaultAndNoNoticeShows()
+    {
+        OpenLaterStart();
+
+        Assert.False(Shown("NewVersionAvailable"));
+        Assert.Contains("Available version: " + Context.Application.version, Context.Log.Lines(LogLevel.Info));
+    }
+
+    [Fact]
+    public void TheUpdateButtonOffersTheStorePage()
+    {
+        Context.SetService(new Foundry.Game.Shell.SettingsScriptLinks { Store = "https://example.org/store" });
+        Serve("app_version", "99.0");
+        OpenLaterStart();
+
+        Press("NewVersionUpdate");
+        Press("NewVersionLater");
+
+        Assert.Equal(["https://example.org/store"], Game.OpenedUrls);
+        Assert.False(Shown("NewVersionAvailable"));
+    }
+
+    private void ServeAllThree()
+    {
+        Serve("app_version", "99.0");
+        ServePoll(1, "Which part next?", "Disks/Screens");
+        ServeDevLog(pages: 2, edition: 4);
+    }
+
+    [Fact]
+    public void ASuccessfulFetchRunsTheVersionCheckThePollsAndTheDevLog()
+    {
+        ServeAllThree();
+
+        OpenLaterStart();
+
+        Assert.True(Shown("NewVersionAvailable"));
+        Assert.True(Shown("PollPanel"));
+        Assert.True(Shown("DevelopmentPanel"));
+        Assert.Equal(4, Prefs.GetInt("DevlogVersion", -1));
+        Assert.Contains(Context.Log.Lines(LogLevel.Info), l => l.StartsWith("Remote data loaded and ready", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("failed", "Fetch failed for unknown reason")]
+    [InlineData("throttled", "Fetch throttled until ")]
+    [InlineData("pending", "Latest Fetch call still pending.")]
+    public void AFailedThrottledOrPendingFetchRunsNoneOfTheThreeConsumers(string outcome, string logged)
+    {
+        ServeAllThree();
+        switch (outcome)
+        {
+            case "failed": Remote.Offline = true; break;
+            case "throttled": Remote.ThrottledUntil = Game.LocalTime.Now.AddHours(1); break;
+            default: Remote.HoldFetches = true; break;
+        }
+
+        OpenLaterStart();
+
+        Assert.Equal(1, Remote.Fetches);
+        Assert.Contains(Context.Log.Lines(LogLevel.Info), l => l.StartsWith(logged, StringComparison.Ordinal));
+        Assert.False(Shown("NewVersionAvailable"));
+        Assert.False(Shown("PollPanel"));
+        Assert.False(Polls.PollAvailable);
+        Assert.False(Shown("DevelopmentPanel"));
+        Assert.False(DevLog.Loaded);
+        Assert.Equal(-1, Prefs.GetInt("DevlogVersion", -1));
+    }
+}
