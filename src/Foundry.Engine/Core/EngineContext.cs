@@ -12,8 +12,9 @@ public sealed class EngineContext : IDisposable
 {
     private static readonly AsyncLocal<EngineContext?> Ambient = new();
 
-    private readonly List<GameObject> _destroyObjects = [];
-    private readonly List<Component> _destroyComponents = [];
+    // Two lists each, swapped at every pass: destroys queued while a pass runs wait in the other list, and no copy is made.
+    private List<GameObject> _destroyObjects = [], _destroyingObjects = [];
+    private List<Component> _destroyComponents = [], _destroyingComponents = [];
     private readonly Dictionary<Type, object> _statics = [];
     private readonly Dictionary<Type, object> _services = [];
     private readonly ConcurrentQueue<Action> _posted = new();
@@ -34,7 +35,11 @@ public sealed class EngineContext : IDisposable
         Loop = new GameLoop(this);
         Audio = new AudioSystem(this);
         Application = new ApplicationInfo(this);
+        Writer = new FileWriter(Log);
     }
+
+    /// <summary>Writes the game's files (saves, preferences) off the game's thread, in order.</summary>
+    public FileWriter Writer { get; }
 
     /// <summary>The per-user data folder used when the host sets none: LocalApplicationData/Foundry.</summary>
     public static string DefaultDataPath =>
@@ -85,12 +90,17 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>
     /// The platform preference store; by default the file "prefs.json" of <see cref="DataPath"/>, opened on
-    /// first use (set <see cref="DataPath"/> before that).
+    /// first use (set <see cref="DataPath"/> before that). Its saves go through <see cref="Writer"/>.
     /// </summary>
     public PlatformPrefs Prefs
     {
-        get => _prefs ??= new PlatformPrefs(Path.Combine(DataPath, PlatformPrefs.DefaultFileName), Log, LocalTime);
-        set => _prefs = value ?? throw new ArgumentNullException(nameof(value));
+        get => _prefs ??= new PlatformPrefs(Path.Combine(DataPath, PlatformPrefs.DefaultFileName), Log, LocalTime, Writer);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            value.Writer ??= Writer;
+            _prefs = value;
+        }
     }
 
     /// <summary>The player's local date and time.</summary>
@@ -205,7 +215,8 @@ public sealed class EngineContext : IDisposable
     }
 
     /// <summary>
-    /// Tells every awoken component that the session ends, then flushes the platform preferences.
+    /// Tells every awoken component that the session ends, then flushes the platform preferences and waits until
+    /// every queued file write landed (with the follow-ups of the writes, which may write again).
     /// Runs once per game; later calls do nothing.
     /// </summary>
     public void SendApplicationQuit()
@@ -214,7 +225,23 @@ public sealed class EngineContext : IDisposable
         _quitSent = true;
         using var _ = Enter();
         Components.EachAwoken<IApplicationQuit>(static c => c.OnApplicationQuit());
-        _prefs?.Save();
+        FlushWrites();
+    }
+
+    /// <summary>
+    /// Waits until every queued file write landed and runs their follow-ups, then writes the platform preferences
+    /// and waits for them too. Call it on the game's thread, between frames: a quit, a test that reads the files.
+    /// </summary>
+    public void FlushWrites()
+    {
+        using var _ = Enter();
+        do
+        {
+            Writer.Flush();
+            _prefs?.Save();
+        }
+        while (Writer.Busy);
+        Writer.Flush();
     }
 
     /// <summary>True once <see cref="SendApplicationQuit"/> ran.</summary>
@@ -274,12 +301,24 @@ public sealed class EngineContext : IDisposable
     {
         while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
         {
-            var components = _destroyComponents.ToArray();
-            _destroyComponents.Clear();
-            foreach (var c in components) Components.Destroy(c);
-            var objects = _destroyObjects.ToArray();
-            _destroyObjects.Clear();
-            foreach (var o in objects) o.DestroyNow();
+            (_destroyingComponents, _destroyComponents) = (_destroyComponents, _destroyingComponents);
+            try
+            {
+                foreach (var c in _destroyingComponents) Components.Destroy(c);
+            }
+            finally
+            {
+                _destroyingComponents.Clear();
+            }
+            (_destroyingObjects, _destroyObjects) = (_destroyObjects, _destroyingObjects);
+            try
+            {
+                foreach (var o in _destroyingObjects) o.DestroyNow();
+            }
+            finally
+            {
+                _destroyingObjects.Clear();
+            }
         }
     }
 
@@ -303,9 +342,10 @@ public sealed class EngineContext : IDisposable
         if (RethrowExceptions) throw new HookException(c, e);
     }
 
-    /// <summary>Leaves the game: it is no longer current on this call path.</summary>
+    /// <summary>Leaves the game: it is no longer current on this call path. Queued writes land first.</summary>
     public void Dispose()
     {
+        Writer.Dispose();
         if (Ambient.Value == this) Ambient.Value = null;
     }
 

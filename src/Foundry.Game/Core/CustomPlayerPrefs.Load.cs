@@ -18,6 +18,8 @@ public sealed partial class CustomPlayerPrefs
     {
         AtomicFile.RemoveOrphans(Context.DataPath);
         string path = DataFile(SaveFileName);
+        // The leaving scene's save may still be on its way to the disk.
+        Context.Writer.WaitFor(path);
         if (!File.Exists(path)) return;
         if (Context.Prefs.GetInt("JsonCreated", 0) == 0)
         {
@@ -69,6 +71,7 @@ public sealed partial class CustomPlayerPrefs
     private bool TryReadFile(string fileName, SaveColumns columns)
     {
         string path = DataFile(fileName);
+        Context.Writer.WaitFor(path);
         string why;
         byte[]? bytes = null;
         try

@@ -78,6 +78,7 @@ public sealed partial class CustomPlayerPrefs : IStart
     {
         string fileName = selSave == 1 ? AutosaveFileName : BackupFileName;
         AttentionPanel?.SetActive(false);
+        Context.Writer.WaitFor(DataFile(fileName));
         if (!File.Exists(DataFile(fileName)))
         {
             Context.Log.LogError($"The save slot {fileName} has no file; the current game is kept.");
@@ -94,20 +95,26 @@ public sealed partial class CustomPlayerPrefs : IStart
         GetComponent<NewGame.Initialization>()?.OnPlayClick();
     }
 
-    /// <summary>Writes "/save.txt" and "/autosave.txt" with one text; only a written copy records the slot's date and balance.</summary>
-    public void AutoSave()
-    {
-        if (!Save(false, null, AutosaveFileName)) return;
-        RecordSlot("Autosave");
-        if (GetInt("AutosaveIcon", 0) == 1 && AutosaveImage is not null) StartCoroutine(BackupAnim(AutosaveImage));
-    }
+    /// <summary>
+    /// Writes "/save.txt" and "/autosave.txt" with one text; only a written copy records the slot's date and balance
+    /// (the date and balance of the moment of the save), once the writer wrote it.
+    /// </summary>
+    public void AutoSave() => SaveSlot(AutosaveFileName, "Autosave", GetInt("AutosaveIcon", 0) == 1 ? AutosaveImage : null);
 
     /// <summary>Writes "/save.txt" and "/backup.txt"; only a written copy records the slot, and then its mark always shows.</summary>
-    public void Backup()
+    public void Backup() => SaveSlot(BackupFileName, "Backup", BackupCheckmark);
+
+    private void SaveSlot(string fileName, string slot, Image? mark)
     {
-        if (!Save(false, null, BackupFileName)) return;
-        RecordSlot("Backup");
-        if (BackupCheckmark is not null) StartCoroutine(BackupAnim(BackupCheckmark));
+        if (QueueSave(fileName) is not { } ticket) return;
+        string date = TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012));
+        string balance = CustomMath.FormatInt(GetLong("Balance", 0)) + "$";
+        ticket.WhenDone(t =>
+        {
+            if (!t.Succeeded) return;
+            RecordSlot(slot, date, balance);
+            if (mark is not null && isActiveAndEnabled) StartCoroutine(BackupAnim(mark));
+        });
     }
 
     private void SetSlot(int slot, string title, string date, string balance)
@@ -117,11 +124,11 @@ public sealed partial class CustomPlayerPrefs : IStart
         if (SaveBalances[slot] is { } b) b.text = balance;
     }
 
-    private void RecordSlot(string slot)
+    private void RecordSlot(string slot, string date, string balance)
     {
         var prefs = Context.Prefs;
-        prefs.SetString(slot + "Date", TimeController.DateString(GetInt("day", 1), GetInt("month", 1), GetInt("year", 2012)));
-        prefs.SetString(slot + "Balance", CustomMath.FormatInt(GetLong("Balance", 0)) + "$");
+        prefs.SetString(slot + "Date", date);
+        prefs.SetString(slot + "Balance", balance);
         prefs.SetInt(slot + "Created", 1);
         prefs.Save();
     }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using Foundry.Engine;
 
 namespace Foundry.Game.Core;
 
@@ -40,6 +41,15 @@ internal sealed class SaveTextBuffer : IDisposable
     {
         bytes.CopyTo(Room(bytes.Length));
         _length += bytes.Length;
+    }
+
+    /// <summary>Hands the text over with its array (the caller holds the first reference); the buffer is empty afterwards.</summary>
+    public PooledBytes Detach()
+    {
+        var bytes = new PooledBytes(_bytes, _length);
+        _bytes = [];
+        _length = 0;
+        return bytes;
     }
 
     public void Dispose()

@@ -1,0 +1,53 @@
+using System.Buffers;
+
+namespace Foundry.Engine;
+
+/// <summary>
+/// Bytes in an array rented from <see cref="ArrayPool{T}.Shared"/>, shared by whoever holds a reference (the
+/// text a save made and each file the writer writes it to); the array goes back to the pool with the last one.
+/// </summary>
+public sealed class PooledBytes
+{
+    private byte[]? _array;
+    private readonly int _length;
+    private int _references = 1;
+
+    /// <summary>Takes over an array rented from the shared pool, of which the first length bytes count; the caller holds the first reference.</summary>
+    public PooledBytes(byte[] rented, int length)
+    {
+        ArgumentNullException.ThrowIfNull(rented);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, rented.Length);
+        _array = rented;
+        _length = length;
+    }
+
+    /// <summary>A pooled copy of bytes.</summary>
+    public static PooledBytes Copy(ReadOnlySpan<byte> bytes)
+    {
+        var array = ArrayPool<byte>.Shared.Rent(Math.Max(bytes.Length, 1));
+        bytes.CopyTo(array);
+        return new PooledBytes(array, bytes.Length);
+    }
+
+    /// <summary>The bytes; only while a reference is held.</summary>
+    public ReadOnlySpan<byte> Span => (_array ?? throw new ObjectDisposedException(nameof(PooledBytes))).AsSpan(0, _length);
+
+    public int Length => _length;
+
+    /// <summary>One more holder; each calls <see cref="Release"/> once.</summary>
+    public void Retain()
+    {
+        if (Interlocked.Increment(ref _references) <= 1) throw new ObjectDisposedException(nameof(PooledBytes));
+    }
+
+    /// <summary>Lets go of one reference; the last gives the array back to the pool.</summary>
+    public void Release()
+    {
+        int left = Interlocked.Decrement(ref _references);
+        if (left > 0) return;
+        if (left < 0) throw new InvalidOperationException("The bytes were released more often than held.");
+        var array = Interlocked.Exchange(ref _array, null);
+        if (array is not null) ArrayPool<byte>.Shared.Return(array);
+    }
+}
