@@ -18,8 +18,10 @@ public sealed partial class CustomPlayerPrefs
     {
         AtomicFile.RemoveOrphans(Context.DataPath);
         string path = DataFile(SaveFileName);
-        // The leaving scene's save may still be on its way to the disk.
+        // The leaving scene's save may still be on its way to the disk, and its follow-ups (the flag that vouches
+        // for it) not yet run.
         Context.Writer.WaitFor(path);
+        Context.Writer.RunCompletions();
         if (!File.Exists(path)) return;
         if (Context.Prefs.GetInt("JsonCreated", 0) == 0)
         {

@@ -3,7 +3,10 @@ using Foundry.Engine;
 
 namespace Foundry.Game.Tests.Core;
 
-/// <summary>Kills a process that saves in a loop, many times, and checks that the save it leaves always loads.</summary>
+/// <summary>
+/// Kills a process that saves in a loop, many times, at random moments of its writer thread (which writes all the
+/// time), and checks that the save it leaves always loads.
+/// </summary>
 public sealed class SaveCrashTests
 {
     private const int Entries = 20_000;
