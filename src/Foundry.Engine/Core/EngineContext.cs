@@ -290,7 +290,32 @@ public sealed class EngineContext : IDisposable
     internal void MarkUiChanged(Transform changed)
     {
         long version = ++UiVersion;
+        if (changed.MarkedVersion <= _markedSince)
+        {
+            if (_marked.Count < MarkedKept) _marked.Add(changed);
+            else _markedOverflow = true;
+        }
+        changed.MarkedVersion = version;
         for (var t = changed; t is not null; t = t.parent) t.SubtreeVersion = version;
+    }
+
+    /// <summary>More objects changed between two snapshots than are listed: the snapshot walks the whole UI.</summary>
+    internal const int MarkedKept = 128;
+
+    // The objects changed since the version _markedSince, each once, so that a snapshot visits only them.
+    private readonly List<Transform> _marked = [];
+    private long _markedSince;
+    private bool _markedOverflow;
+
+    /// <summary>The objects changed since the version since, or null when they are not all listed.</summary>
+    internal List<Transform>? MarkedSince(long since) => _markedOverflow || _markedSince > since ? null : _marked;
+
+    /// <summary>Starts a new list of changed objects, from the current version.</summary>
+    internal void ClearMarked()
+    {
+        _marked.Clear();
+        _markedOverflow = false;
+        _markedSince = UiVersion;
     }
 
     internal void QueueDestroy(GameObject obj) => _destroyObjects.Add(obj);

@@ -15,19 +15,28 @@ namespace Foundry.Engine.Rendering;
 /// or screen change was marked, no sound) returns the previous snapshot itself, without walking the UI
 /// and without allocating; otherwise the version rises by one, and every element equal to the one of
 /// the same id in the previous snapshot is that previous instance, so that unchanged elements are
-/// reference-equal from one snapshot to the next. A subtree in which nothing changed and that is placed as in the
-/// previous walk is not walked again: its elements are copied from the previous snapshot.
+/// reference-equal from one snapshot to the next.
+/// Cost follows the change: when only some objects changed and each still draws as many elements as before, only
+/// their subtrees are walked again, from the places their parents had, and the new elements replace the old in a
+/// list that shares every other block with the previous one. Otherwise the whole UI is walked, and a subtree in
+/// which nothing changed and that is placed as in the previous walk is copied from the previous snapshot.
 /// </remarks>
 public sealed class SnapshotBuilder
 {
     private readonly EngineContext _context;
     private readonly List<ElementSnapshot> _elements = [];
+    private readonly List<ElementSnapshot> _again = [];
+    private readonly List<(int Index, ElementSnapshot Element)> _changes = [];
+    private readonly List<RectTransform> _candidates = [];
+    private readonly List<Frame> _frames = [];
     private readonly Dictionary<int, ElementSnapshot> _previousById = [];
     private long _uiVersion = -1;
     private int _screenVersion = -1;
     private int _measureVersion = -1;
     private InputField? _focused;
-    private long _walks;
+    // Numbers of passes: every walk of the whole UI and every walk of one changed subtree takes the next.
+    private long _pass;
+    private long _lastFullWalk = -1;
 
     public SnapshotBuilder(EngineContext context)
     {
@@ -43,6 +52,9 @@ public sealed class SnapshotBuilder
     /// property that changes without marking the UI shows up in tests instead of as a stale page.
     /// </summary>
     internal bool CheckUnmarkedChanges { get; set; }
+
+    /// <summary>Builds that walked only the changed subtrees, and builds that walked the whole UI (tests and benchmarks read them).</summary>
+    internal (long Partial, long Whole) Walks { get; private set; }
 
     /// <summary>Collects the visible elements when something drawn changed, with the sounds started since the previous frame.</summary>
     public FrameSnapshot Build(ImmutableArray<AudioEvent> sounds = default)
@@ -65,46 +77,175 @@ public sealed class SnapshotBuilder
             return Last = previous with { Version = previous.Version + 1, Sounds = sounds };
         }
 
-        // Subtrees are copied only when nothing that reaches every element changed since the last walk.
-        bool reuse = _walks > 0 && _context.UiGlobalVersion <= _uiVersion && _screenVersion == screen.Version
+        // Subtrees are reused only when nothing that reaches every element changed since the last walk.
+        bool reuse = _lastFullWalk >= 0 && _context.UiGlobalVersion <= _uiVersion && _screenVersion == screen.Version
             && _measureVersion == TextMeasure.Version && _focused == focused;
         long since = _uiVersion;
+        var marked = reuse ? _context.MarkedSince(since) : null;
         _uiVersion = _context.UiVersion;
         _screenVersion = screen.Version;
         _measureVersion = TextMeasure.Version;
         _focused = focused;
-        _walks++;
-        bool changed = Collect(previous.Elements, focused, reuse ? since : -1, out var elements);
+        bool changed;
+        ElementList elements;
+        if (marked is not null && TryWalkChanged(marked, previous.Elements, focused, since, out elements, out changed))
+            Walks = (Walks.Partial + 1, Walks.Whole);
+        else
+        {
+            changed = Collect(previous.Elements, focused, reuse ? since : -1, out elements);
+            Walks = (Walks.Partial, Walks.Whole + 1);
+        }
+        _context.ClearMarked();
         if (!changed && sounds.IsEmpty && previous.Sounds.IsEmpty && screen.width == previous.ScreenWidth && screen.height == previous.ScreenHeight)
             return previous;
         Last = new FrameSnapshot(previous.Version + 1, screen.width, screen.height, changed ? elements : previous.Elements, sounds);
         return Last;
     }
 
+    #region The changed subtrees only
+
+    /// <summary>
+    /// Walks again only the subtrees of the objects changed since the version since, each from the place its parent
+    /// had in the last snapshot. False, having changed nothing, when that cannot give the whole answer: a layer or
+    /// an object the last snapshot did not hold became visible, a subtree draws more or fewer elements than before,
+    /// or a layer moved.
+    /// </summary>
+    private bool TryWalkChanged(List<Transform> marked, ElementList previous, InputField? focused, long since,
+        out ElementList elements, out bool changed)
+    {
+        elements = previous;
+        changed = false;
+        _candidates.Clear();
+        foreach (var t in marked)
+        {
+            if (t.MarkedVersion <= since || CoveredByChangedAncestor(t, since)) continue;
+            if (t is RectTransform rt) _candidates.Add(rt);
+            // An object that is no UI element draws nothing unless a layer lies below it.
+            else if (HoldsLayer(t)) return false;
+        }
+        if (!LayersInPlace()) return false;
+
+        _changes.Clear();
+        _previousById.Clear();
+        for (int c = 0; c < _candidates.Count; c++)
+        {
+            var rt = _candidates[c];
+            int start = StartIn(rt);
+            if (start < 0)
+            {
+                // Not in the last snapshot: it may stay out of it only while it is not shown.
+                if (rt.gameObject.activeInHierarchy) return Abandon(c);
+                continue;
+            }
+            ref var record = ref rt.Drawn;
+            int count = record.Count;
+            var parent = (RectTransform)rt.parent!;
+            ref var parentRecord = ref parent.Drawn;
+            _again.Clear();
+            _frames.Clear();
+            // The parent as it was last walked: its children's places count from its first element.
+            _frames.Add(new Frame(-record.Offset, parentRecord.Walked, parentRecord.Walked, true, start - record.Offset));
+            var visitor = NewCollector(_again, previous, focused, since, start);
+            UIRoot.WalkOne(rt, parentRecord.Node(parent), ref visitor);
+            if (_again.Count != count) return Abandon(c + 1);
+            for (int i = 0; i < _again.Count; i++)
+                if (!ReferenceEquals(_again[i], previous[start + i])) _changes.Add((start + i, _again[i]));
+        }
+        if (_changes.Count == 0) return true;
+        _changes.Sort(static (a, b) => a.Index.CompareTo(b.Index));
+        elements = previous.SetItems(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_changes));
+        changed = true;
+        return true;
+    }
+
+    // The records below the subtrees walked so far describe the new places, while the walk of the whole UI that
+    // follows copies from the old list: it must walk those subtrees afresh.
+    private bool Abandon(int walked)
+    {
+        for (int i = 0; i < walked; i++)
+            if (_candidates[i].Drawn.Builder == this) _candidates[i].Drawn.Walked = -2;
+        return false;
+    }
+
+    // A changed ancestor in the same layer walks this object again with its own subtree.
+    private static bool CoveredByChangedAncestor(Transform t, long since)
+    {
+        for (var p = t.parent; p is not null; p = p.parent)
+        {
+            if (p.MarkedVersion > since) return true;
+            if (p is RectTransform { Drawn.IsLayerRoot: true }) return false;
+        }
+        return false;
+    }
+
+    private static bool HoldsLayer(Transform t)
+    {
+        foreach (var layer in UIRoot.For(t.gameObject.Context).Layers)
+            for (var p = layer.transform; p is not null; p = p.parent)
+                if (p == t) return true;
+        return false;
+    }
+
+    // A layer other than a root canvas is placed by what lies above it, which a change there may move.
+    private bool LayersInPlace()
+    {
+        foreach (var layer in UIRoot.For(_context).Layers)
+        {
+            if (layer.isRootCanvas) continue;
+            var rt = layer.gameObject.rectTransform!;
+            if (rt.Drawn.Builder != this || !UIRoot.TryPlace(layer, out var node) || !rt.Drawn.PlacedAs(in node)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Where the element's elements start in the last snapshot, or −1 when it was not part of it.</summary>
+    private int StartIn(RectTransform rt)
+    {
+        int start = 0;
+        for (var n = rt; ;)
+        {
+            ref var record = ref n.Drawn;
+            if (record.Builder != this) return -1;
+            start += record.Offset;
+            if (record.IsLayerRoot) return record.Walk == _lastFullWalk && n != rt ? start : -1;
+            if (n.parent is not RectTransform parent || record.Parent != parent || record.Walk != parent.Drawn.Walked || parent.Drawn.Builder != this) return -1;
+            n = parent;
+        }
+    }
+
+    #endregion
+
     /// <summary>
     /// Walks the UI into a new element list, copying the subtrees unchanged since the walk at version since
     /// (-1: copying none); false when it equals the previous list instance for instance.
     /// </summary>
-    private bool Collect(ImmutableArray<ElementSnapshot> previous, InputField? focused, long since, out ImmutableArray<ElementSnapshot> elements)
+    private bool Collect(ElementList previous, InputField? focused, long since, out ElementList elements)
     {
         _elements.Clear();
         _previousById.Clear();
-        var visitor = new Collector
-        {
-            Elements = _elements,
-            Previous = previous,
-            PreviousById = _previousById,
-            ScreenHeight = _context.Screen.height,
-            Focused = focused,
-            Owner = this,
-            Walk = _walks,
-            UnchangedSince = since,
-        };
+        _frames.Clear();
+        var visitor = NewCollector(_elements, previous, focused, since, 0);
         UIRoot.For(_context).Walk(ref visitor);
+        _lastFullWalk = visitor.Pass;
         bool changed = visitor.Changed || _elements.Count != previous.Length;
-        elements = changed ? [.. _elements] : previous;
+        elements = changed ? ElementList.From(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_elements), previous) : previous;
         return changed;
     }
+
+    private Collector NewCollector(List<ElementSnapshot> into, ElementList previous, InputField? focused, long since, int at) => new()
+    {
+        Elements = into,
+        Previous = previous,
+        PreviousById = _previousById,
+        ScreenHeight = _context.Screen.height,
+        Focused = focused,
+        Owner = this,
+        Frames = _frames,
+        Pass = ++_pass,
+        LastFullWalk = _lastFullWalk,
+        UnchangedSince = since,
+        At = at,
+    };
 
     // The UI walked from nothing, by a collector that neither reads nor leaves records, must show what the build showed.
     private void Verify(FrameSnapshot built)
@@ -117,6 +258,7 @@ public sealed class SnapshotBuilder
             PreviousById = [],
             ScreenHeight = _context.Screen.height,
             Focused = EventSystem.For(_context).focusedInput,
+            UnchangedSince = -1,
         };
         UIRoot.For(_context).Walk(ref visitor);
         var shown = built.Elements;
@@ -130,22 +272,29 @@ public sealed class SnapshotBuilder
         }
     }
 
+    /// <summary>An element being walked: where its elements start now and in the last snapshot, and what its children are stamped with.</summary>
+    private readonly record struct Frame(int Start, long ChildStamp, long OldWalked, bool OldValid, int OldStart);
+
     private struct Collector : IUIVisitor
     {
         private const float RadiansToDegrees = 180f / MathF.PI;
 
         public List<ElementSnapshot> Elements;
-        public ImmutableArray<ElementSnapshot> Previous;
+        public ElementList Previous;
         // Filled on the first element found out of place, so that one insertion does not make every later element new.
         public Dictionary<int, ElementSnapshot> PreviousById;
         public int ScreenHeight;
         public InputField? Focused;
         public bool Changed;
-        // The builder whose records this walk reads and writes (none: a check from nothing), and its walk number.
+        // The builder whose records this walk reads and writes (none: a check from nothing), and this pass's number.
         public SnapshotBuilder? Owner;
-        public long Walk;
-        // Subtrees with no change after this version are copied from the previous walk; -1 copies none.
+        public List<Frame> Frames;
+        public long Pass;
+        public long LastFullWalk;
+        // Subtrees with no change after this version are copied from the previous snapshot; -1 copies none.
         public long UnchangedSince;
+        // Index in the whole list of the first element this walk adds (a walk of one subtree starts within the list).
+        public int At;
 
         public bool Visit(in UINode node)
         {
@@ -153,20 +302,31 @@ public sealed class SnapshotBuilder
             if (Owner is not null)
             {
                 ref var record = ref rt.Drawn;
-                if (UnchangedSince >= 0 && rt.SubtreeVersion <= UnchangedSince && record.Builder == Owner && record.Walk == Walk - 1
-                    && record.PlacedAs(in node) && record.Start + record.Count <= Previous.Length)
+                bool layer = Frames.Count == 0;
+                var parent = layer ? default : Frames[^1];
+                bool valid = record.Builder == Owner
+                    && (layer ? record.IsLayerRoot && record.Walk == LastFullWalk
+                        : parent.OldValid && record.Walk == parent.OldWalked && record.Parent == rt.parent);
+                int oldStart = valid ? (layer ? 0 : parent.OldStart) + record.Offset : -1;
+                int offset = Elements.Count - (layer ? 0 : parent.Start);
+                long stamp = layer ? Pass : parent.ChildStamp;
+                if (valid && UnchangedSince >= 0 && rt.SubtreeVersion <= UnchangedSince && record.PlacedAs(in node)
+                    && oldStart + record.Count <= Previous.Length)
                 {
-                    int at = Elements.Count;
-                    if (at != record.Start) Changed = true;
-                    for (int i = record.Start; i < record.Start + record.Count; i++) Elements.Add(Previous[i]);
-                    record.Start = at;
-                    record.Walk = Walk;
+                    if (At + Elements.Count != oldStart) Changed = true;
+                    if (record.Count > 0) Previous.CopyTo(oldStart, record.Count, Elements);
+                    record.Offset = offset;
+                    record.Walk = stamp;
+                    record.IsLayerRoot = layer;
+                    record.Parent = rt.parent;
                     return false;
                 }
+                Frames.Add(new Frame(Elements.Count, Pass, valid ? record.Walked : -1, valid, oldStart));
                 record = new SnapshotRecord
                 {
-                    Builder = Owner, Walk = Walk, Start = Elements.Count, World = node.World, Local = node.Local, Alpha = node.Alpha,
-                    Interactable = node.Interactable, Clipped = node.Clipped, Clip = node.Clip,
+                    Builder = Owner, Parent = rt.parent, Walk = stamp, Walked = Pass, Offset = offset, IsLayerRoot = layer, World = node.World, Local = node.Local,
+                    Alpha = node.Alpha, BlocksRaycasts = node.BlocksRaycasts, Interactable = node.Interactable, Layer = node.Layer,
+                    Scale = node.Scale, Clipped = node.Clipped, Clip = node.Clip,
                 };
             }
             if (node.Alpha <= 0f) return true;
@@ -213,7 +373,10 @@ public sealed class SnapshotBuilder
 
         public readonly void Leave(in UINode node)
         {
-            if (Owner is not null) node.Rect.Drawn.Count = Elements.Count - node.Rect.Drawn.Start;
+            if (Owner is null) return;
+            var frame = Frames[^1];
+            Frames.RemoveAt(Frames.Count - 1);
+            node.Rect.Drawn.Count = Elements.Count - frame.Start;
         }
 
         // The masks' rectangle, top-down like the element's box; only when it cuts into the element.
@@ -246,7 +409,7 @@ public sealed class SnapshotBuilder
             float y = ScreenHeight - (bottom + height);
             float pivotTop = 1f - pivotY;
             var clip = ClipOf(in node);
-            int index = Elements.Count;
+            int index = At + Elements.Count;
             var old = PreviousOf(id, index);
             if (old is not null && old.Name == name && old.Kind == kind && old.X.Equals(left) && old.Y.Equals(y)
                 && old.Width.Equals(width) && old.Height.Equals(height) && old.PivotX.Equals(pivotX) && old.PivotY.Equals(pivotTop)
