@@ -26,6 +26,7 @@ public sealed class SnapshotBuilder
     private readonly EngineContext _context;
     private readonly List<ElementSnapshot> _elements = [];
     private readonly List<ElementSnapshot> _again = [];
+    private readonly List<ElementSnapshot> _spliced = [];
     private readonly List<(int Index, ElementSnapshot Element)> _changes = [];
     private readonly List<RectTransform> _candidates = [];
     private readonly List<Frame> _frames = [];
@@ -88,11 +89,17 @@ public sealed class SnapshotBuilder
         _focused = focused;
         bool changed;
         ElementList elements;
-        if (marked is not null && TryWalkChanged(marked, previous.Elements, focused, since, out elements, out changed))
+        var from = previous.Elements;
+        if (marked is not null && TryWalkChanged(marked, ref from, focused, since))
+        {
+            elements = from;
+            changed = from != previous.Elements;
             Walks = (Walks.Partial + 1, Walks.Whole);
+        }
         else
         {
-            changed = Collect(previous.Elements, focused, reuse ? since : -1, out elements);
+            // A walk of the changed subtrees that gave up may have moved elements already: the whole walk goes on from there.
+            changed = Collect(from, focused, reuse ? since : -1, out elements) || from != previous.Elements;
             Walks = (Walks.Partial, Walks.Whole + 1);
         }
         _context.ClearMarked();
@@ -106,15 +113,13 @@ public sealed class SnapshotBuilder
 
     /// <summary>
     /// Walks again only the subtrees of the objects changed since the version since, each from the place its parent
-    /// had in the last snapshot. False, having changed nothing, when that cannot give the whole answer: a layer or
-    /// an object the last snapshot did not hold became visible, a subtree draws more or fewer elements than before,
-    /// or a layer moved.
+    /// had in the last snapshot, and puts their elements in place of the old ones in elements (a subtree that now
+    /// draws more or fewer moves what follows it). False when that cannot give the whole answer (a layer changed or
+    /// moved, or an object came under a parent the last snapshot did not hold): elements then holds what was done so
+    /// far, which the records agree with, and the subtrees walked are marked to be walked afresh.
     /// </summary>
-    private bool TryWalkChanged(List<Transform> marked, ElementList previous, InputField? focused, long since,
-        out ElementList elements, out bool changed)
+    private bool TryWalkChanged(List<Transform> marked, ref ElementList elements, InputField? focused, long since)
     {
-        elements = previous;
-        changed = false;
         _candidates.Clear();
         foreach (var t in marked)
         {
@@ -123,45 +128,119 @@ public sealed class SnapshotBuilder
             // An object that is no UI element draws nothing unless a layer lies below it.
             else if (HoldsLayer(t)) return false;
         }
-        if (!LayersInPlace()) return false;
+        if (!LayersInPlace(since)) return false;
 
         _changes.Clear();
         _previousById.Clear();
+        ref var working = ref elements;
         for (int c = 0; c < _candidates.Count; c++)
         {
             var rt = _candidates[c];
-            int start = StartIn(rt);
+            ref var record = ref rt.Drawn;
+            int start = StartOf(rt);
+            int count = start >= 0 ? record.Count : 0;
             if (start < 0)
             {
-                // Not in the last snapshot: it may stay out of it only while it is not shown.
-                if (rt.gameObject.activeInHierarchy) return Abandon(c);
-                continue;
+                // Not in the last snapshot: out of it it stays while hidden; shown, it goes in among its siblings.
+                if (!rt.gameObject.activeInHierarchy) continue;
+                if (record.IsLayerRoot || rt.parent is not RectTransform owner || StartOf(owner) is not (>= 0 and var ownerStart))
+                    return Abandon(c, ref working);
+                start = ownerStart + InsertionOffset(owner, rt);
             }
-            ref var record = ref rt.Drawn;
-            int count = record.Count;
+            else if (record.IsLayerRoot) return Abandon(c, ref working);
             var parent = (RectTransform)rt.parent!;
             ref var parentRecord = ref parent.Drawn;
+            int parentStart = StartOf(parent);
             _again.Clear();
             _frames.Clear();
             // The parent as it was last walked: its children's places count from its first element.
-            _frames.Add(new Frame(-record.Offset, parentRecord.Walked, parentRecord.Walked, true, start - record.Offset));
-            var visitor = NewCollector(_again, previous, focused, since, start);
-            UIRoot.WalkOne(rt, parentRecord.Node(parent), ref visitor);
-            if (_again.Count != count) return Abandon(c + 1);
-            for (int i = 0; i < _again.Count; i++)
-                if (!ReferenceEquals(_again[i], previous[start + i])) _changes.Add((start + i, _again[i]));
+            _frames.Add(new Frame(parentStart - start, parentRecord.Walked, parentRecord.Walked, true, parentStart));
+            var visitor = NewCollector(_again, working, focused, since, start);
+            if (!UIRoot.WalkOne(rt, parentRecord.Node(parent), ref visitor))
+            {
+                // Hidden or going: it must not pass for part of the next snapshot.
+                record.Walk = -3;
+                record.Count = 0;
+            }
+            if (_again.Count == count)
+            {
+                for (int i = 0; i < count; i++)
+                    if (!ReferenceEquals(_again[i], working[start + i])) _changes.Add((start + i, _again[i]));
+                continue;
+            }
+            // The subtree draws more or fewer elements: what follows it moves.
+            working = Flush(working);
+            _spliced.Clear();
+            working.CopyTo(0, start, _spliced);
+            _spliced.AddRange(_again);
+            working.CopyTo(start + count, working.Length - start - count, _spliced);
+            working = ElementList.From(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_spliced), working);
+            Shift(rt, _again.Count - count);
         }
-        if (_changes.Count == 0) return true;
-        _changes.Sort(static (a, b) => a.Index.CompareTo(b.Index));
-        elements = previous.SetItems(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_changes));
-        changed = true;
+        working = Flush(working);
         return true;
     }
 
+    private ElementList Flush(ElementList working)
+    {
+        if (_changes.Count == 0) return working;
+        _changes.Sort(static (a, b) => a.Index.CompareTo(b.Index));
+        working = working.SetItems(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_changes));
+        _changes.Clear();
+        return working;
+    }
+
+    // Where a child not in the last snapshot goes among the elements of its parent: after the parent's own and those
+    // of the siblings before it.
+    private int InsertionOffset(RectTransform parent, RectTransform child)
+    {
+        int offset = parent.Drawn.Own;
+        foreach (var sibling in parent.children)
+        {
+            if (sibling == child) break;
+            if (sibling is RectTransform s && InParent(s, parent)) offset += s.Drawn.Count;
+        }
+        return offset;
+    }
+
+    // The records of what follows a subtree whose element count changed by delta: its ancestors' counts, the later
+    // siblings' places along the way up, and the places of the later layers.
+    private void Shift(RectTransform changed, int delta)
+    {
+        for (var n = changed; ;)
+        {
+            ref var record = ref n.Drawn;
+            if (record.IsLayerRoot)
+            {
+                bool later = false;
+                foreach (var layer in UIRoot.For(_context).Layers)
+                {
+                    var root = layer.gameObject.rectTransform!;
+                    if (later && root.Drawn.Builder == this) root.Drawn.Offset += delta;
+                    later |= root == n;
+                }
+                return;
+            }
+            var parent = (RectTransform)n.parent!;
+            bool after = false;
+            foreach (var sibling in parent.children)
+            {
+                if (after && sibling is RectTransform s && InParent(s, parent)) s.Drawn.Offset += delta;
+                after |= sibling == n;
+            }
+            parent.Drawn.Count += delta;
+            n = parent;
+        }
+    }
+
+    private bool InParent(RectTransform child, RectTransform parent) =>
+        child.Drawn.Builder == this && child.Drawn.Parent == parent && child.Drawn.Walk == parent.Drawn.Walked && child.Drawn.Walk >= 0;
+
     // The records below the subtrees walked so far describe the new places, while the walk of the whole UI that
     // follows copies from the old list: it must walk those subtrees afresh.
-    private bool Abandon(int walked)
+    private bool Abandon(int walked, ref ElementList working)
     {
+        working = Flush(working);
         for (int i = 0; i < walked; i++)
             if (_candidates[i].Drawn.Builder == this) _candidates[i].Drawn.Walked = -2;
         return false;
@@ -187,28 +266,30 @@ public sealed class SnapshotBuilder
     }
 
     // A layer other than a root canvas is placed by what lies above it, which a change there may move.
-    private bool LayersInPlace()
+    private bool LayersInPlace(long since)
     {
         foreach (var layer in UIRoot.For(_context).Layers)
         {
             if (layer.isRootCanvas) continue;
             var rt = layer.gameObject.rectTransform!;
-            if (rt.Drawn.Builder != this || !UIRoot.TryPlace(layer, out var node) || !rt.Drawn.PlacedAs(in node)) return false;
+            if (rt.Drawn.Builder != this) return false;
+            if (rt.parent is null || rt.parent.SubtreeVersion <= since) continue;
+            if (!UIRoot.TryPlace(layer, out var node) || !rt.Drawn.PlacedAs(in node)) return false;
         }
         return true;
     }
 
     /// <summary>Where the element's elements start in the last snapshot, or −1 when it was not part of it.</summary>
-    private int StartIn(RectTransform rt)
+    private int StartOf(RectTransform rt)
     {
         int start = 0;
         for (var n = rt; ;)
         {
             ref var record = ref n.Drawn;
-            if (record.Builder != this) return -1;
+            if (record.Builder != this || record.Walk < 0) return -1;
             start += record.Offset;
-            if (record.IsLayerRoot) return record.Walk == _lastFullWalk && n != rt ? start : -1;
-            if (n.parent is not RectTransform parent || record.Parent != parent || record.Walk != parent.Drawn.Walked || parent.Drawn.Builder != this) return -1;
+            if (record.IsLayerRoot) return record.Walk == _lastFullWalk ? start : -1;
+            if (n.parent is not RectTransform parent || !InParent(n, parent)) return -1;
             n = parent;
         }
     }
@@ -368,6 +449,7 @@ public sealed class SnapshotBuilder
                 bool focused = Focused is not null && Focused.gameObject == go;
                 Add(in node, control, ElementKind.Box, new Color(1f, 1f, 1f, node.Alpha), null, FillMethod.None, 1f, null, null, 0f, TextAnchor.UpperLeft, focused);
             }
+            if (Owner is not null) rt.Drawn.Own = Elements.Count - before;
             return true;
         }
 

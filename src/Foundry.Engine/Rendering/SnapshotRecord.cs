@@ -18,13 +18,15 @@ internal struct SnapshotRecord
     public SnapshotBuilder? Builder;
     /// <summary>The parent the element was met under: an element moved elsewhere is not where its record says.</summary>
     public Transform? Parent;
-    /// <summary>The pass that last met the element, walking or copying it (for a layer's root: the last walk of the whole UI).</summary>
+    /// <summary>The pass that last met the element, walking or copying it (for a layer's root: the last walk of the whole UI); negative once it left the snapshot.</summary>
     public long Walk;
     /// <summary>The pass that last walked the element's children; their <see cref="Walk"/> is this number.</summary>
     public long Walked;
     /// <summary>First element of the subtree, after the parent's first (a layer's root: from the list's start).</summary>
     public int Offset;
     public int Count;
+    /// <summary>Elements the element draws itself, before those of its children.</summary>
+    public int Own;
     public bool IsLayerRoot;
     public Matrix3x2 World;
     public Rect Local;

@@ -75,18 +75,19 @@ internal sealed class UIRoot
     public static bool TryPlace(Canvas layer, out UINode node) => TryPlaceLayer(layer, out node);
 
     /// <summary>
-    /// Visits one element again, and its subtree, as the walk of its parent (placed as parent) would: nothing when it
-    /// is inactive, going, or a layer of its own.
+    /// Visits one element again, and its subtree, as the walk of its parent (placed as parent) would: nothing (false)
+    /// when it is inactive, going, or a layer of its own.
     /// </summary>
-    public static void WalkOne<TVisitor>(RectTransform child, in UINode parent, ref TVisitor visitor) where TVisitor : struct, IUIVisitor
+    public static bool WalkOne<TVisitor>(RectTransform child, in UINode parent, ref TVisitor visitor) where TVisitor : struct, IUIVisitor
     {
         var go = child.gameObject;
-        if (!go.activeSelf || go.IsDestroyed || go.PendingDestroy || IsLayer(go)) return;
+        if (!go.activeSelf || go.IsDestroyed || go.PendingDestroy || IsLayer(go)) return false;
         UILayout.Place(child, parent.World, parent.Local, out var world, out var rect);
         var node = Make(child, world, rect, parent.Alpha, parent.BlocksRaycasts, parent.Interactable, parent.Layer, parent.Scale, parent.Clipped, parent.Clip);
-        if (!visitor.Visit(in node)) return;
+        if (!visitor.Visit(in node)) return true;
         WalkChildren(in node, ref visitor);
         visitor.Leave(in node);
+        return true;
     }
 
     /// <summary>True when the object is the root of a layer of its own (a canvas that sorts itself).</summary>
