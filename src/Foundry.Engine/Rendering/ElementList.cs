@@ -117,13 +117,14 @@ public readonly struct ElementList : IReadOnlyList<ElementSnapshot>, IEquatable<
 
     private static object Replace(object node, int shift, ReadOnlySpan<(int Index, ElementSnapshot Element)> changes)
     {
+        // Copied by hand: a clone of a small array costs several times as much.
         if (shift == 0)
         {
-            var block = (ElementSnapshot[])Unsafe.As<ElementSnapshot[]>(node).Clone();
+            var block = Unsafe.As<ElementSnapshot[]>(node).AsSpan().ToArray();
             foreach (var (index, element) in changes) block[index & Mask] = element;
             return block;
         }
-        var children = (object[])Unsafe.As<object[]>(node).Clone();
+        var children = Unsafe.As<object[]>(node).AsSpan().ToArray();
         while (!changes.IsEmpty)
         {
             int slot = (changes[0].Index >> shift) & Mask;

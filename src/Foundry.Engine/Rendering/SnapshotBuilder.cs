@@ -70,6 +70,12 @@ public sealed class SnapshotBuilder
         var previous = Last;
         var screen = _context.Screen;
         var focused = EventSystem.For(_context).focusedInput;
+        if (_focused != focused)
+        {
+            // The focus also moves when its field is hidden or goes: the fields it left and reached draw anew.
+            MarkFocus(_focused);
+            MarkFocus(focused);
+        }
         bool clean = _uiVersion == _context.UiVersion && _screenVersion == screen.Version && _measureVersion == TextMeasure.Version && _focused == focused;
         if (clean)
         {
@@ -79,8 +85,9 @@ public sealed class SnapshotBuilder
         }
 
         // Subtrees are reused only when nothing that reaches every element changed since the last walk.
+        // A change of focus marks the two fields it concerns.
         bool reuse = _lastFullWalk >= 0 && _context.UiGlobalVersion <= _uiVersion && _screenVersion == screen.Version
-            && _measureVersion == TextMeasure.Version && _focused == focused;
+            && _measureVersion == TextMeasure.Version;
         long since = _uiVersion;
         var marked = reuse ? _context.MarkedSince(since) : null;
         _uiVersion = _context.UiVersion;
@@ -107,6 +114,13 @@ public sealed class SnapshotBuilder
             return previous;
         Last = new FrameSnapshot(previous.Version + 1, screen.width, screen.height, changed ? elements : previous.Elements, sounds);
         return Last;
+    }
+
+    private void MarkFocus(InputField? field)
+    {
+        if (field?.gameObject is not { IsDestroyed: false } go) return;
+        _context.MarkUiChanged(go.transform);
+        if (field.textComponent?.gameObject is { IsDestroyed: false } text) _context.MarkUiChanged(text.transform);
     }
 
     #region The changed subtrees only
