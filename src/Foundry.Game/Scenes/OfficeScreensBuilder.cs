@@ -48,6 +48,8 @@ internal static class OfficeScreensBuilder
     {
         var panel = ui.Element(office, "OfficePanel", new Vector2(-700f, 60f), new Vector2(460f, 690f));
         panel.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.92f);
+        // The day's redraw skips the panel while it is hidden.
+        panel.AddComponent<RedrawOnShow>().Redraw = offices.Shown;
         var column = panel.AddComponent<ColumnLayout>();
         column.padding = 16f;
         column.spacing = 12f;

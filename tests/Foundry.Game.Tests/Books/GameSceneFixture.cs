@@ -42,5 +42,7 @@ public sealed class GameSceneFixture : SceneTest
 
     public new void Settle() => base.Settle();
 
+    public new int WaitUntil(string what, Func<bool> condition, int budget = 200) => base.WaitUntil(what, condition, budget);
+
     public new void Press(string name) => base.Press(name);
 }
