@@ -3,9 +3,13 @@ using BenchmarkDotNet.Running;
 using Foundry.Bench;
 using Foundry.Play;
 
-// "whole-game" and "first-world" are single runs timed in a fresh process; anything else goes to BenchmarkDotNet.
+// "whole-game" and "first-world" are single runs timed in a fresh process; "speed" measures the engine's speed goals
+// in one run and prints them in one table; anything else goes to BenchmarkDotNet.
 switch (args.FirstOrDefault())
 {
+    case "speed":
+        SpeedRun.Run();
+        break;
     case "whole-game":
         WholeGameRun.Run(args.Skip(1).ToArray());
         break;

@@ -92,7 +92,7 @@ public class SaveBenchmarks
     [Benchmark]
     public long TypedGet() => _prefs.GetInt("Key1234", -1) + _prefs.GetLong("Key1234", -1);
 
-    private static void FillNewWorld(CustomPlayerPrefs p, Initialization init)
+    internal static void FillNewWorld(CustomPlayerPrefs p, Initialization init)
     {
         p.SetInt("Language", 0);
         init.InitializeOffice();

@@ -51,6 +51,11 @@ public sealed class FileWriter : IDisposable
         }
     }
 
+    /// <summary>Requests to write so far (a tool counts the frames that saved).</summary>
+    public long WritesQueued => Interlocked.Read(ref _queued);
+
+    private long _queued;
+
     /// <summary>Queues bytes for one file; the writer holds its own reference to them until written.</summary>
     public WriteTicket Write(string path, PooledBytes bytes) => Write([path], bytes);
 
@@ -59,6 +64,7 @@ public sealed class FileWriter : IDisposable
     {
         ArgumentNullException.ThrowIfNull(bytes);
         var ticket = new WriteTicket(this, paths.Length);
+        Interlocked.Increment(ref _queued);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);

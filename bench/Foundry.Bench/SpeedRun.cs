@@ -1,0 +1,149 @@
+using System.Globalization;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using Foundry.Play;
+
+namespace Foundry.Bench;
+
+/// <summary>
+/// One run that measures every figure the engine's speed goals name, each beside its baseline, and prints them in
+/// one table with the machine's load average: months of play with an autosave every day (the longest frame), then
+/// the benchmarks of the save call, the snapshot, the whole game and a month of play.
+/// </summary>
+internal static class SpeedRun
+{
+    private const double FrameTime = 1.0 / 60.0;
+
+    public static void Run()
+    {
+        string loadBefore = LoadAverage();
+        var months = AutosaveMonths();
+        var micro = DefaultConfig.Instance.AddJob(Job.ShortRun.WithId("short"));
+        var summaries = new[]
+        {
+            BenchmarkRunner.Run<AutosaveBenchmarks>(micro),
+            BenchmarkRunner.Run<SnapshotBenchmarks>(micro),
+            BenchmarkRunner.Run<MonthOfPlayBenchmarks>(),
+            BenchmarkRunner.Run<WholeGameBenchmarks>(),
+        };
+        var reports = summaries.SelectMany(s => s.Reports).ToList();
+
+        Console.WriteLine();
+        Console.WriteLine($"Speed goals, one run. Load average before: {loadBefore}; after: {LoadAverage()}; {Environment.ProcessorCount} cores.");
+        Console.WriteLine();
+        Row("figure", "measured", "baseline", "goal", "met");
+        Row("------", "--------", "--------", "----", "---");
+        foreach (string store in new[] { "new game", "late game" })
+        {
+            var call = Find(reports, nameof(AutosaveBenchmarks.AutosaveCall), store);
+            var written = Find(reports, nameof(AutosaveBenchmarks.AutosaveWritten), store);
+            var raw = Find(reports, nameof(AutosaveBenchmarks.RawWrite), store);
+            double callMs = Ms(call);
+            Row($"autosave call, engine thread, {store}", $"{callMs:0.000} ms, {Kb(call)}",
+                $"waiting for the files {Ms(written):0.000} ms; raw write {Ms(raw):0.000} ms", "<= 4 ms", Met(callMs <= 4));
+            var (threaded, waiting) = months[store];
+            Row($"month of daily autosaves, longest frame, {store}", $"{threaded.LongestSaveFrame * 1e3:0.000} ms ({threaded.Saves} frames that wrote; longest of all {threaded.Longest * 1e3:0.000} ms)",
+                $"waiting for the files {waiting.LongestSaveFrame * 1e3:0.000} ms", "<= 4 ms", Met(threaded.LongestSaveFrame * 1e3 <= 4));
+            var load = Find(reports, nameof(AutosaveBenchmarks.Load), store);
+            var read = Find(reports, nameof(AutosaveBenchmarks.RawRead), store);
+            Row($"load of the save, {store}", $"{Ms(load):0.000} ms, {Kb(load)}", $"raw read {Ms(read):0.000} ms ({Ms(load) / Ms(read):0.0} times)", "faster where cheap", "-");
+        }
+        var text = Find(reports, nameof(SnapshotBenchmarks.OneTextChanged), null);
+        var fresh = Find(reports, nameof(SnapshotBenchmarks.EveryElementNew), null);
+        double textUs = text.ResultStatistics!.Mean / 1e3;
+        Row("one changed text of 2,000 elements, snapshot", $"{textUs:0.000} us, {Bytes(text)} B",
+            $"every element new {fresh.ResultStatistics!.Mean / 1e3:0.0} us, {Bytes(fresh)} B", "<= 5 us, only the changed element", Met(textUs <= 5) + " (time)");
+        var off = Find(reports, nameof(WholeGameBenchmarks.SnapshotsOff), null);
+        var on = Find(reports, nameof(WholeGameBenchmarks.SnapshotsOn), null);
+        double offS = off.ResultStatistics!.Mean / 1e9, onS = on.ResultStatistics!.Mean / 1e9;
+        Row("whole game warm, snapshots off", $"{offS:0.000} s", "-", "<= 0.5 s", Met(offS <= 0.5));
+        Row("whole game warm, snapshots on", $"{onS:0.000} s ({onS / offS:0.00} times off)", $"snapshots off {offS:0.000} s", "<= 1.5 times off", Met(onS / offS <= 1.5));
+        var month = Find(reports, nameof(MonthOfPlayBenchmarks.MonthOfPlay), null);
+        var paused = Find(reports, nameof(MonthOfPlayBenchmarks.PausedMonth), null);
+        Row("month of play, per frame", $"{month.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(month)} B",
+            $"paused: {paused.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(paused)} B", "no allocation per frame", Met(Bytes(paused) == 0) + " (engine loop)");
+    }
+
+    private static void Row(string figure, string measured, string baseline, string goal, string met) =>
+        Console.WriteLine($"| {figure,-52} | {measured,-62} | {baseline,-58} | {goal,-34} | {met,-18} |");
+
+    private static string Met(bool met) => met ? "met" : "NOT met";
+
+    private static BenchmarkReport Find(List<BenchmarkReport> reports, string method, string? store) =>
+        reports.First(r => r.BenchmarkCase.Descriptor.WorkloadMethod.Name == method
+                           && (store is null || Equals(r.BenchmarkCase.Parameters["Store"], store)));
+
+    private static double Ms(BenchmarkReport r) => r.ResultStatistics!.Mean / 1e6;
+
+    private static long Bytes(BenchmarkReport r) => r.GcStats.GetBytesAllocatedPerOperation(r.BenchmarkCase) ?? -1;
+
+    private static string Kb(BenchmarkReport r) => string.Create(CultureInfo.InvariantCulture, $"{Bytes(r) / 1024.0:0.0} KB allocated");
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    /// <summary>The frames of a month with an autosave every day: the longest of all, and the longest that saved.</summary>
+    private sealed record MonthFrames(double Longest, double LongestSaveFrame, int Saves);
+
+    // A month of play with an autosave each day, on a new game and on a game played into the late years, once with the
+    // writer thread and once waiting for the files as the engine once did; a month is played first to warm up.
+    private static Dictionary<string, (MonthFrames Threaded, MonthFrames Waiting)> AutosaveMonths()
+    {
+        using (var warm = new WholeGame(snapshots: true, WholeGameBenchmarks.Seed))
+        {
+            PlayMonth(warm, waitForWrites: false);
+            PlayMonth(warm, waitForWrites: true);
+        }
+        var result = new Dictionary<string, (MonthFrames, MonthFrames)>();
+        MonthFrames threaded, waiting;
+        using (var game = new WholeGame(snapshots: true, WholeGameBenchmarks.Seed)) threaded = PlayMonth(game, waitForWrites: false);
+        using (var game = new WholeGame(snapshots: true, WholeGameBenchmarks.Seed)) waiting = PlayMonth(game, waitForWrites: true);
+        result["new game"] = (threaded, waiting);
+        using (var game = new WholeGame(snapshots: true, WholeGameBenchmarks.Seed))
+        {
+            game.Play(FrameTime, AutosaveBenchmarks.LateYear - 1);
+            threaded = PlayMonth(game, waitForWrites: false);
+            waiting = PlayMonth(game, waitForWrites: true);
+        }
+        result["late game"] = (threaded, waiting);
+        foreach (var (store, (t, w)) in result)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"month of daily autosaves, {store}: writer thread longest frame {t.Longest * 1e3:0.000} ms, longest frame that wrote {t.LongestSaveFrame * 1e3:0.000} ms ({t.Saves} such frames); waiting for the files {w.LongestSaveFrame * 1e3:0.000} ms"));
+        return result;
+    }
+
+    private static MonthFrames PlayMonth(WholeGame game, bool waitForWrites)
+    {
+        var writer = game.Context.Writer;
+        writer.WaitForEachWrite = waitForWrites;
+        game.Clock.autosaveInterval = 1;
+        game.Clock.timer = 1;
+        double longest = 0, longestSave = 0;
+        int saves = 0;
+        long queued = writer.WritesQueued;
+        game.FrameTimed = seconds =>
+        {
+            longest = Math.Max(longest, seconds);
+            long now = writer.WritesQueued;
+            if (now == queued) return;
+            queued = now;
+            saves++;
+            longestSave = Math.Max(longestSave, seconds);
+        };
+        game.PlayFrames(MonthOfPlayBenchmarks.FramesPerMonth, FrameTime);
+        game.FrameTimed = null;
+        game.Context.FlushWrites();
+        return new MonthFrames(longest, longestSave, saves);
+    }
+}
