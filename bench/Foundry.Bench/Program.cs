@@ -10,6 +10,9 @@ switch (args.FirstOrDefault())
     case "speed":
         SpeedRun.Run();
         break;
+    case "autosave-months":
+        SpeedRun.AutosaveMonthsOnly();
+        break;
     case "whole-game":
         WholeGameRun.Run(args.Skip(1).ToArray());
         break;

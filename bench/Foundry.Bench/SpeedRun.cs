@@ -44,8 +44,10 @@ internal static class SpeedRun
             Row($"autosave call, engine thread, {store}", $"{callMs:0.000} ms, {Kb(call)}",
                 $"waiting for the files {Ms(written):0.000} ms; raw write {Ms(raw):0.000} ms", "<= 4 ms", Met(callMs <= 4));
             var (threaded, waiting) = months[store];
-            Row($"month of daily autosaves, longest frame, {store}", $"{threaded.LongestSaveFrame * 1e3:0.000} ms ({threaded.Saves} frames that wrote; longest of all {threaded.Longest * 1e3:0.000} ms)",
-                $"waiting for the files {waiting.LongestSaveFrame * 1e3:0.000} ms", "<= 4 ms", Met(threaded.LongestSaveFrame * 1e3 <= 4));
+            Row($"month of daily autosaves, longest frame, {store}",
+                $"{threaded.LongestSaveFrame * 1e3:0.00} ms; {threaded.LongestWithoutCollection * 1e3:0.00} ms without a collection",
+                $"waiting for the files {waiting.LongestSaveFrame * 1e3:0.00} ms", "<= 4 ms",
+                Met(threaded.LongestSaveFrame * 1e3 <= 4) + (threaded.Over > 0 ? $" ({threaded.OverWithCollection}/{threaded.Over} over: GC)" : ""));
             var load = Find(reports, nameof(AutosaveBenchmarks.Load), store);
             var read = Find(reports, nameof(AutosaveBenchmarks.RawRead), store);
             Row($"load of the save, {store}", $"{Ms(load):0.000} ms, {Kb(load)}", $"raw read {Ms(read):0.000} ms ({Ms(load) / Ms(read):0.0} times)", "faster where cheap", "-");
@@ -64,6 +66,14 @@ internal static class SpeedRun
         var paused = Find(reports, nameof(MonthOfPlayBenchmarks.PausedMonth), null);
         Row("month of play, per frame", $"{month.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(month)} B",
             $"paused: {paused.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(paused)} B", "no allocation per frame", Met(Bytes(paused) == 0) + " (engine loop)");
+    }
+
+    /// <summary>Only the months of daily autosaves, with the load average.</summary>
+    public static void AutosaveMonthsOnly()
+    {
+        Console.WriteLine($"Load average before: {LoadAverage()}");
+        AutosaveMonths();
+        Console.WriteLine($"Load average after: {LoadAverage()}");
     }
 
     private static void Row(string figure, string measured, string baseline, string goal, string met) =>
@@ -93,8 +103,12 @@ internal static class SpeedRun
         }
     }
 
-    /// <summary>The frames of a month with an autosave every day: the longest of all, and the longest that saved.</summary>
-    private sealed record MonthFrames(double Longest, double LongestSaveFrame, int Saves);
+    /// <summary>
+    /// The frames of a month with an autosave every day: the longest of all; of the frames that wrote (the autosave and
+    /// the record of its slot), the longest, the longest without a garbage collection in it, how many took over 4 ms and
+    /// how many of those held a collection; the slowest four.
+    /// </summary>
+    private sealed record MonthFrames(double Longest, double LongestSaveFrame, double LongestWithoutCollection, int Saves, int Over, int OverWithCollection, string Slowest);
 
     // A month of play with an autosave each day, on a new game and on a game played into the late years, once with the
     // writer thread and once waiting for the files as the engine once did; a month is played first to warm up.
@@ -119,9 +133,12 @@ internal static class SpeedRun
         result["late game"] = (threaded, waiting);
         foreach (var (store, (t, w)) in result)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"month of daily autosaves, {store}: writer thread longest frame {t.Longest * 1e3:0.000} ms, longest frame that wrote {t.LongestSaveFrame * 1e3:0.000} ms ({t.Saves} such frames); waiting for the files {w.LongestSaveFrame * 1e3:0.000} ms"));
+                $"month of daily autosaves, {store}: writer thread: {Describe(t)}; waiting for the files: {Describe(w)}"));
         return result;
     }
+
+    private static string Describe(MonthFrames m) => string.Create(CultureInfo.InvariantCulture,
+        $"{m.Saves} frames wrote, the slowest {m.Slowest} ms; without a collection in it at most {m.LongestWithoutCollection * 1e3:0.00} ms; {m.Over} over 4 ms, {m.OverWithCollection} of them with a collection; longest frame of the month {m.Longest * 1e3:0.00} ms");
 
     private static MonthFrames PlayMonth(WholeGame game, bool waitForWrites)
     {
@@ -129,21 +146,35 @@ internal static class SpeedRun
         writer.WaitForEachWrite = waitForWrites;
         game.Clock.autosaveInterval = 1;
         game.Clock.timer = 1;
-        double longest = 0, longestSave = 0;
-        int saves = 0;
+        double longest = 0, longestSave = 0, longestClean = 0;
+        int saves = 0, over = 0, overWithCollection = 0;
         long queued = writer.WritesQueued;
+        int collections = Collections();
+        var saving = new List<double>();
         game.FrameTimed = seconds =>
         {
             longest = Math.Max(longest, seconds);
+            int nowCollections = Collections();
+            bool collected = nowCollections != collections;
+            collections = nowCollections;
             long now = writer.WritesQueued;
             if (now == queued) return;
             queued = now;
             saves++;
+            saving.Add(seconds);
             longestSave = Math.Max(longestSave, seconds);
+            if (!collected) longestClean = Math.Max(longestClean, seconds);
+            if (seconds <= 0.004) return;
+            over++;
+            if (collected) overWithCollection++;
         };
         game.PlayFrames(MonthOfPlayBenchmarks.FramesPerMonth, FrameTime);
         game.FrameTimed = null;
         game.Context.FlushWrites();
-        return new MonthFrames(longest, longestSave, saves);
+        saving.Sort();
+        string slowest = string.Join(", ", saving.AsEnumerable().Reverse().Take(4).Select(s => (s * 1e3).ToString("0.00", CultureInfo.InvariantCulture)));
+        return new MonthFrames(longest, longestSave, longestClean, saves, over, overWithCollection, slowest);
     }
+
+    private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 }
