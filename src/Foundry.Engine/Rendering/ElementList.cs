@@ -6,14 +6,14 @@ namespace Foundry.Engine.Rendering;
 
 /// <summary>
 /// The elements of a snapshot in draw order: an immutable list that shares what did not change with the list it
-/// was made from. It is a tree of 32-element blocks, so that a list differing from the previous one in one
+/// was made from. It is a tree of 16-element blocks, so that a list differing from the previous one in one
 /// element is one new block and its path to the root (a few hundred bytes), not a copy of every element.
 /// Two lists are equal when they are the same list.
 /// </summary>
 [CollectionBuilder(typeof(ElementList), nameof(Create))]
 public readonly struct ElementList : IReadOnlyList<ElementSnapshot>, IEquatable<ElementList>
 {
-    private const int Bits = 5;
+    private const int Bits = 4;
     private const int Width = 1 << Bits;
     private const int Mask = Width - 1;
 

@@ -28,7 +28,8 @@ public sealed class SnapshotBuilder
     private readonly List<ElementSnapshot> _again = [];
     private readonly List<ElementSnapshot> _spliced = [];
     private readonly List<(int Index, ElementSnapshot Element)> _changes = [];
-    private readonly List<RectTransform> _candidates = [];
+    // The changed objects to walk again, each with where it started in the last snapshot (−1: not in it).
+    private readonly List<(RectTransform Rect, int Start)> _candidates = [];
     private readonly List<Frame> _frames = [];
     private readonly Dictionary<int, ElementSnapshot> _previousById = [];
     private long _uiVersion = -1;
@@ -137,34 +138,43 @@ public sealed class SnapshotBuilder
         _candidates.Clear();
         foreach (var t in marked)
         {
-            if (t.MarkedVersion <= since || CoveredByChangedAncestor(t, since)) continue;
-            if (t is RectTransform rt) _candidates.Add(rt);
+            if (t.MarkedVersion <= since) continue;
+            if (t is RectTransform rt)
+            {
+                // Where the object starts is found on the same way up that looks for a changed ancestor.
+                int start = StartOf(rt, since, out bool covered);
+                if (!covered) _candidates.Add((rt, start));
+            }
             // An object that is no UI element draws nothing unless a layer lies below it.
-            else if (HoldsLayer(t)) return false;
+            else if (!CoveredByChangedAncestor(t, since) && HoldsLayer(t)) return false;
         }
         if (!LayersInPlace(since)) return false;
 
         _changes.Clear();
         _previousById.Clear();
         ref var working = ref elements;
+        bool moved = false;
         for (int c = 0; c < _candidates.Count; c++)
         {
-            var rt = _candidates[c];
+            var (rt, start) = _candidates[c];
+            // A splice before it moved it: its place is found again.
+            if (moved) start = StartOf(rt, since, out _);
             ref var record = ref rt.Drawn;
-            int start = StartOf(rt);
             int count = start >= 0 ? record.Count : 0;
+            int parentStart;
             if (start < 0)
             {
                 // Not in the last snapshot: out of it it stays while hidden; shown, it goes in among its siblings.
                 if (!rt.gameObject.activeInHierarchy) continue;
-                if (record.IsLayerRoot || rt.parent is not RectTransform owner || StartOf(owner) is not (>= 0 and var ownerStart))
+                if (record.IsLayerRoot || rt.parent is not RectTransform owner || StartOf(owner, since, out _) is not (>= 0 and var ownerStart))
                     return Abandon(c, ref working);
+                parentStart = ownerStart;
                 start = ownerStart + InsertionOffset(owner, rt);
             }
             else if (record.IsLayerRoot) return Abandon(c, ref working);
+            else parentStart = start - record.Offset;
             var parent = (RectTransform)rt.parent!;
             ref var parentRecord = ref parent.Drawn;
-            int parentStart = StartOf(parent);
             _again.Clear();
             _frames.Clear();
             // The parent as it was last walked: its children's places count from its first element.
@@ -190,6 +200,7 @@ public sealed class SnapshotBuilder
             working.CopyTo(start + count, working.Length - start - count, _spliced);
             working = ElementList.From(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_spliced), working);
             Shift(rt, _again.Count - count);
+            moved = true;
         }
         working = Flush(working);
         return true;
@@ -256,7 +267,7 @@ public sealed class SnapshotBuilder
     {
         working = Flush(working);
         for (int i = 0; i < walked; i++)
-            if (_candidates[i].Drawn.Builder == this) _candidates[i].Drawn.Walked = -2;
+            if (_candidates[i].Rect.Drawn.Builder == this) _candidates[i].Rect.Drawn.Walked = -2;
         return false;
     }
 
@@ -293,17 +304,35 @@ public sealed class SnapshotBuilder
         return true;
     }
 
-    /// <summary>Where the element's elements start in the last snapshot, or −1 when it was not part of it.</summary>
-    private int StartOf(RectTransform rt)
+    /// <summary>
+    /// Where the element's elements start in the last snapshot, or −1 when it was not part of it; covered when an
+    /// ancestor in its layer changed too (that ancestor's walk takes it along).
+    /// </summary>
+    private int StartOf(RectTransform rt, long since, out bool covered)
     {
+        covered = false;
         int start = 0;
+        bool inLast = true;
         for (var n = rt; ;)
         {
             ref var record = ref n.Drawn;
-            if (record.Builder != this || record.Walk < 0) return -1;
+            if (inLast && (record.Builder != this || record.Walk < 0)) inLast = false;
             start += record.Offset;
-            if (record.IsLayerRoot) return record.Walk == _lastFullWalk ? start : -1;
-            if (n.parent is not RectTransform parent || !InParent(n, parent)) return -1;
+            if (record.IsLayerRoot && record.Builder == this)
+                return inLast && record.Walk == _lastFullWalk ? start : -1;
+            if (n.parent is not RectTransform parent)
+            {
+                if (inLast) return -1;
+                // Not in the last snapshot: only a changed ancestor can tell whether it is covered.
+                covered = CoveredByChangedAncestor(n, since);
+                return -1;
+            }
+            if (parent.MarkedVersion > since)
+            {
+                covered = true;
+                return -1;
+            }
+            if (inLast && !InParent(n, parent)) inLast = false;
             n = parent;
         }
     }
