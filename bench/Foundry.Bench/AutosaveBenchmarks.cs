@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Foundry.Engine;
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
 using Foundry.Play;
 
 namespace Foundry.Bench;
@@ -41,17 +40,8 @@ public class AutosaveBenchmarks
         }
         else
         {
-            _fresh = new HeadlessGame();
-            GameResources.Register(_fresh.Context);
-            _fresh.Context.Scenes.Register("T", s =>
-            {
-                var o = s.Create("Managers");
-                o.AddComponent<CustomPlayerPrefs>();
-                o.AddComponent<Initialization>();
-            });
-            var manager = _fresh.Context.Scenes.LoadScene("T").Find("Managers")!;
-            _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
-            SaveBenchmarks.FillNewWorld(_prefs, manager.GetComponent<Initialization>()!);
+            (_fresh, _prefs, var init) = SaveBenchmarks.OpenStore();
+            SaveBenchmarks.FillNewWorld(_prefs, init);
             _context = _fresh.Context;
         }
         _context.RethrowExceptions = false;

@@ -29,18 +29,9 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _game = new HeadlessGame();
-        GameResources.Register(_game.Context);
-        _game.Context.Scenes.Register("T", s =>
-        {
-            var o = s.Create("Managers");
-            o.AddComponent<CustomPlayerPrefs>();
-            o.AddComponent<Initialization>();
-        });
-        var manager = _game.Context.Scenes.LoadScene("T").Find("Managers")!;
-        _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
+        (_game, _prefs, var init) = OpenStore();
         if (Store == "mixed") Fill(_prefs);
-        else FillNewWorld(_prefs, manager.GetComponent<Initialization>()!);
+        else FillNewWorld(_prefs, init);
         _prefs.Save();
         _savePath = Path.Join(_game.Context.DataPath, CustomPlayerPrefs.SaveFileName);
         _rawPath = Path.Join(_game.Context.DataPath, "/raw.txt");
@@ -92,6 +83,22 @@ public class SaveBenchmarks
     [Benchmark]
     public long TypedGet() => _prefs.GetInt("Key1234", -1) + _prefs.GetLong("Key1234", -1);
 
+    /// <summary>A headless game whose one scene holds a save store and the new-game sequence on "Managers".</summary>
+    internal static (HeadlessGame Game, CustomPlayerPrefs Prefs, Initialization Init) OpenStore()
+    {
+        var game = new HeadlessGame();
+        GameResources.Register(game.Context);
+        game.Context.Scenes.Register("T", s =>
+        {
+            var o = s.Create("Managers");
+            o.AddComponent<CustomPlayerPrefs>();
+            o.AddComponent<Initialization>();
+        });
+        var manager = game.Context.Scenes.LoadScene("T").Find("Managers")!;
+        return (game, manager.GetComponent<CustomPlayerPrefs>()!, manager.GetComponent<Initialization>()!);
+    }
+
+    /// <summary>Writes the world of a new game into the store, as the new-game sequence does.</summary>
     internal static void FillNewWorld(CustomPlayerPrefs p, Initialization init)
     {
         p.SetInt("Language", 0);
