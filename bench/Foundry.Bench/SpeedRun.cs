@@ -45,9 +45,9 @@ internal static class SpeedRun
                 $"waiting for the files {Ms(written):0.000} ms; raw write {Ms(raw):0.000} ms", "<= 4 ms", Met(callMs <= 4));
             var (threaded, waiting) = months[store];
             Row($"month of daily autosaves, longest frame, {store}",
-                $"{threaded.LongestSaveFrame * 1e3:0.00} ms; {threaded.LongestWithoutCollection * 1e3:0.00} ms without a collection",
+                $"{threaded.LongestSaveFrame * 1e3:0.00} ms; thread's own time at most {threaded.LongestSaveCpu * 1e3:0.00} ms",
                 $"waiting for the files {waiting.LongestSaveFrame * 1e3:0.00} ms", "<= 4 ms",
-                Met(threaded.LongestSaveFrame * 1e3 <= 4) + (threaded.Over > 0 ? $" ({threaded.OverWithCollection}/{threaded.Over} over: GC)" : ""));
+                Met(threaded.LongestSaveFrame * 1e3 <= 4) + (threaded.Over > 0 ? $" ({threaded.Over} over, {threaded.OverWithCollection} with GC)" : ""));
             var load = Find(reports, nameof(AutosaveBenchmarks.Load), store);
             var read = Find(reports, nameof(AutosaveBenchmarks.RawRead), store);
             Row($"load of the save, {store}", $"{Ms(load):0.000} ms, {Kb(load)}", $"raw read {Ms(read):0.000} ms ({Ms(load) / Ms(read):0.0} times)", "faster where cheap", "-");
@@ -108,25 +108,43 @@ internal static class SpeedRun
     /// the record of its slot), the longest, the longest without a garbage collection in it, how many took over 4 ms and
     /// how many of those held a collection; the slowest four.
     /// </summary>
-    private sealed record MonthFrames(double Longest, double LongestSaveFrame, double LongestWithoutCollection, int Saves, int Over, int OverWithCollection, string Slowest);
+    private sealed record MonthFrames(double Longest, double LongestSaveFrame, double LongestWithoutCollection, int Saves, int Over, int OverWithCollection,
+        string Slowest, double LongestSaveCpu);
 
-    // A month of play with an autosave each day, on a new game and on a game played into the late years, once with the
-    // writer thread and once waiting for the files as the engine once did; a month is played first to warm up.
+    // The engine thread's own processor time, to tell a frame that worked long from one whose thread was made to wait.
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private const int ThreadCpuClock = 3;
+
+    private readonly struct TimeSpec
+    {
+        public readonly long Seconds;
+        public readonly long Nanoseconds;
+    }
+
+    private static double ThreadCpuSeconds() =>
+        OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds + t.Nanoseconds / 1e9 : double.NaN;
+
+    // A month of play with an autosave each day, on a new game (its second month) and on a game played into the late
+    // years, once with the writer thread and once waiting for the files as the engine once did; each game plays a month
+    // first to warm up (the first saves of a process run code not yet compiled for speed).
     private static Dictionary<string, (MonthFrames Threaded, MonthFrames Waiting)> AutosaveMonths()
     {
-        using (var warm = new WholeGame(snapshots: true, WholeGameBenchmarks.Seed))
-        {
-            PlayMonth(warm, waitForWrites: false);
-            PlayMonth(warm, waitForWrites: true);
-        }
         var result = new Dictionary<string, (MonthFrames, MonthFrames)>();
         MonthFrames threaded, waiting;
-        using (var game = new WholeGame(snapshots: true, WholeGameBenchmarks.Seed)) threaded = PlayMonth(game, waitForWrites: false);
-        using (var game = new WholeGame(snapshots: true, WholeGameBenchmarks.Seed)) waiting = PlayMonth(game, waitForWrites: true);
+        using (var game = new WholeGame(snapshots: true, WholeGameBenchmarks.Seed))
+        {
+            PlayMonth(game, waitForWrites: false);
+            threaded = PlayMonth(game, waitForWrites: false);
+            waiting = PlayMonth(game, waitForWrites: true);
+        }
         result["new game"] = (threaded, waiting);
         using (var game = new WholeGame(snapshots: true, WholeGameBenchmarks.Seed))
         {
             game.Play(FrameTime, AutosaveBenchmarks.LateYear - 1);
+            // The late store's own paths are compiled by a month of its own first.
+            PlayMonth(game, waitForWrites: false);
             threaded = PlayMonth(game, waitForWrites: false);
             waiting = PlayMonth(game, waitForWrites: true);
         }
@@ -138,7 +156,7 @@ internal static class SpeedRun
     }
 
     private static string Describe(MonthFrames m) => string.Create(CultureInfo.InvariantCulture,
-        $"{m.Saves} frames wrote, the slowest {m.Slowest} ms; without a collection in it at most {m.LongestWithoutCollection * 1e3:0.00} ms; {m.Over} over 4 ms, {m.OverWithCollection} of them with a collection; longest frame of the month {m.Longest * 1e3:0.00} ms");
+        $"{m.Saves} frames wrote, the slowest {m.Slowest} ms; without a collection in it at most {m.LongestWithoutCollection * 1e3:0.00} ms; {m.Over} over 4 ms, {m.OverWithCollection} of them with a collection; the engine thread's own time in a frame that wrote at most {m.LongestSaveCpu * 1e3:0.00} ms; longest frame of the month {m.Longest * 1e3:0.00} ms");
 
     private static MonthFrames PlayMonth(WholeGame game, bool waitForWrites)
     {
@@ -151,8 +169,12 @@ internal static class SpeedRun
         long queued = writer.WritesQueued;
         int collections = Collections();
         var saving = new List<double>();
+        double cpu = ThreadCpuSeconds(), longestSaveCpu = 0;
         game.FrameTimed = seconds =>
         {
+            // The thread's time since the last frame ended: this frame's, with the player's few calls before it.
+            double nowCpu = ThreadCpuSeconds(), frameCpu = nowCpu - cpu;
+            cpu = nowCpu;
             longest = Math.Max(longest, seconds);
             int nowCollections = Collections();
             bool collected = nowCollections != collections;
@@ -163,6 +185,7 @@ internal static class SpeedRun
             saves++;
             saving.Add(seconds);
             longestSave = Math.Max(longestSave, seconds);
+            longestSaveCpu = Math.Max(longestSaveCpu, frameCpu);
             if (!collected) longestClean = Math.Max(longestClean, seconds);
             if (seconds <= 0.004) return;
             over++;
@@ -173,7 +196,7 @@ internal static class SpeedRun
         game.Context.FlushWrites();
         saving.Sort();
         string slowest = string.Join(", ", saving.AsEnumerable().Reverse().Take(4).Select(s => (s * 1e3).ToString("0.00", CultureInfo.InvariantCulture)));
-        return new MonthFrames(longest, longestSave, longestClean, saves, over, overWithCollection, slowest);
+        return new MonthFrames(longest, longestSave, longestClean, saves, over, overWithCollection, slowest, longestSaveCpu);
     }
 
     private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
