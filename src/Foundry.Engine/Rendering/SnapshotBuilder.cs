@@ -209,8 +209,16 @@ public sealed class SnapshotBuilder
     private ElementList Flush(ElementList working)
     {
         if (_changes.Count == 0) return working;
-        _changes.Sort(static (a, b) => a.Index.CompareTo(b.Index));
-        working = working.SetItems(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_changes));
+        // A few changes, mostly in order already: an insertion sort beats the general one by far here.
+        var changes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_changes);
+        for (int i = 1; i < changes.Length; i++)
+        {
+            var item = changes[i];
+            int j = i - 1;
+            for (; j >= 0 && changes[j].Index > item.Index; j--) changes[j + 1] = changes[j];
+            changes[j + 1] = item;
+        }
+        working = working.SetItems(changes);
         _changes.Clear();
         return working;
     }
