@@ -155,12 +155,13 @@ public readonly struct ElementList : IReadOnlyList<ElementSnapshot>, IEquatable<
     // The block of elements number b, or null.
     private ElementSnapshot[]? BlockAt(int b) => (b << Bits) < _count ? Block(b << Bits) : null;
 
-    // The node of the given height (shift) that covers position p of its level, or null.
+    // The node of the given height (shift) at position p of its level, or null; it starts at element p << (shift + Bits).
     private object? NodeAt(int shift, int p)
     {
-        if (_root is null || shift > _shift || ((long)p << shift) >= _count) return null;
+        long first = (long)p << (shift + Bits);
+        if (_root is null || shift > _shift || first >= _count) return null;
         object node = _root;
-        for (int s = _shift; s > shift; s -= Bits) node = Unsafe.As<object[]>(node)[((p << shift) >> s) & Mask];
+        for (int s = _shift; s > shift; s -= Bits) node = Unsafe.As<object[]>(node)[((int)first >> s) & Mask];
         return node;
     }
 
