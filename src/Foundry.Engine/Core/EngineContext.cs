@@ -260,6 +260,8 @@ public sealed class EngineContext : IDisposable
     /// <summary>Runs the work posted so far; work posted meanwhile waits for the next frame.</summary>
     internal void RunPosted()
     {
+        // Counting a concurrent queue costs more than asking whether it is empty, which it nearly always is.
+        if (_posted.IsEmpty) return;
         int count = _posted.Count;
         for (int i = 0; i < count && _posted.TryDequeue(out var action); i++)
         {

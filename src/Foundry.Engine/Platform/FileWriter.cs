@@ -128,6 +128,8 @@ public sealed class FileWriter : IDisposable
     /// <summary>Runs the follow-ups of the tickets done since the last call; the game's loop calls it every frame.</summary>
     public void RunCompletions()
     {
+        // Counting a concurrent queue costs more than asking whether it is empty, which it nearly always is.
+        if (_completions.IsEmpty) return;
         int count = _completions.Count;
         for (int i = 0; i < count && _completions.TryDequeue(out var action); i++) action();
     }
