@@ -6,9 +6,9 @@ using Foundry.Play;
 namespace Foundry.Bench;
 
 /// <summary>
-/// Allocation and time per frame over months of play at 60 frames a second with a snapshot every frame, after a
-/// year of warm-up: each invocation plays a month (1,800 frames), so the figures are per frame. Beside it the same
-/// frames with the clock paused: the engine loop and an idle screen alone.
+/// Allocation and time per frame over months of play at 60 frames a second, without and with a snapshot every frame,
+/// after a year of warm-up: each invocation plays a month (1,800 frames), so the figures are per frame. Beside it the
+/// same frames with the clock paused: the engine loop and an idle screen alone.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 1)]
@@ -18,10 +18,13 @@ public class MonthOfPlayBenchmarks
 
     private WholeGame _game = null!;
 
+    [Params(false, true)]
+    public bool Snapshots { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _game = new WholeGame(snapshots: true, WholeGameBenchmarks.Seed);
+        _game = new WholeGame(Snapshots, WholeGameBenchmarks.Seed);
         _game.Context.Writer.WaitForEachWrite = false;
         _game.Play(1.0 / 60.0, 2012);
     }

@@ -62,10 +62,13 @@ internal static class SpeedRun
         double offS = off.ResultStatistics!.Mean / 1e9, onS = on.ResultStatistics!.Mean / 1e9;
         Row("whole game warm, snapshots off", $"{offS:0.000} s", "-", "<= 0.5 s", Met(offS <= 0.5));
         Row("whole game warm, snapshots on", $"{onS:0.000} s ({onS / offS:0.00} times off)", $"snapshots off {offS:0.000} s", "<= 1.5 times off", Met(onS / offS <= 1.5));
-        var month = Find(reports, nameof(MonthOfPlayBenchmarks.MonthOfPlay), null);
-        var paused = Find(reports, nameof(MonthOfPlayBenchmarks.PausedMonth), null);
-        Row("month of play, per frame", $"{month.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(month)} B",
-            $"paused: {paused.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(paused)} B", "no allocation per frame", Met(Bytes(paused) == 0) + " (engine loop)");
+        foreach (bool snapshots in new[] { false, true })
+        {
+            var month = FindMonth(reports, nameof(MonthOfPlayBenchmarks.MonthOfPlay), snapshots);
+            var paused = FindMonth(reports, nameof(MonthOfPlayBenchmarks.PausedMonth), snapshots);
+            Row($"month of play, per frame, snapshots {(snapshots ? "on" : "off")}", $"{month.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(month)} B",
+                $"paused: {paused.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(paused)} B", "no allocation per frame", Met(Bytes(paused) == 0) + " (engine loop)");
+        }
     }
 
     /// <summary>Only the months of daily autosaves, with the load average.</summary>
@@ -84,6 +87,9 @@ internal static class SpeedRun
     private static BenchmarkReport Find(List<BenchmarkReport> reports, string method, string? store) =>
         reports.First(r => r.BenchmarkCase.Descriptor.WorkloadMethod.Name == method
                            && (store is null || Equals(r.BenchmarkCase.Parameters["Store"], store)));
+
+    private static BenchmarkReport FindMonth(List<BenchmarkReport> reports, string method, bool snapshots) =>
+        reports.First(r => r.BenchmarkCase.Descriptor.WorkloadMethod.Name == method && Equals(r.BenchmarkCase.Parameters["Snapshots"], snapshots));
 
     private static double Ms(BenchmarkReport r) => r.ResultStatistics!.Mean / 1e6;
 
