@@ -65,7 +65,9 @@ public sealed class SaveWriterTests : IDisposable
         string? seen = null;
 
         store.Save(true, Read(() => seen = File.ReadAllText(DataFile("save.txt"))), null);
-        _g.Game.StepUntil(() => seen is not null, budget: 10_000);
+        // The writer thread runs on real time, the frames on the virtual clock: the test waits for the one, then steps the other.
+        _g.Context.Writer.WaitIdle();
+        _g.Game.Step();
 
         Assert.Contains("\"intValues\":[4]", seen, StringComparison.Ordinal);
     }
