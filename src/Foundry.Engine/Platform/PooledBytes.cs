@@ -39,6 +39,7 @@ public sealed class PooledBytes
     /// <summary>The bytes; only while a reference is held.</summary>
     public ReadOnlySpan<byte> Span => (_array ?? throw new ObjectDisposedException(nameof(PooledBytes))).AsSpan(0, _length);
 
+    /// <summary>Number of bytes.</summary>
     public int Length => _length;
 
     /// <summary>One more holder; each calls <see cref="Release"/> once.</summary>

@@ -44,6 +44,7 @@ public readonly struct ElementList : IReadOnlyList<ElementSnapshot>, IEquatable<
     /// <inheritdoc/>
     public int Count => _count;
 
+    /// <summary>True when the list holds no element.</summary>
     public bool IsEmpty => _count == 0;
 
     /// <summary>The element at index, in draw order.</summary>
@@ -172,6 +173,7 @@ public readonly struct ElementList : IReadOnlyList<ElementSnapshot>, IEquatable<
         return true;
     }
 
+    /// <summary>The elements as an array.</summary>
     public ImmutableArray<ElementSnapshot> ToImmutableArray()
     {
         var builder = ImmutableArray.CreateBuilder<ElementSnapshot>(_count);
@@ -179,12 +181,14 @@ public readonly struct ElementList : IReadOnlyList<ElementSnapshot>, IEquatable<
         return builder.MoveToImmutable();
     }
 
+    /// <summary>Walks the elements in draw order without allocating.</summary>
     public Enumerator GetEnumerator() => new(this);
 
     IEnumerator<ElementSnapshot> IEnumerable<ElementSnapshot>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>True when both are the same list (not merely lists of equal elements).</summary>
     public bool Equals(ElementList other) => ReferenceEquals(_root, other._root) && _count == other._count;
 
     public override bool Equals(object? obj) => obj is ElementList other && Equals(other);
