@@ -66,8 +66,11 @@ internal static class SpeedRun
         {
             var month = FindMonth(reports, nameof(MonthOfPlayBenchmarks.MonthOfPlay), snapshots);
             var paused = FindMonth(reports, nameof(MonthOfPlayBenchmarks.PausedMonth), snapshots);
+            // Paused without snapshots, a frame is the engine loop and the game's hooks alone; with them, what the
+            // screen still animates while paused is drawn too.
             Row($"month of play, per frame, snapshots {(snapshots ? "on" : "off")}", $"{month.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(month)} B",
-                $"paused: {paused.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(paused)} B", "no allocation per frame", Met(Bytes(paused) == 0) + " (engine loop)");
+                $"paused: {paused.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(paused)} B", "no allocation per frame",
+                snapshots ? "-" : Met(Bytes(paused) == 0) + " (engine loop)");
         }
     }
 
