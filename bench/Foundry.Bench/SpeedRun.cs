@@ -25,6 +25,7 @@ internal static class SpeedRun
         {
             BenchmarkRunner.Run<AutosaveBenchmarks>(micro),
             BenchmarkRunner.Run<SnapshotBenchmarks>(micro),
+            BenchmarkRunner.Run<EngineLoopBenchmarks>(micro),
             BenchmarkRunner.Run<MonthOfPlayBenchmarks>(),
             BenchmarkRunner.Run<WholeGameBenchmarks>(),
         };
@@ -62,15 +63,18 @@ internal static class SpeedRun
         double offS = off.ResultStatistics!.Mean / 1e9, onS = on.ResultStatistics!.Mean / 1e9;
         Row("whole game warm, snapshots off", $"{offS:0.000} s", "-", "<= 0.5 s", Met(offS <= 0.5));
         Row("whole game warm, snapshots on", $"{onS:0.000} s ({onS / offS:0.00} times off)", $"snapshots off {offS:0.000} s", "<= 1.5 times off", Met(onS / offS <= 1.5));
+        var loop = Find(reports, nameof(EngineLoopBenchmarks.Frame), null);
+        Row("engine loop, per frame, steady state", $"{loop.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(loop)} B",
+            "200 components, 200 routines, 400 elements", "no allocation per frame", Met(Bytes(loop) == 0));
         foreach (bool snapshots in new[] { false, true })
         {
             var month = FindMonth(reports, nameof(MonthOfPlayBenchmarks.MonthOfPlay), snapshots);
             var paused = FindMonth(reports, nameof(MonthOfPlayBenchmarks.PausedMonth), snapshots);
-            // Paused without snapshots, a frame is the engine loop and the game's hooks alone; with them, what the
-            // screen still animates while paused is drawn too.
+            // Play allocates in the game's own work (the day's texts) and in what the snapshot shows anew; paused, the
+            // game's timers still run.
             Row($"month of play, per frame, snapshots {(snapshots ? "on" : "off")}", $"{month.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(month)} B",
                 $"paused: {paused.ResultStatistics!.Mean / 1e3:0.00} us, {Bytes(paused)} B", "no allocation per frame",
-                snapshots ? "-" : Met(Bytes(paused) == 0) + " (engine loop)");
+                "-");
         }
     }
 
