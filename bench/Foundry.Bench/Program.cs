@@ -4,9 +4,16 @@ using Foundry.Bench;
 using Foundry.Play;
 
 // "whole-game" and "first-world" are single runs timed in a fresh process, "office-bytes" counts the 3D view's bytes
-// per frame; anything else goes to BenchmarkDotNet.
+// per frame, "speed" measures the engine's speed goals in one run and prints them in one table; anything else goes to
+// BenchmarkDotNet.
 switch (args.FirstOrDefault())
 {
+    case "speed":
+        SpeedRun.Run();
+        break;
+    case "autosave-months":
+        SpeedRun.AutosaveMonthsOnly();
+        break;
     case "whole-game":
         WholeGameRun.Run(args.Skip(1).ToArray());
         break;

@@ -30,13 +30,9 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _game = new HeadlessGame();
-        GameResources.Register(_game.Context);
-        _game.Context.Scenes.Register("T", s => SceneManagers.MainMenu.Build(s, [typeof(CustomPlayerPrefs), typeof(Initialization)]));
-        var manager = _game.Context.Scenes.LoadScene("T").Find(SceneManagers.MainMenu.ObjectName)!;
-        _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
+        (_game, _prefs, var init) = OpenStore();
         if (Store == "mixed") Fill(_prefs);
-        else FillNewWorld(_prefs, manager.GetComponent<Initialization>()!);
+        else FillNewWorld(_prefs, init);
         _prefs.Save();
         _savePath = Path.Join(_game.Context.DataPath, CustomPlayerPrefs.SaveFileName);
         _rawPath = Path.Join(_game.Context.DataPath, "/raw.txt");
@@ -88,7 +84,18 @@ public class SaveBenchmarks
     [Benchmark]
     public long TypedGet() => _prefs.GetInt("Key1234", -1) + _prefs.GetLong("Key1234", -1);
 
-    private static void FillNewWorld(CustomPlayerPrefs p, Initialization init)
+    /// <summary>A headless game whose one scene holds a save store and the new-game sequence on "Managers".</summary>
+    internal static (HeadlessGame Game, CustomPlayerPrefs Prefs, Initialization Init) OpenStore()
+    {
+        var game = new HeadlessGame();
+        GameResources.Register(game.Context);
+        game.Context.Scenes.Register("T", s => SceneManagers.MainMenu.Build(s, [typeof(CustomPlayerPrefs), typeof(Initialization)]));
+        var manager = game.Context.Scenes.LoadScene("T").Find(SceneManagers.MainMenu.ObjectName)!;
+        return (game, manager.GetComponent<CustomPlayerPrefs>()!, manager.GetComponent<Initialization>()!);
+    }
+
+    /// <summary>Writes the world of a new game into the store, as the new-game sequence does.</summary>
+    internal static void FillNewWorld(CustomPlayerPrefs p, Initialization init)
     {
         p.SetInt("Language", 0);
         init.InitializeOffice();

@@ -154,26 +154,42 @@ public sealed class WholeGame : IDisposable
                 if (!Left) Fault($"the finished game did not reach the main menu by {Date}");
                 break;
             }
-            _player.Respond();
-            _player.Act();
-            bool bankrupt = _finance.IsBankrupt;
-            var before = Books();
-            _game.Step(1, frameTime);
-            if (!bankrupt && _finance.IsBankrupt) Bankruptcies++;
-            // The bankruptcy continuation writes the balance itself (to 0, then books 1 $): what it wrote outside the books is accounted.
-            if (bankrupt && !_finance.IsBankrupt) _directWrites += Unbooked(before);
-            if (Clock.month != _lastMonth)
-            {
-                _lastMonth = Clock.month;
-                CheckBooks();
-            }
+            PlayFrame(frameTime);
             if (Clock.year > LastYear) break;
-            // A panel nobody answers pauses the clock: the player resumes it as a last resort.
-            if (Clock.TactSpeed <= 0f && !_player.HasPanelOpen) _player.Resume();
         }
         // The last day's tick runs on for a few frames; its end opens the win panel.
         for (int i = 0; i < 100 && Clock.year > LastYear && !GameWon; i++) _game.Step(1, frameTime);
         return watch.Elapsed;
+    }
+
+    /// <summary>Plays frames (fewer when the game ends first), the player acting between them as in <see cref="Play"/>.</summary>
+    public void PlayFrames(int frames, double frameTime)
+    {
+        for (int i = 0; i < frames && Clock.year <= LastYear && !_player.Finished; i++) PlayFrame(frameTime);
+    }
+
+    /// <summary>Called after each frame with the time the frame took on the engine's thread, in seconds.</summary>
+    public Action<double>? FrameTimed { get; set; }
+
+    private void PlayFrame(double frameTime)
+    {
+        _player.Respond();
+        _player.Act();
+        bool bankrupt = _finance.IsBankrupt;
+        var before = Books();
+        long start = Stopwatch.GetTimestamp();
+        _game.Step(1, frameTime);
+        FrameTimed?.Invoke(Stopwatch.GetElapsedTime(start).TotalSeconds);
+        if (!bankrupt && _finance.IsBankrupt) Bankruptcies++;
+        // The bankruptcy continuation writes the balance itself (to 0, then books 1 $): what it wrote outside the books is accounted.
+        if (bankrupt && !_finance.IsBankrupt) _directWrites += Unbooked(before);
+        if (Clock.month != _lastMonth)
+        {
+            _lastMonth = Clock.month;
+            CheckBooks();
+        }
+        // A panel nobody answers pauses the clock: the player resumes it as a last resort.
+        if (Clock.TactSpeed <= 0f && !_player.HasPanelOpen) _player.Resume();
     }
 
     /// <summary>True once the win panel is up.</summary>

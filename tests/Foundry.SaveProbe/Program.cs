@@ -5,8 +5,9 @@ using Foundry.Game.Core;
 
 // Usage: Foundry.SaveProbe <data folder> <entries>
 // Saves a store of about <entries> entries to "/save.txt" in the folder over and over, changing one value
-// between saves, and prints "saved <n>" after each save so that the caller knows when to kill it. It stops
-// by itself after two minutes.
+// between saves and running a frame after each, as a host does: the writer thread writes all the time. It prints
+// "saved 1" once the first save landed and "saved <n>" after each later save, so that the caller knows when to
+// kill it. It stops by itself after two minutes.
 if (args.Length < 2 || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int entries))
 {
     Console.Error.WriteLine("usage: Foundry.SaveProbe <data folder> <entries>");
@@ -14,6 +15,7 @@ if (args.Length < 2 || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.
 }
 
 using var game = new HeadlessGame(seed: 1, dataPath: args[0]);
+game.Context.Writer.WaitForEachWrite = false;
 GameResources.Register(game.Context);
 CustomPlayerPrefs? store = null;
 game.Context.Scenes.Register("Probe", s => store = s.Create("Managers").AddComponent<CustomPlayerPrefs>());
@@ -35,6 +37,9 @@ for (int n = 1; lifetime.Elapsed < TimeSpan.FromMinutes(2); n++)
 {
     store.SetInt("SaveCount", n, false);
     store.Save();
+    if (n == 1) game.Context.Writer.WaitIdle();
+    // The frame runs the writes' follow-ups (the platform preference that vouches for the file).
+    game.Step();
     Console.Out.WriteLine("saved " + n.ToString(CultureInfo.InvariantCulture));
     Console.Out.Flush();
 }

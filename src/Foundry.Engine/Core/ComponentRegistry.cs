@@ -13,7 +13,9 @@ public sealed class ComponentRegistry
 
     private readonly EngineContext _context;
     private readonly List<Component> _ordered = [];
-    private readonly List<Component> _pendingStart = [];
+    private List<Component> _pendingStart = [];
+    // The batch of Start hooks running now; starts queued meanwhile go to the other list.
+    private List<Component> _starting = [];
     // Per hook interface, the components that implement it in hook order: a new component is inserted into the
     // arrays it belongs to, a destroyed one stays (skipped) until enough of them pile up to compact.
     private readonly Dictionary<Type, Component[]> _byHook = [];
@@ -122,15 +124,23 @@ public sealed class ComponentRegistry
     {
         while (_pendingStart.Count > 0)
         {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
-            Array.Sort(batch, HookOrder);
-            foreach (var c in batch)
+            var batch = _pendingStart;
+            _pendingStart = _starting;
+            _starting = batch;
+            try
             {
-                c.StartQueued = false;
-                if (c.Started || !c.isActiveAndEnabled) continue;
-                c.Started = true;
-                if (c is IStart start) _context.Guard(c, start.Start);
+                batch.Sort(HookOrder);
+                foreach (var c in batch)
+                {
+                    c.StartQueued = false;
+                    if (c.Started || !c.isActiveAndEnabled) continue;
+                    c.Started = true;
+                    if (c is IStart start) _context.Guard(c, start.Start);
+                }
+            }
+            finally
+            {
+                batch.Clear();
             }
         }
     }

@@ -12,8 +12,9 @@ public sealed class EngineContext : IDisposable
 {
     private static readonly AsyncLocal<EngineContext?> Ambient = new();
 
-    private readonly List<GameObject> _destroyObjects = [];
-    private readonly List<Component> _destroyComponents = [];
+    // Two lists each, swapped at every pass: destroys queued while a pass runs wait in the other list, and no copy is made.
+    private List<GameObject> _destroyObjects = [], _destroyingObjects = [];
+    private List<Component> _destroyComponents = [], _destroyingComponents = [];
     private readonly Dictionary<Type, object> _statics = [];
     private readonly Dictionary<Type, object> _services = [];
     private readonly ConcurrentQueue<Action> _posted = new();
@@ -35,7 +36,11 @@ public sealed class EngineContext : IDisposable
         Audio = new AudioSystem(this);
         Application = new ApplicationInfo(this);
         Layouts = new UI.LayoutQueue(this);
+        Writer = new FileWriter(Log);
     }
+
+    /// <summary>Writes the game's files (saves, preferences) off the game's thread, in order.</summary>
+    public FileWriter Writer { get; }
 
     /// <summary>The per-user data folder used when the host sets none: LocalApplicationData/Foundry.</summary>
     public static string DefaultDataPath =>
@@ -92,12 +97,17 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>
     /// The platform preference store; by default the file "prefs.json" of <see cref="DataPath"/>, opened on
-    /// first use (set <see cref="DataPath"/> before that).
+    /// first use (set <see cref="DataPath"/> before that). Its saves go through <see cref="Writer"/>.
     /// </summary>
     public PlatformPrefs Prefs
     {
-        get => _prefs ??= new PlatformPrefs(Path.Combine(DataPath, PlatformPrefs.DefaultFileName), Log, LocalTime);
-        set => _prefs = value ?? throw new ArgumentNullException(nameof(value));
+        get => _prefs ??= new PlatformPrefs(Path.Combine(DataPath, PlatformPrefs.DefaultFileName), Log, LocalTime, Writer);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            value.Writer ??= Writer;
+            _prefs = value;
+        }
     }
 
     /// <summary>The player's local date and time.</summary>
@@ -213,7 +223,8 @@ public sealed class EngineContext : IDisposable
     }
 
     /// <summary>
-    /// Tells every awoken component that the session ends, then flushes the platform preferences.
+    /// Tells every awoken component that the session ends, then flushes the platform preferences and waits until
+    /// every queued file write landed (with the follow-ups of the writes, which may write again).
     /// Runs once per game; later calls do nothing.
     /// </summary>
     public void SendApplicationQuit()
@@ -222,7 +233,23 @@ public sealed class EngineContext : IDisposable
         _quitSent = true;
         using var _ = Enter();
         Components.EachAwoken<IApplicationQuit>(static c => c.OnApplicationQuit());
-        _prefs?.Save();
+        FlushWrites();
+    }
+
+    /// <summary>
+    /// Waits until every queued file write landed and runs their follow-ups, then writes the platform preferences
+    /// and waits for them too. Call it on the game's thread, between frames: a quit, a test that reads the files.
+    /// </summary>
+    public void FlushWrites()
+    {
+        using var _ = Enter();
+        do
+        {
+            Writer.Flush();
+            _prefs?.Save();
+        }
+        while (Writer.Busy);
+        Writer.Flush();
     }
 
     /// <summary>True once <see cref="SendApplicationQuit"/> ran.</summary>
@@ -241,6 +268,8 @@ public sealed class EngineContext : IDisposable
     /// <summary>Runs the work posted so far; work posted meanwhile waits for the next frame.</summary>
     internal void RunPosted()
     {
+        // Counting a concurrent queue costs more than asking whether it is empty, which it nearly always is.
+        if (_posted.IsEmpty) return;
         int count = _posted.Count;
         for (int i = 0; i < count && _posted.TryDequeue(out var action); i++)
         {
@@ -271,7 +300,32 @@ public sealed class EngineContext : IDisposable
     internal void MarkUiChanged(Transform changed)
     {
         long version = ++UiVersion;
+        if (changed.MarkedVersion <= _markedSince)
+        {
+            if (_marked.Count < MarkedKept) _marked.Add(changed);
+            else _markedOverflow = true;
+        }
+        changed.MarkedVersion = version;
         for (var t = changed; t is not null; t = t.parent) t.SubtreeVersion = version;
+    }
+
+    /// <summary>More objects changed between two snapshots than are listed: the snapshot walks the whole UI.</summary>
+    internal const int MarkedKept = 128;
+
+    // The objects changed since the version _markedSince, each once, so that a snapshot visits only them.
+    private readonly List<Transform> _marked = [];
+    private long _markedSince;
+    private bool _markedOverflow;
+
+    /// <summary>The objects changed since the version since, or null when they are not all listed.</summary>
+    internal List<Transform>? MarkedSince(long since) => _markedOverflow || _markedSince > since ? null : _marked;
+
+    /// <summary>Starts a new list of changed objects, from the current version.</summary>
+    internal void ClearMarked()
+    {
+        _marked.Clear();
+        _markedOverflow = false;
+        _markedSince = UiVersion;
     }
 
     internal void QueueDestroy(GameObject obj) => _destroyObjects.Add(obj);
@@ -282,12 +336,24 @@ public sealed class EngineContext : IDisposable
     {
         while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
         {
-            var components = _destroyComponents.ToArray();
-            _destroyComponents.Clear();
-            foreach (var c in components) Components.Destroy(c);
-            var objects = _destroyObjects.ToArray();
-            _destroyObjects.Clear();
-            foreach (var o in objects) o.DestroyNow();
+            (_destroyingComponents, _destroyComponents) = (_destroyComponents, _destroyingComponents);
+            try
+            {
+                foreach (var c in _destroyingComponents) Components.Destroy(c);
+            }
+            finally
+            {
+                _destroyingComponents.Clear();
+            }
+            (_destroyingObjects, _destroyObjects) = (_destroyObjects, _destroyingObjects);
+            try
+            {
+                foreach (var o in _destroyingObjects) o.DestroyNow();
+            }
+            finally
+            {
+                _destroyingObjects.Clear();
+            }
         }
     }
 
@@ -311,9 +377,10 @@ public sealed class EngineContext : IDisposable
         if (RethrowExceptions) throw new HookException(c, e);
     }
 
-    /// <summary>Leaves the game: it is no longer current on this call path.</summary>
+    /// <summary>Leaves the game: it is no longer current on this call path. Queued writes land first.</summary>
     public void Dispose()
     {
+        Writer.Dispose();
         if (Ambient.Value == this) Ambient.Value = null;
     }
 

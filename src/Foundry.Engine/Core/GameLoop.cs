@@ -6,8 +6,9 @@ namespace Foundry.Engine;
 /// <item>time: the frame's length is read from the clock, cut to <see cref="GameTime.MaximumDeltaTime"/> and scaled for game time;
 /// the audio clock moves on and sources whose clip ran out raise <see cref="Audio.AudioSource.ended"/>;</item>
 /// <item>scene loads advance (an allowed load activates here);</item>
-/// <item>input: work posted from other threads (<see cref="EngineContext.Post"/>) runs, then queued raw input is dispatched
-/// (<see cref="InputPhase"/>); the layout groups changed since the last frame are placed before any pointer is hit-tested;</item>
+/// <item>input: work posted from other threads (<see cref="EngineContext.Post"/>) runs, then the follow-ups of file writes that
+/// ended (<see cref="FileWriter.RunCompletions"/>), then queued raw input is dispatched (<see cref="InputPhase"/>); the layout
+/// groups changed since the last frame are placed before any pointer is hit-tested;</item>
 /// <item>pending Start hooks;</item>
 /// <item>fixed steps: as many 0.02 s steps as the accumulated game time holds, each running the
 /// FixedUpdate hooks and then the routines waiting for a fixed step;</item>
@@ -82,6 +83,7 @@ public sealed class GameLoop
 
         _context.Scenes.Process();
         _context.RunPosted();
+        _context.Writer.RunCompletions();
         InputPhase?.Invoke();
         _context.Components.RunStarts();
 

@@ -141,8 +141,9 @@ public sealed class GameObject
     {
         _components.Remove(component);
         if (component is UI.LayoutGroup group) group.Detached();
-        // A component that goes may have drawn through another object (an input field's text): everything is looked at again.
-        Context.MarkUiChanged();
+        Context.MarkUiChanged(transform);
+        // An input field draws through its text, which may be another object's.
+        if (component is UI.InputField { textComponent.gameObject: { } text }) Context.MarkUiChanged(text.transform);
     }
 
     #endregion

@@ -57,6 +57,9 @@ public class Transform
     /// <summary>The <see cref="EngineContext.UiVersion"/> of the latest change on this object or below it.</summary>
     internal long SubtreeVersion;
 
+    /// <summary>The <see cref="EngineContext.UiVersion"/> of the latest change on this object itself.</summary>
+    internal long MarkedVersion;
+
     /// <summary>Reparents this transform, appended as the last child (null: a root of its scene).</summary>
     public void SetParent(Transform? newParent)
     {
@@ -94,6 +97,8 @@ public class Transform
         parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
         Changed();
         parent.Layout?.MarkChanged();
+        // The order of the parent's children changed, so the parent draws anew.
+        if (this is RectTransform) gameObject.Context.MarkUiChanged(parent);
     }
 
     /// <summary>Moves this transform to the end of its siblings (drawn on top).</summary>

@@ -2,8 +2,9 @@ namespace Foundry.Engine;
 
 /// <summary>
 /// A game without a screen, on a virtual clock that steps exact frame lengths, with a temporary data folder,
-/// recording analytics, mail and notifications, local remote configuration and picture downloads, no ads and no
-/// store, a scripted picture picker, and the links and quit requests it was asked for, all attached as its platform. Tests drive
+/// recording analytics, mail and notifications, local remote configuration and picture downloads, no ads and
+/// no store, a scripted picture picker, and the links and quit requests it was asked for, all attached as its platform. Each file write
+/// returns once written (<see cref="FileWriter.WaitForEachWrite"/>; turn it off to play as a host does). Tests drive
 /// scenes with it; it is current on the creating call path.
 /// </summary>
 public sealed partial class HeadlessGame : IDisposable
@@ -18,6 +19,8 @@ public sealed partial class HeadlessGame : IDisposable
     {
         Clock = new VirtualClock();
         Context = new EngineContext(Clock, seed) { RethrowExceptions = true };
+        // What a test reads right after a save is that save; the writes still run on the writer thread.
+        Context.Writer.WaitForEachWrite = true;
         _ownsFolder = dataPath is null;
         Context.DataPath = dataPath ?? Directory.CreateTempSubdirectory("foundry-test-").FullName;
         LocalTime = new FixedLocalTime(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));

@@ -22,15 +22,22 @@ public sealed class PlatformPrefs
     private readonly ILocalTime _clock;
     private bool _dirty;
 
-    /// <summary>Opens the store backed by the file at path (null: in memory only), reading it at once.</summary>
-    public PlatformPrefs(string? path, DebugLog log, ILocalTime? clock = null)
+    /// <summary>
+    /// Opens the store backed by the file at path (null: in memory only), reading it at once. With a writer, saves
+    /// go through it (off the caller's thread) and the read waits for its pending write of the file.
+    /// </summary>
+    public PlatformPrefs(string? path, DebugLog log, ILocalTime? clock = null, FileWriter? writer = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         FilePath = path;
         _log = log;
         _clock = clock ?? new SystemLocalTime();
+        Writer = writer;
         Load();
     }
+
+    /// <summary>The writer the saves go through; null writes on the calling thread.</summary>
+    public FileWriter? Writer { get; internal set; }
 
     /// <summary>The backing file, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
@@ -85,6 +92,8 @@ public sealed class PlatformPrefs
     /// <summary>
     /// Writes the preferences to their file (flush) when anything changed since the last write. Returns
     /// false, after logging the reason, when the file could not be written; the values stay in memory.
+    /// With a <see cref="Writer"/> the text is made here and written by it: true then means queued, and a
+    /// failure is logged by the writer.
     /// </summary>
     public bool Save()
     {
@@ -95,9 +104,18 @@ public sealed class PlatformPrefs
             Floats = new SortedDictionary<string, float>(_floats, StringComparer.Ordinal),
             Strings = new SortedDictionary<string, string>(_strings, StringComparer.Ordinal),
         };
+        byte[] text = JsonSerializer.SerializeToUtf8Bytes(file, PrefsJson.Default.PrefsFile);
+        if (Writer is { } writer)
+        {
+            var bytes = PooledBytes.Copy(text);
+            writer.Write(FilePath, bytes);
+            bytes.Release();
+            _dirty = false;
+            return true;
+        }
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(file, PrefsJson.Default.PrefsFile));
+            AtomicFile.WriteAllBytes(FilePath, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -119,7 +137,9 @@ public sealed class PlatformPrefs
 
     private void Load()
     {
-        if (FilePath is null || !File.Exists(FilePath)) return;
+        if (FilePath is null) return;
+        Writer?.WaitFor(FilePath);
+        if (!File.Exists(FilePath)) return;
         try
         {
             var file = JsonSerializer.Deserialize(File.ReadAllBytes(FilePath), PrefsJson.Default.PrefsFile)

@@ -10,13 +10,13 @@ namespace Foundry.Engine.Rendering;
 /// <param name="Version">Rises by one whenever the content differs from the previous snapshot; equal versions mean equal content.</param>
 /// <param name="ScreenWidth">Screen width in pixels the frame was laid out for.</param>
 /// <param name="ScreenHeight">Screen height in pixels.</param>
-/// <param name="Elements">Visible elements, back to front; an element unchanged since the previous snapshot is the previous instance.</param>
+/// <param name="Elements">Visible elements, back to front; an element unchanged since the previous snapshot is the previous instance, and the list shares its unchanged blocks with the previous list.</param>
 /// <param name="Sounds">Audio events since the previous snapshot, in order.</param>
 public sealed record FrameSnapshot(
     long Version,
     int ScreenWidth,
     int ScreenHeight,
-    ImmutableArray<ElementSnapshot> Elements,
+    ElementList Elements,
     ImmutableArray<AudioEvent> Sounds)
 {
     public static readonly FrameSnapshot Empty = new(0, 0, 0, [], []);

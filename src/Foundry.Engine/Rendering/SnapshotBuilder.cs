@@ -15,19 +15,30 @@ namespace Foundry.Engine.Rendering;
 /// or screen change was marked, no sound) returns the previous snapshot itself, without walking the UI
 /// and without allocating; otherwise the version rises by one, and every element equal to the one of
 /// the same id in the previous snapshot is that previous instance, so that unchanged elements are
-/// reference-equal from one snapshot to the next. A subtree in which nothing changed and that is placed as in the
-/// previous walk is not walked again: its elements are copied from the previous snapshot.
+/// reference-equal from one snapshot to the next.
+/// Cost follows the change: when only some objects changed and each still draws as many elements as before, only
+/// their subtrees are walked again, from the places their parents had, and the new elements replace the old in a
+/// list that shares every other block with the previous one. Otherwise the whole UI is walked, and a subtree in
+/// which nothing changed and that is placed as in the previous walk is copied from the previous snapshot.
 /// </remarks>
 public sealed class SnapshotBuilder
 {
     private readonly EngineContext _context;
     private readonly List<ElementSnapshot> _elements = [];
+    private readonly List<ElementSnapshot> _again = [];
+    private readonly List<ElementSnapshot> _spliced = [];
+    private readonly List<(int Index, ElementSnapshot Element)> _changes = [];
+    // The changed objects to walk again, each with where it started in the last snapshot (−1: not in it).
+    private readonly List<(RectTransform Rect, int Start)> _candidates = [];
+    private readonly List<Frame> _frames = [];
     private readonly Dictionary<int, ElementSnapshot> _previousById = [];
     private long _uiVersion = -1;
     private int _screenVersion = -1;
     private int _measureVersion = -1;
     private InputField? _focused;
-    private long _walks;
+    // Numbers of passes: every walk of the whole UI and every walk of one changed subtree takes the next.
+    private long _pass;
+    private long _lastFullWalk = -1;
 
     public SnapshotBuilder(EngineContext context)
     {
@@ -44,6 +55,9 @@ public sealed class SnapshotBuilder
     /// </summary>
     internal bool CheckUnmarkedChanges { get; set; }
 
+    /// <summary>Builds that walked only the changed subtrees, and builds that walked the whole UI (tests and benchmarks read them).</summary>
+    internal (long Partial, long Whole) Walks { get; private set; }
+
     /// <summary>Collects the visible elements when something drawn changed, with the sounds started since the previous frame.</summary>
     public FrameSnapshot Build(ImmutableArray<AudioEvent> sounds = default)
     {
@@ -57,6 +71,12 @@ public sealed class SnapshotBuilder
         var previous = Last;
         var screen = _context.Screen;
         var focused = EventSystem.For(_context).focusedInput;
+        if (_focused != focused)
+        {
+            // The focus also moves when its field is hidden or goes: the fields it left and reached draw anew.
+            MarkFocus(_focused);
+            MarkFocus(focused);
+        }
         bool clean = _uiVersion == _context.UiVersion && _screenVersion == screen.Version && _measureVersion == TextMeasure.Version && _focused == focused;
         if (clean)
         {
@@ -65,46 +85,299 @@ public sealed class SnapshotBuilder
             return Last = previous with { Version = previous.Version + 1, Sounds = sounds };
         }
 
-        // Subtrees are copied only when nothing that reaches every element changed since the last walk.
-        bool reuse = _walks > 0 && _context.UiGlobalVersion <= _uiVersion && _screenVersion == screen.Version
-            && _measureVersion == TextMeasure.Version && _focused == focused;
+        // Subtrees are reused only when nothing that reaches every element changed since the last walk.
+        // A change of focus marks the two fields it concerns.
+        bool reuse = _lastFullWalk >= 0 && _context.UiGlobalVersion <= _uiVersion && _screenVersion == screen.Version
+            && _measureVersion == TextMeasure.Version;
         long since = _uiVersion;
+        var marked = reuse ? _context.MarkedSince(since) : null;
         _uiVersion = _context.UiVersion;
         _screenVersion = screen.Version;
         _measureVersion = TextMeasure.Version;
         _focused = focused;
-        _walks++;
-        bool changed = Collect(previous.Elements, focused, reuse ? since : -1, out var elements);
+        bool changed;
+        ElementList elements;
+        var from = previous.Elements;
+        if (marked is not null && TryWalkChanged(marked, ref from, focused, since))
+        {
+            elements = from;
+            changed = from != previous.Elements;
+            Walks = (Walks.Partial + 1, Walks.Whole);
+        }
+        else
+        {
+            // A walk of the changed subtrees that gave up may have moved elements already: the whole walk goes on from there.
+            changed = Collect(from, focused, reuse ? since : -1, out elements) || from != previous.Elements;
+            Walks = (Walks.Partial, Walks.Whole + 1);
+        }
+        _context.ClearMarked();
         if (!changed && sounds.IsEmpty && previous.Sounds.IsEmpty && screen.width == previous.ScreenWidth && screen.height == previous.ScreenHeight)
             return previous;
         Last = new FrameSnapshot(previous.Version + 1, screen.width, screen.height, changed ? elements : previous.Elements, sounds);
         return Last;
     }
 
+    private void MarkFocus(InputField? field)
+    {
+        if (field?.gameObject is not { IsDestroyed: false } go) return;
+        _context.MarkUiChanged(go.transform);
+        if (field.textComponent?.gameObject is { IsDestroyed: false } text) _context.MarkUiChanged(text.transform);
+    }
+
+    #region The changed subtrees only
+
+    /// <summary>
+    /// Walks again only the subtrees of the objects changed since the version since, each from the place its parent
+    /// had in the last snapshot, and puts their elements in place of the old ones in elements (a subtree that now
+    /// draws more or fewer moves what follows it). False when that cannot give the whole answer (a layer changed or
+    /// moved, or an object came under a parent the last snapshot did not hold): elements then holds what was done so
+    /// far, which the records agree with, and the subtrees walked are marked to be walked afresh.
+    /// </summary>
+    private bool TryWalkChanged(List<Transform> marked, ref ElementList elements, InputField? focused, long since)
+    {
+        _candidates.Clear();
+        foreach (var t in marked)
+        {
+            if (t.MarkedVersion <= since) continue;
+            if (t is RectTransform rt)
+            {
+                // Where the object starts is found on the same way up that looks for a changed ancestor.
+                int start = StartOf(rt, since, out bool covered);
+                if (!covered) _candidates.Add((rt, start));
+            }
+            // An object that is no UI element draws nothing unless a layer lies below it.
+            else if (!CoveredByChangedAncestor(t, since) && HoldsLayer(t)) return false;
+        }
+        if (!LayersInPlace(since)) return false;
+
+        _changes.Clear();
+        _previousById.Clear();
+        ref var working = ref elements;
+        bool moved = false;
+        for (int c = 0; c < _candidates.Count; c++)
+        {
+            var (rt, start) = _candidates[c];
+            // A splice before it moved it: its place is found again.
+            if (moved) start = StartOf(rt, since, out _);
+            ref var record = ref rt.Drawn;
+            int count = start >= 0 ? record.Count : 0;
+            int parentStart;
+            if (start < 0)
+            {
+                // Not in the last snapshot: out of it it stays while hidden; shown, it goes in among its siblings.
+                if (!rt.gameObject.activeInHierarchy) continue;
+                if (record.IsLayerRoot || rt.parent is not RectTransform owner || StartOf(owner, since, out _) is not (>= 0 and var ownerStart))
+                    return Abandon(c, ref working);
+                parentStart = ownerStart;
+                start = ownerStart + InsertionOffset(owner, rt);
+            }
+            else if (record.IsLayerRoot) return Abandon(c, ref working);
+            else parentStart = start - record.Offset;
+            var parent = (RectTransform)rt.parent!;
+            ref var parentRecord = ref parent.Drawn;
+            _again.Clear();
+            _frames.Clear();
+            // The parent as it was last walked: its children's places count from its first element.
+            _frames.Add(new Frame(parentStart - start, parentRecord.Walked, parentRecord.Walked, true, parentStart));
+            var visitor = NewCollector(_again, working, focused, since, start);
+            if (!UIRoot.WalkOne(rt, parentRecord.Node(parent), ref visitor))
+            {
+                // Hidden or going: it must not pass for part of the next snapshot.
+                record.Walk = -3;
+                record.Count = 0;
+            }
+            if (_again.Count == count)
+            {
+                for (int i = 0; i < count; i++)
+                    if (!ReferenceEquals(_again[i], working[start + i])) _changes.Add((start + i, _again[i]));
+                continue;
+            }
+            // The subtree draws more or fewer elements: what follows it moves.
+            working = Flush(working);
+            _spliced.Clear();
+            working.CopyTo(0, start, _spliced);
+            _spliced.AddRange(_again);
+            working.CopyTo(start + count, working.Length - start - count, _spliced);
+            working = ElementList.From(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_spliced), working);
+            Shift(rt, _again.Count - count);
+            moved = true;
+        }
+        working = Flush(working);
+        return true;
+    }
+
+    private ElementList Flush(ElementList working)
+    {
+        if (_changes.Count == 0) return working;
+        // A few changes, mostly in order already: an insertion sort beats the general one by far here.
+        var changes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_changes);
+        for (int i = 1; i < changes.Length; i++)
+        {
+            var item = changes[i];
+            int j = i - 1;
+            for (; j >= 0 && changes[j].Index > item.Index; j--) changes[j + 1] = changes[j];
+            changes[j + 1] = item;
+        }
+        working = working.SetItems(changes);
+        _changes.Clear();
+        return working;
+    }
+
+    // Where a child not in the last snapshot goes among the elements of its parent: after the parent's own and those
+    // of the siblings before it.
+    private int InsertionOffset(RectTransform parent, RectTransform child)
+    {
+        int offset = parent.Drawn.Own;
+        foreach (var sibling in parent.children)
+        {
+            if (sibling == child) break;
+            if (sibling is RectTransform s && InParent(s, parent)) offset += s.Drawn.Count;
+        }
+        return offset;
+    }
+
+    // The records of what follows a subtree whose element count changed by delta: its ancestors' counts, the later
+    // siblings' places along the way up, and the places of the later layers.
+    private void Shift(RectTransform changed, int delta)
+    {
+        for (var n = changed; ;)
+        {
+            ref var record = ref n.Drawn;
+            if (record.IsLayerRoot)
+            {
+                bool later = false;
+                foreach (var layer in UIRoot.For(_context).Layers)
+                {
+                    var root = layer.gameObject.rectTransform!;
+                    if (later && root.Drawn.Builder == this) root.Drawn.Offset += delta;
+                    later |= root == n;
+                }
+                return;
+            }
+            var parent = (RectTransform)n.parent!;
+            bool after = false;
+            foreach (var sibling in parent.children)
+            {
+                if (after && sibling is RectTransform s && InParent(s, parent)) s.Drawn.Offset += delta;
+                after |= sibling == n;
+            }
+            parent.Drawn.Count += delta;
+            n = parent;
+        }
+    }
+
+    private bool InParent(RectTransform child, RectTransform parent) =>
+        child.Drawn.Builder == this && child.Drawn.Parent == parent && child.Drawn.Walk == parent.Drawn.Walked && child.Drawn.Walk >= 0;
+
+    // The records below the subtrees walked so far describe the new places, while the walk of the whole UI that
+    // follows copies from the old list: it must walk those subtrees afresh.
+    private bool Abandon(int walked, ref ElementList working)
+    {
+        working = Flush(working);
+        for (int i = 0; i < walked; i++)
+            if (_candidates[i].Rect.Drawn.Builder == this) _candidates[i].Rect.Drawn.Walked = -2;
+        return false;
+    }
+
+    // A changed ancestor in the same layer walks this object again with its own subtree.
+    private static bool CoveredByChangedAncestor(Transform t, long since)
+    {
+        for (var p = t.parent; p is not null; p = p.parent)
+        {
+            if (p.MarkedVersion > since) return true;
+            if (p is RectTransform { Drawn.IsLayerRoot: true }) return false;
+        }
+        return false;
+    }
+
+    private static bool HoldsLayer(Transform t)
+    {
+        foreach (var layer in UIRoot.For(t.gameObject.Context).Layers)
+            for (var p = layer.transform; p is not null; p = p.parent)
+                if (p == t) return true;
+        return false;
+    }
+
+    // A layer other than a root canvas is placed by what lies above it, which a change there may move.
+    private bool LayersInPlace(long since)
+    {
+        foreach (var layer in UIRoot.For(_context).Layers)
+        {
+            if (layer.isRootCanvas) continue;
+            var rt = layer.gameObject.rectTransform!;
+            if (rt.Drawn.Builder != this) return false;
+            if (rt.parent is null || rt.parent.SubtreeVersion <= since) continue;
+            if (!UIRoot.TryPlace(layer, out var node) || !rt.Drawn.PlacedAs(in node)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Where the element's elements start in the last snapshot, or −1 when it was not part of it; covered when an
+    /// ancestor in its layer changed too (that ancestor's walk takes it along).
+    /// </summary>
+    private int StartOf(RectTransform rt, long since, out bool covered)
+    {
+        covered = false;
+        int start = 0;
+        bool inLast = true;
+        for (var n = rt; ;)
+        {
+            ref var record = ref n.Drawn;
+            if (inLast && (record.Builder != this || record.Walk < 0)) inLast = false;
+            start += record.Offset;
+            if (record.IsLayerRoot && record.Builder == this)
+                return inLast && record.Walk == _lastFullWalk ? start : -1;
+            if (n.parent is not RectTransform parent)
+            {
+                if (inLast) return -1;
+                // Not in the last snapshot: only a changed ancestor can tell whether it is covered.
+                covered = CoveredByChangedAncestor(n, since);
+                return -1;
+            }
+            if (parent.MarkedVersion > since)
+            {
+                covered = true;
+                return -1;
+            }
+            if (inLast && !InParent(n, parent)) inLast = false;
+            n = parent;
+        }
+    }
+
+    #endregion
+
     /// <summary>
     /// Walks the UI into a new element list, copying the subtrees unchanged since the walk at version since
     /// (-1: copying none); false when it equals the previous list instance for instance.
     /// </summary>
-    private bool Collect(ImmutableArray<ElementSnapshot> previous, InputField? focused, long since, out ImmutableArray<ElementSnapshot> elements)
+    private bool Collect(ElementList previous, InputField? focused, long since, out ElementList elements)
     {
         _elements.Clear();
         _previousById.Clear();
-        var visitor = new Collector
-        {
-            Elements = _elements,
-            Previous = previous,
-            PreviousById = _previousById,
-            ScreenHeight = _context.Screen.height,
-            Focused = focused,
-            Owner = this,
-            Walk = _walks,
-            UnchangedSince = since,
-        };
+        _frames.Clear();
+        var visitor = NewCollector(_elements, previous, focused, since, 0);
         UIRoot.For(_context).Walk(ref visitor);
+        _lastFullWalk = visitor.Pass;
         bool changed = visitor.Changed || _elements.Count != previous.Length;
-        elements = changed ? [.. _elements] : previous;
+        elements = changed ? ElementList.From(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_elements), previous) : previous;
         return changed;
     }
+
+    private Collector NewCollector(List<ElementSnapshot> into, ElementList previous, InputField? focused, long since, int at) => new()
+    {
+        Elements = into,
+        Previous = previous,
+        PreviousById = _previousById,
+        ScreenHeight = _context.Screen.height,
+        Focused = focused,
+        Owner = this,
+        Frames = _frames,
+        Pass = ++_pass,
+        LastFullWalk = _lastFullWalk,
+        UnchangedSince = since,
+        At = at,
+    };
 
     // The UI walked from nothing, by a collector that neither reads nor leaves records, must show what the build showed.
     private void Verify(FrameSnapshot built)
@@ -117,6 +390,7 @@ public sealed class SnapshotBuilder
             PreviousById = [],
             ScreenHeight = _context.Screen.height,
             Focused = EventSystem.For(_context).focusedInput,
+            UnchangedSince = -1,
         };
         UIRoot.For(_context).Walk(ref visitor);
         var shown = built.Elements;
@@ -130,22 +404,29 @@ public sealed class SnapshotBuilder
         }
     }
 
+    /// <summary>An element being walked: where its elements start now and in the last snapshot, and what its children are stamped with.</summary>
+    private readonly record struct Frame(int Start, long ChildStamp, long OldWalked, bool OldValid, int OldStart);
+
     private struct Collector : IUIVisitor
     {
         private const float RadiansToDegrees = 180f / MathF.PI;
 
         public List<ElementSnapshot> Elements;
-        public ImmutableArray<ElementSnapshot> Previous;
+        public ElementList Previous;
         // Filled on the first element found out of place, so that one insertion does not make every later element new.
         public Dictionary<int, ElementSnapshot> PreviousById;
         public int ScreenHeight;
         public InputField? Focused;
         public bool Changed;
-        // The builder whose records this walk reads and writes (none: a check from nothing), and its walk number.
+        // The builder whose records this walk reads and writes (none: a check from nothing), and this pass's number.
         public SnapshotBuilder? Owner;
-        public long Walk;
-        // Subtrees with no change after this version are copied from the previous walk; -1 copies none.
+        public List<Frame> Frames;
+        public long Pass;
+        public long LastFullWalk;
+        // Subtrees with no change after this version are copied from the previous snapshot; -1 copies none.
         public long UnchangedSince;
+        // Index in the whole list of the first element this walk adds (a walk of one subtree starts within the list).
+        public int At;
 
         public bool Visit(in UINode node)
         {
@@ -153,20 +434,31 @@ public sealed class SnapshotBuilder
             if (Owner is not null)
             {
                 ref var record = ref rt.Drawn;
-                if (UnchangedSince >= 0 && rt.SubtreeVersion <= UnchangedSince && record.Builder == Owner && record.Walk == Walk - 1
-                    && record.PlacedAs(in node) && record.Start + record.Count <= Previous.Length)
+                bool layer = Frames.Count == 0;
+                var parent = layer ? default : Frames[^1];
+                bool valid = record.Builder == Owner
+                    && (layer ? record.IsLayerRoot && record.Walk == LastFullWalk
+                        : parent.OldValid && record.Walk == parent.OldWalked && record.Parent == rt.parent);
+                int oldStart = valid ? (layer ? 0 : parent.OldStart) + record.Offset : -1;
+                int offset = Elements.Count - (layer ? 0 : parent.Start);
+                long stamp = layer ? Pass : parent.ChildStamp;
+                if (valid && UnchangedSince >= 0 && rt.SubtreeVersion <= UnchangedSince && record.PlacedAs(in node)
+                    && oldStart + record.Count <= Previous.Length)
                 {
-                    int at = Elements.Count;
-                    if (at != record.Start) Changed = true;
-                    for (int i = record.Start; i < record.Start + record.Count; i++) Elements.Add(Previous[i]);
-                    record.Start = at;
-                    record.Walk = Walk;
+                    if (At + Elements.Count != oldStart) Changed = true;
+                    if (record.Count > 0) Previous.CopyTo(oldStart, record.Count, Elements);
+                    record.Offset = offset;
+                    record.Walk = stamp;
+                    record.IsLayerRoot = layer;
+                    record.Parent = rt.parent;
                     return false;
                 }
+                Frames.Add(new Frame(Elements.Count, Pass, valid ? record.Walked : -1, valid, oldStart));
                 record = new SnapshotRecord
                 {
-                    Builder = Owner, Walk = Walk, Start = Elements.Count, World = node.World, Local = node.Local, Alpha = node.Alpha,
-                    Interactable = node.Interactable, Clipped = node.Clipped, Clip = node.Clip,
+                    Builder = Owner, Parent = rt.parent, Walk = stamp, Walked = Pass, Offset = offset, IsLayerRoot = layer, World = node.World, Local = node.Local,
+                    Alpha = node.Alpha, BlocksRaycasts = node.BlocksRaycasts, Interactable = node.Interactable, Layer = node.Layer,
+                    Scale = node.Scale, Clipped = node.Clipped, Clip = node.Clip,
                 };
             }
             if (node.Alpha <= 0f) return true;
@@ -208,12 +500,16 @@ public sealed class SnapshotBuilder
                 bool focused = Focused is not null && Focused.gameObject == go;
                 Add(in node, control, ElementKind.Box, new Color(1f, 1f, 1f, node.Alpha), null, FillMethod.None, 1f, null, null, 0f, TextAnchor.UpperLeft, focused);
             }
+            if (Owner is not null) rt.Drawn.Own = Elements.Count - before;
             return true;
         }
 
         public readonly void Leave(in UINode node)
         {
-            if (Owner is not null) node.Rect.Drawn.Count = Elements.Count - node.Rect.Drawn.Start;
+            if (Owner is null) return;
+            var frame = Frames[^1];
+            Frames.RemoveAt(Frames.Count - 1);
+            node.Rect.Drawn.Count = Elements.Count - frame.Start;
         }
 
         // The masks' rectangle, top-down like the element's box; only when it cuts into the element.
@@ -246,7 +542,7 @@ public sealed class SnapshotBuilder
             float y = ScreenHeight - (bottom + height);
             float pivotTop = 1f - pivotY;
             var clip = ClipOf(in node);
-            int index = Elements.Count;
+            int index = At + Elements.Count;
             var old = PreviousOf(id, index);
             if (old is not null && old.Name == name && old.Kind == kind && old.X.Equals(left) && old.Y.Equals(y)
                 && old.Width.Equals(width) && old.Height.Equals(height) && old.PivotX.Equals(pivotX) && old.PivotY.Equals(pivotTop)

@@ -5,7 +5,9 @@ namespace Foundry.Engine;
 /// <summary>A running frame-stepped routine; yield it from another routine to wait for its end (the waiter resumes in the routine phase after it ended).</summary>
 public sealed class Routine : YieldInstruction
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    // The innermost running body, and the bodies it was nested in: most routines never nest, so no stack is made for them.
+    internal IEnumerator? Top;
+    internal Stack<IEnumerator>? Outer;
     internal WaitKind Kind;
     internal double WakeAt;
     internal int QueuedFrame;
@@ -15,7 +17,25 @@ public sealed class Routine : YieldInstruction
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        Frames.Push(body);
+        Top = body;
+    }
+
+    internal void Push(IEnumerator nested)
+    {
+        (Outer ??= new Stack<IEnumerator>()).Push(Top!);
+        Top = nested;
+    }
+
+    /// <summary>Leaves the innermost body; false when it was the outermost.</summary>
+    internal bool Pop()
+    {
+        if (Outer is { Count: > 0 } outer)
+        {
+            Top = outer.Pop();
+            return true;
+        }
+        Top = null;
+        return false;
     }
 
     /// <summary>The component the routine runs on; it ends with it.</summary>

@@ -112,7 +112,7 @@ public sealed class RoutineScheduler
                 Finish(r);
                 return;
             }
-            var top = r.Frames.Peek();
+            var top = r.Top!;
             bool moved;
             try
             {
@@ -127,8 +127,7 @@ public sealed class RoutineScheduler
             if (r.IsDone) return;
             if (!moved)
             {
-                r.Frames.Pop();
-                if (r.Frames.Count == 0)
+                if (!r.Pop())
                 {
                     Finish(r);
                     return;
@@ -137,7 +136,7 @@ public sealed class RoutineScheduler
             }
             if (top.Current is IEnumerator nested)
             {
-                r.Frames.Push(nested);
+                r.Push(nested);
                 continue;
             }
             Queue(r, top.Current);

@@ -61,6 +61,13 @@ public sealed partial class EventSystem
         _queue.Enqueue(raw);
     }
 
+    private void MarkFocusChanged(InputField? field)
+    {
+        if (field?.gameObject is not { } go) return;
+        _context.MarkUiChanged(go.transform);
+        if (field.textComponent?.gameObject is { } text) _context.MarkUiChanged(text.transform);
+    }
+
     /// <summary>Gives the text focus to an input field (null: to none); the field that loses it ends its edit.</summary>
     public void SetFocus(InputField? field)
     {
@@ -68,7 +75,9 @@ public sealed partial class EventSystem
         var old = _focused is { IsDestroyed: false } f ? f : null;
         if (old == field) return;
         _focused = field;
-        _context.MarkUiChanged();
+        // Only the two fields draw differently: their boxes and their texts.
+        MarkFocusChanged(old);
+        MarkFocusChanged(field);
         old?.OnFocusLost();
         field?.OnFocusGained();
     }

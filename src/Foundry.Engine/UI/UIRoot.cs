@@ -40,6 +40,14 @@ internal sealed class UIRoot
 
     private static void WalkLayer<TVisitor>(Canvas layer, ref TVisitor visitor) where TVisitor : struct, IUIVisitor
     {
+        if (!TryPlaceLayer(layer, out var node)) return;
+        if (!visitor.Visit(in node)) return;
+        WalkChildren(in node, ref visitor);
+        visitor.Leave(in node);
+    }
+
+    private static bool TryPlaceLayer(Canvas layer, out UINode node)
+    {
         var rt = layer.gameObject.rectTransform!;
         Matrix3x2 world;
         Rect rect;
@@ -48,15 +56,42 @@ internal sealed class UIRoot
         if (layer.isRootCanvas) UILayout.PlaceRoot(layer, out world, out rect);
         else
         {
-            if (!UILayout.TryResolve(rt, out world, out rect)) return;
+            if (!UILayout.TryResolve(rt, out world, out rect))
+            {
+                node = default;
+                return false;
+            }
             Inherit(rt.parent, ref alpha, ref blocks, ref interactable);
         }
         float scale = RootOf(layer).scaleFactor;
-        var node = Make(rt, world, rect, alpha, blocks, interactable, layer, scale, false, default);
-        if (!visitor.Visit(in node)) return;
+        node = Make(rt, world, rect, alpha, blocks, interactable, layer, scale, false, default);
+        return true;
+    }
+
+    /// <summary>The layers of the last walk, in draw order.</summary>
+    public IReadOnlyList<Canvas> Layers => _layers;
+
+    /// <summary>Where a layer of the last walk lies now, as its walk would place it; false when it is not placed at all.</summary>
+    public static bool TryPlace(Canvas layer, out UINode node) => TryPlaceLayer(layer, out node);
+
+    /// <summary>
+    /// Visits one element again, and its subtree, as the walk of its parent (placed as parent) would: nothing (false)
+    /// when it is inactive, going, or a layer of its own.
+    /// </summary>
+    public static bool WalkOne<TVisitor>(RectTransform child, in UINode parent, ref TVisitor visitor) where TVisitor : struct, IUIVisitor
+    {
+        var go = child.gameObject;
+        if (!go.activeSelf || go.IsDestroyed || go.PendingDestroy || IsLayer(go)) return false;
+        UILayout.Place(child, parent.World, parent.Local, out var world, out var rect);
+        var node = Make(child, world, rect, parent.Alpha, parent.BlocksRaycasts, parent.Interactable, parent.Layer, parent.Scale, parent.Clipped, parent.Clip);
+        if (!visitor.Visit(in node)) return true;
         WalkChildren(in node, ref visitor);
         visitor.Leave(in node);
+        return true;
     }
+
+    /// <summary>True when the object is the root of a layer of its own (a canvas that sorts itself).</summary>
+    public static bool IsLayerRoot(GameObject go) => IsLayer(go);
 
     private static Canvas RootOf(Canvas canvas)
     {

@@ -100,8 +100,30 @@ public partial class OfficesController : Component, IAwake, IStart
     /// <summary>Shows the office of a kind.</summary>
     public void SelectOffice(ProductKind kind) => SelectOffice((int)kind);
 
-    /// <summary>The day's redraw of the office panel of the office on screen: its project, staff and lock.</summary>
-    public virtual void DailyUpdate() => RedrawPanel();
+    /// <summary>
+    /// The day's redraw of the office panel of the office on screen: its project, staff and lock. While the panel is
+    /// hidden (the desktop is open) it waits for <see cref="Shown"/>.
+    /// </summary>
+    public virtual void DailyUpdate()
+    {
+        if (View.OfficeTitleText is { } title && !title.gameObject.activeInHierarchy)
+        {
+            _redrawWhenShown = true;
+            return;
+        }
+        RedrawPanel();
+    }
+
+    // A redraw was skipped while the panel was hidden.
+    private bool _redrawWhenShown;
+
+    /// <summary>The office panel came on screen: it shows what changed while it was hidden.</summary>
+    public void Shown()
+    {
+        if (!_redrawWhenShown) return;
+        _redrawWhenShown = false;
+        RedrawPanel();
+    }
 
     private void RedrawPanel()
     {

@@ -18,6 +18,10 @@ public sealed partial class CustomPlayerPrefs
     {
         AtomicFile.RemoveOrphans(Context.DataPath);
         string path = DataFile(SaveFileName);
+        // The leaving scene's save may still be on its way to the disk, and its follow-ups (the flag that vouches
+        // for it) not yet run.
+        Context.Writer.WaitFor(path);
+        Context.Writer.RunCompletions();
         if (!File.Exists(path)) return;
         if (Context.Prefs.GetInt(PlatformKeys.JsonCreated, 0) == 0)
         {
@@ -69,6 +73,7 @@ public sealed partial class CustomPlayerPrefs
     private bool TryReadFile(string fileName, SaveColumns columns)
     {
         string path = DataFile(fileName);
+        Context.Writer.WaitFor(path);
         string why;
         byte[]? bytes = null;
         try

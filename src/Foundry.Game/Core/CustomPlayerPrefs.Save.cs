@@ -21,18 +21,34 @@ public sealed partial class CustomPlayerPrefs
     // The length of the last save text: the next one is about as long, so its buffer is borrowed at that size.
     private int _lastSaveLength;
 
-    /// <summary>Saves to "/save.txt" only, with no follow-up; true when it was written.</summary>
+    /// <summary>Saves to "/save.txt" only, with no follow-up; true when the text went to the writer and no write of it failed yet.</summary>
     public bool Save() => Save(false, null, null);
 
     /// <summary>
-    /// Writes the store to "/save.txt" and, when fileName is given, the same text to that file too. The
-    /// routine starts on this component only after "/save.txt" was written and only when b is true. In
-    /// tutorial mode nothing happens; a store without the int "Language" setting is never written. True when
-    /// every file asked for was written.
+    /// Writes the store to "/save.txt" and, when fileName is given, the same text to that file too. The text is
+    /// made here; the files are written on the writer thread. The routine starts on this component only after
+    /// "/save.txt" was written and only when b is true. In tutorial mode nothing happens; a store without the int
+    /// "Language" setting is never written. True when the text went to the writer and no write of it failed yet.
     /// </summary>
     public bool Save(bool b, IEnumerator? routine, string? fileName)
     {
-        if (training || savesOff) return false;
+        var ticket = QueueSave(fileName);
+        if (ticket is null) return false;
+        if (routine is not null && b)
+            ticket.WhenDone(t =>
+            {
+                if (t.Succeeded && !IsDestroyed) StartCoroutine(routine);
+            });
+        return !ticket.IsDone || ticket.Succeeded;
+    }
+
+    /// <summary>
+    /// Makes the save text and hands it to the writer for "/save.txt" and fileName; null when nothing is written
+    /// (tutorial mode, saves stopped, no "Language" setting).
+    /// </summary>
+    private WriteTicket? QueueSave(string? fileName)
+    {
+        if (training || savesOff) return null;
         if (event_timer <= 0f)
         {
             event_timer = UserPropertyInterval;
@@ -43,28 +59,42 @@ public sealed partial class CustomPlayerPrefs
         if (!ints.ContainsKey("Language"))
         {
             Context.Log.LogError("Invalid JSON");
-            return false;
+            return null;
         }
-        bool wroteAll;
+        PooledBytes bytes;
         using (var text = new SaveTextBuffer(Math.Max(_lastSaveLength + _lastSaveLength / 8, EstimateSize())))
         {
             SaveFileJson.Write(this, text);
             _lastSaveLength = text.Length;
-            if (!TryWrite(SaveFileName, text.WrittenSpan)) return false;
-            wroteAll = fileName is null || TryWrite(fileName, text.WrittenSpan);
+            bytes = text.Detach();
         }
-        // Setting an unchanged flag would rewrite the preference file at every save.
-        if (Context.Prefs.GetInt(PlatformKeys.JsonCreated, 0) != 1) Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
-        Context.Prefs.Save();
-        if (routine is not null && b) StartCoroutine(routine);
-        return wroteAll;
+        WriteTicket ticket;
+        try
+        {
+            ticket = fileName is null
+                ? Context.Writer.Write(DataFile(SaveFileName), bytes)
+                : Context.Writer.Write([DataFile(SaveFileName), DataFile(fileName)], bytes);
+        }
+        finally
+        {
+            bytes.Release();
+        }
+        // The flag vouches for a written file only. Setting an unchanged flag would rewrite the preference file at every save.
+        ticket.WhenDone(t =>
+        {
+            if (!t.Succeeded) return;
+            if (Context.Prefs.GetInt(PlatformKeys.JsonCreated, 0) != 1) Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
+            Context.Prefs.Save();
+        });
+        return ticket;
     }
 
-    /// <summary>Saves, then returns the text of "/save.txt" (empty when there is none).</summary>
+    /// <summary>Saves, then returns the text of "/save.txt" once written (empty when there is none).</summary>
     public string GetSaveString()
     {
         Save();
         string path = DataFile(SaveFileName);
+        Context.Writer.WaitFor(path);
         try
         {
             return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : "";
@@ -142,22 +172,6 @@ public sealed partial class CustomPlayerPrefs
         if (Context.GetService<IAnalytics>() is not { } analytics) return;
         analytics.SetUserProperty("balance", GetLong(CompanyKeys.Balance, 0).ToString(CultureInfo.InvariantCulture));
         analytics.SetUserProperty("fans", GetLong(CompanyKeys.Fans, 0).ToString(CultureInfo.InvariantCulture));
-    }
-
-    // A failed write keeps the old file whole (the write is atomic) and is never reported as a save.
-    private bool TryWrite(string fileName, ReadOnlySpan<byte> text)
-    {
-        string path = DataFile(fileName);
-        try
-        {
-            AtomicFile.WriteAllBytes(path, text);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Context.Log.LogError($"The save file {path} could not be written: {e.Message}");
-            return false;
-        }
     }
 
     private string DataFile(string fileName) => Path.Join(Context.DataPath, fileName);

@@ -75,6 +75,7 @@ public sealed partial class CustomPlayerPrefs : IStart
     {
         string fileName = selSave == 1 ? AutosaveFileName : BackupFileName;
         View.AttentionPanel?.SetActive(false);
+        Context.Writer.WaitFor(DataFile(fileName));
         if (!File.Exists(DataFile(fileName)))
         {
             Context.Log.LogError($"The save slot {fileName} has no file; the current game is kept.");
@@ -91,20 +92,26 @@ public sealed partial class CustomPlayerPrefs : IStart
         GetComponent<NewGame.Initialization>()?.OnPlayClick();
     }
 
-    /// <summary>Writes "/save.txt" and "/autosave.txt" with one text; only a written copy records the slot's date and balance.</summary>
-    public void AutoSave()
-    {
-        if (!Save(false, null, AutosaveFileName)) return;
-        RecordSlot(PlatformKeys.AutosaveSlot);
-        if (GetInt(SettingsKeys.AutosaveIcon, 0) == 1 && AutosaveImage is not null) StartCoroutine(BackupAnim(AutosaveImage));
-    }
+    /// <summary>
+    /// Writes "/save.txt" and "/autosave.txt" with one text; only a written copy records the slot's date and balance
+    /// (the date and balance of the moment of the save), once the writer wrote it.
+    /// </summary>
+    public void AutoSave() => SaveSlot(AutosaveFileName, PlatformKeys.AutosaveSlot, GetInt(SettingsKeys.AutosaveIcon, 0) == 1 ? AutosaveImage : null);
 
     /// <summary>Writes "/save.txt" and "/backup.txt"; only a written copy records the slot, and then its mark always shows.</summary>
-    public void Backup()
+    public void Backup() => SaveSlot(BackupFileName, PlatformKeys.BackupSlot, BackupCheckmark);
+
+    private void SaveSlot(string fileName, string slot, Image? mark)
     {
-        if (!Save(false, null, BackupFileName)) return;
-        RecordSlot(PlatformKeys.BackupSlot);
-        if (BackupCheckmark is not null) StartCoroutine(BackupAnim(BackupCheckmark));
+        if (QueueSave(fileName) is not { } ticket) return;
+        string date = TimeController.DateString(GetInt(CalendarKeys.Day, 1), GetInt(CalendarKeys.Month, 1), GetInt(CalendarKeys.Year, 2012));
+        string balance = CustomMath.FormatInt(GetLong(CompanyKeys.Balance, 0)) + "$";
+        ticket.WhenDone(t =>
+        {
+            if (!t.Succeeded) return;
+            RecordSlot(slot, date, balance);
+            if (mark is not null && isActiveAndEnabled) StartCoroutine(BackupAnim(mark));
+        });
     }
 
     private void SetSlot(int slot, string title, string date, string balance)
@@ -114,11 +121,11 @@ public sealed partial class CustomPlayerPrefs : IStart
         if (View.SaveBalances[slot] is { } b) b.text = balance;
     }
 
-    private void RecordSlot(string slot)
+    private void RecordSlot(string slot, string date, string balance)
     {
         var prefs = Context.Prefs;
-        prefs.SetString(PlatformKeys.SlotDate(slot), TimeController.DateString(GetInt(CalendarKeys.Day, 1), GetInt(CalendarKeys.Month, 1), GetInt(CalendarKeys.Year, 2012)));
-        prefs.SetString(PlatformKeys.SlotBalance(slot), CustomMath.FormatInt(GetLong(CompanyKeys.Balance, 0)) + "$");
+        prefs.SetString(PlatformKeys.SlotDate(slot), date);
+        prefs.SetString(PlatformKeys.SlotBalance(slot), balance);
         prefs.SetInt(PlatformKeys.SlotCreated(slot), 1);
         prefs.Save();
     }

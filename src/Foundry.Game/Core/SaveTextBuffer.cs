@@ -1,17 +1,18 @@
 using System.Buffers;
+using Foundry.Engine;
 
 namespace Foundry.Game.Core;
 
 /// <summary>
-/// The bytes of one save text, in an array borrowed from the shared pool and given back on dispose, so that
-/// saves in a row reuse one buffer instead of each allocating a large one.
+/// The bytes of one save text, in an array borrowed from the pool of file texts and given back on dispose (or handed
+/// over to the writer), so that saves in a row reuse a few buffers instead of each allocating a large one.
 /// </summary>
 internal sealed class SaveTextBuffer : IDisposable
 {
     private byte[] _bytes;
     private int _length;
 
-    public SaveTextBuffer(int capacity) => _bytes = ArrayPool<byte>.Shared.Rent(Math.Max(capacity, 256));
+    public SaveTextBuffer(int capacity) => _bytes = PooledBytes.Pool.Rent(Math.Max(capacity, 256));
 
     /// <summary>The text written so far.</summary>
     public ReadOnlySpan<byte> WrittenSpan => _bytes.AsSpan(0, _length);
@@ -42,10 +43,19 @@ internal sealed class SaveTextBuffer : IDisposable
         _length += bytes.Length;
     }
 
+    /// <summary>Hands the text over with its array (the caller holds the first reference); the buffer is empty afterwards.</summary>
+    public PooledBytes Detach()
+    {
+        var bytes = new PooledBytes(_bytes, _length);
+        _bytes = [];
+        _length = 0;
+        return bytes;
+    }
+
     public void Dispose()
     {
         if (_bytes.Length == 0) return;
-        ArrayPool<byte>.Shared.Return(_bytes);
+        PooledBytes.Pool.Return(_bytes);
         _bytes = [];
         _length = 0;
     }
@@ -54,9 +64,9 @@ internal sealed class SaveTextBuffer : IDisposable
     {
         long wanted = Math.Max((long)_bytes.Length * 2, (long)_length + size);
         if (wanted > Array.MaxLength) throw new InvalidOperationException("The save text is larger than an array can hold.");
-        byte[] bigger = ArrayPool<byte>.Shared.Rent((int)wanted);
+        byte[] bigger = PooledBytes.Pool.Rent((int)wanted);
         _bytes.AsSpan(0, _length).CopyTo(bigger);
-        ArrayPool<byte>.Shared.Return(_bytes);
+        PooledBytes.Pool.Return(_bytes);
         _bytes = bigger;
     }
 }

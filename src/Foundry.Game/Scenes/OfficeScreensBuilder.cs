@@ -53,6 +53,8 @@ internal static class OfficeScreensBuilder
     {
         var panel = ui.Column(office, "OfficePanel", new Vector2(-700f, 60f), new Vector2(460f, 690f), UiKit.Panel.WithAlpha(0.92f), padding: 16f,
             spacing: 12f).gameObject;
+        // The day's redraw skips the panel while it is hidden.
+        panel.AddComponent<RedrawOnShow>().Redraw = offices.Shown;
 
         var titleRow = ui.Row(panel.transform, "OfficeTitleRow", Vector2.zero, new Vector2(428f, 70f), spacing: 8f, centered: true).gameObject;
         Arrow(ui, titleRow.transform, "PreviousOffice", 64f, () => offices.SwitchOffice(-1), left: true);

@@ -172,6 +172,8 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
             RunWork();
             Context.SendApplicationQuit();
             Context.Prefs.Save();
+            // The saves of the quit are on the writer thread: the process must not end before they land.
+            Context.FlushWrites();
         }
         catch (Exception e)
         {

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Foundry.Engine;
 using Foundry.Engine.Input;
 using Foundry.Engine.Rendering;
@@ -44,18 +43,14 @@ public sealed class EngineUi(PictureStore pictures) : IFrameUi
 
     private FrameSnapshot NamePictures(FrameSnapshot frame)
     {
-        ImmutableArray<ElementSnapshot>.Builder? renamed = null;
-        for (int i = 0; i < frame.Elements.Length; i++)
+        List<(int, ElementSnapshot)>? renamed = null;
+        int i = 0;
+        foreach (var e in frame.Elements)
         {
-            var e = frame.Elements[i];
-            if (e.Sprite is not { } sprite || !Path.IsPathRooted(sprite)) continue;
-            if (renamed is null)
-            {
-                renamed = ImmutableArray.CreateBuilder<ElementSnapshot>(frame.Elements.Length);
-                renamed.AddRange(frame.Elements);
-            }
-            renamed[i] = e with { Sprite = pictures.Resolve(sprite) is { } stored ? PictureSprite.For(stored) : null };
+            if (e.Sprite is { } sprite && Path.IsPathRooted(sprite))
+                (renamed ??= []).Add((i, e with { Sprite = pictures.Resolve(sprite) is { } stored ? PictureSprite.For(stored) : null }));
+            i++;
         }
-        return renamed is null ? frame : frame with { Elements = renamed.MoveToImmutable() };
+        return renamed is null ? frame : frame with { Elements = frame.Elements.SetItems(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(renamed)) };
     }
 }

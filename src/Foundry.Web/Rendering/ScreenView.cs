@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Foundry.Engine.Rendering;
 
 namespace Foundry.Web.Rendering;
@@ -22,7 +21,7 @@ public sealed class ScreenView
     public IReadOnlyList<ElementRun> Runs { get; private set; } = [];
 
     /// <summary>Takes a new frame's elements; runs and markup that did not change are kept as they were.</summary>
-    public void Update(ImmutableArray<ElementSnapshot> elements)
+    public void Update(ElementList elements)
     {
         _previousRuns = Runs;
         _markupById = null;
@@ -48,7 +47,7 @@ public sealed class ScreenView
     // elements, few enough for the browser's layers and small enough to redraw.
     private static bool EndsRun(int id) => (unchecked((uint)id * 0x9E3779B1u) >> 26) == 0;
 
-    private ElementRun Take(ImmutableArray<ElementSnapshot> elements, int start, int count)
+    private ElementRun Take(ElementList elements, int start, int count)
     {
         int key = elements[start].Id;
         if (_byKey.TryGetValue(key, out var old) && old.Items.Length == count)

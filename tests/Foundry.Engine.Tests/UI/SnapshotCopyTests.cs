@@ -78,6 +78,11 @@ public class SnapshotCopyTests : UITestScene
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void RandomChangesAlwaysShowWhatAWalkFromNothingShows(int seed)
     {
         var random = new GameRandom(seed);
@@ -99,13 +104,15 @@ public class SnapshotCopyTests : UITestScene
         var builder = new SnapshotBuilder(Game.Context);
         builder.Build();
         var other = Game.Context.Scenes.Find("Cell4.2.1")!.rectTransform!;
-        long walkBefore = other.Drawn.Walk;
+        var otherBefore = other.Drawn;
+        long changedBefore = _texts[0].rectTransform!.Drawn.Walked;
 
         _texts[0].text = "Changed";
         builder.Build();
 
-        // The untouched cell was not visited again: its record is the one of the first walk.
-        Assert.Equal(walkBefore, other.Drawn.Walk);
-        Assert.Equal(walkBefore + 1, _texts[0].rectTransform!.Drawn.Walk);
+        // Only the changed cell was visited again; the untouched cell's record is the one of the first walk.
+        Assert.Equal((1, 1), builder.Walks);
+        Assert.Equal((otherBefore.Walk, otherBefore.Walked), (other.Drawn.Walk, other.Drawn.Walked));
+        Assert.True(_texts[0].rectTransform!.Drawn.Walked > changedBefore);
     }
 }

@@ -3,7 +3,10 @@ using Foundry.Engine;
 
 namespace Foundry.Game.Tests.Core;
 
-/// <summary>Kills a process that saves in a loop, many times, and checks that the save it leaves always loads.</summary>
+/// <summary>
+/// Kills a process that saves in a loop, many times, at random moments of its writer thread (which writes all the
+/// time), and checks that the save it leaves always loads.
+/// </summary>
 public sealed class SaveCrashTests
 {
     private const int Entries = 20_000;
@@ -70,13 +73,15 @@ public sealed class SaveCrashTests
         return Process.Start(info) ?? throw new InvalidOperationException("The probe did not start.");
     }
 
-    // Built into the same build root as the tests (FOUNDRY_BUILD_ROOT), never into the shared source tree.
+    // Built into the same build root as the tests (FOUNDRY_BUILD_ROOT), never into the shared source tree; without
+    // one, into a folder of this source tree's own, so that two checkouts testing at once do not build over each other.
     private static async Task<string> BuildProbe()
     {
         string project = Path.Combine(RepositoryFiles.Root, "tests", "Foundry.SaveProbe", "Foundry.SaveProbe.csproj");
+        string tree = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(RepositoryFiles.Root)))[..12];
         string root = Environment.GetEnvironmentVariable("FOUNDRY_BUILD_ROOT") is { Length: > 0 } r
             ? r
-            : Path.Combine(Path.GetTempPath(), "foundry-saveprobe-build");
+            : Path.Combine(Path.GetTempPath(), "foundry-saveprobe-build-" + tree);
         string log = Path.Combine(Path.GetTempPath(), $"foundry-saveprobe-build-{Environment.ProcessId}.log");
         // The build log goes to a file: a compiler server started by the build would hold a pipe open for ever.
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false };
