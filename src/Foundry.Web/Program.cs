@@ -45,6 +45,8 @@ builder.Services.AddSingleton(sp =>
 });
 builder.Services.AddSingleton<HostPlatform>();
 builder.Services.AddSingleton<HostQuit>();
+builder.Services.AddSingleton(TimeProvider.System);
+builder.Services.AddSingleton<PageNotifications>();
 builder.Services.AddSingleton<EngineHost>();
 builder.Services.AddHostedService(sp => sp.GetRequiredService<EngineHost>());
 

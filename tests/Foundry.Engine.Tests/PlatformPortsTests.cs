@@ -13,6 +13,7 @@ public class PlatformPortsTests : EngineTest
         Store = new OfflineStorePurchases(context),
         Mail = new OfflineMail(),
         Notifications = Game.Notifications,
+        NetworkTime = Game.NetworkTime,
     };
 
     [Fact]
@@ -47,7 +48,7 @@ public class PlatformPortsTests : EngineTest
     {
         Assert.True(Context.HasPlatform);
         foreach (var port in new[] { typeof(IImagePicker), typeof(ILinkOpener), typeof(IQuitHandler), typeof(IAnalytics), typeof(IRemoteConfig),
-                     typeof(IRewardedAds), typeof(IStorePurchases), typeof(IMailService), typeof(ILocalNotifications) })
+                     typeof(IRewardedAds), typeof(IStorePurchases), typeof(IMailService), typeof(ILocalNotifications), typeof(INetworkTime) })
             Assert.True(typeof(EngineContext).GetMethod(nameof(EngineContext.GetService))!.MakeGenericMethod(port).Invoke(Context, null) is not null, port.Name);
     }
 

@@ -19,7 +19,10 @@ public sealed class WebPlatformTests : IDisposable
         var platform = new HostPlatform(events, new PictureStore(_data, 1024, 64), NullLogger<HostPlatform>.Instance);
         var quit = new HostQuit(new Lifetime(), NullLogger<HostQuit>.Instance);
 
-        WebPlatform.Attach(context, platform, quit);
+        var notifications = new PageNotifications(events, TimeProvider.System, NullLogger<PageNotifications>.Instance);
+        var time = WebPlatform.NetworkTime(new HostSettings(), context.LocalTime, NullLogger.Instance);
+
+        WebPlatform.Attach(context, platform, quit, notifications, time);
 
         Assert.True(context.HasPlatform);
         Assert.Same(platform, context.GetService<IImagePicker>());
@@ -28,7 +31,8 @@ public sealed class WebPlatformTests : IDisposable
         Assert.NotNull(context.GetService<IRewardedAds>());
         Assert.NotNull(context.GetService<IStorePurchases>());
         Assert.NotNull(context.GetService<IMailService>());
-        Assert.NotNull(context.GetService<ILocalNotifications>());
+        Assert.Same(notifications, context.GetService<ILocalNotifications>());
+        Assert.IsType<LocalClockNetworkTime>(context.GetService<INetworkTime>());
         Assert.True(context.Application.OpenURL("https://example.org/news"));
         Assert.Equal(["https://example.org/news"], events.Links.Select(l => l.Url));
     }

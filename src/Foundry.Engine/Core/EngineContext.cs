@@ -178,6 +178,7 @@ public sealed class EngineContext : IDisposable
         SetService(ports.Store);
         SetService(ports.Mail);
         SetService(ports.Notifications);
+        SetService(ports.NetworkTime);
         Application.UrlOpened += ports.Links.Open;
         Application.QuitRequested += ports.Quit.Quit;
         HasPlatform = true;

@@ -2,7 +2,7 @@ namespace Foundry.Engine;
 
 /// <summary>
 /// A game without a screen, on a virtual clock that steps exact frame lengths, with a temporary data folder,
-/// recording analytics, mail and notifications, local remote configuration, no ads and no store, a scripted
+/// recording analytics, mail and notifications, a scripted network time, local remote configuration, no ads and no store, a scripted
 /// picture picker, and the links and quit requests it was asked for, all attached as its platform. Tests drive
 /// scenes with it; it is current on the creating call path.
 /// </summary>
@@ -35,6 +35,7 @@ public sealed partial class HeadlessGame : IDisposable
             Store = new OfflineStorePurchases(Context),
             Mail = Mail,
             Notifications = Notifications,
+            NetworkTime = NetworkTime,
         });
         _scope = Context.Enter();
     }
@@ -56,6 +57,9 @@ public sealed partial class HeadlessGame : IDisposable
 
     /// <summary>Channels and pending notifications.</summary>
     public RecordingNotifications Notifications { get; } = new();
+
+    /// <summary>The network time, a neutral day until a test sets another or makes it fail or hang.</summary>
+    public ScriptedNetworkTime NetworkTime { get; } = new();
 
     /// <summary>The remote configuration; put values on its pretend server.</summary>
     public LocalRemoteConfig RemoteConfig { get; }

@@ -33,6 +33,9 @@ public sealed class PlatformPorts
     /// <summary>Local notifications.</summary>
     public required ILocalNotifications Notifications { get; init; }
 
+    /// <summary>The network time the daily quests run on.</summary>
+    public required INetworkTime NetworkTime { get; init; }
+
     /// <summary>The names of the ports left null.</summary>
     public IReadOnlyList<string> Missing()
     {
@@ -46,6 +49,7 @@ public sealed class PlatformPorts
         if (Store is null) missing.Add(nameof(Store));
         if (Mail is null) missing.Add(nameof(Mail));
         if (Notifications is null) missing.Add(nameof(Notifications));
+        if (NetworkTime is null) missing.Add(nameof(NetworkTime));
         return missing;
     }
 }

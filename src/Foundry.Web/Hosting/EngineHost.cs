@@ -25,9 +25,11 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
     private readonly TaskCompletionSource _stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly HostPlatform _platform;
     private readonly HostQuit _quit;
+    private readonly PageNotifications _notifications;
     private Thread? _thread;
 
-    public EngineHost(IOptions<HostSettings> settings, SnapshotStore store, IFrameUi ui, HostPlatform platform, HostQuit quit, ILogger<EngineHost> logger)
+    public EngineHost(IOptions<HostSettings> settings, SnapshotStore store, IFrameUi ui, HostPlatform platform, HostQuit quit,
+        PageNotifications notifications, ILogger<EngineHost> logger)
     {
         _settings = settings.Value;
         _store = store;
@@ -35,6 +37,7 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         _logger = logger;
         _platform = platform;
         _quit = quit;
+        _notifications = notifications;
         Context = new EngineContext(new StopwatchClock(), _settings.Seed);
     }
 
@@ -59,7 +62,7 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         Context.DataPath = data;
         Context.Prefs = new PlatformPrefs(Path.Combine(data, "prefs.json"), Context.Log, Context.LocalTime);
         GameResources.Register(Context);
-        WebPlatform.Attach(Context, _platform, _quit);
+        WebPlatform.Attach(Context, _platform, _quit, _notifications, WebPlatform.NetworkTime(_settings, Context.LocalTime, _logger));
         Context.Log.Written += Forward;
         Context.Loop.InputPhase += RunInputPhase;
         Context.Loop.DrawPhase += () => _store.Publish(_ui.Build(Context));

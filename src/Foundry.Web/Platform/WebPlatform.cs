@@ -7,10 +7,11 @@ public static class WebPlatform
 {
     /// <summary>
     /// Attaches the browser's picker and links, the server's quit, analytics kept in the data folder, the local
-    /// rewarded-ad stand-in (an overlay with a countdown), and offline stand-ins for what a browser build has no
-    /// service for (remote configuration, store, mail, notifications). The data folder must be set first.
+    /// rewarded-ad stand-in (an overlay with a countdown), the pages' notifications, the network time of the time
+    /// server (the machine's clock when none is set), and offline stand-ins for what a browser build has no service
+    /// for (remote configuration, store, mail). The data folder must be set first.
     /// </summary>
-    public static void Attach(EngineContext context, HostPlatform platform, HostQuit quit) =>
+    public static void Attach(EngineContext context, HostPlatform platform, HostQuit quit, PageNotifications notifications, INetworkTime networkTime) =>
         context.AttachPlatform(new PlatformPorts
         {
             ImagePicker = platform,
@@ -21,6 +22,31 @@ public static class WebPlatform
             Ads = new LocalRewardedAds(context),
             Store = new OfflineStorePurchases(context),
             Mail = new OfflineMail(),
-            Notifications = new RecordingNotifications(),
+            Notifications = notifications,
+            NetworkTime = networkTime,
         });
+
+    /// <summary>
+    /// The network time the settings ask for: the "Date" of <see cref="HostSettings.TimeServer"/>, or the machine's
+    /// clock when it is empty. An address that is not http or https is refused with a log line, and the game counts
+    /// as offline, so that a setting cannot send the request anywhere else.
+    /// </summary>
+    public static INetworkTime NetworkTime(HostSettings settings, ILocalTime clock, ILogger logger)
+    {
+        string server = settings.TimeServer.Trim();
+        if (server.Length == 0) return new LocalClockNetworkTime(clock);
+        var limit = TimeSpan.FromSeconds(double.IsFinite(settings.TimeServerTimeout) ? Math.Clamp(settings.TimeServerTimeout, 0.1, 60) : 5);
+        if (Uri.TryCreate(server, UriKind.Absolute, out var address) && HttpNetworkTime.IsWebAddress(address))
+            return new HttpNetworkTime(address, limit);
+        logger.LogError("Foundry:TimeServer is not an http or https address; the daily quests count as offline.");
+        return new NoNetworkTime(limit);
+    }
+
+    /// <summary>A network time that never answers, for a time server the settings name wrongly.</summary>
+    private sealed class NoNetworkTime(TimeSpan limit) : INetworkTime
+    {
+        public TimeSpan TimeLimit => limit;
+
+        public Task<DateTimeOffset?> GetServerTimeAsync(CancellationToken cancellationToken = default) => Task.FromResult<DateTimeOffset?>(null);
+    }
 }
