@@ -27,17 +27,28 @@ public abstract class MainSceneTest(int seed = 1) : SceneTest(seed)
 
     /// <summary>
     /// Loads the game scene; seed runs on its store after the store loaded the save and before the first frame; then
-    /// waits out the loading image and the fade.
+    /// waits out the loading image and the fade. Unless rewardsDue, the store first holds a quest day already reset on
+    /// the network time's day with its login reward taken, so that no reward panel covers the screen.
     /// </summary>
-    public void Open(Action<CustomPlayerPrefs>? seed = null)
+    public void Open(Action<CustomPlayerPrefs>? seed = null, bool rewardsDue = false)
     {
         Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
         Context.Scenes.LoadScene(MainSceneBuilder.Name);
         _manager = Find(SceneManagers.MainScene.ObjectName);
+        if (!rewardsDue) QuestDayDone(Prefs, Game.NetworkTime.Now);
         seed?.Invoke(Prefs);
         Game.Step();
         WaitUntil("the loading image to go", () => !Active("LoadingImage"), budget: 120);
         Settle();
+    }
+
+    /// <summary>Stamps the quests' daily reset on day and marks that day's login reward taken.</summary>
+    public static void QuestDayDone(CustomPlayerPrefs prefs, DateTimeOffset day)
+    {
+        prefs.SetInt("QuestResetDay", day.Day);
+        prefs.SetInt("QuestResetMonth", day.Month);
+        prefs.SetInt("QuestResetYear", day.Year);
+        prefs.SetInt("DailyRewardsCollected", 1);
     }
 
     /// <summary>Opens the app of a fast-access slot of the office view and checks that its panel shows.</summary>
