@@ -21,12 +21,19 @@ public sealed class NetworkClock(EngineContext context, INetworkTime port, Actio
     private double _retryAt;
     private TimeSpan _backOff;
     private CancellationTokenSource? _cancel;
+    private Task _asking = Task.CompletedTask;
 
     /// <summary>True while a request waits for its answer.</summary>
     public bool InFlight => _waiting != 0;
 
     /// <summary>True when the last request failed and its back-off is over: time to ask again by itself.</summary>
     public bool RetryDue => !InFlight && _backOff > TimeSpan.Zero && Now >= _retryAt;
+
+    /// <summary>Completes once the last request has handed its outcome to the engine thread, which takes it in its next frame.</summary>
+    public Task Asking => _asking;
+
+    /// <summary>The engine's real time from which the next automatic request may go, after a failure.</summary>
+    public double RetryAt => _retryAt;
 
     /// <summary>The wait after the last failure; zero after an answer.</summary>
     public TimeSpan BackOff => _backOff;
@@ -44,7 +51,7 @@ public sealed class NetworkClock(EngineContext context, INetworkTime port, Actio
         _waiting = id;
         _startedAt = Now;
         _cancel = new CancellationTokenSource();
-        _ = AskAsync(id, _cancel.Token);
+        _asking = AskAsync(id, _cancel.Token);
         return true;
     }
 
