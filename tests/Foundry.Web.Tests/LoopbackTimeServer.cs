@@ -35,11 +35,16 @@ public sealed class LoopbackTimeServer : IAsyncDisposable
     private DateTimeOffset _start;
     private long _startTicks;
     private int _requests;
+    private bool _waitsForFirstRequest;
 
-    /// <summary>Starts serving start, and the time after it as real time passes.</summary>
-    public LoopbackTimeServer(DateTimeOffset start)
+    /// <summary>
+    /// Starts serving start, and the time after it as real time passes; with fromFirstRequest the served time stands
+    /// at start until the first request, however long the host takes to ask.
+    /// </summary>
+    public LoopbackTimeServer(DateTimeOffset start, bool fromFirstRequest = false)
     {
         Serve(start);
+        _waitsForFirstRequest = fromFirstRequest;
         _listener = new TcpListener(IPAddress.Loopback, 0);
         _listener.Start();
         Url = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
@@ -64,7 +69,7 @@ public sealed class LoopbackTimeServer : IAsyncDisposable
     {
         get
         {
-            lock (_gate) return _start + Stopwatch.GetElapsedTime(_startTicks);
+            lock (_gate) return _waitsForFirstRequest ? _start : _start + Stopwatch.GetElapsedTime(_startTicks);
         }
     }
 
@@ -104,6 +109,11 @@ public sealed class LoopbackTimeServer : IAsyncDisposable
                 var stream = client.GetStream();
                 await ReadHeadersAsync(stream);
                 Interlocked.Increment(ref _requests);
+                lock (_gate)
+                {
+                    if (_waitsForFirstRequest) _startTicks = Stopwatch.GetTimestamp();
+                    _waitsForFirstRequest = false;
+                }
                 var mode = Mode;
                 if (mode == Answer.Silence)
                 {

@@ -112,9 +112,9 @@ internal static class QuestsScreenBuilder
         // A toast: it never takes the player's presses.
         group.blocksRaycasts = false;
         group.interactable = false;
-        ui.Caption(card.transform, "PingTitle", "quests.ping_title", new Vector2(0f, 30f), new Vector2(580f, 44f), 28, color: UiKit.Panel);
-        view.PingProgressBar = Bar(ui, card.transform, "PingProgressBar", new Vector2(0f, -22f), new Vector2(520f, 30f), RewardPalette.PingAccent);
-        view.PingProgressText = ui.Label(card.transform, "PingProgressText", "", new Vector2(0f, -22f), new Vector2(200f, 30f), 24, color: UiKit.Panel);
+        ui.Caption(card.transform, "PingTitle", "quests.ping_title", new Vector2(0f, 30f), new Vector2(580f, 44f), 28);
+        view.PingProgressBar = Bar(ui, card.transform, "PingProgressBar", new Vector2(-50f, -22f), new Vector2(440f, 26f), RewardPalette.PingAccent);
+        view.PingProgressText = ui.Label(card.transform, "PingProgressText", "", new Vector2(230f, -22f), new Vector2(100f, 36f), 28, color: RewardPalette.PingAccent);
         card.gameObject.SetActive(false);
         view.Ping = group;
         view.PingBG = card;
@@ -161,7 +161,8 @@ internal static class QuestsScreenBuilder
         view.ChristmasGiftsPanel = GiftPanel(ui, canvas, quests, GiftCalendar.Christmas, "ChristmasGift", view.ChristmasGiftBoxes, view.ChristmasGiftCheckmarks);
 
         // The whole panel is the box's button: a tap anywhere opens it, or ends its animation.
-        var panel = ui.Screen(canvas, "BoxOpenPanel", UiKit.Dim);
+        // Nearly opaque: the opening box is all there is to see.
+        var panel = ui.Screen(canvas, "BoxOpenPanel", UiKit.Panel.WithAlpha(0.94f));
         var tap = panel.AddComponent<Button>();
         tap.targetGraphic = panel.GetComponent<Image>();
         tap.onClick.AddListener(quests.BoxClick);

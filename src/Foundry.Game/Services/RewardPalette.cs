@@ -9,8 +9,8 @@ public static class RewardPalette
     /// <summary>Rewards: the gem counts, the main prize's money.</summary>
     public static readonly Color Reward = new(0.98f, 0.8f, 0.32f);
 
-    /// <summary>The completion toast: a grey card with a green bar and count.</summary>
-    public static readonly Color PingBackground = new(0.6f, 0.6f, 0.6f);
+    /// <summary>The completion toast: a slate card with a green bar and count.</summary>
+    public static readonly Color PingBackground = new(0.25f, 0.28f, 0.34f);
     public static readonly Color PingAccent = new(0.5f, 1f, 0.5f);
 
     /// <summary>A login day: the one offered, and the others.</summary>

@@ -48,16 +48,30 @@ public sealed class PageNotifications(PageEvents events, TimeProvider time, ILog
         events.NotificationScheduled(HostPlatform.Texts());
     }
 
-    /// <inheritdoc/>
+    /// <summary>
+    /// Cancels every pending notification, except one already due or due within <see cref="DueGrace"/>, which is shown now.
+    /// </summary>
+    /// <remarks>
+    /// The game cancels and schedules anew at each daily reset, and the game runs on the server whether a page is open
+    /// or not: its reset at midnight comes at the very moment the notification announcing it falls due, a little before
+    /// it when the game's minute clock runs ahead. Dropped, that notification would never be seen.
+    /// </remarks>
     public void CancelAll()
     {
+        List<LocalNotification> due;
         lock (_gate)
         {
+            var now = time.GetUtcNow();
+            due = [.. _pending.Where(n => n.FireTime - now <= DueGrace)];
             foreach (var timer in _timers) timer.Dispose();
             _timers.Clear();
             _pending.Clear();
         }
+        foreach (var notification in due) Deliver(notification);
     }
+
+    /// <summary>How close to its time a pending notification counts as due when the game cancels it.</summary>
+    public static readonly TimeSpan DueGrace = TimeSpan.FromMinutes(1);
 
     private void Fire(object? state)
     {
@@ -67,6 +81,11 @@ public sealed class PageNotifications(PageEvents events, TimeProvider time, ILog
             // Cancelled meanwhile: the timer's callback may already have been on its way.
             if (!_pending.Remove(notification)) return;
         }
+        Deliver(notification);
+    }
+
+    private void Deliver(LocalNotification notification)
+    {
         events.AddNotification(notification.Title, notification.Text);
         if (events.PagesOpen == 0) logger.LogInformation("A notification fell due while no page is open; the next page to connect shows it.");
     }

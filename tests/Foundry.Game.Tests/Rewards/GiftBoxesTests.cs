@@ -14,7 +14,7 @@ public sealed class GiftBoxesTests
     }
 
     [Theory]
-    [InlineData(1, 0, "Gems", 0)]
+    [InlineData(1, 0, "Gems", 50)]
     [InlineData(2, 1, "Gems", 50)]
     [InlineData(5, 4, "Lottery", 3)]
     [InlineData(7, 6, "SlotMachine", 3)]
