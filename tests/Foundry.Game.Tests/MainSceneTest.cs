@@ -1,5 +1,6 @@
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;
+using Foundry.Game.Services;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Tests;
@@ -40,6 +41,12 @@ public abstract class MainSceneTest(int seed = 1) : SceneTest(seed)
         Game.Step();
         WaitUntil("the loading image to go", () => !Active("LoadingImage"), budget: 120);
         Settle();
+        // The network time's first answer sets whether the game counts as online: it is in before the test goes on.
+        if (Get<DailyQuests>().NetworkRequests is { InFlight: true } clock && Context.GetService<INetworkTime>() == Game.NetworkTime && !Game.NetworkTime.Hanging)
+        {
+            Assert.True(clock.Asking.Wait(TimeSpan.FromSeconds(10)), "The network time gave no answer.");
+            Game.Step();
+        }
     }
 
     /// <summary>Stamps the quests' daily reset on day and marks that day's login reward taken.</summary>
