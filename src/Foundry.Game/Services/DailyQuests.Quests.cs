@@ -221,6 +221,7 @@ public partial class DailyQuests
 
     private IEnumerator PingRoutine(CanvasGroup toast)
     {
+        Quests.RewardSound?.Play();
         Quests.PingSound?.Play();
         if (Quests.PingProgressBar is { } bar) bar.fillAmount = Rows.Count == 0 ? 1f : (float)performed / Rows.Count;
         if (Quests.PingProgressText is { } text) text.text = NumberedKeys.N(performed) + "/" + NumberedKeys.N(Rows.Count);

@@ -289,7 +289,7 @@ window.foundry = (() => {
   const notify = (title, body) => {
     if (!("Notification" in window) || Notification.permission !== "granted") return false;
     try {
-      new Notification(title, { body, tag: "foundry-quests" });
+      new Notification(title, { body, tag: "foundry-quests", icon: "/favicon.svg" });
       return true;
     } catch {
       return false;
