@@ -16,7 +16,7 @@ namespace Foundry.Game.Services;
 /// and advanced here minute by minute on the fixed step. Everything it decides (the reset, the holiday boxes) runs on
 /// the engine thread when an answer arrives or a minute passes.
 /// </remarks>
-public partial class DailyQuests : Component, IAwake, IStart, IUpdate, IFixedUpdate
+public partial class DailyQuests : Component, IAwake, IStart, IUpdate, IFixedUpdate, IDestroyHandler
 {
     /// <summary>The desktop: the gem button and the black fade of the box panel.</summary>
     public AppsController? appsController;
@@ -63,6 +63,9 @@ public partial class DailyQuests : Component, IAwake, IStart, IUpdate, IFixedUpd
     }
 
     public void FixedUpdate() => TickMinute();
+
+    // A scene change leaves the answer of a request still on its way to nobody.
+    public void OnDestroy() => _clock?.Cancel();
 
     /// <summary>True while the device counts as online: the last network-time request was answered.</summary>
     private bool Online => Context.Application.internetReachability != NetworkReachability.NotReachable;

@@ -65,6 +65,15 @@ public sealed class NetworkClock(EngineContext context, INetworkTime port, Actio
         }
     }
 
+    /// <summary>Abandons the request in flight, if any, with nothing reported: its owner is gone.</summary>
+    public void Cancel()
+    {
+        _cancel?.Cancel();
+        _cancel?.Dispose();
+        _cancel = null;
+        _waiting = 0;
+    }
+
     // The port may block on its own calls, so even its first synchronous part runs on the pool.
     private async Task AskAsync(int id, CancellationToken token)
     {
