@@ -19,7 +19,7 @@ public partial class DailyQuests
     public static readonly string[] StringKeys = ["main_prize", "collect", "collected", "completed", "quests_updated", "quest_notitfication_text"];
 
     /// <summary>The quest table the component runs.</summary>
-    public IReadOnlyList<QuestRow> Rows { get; set; } = QuestTable.Rows;
+    public IReadOnlyList<QuestRow> Rows { get; } = QuestTable.Rows;
 
     /// <summary>Each row's needed value, the stored one for the rows that grow.</summary>
     public int[] NeededValues { get; private set; } = [];
