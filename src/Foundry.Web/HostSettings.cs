@@ -38,6 +38,15 @@ public sealed class HostSettings
     /// <summary>Seeds the game's random draws when set, so a run can be repeated; unset, every run draws afresh.</summary>
     public int? Seed { get; set; }
 
+    /// <summary>
+    /// The web server whose "Date" header is the daily quests' clock (an http or https address); empty means the
+    /// machine's own clock, always online.
+    /// </summary>
+    public string TimeServer { get; set; } = "";
+
+    /// <summary>Seconds the game waits for the time server before it counts as offline.</summary>
+    public double TimeServerTimeout { get; set; } = 5;
+
     /// <summary>The host name of an address to listen on; null for one that listens on every address.</summary>
     public static string? HostOf(string url)
     {

@@ -48,6 +48,8 @@ builder.Services.AddSingleton(sp => OnlinePorts.FromSettings(sp.GetRequiredServi
     sp.GetRequiredService<ILoggerFactory>()));
 builder.Services.AddSingleton<HostPlatform>();
 builder.Services.AddSingleton<HostQuit>();
+builder.Services.AddSingleton(TimeProvider.System);
+builder.Services.AddSingleton<PageNotifications>();
 builder.Services.AddSingleton<EngineHost>();
 builder.Services.AddHostedService(sp => sp.GetRequiredService<EngineHost>());
 

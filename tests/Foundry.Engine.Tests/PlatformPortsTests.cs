@@ -14,6 +14,7 @@ public class PlatformPortsTests : EngineTest
         Mail = new OfflineMail(),
         Notifications = Game.Notifications,
         PictureDownload = Game.PictureDownload,
+        NetworkTime = Game.NetworkTime,
     };
 
     [Fact]
@@ -48,7 +49,8 @@ public class PlatformPortsTests : EngineTest
     {
         Assert.True(Context.HasPlatform);
         foreach (var port in new[] { typeof(IImagePicker), typeof(ILinkOpener), typeof(IQuitHandler), typeof(IAnalytics), typeof(IRemoteConfig),
-                     typeof(IRewardedAds), typeof(IStorePurchases), typeof(IMailService), typeof(ILocalNotifications), typeof(IImageDownload) })
+                     typeof(IRewardedAds), typeof(IStorePurchases), typeof(IMailService), typeof(ILocalNotifications), typeof(IImageDownload),
+                     typeof(INetworkTime) })
             Assert.True(typeof(EngineContext).GetMethod(nameof(EngineContext.GetService))!.MakeGenericMethod(port).Invoke(Context, null) is not null, port.Name);
     }
 

@@ -1,5 +1,6 @@
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;
+using Foundry.Game.Services;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Tests;
@@ -27,17 +28,34 @@ public abstract class MainSceneTest(int seed = 1) : SceneTest(seed)
 
     /// <summary>
     /// Loads the game scene; seed runs on its store after the store loaded the save and before the first frame; then
-    /// waits out the loading image and the fade.
+    /// waits out the loading image and the fade. Unless rewardsDue, the store first holds a quest day already reset on
+    /// the network time's day with its login reward taken, so that no reward panel covers the screen.
     /// </summary>
-    public void Open(Action<CustomPlayerPrefs>? seed = null)
+    public void Open(Action<CustomPlayerPrefs>? seed = null, bool rewardsDue = false)
     {
         Context.Scenes.Register(MainSceneBuilder.Name, MainSceneBuilder.Build);
         Context.Scenes.LoadScene(MainSceneBuilder.Name);
         _manager = Find(SceneManagers.MainScene.ObjectName);
+        if (!rewardsDue) QuestDayDone(Prefs, Game.NetworkTime.Now);
         seed?.Invoke(Prefs);
         Game.Step();
         WaitUntil("the loading image to go", () => !Active("LoadingImage"), budget: 120);
         Settle();
+        // The network time's first answer sets whether the game counts as online: it is in before the test goes on.
+        if (Get<DailyQuests>().NetworkRequests is { InFlight: true } clock && Context.GetService<INetworkTime>() == Game.NetworkTime && !Game.NetworkTime.Hanging)
+        {
+            Assert.True(clock.Asking.Wait(TimeSpan.FromSeconds(10)), "The network time gave no answer.");
+            Game.Step();
+        }
+    }
+
+    /// <summary>Stamps the quests' daily reset on day and marks that day's login reward taken.</summary>
+    public static void QuestDayDone(CustomPlayerPrefs prefs, DateTimeOffset day)
+    {
+        prefs.SetInt("QuestResetDay", day.Day);
+        prefs.SetInt("QuestResetMonth", day.Month);
+        prefs.SetInt("QuestResetYear", day.Year);
+        prefs.SetInt("DailyRewardsCollected", 1);
     }
 
     /// <summary>Opens the app of a fast-access slot of the office view and checks that its panel shows.</summary>

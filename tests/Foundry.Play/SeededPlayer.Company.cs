@@ -226,5 +226,12 @@ public sealed partial class SeededPlayer
         else _employees.UpgradeSkill("Learning");
     }
 
+    // The day offered is taken when it is still to take; the calendar closes either way.
+    private void CollectLoginReward()
+    {
+        _quests.CollectDailyRewards(_quests.DailyRewardsDay);
+        _quests.CloseDailyRewardsPanel();
+    }
+
     #endregion
 }

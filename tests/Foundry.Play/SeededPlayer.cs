@@ -42,6 +42,7 @@ public sealed partial class SeededPlayer
     private readonly RandomEvents _events;
     private readonly TimeController _clock;
     private readonly AppsController? _apps;
+    private readonly DailyQuests _quests;
     private readonly Action<Action> _accounted;
     private readonly EngineContext _context;
     private readonly Dictionary<string, int> _taken = [];
@@ -71,6 +72,7 @@ public sealed partial class SeededPlayer
         _factories = manager.GetComponent<Factories>()!;
         _events = manager.GetComponent<RandomEvents>()!;
         _clock = manager.GetComponent<TimeController>()!;
+        _quests = manager.GetComponent<DailyQuests>()!;
         _apps = _hands.Get<AppsController>("Desktop");
         Answers =
         [
@@ -90,6 +92,9 @@ public sealed partial class SeededPlayer
             new("close ad error", () => _hands.IsOpen("AdsError"), () => AdsAnimator.instance!.CloseError()),
             new("close full office", () => _hands.IsOpen("FullOfficePanel"), _employees.CloseFullOfficePanel),
             new("close last employee", () => _hands.IsOpen("LastEmployeePanel"), _employees.CloseLastEmployeePanel),
+            new("collect login reward", () => _hands.IsOpen("DailyRewardPanel"), CollectLoginReward),
+            new("close new year gifts", () => _hands.IsOpen("NewYearGiftsPanel"), () => _quests.CloseGiftPanel(GiftCalendar.NewYear)),
+            new("close christmas gifts", () => _hands.IsOpen("ChristmasGiftsPanel"), () => _quests.CloseGiftPanel(GiftCalendar.Christmas)),
         ];
         Rules =
         [

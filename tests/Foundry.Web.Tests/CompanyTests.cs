@@ -30,23 +30,6 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
         });
     }
 
-    // The save keeps each value type as a key array beside a value array.
-    private static int SavedInt(string save, string key)
-    {
-        using var doc = System.Text.Json.JsonDocument.Parse(save);
-        var keys = doc.RootElement.GetProperty("intKeys").EnumerateArray().Select(k => k.GetString()).ToList();
-        int i = keys.IndexOf(key);
-        Assert.True(i >= 0, "the save holds no " + key);
-        return doc.RootElement.GetProperty("intValues")[i].GetInt32();
-    }
-
-    private static async Task OpenFastAccessAsync(IPage page, int slot, string shown)
-    {
-        await ClickAsync(page, "FastAccess" + slot);
-        await Expect(page, shown, visible: true);
-        await Expect(page, "BlackTransitionHider", visible: false);
-    }
-
     private static async Task CloseAppAsync(IPage page, string panel)
     {
         await ClickAsync(page, "Close" + panel);
@@ -127,8 +110,8 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
 
         await host.InterruptAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
-        Assert.True(SavedInt(save, "GpuCurrentProjectGeneratedPoints") > 0);
-        Assert.Equal(2, SavedInt(save, "GpuEmployeesAmount"));
+        Assert.True(SaveText.Int(save, "GpuCurrentProjectGeneratedPoints") > 0);
+        Assert.Equal(2, SaveText.Int(save, "GpuEmployeesAmount"));
         Assert.Contains("\"GpuOfficeOpened\"", save);
         Assert.Contains("\"GpuEmployeeName1\"", save);
     }

@@ -27,6 +27,7 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         var run = init.IeNewsInitialization();
         while (run.MoveNext()) { }
         store.SetInt("Language", 0);
+        SeedSave.QuestDayDone(store, LoopbackTimeServer.NeutralDay);
         store.SetInt("GameStarted", 1);
         store.SetInt("GameFinished", 0);
         store.SetString("CompanyName", "Last Light");

@@ -33,6 +33,7 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         p.SetLong("Balance", 25_000_000);
         p.SetString("CompanyName", "Foundry Works");
         p.SetInt("Language", 0);
+        SeedSave.QuestDayDone(p, LoopbackTimeServer.NeutralDay);
         p.SetInt("FastAccess4", 7);
         p.SetInt("LaptopOfficeOpened", 1);
         p.SetInt("LaptopPowerLevel", 40);

@@ -120,6 +120,10 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await Expect(page, "PCButton", visible: true, timeout: 30000);
         await Expect(page, "LoadingImage", visible: false, timeout: 10000);
         await Expect(page, "BlackTransitionHider", visible: false);
+        // The new company's first day offers the login calendar's first reward.
+        await Expect(page, "DailyRewardPanel", visible: true);
+        await ClickAsync(page, "DailyRewardDay0");
+        await Expect(page, "DailyRewardPanel", visible: false);
         await ClickAsync(page, "PCButton");
         await Expect(page, "AppSlot0", visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);

@@ -58,6 +58,14 @@ public static class PageSteps
         await page.Mouse.ClickAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
     }
 
+    /// <summary>Opens the app of a fast-access button of the office view and waits until its fade is over.</summary>
+    public static async Task OpenFastAccessAsync(IPage page, int slot, string shown)
+    {
+        await ClickAsync(page, "FastAccess" + slot);
+        await Expect(page, shown, visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+    }
+
     /// <summary>Waits until the element is drawn (visible) or gone.</summary>
     public static Task Expect(IPage page, string name, bool visible, int timeout = 10000) =>
         page.WaitForSelectorAsync($"[data-name={name}]", new() { State = visible ? WaitForSelectorState.Attached : WaitForSelectorState.Detached, Timeout = timeout });

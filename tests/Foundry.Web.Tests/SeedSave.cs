@@ -4,9 +4,22 @@ using Foundry.Game.NewGame;
 
 namespace Foundry.Web.Tests;
 
-/// <summary>Writes the "/save.txt" a browser test starts from, through a headless game on the test host's data folder.</summary>
+/// <summary>
+/// Writes the "/save.txt" a browser test starts from, through a headless game on the test host's data folder. The
+/// daily quests were already reset on the time server's neutral day and its login reward taken, so that no reward
+/// panel covers the screen; a test of the rewards writes other stamps in its fill.
+/// </summary>
 public static class SeedSave
 {
+    /// <summary>Stamps the quests' reset on day and marks its login reward taken.</summary>
+    public static void QuestDayDone(CustomPlayerPrefs store, DateTimeOffset day)
+    {
+        store.SetInt("QuestResetDay", day.Day);
+        store.SetInt("QuestResetMonth", day.Month);
+        store.SetInt("QuestResetYear", day.Year);
+        store.SetInt("DailyRewardsCollected", 1);
+    }
+
     /// <summary>A store filled by fill, then saved.</summary>
     public static void Write(string dataPath, Action<CustomPlayerPrefs> fill)
     {
@@ -14,6 +27,7 @@ public static class SeedSave
         CustomPlayerPrefs store = null!;
         game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
         game.Context.Scenes.LoadScene("Seed");
+        QuestDayDone(store, LoopbackTimeServer.NeutralDay);
         fill(store);
         store.Save();
     }
@@ -31,6 +45,7 @@ public static class SeedSave
             init = o.AddComponent<Initialization>();
         });
         game.Context.Scenes.LoadScene("Seed");
+        QuestDayDone(store, LoopbackTimeServer.NeutralDay);
         fill(store, init);
         store.Save();
     }

@@ -77,6 +77,9 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         }
         start.ArgumentList.Add("--Foundry:Url=http://127.0.0.1:0");
         start.ArgumentList.Add($"--Foundry:DataPath={dataPath}");
+        // The network time comes from the tests' own server on a neutral day unless a test names another, so that
+        // neither a holiday nor a midnight of the day the tests run changes what they see.
+        if (!settings.Any(s => s.StartsWith("--Foundry:TimeServer=", StringComparison.Ordinal))) start.ArgumentList.Add(LoopbackTimeServer.Shared.Setting);
         foreach (string setting in settings) start.ArgumentList.Add(setting);
         // Whatever the test runner's own environment says, the host runs as a player starts it.
         foreach (string name in new[] { "ASPNETCORE_ENVIRONMENT", "DOTNET_ENVIRONMENT", "ASPNETCORE_URLS", "ASPNETCORE_HOSTINGSTARTUPASSEMBLIES" })

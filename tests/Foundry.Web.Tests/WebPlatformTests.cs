@@ -20,7 +20,10 @@ public sealed class WebPlatformTests : IDisposable
         var quit = new HostQuit(new Lifetime(), NullLogger<HostQuit>.Instance);
 
         var online = OnlinePorts.FromSettings(new HostSettings(), new MailSettings(), new PictureStore(_data, 1024, 64), NullLoggerFactory.Instance);
-        WebPlatform.Attach(context, platform, quit, online);
+        var notifications = new PageNotifications(events, TimeProvider.System, NullLogger<PageNotifications>.Instance);
+        var time = WebPlatform.NetworkTime(new HostSettings(), context.LocalTime, NullLogger.Instance);
+
+        WebPlatform.Attach(context, platform, quit, online, notifications, time);
 
         Assert.True(context.HasPlatform);
         Assert.Same(platform, context.GetService<IImagePicker>());
@@ -32,6 +35,8 @@ public sealed class WebPlatformTests : IDisposable
         Assert.NotNull(context.GetService<ILocalNotifications>());
         Assert.NotNull(context.GetService<IImageDownload>());
         Assert.False(context.GetService<IMailService>()!.IsSetUp);
+        Assert.Same(notifications, context.GetService<ILocalNotifications>());
+        Assert.IsType<LocalClockNetworkTime>(context.GetService<INetworkTime>());
         Assert.True(context.Application.OpenURL("https://example.org/news"));
         Assert.Equal(["https://example.org/news"], events.Links.Select(l => l.Url));
     }

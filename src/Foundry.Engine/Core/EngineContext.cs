@@ -189,6 +189,7 @@ public sealed class EngineContext : IDisposable
         SetService(ports.Mail);
         SetService(ports.Notifications);
         SetService(ports.PictureDownload);
+        SetService(ports.NetworkTime);
         Application.UrlOpened += ports.Links.Open;
         Application.QuitRequested += ports.Quit.Quit;
         HasPlatform = true;

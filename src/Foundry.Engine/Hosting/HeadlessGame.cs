@@ -2,7 +2,7 @@ namespace Foundry.Engine;
 
 /// <summary>
 /// A game without a screen, on a virtual clock that steps exact frame lengths, with a temporary data folder,
-/// recording analytics, mail and notifications, local remote configuration and picture downloads, no ads and
+/// recording analytics, mail and notifications, a scripted network time, local remote configuration and picture downloads, no ads and
 /// no store, a scripted picture picker, and the links and quit requests it was asked for, all attached as its platform. Each file write
 /// returns once written (<see cref="FileWriter.WaitForEachWrite"/>; turn it off to play as a host does). Tests drive
 /// scenes with it; it is current on the creating call path.
@@ -39,6 +39,7 @@ public sealed partial class HeadlessGame : IDisposable
             Mail = Mail,
             Notifications = Notifications,
             PictureDownload = PictureDownload,
+            NetworkTime = NetworkTime,
         });
         _scope = Context.Enter();
     }
@@ -60,6 +61,9 @@ public sealed partial class HeadlessGame : IDisposable
 
     /// <summary>Channels and pending notifications.</summary>
     public RecordingNotifications Notifications { get; } = new();
+
+    /// <summary>The network time, a neutral day until a test sets another or makes it fail or hang.</summary>
+    public ScriptedNetworkTime NetworkTime { get; } = new();
 
     /// <summary>The remote configuration; put values on its pretend server.</summary>
     public LocalRemoteConfig RemoteConfig { get; }

@@ -36,6 +36,9 @@ public sealed class PlatformPorts
     /// <summary>Pictures downloaded by link.</summary>
     public required IImageDownload PictureDownload { get; init; }
 
+    /// <summary>The network time the daily quests run on.</summary>
+    public required INetworkTime NetworkTime { get; init; }
+
     /// <summary>The names of the ports left null.</summary>
     public IReadOnlyList<string> Missing()
     {
@@ -50,6 +53,7 @@ public sealed class PlatformPorts
         if (Mail is null) missing.Add(nameof(Mail));
         if (Notifications is null) missing.Add(nameof(Notifications));
         if (PictureDownload is null) missing.Add(nameof(PictureDownload));
+        if (NetworkTime is null) missing.Add(nameof(NetworkTime));
         return missing;
     }
 }

@@ -106,7 +106,7 @@ public partial class OfficesController
             DrawUpgradePanel(playClick: false);
             View.BuySound?.Play();
             RedrawPanel();
-            PlayedQuest("DailyOfficeUpgrades");
+            PlayedQuest(QuestKeys.DailyOfficeUpgrades);
         }
         if (View.UpgradeMoneyText is not null) View.UpgradeMoneyText.text = _finance?.BalanceString() ?? "";
         if (paid && next == OfficeStoreKeys.MaxLevel)

@@ -13,18 +13,20 @@ namespace Foundry.Game.Scenes;
 /// </summary>
 internal static class EventPanelsBuilder
 {
+    private const float ModalWidth = 1160f;
+
     public static (RandomEventsView Events, GemsView Gems) Build(UiKit ui, DesktopView desktop, RandomEvents events, DailyQuests quests)
     {
         var view = new RandomEventsView();
         // Above the office view and the desktop, under the black fade's overlay.
         var canvas = ui.Canvas("EventPanels", sortingOrder: 90);
 
-        var (eventPanel, eventCard) = Modal(ui, canvas.transform, "RandomEventPanel", "random_event.header");
+        var (eventPanel, eventCard) = ui.Modal(canvas.transform, "RandomEventPanel", "random_event.header", new Vector2(ModalWidth, 560f));
         view.RandomEventPanel = eventPanel;
         view.RandomEventText = ui.Label(eventCard, "RandomEventText", "", new Vector2(0f, 20f), new Vector2(1000f, 300f), 36);
         ui.Button(eventCard, "RandomEventClose", new Vector2(0f, -200f), new Vector2(300f, 80f), events.CloseRandomEvent, "random_event.close");
 
-        var (dilemmaPanel, dilemmaCard) = Modal(ui, canvas.transform, "DilemmaPanel", "dilemma.header", height: 720f);
+        var (dilemmaPanel, dilemmaCard) = ui.Modal(canvas.transform, "DilemmaPanel", "dilemma.header", new Vector2(ModalWidth, 720f));
         view.DilemmaPanel = dilemmaPanel;
         view.DilemmaText = ui.Label(dilemmaCard, "DilemmaText", "", new Vector2(0f, 150f), new Vector2(1000f, 200f), 34);
         var answers = ui.Column(dilemmaCard, "DilemmaAnswers", new Vector2(0f, -140f), new Vector2(1000f, 360f), spacing: 12f, centered: true).gameObject;
@@ -39,7 +41,7 @@ internal static class EventPanelsBuilder
             .gameObject;
         view.DilemmaCloseButton.SetActive(false);
 
-        var (noGems, noGemsCard) = Modal(ui, canvas.transform, "NoGemsPanel", "gems.none_title", height: 400f);
+        var (noGems, noGemsCard) = ui.Modal(canvas.transform, "NoGemsPanel", "gems.none_title", new Vector2(ModalWidth, 400f));
         ui.Caption(noGemsCard, "NoGemsText", "gems.none_text", new Vector2(0f, 20f), new Vector2(900f, 120f), 32);
         ui.Button(noGemsCard, "NoGemsClose", new Vector2(0f, -120f), new Vector2(300f, 76f), quests.CloseNoGemsPanel, "gems.close");
         var gems = new GemsView { NoGemsPanel = noGems, ErrorSound = ui.SoundSource(quests.transform, "GemsErrorSound", "error") };
@@ -48,18 +50,5 @@ internal static class EventPanelsBuilder
         ui.Image(taskbar, "GemsIcon", new Vector2(560f, 0f), new Vector2(44f, 44f), Color.white, sprite: "gem");
         gems.GemTexts = [ui.Label(taskbar, "GemsText", "0", new Vector2(630f, 0f), new Vector2(90f, 56f), 30, TextAnchor.MiddleLeft)];
         return (view, gems);
-    }
-
-    /// <summary>A hidden full-screen dim with a card in the middle under a header; returns the panel and the card.</summary>
-    private static (GameObject Panel, Transform Card) Modal(UiKit ui, Transform canvas, string name, string headerKey, float height = 560f)
-    {
-        var panel = ui.Screen(canvas, name, new Color(0f, 0f, 0f, 0.6f));
-        var card = ui.Element(panel.transform, name + "Card", Vector2.zero, new Vector2(1160f, height));
-        card.AddComponent<Image>().color = UiKit.Panel;
-        var header = ui.Element(card.transform, name + "Header", new Vector2(0f, height / 2f - 40f), new Vector2(1160f, 80f));
-        header.AddComponent<Image>().color = UiKit.PanelLight;
-        ui.Caption(header.transform, name + "Title", headerKey, Vector2.zero, new Vector2(1100f, 70f), 38);
-        panel.SetActive(false);
-        return (panel, card.transform);
     }
 }

@@ -42,7 +42,11 @@ public static class MainSceneBuilder
         events.appsController = apps;
         var (eventsView, gemsView) = EventPanelsBuilder.Build(ui, desktop, events, Of<DailyQuests>());
         events.Bind(eventsView);
-        Of<DailyQuests>().Bind(gemsView);
+        var quests = Of<DailyQuests>();
+        quests.Bind(gemsView);
+        quests.appsController = apps;
+        var (questsView, loginView, giftsView) = QuestsScreenBuilder.Build(ui, desktop.Panel(AppId.DailyQuests)!, quests);
+        quests.Bind(questsView, loginView, giftsView);
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
         CatalogueScreensBuilder.Build(ui, apps, manager);
         ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.TaskbarStart!, manager, apps);

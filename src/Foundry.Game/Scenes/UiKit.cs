@@ -17,6 +17,9 @@ internal sealed class UiKit(Scene scene)
     public static readonly Color Panel = new(0.11f, 0.13f, 0.17f);
     public static readonly Color PanelLight = new(0.17f, 0.2f, 0.26f);
 
+    /// <summary>The dim behind a modal panel.</summary>
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+
     public Scene Scene => scene;
 
     /// <summary>One of the game's sounds ("click", "delete", "loaded", "error"), or null when it is missing.</summary>
@@ -67,6 +70,19 @@ internal sealed class UiKit(Scene scene)
         image.color = color;
         image.sprite = sprite;
         return obj;
+    }
+
+    /// <summary>A hidden full-screen dim with a card of a size in the middle under a header; returns the panel and the card.</summary>
+    public (GameObject Panel, Transform Card) Modal(Transform canvas, string name, string headerKey, Vector2 size)
+    {
+        var panel = Screen(canvas, name, Dim);
+        var card = Element(panel.transform, name + "Card", Vector2.zero, size);
+        card.AddComponent<Image>().color = Panel;
+        var header = Element(card.transform, name + "Header", new Vector2(0f, size.y / 2f - 40f), new Vector2(size.x, 80f));
+        header.AddComponent<Image>().color = PanelLight;
+        Caption(header.transform, name + "Title", headerKey, Vector2.zero, new Vector2(size.x - 60f, 70f), 38);
+        panel.SetActive(false);
+        return (panel, card.transform);
     }
 
     /// <summary>A box at pos, drawn in color when one is given, whose children a column places top to bottom.</summary>

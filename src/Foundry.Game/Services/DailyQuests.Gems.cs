@@ -7,10 +7,8 @@ using Foundry.Game.Core;
 namespace Foundry.Game.Services;
 
 /// <summary>The gems wallet: the "Gems" key of the store and every text of the scene that shows it.</summary>
-public partial class DailyQuests : IStart
+public partial class DailyQuests
 {
-    public void Start() => UpdateGems();
-
     /// <summary>The gem controls, as their builder made them.</summary>
     public GemsView View { get; private set; } = new();
 

@@ -39,6 +39,12 @@ public sealed partial class GamePage : IDisposable
     private bool _pickPending;
     private PictureRefusal? _pickRefusal;
     private PageTexts _texts = PageTexts.None;
+    // Notifications: the browser's permission as the page last reported it, the toasts shown here, and whether
+    // due notifications wait to be shown.
+    private string _notificationState = "unsupported";
+    private bool _notificationsScheduled;
+    private readonly List<NotificationRequest> _toasts = [];
+    private bool _notificationsDue = true;
     private DotNetObjectReference<GamePage>? _self;
     private readonly ConnectionPointers _pointers = new();
     private bool _disposed;
@@ -62,9 +68,14 @@ public sealed partial class GamePage : IDisposable
         _links = Events.Links;
         _pickPending = Events.PickPending;
         _texts = Events.Texts;
+        _notificationsScheduled = Events.NotificationsScheduled;
+        Events.PageOpened();
         Store.Changed += OnFrame;
         Events.Changed += OnNotices;
     }
+
+    // Offered only while the browser has never been asked: the prompt itself comes from the offer's button, never on load.
+    private bool OfferNotifications => _notificationsScheduled && _notificationState == "default";
 
     protected override bool ShouldRender() => _shown.Version != _renderedVersion || _noticesChanged;
 
@@ -84,7 +95,9 @@ public sealed partial class GamePage : IDisposable
             _self = DotNetObjectReference.Create(this);
             await JS.InvokeVoidAsync("foundry.attach", _self);
             await JoinSoundsAsync();
+            ShowNotificationState(await JS.InvokeAsync<string>("foundry.notificationState"));
         }
+        if (_notificationsDue) await ShowDueNotificationsAsync();
         var (update, spatialSequence) = Store.SpatialSince(_spatialSequence);
         _spatialSequence = spatialSequence;
         if (update is not null) await JS.InvokeVoidAsync("foundry.spatial", update);
@@ -175,6 +188,8 @@ public sealed partial class GamePage : IDisposable
     {
         _links = Events.Links;
         _texts = Events.Texts;
+        _notificationsScheduled = Events.NotificationsScheduled;
+        _notificationsDue = true;
         bool pending = Events.PickPending;
         if (pending && !_pickPending) _pickRefusal = null;
         _pickPending = pending;
@@ -192,6 +207,50 @@ public sealed partial class GamePage : IDisposable
     private string Refusal(PictureRefusal refusal) => _texts[refusal.Key, refusal.Limit];
 
     private void Dismiss(long id) => Events.DismissLink(id);
+
+    // Each due notification is shown once: through the browser where allowed, else as this page's toast.
+    private async Task ShowDueNotificationsAsync()
+    {
+        _notificationsDue = false;
+        bool added = false;
+        foreach (var notification in Events.Notifications)
+        {
+            bool shownByBrowser = await JS.InvokeAsync<bool>("foundry.notify", notification.Title, notification.Text);
+            if (!shownByBrowser && _toasts.All(t => t.Id != notification.Id))
+            {
+                _toasts.Add(notification);
+                if (_toasts.Count > 3) _toasts.RemoveAt(0);
+                added = true;
+            }
+            Events.NotificationShown(notification.Id);
+        }
+        if (!added) return;
+        _noticesChanged = true;
+        StateHasChanged();
+    }
+
+    private void DismissToast(long id)
+    {
+        _toasts.RemoveAll(t => t.Id == id);
+        _noticesChanged = true;
+    }
+
+    private async Task DeclineNotifications()
+    {
+        ShowNotificationState(await JS.InvokeAsync<string>("foundry.declineNotifications"));
+    }
+
+    private void ShowNotificationState(string state)
+    {
+        if (state == _notificationState) return;
+        _notificationState = state;
+        _noticesChanged = true;
+        StateHasChanged();
+    }
+
+    /// <summary>The browser's answer to the offer's button: the permission now, which hides the offer.</summary>
+    [JSInvokable]
+    public Task NotificationState(string state) => InvokeAsync(() => ShowNotificationState(state));
 
     private void CancelPicture() => Engine.Post(_ => Events.EndPick(null));
 
@@ -279,6 +338,7 @@ public sealed partial class GamePage : IDisposable
     public void Dispose()
     {
         _disposed = true;
+        Events.PageClosed();
         Store.Changed -= OnFrame;
         Events.Changed -= OnNotices;
         foreach (var cancel in _pointers.CancelAll()) Engine.Enqueue(cancel);

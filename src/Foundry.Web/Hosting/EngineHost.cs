@@ -27,10 +27,11 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
     private readonly HostPlatform _platform;
     private readonly HostQuit _quit;
     private readonly OnlinePorts _online;
+    private readonly PageNotifications _notifications;
     private Thread? _thread;
 
     public EngineHost(IOptions<HostSettings> settings, SnapshotStore store, IFrameUi ui, HostPlatform platform, HostQuit quit, OnlinePorts online,
-        ILogger<EngineHost> logger)
+        PageNotifications notifications, ILogger<EngineHost> logger)
     {
         _online = online;
         _settings = settings.Value;
@@ -39,6 +40,7 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         _logger = logger;
         _platform = platform;
         _quit = quit;
+        _notifications = notifications;
         Context = new EngineContext(new StopwatchClock(), _settings.Seed);
     }
 
@@ -64,7 +66,7 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         Context.Prefs = new PlatformPrefs(Path.Combine(data, "prefs.json"), Context.Log, Context.LocalTime);
         GameResources.Register(Context);
         Soundtracks.Register(Context, _settings.ResolveSoundtrackPath());
-        WebPlatform.Attach(Context, _platform, _quit, _online);
+        WebPlatform.Attach(Context, _platform, _quit, _online, _notifications, WebPlatform.NetworkTime(_settings, Context.LocalTime, _logger));
         Context.Log.Written += Forward;
         Context.Loop.InputPhase += RunInputPhase;
         Context.Loop.DrawPhase += () => _store.Publish(_ui.Build(Context));

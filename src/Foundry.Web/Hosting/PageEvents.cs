@@ -3,8 +3,8 @@ using System.Collections.Immutable;
 namespace Foundry.Web.Hosting;
 
 /// <summary>
-/// What the game asks of the pages besides drawing: links to offer for opening and a pending picture
-/// pick. Any thread may read; the engine thread writes.
+/// What the game asks of the pages besides drawing: links to offer for opening, a pending picture pick and the
+/// local notifications that fell due. Any thread may read; the engine thread and the notification timers write.
 /// </summary>
 public sealed class PageEvents
 {
@@ -13,6 +13,10 @@ public sealed class PageEvents
     private long _linkSequence;
     private Action<string?>? _pick;
     private PageTexts _texts = PageTexts.None;
+    private ImmutableList<NotificationRequest> _notifications = [];
+    private long _notificationSequence;
+    private bool _notificationsScheduled;
+    private int _pagesOpen;
 
     /// <summary>Raised when a link or a pick request arrived or was settled.</summary>
     public event Action? Changed;
@@ -33,6 +37,69 @@ public sealed class PageEvents
     public PageTexts Texts
     {
         get { lock (_gate) return _texts; }
+    }
+
+    /// <summary>Due notifications no page has shown yet, oldest first (at most a few).</summary>
+    public ImmutableList<NotificationRequest> Notifications
+    {
+        get { lock (_gate) return _notifications; }
+    }
+
+    /// <summary>True once the game scheduled a notification: the pages may then offer to show them through the browser.</summary>
+    public bool NotificationsScheduled
+    {
+        get { lock (_gate) return _notificationsScheduled; }
+    }
+
+    /// <summary>The pages connected now.</summary>
+    public int PagesOpen
+    {
+        get { lock (_gate) return _pagesOpen; }
+    }
+
+    /// <summary>A page connected; it shows what is due from now on.</summary>
+    public void PageOpened()
+    {
+        lock (_gate) _pagesOpen++;
+    }
+
+    /// <summary>A page went away.</summary>
+    public void PageClosed()
+    {
+        lock (_gate) _pagesOpen = Math.Max(0, _pagesOpen - 1);
+    }
+
+    /// <summary>Notes that the game scheduled a notification, with the texts to offer notifications in.</summary>
+    public void NotificationScheduled(PageTexts? texts = null)
+    {
+        lock (_gate)
+        {
+            if (texts is not null) _texts = texts;
+            if (_notificationsScheduled) return;
+            _notificationsScheduled = true;
+        }
+        Changed?.Invoke();
+    }
+
+    /// <summary>A notification fell due: the pages show it; with none open, the next page to connect does. Returns its request.</summary>
+    public NotificationRequest AddNotification(string title, string text)
+    {
+        NotificationRequest request;
+        lock (_gate)
+        {
+            request = new NotificationRequest(++_notificationSequence, title, text);
+            _notifications = _notifications.Add(request);
+            if (_notifications.Count > 3) _notifications = _notifications.RemoveAt(0);
+        }
+        Changed?.Invoke();
+        return request;
+    }
+
+    /// <summary>Removes a notification once a page showed it.</summary>
+    public void NotificationShown(long id)
+    {
+        lock (_gate) _notifications = _notifications.RemoveAll(n => n.Id == id);
+        Changed?.Invoke();
     }
 
     /// <summary>Offers a checked link to the pages, with the texts to offer it in.</summary>

@@ -19,10 +19,17 @@ public sealed class PageTexts
     public const string PictureTooLarge = "page.picture_too_large";
     public const string NotAPicture = "page.not_a_picture";
     public const string Unreadable = "page.file_unreadable";
+    public const string NotifyOffer = "page.notify_offer";
+    public const string NotifyAllow = "page.notify_allow";
+    public const string NotifyDecline = "page.notify_decline";
+    public const string DismissNotification = "page.dismiss_notification";
 
     /// <summary>Every key the page uses.</summary>
     public static readonly string[] Keys =
-        [OpenLink, DismissLink, ChoosePicture, ChooseFile, Cancel, FileEmpty, FileTooLarge, PictureTooLarge, NotAPicture, Unreadable];
+        [
+            OpenLink, DismissLink, ChoosePicture, ChooseFile, Cancel, FileEmpty, FileTooLarge, PictureTooLarge, NotAPicture, Unreadable,
+            NotifyOffer, NotifyAllow, NotifyDecline, DismissNotification,
+        ];
 
     private readonly FrozenDictionary<string, string> _texts;
 

@@ -34,8 +34,11 @@ public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogg
         return result.Task;
     }
 
-    // Engine thread: the language file is the game's, read where the game runs. Off it, the texts last handed over stay.
-    private static PageTexts? Texts() =>
+    /// <summary>
+    /// The page's texts in the game's language, read on the engine thread, where the language lives; null off it,
+    /// so that the texts last handed over stay.
+    /// </summary>
+    public static PageTexts? Texts() =>
         EngineContext.CurrentOrNull is null ? null : PageTexts.Read(Foundry.Game.Core.LanguageController.GetString);
 
     /// <summary>The full path of a stored picture, or null unless it lies inside the pictures folder.</summary>

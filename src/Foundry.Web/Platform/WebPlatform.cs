@@ -8,10 +8,12 @@ public static class WebPlatform
     /// <summary>
     /// Attaches the browser's picker and links, the server's quit, analytics kept in the data folder, the local
     /// rewarded-ad stand-in (an overlay with a countdown), the online ports of the settings (remote configuration,
-    /// its pictures, the feedback mail), and offline stand-ins for what a browser build has no service for (store,
-    /// notifications). The data folder must be set first.
+    /// its pictures, the feedback mail), the pages' notifications, the network time of the time server (the machine's
+    /// clock when none is set), and an offline stand-in for what a browser build has no service for (the store). The
+    /// data folder must be set first.
     /// </summary>
-    public static void Attach(EngineContext context, HostPlatform platform, HostQuit quit, OnlinePorts online) =>
+    public static void Attach(EngineContext context, HostPlatform platform, HostQuit quit, OnlinePorts online, PageNotifications notifications,
+        INetworkTime networkTime) =>
         context.AttachPlatform(new PlatformPorts
         {
             ImagePicker = platform,
@@ -22,7 +24,32 @@ public static class WebPlatform
             Ads = new LocalRewardedAds(context),
             Store = new OfflineStorePurchases(context),
             Mail = online.Mail,
-            Notifications = new RecordingNotifications(),
+            Notifications = notifications,
             PictureDownload = online.PictureDownload,
+            NetworkTime = networkTime,
         });
+
+    /// <summary>
+    /// The network time the settings ask for: the "Date" of <see cref="HostSettings.TimeServer"/>, or the machine's
+    /// clock when it is empty. An address that is not http or https is refused with a log line, and the game counts
+    /// as offline, so that a setting cannot send the request anywhere else.
+    /// </summary>
+    public static INetworkTime NetworkTime(HostSettings settings, ILocalTime clock, ILogger logger)
+    {
+        string server = settings.TimeServer.Trim();
+        if (server.Length == 0) return new LocalClockNetworkTime(clock);
+        var limit = TimeSpan.FromSeconds(double.IsFinite(settings.TimeServerTimeout) ? Math.Clamp(settings.TimeServerTimeout, 0.1, 60) : 5);
+        if (Uri.TryCreate(server, UriKind.Absolute, out var address) && HttpNetworkTime.IsWebAddress(address))
+            return new HttpNetworkTime(address, limit);
+        logger.LogError("Foundry:TimeServer is not an http or https address; the daily quests count as offline.");
+        return new NoNetworkTime(limit);
+    }
+
+    /// <summary>A network time that never answers, for a time server the settings name wrongly.</summary>
+    private sealed class NoNetworkTime(TimeSpan limit) : INetworkTime
+    {
+        public TimeSpan TimeLimit => limit;
+
+        public Task<DateTimeOffset?> GetServerTimeAsync(CancellationToken cancellationToken = default) => Task.FromResult<DateTimeOffset?>(null);
+    }
 }

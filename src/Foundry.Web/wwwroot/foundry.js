@@ -325,5 +325,33 @@ window.foundry = (() => {
     pendingSpatial = [];
   };
 
-  return { attach, play, sounds, spatial, useSpatial };
+  // Notifications: the browser's own once the player allowed them, asked only from the offer's button and only
+  // once per browser; until then (or when refused) the page shows its own toast.
+  const askedKey = "foundry.notifications.asked";
+  const asked = () => { try { return localStorage.getItem(askedKey) === "1"; } catch { return false; } };
+  const markAsked = () => { try { localStorage.setItem(askedKey, "1"); } catch { } };
+  const notificationState = () => {
+    if (!("Notification" in window)) return "unsupported";
+    if (Notification.permission !== "default") return Notification.permission;
+    return asked() ? "asked" : "default";
+  };
+  const notify = (title, body) => {
+    if (!("Notification" in window) || Notification.permission !== "granted") return false;
+    try {
+      new Notification(title, { body, tag: "foundry-quests", icon: "/favicon.svg" });
+      return true;
+    } catch {
+      return false;
+    }
+  };
+  const declineNotifications = () => { markAsked(); return notificationState(); };
+  // The request must come from the click itself: a round trip to the server would lose the player's gesture.
+  document.addEventListener("click", (ev) => {
+    const allow = ev.target.closest && ev.target.closest("[data-action=allow-notifications]");
+    if (!allow || !("Notification" in window)) return;
+    markAsked();
+    Promise.resolve(Notification.requestPermission()).catch(() => { }).then(() => send("NotificationState", notificationState()));
+  });
+
+  return { attach, play, sounds, spatial, useSpatial, notificationState, notify, declineNotifications };
 })();

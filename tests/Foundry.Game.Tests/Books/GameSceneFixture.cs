@@ -6,9 +6,9 @@ namespace Foundry.Game.Tests.Books;
 public sealed class GameSceneFixture : MainSceneTest
 {
     /// <summary>Opens the game scene as <see cref="MainSceneTest.Open"/> does and returns the fixture.</summary>
-    public new GameSceneFixture Open(Action<CustomPlayerPrefs>? seed = null)
+    public new GameSceneFixture Open(Action<CustomPlayerPrefs>? seed = null, bool rewardsDue = false)
     {
-        base.Open(seed);
+        base.Open(seed, rewardsDue);
         return this;
     }
 }

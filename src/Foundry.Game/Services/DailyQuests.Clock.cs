@@ -1,0 +1,127 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Services;
+
+/// <summary>The network clock of the quests: taken from the network time, advanced a minute at a time, and the daily reset it drives.</summary>
+public partial class DailyQuests
+{
+    /// <summary>Fixed steps in a minute: the engine runs 50 a second.</summary>
+    public const int StepsPerMinute = 3000;
+
+    private const int MinutesPerDay = 24 * 60;
+
+    private NetworkClock? _clock;
+
+    /// <summary>The network clock (UTC); <see cref="DateTime.MinValue"/> while it is unknown. It lives only in the component.</summary>
+    public DateTime dateTime { get; private set; } = DateTime.MinValue;
+
+    /// <summary>Fixed steps counted towards the next minute.</summary>
+    public int timer;
+
+    /// <summary>True once the network clock is known.</summary>
+    public bool ClockSet => dateTime != DateTime.MinValue;
+
+    /// <summary>The requests for the network time.</summary>
+    public NetworkClock? NetworkRequests => _clock;
+
+    /// <summary>
+    /// Asks for the network time; the answer arrives in a later frame. The answer sets the clock, runs the holiday
+    /// check, writes the countdown and refreshes the quests (which resets them on a new day).
+    /// </summary>
+    public void CheckGlobalTime(bool playerAsked = false) => _clock?.Request(playerAsked);
+
+    private void OnNetworkTime(DateTimeOffset? time)
+    {
+        if (time is not { } now)
+        {
+            dateTime = DateTime.MinValue;
+            Quests.NoConnectionPanel?.SetActive(true);
+            WriteCountdown();
+            return;
+        }
+        dateTime = now.UtcDateTime;
+        // The next minute comes at the network's own minute boundary.
+        timer = dateTime.Second * 50;
+        CheckNewYear();
+        WriteCountdown();
+        Quests.NoConnectionPanel?.SetActive(false);
+        UpdateQuests();
+    }
+
+    /// <summary>The minute clock, on every fixed step; after a failure it also asks again once the back-off is over.</summary>
+    private void TickMinute()
+    {
+        if (_clock is { RetryDue: true }) CheckGlobalTime();
+        if (++timer < StepsPerMinute) return;
+        timer = 0;
+        if (!ClockSet) return;
+        var start = dateTime;
+        var next = new DateTime(start.Year, start.Month, start.Day, start.Hour, start.Minute, 0, DateTimeKind.Utc).AddMinutes(1);
+        dateTime = next;
+        if (next.Date != start.Date)
+        {
+            // Midnight: the new day resets once, stamped with its own date; the network time is taken anew to
+            // correct the drift, and an answer from just before midnight finds the day already reset.
+            CheckResetting();
+            CheckGlobalTime();
+        }
+        WriteCountdown();
+    }
+
+    /// <summary>The time left to the next reset, as hours and minutes of the network clock (an unknown clock counts as midnight).</summary>
+    public static (int Hours, int Minutes) TimeToReset(DateTime clock)
+    {
+        int left = MinutesPerDay - (clock == DateTime.MinValue ? 0 : clock.Hour * 60 + clock.Minute);
+        return (left / 60, left % 60);
+    }
+
+    private void WriteCountdown()
+    {
+        if (Quests.TimeToUpdateText is not { } text) return;
+        var (hours, minutes) = TimeToReset(dateTime);
+        text.text = LanguageController.GetCapString("next_update") + ": " + NumberedKeys.N(hours) + LanguageController.GetString("h") + " "
+                    + NumberedKeys.N(minutes) + LanguageController.GetString("m");
+    }
+
+    /// <summary>Resets the quests when the network day is later than the one stamped by the last reset; only while online.</summary>
+    public void CheckResetting()
+    {
+        if (!Online) return;
+        if (!ClockSet)
+        {
+            CheckGlobalTime();
+            return;
+        }
+        if (IsNewDay(dateTime)) ResetDailyQuests();
+    }
+
+    /// <summary>True when day is later than the date of the last reset. Saves from before the year was stamped read year 0.</summary>
+    public bool IsNewDay(DateTime day)
+    {
+        var stamp = (_prefs.GetInt(QuestKeys.QuestResetYear, 0), _prefs.GetInt(QuestKeys.QuestResetMonth, 0), _prefs.GetInt(QuestKeys.QuestResetDay, 0));
+        return (day.Year, day.Month, day.Day).CompareTo(stamp) > 0;
+    }
+
+    private void StampReset()
+    {
+        _prefs.SetInt(QuestKeys.QuestResetDay, dateTime.Day);
+        _prefs.SetInt(QuestKeys.QuestResetMonth, dateTime.Month);
+        _prefs.SetInt(QuestKeys.QuestResetYear, dateTime.Year);
+    }
+
+    /// <summary>Cancels the pending notification and schedules one for the next network midnight, on the local clock.</summary>
+    private void ScheduleNextResetNotification()
+    {
+        if (Context.GetService<ILocalNotifications>() is not { } notifications) return;
+        string title = LanguageController.GetCapString(StringKeys[4]);
+        string text = LanguageController.GetCapString(StringKeys[5]);
+        notifications.CancelAll();
+        notifications.RegisterChannel(new NotificationChannel(NotificationChannelId, title, text, Importance: 3));
+        var untilMidnight = dateTime.Date.AddDays(1) - dateTime;
+        notifications.Schedule(new LocalNotification(NotificationChannelId, title, text, Context.LocalTime.Now + untilMidnight, "icon_small", "icon_big"));
+    }
+
+    /// <summary>The channel of the reset notifications.</summary>
+    public const string NotificationChannelId = "QuestsChannel";
+}

@@ -1,0 +1,103 @@
+using Foundry.Game.Services;
+
+namespace Foundry.Game.Tests.Rewards;
+
+/// <summary>The seven-day login calendar: one offer per network day, paid in gems and special research points.</summary>
+public sealed class LoginRewardsTests
+{
+    private static readonly DateTimeOffset Noon = new(2026, 6, 15, 12, 0, 0, TimeSpan.Zero);
+
+    private static Action<CustomPlayerPrefs> Offered(int day) => p =>
+    {
+        MainSceneTest.QuestDayDone(p, Noon);
+        p.SetInt("DailyRewardsCollected", 0);
+        p.SetInt("DailyRewardsDay", day);
+        p.SetInt("Gems", 1);
+        p.SetInt("SpecialResearchPoints", 100);
+    };
+
+    [Theory]
+    [InlineData(0, 10, 0, 1)]
+    [InlineData(4, 50, 0, 5)]
+    [InlineData(5, 75, 1000, 6)]
+    [InlineData(6, 100, 5000, 0)]
+    public void CollectingADayPaysItsRewardAndOffersTheNextDay(int day, int gems, int points, int next)
+    {
+        using var scene = new QuestScene(Noon, Offered(day), rewardsDue: true);
+        Assert.True(scene.Active("DailyRewardPanel"));
+        Assert.Equal(day, Enumerable.Range(0, 7).Count(i => scene.Active("DailyRewardCheckmark" + i)));
+
+        scene.Press("DailyRewardDay" + day);
+
+        Assert.False(scene.Active("DailyRewardPanel"));
+        Assert.Equal(1 + gems, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal((1 + gems).ToString(), scene.Text("GemsText"));
+        Assert.Equal(100 + points, scene.Prefs.GetInt("SpecialResearchPoints", 0));
+        // The research app's displays follow at once.
+        Assert.Equal((100 + points).ToString(), scene.Text("SpecialPointsText"));
+        Assert.Equal(next, scene.Prefs.GetInt("DailyRewardsDay", -1));
+        Assert.Equal(1, scene.Prefs.GetInt("DailyRewardsCollected", 0));
+    }
+
+    [Fact]
+    public void OnlyTheOfferedDayPaysAndOnlyOncePerReset()
+    {
+        using var scene = new QuestScene(Noon, Offered(2), rewardsDue: true);
+
+        scene.Press("DailyRewardDay3");
+        Assert.Equal(1, scene.Prefs.GetInt("Gems", 0));
+        Assert.True(scene.Active("DailyRewardPanel"));
+        scene.Press("DailyRewardDay2");
+        scene.Get<DailyQuests>().CollectDailyRewards(3);
+
+        Assert.Equal(31, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal(3, scene.Prefs.GetInt("DailyRewardsDay", -1));
+    }
+
+    [Theory]
+    [InlineData(9, 6)]
+    [InlineData(-2, 0)]
+    public void AStoredDayOutsideTheCalendarIsHeldToIt(int stored, int offered)
+    {
+        using var scene = new QuestScene(Noon, Offered(stored), rewardsDue: true);
+        Assert.True(scene.Get<Image>("DailyRewardDay" + offered).color == RewardPalette.DayActive);
+
+        scene.Press("DailyRewardDay" + offered);
+
+        Assert.Equal(1 + LoginReward.Calendar[offered].Gems, scene.Prefs.GetInt("Gems", 0));
+    }
+
+    [Fact]
+    public void LaterClosesTheCalendarAndTheOfferWaitsForTheNextStart()
+    {
+        using var scene = new QuestScene(Noon, p =>
+        {
+            Offered(1)(p);
+            p.SetInt("Language", 0);
+        }, rewardsDue: true);
+
+        scene.Press("DailyRewardClose");
+
+        Assert.False(scene.Active("DailyRewardPanel"));
+        Assert.Equal(0, scene.Prefs.GetInt("DailyRewardsCollected", -1));
+        scene.Context.SendApplicationQuit();
+        scene.Restart();
+        scene.Open(rewardsDue: true);
+        Assert.True(scene.Active("DailyRewardPanel"));
+    }
+
+    [Fact]
+    public void TheTutorialNeverShowsTheCalendarAndKeepsItsKeys()
+    {
+        using var scene = new QuestScene(Noon, p =>
+        {
+            Offered(3)(p);
+            p.SetInt("QuestResetYear", 2020);
+            p.SetInt("Training", 1);
+        }, rewardsDue: true);
+        scene.WaitForNetworkTime();
+
+        Assert.False(scene.Active("DailyRewardPanel"));
+        Assert.Equal(3, scene.Prefs.GetInt("DailyRewardsDay", -1));
+    }
+}

@@ -1,0 +1,114 @@
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>
+/// The notification of the next quest reset through the real host: a page shows it through the browser's notifications
+/// once the player allowed them from the page's offer (asked once, never on load), else as a toast; one that falls due
+/// while no page is open shows when a page next connects.
+/// </summary>
+public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    // The browser's notifications, watched: what was shown, and how often the page asked for the permission, which
+    // this browser refuses. Headless, the browser would refuse before it is asked; a player's has not been asked yet.
+    private const string WatchNotifications = """
+        (() => {
+          const real = window.Notification;
+          let permission = real && real.permission === "granted" ? "granted" : "default";
+          window.shownNotifications = [];
+          window.permissionAsked = 0;
+          class Watched {
+            constructor(title, options) { window.shownNotifications.push({ title, body: options && options.body }); }
+            static get permission() { return permission; }
+            static requestPermission() { window.permissionAsked++; permission = "denied"; return Promise.resolve(permission); }
+          }
+          window.Notification = Watched;
+        })();
+        """;
+
+    // The quests were last reset the day before: the game resets them as it starts and schedules the next reset's
+    // notification for the network's midnight, seconds after the game first asks the time.
+    private static async Task<(LoopbackTimeServer Time, WebHostProcess Host)> StartBeforeMidnightAsync(int secondsLeft)
+    {
+        var day = LoopbackTimeServer.NeutralDay;
+        var time = new LoopbackTimeServer(new DateTimeOffset(day.Date.AddDays(1).AddSeconds(-secondsLeft), TimeSpan.Zero), fromFirstRequest: true);
+        var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
+        {
+            store.SetInt("Language", 0);
+            SeedSave.QuestDayDone(store, day.AddDays(-1));
+        }), "--Foundry:FirstScene=MainScene", time.Setting);
+        return (time, host);
+    }
+
+    private async Task<IPage> OpenWatchedAsync(WebHostProcess host, bool allowed)
+    {
+        var context = await browser.Browser.NewContextAsync(new()
+        {
+            ViewportSize = new() { Width = 1280, Height = 720 },
+            Permissions = allowed ? ["notifications"] : [],
+        });
+        await context.AddInitScriptAsync(WatchNotifications);
+        var page = await context.NewPageAsync();
+        await page.GotoAsync(host.Url);
+        await WaitForScreenAsync(page, 1280, 720, "PCButton");
+        return page;
+    }
+
+    [Fact]
+    public async Task ANotificationDueWhileNoPageIsOpenShowsAsAToastWhenAPageConnectsAndTheOfferAsksOnlyFromItsButton()
+    {
+        var (time, host) = await StartBeforeMidnightAsync(secondsLeft: 4);
+        await using var _ = time;
+        await using var __ = host;
+        await WaitForOutputAsync(host, "fell due while no page is open");
+
+        var page = await OpenWatchedAsync(host, allowed: false);
+        await ExpectText(page, "NotificationTitle", "New daily quests");
+        await Expect(page, "NotificationOffer", visible: true);
+        await ShotAsync(page, "notification-toast-1280x720.png");
+        Assert.Equal(0, await page.EvaluateAsync<int>("() => window.permissionAsked"));
+
+        await page.Locator("[data-name=AllowNotifications]").ClickAsync();
+        await Expect(page, "NotificationOffer", visible: false);
+        Assert.Equal(1, await page.EvaluateAsync<int>("() => window.permissionAsked"));
+        await page.Locator("[data-name=DismissNotification]").ClickAsync();
+        await Expect(page, "NotificationToast", visible: false);
+
+        // Asked once: a page opened later neither asks nor offers again, and the toast was shown once.
+        await page.ReloadAsync();
+        await WaitForScreenAsync(page, 1280, 720, "PCButton");
+        await Expect(page, "DailyRewardPanel", visible: true);
+        Assert.False(await page.Locator("[data-name=NotificationOffer]").IsVisibleAsync());
+        Assert.False(await page.Locator("[data-name=NotificationToast]").IsVisibleAsync());
+        Assert.Equal(0, await page.EvaluateAsync<int>("() => window.permissionAsked"));
+    }
+
+    [Fact]
+    public async Task OnceAllowedTheNotificationIsTheBrowsersOwn()
+    {
+        var (time, host) = await StartBeforeMidnightAsync(secondsLeft: 8);
+        await using var _ = time;
+        await using var __ = host;
+        var page = await OpenWatchedAsync(host, allowed: true);
+        Assert.False(await page.Locator("[data-name=NotificationOffer]").IsVisibleAsync());
+
+        await page.WaitForFunctionAsync("() => window.shownNotifications.length > 0", null, new() { Timeout = 20000 });
+
+        var shown = await page.EvaluateAsync<string>("() => JSON.stringify(window.shownNotifications[0])");
+        Assert.Contains("\"title\":\"New daily quests\"", shown);
+        Assert.Contains("come back and complete them for gems", shown);
+        Assert.False(await page.Locator("[data-name=NotificationToast]").IsVisibleAsync());
+        Assert.Equal(0, await page.EvaluateAsync<int>("() => window.permissionAsked"));
+    }
+
+    private static async Task WaitForOutputAsync(WebHostProcess host, string text)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!host.Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (host.HasExited || DateTime.UtcNow > deadline) throw new InvalidOperationException($"The host never said \"{text}\":\n" + host.Output);
+            await Task.Delay(100);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using System.Text.Json;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>Reads values out of a save file's text, which keeps each value type as a key array beside a value array.</summary>
+public static class SaveText
+{
+    /// <summary>The int stored under key; fails when the save holds none.</summary>
+    public static int Int(string save, string key)
+    {
+        using var doc = JsonDocument.Parse(save);
+        var keys = doc.RootElement.GetProperty("intKeys").EnumerateArray().Select(k => k.GetString()).ToList();
+        int i = keys.IndexOf(key);
+        Assert.True(i >= 0, "the save holds no " + key);
+        return doc.RootElement.GetProperty("intValues")[i].GetInt32();
+    }
+}
