@@ -14,7 +14,7 @@ namespace Foundry.Game.Scenes;
 /// </summary>
 internal static class AssistantScreenBuilder
 {
-    private const float PanelWidth = 1000f, PanelHeight = 900f, RowHeight = 50f;
+    private const float PanelWidth = 1000f, PanelHeight = 840f, RowHeight = 50f;
 
     // On screen at the right edge of the desktop, and out of it to the right.
     private static readonly Vector3 Open = new(430f, 30f, 0f), Closed = new(1500f, 30f, 0f);
@@ -26,7 +26,7 @@ internal static class AssistantScreenBuilder
         var view = new AssistantView { TargetPositions = [Open, Closed, Open, Closed] };
         helper.appsController = apps;
         var taskbar = desktop.Taskbar!;
-        var button = ui.Button(taskbar, "AssistantButton", new Vector2(600f, 0f), new Vector2(70f, 60f), helper.OnAssistantButtonClick,
+        var button = ui.Button(taskbar, "AssistantButton", new Vector2(480f, 0f), new Vector2(70f, 60f), helper.OnAssistantButtonClick,
             color: Color.white, sprite: "assistant");
         view.ButtonTransform = button.gameObject.rectTransform;
 
@@ -70,7 +70,7 @@ internal static class AssistantScreenBuilder
         var head = ui.Element(table, "AssistantDashboardHead", Vector2.zero, new Vector2(560f, 50f));
         string[] heads = ["assistant.development", "assistant.staff", "assistant.research"];
         for (int i = 0; i < heads.Length; i++)
-            ui.Caption(head.transform, "AssistantHead" + i, heads[i], new Vector2(-40f + 150f * i, 0f), new Vector2(150f, 44f), 22, color: UiKit.Muted);
+            ui.Caption(head.transform, "AssistantHead" + i, heads[i], new Vector2(-60f + 130f * i, 0f), new Vector2(130f, 44f), 22, color: UiKit.Muted);
         foreach (var kind in ProductKinds.All)
         {
             int k = (int)kind;
@@ -82,21 +82,25 @@ internal static class AssistantScreenBuilder
             var trend = ui.Button(row.transform, "TrendingPrice" + key, new Vector2(-235f, 0f), new Vector2(60f, 44f), () => helper.TrendingPriceClick(k),
                 color: UiKit.PanelLight);
             ui.Image(trend.transform, "TrendingPriceIcon" + key, Vector2.zero, new Vector2(36f, 36f), Color.white, info.OfficeSprite);
-            var dev = Circle(ui, row.transform, "DevelopmentCircle" + key, new Vector2(-40f, 0f));
-            view.DevelopmentCircles[k] = dev;
-            view.DevelopmentIcons[k] = ui.Image(row.transform, "DevelopmentIcon" + key, new Vector2(-40f, 0f), new Vector2(20f, 20f), Color.white, "gear");
-            view.EmployeesCircles[k] = Circle(ui, row.transform, "EmployeesCircle" + key, new Vector2(110f - 45f, 0f), ring: true);
-            view.EmployeesTexts[k] = ui.Label(row.transform, "EmployeesText" + key, "", new Vector2(125f, 0f), new Vector2(100f, 40f), 24);
-            view.ResearchCircles[k] = Circle(ui, row.transform, "ResearchCircle" + key, new Vector2(260f - 45f, 0f), ring: true);
-            view.ResearchTexts[k] = ui.Label(row.transform, "ResearchText" + key, "", new Vector2(275f, 0f), new Vector2(80f, 40f), 24);
+            // Each column's mark under its heading: the project's progress ring with its icon, then a dot and a count.
+            view.DevelopmentCircles[k] = Circle(ui, row.transform, "DevelopmentCircle" + key, new Vector2(-60f, 0f));
+            view.DevelopmentIcons[k] = ui.Image(row.transform, "DevelopmentIcon" + key, new Vector2(-60f, 0f), new Vector2(22f, 22f), Color.white, "gear");
+            view.EmployeesCircles[k] = Circle(ui, row.transform, "EmployeesCircle" + key, new Vector2(35f, 0f), dot: true);
+            view.EmployeesTexts[k] = ui.Label(row.transform, "EmployeesText" + key, "", new Vector2(90f, 0f), new Vector2(80f, 40f), 24);
+            view.ResearchCircles[k] = Circle(ui, row.transform, "ResearchCircle" + key, new Vector2(175f, 0f), dot: true);
+            view.ResearchTexts[k] = ui.Label(row.transform, "ResearchText" + key, "", new Vector2(225f, 0f), new Vector2(60f, 40f), 24);
         }
         view.NewsText = ui.Label(table, "AssistantNewsText", "", Vector2.zero, new Vector2(560f, 50f), 26, TextAnchor.MiddleLeft);
     }
 
-    private static Image Circle(UiKit ui, Transform row, string name, Vector2 pos, bool ring = false)
+    // A progress ring (a filled disc under a smaller one in the panel's colour), or a small dot.
+    private static Image Circle(UiKit ui, Transform row, string name, Vector2 pos, bool dot = false)
     {
-        var circle = ui.Image(row, name, pos, ring ? new Vector2(20f, 20f) : new Vector2(40f, 40f), Color.white, "circle");
-        if (!ring) circle.fillMethod = FillMethod.Radial360;
+        if (dot) return ui.Image(row, name, pos, new Vector2(20f, 20f), Color.white, "circle");
+        ui.Image(row, name + "Track", pos, new Vector2(40f, 40f), UiKit.PanelLight, "circle");
+        var circle = ui.Image(row, name, pos, new Vector2(40f, 40f), Color.white, "circle");
+        circle.fillMethod = FillMethod.Radial360;
+        ui.Image(row, name + "Hole", pos, new Vector2(30f, 30f), UiKit.Panel, "circle");
         return circle;
     }
 

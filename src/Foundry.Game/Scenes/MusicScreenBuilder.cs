@@ -59,9 +59,11 @@ internal static class MusicScreenBuilder
             author.gameObject.GetComponent<Button>()!.onClick.AddListener(row.AuthorButtonClick);
         };
 
-        var off = ui.Column(panel.transform, "MusicOffPanel", new Vector2(0f, -40f), new Vector2(900f, 320f), UiKit.PanelLight, padding: 30f,
-            spacing: 30f, centered: true).gameObject;
-        ui.Caption(off.transform, "MusicOffText", "music_not_playing", Vector2.zero, new Vector2(800f, 80f), 36);
+        // Covers the whole app under its header: with the music off there is nothing to pick.
+        var off = ui.Column(panel.transform, "MusicOffPanel", new Vector2(0f, -40f), new Vector2(1920f, 1000f), UiKit.Panel, spacing: 40f,
+            centered: true).gameObject;
+        ui.Image(off.transform, "MusicOffIcon", Vector2.zero, new Vector2(120f, 120f), UiKit.Muted, "app-music");
+        ui.Caption(off.transform, "MusicOffText", "music_not_playing", Vector2.zero, new Vector2(800f, 80f), 40, cap: true);
         ui.Button(off.transform, "MusicOnButton", Vector2.zero, new Vector2(360f, 90f), music.MusicOn, "music.turn_on", fontSize: 32);
         off.SetActive(false);
         view.MusicOffPanel = off;
@@ -70,7 +72,8 @@ internal static class MusicScreenBuilder
         var banner = ui.Element(overlays, "NowPlayingBanner", Vector2.zero, new Vector2(BannerWidth, 110f));
         var rt = banner.rectTransform!;
         rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
-        rt.anchoredPosition = new Vector2(MusicController.BannerOut, -90f);
+        // Under the app panels' header, clear of their close button.
+        rt.anchoredPosition = new Vector2(MusicController.BannerOut, -160f);
         banner.AddComponent<Image>().color = UiKit.PanelLight.WithAlpha(0.95f);
         ui.Image(banner.transform, "NowPlayingIcon", new Vector2(-140f, 0f), new Vector2(60f, 60f), Color.white, "app-music");
         view.MusicPanelSongName = ui.Label(banner.transform, "NowPlayingSongName", "", new Vector2(40f, 20f), new Vector2(270f, 44f), 28, TextAnchor.MiddleLeft);
