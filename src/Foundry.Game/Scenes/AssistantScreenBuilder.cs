@@ -23,7 +23,7 @@ internal static class AssistantScreenBuilder
 
     public static AssistantView Build(UiKit ui, DesktopView desktop, VirtualHelper helper, AppsController apps)
     {
-        var view = new AssistantView { TargetPositions = [Open, Closed, Open, Closed] };
+        var view = new AssistantView { TargetPositions = [Open, Closed] };
         helper.appsController = apps;
         var taskbar = desktop.Taskbar!;
         var button = ui.Button(taskbar, "AssistantButton", new Vector2(480f, 0f), new Vector2(70f, 60f), helper.OnAssistantButtonClick,

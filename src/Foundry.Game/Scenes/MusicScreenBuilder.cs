@@ -72,9 +72,11 @@ internal static class MusicScreenBuilder
         var banner = ui.Element(overlays, "NowPlayingBanner", Vector2.zero, new Vector2(BannerWidth, 110f));
         var rt = banner.rectTransform!;
         rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
-        // Under the app panels' header, clear of their close button.
-        rt.anchoredPosition = new Vector2(MusicController.BannerOut, -160f);
-        banner.AddComponent<Image>().color = UiKit.PanelLight.WithAlpha(0.95f);
+        // Under the app panels' header and the clock's buttons; it only shows, so clicks go through it.
+        rt.anchoredPosition = new Vector2(MusicController.BannerOut, -260f);
+        var back = banner.AddComponent<Image>();
+        back.color = UiKit.PanelLight.WithAlpha(0.95f);
+        back.raycastTarget = false;
         ui.Image(banner.transform, "NowPlayingIcon", new Vector2(-140f, 0f), new Vector2(60f, 60f), Color.white, "app-music");
         view.MusicPanelSongName = ui.Label(banner.transform, "NowPlayingSongName", "", new Vector2(40f, 20f), new Vector2(270f, 44f), 28, TextAnchor.MiddleLeft);
         view.MusicPanelAuthor = ui.Label(banner.transform, "NowPlayingAuthor", "", new Vector2(40f, -24f), new Vector2(270f, 36f), 22, TextAnchor.MiddleLeft,

@@ -12,13 +12,12 @@ public sealed class AssistantView
     public InputField? inputField { get; set; }
     public Text? AnswerText { get; set; }
     public RectTransform? AssistantPanel { get; set; }
-    public RectTransform? SaveButtonTransform { get; set; }
 
-    /// <summary>0 the panel open, 1 closed, 2 the save button with the panel open, 3 with it closed.</summary>
+    /// <summary>0 the panel open, 1 closed.</summary>
     public Vector3[] TargetPositions { get; set; } = [];
 
+    /// <summary>The assistant's button, which turns as the panel slides.</summary>
     public RectTransform? ButtonTransform { get; set; }
-    public RectTransform? MainMenuIconTransform { get; set; }
 
     // The pings.
     public GameObject? CreationPing { get; set; }

@@ -59,6 +59,12 @@ public sealed class MusicController : Component, IStart
     private bool _held;
     private int _loading;
 
+    // The player's own stream of the game's seeded random: a track is drawn when a clock of its own says, not the game's.
+    private const int MusicStream = 0x4D555349;
+    private GameRandom? _random;
+
+    private int RandomTrack() => (_random ??= Context.Random.Stream(MusicStream)).Range(0, SongNames.Length);
+
     /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
     public void Bind(MusicView view) => View = view;
 
@@ -101,7 +107,7 @@ public sealed class MusicController : Component, IStart
         yield return new WaitForSeconds(StartDelay);
         while (_held) yield return null;
         paused = false;
-        Play(Context.Random.Range(0, SongNames.Length));
+        Play(RandomTrack());
         StartCoroutine(Banner());
         while (audioSource is { } s && s.volume < 1f)
         {
@@ -180,7 +186,7 @@ public sealed class MusicController : Component, IStart
         _held = false;
         paused = false;
         if (audioSource is not null) audioSource.volume = 1f;
-        Play(Context.Random.Range(0, SongNames.Length));
+        Play(RandomTrack());
         StartCoroutine(Banner());
     }
 

@@ -109,6 +109,12 @@ public partial class VirtualHelper
 
     private bool _quitting;
 
+    // The chat's own stream of the game's seeded random: its draws come when the player types, so they must not move the game's.
+    private const int ChatStream = 0x43484154;
+    private GameRandom? _chatRandom;
+
+    private GameRandom ChatRandom => _chatRandom ??= Context.Random.Stream(ChatStream);
+
     /// <summary>Takes the assistant's controls; call it once, while the scene is built.</summary>
     public void Bind(AssistantView view) => Assistant = view;
 
@@ -123,14 +129,14 @@ public partial class VirtualHelper
     /// <summary>A new code of eight characters drawn from the game's seeded random.</summary>
     public string MakeCode()
     {
-        var random = Context.Random;
+        var random = ChatRandom;
         return string.Create(CodeLength, random, static (span, r) =>
         {
             for (int i = 0; i < span.Length; i++) span[i] = symbols[r.Range(0, symbols.Length)];
         });
     }
 
-    /// <summary>Opens or closes the chat panel, sliding it and the save button and turning the assistant button.</summary>
+    /// <summary>Opens or closes the chat panel, sliding it and turning the assistant button.</summary>
     public void OnAssistantButtonClick()
     {
         isActive = !isActive;
@@ -141,11 +147,8 @@ public partial class VirtualHelper
             OpenAssistant();
         }
         var animations = _animations;
-        if (animations is not null && v.TargetPositions.Length >= 4)
-        {
-            if (v.AssistantPanel is { } panel) StartCoroutine(animations.positionTransition(panel, v.TargetPositions[isActive ? 0 : 1], 30f));
-            if (v.SaveButtonTransform is { } save) StartCoroutine(animations.positionTransition(save, v.TargetPositions[isActive ? 2 : 3], 30f));
-        }
+        if (animations is not null && v.TargetPositions.Length >= 2 && v.AssistantPanel is { } panel)
+            StartCoroutine(animations.positionTransition(panel, v.TargetPositions[isActive ? 0 : 1], 30f));
         StartCoroutine(ButtonAnimation(isActive));
     }
 
@@ -159,11 +162,6 @@ public partial class VirtualHelper
         {
             float dt = Time.deltaTime;
             progress += 1.66667f * dt;
-            if (v.MainMenuIconTransform is { } icon)
-            {
-                var p = icon.anchoredPosition;
-                icon.anchoredPosition = new Vector2(p.x - sign * 333.3f * dt, p.y);
-            }
             if (v.ButtonTransform is { } button)
             {
                 var e = button.localEulerAngles;
@@ -172,7 +170,6 @@ public partial class VirtualHelper
             if (progress >= 1f) break;
             yield return WaitForEndOfFrame.Instance;
         }
-        if (v.MainMenuIconTransform is { } i) i.anchoredPosition = new Vector2(opening ? 175f : 375f, i.anchoredPosition.y);
         if (v.ButtonTransform is { } b) b.localEulerAngles = new Vector3(0f, 0f, opening ? -180f : 0f);
     }
 
@@ -245,7 +242,7 @@ public partial class VirtualHelper
         return -1;
     }
 
-    private string Pick(string[] answers) => answers[Context.Random.Range(0, answers.Length)];
+    private string Pick(string[] answers) => answers[ChatRandom.Range(0, answers.Length)];
 
     private void SetAnswer(string text)
     {
