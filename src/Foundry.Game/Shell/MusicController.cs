@@ -57,6 +57,8 @@ public sealed class MusicController : Component, IStart
     private AudioClip? _loaded;
     // Held by the player's or an ad's pause, apart from the short waits that also set paused.
     private bool _held;
+    // A track whose load ended while held: the hold's end starts it.
+    private bool _startPending;
     private int _loading;
 
     // The player's own stream of the game's seeded random: a track is drawn when a clock of its own says, not the game's.
@@ -139,6 +141,7 @@ public sealed class MusicController : Component, IStart
         if (Row(CurrentTrack) is { } now) now.ShowPlaying(true, View.GreenColor);
         SetText(View.PlayingNowText, LanguageController.GetCapString("playing_now") + " " + SongAuthors[CurrentTrack] + " - " + SongNames[CurrentTrack]);
         Release();
+        _startPending = false;
         StartCoroutine(Load(CurrentTrack));
     }
 
@@ -166,6 +169,7 @@ public sealed class MusicController : Component, IStart
         if (audioSource is null) yield break;
         _loaded = request.clip;
         audioSource.clip = request.clip;
+        _startPending = _held && request.clip is not null;
         if (!_held) audioSource.Play();
     }
 
@@ -205,7 +209,8 @@ public sealed class MusicController : Component, IStart
         paused = false;
         if (audioSource is not { } source) return;
         if (source.isPaused) source.UnPause();
-        else if (!source.isPlaying && source.clip is not null && ReferenceEquals(source.clip, _loaded) && source.time == 0f) source.Play();
+        else if (_startPending && ReferenceEquals(source.clip, _loaded)) source.Play();
+        _startPending = false;
     }
 
     /// <summary>Whether the music is held by a pause.</summary>

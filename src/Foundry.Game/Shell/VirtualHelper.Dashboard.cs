@@ -38,6 +38,7 @@ public partial class VirtualHelper
         _animations = GetComponent<MainSceneUIAnimations>();
         _clock = GetComponent<TimeController>();
         StartChat();
+        if (_prefs is null) return;
         var v = Assistant;
         for (int i = 0; i < PingCategories; i++)
         {
