@@ -41,6 +41,9 @@ public sealed class OfficesView
 
     public GameObject?[] OtherOfficeWaitingMarks { get; set; } = new GameObject?[ProductKinds.Count - 1];
 
+    /// <summary>The development bar of each of the seven other offices.</summary>
+    public Image?[] OtherOfficeProgressBars { get; set; } = new Image?[ProductKinds.Count - 1];
+
     public AudioSource? ClickSound { get; set; }
 
     public AudioSource? ErrorSound { get; set; }
