@@ -17,6 +17,9 @@ public sealed class OfficesView
 
     public Text? ProjectPointsText { get; set; }
 
+    /// <summary>The points the project on screen still needs.</summary>
+    public Text? NeededPointsText { get; set; }
+
     public Image? ProjectProgressBar { get; set; }
 
     public GameObject? ProjectPanel { get; set; }
