@@ -51,6 +51,7 @@ public sealed class SalesScreensTests : MainSceneTest
         _offices.SelectOffice((int)kind);
         _offices.DailyUpdate();
         Game.Step();
+        Settle();
     }
 
     [Fact]
