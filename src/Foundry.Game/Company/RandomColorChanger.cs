@@ -19,8 +19,8 @@ public sealed class RandomColorChanger : Component, IAwake, IEnableHandler, IFix
 
     public void OnEnable()
     {
-        for (int c = 0; c < 3; c++) _channels[c] = Context.Random.Range(0.25f, 0.75f);
-        for (int c = 0; c < 3; c++) _rising[c] = Context.Random.Range(0, 2) == 1;
+        for (int c = 0; c < 3; c++) _channels[c] = EffectRandom.For(Context).Range(0.25f, 0.75f);
+        for (int c = 0; c < 3; c++) _rising[c] = EffectRandom.For(Context).Range(0, 2) == 1;
         Paint();
     }
 
@@ -35,7 +35,7 @@ public sealed class RandomColorChanger : Component, IAwake, IEnableHandler, IFix
         }
         for (int c = 0; c < 3; c++)
         {
-            float step = Context.Random.Range(min_change, max_change);
+            float step = EffectRandom.For(Context).Range(min_change, max_change);
             _channels[c] += _rising[c] ? step : -step;
         }
         Paint();

@@ -1,5 +1,6 @@
 using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Game.Company;
 
 namespace Foundry.Game.Research;
 
@@ -44,8 +45,8 @@ public sealed class PointSphere : Component, IStart, IUpdate, ILateUpdate
 
     public void Start()
     {
-        lerp1 = Context.Random.Range(3.25f, 8.8f);
-        lerp2 += Context.Random.Range(3, 7);
+        lerp1 = EffectRandom.For(Context).Range(3.25f, 8.8f);
+        lerp2 += EffectRandom.For(Context).Range(3, 7);
         if (tactSpeed == 1f)
         {
             lerp1 *= 1.5f;

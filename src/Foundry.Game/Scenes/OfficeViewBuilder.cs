@@ -41,7 +41,8 @@ internal static class OfficeViewBuilder
 
     private static OfficePrefab View(Scene scene, OfficeLayout layout, OfficeTheme theme, OfficesView officesView, Engine.Audio.AudioClip? sound)
     {
-        var root = scene.Create($"OfficeView{theme}{layout.Level.ToString(CultureInfo.InvariantCulture)}");
+        string viewName = $"OfficeView{theme}{layout.Level.ToString(CultureInfo.InvariantCulture)}";
+        var root = scene.Create(viewName);
         root.AddComponent<MeshInstance>().model = OfficeModels.Office(layout.Level, theme);
         var scale = Vector3.one * layout.Scale;
         var men = new GameObject?[layout.Desks];
@@ -49,8 +50,8 @@ internal static class OfficeViewBuilder
         for (int desk = 0; desk < layout.Desks; desk++)
         {
             string number = desk.ToString(CultureInfo.InvariantCulture);
-            men[desk] = Placed(scene, root.transform, "Man" + number, OfficeModels.MaleFigure, layout.SeatPositions[desk], scale);
-            women[desk] = Placed(scene, root.transform, "Woman" + number, OfficeModels.FemaleFigure, layout.SeatPositions[desk], scale);
+            men[desk] = Placed(scene, root.transform, name: "Man" + number, OfficeModels.MaleFigure, layout.SeatPositions[desk], scale);
+            women[desk] = Placed(scene, root.transform, name: "Woman" + number, OfficeModels.FemaleFigure, layout.SeatPositions[desk], scale);
             men[desk]!.SetActive(false);
             women[desk]!.SetActive(false);
         }
@@ -87,17 +88,18 @@ internal static class OfficeViewBuilder
         return obj;
     }
 
-    // Left of the PC, under the office: the mode button on a glow whose colour wanders, and the way back beside it.
+    // Left of the PC, under the office: the mode button, and the way back beside it on a glow whose colour wanders
+    // (shown only once the camera has moved, so that a still office stays still).
     private static void BuildCameraButtons(UiKit ui, Transform office, CameraMovement camera)
     {
-        var glow = ui.Image(office, "CameraModeGlow", new Vector2(-270f, -300f), new Vector2(104f, 104f), Color.white, "circle");
-        glow.gameObject.AddComponent<RandomColorChanger>();
         var mode = ui.Button(office, "CameraModeButton", new Vector2(-270f, -300f), new Vector2(84f, 84f), camera.ChangeMode, color: Color.white,
             sprite: camera.ModeButtonSprites[0]);
         camera.CameraModeButton = (Image)mode.targetGraphic!;
-        var back = ui.Button(office, "DefaultPositionButton", new Vector2(-380f, -300f), new Vector2(84f, 84f), camera.BackButtonClick, color: Color.white,
-            sprite: "camera-home");
-        back.gameObject.SetActive(false);
-        camera.DefaultPositionButton = back.gameObject;
+        var back = ui.Element(office, "DefaultPositionButton", new Vector2(-380f, -300f), new Vector2(96f, 96f));
+        var glow = ui.Image(back.transform, "DefaultPositionGlow", Vector2.zero, new Vector2(96f, 96f), Color.white, "circle");
+        glow.gameObject.AddComponent<RandomColorChanger>();
+        ui.Button(back.transform, "DefaultPositionIcon", Vector2.zero, new Vector2(72f, 72f), camera.BackButtonClick, color: UiKit.Ink, sprite: "camera-home");
+        back.SetActive(false);
+        camera.DefaultPositionButton = back;
     }
 }

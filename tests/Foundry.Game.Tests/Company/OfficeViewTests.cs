@@ -260,7 +260,7 @@ public sealed class OfficeViewTests : MainSceneTest
 
         // The same pose, one turn round: the way home is 10 degrees, not 350.
         eye.localEulerAngles = angles with { y = angles.y + 350f };
-        Press("DefaultPositionButton");
+        Press("DefaultPositionIcon");
         Game.Step(10);
         Assert.InRange(eye.localEulerAngles.y, angles.y + 340f, angles.y + 360f);
         int frames = 11 + WaitUntil("the flight home", () => !Camera.Flying, budget: 60);
@@ -301,7 +301,8 @@ public sealed class OfficeViewTests : MainSceneTest
     public void TheWanderingColourStaysWithinItsBounds()
     {
         Open();
-        var glow = Get<RandomColorChanger>("CameraModeGlow");
+        Camera.DefaultPositionButton!.SetActive(true);
+        var glow = Get<RandomColorChanger>("DefaultPositionGlow");
         for (int i = 0; i < 600; i++)
         {
             Game.Step();
