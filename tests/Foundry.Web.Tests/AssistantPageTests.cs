@@ -19,6 +19,7 @@ public sealed class AssistantPageTests(BrowserFixture browser) : IClassFixture<B
         store.SetInt("Music", music);
         store.SetBool("Helper", true);
         store.SetInt("CpuOfficeOpened", 1);
+        store.SetInt("Notifications0", 1);
         store.SetInt("UnreadNews", 2);
         store.SetInt("AppInstalled18", 1);
         store.SetInt("App1", 18);
@@ -59,6 +60,24 @@ public sealed class AssistantPageTests(BrowserFixture browser) : IClassFixture<B
         await Expect(page, "ResearchPanel", visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);
         await ShotAsync(page, "assistant-opened-research-1280x720.png");
+    }
+
+    [Fact]
+    public async Task TheSwitchTurnedOnShowsTheIdleOfficePingOnTheOfficeView()
+    {
+        await using var host = await StartAsync(music: 0);
+        var page = await OpenDesktopAsync(browser.Browser, host);
+        await ClickAsync(page, "AssistantButton");
+        await ExpectText(page, "AssistantAnswerText", "How can I help you?");
+        await ClickAsync(page, "AssistantSwitch");
+        await Expect(page, "AssistantDisabledPanel", visible: true);
+        await ShotAsync(page, "assistant-off-1280x720.png");
+        await ClickAsync(page, "AssistantSwitch");
+        await Expect(page, "AssistantDisabledPanel", visible: false);
+        await ClickAsync(page, "ClosePCButton");
+        await Expect(page, "CreationPing", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ShotAsync(page, "assistant-ping-office-1280x720.png");
     }
 
     [Fact]
