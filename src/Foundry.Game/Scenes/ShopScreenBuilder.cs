@@ -74,30 +74,30 @@ internal static class ShopScreenBuilder
             TextAnchor.MiddleLeft, RewardPalette.Reward);
         ui.Caption(card.transform, name + "Text", DescriptionKey(item), new Vector2(40f, 8f), new Vector2(300f, 44f), 24, TextAnchor.MiddleLeft, UiKit.Muted);
 
-        string buy = "ShopBuy" + NumberedKeys.N(item.Id);
+        string buyName = "ShopBuy" + NumberedKeys.N(item.Id);
         var buttonPos = new Vector2(0f, -62f);
         var buttonSize = new Vector2(ColumnWidth - 40f, 76f);
         switch (item.Payment)
         {
             case ShopPayment.Ad:
             {
-                var button = ui.Button(card.transform, buy, buttonPos, buttonSize, () => shop.BuyAdsItem(item.Id));
-                ui.Image(button.transform, buy + "Icon", new Vector2(-120f, 0f), new Vector2(40f, 40f), Color.white, "play");
-                ui.Caption(button.transform, buy + "Label", "shop.watch_ad", new Vector2(20f, 0f), new Vector2(240f, 64f), 28);
+                var button = ui.Button(card.transform, buyName, buttonPos, buttonSize, () => shop.BuyAdsItem(item.Id));
+                ui.Image(button.transform, buyName + "Icon", new Vector2(-120f, 0f), new Vector2(40f, 40f), Color.white, "play");
+                ui.Caption(button.transform, buyName + "Label", "shop.watch_ad", new Vector2(20f, 0f), new Vector2(240f, 64f), 28);
                 break;
             }
             case ShopPayment.Gems:
             {
-                var button = ui.Button(card.transform, buy, buttonPos, buttonSize, () => shop.BuyGemsItem(item.Id));
-                ui.Image(button.transform, buy + "Icon", new Vector2(-40f, 0f), new Vector2(44f, 44f), Color.white, "gem");
-                ui.Label(button.transform, buy + "Price", NumberedKeys.N(item.GemPrice), new Vector2(30f, 0f), new Vector2(100f, 64f), 32, TextAnchor.MiddleLeft);
+                var button = ui.Button(card.transform, buyName, buttonPos, buttonSize, () => shop.BuyGemsItem(item.Id));
+                ui.Image(button.transform, buyName + "Icon", new Vector2(-40f, 0f), new Vector2(44f, 44f), Color.white, "gem");
+                ui.Label(button.transform, buyName + "Price", NumberedKeys.N(item.GemPrice), new Vector2(30f, 0f), new Vector2(100f, 64f), 32, TextAnchor.MiddleLeft);
                 break;
             }
             case ShopPayment.Store:
             {
-                var button = ui.Button(card.transform, buy, buttonPos, buttonSize, () => shop.BuyStoreItem(item.Id));
+                var button = ui.Button(card.transform, buyName, buttonPos, buttonSize, () => shop.BuyStoreItem(item.Id));
                 view.PackButtons[item.Id] = button;
-                view.PackTexts[item.Id] = ui.Label(button.transform, buy + "Label", "", Vector2.zero, buttonSize - new Vector2(20f, 8f), 28);
+                view.PackTexts[item.Id] = ui.Label(button.transform, buyName + "Label", "", Vector2.zero, buttonSize - new Vector2(20f, 8f), 28);
                 break;
             }
         }
