@@ -107,8 +107,8 @@ internal static class QuestGamesScreenBuilder
     // What each band pays, a row per reward: the money of this year (filled as the table opens), then the fixed ones.
     private static void BuildRewardsTable(UiKit ui, Transform cover, QuestGamesView view, DailyQuests dq)
     {
-        var (panel, card) = ui.Modal(cover, "SlotMachineRewardsPanel", "slot_machine.rewards", new Vector2(1500f, 800f));
-        var rows = ui.Column(card, "SlotMachineRewardsRows", new Vector2(0f, -10f), new Vector2(1400f, 580f), spacing: 14f).gameObject;
+        var (panel, card) = ui.Modal(cover, "SlotMachineRewardsPanel", "slot_machine.rewards", new Vector2(1500f, 880f));
+        var rows = ui.Column(card, "SlotMachineRewardsRows", new Vector2(0f, 0f), new Vector2(1400f, 600f), spacing: 14f).gameObject;
         foreach (var reward in Enum.GetValues<SlotReward>())
         {
             var bands = SlotBand.Table.Where(b => b.Reward == reward).ToArray();
@@ -123,7 +123,7 @@ internal static class QuestGamesScreenBuilder
                 if (reward == SlotReward.Money) view.SlotMachineMoneyRewardTexts[bands[i].Amount] = text;
             }
         }
-        ui.Button(card, "SlotMachineRewardsClose", new Vector2(0f, -340f), new Vector2(300f, 76f), dq.CloseSlotMachineRewards, "quests.back",
+        ui.Button(card, "SlotMachineRewardsClose", new Vector2(0f, -370f), new Vector2(300f, 76f), dq.CloseSlotMachineRewards, "quests.back",
             UiKit.PanelLight);
         view.SlotMachineRewardsPanel = panel;
     }

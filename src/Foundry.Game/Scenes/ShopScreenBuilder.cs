@@ -89,7 +89,7 @@ internal static class ShopScreenBuilder
             case ShopPayment.Gems:
             {
                 var button = ui.Button(card.transform, buyName, buttonPos, buttonSize, () => shop.BuyGemsItem(item.Id));
-                ui.Image(button.transform, buyName + "Icon", new Vector2(-40f, 0f), new Vector2(44f, 44f), Color.white, "gem");
+                ui.Image(button.transform, buyName + "Icon", new Vector2(-50f, 0f), new Vector2(44f, 44f), Color.white, "gem");
                 ui.Label(button.transform, buyName + "Price", NumberedKeys.N(item.GemPrice), new Vector2(30f, 0f), new Vector2(100f, 64f), 32, TextAnchor.MiddleLeft);
                 break;
             }
@@ -118,12 +118,17 @@ internal static class ShopScreenBuilder
         var (chooser, card) = ui.Modal(panel, "ChooseOfficePanel", "shop.choose_office", new Vector2(1500f, 640f));
         ui.Caption(card, "ChooseOfficeText", "shop.choose_office_text", new Vector2(-80f, 200f), new Vector2(1100f, 50f), 28, color: UiKit.Muted);
         view.ChooserPointsText = ui.Label(card, "ChooseOfficePoints", "", new Vector2(560f, 200f), new Vector2(220f, 50f), 34, color: RewardPalette.Reward);
-        var grid = ui.Grid(card, "ChooseOfficeGrid", new Vector2(0f, -10f), new Vector2(1420f, 300f), new Vector2(340f, 140f), columns: 4, spacing: 16f,
-            centered: true).gameObject;
+        // Two rows of four, each centring the offices that are open.
+        var rows = ui.Column(card, "ChooseOfficeRows", new Vector2(0f, -10f), new Vector2(1420f, 300f), spacing: 16f).gameObject;
+        var halves = new[]
+        {
+            ui.Row(rows.transform, "ChooseOfficeRow0", Vector2.zero, new Vector2(1420f, 140f), spacing: 16f, centered: true).transform,
+            ui.Row(rows.transform, "ChooseOfficeRow1", Vector2.zero, new Vector2(1420f, 140f), spacing: 16f, centered: true).transform,
+        };
         foreach (var kind in ProductKinds.All)
         {
             string key = kind.OfficeKey();
-            var button = ui.Button(grid.transform, "ChooseOffice" + key, Vector2.zero, new Vector2(340f, 140f), () => shop.SelectOffice(key), color: UiKit.PanelLight);
+            var button = ui.Button(halves[(int)kind / 4], "ChooseOffice" + key, Vector2.zero, new Vector2(340f, 140f), () => shop.SelectOffice(key), color: UiKit.PanelLight);
             ui.Image(button.transform, "ChooseOfficeIcon" + key, new Vector2(0f, 28f), new Vector2(64f, 64f), Color.white, kind.Info().OfficeSprite);
             ui.Caption(button.transform, "ChooseOfficeName" + key, OfficesController.OfficeNameKeys[(int)kind], new Vector2(0f, -40f), new Vector2(320f, 44f), 26);
             view.OfficeButtons[(int)kind] = button.gameObject;
