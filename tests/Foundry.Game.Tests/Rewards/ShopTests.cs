@@ -65,7 +65,7 @@ public sealed class ShopTests
         Assert.True(scene.Active("ShopPending"));
         Assert.Equal("+250", scene.Text("ShopPendingText"));
 
-        // A choice with nothing bought, and an office that is no office, change nothing.
+        // A key that is no office, and an office that is not open, change nothing.
         scene.Shop.SelectOffice("Kitchen");
         scene.Shop.SelectOffice("Gpu");
         Assert.Equal(250, scene.Int("ShopPendingResearchPoints"));
@@ -74,8 +74,11 @@ public sealed class ShopTests
         scene.Press("ChooseOfficeCpu");
         Assert.Equal(250, scene.Int("CpuResearchPoints"));
         Assert.False(scene.Active("ShopPending"));
+        // With nothing waiting, a choice only closes the chooser.
+        scene.Shop.ShowChooser();
         scene.Shop.SelectOffice("Cpu");
         Assert.Equal(250, scene.Int("CpuResearchPoints"));
+        Assert.False(scene.Active("ChooseOfficePanel"));
     }
 
     [Fact]
