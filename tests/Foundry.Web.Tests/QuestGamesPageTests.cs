@@ -115,4 +115,29 @@ public sealed class QuestGamesPageTests(BrowserFixture browser) : IClassFixture<
         Assert.Equal(100, SaveText.Int(save, "Gems"));
         Assert.Equal(250, SaveText.Int(save, "GpuResearchPoints"));
     }
+
+    [Fact]
+    public async Task TheNoMoneyPanelOffersAnAdThatPaysFiveMillion()
+    {
+        await using var time = new LoopbackTimeServer(LoopbackTimeServer.NeutralDay);
+        await using var host = await WebHostProcess.StartAsync(Company(s =>
+        {
+            s.SetLong("Balance", 1_000);
+            s.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 5);
+        }), "--Foundry:FirstScene=MainScene", time.Setting);
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await OpenFastAccessAsync(page, 2, "EmployeesTab9");
+        await ClickAsync(page, "EmployeesTab9");
+        await ClickAsync(page, "EmployInstantly");
+        await Expect(page, "NoMoneyAd", visible: true);
+        await ShotAsync(page, "no-money-offer-1280x720.png");
+        await ClickAsync(page, "NoMoneyAd");
+        // The local stand-in's ad counts down, then pays.
+        await Expect(page, "LocalAdOverlayBackdrop", visible: true);
+        await Expect(page, "LocalAdOverlayBackdrop", visible: false, timeout: 20000);
+        await ExpectText(page, "StaffBalanceText", "5,001,000$");
+    }
 }
+
