@@ -58,6 +58,7 @@ public static partial class MainMenuBuilder
         var canvas = ui.Canvas("Canvas").transform;
         ui.Screen(canvas, "MenuBackground", Background);
         var title = BuildTitle(menu, canvas);
+        BuildAudioSwitches(menu, manager, title);
         BuildSettings(menu, canvas);
         BuildBrandEditor(menu, canvas);
         BuildWizard(menu, canvas);

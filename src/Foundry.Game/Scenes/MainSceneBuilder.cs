@@ -69,7 +69,7 @@ public static class MainSceneBuilder
         Of<OfficesController>().Bind(views);
         clock.cameraMovement = views.CameraMovement;
         DesktopScreenBuilder.BuildFades(ui, overlays, desktop);
-        AdsScreenBuilder.Build(ui, overlays);
+        var adsAnimator = AdsScreenBuilder.Build(ui, overlays);
         DesktopScreenBuilder.BuildEscapeMenu(ui, overlays, desktop, apps, clock);
         var (endGame, loading) = EndGameScreenBuilder.Build(ui, overlays, clock, finance, money);
         clock.Bind(endGame);
@@ -78,6 +78,14 @@ public static class MainSceneBuilder
         helper.Bind(loading);
         helper.MenuSceneName = MainMenuBuilder.Name;
         helper.GameSceneName = Name;
+
+        var prefs = Of<CustomPlayerPrefs>();
+        var music = MusicScreenBuilder.Build(ui, desktop.Panel(AppId.Music)!, overlays, prefs);
+        adsAnimator.musicController = music;
+        var assistant = AssistantScreenBuilder.Build(ui, desktop, helper, apps);
+        assistant.NewsPing = Of<News>().View.NewsPing;
+        helper.Bind(assistant);
+        MusicScreenBuilder.BuildSwitches(ui, overlays, prefs, music, desktop.Audio, assistant.Audio, adsAnimator.Audio);
 
         desktop.pcMenuPanel!.SetActive(false);
     }
