@@ -47,6 +47,10 @@ public static class MainSceneBuilder
         quests.appsController = apps;
         var (questsView, loginView, giftsView) = QuestsScreenBuilder.Build(ui, desktop.Panel(AppId.DailyQuests)!, quests);
         quests.Bind(questsView, loginView, giftsView);
+        var achievements = Of<Achievements>();
+        achievements.appsController = apps;
+        achievements.Bind(AchievementsScreenBuilder.Build(ui, desktop.Panel(AppId.Achievements)!, achievements));
+        Of<Sandbox>().Bind(SandboxScreenBuilder.Build(ui, desktop.Panel(AppId.Sandbox)!, Of<Sandbox>()));
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
         CatalogueScreensBuilder.Build(ui, apps, manager);
         ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.TaskbarStart!, manager, apps);
@@ -67,6 +71,8 @@ public static class MainSceneBuilder
         var (endGame, loading) = EndGameScreenBuilder.Build(ui, overlays, clock, finance, money);
         clock.Bind(endGame);
         finance.Bind(money);
+        // The bankruptcy panel offers the sandbox once the game has one.
+        finance.SandboxAvailable = true;
         var helper = Of<VirtualHelper>();
         helper.Bind(loading);
         helper.MenuSceneName = MainMenuBuilder.Name;

@@ -41,8 +41,10 @@ public sealed class SceneManagers
         Of<Employees>(),
         Of<ItemsList>(),
         Of<DailyQuests>(),
+        Of<Achievements>(),
         Of<CompaniesRating>(),
         Of<Statistic>(),
+        Of<Sandbox>(),
         Of<FinanceControlller>(),
         Of<OfficesController>(),
         Of<Factories>(),
@@ -69,8 +71,9 @@ public sealed class SceneManagers
         Of<Polls>(),
         Of<DevLog>(),
         Of<SettingsScript>(),
-        Of<Achievements>(),
+        new(typeof(Achievements), () => new Achievements { inMainMenu = true }),
         Of<HistoryController>(),
+        Of<Voltmoor2>(),
     ]);
 
     /// <summary>Name of the object that carries the managers.</summary>
