@@ -35,7 +35,7 @@ internal static class AchievementsScreenBuilder
             UiKit.PanelLight);
         var view = List(ui, page.transform, new Vector2(0f, 380f), new Vector2(0f, -80f));
         page.SetActive(false);
-        ui.Button(titlePanel, "AchievementsButton", new Vector2(760f, 350f), new Vector2(300f, 80f), () => animations.OpenBlack(page),
+        ui.Button(titlePanel, "AchievementsButton", new Vector2(760f, 250f), new Vector2(300f, 80f), () => animations.OpenBlack(page),
             "achievements.button", UiKit.PanelLight);
         return view;
     }
