@@ -28,6 +28,8 @@ internal static class SandboxScreenBuilder
         view.CurrentValue = ui.Label(card, "SandboxCurrentValue", "", Vector2.zero, new Vector2(1000f, 56f), 32, color: UiKit.Muted);
         var entry = ui.Row(card, "SandboxEntry", Vector2.zero, LineSize, spacing: 30f, centered: true).transform;
         view.ValueInput = ui.Input(entry, "SandboxValueInput", Vector2.zero, new Vector2(640f, 80f), "sandbox.placeholder", fontSize: 34, characterLimit: 21);
+        // The field stands out from the card it sits on.
+        ((Image)view.ValueInput.targetGraphic!).color = UiKit.Panel;
         ui.Button(entry, "SandboxApply", Vector2.zero, new Vector2(300f, 80f), () => sandbox.ApplyValueChange(), "sandbox.apply", fontSize: 32);
 
         view.AchievementsOffPanel = Notice(ui, app.transform, sandbox);
