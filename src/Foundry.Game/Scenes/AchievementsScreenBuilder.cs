@@ -17,13 +17,13 @@ internal static class AchievementsScreenBuilder
     private static readonly Vector2 Cell = new(445f, 78f);
 
     /// <summary>The app: the count over the grid of rows, and the toast above every screen but the black fade.</summary>
-    public static AchievementsView Build(UiKit ui, AppPanel app, Achievements achievements)
+    public static (AchievementsView List, AchievementToastView Toast) Build(UiKit ui, AppPanel app, Achievements achievements)
     {
         var view = List(ui, app.transform, new Vector2(0f, 410f), new Vector2(0f, -50f));
         view.RowCreated += row => row.GetComponent<Button>()!.onClick.AddListener(row.Click);
-        BuildPing(ui, view);
-        view.AchievementSound = ui.SoundSource(achievements.transform, "AchievementSound", "loaded");
-        return view;
+        var toast = BuildToast(ui);
+        toast.AchievementSound = ui.SoundSource(achievements.transform, "AchievementSound", "loaded");
+        return (view, toast);
     }
 
     /// <summary>The menu's page with the rows of every game of the save, and the title screen's button that opens it.</summary>
@@ -76,8 +76,9 @@ internal static class AchievementsScreenBuilder
         return view;
     }
 
-    private static void BuildPing(UiKit ui, AchievementsView view)
+    private static AchievementToastView BuildToast(UiKit ui)
     {
+        var view = new AchievementToastView();
         // Under the quests' toast, so that both can show at once.
         var canvas = ui.Canvas("AchievementsPingCanvas", sortingOrder: 95);
         var card = ui.Image(canvas.transform, "AchievementsPing", new Vector2(0f, 260f), new Vector2(620f, 120f), RewardPalette.PingBackground);
@@ -91,5 +92,6 @@ internal static class AchievementsScreenBuilder
         view.PingTitle = ui.Label(card.transform, "AchievementsPingTitle", "", new Vector2(40f, -20f), new Vector2(500f, 48f), 28, TextAnchor.MiddleLeft);
         card.gameObject.SetActive(false);
         view.AchievementsPing = group;
+        return view;
     }
 }

@@ -49,7 +49,8 @@ public static class MainSceneBuilder
         quests.Bind(questsView, loginView, giftsView);
         var achievements = Of<Achievements>();
         achievements.appsController = apps;
-        achievements.Bind(AchievementsScreenBuilder.Build(ui, desktop.Panel(AppId.Achievements)!, achievements));
+        var (achievementsList, achievementToast) = AchievementsScreenBuilder.Build(ui, desktop.Panel(AppId.Achievements)!, achievements);
+        achievements.Bind(achievementsList, achievementToast);
         Of<Sandbox>().Bind(SandboxScreenBuilder.Build(ui, desktop.Panel(AppId.Sandbox)!, Of<Sandbox>()));
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
         CatalogueScreensBuilder.Build(ui, apps, manager);

@@ -45,8 +45,15 @@ public sealed class Achievements : Component, IAwake, IStart, IDestroyHandler
     /// <summary>The list's controls, as their builder made them.</summary>
     public AchievementsView View { get; private set; } = new();
 
-    /// <summary>Takes the list's controls; call it once, while the scene is built.</summary>
-    public void Bind(AchievementsView view) => View = view;
+    /// <summary>The toast's controls (the game scene's only).</summary>
+    public AchievementToastView Toast { get; private set; } = new();
+
+    /// <summary>Takes the list's controls and, in the game scene, the toast's; call it once, while the scene is built.</summary>
+    public void Bind(AchievementsView view, AchievementToastView? toast = null)
+    {
+        View = view;
+        Toast = toast ?? new AchievementToastView();
+    }
 
     private CustomPlayerPrefs _prefs = null!;
     private DailyQuests? _quests;
@@ -58,6 +65,7 @@ public sealed class Achievements : Component, IAwake, IStart, IDestroyHandler
         instance = this;
         _prefs = GetComponent<CustomPlayerPrefs>()!;
         _quests = GetComponent<DailyQuests>();
+        LanguageController.updateLanguageEvent += OnLanguageChanged;
     }
 
     public void Start()
@@ -74,9 +82,17 @@ public sealed class Achievements : Component, IAwake, IStart, IDestroyHandler
         if (!inMainMenu) StartCoroutine(TimeChecking());
     }
 
+    // The language event is static: a listener left behind would call into a destroyed scene.
     public void OnDestroy()
     {
+        LanguageController.updateLanguageEvent -= OnLanguageChanged;
         if (instance == this) instance = null;
+    }
+
+    private void OnLanguageChanged()
+    {
+        UpdateLanguage();
+        AchievementsVisualUpdate();
     }
 
     /// <summary>True while achievements can unlock: the sandbox is unused and the calendar has not passed the last year.</summary>
@@ -218,9 +234,9 @@ public sealed class Achievements : Component, IAwake, IStart, IDestroyHandler
     /// <summary>Tells of achievement i's unlock: its toast comes after those already waiting, one at a time.</summary>
     public void AchievementPing(int i)
     {
-        if (View.AchievementsPing is null) return;
+        if (Toast.AchievementsPing is null) return;
         _toasts.Enqueue(i);
-        _toast ??= StartCoroutine(Toasts(View.AchievementsPing));
+        _toast ??= StartCoroutine(Toasts(Toast.AchievementsPing));
     }
 
     /// <summary>True while a toast shows or waits to.</summary>
@@ -230,8 +246,8 @@ public sealed class Achievements : Component, IAwake, IStart, IDestroyHandler
     {
         while (_toasts.TryDequeue(out int i))
         {
-            if (View.PingTitle is { } title) title.text = i < AchievementsNames.Length ? AchievementsNames[i] : Title(Table[i]);
-            View.AchievementSound?.Play();
+            if (Toast.PingTitle is { } title) title.text = i < AchievementsNames.Length ? AchievementsNames[i] : Title(Table[i]);
+            Toast.AchievementSound?.Play();
             toast.gameObject.SetActive(true);
             for (float a = 0f; a <= 1f; a += Time.deltaTime * 2.5f)
             {

@@ -38,12 +38,4 @@ public sealed class AchievementsView
     public Color IconColor { get; set; } = Color.white;
 
     public Color LockedIconColor { get; set; } = Color.white;
-
-    /// <summary>The toast of an unlock, faded as a whole.</summary>
-    public CanvasGroup? AchievementsPing { get; set; }
-
-    /// <summary>The title of the achievement the toast tells of.</summary>
-    public Text? PingTitle { get; set; }
-
-    public AudioSource? AchievementSound { get; set; }
 }
