@@ -105,6 +105,21 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
     }
 
     [Fact]
+    public async Task TheBankruptcyPanelsSandboxWayGoesOnWithOneDollarAndTheSandboxAsksNoMore()
+    {
+        await using var host = await WebHostProcess.StartAsync(Company(0, s => s.SetInt("GameStarted", 1)), "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "BankruptSandboxButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ShotAsync(page, "bankrupt-sandbox-1280x720.png");
+
+        await ClickAsync(page, "BankruptSandboxButton");
+        await Expect(page, "BankruptPanel", visible: false);
+        await OpenFastAccessAsync(page, 4, "SandboxCurrentValue");
+        await ExpectText(page, "SandboxCurrentValue", "Current value: 1$");
+        Assert.False(await page.Locator("[data-name=AchievementsOffPanel]").IsVisibleAsync());
+    }
+
+    [Fact]
     public async Task TheMenuListsTheAchievementsEverUnlockedAndTheSequelsStorePagePaysItsGemsOnce()
     {
         const string sequel = "https://store.example.org/foundry-2";
