@@ -47,6 +47,10 @@ public static class MainSceneBuilder
         quests.appsController = apps;
         var (questsView, loginView, giftsView) = QuestsScreenBuilder.Build(ui, desktop.Panel(AppId.DailyQuests)!, quests);
         quests.Bind(questsView, loginView, giftsView);
+        quests.Bind(QuestGamesScreenBuilder.Build(ui, desktop.Panel(AppId.DailyQuests)!, questsView, quests));
+        var (shopView, shopGems) = ShopScreenBuilder.Build(ui, desktop.Panel(AppId.Shop)!, Of<ShopController>());
+        Of<ShopController>().Bind(shopView);
+        gemsView.GemTexts = [.. gemsView.GemTexts, shopGems];
         var achievements = Of<Achievements>();
         achievements.appsController = apps;
         var (achievementsList, achievementToast) = AchievementsScreenBuilder.Build(ui, desktop.Panel(AppId.Achievements)!, achievements);

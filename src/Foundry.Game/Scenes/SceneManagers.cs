@@ -42,6 +42,7 @@ public sealed class SceneManagers
         Of<ItemsList>(),
         Of<DailyQuests>(),
         Of<Achievements>(),
+        Of<ShopController>(),
         Of<CompaniesRating>(),
         Of<Statistic>(),
         Of<Sandbox>(),
@@ -74,6 +75,8 @@ public sealed class SceneManagers
         new(typeof(Achievements), () => new Achievements { inMainMenu = true }),
         Of<HistoryController>(),
         Of<Voltmoor2>(),
+        // Takes the store's purchases that complete while the menu shows.
+        new(typeof(ShopController), () => new ShopController { mainMenu = true }),
     ]);
 
     /// <summary>Name of the object that carries the managers.</summary>
