@@ -73,9 +73,12 @@ public static partial class MainMenuBuilder
             DevLog.show = true;
             polls.ShowPoll();
         };
+        var sequel = manager.GetComponent<Voltmoor2>()!;
+        sequel.Bind(BuildSequel(menu, canvas, sequel));
         BuildFirstLaunch(menu, canvas);
         var history = manager.GetComponent<HistoryController>()!;
         history.Bind(HistoryScreenBuilder.Build(ui, canvas, title, history, animations));
+        manager.GetComponent<Achievements>()!.Bind(AchievementsScreenBuilder.BuildMenu(ui, canvas, title, animations, Background));
         var prefs = manager.GetComponent<CustomPlayerPrefs>()!;
         prefs.Bind(SaveSlotsScreenBuilder.Build(ui, canvas, title, prefs, animations));
 

@@ -51,6 +51,11 @@ public static class MainSceneBuilder
         var (shopView, shopGems) = ShopScreenBuilder.Build(ui, desktop.Panel(AppId.Shop)!, Of<ShopController>());
         Of<ShopController>().Bind(shopView);
         gemsView.GemTexts = [.. gemsView.GemTexts, shopGems];
+        var achievements = Of<Achievements>();
+        achievements.appsController = apps;
+        var (achievementsList, achievementToast) = AchievementsScreenBuilder.Build(ui, desktop.Panel(AppId.Achievements)!, achievements);
+        achievements.Bind(achievementsList, achievementToast);
+        Of<Sandbox>().Bind(SandboxScreenBuilder.Build(ui, desktop.Panel(AppId.Sandbox)!, Of<Sandbox>()));
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
         CatalogueScreensBuilder.Build(ui, apps, manager);
         ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.TaskbarStart!, manager, apps);
@@ -74,6 +79,8 @@ public static class MainSceneBuilder
         var (endGame, loading) = EndGameScreenBuilder.Build(ui, overlays, clock, finance, money);
         clock.Bind(endGame);
         finance.Bind(money);
+        // The bankruptcy panel offers the sandbox once the game has one.
+        finance.SandboxAvailable = true;
         var helper = Of<VirtualHelper>();
         helper.Bind(loading);
         helper.MenuSceneName = MainMenuBuilder.Name;
