@@ -50,7 +50,7 @@ public partial class Employees
     {
         int list = Math.Clamp(ChoosenEmployeesListId, 0, 8);
         int staff = StaffOf(list);
-        int count = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(staff), 0);
+        int count = StoreCounts.Staff(_prefs, staff);
         if (up) id = _cardRemoved ? Math.Min(id, count - 1) : id < count - 1 ? id + 1 : count - 1;
         else id = Math.Max(0, id - 1);
         _cardRemoved = false;
@@ -107,7 +107,7 @@ public partial class Employees
             return;
         }
         var kind = (ProductKind)(Math.Clamp(SelectedSearchOffice, 1, 8) - 1);
-        int n = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
+        int n = StoreCounts.Employees(_prefs, kind);
         if (n >= _prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1))
         {
             View.ErrorSound?.Play();
@@ -130,7 +130,7 @@ public partial class Employees
     {
         if (ChoosenEmployeesListId is < 1 or > 8 || id < 0) return;
         var kind = (ProductKind)(ChoosenEmployeesListId - 1);
-        int a = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
+        int a = StoreCounts.Employees(_prefs, kind);
         if (id >= a) return;
         if (a <= 1)
         {

@@ -180,7 +180,7 @@ public partial class Statistic : Component, IAwake, IStart
         selCategoryId = page;
         View.CommonStatsObject?.SetActive(false);
         View.GraphsObject?.SetActive(true);
-        int count = Math.Max(0, _prefs.GetInt(countKey, 0));
+        int count = StoreCounts.Bounded(_prefs.GetInt(countKey, 0), page == MonthsGraph ? StoreCounts.MaxMonthStats : StoreCounts.MaxYearStats);
         if (View.CategoryTitleText is not null)
             View.CategoryTitleText.text = LanguageController.GetCapString(titleKey).Replace("{0}", Invariant(count), StringComparison.Ordinal);
         var values = new long[count];
