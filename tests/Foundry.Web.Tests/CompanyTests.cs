@@ -108,7 +108,7 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
             $"() => document.querySelector('[data-name=ProjectPointsText]')?.textContent !== '{first}'", null, new() { Timeout = 20000 });
         await ShotAsync(page, "office-developing-1280x720.png");
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.True(SaveText.Int(save, "GpuCurrentProjectGeneratedPoints") > 0);
         Assert.Equal(2, SaveText.Int(save, "GpuEmployeesAmount"));

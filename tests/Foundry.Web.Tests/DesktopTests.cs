@@ -51,7 +51,7 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
         await Expect(page, "AppSlot1", visible: true);
         await Expect(page, "NewsPanel", visible: false);
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"AppInstalled4\"", save);
     }

@@ -108,7 +108,7 @@ public sealed class PageTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await ClickAsync(page, "StartButton");
         await Expect(page, "StartLabel", visible: true);
 
-        await host.InterruptAsync();
+        await host.StopAsync();
 
         Assert.Equal(0, host.ExitCode);
         string file = Path.Combine(host.DataPath, "prefs.json");

@@ -105,7 +105,7 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await ClickAsync(page, "PCButton");
         await Expect(page, "AppSlot0", visible: true);
         await ExpectText(page, "GemsText", "75");
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Equal(6, SaveText.Int(save, "DailyRewardsDay"));
         Assert.Equal(16, SaveText.Int(save, "QuestResetDay"));
@@ -139,7 +139,7 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await ClickAsync(page, "PCButton");
         await Expect(page, "AppSlot0", visible: true);
         await ExpectText(page, "GemsText", "55");
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"NewYearGiftCollected0\"", save);
     }

@@ -86,7 +86,7 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
         Assert.Equal(raised, await TextOf(page, "CpuValue0"));
         await ShotAsync(page, "research-cpu-designer-1280x720.png");
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"CpuCoresLevel\"", save);
     }
@@ -119,7 +119,7 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
 
         await ClickAsync(page, "OSCreate");
         await Expect(page, "OSApp", visible: false);
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"OSName1\"", save);
         Assert.Contains("Orbit", save);

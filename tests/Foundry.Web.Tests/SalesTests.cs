@@ -172,7 +172,7 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
         await Expect(page, "BuyMarketing", visible: false);
         await ShotAsync(page, "marketing-running-1280x720.png");
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"MarketingDuration\"", save);
         Assert.Contains("\"FactoryLevel\"", save);

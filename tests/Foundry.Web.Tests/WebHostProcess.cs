@@ -106,12 +106,18 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         return host;
     }
 
-    /// <summary>Sends Ctrl+C and waits for the host to stop.</summary>
-    public async Task InterruptAsync()
+    /// <summary>
+    /// Asks the host to stop as a service manager does (SIGTERM, a graceful stop that saves) and waits for it. Not
+    /// Ctrl+C: a shell running the tests as a background job starts its children with SIGINT ignored.
+    /// </summary>
+    public async Task StopAsync()
     {
-        if (kill(_process.Id, 2) != 0) throw new InvalidOperationException("Could not interrupt the host.");
-        await _process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        if (kill(_process.Id, Sigterm) != 0) throw new InvalidOperationException("Could not stop the host.");
+        // Generous: on a loaded machine the last save and the engine thread's end take their time.
+        await _process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
     }
+
+    private const int Sigterm = 15;
 
     /// <summary>Waits for the host to stop by itself.</summary>
     public Task WaitForExitAsync(TimeSpan timeout) => _process.WaitForExitAsync().WaitAsync(timeout);

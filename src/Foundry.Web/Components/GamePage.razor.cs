@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Diagnostics;
 using Foundry.Engine.Rendering;
+using Foundry.Game.Core;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;
 using Foundry.Web.Rendering;
@@ -275,7 +276,13 @@ public sealed partial class GamePage : IDisposable
         }
         var (path, refusal) = Pictures.Store(memory.GetBuffer().AsSpan(0, (int)memory.Length));
         Refuse(refusal);
-        if (path is not null) Engine.Post(_ => Events.EndPick(path));
+        if (path is not null)
+            Engine.Post(_ =>
+            {
+                Events.EndPick(path);
+                // Earlier uploads that are not the logo of this game or of a saved one are gone.
+                Pictures.RemoveUnused([path, CustomPlayerPrefs.instance?.GetString(CompanyKeys.LogoPath, null)]);
+            });
     }
 
     #region Input from the page
