@@ -102,10 +102,10 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
         await ClickAsync(page, "SpeedFast");
         await page.WaitForFunctionAsync(
             "() => { const t = document.querySelector('[data-name=ProjectPointsText]')?.textContent; return t && !t.startsWith('0 '); }",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = PageSteps.Patience });
         string first = await page.Locator("[data-name=ProjectPointsText]").First.TextContentAsync() ?? "";
         await page.WaitForFunctionAsync(
-            $"() => document.querySelector('[data-name=ProjectPointsText]')?.textContent !== '{first}'", null, new() { Timeout = 20000 });
+            $"() => document.querySelector('[data-name=ProjectPointsText]')?.textContent !== '{first}'", null, new() { Timeout = PageSteps.Patience });
         await ShotAsync(page, "office-developing-1280x720.png");
 
         await host.StopAsync();

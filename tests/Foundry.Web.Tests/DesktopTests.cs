@@ -83,7 +83,7 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
         await ClickAsync(page, "EscapeResume");
         await Expect(page, "EscapeResume", visible: false);
         await ClickAsync(page, "MainMenuButton");
-        await Expect(page, "PlayButton", visible: true, timeout: 20000);
+        await Expect(page, "PlayButton", visible: true, timeout: PageSteps.Patience);
         await ShotAsync(page, $"back-in-menu-{width}x{height}.png");
     }
 }

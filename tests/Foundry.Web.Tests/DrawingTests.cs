@@ -60,11 +60,11 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
     {
         try
         {
-            await page.WaitForFunctionAsync(condition, null, new() { Timeout = 10000 });
+            await page.WaitForFunctionAsync(condition, null, new() { Timeout = PageSteps.Patience });
         }
         catch (TimeoutException)
         {
-            throw new TimeoutException($"Waited 10 s for {what}.");
+            throw new TimeoutException($"Waited {PageSteps.Patience / 1000} s for {what}.");
         }
     }
 

@@ -128,8 +128,8 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await Expect(page, "InitializationStepLabel", visible: true);
         await ShotAsync(page, "menu-progress-1280x720.png");
 
-        await Expect(page, "PCButton", visible: true, timeout: 30000);
-        await Expect(page, "LoadingImage", visible: false, timeout: 10000);
+        await Expect(page, "PCButton", visible: true, timeout: PageSteps.Patience);
+        await Expect(page, "LoadingImage", visible: false, timeout: PageSteps.Patience);
         await Expect(page, "BlackTransitionHider", visible: false);
         // The new company's first day offers the login calendar's first reward.
         await Expect(page, "DailyRewardPanel", visible: true);

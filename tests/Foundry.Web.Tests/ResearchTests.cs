@@ -32,7 +32,7 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
         page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]')?.textContent ?? ''");
 
     private static Task WaitForText(IPage page, string name, string text) =>
-        page.WaitForFunctionAsync($"() => document.querySelector('[data-name={name}]')?.textContent === '{text}'", null, new() { Timeout = 10000 });
+        page.WaitForFunctionAsync($"() => document.querySelector('[data-name={name}]')?.textContent === '{text}'", null, new() { Timeout = PageSteps.Patience });
 
     [Fact]
     public async Task AProcessorTechnologyBoughtInTheResearchAppCanBeUsedInTheProcessorDesigner()
@@ -78,7 +78,7 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
 
         string before = await TextOf(page, "CpuValue0");
         await ClickAsync(page, "CpuUp0");
-        await page.WaitForFunctionAsync($"() => document.querySelector('[data-name=CpuValue0]')?.textContent !== '{before}'", null, new() { Timeout = 10000 });
+        await page.WaitForFunctionAsync($"() => document.querySelector('[data-name=CpuValue0]')?.textContent !== '{before}'", null, new() { Timeout = PageSteps.Patience });
         string raised = await TextOf(page, "CpuValue0");
         // The researched level is the cap: a second press changes nothing.
         await ClickAsync(page, "CpuUp0");

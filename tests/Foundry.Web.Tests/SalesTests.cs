@@ -96,7 +96,7 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
         await Expect(page, "RatingPanel", visible: true);
         await ExpectText(page, "RatingTitle", "Nova");
         await page.WaitForFunctionAsync("() => /\\/10$/.test(document.querySelector('[data-name=TotalRatingText]')?.textContent ?? '')",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = PageSteps.Patience });
         await page.WaitForTimeoutAsync(800);
         await ShotAsync(page, "rating-1280x720.png");
         await ClickAsync(page, "CloseRatingPanel");
@@ -109,15 +109,15 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
         // The clock runs again: each day's sales pay in and bring fans.
         await page.WaitForFunctionAsync(
             $"() => Number((document.querySelector('[data-name=BalanceText]')?.textContent ?? '').replace(/[^0-9]/g, '')) > {paid}",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = PageSteps.Patience });
         await page.WaitForFunctionAsync(
             "() => Number((document.querySelector('[data-name=FansText]')?.textContent ?? '').replace(/[^0-9]/g, '')) > 0",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = PageSteps.Patience });
         long fans = await NumberAsync(page, "FansText");
         long earned = await NumberAsync(page, "BalanceText");
         await page.WaitForFunctionAsync(
             $"() => Number((document.querySelector('[data-name=BalanceText]')?.textContent ?? '').replace(/[^0-9]/g, '')) > {earned}",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = PageSteps.Patience });
         Assert.True(await NumberAsync(page, "FansText") >= fans);
         await ShotAsync(page, "selling-1280x720.png");
     }

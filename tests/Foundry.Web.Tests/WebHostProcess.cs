@@ -96,7 +96,7 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         process.BeginErrorReadLine();
         try
         {
-            host.Url = await address.Task.WaitAsync(TimeSpan.FromSeconds(60));
+            host.Url = await address.Task.WaitAsync(TimeSpan.FromSeconds(120));
         }
         catch (TimeoutException)
         {

@@ -45,7 +45,7 @@ public sealed partial class CustomPlayerPrefs
             Context.Log.LogError($"The tutorial save is unreadable ({why}); the main save is loaded instead.");
         }
 
-        TryLoadFile(SaveFileName);
+        LoadFile(SaveFileName);
     }
 
     /// <summary>
@@ -55,6 +55,13 @@ public sealed partial class CustomPlayerPrefs
     /// that the next save, which holds only what was read, does not replace the original.
     /// </summary>
     public bool TryLoadFile(string fileName)
+    {
+        bool loaded = LoadFile(fileName);
+        ShowSetAside();
+        return loaded;
+    }
+
+    private bool LoadFile(string fileName)
     {
         using var columns = new SaveColumns();
         if (!TryReadFile(fileName, columns)) return false;
@@ -258,10 +265,39 @@ public sealed partial class CustomPlayerPrefs
     // Moves the file to a dated name beside it, never over an earlier one; one log line says where it went.
     private void SetAside(string path, string tag, LogLevel level, string reason, string outcome)
     {
+        string? aside = MovedAside(path, tag, level, reason, outcome);
+        if (aside is not null) _setAside.Add((tag, aside));
+    }
+
+    // The files moved aside since the last notice: the player is told once the language file is in.
+    private readonly List<(string Tag, string Path)> _setAside = [];
+
+    /// <summary>Tells the player, beside the game, of each save file moved aside and where it is now.</summary>
+    private void ShowSetAside()
+    {
+        if (_setAside.Count == 0) return;
+        var notices = Context.GetService<IPlayerNotices>();
+        foreach (var (tag, aside) in _setAside)
+        {
+            string id = tag switch
+            {
+                "untrusted" => "save.set_aside_untrusted",
+                "partial" => "save.set_aside_partial",
+                _ => "save.set_aside_unreadable",
+            };
+            notices?.Show(LanguageController.GetString(id).Replace("{0}", aside, StringComparison.Ordinal));
+        }
+        _setAside.Clear();
+    }
+
+    // Returns where the file went, or null when it stayed.
+    private string? MovedAside(string path, string tag, LogLevel level, string reason, string outcome)
+    {
         string stamp = Context.LocalTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + "." + tag + "-" + stamp;
         for (int n = 2; File.Exists(aside); n++) aside = path + "." + tag + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         string line;
+        bool moved = true;
         try
         {
             File.Move(path, aside);
@@ -270,8 +306,10 @@ public sealed partial class CustomPlayerPrefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             line = $"The save file {path} {reason} and could not be moved aside ({e.Message}); the next save replaces it.";
+            moved = false;
         }
         if (level == LogLevel.Error) Context.Log.LogError(line);
         else Context.Log.LogWarning(line);
+        return moved ? aside : null;
     }
 }

@@ -37,6 +37,7 @@ public sealed partial class GamePage : IDisposable
     private bool _missed;
     private bool _noticesChanged;
     private ImmutableList<LinkRequest> _links = [];
+    private ImmutableList<PlayerNotice> _playerNotices = [];
     private bool _pickPending;
     private PictureRefusal? _pickRefusal;
     private PageTexts _texts = PageTexts.None;
@@ -67,6 +68,7 @@ public sealed partial class GamePage : IDisposable
         Show(Store.Latest);
         _soundSequence = Store.SoundSequence;
         _links = Events.Links;
+        _playerNotices = Events.PlayerNotices;
         _pickPending = Events.PickPending;
         _texts = Events.Texts;
         _notificationsScheduled = Events.NotificationsScheduled;
@@ -188,6 +190,7 @@ public sealed partial class GamePage : IDisposable
     private void ShowNotices()
     {
         _links = Events.Links;
+        _playerNotices = Events.PlayerNotices;
         _texts = Events.Texts;
         _notificationsScheduled = Events.NotificationsScheduled;
         _notificationsDue = true;

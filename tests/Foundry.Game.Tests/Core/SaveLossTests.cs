@@ -37,6 +37,7 @@ public sealed class SaveLossTests
         Assert.True(store.ints.Count == 0, what);
         Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Aside));
         Assert.Single(g.Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Contains(g.SavePath + Aside, Assert.Single(g.Game.Notices.Shown), StringComparison.Ordinal);
         store.SetInt("Language", 0, false);
         store.Save();
         Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Aside));
@@ -60,6 +61,7 @@ public sealed class SaveLossTests
         Assert.False(File.Exists(g.SavePath), what);
         Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Partial));
         Assert.Single(g.Context.Log.Lines(LogLevel.Warning), l => l.Contains("loaded in part", StringComparison.Ordinal) && l.Contains(g.SavePath + Partial, StringComparison.Ordinal));
+        Assert.Contains(g.SavePath + Partial, Assert.Single(g.Game.Notices.Shown), StringComparison.Ordinal);
         store.Save();
         Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Partial));
         // What the game saved is whole: loaded again, nothing more is moved aside.
@@ -89,6 +91,7 @@ public sealed class SaveLossTests
             Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Untrusted));
             string line = Assert.Single(g.Context.Log.Lines(LogLevel.Warning), l => l.Contains(g.SavePath + Untrusted, StringComparison.Ordinal));
             Assert.Contains("\"JsonCreated\" is not set", line, StringComparison.Ordinal);
+            Assert.Contains(g.SavePath + Untrusted, Assert.Single(g.Game.Notices.Shown), StringComparison.Ordinal);
 
             store.SetInt("Language", 0, false);
             store.Save();
