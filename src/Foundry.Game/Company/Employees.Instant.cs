@@ -95,7 +95,7 @@ public partial class Employees
     public void EmployInstantly()
     {
         var kind = (ProductKind)(Math.Clamp(InstantSearchOffice, 1, 8) - 1);
-        if (_prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 1) >= _prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1))
+        if (StoreCounts.Employees(_prefs, kind, 1) >= StoreCounts.Capacity(_prefs, kind))
         {
             View.FullOfficePanel?.SetActive(true);
             return;

@@ -108,7 +108,7 @@ public partial class Employees
         }
         var kind = (ProductKind)(Math.Clamp(SelectedSearchOffice, 1, 8) - 1);
         int n = StoreCounts.Employees(_prefs, kind);
-        if (n >= _prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1))
+        if (n >= StoreCounts.Capacity(_prefs, kind))
         {
             View.ErrorSound?.Play();
             View.FullOfficePanel?.SetActive(true);

@@ -30,6 +30,9 @@ public static class StoreCounts
     public static int Staff(CustomPlayerPrefs prefs, int staff, int fallback = 0) =>
         Bounded(prefs.GetInt(OfficeStoreKeys.EmployeesAmount(staff), fallback), staff == OfficeStoreKeys.SearchIndex ? OfficeStoreKeys.PoolSize : MaxStaff);
 
+    /// <summary>"&lt;Kind&gt;OfficeCapacity" (default 1), at most <see cref="MaxStaff"/>: no hire goes past the highest office.</summary>
+    public static int Capacity(CustomPlayerPrefs prefs, ProductKind kind) => Bounded(prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1), MaxStaff);
+
     /// <summary>"CompaniesAmount", 0 to <see cref="MaxRivals"/>.</summary>
     public static int Rivals(CustomPlayerPrefs prefs) => Bounded(prefs.GetInt(CompetitorKeys.CompaniesAmount, 0), MaxRivals);
 
