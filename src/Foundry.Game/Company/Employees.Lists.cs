@@ -83,7 +83,7 @@ public partial class Employees
             View.RemoveButton?.SetActive(false);
             View.RemovedImage?.SetActive(false);
         }
-        if (View.CountText is not null) View.CountText.text = CustomMath.FormatInt(id + 1) + "/" + CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.EmployeesAmount(staff), 1));
+        if (View.CountText is not null) View.CountText.text = CustomMath.FormatInt(id + 1) + "/" + CustomMath.FormatInt(StoreCounts.Staff(_prefs, staff, 1));
     }
 
     /// <summary>Chooses the office (1 to 8) that pool hires go to.</summary>
@@ -230,7 +230,7 @@ public partial class Employees
     private static string SalaryString(int salary) => CustomMath.FormatInt(salary) + "$/" + LanguageController.GetString("month");
 
     private string CapacityString(ProductKind kind) =>
-        CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 1)) + "/" + CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1));
+        CustomMath.FormatInt(StoreCounts.Employees(_prefs, kind, 1)) + "/" + CustomMath.FormatInt(StoreCounts.Capacity(_prefs, kind));
 
     private void DrawSkills(Text?[] texts, Image?[] bars, int dev, int res)
     {

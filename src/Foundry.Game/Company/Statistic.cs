@@ -147,7 +147,7 @@ public partial class Statistic : Component, IAwake, IStart
     {
         int sum = 0;
         for (int c = 1; c < OfficeKeys.Length; c++)
-            if (IsOpen(prefs, c)) sum += prefs.GetInt(OfficeStoreKeys.EmployeesAmount((ProductKind)(c - 1)), 1);
+            if (IsOpen(prefs, c)) sum += StoreCounts.Employees(prefs, (ProductKind)(c - 1), 1);
         return sum;
     }
 
