@@ -29,9 +29,10 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
         await Expect(page, "BlackTransitionHider", visible: false);
         await ShotAsync(page, "desktop-1280x720.png");
 
+        await WatchBusyAsync(page);
         await ClickAsync(page, "AppSlot0");
         // The page marks the screen busy while the black fade runs, and clears the mark when it is over.
-        await BusyAsync(page);
+        await BusySeenAsync(page);
         await Expect(page, "Download4", visible: true);
         await SettledAsync(page);
         await Expect(page, "BlackTransitionHider", visible: false, timeout: 100);

@@ -33,6 +33,23 @@ public static class PageSteps
     public static Task SettledAsync(IPage page, int timeout = Patience) =>
         page.WaitForSelectorAsync("#screen:not([data-busy])", new() { State = WaitForSelectorState.Attached, Timeout = timeout });
 
+    /// <summary>
+    /// Starts watching the busy mark before an action: a transition that the action starts counts even when it is over
+    /// before <see cref="BusySeenAsync"/> looks (on a loaded machine the page may draw it only briefly).
+    /// </summary>
+    public static Task WatchBusyAsync(IPage page) => page.EvaluateAsync("""
+        () => {
+          const screen = document.getElementById('screen');
+          window.__busySeen = false;
+          const watch = new MutationObserver(() => { if (screen.hasAttribute('data-busy')) { window.__busySeen = true; watch.disconnect(); } });
+          watch.observe(screen, { attributes: true, attributeFilter: ['data-busy'] });
+        }
+        """);
+
+    /// <summary>Waits until the busy mark was drawn since <see cref="WatchBusyAsync"/>.</summary>
+    public static Task BusySeenAsync(IPage page, int timeout = Patience) =>
+        page.WaitForFunctionAsync("() => window.__busySeen === true", null, new() { Timeout = timeout });
+
     /// <summary>Waits until a transition is under way (it may be over again by the time this returns).</summary>
     public static Task BusyAsync(IPage page, int timeout = Patience) =>
         page.WaitForSelectorAsync("#screen[data-busy]", new() { State = WaitForSelectorState.Attached, Timeout = timeout });
