@@ -75,18 +75,46 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
         var page = await OpenAsync(host.Browser.Browser, game, 1280, 720, "SpeedFast");
         await Expect(page, "BlackTransitionHider", visible: false);
 
+        // Each button is compared with itself, chosen and not, over the same place of the screen (the office behind is
+        // drawn in 3D and moves).
         await ClickAsync(page, "SpeedFast");
-        // The choice is drawn once the frame that handled the click is shown: wait for the buttons to differ.
-        int pause = 0, fast = 0;
-        for (int attempt = 0; attempt < 50 && !(fast > 600 && pause < 400); attempt++)
-        {
-            var pixels = ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png }));
-            pause = await BrightestAsync(page, pixels, "SpeedPause");
-            fast = await BrightestAsync(page, pixels, "SpeedFast");
-        }
+        double fastChosen = await SettledMeanAsync(page, "SpeedFast", rising: true);
+        await ShotAsync(page, "speed-fast-chosen-1280x720.png");
+        await ClickAsync(page, "SpeedPause");
+        double fastUnchosen = await SettledMeanAsync(page, "SpeedFast", rising: false);
 
-        // The chosen sprite is drawn white; the others at a fifth over the dark office.
-        Assert.True(fast > 600 && pause < 400, $"The chosen speed's brightest pixel is {fast}, an unchosen one's {pause} (of 765).");
+        // The chosen sprite is drawn white; the others at a fifth.
+        Assert.True(fastChosen > fastUnchosen + 40, $"The fast button is {fastChosen:0} bright chosen and {fastUnchosen:0} not (of 765, a mean over its box).");
+    }
+
+    // The choice is drawn once the frame that handled the click is shown: the button's mean brightness is read until
+    // two screenshots in a row agree, after it moved the expected way from the first.
+    private static async Task<double> SettledMeanAsync(IPage page, string name, bool rising)
+    {
+        double first = MeanOf(await BoxAsync(page, name), ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png })));
+        double last = first;
+        for (int attempt = 0; attempt < 50; attempt++)
+        {
+            double now = MeanOf(await BoxAsync(page, name), ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png })));
+            bool moved = rising ? now > first + 1 : now < first - 1;
+            if (attempt > 0 && Math.Abs(now - last) < 1 && (moved || attempt > 10)) return now;
+            last = now;
+        }
+        return last;
+    }
+
+    private static double MeanOf(LocatorBoundingBoxResult b, ScreenPixels pixels)
+    {
+        long sum = 0;
+        int count = 0;
+        for (int y = (int)b.Y; y < (int)(b.Y + b.Height); y++)
+            for (int x = (int)b.X; x < (int)(b.X + b.Width); x++)
+            {
+                var (r, g, bl) = pixels.At(x, y);
+                sum += r + g + bl;
+                count++;
+            }
+        return count == 0 ? 0 : (double)sum / count;
     }
 
     // A store that holds the "Language" setting, so that the game scene starts at once.
@@ -96,20 +124,6 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
         {
             store.SetInt("Language", 0);
         });
-    }
-
-    // The brightest pixel in an element's box, as the sum of its red, green and blue.
-    private static async Task<int> BrightestAsync(IPage page, ScreenPixels pixels, string name)
-    {
-        var b = await BoxAsync(page, name);
-        int most = 0;
-        for (int y = (int)b.Y; y < (int)(b.Y + b.Height); y++)
-            for (int x = (int)b.X; x < (int)(b.X + b.Width); x++)
-            {
-                var (r, g, bl) = pixels.At(x, y);
-                most = Math.Max(most, r + g + bl);
-            }
-        return most;
     }
 
     private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 60 && c.B < 60;
