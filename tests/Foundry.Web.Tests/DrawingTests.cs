@@ -76,31 +76,25 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
         await Expect(page, "BlackTransitionHider", visible: false);
 
         // Each button is compared with itself, chosen and not, over the same place of the screen (the office behind is
-        // drawn in 3D and moves).
-        await ClickAsync(page, "SpeedFast");
-        double fastChosen = await SettledMeanAsync(page, "SpeedFast", rising: true);
+        // drawn in 3D and moves). Each reading waits for the page to have drawn the choice, then for its pictures.
+        double fastChosen = await ChooseAndMeasureAsync(page, "SpeedFast", "SpeedFast");
         await ShotAsync(page, "speed-fast-chosen-1280x720.png");
-        await ClickAsync(page, "SpeedPause");
-        double fastUnchosen = await SettledMeanAsync(page, "SpeedFast", rising: false);
+        double fastUnchosen = await ChooseAndMeasureAsync(page, "SpeedPause", "SpeedFast");
 
         // The chosen sprite is drawn white; the others at a fifth.
         Assert.True(fastChosen > fastUnchosen + 40, $"The fast button is {fastChosen:0} bright chosen and {fastUnchosen:0} not (of 765, a mean over its box).");
     }
 
-    // The choice is drawn once the frame that handled the click is shown: the button's mean brightness is read until
-    // two screenshots in a row agree, after it moved the expected way from the first.
-    private static async Task<double> SettledMeanAsync(IPage page, string name, bool rising)
+    // Presses a speed, waits until the measured button's drawn element changed, then reads its mean brightness.
+    private static async Task<double> ChooseAndMeasureAsync(IPage page, string press, string measured)
     {
-        double first = MeanOf(await BoxAsync(page, name), ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png })));
-        double last = first;
-        for (int attempt = 0; attempt < 50; attempt++)
-        {
-            double now = MeanOf(await BoxAsync(page, name), ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png })));
-            bool moved = rising ? now > first + 1 : now < first - 1;
-            if (attempt > 0 && Math.Abs(now - last) < 1 && (moved || attempt > 10)) return now;
-            last = now;
-        }
-        return last;
+        string selector = $"[data-name={measured}]";
+        string before = await page.Locator(selector).First.EvaluateAsync<string>("e => e.outerHTML");
+        await ClickAsync(page, press);
+        await page.WaitForFunctionAsync("([s, b]) => document.querySelector(s)?.outerHTML !== b", new[] { selector, before }, new() { Timeout = Patience });
+        await page.WaitForLoadStateAsync(LoadState.NetworkIdle);
+        await page.EvaluateAsync("() => new Promise(r => requestAnimationFrame(() => requestAnimationFrame(r)))");
+        return MeanOf(await BoxAsync(page, measured), ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png })));
     }
 
     private static double MeanOf(LocatorBoundingBoxResult b, ScreenPixels pixels)

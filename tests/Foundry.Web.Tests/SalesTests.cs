@@ -99,12 +99,13 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
             null, new() { Timeout = PageSteps.Patience });
         await page.WaitForTimeoutAsync(800);
         await ShotAsync(page, "rating-1280x720.png");
+        // Read while the rating panel holds the clock: once it closes, the first day's sales may pay in at once.
+        long paid = await NumberAsync(page, "BalanceText");
+        Assert.Equal(before - budget, paid);
         await ClickAsync(page, "CloseRatingPanel");
         await Expect(page, "RatingPanel", visible: false);
         await Expect(page, "BlackTransitionHider", visible: false);
         await ExpectText(page, "CellName0", "Nova");
-        long paid = await NumberAsync(page, "BalanceText");
-        Assert.Equal(before - budget, paid);
 
         // The clock runs again: each day's sales pay in and bring fans.
         await page.WaitForFunctionAsync(
