@@ -119,6 +119,9 @@ public sealed partial class WebHostProcess : IAsyncDisposable
 
     private const int Sigterm = 15;
 
+    /// <summary>The former name of <see cref="StopAsync"/>, kept for tests written before it: a SIGTERM, not Ctrl+C.</summary>
+    public Task InterruptAsync() => StopAsync();
+
     /// <summary>Waits for the host to stop by itself.</summary>
     public Task WaitForExitAsync(TimeSpan timeout) => _process.WaitForExitAsync().WaitAsync(timeout);
 
