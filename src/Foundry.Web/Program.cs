@@ -24,11 +24,20 @@ if (dataFolderLock is null)
     Environment.ExitCode = 1;
     return;
 }
+// A second host on a taken port says so in one line instead of dying with the server's exception.
+if (PortCheck.IsTaken(settings.Url))
+{
+    Console.Error.WriteLine(PortCheck.TakenMessage(settings.Url));
+    Environment.ExitCode = 1;
+    return;
+}
 builder.Services.Configure<HostSettings>(builder.Configuration.GetSection(HostSettings.Section));
 // The page answers only to the names it is served under: loopback by default, the address of Foundry:Url, and
 // whatever AllowedHosts adds. A page of another site whose name leads here (DNS rebinding) gets nothing.
 builder.Services.PostConfigure<HostFilteringOptions>(o =>
 {
+    // A request without a host name names no page of ours: refused with 400 like a foreign one.
+    o.AllowEmptyHosts = false;
     if (HostSettings.HostOf(settings.Url) is { } named && !o.AllowedHosts.Contains(named, StringComparer.OrdinalIgnoreCase)) o.AllowedHosts.Add(named);
 });
 builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
@@ -70,4 +79,13 @@ app.Lifetime.ApplicationStarted.Register(() =>
     Console.WriteLine($"Data folder: {app.Services.GetRequiredService<EngineHost>().Context.DataPath}");
 });
 
-app.Run();
+try
+{
+    app.Run();
+}
+catch (IOException e) when (e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException)
+{
+    // Taken between the check and the start.
+    Console.Error.WriteLine(PortCheck.TakenMessage(settings.Url));
+    Environment.ExitCode = 1;
+}

@@ -15,6 +15,7 @@ public class PlatformPortsTests : EngineTest
         Notifications = Game.Notifications,
         PictureDownload = Game.PictureDownload,
         NetworkTime = Game.NetworkTime,
+        Notices = Game.Notices,
     };
 
     [Fact]

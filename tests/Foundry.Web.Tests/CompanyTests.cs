@@ -102,13 +102,13 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
         await ClickAsync(page, "SpeedFast");
         await page.WaitForFunctionAsync(
             "() => { const t = document.querySelector('[data-name=ProjectPointsText]')?.textContent; return t && !t.startsWith('0 '); }",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = PageSteps.Patience });
         string first = await page.Locator("[data-name=ProjectPointsText]").First.TextContentAsync() ?? "";
         await page.WaitForFunctionAsync(
-            $"() => document.querySelector('[data-name=ProjectPointsText]')?.textContent !== '{first}'", null, new() { Timeout = 20000 });
+            $"() => document.querySelector('[data-name=ProjectPointsText]')?.textContent !== '{first}'", null, new() { Timeout = PageSteps.Patience });
         await ShotAsync(page, "office-developing-1280x720.png");
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.True(SaveText.Int(save, "GpuCurrentProjectGeneratedPoints") > 0);
         Assert.Equal(2, SaveText.Int(save, "GpuEmployeesAmount"));

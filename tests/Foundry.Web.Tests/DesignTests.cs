@@ -79,7 +79,7 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
             await Expect(page, kind + "CreationBG", visible: false);
         }
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"GpuCurrentProjectNeededPoints\"", save);
         Assert.Contains("\"GpuName1\"", save);

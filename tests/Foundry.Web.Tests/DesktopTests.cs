@@ -29,9 +29,10 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
         await Expect(page, "BlackTransitionHider", visible: false);
         await ShotAsync(page, "desktop-1280x720.png");
 
+        await WatchBusyAsync(page);
         await ClickAsync(page, "AppSlot0");
         // The page marks the screen busy while the black fade runs, and clears the mark when it is over.
-        await BusyAsync(page);
+        await BusySeenAsync(page);
         await Expect(page, "Download4", visible: true);
         await SettledAsync(page);
         await Expect(page, "BlackTransitionHider", visible: false, timeout: 100);
@@ -51,7 +52,7 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
         await Expect(page, "AppSlot1", visible: true);
         await Expect(page, "NewsPanel", visible: false);
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"AppInstalled4\"", save);
     }
@@ -83,7 +84,7 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
         await ClickAsync(page, "EscapeResume");
         await Expect(page, "EscapeResume", visible: false);
         await ClickAsync(page, "MainMenuButton");
-        await Expect(page, "PlayButton", visible: true, timeout: 20000);
+        await Expect(page, "PlayButton", visible: true, timeout: PageSteps.Patience);
         await ShotAsync(page, $"back-in-menu-{width}x{height}.png");
     }
 }

@@ -60,11 +60,11 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
     {
         try
         {
-            await page.WaitForFunctionAsync(condition, null, new() { Timeout = 10000 });
+            await page.WaitForFunctionAsync(condition, null, new() { Timeout = PageSteps.Patience });
         }
         catch (TimeoutException)
         {
-            throw new TimeoutException($"Waited 10 s for {what}.");
+            throw new TimeoutException($"Waited {PageSteps.Patience / 1000} s for {what}.");
         }
     }
 
@@ -75,18 +75,40 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
         var page = await OpenAsync(host.Browser.Browser, game, 1280, 720, "SpeedFast");
         await Expect(page, "BlackTransitionHider", visible: false);
 
-        await ClickAsync(page, "SpeedFast");
-        // The choice is drawn once the frame that handled the click is shown: wait for the buttons to differ.
-        int pause = 0, fast = 0;
-        for (int attempt = 0; attempt < 50 && !(fast > 600 && pause < 400); attempt++)
-        {
-            var pixels = ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png }));
-            pause = await BrightestAsync(page, pixels, "SpeedPause");
-            fast = await BrightestAsync(page, pixels, "SpeedFast");
-        }
+        // Each button is compared with itself, chosen and not, over the same place of the screen (the office behind is
+        // drawn in 3D and moves). Each reading waits for the page to have drawn the choice, then for its pictures.
+        double fastChosen = await ChooseAndMeasureAsync(page, "SpeedFast", "SpeedFast");
+        await ShotAsync(page, "speed-fast-chosen-1280x720.png");
+        double fastUnchosen = await ChooseAndMeasureAsync(page, "SpeedPause", "SpeedFast");
 
-        // The chosen sprite is drawn white; the others at a fifth over the dark office.
-        Assert.True(fast > 600 && pause < 400, $"The chosen speed's brightest pixel is {fast}, an unchosen one's {pause} (of 765).");
+        // The chosen sprite is drawn white; the others at a fifth.
+        Assert.True(fastChosen > fastUnchosen + 40, $"The fast button is {fastChosen:0} bright chosen and {fastUnchosen:0} not (of 765, a mean over its box).");
+    }
+
+    // Presses a speed, waits until the measured button's drawn element changed, then reads its mean brightness.
+    private static async Task<double> ChooseAndMeasureAsync(IPage page, string press, string measured)
+    {
+        string selector = $"[data-name={measured}]";
+        string before = await page.Locator(selector).First.EvaluateAsync<string>("e => e.outerHTML");
+        await ClickAsync(page, press);
+        await page.WaitForFunctionAsync("([s, b]) => document.querySelector(s)?.outerHTML !== b", new[] { selector, before }, new() { Timeout = Patience });
+        await page.WaitForLoadStateAsync(LoadState.NetworkIdle);
+        await page.EvaluateAsync("() => new Promise(r => requestAnimationFrame(() => requestAnimationFrame(r)))");
+        return MeanOf(await BoxAsync(page, measured), ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png })));
+    }
+
+    private static double MeanOf(LocatorBoundingBoxResult b, ScreenPixels pixels)
+    {
+        long sum = 0;
+        int count = 0;
+        for (int y = (int)b.Y; y < (int)(b.Y + b.Height); y++)
+            for (int x = (int)b.X; x < (int)(b.X + b.Width); x++)
+            {
+                var (r, g, bl) = pixels.At(x, y);
+                sum += r + g + bl;
+                count++;
+            }
+        return count == 0 ? 0 : (double)sum / count;
     }
 
     // A store that holds the "Language" setting, so that the game scene starts at once.
@@ -96,20 +118,6 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
         {
             store.SetInt("Language", 0);
         });
-    }
-
-    // The brightest pixel in an element's box, as the sum of its red, green and blue.
-    private static async Task<int> BrightestAsync(IPage page, ScreenPixels pixels, string name)
-    {
-        var b = await BoxAsync(page, name);
-        int most = 0;
-        for (int y = (int)b.Y; y < (int)(b.Y + b.Height); y++)
-            for (int x = (int)b.X; x < (int)(b.X + b.Width); x++)
-            {
-                var (r, g, bl) = pixels.At(x, y);
-                most = Math.Max(most, r + g + bl);
-            }
-        return most;
     }
 
     private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 60 && c.B < 60;

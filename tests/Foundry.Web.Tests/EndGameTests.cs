@@ -62,29 +62,29 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         await ExpectText(page, "DateText", "31.12.2034");
 
         await ClickAsync(page, "SpeedFast");
-        await Expect(page, "WinGamePanel", visible: true, timeout: 20000);
+        await Expect(page, "WinGamePanel", visible: true, timeout: PageSteps.Patience);
         await ShotAsync(page, "end-game-win-1280x720.png");
         // The month end of December was paid: the slot shows the balance after it.
         string balance = await TextOf(page, "BalanceText");
         Assert.NotEqual("", balance);
         await ClickAsync(page, "PointsButton");
         // The score counts up: the shown figure rises before it settles.
-        await page.WaitForFunctionAsync("() => /^\\D*[1-9]\\d*\\//.test(document.querySelector('[data-name=PointsText]')?.textContent ?? '')", null, new() { Timeout = 10000 });
+        await page.WaitForFunctionAsync("() => /^\\D*[1-9]\\d*\\//.test(document.querySelector('[data-name=PointsText]')?.textContent ?? '')", null, new() { Timeout = PageSteps.Patience });
         string early = await TextOf(page, "PointsText");
-        await page.WaitForFunctionAsync($"() => (document.querySelector('[data-name=PointsText]')?.textContent ?? '') !== '{early}'", null, new() { Timeout = 10000 });
+        await page.WaitForFunctionAsync($"() => (document.querySelector('[data-name=PointsText]')?.textContent ?? '') !== '{early}'", null, new() { Timeout = PageSteps.Patience });
         // The closing line is typed once the count is done.
-        await page.WaitForFunctionAsync("() => (document.querySelector('[data-name=PointsTitlesText]')?.textContent ?? '') !== ''", null, new() { Timeout = 30000 });
+        await page.WaitForFunctionAsync("() => (document.querySelector('[data-name=PointsTitlesText]')?.textContent ?? '') !== ''", null, new() { Timeout = PageSteps.Patience });
         await Expect(page, "WinMainMenu", visible: true);
         string final = await TextOf(page, "PointsText");
         Assert.True(Score(final) > Score(early) + 10, $"the score counted from {early} to {final}");
         await ShotAsync(page, "end-game-score-1280x720.png");
 
         await ClickAsync(page, "WinMainMenu");
-        await Expect(page, "HistoryButton", visible: true, timeout: 30000);
+        await Expect(page, "HistoryButton", visible: true, timeout: PageSteps.Patience);
         await Expect(page, "BlackHider", visible: false);
         await ClickAsync(page, "HistoryButton");
         await Expect(page, "HistoryPanel", visible: true);
-        await page.WaitForFunctionAsync("() => (document.querySelector('[data-name=SavesDropdownLabel]')?.textContent ?? '').includes('Last Light')", null, new() { Timeout = 10000 });
+        await page.WaitForFunctionAsync("() => (document.querySelector('[data-name=SavesDropdownLabel]')?.textContent ?? '').includes('Last Light')", null, new() { Timeout = PageSteps.Patience });
         Assert.Contains(Score(final).ToString(System.Globalization.CultureInfo.InvariantCulture), await TextOf(page, "HistoryPointsText"));
         await ShotAsync(page, "end-game-history-1280x720.png");
         await ClickAsync(page, "HistoryPanelBack");

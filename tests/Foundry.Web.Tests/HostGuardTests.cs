@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Net.Sockets;
+using System.Text;
 using System.Net;
 using System.Net.WebSockets;
 
@@ -10,7 +13,9 @@ public sealed class HostGuardTests(HostFixture fixture) : IClassFixture<HostFixt
 
     [Theory]
     [InlineData("127.0.0.1", null, HttpStatusCode.OK)]
-    [InlineData("localhost", "http://localhost", HttpStatusCode.OK)]
+    [InlineData("localhost", "http://localhost:{port}", HttpStatusCode.OK)]
+    [InlineData("127.0.0.1", "http://127.0.0.1:9999", HttpStatusCode.Forbidden)]
+    [InlineData("127.0.0.1", "http://127.0.0.1", HttpStatusCode.Forbidden)]
     [InlineData(BrowserFixture.RebindHost, null, HttpStatusCode.BadRequest)]
     [InlineData("127.0.0.1", "http://" + BrowserFixture.RebindHost, HttpStatusCode.Forbidden)]
     [InlineData("127.0.0.1", "null", HttpStatusCode.Forbidden)]
@@ -22,10 +27,26 @@ public sealed class HostGuardTests(HostFixture fixture) : IClassFixture<HostFixt
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, Host.Url + path);
             request.Headers.Host = $"{host}:{port}";
-            if (origin is not null) request.Headers.Add("Origin", origin);
+            if (origin is not null) request.Headers.Add("Origin", origin.Replace("{port}", port.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
             using var response = await http.SendAsync(request);
             Assert.Equal(expected, response.StatusCode);
         }
+    }
+
+    [Fact]
+    public async Task AnEmptyHostIsRefusedWithABadRequestAndNoTrace()
+    {
+        var url = new Uri(Host.Url);
+        using var client = new TcpClient();
+        await client.ConnectAsync(url.Host, url.Port);
+        await using var stream = client.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes("GET / HTTP/1.1\r\nHost: \r\nConnection: close\r\n\r\n"));
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        string answer = await reader.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.StartsWith("HTTP/1.1 400", answer, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", answer, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", Host.Output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -34,6 +55,8 @@ public sealed class HostGuardTests(HostFixture fixture) : IClassFixture<HostFixt
         var socketUrl = new UriBuilder(Host.Url) { Scheme = "ws", Path = "/_blazor" }.Uri;
         Assert.Equal(WebSocketState.Open, await ConnectAsync(socketUrl, Host.Url));
         await Assert.ThrowsAsync<WebSocketException>(() => ConnectAsync(socketUrl, "http://" + BrowserFixture.RebindHost));
+        // Another local server's page: the same host, another port.
+        await Assert.ThrowsAsync<WebSocketException>(() => ConnectAsync(socketUrl, "http://127.0.0.1:9999"));
     }
 
     [Fact]

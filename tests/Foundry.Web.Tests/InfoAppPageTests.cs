@@ -81,7 +81,7 @@ public sealed class InfoAppPageTests(BrowserFixture browser) : IClassFixture<Bro
         await WriteBugReportAsync(page);
         await ShotAsync(page, "info-feedback-1280x720.png");
         await ClickAsync(page, "FeedbackSend");
-        await ExpectText(page, "FeedbackSentText", "Thank you! Your message was sent.", timeout: 30000);
+        await ExpectText(page, "FeedbackSentText", "Thank you! Your message was sent.", timeout: PageSteps.Patience);
         await ShotAsync(page, "info-feedback-sent-1280x720.png");
 
         var (message, secure) = await server.NextAsync(TimeSpan.FromSeconds(30));
@@ -108,7 +108,7 @@ public sealed class InfoAppPageTests(BrowserFixture browser) : IClassFixture<Bro
         await ClickAsync(page, "FeedbackSend");
 
         await page.WaitForFunctionAsync("() => document.querySelector('[data-name=FeedbackStatus]')?.textContent.includes('the mail server refused the login.')",
-            null, new() { Timeout = 30000 });
+            null, new() { Timeout = PageSteps.Patience });
         await Expect(page, "FeedbackSentText", visible: false);
         await ShotAsync(page, "info-feedback-refused-1280x720.png");
         Assert.True(server.LoginAttempts > 0);

@@ -142,7 +142,7 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         await Expect(page, "CatalogueCpuChip", visible: true);
         await ShotAsync(page, "catalogue-processor-1280x720.png");
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"LaptopName1\"", save);
         Assert.Contains("\"Laptop1ComponentCompany3\"", save);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Playwright;
 using SkiaSharp;
 using static Foundry.Web.Tests.PageSteps;
@@ -110,6 +111,16 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "logo.png", MimeType = "image/png", Buffer = Logo() });
         await Expect(page, "PictureFile", visible: false);
         await page.WaitForSelectorAsync("[data-name=LogoPreview][style*='/pictures/picture-']", new() { State = WaitForSelectorState.Attached });
+        string firstPick = (await page.Locator("[data-name=LogoPreview]").GetAttributeAsync("style"))!;
+        // A second pick replaces the first, which no game uses: its file goes.
+        await ClickAsync(page, "LogoGallery");
+        await Expect(page, "PictureFile", visible: true);
+        await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "logo.png", MimeType = "image/png", Buffer = Logo() });
+        await Expect(page, "PictureFile", visible: false);
+        await page.WaitForFunctionAsync("first => document.querySelector('[data-name=LogoPreview]')?.getAttribute('style') !== first", firstPick);
+        string pictures = Path.Combine(host.DataPath, "Pictures");
+        for (var waited = Stopwatch.StartNew(); Directory.GetFiles(pictures, "picture-*").Length > 1 && waited.Elapsed < TimeSpan.FromSeconds(60);) await Task.Delay(100);
+        Assert.Single(Directory.GetFiles(pictures, "picture-*"));
         await ShotAsync(page, "menu-logo-uploaded-1280x720.png");
         await PressAsync(page, "LogoConfirm", "AgreeButton");
         await ShotAsync(page, "menu-agree-1280x720.png");
@@ -117,8 +128,8 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await Expect(page, "InitializationStepLabel", visible: true);
         await ShotAsync(page, "menu-progress-1280x720.png");
 
-        await Expect(page, "PCButton", visible: true, timeout: 30000);
-        await Expect(page, "LoadingImage", visible: false, timeout: 10000);
+        await Expect(page, "PCButton", visible: true, timeout: PageSteps.Patience);
+        await Expect(page, "LoadingImage", visible: false, timeout: PageSteps.Patience);
         await Expect(page, "BlackTransitionHider", visible: false);
         // The new company's first day offers the login calendar's first reward.
         await Expect(page, "DailyRewardPanel", visible: true);
@@ -142,12 +153,13 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         using (var served = await http.GetAsync(address))
         {
             Assert.Equal("image/png", served.Content.Headers.ContentType?.MediaType);
+            Assert.Equal("nosniff", Assert.Single(served.Headers.GetValues("X-Content-Type-Options")));
             using var shown = SKBitmap.Decode(await served.Content.ReadAsByteArrayAsync());
             Assert.Equal((96, 64), (shown.Width, shown.Height));
         }
         await ShotAsync(page, "menu-new-game-logo-on-box-1280x720.png");
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("Acme Labs", save);
         Assert.Contains("\"GameStarted\"", save);

@@ -61,7 +61,7 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await WaitForText(page, "MenuNewsTitle", "No news yet");
 
         await ClickAsync(page, "SpeedFast");
-        await Expect(page, "RandomEventPanel", visible: true, timeout: 40000);
+        await Expect(page, "RandomEventPanel", visible: true, timeout: PageSteps.Patience);
         await Expect(page, "BlackTransitionHider", visible: false);
         Assert.NotEqual("", await TextOf(page, "RandomEventText"));
         await ShotAsync(page, "news-event-1280x720.png");
@@ -71,7 +71,7 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
 
         await ClickAsync(page, "RandomEventClose");
         await Expect(page, "RandomEventPanel", visible: false);
-        await page.WaitForFunctionAsync($"() => document.querySelector('[data-name=DateText]')?.textContent !== '{date}'", null, new() { Timeout = 10000 });
+        await page.WaitForFunctionAsync($"() => document.querySelector('[data-name=DateText]')?.textContent !== '{date}'", null, new() { Timeout = PageSteps.Patience });
 
         await WaitForText(page, "MenuNewsTitle", "Pension age");
         await ShotAsync(page, "news-widget-1280x720.png");
@@ -113,7 +113,7 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await Expect(page, "BlackTransitionHider", visible: false);
 
         await ClickAsync(page, "SpeedNormal");
-        await Expect(page, "DilemmaPanel", visible: true, timeout: 15000);
+        await Expect(page, "DilemmaPanel", visible: true, timeout: PageSteps.Patience);
         await Expect(page, "BlackTransitionHider", visible: false);
         await WaitForText(page, "DateText", "14.05.2013");
         await WaitForText(page, "DilemmaText", "A famous electronics exhibition is taking place. Will the company take part?");

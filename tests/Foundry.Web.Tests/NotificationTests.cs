@@ -93,7 +93,7 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         var page = await OpenWatchedAsync(host, allowed: true);
         Assert.False(await page.Locator("[data-name=NotificationOffer]").IsVisibleAsync());
 
-        await page.WaitForFunctionAsync("() => window.shownNotifications.length > 0", null, new() { Timeout = 20000 });
+        await page.WaitForFunctionAsync("() => window.shownNotifications.length > 0", null, new() { Timeout = PageSteps.Patience });
 
         var shown = await page.EvaluateAsync<string>("() => JSON.stringify(window.shownNotifications[0])");
         Assert.Contains("\"title\":\"New daily quests\"", shown);

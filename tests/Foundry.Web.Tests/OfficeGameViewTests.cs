@@ -40,7 +40,7 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
     {
         await page.WaitForFunctionAsync(
             "() => { const c = document.getElementById('view3d'); return c.dataset.failed || (c.dataset.camera && Number(c.dataset.nodes) > 0 && Number(c.dataset.frames) > 0); }",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = PageSteps.Patience });
         await page.EvaluateAsync("() => new Promise(r => requestAnimationFrame(() => requestAnimationFrame(() => requestAnimationFrame(r))))");
         Assert.Null(await page.EvaluateAsync<string?>("() => document.getElementById('view3d').dataset.failed ?? null"));
     }
@@ -83,8 +83,8 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
         string home = await CameraAsync(page);
         await ClickAsync(page, "NextOffice");
         // The camera leaves its place, and comes back to it in front of the next office.
-        await page.WaitForFunctionAsync($"() => (document.getElementById('view3d').dataset.camera ?? '') !== '{home}'", null, new() { Timeout = 10000 });
-        await page.WaitForFunctionAsync($"() => document.getElementById('view3d').dataset.camera === '{home}'", null, new() { Timeout = 10000 });
+        await page.WaitForFunctionAsync($"() => (document.getElementById('view3d').dataset.camera ?? '') !== '{home}'", null, new() { Timeout = PageSteps.Patience });
+        await page.WaitForFunctionAsync($"() => document.getElementById('view3d').dataset.camera === '{home}'", null, new() { Timeout = PageSteps.Patience });
         await ExpectText(page, "OfficeTitleText", "Graphics cards");
         await DrawnAsync(page);
         pixels = await PixelsAsync(page, "office-game-3d-next-1920x1080.png");

@@ -79,7 +79,7 @@ public sealed class OfficeViewTests(OfficeViewTests.OfficeHost host) : IClassFix
               window.__drawnAt ??= Number(c.dataset.frames);
               return Number(c.dataset.frames) > window.__drawnAt;
             }
-            """, null, new() { Timeout = 20000 });
+            """, null, new() { Timeout = PageSteps.Patience });
         Assert.Null(await page.EvaluateAsync<string?>("() => document.getElementById('view3d').dataset.failed ?? null"));
         byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png });
         Directory.CreateDirectory(Shots);

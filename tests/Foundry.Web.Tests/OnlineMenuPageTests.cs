@@ -64,7 +64,7 @@ public sealed class OnlineMenuPageTests(BrowserFixture browser) : IClassFixture<
         await Expect(page, "NewVersionAvailable", visible: false);
         await Expect(page, "DevLogButton", visible: true);
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         // The page never asked the other server for anything: only the host did, once per picture.
         Assert.Equal(1, server.Requests("/page1.png"));
         Assert.Equal(1, server.Requests("/page2.png"));

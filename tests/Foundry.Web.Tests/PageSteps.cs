@@ -7,6 +7,12 @@ public static class PageSteps
 {
     public static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
+    /// <summary>
+    /// How long a wait for drawn state may last, in milliseconds: enough at a load average above 100. A wait that is
+    /// met returns at once, so only a failing test waits this long.
+    /// </summary>
+    public const int Patience = 60_000;
+
     /// <summary>Opens the game in a new browser context of the given size, once the first frame laid out for it shows the named element.</summary>
     public static async Task<IPage> OpenAsync(IBrowser browser, WebHostProcess host, int width, int height, string shown)
     {
@@ -21,14 +27,31 @@ public static class PageSteps
     public static Task WaitForScreenAsync(IPage page, int width, int height, string shown) =>
         page.WaitForFunctionAsync(
             $"() => {{ const s = document.getElementById('screen'); return s && s.dataset.width === '{width}' && s.dataset.height === '{height}' && s.querySelector('[data-name={shown}]'); }}",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = 2 * Patience });
 
     /// <summary>Waits until no transition runs: the page marks the screen busy while a fade or cross-fade plays.</summary>
-    public static Task SettledAsync(IPage page, int timeout = 10000) =>
+    public static Task SettledAsync(IPage page, int timeout = Patience) =>
         page.WaitForSelectorAsync("#screen:not([data-busy])", new() { State = WaitForSelectorState.Attached, Timeout = timeout });
 
+    /// <summary>
+    /// Starts watching the busy mark before an action: a transition that the action starts counts even when it is over
+    /// before <see cref="BusySeenAsync"/> looks (on a loaded machine the page may draw it only briefly).
+    /// </summary>
+    public static Task WatchBusyAsync(IPage page) => page.EvaluateAsync("""
+        () => {
+          const screen = document.getElementById('screen');
+          window.__busySeen = false;
+          const watch = new MutationObserver(() => { if (screen.hasAttribute('data-busy')) { window.__busySeen = true; watch.disconnect(); } });
+          watch.observe(screen, { attributes: true, attributeFilter: ['data-busy'] });
+        }
+        """);
+
+    /// <summary>Waits until the busy mark was drawn since <see cref="WatchBusyAsync"/>.</summary>
+    public static Task BusySeenAsync(IPage page, int timeout = Patience) =>
+        page.WaitForFunctionAsync("() => window.__busySeen === true", null, new() { Timeout = timeout });
+
     /// <summary>Waits until a transition is under way (it may be over again by the time this returns).</summary>
-    public static Task BusyAsync(IPage page, int timeout = 10000) =>
+    public static Task BusyAsync(IPage page, int timeout = Patience) =>
         page.WaitForSelectorAsync("#screen[data-busy]", new() { State = WaitForSelectorState.Attached, Timeout = timeout });
 
     /// <summary>
@@ -41,7 +64,7 @@ public static class PageSteps
         var element = page.Locator($"[data-name={name}]").First;
         try
         {
-            await element.WaitForAsync(new() { State = WaitForSelectorState.Visible, Timeout = 10000 });
+            await element.WaitForAsync(new() { State = WaitForSelectorState.Visible, Timeout = Patience });
         }
         catch (TimeoutException)
         {
@@ -52,7 +75,7 @@ public static class PageSteps
         var box = await element.BoundingBoxAsync();
         if (box is null)
         {
-            await element.WaitForAsync(new() { State = WaitForSelectorState.Visible, Timeout = 10000 });
+            await element.WaitForAsync(new() { State = WaitForSelectorState.Visible, Timeout = Patience });
             box = await element.BoundingBoxAsync() ?? throw new InvalidOperationException($"{name} is not drawn.");
         }
         await page.Mouse.ClickAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
@@ -67,11 +90,11 @@ public static class PageSteps
     }
 
     /// <summary>Waits until the element is drawn (visible) or gone.</summary>
-    public static Task Expect(IPage page, string name, bool visible, int timeout = 10000) =>
+    public static Task Expect(IPage page, string name, bool visible, int timeout = Patience) =>
         page.WaitForSelectorAsync($"[data-name={name}]", new() { State = visible ? WaitForSelectorState.Attached : WaitForSelectorState.Detached, Timeout = timeout });
 
     /// <summary>Waits until the element drawn for a scene object shows exactly the text.</summary>
-    public static Task ExpectText(IPage page, string name, string text, int timeout = 10000) =>
+    public static Task ExpectText(IPage page, string name, string text, int timeout = Patience) =>
         page.WaitForFunctionAsync(
             "([name, text]) => document.querySelector(`[data-name=${name}]`)?.textContent === text",
             new[] { name, text }, new() { Timeout = timeout });

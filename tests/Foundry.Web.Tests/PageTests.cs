@@ -76,39 +76,42 @@ public sealed class PageTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await Expect(second, "StartLabel", visible: true);
     }
 
+    /// <remarks>
+    /// Idleness is counted in the browser's own frames, never in seconds: on a loaded machine fewer frames pass in a
+    /// second, and the watch simply lasts longer. What the idle server costs in processor time is measured by the page
+    /// bench.
+    /// </remarks>
     [Fact]
-    public async Task AnIdlePageGetsNoUpdatesAndTheServerStaysQuiet()
+    public async Task AnIdlePageGetsNoUpdatesOverSixHundredFrames()
     {
         await using var host = await WebHostProcess.StartAsync();
         var page = await OpenAsync(host, 1280, 720);
-        // Let the start-up work (compilation of hot code) settle first.
-        await page.WaitForTimeoutAsync(3000);
+        await PageSteps.SettledAsync(page);
 
         await page.EvaluateAsync("""
             () => {
               window.__changes = 0;
+              window.__frames = 0;
               new MutationObserver(list => window.__changes += list.length)
                 .observe(document.getElementById('screen'), { subtree: true, childList: true, attributes: true, characterData: true });
+              const count = () => { window.__frames++; requestAnimationFrame(count); };
+              requestAnimationFrame(count);
             }
             """);
-        double before = host.CpuSeconds();
-        await Task.Delay(TimeSpan.FromSeconds(10));
-        double share = (host.CpuSeconds() - before) / 10.0;
+        await page.WaitForFunctionAsync("() => window.__frames >= 600", null, new() { Timeout = 300_000, PollingInterval = 250 });
 
         Assert.Equal(0, await page.EvaluateAsync<int>("() => window.__changes"));
-        File.AppendAllText(Path.Combine(AppContext.BaseDirectory, "idle-cpu.txt"), $"{share:P2} of one core over 10 s\n");
-        Assert.True(share < 0.05, $"The idle server used {share:P1} of one core.");
     }
 
     [Fact]
-    public async Task CtrlCRunsTheQuitHooksAndStopsCleanly()
+    public async Task AStopRequestRunsTheQuitHooksAndStopsCleanly()
     {
         await using var host = await WebHostProcess.StartAsync();
         var page = await OpenAsync(host, 1280, 720);
         await ClickAsync(page, "StartButton");
         await Expect(page, "StartLabel", visible: true);
 
-        await host.InterruptAsync();
+        await host.StopAsync();
 
         Assert.Equal(0, host.ExitCode);
         string file = Path.Combine(host.DataPath, "prefs.json");

@@ -50,6 +50,24 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void OnlyUploadsKeptOrNamedByASaveStayAndRemotePicturesAreLeftAlone()
+    {
+        var store = new PictureStore(_data, 2 * 1024 * 1024, 2048);
+        string[] paths = [.. Enumerable.Range(0, 4).Select(_ => store.Store(Picture(8, 8, SKEncodedImageFormat.Png)).Path!)];
+        File.WriteAllText(Path.Combine(_data, "backup.txt"), "{\"stringKeys\":[\"LogoPath\"],\"stringValues\":[\"" + paths[1].Replace("\\", "\\\\") + "\"]}");
+        string remote = Path.Combine(store.Folder, "remote-0123.png");
+        File.WriteAllBytes(remote, Picture(8, 8, SKEncodedImageFormat.Png));
+
+        Assert.Equal(2, store.RemoveUnused([paths[0], null]));
+
+        Assert.True(File.Exists(paths[0]));
+        Assert.True(File.Exists(paths[1]));
+        Assert.False(File.Exists(paths[2]));
+        Assert.False(File.Exists(paths[3]));
+        Assert.True(File.Exists(remote));
+    }
+
+    [Fact]
     public void UploadsOverTheLimitsAreRefused()
     {
         var store = new PictureStore(_data, 1000, 2048);

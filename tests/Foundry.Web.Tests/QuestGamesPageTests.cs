@@ -51,7 +51,7 @@ public sealed class QuestGamesPageTests(BrowserFixture browser) : IClassFixture<
         // The reels turn with the screen busy, then stop on their results with the collect button.
         await BusyAsync(page);
         await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, "slot-machine-spinning-1280x720.png") });
-        await Expect(page, "SlotMachineCollect", visible: true, timeout: 20000);
+        await Expect(page, "SlotMachineCollect", visible: true, timeout: PageSteps.Patience);
         await Expect(page, "SlotMachineText2", visible: true);
         await ShotAsync(page, "slot-machine-result-1280x720.png");
         await ClickAsync(page, "SlotMachineCollect");
@@ -71,9 +71,9 @@ public sealed class QuestGamesPageTests(BrowserFixture browser) : IClassFixture<
         await ShotAsync(page, "lottery-pick-1280x720.png");
         await ClickAsync(page, "LotteryTicket3");
         await BusyAsync(page);
-        await Expect(page, "LotteryPlayFree", visible: true, timeout: 20000);
+        await Expect(page, "LotteryPlayFree", visible: true, timeout: PageSteps.Patience);
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Equal(1, SaveText.Int(save, "SlotMachinePlays"));
         Assert.Equal(1, SaveText.Int(save, "LotteryPlays"));
@@ -110,7 +110,7 @@ public sealed class QuestGamesPageTests(BrowserFixture browser) : IClassFixture<
         await Expect(page, "ChooseOfficePanel", visible: false);
         await ExpectText(page, "ShopGemsText", "100");
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Equal(100, SaveText.Int(save, "Gems"));
         Assert.Equal(250, SaveText.Int(save, "GpuResearchPoints"));
@@ -136,7 +136,7 @@ public sealed class QuestGamesPageTests(BrowserFixture browser) : IClassFixture<
         await ClickAsync(page, "NoMoneyAd");
         // The local stand-in's ad counts down, then pays.
         await Expect(page, "LocalAdOverlayBackdrop", visible: true);
-        await Expect(page, "LocalAdOverlayBackdrop", visible: false, timeout: 20000);
+        await Expect(page, "LocalAdOverlayBackdrop", visible: false, timeout: PageSteps.Patience);
         await ExpectText(page, "StaffBalanceText", "5,001,000$");
     }
 }

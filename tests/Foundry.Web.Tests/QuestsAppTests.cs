@@ -96,7 +96,7 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
             "--Foundry:FirstScene=MainScene", time.Setting);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
 
-        await Expect(page, "DailyRewardPanel", visible: true, timeout: 20000);
+        await Expect(page, "DailyRewardPanel", visible: true, timeout: PageSteps.Patience);
         await SettledAsync(page);
         await ShotAsync(page, "login-calendar-1280x720.png");
         await ClickAsync(page, "DailyRewardDay5");
@@ -105,7 +105,7 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await ClickAsync(page, "PCButton");
         await Expect(page, "AppSlot0", visible: true);
         await ExpectText(page, "GemsText", "75");
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Equal(6, SaveText.Int(save, "DailyRewardsDay"));
         Assert.Equal(16, SaveText.Int(save, "QuestResetDay"));
@@ -120,7 +120,7 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await using var host = await WebHostProcess.StartAsync(Company(newYear, s => s.SetInt("Gems", 5)), "--Foundry:FirstScene=MainScene", time.Setting);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
 
-        await Expect(page, "NewYearGiftsPanel", visible: true, timeout: 20000);
+        await Expect(page, "NewYearGiftsPanel", visible: true, timeout: PageSteps.Patience);
         await SettledAsync(page);
         await ShotAsync(page, "gifts-new-year-1280x720.png");
         await ClickAsync(page, "NewYearGift0");
@@ -132,14 +132,14 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await ExpectText(page, "BoxRewardText", "x50");
         await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, "gift-box-open-1280x720.png") });
         // The opening marks the screen busy until it ends by itself, a little after the reward is out.
-        await SettledAsync(page, timeout: 15000);
+        await SettledAsync(page, timeout: PageSteps.Patience);
         await Expect(page, "BoxOpenPanel", visible: false);
         await Expect(page, "NewYearGiftsPanel", visible: false);
 
         await ClickAsync(page, "PCButton");
         await Expect(page, "AppSlot0", visible: true);
         await ExpectText(page, "GemsText", "55");
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"NewYearGiftCollected0\"", save);
     }

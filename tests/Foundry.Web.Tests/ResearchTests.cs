@@ -32,7 +32,7 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
         page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]')?.textContent ?? ''");
 
     private static Task WaitForText(IPage page, string name, string text) =>
-        page.WaitForFunctionAsync($"() => document.querySelector('[data-name={name}]')?.textContent === '{text}'", null, new() { Timeout = 10000 });
+        page.WaitForFunctionAsync($"() => document.querySelector('[data-name={name}]')?.textContent === '{text}'", null, new() { Timeout = PageSteps.Patience });
 
     [Fact]
     public async Task AProcessorTechnologyBoughtInTheResearchAppCanBeUsedInTheProcessorDesigner()
@@ -78,7 +78,7 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
 
         string before = await TextOf(page, "CpuValue0");
         await ClickAsync(page, "CpuUp0");
-        await page.WaitForFunctionAsync($"() => document.querySelector('[data-name=CpuValue0]')?.textContent !== '{before}'", null, new() { Timeout = 10000 });
+        await page.WaitForFunctionAsync($"() => document.querySelector('[data-name=CpuValue0]')?.textContent !== '{before}'", null, new() { Timeout = PageSteps.Patience });
         string raised = await TextOf(page, "CpuValue0");
         // The researched level is the cap: a second press changes nothing.
         await ClickAsync(page, "CpuUp0");
@@ -86,7 +86,7 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
         Assert.Equal(raised, await TextOf(page, "CpuValue0"));
         await ShotAsync(page, "research-cpu-designer-1280x720.png");
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"CpuCoresLevel\"", save);
     }
@@ -119,7 +119,7 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
 
         await ClickAsync(page, "OSCreate");
         await Expect(page, "OSApp", visible: false);
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"OSName1\"", save);
         Assert.Contains("Orbit", save);

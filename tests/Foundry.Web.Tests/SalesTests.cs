@@ -96,28 +96,29 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
         await Expect(page, "RatingPanel", visible: true);
         await ExpectText(page, "RatingTitle", "Nova");
         await page.WaitForFunctionAsync("() => /\\/10$/.test(document.querySelector('[data-name=TotalRatingText]')?.textContent ?? '')",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = PageSteps.Patience });
         await page.WaitForTimeoutAsync(800);
         await ShotAsync(page, "rating-1280x720.png");
+        // Read while the rating panel holds the clock: once it closes, the first day's sales may pay in at once.
+        long paid = await NumberAsync(page, "BalanceText");
+        Assert.Equal(before - budget, paid);
         await ClickAsync(page, "CloseRatingPanel");
         await Expect(page, "RatingPanel", visible: false);
         await Expect(page, "BlackTransitionHider", visible: false);
         await ExpectText(page, "CellName0", "Nova");
-        long paid = await NumberAsync(page, "BalanceText");
-        Assert.Equal(before - budget, paid);
 
         // The clock runs again: each day's sales pay in and bring fans.
         await page.WaitForFunctionAsync(
             $"() => Number((document.querySelector('[data-name=BalanceText]')?.textContent ?? '').replace(/[^0-9]/g, '')) > {paid}",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = PageSteps.Patience });
         await page.WaitForFunctionAsync(
             "() => Number((document.querySelector('[data-name=FansText]')?.textContent ?? '').replace(/[^0-9]/g, '')) > 0",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = PageSteps.Patience });
         long fans = await NumberAsync(page, "FansText");
         long earned = await NumberAsync(page, "BalanceText");
         await page.WaitForFunctionAsync(
             $"() => Number((document.querySelector('[data-name=BalanceText]')?.textContent ?? '').replace(/[^0-9]/g, '')) > {earned}",
-            null, new() { Timeout = 20000 });
+            null, new() { Timeout = PageSteps.Patience });
         Assert.True(await NumberAsync(page, "FansText") >= fans);
         await ShotAsync(page, "selling-1280x720.png");
     }
@@ -172,7 +173,7 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
         await Expect(page, "BuyMarketing", visible: false);
         await ShotAsync(page, "marketing-running-1280x720.png");
 
-        await host.InterruptAsync();
+        await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Contains("\"MarketingDuration\"", save);
         Assert.Contains("\"FactoryLevel\"", save);

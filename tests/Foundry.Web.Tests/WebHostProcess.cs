@@ -98,7 +98,7 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         process.BeginErrorReadLine();
         try
         {
-            host.Url = await address.Task.WaitAsync(TimeSpan.FromSeconds(60));
+            host.Url = await address.Task.WaitAsync(TimeSpan.FromSeconds(120));
         }
         catch (TimeoutException)
         {
@@ -108,12 +108,21 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         return host;
     }
 
-    /// <summary>Sends Ctrl+C and waits for the host to stop.</summary>
-    public async Task InterruptAsync()
+    /// <summary>
+    /// Asks the host to stop as a service manager does (SIGTERM, a graceful stop that saves) and waits for it. Not
+    /// Ctrl+C: a shell running the tests as a background job starts its children with SIGINT ignored.
+    /// </summary>
+    public async Task StopAsync()
     {
-        if (kill(_process.Id, 2) != 0) throw new InvalidOperationException("Could not interrupt the host.");
-        await _process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        if (kill(_process.Id, Sigterm) != 0) throw new InvalidOperationException("Could not stop the host.");
+        // Generous: on a loaded machine the last save and the engine thread's end take their time.
+        await _process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
     }
+
+    private const int Sigterm = 15;
+
+    /// <summary>The former name of <see cref="StopAsync"/>, kept for tests written before it: a SIGTERM, not Ctrl+C.</summary>
+    public Task InterruptAsync() => StopAsync();
 
     /// <summary>Waits for the host to stop by itself.</summary>
     public Task WaitForExitAsync(TimeSpan timeout) => _process.WaitForExitAsync().WaitAsync(timeout);

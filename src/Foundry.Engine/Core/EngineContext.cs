@@ -190,6 +190,7 @@ public sealed class EngineContext : IDisposable
         SetService(ports.Notifications);
         SetService(ports.PictureDownload);
         SetService(ports.NetworkTime);
+        SetService(ports.Notices);
         Application.UrlOpened += ports.Links.Open;
         Application.QuitRequested += ports.Quit.Quit;
         HasPlatform = true;

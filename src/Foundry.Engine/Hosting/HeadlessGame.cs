@@ -40,6 +40,7 @@ public sealed partial class HeadlessGame : IDisposable
             Notifications = Notifications,
             PictureDownload = PictureDownload,
             NetworkTime = NetworkTime,
+            Notices = Notices,
         });
         _scope = Context.Enter();
     }
@@ -55,6 +56,9 @@ public sealed partial class HeadlessGame : IDisposable
 
     /// <summary>Every analytics event and property.</summary>
     public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>Every notice shown to the player.</summary>
+    public RecordingPlayerNotices Notices { get; } = new();
 
     /// <summary>Every mail sent.</summary>
     public RecordingMail Mail { get; } = new();

@@ -39,6 +39,9 @@ public sealed class PlatformPorts
     /// <summary>The network time the daily quests run on.</summary>
     public required INetworkTime NetworkTime { get; init; }
 
+    /// <summary>Messages to the player beside the game (a save that could not be used).</summary>
+    public required IPlayerNotices Notices { get; init; }
+
     /// <summary>The names of the ports left null.</summary>
     public IReadOnlyList<string> Missing()
     {
@@ -54,6 +57,7 @@ public sealed class PlatformPorts
         if (Notifications is null) missing.Add(nameof(Notifications));
         if (PictureDownload is null) missing.Add(nameof(PictureDownload));
         if (NetworkTime is null) missing.Add(nameof(NetworkTime));
+        if (Notices is null) missing.Add(nameof(Notices));
         return missing;
     }
 }

@@ -32,7 +32,7 @@ public partial class CompaniesRating : Component, IAwake, IStart
 
     public void Start()
     {
-        amount = _prefs.GetInt(CompetitorKeys.CompaniesAmount, 0);
+        amount = StoreCounts.Rivals(_prefs);
         EnsureRows(amount + 1);
     }
 
@@ -61,7 +61,7 @@ public partial class CompaniesRating : Component, IAwake, IStart
 
     private List<Company> Companies(out Company player)
     {
-        int rivals = Math.Clamp(_prefs.GetInt(CompetitorKeys.CompaniesAmount, 0), 0, WorldTables.Brands.Length);
+        int rivals = StoreCounts.Rivals(_prefs);
         var list = new List<Company>(rivals + 1);
         for (int i = 0; i < rivals; i++)
             list.Add(new Company(WorldTables.Brands[i].Name, _prefs.GetInt(CompetitorKeys.Budjet(i), 0)));

@@ -95,7 +95,7 @@ public partial class Employees
     public void EmployInstantly()
     {
         var kind = (ProductKind)(Math.Clamp(InstantSearchOffice, 1, 8) - 1);
-        if (_prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 1) >= _prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1))
+        if (StoreCounts.Employees(_prefs, kind, 1) >= StoreCounts.Capacity(_prefs, kind))
         {
             View.FullOfficePanel?.SetActive(true);
             return;
@@ -103,7 +103,7 @@ public partial class Employees
         if (_finance is null || !_finance.RemoveMoney(InstantSearchPrice, kind.OfficeKey())) return;
         View.ApproveSound?.Play();
         CountHireForQuests();
-        int n = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
+        int n = StoreCounts.Employees(_prefs, kind);
         WritePerson((int)kind, n, new Person(InstantSearchName, InstantSearchValues[0], InstantSearchGender, InstantSearchValues[1],
             InstantSearchValues[2], InstantSearchSalary, InstantSearchPortrait));
         _prefs.SetInt(OfficeStoreKeys.EmployeesAmount(kind), n + 1);

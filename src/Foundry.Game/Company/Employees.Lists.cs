@@ -50,7 +50,7 @@ public partial class Employees
     {
         int list = Math.Clamp(ChoosenEmployeesListId, 0, 8);
         int staff = StaffOf(list);
-        int count = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(staff), 0);
+        int count = StoreCounts.Staff(_prefs, staff);
         if (up) id = _cardRemoved ? Math.Min(id, count - 1) : id < count - 1 ? id + 1 : count - 1;
         else id = Math.Max(0, id - 1);
         _cardRemoved = false;
@@ -83,7 +83,7 @@ public partial class Employees
             View.RemoveButton?.SetActive(false);
             View.RemovedImage?.SetActive(false);
         }
-        if (View.CountText is not null) View.CountText.text = CustomMath.FormatInt(id + 1) + "/" + CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.EmployeesAmount(staff), 1));
+        if (View.CountText is not null) View.CountText.text = CustomMath.FormatInt(id + 1) + "/" + CustomMath.FormatInt(StoreCounts.Staff(_prefs, staff, 1));
     }
 
     /// <summary>Chooses the office (1 to 8) that pool hires go to.</summary>
@@ -107,8 +107,8 @@ public partial class Employees
             return;
         }
         var kind = (ProductKind)(Math.Clamp(SelectedSearchOffice, 1, 8) - 1);
-        int n = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
-        if (n >= _prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1))
+        int n = StoreCounts.Employees(_prefs, kind);
+        if (n >= StoreCounts.Capacity(_prefs, kind))
         {
             View.ErrorSound?.Play();
             View.FullOfficePanel?.SetActive(true);
@@ -130,7 +130,7 @@ public partial class Employees
     {
         if (ChoosenEmployeesListId is < 1 or > 8 || id < 0) return;
         var kind = (ProductKind)(ChoosenEmployeesListId - 1);
-        int a = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
+        int a = StoreCounts.Employees(_prefs, kind);
         if (id >= a) return;
         if (a <= 1)
         {
@@ -230,7 +230,7 @@ public partial class Employees
     private static string SalaryString(int salary) => CustomMath.FormatInt(salary) + "$/" + LanguageController.GetString("month");
 
     private string CapacityString(ProductKind kind) =>
-        CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 1)) + "/" + CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1));
+        CustomMath.FormatInt(StoreCounts.Employees(_prefs, kind, 1)) + "/" + CustomMath.FormatInt(StoreCounts.Capacity(_prefs, kind));
 
     private void DrawSkills(Text?[] texts, Image?[] bars, int dev, int res)
     {

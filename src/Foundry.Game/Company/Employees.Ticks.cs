@@ -182,7 +182,7 @@ public partial class Employees
     private bool OfferedEmployeeStillThere()
     {
         if (skillUpgradeKey is null || ProductKinds.FromOfficeKey(skillUpgradeKey) is not { } kind) return false;
-        if (skillUpgradeId < 0 || skillUpgradeId >= _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0)) return false;
+        if (skillUpgradeId < 0 || skillUpgradeId >= StoreCounts.Employees(_prefs, kind)) return false;
         return _prefs.GetString(OfficeStoreKeys.Employee(kind, EmployeeField.Name, skillUpgradeId), "No name") == _offerName;
     }
 

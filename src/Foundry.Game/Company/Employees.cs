@@ -107,7 +107,7 @@ public partial class Employees : Component, IAwake, IStart
     {
         int staff = Array.IndexOf(OfficeStoreKeys.StaffKeys, kind);
         if (staff < 0) return;
-        int amount = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(staff), 0);
+        int amount = StoreCounts.Staff(_prefs, staff);
         long total = 0;
         for (int i = 0; i < amount; i++) total += _prefs.GetInt(OfficeStoreKeys.Employee(staff, EmployeeField.Salary, i), 0);
         _prefs.SetLong(OfficeStoreKeys.EmployeesTotalSalary(staff), total);
@@ -121,7 +121,7 @@ public partial class Employees : Component, IAwake, IStart
             var list = employees[(int)kind];
             list.Clear();
             if (_prefs.GetInt(OfficeStoreKeys.OfficeOpened(kind), 0) != 1) continue;
-            int amount = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
+            int amount = StoreCounts.Employees(_prefs, kind);
             for (int i = 0; i < amount; i++)
             {
                 list.Add(new Employee(

@@ -12,7 +12,7 @@ public partial class HistoryController
     /// <summary>The main menu's history button: the list of entries, or the no-saves panel when there are none.</summary>
     public void OpenHistory()
     {
-        int count = _prefs.GetInt(StatisticKeys.HistorySaves, 0);
+        int count = StoreCounts.HistoryEntries(_prefs);
         if (count <= 0)
         {
             if (View.NoSavesPanel is not null) Open(View.NoSavesPanel);

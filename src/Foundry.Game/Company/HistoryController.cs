@@ -71,7 +71,7 @@ public partial class HistoryController : Component, IAwake, IStart, IDestroyHand
     /// </summary>
     public void SaveToHistory(bool lost)
     {
-        int s = Math.Max(0, _prefs.GetInt(StatisticKeys.HistorySaves, 0));
+        int s = StoreCounts.HistoryEntries(_prefs);
         for (int c = 0; c < OfficeKeys.Length; c++)
             for (int i = 0; i < CharKeys.Length; i++)
                 _prefs.SetString(StatisticKeys.HistoryRow(s, c, i), StoredRow(c, i));

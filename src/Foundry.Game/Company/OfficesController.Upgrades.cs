@@ -134,8 +134,8 @@ public partial class OfficesController
     public void OpenOfficeInfo()
     {
         var kind = Selected;
-        Set(0, OfficeInfoTitles[0] + CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 1)));
-        Set(1, OfficeInfoTitles[1] + CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1)));
+        Set(0, OfficeInfoTitles[0] + CustomMath.FormatInt(StoreCounts.Employees(_prefs, kind, 1)));
+        Set(1, OfficeInfoTitles[1] + CustomMath.FormatInt(StoreCounts.Capacity(_prefs, kind)));
         Set(2, OfficeInfoTitles[2] + CustomMath.FormatInt(_prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 1)) + PerMonth);
         Set(3, OfficeInfoTitles[3] + CustomMath.FormatInt(_prefs.GetLong(OfficeStoreKeys.OfficeRent(kind), 500)) + PerMonth);
         long factory = (long)((_prefs.GetFloat(CompanyKeys.SalaryMultiplier, 1f) - 0.5f) * 100_000f);

@@ -224,8 +224,8 @@ public partial class OfficesController : Component, IAwake, IStart
 
     /// <summary>"&lt;count&gt;/&lt;capacity&gt;" of an office (both 1 when absent).</summary>
     public string CapacityText(ProductKind kind) =>
-        CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 1)) + "/" +
-        CustomMath.FormatInt(_prefs.GetInt(OfficeStoreKeys.OfficeCapacity(kind), 1));
+        CustomMath.FormatInt(StoreCounts.Employees(_prefs, kind, 1)) + "/" +
+        CustomMath.FormatInt(StoreCounts.Capacity(_prefs, kind));
 
     /// <summary>
     /// The notice every money, fans and research-point change sends (type 0 money, 1 fans or research points):

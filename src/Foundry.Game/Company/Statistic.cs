@@ -147,7 +147,7 @@ public partial class Statistic : Component, IAwake, IStart
     {
         int sum = 0;
         for (int c = 1; c < OfficeKeys.Length; c++)
-            if (IsOpen(prefs, c)) sum += prefs.GetInt(OfficeStoreKeys.EmployeesAmount((ProductKind)(c - 1)), 1);
+            if (IsOpen(prefs, c)) sum += StoreCounts.Employees(prefs, (ProductKind)(c - 1), 1);
         return sum;
     }
 
@@ -180,7 +180,7 @@ public partial class Statistic : Component, IAwake, IStart
         selCategoryId = page;
         View.CommonStatsObject?.SetActive(false);
         View.GraphsObject?.SetActive(true);
-        int count = Math.Max(0, _prefs.GetInt(countKey, 0));
+        int count = StoreCounts.Bounded(_prefs.GetInt(countKey, 0), page == MonthsGraph ? StoreCounts.MaxMonthStats : StoreCounts.MaxYearStats);
         if (View.CategoryTitleText is not null)
             View.CategoryTitleText.text = LanguageController.GetCapString(titleKey).Replace("{0}", Invariant(count), StringComparison.Ordinal);
         var values = new long[count];

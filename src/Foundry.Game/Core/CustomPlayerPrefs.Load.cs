@@ -29,7 +29,7 @@ public sealed partial class CustomPlayerPrefs
             // says not to load it, but it is still the player's game.
             SetAside(path, "untrusted", LogLevel.Warning,
                 "is not loaded because the platform preference \"JsonCreated\" is not set (a save restored or copied "
-                + "from elsewhere, or a damaged preference file)", "to play it, copy it back to " + SaveFileName + " after the game has saved once");
+                + "from elsewhere, or a damaged preference file)", "the game starts without it; to play it, copy it back to " + SaveFileName + " after the game has saved once");
             return;
         }
 
@@ -45,19 +45,31 @@ public sealed partial class CustomPlayerPrefs
             Context.Log.LogError($"The tutorial save is unreadable ({why}); the main save is loaded instead.");
         }
 
-        TryLoadFile(SaveFileName);
+        LoadFile(SaveFileName);
     }
 
     /// <summary>
     /// Fills the maps from a save file of the data folder. A file that cannot be read or parsed is moved aside
     /// under a dated name, with one log line, so that no later save overwrites it; the maps are then left as
-    /// they were and the result is false.
+    /// they were and the result is false. A file loaded in part (entries skipped) is moved aside too, once, so
+    /// that the next save, which holds only what was read, does not replace the original.
     /// </summary>
     public bool TryLoadFile(string fileName)
     {
+        bool loaded = LoadFile(fileName);
+        ShowSetAside();
+        return loaded;
+    }
+
+    private bool LoadFile(string fileName)
+    {
         using var columns = new SaveColumns();
         if (!TryReadFile(fileName, columns)) return false;
-        FillFrom(columns);
+        int skipped = FillFrom(columns);
+        if (skipped > 0)
+            SetAside(DataFile(fileName), "partial", LogLevel.Warning,
+                string.Create(CultureInfo.InvariantCulture, $"was loaded in part ({skipped} entries could not be read)"),
+                "the game goes on with what was read");
         return true;
     }
 
@@ -108,8 +120,10 @@ public sealed partial class CustomPlayerPrefs
     }
 
     // The maps are emptied, not replaced: a store loaded again keeps their capacity instead of allocating anew.
-    private void FillFrom(SaveColumns c)
+    // Returns the entries skipped: keys without all their values, null keys and null texts.
+    private int FillFrom(SaveColumns c)
     {
+        _skipped = 0;
         strings.Clear();
         ints.Clear();
         floats.Clear();
@@ -124,7 +138,11 @@ public sealed partial class CustomPlayerPrefs
             var keys = c.stringKeys.Items[..n];
             var values = c.stringValues.Items;
             strings.EnsureCapacity(n);
-            for (int i = 0; i < keys.Length; i++) Put(strings, keys[i], values[i] ?? "");
+            for (int i = 0; i < keys.Length; i++)
+            {
+                if (values[i] is null) _skipped++;
+                Put(strings, keys[i], values[i] ?? "");
+            }
             Report("string");
         }
         n = Usable("int", c.intKeys, [(c.intValues.Count, "intValues")]);
@@ -160,12 +178,20 @@ public sealed partial class CustomPlayerPrefs
             for (int i = 0; i < keys.Length; i++) Put(Vectors, keys[i], new Vector2(x[i], y[i]));
             Report("Vector2");
         }
+        return _skipped;
     }
 
     // Entries present in every array of the type load; the rest are skipped with one log line.
     private int Usable(string type, Column<string?> keys, ReadOnlySpan<(int Length, string Name)> values)
     {
-        if (!keys.Present) return 0;
+        if (!keys.Present)
+        {
+            // Values without their keys are lost.
+            int lost = 0;
+            foreach (var v in values) lost = Math.Max(lost, v.Length);
+            _skipped += lost;
+            return 0;
+        }
         int n = keys.Count;
         bool uneven = false;
         foreach (var v in values)
@@ -175,6 +201,7 @@ public sealed partial class CustomPlayerPrefs
         }
         if (uneven)
         {
+            _skipped += keys.Count - n;
             var lengths = new List<string>();
             foreach (var v in values) lengths.Add(string.Create(CultureInfo.InvariantCulture, $"{v.Name} {v.Length}"));
             Context.Log.LogError(string.Create(CultureInfo.InvariantCulture,
@@ -183,7 +210,7 @@ public sealed partial class CustomPlayerPrefs
         return n;
     }
 
-    private int _nullKeys, _repeatedKeys;
+    private int _nullKeys, _repeatedKeys, _skipped;
 
     private void Insert<T>(Dictionary<string, T> map, string type, ReadOnlySpan<string?> keys, ReadOnlySpan<T> values)
     {
@@ -195,7 +222,11 @@ public sealed partial class CustomPlayerPrefs
     // Null keys are skipped; of a key listed twice the last value is kept.
     private void Put<T>(Dictionary<string, T> map, string? key, T value)
     {
-        if (key is null) _nullKeys++;
+        if (key is null)
+        {
+            _nullKeys++;
+            _skipped++;
+        }
         else if (!map.TryAdd(key, value))
         {
             _repeatedKeys++;
@@ -229,25 +260,56 @@ public sealed partial class CustomPlayerPrefs
         }
     }
 
-    private void MoveAside(string path, string why) => SetAside(path, "unreadable", LogLevel.Error, $"is unreadable ({why})", null);
+    private void MoveAside(string path, string why) => SetAside(path, "unreadable", LogLevel.Error, $"is unreadable ({why})", "the game starts without it");
 
     // Moves the file to a dated name beside it, never over an earlier one; one log line says where it went.
-    private void SetAside(string path, string tag, LogLevel level, string reason, string? hint)
+    private void SetAside(string path, string tag, LogLevel level, string reason, string outcome)
+    {
+        string? aside = MovedAside(path, tag, level, reason, outcome);
+        if (aside is not null) _setAside.Add((tag, aside));
+    }
+
+    // The files moved aside since the last notice: the player is told once the language file is in.
+    private readonly List<(string Tag, string Path)> _setAside = [];
+
+    /// <summary>Tells the player, beside the game, of each save file moved aside and where it is now.</summary>
+    private void ShowSetAside()
+    {
+        if (_setAside.Count == 0) return;
+        var notices = Context.GetService<IPlayerNotices>();
+        foreach (var (tag, aside) in _setAside)
+        {
+            string id = tag switch
+            {
+                "untrusted" => "save.set_aside_untrusted",
+                "partial" => "save.set_aside_partial",
+                _ => "save.set_aside_unreadable",
+            };
+            notices?.Show(LanguageController.GetString(id).Replace("{0}", aside, StringComparison.Ordinal));
+        }
+        _setAside.Clear();
+    }
+
+    // Returns where the file went, or null when it stayed.
+    private string? MovedAside(string path, string tag, LogLevel level, string reason, string outcome)
     {
         string stamp = Context.LocalTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + "." + tag + "-" + stamp;
         for (int n = 2; File.Exists(aside); n++) aside = path + "." + tag + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         string line;
+        bool moved = true;
         try
         {
             File.Move(path, aside);
-            line = $"The save file {path} {reason}; it was moved to {aside} and the game starts without it" + (hint is null ? "." : $"; {hint}.");
+            line = $"The save file {path} {reason}; it was moved to {aside} and {outcome}.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             line = $"The save file {path} {reason} and could not be moved aside ({e.Message}); the next save replaces it.";
+            moved = false;
         }
         if (level == LogLevel.Error) Context.Log.LogError(line);
         else Context.Log.LogWarning(line);
+        return moved ? aside : null;
     }
 }

@@ -82,13 +82,12 @@ public sealed partial class CustomPlayerPrefs : IStart
             View.SlotMessage?.Invoke(LanguageController.GetString("slots.missing"));
             return;
         }
-        if (!TryReadFile(fileName, out var record))
+        if (!TryLoadFile(fileName))
         {
             Context.Log.LogError($"The save slot {fileName} could not be read; the current game is kept.");
             View.SlotMessage?.Invoke(LanguageController.GetString("slots.unreadable"));
             return;
         }
-        FillFrom(record);
         GetComponent<NewGame.Initialization>()?.OnPlayClick();
     }
 

@@ -21,6 +21,7 @@ public sealed partial class CustomPlayerPrefs
         if (training) ApplyTrainingSettings();
         language = GetInt(SettingsKeys.Language, 0);
         LanguageController.UpdateLanguage();
+        ShowSetAside();
     }
 
     #region App state

@@ -39,7 +39,8 @@ public sealed partial class DevellopingUtile
     {
         if (m > 13) return null;
         long n = d + (long)y * 365 - 734380;
-        for (int i = 0; i < m - 1; i++) n += monthDaysArray[i];
+        // Counted up to m rather than to m - 1, which wraps for the lowest int and runs past the table.
+        for (int i = 1; i < m; i++) n += monthDaysArray[i - 1];
         return n;
     }
 

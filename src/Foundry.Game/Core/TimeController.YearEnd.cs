@@ -14,7 +14,7 @@ public sealed partial class TimeController
     /// <summary>Month end: every rival's budget drifts by a random factor, wider for small budgets.</summary>
     public void UpdateCompanyBudjets()
     {
-        for (int i = 0; i < _prefs.GetInt(CompetitorKeys.CompaniesAmount, 0); i++)
+        for (int i = 0, rivals = StoreCounts.Rivals(_prefs); i < rivals; i++)
         {
             int budget = _prefs.GetInt(CompetitorKeys.Budjet(i), 0);
             float factor = budget > 10000 ? CustomMath.Random(0.98f, 1.03f) : CustomMath.Random(0.975f, 1.05f);
@@ -55,7 +55,7 @@ public sealed partial class TimeController
         int pensionAge = _prefs.GetInt(MarketKeys.PensionAge, 52);
         foreach (var kind in ProductKinds.All)
         {
-            int amount = _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
+            int amount = StoreCounts.Employees(_prefs, kind);
             int j = 0;
             while (true)
             {
@@ -90,7 +90,7 @@ public sealed partial class TimeController
     /// <summary>Appends the year's balance, fans and total earned to the ring of the last 15 years.</summary>
     public void AddYearStats()
     {
-        int n = _prefs.GetInt(StatisticKeys.YearsStats, 0);
+        int n = StoreCounts.Bounded(_prefs.GetInt(StatisticKeys.YearsStats, 0), StoreCounts.MaxYearStats);
         if (n < 15)
         {
             WriteYear(n);

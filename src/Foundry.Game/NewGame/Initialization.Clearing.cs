@@ -41,7 +41,7 @@ public sealed partial class Initialization
     /// <summary>Deletes products 0 to the amount inclusive, the template levels, then the amount.</summary>
     private void ResetCreated(NewGameKeys.CreatedProducts kind)
     {
-        int amount = prefs.GetInt(kind.Amount, 0);
+        int amount = StoreCounts.Products(prefs, kind.Amount);
         for (int n = 0; n <= amount; n++)
             foreach (string field in kind.Fields)
                 prefs.DeleteKey(field + N(n));
@@ -65,7 +65,7 @@ public sealed partial class Initialization
     /// </summary>
     public void ResetStatistic()
     {
-        _employeeCounts = [.. ProductKinds.All.Select(kind => prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0))];
+        _employeeCounts = [.. ProductKinds.All.Select(kind => StoreCounts.Employees(prefs, kind))];
         foreach (string s in NewGameKeys.StatisticNames)
         {
             prefs.DeleteKey(s);
@@ -84,7 +84,7 @@ public sealed partial class Initialization
         {
             string k = keys[o];
             var kind = (ProductKind)o;
-            int count = _employeeCounts?[o] ?? prefs.GetInt(OfficeStoreKeys.EmployeesAmount(kind), 0);
+            int count = _employeeCounts?[o] ?? StoreCounts.Employees(prefs, kind);
             for (int i = 0; i < count; i++)
                 foreach (string field in EmployeeFields)
                     prefs.DeleteKey(k + field + N(i));

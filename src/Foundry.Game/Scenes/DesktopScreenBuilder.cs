@@ -61,6 +61,10 @@ internal static class DesktopScreenBuilder
         // and the selling cells (right), under the news widget.
         var office = ui.Screen(canvas, "Object3D", Color.clear);
         var power = ui.Button(office.transform, "PCButton", new Vector2(30f, -300f), new Vector2(360f, 90f), apps.LoadOS, "desktop.power_on");
+        // The date and the speeds are white: a bar under them keeps them readable over a light office.
+        var clockBar = ui.Element(office.transform, "ClockBar", new Vector2(760f, 447f), new Vector2(340f, 160f)).AddComponent<Image>();
+        clockBar.color = UiKit.Panel.WithAlpha(0.85f);
+        clockBar.raycastTarget = false;
         clockView = new ClockView { DateText = ui.Label(office.transform, "DateText", "", new Vector2(760f, 490f), new Vector2(320f, 60f), 34) };
         string[] speedNames = ["SpeedPause", "SpeedNormal", "SpeedFast"];
         string[] speedSprites = ["pause", "play", "fast"];

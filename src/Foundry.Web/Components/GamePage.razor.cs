@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Diagnostics;
 using Foundry.Engine.Rendering;
+using Foundry.Game.Core;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;
 using Foundry.Web.Rendering;
@@ -36,6 +37,7 @@ public sealed partial class GamePage : IDisposable
     private bool _missed;
     private bool _noticesChanged;
     private ImmutableList<LinkRequest> _links = [];
+    private ImmutableList<PlayerNotice> _playerNotices = [];
     private bool _pickPending;
     private PictureRefusal? _pickRefusal;
     private PageTexts _texts = PageTexts.None;
@@ -66,6 +68,7 @@ public sealed partial class GamePage : IDisposable
         Show(Store.Latest);
         _soundSequence = Store.SoundSequence;
         _links = Events.Links;
+        _playerNotices = Events.PlayerNotices;
         _pickPending = Events.PickPending;
         _texts = Events.Texts;
         _notificationsScheduled = Events.NotificationsScheduled;
@@ -187,6 +190,7 @@ public sealed partial class GamePage : IDisposable
     private void ShowNotices()
     {
         _links = Events.Links;
+        _playerNotices = Events.PlayerNotices;
         _texts = Events.Texts;
         _notificationsScheduled = Events.NotificationsScheduled;
         _notificationsDue = true;
@@ -275,7 +279,13 @@ public sealed partial class GamePage : IDisposable
         }
         var (path, refusal) = Pictures.Store(memory.GetBuffer().AsSpan(0, (int)memory.Length));
         Refuse(refusal);
-        if (path is not null) Engine.Post(_ => Events.EndPick(path));
+        if (path is not null)
+            Engine.Post(_ =>
+            {
+                Events.EndPick(path);
+                // Earlier uploads that are not the logo of this game or of a saved one are gone.
+                Pictures.RemoveUnused([path, CustomPlayerPrefs.instance?.GetString(CompanyKeys.LogoPath, null)]);
+            });
     }
 
     #region Input from the page

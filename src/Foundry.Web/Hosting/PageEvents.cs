@@ -14,6 +14,8 @@ public sealed class PageEvents
     private Action<string?>? _pick;
     private PageTexts _texts = PageTexts.None;
     private ImmutableList<NotificationRequest> _notifications = [];
+    private ImmutableList<PlayerNotice> _playerNotices = [];
+    private long _playerNoticeSequence;
     private long _notificationSequence;
     private bool _notificationsScheduled;
     private int _pagesOpen;
@@ -43,6 +45,31 @@ public sealed class PageEvents
     public ImmutableList<NotificationRequest> Notifications
     {
         get { lock (_gate) return _notifications; }
+    }
+
+    /// <summary>The game's messages to the player not yet dismissed, oldest first (at most a few).</summary>
+    public ImmutableList<PlayerNotice> PlayerNotices
+    {
+        get { lock (_gate) return _playerNotices; }
+    }
+
+    /// <summary>Shows a message of the game on every page until one dismisses it, with the texts to show it in.</summary>
+    public void AddPlayerNotice(string text, PageTexts? texts = null)
+    {
+        lock (_gate)
+        {
+            if (texts is not null) _texts = texts;
+            _playerNotices = _playerNotices.Add(new PlayerNotice(++_playerNoticeSequence, text));
+            if (_playerNotices.Count > 3) _playerNotices = _playerNotices.RemoveAt(0);
+        }
+        Changed?.Invoke();
+    }
+
+    /// <summary>Removes a message once the player dismissed it.</summary>
+    public void DismissPlayerNotice(long id)
+    {
+        lock (_gate) _playerNotices = _playerNotices.RemoveAll(n => n.Id == id);
+        Changed?.Invoke();
     }
 
     /// <summary>True once the game scheduled a notification: the pages may then offer to show them through the browser.</summary>

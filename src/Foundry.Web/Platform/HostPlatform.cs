@@ -7,8 +7,11 @@ namespace Foundry.Web.Platform;
 /// The browser's platform services for the game, registered with the engine. Engine thread: links are
 /// checked here again and offered on the pages; a picture pick is answered on the engine thread.
 /// </summary>
-public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogger<HostPlatform> logger) : IImagePicker, ILinkOpener
+public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogger<HostPlatform> logger) : IImagePicker, ILinkOpener, IPlayerNotices
 {
+    /// <summary>Shows the game's message on the pages until the player dismisses it.</summary>
+    public void Show(string text) => events.AddPlayerNotice(text, Texts());
+
     /// <summary>Offers the link to the player; anything but http, https and mailto is refused and logged.</summary>
     public bool OpenURL(string url)
     {

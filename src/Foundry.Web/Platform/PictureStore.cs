@@ -34,7 +34,7 @@ public sealed class PictureStore(string dataPath, long maxBytes, int maxPixels)
             return (null, new(PageTexts.PictureTooLarge, MaxPixels));
         if (PictureCodec.Reencode(data, header.Format, MaxPixels) is not { } encoded) return (null, NotAPicture);
         Directory.CreateDirectory(Folder);
-        string name = $"picture-{Guid.NewGuid():N}{(header.Format == PictureFormat.Png ? ".png" : ".jpg")}";
+        string name = $"{UploadPrefix}{Guid.NewGuid():N}{(header.Format == PictureFormat.Png ? ".png" : ".jpg")}";
         string path = System.IO.Path.Combine(Folder, name);
         Engine.AtomicFile.WriteAllBytes(path, encoded);
         return (path, null);
@@ -62,6 +62,44 @@ public sealed class PictureStore(string dataPath, long maxBytes, int maxPixels)
         if (new FileInfo(full).LinkTarget is not null) return null;
         return full;
     }
+
+    /// <summary>The save files that may name a stored picture as the logo.</summary>
+    public static readonly string[] SaveFiles = ["save.txt", "autosave.txt", "backup.txt"];
+
+    /// <summary>
+    /// Deletes the uploads no longer in use: those neither kept nor named in any save file of the data folder (a
+    /// slot's game may come back with its own logo). Pictures of the remote configuration are left alone. Returns
+    /// how many went.
+    /// </summary>
+    public int RemoveUnused(IEnumerable<string?> keep)
+    {
+        if (!Directory.Exists(Folder)) return 0;
+        var kept = new HashSet<string>(keep.OfType<string>().Select(System.IO.Path.GetFileName).OfType<string>(), StringComparer.Ordinal);
+        var saves = new List<string>();
+        foreach (string file in SaveFiles)
+        {
+            try
+            {
+                saves.Add(File.ReadAllText(System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Folder)!, file)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        int removed = 0;
+        foreach (string path in Directory.EnumerateFiles(Folder, UploadPrefix + "*"))
+        {
+            string name = System.IO.Path.GetFileName(path);
+            if (kept.Contains(name) || saves.Any(text => text.Contains(name, StringComparison.Ordinal))) continue;
+            try
+            {
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return removed;
+    }
+
+    private const string UploadPrefix = "picture-";
 
     /// <summary>The stored picture with this file name (no folders), or null.</summary>
     public string? ByName(string name) =>

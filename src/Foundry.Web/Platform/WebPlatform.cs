@@ -27,6 +27,7 @@ public static class WebPlatform
             Notifications = notifications,
             PictureDownload = online.PictureDownload,
             NetworkTime = networkTime,
+            Notices = platform,
         });
 
     /// <summary>

@@ -70,6 +70,7 @@ public class ConsoleTests : IDisposable
     [Theory]
     [InlineData("totaldays.1.1.2012", "Total days: 1")]
     [InlineData("totaldays.1.3.2013", "Total days: 425")]
+    [InlineData("totaldays.1.-2147483648.2012", "Total days: 1")]
     [InlineData("colors", "Colors: white, red, blue, green, cyan, yellow, purple, orange")]
     [InlineData("getstring.Nothing", "Nothing: not initialized")]
     [InlineData("dance", "This command doesn't exists! Type \"commands\" to see commands list")]

@@ -31,7 +31,7 @@ public sealed class SaveCrashTests
                         if (e.Data?.StartsWith("saved", StringComparison.Ordinal) == true) firstSave.TrySetResult();
                     };
                     process.BeginOutputReadLine();
-                    var first = await Task.WhenAny(firstSave.Task, process.WaitForExitAsync(), Task.Delay(TimeSpan.FromSeconds(60)));
+                    var first = await Task.WhenAny(firstSave.Task, process.WaitForExitAsync(), Task.Delay(TimeSpan.FromMinutes(5)));
                     Assert.True(first == firstSave.Task, $"kill {k}: the probe saved once");
 
                     await Task.Delay(random.Range(0, 80));
@@ -89,7 +89,8 @@ public sealed class SaveCrashTests
             info.ArgumentList.Add(a);
         info.Environment["FOUNDRY_BUILD_ROOT"] = root;
         using var build = Process.Start(info)!;
-        using (var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3)))
+        // Generous: beside a parallel build on every core, a build of a few seconds takes minutes.
+        using (var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(15)))
             await build.WaitForExitAsync(timeout.Token);
         string report = File.Exists(log) ? await File.ReadAllTextAsync(log) : "";
         File.Delete(log);

@@ -10,6 +10,7 @@ public sealed class SaveLossTests
 {
     private const string Aside = ".unreadable-20260101-120000";
     private const string Untrusted = ".untrusted-20260101-120000";
+    private const string Partial = ".partial-20260101-120000";
 
     public static TheoryData<string, byte[]> BadText => new()
     {
@@ -36,9 +37,37 @@ public sealed class SaveLossTests
         Assert.True(store.ints.Count == 0, what);
         Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Aside));
         Assert.Single(g.Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Contains(g.SavePath + Aside, Assert.Single(g.Game.Notices.Shown), StringComparison.Ordinal);
         store.SetInt("Language", 0, false);
         store.Save();
         Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Aside));
+    }
+
+    [Theory]
+    [InlineData("short", "\"stringValues\":[\"Seeded\"]")]
+    [InlineData("null", "\"stringValues\":null")]
+    [InlineData("missing", "\"x\":0")]
+    [InlineData("holding a null", "\"stringValues\":[\"Seeded\",null]")]
+    public void ASaveLoadedInPartKeepsItsOriginalOnceBesideTheNextSave(string what, string values)
+    {
+        using var g = new StoreGame();
+        string text = "{\"intKeys\":[\"Language\",\"day\"],\"intValues\":[0,17],\"stringKeys\":[\"CompanyName\",\"CpuName1\"]," + values + "}";
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        g.PutSave(text);
+
+        var store = g.LoadStore();
+
+        Assert.Equal(17, store.GetInt("day", 0));
+        Assert.False(File.Exists(g.SavePath), what);
+        Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Partial));
+        Assert.Single(g.Context.Log.Lines(LogLevel.Warning), l => l.Contains("loaded in part", StringComparison.Ordinal) && l.Contains(g.SavePath + Partial, StringComparison.Ordinal));
+        Assert.Contains(g.SavePath + Partial, Assert.Single(g.Game.Notices.Shown), StringComparison.Ordinal);
+        store.Save();
+        Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Partial));
+        // What the game saved is whole: loaded again, nothing more is moved aside.
+        g.LoadStore();
+        Assert.True(File.Exists(g.SavePath));
+        Assert.Single(Directory.GetFiles(g.DataPath, "save.txt.partial-*"));
     }
 
     [Theory]
@@ -62,6 +91,7 @@ public sealed class SaveLossTests
             Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Untrusted));
             string line = Assert.Single(g.Context.Log.Lines(LogLevel.Warning), l => l.Contains(g.SavePath + Untrusted, StringComparison.Ordinal));
             Assert.Contains("\"JsonCreated\" is not set", line, StringComparison.Ordinal);
+            Assert.Contains(g.SavePath + Untrusted, Assert.Single(g.Game.Notices.Shown), StringComparison.Ordinal);
 
             store.SetInt("Language", 0, false);
             store.Save();

@@ -11,6 +11,8 @@ public class ClearingTests
     [Theory]
     [InlineData("ResetCreatedCpu", "ProcessorsAmount=3", "CpuName0 CpuName3 CpuCoresNumber2 CpuSellingWeeks1 CpuDesignTemplate9 CpuDesignTemplate20 ProcessorsAmount", "CpuName4 CpuDesignTemplate8 CpuDesignTemplateColor0R")]
     [InlineData("ResetCreatedCpu", "", "CpuName0 CpuPrice0", "CpuName1")]
+    [InlineData("ResetCreatedCpu", "ProcessorsAmount=2147483647", "CpuName0 CpuName9 ProcessorsAmount", "")]
+    [InlineData("ResetCreatedGpu", "GpuAmount=-2147483648", "GpuName0 GpuAmount", "GpuName1")]
     [InlineData("ResetCreatedGpu", "GpuAmount=1", "GpuName1 GpuFansNumber0 GpuDesignTemplate10 GpuAmount", "GpuDesignTemplate9 GpuName2")]
     [InlineData("ResetCreatedMotherboards", "MotherboardAmount=0", "MotherboardBox3Color0 MotherboardDesignTemplate9", "MotherboardName1 MotherboardDesignTemplate8")]
     [InlineData("ResetCreatedRAM", "RAMAmount=2", "RAMName2 RAMHeatRelease0 RAMDesignTemplate5 RAMDesignTemplate20", "RAMDesignTemplate4 RAMDesignTemplateColor2G")]

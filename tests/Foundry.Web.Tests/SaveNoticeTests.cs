@@ -1,0 +1,31 @@
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>A save the game could not use is kept aside, and the page tells the player so and where the file went.</summary>
+public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    [Theory]
+    [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0", "unreadable", "FirstLanguage0", "could not be read")]
+    [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0],\"stringKeys\":[\"CompanyName\"]}", "partial", "PlayButton", "Part of your saved game")]
+    public async Task ASaveMovedAsideIsToldOnThePageWithWhereItIsKept(string save, string tag, string shown, string said)
+    {
+        await using var host = await WebHostProcess.StartAsync(data =>
+        {
+            SeedSave.Write(data, s => s.SetInt("Language", 0));
+            File.WriteAllText(Path.Combine(data, "save.txt"), save);
+        });
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, shown);
+
+        await Expect(page, "PlayerNotice", visible: true);
+        string aside = Assert.Single(Directory.GetFiles(host.DataPath, "save.txt." + tag + "-*"));
+        Assert.Equal(save, await File.ReadAllTextAsync(aside));
+        string text = await page.Locator("[data-name=PlayerNoticeText]").InnerTextAsync();
+        Assert.Contains(said, text, StringComparison.Ordinal);
+        Assert.Contains(aside, text, StringComparison.Ordinal);
+        await ShotAsync(page, $"save-notice-{tag}-1280x720.png");
+
+        await page.Locator("[data-name=DismissPlayerNotice]").ClickAsync();
+        await Expect(page, "PlayerNotice", visible: false);
+    }
+}
