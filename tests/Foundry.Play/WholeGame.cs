@@ -5,6 +5,7 @@ using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Foundry.Game.Scenes;
+using Foundry.Game.Services;
 
 namespace Foundry.Play;
 
@@ -65,6 +66,7 @@ public sealed class WholeGame : IDisposable
             _game.Context.Loop.DrawPhase += () => _snapshots.Build([.. audio.TakeEvents()]);
         }
         _player = new SeededPlayer(_game, Manager, Prefs, Accounted, givesUp);
+        AwaitNetworkTime();
         _game.Step();
         long start = Prefs.GetLong("Balance", 0) - Prefs.GetLong("TotalEarned", 0) + Prefs.GetLong("TotalSpent", 0);
         if (start != StartBalance) Fault($"the new company starts with {start:N0} $, not {StartBalance:N0} $");
@@ -177,6 +179,7 @@ public sealed class WholeGame : IDisposable
         _player.Act();
         bool bankrupt = _finance.IsBankrupt;
         var before = Books();
+        AwaitNetworkTime();
         long start = Stopwatch.GetTimestamp();
         _game.Step(1, frameTime);
         FrameTimed?.Invoke(Stopwatch.GetElapsedTime(start).TotalSeconds);
@@ -190,6 +193,15 @@ public sealed class WholeGame : IDisposable
         }
         // A panel nobody answers pauses the clock: the player resumes it as a last resort.
         if (Clock.TactSpeed <= 0f && !_player.HasPanelOpen) _player.Resume();
+    }
+
+    // The network time answers off the engine thread: waiting for it here lands its answer on the same frame whatever
+    // the machine's load, so that a seed plays one game (the quests and the login reward follow the answer).
+    private void AwaitNetworkTime()
+    {
+        if (_game.Context.Scenes.Find(SceneManagers.MainScene.ObjectName)?.GetComponent<DailyQuests>()?.NetworkRequests is { InFlight: true } clock
+            && !clock.Asking.Wait(TimeSpan.FromMinutes(1)))
+            Fault($"the network time did not answer by {Date}");
     }
 
     /// <summary>True once the win panel is up.</summary>
