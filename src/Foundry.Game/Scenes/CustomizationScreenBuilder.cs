@@ -102,10 +102,10 @@ internal static class CustomizationScreenBuilder
         view.TextureButton = (Image)texture.targetGraphic!;
         view.GalleryButton = (Image)gallery.targetGraphic!;
         var previous = ui.Button(choice.transform, "CustomizationTexturePrevious", new Vector2(-100f, -70f), new Vector2(120f, 90f),
-            () => script.SwitchTexture(-1), color: UiKit.PanelLight, sprite: "arrow");
+            () => script.SwitchTexture(-1), color: UiKit.Ink, sprite: "arrow");
         previous.transform.localScale = new Vector3(-1f, 1f, 1f);
         var next = ui.Button(choice.transform, "CustomizationTextureNext", new Vector2(100f, -70f), new Vector2(120f, 90f),
-            () => script.SwitchTexture(1), color: UiKit.PanelLight, sprite: "arrow");
+            () => script.SwitchTexture(1), color: UiKit.Ink, sprite: "arrow");
         view.TextureSteppers = [previous.gameObject, next.gameObject];
         view.ImageChoicePanel = choice;
 
