@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using static Foundry.Web.Tests.PageSteps;
 
 namespace Foundry.Web.Tests;
@@ -30,4 +31,78 @@ public sealed class ArtTests(BrowserFixture browser) : IClassFixture<BrowserFixt
         string style = await page.EvaluateAsync<string>("() => document.querySelector('[data-name=AppFill19]').getAttribute('style')");
         Assert.Contains("app-os", style);
     }
+
+    private static readonly ProductKind[] Components =
+        [ProductKind.Cpu, ProductKind.Gpu, ProductKind.Motherboard, ProductKind.RAM, ProductKind.PowerSupply, ProductKind.Disk];
+
+    // The highest design and box design each kind has art for, and colours that show the box's details.
+    private static readonly Dictionary<ProductKind, (int Design, int Box)> Tops = new()
+    {
+        [ProductKind.Cpu] = (3, 3), [ProductKind.Gpu] = (3, 3), [ProductKind.Motherboard] = (4, 4),
+        [ProductKind.RAM] = (4, 4), [ProductKind.PowerSupply] = (4, 4), [ProductKind.Disk] = (4, 4),
+    };
+
+    private static readonly (float R, float G, float B)[] TemplateColors = [(0.85f, 0.3f, 0.35f), (0.95f, 0.75f, 0.3f), (0.2f, 0.6f, 0.95f), (0.9f, 0.9f, 0.95f)];
+
+    // Every office open, the looks researched to the top of their art and saved as each kind's design template.
+    private static void Researched(string dataPath) => SeedSave.Write(dataPath, (store, init) =>
+    {
+        init.InitializeTechnologies();
+        foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
+        foreach (var kind in Components)
+        {
+            var info = kind.Info();
+            var (design, box) = Tops[kind];
+            foreach (var (stat, top) in new[] { (info.DesignStat, design), (info.BoxDesignStat, box) })
+            {
+                store.SetInt(TechnologyKeys.Level(info.StatKeys[stat]), top);
+                store.SetInt(DesignTemplateKeys.Level(kind, stat), top);
+            }
+            for (int i = 0; i < info.ColorSlots; i++)
+            {
+                var c = TemplateColors[i % TemplateColors.Length];
+                store.SetFloat(DesignTemplateKeys.Color(kind, i, 'R'), c.R);
+                store.SetFloat(DesignTemplateKeys.Color(kind, i, 'G'), c.G);
+                store.SetFloat(DesignTemplateKeys.Color(kind, i, 'B'), c.B);
+            }
+        }
+        store.SetInt("Language", 0);
+    });
+
+    [Fact]
+    public async Task EachDesignersPreviewGrowsRicherFromTheLowestToTheHighestLook()
+    {
+        await using var host = await WebHostProcess.StartAsync(Researched, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "FastAccess0");
+        await Expect(page, "OpenGpuCreation", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        foreach (var kind in Components)
+        {
+            string p = kind.Info().Prefix;
+            await ClickAsync(page, "Open" + p + "Creation");
+            await Expect(page, p + "NameInput", visible: true);
+            await SettledAsync(page);
+            await ClickAsync(page, p + "NameInput");
+            await page.Keyboard.TypeAsync("Aster");
+            await ClickAsync(page, p + "ApplyName");
+            await ShotAsync(page, $"art-{p.ToLowerInvariant()}-low-1280x720.png");
+            string low = await ScreenAsync(page);
+            Assert.Contains("Design/Box/box-0", low);
+
+            // The saved template takes the look to the top of its art.
+            await ClickAsync(page, p + "DesignTemplateToggle");
+            await ClickAsync(page, p + "ApplyName");
+            await SettledAsync(page);
+            await ShotAsync(page, $"art-{p.ToLowerInvariant()}-high-1280x720.png");
+            string high = await ScreenAsync(page);
+            Assert.Contains("Design/Box/box-" + Tops[kind].Box, high);
+            await ClickAsync(page, p + "CreationClose");
+            await Expect(page, p + "CreationBG", visible: false);
+        }
+    }
+
+    private static Task<string> ScreenAsync(Microsoft.Playwright.IPage page) =>
+        page.EvaluateAsync<string>("() => document.getElementById('screen').innerHTML");
 }

@@ -51,7 +51,11 @@ public class ArtSpriteTests : SceneTest
         Assert.Equal(sprites.Length, sprites.Select(s => Resources.LoadText("Sprites/" + s)).Distinct().Count());
     }
 
-    public static TheoryData<string, int> Levelled => new() { { "Design/Box/box-", ProductArt.BoxLevels }, { "Design/OS/box-", OS.BoxLevels } };
+    public static TheoryData<string, int> Levelled => new()
+    {
+        { "Design/Box/box-", ProductArt.BoxLevels }, { "Design/Box/band-", ProductArt.BoxLevels }, { "Design/Box/corner-", ProductArt.BoxLevels },
+        { "Design/OS/box-", OS.BoxLevels },
+    };
 
     [Theory]
     [MemberData(nameof(Levelled))]
