@@ -7,7 +7,7 @@ namespace Foundry.Game.Scenes;
 /// <summary>
 /// Builds the desktop-appearance app inside its panel: a small copy of the desktop that the steps edit, the step
 /// title, the picture and colour controls, the way back and on, the start and finish pages. Adds the frame stroke
-/// to the desktop's taskbar and the wallpaper behind the office view, and returns the real and preview elements.
+/// to the desktop's taskbar and the wallpaper behind every app's content, and returns the real and preview elements.
 /// </summary>
 internal static class CustomizationScreenBuilder
 {
@@ -29,13 +29,17 @@ internal static class CustomizationScreenBuilder
     private static void BindDesktop(UiKit ui, DesktopView desktop, CustomizationView view)
     {
         view.Background = desktop.pcMenuPanel?.GetComponent<Image>();
-        if (desktop.Object3D is { } office)
+        // Behind each app's content, over its panel's own colour.
+        var wallpapers = new List<Image>();
+        foreach (var app in desktop.Panels)
         {
-            var wallpaper = ui.Fill(office.transform, "OfficeWallpaper").AddComponent<Image>();
+            if (app is null) continue;
+            var wallpaper = ui.Fill(app.transform, app.Panel.name + "Wallpaper").AddComponent<Image>();
             wallpaper.raycastTarget = false;
             wallpaper.transform.SetAsFirstSibling();
-            view.Wallpaper = wallpaper;
+            wallpapers.Add(wallpaper);
         }
+        view.Wallpapers = [.. wallpapers];
         if (desktop.Taskbar is { } taskbar)
         {
             view.MenuPanels = [taskbar.gameObject.GetComponent<Image>()!];
@@ -157,7 +161,15 @@ internal static class CustomizationScreenBuilder
         // The start page covers the wizard until a customization starts.
         var start = ui.Element(parent, "CustomizationStartPanel", new Vector2(0f, -40f), new Vector2(1920f, 1000f));
         start.AddComponent<Image>().color = UiKit.Panel;
-        ui.Image(start.transform, "CustomizationStartArt", new Vector2(0f, 160f), new Vector2(640f, 360f), Color.white, Textures[7]);
+        // The desktop as the theme in use frames it: a light frame with the light theme, a dark one with the dark.
+        GameObject Preview(string name, Color frame)
+        {
+            var box = ui.Image(start.transform, name, new Vector2(0f, 160f), new Vector2(664f, 384f), frame);
+            ui.Image(box.transform, name + "Picture", Vector2.zero, new Vector2(640f, 360f), Color.white, Textures[7]);
+            return box.gameObject;
+        }
+        view.LightOfficePreview = Preview("CustomizationLightPreview", UiKit.Ink);
+        view.DarkOfficePreview = Preview("CustomizationDarkPreview", UiKit.PanelLight);
         ui.Caption(start.transform, "CustomizationStartText", "customization.start_hint", new Vector2(0f, -110f), new Vector2(1200f, 100f), 34);
         ui.Button(start.transform, "CustomizationStart", new Vector2(0f, -250f), new Vector2(420f, 100f), script.StartCustomization, "customization.start");
         view.StartPanel = start;

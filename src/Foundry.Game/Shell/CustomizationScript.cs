@@ -350,12 +350,14 @@ public sealed class CustomizationScript : Component, IAwake, IStart
 
         if (v.Background is { } background)
             background.sprite = Picture(CustomizationKeys.FromGallery, CustomizationKeys.BGPath, CustomizationKeys.BGTexture, DefaultBackgroundTexture);
-        if (v.Wallpaper is { } wallpaperImage)
+        string? wallpaper = Picture(CustomizationKeys.WallpaperFromGallery, CustomizationKeys.WallpaperPath, CustomizationKeys.WallpaperTexture,
+            DefaultWallpaperTexture);
+        var stored = _prefs.GetColor(CustomizationKeys.WallpaperColor, DefaultWallpaperColor);
+        var tint = new Color(Held(stored.r, 0.15f), Held(stored.g, 0.15f), Held(stored.b, 0.15f), Held(stored.a, 1f));
+        foreach (var image in v.Wallpapers)
         {
-            wallpaperImage.sprite = Picture(CustomizationKeys.WallpaperFromGallery, CustomizationKeys.WallpaperPath, CustomizationKeys.WallpaperTexture,
-                DefaultWallpaperTexture);
-            var tint = _prefs.GetColor(CustomizationKeys.WallpaperColor, DefaultWallpaperColor);
-            wallpaperImage.color = new Color(Held(tint.r, 0.15f), Held(tint.g, 0.15f), Held(tint.b, 0.15f), Held(tint.a, 1f));
+            image.sprite = wallpaper;
+            image.color = tint;
         }
     }
 

@@ -14,7 +14,8 @@ public sealed class CustomizationView
 
     public Image? Background { get; set; }
 
-    public Image? Wallpaper { get; set; }
+    /// <summary>The wallpaper behind the content of every app panel.</summary>
+    public Image[] Wallpapers { get; set; } = [];
 
     public Image[] MenuPanels { get; set; } = [];
 

@@ -38,7 +38,7 @@ public class CustomizationTests : MainSceneTest
         var background = Image("pcMenuPanel");
         Assert.Equal(new Color(0.2f, 0.2f, 0.2f, 1f), background.color);
         Assert.Equal(Texture(7), background.sprite);
-        var wallpaper = Image("OfficeWallpaper");
+        var wallpaper = Image("NewsPanelWallpaper");
         Assert.Equal(Texture(2), wallpaper.sprite);
         Assert.Equal(new Color(0.15f, 0.15f, 0.15f, 1f), wallpaper.color);
         Assert.Equal(new Color(1f, 1f, 1f, 0.2f), Image("Taskbar").color);
@@ -89,7 +89,7 @@ public class CustomizationTests : MainSceneTest
         Assert.Equal(0.5f, Prefs.GetFloat("TextColorB", 0f));
         Assert.Equal(Texture(0), Image("pcMenuPanel").sprite);
         Assert.Equal(0.9f, Image("pcMenuPanel").color.r);
-        Assert.Equal(Texture(1), Image("OfficeWallpaper").sprite);
+        Assert.Equal(Texture(1), Image("NewsPanelWallpaper").sprite);
         Assert.Equal(0.5f, Get<Text>("AppTitle0").color.b);
         // An app installed later keeps the icons' tint.
         Apps.Download(4);
@@ -152,7 +152,7 @@ public class CustomizationTests : MainSceneTest
             p.SetInt("WallpaperTexture", stored);
         });
         Assert.Equal(Texture(shown), Image("pcMenuPanel").sprite);
-        Assert.Equal(Texture(shown), Image("OfficeWallpaper").sprite);
+        Assert.Equal(Texture(shown), Image("NewsPanelWallpaper").sprite);
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public class CustomizationTests : MainSceneTest
         Assert.Equal(new Color(0.4f, 1f, 0f, 1f), Image("pcMenuPanel").color);
         Assert.Equal(1f, Get<Text>("AppTitle0").color.a);
         Assert.Equal(0.2f, Image("Taskbar").color.a);
-        Assert.Equal(new Color(0.15f, 1f, 0f, 0.5f), Image("OfficeWallpaper").color);
+        Assert.Equal(new Color(0.15f, 1f, 0f, 0.5f), Image("NewsPanelWallpaper").color);
     }
 
     [Fact]
