@@ -6,8 +6,10 @@ namespace Foundry.Web.Tests;
 /// <summary>The game's drawn art in the real page: the app icons on the desktop in both themes, the staff's portraits and the menu.</summary>
 public sealed class ArtTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private static Action<string> EveryAppInstalled(int theme) => dataPath => SeedSave.Write(dataPath, store =>
+    private static Action<string> EveryAppInstalled(int theme) => dataPath => SeedSave.Write(dataPath, (store, init) =>
     {
+        init.InitializeTechnologies();
+        store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 1);
         store.SetInt("Language", 0);
         store.SetInt("Theme", theme);
         for (int id = 0; id < 20; id++)
@@ -30,6 +32,15 @@ public sealed class ArtTests(BrowserFixture browser) : IClassFixture<BrowserFixt
         await ShotAsync(page, $"desktop-icons-theme{theme}-1920x1080.png");
         string style = await page.EvaluateAsync<string>("() => document.querySelector('[data-name=AppFill19]').getAttribute('style')");
         Assert.Contains("app-os", style);
+
+        // The operating system's box on its name page, at the levels of a new company.
+        await ClickAsync(page, "AppSlot19");
+        await Expect(page, "OSContinue", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "OSContinue");
+        await Expect(page, "OSBoxArt", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ShotAsync(page, $"os-box-theme{theme}-1920x1080.png");
     }
 
     private static readonly ProductKind[] Components =
