@@ -70,7 +70,7 @@ public partial class Employees
         if (View.InstantPriceText is not null) View.InstantPriceText.text = CustomMath.FormatInt(InstantSearchPrice) + "$";
         (InstantSearchName, InstantSearchPortrait) = NewNameAndPortrait(InstantSearchGender);
         if (View.InstantNameText is not null) View.InstantNameText.text = InstantSearchName;
-        DrawPortrait(View.InstantPortrait, InstantSearchGender, InstantSearchPortrait);
+        DrawPortrait(View.InstantPortraitParts, View.InstantPortrait, InstantSearchGender, InstantSearchPortrait, age, InstantSearchName);
         InstantSearchOffice = InstantSearchOffice <= 1 ? 8 : InstantSearchOffice - 1;
         OnInstantOfficeChanged();
     }

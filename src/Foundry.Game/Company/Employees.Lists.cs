@@ -66,7 +66,7 @@ public partial class Employees
         if (View.GenderText is not null) View.GenderText.text = GenderString(p.gender);
         DrawSkills(View.SkillTexts, View.SkillBars, p.dev, p.res);
         if (View.SalaryText is not null) View.SalaryText.text = SalaryString(_prefs.GetInt(OfficeStoreKeys.Employee(staff, EmployeeField.Salary, id), 100));
-        DrawPortrait(View.Portrait, p.gender, p.portrait);
+        DrawPortrait(View.PortraitParts, View.Portrait, p.gender, p.portrait, p.age, p.name);
         bool office = list != 0;
         if (office)
         {
@@ -242,8 +242,14 @@ public partial class Employees
         }
     }
 
-    private void DrawPortrait(Image? image, int gender, int portrait)
+    // A composed portrait when the screen has its layers; else the gender's drawing in the portrait's tint.
+    private void DrawPortrait(PortraitView? parts, Image? image, int gender, int portrait, int age, string name)
     {
+        if (parts is not null)
+        {
+            parts.Draw(PortraitLook.Of(gender, portrait, age, name));
+            return;
+        }
         if (image is null) return;
         var sprites = gender == 0 ? MenSprites : WomenSprites;
         if (sprites.Length > 0) image.sprite = sprites[Math.Clamp(portrait, 0, sprites.Length - 1)];

@@ -33,6 +33,9 @@ public sealed class EmployeesView
 
     public Image? InstantPortrait { get; set; }
 
+    /// <summary>The layers of the candidate's portrait.</summary>
+    public PortraitView? InstantPortraitParts { get; set; }
+
     public Text? InstantOfficeText { get; set; }
 
     public Text? InstantCapacityText { get; set; }
@@ -60,6 +63,9 @@ public sealed class EmployeesView
     public Text? SalaryText { get; set; }
 
     public Image? Portrait { get; set; }
+
+    /// <summary>The layers of the shown employee's portrait.</summary>
+    public PortraitView? PortraitParts { get; set; }
 
     public Text? CountText { get; set; }
 

@@ -130,6 +130,9 @@ public sealed class ProductArt
         if (row.FontStat >= 0) SetFonts(ProductTexts, level(row.FontStat), fonts);
         if (row.Text >= 0)
             foreach (var text in ProductTexts) SetColor(text, color(row.Text));
+        string[] parts = ["box", "band", "corner"];
+        for (int i = 0; i < BoxLayers.Length && i < parts.Length; i++)
+            if (BoxLayers[i] is { } layer) layer.sprite = BoxSprite(level(info.BoxDesignStat), spriteExists, parts[i]);
         for (int i = 0; i < BoxLayers.Length && i < 3; i++) SetColor(BoxLayers[i], color(info.BoxColorSlot + i));
         SetFonts(BoxTexts, level(info.BoxFontStat), fonts);
         foreach (var text in BoxTexts) SetColor(text, color(info.BoxColorSlot + 3));
@@ -143,6 +146,23 @@ public sealed class ProductArt
         string first = info.DesignSprite(0);
         return spriteExists(first) ? first : info.Sprite;
     }
+
+    /// <summary>
+    /// A layer of the box ("box", "band" or "corner") at a box design level: each level adds to the one before; a level
+    /// past the drawn ones shows the richest, and a level without art the plain layer.
+    /// </summary>
+    public static string BoxSprite(int level, Func<string, bool> spriteExists, string part = "box")
+    {
+        for (int l = Math.Min(level, BoxLevels - 1); l >= 0; l--)
+        {
+            string own = "Design/Box/" + part + "-" + l.ToString(CultureInfo.InvariantCulture);
+            if (spriteExists(own)) return own;
+        }
+        return part;
+    }
+
+    /// <summary>How many box designs are drawn.</summary>
+    public const int BoxLevels = 5;
 
     private static void SetColor(Graphic? graphic, Color color)
     {

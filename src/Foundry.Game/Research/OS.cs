@@ -154,10 +154,17 @@ public partial class OS : Component, IAwake, IStart
         SetText(View.RecommendedPriceText, strings[2] + ": " + N(recommended) + "$");
         View.OSPriceInput?.SetTextWithoutNotify(N(recommended));
         View.OSNameInput?.SetTextWithoutNotify("");
+        if (View.BoxArt is { } box) box.sprite = BoxSprite(values.Zip(upgrades, static (v, u) => v + u).Sum() / CharacteristicCount);
         View.ClickSound?.Play();
         if (View.appsController is not null && View.Panels[0] is { } design && View.Panels[1] is { } naming)
             View.appsController.ChangeWithBlackTransition(design, naming);
     }
+
+    /// <summary>The box of a system of a mean level: one more drawn box every three levels, up to the fifth.</summary>
+    public static string BoxSprite(int meanLevel) =>
+        "Design/OS/box-" + Math.Clamp(meanLevel / 3, 0, BoxLevels - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public const int BoxLevels = 5;
 
     /// <summary>Back from the name-and-price page to the plan, which stays as it was.</summary>
     public void BackClick()

@@ -30,6 +30,9 @@ public sealed class OSView
     public InputField? OSNameInput { get; set; }
     public InputField? OSPriceInput { get; set; }
     public Text? RecommendedPriceText { get; set; }
+
+    /// <summary>The box of the planned system, richer as its levels rise.</summary>
+    public Image? BoxArt { get; set; }
     public AudioSource? ClickSound { get; set; }
     public AudioSource? ErrorSound { get; set; }
 }

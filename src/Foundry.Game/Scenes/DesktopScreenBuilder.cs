@@ -88,10 +88,7 @@ internal static class DesktopScreenBuilder
     {
         var desktop = ui.Screen(canvas, "pcMenuPanel", new Color(0.16f, 0.3f, 0.45f));
         view.pcMenuPanel = desktop;
-        var wallpaper = ui.Fill(desktop.transform, "Wallpaper").AddComponent<Image>();
-        wallpaper.sprite = "wallpaper";
-        wallpaper.color = new Color(0.22f, 0.4f, 0.58f);
-        wallpaper.raycastTarget = false;
+        // The desktop's picture is its own background's, which the appearance app paints.
         for (int s = 0; s < AppsController.SlotCount; s++)
         {
             int col = s % 7, row = s / 7, slot = s;

@@ -69,7 +69,8 @@ internal static class EmployeeScreensBuilder
 
         var left = ui.Column(card.transform, "EmployeePortraitColumn", Vector2.zero, new Vector2(320f, 500f), spacing: 16f).gameObject;
         var frame = ui.Image(left.transform, "EmployeePortraitFrame", Vector2.zero, new Vector2(300f, 300f), UiKit.Panel);
-        view.Portrait = ui.Image(frame.transform, "EmployeePortrait", Vector2.zero, new Vector2(260f, 260f), Color.white, "portrait-man");
+        view.PortraitParts = PortraitBuilder.Build(ui, frame.transform, "EmployeePortrait", new Vector2(260f, 260f));
+        view.Portrait = view.PortraitParts.Backdrop;
         var nav = ui.Row(left.transform, "EmployeeNavigation", Vector2.zero, new Vector2(320f, 70f), spacing: 10f, centered: true).gameObject;
         OfficeScreensBuilder.Arrow(ui, nav.transform, "PreviousEmployee", 64f, () => staff.MoveEmployeeList(false), left: true);
         view.CountText = ui.Label(nav.transform, "EmployeeCountText", "", Vector2.zero, new Vector2(140f, 64f), 32);
@@ -128,7 +129,8 @@ internal static class EmployeeScreensBuilder
 
         var left = ui.Column(panel.transform, "InstantPersonColumn", Vector2.zero, new Vector2(420f, 680f), spacing: 14f).gameObject;
         var frame = ui.Image(left.transform, "InstantPortraitFrame", Vector2.zero, new Vector2(280f, 280f), UiKit.Panel);
-        view.InstantPortrait = ui.Image(frame.transform, "InstantPortrait", Vector2.zero, new Vector2(240f, 240f), Color.white, "portrait-man");
+        view.InstantPortraitParts = PortraitBuilder.Build(ui, frame.transform, "InstantPortrait", new Vector2(240f, 240f));
+        view.InstantPortrait = view.InstantPortraitParts.Backdrop;
         view.InstantNameText = ui.Label(left.transform, "InstantNameText", "", Vector2.zero, new Vector2(400f, 56f), 36);
         view.InstantGenderText = ui.Label(left.transform, "InstantGenderText", "", Vector2.zero, new Vector2(400f, 44f), 28);
         view.InstantSalaryText = ui.Label(left.transform, "InstantSalaryText", "", Vector2.zero, new Vector2(400f, 44f), 28);

@@ -56,7 +56,7 @@ public static partial class MainMenuBuilder
         BuildAudio(menu, manager, fade);
 
         var canvas = ui.Canvas("Canvas").transform;
-        ui.Screen(canvas, "MenuBackground", Background);
+        ui.Screen(canvas, "MenuBackground", Color.white, "Menu/background");
         var title = BuildTitle(menu, canvas);
         BuildAudioSwitches(menu, manager, title);
         BuildSettings(menu, canvas);
@@ -111,7 +111,8 @@ public static partial class MainMenuBuilder
     {
         var ui = m.Ui;
         var panel = ui.Fill(canvas, "MainMenuPanel");
-        ui.Image(panel.transform, "TitleLogo", new Vector2(0f, 330f), new Vector2(150f, 150f), UiKit.Accent, "logo");
+        ui.Image(panel.transform, "TitleLogo", new Vector2(0f, 330f), new Vector2(150f, 150f), Color.white, "Menu/emblem");
+        ui.Image(panel.transform, "TitleRule", new Vector2(0f, 142f), new Vector2(640f, 20f), Color.white, "Menu/title-rule");
         ui.Caption(panel.transform, "Title", "menu.title", new Vector2(0f, 190f), new Vector2(1200f, 110f), 96);
         ui.Caption(panel.transform, "Subtitle", "menu.subtitle", new Vector2(0f, 110f), new Vector2(1200f, 50f), 34, color: UiKit.Muted);
 

@@ -59,6 +59,9 @@ public static class MainSceneBuilder
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
         CatalogueScreensBuilder.Build(ui, apps, manager);
         ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.TaskbarStart!, manager, apps);
+        var customization = Of<CustomizationScript>();
+        customization.appsController = apps;
+        customization.Bind(CustomizationScreenBuilder.Build(ui, desktop, desktop.Panel(AppId.WallpaperGallery)!, customization));
 
         // The money's texts and panels stand on several screens; each builder adds its own to the money's view.
         var overlays = ui.Canvas("Overlays", sortingOrder: 100).transform;

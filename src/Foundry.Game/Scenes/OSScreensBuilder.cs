@@ -100,6 +100,8 @@ internal static class OSScreensBuilder
     {
         var page = Body(ui, panel, "OSNamePage");
         ui.Caption(page.transform, "OSNameCaption", "os.name_title", new Vector2(0f, 330f), new Vector2(1200f, 60f), 36);
+        // The box stands left of the fields, clear of the price row's buttons.
+        view.BoxArt = ui.Image(page.transform, "OSBoxArt", new Vector2(-760f, 180f), new Vector2(250f, 300f), Color.white, OS.BoxSprite(0));
         var name = ResearchScreensBuilder.NumberField(ui, page.transform, "OSNameInput", new Vector2(0f, 240f), new Vector2(700f, 90f), "os.name_hint");
         name.characterLimit = 24;
         view.OSNameInput = name;

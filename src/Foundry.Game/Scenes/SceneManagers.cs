@@ -51,6 +51,7 @@ public sealed class SceneManagers
         Of<Factories>(),
         Of<Marketing>(),
         Of<VirtualHelper>(),
+        Of<CustomizationScript>(),
         Of<RandomEvents>(),
         Of<TrainingSceneController>(),
         Of<Creation>(),

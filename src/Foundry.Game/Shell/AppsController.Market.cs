@@ -115,7 +115,7 @@ public sealed partial class AppsController
             if (View.AppFilledIcons[s] is { } fill)
             {
                 fill.sprite = AppIcons[app];
-                fill.color = app == 3 ? devColor : Color.white;
+                fill.color = app == 3 ? devColor : View.IconTint;
             }
             if (View.AppTitles[s] is { } title) title.text = AppNames[app];
         }

@@ -31,6 +31,9 @@ public sealed class DesktopView
 
     public Text?[] AppTitles { get; set; } = new Text?[AppsController.SlotCount];
 
+    /// <summary>The tint of the slots' icons, which the desktop's appearance sets.</summary>
+    public Color IconTint { get; set; } = Color.white;
+
     /// <summary>The taskbar, to which other screens add their buttons.</summary>
     public Transform? Taskbar { get; set; }
 

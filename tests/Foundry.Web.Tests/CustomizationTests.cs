@@ -1,0 +1,81 @@
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>The desktop-appearance app in the real page: a customization run through its steps, confirmed, and kept after the game starts again.</summary>
+public sealed class CustomizationTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    private static void SavedGame(string dataPath) => SeedSave.Write(dataPath, store =>
+    {
+        store.SetInt("Language", 0);
+        store.SetInt("AnimSpeed", 1);
+        store.SetInt("App1", 3);
+        store.SetInt("AppInstalled3", 1);
+    });
+
+    private static Task<string> StyleAsync(Microsoft.Playwright.IPage page, string name) =>
+        page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]').getAttribute('style')");
+
+    [Fact]
+    public async Task ACustomizedDesktopIsKeptAfterARestart()
+    {
+        string kept = Directory.CreateTempSubdirectory("foundry-customized-").FullName;
+        try
+        {
+            await using (var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene"))
+            {
+                var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+                await ClickAsync(page, "PCButton");
+                await ClickAsync(page, "AppSlot1");
+                await Expect(page, "CustomizationStart", visible: true);
+                await ShotAsync(page, "customization-start-1280x720.png");
+                await ClickAsync(page, "CustomizationStart");
+                await Expect(page, "CustomizationTextureNext", visible: true);
+                // Step 1: the first texture; step 2: a red background.
+                await ClickAsync(page, "CustomizationTextureNext");
+                await ShotAsync(page, "customization-step1-1280x720.png");
+                await ClickAsync(page, "CustomizationNext");
+                await ClickAsync(page, "CustomizationChannel1");
+                await ClickAsync(page, "CustomizationColorSlider");
+                await ClickAsync(page, "CustomizationChannel2");
+                await ClickAsync(page, "CustomizationColorSlider");
+                await ShotAsync(page, "customization-step2-1280x720.png");
+                for (int step = 3; step <= 8; step++) await ClickAsync(page, "CustomizationNext");
+                await Expect(page, "WallpaperPreview", visible: true);
+                await ClickAsync(page, "CustomizationTextureNext");
+                await ShotAsync(page, "customization-step8-1280x720.png");
+                await ClickAsync(page, "CustomizationNext");
+                await ClickAsync(page, "CustomizationNext");
+                await Expect(page, "CustomizationConfirm", visible: true);
+                await ShotAsync(page, "customization-finish-1280x720.png");
+                await ClickAsync(page, "CustomizationConfirm");
+                await Expect(page, "AppSlot0", visible: true);
+                await Expect(page, "BlackTransitionHider", visible: false);
+                await ShotAsync(page, "customization-desktop-1280x720.png");
+                Assert.Contains("wallpaper-0", await StyleAsync(page, "pcMenuPanel"));
+                await host.InterruptAsync();
+                foreach (string file in Directory.GetFiles(host.DataPath)) File.Copy(file, Path.Combine(kept, Path.GetFileName(file)));
+            }
+
+            void Restore(string dataPath)
+            {
+                foreach (string file in Directory.GetFiles(kept)) File.Copy(file, Path.Combine(dataPath, Path.GetFileName(file)), overwrite: true);
+            }
+            await using (var again = await WebHostProcess.StartAsync(Restore, "--Foundry:FirstScene=MainScene"))
+            {
+                var page = await OpenAsync(browser.Browser, again, 1280, 720, "PCButton");
+                await ClickAsync(page, "PCButton");
+                await Expect(page, "AppSlot0", visible: true);
+                await Expect(page, "BlackTransitionHider", visible: false);
+                await ShotAsync(page, "customization-desktop-restarted-1280x720.png");
+                string style = await StyleAsync(page, "pcMenuPanel");
+                Assert.Contains("wallpaper-0", style);
+                Assert.DoesNotContain("rgb(102, 102, 102)", style);
+            }
+        }
+        finally
+        {
+            Directory.Delete(kept, recursive: true);
+        }
+    }
+}
