@@ -73,6 +73,7 @@ public static partial class MainMenuBuilder
             polls.ShowPoll();
         };
         BuildFirstLaunch(menu, canvas);
+        BuildTutorial(menu, scene, title);
         var history = manager.GetComponent<HistoryController>()!;
         history.Bind(HistoryScreenBuilder.Build(ui, canvas, title, history, animations));
         var prefs = manager.GetComponent<CustomPlayerPrefs>()!;
@@ -126,6 +127,14 @@ public static partial class MainMenuBuilder
         }
         m.SettingsView.SocialNetworkRewards = rewards;
         return panel.transform;
+    }
+
+    // The tutorial button beside the saves; one carrier of the player's settings for every visit of the menu.
+    private static void BuildTutorial(Menu m, Scene scene, Transform title)
+    {
+        var carrier = TrainingSettings.For(scene);
+        m.Init.SaveTrainingSettings = carrier.SaveSettings;
+        m.Ui.Button(title, "TutorialButton", new Vector2(760f, 250f), new Vector2(300f, 80f), m.Init.PlayTutorial, "menu.tutorial", UiKit.PanelLight);
     }
 
     /// <summary>Shows a top-level menu screen behind the fade.</summary>

@@ -72,6 +72,8 @@ public static class MainSceneBuilder
         helper.MenuSceneName = MainMenuBuilder.Name;
         helper.GameSceneName = Name;
 
+        TrainingScreenBuilder.Build(ui, overlays, Of<TrainingSceneController>(), apps, Of<Creation>().CopiesPanel);
+
         desktop.pcMenuPanel!.SetActive(false);
     }
 }
