@@ -41,7 +41,7 @@ internal static class TrainingScreenBuilder
 
     private static readonly Vector2 CardSize = new(700f, 330f);
     private static readonly Vector2 RightPlace = new(560f, -300f), LeftPlace = new(-560f, -300f);
-    private static readonly Color CardColor = UiKit.Panel.WithAlpha(0.97f);
+    private static readonly Color CardColor = UiKit.Panel;
 
     public static void Build(UiKit ui, Transform overlays, TrainingSceneController training, AppsController apps, GameObject? copiesPanel)
     {
@@ -52,7 +52,7 @@ internal static class TrainingScreenBuilder
         training.CpunameInput = ui.Scene.Find("CpuNameInput", includeInactive: true)?.GetComponent<InputField>();
 
         var holder = ui.Element(canvas.transform, "TrainingSteps", RightPlace, CardSize);
-        training.StepsHolder = holder.transform;
+        training.StepsHolder = holder.rectTransform;
         training.TrainingObjects = [];
         training.StepPlaces = [];
         for (int n = 0; n < Steps.Length; n++)

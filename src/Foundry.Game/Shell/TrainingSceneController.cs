@@ -40,7 +40,7 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     public GameObject? AssistantPortrait;
 
     /// <summary>The holder of the step panels and the portrait, moved to each step's place so that it leaves free what the step points at.</summary>
-    public Transform? StepsHolder;
+    public RectTransform? StepsHolder;
 
     /// <summary>The holder's place per step; a step without one keeps the last.</summary>
     public List<Vector2> StepPlaces = [];
@@ -204,7 +204,7 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     private void ShowStep()
     {
         Step(id)?.SetActive(true);
-        if (StepsHolder is not null && id < StepPlaces.Count) StepsHolder.localPosition = new Vector3(StepPlaces[id].x, StepPlaces[id].y, 0f);
+        if (StepsHolder is not null && id < StepPlaces.Count) StepsHolder.anchoredPosition = StepPlaces[id];
     }
 
     private GameObject? Step(int n) => n >= 0 && n < TrainingObjects.Count ? TrainingObjects[n] : null;
