@@ -227,6 +227,24 @@ public class FactoriesHintTests : MainSceneTest
         Assert.False(Shown("FactoriesTraining"));
     }
 
+    [Fact]
+    public void TheFirstYearReportClosedShowsTheSecondOfficeHintWhichGivesTheClockBack()
+    {
+        Open(store => store.SetInt("Language", 0));
+        Clock.TimeScaleButton(2);
+        Clock.Panel(true);
+        Clock.CloseEndYear();
+        Assert.True(Active("SecondOfficeTraining"));
+        Assert.True(Clock.InPause);
+
+        Press("SecondOfficeTrainingClose");
+
+        Assert.False(Shown("SecondOfficeTraining"));
+        Assert.False(Shown("TrainingCanvas"));
+        Assert.False(Clock.InPause);
+        Assert.Equal(1, Prefs.GetInt("SecondOfficeTrainingPassed", 0));
+    }
+
     [Theory]
     [InlineData(1.5f, 25_000_000L)]
     [InlineData(2.0f, 37_500_000L)]
