@@ -1,3 +1,4 @@
+using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;
 using Foundry.Game.Services;
@@ -7,7 +8,8 @@ namespace Foundry.Game.Tests;
 
 /// <summary>
 /// "MainScene" as its builder makes it, opened on a store the test writes first, played through the real hit test;
-/// the black fade between screens is what <see cref="SceneTest.Settle"/> waits out.
+/// the black fade between screens and the camera's slide from one office into the next are what
+/// <see cref="Settle"/> waits out.
 /// </summary>
 public abstract class MainSceneTest(int seed = 1) : SceneTest(seed)
 {
@@ -19,6 +21,13 @@ public abstract class MainSceneTest(int seed = 1) : SceneTest(seed)
 
     /// <summary>The manager object of the scene as it was opened.</summary>
     public override GameObject Manager => _manager ?? throw new InvalidOperationException("The game scene is not open.");
+
+    /// <summary>Waits out the black fade and a running office slide.</summary>
+    public override void Settle()
+    {
+        base.Settle();
+        if (_manager?.GetComponent<OfficesController>() is { } offices) WaitUntil("the office slide to end", () => !offices.inAnim);
+    }
 
     /// <summary>The game clock.</summary>
     public TimeController Clock => Get<TimeController>();

@@ -144,7 +144,8 @@ public sealed partial class SeededPlayer
     public bool Finished { get; private set; }
 
     /// <summary>True while the black fade between screens runs; its hider takes every press, so the player waits.</summary>
-    public bool Fading => _hands.Shown("BlackTransitionHider");
+    // A slide between offices is a transition too: a press in it only ends the slide.
+    public bool Fading => _hands.Shown("BlackTransitionHider") || _offices.inAnim;
 
     /// <summary>True while a rewarded ad is on screen; the player watches it to its end.</summary>
     public bool WatchingAd => _context.GetService<IRewardedAds>() is LocalRewardedAds { IsShowing: true };

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Foundry.Game.Company;
 using Microsoft.Playwright;
+using static Foundry.Web.Tests.OfficePixels;
 using static Foundry.Web.Tests.PageSteps;
 
 namespace Foundry.Web.Tests;
@@ -35,10 +35,14 @@ public sealed class OfficeViewTests(OfficeViewTests.OfficeHost host) : IClassFix
         var seat = Layout.SeatPositions[desk];
 
         // The left part of the desk top, clear of the keyboard, the screen and the mug.
-        double wood = Share(pixels, Grid(top, [-0.62f, -0.5f, -0.38f], [0.77f], [-0.25f, -0.12f, 0f]), IsDeskTop);
-        // The figure's shirt on its left side, which faces the camera.
-        var torso = Grid(seat, [-0.2f], [0.72f, 0.82f, 0.92f], [-0.12f, -0.04f, 0.04f]);
-        double man = Share(pixels, torso, IsManShirt), woman = Share(pixels, torso, IsWomanShirt);
+        double wood = Share(pixels, Grid(Layout, top, [-0.62f, -0.5f, -0.38f], [0.77f], [-0.25f, -0.12f, 0f]), IsDeskTop);
+        // The figure's shirt on its left side, which faces the camera. The three spheres circling over the room may
+        // pass in front of it: the points they cover say nothing of the figure and are left out, as long as most
+        // of the shirt stays in sight.
+        var torso = Grid(Layout, seat, [-0.2f], [0.72f, 0.82f, 0.92f], [-0.12f, -0.04f, 0.04f]);
+        var seen = Seen(pixels, torso);
+        Assert.True(seen.Length * 3 >= torso.Length * 2, $"Desk {desk}'s figure is behind a sphere at {torso.Length - seen.Length} of its {torso.Length} points.");
+        double man = Share(pixels, seen, IsManShirt), woman = Share(pixels, seen, IsWomanShirt);
 
         Assert.True(wood >= 0.5, $"Desk {desk}'s top shows its wood at {wood:P0} of its points.");
         if (OfficeScene.IsWoman(desk))
@@ -55,7 +59,7 @@ public sealed class OfficeViewTests(OfficeViewTests.OfficeHost host) : IClassFix
         // Halfway between the first two desks of the front row, and of the back row.
         var front = (Layout.DeskPositions[0] + Layout.DeskPositions[1]) / 2f;
         var back = (Layout.DeskPositions[24] + Layout.DeskPositions[25]) / 2f;
-        double rug = Share(pixels, [.. Grid(front, [0f], [0.005f], [-0.2f, 0f, 0.2f]), .. Grid(back, [0f], [0.005f], [-0.2f, 0f, 0.2f])], IsRug);
+        double rug = Share(pixels, [.. Grid(Layout, front, [0f], [0.005f], [-0.2f, 0f, 0.2f]), .. Grid(Layout, back, [0f], [0.005f], [-0.2f, 0f, 0.2f])], IsRug);
         var corner = pixels.At(20, Height - 20);
 
         Assert.True(rug >= 0.8, $"The rug shows at {rug:P0} of its points between the desks.");
@@ -83,46 +87,4 @@ public sealed class OfficeViewTests(OfficeViewTests.OfficeHost host) : IClassFix
         await page.Context.CloseAsync();
         return ScreenPixels.Read(png);
     }
-
-    // Points of a figure or a desk in its own units (before the level's scale), around the place given in the view's space.
-    private static Engine.Vector3[] Grid(Engine.Vector3 place, float[] xs, float[] ys, float[] zs) =>
-        [.. from x in xs from y in ys from z in zs select place + new Engine.Vector3(x, y, z) * Layout.Scale];
-
-    private static double Share(ScreenPixels pixels, Engine.Vector3[] points, Func<(byte R, byte G, byte B), bool> shows)
-    {
-        int hits = 0;
-        foreach (var p in points)
-        {
-            var (x, y) = Project(p);
-            if (x >= 0 && y >= 0 && x < pixels.Width && y < pixels.Height && shows(pixels.At(x, y))) hits++;
-        }
-        return (double)hits / points.Length;
-    }
-
-    /// <summary>Where a point of the view lands in the screenshot, seen by the scene's camera as the page's perspective camera sees it.</summary>
-    private static (int X, int Y) Project(Engine.Vector3 point)
-    {
-        var angles = OfficeLayout.CameraAngles;
-        const float radians = MathF.PI / 180f;
-        var turn = Quaternion.CreateFromYawPitchRoll(angles.y * radians, angles.x * radians, angles.z * radians);
-        var eye = OfficeLayout.CameraPosition;
-        var d = new Vector3(point.x - eye.x, point.y - eye.y, point.z - eye.z);
-        float x = Vector3.Dot(d, Vector3.Transform(Vector3.UnitX, turn));
-        float y = Vector3.Dot(d, Vector3.Transform(Vector3.UnitY, turn));
-        float z = Vector3.Dot(d, Vector3.Transform(Vector3.UnitZ, turn));
-        float focal = Height / 2f / MathF.Tan(OfficeLayout.CameraFieldOfView / 2f * radians);
-        return ((int)MathF.Round(Width / 2f + x / z * focal), (int)MathF.Round(Height / 2f - y / z * focal));
-    }
-
-    // Colours as lit on the page: the birch desk top, the sage rug, the blue and the rose shirts.
-    private static bool IsDeskTop((byte R, byte G, byte B) c) => c.R > 170 && c.R >= c.G && c.R - c.B > 35;
-
-    private static bool IsRug((byte R, byte G, byte B) c) => c.G >= c.R - 5 && c.G > c.B + 5;
-
-    private static bool IsManShirt((byte R, byte G, byte B) c) => c.B > c.R + 50;
-
-    private static bool IsWomanShirt((byte R, byte G, byte B) c) => c.R > c.G + 60 && c.R > c.B + 50;
-
-    private static bool Near((byte R, byte G, byte B) c, Engine.Color want) =>
-        Math.Abs(c.R - want.r * 255) < 6 && Math.Abs(c.G - want.g * 255) < 6 && Math.Abs(c.B - want.b * 255) < 6;
 }

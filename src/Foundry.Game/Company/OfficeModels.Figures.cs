@@ -38,4 +38,22 @@ public static partial class OfficeModels
             .Cone(V(0f, 0.8f, 0f), V(0.62f, 0.32f, 0.62f), OfficePalette.Metal, V(180f, 0f, 0f))
             .Sphere(V(0f, 0.98f, 0f), V(0.3f, 0.3f, 0.3f), OfficePalette.DevelopmentPoint, tinted: true, glow: true)
             .Build();
+
+    // A dark plate with a chip on it: the office's mark on the floor.
+    private static Model GroundPlate()
+    {
+        var m = new ModelBuilder(Ground)
+            .Box(V(0f, 0.01f, 0f), V(1f, 0.02f, 1f), OfficePalette.MetalDark)
+            .Box(V(0f, 0.03f, 0f), V(0.5f, 0.03f, 0.5f), OfficePalette.Metal)
+            .Box(V(0f, 0.05f, 0f), V(0.3f, 0.02f, 0.3f), OfficePalette.DevelopmentPoint, glow: true);
+        for (int i = 0; i < 4; i++)
+        {
+            float at = -0.18f + i * 0.12f;
+            m.Box(V(at, 0.025f, 0.32f), V(0.05f, 0.02f, 0.14f), OfficePalette.Metal);
+            m.Box(V(at, 0.025f, -0.32f), V(0.05f, 0.02f, 0.14f), OfficePalette.Metal);
+            m.Box(V(0.32f, 0.025f, at), V(0.14f, 0.02f, 0.05f), OfficePalette.Metal);
+            m.Box(V(-0.32f, 0.025f, at), V(0.14f, 0.02f, 0.05f), OfficePalette.Metal);
+        }
+        return m.Build();
+    }
 }

@@ -25,6 +25,19 @@ public static partial class OfficeModels
     /// <summary>The stand the development spheres fly into, on the floor at its origin, about 1 high before the level's scale; its glow is tinted.</summary>
     public const string Collector = "office.collector";
 
+    /// <summary>The plate on the floor that carries the office's mark: a chip, 1 square before the level's scale.</summary>
+    public const string Ground = "office.ground";
+
+    /// <summary>The floor's development bar: a flat slab 1 long (x), tinted, its fill set by its scale.</summary>
+    public const string GroundBar = "office.ground.bar";
+
+    /// <summary>Where the floor plate and its bar lie in the view of a level, beside the collector.</summary>
+    public static (Vector3 Plate, Vector3 Bar) GroundPlaces(OfficeLayout layout)
+    {
+        var collector = layout.CollectorPosition;
+        return (collector + V(-1.45f, 0f, 0.1f) * layout.Scale, collector + V(-1.45f, 0f, -0.62f) * layout.Scale);
+    }
+
     /// <summary>The id of the office of a level (held to 1..10) in a theme.</summary>
     public static string Office(int level, OfficeTheme theme) => $"office.{Name(theme)}.{OfficeLayout.Of(level).Level}";
 
@@ -47,6 +60,8 @@ public static partial class OfficeModels
         yield return PointSphere(DevelopmentSphere, OfficePalette.DevelopmentPoint);
         yield return PointSphere(ResearchSphere, OfficePalette.ResearchPoint);
         yield return CollectorStand();
+        yield return GroundPlate();
+        yield return new ModelBuilder(GroundBar).Box(V(0f, 0.015f, 0f), V(1f, 0.03f, 0.16f), OfficePalette.DevelopmentPoint, tinted: true, glow: true).Build();
     }
 
     /// <summary>Registers every model of the office view in the game's library; again, for a scene built anew, changes nothing.</summary>

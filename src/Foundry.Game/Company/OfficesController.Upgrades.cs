@@ -107,6 +107,7 @@ public partial class OfficesController
             View.BuySound?.Play();
             RedrawPanel();
             PlayedQuest(QuestKeys.DailyOfficeUpgrades);
+            if ((int)kind == selOffice) SwapViewForLevel();
         }
         if (View.UpgradeMoneyText is not null) View.UpgradeMoneyText.text = _finance?.BalanceString() ?? "";
         if (paid && next == OfficeStoreKeys.MaxLevel)

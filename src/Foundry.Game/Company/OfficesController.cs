@@ -53,8 +53,12 @@ public partial class OfficesController : Component, IAwake, IStart
         _quests = GetComponent<DailyQuests>();
     }
 
+    /// <summary>The office switch is not animated (the settings' "OfficeAnim" 0).</summary>
+    public bool instantChange;
+
     public void Start()
     {
+        instantChange = _prefs.GetInt(SettingsKeys.OfficeAnim, 1) == 0;
         OfficeUnlockPrices = _prefs.GetInt(CompanyKeys.Difficulty, 0) switch
         {
             1 => OfficeUnlockPricesDifficulty2,
@@ -65,6 +69,7 @@ public partial class OfficesController : Component, IAwake, IStart
         ClosedText = LanguageController.GetCapString("closed");
         NothingSellingText = LanguageController.GetCapString("nothing_selling");
         BuildInfoTitles();
+        ChooseViews();
         selOffice = -1;
         SelectOffice(0);
         UpgradeOfficeId = 0;
@@ -78,23 +83,40 @@ public partial class OfficesController : Component, IAwake, IStart
 
     #region Office on screen
 
-    /// <summary>The office arrows: the next (+1) or previous (−1) office, wrapping round.</summary>
+    /// <summary>The office arrows: the next (+1) or previous (−1) office, wrapping round; during a slide they complete it.</summary>
     public void SwitchOffice(int i)
     {
-        int target = ((selOffice + i) % ProductKinds.Count + ProductKinds.Count) % ProductKinds.Count;
+        int target = inAnim ? selOffice : ((selOffice + i) % ProductKinds.Count + ProductKinds.Count) % ProductKinds.Count;
         SelectOffice(target);
         View.ClickSound?.Play();
     }
 
-    /// <summary>Shows office id (wrapped into 0 to 7) and redraws its panel and HUD.</summary>
+    /// <summary>
+    /// Shows office id (wrapped into 0 to 7): its view in 3D, by a camera slide unless it is the first or the switch
+    /// is instant, and redraws its panel, figures, HUD and bars. During a slide it only completes the slide.
+    /// </summary>
     public void SelectOffice(int id)
     {
+        if (inAnim)
+        {
+            CompleteSlide();
+            return;
+        }
         if (id >= ProductKinds.Count) id = 0;
         if (id < 0) id = ProductKinds.Count - 1;
         if (id == selOffice) return;
+        bool first = selOffice < 0;
+        up = id >= selOffice;
+        if (selOffice == ProductKinds.Count - 1 && id == 0) up = true;
+        if (selOffice == 0 && id == ProductKinds.Count - 1) up = false;
+        var kind = (ProductKind)id;
+        var view = ViewOf(kind);
+        ShowView(view, first);
         selOffice = id;
+        Configure(view, kind);
         RedrawPanel();
         UpdateStats();
+        officePrefabScript?.UpdateProgressBar();
     }
 
     /// <summary>Shows the office of a kind.</summary>
@@ -149,7 +171,8 @@ public partial class OfficesController : Component, IAwake, IStart
             {
                 if (View.ProjectNameText is not null) View.ProjectNameText.text = _prefs.GetString(ProjectKeys.Name(kind), "") ?? "";
                 if (View.ProjectPointsText is not null) View.ProjectPointsText.text = CustomMath.FormatInt(gen) + " / " + CustomMath.FormatInt(need);
-                if (View.ProjectProgressBar is not null) View.ProjectProgressBar.fillAmount = Math.Clamp(gen / (float)need, 0f, 1f);
+                // With the office in 3D the bar moves by the collector's steps.
+                if (View.ProjectProgressBar is not null && officePrefabScript is null) View.ProjectProgressBar.fillAmount = Math.Clamp(gen / (float)need, 0f, 1f);
                 View.ReleaseWaitingMark?.SetActive(_employees?.IsAwaitingRelease(kind) ?? false);
             }
         }
@@ -191,7 +214,9 @@ public partial class OfficesController : Component, IAwake, IStart
     /// <summary>Redraws the office's staff figures after its staff changed.</summary>
     public virtual void EmployeesUpdate()
     {
-        if (selOffice < 0 || View.OfficeStaffText is null) return;
+        if (selOffice < 0) return;
+        officePrefabScript?.VisualUpdate();
+        if (View.OfficeStaffText is null) return;
         var kind = Selected;
         // A closed office has no staff to count.
         View.OfficeStaffText.text = IsOpened(kind) ? LanguageController.GetCapString("employees") + ": " + CapacityText(kind) : "";
@@ -219,11 +244,19 @@ public partial class OfficesController : Component, IAwake, IStart
         PulseHud();
     }
 
-    /// <summary>A development point sphere at employee id's desk; the office view draws it, nothing does until then.</summary>
-    public virtual void GenerateManufacturingPoints(string key, int id, int amount) { }
+    /// <summary>A development sphere at employee id's desk of office key, made only when that office is on screen.</summary>
+    public virtual void GenerateManufacturingPoints(string key, int id, int amount)
+    {
+        if (IsOnScreen(key)) officePrefabScript?.GenerateManufacturingPoints(id, amount);
+    }
 
-    /// <summary>A research point sphere at employee id's desk; the office view draws it, nothing does until then.</summary>
-    public virtual void GenerateResearchPoint(string key, int id) { }
+    /// <summary>A research sphere at employee id's desk of office key, made only when that office is on screen.</summary>
+    public virtual void GenerateResearchPoint(string key, int id)
+    {
+        if (IsOnScreen(key)) officePrefabScript?.GenerateResearchPoint(id);
+    }
+
+    private bool IsOnScreen(string key) => selOffice >= 0 && key == Selected.OfficeKey();
 
     #endregion
 

@@ -17,6 +17,9 @@ public sealed class OfficesView
 
     public Text? ProjectPointsText { get; set; }
 
+    /// <summary>The points the project on screen still needs.</summary>
+    public Text? NeededPointsText { get; set; }
+
     public Image? ProjectProgressBar { get; set; }
 
     public GameObject? ProjectPanel { get; set; }
@@ -40,6 +43,9 @@ public sealed class OfficesView
     public Text?[] OtherOfficeResearchTexts { get; set; } = new Text?[ProductKinds.Count - 1];
 
     public GameObject?[] OtherOfficeWaitingMarks { get; set; } = new GameObject?[ProductKinds.Count - 1];
+
+    /// <summary>The development bar of each of the seven other offices.</summary>
+    public Image?[] OtherOfficeProgressBars { get; set; } = new Image?[ProductKinds.Count - 1];
 
     public AudioSource? ClickSound { get; set; }
 

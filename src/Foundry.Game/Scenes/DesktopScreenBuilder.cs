@@ -57,9 +57,9 @@ internal static class DesktopScreenBuilder
     private static GameObject BuildOfficeView(UiKit ui, Transform canvas, AppsController apps, TimeController clock, DesktopView view,
         out ClockView clockView, out GameObject fastAccessBar)
     {
-        var office = ui.Screen(canvas, "Object3D", new Color(0.09f, 0.12f, 0.16f));
-        // The PC sits in the middle column, between the office panel (left) and the selling cells (right), under the news widget.
-        ui.Image(office.transform, "OfficeArt", new Vector2(30f, -20f), new Vector2(760f, 400f), new Color(0.75f, 0.8f, 0.9f), "office");
+        // Clear: the office in 3D is drawn under it. The PC sits in the middle column, between the office panel (left)
+        // and the selling cells (right), under the news widget.
+        var office = ui.Screen(canvas, "Object3D", Color.clear);
         var power = ui.Button(office.transform, "PCButton", new Vector2(30f, -300f), new Vector2(360f, 90f), apps.LoadOS, "desktop.power_on");
         clockView = new ClockView { DateText = ui.Label(office.transform, "DateText", "", new Vector2(760f, 490f), new Vector2(320f, 60f), 34) };
         string[] speedNames = ["SpeedPause", "SpeedNormal", "SpeedFast"];

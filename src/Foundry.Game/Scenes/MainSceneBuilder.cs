@@ -61,6 +61,9 @@ public static class MainSceneBuilder
         Of<Marketing>().Bind(SalesScreensBuilder.BuildMarketing(ui, desktop.Panel(AppId.Marketing)!, Of<Marketing>()));
         SalesScreensBuilder.Build(ui, desktop, overlays, Of<Creation>(), Of<OfficesController>(), offices, finance, money);
         Of<OfficesController>().Bind(offices);
+        var views = OfficeViewBuilder.Build(ui, scene, desktop, Of<OfficesController>(), offices);
+        Of<OfficesController>().Bind(views);
+        clock.cameraMovement = views.CameraMovement;
         DesktopScreenBuilder.BuildFades(ui, overlays, desktop);
         AdsScreenBuilder.Build(ui, overlays);
         DesktopScreenBuilder.BuildEscapeMenu(ui, overlays, desktop, apps, clock);

@@ -64,7 +64,7 @@ internal static class OfficeScreensBuilder
         view.OfficeStaffText = ui.Label(panel.transform, "OfficeStaffText", "", Vector2.zero, new Vector2(428f, 44f), 28);
 
         // The project, the idle line and the locked office share one place: only one of them shows at a time.
-        var slot = ui.Element(panel.transform, "OfficeProjectSlot", Vector2.zero, new Vector2(428f, 330f));
+        var slot = ui.Element(panel.transform, "OfficeProjectSlot", Vector2.zero, new Vector2(428f, 370f));
         slot.AddComponent<Image>().color = UiKit.PanelLight;
 
         var project = ui.Column(ui.Fill(slot.transform, "ProjectPanel"), padding: 14f, spacing: 10f).gameObject;
@@ -77,6 +77,9 @@ internal static class OfficeScreensBuilder
         bar.raycastTarget = false;
         view.ProjectProgressBar = bar;
         view.ProjectPointsText = ui.Label(project.transform, "ProjectPointsText", "", Vector2.zero, new Vector2(400f, 40f), 28);
+        var left = ui.Row(project.transform, "NeededPointsRow", Vector2.zero, new Vector2(400f, 36f), spacing: 8f, centered: true).gameObject;
+        ui.Caption(left.transform, "NeededPointsCaption", "offices.points_left", Vector2.zero, new Vector2(220f, 34f), 24, TextAnchor.MiddleRight, UiKit.Muted);
+        view.NeededPointsText = ui.Label(left.transform, "NeededPointsText", "", Vector2.zero, new Vector2(170f, 34f), 24, TextAnchor.MiddleLeft);
         var waiting = ui.Element(project.transform, "ReleaseWaitingMark", Vector2.zero, new Vector2(400f, 80f));
         waiting.AddComponent<Image>().color = Warn;
         ui.Caption(waiting.transform, "ReleaseWaitingText", "offices.waiting_release", Vector2.zero, new Vector2(384f, 72f), 24);
@@ -110,7 +113,14 @@ internal static class OfficeScreensBuilder
             int place = i;
             var cell = ui.Button(bar.transform, "OtherOffice" + i, Vector2.zero, new Vector2(104f, 112f), () => offices.SelectOtherOffice(place), color: UiKit.PanelLight);
             view.OtherOfficeIcons[i] = ui.Image(cell.transform, "OtherOfficeIcon" + i, new Vector2(0f, 16f), new Vector2(60f, 60f), UiKit.Ink, "chip");
-            view.OtherOfficeResearchTexts[i] = ui.Label(cell.transform, "OtherOfficeResearchText" + i, "0", new Vector2(0f, -36f), new Vector2(96f, 32f), 24);
+            view.OtherOfficeResearchTexts[i] = ui.Label(cell.transform, "OtherOfficeResearchText" + i, "0", new Vector2(0f, -28f), new Vector2(96f, 28f), 22);
+            var barBack = ui.Image(cell.transform, "OtherOfficeProgressBack" + i, new Vector2(0f, -47f), new Vector2(84f, 10f), UiKit.Panel);
+            var fill = ui.Fill(barBack.transform, "OtherOfficeProgressBar" + i).AddComponent<Image>();
+            fill.color = UiKit.Accent;
+            fill.fillMethod = FillMethod.Horizontal;
+            fill.fillAmount = 0f;
+            fill.raycastTarget = false;
+            view.OtherOfficeProgressBars[i] = fill;
             var mark = ui.Image(cell.transform, "OtherOfficeWaitingMark" + i, new Vector2(38f, 42f), new Vector2(22f, 22f), Warn, "circle");
             mark.gameObject.SetActive(false);
             view.OtherOfficeWaitingMarks[i] = mark.gameObject;

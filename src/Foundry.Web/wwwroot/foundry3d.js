@@ -159,6 +159,8 @@ const setCamera = (c) => {
   camera.near = c[9];
   camera.far = c[10];
   camera.updateProjectionMatrix();
+  // The pose as the engine sent it, for the page's tests to follow a slide or a turn.
+  canvas.dataset.camera = [c[1], c[2], c[3], c[4], c[5], c[6], c[7]].map((v) => Number(v).toFixed(3)).join(" ");
   renderer.setClearColor(c[11], c[12]);
 };
 

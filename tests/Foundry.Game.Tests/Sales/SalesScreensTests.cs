@@ -46,8 +46,10 @@ public sealed class SalesScreensTests : MainSceneTest
         Prefs.SetLong(OfficeStoreKeys.TotalEarnedCell(kind, j), 1_234_000);
     }
 
+    // At once: a slide still running from the previous office is completed first.
     private void Show(ProductKind kind)
     {
+        _offices.CompleteSlide();
         _offices.SelectOffice((int)kind);
         _offices.DailyUpdate();
         Game.Step();
@@ -251,6 +253,7 @@ public sealed class SalesScreensTests : MainSceneTest
         Settle();
         Press("AgreeCopies");
         Show(ProductKind.Cpu);
+        Settle();
         Press("SellingCell0");
         Assert.Equal((int)ProductKind.Gpu, _offices.selOffice);
         Assert.Equal(0, Prefs.GetInt("CpuCell0", 0));

@@ -1,0 +1,315 @@
+using Foundry.Engine;
+using Foundry.Engine.Input;
+using Foundry.Engine.UI;
+using Foundry.Game.Company;
+using Foundry.Game.Research;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Tests.Company;
+
+/// <summary>The office in 3D in the game scene: its figures, spheres, collector, bars, the camera slide between offices and the office camera.</summary>
+public sealed class OfficeViewTests : MainSceneTest
+{
+    private OfficesController Offices => Get<OfficesController>();
+
+    private OfficePrefab View => Offices.officePrefabScript!;
+
+    private CameraMovement Camera => Get<CameraMovement>("OfficeCamera");
+
+    private static void Office(CustomPlayerPrefs p, string key, int level, int capacity, int staff, bool open = true)
+    {
+        p.SetInt(key + "OfficeOpened", open ? 1 : 0);
+        p.SetInt(key + "OfficeLevel", level);
+        p.SetInt(key + "OfficeCapacity", capacity);
+        p.SetInt(key + "EmployeesAmount", staff);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnOpenOfficeShowsItsWomanAndHidesTheEmptyDeskAndAClosedOneShowsNoFigure(bool open)
+    {
+        Open(p =>
+        {
+            Office(p, "Cpu", level: 2, capacity: 2, staff: 1, open);
+            p.SetInt("CpuEmployeeGender0", 1);
+        });
+
+        Assert.Equal("OfficeViewLight2", View.name);
+        Assert.True(View.gameObject.activeSelf);
+        Assert.Equal(open, View.Women[0]!.activeSelf);
+        Assert.False(View.Men[0]!.activeSelf);
+        Assert.False(View.Men[1]!.activeSelf || View.Women[1]!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, 0.36f, 0.98f)]
+    [InlineData(10, 32, 1, 0.126f, 0.36f)]
+    [InlineData(10, 32, 0, 0.126f, 0f)]
+    // Beyond the tables: the level is held to 10 and the volume to 0.
+    [InlineData(12, 60, 1, 0.126f, 0f)]
+    public void ASkillTenSphereIsSizedByTheLevelAndItsSoundByTheCapacity(int level, int capacity, int sounds, float size, float volume)
+    {
+        Open(p =>
+        {
+            Office(p, "Cpu", level, capacity, staff: 1);
+            p.SetInt("Sounds", sounds);
+        });
+
+        Offices.GenerateManufacturingPoints("Gpu", 0, 12);
+        Offices.GenerateManufacturingPoints("Cpu", 0, 12);
+
+        var sphere = Assert.Single(View.Spheres);
+        Assert.Equal(size, sphere.transform.localScale.x, 4);
+        Assert.Equal(volume, sphere.DestroySound!.volume, 4);
+    }
+
+    [Fact]
+    public void ABarAtOneOfThreePointsIsAThirdAndAnOfficeWithoutAProjectDrawsNothing()
+    {
+        Open(p =>
+        {
+            p.SetInt("CpuCurrentProjectNeededPoints", 3);
+            p.SetInt("CpuCurrentProjectGeneratedPoints", 1);
+            p.SetInt("GpuOfficeOpened", 1);
+        });
+
+        View.UpdateProgressBar();
+        Game.StepSeconds(1);
+
+        Assert.Equal(0.333f, Offices.Progress(ProductKind.Cpu));
+        Assert.Equal(0f, Offices.Progress(ProductKind.Gpu));
+        Assert.Equal(0.333f, Offices.DevelopmentProgressBar!.fillAmount, 4);
+        Assert.Equal(0.333f, View.OfficeGroundProgressBar!.fillAmount, 4);
+        Assert.Equal(0f, Get<Image>("OtherOfficeProgressBar0").fillAmount);
+        Assert.Equal("2", Text("NeededPointsText"));
+    }
+
+    [Fact]
+    public void TheLastBarRoutineDecidesTheBarEvenWhenAnOlderOneEndsLater()
+    {
+        Open(p => p.SetInt("CpuCurrentProjectNeededPoints", 3));
+        Clock.TimeScaleButton(1);
+        Prefs.SetInt("CpuCurrentProjectGeneratedPoints", 1);
+        Offices.UpdateProgressBar();
+        // The fast speed's routine is half as long as the normal one's that it replaces.
+        Clock.TimeScaleButton(2);
+        Prefs.SetInt("CpuCurrentProjectGeneratedPoints", 2);
+        Offices.UpdateProgressBar();
+        Game.StepSeconds(1.5);
+
+        Assert.Equal(0.667f, Offices.DevelopmentProgressBar!.fillAmount, 4);
+    }
+
+    [Theory]
+    [InlineData(7, 0, true)]
+    [InlineData(0, 7, false)]
+    [InlineData(2, 3, true)]
+    [InlineData(3, 2, false)]
+    public void TheSlideGoesUpFromSevenToZeroAndDownFromZeroToSeven(int from, int to, bool up)
+    {
+        Open();
+        Offices.SelectOffice(from);
+        Settle();
+        Offices.SelectOffice(to);
+
+        Assert.True(Offices.inAnim);
+        Assert.Equal(up, Offices.up);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    public void TheSlideEndsAtHomeWithTheNewViewAtTwentyAndSixtyFramesASecond(int rate)
+    {
+        Open(p => Office(p, "Gpu", level: 3, capacity: 4, staff: 1));
+        var home = Camera.transform.localPosition;
+        var old = View.gameObject;
+        Game.FrameTime = 1.0 / rate;
+
+        Offices.SelectOffice(1);
+        int frames = WaitUntil("the slide to end", () => !Offices.inAnim, budget: 4 * rate);
+
+        Assert.True(frames < OfficesController.MaxSlideTime * rate, $"The slide only ended by its time limit, after {frames} frames.");
+        Assert.Equal(home, Camera.transform.localPosition);
+        Assert.Equal("OfficeViewLight3", View.name);
+        Assert.True(View.gameObject.activeSelf);
+        Assert.False(old.activeSelf);
+    }
+
+    [Fact]
+    public void AnArrowDuringTheSlideCompletesItWithoutMovingOn()
+    {
+        Open();
+        Offices.SelectOffice(1);
+        Game.Step(3);
+        Offices.SwitchOffice(1);
+
+        Assert.False(Offices.inAnim);
+        Assert.Equal(1, Offices.selOffice);
+    }
+
+    [Fact]
+    public void SpheresOfTheOfficeLeftBehindGoAtTheSwitch()
+    {
+        Open();
+        Offices.GenerateManufacturingPoints("Cpu", 0, 12);
+        Offices.GenerateResearchPoint("Cpu", 0);
+        var old = View;
+        Offices.SelectOffice(1);
+        Game.Step();
+
+        Assert.Empty(old.Spheres);
+        Assert.Equal(0, old.ResearchSphereCount);
+    }
+
+    [Fact]
+    public void TwoSpheresEnteringTheCollectorOneFixedStepApartStepTheBarOnce()
+    {
+        Open(p => p.SetInt("CpuCurrentProjectNeededPoints", 5));
+        Game.FrameTime = GameTime.FixedStep;
+        Offices.GenerateManufacturingPoints("Cpu", 0, 12);
+        Offices.GenerateManufacturingPoints("Cpu", 0, 12);
+        var (first, second) = (View.Spheres[0], View.Spheres[1]);
+        var target = View.SphereTarget!;
+        var collector = target.gameObject.GetComponent<PointsGenerator>()!;
+        Game.Step();
+        foreach (var s in new[] { first, second })
+        {
+            s.target = null;
+            s.started = true;
+        }
+        var text = Get<Text>("NeededPointsText");
+        text.text = "";
+
+        first.transform.localPosition = target.localPosition;
+        Game.Step();
+        second.transform.localPosition = target.localPosition;
+        Game.Step();
+        Assert.True(first.Vanishing && second.Vanishing);
+        Assert.Equal("", text.text);
+        Game.Step(3);
+        Assert.Equal("5", text.text);
+        text.text = "";
+        Game.Step(60);
+
+        Assert.Equal("", text.text);
+        Assert.False(collector.UpdatingProgressBar);
+    }
+
+    [Fact]
+    public void ASphereOfSizePointThirtyOneShrinksAwayInAboutAThirdOfASecond()
+    {
+        Open();
+        Offices.GenerateManufacturingPoints("Cpu", 0, 12);
+        var sphere = View.Spheres[0];
+        sphere.target = null;
+        Game.Step();
+        sphere.transform.localScale = Vector3.one * 0.31f;
+        sphere.DestroySphere();
+        int frames = WaitUntil("the sphere to go", () => sphere.IsDestroyed, budget: 60);
+
+        Assert.InRange(frames, 17, 21);
+    }
+
+    [Fact]
+    public void AResearchSphereGrowsNoLargerThanItsSizeAndGoesAtItsHeight()
+    {
+        Open();
+        Offices.GenerateResearchPoint("Cpu", 0);
+        var sphere = Get<ResearchPointsSphere>("ResearchPoint");
+        float largest = 0f;
+        WaitUntil("the research sphere to go", () =>
+        {
+            if (!sphere.IsDestroyed) largest = MathF.Max(largest, sphere.transform.localScale.x);
+            return sphere.IsDestroyed;
+        }, budget: 400);
+
+        Assert.InRange(largest, 0.01f, sphere.scaleMultiplier);
+        Assert.True(sphere.transform.localPosition.y > sphere.targetY - 0.01f);
+    }
+
+    [Fact]
+    public void TheCameraModesCycleOffMoveZoomOffAndAPausingPanelTurnsThemOff()
+    {
+        Open();
+        var button = Get<Image>("CameraModeButton");
+        Assert.Equal((CameraMode.Off, "camera-off"), (Camera.Mode, button.sprite));
+        Press("CameraModeButton");
+        Assert.Equal((CameraMode.Move, "camera-move"), (Camera.Mode, button.sprite));
+        Press("CameraModeButton");
+        Assert.Equal((CameraMode.Zoom, "camera-zoom"), (Camera.Mode, button.sprite));
+        Press("CameraModeButton");
+        Assert.Equal((CameraMode.Off, "camera-off"), (Camera.Mode, button.sprite));
+
+        Press("CameraModeButton");
+        Clock.Panel(true);
+        Assert.Equal((CameraMode.Off, "camera-off"), (Camera.Mode, button.sprite));
+    }
+
+    [Fact]
+    public void ADragTurnsTheCameraAndTheBackButtonFliesItHomeTheShortWayInFourTenthsOfASecond()
+    {
+        Open();
+        var eye = Camera.transform;
+        var (home, angles) = (eye.localPosition, eye.localEulerAngles);
+        Press("CameraModeButton");
+        Game.Drag(new Vector2(960f, 200f), new Vector2(1160f, 260f), frames: 10);
+        Assert.NotEqual(angles, eye.localEulerAngles);
+        Assert.True(Active("DefaultPositionButton"));
+
+        // The same pose, one turn round: the way home is 10 degrees, not 350.
+        eye.localEulerAngles = angles with { y = angles.y + 350f };
+        Press("DefaultPositionIcon");
+        Game.Step(10);
+        Assert.InRange(eye.localEulerAngles.y, angles.y + 340f, angles.y + 360f);
+        int frames = 11 + WaitUntil("the flight home", () => !Camera.Flying, budget: 60);
+
+        Assert.InRange(frames, 23, 27);
+        Assert.Equal((home, angles), (eye.localPosition, eye.localEulerAngles));
+        Assert.Equal(CameraMode.Off, Camera.Mode);
+        Assert.False(Active("DefaultPositionButton"));
+    }
+
+    [Fact]
+    public void TheCameraCannotTurnOverNorPassThroughTheFloorNorMoveDuringASlide()
+    {
+        Open();
+        var eye = Camera.transform;
+        Press("CameraModeButton");
+        Game.Drag(new Vector2(960f, 100f), new Vector2(960f, 1000f), frames: 30);
+        Assert.InRange(eye.localEulerAngles.x, CameraMovement.MinPitch, CameraMovement.MaxPitch);
+
+        Press("CameraModeButton");
+        for (int i = 0; i < 200; i++)
+        {
+            Game.Events.Enqueue(new WheelInput(960f, 540f, 5f));
+            Game.Step();
+        }
+        Assert.True((eye.position - Camera.Pivot).magnitude >= CameraMovement.MinDistance - 0.001f);
+        Assert.True(eye.position.y >= CameraMovement.MinHeight);
+
+        var angles = eye.localEulerAngles;
+        Press("CameraModeButton");
+        Press("CameraModeButton");
+        Offices.SelectOffice(3);
+        Game.Drag(new Vector2(960f, 200f), new Vector2(1160f, 260f), frames: 5);
+        Assert.Equal(angles, eye.localEulerAngles);
+    }
+
+    [Fact]
+    public void TheWanderingColourStaysWithinItsBounds()
+    {
+        Open();
+        Camera.DefaultPositionButton!.SetActive(true);
+        var glow = Get<RandomColorChanger>("DefaultPositionGlow");
+        for (int i = 0; i < 600; i++)
+        {
+            Game.Step();
+            var c = glow.Current;
+            foreach (float channel in new[] { c.r, c.g, c.b })
+                Assert.InRange(channel, 0.25f - 0.01f, 0.75f + 0.01f);
+            Assert.Equal(1f, c.a);
+        }
+    }
+}

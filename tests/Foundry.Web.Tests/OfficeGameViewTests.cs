@@ -1,0 +1,93 @@
+using Foundry.Game.Company;
+using Foundry.Game.NewGame;
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.OfficePixels;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>
+/// The office in 3D behind the game screen on the real page: a staffed office drawn where its camera sees it, and the
+/// slide into the next office.
+/// </summary>
+public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    private const int Width = 1920, Height = 1080;
+
+    // The processors office at level 3 (four desks) with its one employee; the graphics-card office open at level 1
+    // with its one.
+    private static void StaffedOffices(string dataPath)
+    {
+        SeedSave.Write(dataPath, (store, init) =>
+        {
+            init.InitializeTechnologies();
+            init.InitializeOffice();
+            init.ResetOffices();
+            store.SetLong("Balance", 25_000_000);
+            store.SetInt("Language", 0);
+            store.SetInt("CpuOfficeLevel", 3);
+            store.SetInt("CpuOfficeCapacity", 4);
+            store.SetInt("GpuOfficeOpened", 1);
+            store.SetInt("OfficesUnlocked", 1);
+        });
+    }
+
+    private static Task<string> CameraAsync(IPage page) => page.EvaluateAsync<string>("() => document.getElementById('view3d').dataset.camera ?? ''");
+
+    // Drawn once the camera and the office are in; the page draws on the next animation frames after an update and
+    // then rests while nothing changes.
+    private static async Task DrawnAsync(IPage page)
+    {
+        await page.WaitForFunctionAsync(
+            "() => { const c = document.getElementById('view3d'); return c.dataset.failed || (c.dataset.camera && Number(c.dataset.nodes) > 0 && Number(c.dataset.frames) > 0); }",
+            null, new() { Timeout = 20000 });
+        await page.EvaluateAsync("() => new Promise(r => requestAnimationFrame(() => requestAnimationFrame(() => requestAnimationFrame(r))))");
+        Assert.Null(await page.EvaluateAsync<string?>("() => document.getElementById('view3d').dataset.failed ?? null"));
+    }
+
+    private static async Task<ScreenPixels> PixelsAsync(IPage page, string file)
+    {
+        byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png });
+        Directory.CreateDirectory(Shots);
+        await File.WriteAllBytesAsync(Path.Combine(Shots, file), png);
+        return ScreenPixels.Read(png);
+    }
+
+    private static void AssertDeskAndFigure(ScreenPixels pixels, OfficeLayout layout, int desk, bool? woman)
+    {
+        var top = layout.DeskPositions[desk];
+        double wood = Share(pixels, Grid(layout, top, [-0.62f, -0.5f, -0.38f], [0.77f], [-0.25f, -0.12f, 0f]), IsDeskTop);
+        var torso = Grid(layout, layout.SeatPositions[desk], [-0.2f], [0.72f, 0.82f, 0.92f], [-0.12f, -0.04f, 0.04f]);
+        double man = Share(pixels, torso, IsManShirt), her = Share(pixels, torso, IsWomanShirt);
+        Assert.True(wood >= 0.5, $"Desk {desk}'s top shows its wood at {wood:P0} of its points.");
+        if (woman is null) Assert.True(man == 0 && her == 0, $"Desk {desk}'s empty chair shows a shirt at {man + her:P0} of its points.");
+        else Assert.True((man >= 0.5 && her == 0) || (her >= 0.5 && man == 0), $"Desk {desk}'s employee shows a man's shirt at {man:P0} and a woman's at {her:P0} of the points.");
+    }
+
+    [Fact]
+    public async Task TheStaffedOfficeIsDrawnBehindTheGameScreenAndTheNextOneSlidesIn()
+    {
+        await using var host = await WebHostProcess.StartAsync(StaffedOffices, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, Width, Height, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await SettledAsync(page);
+        await DrawnAsync(page);
+        var pixels = await PixelsAsync(page, "office-game-3d-1920x1080.png");
+        var level3 = OfficeLayout.Of(3);
+        // The back-right desk stands behind the news widget.
+        // The one employee of a new game, a man or a woman.
+        AssertDeskAndFigure(pixels, level3, 0, woman: false);
+        AssertDeskAndFigure(pixels, level3, 1, woman: null);
+        AssertDeskAndFigure(pixels, level3, 2, woman: null);
+
+        string home = await CameraAsync(page);
+        await ClickAsync(page, "NextOffice");
+        // The camera leaves its place, and comes back to it in front of the next office.
+        await page.WaitForFunctionAsync($"() => (document.getElementById('view3d').dataset.camera ?? '') !== '{home}'", null, new() { Timeout = 10000 });
+        await page.WaitForFunctionAsync($"() => document.getElementById('view3d').dataset.camera === '{home}'", null, new() { Timeout = 10000 });
+        await ExpectText(page, "OfficeTitleText", "Graphics cards");
+        await DrawnAsync(page);
+        pixels = await PixelsAsync(page, "office-game-3d-next-1920x1080.png");
+        AssertDeskAndFigure(pixels, OfficeLayout.Of(1), 0, woman: false);
+    }
+}
