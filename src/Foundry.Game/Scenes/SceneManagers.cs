@@ -46,6 +46,7 @@ public sealed class SceneManagers
         Of<Employees>(),
         Of<ItemsList>(),
         Of<DailyQuests>(),
+        Of<ShopController>(),
         Of<CompaniesRating>(),
         Of<Statistic>(),
         Of<FinanceControlller>(),
@@ -76,6 +77,8 @@ public sealed class SceneManagers
         Of<SettingsScript>(),
         Of<Achievements>(),
         Of<HistoryController>(),
+        // Takes the store's purchases that complete while the menu shows.
+        new(typeof(ShopController), () => new ShopController { mainMenu = true }),
     ]);
 
     /// <summary>Name of the object that carries the managers.</summary>
