@@ -14,4 +14,14 @@ public static class SaveText
         Assert.True(i >= 0, "the save holds no " + key);
         return doc.RootElement.GetProperty("intValues")[i].GetInt32();
     }
+
+    /// <summary>The long stored under key; fails when the save holds none.</summary>
+    public static long Long(string save, string key)
+    {
+        using var doc = JsonDocument.Parse(save);
+        var keys = doc.RootElement.GetProperty("longKeys").EnumerateArray().Select(k => k.GetString()).ToList();
+        int i = keys.IndexOf(key);
+        Assert.True(i >= 0, "the save holds no " + key);
+        return doc.RootElement.GetProperty("longValues")[i].GetInt64();
+    }
 }

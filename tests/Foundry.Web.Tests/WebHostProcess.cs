@@ -80,6 +80,8 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         // The network time comes from the tests' own server on a neutral day unless a test names another, so that
         // neither a holiday nor a midnight of the day the tests run changes what they see.
         if (!settings.Any(s => s.StartsWith("--Foundry:TimeServer=", StringComparison.Ordinal))) start.ArgumentList.Add(LoopbackTimeServer.Shared.Setting);
+        // The menu's invitation to the sequel would cover the title screen of every test: only a test that names a page sees it.
+        if (!settings.Any(s => s.StartsWith("--Foundry:Links:Sequel=", StringComparison.Ordinal))) start.ArgumentList.Add("--Foundry:Links:Sequel=");
         foreach (string setting in settings) start.ArgumentList.Add(setting);
         // Whatever the test runner's own environment says, the host runs as a player starts it.
         foreach (string name in new[] { "ASPNETCORE_ENVIRONMENT", "DOTNET_ENVIRONMENT", "ASPNETCORE_URLS", "ASPNETCORE_HOSTINGSTARTUPASSEMBLIES" })

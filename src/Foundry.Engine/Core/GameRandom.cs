@@ -8,12 +8,28 @@ public sealed class GameRandom
 
 #pragma warning disable RS0030 // the one sanctioned construction
     private Random _random;
+    private int? _seed;
 
     /// <summary>A source seeded with seed, or from the system when seed is null.</summary>
-    public GameRandom(int? seed = null) => _random = seed is { } s ? new Random(s) : new Random();
+    public GameRandom(int? seed = null)
+    {
+        _seed = seed;
+        _random = seed is { } s ? new Random(s) : new Random();
+    }
 
     /// <summary>Restarts the sequence from a seed.</summary>
-    public void Reseed(int seed) => _random = new Random(seed);
+    public void Reseed(int seed)
+    {
+        _seed = seed;
+        _random = new Random(seed);
+    }
+
+    /// <summary>
+    /// A separate source for one concern, seeded from this source's seed and the salt (from the system when this
+    /// one has no seed). It draws nothing from this source, so a concern that draws at its own times (a chat, a
+    /// music player) leaves the game's sequence as it was and is repeatable itself.
+    /// </summary>
+    public GameRandom Stream(int salt) => new(_seed is { } s ? unchecked(s * 486187739 + salt) : null);
 #pragma warning restore RS0030
 
     /// <summary>A uniform float from 0 to 1, both ends included.</summary>

@@ -85,10 +85,14 @@ public partial class FinanceControlller : AdsListener
         ContinueWithOneDollar();
     }
 
-    /// <summary>The bankruptcy panel's sandbox button: continues at once, without an ad.</summary>
+    /// <summary>
+    /// The bankruptcy panel's sandbox button: continues at once, without an ad, as a game of the sandbox, whose
+    /// achievements are off from now on.
+    /// </summary>
     public void OpenSandbox()
     {
         View.BankruptPanel?.SetActive(false);
+        MonthStore().SetInt(RewardKeys.SandboxUsed, 1);
         ContinueWithOneDollar();
     }
 

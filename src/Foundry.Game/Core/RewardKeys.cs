@@ -8,6 +8,9 @@ public static class RewardKeys
     public const string CompletedQuests = "CompletedQuests";
     public const string SandboxUsed = "SandboxUsed";
 
+    /// <summary>(bool) The sequel's store page was opened and its gems paid.</summary>
+    public const string Voltmoor2Registered = "Voltmoor2Registered";
+
     /// <summary>The daily quests' counters that other screens raise.</summary>
     public const string DailyDaysPlayed = "DailyDaysPlayed";
     public const string DailyEmployees = "DailyEmployees";
@@ -27,6 +30,7 @@ public static class RewardKeys
 
     private static readonly string[] Achievements = NumberedKeys.Table("Achievement", AchievementCount);
     private static readonly string[] AchievementGemsCollected = NumberedKeys.Table("AchievementGemCollected", AchievementCount);
+    private static readonly string[] TotalAchievements = NumberedKeys.Table("TotalAchievement", AchievementCount);
     private static readonly string[] SocialRewards = NumberedKeys.Table("SocialNetworkReward", SocialCount);
 
     /// <summary>"Achievement&lt;i&gt;": 1 once earned.</summary>
@@ -34,6 +38,9 @@ public static class RewardKeys
 
     /// <summary>"AchievementGemCollected&lt;i&gt;": 1 once its gems were taken.</summary>
     public static string AchievementGemCollected(int i) => NumberedKeys.From(AchievementGemsCollected, "AchievementGemCollected", i);
+
+    /// <summary>"TotalAchievement&lt;i&gt;": 1 once earned in any game of this save; a new game keeps it.</summary>
+    public static string TotalAchievement(int i) => NumberedKeys.From(TotalAchievements, "TotalAchievement", i);
 
     /// <summary>"SocialNetworkReward&lt;j&gt;" (bool): social page j paid its reward.</summary>
     public static string SocialNetworkReward(int j) => NumberedKeys.From(SocialRewards, "SocialNetworkReward", j);

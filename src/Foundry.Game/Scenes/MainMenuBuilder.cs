@@ -58,6 +58,7 @@ public static partial class MainMenuBuilder
         var canvas = ui.Canvas("Canvas").transform;
         ui.Screen(canvas, "MenuBackground", Background);
         var title = BuildTitle(menu, canvas);
+        BuildAudioSwitches(menu, manager, title);
         BuildSettings(menu, canvas);
         BuildBrandEditor(menu, canvas);
         BuildWizard(menu, canvas);
@@ -72,10 +73,13 @@ public static partial class MainMenuBuilder
             DevLog.show = true;
             polls.ShowPoll();
         };
+        var sequel = manager.GetComponent<Voltmoor2>()!;
+        sequel.Bind(BuildSequel(menu, canvas, sequel));
         BuildFirstLaunch(menu, canvas);
         BuildTutorial(menu, scene, title);
         var history = manager.GetComponent<HistoryController>()!;
         history.Bind(HistoryScreenBuilder.Build(ui, canvas, title, history, animations));
+        manager.GetComponent<Achievements>()!.Bind(AchievementsScreenBuilder.BuildMenu(ui, canvas, title, animations, Background));
         var prefs = manager.GetComponent<CustomPlayerPrefs>()!;
         prefs.Bind(SaveSlotsScreenBuilder.Build(ui, canvas, title, prefs, animations));
 
@@ -134,7 +138,7 @@ public static partial class MainMenuBuilder
     {
         var carrier = TrainingSettings.For(scene);
         m.Init.SaveTrainingSettings = carrier.SaveSettings;
-        m.Ui.Button(title, "TutorialButton", new Vector2(760f, 250f), new Vector2(300f, 80f), m.Init.PlayTutorial, "menu.tutorial", UiKit.PanelLight);
+        m.Ui.Button(title, "TutorialButton", new Vector2(760f, 150f), new Vector2(300f, 80f), m.Init.PlayTutorial, "menu.tutorial", UiKit.PanelLight);
     }
 
     /// <summary>Shows a top-level menu screen behind the fade.</summary>

@@ -51,6 +51,11 @@ public static class MainSceneBuilder
         var (shopView, shopGems) = ShopScreenBuilder.Build(ui, desktop.Panel(AppId.Shop)!, Of<ShopController>());
         Of<ShopController>().Bind(shopView);
         gemsView.GemTexts = [.. gemsView.GemTexts, shopGems];
+        var achievements = Of<Achievements>();
+        achievements.appsController = apps;
+        var (achievementsList, achievementToast) = AchievementsScreenBuilder.Build(ui, desktop.Panel(AppId.Achievements)!, achievements);
+        achievements.Bind(achievementsList, achievementToast);
+        Of<Sandbox>().Bind(SandboxScreenBuilder.Build(ui, desktop.Panel(AppId.Sandbox)!, Of<Sandbox>()));
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
         CatalogueScreensBuilder.Build(ui, apps, manager);
         ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.TaskbarStart!, manager, apps);
@@ -69,16 +74,25 @@ public static class MainSceneBuilder
         Of<OfficesController>().Bind(views);
         clock.cameraMovement = views.CameraMovement;
         DesktopScreenBuilder.BuildFades(ui, overlays, desktop);
-        AdsScreenBuilder.Build(ui, overlays);
+        var adsAnimator = AdsScreenBuilder.Build(ui, overlays);
         DesktopScreenBuilder.BuildEscapeMenu(ui, overlays, desktop, apps, clock);
         var (endGame, loading) = EndGameScreenBuilder.Build(ui, overlays, clock, finance, money);
         clock.Bind(endGame);
         finance.Bind(money);
+        // The bankruptcy panel offers the sandbox once the game has one.
+        finance.SandboxAvailable = true;
         var helper = Of<VirtualHelper>();
         helper.Bind(loading);
         helper.MenuSceneName = MainMenuBuilder.Name;
         helper.GameSceneName = Name;
 
+        var prefs = Of<CustomPlayerPrefs>();
+        var music = MusicScreenBuilder.Build(ui, desktop.Panel(AppId.Music)!, overlays, prefs);
+        adsAnimator.musicController = music;
+        var assistant = AssistantScreenBuilder.Build(ui, desktop, helper, apps);
+        assistant.NewsPing = Of<News>().View.NewsPing;
+        helper.Bind(assistant);
+        MusicScreenBuilder.BuildSwitches(ui, overlays, prefs, music, desktop.Audio, assistant.Audio, adsAnimator.Audio);
         TrainingScreenBuilder.Build(ui, overlays, Of<TrainingSceneController>(), apps, Of<Creation>().CopiesPanel);
 
         desktop.pcMenuPanel!.SetActive(false);

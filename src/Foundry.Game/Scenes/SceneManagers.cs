@@ -46,9 +46,11 @@ public sealed class SceneManagers
         Of<Employees>(),
         Of<ItemsList>(),
         Of<DailyQuests>(),
+        Of<Achievements>(),
         Of<ShopController>(),
         Of<CompaniesRating>(),
         Of<Statistic>(),
+        Of<Sandbox>(),
         Of<FinanceControlller>(),
         Of<OfficesController>(),
         Of<Factories>(),
@@ -75,8 +77,9 @@ public sealed class SceneManagers
         Of<Polls>(),
         Of<DevLog>(),
         Of<SettingsScript>(),
-        Of<Achievements>(),
+        new(typeof(Achievements), () => new Achievements { inMainMenu = true }),
         Of<HistoryController>(),
+        Of<Voltmoor2>(),
         // Takes the store's purchases that complete while the menu shows.
         new(typeof(ShopController), () => new ShopController { mainMenu = true }),
     ]);

@@ -2,6 +2,7 @@ using System.Collections;
 using Foundry.Engine;
 using Foundry.Engine.Audio;
 using Foundry.Engine.UI;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Services;
 
@@ -21,8 +22,8 @@ public sealed class AdsAnimator : Component, IAwake, IDestroyHandler
     public AudioSource? Audio;
     public AudioClip? ErrorSound;
 
-    /// <summary>The music player whose volume the fades drive; none means no fades.</summary>
-    public AudioSource? musicController;
+    /// <summary>The music player whose volume the fades drive and whose pause holds it during the ad; none means no fades.</summary>
+    public MusicController? musicController;
 
     /// <summary>Whether the music was audible when the last fade-out began.</summary>
     public bool musicWasPlaying;
@@ -53,8 +54,9 @@ public sealed class AdsAnimator : Component, IAwake, IDestroyHandler
     /// <summary>Fades the music out over half a second and pauses it; silent or stopped music is left alone.</summary>
     public IEnumerator MusicOff()
     {
-        var music = musicController;
-        if (music is null || music.IsDestroyed || !music.isPlaying || music.volume == 0f)
+        var player = musicController;
+        var music = player?.audioSource;
+        if (player is null || music is null || music.IsDestroyed || !music.isPlaying || music.volume == 0f)
         {
             musicWasPlaying = false;
             yield break;
@@ -69,7 +71,8 @@ public sealed class AdsAnimator : Component, IAwake, IDestroyHandler
             if (volume <= 0f)
             {
                 music.volume = 0f;
-                music.Pause();
+                // The player's own pause, so that no track starts or advances while the ad runs.
+                player.Pause();
                 yield break;
             }
             music.volume = volume;
@@ -79,9 +82,10 @@ public sealed class AdsAnimator : Component, IAwake, IDestroyHandler
     /// <summary>Brings the music back over half a second, only when the fade-out found it playing.</summary>
     public IEnumerator MusicOn()
     {
-        var music = musicController;
-        if (!musicWasPlaying || music is null || music.IsDestroyed) yield break;
-        music.UnPause();
+        var player = musicController;
+        var music = player?.audioSource;
+        if (!musicWasPlaying || player is null || music is null || music.IsDestroyed) yield break;
+        player.UnPause();
         music.volume = 0f;
         while (true)
         {

@@ -1,6 +1,6 @@
 namespace Foundry.Game.Services;
 
-/// <summary>The colour tokens of the reward screens: the quests app, the login calendar, the gift boxes and the completion toast.</summary>
+/// <summary>The colour tokens of the reward screens: the quests app, the login calendar, the gift boxes, the achievements and the toasts.</summary>
 public static class RewardPalette
 {
     /// <summary>The bars of quest progress and of the main prize.</summary>
@@ -19,6 +19,10 @@ public static class RewardPalette
 
     /// <summary>A checkmark over what was taken.</summary>
     public static readonly Color Check = new(0.45f, 0.9f, 0.5f);
+
+    /// <summary>An achievement unlocked, behind its row; a gem that waits to be collected.</summary>
+    public static readonly Color AchievementLit = new(0.2f, 0.33f, 0.3f);
+    public static readonly Color Gem = new(0.45f, 0.85f, 0.95f);
 
     /// <summary>The box colours of the ten gift-box looks, and their ribbons.</summary>
     public static readonly Color Red = new(0.84f, 0.22f, 0.24f);

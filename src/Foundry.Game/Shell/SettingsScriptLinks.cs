@@ -19,6 +19,9 @@ public sealed record SettingsScriptLinks
     /// <summary>The game's page in the store, an https address.</summary>
     public string Store { get; init; } = "";
 
+    /// <summary>The sequel's page in the store, an https address; without one the menu does not promote the sequel.</summary>
+    public string Sequel { get; init; } = "";
+
     /// <summary>The news site whose address the news app shows, an https address.</summary>
     public string NewsSite { get; init; } = "";
 

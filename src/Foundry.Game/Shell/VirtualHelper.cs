@@ -6,8 +6,11 @@ using Foundry.Game.Core;
 
 namespace Foundry.Game.Shell;
 
-/// <summary>The chat assistant, and the way out of the game scene: back to the menu or a restart, behind the loading panel.</summary>
-public partial class VirtualHelper : Component, IAwake
+/// <summary>
+/// The desktop assistant: its chat, its per-office dashboard and daily pings, and the way out of the game scene
+/// (back to the menu or a restart, behind the loading panel).
+/// </summary>
+public partial class VirtualHelper : Component, IAwake, IStart
 {
     /// <summary>The scene to load: false the main menu, true the game scene again.</summary>
     public bool style;
@@ -24,10 +27,11 @@ public partial class VirtualHelper : Component, IAwake
 
     private CustomPlayerPrefs? _prefs;
 
-    public void Awake() => _prefs = GetComponent<CustomPlayerPrefs>();
-
-    /// <summary>The assistant's daily notification pings.</summary>
-    public virtual void DailyUpdate() { }
+    public void Awake()
+    {
+        _prefs = GetComponent<CustomPlayerPrefs>();
+        _os = GetComponent<Research.OS>();
+    }
 
     /// <summary>Saves, and only once the save was written, loads the main menu with the loading panel.</summary>
     public void MainMenu()
@@ -52,7 +56,4 @@ public partial class VirtualHelper : Component, IAwake
             yield return null;
         }
     }
-
-    /// <summary>Told after a research purchase of kind index kind, so that its advice on the next research follows.</summary>
-    public virtual void UpdateResearchPoints(int kind) { }
 }

@@ -174,23 +174,26 @@ public class AdsTests
         using var scene = new GameSceneFixture();
         var ads = new ScriptedAds(scene.Game.Context) { Fail = false };
         scene.Game.Context.SetService<IRewardedAds>(ads);
-        scene.Open();
-        var music = scene.Manager.AddComponent<AudioSource>();
+        // The player idles with the music switched off, so that only the test's clip plays on its source.
+        scene.Open(p => p.SetInt("Music", 0));
+        var player = AdsAnimator.instance!.musicController!;
+        var music = player.audioSource!;
         music.clip = AudioClip.Load(scene.Game.Context.Resources, "Sounds/click");
         music.loop = true;
         music.volume = 0.3f;
         music.Play();
-        AdsAnimator.instance!.musicController = music;
         scene.Game.Step(3);
         AdsController.instance!.ShowRewardedAds(new Requester());
         scene.Game.StepSeconds(0.6);
         Assert.Equal(0f, music.volume);
         Assert.False(music.isPlaying);
+        Assert.True(player.paused);
         ads.Reward();
         ads.Hide();
         scene.Game.StepSeconds(0.6);
         Assert.Equal(1f, music.volume);
         Assert.True(music.isPlaying);
+        Assert.False(player.paused);
     }
 
     [Fact]

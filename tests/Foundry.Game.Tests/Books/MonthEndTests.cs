@@ -144,7 +144,8 @@ public class MonthEndTests
         }, localAds: true);
         var finance = scene.Get<FinanceControlller>();
         Assert.True(finance.IsBankrupt);
-        Assert.False(scene.Active("BankruptSandboxButton"));
+        // The game has a sandbox: its way out is offered beside the ad.
+        Assert.True(scene.Active("BankruptSandboxButton"));
         scene.Press("BankruptAdButton");
         scene.Game.StepSeconds(2.5);
         Assert.False(finance.IsBankrupt);

@@ -90,12 +90,12 @@ public class DesignJourneyTests : DesignSceneTest
     }
 
     /// <summary>
-    /// Every entry that is new or changed, then every one removed, the play time left out: in key order, or in the order
+    /// Every entry that is new or changed, then every one removed, the play time and the achievements left out: in key order, or in the order
     /// the save file holds them, so that a key written earlier or later than before shows as well as a changed value.
     /// </summary>
     private static List<string> Changes(Dictionary<string, string> before, Dictionary<string, string> after, bool inFileOrder = false)
     {
-        var changed = after.Where(e => e.Key != "i|RealTimeMinutes" && (!before.TryGetValue(e.Key, out string? was) || was != e.Value))
+        var changed = after.Where(e => !Timed(e.Key) && (!before.TryGetValue(e.Key, out string? was) || was != e.Value))
             .Select(e => e.Key + " = " + e.Value);
         var removed = before.Keys.Where(k => !after.ContainsKey(k)).Select(k => k + " removed");
         if (!inFileOrder)
@@ -105,6 +105,12 @@ public class DesignJourneyTests : DesignSceneTest
         }
         return [.. changed, .. removed];
     }
+
+    // Written by clocks of their own rather than by the designs: the play time, and the achievements, whose check
+    // comes every 10 seconds and so lands before or after a release as the frames fall.
+    private static bool Timed(string key) =>
+        key == "i|RealTimeMinutes" || key.StartsWith("i|Achievement", StringComparison.Ordinal)
+        || key.StartsWith("i|TotalAchievement", StringComparison.Ordinal);
 
     private static void AssertFixture(string name, List<string> lines)
     {

@@ -1,0 +1,41 @@
+using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+
+namespace Foundry.Game.Services;
+
+/// <summary>
+/// The achievement list's controls as its builder made them: the row template and the list it is copied into, the
+/// count, the sprites and colours of a row's states, and the toast of an unlock with its sound (the game scene's only).
+/// </summary>
+public sealed class AchievementsView
+{
+    /// <summary>The row the rows are copied from, under the list they go into.</summary>
+    public GameObject? RowTemplate { get; set; }
+
+    public Transform? AchievementsParent { get; set; }
+
+    /// <summary>Names and wires each row as it is made.</summary>
+    public Action<AchievementPrefab>? RowCreated { get; set; }
+
+    /// <summary>"Achievements collected: n / 40".</summary>
+    public Text? AchievementsCollectedText { get; set; }
+
+    /// <summary>The icon of an achievement whose gem was collected (and, dimmed, of one still locked).</summary>
+    public string? AchievementSprite { get; set; }
+
+    /// <summary>The icon of an achievement whose gem waits.</summary>
+    public string? GemSprite { get; set; }
+
+    /// <summary>The background of an unlocked achievement, and of a locked one.</summary>
+    public Color CollectedColor { get; set; } = Color.white;
+
+    public Color UncollectedColor { get; set; } = Color.white;
+
+    /// <summary>The icon colours: a gem waiting, an achievement collected, one locked.</summary>
+    public Color GemColor { get; set; } = Color.white;
+
+    public Color IconColor { get; set; } = Color.white;
+
+    public Color LockedIconColor { get; set; } = Color.white;
+}

@@ -1,0 +1,99 @@
+using Foundry.Engine;
+using Foundry.Engine.Audio;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Shell;
+
+/// <summary>
+/// The two player switches "Sounds" and "Music", applied to the effect and music sources listed on it. In the menu
+/// the switches set the sources' volume; in the game scene a source switched off gets the empty clip for the
+/// rest of the scene.
+/// </summary>
+public sealed class AudioController : Component, IStart
+{
+    /// <summary>True for the menu scene's copy.</summary>
+    public bool InMainMenu;
+
+    public List<AudioSource> Sounds { get; } = [];
+    public List<AudioSource> Music { get; } = [];
+    public AudioClip? EmptySound;
+
+    /// <summary>Index 0 off, 1 on.</summary>
+    public string?[] SoundIcons = [null, null];
+    public string?[] MusicIcons = [null, null];
+    public Image? SoundImage;
+    public Image? MusicImage;
+    public AudioSource? ClickSource;
+    public AudioClip? ClickSound;
+
+    /// <summary>The scene's save store, set by the scene.</summary>
+    public CustomPlayerPrefs? prefs;
+
+    /// <summary>The switches; only the menu's copy loads them, the game scene's start at 0.</summary>
+    public int sounds, music;
+
+    public void Start()
+    {
+        if (InMainMenu && prefs is not null)
+        {
+            sounds = prefs.GetInt(SettingsKeys.Sounds, 1);
+            music = prefs.GetInt(SettingsKeys.Music, 1);
+            ShowIcons();
+        }
+        UpdateSound();
+    }
+
+    /// <summary>Flips the sound effects.</summary>
+    public void OnSoundClick()
+    {
+        sounds = sounds == 1 ? 0 : 1;
+        prefs?.SetInt(SettingsKeys.Sounds, sounds);
+        Switched();
+    }
+
+    /// <summary>Flips the music.</summary>
+    public void OnMusicClick()
+    {
+        music = music == 1 ? 0 : 1;
+        prefs?.SetInt(SettingsKeys.Music, music);
+        Switched();
+    }
+
+    private void Switched()
+    {
+        ShowIcons();
+        UpdateSound();
+        if (ClickSound is not null) ClickSource?.PlayOneShot(ClickSound);
+    }
+
+    /// <summary>Applies the stored switches to the listed sources.</summary>
+    public void UpdateSound()
+    {
+        if (prefs is null) return;
+        bool soundsOn = prefs.GetInt(SettingsKeys.Sounds, 1) == 1;
+        bool musicOn = prefs.GetInt(SettingsKeys.Music, 1) == 1;
+        if (InMainMenu)
+        {
+            foreach (var s in Sounds) s.volume = soundsOn ? 1f : 0f;
+            foreach (var m in Music) m.volume = musicOn ? 1f : 0f;
+            return;
+        }
+        // The effects play as one-shots over the source's clip, so an empty clip alone would not silence them.
+        if (!soundsOn)
+        {
+            foreach (var s in Sounds)
+            {
+                s.clip = EmptySound;
+                s.mute = true;
+            }
+        }
+        if (!musicOn) foreach (var m in Music) m.clip = EmptySound;
+    }
+
+    private void ShowIcons()
+    {
+        if (SoundImage is not null) SoundImage.sprite = SoundIcons[sounds == 1 ? 1 : 0];
+        if (MusicImage is not null) MusicImage.sprite = MusicIcons[music == 1 ? 1 : 0];
+    }
+}

@@ -1,0 +1,25 @@
+using Foundry.Engine;
+using Foundry.Engine.UI;
+
+namespace Foundry.Game.Shell;
+
+/// <summary>The music app's controls and the now-playing banner.</summary>
+public sealed class MusicView
+{
+    public Text? PlayingNowText { get; set; }
+    public GameObject? MusicOffPanel { get; set; }
+    public RectTransform? MusicPanel { get; set; }
+    public Text? MusicPanelSongName { get; set; }
+    public Text? MusicPanelAuthor { get; set; }
+
+    /// <summary>The track list's row template and the list it is copied into.</summary>
+    public GameObject? ItemPrefab { get; set; }
+    public Transform? ItemsParent { get; set; }
+
+    /// <summary>Called with each row as it is made, to place it and bind its buttons.</summary>
+    public Action<MusicItem>? ItemCreated { get; set; }
+
+    /// <summary>The tints of the current row's play button and of the others.</summary>
+    public Color GreenColor { get; set; } = new(0.35f, 0.8f, 0.45f);
+    public Color WhiteColor { get; set; } = new(1f, 1f, 1f, 1f);
+}

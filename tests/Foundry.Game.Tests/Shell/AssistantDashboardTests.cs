@@ -1,0 +1,188 @@
+using Foundry.Game.Core;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Tests.Shell;
+
+/// <summary>The assistant's dashboard, its daily pings with their sounds, its toggles and the trending-price popup.</summary>
+public sealed class AssistantDashboardTests : MainSceneTest
+{
+    private VirtualHelper Helper => Get<VirtualHelper>();
+
+    private void OpenWith(Action<CustomPlayerPrefs> seed) => Open(p =>
+    {
+        p.SetBool("Helper", true);
+        seed(p);
+    });
+
+    // One daily tick of the real clock, run to its end.
+    private List<string?> NextDay()
+    {
+        Context.Audio.TakeEvents();
+        Clock.StartCoroutine(Clock.Tick());
+        Game.Step(8);
+        return [.. Context.Audio.TakeEvents().Select(e => e.Clip)];
+    }
+
+    [Fact]
+    public void AnIdleOpenOfficePingsTheNextDayWithItsSoundOnTheFirstDayOnly()
+    {
+        OpenWith(p =>
+        {
+            p.SetInt("Notifications0", 1);
+            p.SetInt("NotificationSound0", 1);
+            p.SetInt("CpuOfficeOpened", 1);
+            p.SetInt("CpuCurrentProjectNeededPoints", 0);
+        });
+        Assert.False(Shown("CreationPing"));
+        Assert.Contains("Sounds/error", NextDay());
+        Assert.True(Shown("CreationPing"));
+        Assert.DoesNotContain("Sounds/error", NextDay());
+        Assert.True(Shown("CreationPing"));
+
+        Prefs.SetInt("CpuCurrentProjectNeededPoints", 500);
+        NextDay();
+        Assert.False(Shown("CreationPing"));
+    }
+
+    [Fact]
+    public void WithEveryNotificationOffNoPingEverShows()
+    {
+        OpenWith(p =>
+        {
+            p.SetInt("CpuOfficeOpened", 1);
+            p.SetInt("GpuEmployeesAmount", 0);
+            p.SetInt("GpuOfficeCapacity", 4);
+        });
+        NextDay();
+        NextDay();
+        Assert.False(Shown("CreationPing"));
+        Assert.False(Shown("EmployeesPing"));
+        Assert.False(Shown("ResearchPing"));
+    }
+
+    [Fact]
+    public void TheResearchPingShowsOnTheDayAKindCanBuyItsCheapestResearchAndGoesWhenNoneCan()
+    {
+        OpenWith(p =>
+        {
+            p.SetInt("Notifications2", 1);
+            p.SetInt("NotificationSound2", 1);
+            p.SetInt("CpuCoresLevel", 0);
+            p.SetInt("CpuCoresResearchPrice1", 40);
+            p.SetInt("CpuResearchPoints", 10);
+        });
+        Assert.Equal(40, Helper.NeededResearchPoints[(int)ProductKind.Cpu]);
+        NextDay();
+        Assert.False(Shown("ResearchPing"));
+        Prefs.SetInt("CpuResearchPoints", 45);
+        Assert.Contains("Sounds/bubble", NextDay());
+        Assert.True(Shown("ResearchPing"));
+        Prefs.SetInt("CpuResearchPoints", 5);
+        NextDay();
+        Assert.False(Shown("ResearchPing"));
+    }
+
+    [Fact]
+    public void TheOperatingSystemsCheapestResearchFollowsTheBalanceEveryDay()
+    {
+        OpenWith(p =>
+        {
+            p.SetInt("Notifications2", 1);
+            p.SetLong("Balance", 0);
+            p.SetInt("OSResearchPoints", 1000);
+        });
+        Assert.Equal(0, Helper.NeededResearchPoints[(int)ProductKind.OS]);
+        Prefs.SetLong("Balance", 2_000_000);
+        NextDay();
+        Assert.Equal(5, Helper.NeededResearchPoints[(int)ProductKind.OS]);
+        Assert.True(Shown("ResearchPing"));
+    }
+
+    [Fact]
+    public void TheSwitchOffHidesThePingsAndOnShowsThemAgain()
+    {
+        OpenWith(p =>
+        {
+            p.SetInt("Notifications2", 1);
+            p.SetInt("CpuCoresResearchPrice1", 40);
+            p.SetInt("CpuResearchPoints", 45);
+        });
+        NextDay();
+        Assert.True(Shown("ResearchPing"));
+        Helper.EnableHelper(false);
+        Assert.False(Shown("ResearchPing"));
+        Assert.False(Clock.helperActivated);
+        Assert.False(Prefs.GetBool("Helper", true));
+        Helper.EnableHelper(true);
+        Assert.True(Shown("ResearchPing"));
+        Assert.True(Clock.helperActivated);
+    }
+
+    [Fact]
+    public void TheDashboardShowsEachOfficeAndTheUnreadNews()
+    {
+        OpenWith(p =>
+        {
+            p.SetInt("CpuOfficeOpened", 1);
+            p.SetInt("CpuCurrentProjectNeededPoints", 200);
+            p.SetInt("CpuCurrentProjectGeneratedPoints", 50);
+            p.SetInt("CpuOfficeCapacity", 3);
+            p.SetInt("CpuCoresResearchPrice1", 40);
+            p.SetInt("BasicTactSpeedResearchPrice1", 60);
+            p.SetInt("CpuResearchPoints", 50);
+            p.SetInt("GpuOfficeOpened", 1);
+            p.SetInt("UnreadNews", 3);
+        });
+        Helper.OpenAssistant();
+        var v = Helper.Assistant;
+        Assert.False(Shown("AssistantDisabledPanel"));
+        Assert.Equal(0.25f, v.DevelopmentCircles[0]!.fillAmount);
+        Assert.Equal(v.GreenColor, v.DevelopmentIcons[0]!.color);
+        // The staff count is the employees app's own, kept in the store.
+        Assert.Equal(Prefs.GetInt("CpuEmployeesAmount", 1) + "/3", Text("EmployeesTextCpu"));
+        Assert.True(Prefs.GetInt("CpuEmployeesAmount", 1) < 3);
+        Assert.Equal(v.RedColor, v.EmployeesCircles[0]!.color);
+        Assert.Equal("1", Text("ResearchTextCpu"));
+        Assert.Equal(v.BlueColor, v.ResearchCircles[0]!.color);
+        // An office without a project, and one whose staff keys were never written.
+        Assert.Equal(0f, v.DevelopmentCircles[1]!.fillAmount);
+        Assert.Equal(v.RedColor, v.DevelopmentIcons[1]!.color);
+        Assert.Equal("1/1", Text("EmployeesTextGpu"));
+        Assert.Equal("", Text("EmployeesTextRAM"));
+        Assert.Equal(v.GreyColor, v.DevelopmentIcons[3]!.color);
+        Assert.Equal(LanguageController.GetString(VirtualHelper.UnreadNewsKey) + "3", Text("AssistantNewsText"));
+
+        Helper.EnableHelper(false);
+        Assert.True(Shown("AssistantDisabledPanel") || Find("AssistantDisabledPanel").activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(8, false)]
+    [InlineData(-1, false)]
+    public void TheTrendingPricePopupShowsTheKindsRangeAndIgnoresAnIdOutsideTheKinds(int id, bool shows)
+    {
+        OpenWith(p =>
+        {
+            p.SetInt("GpuTrendingPriceMin", 1200);
+            p.SetInt("GpuTrendingPriceMax", 2500);
+        });
+        Helper.TrendingPriceClick(id);
+        Assert.Equal(shows, Find("TrendingPricePanel").activeSelf);
+        if (shows) Assert.Equal("1,200$ - 2,500$", Text("TrendingPriceText"));
+    }
+
+    [Fact]
+    public void TheTogglesAreStoredAndTheSoundToggleMeansSilent()
+    {
+        OpenWith(p => p.SetInt("NotificationSound1", 1));
+        var v = Helper.Assistant;
+        Assert.False(v.SoundToggles[1]!.isOn);
+        Assert.True(v.SoundToggles[0]!.isOn);
+        v.NotificationsToggle[1]!.isOn = true;
+        Assert.Equal(1, Prefs.GetInt("Notifications1", 0));
+        Assert.Equal(1, Prefs.GetInt("NotificationSound1", 0));
+        v.SoundToggles[1]!.isOn = true;
+        Assert.Equal(0, Prefs.GetInt("NotificationSound1", 1));
+    }
+}
