@@ -33,6 +33,11 @@ public sealed partial class CustomPlayerPrefs
             return;
         }
 
+        if (Context.Prefs.GetInt(PlatformKeys.Training, 0) == 1 && TrainingSaveFile is null && TrainingSaveResource is { } resource)
+        {
+            TrainingSaveFile = Context.Resources.LoadText(resource);
+            if (TrainingSaveFile is null) Context.Log.LogError($"The tutorial save {resource} is missing; the main save is loaded instead.");
+        }
         if (Context.Prefs.GetInt(PlatformKeys.Training, 0) == 1 && TrainingSaveFile is not null)
         {
             using var tutorial = new SaveColumns();

@@ -40,6 +40,12 @@ public sealed partial class CustomPlayerPrefs : Component, IAwake, IFixedUpdate,
     /// <summary>The text of the built-in tutorial save, or null when this scene's store carries none.</summary>
     public string? TrainingSaveFile;
 
+    /// <summary>The resource the tutorial save is read from when <see cref="TrainingSaveFile"/> is not given; null for none.</summary>
+    public string? TrainingSaveResource;
+
+    /// <summary>The tutorial save the game scene's store carries.</summary>
+    public const string TutorialSaveResource = "Saves/tutorial";
+
     #region Typed access
 
     public int GetInt(string key, int Default) => ints.TryGetValue(key, out int v) ? v : Default;

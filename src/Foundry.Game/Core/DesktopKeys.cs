@@ -8,6 +8,9 @@ public static class DesktopKeys
 
     public const string SecondOfficeTrainingPassed = "SecondOfficeTrainingPassed";
 
+    /// <summary>1 once the factories hint was shown in this game.</summary>
+    public const string FactoriesInfoShown = "FactoriesInfoShown";
+
     private const int Prebuilt = 32;
     private static readonly string[] Slots = NumberedKeys.Table("App", Prebuilt);
     private static readonly string[] Installed = NumberedKeys.Table("AppInstalled", Prebuilt);

@@ -215,9 +215,10 @@ public static partial class MainMenuBuilder
         ui.Image(training.transform, "TrainingBox", Vector2.zero, new Vector2(1100f, 520f), UiKit.Panel, "panel");
         ui.Caption(training.transform, "TrainingTitle", "menu.training_title", new Vector2(0f, 170f), new Vector2(1000f, 80f), 52);
         ui.Caption(training.transform, "TrainingText", "menu.training_text", new Vector2(0f, 20f), new Vector2(960f, 200f), 34, color: UiKit.Muted);
-        // The tutorial scene is not built yet: the offer only leads on to the menu.
-        ui.Button(training.transform, "TrainingSkip", new Vector2(0f, -170f), new Vector2(400f, 90f), () => m.Animations.CloseBlack(training),
-            "menu.continue", fontSize: 38);
+        ui.Button(training.transform, "TrainingStart", new Vector2(230f, -170f), new Vector2(420f, 90f), m.Init.PlayTutorial, "menu.training_start",
+            fontSize: 38);
+        ui.Button(training.transform, "TrainingSkip", new Vector2(-230f, -170f), new Vector2(420f, 90f), () => m.Animations.CloseBlack(training),
+            "menu.continue", UiKit.PanelLight, fontSize: 38);
         training.SetActive(false);
         m.SettingsView.TrainingPanel = training;
 

@@ -76,6 +76,7 @@ public static partial class MainMenuBuilder
         var sequel = manager.GetComponent<Voltmoor2>()!;
         sequel.Bind(BuildSequel(menu, canvas, sequel));
         BuildFirstLaunch(menu, canvas);
+        BuildTutorial(menu, scene, title);
         var history = manager.GetComponent<HistoryController>()!;
         history.Bind(HistoryScreenBuilder.Build(ui, canvas, title, history, animations));
         manager.GetComponent<Achievements>()!.Bind(AchievementsScreenBuilder.BuildMenu(ui, canvas, title, animations, Background));
@@ -131,6 +132,14 @@ public static partial class MainMenuBuilder
         }
         m.SettingsView.SocialNetworkRewards = rewards;
         return panel.transform;
+    }
+
+    // The tutorial button beside the saves; one carrier of the player's settings for every visit of the menu.
+    private static void BuildTutorial(Menu m, Scene scene, Transform title)
+    {
+        var carrier = TrainingSettings.For(scene);
+        m.Init.SaveTrainingSettings = carrier.SaveSettings;
+        m.Ui.Button(title, "TutorialButton", new Vector2(760f, 150f), new Vector2(300f, 80f), m.Init.PlayTutorial, "menu.tutorial", UiKit.PanelLight);
     }
 
     /// <summary>Shows a top-level menu screen behind the fade.</summary>

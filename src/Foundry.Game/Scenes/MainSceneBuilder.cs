@@ -96,6 +96,7 @@ public static class MainSceneBuilder
         assistant.NewsPing = Of<News>().View.NewsPing;
         helper.Bind(assistant);
         MusicScreenBuilder.BuildSwitches(ui, overlays, prefs, music, desktop.Audio, assistant.Audio, adsAnimator.Audio);
+        TrainingScreenBuilder.Build(ui, overlays, Of<TrainingSceneController>(), apps, Of<Creation>().CopiesPanel);
 
         desktop.pcMenuPanel!.SetActive(false);
     }

@@ -30,8 +30,13 @@ public sealed class SceneManagers
     /// <summary>The game scene's managers, on "EventSystem".</summary>
     public static SceneManagers MainScene { get; } = new("EventSystem",
     [
-        // The built-in logos before the store loads: it picks the company logo from them by "LogoID".
-        new(typeof(CustomPlayerPrefs), () => new CustomPlayerPrefs { Logos = [.. MainMenuBuilder.LogoSprites] }),
+        // The built-in logos before the store loads: it picks the company logo from them by "LogoID". Only the game
+        // scene's store carries the tutorial save.
+        new(typeof(CustomPlayerPrefs), () => new CustomPlayerPrefs
+        {
+            Logos = [.. MainMenuBuilder.LogoSprites],
+            TrainingSaveResource = CustomPlayerPrefs.TutorialSaveResource,
+        }),
         Of<MainSceneUIAnimations>(),
         Of<OS>(),
         Of<InfoApp>(),

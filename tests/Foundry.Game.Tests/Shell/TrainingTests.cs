@@ -1,0 +1,253 @@
+using System.Runtime.CompilerServices;
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Foundry.Game.Design;
+using Foundry.Game.Scenes;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Tests.Shell;
+
+/// <summary>
+/// The tutorial from the menu's button: its own world from the built-in save, the player's settings carried in, the
+/// steps that wait for the game, and the way back that leaves the player's save as it was.
+/// </summary>
+public class TrainingTests : MainMenuTest
+{
+    private const string PlayerCompany = "Player Inc";
+
+    // The player's own game, as a previous run saved it; music and sounds never switched.
+    private static void PlayersGame(CustomPlayerPrefs store)
+    {
+        store.SetInt("Language", 2);
+        store.SetInt("Theme", 1);
+        store.SetInt("ShowFps", 1);
+        store.SetInt("GameStarted", 1);
+        store.SetString("CompanyName", PlayerCompany);
+        store.SetLong("Balance", 123_456_789);
+    }
+
+    private TrainingSceneController Training => Game.Context.Scenes.Find(SceneManagers.MainScene.ObjectName)!.GetComponent<TrainingSceneController>()!;
+
+    private CustomPlayerPrefs Store => CustomPlayerPrefs.instance!;
+
+    private TimeController Clock => Game.Context.Scenes.Find(SceneManagers.MainScene.ObjectName)!.GetComponent<TimeController>()!;
+
+    // The menu's tutorial button, then the scene change into the tutorial's world.
+    private void StartTutorial()
+    {
+        Open(PlayersGame);
+        Press("TutorialButton");
+        WaitForScene(MainSceneBuilder.Name, budget: 600);
+        WaitUntil("the tutorial's first step", () => Shown("TrainingStep1"), budget: 600);
+    }
+
+    private void Next() => Training.ClickTrainingButton();
+
+    private void GoTo(int step)
+    {
+        while (Training.id < step)
+        {
+            int before = Training.id;
+            if (before == TrainingSceneController.NameStep) Training.CpunameInput!.text = "Atlas";
+            Next();
+            Assert.True(Training.id == before + 1, $"step {before} did not advance");
+        }
+    }
+
+    [Fact]
+    public void TheShippedTutorialSaveIsANewWorldThatTheGameScenesStoreLoads()
+    {
+        string resource = Path.Combine(RepositoryRoot(), "src", "Foundry.Game", "Resources", "Saves", "tutorial.json");
+        // Made on purpose only: FOUNDRY_WRITE_GOLDEN=1 plays the new-game sequence under the fixed seed and writes the file.
+        if (Environment.GetEnvironmentVariable("FOUNDRY_WRITE_GOLDEN") == "1") File.WriteAllText(resource, TutorialSave.Make());
+
+        StartTutorial();
+
+        Assert.True(Store.training);
+        Assert.Equal(TutorialSave.CompanyName, Store.GetString("CompanyName", ""));
+        Assert.Equal(1, Store.GetInt("CpuOfficeOpened", 0));
+        Assert.Equal(1, Store.GetInt("CpuEmployeesAmount", 0));
+        Assert.Equal(-1, Store.GetInt("App1", -1));
+        Assert.True(Store.GetLong("Balance", 0) > 0);
+    }
+
+    [Fact]
+    public void ThePlayersSettingsAreCarriedInWithMusicAndSoundsOnAndTheTutorialsOwnFixedOnes()
+    {
+        StartTutorial();
+
+        Assert.Equal(2, Store.GetInt("Language", -1));
+        Assert.Equal(2, Store.language);
+        Assert.Equal(1, Store.GetInt("Theme", -1));
+        Assert.Equal(1, Store.GetInt("ShowFps", -1));
+        Assert.Equal(1, Store.GetInt("Music", -1));
+        Assert.Equal(1, Store.GetInt("Sounds", -1));
+        Assert.Equal(0, Store.GetInt("AutosaveInterval", -1));
+        Assert.Equal(0, Store.GetInt("AutoResuming", -1));
+        Assert.Equal(0, Store.GetInt("AnimSpeed", -1));
+    }
+
+    [Fact]
+    public void EveryVisitOfTheMenuKeepsOneCarrier()
+    {
+        Open(PlayersGame);
+        Context.Scenes.LoadScene(MainMenuBuilder.Name);
+        Game.Step(3);
+        Context.Scenes.LoadScene(MainMenuBuilder.Name);
+        Game.Step(3);
+
+        Assert.Single(Context.Scenes.KeptAlive.AllObjects(), o => o.name == CustomPlayerPrefs.TrainingSettingsObjectName && o.transform.parent is null);
+    }
+
+    [Fact]
+    public void DecliningHidesTheQuestionAndTheCanvasAndStillMarksTheWorldAsTheTutorial()
+    {
+        StartTutorial();
+        Press("TrainingDecline");
+
+        Assert.False(Shown("TrainingStep1"));
+        Assert.False(Shown("TrainingCanvas"));
+        Assert.Equal(1, Store.GetInt("Training", 0));
+    }
+
+    [Fact]
+    public void StepFourteenInstallsTheOfficesAndEmployeesAppsAndTheFifthDayPausesOnStepFifteen()
+    {
+        StartTutorial();
+        Press("TrainingAgree");
+        GoTo(TrainingSceneController.InstallStep);
+        int free = Enumerable.Range(0, AppsController.SlotCount).First(n => Store.GetInt("App" + n, -1) == (int)AppId.Offices);
+
+        Assert.Equal((int)AppId.Employees, Store.GetInt("App" + (free + 1), -1));
+        Training.AssistantPortrait!.SetActive(false);
+        Clock.TimeScaleButton(2);
+        for (int day = 1; day <= 4; day++) Training.DailyUpdate();
+        Assert.Equal(TrainingSceneController.InstallStep, Training.id);
+        Training.DailyUpdate();
+
+        Assert.Equal(TrainingSceneController.InstallStep + 1, Training.id);
+        Assert.True(Clock.InPause);
+        Assert.True(Shown("TrainingStep15"));
+        Assert.True(Shown("AssistantPortrait"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void StepTwentySixGoesOnWithinAFixedStepOfTheFourthEmployee(int speed)
+    {
+        StartTutorial();
+        Press("TrainingAgree");
+        GoTo(TrainingSceneController.EmployeesStep);
+        Clock.TimeScaleButton(speed);
+        Game.Step();
+        Assert.Equal(TrainingSceneController.EmployeesStep, Training.id);
+
+        Store.SetInt("CpuEmployeesAmount", 4);
+        Game.Step();
+
+        Assert.Equal(TrainingSceneController.EmployeesStep + 1, Training.id);
+    }
+
+    [Fact]
+    public void AStepPastTheLastIsRefusedAndTheNameStepNeedsAName()
+    {
+        StartTutorial();
+        Press("TrainingAgree");
+        GoTo(TrainingSceneController.NameStep);
+        Training.CpunameInput!.text = "";
+        Next();
+        Assert.Equal(TrainingSceneController.NameStep, Training.id);
+
+        Training.id = Training.TrainingObjects.Count - 1;
+        Next();
+        Assert.Equal(Training.TrainingObjects.Count - 1, Training.id);
+    }
+
+    [Fact]
+    public void FinishingReturnsToTheMenuAndLeavesThePlayersSaveAsItWas()
+    {
+        StartTutorial();
+        string save = Path.Combine(DataPath, "save.txt");
+        Context.Writer.WaitFor(save);
+        byte[] before = File.ReadAllBytes(save);
+        Press("TrainingAgree");
+        GoTo(TrainingScreenBuilder.StepCount - 1);
+        // Days played in the tutorial: the autosave's hour comes, and the year's report with the backup.
+        Clock.TimeScaleButton(2);
+        Game.StepSeconds(20);
+        Store.Save();
+
+        Press("TrainingStep" + (TrainingScreenBuilder.StepCount - 1) + "Finish");
+        WaitForScene(MainMenuBuilder.Name, budget: 600);
+        Game.Step(5);
+        Context.Writer.WaitFor(save);
+
+        Assert.Equal(before, File.ReadAllBytes(save));
+        Assert.False(File.Exists(Path.Combine(DataPath, "autosave.txt")));
+        Assert.False(File.Exists(Path.Combine(DataPath, "backup.txt")));
+        Assert.Equal(PlayerCompany, Store.GetString("CompanyName", ""));
+    }
+
+    private static string RepositoryRoot([CallerFilePath] string path = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(path)!, "..", "..", ".."));
+}
+
+/// <summary>
+/// The factories hint of ordinary games: once, on the first daily tick with the difficulty's balance and money spent,
+/// holding the clock until it is closed.
+/// </summary>
+public class FactoriesHintTests : MainSceneTest
+{
+    [Fact]
+    public void TheHintShowsOnceWhenTheBalanceReachesTheDifficultysMarkAndClosingItResumesTheClock()
+    {
+        Open(store =>
+        {
+            store.SetInt("Language", 0);
+            store.SetFloat("SalaryMultiplier", 1.5f);
+            store.SetLong("Balance", 24_999_999);
+            store.SetLong("TotalSpent", 1);
+        });
+        var training = Get<TrainingSceneController>();
+        Clock.TimeScaleButton(2);
+        training.DailyUpdate();
+        Assert.False(Active("FactoriesTraining"));
+
+        Prefs.SetLong("Balance", 25_000_000);
+        training.DailyUpdate();
+        Assert.True(Active("FactoriesTraining"));
+        Assert.True(Clock.InPause);
+        Press("FactoriesTrainingClose");
+
+        Assert.False(Active("FactoriesTraining"));
+        Assert.False(Clock.InPause);
+        Assert.Equal(1, Prefs.GetInt("FactoriesInfoShown", 0));
+        training.DailyUpdate();
+        Assert.False(Shown("FactoriesTraining"));
+    }
+
+    [Fact]
+    public void TheFirstYearReportClosedShowsTheSecondOfficeHintWhichGivesTheClockBack()
+    {
+        Open(store => store.SetInt("Language", 0));
+        Clock.TimeScaleButton(2);
+        Clock.Panel(true);
+        Clock.CloseEndYear();
+        Assert.True(Active("SecondOfficeTraining"));
+        Assert.True(Clock.InPause);
+
+        Press("SecondOfficeTrainingClose");
+
+        Assert.False(Shown("SecondOfficeTraining"));
+        Assert.False(Shown("TrainingCanvas"));
+        Assert.False(Clock.InPause);
+        Assert.Equal(1, Prefs.GetInt("SecondOfficeTrainingPassed", 0));
+    }
+
+    [Theory]
+    [InlineData(1.5f, 25_000_000L)]
+    [InlineData(2.0f, 37_500_000L)]
+    [InlineData(3.0f, 62_500_000L)]
+    public void TheMarkGrowsWithTheSalaries(float salaries, long mark) => Assert.Equal(mark, TrainingSceneController.FactoriesThreshold(salaries));
+}
