@@ -5,7 +5,7 @@ using Foundry.Game.Core;
 namespace Foundry.Game.Shell;
 
 /// <summary>
-/// Eases a panel in each time it opens: from a little smaller and clear to its own size and full opacity, over
+/// Eases a panel in each time it opens: from a little smaller and faint to its own size and full opacity, over
 /// the open time shortened by "AnimSpeed"; at 0 the panel opens whole at once. A panel that closes mid-way is
 /// left whole, so the next opening starts clean.
 /// </summary>
@@ -13,6 +13,9 @@ public sealed class PanelMotion : Component, IEnableHandler, IUpdate
 {
     /// <summary>The open time at "AnimSpeed" 1, and the size a panel grows from; the tokens' press and panel timings.</summary>
     public const float OpenSeconds = 0.25f, StartScale = 0.94f;
+
+    /// <summary>The opacity a panel opens from: never clear, so that it is drawn and answers from its first frame.</summary>
+    public const float StartAlpha = 0.4f;
 
     /// <summary>What grows and fades: a modal's card, or the whole app panel when unset.</summary>
     public Transform? target;
@@ -59,6 +62,6 @@ public sealed class PanelMotion : Component, IEnableHandler, IUpdate
         float s = StartScale + (1f - StartScale) * e;
         t.localScale = new Vector3(s, s, 1f);
         _group ??= t.gameObject.GetComponent<CanvasGroup>() ?? t.gameObject.AddComponent<CanvasGroup>();
-        _group.alpha = e;
+        _group.alpha = StartAlpha + (1f - StartAlpha) * e;
     }
 }

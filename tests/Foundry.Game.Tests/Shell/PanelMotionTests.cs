@@ -18,7 +18,7 @@ public class PanelMotionTests
         var motion = panel.GetComponent<PanelMotion>()!;
         Assert.InRange(motion.Progress, 0.01f, 0.99f);
         Assert.InRange(card.transform.localScale.x, PanelMotion.StartScale, 0.9999f);
-        Assert.InRange(card.GetComponent<CanvasGroup>()!.alpha, 0.01f, 0.99f);
+        Assert.InRange(card.GetComponent<CanvasGroup>()!.alpha, PanelMotion.StartAlpha, 0.99f);
 
         scene.WaitUntil("the card whole", () => motion.Progress >= 1f, budget: 100);
         Assert.Equal(new Vector3(1f, 1f, 1f), card.transform.localScale);
