@@ -53,8 +53,9 @@ public sealed class GraphDrawer : Component, IAwake, IUpdate
 
     public Color axisColor = new(1f, 1f, 1f, 0.6f);
     public Color axisTextColor = Color.white;
-    public float axisLabelWidth = 150f;
-    public float axisLabelHeight = 30f;
+    public float axisLabelWidth = 130f;
+    public float axisLabelHeight = 34f;
+    public int axisFontSize = 26;
 
     public readonly List<GameObject> dots = [];
     public readonly List<GameObject> connections = [];
@@ -180,7 +181,8 @@ public sealed class GraphDrawer : Component, IAwake, IUpdate
         {
             float y = y0 + h * share;
             AxisPart("axisGrid", new Vector2(width / 2f, y), new Vector2(width, 1f), grid);
-            AxisLabel(AxisText(value, valueSuffix), new Vector2(-axisLabelWidth / 2f - 12f, y), TextAnchor.MiddleRight);
+            // Clear of the first dot's own label, which hangs centred under the axis.
+            AxisLabel(AxisText(value, valueSuffix), new Vector2(-axisLabelWidth / 2f - TextSizes.x / 2f - 8f, y), TextAnchor.MiddleRight);
         }
         AxisPart("axisLine", new Vector2(0f, height / 2f), new Vector2(2f, height), axisColor);
         AxisPart("axisLine", new Vector2(width / 2f, 0f), new Vector2(width, 2f), axisColor);
@@ -212,10 +214,10 @@ public sealed class GraphDrawer : Component, IAwake, IUpdate
         var text = part.AddComponent<Text>();
         text.text = label;
         text.font = TextsFont;
-        text.fontSize = maxTextFontSize;
+        text.fontSize = axisFontSize;
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 1;
-        text.resizeTextMaxSize = maxTextFontSize;
+        text.resizeTextMaxSize = axisFontSize;
         text.alignment = alignment;
         text.color = axisTextColor;
         text.raycastTarget = false;

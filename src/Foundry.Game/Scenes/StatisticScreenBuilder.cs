@@ -34,7 +34,7 @@ internal static class StatisticScreenBuilder
         legendDot.sprite = "circle";
         legendDot.color = UiKit.Accent;
         view.GraphLegendText = ui.Label(legend.transform, "GraphLegendText", "", new Vector2(20f, 0f), new Vector2(300f, 46f), 30, TextAnchor.MiddleLeft);
-        var area = ui.Element(graphs.transform, "GraphArea", new Vector2(70f, 40f), new Vector2(1140f, 540f));
+        var area = ui.Element(graphs.transform, "GraphArea", new Vector2(100f, 40f), new Vector2(1100f, 540f));
         var drawer = area.AddComponent<GraphDrawer>();
         drawer.axisTicks = 5;
         drawer.axisColor = UiKit.Muted;
