@@ -96,6 +96,13 @@ public static class CustomMath
 
     public static long Max(long a, long b) => a > b ? a : b;
 
+    /// <summary>a × b, held at the long range where the product would wrap.</summary>
+    public static long MultiplySaturated(long a, long b)
+    {
+        Int128 product = (Int128)a * b;
+        return product > long.MaxValue ? long.MaxValue : product < long.MinValue ? long.MinValue : (long)product;
+    }
+
     /// <summary>The largest element; the smallest long for an empty array.</summary>
     public static long Max(long[] longs)
     {

@@ -13,6 +13,12 @@ public static class RewardKeys
     public const string DailyEmployees = "DailyEmployees";
     public const string DailyComponentsCreated = "DailyComponentsCreated";
 
+    /// <summary>Research points bought in the shop and waiting for the player to choose their office.</summary>
+    public const string ShopPendingResearchPoints = "ShopPendingResearchPoints";
+
+    /// <summary>(string) The store's transaction ids already granted, newest last, one a line.</summary>
+    public const string StoreTransactions = "StoreTransactions";
+
     /// <summary>Achievements the game has.</summary>
     public const int AchievementCount = 40;
 

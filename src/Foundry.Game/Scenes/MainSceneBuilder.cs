@@ -47,6 +47,10 @@ public static class MainSceneBuilder
         quests.appsController = apps;
         var (questsView, loginView, giftsView) = QuestsScreenBuilder.Build(ui, desktop.Panel(AppId.DailyQuests)!, quests);
         quests.Bind(questsView, loginView, giftsView);
+        quests.Bind(QuestGamesScreenBuilder.Build(ui, desktop.Panel(AppId.DailyQuests)!, questsView, quests));
+        var (shopView, shopGems) = ShopScreenBuilder.Build(ui, desktop.Panel(AppId.Shop)!, Of<ShopController>());
+        Of<ShopController>().Bind(shopView);
+        gemsView.GemTexts = [.. gemsView.GemTexts, shopGems];
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
         CatalogueScreensBuilder.Build(ui, apps, manager);
         ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.TaskbarStart!, manager, apps);

@@ -4,6 +4,7 @@ using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
+using Foundry.Game.Services;
 
 namespace Foundry.Game.Scenes;
 
@@ -190,8 +191,14 @@ internal static class OfficeScreensBuilder
 
     private static void BuildNoMoney(UiKit ui, Transform overlays, FinanceControlller finance, FinanceView money)
     {
-        var (panel, body) = Dialog(ui, overlays, "NoMoneyPanel", new Vector2(760f, 360f), "money.no_money_title", finance.CloseNoMoneyPanel);
-        ui.Caption(body, "NoMoneyText", "money.no_money", Vector2.zero, new Vector2(700f, 120f), 30);
+        var (panel, body) = Dialog(ui, overlays, "NoMoneyPanel", new Vector2(760f, 460f), "money.no_money_title", finance.CloseNoMoneyPanel);
+        ui.Caption(body, "NoMoneyText", "money.no_money", Vector2.zero, new Vector2(700f, 110f), 30);
+        if (finance.GetComponent<ShopController>() is { } shop)
+        {
+            var offer = ui.Button(body, "NoMoneyAd", Vector2.zero, new Vector2(560f, 84f), shop.RewardedVideoPanel, color: RewardPalette.Green);
+            ui.Image(offer.transform, "NoMoneyAdIcon", new Vector2(-230f, 0f), new Vector2(44f, 44f), Color.white, "play");
+            ui.Caption(offer.transform, "NoMoneyAdLabel", "money.no_money_ad", new Vector2(30f, 0f), new Vector2(460f, 70f), 28);
+        }
         money.NoMoneyPanel = panel;
     }
 

@@ -41,6 +41,7 @@ public sealed class SceneManagers
         Of<Employees>(),
         Of<ItemsList>(),
         Of<DailyQuests>(),
+        Of<ShopController>(),
         Of<CompaniesRating>(),
         Of<Statistic>(),
         Of<FinanceControlller>(),
@@ -71,6 +72,8 @@ public sealed class SceneManagers
         Of<SettingsScript>(),
         Of<Achievements>(),
         Of<HistoryController>(),
+        // Takes the store's purchases that complete while the menu shows.
+        new(typeof(ShopController), () => new ShopController { mainMenu = true }),
     ]);
 
     /// <summary>Name of the object that carries the managers.</summary>

@@ -9,7 +9,8 @@ namespace Foundry.Game.Services;
 
 /// <summary>
 /// The rewards of the game scene: the gems wallet, the daily quests that reset at midnight of a network clock, their
-/// main prize and completion toast, the seven-day login calendar, and the holiday gift boxes with their opening.
+/// main prize and completion toast, the seven-day login calendar, the holiday gift boxes with their opening, and the
+/// quests app's games of chance.
 /// </summary>
 /// <remarks>
 /// The network clock is taken from the platform's network time off the engine thread (see <see cref="NetworkClock"/>)
@@ -54,12 +55,14 @@ public partial class DailyQuests : Component, IAwake, IStart, IUpdate, IFixedUpd
     {
         StartQuests();
         UpdateGems();
+        DrawTokens();
     }
 
     public void Update()
     {
         _clock?.Update();
         AnimateBox();
+        MarkGamesBusy();
     }
 
     public void FixedUpdate() => TickMinute();

@@ -24,7 +24,7 @@ public static class DesktopApps
         new(AppId.Factory,              "factory",      "DeveloperUtilePanel"),
         new(AppId.Marketing,            "marketing",    "MarketingPanel"),
         new(AppId.Themes,               "themes",       "MenuThemesPanel"),
-        new(AppId.Shop,                 "shop",         "ShopPanel"),
+        new(AppId.Shop,                 "shop",         "ShopPanel",              m => m.GetComponent<ShopController>()?.OpenShop()),
         new(AppId.DailyQuests,          "quests",       "DailyQuestsPanel",       m => m.GetComponent<DailyQuests>()?.OpenApp()),
         new(AppId.CompetitorRanking,    "ranking",      "TopCompaniesPanel",      m => m.GetComponent<CompaniesRating>()?.OpenRating()),
         new(AppId.Sandbox,              "sandbox",      "SandboxPanel"),

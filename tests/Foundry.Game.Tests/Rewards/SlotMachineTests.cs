@@ -1,0 +1,169 @@
+using Foundry.Game.Services;
+
+namespace Foundry.Game.Tests.Rewards;
+
+/// <summary>The quests app's slot machine, lottery and free-gems ad, played with tokens, gems and ads.</summary>
+public sealed class SlotMachineTests
+{
+    private static GamesScene WithTokens(int tokens, int gems = 0, Action<CustomPlayerPrefs>? more = null) => new(p =>
+    {
+        p.SetInt("SlotMachine", tokens);
+        p.SetInt("Gems", gems);
+        p.SetLong("Balance", 0);
+        p.SetLong("Fans", 0);
+        more?.Invoke(p);
+    });
+
+    // A reel stopped on roll, the other two on nothing: what it shows and what collecting it pays.
+    [Theory]
+    [InlineData(57, 2012, 0, "---", 0L, 0L, 0, 0, 0)]
+    [InlineData(58, 2012, 0, "1m", 1_000_000L, 0L, 0, 0, 0)]
+    [InlineData(58, 2020, 2, "27m", 27_000_000L, 0L, 0, 0, 0)]
+    [InlineData(115, 2012, 0, "50m", 50_000_000L, 0L, 0, 0, 0)]
+    [InlineData(116, 2012, 0, "500", 0L, 500L, 0, 0, 0)]
+    [InlineData(173, 2012, 0, "25k", 0L, 25_000L, 0, 0, 0)]
+    [InlineData(174, 2012, 0, "x1", 0L, 0L, 1, 0, 0)]
+    [InlineData(249, 2012, 0, "x50", 0L, 0L, 50, 0, 0)]
+    [InlineData(250, 2012, 0, "x1", 0L, 0L, 0, 1, 0)]
+    [InlineData(299, 2012, 0, "x1", 0L, 0L, 0, 0, 1)]
+    public void AReelShowsAndPaysItsBand(int roll, int year, int officesUnlocked, string shown, long money, long fans, int gems, int tickets, int tokens)
+    {
+        using var scene = WithTokens(1, more: p =>
+        {
+            p.SetInt("year", year);
+            p.SetInt("OfficesUnlocked", officesUnlocked);
+        });
+        scene.OpenSlotMachine();
+        scene.Press("SlotMachinePlayFree");
+        Assert.Equal(0, scene.Int("SlotMachine"));
+        scene.WaitForSpin();
+
+        scene.Quests.rew[0] = roll;
+        scene.Quests.rew[1] = scene.Quests.rew[2] = 0;
+        for (int i = 0; i < DailyQuests.Reels; i++) scene.Quests.UpdateSlotMachineReward(i);
+        Assert.Equal(shown, scene.Text("SlotMachineText0"));
+        Assert.Equal("---", scene.Text("SlotMachineText1"));
+        scene.Press("SlotMachineCollect");
+
+        Assert.Equal((money, fans, gems, tickets, tokens), (scene.Long("Balance"), scene.Long("Fans"), scene.Int("Gems"), scene.Int("Lottery"), scene.Int("SlotMachine")));
+        Assert.Equal(1, scene.Int("SlotMachinePlays"));
+        Assert.False(scene.Active("SlotMachineCollect"));
+        Assert.True(scene.Active("SlotMachinePlayFree"));
+    }
+
+    [Fact]
+    public void TheRewardsTableShowsThisYearsMoneyOfEachBand()
+    {
+        using var scene = WithTokens(0, more: p =>
+        {
+            p.SetInt("year", 2020);
+            p.SetInt("OfficesUnlocked", 2);
+        });
+        scene.OpenSlotMachine();
+        scene.Press("SlotMachineRewardsButton");
+
+        Assert.Equal(["27m", "54m", "135m", "270m", "540m", "1350m"], Enumerable.Range(0, 6).Select(k => scene.Text("SlotRewardsMoney" + k)));
+    }
+
+    [Fact]
+    public void ThreeGemReelsPayThreeTimesAndAResultIsCollectedOnce()
+    {
+        using var scene = WithTokens(1);
+        scene.OpenSlotMachine();
+        scene.Press("SlotMachinePlayFree");
+        scene.WaitForSpin();
+        for (int i = 0; i < DailyQuests.Reels; i++) scene.Quests.rew[i] = 249;
+
+        scene.Press("SlotMachineCollect");
+        scene.Quests.GetSlotMachineRewards();
+
+        Assert.Equal(150, scene.Int("Gems"));
+        Assert.Equal(1, scene.Int("SlotMachinePlays"));
+    }
+
+    [Fact]
+    public void APaidPlayNeedsFifteenGemsAndAFreePlayWithoutTokensWaitsForItsAd()
+    {
+        using var scene = WithTokens(0, gems: 14);
+        scene.OpenSlotMachine();
+        scene.Press("SlotMachinePlayGems");
+        Assert.True(scene.Active("NoGemsPanel"));
+        Assert.False(scene.Quests.Spinning);
+        Assert.Equal(14, scene.Int("Gems"));
+        scene.Press("NoGemsClose");
+
+        scene.Press("SlotMachinePlayFree");
+        Assert.Equal(1, scene.Ads.Shown);
+        Assert.False(scene.Quests.Spinning);
+        scene.Ads.Watch();
+        Assert.True(scene.Quests.Spinning);
+        Assert.Equal((0, 14), (scene.Int("SlotMachine"), scene.Int("Gems")));
+    }
+
+    [Fact]
+    public void AnAdRewardDuringASpinIsKeptAsATokenAndStartsNoSecondSpin()
+    {
+        using var scene = WithTokens(0);
+        scene.OpenSlotMachine();
+        scene.Press("SlotMachinePlayFree");
+        var request = ScriptedRewardedAds.Requester;
+        scene.Ads.Watch();
+        Assert.True(scene.Quests.Spinning);
+        int[] left = [.. scene.Quests.stLeft];
+
+        request.Reward(true);
+        scene.Quests.PlaySlotMachine(0);
+
+        Assert.Equal(left, scene.Quests.stLeft);
+        Assert.Equal(1, scene.Int("SlotMachine"));
+        scene.WaitForSpin();
+        // The result that waits is still this spin's: a reward now is kept as well.
+        request.Reward(true);
+        Assert.Equal(2, scene.Int("SlotMachine"));
+        Assert.True(scene.Quests.SpinResultWaiting);
+    }
+
+    [Fact]
+    public void ALateAdRewardPaysWhatItsOwnButtonAskedFor()
+    {
+        using var scene = WithTokens(0);
+        scene.OpenQuests();
+        scene.Press("FreeGemsOpen");
+        var freeGems = ScriptedRewardedAds.Requester;
+        scene.Ads.Cancel();
+        scene.Press("SlotMachineOpen");
+        scene.Press("SlotMachinePlayFree");
+        scene.Ads.Cancel();
+
+        freeGems.Reward(true);
+
+        Assert.Equal(10, scene.Int("Gems"));
+        Assert.False(scene.Quests.SlotMachineBusy);
+    }
+
+    [Fact]
+    public void ALotteryDrawWaitsForItsTicketAndPaysFiftyGemsWhenItWins()
+    {
+        using var scene = new GamesScene(p =>
+        {
+            p.SetInt("Lottery", 1);
+            p.SetInt("Gems", 0);
+        });
+        scene.OpenQuests();
+        scene.Press("LotteryOpen");
+        scene.Press("LotteryPlayFree");
+        Assert.Equal(0, scene.Int("Lottery"));
+        Assert.False(scene.Active("LotteryUI"));
+        scene.Game.StepSeconds(1);
+        Assert.Equal(-1, scene.Quests.WinningTicket);
+
+        scene.Press("LotteryTicket2");
+        scene.Quests.SelectTicket(4);
+        scene.WaitUntil("the draw to end", () => !scene.Quests.Drawing, budget: 60 * 5);
+
+        Assert.Equal(2, scene.Quests.selTicket);
+        Assert.Equal(scene.Quests.WinningTicket == 2 ? 50 : 0, scene.Int("Gems"));
+        Assert.Equal(1, scene.Int("LotteryPlays"));
+        Assert.True(scene.Active("LotteryUI"));
+    }
+}
