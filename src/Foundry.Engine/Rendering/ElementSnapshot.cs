@@ -47,6 +47,7 @@ public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 /// <param name="Interactable">False shows a control dimmed.</param>
 /// <param name="Focused">An input field that has the text focus.</param>
 /// <param name="Clip">Where the masks above let the element draw, when they cut into it; null draws it whole.</param>
+/// <param name="Pressed">The image of a button a pointer is holding down.</param>
 public sealed record ElementSnapshot(
     int Id,
     string Name,
@@ -68,4 +69,5 @@ public sealed record ElementSnapshot(
     TextAnchor Alignment,
     bool Interactable,
     bool Focused,
-    ElementClip? Clip = null);
+    ElementClip? Clip = null,
+    bool Pressed = false);

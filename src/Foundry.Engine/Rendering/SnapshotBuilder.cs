@@ -542,13 +542,15 @@ public sealed class SnapshotBuilder
             float y = ScreenHeight - (bottom + height);
             float pivotTop = 1f - pivotY;
             var clip = ClipOf(in node);
+            bool pressed = kind == ElementKind.Image && node.Selectable is { pressed: true } s && ReferenceEquals(s.gameObject, source.gameObject);
             int index = At + Elements.Count;
             var old = PreviousOf(id, index);
             if (old is not null && old.Name == name && old.Kind == kind && old.X.Equals(left) && old.Y.Equals(y)
                 && old.Width.Equals(width) && old.Height.Equals(height) && old.PivotX.Equals(pivotX) && old.PivotY.Equals(pivotTop)
                 && old.Rotation.Equals(rotation) && old.Color == color && old.Sprite == sprite && old.FillMethod == fill
                 && old.FillAmount.Equals(fillAmount) && old.Text == text && old.Font == font && old.FontSize.Equals(fontSize)
-                && old.Alignment == alignment && old.Interactable == node.Interactable && old.Focused == focused && old.Clip == clip)
+                && old.Alignment == alignment && old.Interactable == node.Interactable && old.Focused == focused && old.Clip == clip
+                && old.Pressed == pressed)
             {
                 if (index >= Previous.Length || !ReferenceEquals(Previous[index], old)) Changed = true;
                 Elements.Add(old);
@@ -556,7 +558,7 @@ public sealed class SnapshotBuilder
             }
             Changed = true;
             Elements.Add(new ElementSnapshot(id, name, kind, left, y, width, height, pivotX, pivotTop, rotation,
-                color, sprite, fill, fillAmount, text, font, fontSize, alignment, node.Interactable, focused, clip));
+                color, sprite, fill, fillAmount, text, font, fontSize, alignment, node.Interactable, focused, clip, pressed));
         }
 
         private ElementSnapshot? PreviousOf(int id, int index)

@@ -72,6 +72,8 @@ public sealed partial class EventSystem
         Execute<IPointerDownHandler>(down, data, static (h, d) => h.OnPointerDown(d));
         data.pointerPress = down ?? FindHandler<IPointerClickHandler>(hit);
         data.pointerDrag = FindHandler<IDragHandler>(hit);
+        // Only drawn: the press changes neither the hit test nor who gets the click.
+        if (data.pointerPress?.GetComponent<Button>() is { } button && button.IsInteractable()) button.pressed = true;
     }
 
     private void PointerMove(int id, Vector2 position)
@@ -101,6 +103,7 @@ public sealed partial class EventSystem
         var hit = Raycast(position);
         data.pointerCurrentRaycast = hit;
         data.pressed = false;
+        if (data.pointerPress?.GetComponent<Button>() is { } button) button.pressed = false;
         Execute<IPointerUpHandler>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
         if (!cancelled && data.eligibleForClick && data.pointerPress is { } press && FindHandler<IPointerClickHandler>(hit) == press)
             Execute<IPointerClickHandler>(press, data, static (h, d) => h.OnPointerClick(d));

@@ -6,6 +6,9 @@ public abstract class Selectable : Component
     /// <summary>False makes the control ignore input and show dimmed.</summary>
     public bool interactable { get; set => SetDrawn(ref field, value); } = true;
 
+    /// <summary>A pointer went down on the control and has not come up: the page draws it pressed.</summary>
+    public bool pressed { get; internal set => SetDrawn(ref field, value); }
+
     /// <summary>The graphic that shows the control's state, or null.</summary>
     public Graphic? targetGraphic { get; set; }
 

@@ -36,11 +36,32 @@ public sealed class GraphDrawer : Component, IAwake, IUpdate
     public Color circleColor = Color.white;
     public string? circleSprite = "circle";
 
+    /// <summary>The colour of the bars between dots.</summary>
+    public Color lineColor = new(1f, 1f, 1f, 0.5f);
+
     /// <summary>A redraw request, served on the next frame.</summary>
     public bool update;
 
+    /// <summary>How many value labels the left axis carries; below 2 draws no axes.</summary>
+    public int axisTicks;
+
+    /// <summary>Written after each axis value, such as "$" for money.</summary>
+    public string valueSuffix = "";
+
+    /// <summary>The names along the bottom axis (the month or year of each drawn value); none unless one per value.</summary>
+    public string[] seriesLabels = [];
+
+    public Color axisColor = new(1f, 1f, 1f, 0.6f);
+    public Color axisTextColor = Color.white;
+    public float axisLabelWidth = 130f;
+    public float axisLabelHeight = 34f;
+    public int axisFontSize = 26;
+
     public readonly List<GameObject> dots = [];
     public readonly List<GameObject> connections = [];
+
+    /// <summary>The axis lines, grid lines and their labels.</summary>
+    public readonly List<GameObject> axes = [];
 
     private RectTransform? _rectTransform;
     private bool _awaken;
@@ -69,12 +90,15 @@ public sealed class GraphDrawer : Component, IAwake, IUpdate
 
         foreach (var dot in dots) GameObject.Destroy(dot);
         foreach (var bar in connections) GameObject.Destroy(bar);
+        foreach (var part in axes) GameObject.Destroy(part);
         dots.Clear();
         connections.Clear();
+        axes.Clear();
         if (n == 0) return;
 
         var rect = _rectTransform.rect;
         var layout = Layout(values, rect.width, rect.height, circleSize, TextSizes.y, texts.Length >= n);
+        if (axisTicks >= 2) Axes(values, layout, rect.width, rect.height);
         // The bars first, so that every dot sits on top of the lines that meet it.
         for (int i = 1; i < n; i++) Connection(layout.Dots[i - 1], layout.Dots[i]);
         for (int i = 0; i < n; i++) Dot(layout.Dots[i], layout.Labels ? texts[i] : "");
@@ -128,6 +152,78 @@ public sealed class GraphDrawer : Component, IAwake, IUpdate
         return (a + u * (d / 2f), d, angle);
     }
 
+    /// <summary>
+    /// The left axis' values, lowest first, and their heights as shares of the drawing height above the labels'
+    /// room: the same scale the dots use, so a dot of the value of a tick sits on that tick's line.
+    /// </summary>
+    public static (long Value, float Share)[] AxisTicks(long[] values, int ticks)
+    {
+        if (values.Length == 0 || ticks < 2) return [];
+        long min = values.Min();
+        UInt128 range = (UInt128)((Int128)values.Max() - min);
+        if (range == 0) return [(min, 0f)];
+        var result = new (long, float)[ticks];
+        for (int k = 0; k < ticks; k++)
+            result[k] = ((long)(min + (Int128)(range * (UInt128)k / (UInt128)(ticks - 1))), k / (float)(ticks - 1));
+        return result;
+    }
+
+    /// <summary>An axis value as shown: the short form (1.23k), the sign kept in front, then the suffix.</summary>
+    public static string AxisText(long value, string suffix) =>
+        (value < 0 && value != long.MinValue ? "-" + CustomMath.FormatInt3Symbols(-value) : CustomMath.FormatInt3Symbols(value)) + suffix;
+
+    private void Axes(long[] values, (Vector2[] Dots, bool Labels) layout, float width, float height)
+    {
+        float y0 = layout.Labels ? TextSizes.y + circleSize : 0f;
+        float h = height - y0;
+        var grid = axisColor.WithAlpha(axisColor.a * 0.3f);
+        foreach (var (value, share) in AxisTicks(values, axisTicks))
+        {
+            float y = y0 + h * share;
+            AxisPart("axisGrid", new Vector2(width / 2f, y), new Vector2(width, 1f), grid);
+            // Clear of the first dot's own label, which hangs centred under the axis.
+            AxisLabel(AxisText(value, valueSuffix), new Vector2(-axisLabelWidth / 2f - TextSizes.x / 2f - 8f, y), TextAnchor.MiddleRight);
+        }
+        AxisPart("axisLine", new Vector2(0f, height / 2f), new Vector2(2f, height), axisColor);
+        AxisPart("axisLine", new Vector2(width / 2f, 0f), new Vector2(width, 2f), axisColor);
+        if (seriesLabels.Length != values.Length) return;
+        for (int i = 0; i < values.Length; i++)
+            AxisLabel(seriesLabels[i], new Vector2(layout.Dots[i].x, -axisLabelHeight / 2f - 8f), TextAnchor.MiddleCenter);
+    }
+
+    private void AxisPart(string name, Vector2 centre, Vector2 size, Color color)
+    {
+        var part = gameObject.scene.CreateUI(name, transform);
+        var rt = part.rectTransform!;
+        rt.anchorMin = rt.anchorMax = Vector2.zero;
+        rt.anchoredPosition = centre;
+        rt.sizeDelta = size;
+        var image = part.AddComponent<Image>();
+        image.color = color;
+        image.raycastTarget = false;
+        axes.Add(part);
+    }
+
+    private void AxisLabel(string label, Vector2 centre, TextAnchor alignment)
+    {
+        var part = gameObject.scene.CreateUI("axisText", transform);
+        var rt = part.rectTransform!;
+        rt.anchorMin = rt.anchorMax = Vector2.zero;
+        rt.anchoredPosition = centre;
+        rt.sizeDelta = new Vector2(axisLabelWidth, axisLabelHeight);
+        var text = part.AddComponent<Text>();
+        text.text = label;
+        text.font = TextsFont;
+        text.fontSize = axisFontSize;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 1;
+        text.resizeTextMaxSize = axisFontSize;
+        text.alignment = alignment;
+        text.color = axisTextColor;
+        text.raycastTarget = false;
+        axes.Add(part);
+    }
+
     private void Dot(Vector2 at, string label)
     {
         var dot = gameObject.scene.CreateUI("circle", transform);
@@ -166,7 +262,7 @@ public sealed class GraphDrawer : Component, IAwake, IUpdate
         rt.anchoredPosition = centre;
         rt.localEulerAngles = new Vector3(0f, 0f, angle);
         var image = bar.AddComponent<Image>();
-        image.color = new Color(1f, 1f, 1f, 0.5f);
+        image.color = lineColor;
         image.raycastTarget = false;
         connections.Add(bar);
     }

@@ -25,6 +25,9 @@ public partial class Statistic : Component, IAwake, IStart
 
     public static readonly string[] GraphKeys = StatisticKeys.GraphFields;
 
+    /// <summary>The names of the graphs' figures, by the order of <see cref="GraphKeys"/>.</summary>
+    public static readonly string[] GraphNameKeys = ["stats.graph_balance", "stats.graph_fans", "stats.graph_earned"];
+
     public string[] CategoryTitles = new string[9];
     public string[] Titles = new string[10];
 
@@ -92,9 +95,36 @@ public partial class Statistic : Component, IAwake, IStart
         else if (selCategoryId == YearsGraph) ShowLastYearsStats();
     }
 
-    public void ShowLastMonthsStats() => ShowGraph(MonthsGraph, StatisticKeys.MonthsStats, StatisticKeys.Month, "last_x_months");
+    public void ShowLastMonthsStats() => ShowGraph(MonthsGraph, StatisticKeys.MonthsStats, StatisticKeys.Month, "last_x_months", MonthLabels);
 
-    public void ShowLastYearsStats() => ShowGraph(YearsGraph, StatisticKeys.YearsStats, StatisticKeys.Year, "last_x_years");
+    public void ShowLastYearsStats() => ShowGraph(YearsGraph, StatisticKeys.YearsStats, StatisticKeys.Year, "last_x_years", YearLabels);
+
+    /// <summary>
+    /// "MM.yyyy" of each of the last count months, oldest first: a month is recorded as it ends, so the newest
+    /// is the one before the calendar's month.
+    /// </summary>
+    public static string[] MonthLabels(int count, int month, int year)
+    {
+        var labels = new string[count];
+        int current = year * 12 + month - 1;
+        for (int i = 0; i < count; i++)
+        {
+            int m = current - (count - i);
+            labels[i] = (m % 12 + 1).ToString("00", CultureInfo.InvariantCulture) + "." + Invariant(m / 12);
+        }
+        return labels;
+    }
+
+    /// <summary>The last count years, oldest first: a year is recorded once the calendar has turned to the next.</summary>
+    public static string[] YearLabels(int count, int month, int year)
+    {
+        var labels = new string[count];
+        for (int i = 0; i < count; i++) labels[i] = Invariant(year - (count - i));
+        return labels;
+    }
+
+    /// <summary>Money figures carry "$"; fans are a plain count.</summary>
+    public static string GraphSuffix(string graphKey) => graphKey == CompanyKeys.Fans ? "" : "$";
 
     /// <summary>The text of row i of page p, as shown.</summary>
     public string RowText(int page, int i)
@@ -175,7 +205,7 @@ public partial class Statistic : Component, IAwake, IStart
         PlayClick();
     }
 
-    private void ShowGraph(int page, string countKey, Func<string, int, string> ringKey, string titleKey)
+    private void ShowGraph(int page, string countKey, Func<string, int, string> ringKey, string titleKey, Func<int, int, int, string[]> series)
     {
         selCategoryId = page;
         View.CommonStatsObject?.SetActive(false);
@@ -185,9 +215,13 @@ public partial class Statistic : Component, IAwake, IStart
             View.CategoryTitleText.text = LanguageController.GetCapString(titleKey).Replace("{0}", Invariant(count), StringComparison.Ordinal);
         var values = new long[count];
         for (int i = 0; i < count; i++) values[i] = _prefs.GetLong(ringKey(GraphKey, i), 0);
+        int id = Math.Max(0, Array.IndexOf(GraphKeys, GraphKey));
+        if (View.GraphLegendText is not null) View.GraphLegendText.text = LanguageController.GetCapString(GraphNameKeys[id]);
         if (View.graphDrawer is not null)
         {
             View.graphDrawer.points = values;
+            View.graphDrawer.valueSuffix = GraphSuffix(GraphKey);
+            View.graphDrawer.seriesLabels = series(count, _prefs.GetInt(CalendarKeys.Month, 1), _prefs.GetInt(CalendarKeys.Year, 2012));
             View.graphDrawer.ShowGraph();
         }
     }

@@ -17,6 +17,9 @@ public sealed class StatisticView
 
     public GraphDrawer? graphDrawer { get; set; }
 
+    /// <summary>The name of the figure the graph shows.</summary>
+    public Text? GraphLegendText { get; set; }
+
     public Image?[] GraphButtons { get; set; } = new Image?[3];
 
     public Color[] GraphButtonColors { get; set; } = [Color.white, Color.white];

@@ -139,6 +139,7 @@ internal static class DesktopScreenBuilder
         title.gameObject.AddComponent<TextLanguage>().key = "app." + app.Key;
         var close = ui.Button(header.transform, "Close" + name, new Vector2(900f, 0f), new Vector2(90f, 70f), () => apps.CloseApp(panel),
             color: CloseRed, sprite: "close");
+        panel.AddComponent<PanelMotion>();
         panel.SetActive(false);
         return new AppPanel(app.Id, panel, close);
     }

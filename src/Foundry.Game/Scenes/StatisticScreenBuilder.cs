@@ -9,7 +9,7 @@ namespace Foundry.Game.Scenes;
 /// <summary>Builds the statistics app in its panel: the page title between two arrows, the ten rows, and the graph with its three buttons.</summary>
 internal static class StatisticScreenBuilder
 {
-    private static readonly string[] GraphButtonKeys = ["stats.graph_balance", "stats.graph_fans", "stats.graph_earned"];
+    private static readonly string[] GraphButtonKeys = Statistic.GraphNameKeys;
 
     public static StatisticView Build(UiKit ui, AppPanel panel, Statistic statistic)
     {
@@ -28,8 +28,18 @@ internal static class StatisticScreenBuilder
 
         var graphs = ui.Element(root.transform, "GraphsObject", new Vector2(0f, -40f), new Vector2(1400f, 780f));
         graphs.AddComponent<Image>().color = UiKit.PanelLight;
-        var area = ui.Element(graphs.transform, "GraphArea", new Vector2(0f, 40f), new Vector2(1240f, 560f));
+        // Room on the left for the value axis, below for the months or years, above for the legend.
+        var legend = ui.Element(graphs.transform, "GraphLegend", new Vector2(-520f, 345f), new Vector2(340f, 50f));
+        var legendDot = ui.Element(legend.transform, "GraphLegendDot", new Vector2(-150f, 0f), new Vector2(22f, 22f)).AddComponent<Image>();
+        legendDot.sprite = "circle";
+        legendDot.color = UiKit.Accent;
+        view.GraphLegendText = ui.Label(legend.transform, "GraphLegendText", "", new Vector2(20f, 0f), new Vector2(300f, 46f), 30, TextAnchor.MiddleLeft);
+        var area = ui.Element(graphs.transform, "GraphArea", new Vector2(100f, 40f), new Vector2(1100f, 540f));
         var drawer = area.AddComponent<GraphDrawer>();
+        drawer.axisTicks = 5;
+        drawer.axisColor = UiKit.Muted;
+        drawer.axisTextColor = UiKit.Ink;
+        drawer.lineColor = UiKit.Ink.WithAlpha(0.5f);
         drawer.points_to_strings = true;
         drawer.circleSize = 18f;
         drawer.lineWidth = 5f;

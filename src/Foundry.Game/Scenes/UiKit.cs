@@ -81,6 +81,7 @@ internal sealed class UiKit(Scene scene)
         var header = Element(card.transform, name + "Header", new Vector2(0f, size.y / 2f - 40f), new Vector2(size.x, 80f));
         header.AddComponent<Image>().color = PanelLight;
         Caption(header.transform, name + "Title", headerKey, Vector2.zero, new Vector2(size.x - 60f, 70f), 38);
+        panel.AddComponent<Shell.PanelMotion>().target = card.transform;
         panel.SetActive(false);
         return (panel, card.transform);
     }

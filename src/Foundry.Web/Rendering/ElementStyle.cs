@@ -28,7 +28,7 @@ public static class ElementStyle
     /// <summary>The element's class list.</summary>
     public static string Class(ElementSnapshot e) => e.Kind switch
     {
-        ElementKind.Image => e.Interactable ? "el img" : "el img dim",
+        ElementKind.Image => e.Pressed ? "el img pressed" : e.Interactable ? "el img" : "el img dim",
         ElementKind.Text => "el txt " + AnchorClass(e.Alignment),
         ElementKind.Input => (e.Focused ? "el txt inp focused " : "el txt inp ") + AnchorClass(e.Alignment),
         _ => "el box",

@@ -86,4 +86,25 @@ public class PointerEventTests : UITestScene
 
         Assert.Equal((800, 600), (Game.Context.Screen.width, Game.Context.Screen.height));
     }
+
+    [Fact]
+    public void AHeldButtonIsDrawnPressedUntilThePointerLetsGoAndStillClicks()
+    {
+        var (button, clicks) = ButtonAt("Held", 0, 0);
+        var (locked, _) = ButtonAt("Locked", 400, 0);
+        locked.interactable = false;
+        bool Drawn(string name) => Game.Snapshot().Elements.Single(e => e.Name == name).Pressed;
+
+        Game.Events.Enqueue(new PointerInput(0, PointerPhase.Began, Screen(0, 0).x, Screen(0, 0).y));
+        Game.Events.Enqueue(new PointerInput(1, PointerPhase.Began, Screen(400, 0).x, Screen(400, 0).y));
+        Game.Step();
+        Assert.True(button.pressed);
+        Assert.True(Drawn("Held"));
+        Assert.False(Drawn("Locked"));
+
+        Game.Events.Enqueue(new PointerInput(0, PointerPhase.Ended, Screen(0, 0).x, Screen(0, 0).y));
+        Game.Step();
+        Assert.False(Drawn("Held"));
+        Assert.Equal(1, clicks());
+    }
 }

@@ -61,4 +61,24 @@ public class GraphDrawerTests
         Assert.Empty(drawer.connections);
         Assert.Equal(0, drawer.transform.childCount);
     }
+
+    [Fact]
+    public void TheValueAxisRunsFromTheLowestToTheHighestValueOnTheDotsScale()
+    {
+        long[] series = [-2_000, 6_000, 2_000];
+        Assert.Equal([(-2_000L, 0f), (0L, 0.25f), (2_000L, 0.5f), (4_000L, 0.75f), (6_000L, 1f)], GraphDrawer.AxisTicks(series, 5));
+        var (dots, _) = GraphDrawer.Layout(series, 100f, 400f, 10f, 0f, false);
+        Assert.Equal(400f * 0.5f, dots[2].y);
+        Assert.Equal([(7L, 0f)], GraphDrawer.AxisTicks([7, 7], 5));
+        Assert.Equal([(long.MinValue, 0f), (long.MaxValue, 1f)], GraphDrawer.AxisTicks([long.MaxValue, long.MinValue], 2));
+        Assert.Empty(GraphDrawer.AxisTicks([], 5));
+    }
+
+    [Theory]
+    [InlineData(999L, "$", "999$")]
+    [InlineData(1_234_000L, "$", "1.23m$")]
+    [InlineData(-25_000L, "$", "-25k$")]
+    [InlineData(12_500L, "", "12.5k")]
+    public void AxisValuesAreShortWithTheirSignAndSuffix(long value, string suffix, string text) =>
+        Assert.Equal(text, GraphDrawer.AxisText(value, suffix));
 }

@@ -106,4 +106,30 @@ public class StatisticTests
         Assert.Equal(2, scene.Prefs.GetInt("RealTimeMinutes", 0));
         Assert.Equal("0h 59m, 3 game days", Statistic.PlayTime(59, 3, "h", "m", "game days"));
     }
+
+    [Fact]
+    public void TheMonthsGraphNamesItsMonthsItsValuesAndItsFigure()
+    {
+        using var scene = new GameSceneFixture().Open(p =>
+        {
+            p.SetInt("month", 3);
+            p.SetInt("year", 2013);
+            p.SetInt("MonthsStats", 5);
+            for (int i = 0; i < 5; i++)
+            {
+                p.SetLong("MonthBalance" + i, 1_000_000 * i);
+                p.SetLong("MonthFans" + i, 100 * i);
+            }
+        });
+        var statistic = scene.Get<Statistic>();
+        scene.Find("Desktop").GetComponent<Foundry.Game.Shell.AppsController>()!.OpenTargetApp(15, false);
+        scene.WaitUntil("the statistics app", () => scene.Active("StatisticPanel"), budget: 200);
+        var drawer = statistic.View.graphDrawer!;
+        string[] AxisTexts() => [.. drawer.axes.Select(a => a.GetComponent<Foundry.Engine.UI.Text>()?.text).OfType<string>()];
+        Assert.Equal(["0$", "1m$", "2m$", "3m$", "4m$", "10.2012", "11.2012", "12.2012", "01.2013", "02.2013"], AxisTexts());
+        Assert.Equal("Balance", statistic.View.GraphLegendText!.text);
+        statistic.ClickGraphButton(1);
+        Assert.Equal(["0", "100", "200", "300", "400"], AxisTexts().Take(5));
+        Assert.Equal(["2010", "2011", "2012"], Statistic.YearLabels(3, 1, 2013));
+    }
 }

@@ -1,0 +1,86 @@
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>The statistics app in the real page: the months graph with its axes and labels, a held button, and the panel growing in.</summary>
+public sealed class StatisticsGraphTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    // Eight months of history ending in February 2014, the statistics app on the fifth fast-access button.
+    private static void SavedGame(string dataPath)
+    {
+        SeedSave.Write(dataPath, store =>
+        {
+            store.SetInt("Language", 0);
+            store.SetInt("AnimSpeed", 1);
+            store.SetInt("FastAccess4", 15);
+            store.SetInt("month", 3);
+            store.SetInt("year", 2014);
+            store.SetInt("MonthsStats", 8);
+            long[] balance = [25_000_000, 23_400_000, 21_000_000, 22_500_000, 26_000_000, 31_200_000, 29_800_000, 35_000_000];
+            for (int i = 0; i < balance.Length; i++)
+            {
+                store.SetLong("MonthBalance" + i, balance[i]);
+                store.SetLong("MonthFans" + i, 1_000 + 450 * i * i);
+                store.SetLong("MonthTotalEarned" + i, 2_000_000 * i);
+            }
+        });
+    }
+
+    private static Task<string[]> AxisTexts(IPage page) =>
+        page.EvaluateAsync<string[]>("() => [...document.querySelectorAll('[data-name=axisText]')].map(e => e.textContent)");
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public async Task TheMonthsGraphShowsItsValuesMonthsAndFigure(int width, int height)
+    {
+        await using var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await OpenFastAccessAsync(page, 4, "GraphsObject");
+        await page.WaitForFunctionAsync("() => document.querySelectorAll('[data-name=axisText]').length === 13", null, new() { Timeout = 10000 });
+        Assert.Equal(["21m$", "24.5m$", "28m$", "31.5m$", "35m$", "07.2013", "08.2013", "09.2013", "10.2013", "11.2013", "12.2013", "01.2014", "02.2014"],
+            await AxisTexts(page));
+        foreach (string name in (string[])["GraphLegendText", "StatisticCategoryTitle"]) Assert.True(await FitsAsync(page, name), $"{name} overflows.");
+        await ShotAsync(page, $"statistics-graph-{width}x{height}.png");
+
+        await ClickAsync(page, "GraphButton1");
+        await page.WaitForFunctionAsync("() => document.querySelector('[data-name=GraphLegendText]')?.textContent === 'Fans'", null, new() { Timeout = 10000 });
+        Assert.Equal("1k", (await AxisTexts(page))[0]);
+        await ShotAsync(page, $"statistics-graph-fans-{width}x{height}.png");
+    }
+
+    [Fact]
+    public async Task AHeldButtonIsDrawnPressedAndThePanelGrowsInAsItOpens()
+    {
+        await using var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        // Watched from the first frame on, so that a frame of the opening is caught however fast the tween runs.
+        await page.EvaluateAsync(@"() => { window.__widths = []; const look = () => {
+            const e = document.querySelector('[data-name=StatisticPanel]');
+            if (e) window.__widths.push(e.getBoundingClientRect().width);
+            if (window.__widths.length < 600) requestAnimationFrame(look); }; requestAnimationFrame(look); }");
+        await ClickAsync(page, "FastAccess4");
+        Directory.CreateDirectory(Shots);
+        // Two different widths drawn: the panel is growing.
+        await page.WaitForFunctionAsync("() => new Set(window.__widths).size > 1", null, new() { Timeout = 10000 });
+        await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, "statistics-opening-1280x720.png") });
+        await SettledAsync(page);
+        var widths = await page.EvaluateAsync<double[]>("() => window.__widths");
+        Assert.InRange(widths.Min() / widths.Max(), 0.93, 0.999);
+        await Expect(page, "GraphsObject", visible: true);
+        await SettledAsync(page);
+
+        var box = await page.Locator("[data-name=GraphButton2]").First.BoundingBoxAsync() ?? throw new InvalidOperationException("GraphButton2 is not drawn.");
+        await page.Mouse.MoveAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
+        await page.Mouse.DownAsync();
+        await page.WaitForSelectorAsync("[data-name=GraphButton2].pressed", new() { Timeout = 10000 });
+        await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, "statistics-pressed-1280x720.png") });
+        await page.Mouse.UpAsync();
+        await page.WaitForSelectorAsync("[data-name=GraphButton2]:not(.pressed)", new() { Timeout = 10000 });
+        await page.WaitForFunctionAsync("() => document.querySelector('[data-name=GraphLegendText]')?.textContent === 'Earnings'", null, new() { Timeout = 10000 });
+    }
+}
