@@ -97,7 +97,7 @@ public static partial class MainMenuBuilder
         ui.Caption(page, name + "Label", key, new Vector2(column - 90f, y), new Vector2(460f, 70f), 30, TextAnchor.MiddleLeft);
         var box = ui.Element(page, name, new Vector2(column + 230f, y), new Vector2(120f, 64f));
         var background = box.AddComponent<Image>();
-        background.color = UiKit.PanelLight;
+        background.Paint(UiKit.PanelLight);
         var toggle = box.AddComponent<Toggle>();
         toggle.targetGraphic = background;
         var mark = ui.Image(box.transform, name + "Mark", Vector2.zero, new Vector2(112f, 56f), UiKit.Accent);
@@ -122,7 +122,7 @@ public static partial class MainMenuBuilder
         // The picker: a field with an arrow that opens a scrolling list of the names right under it, above the rename field.
         var box = ui.Element(page, "CompanyNamesDropdown", new Vector2(0f, 270f), new Vector2(700f, 64f));
         var background = box.AddComponent<Image>();
-        background.color = UiKit.PanelLight;
+        background.Paint(UiKit.PanelLight);
         var open = box.AddComponent<Button>();
         open.targetGraphic = background;
         var caption = ui.Label(box.transform, "CompanyNamesDropdownLabel", "", new Vector2(-26f, 0f), new Vector2(600f, 56f), 30, TextAnchor.MiddleLeft);

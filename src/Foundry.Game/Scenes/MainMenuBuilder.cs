@@ -22,8 +22,8 @@ public static partial class MainMenuBuilder
     /// <summary>Name of the object that carries the menu's managers.</summary>
     public const string ManagerName = "Manager";
 
-    private static readonly Color Background = new(0.07f, 0.09f, 0.12f);
-    private static readonly Color Danger = new(0.78f, 0.27f, 0.27f);
+    private static readonly ThemeColor Background = DesignTokens.Background;
+    private static readonly ThemeColor Danger = DesignTokens.Danger;
 
     /// <summary>
     /// What every screen builder needs: the layout kit, the components its controls call, the views it fills, and the
@@ -56,7 +56,7 @@ public static partial class MainMenuBuilder
         BuildAudio(menu, manager, fade);
 
         var canvas = ui.Canvas("Canvas").transform;
-        ui.Screen(canvas, "MenuBackground", Color.white, "Menu/background");
+        ui.Screen(canvas, "MenuBackground", DesignTokens.Untinted, "Menu/background");
         var title = BuildTitle(menu, canvas);
         BuildAudioSwitches(menu, manager, title);
         BuildSettings(menu, canvas);
@@ -84,7 +84,7 @@ public static partial class MainMenuBuilder
         prefs.Bind(SaveSlotsScreenBuilder.Build(ui, canvas, title, prefs, animations));
 
         var overlays = ui.Canvas("Overlays", sortingOrder: 100);
-        var hider = ui.Screen(overlays.transform, "BlackHider", Color.clear);
+        var hider = ui.Screen(overlays.transform, "BlackHider", DesignTokens.Invisible);
         hider.SetActive(false);
         fade.BlackHider = hider.GetComponent<Image>();
         animations.Bind(fade);
@@ -112,8 +112,8 @@ public static partial class MainMenuBuilder
     {
         var ui = m.Ui;
         var panel = ui.Fill(canvas, "MainMenuPanel");
-        ui.Image(panel.transform, "TitleLogo", new Vector2(0f, 330f), new Vector2(150f, 150f), Color.white, "Menu/emblem");
-        ui.Image(panel.transform, "TitleRule", new Vector2(0f, 142f), new Vector2(640f, 20f), Color.white, "Menu/title-rule");
+        ui.Image(panel.transform, "TitleLogo", new Vector2(0f, 330f), new Vector2(150f, 150f), DesignTokens.Untinted, "Menu/emblem");
+        ui.Image(panel.transform, "TitleRule", new Vector2(0f, 142f), new Vector2(640f, 20f), DesignTokens.Untinted, "Menu/title-rule");
         ui.Caption(panel.transform, "Title", "menu.title", new Vector2(0f, 190f), new Vector2(1200f, 110f), 96);
         ui.Caption(panel.transform, "Subtitle", "menu.subtitle", new Vector2(0f, 110f), new Vector2(1200f, 50f), 34, color: UiKit.Muted);
 
