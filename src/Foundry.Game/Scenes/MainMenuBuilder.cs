@@ -56,8 +56,10 @@ public static partial class MainMenuBuilder
         BuildAudio(menu, manager, fade);
 
         var canvas = ui.Canvas("Canvas").transform;
-        ui.Screen(canvas, "MenuBackground", DesignTokens.Untinted, "Menu/background");
+        var background = ui.Screen(canvas, "MenuBackground", DesignTokens.MenuBackdrop, "Menu/background");
+        background.AddComponent<CanvasScale>().isBG = true;
         var title = BuildTitle(menu, canvas);
+        var themeView = BuildThemeSwitch(menu, title, background.GetComponent<Image>()!);
         BuildAudioSwitches(menu, manager, title);
         BuildSettings(menu, canvas);
         BuildBrandEditor(menu, canvas);
@@ -87,7 +89,9 @@ public static partial class MainMenuBuilder
         var hider = ui.Screen(overlays.transform, "BlackHider", DesignTokens.Invisible);
         hider.SetActive(false);
         fade.BlackHider = hider.GetComponent<Image>();
+        themeView.SplashPanel = BuildSplash(ui, overlays.transform);
         animations.Bind(fade);
+        animations.Bind(themeView);
         init.Bind(menu.NewGame);
         settings.Bind(menu.SettingsView);
     }

@@ -38,6 +38,8 @@ public sealed class SceneManagers
             TrainingSaveResource = CustomPlayerPrefs.TutorialSaveResource,
         }),
         Of<MainSceneUIAnimations>(),
+        // Applies the stored theme to every painted element once the store is read.
+        Of<Themes>(),
         Of<OS>(),
         Of<InfoApp>(),
         Of<Learning>(),

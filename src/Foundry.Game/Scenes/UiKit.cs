@@ -53,6 +53,8 @@ internal sealed class UiKit(Scene scene)
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.referenceResolution = new Vector2(1920f, 1080f);
         scaler.expand = true;
+        // Refits the canvas to the page at every change of its size.
+        root.AddComponent<CanvasScale>();
         return root;
     }
 
