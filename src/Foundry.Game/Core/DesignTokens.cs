@@ -30,6 +30,9 @@ public static class DesignTokens
     /// <summary>A translucent layer over a picture or a surface (tabs, chips, preview buttons).</summary>
     public static readonly ThemeColor Glass = new(nameof(Glass), new(0.1f, 0.15f, 0.25f, 0.1f), new(1f, 1f, 1f, 0.2f));
 
+    /// <summary>The chosen row of a list.</summary>
+    public static readonly ThemeColor Selection = new(nameof(Selection), new(0.74f, 0.82f, 0.95f), new(0.25f, 0.3f, 0.38f));
+
     /// <summary>The text of the game.</summary>
     public static readonly ThemeColor Text = new(nameof(Text), new(0.1f, 0.12f, 0.16f), new(0.93f, 0.95f, 0.98f));
 
@@ -130,7 +133,7 @@ public static class DesignTokens
     /// <summary>Every colour token, for the art-direction page and the tests.</summary>
     public static IReadOnlyList<ThemeColor> All { get; } =
     [
-        Background, Surface, SurfaceRaised, Glass, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, Border, Shadow,
+        Background, Surface, SurfaceRaised, Glass, Selection, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, Border, Shadow,
         MenuBackdrop, Logo, Track, Good, Bad, Danger, Warning, Neutral, Field, FieldText, FieldHint, Dim, Untinted, Invisible, Black, Desktop, Console,
     ];
 

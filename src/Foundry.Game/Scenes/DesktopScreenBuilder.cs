@@ -191,8 +191,7 @@ internal static class DesktopScreenBuilder
             var dropdown = ui.Element(button.transform, "FastAccessDropdown" + n, new Vector2(0f, -36f), new Vector2(200f, 36f));
             dropdown.AddComponent<Image>().Paint(UiKit.Panel);
             var dd = dropdown.AddComponent<Dropdown>();
-            ui.Follow(UiKit.PanelLight, c => dd.itemColor = c);
-            ui.Follow(UiKit.Ink, c => dd.itemTextColor = c);
+            ui.Paint(dd, UiKit.PanelLight);
             dd.captionText = ui.Label(dropdown.transform, "FastAccessDropdownLabel" + n, "", Vector2.zero, new Vector2(190f, 32f), 20);
             dd.onValueChanged.AddListener(_ => apps.OnFastAccessDropdownValueChanged(slot));
             dropdown.SetActive(false);

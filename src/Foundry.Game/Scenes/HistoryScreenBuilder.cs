@@ -32,7 +32,7 @@ internal static class HistoryScreenBuilder
         var dropdown = box.AddComponent<Dropdown>();
         dropdown.targetGraphic = background;
         dropdown.itemHeight = 56f;
-        ui.Follow(UiKit.PanelLight, c => dropdown.itemColor = c);
+        ui.Paint(dropdown, UiKit.PanelLight);
         dropdown.captionText = ui.Label(box.transform, "SavesDropdownLabel", "", Vector2.zero, new Vector2(760f, 60f), 34);
         dropdown.onValueChanged.AddListener(_ => history.OnSaveValueChanged());
         view.SavesDropdown = dropdown;

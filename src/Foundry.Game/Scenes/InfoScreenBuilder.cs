@@ -44,8 +44,7 @@ internal static class InfoScreenBuilder
         var box = ui.Element(column, "AppsDropdown", Vector2.zero, new Vector2(800f, 76f));
         box.AddComponent<Image>().Paint(UiKit.PanelLight);
         var dropdown = box.AddComponent<Dropdown>();
-        ui.Follow(UiKit.PanelLight, c => dropdown.itemColor = c);
-        ui.Follow(UiKit.Ink, c => dropdown.itemTextColor = c);
+        ui.Paint(dropdown, UiKit.PanelLight);
         dropdown.captionText = ui.Label(box.transform, "AppsDropdownLabel", "", Vector2.zero, new Vector2(760f, 68f), 32);
         dropdown.onValueChanged.AddListener(_ => info.OnAppsDropdownValueChanged());
         view.AppsDropdown = dropdown;

@@ -47,8 +47,7 @@ internal static class SandboxScreenBuilder
         box.AddComponent<Image>().Paint(UiKit.Panel);
         var dropdown = box.AddComponent<Dropdown>();
         dropdown.itemHeight = 64f;
-        ui.Follow(UiKit.Panel, c => dropdown.itemColor = c);
-        ui.Follow(UiKit.Ink, c => dropdown.itemTextColor = c);
+        ui.Paint(dropdown, UiKit.Panel);
         dropdown.captionText = ui.Label(box.transform, name + "DropdownLabel", "", Vector2.zero, new Vector2(600f, 68f), 32);
         dropdown.onValueChanged.AddListener(_ => sandbox.OnDropdownValueChanged());
         return dropdown;

@@ -45,6 +45,14 @@ internal sealed class UiKit(Scene scene)
         return source;
     }
 
+    /// <summary>Gives a dropdown's list its rows in item, the chosen row in the selection colour and the text colour, in every theme.</summary>
+    public void Paint(Dropdown dropdown, ThemeColor item)
+    {
+        Follow(item, c => dropdown.itemColor = c);
+        Follow(DesignTokens.Selection, c => dropdown.selectedItemColor = c);
+        Follow(Ink, c => dropdown.itemTextColor = c);
+    }
+
     /// <summary>A root canvas on the 1920 x 1080 reference design.</summary>
     public GameObject Canvas(string name, int sortingOrder = 0)
     {
