@@ -247,7 +247,8 @@ public static partial class MainMenuBuilder
     private static void BuildFrameRate(Menu m, Transform page, float left, float y, float right)
     {
         var ui = m.Ui;
-        var fps = ui.Scene.Create("FrameRate", page).AddComponent<ShowFPS>();
+        // On the canvas, not the page: the cap applies from the menu's start, whether the page is open or not.
+        var fps = ui.Scene.Create("FrameRate", page.parent).AddComponent<ShowFPS>();
         RowLabel(ui, page, "FpsRowLabel", "menu.fps", left, y);
         var marks = new Image?[ShowFPS.Rates.Length];
         for (int i = 0; i < marks.Length; i++)
@@ -282,8 +283,8 @@ public static partial class MainMenuBuilder
     private static ThemeSwitchView BuildThemeSwitch(Menu m, Transform title, Image background)
     {
         var ui = m.Ui;
-        ui.Caption(title, "ThemeLabel", "menu.theme", new Vector2(-760f, 500f), new Vector2(300f, 44f), DesignTokens.TypeScale.Small, color: UiKit.Muted);
-        var track = ui.Button(title, "ThemeSwitch", new Vector2(-760f, 440f), new Vector2(250f, 80f), m.Animations.SwitchTheme, color: UiKit.PanelLight,
+        ui.Caption(title, "ThemeLabel", "menu.theme", new Vector2(-760f, -370f), new Vector2(300f, 44f), DesignTokens.TypeScale.Small, color: UiKit.Muted);
+        var track = ui.Button(title, "ThemeSwitch", new Vector2(-760f, -430f), new Vector2(250f, 80f), m.Animations.SwitchTheme, color: UiKit.PanelLight,
             sprite: "panel");
         ui.Image(track.transform, "ThemeLightIcon", new Vector2(-75f, 0f), new Vector2(40f, 40f), UiKit.Muted, "circle");
         ui.Image(track.transform, "ThemeDarkIcon", new Vector2(75f, 0f), new Vector2(40f, 40f), UiKit.Muted, "circle");
