@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Core;
 
@@ -62,6 +63,9 @@ public static class DesignTokens
 
     /// <summary>The tint of the menu's drawn background: as drawn in the light theme, dimmed in the dark one.</summary>
     public static readonly ThemeColor MenuBackdrop = new(nameof(MenuBackdrop), new(1f, 1f, 1f), new(0.36f, 0.38f, 0.46f));
+
+    /// <summary>The desktop's tint before the player customizes it, as the customization's defaults give it per theme.</summary>
+    public static readonly ThemeColor DesktopTint = new(nameof(DesktopTint), new(0.4f, 0.4f, 0.4f), new(0.2f, 0.2f, 0.2f));
 
     /// <summary>The tint of the logos on the settings' preview, per theme.</summary>
     public static readonly ThemeColor Logo = new(nameof(Logo), new(0.1f, 0.12f, 0.16f), new(1f, 1f, 1f));
@@ -134,7 +138,7 @@ public static class DesignTokens
     public static IReadOnlyList<ThemeColor> All { get; } =
     [
         Background, Surface, SurfaceRaised, Glass, Selection, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, Border, Shadow,
-        MenuBackdrop, Logo, Track, Good, Bad, Danger, Warning, Neutral, Field, FieldText, FieldHint, Dim, Untinted, Invisible, Black, Desktop, Console,
+        MenuBackdrop, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, Neutral, Field, FieldText, FieldHint, Dim, Untinted, Invisible, Black, Desktop, Console,
     ];
 
     /// <summary>Font sizes in canvas units of the 1920 × 1080 design.</summary>

@@ -145,7 +145,7 @@ internal static class CatalogueScreensBuilder
         var full = ui.Button(body, prefix + "FullScreenButton", new Vector2(860f, 330f), new Vector2(80f, 64f), fullScreen, color: DesignTokens.Glass,
             sprite: "corner");
         show.FullScreenButton = (Image)full.targetGraphic!;
-        var on = ui.Button(body, prefix + "PowerButton", new Vector2(760f, 330f), new Vector2(80f, 64f), power, color: new Color(1f, 0f, 0f, 1f),
+        var on = ui.Button(body, prefix + "PowerButton", new Vector2(760f, 330f), new Vector2(80f, 64f), power, color: DesignTokens.Bad,
             sprite: "Design/Laptop/power");
         show.LaptopOnButton = (Image)on.targetGraphic!;
 

@@ -30,7 +30,7 @@ internal static class ConsoleScreenBuilder
         console.appsController = apps;
         console.CommandsListKey = "console.commands";
 
-        var root = ui.Column(panel.transform, "ConsoleContent", new Vector2(0f, -40f), new Vector2(1600f, 860f), new Color(0.04f, 0.05f, 0.06f),
+        var root = ui.Column(panel.transform, "ConsoleContent", new Vector2(0f, -40f), new Vector2(1600f, 860f), DesignTokens.Console,
             padding: 30f, spacing: 24f).gameObject;
         // A strip along the console's top edge shows the console colour.
         var strip = ui.Image(panel.transform, "ConsoleColorStrip", new Vector2(0f, 394f), new Vector2(1600f, 8f), DesignTokens.Untinted);

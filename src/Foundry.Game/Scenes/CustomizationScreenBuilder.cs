@@ -63,7 +63,7 @@ internal static class CustomizationScreenBuilder
     {
         var frame = ui.Element(parent, "CustomizationPreview", new Vector2(-380f, 40f), PreviewSize);
         ui.Image(frame.transform, "CustomizationPreviewFrame", Vector2.zero, PreviewSize + new Vector2(12f, 12f), UiKit.PanelLight);
-        var background = ui.Image(frame.transform, "PreviewBackground", Vector2.zero, PreviewSize, new Color(0.4f, 0.4f, 0.4f), Textures[7]);
+        var background = ui.Image(frame.transform, "PreviewBackground", Vector2.zero, PreviewSize, DesignTokens.DesktopTint, Textures[7]);
         var wallpaper = ui.Image(frame.transform, "WallpaperPreview", Vector2.zero, PreviewSize, CustomizationScript.DefaultWallpaperColor, Textures[2]);
         wallpaper.gameObject.SetActive(false);
         view.PreviewBackground = background;
@@ -84,7 +84,7 @@ internal static class CustomizationScreenBuilder
         var window = ui.Image(background.transform, "PreviewWindow", new Vector2(200f, -40f), new Vector2(420f, 240f), DesignTokens.Glass);
         var taskbar = ui.Image(background.transform, "PreviewTaskbar", new Vector2(0f, -262f), new Vector2(PreviewSize.x, 60f), DesignTokens.Glass);
         view.PreviewMenuPanels = [taskbar, window];
-        view.PreviewStroke = ui.Image(taskbar.transform, "PreviewStroke", new Vector2(0f, 30f), new Vector2(PreviewSize.x, 4f), new Color(1f, 1f, 1f, 0f));
+        view.PreviewStroke = ui.Image(taskbar.transform, "PreviewStroke", new Vector2(0f, 30f), new Vector2(PreviewSize.x, 4f), DesignTokens.Untinted.WithAlpha(0f));
         view.PreviewActiveButton = ui.Image(taskbar.transform, "PreviewActiveButton", new Vector2(-420f, 0f), new Vector2(150f, 40f), UiKit.Accent);
         view.PreviewInactiveButtons =
         [

@@ -239,7 +239,7 @@ internal sealed class DesignScreensWizard
         }
         View.Results = results;
         var page = rows.parent!;
-        var s = _ui.Slider(page, Prefix + "PriceSlider", new Vector2(0f, -90f), new Vector2(760f, 44f), new Color(0.3f, 0.33f, 0.4f), UiKit.Accent,
+        var s = _ui.Slider(page, Prefix + "PriceSlider", new Vector2(0f, -90f), new Vector2(760f, 44f), DesignTokens.Track, UiKit.Accent,
             new Vector2(36f, 24f), min: 1f, max: 3f, value: 1.5f);
         // Dragging the handle is a horizontal move: it must not turn the page as well.
         s.onValueChanged.AddListener(_ =>
@@ -280,7 +280,7 @@ internal sealed class DesignScreensWizard
         _ui.Caption(rows, Prefix + "CreateHint", "design.create_hint", Vector2.zero, new Vector2(880f, 160f), fontSize: 30);
         _ui.Button(rows, Prefix + "Create", Vector2.zero, new Vector2(420f, 100f), create, "design.create", fontSize: 40);
         _ui.Button(rows, Prefix + "SaveTemplate", Vector2.zero, new Vector2(420f, 70f), saveTemplate, "design.save_template", UiKit.PanelLight);
-        var saved = _ui.Image(rows, Prefix + "TemplateSaved", Vector2.zero, new Vector2(420f, 56f), new Color(0.25f, 0.6f, 0.35f));
+        var saved = _ui.Image(rows, Prefix + "TemplateSaved", Vector2.zero, new Vector2(420f, 56f), DesignTokens.Good);
         _ui.Caption(saved.transform, Prefix + "TemplateSavedText", "design.template_saved", Vector2.zero, new Vector2(400f, 50f), fontSize: 26);
         saved.gameObject.SetActive(false);
         View.TemplateSaved = saved;

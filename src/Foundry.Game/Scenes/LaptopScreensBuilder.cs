@@ -193,7 +193,7 @@ internal static class LaptopScreensBuilder
     /// <summary>The full-screen toggle of the drawing and the backdrop the navigation shows behind the enlarged drawing.</summary>
     private static (Image button, GameObject shade) FullScreenPreview(UiKit ui, Transform parent, MainSceneUIAnimations nav)
     {
-        var shade = ui.Image(parent, "LaptopFullScreenShade", Vector2.zero, new Vector2(1920f, 1080f), new Color(0.08f, 0.1f, 0.14f, 0.95f), raycast: true);
+        var shade = ui.Image(parent, "LaptopFullScreenShade", Vector2.zero, new Vector2(1920f, 1080f), DesignTokens.Background.WithAlpha(0.95f), raycast: true);
         shade.transform.SetSiblingIndex(0);
         shade.gameObject.SetActive(false);
         var button = ui.Button(parent, "LaptopFullScreen", new Vector2(880f, 400f), new Vector2(80f, 70f), nav.FullScreenLaptopPreview,
@@ -301,7 +301,7 @@ internal static class LaptopScreensBuilder
         for (int i = 0; i < options; i++)
         {
             int id = i;
-            var b = ui.Button(row.transform, name + i, Vector2.zero, new Vector2(100f, 52f), () => select(id), color: new Color(1f, 1f, 1f, 0f));
+            var b = ui.Button(row.transform, name + i, Vector2.zero, new Vector2(100f, 52f), () => select(id), color: DesignTokens.Invisible);
             buttons[i] = (Image)b.targetGraphic!;
             var label = ui.Label(b.transform, name + i + "Label", "", Vector2.zero, new Vector2(96f, 48f), 22);
             label.gameObject.AddComponent<StoredText>().key = TechnologyKeys.Value(ProductKind.Laptop.Info().StatKeys[stat], i);

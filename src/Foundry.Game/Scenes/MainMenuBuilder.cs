@@ -177,5 +177,5 @@ public static partial class MainMenuBuilder
 
     /// <summary>A small gem badge of an unpaid reward.</summary>
     private static GameObject Badge(UiKit ui, Transform parent, string name, Vector2 pos) =>
-        ui.Image(parent, name, pos, new Vector2(34f, 34f), new Color(0.45f, 0.85f, 0.95f), "gem").gameObject;
+        ui.Image(parent, name, pos, new Vector2(34f, 34f), RewardPalette.Gem, "gem").gameObject;
 }

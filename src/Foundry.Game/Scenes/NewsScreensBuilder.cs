@@ -120,7 +120,7 @@ internal static class NewsScreensBuilder
         var glow = ui.Image(toggle.transform, "NewButtonBG", Vector2.zero, new Vector2(50f, 190f), UiKit.Accent.WithAlpha(0.6f));
         glow.gameObject.SetActive(false);
         view.NewButtonBG = glow.gameObject;
-        var ping = ui.Image(desktop.PCButton!.transform, "NewsPing", new Vector2(170f, 36f), new Vector2(36f, 36f), new Color(0.9f, 0.3f, 0.3f),
+        var ping = ui.Image(desktop.PCButton!.transform, "NewsPing", new Vector2(170f, 36f), new Vector2(36f, 36f), DesignTokens.Bad,
             sprite: "circle");
         ping.gameObject.SetActive(false);
         view.NewsPing = ping.gameObject;

@@ -52,7 +52,7 @@ internal static class SalesScreensBuilder
     private static void BuildChooseCell(UiKit ui, Transform office, Creation creation)
     {
         // A banner only: the office view and its cells stay in reach under it.
-        var banner = ui.Row(office, "ChooseCellPanel", new Vector2(0f, 370f), new Vector2(1000f, 84f), new Color(0.85f, 0.55f, 0.2f, 0.95f),
+        var banner = ui.Row(office, "ChooseCellPanel", new Vector2(0f, 370f), new Vector2(1000f, 84f), DesignTokens.Warning.WithAlpha(0.95f),
             spacing: 16f, centered: true).gameObject;
         ui.Caption(banner.transform, "ChooseCellText", "release.choose_cell", Vector2.zero, new Vector2(700f, 70f), 30);
         ui.Button(banner.transform, "ChangeCopies", Vector2.zero, new Vector2(250f, 64f), creation.ChangeCopies, "release.change_copies",
@@ -80,13 +80,13 @@ internal static class SalesScreensBuilder
             var bar = ui.Image(barBack.transform, "RatingBar" + a, Vector2.zero, new Vector2(300f, 20f), UiKit.Accent);
             bar.fillMethod = FillMethod.Horizontal;
             creation.RatingProgressBars[a] = bar;
-            var valueBack = ui.Image(bg.transform, "RatingValueBack" + a, new Vector2(440f, 22f), new Vector2(160f, 54f), new Color(0.92f, 0.94f, 0.97f));
-            creation.RatingTexts[a] = ui.Label(valueBack.transform, "RatingText" + a, "", Vector2.zero, new Vector2(150f, 50f), 34, color: DesignTokens.Black);
+            var valueBack = ui.Image(bg.transform, "RatingValueBack" + a, new Vector2(440f, 22f), new Vector2(160f, 54f), DesignTokens.Field);
+            creation.RatingTexts[a] = ui.Label(valueBack.transform, "RatingText" + a, "", Vector2.zero, new Vector2(150f, 50f), 34, color: DesignTokens.FieldText);
         }
-        var low = ui.Image(box.transform, "RatingLowPanel", Vector2.zero, new Vector2(1240f, 120f), new Color(0.92f, 0.94f, 0.97f));
+        var low = ui.Image(box.transform, "RatingLowPanel", Vector2.zero, new Vector2(1240f, 120f), DesignTokens.Field);
         low.fillMethod = FillMethod.Horizontal;
         creation.LowPanel = low;
-        creation.TotalRatingText = ui.Label(low.transform, "TotalRatingText", "", new Vector2(-300f, 0f), new Vector2(560f, 80f), 44, color: DesignTokens.Black);
+        creation.TotalRatingText = ui.Label(low.transform, "TotalRatingText", "", new Vector2(-300f, 0f), new Vector2(560f, 80f), 44, color: DesignTokens.FieldText);
         var total = ui.Image(low.transform, "TotalRatingBar", new Vector2(120f, 0f), new Vector2(300f, 28f), UiKit.Accent);
         total.fillMethod = FillMethod.Horizontal;
         creation.TotalRatingProgressBar = total;
