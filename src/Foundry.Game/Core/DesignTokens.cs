@@ -61,6 +61,9 @@ public static class DesignTokens
     /// <summary>The shadow under cards and panels.</summary>
     public static readonly ThemeColor Shadow = new(nameof(Shadow), new(0.1f, 0.15f, 0.25f, 0.18f), new(0f, 0f, 0f, 0.5f));
 
+    /// <summary>The light theme's wash over the dark pictures (the menu's night scene, the app wallpapers), so that the light theme's dark text reads on them.</summary>
+    public static readonly ThemeColor Wash = new(nameof(Wash), new(0.93f, 0.94f, 0.96f, 0.7f));
+
     /// <summary>The tint of the menu's drawn background: as drawn in the light theme, dimmed in the dark one.</summary>
     public static readonly ThemeColor MenuBackdrop = new(nameof(MenuBackdrop), new(1f, 1f, 1f), new(0.36f, 0.38f, 0.46f));
 
@@ -111,6 +114,9 @@ public static class DesignTokens
     /// <summary>The dim behind a modal panel.</summary>
     public static readonly ThemeColor Dim = new(nameof(Dim), new(0f, 0f, 0f, 0.6f));
 
+    /// <summary>Text straight on the desktop's picture and its taskbar, white as the customization's texts start.</summary>
+    public static readonly ThemeColor OnPicture = new(nameof(OnPicture), Color.white);
+
     /// <summary>A picture shown as drawn (an icon, a wallpaper, product art before its colours are set).</summary>
     public static readonly ThemeColor Untinted = new(nameof(Untinted), Color.white);
 
@@ -138,7 +144,7 @@ public static class DesignTokens
     public static IReadOnlyList<ThemeColor> All { get; } =
     [
         Background, Surface, SurfaceRaised, Glass, Selection, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, Border, Shadow,
-        MenuBackdrop, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, Neutral, Field, FieldText, FieldHint, Dim, Untinted, Invisible, Black, Desktop, Console,
+        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, Neutral, Field, FieldText, FieldHint, Dim, OnPicture, Untinted, Invisible, Black, Desktop, Console,
     ];
 
     /// <summary>Font sizes in canvas units of the 1920 × 1080 design.</summary>
@@ -172,15 +178,12 @@ public static class DesignTokens
         public const float FadeAlphaPerSecond = 2.5f;
 
         /// <summary>A panel growing in as it opens.</summary>
-        public const float PanelOpen = 0.25f;
-
-        /// <summary>A button's pressed state shows within the frame; this is how long it eases back.</summary>
-        public const float Press = 0.1f;
+        public const float PanelOpen = Shell.PanelMotion.OpenSeconds;
 
         /// <summary>The theme switch: the knob's travel and the background's colour drift, not scaled by "AnimSpeed".</summary>
         public const float ThemeSwitch = 1f;
 
-        /// <summary>Money and fans changes floating up.</summary>
-        public const float FloatText = 1.2f;
+        /// <summary>The splash of the first menu start: it stands, then fades.</summary>
+        public const float SplashHold = Shell.Splash.HoldSeconds, SplashFade = Shell.Splash.FadeSeconds;
     }
 }

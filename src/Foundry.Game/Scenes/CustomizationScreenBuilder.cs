@@ -38,6 +38,7 @@ internal static class CustomizationScreenBuilder
             var wallpaper = ui.Fill(app.transform, app.Panel.name + "Wallpaper").AddComponent<Image>();
             wallpaper.raycastTarget = false;
             wallpaper.transform.SetAsFirstSibling();
+            ui.LightWash(app.transform, app.Panel.name + "WallpaperWash").transform.SetSiblingIndex(1);
             wallpapers.Add(wallpaper);
         }
         view.Wallpapers = [.. wallpapers];

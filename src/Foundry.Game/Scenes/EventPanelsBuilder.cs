@@ -49,7 +49,8 @@ internal static class EventPanelsBuilder
 
         var taskbar = desktop.Taskbar!;
         ui.Image(taskbar, "GemsIcon", new Vector2(560f, 0f), new Vector2(44f, 44f), DesignTokens.Untinted, sprite: "gem");
-        gems.GemTexts = [ui.Label(taskbar, "GemsText", "0", new Vector2(630f, 0f), new Vector2(90f, 56f), 30, TextAnchor.MiddleLeft)];
+        gems.GemTexts = [ui.Label(taskbar, "GemsText", "0", new Vector2(630f, 0f), new Vector2(90f, 56f), 30, TextAnchor.MiddleLeft,
+            DesignTokens.OnPicture)];
         return (view, gems);
     }
 }

@@ -58,6 +58,8 @@ public static partial class MainMenuBuilder
         var canvas = ui.Canvas("Canvas").transform;
         var background = ui.Screen(canvas, "MenuBackground", DesignTokens.MenuBackdrop, "Menu/background");
         background.AddComponent<CanvasScale>().isBG = true;
+        // The drawn background is a night scene: the light theme washes it light so that its dark text reads.
+        ui.LightWash(background.transform, "MenuLightWash");
         var title = BuildTitle(menu, canvas);
         var themeView = BuildThemeSwitch(menu, title, background.GetComponent<Image>()!);
         BuildAudioSwitches(menu, manager, title);

@@ -93,6 +93,18 @@ internal sealed class UiKit(Scene scene)
         return obj;
     }
 
+    /// <summary>
+    /// A light wash over a dark picture (the app wallpapers, the menu's night scene), shown in the light theme only, so
+    /// that the light theme's dark text reads on it.
+    /// </summary>
+    public GameObject LightWash(Transform parent, string name)
+    {
+        var wash = Screen(parent, name, DesignTokens.Wash);
+        wash.GetComponent<Image>()!.raycastTarget = false;
+        wash.AddComponent<ThemeOnly>().theme = DesignTokens.LightTheme;
+        return wash;
+    }
+
     /// <summary>A hidden full-screen dim with a card of a size in the middle under a header; returns the panel and the card.</summary>
     public (GameObject Panel, Transform Card) Modal(Transform canvas, string name, string headerKey, Vector2 size)
     {
