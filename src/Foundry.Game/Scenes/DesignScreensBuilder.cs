@@ -66,13 +66,13 @@ internal static partial class DesignScreensBuilder
             // A closed office's designer is replaced by a placeholder: nothing it designed could be developed.
             var cell = ui.Element(grid.transform, name + "Cell", Vector2.zero, layout.cellSize);
             var button = ui.Button(cell.transform, name, Vector2.zero, layout.cellSize, () => { creation.OpenEditor(kind); nav.Open(kind); }, color: UiKit.PanelLight);
-            ui.Image(button.transform, name + "Icon", new Vector2(0f, 40f), new Vector2(160f, 160f), DesignTokens.Untinted, info.Sprite);
+            ui.Image(button.transform, name + "Icon", new Vector2(0f, 40f), new Vector2(160f, 160f), UiKit.Ink, info.Sprite);
             ui.Caption(button.transform, name + "Label", info.TitleKey, new Vector2(0f, -100f), new Vector2(400f, 60f), fontSize: 34);
             var closed = ui.Element(cell.transform, name + "Closed", Vector2.zero, layout.cellSize);
             closed.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.7f));
             // The first text is the one the office refresh titles "Closed".
             ui.Label(closed.transform, name + "ClosedText", "", new Vector2(0f, 118f), new Vector2(400f, 44f), 30, color: UiKit.Muted);
-            ui.Image(closed.transform, name + "ClosedIcon", new Vector2(0f, 30f), new Vector2(130f, 130f), DesignTokens.Untinted.WithAlpha(0.3f), info.Sprite);
+            ui.Image(closed.transform, name + "ClosedIcon", new Vector2(0f, 30f), new Vector2(130f, 130f), UiKit.Ink.WithAlpha(0.3f), info.Sprite);
             ui.Caption(closed.transform, name + "ClosedLabel", info.TitleKey, new Vector2(0f, -70f), new Vector2(400f, 50f), fontSize: 30, color: UiKit.Muted);
             ui.Caption(closed.transform, name + "ClosedHint", "design.office_closed_hint", new Vector2(0f, -118f), new Vector2(400f, 40f), fontSize: 22,
                 color: UiKit.Muted);
