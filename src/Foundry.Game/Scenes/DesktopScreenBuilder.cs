@@ -72,7 +72,7 @@ internal static class DesktopScreenBuilder
         {
             int speed = i;
             var button = ui.Button(office.transform, speedNames[i], new Vector2(640f + 110f * i, 410f), new Vector2(96f, 72f),
-                () => clock.TimeScaleButton(speed), color: DesignTokens.Untinted, sprite: speedSprites[i]);
+                () => clock.TimeScaleButton(speed), color: UiKit.Ink, sprite: speedSprites[i]);
             speeds[i] = (Image)button.targetGraphic!;
         }
         clockView.TactSpeedButtons = speeds;

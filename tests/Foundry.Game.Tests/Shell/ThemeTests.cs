@@ -38,6 +38,18 @@ public sealed class ThemeTests : MainMenuTest
         Assert.Equal(expected == DesignTokens.DarkTheme ? Animations.KnobRest : -Animations.KnobRest, Knob);
     }
 
+    [Theory]
+    [InlineData(0, DesignTokens.LightTheme)]
+    [InlineData(1, DesignTokens.DarkTheme)]
+    [InlineData(5, DesignTokens.LightTheme)]
+    public void TheLogoPreviewTakesTheThemesTint(int stored, int expected)
+    {
+        OpenWithTheme(stored);
+        Press("LogoButton");
+        Press("LogoPrevious");
+        Assert.Equal(DesignTokens.Logo.In(expected), Get<Image>("LogoPreview").color);
+    }
+
     [Fact]
     public void TheSwitchSlidesForASecondIgnoresPressesMeanwhileAndSwitchesBack()
     {
