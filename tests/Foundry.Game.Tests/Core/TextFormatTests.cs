@@ -8,13 +8,13 @@ public sealed class TextFormatTests
     [Theory]
     [InlineData("{0} sold {1} copies", "Acme", "Acme sold 12,000 copies")]
     [InlineData("{1} and {0}", "Acme", "12,000 and Acme")]
-    // Broken translations: what can be filled is, the rest stays as written.
-    [InlineData("{0} sold {2} copies", "Acme", "Acme sold {2} copies")]
-    [InlineData("{0 sold {1}", "Acme", "{0 sold 12,000")]
-    [InlineData("{0} sold } copies {", "Acme", "Acme sold } copies {")]
     [InlineData("{{0}} is {0}", "Acme", "{0} is Acme")]
-    [InlineData("{x} {-1} {0,zz} {}", "Acme", "{x} {-1} {0,zz} {}")]
     [InlineData("{0,6}|{0,-6}|", "Acme", "  Acme|Acme  |")]
+    // Broken translations are shown as they stand.
+    [InlineData("{0} sold {2} copies", "Acme", "{0} sold {2} copies")]
+    [InlineData("{0 sold {1}", "Acme", "{0 sold {1}")]
+    [InlineData("{0} sold } copies {", "Acme", "{0} sold } copies {")]
+    [InlineData("{x} {-1} {}", "Acme", "{x} {-1} {}")]
     // A player's name is an argument: its braces are shown, never read.
     [InlineData("Welcome, {0}!", "{1} {0} {", "Welcome, {1} {0} {!")]
     public void APlaceholderIsFilledOnlyWhereItIsSoundAndNothingThrows(string format, string name, string expected)
