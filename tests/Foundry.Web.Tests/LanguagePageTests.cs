@@ -14,7 +14,9 @@ namespace Foundry.Web.Tests;
 /// </summary>
 public sealed class LanguagePageTests(BrowserFixture browser, ITestOutputHelper output) : IClassFixture<BrowserFixture>
 {
-    public static TheoryData<int> Languages => [0, 1, 2, 3, 4, 5, 8];
+    private static readonly int[] Seven = [0, 1, 2, 3, 4, 5, 8];
+
+    public static TheoryData<int> Languages => [.. Seven];
 
     private static string Repository =>
         typeof(LanguagePageTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "FoundryRepository").Value!;
@@ -170,5 +172,24 @@ public sealed class LanguagePageTests(BrowserFixture browser, ITestOutputHelper 
         await Expect(page, "BlackTransitionHider", visible: false);
         await ExpectTextsFitAsync(page, "event", language);
         await ShotAsync(page, $"{name}-event-1920x1080.png");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public async Task TheFirstLaunchPanelShowsEveryLanguageInsideTheWindow(int width, int height)
+    {
+        await using var host = await WebHostProcess.StartAsync(null);
+        var page = await OpenAsync(browser.Browser, host, width, height, "FirstLanguage0");
+        await Expect(page, "BlackHider", visible: false);
+        await ExpectTextsFitAsync(page, "first launch", 0);
+        await ShotAsync(page, $"lang-first-launch-{width}x{height}.png");
+        foreach (int id in Seven)
+        {
+            var box = await page.Locator($"[data-name=FirstLanguage{id}]").BoundingBoxAsync();
+            Assert.NotNull(box);
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.X + box.Width <= width + 0.5f && box.Y + box.Height <= height + 0.5f,
+                $"FirstLanguage{id} leaves the {width}x{height} window.");
+        }
     }
 }
