@@ -67,4 +67,18 @@ public sealed class LanguageButtonsTests : MainMenuTest
         Press("Language8");
         Assert.Equal(8, CustomPlayerPrefs.instance!.GetInt("Language", -1));
     }
+
+    [Theory]
+    [InlineData(8, FontUpdater.AlternativeFont)]
+    [InlineData(1, UiKit.Font)]
+    public void PolishDrawsEveryTextOfTheMenuInItsOwnFont(int language, string font)
+    {
+        Open(p => p.SetInt("Language", language));
+
+        var texts = Manager.scene.AllObjects().SelectMany(o => o.GetComponents<Text>()).ToArray();
+        Assert.NotEmpty(texts);
+        if (language == 8) Assert.All(texts, t => Assert.Equal(font, t.font));
+        else Assert.Contains(texts, t => t.font == font);
+        Assert.Equal(LanguageController.GetString("menu.play"), Game.FindElement("PlayButtonLabel")!.Text);
+    }
 }
