@@ -6,8 +6,6 @@ window.foundry = (() => {
   const specialKeys = new Set(["Backspace", "Delete", "Enter", "Escape", "Tab", "Home", "End",
     "ArrowLeft", "ArrowRight", "ArrowUp", "ArrowDown", "PageUp", "PageDown", "F1", "F12", "`"]);
   let fitted = new WeakMap();
-  // The texts the page shrank below the engine's size, which the engine's measure should have fitted itself.
-  let shrunk = new Set();
   let fontsReady = false;
   const sources = new Map();
   let game = null;
@@ -107,11 +105,12 @@ window.foundry = (() => {
       if (fitted.get(span) === key) continue;
       fitted.set(span, key);
       if (span.style.fontSize) span.style.fontSize = "";
-      shrunk.delete(el);
+      // Marks a text the page shrank below the engine's size, which the engine's measure should have fitted itself.
+      if (el.dataset.shrunk) delete el.dataset.shrunk;
       spans.push(span);
     }
     let spilling = spans.filter((span) => spills(span.parentElement));
-    for (const span of spilling) shrunk.add(span.parentElement);
+    for (const span of spilling) span.parentElement.dataset.shrunk = "1";
     const sizes = new Map(spilling.map((span) => [span, parseFloat(getComputedStyle(span.parentElement).fontSize) || 0]));
     for (let round = 0; round < 40 && spilling.length; round++) {
       for (const span of spilling) {
@@ -129,7 +128,6 @@ window.foundry = (() => {
   const faceSample = "Aa\u017b\u0416";
   const refitAll = () => {
     fitted = new WeakMap();
-    shrunk = new Set();
     if (screen) fitTexts(screen.querySelectorAll(".txt"));
   };
   const loadFonts = () => {
@@ -152,7 +150,7 @@ window.foundry = (() => {
       fonts: fontsReady ? "ready" : "loading",
       rubik: document.fonts ? document.fonts.check("16px Rubik", faceSample) : false,
       spilling: texts.filter((el) => spills(el)).map(describe),
-      shrunk: [...shrunk].filter((el) => el.isConnected).map(describe),
+      shrunk: screen ? [...screen.querySelectorAll(".txt[data-shrunk]")].map(describe) : [],
     };
   };
 
