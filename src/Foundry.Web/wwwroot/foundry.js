@@ -137,7 +137,7 @@ window.foundry = (() => {
     const id = item[0], what = item[1];
     let node = nodes.get(id);
     if (!node) {
-      node = { el: document.createElement("div"), span: null };
+      node = { el: document.createElement("div"), span: null, text: null };
       nodes.set(id, node);
     }
     const el = node.el;
@@ -152,10 +152,13 @@ window.foundry = (() => {
       const text = item[k++];
       if (text === null) {
         if (node.span) node.span.remove();
-        node.span = null;
+        node.span = node.text = null;
+      } else if (node.span) {
+        // The text node's own data: a new node would be styled and laid out from the start.
+        node.text.data = text;
       } else {
-        if (!node.span) node.span = el.appendChild(document.createElement("span"));
-        node.span.textContent = text;
+        node.span = el.appendChild(document.createElement("span"));
+        node.text = node.span.appendChild(document.createTextNode(text));
       }
     }
     if (what & 14 && node.span) texts.push(el);
