@@ -61,6 +61,8 @@ builder.Services.AddSingleton(TimeProvider.System);
 builder.Services.AddSingleton<PageNotifications>();
 builder.Services.AddSingleton<EngineHost>();
 builder.Services.AddSingleton<FrameFeed>();
+builder.Services.AddScoped<PageCircuit>();
+builder.Services.AddScoped<Microsoft.AspNetCore.Components.Server.Circuits.CircuitHandler>(sp => sp.GetRequiredService<PageCircuit>());
 builder.Services.AddHostedService(sp => sp.GetRequiredService<EngineHost>());
 
 var app = builder.Build();

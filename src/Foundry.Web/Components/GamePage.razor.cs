@@ -45,6 +45,11 @@ public sealed partial class GamePage : IDisposable
 
     [Inject] private IJSRuntime JS { get; set; } = null!;
 
+    [Inject] private PageCircuit Circuit { get; set; } = null!;
+
+    // The size this page last reported; it is the screen's again when a lost connection comes back.
+    private Engine.Input.ResizeInput? _size;
+
     protected override void OnInitialized()
     {
         _links = Events.Links;
@@ -53,6 +58,8 @@ public sealed partial class GamePage : IDisposable
         _texts = Events.Texts;
         _notificationsScheduled = Events.NotificationsScheduled;
         Events.PageOpened();
+        Circuit.Down = ConnectionDown;
+        Circuit.Up = ConnectionUp;
         Events.Changed += OnNotices;
     }
 
@@ -196,7 +203,11 @@ public sealed partial class GamePage : IDisposable
     [JSInvokable]
     public void Resize(int width, int height)
     {
-        if (InputGate.Resize(width, height) is { } size) Send(Sizes.Report(this, size));
+        if (InputGate.Resize(width, height) is { } size)
+        {
+            _size = size;
+            Send(Sizes.Report(this, size));
+        }
     }
 
     /// <summary>The page was hidden (true) or shown again (false).</summary>
@@ -226,6 +237,18 @@ public sealed partial class GamePage : IDisposable
         Engine.Post(c => c.SendApplicationPause(true));
     }
 
+    // The tab may be gone without a word (closed, or its machine asleep): it lets go of its pointers and of the screen.
+    private void ConnectionDown()
+    {
+        foreach (var cancel in _pointers.CancelAll()) Engine.Enqueue(cancel);
+        Send(Sizes.Remove(this));
+    }
+
+    private void ConnectionUp()
+    {
+        if (_size is { } size) Send(Sizes.Report(this, size));
+    }
+
     private void Send(Engine.Input.RawInput? input)
     {
         if (input is not null) Engine.Enqueue(input);
@@ -235,6 +258,8 @@ public sealed partial class GamePage : IDisposable
 
     public void Dispose()
     {
+        Circuit.Down = null;
+        Circuit.Up = null;
         Events.PageClosed();
         Events.Changed -= OnNotices;
         foreach (var cancel in _pointers.CancelAll()) Engine.Enqueue(cancel);

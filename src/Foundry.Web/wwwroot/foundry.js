@@ -237,21 +237,40 @@ window.foundry = (() => {
     if (frame.a) play(frame.a);
   };
 
+  // A frame is applied just before the browser draws, and answered then: every frame the server sends is drawn, and
+  // the server sends no faster than the page draws. A hidden page draws nothing: it applies at once, for the sounds.
+  let waiting = null;
+  const take = (ws, text) => {
+    if (socket !== ws) return;
+    try {
+      applyFrame(JSON.parse(text));
+    } catch (err) {
+      // A frame the page cannot follow: a new socket starts again from everything.
+      console.warn("foundry: frame dropped, reconnecting", err);
+      ws.close();
+      return;
+    }
+    ws.send("1");
+  };
+  const takeWaiting = () => {
+    const w = waiting;
+    waiting = null;
+    if (w) take(w.ws, w.text);
+  };
+
   const connect = () => {
     const ws = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + framePath);
     socket = ws;
     ws.onopen = () => { retry = 500; };
     ws.onmessage = (ev) => {
       if (socket !== ws) return;
-      try {
-        applyFrame(JSON.parse(ev.data));
-      } catch (err) {
-        // A frame the page cannot follow: a new socket starts again from everything.
-        console.warn("foundry: frame dropped, reconnecting", err);
-        ws.close();
+      if (document.hidden) {
+        takeWaiting();
+        take(ws, ev.data);
         return;
       }
-      ws.send("1");
+      if (!waiting) requestAnimationFrame(takeWaiting);
+      waiting = { ws, text: ev.data };
     };
     ws.onclose = () => {
       if (socket !== ws) return;
@@ -409,7 +428,10 @@ window.foundry = (() => {
         requestAnimationFrame(sendSize);
       }
     });
-    document.addEventListener("visibilitychange", () => send("Visibility", document.hidden));
+    document.addEventListener("visibilitychange", () => {
+      if (document.hidden) takeWaiting();
+      send("Visibility", document.hidden);
+    });
     window.addEventListener("focus", () => send("Focus", true));
     window.addEventListener("blur", () => send("Focus", false));
     window.addEventListener("pagehide", () => send("Closing"));
