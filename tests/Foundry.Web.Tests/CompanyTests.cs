@@ -24,8 +24,6 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
             store.SetInt("TotalDays", 365);
             store.SetInt("GpuClockLevel", 2);
             store.SetInt("Language", 0);
-            // The factories hint of a rich company would cover what the test looks at.
-            store.SetInt("FactoriesInfoShown", 1);
             // No market event may stop the clock in the middle of the road under test.
             store.SetInt("RandomEventTimer", 10_000);
             store.SetInt("CrysisTimer", 10_000);

@@ -27,8 +27,6 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         var run = init.IeNewsInitialization();
         while (run.MoveNext()) { }
         store.SetInt("Language", 0);
-        // The factories hint of a rich company would cover what the test looks at.
-        store.SetInt("FactoriesInfoShown", 1);
         SeedSave.QuestDayDone(store, LoopbackTimeServer.NeutralDay);
         store.SetInt("GameStarted", 1);
         store.SetInt("GameFinished", 0);

@@ -24,8 +24,6 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
             store.SetInt("year", 2013);
             store.SetInt("TotalDays", 365);
             store.SetInt("Language", 0);
-            // The factories hint of a rich company would cover what the test looks at.
-            store.SetInt("FactoriesInfoShown", 1);
             // No market event may stop the clock in the middle of the road under test.
             store.SetInt("RandomEventTimer", 10_000);
             store.SetInt("CrysisTimer", 10_000);
