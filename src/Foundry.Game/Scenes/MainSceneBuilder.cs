@@ -81,6 +81,7 @@ public static class MainSceneBuilder
         DesktopScreenBuilder.BuildEscapeMenu(ui, overlays, desktop, apps, clock);
         var (endGame, loading) = EndGameScreenBuilder.Build(ui, overlays, clock, finance, money);
         clock.Bind(endGame);
+        clock.Bind(EndYearScreenBuilder.Build(ui, clock));
         finance.Bind(money);
         // The bankruptcy panel offers the sandbox once the game has one.
         finance.SandboxAvailable = true;
