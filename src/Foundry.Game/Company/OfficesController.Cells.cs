@@ -42,8 +42,10 @@ public partial class OfficesController
                 SetText(View.CellNames[j], ClosedText);
                 SetText(View.CellProfits[j], prices[j]);
                 SetText(View.CellPopularity[j], "");
+                ShowPrice(j, true);
                 continue;
             }
+            ShowPrice(j, false);
             if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1)
             {
                 SetText(View.CellNames[j], NothingSellingText);
@@ -71,13 +73,19 @@ public partial class OfficesController
             if (stock && View.CopiesProgressBars[j] is { } bar)
                 bar.fillAmount = Math.Clamp(StockShare(made, _prefs.GetLong(ProductKeys.CopiesSold(kind, n), 0)), 0f, 1f);
         }
-        if (!IsOpened(kind) && View.UnlockInfoText is not null)
-        {
-            int u = Unlocks;
-            bool early = _prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[u];
-            bool poor = _prefs.GetLong(CompanyKeys.Balance, 0) < OfficeUnlockPrices[u];
-            View.UnlockInfoText.color = early || poor ? LockedRed : Color.white;
-        }
+        if (IsOpened(kind)) return;
+        // Each condition colours its own line: the date while the year is short, the price while the balance is.
+        int u = Unlocks;
+        if (View.OfficeLockedDate is { } date) date.color = _prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[u] ? LockedRed : Color.white;
+        if (View.OfficeLockedPrice is { } price) price.color = _prefs.GetLong(CompanyKeys.Balance, 0) < OfficeUnlockPrices[u] ? LockedRed : Color.white;
+    }
+
+    // A closed cell's sum is its price, said by a word before it and drawn apart from the green of an income.
+    private void ShowPrice(int j, bool closed)
+    {
+        View.CellPriceCaptions[j]?.SetActive(closed);
+        View.CellPopularity[j]?.gameObject.SetActive(!closed);
+        if (View.CellProfits[j] is { } profit) profit.color = closed ? View.CellPriceColor : View.CellProfitColor;
     }
 
     /// <summary>

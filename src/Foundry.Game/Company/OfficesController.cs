@@ -158,7 +158,9 @@ public partial class OfficesController : Component, IAwake, IStart
         {
             View.ProjectPanel?.SetActive(false);
             View.NoProjectText?.SetActive(false);
-            if (View.UnlockInfoText is not null) View.UnlockInfoText.text = UnlockInfo();
+            int n = Unlocks;
+            if (View.OfficeLockedDate is { } date) date.text = "01.01." + OfficeUnlockYears[n].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (View.OfficeLockedPrice is { } price) price.text = CustomMath.FormatInt(OfficeUnlockPrices[n]) + "$";
         }
         else
         {

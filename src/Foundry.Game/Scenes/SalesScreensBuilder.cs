@@ -103,6 +103,8 @@ internal static class SalesScreensBuilder
         var panel = ui.Column(office, "SellingCellsPanel", new Vector2(740f, -10f), new Vector2(420f, 700f), UiKit.Panel.WithAlpha(0.92f),
             padding: 14f, spacing: 12f).gameObject;
         ui.Caption(panel.transform, "SellingCellsTitle", "cells.title", Vector2.zero, new Vector2(392f, 50f), 32, cap: true);
+        view.CellProfitColor = Good;
+        view.CellPriceColor = UiKit.Ink;
         for (int j = 0; j < 3; j++)
         {
             int cell = j;
@@ -110,6 +112,10 @@ internal static class SalesScreensBuilder
             ui.Column(button.gameObject, padding: 10f, spacing: 6f, centered: true, includeInactive: true);
             view.CellNames[j] = ui.Label(button.transform, "CellName" + j, "", Vector2.zero, new Vector2(372f, 48f), 32);
             var numbers = ui.Row(button.transform, "CellNumbers" + j, Vector2.zero, new Vector2(372f, 44f), spacing: 10f, centered: true).gameObject;
+            var priceCaption = ui.Caption(numbers.transform, "CellPriceCaption" + j, "cells.to_open", Vector2.zero, new Vector2(120f, 44f), 26,
+                TextAnchor.MiddleRight, UiKit.Muted).gameObject;
+            priceCaption.SetActive(false);
+            view.CellPriceCaptions[j] = priceCaption;
             view.CellProfits[j] = ui.Label(numbers.transform, "CellProfit" + j, "", Vector2.zero, new Vector2(240f, 44f), 28, color: Good);
             view.CellPopularity[j] = ui.Label(numbers.transform, "CellPopularity" + j, "", Vector2.zero, new Vector2(110f, 44f), 28, color: UiKit.Muted);
             var stock = ui.Image(button.transform, "CellStock" + j, Vector2.zero, new Vector2(340f, 18f), UiKit.Panel);

@@ -95,7 +95,7 @@ public sealed class CompanyScreensTests : MainSceneTest
     {
         Press("NextOffice");
         Assert.True(Active("LockedOfficePanel"));
-        Assert.Contains("2013", Text("UnlockInfoText"));
+        Assert.Equal("01.01.2013", Text("OfficeLockedDate"));
         Press("UnlockOfficeButton");
         Assert.Equal(0, Prefs.GetInt("GpuOfficeOpened", 0));
 

@@ -200,6 +200,23 @@ public sealed class SalesScreensTests : MainSceneTest
     }
 
     [Fact]
+    public void AClosedCellSaysItsSumIsThePriceToOpenItInAnotherColourThanAnIncome()
+    {
+        OnSale(ProductKind.Gpu, 0, 3, made: 1000, sold: 250);
+        Show(ProductKind.Gpu);
+
+        Assert.True(Active("CellPriceCaption1"));
+        Assert.Equal("To open:", Text("CellPriceCaption1"));
+        Assert.False(Active("CellPriceCaption0"));
+        Assert.True(Active("CellPopularity0"));
+        var income = Get<Text>("CellProfit0").color;
+        Assert.NotEqual(income, Get<Text>("CellProfit1").color);
+        Assert.Equal(Get<Text>("CellName1").color, Get<Text>("CellProfit1").color);
+        Assert.True(Game.FindElement("CellPriceCaption1")!.X + Game.FindElement("CellPriceCaption1")!.Width <= Game.FindElement("CellProfit1")!.X + 0.5f,
+            "the word stands before the price");
+    }
+
+    [Fact]
     public void TheStockBarShowsTheShareLeftAndNeverShowsForAnOperatingSystem()
     {
         OnSale(ProductKind.Gpu, 0, 3, made: 1000, sold: 250);
@@ -305,14 +322,23 @@ public sealed class SalesScreensTests : MainSceneTest
             .Where(t => t.gameObject.name.StartsWith("DailyEarnedText", StringComparison.Ordinal) && t.gameObject.activeSelf)];
     }
 
-    [Fact]
-    public void ALockedOfficeBeforeItsYearShowsItsUnlockInRed()
+    [Theory]
+    [InlineData(2013, 0L, true, false)]
+    [InlineData(2014, -1L, false, true)]
+    [InlineData(2013, -1L, true, true)]
+    [InlineData(2014, 0L, false, false)]
+    public void ALockedOfficeShowsItsDateRedWhileTheYearIsShortAndItsPriceRedWhileTheBalanceIs(int year, long beyondPrice, bool dateRed, bool priceRed)
     {
-        Prefs.SetInt("year", 2013);
+        long price = _offices.OfficeUnlockPrices[1];
+        Prefs.SetInt("year", year);
         Prefs.SetInt("OfficesUnlocked", 1);
+        Prefs.SetLong("Balance", price + beyondPrice);
         Show(ProductKind.RAM);
-        Assert.Contains("2014", Text("UnlockInfoText"));
-        Assert.Equal(new Color(1f, 0.3f, 0.3f, 1f), Get<Text>("UnlockInfoText").color);
+        Assert.Equal("01.01.2014", Text("OfficeLockedDate"));
+        Assert.Equal(CustomMath.FormatInt(price) + "$", Text("OfficeLockedPrice"));
+        var red = new Color(1f, 0.3f, 0.3f, 1f);
+        Assert.Equal(dateRed ? red : Color.white, Get<Text>("OfficeLockedDate").color);
+        Assert.Equal(priceRed ? red : Color.white, Get<Text>("OfficeLockedPrice").color);
     }
 
     [Fact]
