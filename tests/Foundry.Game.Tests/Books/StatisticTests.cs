@@ -69,6 +69,21 @@ public class StatisticTests
     }
 
     [Fact]
+    public void AClosedOfficesPageShowsNoStaffAndNoCostsAsTheMonthEndPaysNone()
+    {
+        using var scene = new GameSceneFixture().Open();
+        var p = scene.Prefs;
+        p.DeleteKey("GpuOfficeOpened");
+        p.SetLong("GpuEmployeesTotalSalary", 114_500);
+        p.SetLong("GpuOfficeRent", 10_000);
+        p.SetInt("GpuEmployeesAmount", 1);
+        var statistic = scene.Get<Statistic>();
+
+        Assert.EndsWith(" 0$", statistic.RowText(2, 7));
+        Assert.EndsWith(" 0", statistic.RowText(2, 6));
+    }
+
+    [Fact]
     public void AGraphButtonOnANumberedPageOnlyChoosesTheNextGraphsFigure()
     {
         using var scene = new GameSceneFixture().Open(p =>
