@@ -55,6 +55,26 @@ public class DesignerScreenTests : DesignSceneTest
         Assert.True(box.fittedFontSize > before, $"{kind}: the box text stayed at {box.fittedFontSize}.");
     }
 
+    [Theory]
+    [InlineData(ProductKind.Cpu)]
+    [InlineData(ProductKind.Gpu)]
+    [InlineData(ProductKind.Motherboard)]
+    [InlineData(ProductKind.RAM)]
+    [InlineData(ProductKind.PowerSupply)]
+    [InlineData(ProductKind.Disk)]
+    public void ANewDesignsLogoShowsOnTheBoxItRestsOn(ProductKind kind)
+    {
+        OpenManager();
+        OpenNamed(kind, "Nova");
+        string prefix = kind.Info().Prefix;
+        var logo = Find(prefix + "Logo").GetComponent<Foundry.Engine.UI.Image>()!.color;
+        var body = Find(prefix + "BoxBody").GetComponent<Foundry.Engine.UI.Image>()!.color;
+
+        // Drawn as the logo's own colour over the body's: the two lie far apart in lightness.
+        static float Lightness(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+        Assert.True(Math.Abs(Lightness(logo) - Lightness(body)) > 0.5f, $"{kind}: a logo of {logo} on a box of {body}.");
+    }
+
     [Fact]
     public void ANeverMovedProcessorLogoRestsOnItsBoxAndIsStoredAtItsHome()
     {
