@@ -57,6 +57,7 @@ public static class MainSceneBuilder
         achievements.Bind(achievementsList, achievementToast);
         Of<Sandbox>().Bind(SandboxScreenBuilder.Build(ui, desktop.Panel(AppId.Sandbox)!, Of<Sandbox>()));
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
+        DesignScreensBuilder.BuildOperatingSystemsLink(ui, desktop, apps, Of<OS>());
         CatalogueScreensBuilder.Build(ui, apps, manager);
         ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.TaskbarStart!, manager, apps);
         var customization = Of<CustomizationScript>();
