@@ -56,7 +56,7 @@ public partial class HistoryController : Component, IAwake, IStart, IDestroyHand
     /// <summary>Rebuilds the localized tables.</summary>
     public void UpdateLanguage()
     {
-        for (int i = 0; i < CategoryTitles.Length; i++) CategoryTitles[i] = LanguageController.GetCapString(CategoryKeys[i]);
+        for (int i = 0; i < CategoryTitles.Length; i++) CategoryTitles[i] = LanguageController.GetTitleString(CategoryKeys[i]);
         for (int i = 0; i < Titles.Length; i++) Titles[i] = LanguageController.GetCapString("stats_" + Invariant(i));
         for (int i = 0; i < langStrings.Length; i++) langStrings[i] = LanguageController.GetCapString(langKeys[i]);
         for (int i = 0; i < DifficultyTitles.Length; i++) DifficultyTitles[i] = LanguageController.GetString(DifficultyKeys[i]);

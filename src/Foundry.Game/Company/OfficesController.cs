@@ -165,7 +165,7 @@ public partial class OfficesController : Component, IAwake, IStart
         else
         {
             int need = _prefs.GetInt(ProjectKeys.NeededPoints(kind), 0);
-            int gen = _prefs.GetInt(ProjectKeys.GeneratedPoints(kind), 0);
+            int gen = MadePoints(kind);
             bool running = need > 0;
             View.ProjectPanel?.SetActive(running);
             View.NoProjectText?.SetActive(!running);
@@ -175,7 +175,11 @@ public partial class OfficesController : Component, IAwake, IStart
                 if (View.ProjectPointsText is not null) View.ProjectPointsText.text = CustomMath.FormatInt(gen) + " / " + CustomMath.FormatInt(need);
                 // With the office in 3D the bar moves by the collector's steps.
                 if (View.ProjectProgressBar is not null && officePrefabScript is null) View.ProjectProgressBar.fillAmount = Math.Clamp(gen / (float)need, 0f, 1f);
-                View.ReleaseWaitingMark?.SetActive(_employees?.IsAwaitingRelease(kind) ?? false);
+                bool waiting = _employees?.IsAwaitingRelease(kind) ?? false;
+                View.ReleaseWaitingMark?.SetActive(waiting);
+                // Finished, nothing is left to make, whatever the spheres still in the air will say.
+                if (waiting && View.NeededPointsText is not null) View.NeededPointsText.text = "0";
+                if (waiting && officePrefabScript is not null) StartBar(Progress(kind), null);
             }
         }
         EmployeesUpdate();

@@ -50,7 +50,7 @@ public partial class Statistic : Component, IAwake, IStart
     public void Start()
     {
         for (int i = 0; i < Titles.Length; i++) Titles[i] = LanguageController.GetCapString("stats_" + Invariant(i));
-        for (int i = 0; i < CategoryTitles.Length; i++) CategoryTitles[i] = LanguageController.GetCapString(CategoryKeys[i]);
+        for (int i = 0; i < CategoryTitles.Length; i++) CategoryTitles[i] = LanguageController.GetTitleString(CategoryKeys[i]);
         StartCoroutine(RealTimeCounter());
         selCategoryId = 8;
         SwitchCategory(1);

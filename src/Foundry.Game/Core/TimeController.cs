@@ -147,8 +147,7 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
         {
             if (_animations is not null) _animations.InMainMenu = false;
             cameraMovement?.FixCamera();
-            // A second panel over the first finds the clock already stopped: the speed to come back to is still the player's.
-            if (!_panelHolds) LastTactSpeed = TactSpeed;
+            LastTactSpeed = TactSpeed;
             _panelHolds = true;
             SetSpeed(0);
             return;

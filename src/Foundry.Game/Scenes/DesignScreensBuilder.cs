@@ -127,11 +127,12 @@ internal static partial class DesignScreensBuilder
     /// <summary>A short word over the screen that takes no pointer and goes by itself.</summary>
     private static (GameObject box, Text text) BuildDevelopmentStarted(UiKit ui, Transform canvas)
     {
-        var box = ui.Element(canvas, "DevelopmentStarted", new Vector2(0f, 380f), new Vector2(1100f, 110f));
+        // Between the app's header and the manager's hint, clear of both.
+        var box = ui.Element(canvas, "DevelopmentStarted", new Vector2(0f, 428f), new Vector2(1100f, 60f));
         var back = box.AddComponent<Image>();
         back.color = UiKit.PanelLight.WithAlpha(0.95f);
         back.raycastTarget = false;
-        var text = ui.Label(box.transform, "DevelopmentStartedText", "", Vector2.zero, new Vector2(1060f, 96f), 32);
+        var text = ui.Label(box.transform, "DevelopmentStartedText", "", Vector2.zero, new Vector2(1060f, 52f), 30);
         box.SetActive(false);
         return (box, text);
     }

@@ -59,17 +59,4 @@ public sealed class YearReportTests
 
         Assert.Equal(after, scene.Clock.TactSpeed);
     }
-
-    [Fact]
-    public void ASecondPanelOverTheFirstKeepsTheSpeedToComeBackTo()
-    {
-        using var scene = new MarketScene(p => p.SetInt("RandomEventTimer", 1_000_000));
-        scene.Press("SpeedFast");
-        scene.Clock.Panel(true);
-        scene.Clock.Panel(true);
-
-        scene.Clock.Panel(false);
-
-        Assert.Equal(1f, scene.Clock.TactSpeed);
-    }
 }

@@ -76,6 +76,22 @@ public class DesignerScreenTests : DesignSceneTest
     }
 
     [Fact]
+    public void TheProcessorsMarkingStaysOnItsDieWhateverTheName()
+    {
+        OpenManager();
+        OpenNamed(ProductKind.Cpu, "Hyperion Extreme Edition");
+        var chip = Game.FindElement("CpuChip")!;
+        var marking = Game.FindElement("CpuMarking")!;
+        // The smallest die of the processor drawings: 28 % of the chip, in its middle.
+        float die = chip.Width * 0.28f;
+        float left = chip.X + (chip.Width - die) / 2f, top = chip.Y + (chip.Height - die) / 2f;
+        Assert.InRange(marking.X, left - 0.5f, left + die - marking.Width + 0.5f);
+        Assert.InRange(marking.Y, top - 0.5f, top + die - marking.Height + 0.5f);
+        var text = Find("CpuMarking").GetComponent<Foundry.Engine.UI.Text>()!;
+        Assert.True(text.fittedFontSize < text.fontSize, "the long name shrank to its box");
+    }
+
+    [Fact]
     public void ANeverMovedProcessorLogoRestsOnItsBoxAndIsStoredAtItsHome()
     {
         OpenManager();
