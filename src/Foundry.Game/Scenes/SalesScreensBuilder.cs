@@ -50,9 +50,9 @@ internal static class SalesScreensBuilder
 
     private static void BuildChooseCell(UiKit ui, Transform office, Creation creation)
     {
-        // A banner only: the office view and its cells stay in reach under it. It stands in the top strip between the HUD
-        // and the clock, above the news widget, so that it hides neither.
-        var banner = ui.Row(office, "ChooseCellPanel", new Vector2(135f, 455f), new Vector2(900f, 84f), new Color(0.85f, 0.55f, 0.2f, 0.95f),
+        // A banner only: the office view and its cells stay in reach under it. It stands over the office in 3D, under the
+        // news widget and between the office panel and the cells, so that it hides none of them nor the other offices' bar.
+        var banner = ui.Row(office, "ChooseCellPanel", new Vector2(30f, 140f), new Vector2(900f, 84f), new Color(0.85f, 0.55f, 0.2f, 0.95f),
             spacing: 16f, centered: true).gameObject;
         ui.Caption(banner.transform, "ChooseCellText", "release.choose_cell", Vector2.zero, new Vector2(610f, 70f), 28);
         ui.Button(banner.transform, "ChangeCopies", Vector2.zero, new Vector2(250f, 64f), creation.ChangeCopies, "release.change_copies",

@@ -73,6 +73,15 @@ public sealed class SalesScreensTests : MainSceneTest
         Press("AgreeCopies");
         Assert.False(Active("CopiesPanel"));
         Assert.True(Active("ChooseCellPanel"));
+        // The banner hides none of the office view's panels: the news widget with its title, the HUD, the office and the cells.
+        var banner = Game.FindElement("ChooseCellPanel")!;
+        foreach (string name in new[] { "MenuNewsPanel", "OfficeHud", "OfficePanel", "SellingCellsPanel", "ClockBar" })
+        {
+            var other = Game.FindElement(name)!;
+            bool apart = banner.X >= other.X + other.Width || other.X >= banner.X + banner.Width
+                || banner.Y >= other.Y + other.Height || other.Y >= banner.Y + banner.Height;
+            Assert.True(apart, "the cell banner overlaps " + name);
+        }
         Assert.Equal(LanguageController.GetCapString("nothing_selling"), Text("CellName0"));
         Press("SellingCell0");
 
