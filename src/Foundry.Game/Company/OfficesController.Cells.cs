@@ -2,6 +2,7 @@ using System.Collections;
 using Foundry.Engine;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Company;
 
@@ -85,7 +86,7 @@ public partial class OfficesController
     {
         View.CellPriceCaptions[j]?.SetActive(closed);
         View.CellPopularity[j]?.gameObject.SetActive(!closed);
-        if (View.CellProfits[j] is { } profit) profit.color = closed ? View.CellPriceColor : View.CellProfitColor;
+        View.CellProfits[j]?.Paint(closed ? View.CellPriceColor : View.CellProfitColor);
     }
 
     /// <summary>

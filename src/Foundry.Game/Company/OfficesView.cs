@@ -66,9 +66,9 @@ public sealed class OfficesView
     public GameObject?[] CellPriceCaptions { get; set; } = new GameObject?[OfficeStoreKeys.CellCount];
 
     /// <summary>A cell's income is drawn in the profit colour, a closed cell's price in the price colour.</summary>
-    public Color CellProfitColor { get; set; } = Color.white;
+    public ThemeColor CellProfitColor { get; set; } = Color.white;
 
-    public Color CellPriceColor { get; set; } = Color.white;
+    public ThemeColor CellPriceColor { get; set; } = Color.white;
 
     public GameObject?[] CopiesProgressBarBGs { get; set; } = new GameObject?[OfficeStoreKeys.CellCount];
 
