@@ -77,8 +77,9 @@ public partial class OfficesController
         if (IsOpened(kind)) return;
         // Each condition colours its own line: the date while the year is short, the price while the balance is.
         int u = Unlocks;
-        if (View.OfficeLockedDate is { } date) date.color = _prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[u] ? LockedRed : Color.white;
-        if (View.OfficeLockedPrice is { } price) price.color = _prefs.GetLong(CompanyKeys.Balance, 0) < OfficeUnlockPrices[u] ? LockedRed : Color.white;
+        // Met, a line takes the theme's text colour (the white of a dark panel).
+        View.OfficeLockedDate?.Paint(_prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[u] ? LockedRed : DesignTokens.Text);
+        View.OfficeLockedPrice?.Paint(_prefs.GetLong(CompanyKeys.Balance, 0) < OfficeUnlockPrices[u] ? LockedRed : DesignTokens.Text);
     }
 
     // A closed cell's sum is its price, said by a word before it and drawn apart from the green of an income.

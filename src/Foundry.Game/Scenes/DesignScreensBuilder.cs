@@ -93,9 +93,9 @@ internal static partial class DesignScreensBuilder
     private static readonly Vector2 WideIconAt = new(-150f, 0f), WideIconSize = new(90f, 90f);
 
     /// <summary>A wide card's face: the kind's icon on the left and its name beside it.</summary>
-    internal static void WideCardFace(UiKit ui, Transform card, string name, string sprite, string titleKey)
+    internal static void WideCardFace(UiKit ui, Transform card, string name, string sprite, string titleKey, ThemeColor? tint = null)
     {
-        ui.Image(card, name + "Icon", WideIconAt, WideIconSize, Color.white, sprite);
+        ui.Image(card, name + "Icon", WideIconAt, WideIconSize, tint ?? UiKit.Ink, sprite);
         ui.Caption(card, name + "Label", titleKey, new Vector2(55f, 0f), new Vector2(290f, 60f), fontSize: 32);
     }
 
@@ -103,7 +103,7 @@ internal static partial class DesignScreensBuilder
     internal static void WideClosedFace(UiKit ui, Transform card, string name, string sprite, string titleKey)
     {
         ui.Label(card, name + "Text", "", new Vector2(55f, 36f), new Vector2(290f, 30f), 24, color: UiKit.Muted);
-        ui.Image(card, name + "Icon", WideIconAt, WideIconSize, Color.white.WithAlpha(0.3f), sprite);
+        ui.Image(card, name + "Icon", WideIconAt, WideIconSize, UiKit.Ink.WithAlpha(0.3f), sprite);
         ui.Caption(card, name + "Label", titleKey, new Vector2(55f, 2f), new Vector2(290f, 36f), fontSize: 28, color: UiKit.Muted);
         ui.Caption(card, name + "Hint", "design.office_closed_hint", new Vector2(55f, -36f), new Vector2(290f, 30f), fontSize: 20, color: UiKit.Muted);
     }
@@ -119,7 +119,8 @@ internal static partial class DesignScreensBuilder
             apps.ChangeWithBlackTransition(manager.Panel, target.Panel);
             os.OpenOSApp();
         }, color: UiKit.PanelLight);
-        WideCardFace(ui, card.transform, "OpenOSDesigner", info.Sprite, info.TitleKey);
+        // The OS's icon is the app's own coloured picture, shown as drawn.
+        WideCardFace(ui, card.transform, "OpenOSDesigner", info.Sprite, info.TitleKey, DesignTokens.Untinted);
     }
 
     /// <summary>A short word over the screen that takes no pointer and goes by itself.</summary>

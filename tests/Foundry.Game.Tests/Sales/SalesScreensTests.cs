@@ -346,8 +346,10 @@ public sealed class SalesScreensTests : MainSceneTest
         Assert.Equal("01.01.2014", Text("OfficeLockedDate"));
         Assert.Equal(CustomMath.FormatInt(price) + "$", Text("OfficeLockedPrice"));
         var red = new Color(1f, 0.3f, 0.3f, 1f);
-        Assert.Equal(dateRed ? red : Color.white, Get<Text>("OfficeLockedDate").color);
-        Assert.Equal(priceRed ? red : Color.white, Get<Text>("OfficeLockedPrice").color);
+        // Met, a line reads in the text colour of the panel's title.
+        var met = Get<Text>("LockedOfficeTitle").color;
+        Assert.Equal(dateRed ? red : met, Get<Text>("OfficeLockedDate").color);
+        Assert.Equal(priceRed ? red : met, Get<Text>("OfficeLockedPrice").color);
     }
 
     [Fact]
