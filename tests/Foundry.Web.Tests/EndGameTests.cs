@@ -52,6 +52,8 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         store.SetLong("Fans", 2_000_000);
         // No event may pause the last day.
         store.SetInt("RandomEventTimer", 1000);
+        // The factories hint of a growing company is a test of its own.
+        store.SetInt("FactoriesInfoShown", 1);
         store.Save();
     }
 
