@@ -23,8 +23,6 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
             store.SetLong("Balance", 25_000_000);
             store.SetInt("Language", 0);
             store.SetInt("RandomEventTimer", -58);
-            // The factories hint of a growing company is a test of its own.
-            store.SetInt("FactoriesInfoShown", 1);
             store.SetInt("ResellPanelShown", 1);
             store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
             // Every cell sells a real first product with stock for years, so that the product events find

@@ -26,8 +26,6 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
             store.SetInt("Language", 0);
             // No market event may stop the clock in the middle of the road under test.
             store.SetInt("RandomEventTimer", 10_000);
-            // The factories hint of a growing company is a test of its own.
-            store.SetInt("FactoriesInfoShown", 1);
             store.SetInt("CrysisTimer", 10_000);
             var gpu = ProductKind.Gpu;
             store.SetInt(OfficeStoreKeys.OfficeOpened(gpu), 1);
