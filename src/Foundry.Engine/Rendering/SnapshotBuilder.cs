@@ -484,7 +484,7 @@ public sealed partial class SnapshotBuilder
                     var c = image.color;
                     float a = c.a * node.Alpha;
                     if (a > 0f)
-                        Add(in node, image, ElementKind.Image, c with { a = a }, image.sprite, image.fillMethod, image.fillAmount, null, null, 0f, TextAnchor.UpperLeft, false);
+                        Add(in node, image, ElementKind.Image, c with { a = a }, image.sprite, image.fillMethod, image.shownFillAmount, null, null, 0f, TextAnchor.UpperLeft, false);
                     break;
                 }
                 case Text text:

@@ -215,7 +215,7 @@ internal static class EmployeeScreensBuilder
         bar.color = UiKit.Accent;
         bar.fillMethod = FillMethod.Horizontal;
         bar.raycastTarget = false;
-        return (text, bar);
+        return (text, UiKit.Eased(bar));
     }
 
     private static GameObject Mark(UiKit ui, Transform parent, string name, string key, Color color)
