@@ -20,6 +20,9 @@ internal sealed class UiKit(Scene scene)
     /// <summary>The dim behind a modal panel.</summary>
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>Good and bad news as text: a gain, a loss.</summary>
+    public static readonly Color GoodText = new(0.55f, 0.85f, 0.55f), BadText = new(1f, 0.35f, 0.35f);
+
     public Scene Scene => scene;
 
     /// <summary>One of the game's sounds ("click", "delete", "loaded", "error"), or null when it is missing.</summary>

@@ -28,7 +28,10 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
     /// <summary>What follows the number (" $" for money; nothing for fans).</summary>
     public string Unit = "";
 
-    /// <summary>A hidden label where a float starts, under the count's text; each float is a copy of it.</summary>
+    /// <summary>
+    /// A hidden label whose copies are the floats, under an ancestor of the count's text (so that the text's own
+    /// swell does not move them); its place is where a float starts, from the text's centre.
+    /// </summary>
     public Text? Template;
 
     /// <summary>The colour of a gain (true) or a loss (false).</summary>
@@ -115,9 +118,19 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
     private void Place(Float f)
     {
         var (risen, alpha) = Pose(f.Progress);
-        var start = Template!.rectTransform!.anchoredPosition;
+        var start = Template!.rectTransform!.anchoredPosition + TextPlace();
         f.Label.rectTransform!.anchoredPosition = new Vector2(start.x, start.y - f.Below + Rise * risen);
         f.Label.color = f.Label.color.WithAlpha(alpha);
+    }
+
+    // The text's centre under the template's parent: the places of the text and of its parents up to there, which
+    // rows lay out and nothing scales.
+    private Vector2 TextPlace()
+    {
+        var place = Vector2.zero;
+        for (var t = transform; t is not null && t != Template!.transform.parent; t = t.parent)
+            if (t is RectTransform rt) place += rt.anchoredPosition;
+        return place;
     }
 
     /// <summary>One float: its label, whether it is a gain, the amount it shows, how far under the start it began, and how far along it is (0 to 1).</summary>
