@@ -1,5 +1,6 @@
 using System.Globalization;
 using Foundry.Engine;
+using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 
@@ -39,6 +40,7 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
 
     private long? _last;
     private readonly List<Float> _floats = [];
+    private readonly Vector3[] _corners = new Vector3[4];
 
     /// <summary>The floats showing now, oldest first.</summary>
     public IReadOnlyList<Float> Floats => _floats;
@@ -105,6 +107,8 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
         }
         var label = GameObject.Instantiate(Template!.gameObject, Template.transform.parent).GetComponent<Text>()!;
         label.gameObject.name = Template.gameObject.name.Replace("Template", "", StringComparison.Ordinal);
+        // Placed by the side its text keeps to, as the count's text is.
+        label.rectTransform!.pivot = new Vector2(Side(Template.alignment), 0.5f);
         label.text = Format(change, Unit);
         label.color = ColourOf?.Invoke(gain) ?? label.color;
         // Under the newest while that one has not risen a line away yet.
@@ -123,15 +127,26 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
         f.Label.color = f.Label.color.WithAlpha(alpha);
     }
 
-    // The text's centre under the template's parent: the places of the text and of its parents up to there, which
-    // rows lay out and nothing scales.
+    // Where a float lines up with the text in the template's parent: the text's left edge, centre or right edge as
+    // it is aligned, at its middle height, wherever the rows above the text placed and sized it.
     private Vector2 TextPlace()
     {
-        var place = Vector2.zero;
-        for (var t = transform; t is not null && t != Template!.transform.parent; t = t.parent)
-            if (t is RectTransform rt) place += rt.anchoredPosition;
-        return place;
+        if (transform is not RectTransform text || Template!.transform.parent is not RectTransform layer) return Vector2.zero;
+        text.GetWorldCorners(_corners);
+        float side = Side(Template.alignment);
+        var left = (_corners[0] + _corners[1]) * 0.5f;
+        var right = (_corners[2] + _corners[3]) * 0.5f;
+        var at = left + (right - left) * side;
+        return layer.ScreenPointToLocal(new Vector2(at.x, at.y), out var local) ? local : Vector2.zero;
     }
+
+    // 0 for a text on the left of its box, 0.5 in the middle, 1 on the right.
+    private static float Side(TextAnchor alignment) => alignment switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
+        _ => 0.5f,
+    };
 
     /// <summary>One float: its label, whether it is a gain, the amount it shows, how far under the start it began, and how far along it is (0 to 1).</summary>
     public sealed class Float(Text label, bool gain, Int128 amount, float below)

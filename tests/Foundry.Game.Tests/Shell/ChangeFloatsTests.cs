@@ -34,6 +34,7 @@ public class ChangeFloatsTests
         Assert.Equal("+1,234 $", gain.Text);
         Assert.Equal(UiKit.GoodText.WithAlpha(1f), gain.Color);
         Assert.True(gain.Y > balance.Y + balance.Height / 2f, "the float starts under the balance");
+        Assert.Equal(balance.X, gain.X, 1);
 
         scene.Game.StepSeconds(ChangeFloats.MergeSeconds);
         Assert.True(finance.RemoveMoney(500, FinanceControlller.NoOffice));
