@@ -13,6 +13,7 @@ public sealed partial class SnapshotBuilder
     private readonly List<ElementSnapshot> _shown = [];
     private readonly List<(int At, Capture Capture)> _placed = [];
     private readonly Dictionary<int, int> _anchorIndex = [];
+    private readonly HashSet<int> _copied = [];
     // The last snapshot returned held closing copies: the next one without them is a change even if the UI is not.
     private bool _composed;
 
@@ -92,6 +93,7 @@ public sealed partial class SnapshotBuilder
         var placed = _placed.Select((p, order) => (p.At, order, p.Capture)).OrderBy(p => p.At).ThenBy(p => p.order).ToArray();
 
         _shown.Clear();
+        _copied.Clear();
         int next = 0;
         foreach (var (at, _, capture) in placed)
         {
@@ -101,7 +103,11 @@ public sealed partial class SnapshotBuilder
             float left = ClosingCopies.Remaining(ClosingCopies.Progress(now - closing.Start, closing.Seconds));
             float scale = closing.EndScale + (1f - closing.EndScale) * left;
             for (int i = 0; i < capture.Elements.Length; i++)
+            {
+                // A panel closed with a closing panel inside it drew those elements once: they are copied once.
+                if (!_copied.Add(capture.Elements[i].Id)) continue;
                 _shown.Add(Eased(capture.Elements[i], left, capture.Shrinks[i] ? scale : 1f, capture.CentreX, capture.CentreY));
+            }
         }
         elements.CopyTo(next, elements.Length - next, _shown);
         _composed = true;

@@ -90,6 +90,19 @@ public class ClosingCopyTests : UITestScene
     }
 
     [Fact]
+    public void APanelClosedWithAClosingPanelInsideItIsCopiedOnce()
+    {
+        var card = _panel.transform.Find("Card")!;
+        ClosingCopies.For(Context).Add(card, null, Seconds, EndScale);
+        card.gameObject.SetActive(false);
+        Close();
+        Game.Step(1, Frame);
+        var shown = Game.Snapshot().Elements;
+        Assert.Equal(shown.Length, shown.Select(e => e.Id).Distinct().Count());
+        Assert.Single(shown, e => e.Name == "Card");
+    }
+
+    [Fact]
     public void NothingEasesOverNoTime()
     {
         ClosingCopies.For(Context).Add(_panel.transform, null, 0f, EndScale);
