@@ -27,11 +27,11 @@ internal static class AssistantScreenBuilder
         helper.appsController = apps;
         var taskbar = desktop.Taskbar!;
         var button = ui.Button(taskbar, "AssistantButton", new Vector2(480f, 0f), new Vector2(70f, 60f), helper.OnAssistantButtonClick,
-            color: Color.white, sprite: "assistant");
+            color: DesignTokens.Untinted, sprite: "assistant");
         view.ButtonTransform = button.gameObject.rectTransform;
 
         var panel = ui.Element(desktop.pcMenuPanel!.transform, "AssistantPanel", new Vector2(Closed.x, Closed.y), new Vector2(PanelWidth, PanelHeight));
-        panel.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.97f);
+        panel.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.97f));
         view.AssistantPanel = panel.rectTransform;
         var column = ui.Column(panel, padding: 24f, spacing: 14f).transform;
 
@@ -40,7 +40,7 @@ internal static class AssistantScreenBuilder
         BuildDashboard(ui, body.transform, helper, view);
         BuildToggles(ui, body.transform, helper, view);
         var disabled = ui.Element(body.transform, "AssistantDisabledPanel", Vector2.zero, new Vector2(PanelWidth - 48f, 8 * RowHeight + 100f));
-        disabled.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.94f);
+        disabled.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.94f));
         ui.Caption(disabled.transform, "AssistantDisabledText", "assistant.disabled", Vector2.zero, new Vector2(800f, 120f), 34);
         view.DisabledPanel = disabled;
         BuildChat(ui, column, helper, view);
@@ -81,10 +81,10 @@ internal static class AssistantScreenBuilder
             // The office's icon opens its trending prices.
             var trend = ui.Button(row.transform, "TrendingPrice" + key, new Vector2(-235f, 0f), new Vector2(60f, 44f), () => helper.TrendingPriceClick(k),
                 color: UiKit.PanelLight);
-            ui.Image(trend.transform, "TrendingPriceIcon" + key, Vector2.zero, new Vector2(36f, 36f), Color.white, info.OfficeSprite);
+            ui.Image(trend.transform, "TrendingPriceIcon" + key, Vector2.zero, new Vector2(36f, 36f), DesignTokens.Untinted, info.OfficeSprite);
             // Each column's mark under its heading: the project's progress ring with its icon, then a dot and a count.
             view.DevelopmentCircles[k] = Circle(ui, row.transform, "DevelopmentCircle" + key, new Vector2(-60f, 0f));
-            view.DevelopmentIcons[k] = ui.Image(row.transform, "DevelopmentIcon" + key, new Vector2(-60f, 0f), new Vector2(22f, 22f), Color.white, "gear");
+            view.DevelopmentIcons[k] = ui.Image(row.transform, "DevelopmentIcon" + key, new Vector2(-60f, 0f), new Vector2(22f, 22f), DesignTokens.Untinted, "gear");
             view.EmployeesCircles[k] = Circle(ui, row.transform, "EmployeesCircle" + key, new Vector2(35f, 0f), dot: true);
             view.EmployeesTexts[k] = ui.Label(row.transform, "EmployeesText" + key, "", new Vector2(90f, 0f), new Vector2(80f, 40f), 24);
             view.ResearchCircles[k] = Circle(ui, row.transform, "ResearchCircle" + key, new Vector2(175f, 0f), dot: true);
@@ -96,9 +96,9 @@ internal static class AssistantScreenBuilder
     // A progress ring (a filled disc under a smaller one in the panel's colour), or a small dot.
     private static Image Circle(UiKit ui, Transform row, string name, Vector2 pos, bool dot = false)
     {
-        if (dot) return ui.Image(row, name, pos, new Vector2(20f, 20f), Color.white, "circle");
+        if (dot) return ui.Image(row, name, pos, new Vector2(20f, 20f), DesignTokens.Untinted, "circle");
         ui.Image(row, name + "Track", pos, new Vector2(40f, 40f), UiKit.PanelLight, "circle");
-        var circle = ui.Image(row, name, pos, new Vector2(40f, 40f), Color.white, "circle");
+        var circle = ui.Image(row, name, pos, new Vector2(40f, 40f), DesignTokens.Untinted, "circle");
         circle.fillMethod = FillMethod.Radial360;
         ui.Image(row, name + "Hole", pos, new Vector2(30f, 30f), UiKit.Panel, "circle");
         return circle;
@@ -127,7 +127,7 @@ internal static class AssistantScreenBuilder
     private static void BuildChat(UiKit ui, Transform column, VirtualHelper helper, AssistantView view)
     {
         var answer = ui.Element(column, "AssistantAnswerBox", Vector2.zero, new Vector2(PanelWidth - 48f, 110f));
-        answer.AddComponent<Image>().color = UiKit.PanelLight;
+        answer.AddComponent<Image>().Paint(UiKit.PanelLight);
         view.AnswerText = ui.Label(answer.transform, "AssistantAnswerText", "", Vector2.zero, new Vector2(PanelWidth - 90f, 100f), 32, TextAnchor.MiddleLeft);
         var send = ui.Row(column, "AssistantInputRow", Vector2.zero, new Vector2(PanelWidth - 48f, 76f), spacing: 16f).transform;
         var input = ui.Input(send, "AssistantInput", Vector2.zero, new Vector2(PanelWidth - 48f - 216f, 76f), "assistant.placeholder", fontSize: 30,
@@ -142,7 +142,7 @@ internal static class AssistantScreenBuilder
         var popup = ui.Column(panel, "TrendingPricePanel", new Vector2(0f, 60f), new Vector2(560f, 320f), UiKit.PanelLight, padding: 24f, spacing: 18f,
             centered: true).gameObject;
         ui.Caption(popup.transform, "TrendingPriceTitle", "assistant.trending_price", Vector2.zero, new Vector2(500f, 50f), 30);
-        view.TrendingPriceIcon = ui.Image(popup.transform, "TrendingPriceIcon", Vector2.zero, new Vector2(70f, 70f), Color.white);
+        view.TrendingPriceIcon = ui.Image(popup.transform, "TrendingPriceIcon", Vector2.zero, new Vector2(70f, 70f), DesignTokens.Untinted);
         view.TrendingPriceText = ui.Label(popup.transform, "TrendingPriceText", "", Vector2.zero, new Vector2(500f, 50f), 34);
         ui.Button(popup.transform, "TrendingPriceClose", Vector2.zero, new Vector2(200f, 60f), helper.CloseTrendingPrice, "ads.close", fontSize: 28);
         popup.SetActive(false);
@@ -156,7 +156,7 @@ internal static class AssistantScreenBuilder
         var pings = new GameObject[PingNames.Length];
         for (int i = 0; i < PingNames.Length; i++)
         {
-            var ping = ui.Image(power, PingNames[i], new Vector2(-170f + 44f * i, 36f), new Vector2(36f, 36f), new Color(0.95f, 0.7f, 0.2f), "circle");
+            var ping = ui.Image(power, PingNames[i], new Vector2(-170f + 44f * i, 36f), new Vector2(36f, 36f), DesignTokens.Warning, "circle");
             ui.Caption(ping.transform, PingNames[i] + "Mark", "assistant.ping_mark" + i, Vector2.zero, new Vector2(36f, 36f), 22, color: UiKit.Panel);
             ping.gameObject.SetActive(false);
             pings[i] = ping.gameObject;
@@ -170,7 +170,7 @@ internal static class AssistantScreenBuilder
     {
         var box = ui.Element(parent, name, pos, new Vector2(120f, 60f));
         var background = box.AddComponent<Image>();
-        background.color = UiKit.PanelLight;
+        background.Paint(UiKit.PanelLight);
         var toggle = box.AddComponent<Toggle>();
         toggle.targetGraphic = background;
         toggle.graphic = ui.Image(box.transform, name + "Mark", Vector2.zero, new Vector2(112f, 52f), UiKit.Accent);
@@ -186,7 +186,7 @@ internal static class AssistantScreenBuilder
     {
         var box = ui.Element(parent, name, pos, new Vector2(52f, 52f));
         var background = box.AddComponent<Image>();
-        background.color = UiKit.Panel;
+        background.Paint(UiKit.Panel);
         var toggle = box.AddComponent<Toggle>();
         toggle.targetGraphic = background;
         toggle.graphic = ui.Image(box.transform, name + "Mark", Vector2.zero, new Vector2(40f, 40f), UiKit.Accent, "check");

@@ -1,5 +1,6 @@
 using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
@@ -17,7 +18,8 @@ internal static class ChangeFloatsBuilder
         template.gameObject.SetActive(false);
         var floats = count.gameObject.AddComponent<ChangeFloats>();
         (floats.Read, floats.Unit, floats.Template) = (read, unit, template);
-        floats.ColourOf = gain => gain ? UiKit.GoodText : UiKit.BadText;
+        // In the theme shown when the float starts.
+        floats.ColourOf = gain => (gain ? DesignTokens.GoodText : DesignTokens.BadText).In(Themes.instance?.theme ?? DesignTokens.LightTheme);
         return floats;
     }
 }

@@ -80,6 +80,7 @@ public static class MainSceneBuilder
         var store = Of<CustomPlayerPrefs>();
         ChangeFloatsBuilder.Build(ui, desktop.Object3D!.transform, offices.HudBalanceText!, "BalanceFloat", () => store.GetLong(CompanyKeys.Balance, 0), " $");
         ChangeFloatsBuilder.Build(ui, desktop.Object3D!.transform, offices.HudFansText!, "FansFloat", () => store.GetLong(CompanyKeys.Fans, 0), "");
+        ThemesScreenBuilder.Build(ui, desktop.Panel(AppId.Themes)!, Of<Themes>(), customization, views.Camera);
         DesktopScreenBuilder.BuildFades(ui, overlays, desktop);
         var adsAnimator = AdsScreenBuilder.Build(ui, overlays);
         DesktopScreenBuilder.BuildEscapeMenu(ui, overlays, desktop, apps, clock);
@@ -101,6 +102,7 @@ public static class MainSceneBuilder
         helper.Bind(assistant);
         MusicScreenBuilder.BuildSwitches(ui, overlays, prefs, music, desktop.Audio, assistant.Audio, adsAnimator.Audio);
         TrainingScreenBuilder.Build(ui, overlays, Of<TrainingSceneController>(), apps, Of<Creation>().CopiesPanel);
+        scene.Create("FrameRate", overlays).AddComponent<ShowFPS>().fpsText = MainMenuBuilder.FrameCounter(ui, overlays);
 
         desktop.pcMenuPanel!.SetActive(false);
     }

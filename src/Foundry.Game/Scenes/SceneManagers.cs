@@ -37,7 +37,10 @@ public sealed class SceneManagers
             Logos = [.. MainMenuBuilder.LogoSprites],
             TrainingSaveResource = CustomPlayerPrefs.TutorialSaveResource,
         }),
+        new(typeof(FontUpdater), () => new FontUpdater { PolishFont = FontUpdater.AlternativeFont }),
         Of<MainSceneUIAnimations>(),
+        // Applies the stored theme to every painted element once the store is read.
+        Of<Themes>(),
         Of<OS>(),
         Of<InfoApp>(),
         Of<Learning>(),
@@ -71,6 +74,7 @@ public sealed class SceneManagers
     public static SceneManagers MainMenu { get; } = new(MainMenuBuilder.ManagerName,
     [
         new(typeof(CustomPlayerPrefs), () => new CustomPlayerPrefs { Logos = [.. MainMenuBuilder.LogoSprites] }),
+        new(typeof(FontUpdater), () => new FontUpdater { PolishFont = FontUpdater.AlternativeFont }),
         Of<Animations>(),
         Of<Themes>(),
         Of<Initialization>(),

@@ -1,6 +1,6 @@
 using Foundry.Engine.Rendering;
 using Foundry.Game.Company;
-using Foundry.Game.Scenes;
+using Foundry.Game.Core;
 using Foundry.Game.Shell;
 using Foundry.Game.Tests.Books;
 
@@ -32,7 +32,7 @@ public class ChangeFloatsTests
         scene.Game.Step();
         var gain = Assert.Single(Floats(scene, "BalanceFloat"));
         Assert.Equal("+1,234 $", gain.Text);
-        Assert.Equal(UiKit.GoodText.WithAlpha(1f), gain.Color);
+        Assert.Equal(DesignTokens.GoodText.In(DesignTokens.LightTheme), gain.Color);
         Assert.True(gain.Y > balance.Y + balance.Height / 2f, "the float starts under the balance");
         Assert.Equal(balance.X, gain.X, 1);
 
@@ -41,7 +41,7 @@ public class ChangeFloatsTests
         scene.Game.Step();
         var both = Floats(scene, "BalanceFloat");
         Assert.Equal(["+1,234 $", "\u2212500 $"], both.Select(e => e.Text));
-        Assert.Equal(UiKit.BadText.WithAlpha(1f), both[1].Color);
+        Assert.Equal(DesignTokens.BadText.In(DesignTokens.LightTheme), both[1].Color);
         Assert.True(both[1].Y >= both[0].Y + ChangeFloats.Line - 1f, "the payment stacks under the gain");
 
         scene.Game.StepSeconds(ChangeFloats.Seconds);
