@@ -43,6 +43,23 @@ public sealed partial class CustomPlayerPrefs
     }
 
     /// <summary>
+    /// Saves to "/save.txt", then on the game's thread starts routine on this component once the file is written, or
+    /// calls failed when it could not be. False when nothing went to the writer (neither is then called).
+    /// </summary>
+    public bool SaveThen(IEnumerator routine, Action failed)
+    {
+        var ticket = QueueSave(null);
+        if (ticket is null) return false;
+        ticket.WhenDone(t =>
+        {
+            if (IsDestroyed) return;
+            if (t.Succeeded) StartCoroutine(routine);
+            else failed();
+        });
+        return true;
+    }
+
+    /// <summary>
     /// Makes the save text and hands it to the writer for "/save.txt" and fileName; null when nothing is written
     /// (tutorial mode, saves stopped, no "Language" setting).
     /// </summary>
@@ -61,13 +78,24 @@ public sealed partial class CustomPlayerPrefs
             Context.Log.LogError("Invalid JSON");
             return null;
         }
-        PooledBytes bytes;
-        using (var text = new SaveTextBuffer(Math.Max(_lastSaveLength + _lastSaveLength / 8, EstimateSize())))
+        // The engine thread copies the store; the text is made from the copy on the writer thread, where it costs
+        // the game no frame (a late game's text took about 10 ms, its copy a fraction of one).
+        var snapshot = SaveSnapshot.Take(this);
+        int capacity = Math.Max(Volatile.Read(ref _lastSaveLength) * 9 / 8, EstimateSize());
+        var bytes = PooledBytes.Later(() =>
         {
-            SaveFileJson.Write(this, text);
-            _lastSaveLength = text.Length;
-            bytes = text.Detach();
-        }
+            using var text = new SaveTextBuffer(capacity);
+            try
+            {
+                SaveFileJson.Write(snapshot, text);
+            }
+            finally
+            {
+                snapshot.Dispose();
+            }
+            Volatile.Write(ref _lastSaveLength, text.Length);
+            return text.DetachArray();
+        }, snapshot.Dispose);
         WriteTicket ticket;
         try
         {

@@ -16,8 +16,9 @@ internal static class AssistantScreenBuilder
 {
     private const float PanelWidth = 1000f, PanelHeight = 840f, RowHeight = 50f;
 
-    // On screen at the right edge of the desktop, and out of it to the right.
-    private static readonly Vector3 Open = new(430f, 30f, 0f), Closed = new(1500f, 30f, 0f);
+    // From the desktop's right edge, which a window wider than 16:9 moves out: on screen 30 units in from it, and
+    // wholly past it.
+    private static readonly Vector3 Open = new(-PanelWidth / 2f - 30f, 30f, 0f), Closed = new(PanelWidth / 2f + 40f, 30f, 0f);
 
     private static readonly string[] PingNames = ["CreationPing", "EmployeesPing", "ResearchPing"];
 
@@ -32,7 +33,10 @@ internal static class AssistantScreenBuilder
 
         var panel = ui.Element(desktop.pcMenuPanel!.transform, "AssistantPanel", new Vector2(Closed.x, Closed.y), new Vector2(PanelWidth, PanelHeight));
         panel.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.97f));
-        view.AssistantPanel = panel.rectTransform;
+        var rect = panel.rectTransform!;
+        rect.anchorMin = rect.anchorMax = new Vector2(1f, 0.5f);
+        rect.anchoredPosition = new Vector2(Closed.x, Closed.y);
+        view.AssistantPanel = rect;
         var column = ui.Column(panel, padding: 24f, spacing: 14f).transform;
 
         BuildHeader(ui, column, helper, view);

@@ -153,12 +153,14 @@ internal static class DesktopScreenBuilder
         template.AddComponent<Image>().Paint(UiKit.PanelLight);
         var item = template.AddComponent<AppItem>();
         item.Icon = ui.Image(template.transform, "Icon", new Vector2(-340f, 0f), new Vector2(110f, 110f), DesignTokens.Untinted);
-        item.TitleText = ui.Label(template.transform, "Title", "", new Vector2(-20f, 40f), new Vector2(500f, 50f), 32, TextAnchor.MiddleLeft);
-        item.DescriptionText = ui.Label(template.transform, "Description", "", new Vector2(-20f, -24f), new Vector2(500f, 70f), 22, TextAnchor.UpperLeft, UiKit.Muted);
-        item.DownloadButton = ui.Button(template.transform, "Download", new Vector2(330f, 0f), new Vector2(130f, 70f), () => { }, "market.install", fontSize: 24);
-        item.DeleteButton = ui.Button(template.transform, "Delete", new Vector2(330f, 0f), new Vector2(130f, 70f), () => { }, "market.remove",
+        item.TitleText = ui.Label(template.transform, "Title", "", new Vector2(-30f, 40f), new Vector2(480f, 50f), 32, TextAnchor.MiddleLeft);
+        item.DescriptionText = ui.Label(template.transform, "Description", "", new Vector2(-30f, -24f), new Vector2(480f, 70f), 22, TextAnchor.UpperLeft, UiKit.Muted);
+        // Wide enough for the longest word of the languages ("Installieren", "Установить") at its size.
+        var buttonSize = new Vector2(180f, 70f);
+        item.DownloadButton = ui.Button(template.transform, "Download", new Vector2(310f, 0f), buttonSize, () => { }, "market.install", fontSize: 24);
+        item.DeleteButton = ui.Button(template.transform, "Delete", new Vector2(310f, 0f), buttonSize, () => { }, "market.remove",
             color: DesignTokens.Danger, fontSize: 24);
-        item.ProgressBar = ui.Image(template.transform, "Progress", new Vector2(330f, 0f), new Vector2(130f, 16f), UiKit.Accent);
+        item.ProgressBar = ui.Image(template.transform, "Progress", new Vector2(310f, 0f), new Vector2(buttonSize.x, 16f), UiKit.Accent);
         item.ProgressBar.fillMethod = FillMethod.Horizontal;
         item.ProgressBar.gameObject.SetActive(false);
         template.SetActive(false);
