@@ -19,8 +19,6 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
             init.ResetOffices();
             store.SetFloat("SalaryMultiplier", 1.5f);
             store.SetLong("Balance", balance);
-            // The factories hint of a rich young company would stop the clock the test watches.
-            store.SetInt("FactoriesInfoShown", 1);
             store.SetInt("Language", 0);
             store.SetInt("RandomEventTimer", 10_000);
             store.SetInt("CrysisTimer", 10_000);

@@ -20,8 +20,6 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
             store.SetFloat("SalaryMultiplier", 1.5f);
             store.SetFloat("DevelopmentMultiplier", 1.5f);
             store.SetLong("Balance", 100_000_000);
-            // The factories hint of a rich young company would stop the clock the test watches.
-            store.SetInt("FactoriesInfoShown", 1);
             store.SetInt("year", 2013);
             store.SetInt("TotalDays", 365);
             store.SetInt("GpuClockLevel", 2);

@@ -38,8 +38,6 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         store.SetInt("year", 2034);
         store.SetInt("TotalDays", 8394);
         store.SetLong("Balance", 12_000_000_000);
-        // The factories hint of a rich young company would stop the clock the test watches.
-        store.SetInt("FactoriesInfoShown", 1);
         store.SetLong("TotalEarned", 24_000_000_000);
         store.SetLong("TotalSpent", 12_025_000_000);
         store.SetInt("TotalDevelopped", 120);

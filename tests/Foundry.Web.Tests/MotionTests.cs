@@ -22,8 +22,6 @@ public sealed class MotionTests(BrowserFixture browser) : IClassFixture<BrowserF
             store.SetInt("day", 31);
             store.SetInt("month", 1);
             store.SetInt("DailyRewardsCollected", 0);
-            // The factories hint of a rich young company would cover the balance.
-            store.SetInt("FactoriesInfoShown", 1);
         });
 
     /// <summary>

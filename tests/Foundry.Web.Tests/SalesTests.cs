@@ -21,8 +21,6 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
             store.SetFloat("SalaryMultiplier", 1.5f);
             store.SetFloat("DevelopmentMultiplier", 0.05f);
             store.SetLong("Balance", 100_000_000);
-            // The factories hint of a rich young company would stop the clock the test watches.
-            store.SetInt("FactoriesInfoShown", 1);
             store.SetInt("year", 2013);
             store.SetInt("TotalDays", 365);
             store.SetInt("Language", 0);
