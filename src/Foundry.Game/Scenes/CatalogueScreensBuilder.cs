@@ -33,7 +33,8 @@ internal static class CatalogueScreensBuilder
         foreach (var kind in ProductKinds.All)
         {
             int k = (int)kind;
-            var tab = ui.Button(tabs.transform, "CatalogueTab" + kind, Vector2.zero, new Vector2(220f, 72f), () => items.OpenList(kind), kind.Info().CaptionKey,
+            // Named as the offices are on every other screen: the capitalised plurals of the language file.
+            var tab = ui.Button(tabs.transform, "CatalogueTab" + kind, Vector2.zero, new Vector2(220f, 72f), () => items.OpenList(kind), kind.Info().OfficeNameKey,
                 DesignTokens.Glass, fontSize: 26);
             view.TabButtons[k] = (Image)tab.targetGraphic!;
             var body = ui.Element(panel.transform, "CatalogueTabBody" + kind, new Vector2(0f, -60f), new Vector2(1880f, 860f));

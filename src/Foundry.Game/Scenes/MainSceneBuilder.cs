@@ -57,6 +57,7 @@ public static class MainSceneBuilder
         achievements.Bind(achievementsList, achievementToast);
         Of<Sandbox>().Bind(SandboxScreenBuilder.Build(ui, desktop.Panel(AppId.Sandbox)!, Of<Sandbox>()));
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
+        DesignScreensBuilder.BuildOperatingSystemsLink(ui, desktop, apps, Of<OS>());
         CatalogueScreensBuilder.Build(ui, apps, manager);
         ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.TaskbarStart!, manager, apps);
         var customization = Of<CustomizationScript>();
@@ -86,6 +87,7 @@ public static class MainSceneBuilder
         DesktopScreenBuilder.BuildEscapeMenu(ui, overlays, desktop, apps, clock);
         var (endGame, loading) = EndGameScreenBuilder.Build(ui, overlays, clock, finance, money);
         clock.Bind(endGame);
+        clock.Bind(EndYearScreenBuilder.Build(ui, clock));
         finance.Bind(money);
         // The bankruptcy panel offers the sandbox once the game has one.
         finance.SandboxAvailable = true;

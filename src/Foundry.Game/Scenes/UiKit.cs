@@ -214,12 +214,13 @@ internal sealed class UiKit(Scene scene)
 
     /// <summary>A label that shows the text of a localization key in the current language.</summary>
     public Text Caption(Transform parent, string name, string key, Vector2 pos, Vector2 size, int fontSize = 32,
-        TextAnchor alignment = TextAnchor.MiddleCenter, ThemeColor? color = null, bool cap = false)
+        TextAnchor alignment = TextAnchor.MiddleCenter, ThemeColor? color = null, bool cap = false, bool title = false)
     {
         var label = Label(parent, name, key, pos, size, fontSize, alignment, color);
         var localized = label.gameObject.AddComponent<TextLanguage>();
         localized.key = key;
         localized.isCap = cap;
+        localized.isTitle = title;
         return label;
     }
 
