@@ -72,6 +72,7 @@ internal static class CatalogueScreensBuilder
         var fill = ui.Image(back.transform, name + "Fill", Vector2.zero, new Vector2(width, 14f), UiKit.Accent);
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
+        UiKit.Eased(fill);
         var text = ui.Label(parent, name + "Text", "", pos + new Vector2(0f, 14f), new Vector2(width, 40f), 28, TextAnchor.MiddleLeft);
         return (fill, text);
     }

@@ -77,6 +77,10 @@ public static class MainSceneBuilder
         var views = OfficeViewBuilder.Build(ui, scene, desktop, Of<OfficesController>(), offices);
         Of<OfficesController>().Bind(views);
         clock.cameraMovement = views.CameraMovement;
+        // The balance and the fans float their changes up from the office's HUD, above everything of the office view.
+        var store = Of<CustomPlayerPrefs>();
+        ChangeFloatsBuilder.Build(ui, desktop.Object3D!.transform, offices.HudBalanceText!, "BalanceFloat", () => store.GetLong(CompanyKeys.Balance, 0), " $");
+        ChangeFloatsBuilder.Build(ui, desktop.Object3D!.transform, offices.HudFansText!, "FansFloat", () => store.GetLong(CompanyKeys.Fans, 0), "");
         ThemesScreenBuilder.Build(ui, desktop.Panel(AppId.Themes)!, Of<Themes>(), customization, views.Camera);
         DesktopScreenBuilder.BuildFades(ui, overlays, desktop);
         var adsAnimator = AdsScreenBuilder.Build(ui, overlays);

@@ -92,7 +92,7 @@ internal static class NewsScreensBuilder
             var track = ui.Image(box.transform, name + "RatingTrack", new Vector2(-200f, -340f), new Vector2(600f, 24f), UiKit.PanelLight);
             var bar = ui.Image(track.transform, name + "Rating", Vector2.zero, new Vector2(600f, 24f), UiKit.Accent);
             bar.fillMethod = FillMethod.Horizontal;
-            view.RatingProgressBars[k] = bar;
+            view.RatingProgressBars[k] = UiKit.Eased(bar);
             ui.Button(box.transform, name + "Close", new Vector2(500f, -340f), new Vector2(240f, 64f), news.HideCharacteristics, "news.close_characteristics",
                 fontSize: 28);
             box.SetActive(false);

@@ -125,7 +125,7 @@ internal static class SalesScreensBuilder
             bar.fillMethod = FillMethod.Horizontal;
             stock.gameObject.SetActive(false);
             view.CopiesProgressBarBGs[j] = stock.gameObject;
-            view.CopiesProgressBars[j] = bar;
+            view.CopiesProgressBars[j] = UiKit.Eased(bar);
         }
         // The day's income floats up from the cell it came from.
         var prefab = ui.Label(office, "DailyEarnedText", "", Vector2.zero, new Vector2(360f, 50f), 34, color: Good);
