@@ -58,15 +58,31 @@ public sealed class StatisticsGraphTests(BrowserFixture browser) : IClassFixture
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
 
-        // Watched from the first frame on, so that a frame of the opening is caught however fast the tween runs.
-        await page.EvaluateAsync(@"() => { window.__widths = []; const look = () => {
-            const e = document.querySelector('[data-name=StatisticPanel]');
-            if (e) window.__widths.push(e.getBoundingClientRect().width);
-            if (window.__widths.length < 600) requestAnimationFrame(look); }; requestAnimationFrame(look); }");
-        await ClickAsync(page, "FastAccess4");
         Directory.CreateDirectory(Shots);
-        // Two different widths drawn: the panel is growing.
-        await page.WaitForFunctionAsync("() => new Set(window.__widths).size > 1", null, new() { Timeout = 10000 });
+        // A page draws the frames it has time for: on a loaded machine it may draw none of the quarter second in which
+        // the panel grows, so the panel is opened again until a drawn frame of its growth was seen.
+        for (int attempt = 1; ; attempt++)
+        {
+            // Watched from the first frame on, so that a frame of the opening is caught however fast the tween runs.
+            await page.EvaluateAsync(@"() => { window.__widths = []; const look = () => {
+                const e = document.querySelector('[data-name=StatisticPanel]');
+                if (e) window.__widths.push(e.getBoundingClientRect().width);
+                if (window.__widths.length < 600) requestAnimationFrame(look); }; requestAnimationFrame(look); }");
+            await ClickAsync(page, "FastAccess4");
+            // Two different widths drawn: the panel is growing.
+            try
+            {
+                await page.WaitForFunctionAsync("() => new Set(window.__widths).size > 1", null, new() { Timeout = 10000 });
+                break;
+            }
+            catch (TimeoutException) when (attempt < 5)
+            {
+                await SettledAsync(page);
+                await ClickAsync(page, "CloseStatisticPanel");
+                await Expect(page, "StatisticPanel", visible: false);
+                await SettledAsync(page);
+            }
+        }
         await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, "statistics-opening-1280x720.png") });
         await SettledAsync(page);
         var widths = await page.EvaluateAsync<double[]>("() => window.__widths");
