@@ -17,7 +17,9 @@ internal static class AssistantScreenBuilder
     private const float PanelWidth = 1000f, PanelHeight = 840f, RowHeight = 50f;
 
     // On screen at the right edge of the desktop, and out of it to the right.
-    private static readonly Vector3 Open = new(430f, 30f, 0f), Closed = new(1500f, 30f, 0f);
+    // Closed, the panel waits beyond the right edge of screens up to almost four times as wide as high: a phone's wide
+    // screen shows more than the 1920 units of the layout, and a panel parked just past them peeked in.
+    private static readonly Vector3 Open = new(430f, 30f, 0f), Closed = new(2600f, 30f, 0f);
 
     private static readonly string[] PingNames = ["CreationPing", "EmployeesPing", "ResearchPing"];
 
