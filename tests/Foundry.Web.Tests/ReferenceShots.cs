@@ -34,8 +34,8 @@ public static class ReferenceShots
 
     /// <summary>
     /// Compares the page with the reference of the name once it has settled; returns what differs, or null when it
-    /// matches (or the reference was written). The page is shot again while it still changes from shot to shot, so
-    /// that a frame still on its way is not taken for the screen.
+    /// matches (or the reference was written). The page is shot until three shots in a row are the same, so that a
+    /// frame still on its way or a fade still running is not taken for the screen.
     /// </summary>
     public static async Task<string?> CompareAsync(IPage page, string name)
     {
@@ -43,8 +43,7 @@ public static class ReferenceShots
         ScreenPixels? reference = !Writing && File.Exists(file) ? ScreenPixels.Read(await File.ReadAllBytesAsync(file)) : null;
         ScreenPixels? previous = null;
         ScreenPixels shot;
-        double share = 1;
-        int tries = 0;
+        int tries = 0, same = 0;
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
@@ -53,15 +52,17 @@ public static class ReferenceShots
             byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide });
             shot = ScreenPixels.Read(png);
             tries++;
-            if (reference is not null && SameSize(shot, reference) && (share = DifferingShare(shot, reference, null)) <= AllowedShare) break;
-            bool still = previous is not null && DifferingShare(shot, previous, null) == 0;
-            if ((still && tries >= 3) || waited.ElapsedMilliseconds > PageSteps.Patience) break;
+            same = previous is not null && DifferingShare(shot, previous, null) == 0 ? same + 1 : 0;
+            if (same == 2 || waited.ElapsedMilliseconds > PageSteps.Patience) break;
             previous = shot;
-            await Task.Delay(250);
+            await Task.Delay(300);
         }
+        double share = reference is not null && SameSize(shot, reference) ? DifferingShare(shot, reference, null) : 1;
 
         Directory.CreateDirectory(PageSteps.Shots);
         await File.WriteAllBytesAsync(Path.Combine(PageSteps.Shots, name + ".png"), Encode(shot));
+        // How near each screen came, to see how much room the tolerance leaves on this machine.
+        if (reference is not null) await File.AppendAllTextAsync(Path.Combine(PageSteps.Shots, "references.txt"), FormattableString.Invariant($"{name} {share:P3} after {tries} shots\n"));
         if (Writing)
         {
             Directory.CreateDirectory(Folder);
@@ -70,12 +71,14 @@ public static class ReferenceShots
         }
         if (reference is null) return $"{name}: no reference picture; run with FOUNDRY_WRITE_REFERENCES=1 to write it.";
         if (!SameSize(shot, reference)) return $"{name}: drawn at {shot.Width}x{shot.Height}, the reference is {reference.Width}x{reference.Height}.";
-        if (share <= AllowedShare) return null;
+        if (share == 0) return null;
 
+        // A near miss leaves its diff too: it shows what moves from run to run before it grows into a failure.
         var diff = new byte[shot.Width * shot.Height * 4];
         DifferingShare(shot, reference, diff);
-        await File.WriteAllBytesAsync(Path.Combine(PageSteps.Shots, name + ".actual.png"), Encode(shot));
         await File.WriteAllBytesAsync(Path.Combine(PageSteps.Shots, name + ".diff.png"), Encode(ScreenPixels.FromRgba(shot.Width, shot.Height, diff)));
+        if (share <= AllowedShare) return null;
+        await File.WriteAllBytesAsync(Path.Combine(PageSteps.Shots, name + ".actual.png"), Encode(shot));
         return $"{name}: {share:P2} of the pixels differ from the reference (at most {AllowedShare:P1} may); see {name}.diff.png in {PageSteps.Shots}.";
     }
 
