@@ -43,6 +43,7 @@ public sealed partial class SeededPlayer
     private readonly TimeController _clock;
     private readonly AppsController? _apps;
     private readonly DailyQuests _quests;
+    private readonly TrainingSceneController _training;
     private readonly Action<Action> _accounted;
     private readonly EngineContext _context;
     private readonly Dictionary<string, int> _taken = [];
@@ -73,6 +74,7 @@ public sealed partial class SeededPlayer
         _events = manager.GetComponent<RandomEvents>()!;
         _clock = manager.GetComponent<TimeController>()!;
         _quests = manager.GetComponent<DailyQuests>()!;
+        _training = manager.GetComponent<TrainingSceneController>()!;
         _apps = _hands.Get<AppsController>("Desktop");
         Answers =
         [
@@ -80,6 +82,9 @@ public sealed partial class SeededPlayer
             givesUp
                 ? new("give up", () => _finance.IsBankrupt && !_hands.IsOpen("TotalLoseGamePanel"), _finance.TotalLoseGame)
                 : new("continue after bankruptcy", () => _finance.IsBankrupt && !_hands.IsOpen("TotalLoseGamePanel"), ContinueAfterBankruptcy),
+            // The two hints of an ordinary game stand over whatever is open, a run of inputs too.
+            new("close factories hint", () => _hands.Shown("FactoriesTraining"), _training.CloseFactoriesTraining),
+            new("close second office hint", () => _hands.Shown("SecondOfficeTraining"), _training.CloseSecondOfficeTraining),
             Play("answer copies", () => _hands.Shown("CopiesPanel") && !_placement.WaitingForCell, AnswerCopies),
             Play("pick a selling cell", () => _placement.WaitingForCell, PickCell),
             Play("close rating", () => _hands.Shown("RatingPanel"), CloseRating),

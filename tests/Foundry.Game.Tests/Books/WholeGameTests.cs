@@ -41,7 +41,7 @@ public sealed class WholeGameTests(WholeGameTests.Games games, ITestOutputHelper
         Assert.Empty(game.Faults);
         Assert.True(game.Errors == 0, game.FirstError);
         // Every run of the player's inputs got where it went: no control stayed covered, no page refused to turn.
-        Assert.Empty(game.Troubles);
+        Assert.True(game.Troubles.Count == 0, string.Join(" | ", game.Troubles));
         // Every month from January 2012 to December 2034 ended once.
         Assert.Equal(23 * 12, game.MonthEnds);
         Assert.True(game.Won, "the win panel is up once the calendar passed 2034");
