@@ -7,8 +7,9 @@ namespace Foundry.Web.Tests;
 /// <summary>
 /// Screens compared with the reference pictures kept in the repository (References/&lt;name&gt;.png): a screen passes
 /// while no more than <see cref="AllowedShare"/> of its pixels differ by more than <see cref="Tolerance"/> in a
-/// channel. FOUNDRY_WRITE_REFERENCES=1 writes the references instead. A failing screen leaves its actual picture and a
-/// diff (the differing pixels red on a faded copy) beside the screenshots.
+/// channel. FOUNDRY_WRITE_REFERENCES=1 writes the references instead, and leaves each changed one beside its former
+/// picture. A failing screen leaves its actual picture and a diff (the differing pixels red on a faded copy) beside
+/// the screenshots.
 /// </summary>
 /// <remarks>
 /// The pictures are kept at the page's size: both sizes of every screen in both themes stay under 10 MB.
@@ -65,6 +66,9 @@ public static class ReferenceShots
         if (reference is not null) await File.AppendAllTextAsync(Path.Combine(PageSteps.Shots, "references.txt"), FormattableString.Invariant($"{name} {share:P3} after {tries} shots\n"));
         if (Writing)
         {
+            // A picture written over an older one leaves the two side by side, the old on the left, for the change's notes.
+            if (File.Exists(file) && ScreenPixels.Read(await File.ReadAllBytesAsync(file)) is { } before && !(SameSize(before, shot) && DifferingShare(before, shot, null) == 0))
+                await File.WriteAllBytesAsync(Path.Combine(PageSteps.Shots, name + ".before-after.png"), Encode(SideBySide(before, shot)));
             Directory.CreateDirectory(Folder);
             await File.WriteAllBytesAsync(file, Encode(shot));
             return null;
@@ -116,6 +120,19 @@ public static class ReferenceShots
             diff[i + 3] = 255;
         }
         return (double)differing / (a.Width * a.Height);
+    }
+
+    // Two pictures in one, a gap between them; the lower one stands on a black ground.
+    private static ScreenPixels SideBySide(ScreenPixels left, ScreenPixels right)
+    {
+        const int gap = 16;
+        int width = left.Width + gap + right.Width, height = Math.Max(left.Height, right.Height);
+        var both = new byte[width * height * 4];
+        for (int i = 3; i < both.Length; i += 4) both[i] = 255;
+        foreach (var (picture, at) in new[] { (left, 0), (right, left.Width + gap) })
+            for (int y = 0; y < picture.Height; y++)
+                picture.Rgba.Slice(y * picture.Width * 4, picture.Width * 4).CopyTo(both.AsSpan((y * width + at) * 4));
+        return ScreenPixels.FromRgba(width, height, both);
     }
 
     private static byte[] Encode(ScreenPixels pixels)
