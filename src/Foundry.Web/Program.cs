@@ -3,6 +3,7 @@ using Foundry.Web;
 using Foundry.Web.Components;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;
+using Foundry.Web.Rendering;
 using Microsoft.AspNetCore.HostFiltering;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -42,6 +43,8 @@ builder.Services.PostConfigure<HostFilteringOptions>(o =>
 });
 builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
 builder.Services.AddRazorComponents().AddInteractiveServerComponents();
+// Before any game measures a text.
+FontStacks.RegisterMeasures();
 
 builder.Services.AddSingleton<SnapshotStore>();
 builder.Services.AddSingleton<PageEvents>();

@@ -50,10 +50,13 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
         await UntilAsync(page, $"() => document.querySelector('[data-name=GrowLabel]').textContent === '{DrawingScene.LongText}'", "the long text");
         await UntilAsync(page, $"() => ({size})() !== '{full}'", "the long text to be shrunk");
         Assert.True(await FitsAsync(page, "GrowLabel"), "The long text spills out of its box.");
+        // The page reports what it had to shrink.
+        Assert.True(await page.EvaluateAsync<bool>("() => foundry.textReport().shrunk.some(t => t.name === 'GrowLabel')"), "The shrink is not reported.");
 
         await ClickAsync(page, "GrowButton");
         await UntilAsync(page, $"() => document.querySelector('[data-name=GrowLabel]').textContent === '{DrawingScene.ShortText}'", "the short text");
         await UntilAsync(page, $"() => ({size})() === '{full}'", $"the short text back at {full}");
+        Assert.False(await page.EvaluateAsync<bool>("() => foundry.textReport().shrunk.some(t => t.name === 'GrowLabel')"), "The short text is still reported shrunk.");
     }
 
     private static async Task UntilAsync(IPage page, string condition, string what)

@@ -49,7 +49,7 @@ public sealed partial class DevellopingUtile
         if (parts.Length < 2) return Missing();
         string name = parts[1].Trim().ToLowerInvariant();
         int at = colors.FindIndex(c => c.Name == name);
-        if (at < 0) return string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("console.no_color"), parts[1]);
+        if (at < 0) return TextFormat.Fill(LanguageController.GetString("console.no_color"), parts[1]);
         if (prefs is null) return NoStore();
         prefs.SetColor(SettingsKeys.DevUtileColor, colors[at].Color);
         appsController?.UpdateApps();
@@ -83,8 +83,8 @@ public sealed partial class DevellopingUtile
         if (prefs is null) return NoStore();
         string key = parts[1], value = parts[2];
         if (!write(prefs, key, value))
-            return string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("console.bad_number"), value);
-        return string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("console.set"), key, value);
+            return TextFormat.Fill(LanguageController.GetString("console.bad_number"), value);
+        return TextFormat.Fill(LanguageController.GetString("console.set"), key, value);
     }
 
     private string Get(string[] parts, Func<CustomPlayerPrefs, string, string> read)
@@ -101,7 +101,7 @@ public sealed partial class DevellopingUtile
         if (!Parse(parts[2], out int m)) return BadNumber(parts[2]);
         if (!Parse(parts[3], out int y)) return BadNumber(parts[3]);
         if (DayNumber(d, m, y) is not { } n)
-            return string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("console.bad_month"), parts[2]);
+            return TextFormat.Fill(LanguageController.GetString("console.bad_month"), parts[2]);
         return LanguageController.GetString("console.total_days") + n.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -109,7 +109,7 @@ public sealed partial class DevellopingUtile
     {
         if (parts.Length < 2) return Missing();
         if (!Parse(parts[1], out int n)) return BadNumber(parts[1]);
-        if (n <= 0) return string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("console.bad_fps"), parts[1]);
+        if (n <= 0) return TextFormat.Fill(LanguageController.GetString("console.bad_fps"), parts[1]);
         Context.Application.targetFrameRate = n;
         return null;
     }
@@ -119,7 +119,7 @@ public sealed partial class DevellopingUtile
     private static string NoStore() => LanguageController.GetString("console.no_store");
 
     private static string BadNumber(string text) =>
-        string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("console.bad_number"), text);
+        TextFormat.Fill(LanguageController.GetString("console.bad_number"), text);
 
     private static bool Do(Action write)
     {

@@ -9,6 +9,9 @@ public sealed class FontUpdater : Component, IStart
     /// <summary>The language shown with the alternative font.</summary>
     public const int AlternativeFontLanguage = 8;
 
+    /// <summary>The font id the host draws in a face with the Polish letters (the game's own typeface has them).</summary>
+    public const string AlternativeFont = "PolishFont";
+
     /// <summary>The alternative font id; set by the scene.</summary>
     public string PolishFont = "";
 

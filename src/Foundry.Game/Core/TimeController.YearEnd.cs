@@ -136,17 +136,6 @@ public sealed partial class TimeController
         text.text = s;
     }
 
-    // A translation with a broken format shows its text unformatted rather than breaking the year end.
-    private string Format(string format, params object[] args)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
-        }
-        catch (FormatException)
-        {
-            Context.Log.LogError("Bad format text: " + format);
-            return format;
-        }
-    }
+    // A translation with a broken format shows what it can rather than breaking the year end.
+    private static string Format(string format, params object[] args) => TextFormat.Fill(format, args);
 }

@@ -47,7 +47,7 @@ internal sealed partial class DesignEditor
         c.PlayClick();
         c.RefreshOffices();
         if (c.DevelopmentStartedText is not null)
-            c.DevelopmentStartedText.text = string.Format(CultureInfo.InvariantCulture, LanguageController.GetString("design.development_started"), d.Name,
+            c.DevelopmentStartedText.text = TextFormat.Fill(LanguageController.GetString("design.development_started"), d.Name,
                 LanguageController.GetCapString(kind.Info().OfficeNameKey));
         ShowDevelopmentStarted();
     }

@@ -164,15 +164,5 @@ public sealed class Sandbox : Component, IAwake, IStart
         dropdown.RefreshShownValue();
     }
 
-    private static string Format(string format, string least, string most)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, least, most);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
-    }
+    private static string Format(string format, string least, string most) => TextFormat.Fill(format, least, most);
 }

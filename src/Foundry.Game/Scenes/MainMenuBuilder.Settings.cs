@@ -25,6 +25,13 @@ public static partial class MainMenuBuilder
         _ => settings.OpenInstagram,
     };
 
+    private const int FirstLanguageColumns = 4;
+
+    private static readonly Vector2 FirstLanguageButton = new(340f, 100f);
+
+    /// <summary>The key of a language's own name, the same in every language file.</summary>
+    internal static string LanguageNameKey(int id) => "menu.language." + id.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The language indices that have a text file in this build; the menu offers only these.</summary>
     internal static int[] ShippedLanguages(EngineContext context) =>
         [.. SettingsScript.KnownLanguages.Where(id => context.Resources.Exists(LanguageController.FilePrefix + id.ToString(CultureInfo.InvariantCulture)))];
@@ -52,14 +59,13 @@ public static partial class MainMenuBuilder
         }
         m.SettingsView.QualityButtons = markers;
 
+        // Two rows of four between the rows above and below it, from the quality buttons' left edge to the switches.
         RowLabel(ui, page, "LanguageRowLabel", "menu.language", left, RowY(1));
-        int[] languages = ShippedLanguages(ui.Scene.Context);
-        for (int i = 0; i < languages.Length; i++)
-        {
-            int id = languages[i];
-            ui.Button(page, "Language" + id, new Vector2(left + 40f + 150f * i, RowY(1)), new Vector2(140f, 70f), () => settings.SelectLanguage(id),
-                "menu.language." + id.ToString(CultureInfo.InvariantCulture), UiKit.PanelLight, fontSize: 24);
-        }
+        var languageGrid = ui.Grid(page, "LanguageGrid", new Vector2(left + 270f, RowY(1)), new Vector2(600f, 112f), new Vector2(144f, 52f),
+            columns: 4, spacing: 8f).transform;
+        foreach (int id in ShippedLanguages(ui.Scene.Context))
+            ui.Button(languageGrid, "Language" + id, Vector2.zero, new Vector2(144f, 52f), () => settings.SelectLanguage(id), LanguageNameKey(id),
+                UiKit.PanelLight, fontSize: 24);
 
         RowLabel(ui, page, "AutosaveRowLabel", "menu.autosave", left, RowY(2));
         var autosave = ui.Button(page, "AutosaveButton", new Vector2(left + 190f, RowY(2)), new Vector2(440f, 70f), settings.OnAutosaveClick, color: UiKit.PanelLight);
@@ -224,15 +230,20 @@ public static partial class MainMenuBuilder
 
         var language = ui.Screen(canvas, "FirstLanguagePanel", Background);
         ui.Caption(language.transform, "FirstLanguageTitle", "menu.first_language", new Vector2(0f, 220f), new Vector2(1200f, 90f), 56);
+        // Rows of at most four, each centred, so that every language shows on a wide screen and a phone held sideways.
         int[] languages = ShippedLanguages(ui.Scene.Context);
-        for (int i = 0; i < languages.Length; i++)
+        var rows = ui.Column(language.transform, "FirstLanguageRows", new Vector2(0f, -20f), new Vector2(1600f, 2 * FirstLanguageButton.y + 24f),
+            spacing: 24f, centered: true).transform;
+        foreach (var chunk in languages.Chunk(FirstLanguageColumns))
         {
-            int id = languages[i];
-            ui.Button(language.transform, "FirstLanguage" + id, new Vector2(-(languages.Length - 1) * 180f + 360f * i, 0f), new Vector2(320f, 100f), () =>
-            {
-                m.Settings.SelectLanguage(id);
-                m.Animations.CloseBlack(language);
-            }, "menu.language." + id.ToString(CultureInfo.InvariantCulture), fontSize: 40);
+            var row = ui.Row(rows, "FirstLanguageRow" + chunk[0].ToString(CultureInfo.InvariantCulture), Vector2.zero,
+                new Vector2(1600f, FirstLanguageButton.y), spacing: 24f, centered: true).transform;
+            foreach (int id in chunk)
+                ui.Button(row, "FirstLanguage" + id, Vector2.zero, FirstLanguageButton, () =>
+                {
+                    m.Settings.SelectLanguage(id);
+                    m.Animations.CloseBlack(language);
+                }, LanguageNameKey(id), fontSize: 40);
         }
         language.SetActive(false);
         m.SettingsView.FirstLanguagePanel = language;

@@ -37,6 +37,7 @@ public sealed class SceneManagers
             Logos = [.. MainMenuBuilder.LogoSprites],
             TrainingSaveResource = CustomPlayerPrefs.TutorialSaveResource,
         }),
+        new(typeof(FontUpdater), () => new FontUpdater { PolishFont = FontUpdater.AlternativeFont }),
         Of<MainSceneUIAnimations>(),
         Of<OS>(),
         Of<InfoApp>(),
@@ -71,6 +72,7 @@ public sealed class SceneManagers
     public static SceneManagers MainMenu { get; } = new(MainMenuBuilder.ManagerName,
     [
         new(typeof(CustomPlayerPrefs), () => new CustomPlayerPrefs { Logos = [.. MainMenuBuilder.LogoSprites] }),
+        new(typeof(FontUpdater), () => new FontUpdater { PolishFont = FontUpdater.AlternativeFont }),
         Of<Animations>(),
         Of<Themes>(),
         Of<Initialization>(),

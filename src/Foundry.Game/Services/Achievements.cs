@@ -152,15 +152,7 @@ public sealed class Achievements : Component, IAwake, IStart, IDestroyHandler
     public static string Title(AchievementRow row)
     {
         string text = LanguageController.GetString(row.TitleKey);
-        if (row.Fill.Length == 0) return text;
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, text, row.Fill);
-        }
-        catch (FormatException)
-        {
-            return text;
-        }
+        return row.Fill.Length == 0 ? text : TextFormat.Fill(text, row.Fill);
     }
 
     /// <summary>Redraws every row and the count: unlocked rows lit, with the gem or the trophy in the game scene.</summary>

@@ -277,15 +277,5 @@ public partial class DailyQuests
 
     private void AddTokens(string key, int add) => _prefs.SetInt(key, (int)Math.Clamp((long)_prefs.GetInt(key, 0) + add, int.MinValue, int.MaxValue));
 
-    private static string Format(string format, string value)
-    {
-        try
-        {
-            return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
-    }
+    private static string Format(string format, string value) => TextFormat.Fill(format, value);
 }

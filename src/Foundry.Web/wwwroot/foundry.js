@@ -5,7 +5,8 @@ window.foundry = (() => {
   const phase = { down: 0, move: 1, up: 3, cancel: 4 };
   const specialKeys = new Set(["Backspace", "Delete", "Enter", "Escape", "Tab", "Home", "End",
     "ArrowLeft", "ArrowRight", "ArrowUp", "ArrowDown", "PageUp", "PageDown", "F1", "F12", "`"]);
-  const fitted = new WeakMap();
+  let fitted = new WeakMap();
+  let fontsReady = false;
   const sources = new Map();
   let game = null;
   let stage = null;
@@ -93,6 +94,8 @@ window.foundry = (() => {
   // round, and a second round only for the few that spill.
   const spills = (el) => el.scrollHeight > el.clientHeight + 1 || el.scrollWidth > el.clientWidth + 1;
   const fitTexts = (texts) => {
+    // Measured in a fallback font, a text would keep a fit it does not need once the game's typeface arrives.
+    if (!fontsReady) return;
     const spans = [];
     for (const el of texts) {
       const span = el.firstElementChild;
@@ -102,9 +105,12 @@ window.foundry = (() => {
       if (fitted.get(span) === key) continue;
       fitted.set(span, key);
       if (span.style.fontSize) span.style.fontSize = "";
+      // Marks a text the page shrank below the engine's size, which the engine's measure should have fitted itself.
+      if (el.dataset.shrunk) delete el.dataset.shrunk;
       spans.push(span);
     }
     let spilling = spans.filter((span) => spills(span.parentElement));
+    for (const span of spilling) span.parentElement.dataset.shrunk = "1";
     const sizes = new Map(spilling.map((span) => [span, parseFloat(getComputedStyle(span.parentElement).fontSize) || 0]));
     for (let round = 0; round < 40 && spilling.length; round++) {
       for (const span of spilling) {
@@ -114,6 +120,38 @@ window.foundry = (() => {
       }
       spilling = spilling.filter((span) => sizes.get(span) > 4 && spills(span.parentElement));
     }
+  };
+
+  // The game's typeface in every face and subset the texts use (foundry.css); until it is loaded the page fits
+  // nothing, and a face that arrives later (another language's letters) fits every text again.
+  const faces = ["400 16px Rubik", "700 16px Rubik"];
+  const faceSample = "Aa\u017b\u0416";
+  const refitAll = () => {
+    fitted = new WeakMap();
+    if (screen) fitTexts(screen.querySelectorAll(".txt"));
+  };
+  const loadFonts = () => {
+    const done = () => {
+      fontsReady = true;
+      document.documentElement.dataset.fonts = "ready";
+      refitAll();
+    };
+    if (!document.fonts || !document.fonts.load) { done(); return; }
+    Promise.all(faces.map((f) => document.fonts.load(f, faceSample))).catch(() => { }).then(done);
+    document.fonts.addEventListener("loadingdone", () => { if (fontsReady) refitAll(); });
+  };
+
+  // What the page sees of its texts: the faces' state, the texts still spilling out of their boxes after the
+  // page's fitting, and the texts the page had to shrink (drawn wider than the engine measured).
+  const describe = (el) => ({ name: el.dataset.name || "", text: el.textContent, font: el.style.fontFamily, size: el.style.fontSize });
+  const textReport = () => {
+    const texts = screen ? [...screen.querySelectorAll(".txt")].filter((el) => el.isConnected && el.offsetParent !== null) : [];
+    return {
+      fonts: fontsReady ? "ready" : "loading",
+      rubik: document.fonts ? document.fonts.check("16px Rubik", faceSample) : false,
+      spilling: texts.filter((el) => spills(el)).map(describe),
+      shrunk: screen ? [...screen.querySelectorAll(".txt[data-shrunk]")].map(describe) : [],
+    };
   };
 
   // What the renderer changed since the last look: the texts to fit again, whether the screen's size or
@@ -307,7 +345,7 @@ window.foundry = (() => {
     new MutationObserver(changed).observe(screen, {
       subtree: true, childList: true, characterData: true, attributes: true, attributeFilter: ["style", "class", "data-width", "data-height"],
     });
-    fitTexts(screen.querySelectorAll(".txt"));
+    loadFonts();
     focusKeys();
   };
 
@@ -353,5 +391,5 @@ window.foundry = (() => {
     Promise.resolve(Notification.requestPermission()).catch(() => { }).then(() => send("NotificationState", notificationState()));
   });
 
-  return { attach, play, sounds, spatial, useSpatial, notificationState, notify, declineNotifications };
+  return { attach, play, sounds, textReport, spatial, useSpatial, notificationState, notify, declineNotifications };
 })();

@@ -54,4 +54,27 @@ public class TextFitTests : UITestScene
     {
         Assert.Equal(lines, TextMeasure.LineCount(text, advance, size, width));
     }
+
+    [Theory]
+    // Rubik 400 at size 10: "i" advances 2.42 units, "W" 8.01, the space 2.45.
+    [InlineData("iiii iiii", 10, 21.9f, 1)]
+    [InlineData("iiii iiii", 10, 21.7f, 2)]
+    [InlineData("iiii", 10, 9.6f, -1)]
+    [InlineData("WWWW", 10, 32.1f, 1)]
+    [InlineData("WWWW", 10, 31.9f, -1)]
+    [InlineData("ii ii", 10, 12f, 2)]
+    [InlineData("ii ii\nii", 10, 12.2f, 2)]
+    public void TheTypefaceMeasureAddsTheAdvancesOfTheCharacters(string text, int size, float width, int lines)
+    {
+        Assert.Equal(lines, TextMeasure.LineCount(text, FontMetrics.Regular, size, width));
+    }
+
+    [Fact]
+    public void BoldAndLettersOfEveryLanguageAreMeasuredInTheTypeface()
+    {
+        Assert.Same(FontMetrics.Bold, TextMeasure.FaceOf("Bold"));
+        Assert.Same(FontMetrics.Regular, TextMeasure.FaceOf("Default"));
+        Assert.True(FontMetrics.Bold.Width("Wide") > FontMetrics.Regular.Width("Wide"));
+        Assert.True(FontMetrics.Regular.Width("Żółć") > 0f && FontMetrics.Regular.Width("Жёлтый") > FontMetrics.Regular.Width("Жёлт"));
+    }
 }

@@ -59,15 +59,16 @@ public sealed class LocalizationTests
     [InlineData("[]")]
     public void AMissingOrUnreadableLanguageFileFallsBackToEnglishWithOneLine(string? file)
     {
+        // An index the game ships no file for, so that a null file is a missing one.
         using var g = new StoreGame();
-        if (file is not null) g.AddLanguage(5, file);
-        g.LoadWritableStore(5).Save();
+        if (file is not null) g.AddLanguage(7, file);
+        g.LoadWritableStore(7).Save();
 
         var store = g.LoadStore();
 
-        Assert.Equal(5, store.language);
+        Assert.Equal(7, store.language);
         Assert.Equal("cores", LanguageController.GetString("cores"));
-        Assert.Single(g.Errors, e => e.StartsWith("Language 5 cannot be loaded", StringComparison.Ordinal));
+        Assert.Single(g.Errors, e => e.StartsWith("Language 7 cannot be loaded", StringComparison.Ordinal));
         Assert.Single(g.Errors);
     }
 
