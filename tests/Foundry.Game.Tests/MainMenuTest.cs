@@ -10,7 +10,7 @@ namespace Foundry.Game.Tests;
 /// </summary>
 public abstract class MainMenuTest(int seed = 1) : SceneTest(seed)
 {
-    private static readonly string[] MenuHiders = ["BlackHider"];
+    private static readonly string[] MenuHiders = ["BlackHider", "SplashPanel"];
 
     public override IReadOnlyList<string> Hiders => MenuHiders;
 

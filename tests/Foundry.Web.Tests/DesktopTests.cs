@@ -58,6 +58,35 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public async Task TheMarketsInstallAndRemoveWordsAreDrawnNearlyAtTheirSize(int language)
+    {
+        await using var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store => store.SetInt("Language", language)),
+            "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1920, 1080, "PCButton");
+        await ClickAsync(page, "PCButton");
+        await ClickAsync(page, "AppSlot0");
+        await ClickAsync(page, "Download4");
+        await Expect(page, "Delete4", visible: true);
+        await SettledAsync(page);
+        await ShotAsync(page, $"market-language{language}-1920x1080.png");
+
+        // The buttons' words are 24 units; the page shrinks a word its box cannot hold.
+        foreach (string label in new[] { "DownloadLabel", "DeleteLabel" })
+        {
+            float size = await page.EvaluateAsync<float>(
+                $"() => Math.min(...[...document.querySelectorAll('[data-name={label}] > span')].filter(s => s.getBoundingClientRect().width > 0).map(s => parseFloat(getComputedStyle(s).fontSize)))");
+            Assert.True(size >= 20f, $"{label} is drawn at {size} px in language {language}.");
+        }
+    }
+
+    [Theory]
     [InlineData(1920, 1080)]
     [InlineData(844, 390)]
     public async Task TheBarsButtonsFitAndMainMenuLeadsBackToTheMenu(int width, int height)

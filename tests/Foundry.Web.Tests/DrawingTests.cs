@@ -71,21 +71,29 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
         }
     }
 
-    [Fact]
-    public async Task TheChosenGameSpeedIsDrawnBrighterThanTheOthers()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public async Task TheChosenGameSpeedStandsOutFromTheOthersInEitherTheme(int theme)
     {
-        await using var game = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        await using var game = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
+        {
+            store.SetInt("Language", 0);
+            store.SetInt("Theme", theme);
+        }), "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(host.Browser.Browser, game, 1280, 720, "SpeedFast");
         await Expect(page, "BlackTransitionHider", visible: false);
 
         // Each button is compared with itself, chosen and not, over the same place of the screen (the office behind is
         // drawn in 3D and moves). Each reading waits for the page to have drawn the choice, then for its pictures.
         double fastChosen = await ChooseAndMeasureAsync(page, "SpeedFast", "SpeedFast");
-        await ShotAsync(page, "speed-fast-chosen-1280x720.png");
+        await ShotAsync(page, $"speed-fast-chosen-theme{theme}-1280x720.png");
         double fastUnchosen = await ChooseAndMeasureAsync(page, "SpeedPause", "SpeedFast");
 
-        // The chosen sprite is drawn white; the others at a fifth.
-        Assert.True(fastChosen > fastUnchosen + 40, $"The fast button is {fastChosen:0} bright chosen and {fastUnchosen:0} not (of 765, a mean over its box).");
+        // The chosen sprite is drawn whole in the text colour, the others at a fifth: brighter on the dark theme's
+        // bar, darker on the light theme's.
+        double stands = theme == 1 ? fastChosen - fastUnchosen : fastUnchosen - fastChosen;
+        Assert.True(stands > 40, $"The fast button is {fastChosen:0} bright chosen and {fastUnchosen:0} not (of 765, a mean over its box), theme {theme}.");
     }
 
     // Presses a speed, waits until the measured button's drawn element changed, then reads its mean brightness.

@@ -29,29 +29,29 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
 
     // The quests were last reset the day before: the game resets them as it starts and schedules the next reset's
     // notification for the network's midnight, seconds after the game first asks the time.
-    private static async Task<(LoopbackTimeServer Time, WebHostProcess Host)> StartBeforeMidnightAsync(int secondsLeft)
+    private static async Task<(LoopbackTimeServer Time, WebHostProcess Host)> StartBeforeMidnightAsync(int secondsLeft, int language = 0)
     {
         var day = LoopbackTimeServer.NeutralDay;
         var time = new LoopbackTimeServer(new DateTimeOffset(day.Date.AddDays(1).AddSeconds(-secondsLeft), TimeSpan.Zero), fromFirstRequest: true);
         var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
         {
-            store.SetInt("Language", 0);
+            store.SetInt("Language", language);
             SeedSave.QuestDayDone(store, day.AddDays(-1));
         }), "--Foundry:FirstScene=MainScene", time.Setting);
         return (time, host);
     }
 
-    private async Task<IPage> OpenWatchedAsync(WebHostProcess host, bool allowed)
+    private async Task<IPage> OpenWatchedAsync(WebHostProcess host, bool allowed, int width = 1280, int height = 720)
     {
         var context = await browser.Browser.NewContextAsync(new()
         {
-            ViewportSize = new() { Width = 1280, Height = 720 },
+            ViewportSize = new() { Width = width, Height = height },
             Permissions = allowed ? ["notifications"] : [],
         });
         await context.AddInitScriptAsync(WatchNotifications);
         var page = await context.NewPageAsync();
         await page.GotoAsync(host.Url);
-        await WaitForScreenAsync(page, 1280, 720, "PCButton");
+        await WaitForScreenAsync(page, width, height, "PCButton");
         return page;
     }
 
@@ -82,6 +82,22 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         Assert.False(await page.Locator("[data-name=NotificationOffer]").IsVisibleAsync());
         Assert.False(await page.Locator("[data-name=NotificationToast]").IsVisibleAsync());
         Assert.Equal(0, await page.EvaluateAsync<int>("() => window.permissionAsked"));
+    }
+
+    [Fact]
+    public async Task OnAPhoneHeldSidewaysTheOfferKeepsItsTextReadableAndLeavesTheGameInSight()
+    {
+        var (time, host) = await StartBeforeMidnightAsync(secondsLeft: 600, language: 1);
+        await using var _ = time;
+        await using var __ = host;
+        var page = await OpenWatchedAsync(host, allowed: false, width: 844, height: 390);
+        await Expect(page, "NotificationOffer", visible: true);
+        await ShotAsync(page, "notification-offer-ru-844x390.png");
+
+        var offer = await page.Locator("[data-name=NotificationOffer]").BoundingBoxAsync();
+        var text = await page.Locator("[data-name=NotificationOfferText]").BoundingBoxAsync();
+        Assert.True(text!.Width >= 0.5 * offer!.Width, $"The offer's text is {text.Width} px wide in an offer of {offer.Width} px.");
+        Assert.True(offer.Height <= 0.35 * 390, $"The offer is {offer.Height} px high on a page of 390.");
     }
 
     [Fact]

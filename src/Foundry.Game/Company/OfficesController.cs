@@ -171,6 +171,8 @@ public partial class OfficesController : Component, IAwake, IStart
             {
                 if (View.ProjectNameText is not null) View.ProjectNameText.text = _prefs.GetString(ProjectKeys.Name(kind), "") ?? "";
                 if (View.ProjectPointsText is not null) View.ProjectPointsText.text = CustomMath.FormatInt(gen) + " / " + CustomMath.FormatInt(need);
+                // Beside the points made, the points left read the same day, not the last the collector took in.
+                if (View.NeededPointsText is not null) View.NeededPointsText.text = CustomMath.FormatInt(need - gen);
                 // With the office in 3D the bar moves by the collector's steps.
                 if (View.ProjectProgressBar is not null && officePrefabScript is null) View.ProjectProgressBar.fillAmount = Math.Clamp(gen / (float)need, 0f, 1f);
                 View.ReleaseWaitingMark?.SetActive(_employees?.IsAwaitingRelease(kind) ?? false);

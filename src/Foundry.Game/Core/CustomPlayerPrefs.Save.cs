@@ -43,6 +43,23 @@ public sealed partial class CustomPlayerPrefs
     }
 
     /// <summary>
+    /// Saves to "/save.txt", then on the game's thread starts routine on this component once the file is written, or
+    /// calls failed when it could not be. False when nothing went to the writer (neither is then called).
+    /// </summary>
+    public bool SaveThen(IEnumerator routine, Action failed)
+    {
+        var ticket = QueueSave(null);
+        if (ticket is null) return false;
+        ticket.WhenDone(t =>
+        {
+            if (IsDestroyed) return;
+            if (t.Succeeded) StartCoroutine(routine);
+            else failed();
+        });
+        return true;
+    }
+
+    /// <summary>
     /// Makes the save text and hands it to the writer for "/save.txt" and fileName; null when nothing is written
     /// (tutorial mode, saves stopped, no "Language" setting).
     /// </summary>

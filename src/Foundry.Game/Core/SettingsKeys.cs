@@ -13,6 +13,9 @@ public static class SettingsKeys
     public const string Music = "Music";
     public const string Sounds = "Sounds";
     public const string ShowFps = "ShowFps";
+
+    /// <summary>The frame-rate cap: 0, 1, 2 for 30, 60, 120 a second.</summary>
+    public const string Fps = "Fps";
     public const string Theme = "Theme";
 
     /// <summary>Whether an event panel pauses the clock.</summary>

@@ -120,8 +120,9 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
             case 2: InPause = false; TactSpeed = 1f; break;
         }
         NextDay = TactSpeed;
-        foreach (var button in View.TactSpeedButtons) button.color = new Color(1f, 1f, 1f, 0.2f);
-        if (i >= 0 && i < View.TactSpeedButtons.Length) View.TactSpeedButtons[i].color = new Color(1f, 1f, 1f, 1f);
+        // Only the opacity marks the choice: the colour is the theme's.
+        foreach (var button in View.TactSpeedButtons) button.color = button.color.WithAlpha(0.2f);
+        if (i >= 0 && i < View.TactSpeedButtons.Length) View.TactSpeedButtons[i].color = View.TactSpeedButtons[i].color.WithAlpha(1f);
     }
 
     /// <summary>Pauses the clock while a panel is open (true) and resumes the remembered speed when it closes (false), if the player allows it.</summary>

@@ -193,14 +193,19 @@ public sealed partial class Initialization : IStart, ILateUpdate
         GameObject.Destroy(target);
     }
 
-    /// <summary>Saves the store and, once written, loads the game scene; a failed write leaves the menu as it was.</summary>
-    private bool HandOver(int training)
+    private const string SaveFailed = "The new game could not be saved.";
+
+    /// <summary>
+    /// Saves the store and, once written, loads the game scene; a failed write leaves the menu as it was. False when
+    /// the save was refused at once; failed runs when the writer could not write it later.
+    /// </summary>
+    private bool HandOver(int training, Action? failed = null)
     {
         HandOverStarted = true;
         bool saved;
         try
         {
-            saved = SaveStore is null ? SaveThenStart(AsyncLoading(training)) : SaveStore(AsyncLoading(training));
+            saved = SaveStore is null ? SaveThenStart(AsyncLoading(training), failed) : SaveStore(AsyncLoading(training));
         }
         catch (Exception e)
         {
@@ -245,19 +250,15 @@ public sealed partial class Initialization : IStart, ILateUpdate
         }
     }
 
-    // The store starts the follow-up inside its save, only once "/save.txt" is written: its first step tells.
-    private bool SaveThenStart(IEnumerator followUp)
-    {
-        bool started = false;
-        prefs.Save(true, Started(), null);
-        return started;
-
-        IEnumerator Started()
+    // The file is written on the writer's thread: the follow-up starts once it is, and a write that failed then shows
+    // the error as a refused save does now.
+    private bool SaveThenStart(IEnumerator followUp, Action? failed) =>
+        prefs.SaveThen(followUp, () =>
         {
-            started = true;
-            yield return followUp;
-        }
-    }
+            Context.Log.LogError("Saving before the game scene failed: the game scene was not loaded.");
+            HandOverStarted = false;
+            failed?.Invoke();
+        });
 
     private void OpenBlack(GameObject? panel)
     {

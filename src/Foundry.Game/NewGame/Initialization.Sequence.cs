@@ -135,7 +135,7 @@ public sealed partial class Initialization
             InitAnimationFrames++;
             if (inited && InitAnimationFrames > 150)
             {
-                if (!HandOver(0)) ShowInitError("The new game could not be saved.");
+                if (!HandOver(0, () => ShowInitError(SaveFailed))) ShowInitError(SaveFailed);
                 yield break;
             }
         }

@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Services;
@@ -27,7 +28,7 @@ internal static class AchievementsScreenBuilder
     }
 
     /// <summary>The menu's page with the rows of every game of the save, and the title screen's button that opens it.</summary>
-    public static AchievementsView BuildMenu(UiKit ui, Transform canvas, Transform titlePanel, Animations animations, Color background)
+    public static AchievementsView BuildMenu(UiKit ui, Transform canvas, Transform titlePanel, Animations animations, ThemeColor background)
     {
         var page = ui.Screen(canvas, "AchievementsMenuPanel", background);
         ui.Caption(page.transform, "AchievementsMenuTitle", "achievements.title", new Vector2(0f, 460f), new Vector2(1200f, 80f), 56);
@@ -48,11 +49,11 @@ internal static class AchievementsScreenBuilder
             AchievementSprite = "app-achievements",
             GemSprite = "gem",
             CollectedColor = RewardPalette.AchievementLit,
-            UncollectedColor = UiKit.PanelLight,
             GemColor = RewardPalette.Gem,
             IconColor = RewardPalette.Reward,
-            LockedIconColor = UiKit.Muted.WithAlpha(0.45f),
         };
+        ui.Follow(UiKit.PanelLight, c => view.UncollectedColor = c);
+        ui.Follow(UiKit.Muted.WithAlpha(0.45f), c => view.LockedIconColor = c);
         view.AchievementsCollectedText = ui.Label(parent, "AchievementsCollectedText", "", countPos, new Vector2(1200f, 50f), 32, color: UiKit.Muted);
         int rows = (AchievementTable.Rows.Length + Columns - 1) / Columns;
         var size = new Vector2(Columns * Cell.x + (Columns - 1) * 10f, rows * Cell.y + (rows - 1) * 10f);
@@ -62,7 +63,7 @@ internal static class AchievementsScreenBuilder
         var template = ui.Button(grid, "AchievementPrefab", Vector2.zero, Cell, () => { }, color: UiKit.PanelLight);
         var row = template.gameObject.AddComponent<AchievementPrefab>();
         row.bg = (Image)template.targetGraphic!;
-        row.icon = ui.Image(template.transform, "Icon", new Vector2(-Cell.x / 2f + 42f, 0f), new Vector2(50f, 50f), Color.white, "app-achievements");
+        row.icon = ui.Image(template.transform, "Icon", new Vector2(-Cell.x / 2f + 42f, 0f), new Vector2(50f, 50f), DesignTokens.Untinted, "app-achievements");
         row.title = ui.Label(template.transform, "Title", "", new Vector2(38f, 0f), new Vector2(Cell.x - 100f, Cell.y - 10f), 24, TextAnchor.MiddleLeft);
         template.gameObject.SetActive(false);
         view.RowTemplate = template.gameObject;

@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Audio;
 using Foundry.Engine.UI;
 using Foundry.Game.Services;
@@ -12,7 +13,7 @@ internal static class AdsScreenBuilder
     {
         ui.Scene.Create("AdsController").AddComponent<AdsController>();
 
-        var panel = ui.Screen(overlays, "AdsError", new Color(0f, 0f, 0f, 0.6f));
+        var panel = ui.Screen(overlays, "AdsError", DesignTokens.Dim);
         var box = ui.Column(panel.transform, "AdsErrorBox", Vector2.zero, new Vector2(700f, 360f), UiKit.PanelLight, spacing: 40f, centered: true).gameObject;
         var text = ui.Label(box.transform, "AdErrorText", "", Vector2.zero, new Vector2(620f, 100f), 44);
         // On an object that stays active: the animator must wake with the scene, not with its panel.

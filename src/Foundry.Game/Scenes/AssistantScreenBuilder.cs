@@ -16,10 +16,9 @@ internal static class AssistantScreenBuilder
 {
     private const float PanelWidth = 1000f, PanelHeight = 840f, RowHeight = 50f;
 
-    // On screen at the right edge of the desktop, and out of it to the right.
-    // Closed, the panel waits beyond the right edge of screens up to almost four times as wide as high: a phone's wide
-    // screen shows more than the 1920 units of the layout, and a panel parked just past them peeked in.
-    private static readonly Vector3 Open = new(430f, 30f, 0f), Closed = new(2600f, 30f, 0f);
+    // From the desktop's right edge, which a window wider than 16:9 moves out: on screen 30 units in from it, and
+    // wholly past it.
+    private static readonly Vector3 Open = new(-PanelWidth / 2f - 30f, 30f, 0f), Closed = new(PanelWidth / 2f + 40f, 30f, 0f);
 
     private static readonly string[] PingNames = ["CreationPing", "EmployeesPing", "ResearchPing"];
 
@@ -29,12 +28,15 @@ internal static class AssistantScreenBuilder
         helper.appsController = apps;
         var taskbar = desktop.Taskbar!;
         var button = ui.Button(taskbar, "AssistantButton", new Vector2(480f, 0f), new Vector2(70f, 60f), helper.OnAssistantButtonClick,
-            color: Color.white, sprite: "assistant");
+            color: DesignTokens.Untinted, sprite: "assistant");
         view.ButtonTransform = button.gameObject.rectTransform;
 
         var panel = ui.Element(desktop.pcMenuPanel!.transform, "AssistantPanel", new Vector2(Closed.x, Closed.y), new Vector2(PanelWidth, PanelHeight));
-        panel.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.97f);
-        view.AssistantPanel = panel.rectTransform;
+        panel.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.97f));
+        var rect = panel.rectTransform!;
+        rect.anchorMin = rect.anchorMax = new Vector2(1f, 0.5f);
+        rect.anchoredPosition = new Vector2(Closed.x, Closed.y);
+        view.AssistantPanel = rect;
         var column = ui.Column(panel, padding: 24f, spacing: 14f).transform;
 
         BuildHeader(ui, column, helper, view);
@@ -42,7 +44,7 @@ internal static class AssistantScreenBuilder
         BuildDashboard(ui, body.transform, helper, view);
         BuildToggles(ui, body.transform, helper, view);
         var disabled = ui.Element(body.transform, "AssistantDisabledPanel", Vector2.zero, new Vector2(PanelWidth - 48f, 8 * RowHeight + 100f));
-        disabled.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.94f);
+        disabled.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.94f));
         ui.Caption(disabled.transform, "AssistantDisabledText", "assistant.disabled", Vector2.zero, new Vector2(800f, 120f), 34);
         view.DisabledPanel = disabled;
         BuildChat(ui, column, helper, view);
@@ -83,10 +85,10 @@ internal static class AssistantScreenBuilder
             // The office's icon opens its trending prices.
             var trend = ui.Button(row.transform, "TrendingPrice" + key, new Vector2(-235f, 0f), new Vector2(60f, 44f), () => helper.TrendingPriceClick(k),
                 color: UiKit.PanelLight);
-            ui.Image(trend.transform, "TrendingPriceIcon" + key, Vector2.zero, new Vector2(36f, 36f), Color.white, info.OfficeSprite);
+            ui.Image(trend.transform, "TrendingPriceIcon" + key, Vector2.zero, new Vector2(36f, 36f), DesignTokens.Untinted, info.OfficeSprite);
             // Each column's mark under its heading: the project's progress ring with its icon, then a dot and a count.
             view.DevelopmentCircles[k] = Circle(ui, row.transform, "DevelopmentCircle" + key, new Vector2(-60f, 0f));
-            view.DevelopmentIcons[k] = ui.Image(row.transform, "DevelopmentIcon" + key, new Vector2(-60f, 0f), new Vector2(22f, 22f), Color.white, "gear");
+            view.DevelopmentIcons[k] = ui.Image(row.transform, "DevelopmentIcon" + key, new Vector2(-60f, 0f), new Vector2(22f, 22f), DesignTokens.Untinted, "gear");
             view.EmployeesCircles[k] = Circle(ui, row.transform, "EmployeesCircle" + key, new Vector2(35f, 0f), dot: true);
             view.EmployeesTexts[k] = ui.Label(row.transform, "EmployeesText" + key, "", new Vector2(90f, 0f), new Vector2(80f, 40f), 24);
             view.ResearchCircles[k] = Circle(ui, row.transform, "ResearchCircle" + key, new Vector2(175f, 0f), dot: true);
@@ -98,9 +100,9 @@ internal static class AssistantScreenBuilder
     // A progress ring (a filled disc under a smaller one in the panel's colour), or a small dot.
     private static Image Circle(UiKit ui, Transform row, string name, Vector2 pos, bool dot = false)
     {
-        if (dot) return ui.Image(row, name, pos, new Vector2(20f, 20f), Color.white, "circle");
+        if (dot) return ui.Image(row, name, pos, new Vector2(20f, 20f), DesignTokens.Untinted, "circle");
         ui.Image(row, name + "Track", pos, new Vector2(40f, 40f), UiKit.PanelLight, "circle");
-        var circle = ui.Image(row, name, pos, new Vector2(40f, 40f), Color.white, "circle");
+        var circle = ui.Image(row, name, pos, new Vector2(40f, 40f), DesignTokens.Untinted, "circle");
         circle.fillMethod = FillMethod.Radial360;
         ui.Image(row, name + "Hole", pos, new Vector2(30f, 30f), UiKit.Panel, "circle");
         return circle;
@@ -129,7 +131,7 @@ internal static class AssistantScreenBuilder
     private static void BuildChat(UiKit ui, Transform column, VirtualHelper helper, AssistantView view)
     {
         var answer = ui.Element(column, "AssistantAnswerBox", Vector2.zero, new Vector2(PanelWidth - 48f, 110f));
-        answer.AddComponent<Image>().color = UiKit.PanelLight;
+        answer.AddComponent<Image>().Paint(UiKit.PanelLight);
         view.AnswerText = ui.Label(answer.transform, "AssistantAnswerText", "", Vector2.zero, new Vector2(PanelWidth - 90f, 100f), 32, TextAnchor.MiddleLeft);
         var send = ui.Row(column, "AssistantInputRow", Vector2.zero, new Vector2(PanelWidth - 48f, 76f), spacing: 16f).transform;
         var input = ui.Input(send, "AssistantInput", Vector2.zero, new Vector2(PanelWidth - 48f - 216f, 76f), "assistant.placeholder", fontSize: 30,
@@ -144,7 +146,7 @@ internal static class AssistantScreenBuilder
         var popup = ui.Column(panel, "TrendingPricePanel", new Vector2(0f, 60f), new Vector2(560f, 320f), UiKit.PanelLight, padding: 24f, spacing: 18f,
             centered: true).gameObject;
         ui.Caption(popup.transform, "TrendingPriceTitle", "assistant.trending_price", Vector2.zero, new Vector2(500f, 50f), 30);
-        view.TrendingPriceIcon = ui.Image(popup.transform, "TrendingPriceIcon", Vector2.zero, new Vector2(70f, 70f), Color.white);
+        view.TrendingPriceIcon = ui.Image(popup.transform, "TrendingPriceIcon", Vector2.zero, new Vector2(70f, 70f), DesignTokens.Untinted);
         view.TrendingPriceText = ui.Label(popup.transform, "TrendingPriceText", "", Vector2.zero, new Vector2(500f, 50f), 34);
         ui.Button(popup.transform, "TrendingPriceClose", Vector2.zero, new Vector2(200f, 60f), helper.CloseTrendingPrice, "ads.close", fontSize: 28);
         popup.SetActive(false);
@@ -158,7 +160,7 @@ internal static class AssistantScreenBuilder
         var pings = new GameObject[PingNames.Length];
         for (int i = 0; i < PingNames.Length; i++)
         {
-            var ping = ui.Image(power, PingNames[i], new Vector2(-170f + 44f * i, 36f), new Vector2(36f, 36f), new Color(0.95f, 0.7f, 0.2f), "circle");
+            var ping = ui.Image(power, PingNames[i], new Vector2(-170f + 44f * i, 36f), new Vector2(36f, 36f), DesignTokens.Warning, "circle");
             ui.Caption(ping.transform, PingNames[i] + "Mark", "assistant.ping_mark" + i, Vector2.zero, new Vector2(36f, 36f), 22, color: UiKit.Panel);
             ping.gameObject.SetActive(false);
             pings[i] = ping.gameObject;
@@ -172,7 +174,7 @@ internal static class AssistantScreenBuilder
     {
         var box = ui.Element(parent, name, pos, new Vector2(120f, 60f));
         var background = box.AddComponent<Image>();
-        background.color = UiKit.PanelLight;
+        background.Paint(UiKit.PanelLight);
         var toggle = box.AddComponent<Toggle>();
         toggle.targetGraphic = background;
         toggle.graphic = ui.Image(box.transform, name + "Mark", Vector2.zero, new Vector2(112f, 52f), UiKit.Accent);
@@ -188,7 +190,7 @@ internal static class AssistantScreenBuilder
     {
         var box = ui.Element(parent, name, pos, new Vector2(52f, 52f));
         var background = box.AddComponent<Image>();
-        background.color = UiKit.Panel;
+        background.Paint(UiKit.Panel);
         var toggle = box.AddComponent<Toggle>();
         toggle.targetGraphic = background;
         toggle.graphic = ui.Image(box.transform, name + "Mark", Vector2.zero, new Vector2(40f, 40f), UiKit.Accent, "check");

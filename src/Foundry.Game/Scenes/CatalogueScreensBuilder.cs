@@ -22,8 +22,9 @@ internal static class CatalogueScreensBuilder
         var panel = apps.AppPanels[7]!;
         var view = new CatalogueView
         {
-            ClickSound = ui.SoundSource(manager.transform, "CatalogueClickSound", "click"), ActiveColor = UiKit.Accent, DisabledColor = new Color(0.32f, 0.35f, 0.42f),
+            ClickSound = ui.SoundSource(manager.transform, "CatalogueClickSound", "click"), DisabledColor = DesignTokens.Neutral.Light,
         };
+        ui.Follow(UiKit.Accent, c => view.ActiveColor = c);
 
         var tabs = ui.Element(panel.transform, "CatalogueTabs", new Vector2(0f, 410f), new Vector2(1880f, 80f));
         var row = tabs.AddComponent<RowLayout>();
@@ -33,7 +34,7 @@ internal static class CatalogueScreensBuilder
         {
             int k = (int)kind;
             var tab = ui.Button(tabs.transform, "CatalogueTab" + kind, Vector2.zero, new Vector2(220f, 72f), () => items.OpenList(kind), kind.Info().CaptionKey,
-                new Color(1f, 1f, 1f, 0.2f), fontSize: 26);
+                DesignTokens.Glass, fontSize: 26);
             view.TabButtons[k] = (Image)tab.targetGraphic!;
             var body = ui.Element(panel.transform, "CatalogueTabBody" + kind, new Vector2(0f, -60f), new Vector2(1880f, 860f));
             view.Tabs[k] = body;
@@ -66,7 +67,7 @@ internal static class CatalogueScreensBuilder
     private static (Image bar, Text text) Bar(UiKit ui, Transform parent, string name, Vector2 pos, float width)
     {
         var back = ui.Element(parent, name + "Bar", pos + new Vector2(0f, -18f), new Vector2(width, 14f));
-        back.AddComponent<Image>().color = UiKit.PanelLight;
+        back.AddComponent<Image>().Paint(UiKit.PanelLight);
         var fill = ui.Image(back.transform, name + "Fill", Vector2.zero, new Vector2(width, 14f), UiKit.Accent);
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
@@ -90,7 +91,7 @@ internal static class CatalogueScreensBuilder
             var area = ui.Element(body, prefix + "Drawing", new Vector2(470f, -10f), new Vector2(800f, 800f));
             area.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
             (page.Art, var box) = ProductArtBuilder.Build(ui, area.transform, prefix, kind);
-            page.Logo = ui.Image(box, prefix + "Logo", ProductArtBuilder.LogoRest, new Vector2(100f, 100f), Color.white, "logo");
+            page.Logo = ui.Image(box, prefix + "Logo", ProductArtBuilder.LogoRest, new Vector2(100f, 100f), DesignTokens.Untinted, "logo");
         }
         return page;
     }
@@ -114,7 +115,7 @@ internal static class CatalogueScreensBuilder
         show.LaptopSpecialFunction = new Image?[4];
         for (int k = 0; k < 4; k++)
         {
-            var icon = ui.Image(specials.transform, prefix + "SpecialFunction" + k, Vector2.zero, new Vector2(140f, 54f), Color.white);
+            var icon = ui.Image(specials.transform, prefix + "SpecialFunction" + k, Vector2.zero, new Vector2(140f, 54f), DesignTokens.Untinted);
             ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", specialKeys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: UiKit.Panel);
             show.LaptopSpecialFunction[k] = icon;
         }
@@ -127,7 +128,7 @@ internal static class CatalogueScreensBuilder
     private static void Showcase(UiKit ui, Transform body, LaptopShowcase show, string prefix, Vector2 drawingPos, Vector2 panelPos, Action<int> selectComponent,
         Action<int> selectDisk, Action<int> selectMode, Action fullScreen, Action power, bool box)
     {
-        var hider = ui.Image(body, prefix + "CharHider", Vector2.zero, new Vector2(1880f, 860f), new Color(0f, 0f, 0f, 0f), raycast: true);
+        var hider = ui.Image(body, prefix + "CharHider", Vector2.zero, new Vector2(1880f, 860f), DesignTokens.Invisible, raycast: true);
         hider.gameObject.SetActive(false);
         show.LaptopCharHider = hider;
         var parts = LaptopViewBuilder.Build(ui, body, prefix, drawingPos, draggable: false, box: box);
@@ -141,15 +142,15 @@ internal static class CatalogueScreensBuilder
         show.FullPlace = new Vector2(0f, 0f);
         show.FullScale = 0.6f * 1.6f;
         show.PreviewModeButtons = LaptopScreensBuilder.PreviewModeButtons(ui, body, prefix, drawingPos + new Vector2(420f, 0f), selectMode, vertical: true);
-        var full = ui.Button(body, prefix + "FullScreenButton", new Vector2(860f, 330f), new Vector2(80f, 64f), fullScreen, color: new Color(1f, 1f, 1f, 0.2f),
+        var full = ui.Button(body, prefix + "FullScreenButton", new Vector2(860f, 330f), new Vector2(80f, 64f), fullScreen, color: DesignTokens.Glass,
             sprite: "corner");
         show.FullScreenButton = (Image)full.targetGraphic!;
-        var on = ui.Button(body, prefix + "PowerButton", new Vector2(760f, 330f), new Vector2(80f, 64f), power, color: new Color(1f, 0f, 0f, 1f),
+        var on = ui.Button(body, prefix + "PowerButton", new Vector2(760f, 330f), new Vector2(80f, 64f), power, color: DesignTokens.Bad,
             sprite: "Design/Laptop/power");
         show.LaptopOnButton = (Image)on.targetGraphic!;
 
         var panel = ui.Element(body, prefix + "ComponentPanel", panelPos, new Vector2(700f, 300f));
-        panel.AddComponent<Image>().color = UiKit.PanelLight;
+        panel.AddComponent<Image>().Paint(UiKit.PanelLight);
         var slots = ui.Element(panel.transform, prefix + "ComponentButtons", new Vector2(0f, 110f), new Vector2(680f, 60f));
         var slotRow = slots.AddComponent<RowLayout>();
         slotRow.centered = true;
@@ -160,7 +161,7 @@ internal static class CatalogueScreensBuilder
         {
             int id = i;
             var b = ui.Button(slots.transform, prefix + "Component" + i, Vector2.zero, new Vector2(128f, 54f), () => selectComponent(id), slotKeys[i],
-                new Color(1f, 1f, 1f, 0.2f), fontSize: 20);
+                DesignTokens.Glass, fontSize: 20);
             show.LaptopComponentButtons[i] = (Image)b.targetGraphic!;
         }
         show.ComponentPreviewName = ui.Label(panel.transform, prefix + "ComponentPreviewName", "", new Vector2(0f, 50f), new Vector2(680f, 50f), 30);
@@ -176,7 +177,7 @@ internal static class CatalogueScreensBuilder
         for (int i = 0; i < 3; i++)
         {
             int id = i;
-            var b = ui.Button(disks.transform, prefix + "Disk" + i, Vector2.zero, new Vector2(120f, 44f), () => selectDisk(id), color: new Color(1f, 1f, 1f, 0.2f));
+            var b = ui.Button(disks.transform, prefix + "Disk" + i, Vector2.zero, new Vector2(120f, 44f), () => selectDisk(id), color: DesignTokens.Glass);
             ui.Label(b.transform, prefix + "Disk" + i + "Label", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.zero,
                 new Vector2(110f, 40f), 24);
             show.LaptopDiskButtons[i] = (Image)b.targetGraphic!;
@@ -191,7 +192,7 @@ internal static class CatalogueScreensBuilder
         var preview = manager.GetComponent<NewsLaptopPreview>() ?? manager.AddComponent<NewsLaptopPreview>();
         var showcase = new LaptopShowcase();
         var body = ui.Element(newsPanel.transform, "NewsLaptopPreviewPanel", new Vector2(0f, -60f), new Vector2(1880f, 860f));
-        body.AddComponent<Image>().color = UiKit.Panel;
+        body.AddComponent<Image>().Paint(UiKit.Panel);
         const string prefix = "NewsLaptop";
         var specials = ui.Element(body.transform, prefix + "SpecialFunctions", new Vector2(-620f, 300f), new Vector2(600f, 60f));
         var row = specials.AddComponent<RowLayout>();
@@ -201,7 +202,7 @@ internal static class CatalogueScreensBuilder
         showcase.LaptopSpecialFunction = new Image?[4];
         for (int k = 0; k < 4; k++)
         {
-            var icon = ui.Image(specials.transform, prefix + "SpecialFunction" + k, Vector2.zero, new Vector2(140f, 54f), Color.white);
+            var icon = ui.Image(specials.transform, prefix + "SpecialFunction" + k, Vector2.zero, new Vector2(140f, 54f), DesignTokens.Untinted);
             ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", keys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: UiKit.Panel);
             showcase.LaptopSpecialFunction[k] = icon;
         }

@@ -18,10 +18,10 @@ internal static class ConsoleScreenBuilder
     {
         var panel = ui.Screen(canvas, PanelName, UiKit.Panel);
         var header = ui.Element(panel.transform, PanelName + "Header", new Vector2(0f, 500f), new Vector2(1920f, 80f));
-        header.AddComponent<Image>().color = UiKit.PanelLight;
+        header.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(header.transform, PanelName + "Title", "console.title", new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft);
         ui.Button(header.transform, "Close" + PanelName, new Vector2(900f, 0f), new Vector2(90f, 70f), () => apps.CloseApp(panel),
-            color: new Color(0.8f, 0.25f, 0.25f), sprite: "close");
+            color: DesignTokens.Danger, sprite: "close");
         ui.Button(taskbar, "ConsoleButton", new Vector2(-720f, 0f), new Vector2(120f, 56f), () => apps.OpenApp(panel), "console.button",
             UiKit.PanelLight, fontSize: 26);
 
@@ -30,15 +30,15 @@ internal static class ConsoleScreenBuilder
         console.appsController = apps;
         console.CommandsListKey = "console.commands";
 
-        var root = ui.Column(panel.transform, "ConsoleContent", new Vector2(0f, -40f), new Vector2(1600f, 860f), new Color(0.04f, 0.05f, 0.06f),
+        var root = ui.Column(panel.transform, "ConsoleContent", new Vector2(0f, -40f), new Vector2(1600f, 860f), DesignTokens.Console,
             padding: 30f, spacing: 24f).gameObject;
         // A strip along the console's top edge shows the console colour.
-        var strip = ui.Image(panel.transform, "ConsoleColorStrip", new Vector2(0f, 394f), new Vector2(1600f, 8f), Color.white);
+        var strip = ui.Image(panel.transform, "ConsoleColorStrip", new Vector2(0f, 394f), new Vector2(1600f, 8f), DesignTokens.Untinted);
 
         var line = ui.Row(root.transform, "ConsoleInputRow", Vector2.zero, new Vector2(1540f, 80f), spacing: 20f).gameObject;
         var field = ui.Element(line.transform, "ConsoleInput", Vector2.zero, new Vector2(1300f, 80f));
         var background = field.AddComponent<Image>();
-        background.color = UiKit.PanelLight;
+        background.Paint(UiKit.PanelLight);
         var input = field.AddComponent<InputField>();
         input.targetGraphic = background;
         input.characterLimit = 200;

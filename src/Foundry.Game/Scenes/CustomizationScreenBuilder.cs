@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.UI;
 using Foundry.Game.Shell;
 
@@ -37,6 +38,7 @@ internal static class CustomizationScreenBuilder
             var wallpaper = ui.Fill(app.transform, app.Panel.name + "Wallpaper").AddComponent<Image>();
             wallpaper.raycastTarget = false;
             wallpaper.transform.SetAsFirstSibling();
+            ui.LightWash(app.transform, app.Panel.name + "WallpaperWash").transform.SetSiblingIndex(1);
             wallpapers.Add(wallpaper);
         }
         view.Wallpapers = [.. wallpapers];
@@ -62,7 +64,7 @@ internal static class CustomizationScreenBuilder
     {
         var frame = ui.Element(parent, "CustomizationPreview", new Vector2(-380f, 40f), PreviewSize);
         ui.Image(frame.transform, "CustomizationPreviewFrame", Vector2.zero, PreviewSize + new Vector2(12f, 12f), UiKit.PanelLight);
-        var background = ui.Image(frame.transform, "PreviewBackground", Vector2.zero, PreviewSize, new Color(0.4f, 0.4f, 0.4f), Textures[7]);
+        var background = ui.Image(frame.transform, "PreviewBackground", Vector2.zero, PreviewSize, DesignTokens.DesktopTint, Textures[7]);
         var wallpaper = ui.Image(frame.transform, "WallpaperPreview", Vector2.zero, PreviewSize, CustomizationScript.DefaultWallpaperColor, Textures[2]);
         wallpaper.gameObject.SetActive(false);
         view.PreviewBackground = background;
@@ -74,16 +76,16 @@ internal static class CustomizationScreenBuilder
         for (int i = 0; i < apps.Length; i++)
         {
             var at = new Vector2(-420f + 150f * i, 170f);
-            icons[i] = ui.Image(background.transform, "PreviewIcon" + i, at, new Vector2(80f, 80f), Color.white, "app-" + apps[i]);
+            icons[i] = ui.Image(background.transform, "PreviewIcon" + i, at, new Vector2(80f, 80f), DesignTokens.Untinted, "app-" + apps[i]);
             texts[i] = ui.Caption(background.transform, "PreviewIconText" + i, "app." + apps[i], at + new Vector2(0f, -62f), new Vector2(140f, 34f), 20);
         }
         view.PreviewMenuIcons = icons;
         view.PreviewMenuTexts = texts;
 
-        var window = ui.Image(background.transform, "PreviewWindow", new Vector2(200f, -40f), new Vector2(420f, 240f), new Color(1f, 1f, 1f, 0.2f));
-        var taskbar = ui.Image(background.transform, "PreviewTaskbar", new Vector2(0f, -262f), new Vector2(PreviewSize.x, 60f), new Color(1f, 1f, 1f, 0.2f));
+        var window = ui.Image(background.transform, "PreviewWindow", new Vector2(200f, -40f), new Vector2(420f, 240f), DesignTokens.Glass);
+        var taskbar = ui.Image(background.transform, "PreviewTaskbar", new Vector2(0f, -262f), new Vector2(PreviewSize.x, 60f), DesignTokens.Glass);
         view.PreviewMenuPanels = [taskbar, window];
-        view.PreviewStroke = ui.Image(taskbar.transform, "PreviewStroke", new Vector2(0f, 30f), new Vector2(PreviewSize.x, 4f), new Color(1f, 1f, 1f, 0f));
+        view.PreviewStroke = ui.Image(taskbar.transform, "PreviewStroke", new Vector2(0f, 30f), new Vector2(PreviewSize.x, 4f), DesignTokens.Untinted.WithAlpha(0f));
         view.PreviewActiveButton = ui.Image(taskbar.transform, "PreviewActiveButton", new Vector2(-420f, 0f), new Vector2(150f, 40f), UiKit.Accent);
         view.PreviewInactiveButtons =
         [
@@ -160,12 +162,12 @@ internal static class CustomizationScreenBuilder
 
         // The start page covers the wizard until a customization starts.
         var start = ui.Element(parent, "CustomizationStartPanel", new Vector2(0f, -40f), new Vector2(1920f, 1000f));
-        start.AddComponent<Image>().color = UiKit.Panel;
+        start.AddComponent<Image>().Paint(UiKit.Panel);
         // The desktop as the theme in use frames it: a light frame with the light theme, a dark one with the dark.
-        GameObject Preview(string name, Color frame)
+        GameObject Preview(string name, ThemeColor frame)
         {
             var box = ui.Image(start.transform, name, new Vector2(0f, 160f), new Vector2(664f, 384f), frame);
-            ui.Image(box.transform, name + "Picture", Vector2.zero, new Vector2(640f, 360f), Color.white, Textures[7]);
+            ui.Image(box.transform, name + "Picture", Vector2.zero, new Vector2(640f, 360f), DesignTokens.Untinted, Textures[7]);
             return box.gameObject;
         }
         view.LightOfficePreview = Preview("CustomizationLightPreview", UiKit.Ink);

@@ -19,7 +19,7 @@ internal static partial class DesignScreensBuilder
                 new("design.page.memory", [new(3, "memory_type"), new(4, "memory_channels"), new(5, "max_memory_size"), new(6, "max_memory_clock")]),
                 new("design.page.look", [new(7, "heat_reduction"), new(8, "energy_reduction"), new(9, "marking_font"), new(10, "box_design"), new(11, "box_text_font")]),
             ],
-            ["design.color.chip", "design.color.marking", .. BoxColorKeys], Colors(0xc9ced6, 0x20242c, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff)),
+            ["design.color.chip", "design.color.marking", .. BoxColorKeys], ArtPalette.DesignDefaults[ProductKind.Cpu]),
         new(ProductKind.Gpu,
             [
                 new("design.page.chip", [new(0, "clock"), new(1, "memory_size"), new(2, "max_resolution"), new(3, "rtx")]),
@@ -27,33 +27,33 @@ internal static partial class DesignScreensBuilder
                 new("design.page.cooling", [new(6, "heat_reduction"), new(7, "energy_reduction"), new(8, "fans_number"), new(9, "cooling")]),
                 new("design.page.look", [new(10, "design"), StatRow.Toggle("RgbCheckbox", "backlight", c => c.OnGpuRgbCheck), new(12, "text_font"), new(13, "box_design"), new(14, "box_text_font")]),
             ],
-            ["design.color.body", "design.color.fans", "design.color.text", .. BoxColorKeys], Colors(0x2b2f38, 0x5a6270, 0xe8ecf2, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff)),
+            ["design.color.body", "design.color.fans", "design.color.text", .. BoxColorKeys], ArtPalette.DesignDefaults[ProductKind.Gpu]),
         new(ProductKind.Motherboard,
             [
                 new("design.page.memory", [new(0, "form_factor"), new(1, "memory_slots"), new(2, "memory_type"), new(3, "memory_channels"), new(4, "memory_clock"), new(5, "max_memory_size")]),
                 new("design.page.slots", [new(6, "video_card_slots"), new(7, "sata_ports"), new(8, "sata_speed"), new(9, "box_design"), new(10, "box_text_font")]),
             ],
-            BoxColorKeys, Colors(0x1d2330, 0xd5483a, 0xe0e4ea, 0xffffff)),
+            BoxColorKeys, ArtPalette.DesignDefaults[ProductKind.Motherboard]),
         new(ProductKind.RAM,
             [
                 new("design.page.memory", [new(0, "memory_type"), new(1, "memory_size"), new(2, "clock"), new(3, "heat_reduction"), new(4, "energy_reduction")]),
                 new("design.page.look", [new(5, "design"), new(6, "text_font"), new(7, "box_design"), new(8, "box_text_font")]),
             ],
-            ["design.color.body", "design.color.heatsink", "design.color.text", .. BoxColorKeys], Colors(0x2e7d4f, 0x20242c, 0xe8ecf2, 0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff)),
+            ["design.color.body", "design.color.heatsink", "design.color.text", .. BoxColorKeys], ArtPalette.DesignDefaults[ProductKind.RAM]),
         new(ProductKind.PowerSupply,
             [
                 new("design.page.cables", [new(0, "power"), new(1, "sata_cabels"), new(2, "pci-e_cabels"), new(3, "molex_cabels"), new(4, "floppy_cabels"),
                     StatRow.Toggle("DetachableCabelsToggle", "detachable_cabels", c => c.OnDetachableCabelsChanged)]),
                 new("design.page.look", [new(6, "box_design"), new(7, "box_text_font")]),
             ],
-            BoxColorKeys, Colors(0x1d2330, 0xe0a030, 0xe0e4ea, 0xffffff)),
+            BoxColorKeys, ArtPalette.DesignDefaults[ProductKind.PowerSupply]),
         new(ProductKind.Disk,
             [
                 // The captions of the speed rows change with the disk type.
                 new("design.page.disk", [new(0, "disk_type"), new(1, "memory_size"), new(2, null), new(3, null)]),
                 new("design.page.look", [new(4, "box_design"), new(5, "box_text_font")]),
             ],
-            BoxColorKeys, Colors(0x1d2330, 0x8a4fd5, 0xe0e4ea, 0xffffff)),
+            BoxColorKeys, ArtPalette.DesignDefaults[ProductKind.Disk]),
     ];
 
     /// <summary>
@@ -116,10 +116,10 @@ internal static partial class DesignScreensBuilder
         var home = kind.Info().LogoHome;
         var rest = ProductArtBuilder.LogoRest;
         var area = ui.Element(box, w.Prefix + "LogoArea", rest - home, size).transform;
-        var logo = w.Art(area, "Logo", home, size * 0.28f, "logo", Color.black);
+        var logo = w.Art(area, "Logo", home, size * 0.28f, "logo", ArtPalette.Print);
         (w.View.Logo.Image, w.View.Logo.Rect) = (logo, logo.rectTransform);
         var handle = ui.Element(area, w.Prefix + "LogoHandle", home, logo.rectTransform!.sizeDelta);
-        handle.AddComponent<Image>().color = Color.clear;
+        handle.AddComponent<Image>().Paint(DesignTokens.Invisible);
         var drag = handle.AddComponent<DragScript>();
         drag.x = drag.y = true;
         drag.costSize = true;

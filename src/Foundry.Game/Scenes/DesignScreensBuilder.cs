@@ -14,8 +14,6 @@ internal static partial class DesignScreensBuilder
     /// <summary>The design font catalogue: a font level of a design picks one of these.</summary>
     private static readonly string[] DesignFonts = ["Default", "Serif", "Mono", "Bold", "Digital", "Console", "PolishFont"];
 
-    private static readonly Color Enabled = UiKit.Accent;
-    private static readonly Color Disabled = new(0.32f, 0.35f, 0.42f);
 
     /// <summary>Fills the design manager's panel (app 1) and the wizard of each component kind, and hands their controls to the designer.</summary>
     public static void Build(UiKit ui, Transform canvas, AppsController apps, GameObject manager)
@@ -36,7 +34,7 @@ internal static partial class DesignScreensBuilder
         var editors = Screens.Select(screens => (screens.Kind, BuildKind(ui, canvas, creation, nav, screens))).ToList();
         var view = new DesignerView
         {
-            ClickSound = click, ErrorSound = error, ColorSound = color, EnabledColor = Enabled, DisabledColor = Disabled, Fonts = DesignFonts, Navigation = nav,
+            ClickSound = click, ErrorSound = error, ColorSound = color, DisabledColor = DesignTokens.Neutral.Light, Fonts = DesignFonts, Navigation = nav,
             // In the order of the design results, whose captions they are.
             CaptionKeys = ["bandwidth", "energy_consumption", "production_cost", "heat_release"],
             WaitForDevEnding = wait,
@@ -68,13 +66,13 @@ internal static partial class DesignScreensBuilder
             // A closed office's designer is replaced by a placeholder: nothing it designed could be developed.
             var cell = ui.Element(grid.transform, name + "Cell", Vector2.zero, layout.cellSize);
             var button = ui.Button(cell.transform, name, Vector2.zero, layout.cellSize, () => { creation.OpenEditor(kind); nav.Open(kind); }, color: UiKit.PanelLight);
-            ui.Image(button.transform, name + "Icon", new Vector2(0f, 40f), new Vector2(160f, 160f), Color.white, info.Sprite);
+            ui.Image(button.transform, name + "Icon", new Vector2(0f, 40f), new Vector2(160f, 160f), UiKit.Ink, info.Sprite);
             ui.Caption(button.transform, name + "Label", info.TitleKey, new Vector2(0f, -100f), new Vector2(400f, 60f), fontSize: 34);
             var closed = ui.Element(cell.transform, name + "Closed", Vector2.zero, layout.cellSize);
-            closed.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.7f);
+            closed.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.7f));
             // The first text is the one the office refresh titles "Closed".
             ui.Label(closed.transform, name + "ClosedText", "", new Vector2(0f, 118f), new Vector2(400f, 44f), 30, color: UiKit.Muted);
-            ui.Image(closed.transform, name + "ClosedIcon", new Vector2(0f, 30f), new Vector2(130f, 130f), Color.white.WithAlpha(0.3f), info.Sprite);
+            ui.Image(closed.transform, name + "ClosedIcon", new Vector2(0f, 30f), new Vector2(130f, 130f), UiKit.Ink.WithAlpha(0.3f), info.Sprite);
             ui.Caption(closed.transform, name + "ClosedLabel", info.TitleKey, new Vector2(0f, -70f), new Vector2(400f, 50f), fontSize: 30, color: UiKit.Muted);
             ui.Caption(closed.transform, name + "ClosedHint", "design.office_closed_hint", new Vector2(0f, -118f), new Vector2(400f, 40f), fontSize: 22,
                 color: UiKit.Muted);
@@ -91,7 +89,7 @@ internal static partial class DesignScreensBuilder
     {
         var box = ui.Element(canvas, "DevelopmentStarted", new Vector2(0f, 380f), new Vector2(1100f, 110f));
         var back = box.AddComponent<Image>();
-        back.color = UiKit.PanelLight.WithAlpha(0.95f);
+        back.Paint(UiKit.PanelLight.WithAlpha(0.95f));
         back.raycastTarget = false;
         var text = ui.Label(box.transform, "DevelopmentStartedText", "", Vector2.zero, new Vector2(1060f, 96f), 32);
         box.SetActive(false);
@@ -101,9 +99,9 @@ internal static partial class DesignScreensBuilder
     /// <summary>A message box with an OK button, hidden until shown.</summary>
     private static GameObject Notice(UiKit ui, Transform parent, string name, string key)
     {
-        var shade = ui.Screen(parent, name, Color.black.WithAlpha(0.6f));
+        var shade = ui.Screen(parent, name, DesignTokens.Black.WithAlpha(0.6f));
         var box = ui.Element(shade.transform, name + "Box", Vector2.zero, new Vector2(900f, 360f));
-        box.AddComponent<Image>().color = UiKit.PanelLight;
+        box.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(box.transform, name + "Text", key, new Vector2(0f, 60f), new Vector2(820f, 200f), fontSize: 34);
         ui.Button(box.transform, name + "Ok", new Vector2(0f, -110f), new Vector2(220f, 80f), () => shade.SetActive(false), "design.ok");
         shade.SetActive(false);
@@ -113,12 +111,12 @@ internal static partial class DesignScreensBuilder
     /// <summary>The component kinds' colour palette: three sliders and the colour they make.</summary>
     private static PaletteControls BuildPalette(UiKit ui, Transform canvas, Creation creation, IDesignWizardNavigation nav)
     {
-        var shade = ui.Screen(canvas, "PalletePanel", Color.black.WithAlpha(0.6f));
+        var shade = ui.Screen(canvas, "PalletePanel", DesignTokens.Black.WithAlpha(0.6f));
         var box = ui.Element(shade.transform, "PalleteBox", Vector2.zero, new Vector2(900f, 560f));
-        box.AddComponent<Image>().color = UiKit.PanelLight;
+        box.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(box.transform, "PalleteTitle", "design.palette_title", new Vector2(0f, 220f), new Vector2(820f, 60f), fontSize: 36);
-        var preview = ui.Image(box.transform, "PalleteColorPreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), Color.white);
-        Color[] channels = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f)];
+        var preview = ui.Image(box.transform, "PalleteColorPreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), DesignTokens.Untinted);
+        var channels = ArtPalette.Channels;
         var sliders = new Slider?[3];
         var column = ui.Element(box.transform, "PalleteSliders", new Vector2(120f, 20f), new Vector2(500f, 196f)).AddComponent<ColumnLayout>();
         column.spacing = 44f;
@@ -144,7 +142,4 @@ internal static partial class DesignScreensBuilder
         shade.SetActive(false);
         return new PaletteControls { Panel = shade, Sliders = sliders, Preview = preview };
     }
-
-    private static Color[] Colors(params uint[] rgb) =>
-        [.. rgb.Select(c => new Color(((c >> 16) & 0xff) / 255f, ((c >> 8) & 0xff) / 255f, (c & 0xff) / 255f))];
 }

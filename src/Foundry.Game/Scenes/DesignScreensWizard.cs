@@ -2,6 +2,7 @@ using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 using Foundry.Game.Design;
 
 namespace Foundry.Game.Scenes;
@@ -37,14 +38,14 @@ internal sealed class DesignScreensWizard
         Info = info;
         Prefix = info.Prefix;
         Canvas = ui.Fill(parent, Prefix + "CreationCanvas");
-        Background = ui.Screen(Canvas.transform, Prefix + "CreationBG", new Color(0.08f, 0.1f, 0.14f));
+        Background = ui.Screen(Canvas.transform, Prefix + "CreationBG", DesignTokens.Background);
         var header = ui.Element(Background.transform, Prefix + "CreationHeader", new Vector2(0f, 500f), new Vector2(1920f, 80f));
-        header.AddComponent<Image>().color = UiKit.PanelLight;
+        header.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(header.transform, Prefix + "CreationTitle", info.TitleKey, new Vector2(-300f, 0f), new Vector2(1200f, 70f), fontSize: 40, TextAnchor.MiddleLeft);
         CloseButton = ui.Button(header.transform, Prefix + "CreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), () => { },
-            color: new Color(0.8f, 0.25f, 0.25f), sprite: "close");
+            color: DesignTokens.Danger, sprite: "close");
         var area = ui.Element(Background.transform, Prefix + "CreationPages", PageCentre, PageSize);
-        area.AddComponent<Image>().color = UiKit.Panel;
+        area.AddComponent<Image>().Paint(UiKit.Panel);
         PageArea = area.transform;
         PreviewArea = ui.Element(Background.transform, Prefix + "Preview", new Vector2(500f, 20f), new Vector2(800f, 800f)).transform;
         // Back, the page number and Next, in a row under the pages.
@@ -58,8 +59,8 @@ internal sealed class DesignScreensWizard
         PageText = ui.Label(footer.transform, Prefix + "CreationPageText", "1/1", Vector2.zero, new Vector2(200f, 60f), fontSize: 32);
         NextButton = ui.Button(footer.transform, Prefix + "Next", Vector2.zero, new Vector2(220f, 70f), () => { }, "design.next");
         row.Arrange();
-        PageHider = ui.Image(area.transform, Prefix + "CreationCharHider", Vector2.zero, PageSize, Color.black.WithAlpha(0f));
-        WizardHider = ui.Image(Canvas.transform, Prefix + "CreationHider", Vector2.zero, new Vector2(1920f, 1080f), Color.black.WithAlpha(0f));
+        PageHider = ui.Image(area.transform, Prefix + "CreationCharHider", Vector2.zero, PageSize, DesignTokens.Black.WithAlpha(0f));
+        WizardHider = ui.Image(Canvas.transform, Prefix + "CreationHider", Vector2.zero, new Vector2(1920f, 1080f), DesignTokens.Black.WithAlpha(0f));
         WizardHider.rectTransform!.Stretch();
         int stats = info.StatKeys.Length;
         _valueTexts = new Text?[stats];
@@ -133,20 +134,20 @@ internal sealed class DesignScreensWizard
         var rows = Page("design.name_title");
         var page = rows.parent!;
         var field = _ui.Element(page, Prefix + "NameInput", new Vector2(0f, 230f), new Vector2(700f, 90f));
-        field.AddComponent<Image>().color = new Color(0.95f, 0.96f, 0.98f);
+        field.AddComponent<Image>().Paint(DesignTokens.Field);
         var input = field.AddComponent<InputField>();
         var text = _ui.Label(field.transform, Prefix + "NameInputText", "", Vector2.zero, new Vector2(660f, 80f), fontSize: 40, TextAnchor.MiddleLeft,
-            new Color(0.1f, 0.12f, 0.16f));
+            DesignTokens.FieldText);
         input.textComponent = text;
         var hint = _ui.Caption(field.transform, Prefix + "NameInputHint", "design.name_hint", Vector2.zero, new Vector2(660f, 80f), fontSize: 34,
-            TextAnchor.MiddleLeft, new Color(0.5f, 0.52f, 0.58f));
+            TextAnchor.MiddleLeft, DesignTokens.FieldHint);
         input.placeholder = hint;
         input.characterLimit = 24;
         input.onSubmit.AddListener(_ => apply());
         View.NameInput = input;
         _ui.Button(page, Prefix + "ApplyName", new Vector2(0f, 110f), new Vector2(320f, 80f), apply, "design.apply_name");
-        _nameApplied = Notice(page, "NameAppliedText", "design.name_applied", new Color(0.55f, 0.85f, 0.55f));
-        _nameNeeded = Notice(page, "NameNeededText", "design.name_needed", new Color(0.95f, 0.6f, 0.45f));
+        _nameApplied = Notice(page, "NameAppliedText", "design.name_applied", DesignTokens.GoodText);
+        _nameNeeded = Notice(page, "NameNeededText", "design.name_needed", DesignTokens.WarningText);
         var options = _ui.Element(page, Prefix + "NameOptions", new Vector2(0f, -76f), new Vector2(RowSize.x, 172f));
         options.AddComponent<ColumnLayout>().spacing = RowSpacing;
         View.MaxToggle = ToggleRow(options.transform, "MaxCharacteristicsToggle", "design.max_characteristics", () => { });
@@ -154,7 +155,7 @@ internal sealed class DesignScreensWizard
         _ui.Button(page, Prefix + "LastPage", new Vector2(0f, -260f), new Vector2(420f, 70f), lastPage, "design.to_last_page", UiKit.PanelLight);
     }
 
-    private GameObject Notice(Transform page, string name, string key, Color color)
+    private GameObject Notice(Transform page, string name, string key, ThemeColor color)
     {
         var notice = _ui.Caption(page, Prefix + name, key, new Vector2(0f, 40f), new Vector2(900f, 50f), fontSize: 28, color: color);
         notice.gameObject.SetActive(false);
@@ -189,7 +190,7 @@ internal sealed class DesignScreensWizard
     {
         var (row, _) = RowFrame(rows, name + "Row", name + "Caption", captionKey);
         var box = _ui.Element(row, Prefix + name, Vector2.zero, new Vector2(64f, 64f));
-        box.AddComponent<Image>().color = Color.white;
+        box.AddComponent<Image>().Paint(DesignTokens.Untinted);
         var check = _ui.Image(box.transform, Prefix + name + "Check", Vector2.zero, new Vector2(44f, 44f), UiKit.Accent);
         var toggle = box.AddComponent<Toggle>();
         toggle.graphic = check;
@@ -203,7 +204,7 @@ internal sealed class DesignScreensWizard
     private (Transform row, Text caption) RowFrame(Transform rows, string name, string captionName, string? captionKey)
     {
         var row = _ui.Element(rows, Prefix + name, Vector2.zero, RowSize);
-        row.AddComponent<Image>().color = UiKit.PanelLight;
+        row.AddComponent<Image>().Paint(UiKit.PanelLight);
         var layout = row.AddComponent<RowLayout>();
         layout.padding = 10f;
         layout.spacing = 10f;
@@ -238,7 +239,7 @@ internal sealed class DesignScreensWizard
         }
         View.Results = results;
         var page = rows.parent!;
-        var s = _ui.Slider(page, Prefix + "PriceSlider", new Vector2(0f, -90f), new Vector2(760f, 44f), new Color(0.3f, 0.33f, 0.4f), UiKit.Accent,
+        var s = _ui.Slider(page, Prefix + "PriceSlider", new Vector2(0f, -90f), new Vector2(760f, 44f), DesignTokens.Track, UiKit.Accent,
             new Vector2(36f, 24f), min: 1f, max: 3f, value: 1.5f);
         // Dragging the handle is a horizontal move: it must not turn the page as well.
         s.onValueChanged.AddListener(_ =>
@@ -261,7 +262,7 @@ internal sealed class DesignScreensWizard
             int control = Info.ColorControls[i];
             string id = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var (row, _) = RowFrame(rows, "ColorRow" + id, "ColorCaption" + id, captionKeys[i]);
-            var swatch = _ui.Button(row, Prefix + "Color" + id, Vector2.zero, new Vector2(160f, 70f), () => open(control), color: Color.white);
+            var swatch = _ui.Button(row, Prefix + "Color" + id, Vector2.zero, new Vector2(160f, 70f), () => open(control), color: DesignTokens.Untinted);
             icons[i] = (Image)swatch.targetGraphic!;
             Arrange(row);
         }
@@ -279,7 +280,7 @@ internal sealed class DesignScreensWizard
         _ui.Caption(rows, Prefix + "CreateHint", "design.create_hint", Vector2.zero, new Vector2(880f, 160f), fontSize: 30);
         _ui.Button(rows, Prefix + "Create", Vector2.zero, new Vector2(420f, 100f), create, "design.create", fontSize: 40);
         _ui.Button(rows, Prefix + "SaveTemplate", Vector2.zero, new Vector2(420f, 70f), saveTemplate, "design.save_template", UiKit.PanelLight);
-        var saved = _ui.Image(rows, Prefix + "TemplateSaved", Vector2.zero, new Vector2(420f, 56f), new Color(0.25f, 0.6f, 0.35f));
+        var saved = _ui.Image(rows, Prefix + "TemplateSaved", Vector2.zero, new Vector2(420f, 56f), DesignTokens.Good);
         _ui.Caption(saved.transform, Prefix + "TemplateSavedText", "design.template_saved", Vector2.zero, new Vector2(400f, 50f), fontSize: 26);
         saved.gameObject.SetActive(false);
         View.TemplateSaved = saved;
@@ -294,10 +295,10 @@ internal sealed class DesignScreensWizard
     }
 
     /// <summary>An image of the preview, tinted by its colour.</summary>
-    public Image Art(Transform parent, string name, Vector2 pos, Vector2 size, string sprite, Color color) =>
+    public Image Art(Transform parent, string name, Vector2 pos, Vector2 size, string sprite, ThemeColor color) =>
         _ui.Image(parent, Prefix + name, pos, size, color, sprite);
 
     /// <summary>A text of the preview; its best fit is capped at its font size, which the size rows move.</summary>
-    public Text PreviewText(Transform parent, string name, Vector2 pos, Vector2 size, int fontSize, Color color) =>
+    public Text PreviewText(Transform parent, string name, Vector2 pos, Vector2 size, int fontSize, ThemeColor color) =>
         _ui.Label(parent, Prefix + name, "", pos, size, fontSize, TextAnchor.MiddleCenter, color);
 }

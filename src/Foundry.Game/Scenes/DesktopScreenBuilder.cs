@@ -14,7 +14,6 @@ namespace Foundry.Game.Scenes;
 /// </summary>
 internal static class DesktopScreenBuilder
 {
-    private static readonly Color CloseRed = new(0.8f, 0.25f, 0.25f);
 
     /// <summary>Builds the office view, the desktop and the app panels; their controls call apps and clock.</summary>
     public static DesktopView Build(UiKit ui, Transform canvas, AppsController apps, TimeController clock, out ClockView clockView)
@@ -35,8 +34,8 @@ internal static class DesktopScreenBuilder
     /// <summary>The cover of the scene's start and the black overlay of its fades, over every screen built before them.</summary>
     public static void BuildFades(UiKit ui, Transform overlays, DesktopView view)
     {
-        view.LoadingImage = ui.Screen(overlays, "LoadingImage", new Color(0.05f, 0.06f, 0.08f)).GetComponent<Image>();
-        var black = ui.Screen(overlays, "BlackTransitionHider", Color.clear);
+        view.LoadingImage = ui.Screen(overlays, "LoadingImage", DesignTokens.Background).GetComponent<Image>();
+        var black = ui.Screen(overlays, "BlackTransitionHider", DesignTokens.Invisible);
         black.SetActive(false);
         view.BlackTransitionHider = black.GetComponent<Image>();
     }
@@ -44,7 +43,7 @@ internal static class DesktopScreenBuilder
     // Under the loading panel of the way back, which is built after it and so covers it.
     public static void BuildEscapeMenu(UiKit ui, Transform overlays, DesktopView view, AppsController apps, TimeController clock)
     {
-        var panel = ui.Screen(overlays, "EscapeMenuPanel", new Color(0f, 0f, 0f, 0.6f));
+        var panel = ui.Screen(overlays, "EscapeMenuPanel", DesignTokens.Dim);
         var card = ui.Column(panel.transform, "EscapeMenuCard", Vector2.zero, new Vector2(640f, 420f), UiKit.Panel, spacing: 28f, centered: true).gameObject;
         ui.Caption(card.transform, "EscapeMenuTitle", "escape.title", Vector2.zero, new Vector2(560f, 80f), 44);
         ui.Button(card.transform, "EscapeResume", Vector2.zero, new Vector2(420f, 90f), apps.CloseEscapeMenu, "escape.resume", fontSize: 36);
@@ -59,11 +58,11 @@ internal static class DesktopScreenBuilder
     {
         // Clear: the office in 3D is drawn under it. The PC sits in the middle column, between the office panel (left)
         // and the selling cells (right), under the news widget.
-        var office = ui.Screen(canvas, "Object3D", Color.clear);
+        var office = ui.Screen(canvas, "Object3D", DesignTokens.Invisible);
         var power = ui.Button(office.transform, "PCButton", new Vector2(30f, -300f), new Vector2(360f, 90f), apps.LoadOS, "desktop.power_on");
         // The date and the speeds are white: a bar under them keeps them readable over a light office.
         var clockBar = ui.Element(office.transform, "ClockBar", new Vector2(760f, 447f), new Vector2(340f, 160f)).AddComponent<Image>();
-        clockBar.color = UiKit.Panel.WithAlpha(0.85f);
+        clockBar.Paint(UiKit.Panel.WithAlpha(0.85f));
         clockBar.raycastTarget = false;
         clockView = new ClockView { DateText = ui.Label(office.transform, "DateText", "", new Vector2(760f, 490f), new Vector2(320f, 60f), 34) };
         string[] speedNames = ["SpeedPause", "SpeedNormal", "SpeedFast"];
@@ -73,20 +72,20 @@ internal static class DesktopScreenBuilder
         {
             int speed = i;
             var button = ui.Button(office.transform, speedNames[i], new Vector2(640f + 110f * i, 410f), new Vector2(96f, 72f),
-                () => clock.TimeScaleButton(speed), color: Color.white, sprite: speedSprites[i]);
+                () => clock.TimeScaleButton(speed), color: UiKit.Ink, sprite: speedSprites[i]);
             speeds[i] = (Image)button.targetGraphic!;
         }
         clockView.TactSpeedButtons = speeds;
 
         fastAccessBar = ui.Element(office.transform, "FastAccessBar", new Vector2(0f, -460f), new Vector2(1500f, 130f));
-        fastAccessBar.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.85f);
+        fastAccessBar.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.85f));
         view.PCButton = power;
         return office;
     }
 
     private static void BuildDesktop(UiKit ui, Transform canvas, AppsController apps, TimeController clock, DesktopView view)
     {
-        var desktop = ui.Screen(canvas, "pcMenuPanel", new Color(0.16f, 0.3f, 0.45f));
+        var desktop = ui.Screen(canvas, "pcMenuPanel", DesignTokens.Desktop);
         view.pcMenuPanel = desktop;
         // The desktop's picture is its own background's, which the appearance app paints.
         for (int s = 0; s < AppsController.SlotCount; s++)
@@ -95,7 +94,7 @@ internal static class DesktopScreenBuilder
             // The slot is its app's icon, faint until the install fills it in.
             var place = ui.Element(desktop.transform, "AppSlot" + s, new Vector2(-780f + 260f * col, 350f - 210f * row), new Vector2(110f, 110f));
             var bg = place.AddComponent<Image>();
-            bg.color = new Color(1f, 1f, 1f, 0.3f);
+            bg.Paint(DesignTokens.Untinted.WithAlpha(0.3f));
             var button = place.AddComponent<Button>();
             button.targetGraphic = bg;
             button.onClick.AddListener(() => apps.OpenApp(slot));
@@ -111,10 +110,10 @@ internal static class DesktopScreenBuilder
         taskbar.rectTransform!.anchorMin = new Vector2(0f, 0.5f);
         taskbar.rectTransform.anchorMax = new Vector2(1f, 0.5f);
         taskbar.rectTransform.sizeDelta = new Vector2(0f, 70f);
-        taskbar.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.92f);
+        taskbar.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.92f));
         view.Taskbar = taskbar.transform;
         view.TimeText = ui.Label(taskbar.transform, "TimeText", "", new Vector2(860f, 0f), new Vector2(160f, 60f), 30);
-        var gem = ui.Button(taskbar.transform, "GemButton", new Vector2(720f, 0f), new Vector2(70f, 60f), apps.GemClick, color: Color.white, sprite: "gem");
+        var gem = ui.Button(taskbar.transform, "GemButton", new Vector2(720f, 0f), new Vector2(70f, 60f), apps.GemClick, color: DesignTokens.Untinted, sprite: "gem");
         gem.gameObject.SetActive(false);
         view.GemButton = gem.gameObject;
         // The start group grows from the left edge at any width: shut down, back to the menu, then what others add.
@@ -134,11 +133,11 @@ internal static class DesktopScreenBuilder
         string name = app.PanelName;
         var panel = ui.Screen(canvas, name, UiKit.Panel);
         var header = ui.Element(panel.transform, name + "Header", new Vector2(0f, 500f), new Vector2(1920f, 80f));
-        header.AddComponent<Image>().color = UiKit.PanelLight;
+        header.AddComponent<Image>().Paint(UiKit.PanelLight);
         var title = ui.Label(header.transform, name + "Title", "", new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft);
         title.gameObject.AddComponent<TextLanguage>().key = "app." + app.Key;
         var close = ui.Button(header.transform, "Close" + name, new Vector2(900f, 0f), new Vector2(90f, 70f), () => apps.CloseApp(panel),
-            color: CloseRed, sprite: "close");
+            color: DesignTokens.Danger, sprite: "close");
         panel.AddComponent<PanelMotion>();
         panel.SetActive(false);
         return new AppPanel(app.Id, panel, close);
@@ -151,15 +150,17 @@ internal static class DesktopScreenBuilder
         var list = ui.Element(viewport.transform, "AppsParent", Vector2.zero, new Vector2(1720f, 1720f));
         ui.ScrollVertically(viewport, list.rectTransform!);
         var template = ui.Element(list.transform, "AppItemPrefab", Vector2.zero, new Vector2(820f, 150f));
-        template.AddComponent<Image>().color = UiKit.PanelLight;
+        template.AddComponent<Image>().Paint(UiKit.PanelLight);
         var item = template.AddComponent<AppItem>();
-        item.Icon = ui.Image(template.transform, "Icon", new Vector2(-340f, 0f), new Vector2(110f, 110f), Color.white);
-        item.TitleText = ui.Label(template.transform, "Title", "", new Vector2(-20f, 40f), new Vector2(500f, 50f), 32, TextAnchor.MiddleLeft);
-        item.DescriptionText = ui.Label(template.transform, "Description", "", new Vector2(-20f, -24f), new Vector2(500f, 70f), 22, TextAnchor.UpperLeft, UiKit.Muted);
-        item.DownloadButton = ui.Button(template.transform, "Download", new Vector2(330f, 0f), new Vector2(130f, 70f), () => { }, "market.install", fontSize: 24);
-        item.DeleteButton = ui.Button(template.transform, "Delete", new Vector2(330f, 0f), new Vector2(130f, 70f), () => { }, "market.remove",
-            color: new Color(0.75f, 0.3f, 0.3f), fontSize: 24);
-        item.ProgressBar = ui.Image(template.transform, "Progress", new Vector2(330f, 0f), new Vector2(130f, 16f), UiKit.Accent);
+        item.Icon = ui.Image(template.transform, "Icon", new Vector2(-340f, 0f), new Vector2(110f, 110f), DesignTokens.Untinted);
+        item.TitleText = ui.Label(template.transform, "Title", "", new Vector2(-30f, 40f), new Vector2(480f, 50f), 32, TextAnchor.MiddleLeft);
+        item.DescriptionText = ui.Label(template.transform, "Description", "", new Vector2(-30f, -24f), new Vector2(480f, 70f), 22, TextAnchor.UpperLeft, UiKit.Muted);
+        // Wide enough for the longest word of the languages ("Installieren", "Установить") at its size.
+        var buttonSize = new Vector2(180f, 70f);
+        item.DownloadButton = ui.Button(template.transform, "Download", new Vector2(310f, 0f), buttonSize, () => { }, "market.install", fontSize: 24);
+        item.DeleteButton = ui.Button(template.transform, "Delete", new Vector2(310f, 0f), buttonSize, () => { }, "market.remove",
+            color: DesignTokens.Danger, fontSize: 24);
+        item.ProgressBar = ui.Image(template.transform, "Progress", new Vector2(310f, 0f), new Vector2(buttonSize.x, 16f), UiKit.Accent);
         item.ProgressBar.fillMethod = FillMethod.Horizontal;
         item.ProgressBar.gameObject.SetActive(false);
         template.SetActive(false);
@@ -187,13 +188,12 @@ internal static class DesktopScreenBuilder
             int slot = n;
             var button = ui.Button(bar.transform, "FastAccess" + n, Vector2.zero, new Vector2(210f, 110f),
                 () => apps.OpenFastAccessApp(slot), color: UiKit.PanelLight);
-            view.FastAccessIcons[n] = ui.Image(button.transform, "FastAccessIcon" + n, new Vector2(0f, 16f), new Vector2(60f, 60f), Color.white);
+            view.FastAccessIcons[n] = ui.Image(button.transform, "FastAccessIcon" + n, new Vector2(0f, 16f), new Vector2(60f, 60f), DesignTokens.Untinted);
             view.FastAccessNames[n] = ui.Label(button.transform, "FastAccessName" + n, "", new Vector2(0f, -36f), new Vector2(200f, 34f), 22);
             var dropdown = ui.Element(button.transform, "FastAccessDropdown" + n, new Vector2(0f, -36f), new Vector2(200f, 36f));
-            dropdown.AddComponent<Image>().color = UiKit.Panel;
+            dropdown.AddComponent<Image>().Paint(UiKit.Panel);
             var dd = dropdown.AddComponent<Dropdown>();
-            dd.itemColor = UiKit.PanelLight;
-            dd.itemTextColor = UiKit.Ink;
+            ui.Paint(dd, UiKit.PanelLight);
             dd.captionText = ui.Label(dropdown.transform, "FastAccessDropdownLabel" + n, "", Vector2.zero, new Vector2(190f, 32f), 20);
             dd.onValueChanged.AddListener(_ => apps.OnFastAccessDropdownValueChanged(slot));
             dropdown.SetActive(false);

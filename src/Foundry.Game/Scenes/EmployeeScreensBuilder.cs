@@ -13,8 +13,8 @@ namespace Foundry.Game.Scenes;
 /// </summary>
 internal static class EmployeeScreensBuilder
 {
-    private static readonly Color Good = new(0.3f, 0.75f, 0.45f);
-    private static readonly Color Bad = new(0.8f, 0.3f, 0.3f);
+    private static readonly ThemeColor Good = DesignTokens.Good;
+    private static readonly ThemeColor Bad = DesignTokens.Bad;
 
     public static EmployeesView Build(UiKit ui, AppPanel app, Transform overlays, Employees staff, FinanceControlller finance, FinanceView money)
     {
@@ -25,11 +25,12 @@ internal static class EmployeeScreensBuilder
         view.RemoveSound = ui.SoundSource(manager.transform, "StaffRemoveSound", "delete");
         view.ErrorSound = ui.SoundSource(manager.transform, "StaffErrorSound", "error");
         view.Background = app.Panel.GetComponent<Image>();
-        view.BackgroundColors =
-        [
-            new(0.12f, 0.14f, 0.2f), new(0.1f, 0.15f, 0.22f), new(0.1f, 0.18f, 0.16f), new(0.16f, 0.13f, 0.2f), new(0.18f, 0.14f, 0.12f),
-            new(0.17f, 0.16f, 0.1f), new(0.1f, 0.16f, 0.19f), new(0.14f, 0.12f, 0.18f), new(0.12f, 0.16f, 0.14f), new(0.16f, 0.12f, 0.14f),
-        ];
+        view.BackgroundColors = new Color[DesignTokens.OfficeTints.Count];
+        for (int o = 0; o < DesignTokens.OfficeTints.Count; o++)
+        {
+            int office = o;
+            ui.Follow(DesignTokens.OfficeTints[o], c => view.BackgroundColors[office] = c);
+        }
 
         BuildTabs(ui, app.transform, staff, view);
         var top = ui.Element(app.transform, "StaffTopRow", new Vector2(0f, 320f), new Vector2(1760f, 70f));
@@ -108,7 +109,7 @@ internal static class EmployeeScreensBuilder
                 Employees.OfficeStringKeys[o], color: UiKit.Panel, fontSize: 22);
             Capitalized(button);
             var closed = ui.Element(place.transform, "SearchOfficeClosed" + o, Vector2.zero, new Vector2(200f, 64f));
-            closed.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.5f);
+            closed.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.5f));
             // The first text takes the closed mark; the office's name under it tells the closed offices apart.
             ui.Label(closed.transform, "SearchOfficeClosedText" + o, "", new Vector2(0f, -15f), new Vector2(190f, 28f), 18, color: UiKit.Muted);
             ui.Caption(closed.transform, "SearchOfficeClosedName" + o, Employees.OfficeStringKeys[o], new Vector2(0f, 12f), new Vector2(190f, 30f), 20,
@@ -212,16 +213,16 @@ internal static class EmployeeScreensBuilder
         var text = ui.Label(parent, name + "Text", "", Vector2.zero, new Vector2(width, 40f), 28, TextAnchor.MiddleLeft);
         var back = ui.Image(parent, name + "BarBack", Vector2.zero, new Vector2(width, 18f), UiKit.Panel);
         var bar = ui.Fill(back.transform, name + "Bar").AddComponent<Image>();
-        bar.color = UiKit.Accent;
+        bar.Paint(UiKit.Accent);
         bar.fillMethod = FillMethod.Horizontal;
         bar.raycastTarget = false;
         return (text, bar);
     }
 
-    private static GameObject Mark(UiKit ui, Transform parent, string name, string key, Color color)
+    private static GameObject Mark(UiKit ui, Transform parent, string name, string key, ThemeColor color)
     {
         var mark = ui.Element(parent, name, Vector2.zero, new Vector2(300f, 76f));
-        mark.AddComponent<Image>().color = color.WithAlpha(0.35f);
+        mark.AddComponent<Image>().Paint(color.WithAlpha(0.35f));
         ui.Caption(mark.transform, name + "Text", key, Vector2.zero, new Vector2(284f, 68f), 28);
         mark.SetActive(false);
         return mark;

@@ -17,7 +17,7 @@ internal static class EndGameScreenBuilder
         FinanceView money)
     {
         var view = new EndGameView();
-        var win = ui.Screen(overlays, "WinGamePanel", new Color(0.04f, 0.05f, 0.08f, 0.96f));
+        var win = ui.Screen(overlays, "WinGamePanel", DesignTokens.Background.WithAlpha(0.96f));
         view.WinGamePanel = win;
         view.FinalTitleTexts = ui.Label(win.transform, "FinalTitle", "", new Vector2(0f, 300f), new Vector2(1500f, 160f), 60);
         ui.Button(win.transform, "PointsButton", new Vector2(0f, 120f), new Vector2(520f, 100f), clock.OnPointsClick,
@@ -43,7 +43,7 @@ internal static class EndGameScreenBuilder
 
         BuildBankruptcy(ui, overlays, finance, money);
 
-        var loading = ui.Screen(overlays, "LoadScenePanel", new Color(0.05f, 0.06f, 0.08f));
+        var loading = ui.Screen(overlays, "LoadScenePanel", DesignTokens.Background);
         ui.Caption(loading.transform, "LoadScenePanelTitle", "loading.title", new Vector2(0f, 80f), new Vector2(900f, 80f), 48);
         ui.Image(loading.transform, "LoadingProgressBack", new Vector2(0f, -20f), new Vector2(900f, 30f), UiKit.PanelLight);
         var bar = ui.Image(loading.transform, "LoadingProgressBar", new Vector2(0f, -20f), new Vector2(900f, 30f), UiKit.Accent);
@@ -56,19 +56,19 @@ internal static class EndGameScreenBuilder
 
     private static void BuildBankruptcy(UiKit ui, Transform overlays, FinanceControlller finance, FinanceView money)
     {
-        var bankrupt = ui.Screen(overlays, "BankruptPanel", new Color(0.04f, 0.05f, 0.08f, 0.94f));
+        var bankrupt = ui.Screen(overlays, "BankruptPanel", DesignTokens.Background.WithAlpha(0.94f));
         var box = ui.Column(bankrupt.transform, "BankruptBox", Vector2.zero, new Vector2(1100f, 640f), UiKit.Panel, spacing: 26f, centered: true).gameObject;
-        ui.Caption(box.transform, "BankruptTitle", "bankrupt.title", Vector2.zero, new Vector2(1000f, 90f), 60, color: new Color(1f, 0.35f, 0.35f));
+        ui.Caption(box.transform, "BankruptTitle", "bankrupt.title", Vector2.zero, new Vector2(1000f, 90f), 60, color: DesignTokens.BadText);
         ui.Caption(box.transform, "BankruptText", "bankrupt.text", Vector2.zero, new Vector2(1000f, 120f), 32, color: UiKit.Muted);
         ui.Button(box.transform, "BankruptAdButton", Vector2.zero, new Vector2(620f, 90f), finance.MonthBankruptDelay, "bankrupt.watch_ad");
         money.SandboxButton = ui.Button(box.transform, "BankruptSandboxButton", Vector2.zero, new Vector2(620f, 90f), finance.OpenSandbox,
             "bankrupt.sandbox", UiKit.PanelLight).gameObject;
         money.SandboxButton.SetActive(false);
         ui.Button(box.transform, "BankruptGiveUpButton", Vector2.zero, new Vector2(620f, 90f), finance.TotalLoseGame, "bankrupt.give_up",
-            new Color(0.78f, 0.27f, 0.27f));
+            DesignTokens.Danger);
 
-        var lost = ui.Screen(bankrupt.transform, "TotalLoseGamePanel", new Color(0.04f, 0.05f, 0.08f, 0.97f));
-        ui.Caption(lost.transform, "LostTitle", "lost.title", new Vector2(0f, 120f), new Vector2(1200f, 100f), 64, color: new Color(1f, 0.35f, 0.35f));
+        var lost = ui.Screen(bankrupt.transform, "TotalLoseGamePanel", DesignTokens.Background.WithAlpha(0.97f));
+        ui.Caption(lost.transform, "LostTitle", "lost.title", new Vector2(0f, 120f), new Vector2(1200f, 100f), 64, color: DesignTokens.BadText);
         ui.Caption(lost.transform, "LostText", "lost.text", new Vector2(0f, 10f), new Vector2(1100f, 100f), 32, color: UiKit.Muted);
         ui.Button(lost.transform, "FinishGameButton", new Vector2(0f, -130f), new Vector2(520f, 100f), finance.FinishGame, "lost.finish", fontSize: 38);
         lost.SetActive(false);

@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Market;
@@ -47,8 +48,9 @@ internal static class EventPanelsBuilder
         var gems = new GemsView { NoGemsPanel = noGems, ErrorSound = ui.SoundSource(quests.transform, "GemsErrorSound", "error") };
 
         var taskbar = desktop.Taskbar!;
-        ui.Image(taskbar, "GemsIcon", new Vector2(560f, 0f), new Vector2(44f, 44f), Color.white, sprite: "gem");
-        gems.GemTexts = [ui.Label(taskbar, "GemsText", "0", new Vector2(630f, 0f), new Vector2(90f, 56f), 30, TextAnchor.MiddleLeft)];
+        ui.Image(taskbar, "GemsIcon", new Vector2(560f, 0f), new Vector2(44f, 44f), DesignTokens.Untinted, sprite: "gem");
+        gems.GemTexts = [ui.Label(taskbar, "GemsText", "0", new Vector2(630f, 0f), new Vector2(90f, 56f), 30, TextAnchor.MiddleLeft,
+            DesignTokens.OnPicture)];
         return (view, gems);
     }
 }

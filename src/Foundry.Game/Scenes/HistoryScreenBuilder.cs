@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Audio;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
@@ -10,7 +11,7 @@ namespace Foundry.Game.Scenes;
 /// <summary>Builds the main menu's history of finished games: its button, the entry list with the score, and an entry's statistics.</summary>
 internal static class HistoryScreenBuilder
 {
-    private static readonly Color Background = new(0.07f, 0.09f, 0.12f);
+    private static readonly ThemeColor Background = DesignTokens.Background;
 
     public static HistoryView Build(UiKit ui, Transform canvas, Transform titlePanel, HistoryController history, Animations animations)
     {
@@ -27,11 +28,11 @@ internal static class HistoryScreenBuilder
         var list = Page(ui, canvas, animations, "HistoryPanel", "history.title");
         var box = ui.Element(list.transform, "SavesDropdown", new Vector2(0f, 220f), new Vector2(800f, 70f));
         var background = box.AddComponent<Image>();
-        background.color = UiKit.PanelLight;
+        background.Paint(UiKit.PanelLight);
         var dropdown = box.AddComponent<Dropdown>();
         dropdown.targetGraphic = background;
         dropdown.itemHeight = 56f;
-        dropdown.itemColor = UiKit.PanelLight;
+        ui.Paint(dropdown, UiKit.PanelLight);
         dropdown.captionText = ui.Label(box.transform, "SavesDropdownLabel", "", Vector2.zero, new Vector2(760f, 60f), 34);
         dropdown.onValueChanged.AddListener(_ => history.OnSaveValueChanged());
         view.SavesDropdown = dropdown;

@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Shell;
@@ -18,11 +19,9 @@ internal static class InfoScreenBuilder
 
     public static InfoView Build(UiKit ui, AppPanel panel, InfoApp info)
     {
-        var view = new InfoView
-        {
-            DefaultFAQColor = UiKit.PanelLight,
-            HighlitedFAQColor = UiKit.Accent.WithAlpha(0.45f),
-        };
+        var view = new InfoView();
+        ui.Follow(UiKit.PanelLight, c => view.DefaultFAQColor = c);
+        ui.Follow(UiKit.Accent.WithAlpha(0.45f), c => view.HighlitedFAQColor = c);
         var tabs = ui.Row(panel.transform, "InfoTabs", new Vector2(0f, 400f), new Vector2(1200f, 80f), spacing: 24f, centered: true).transform;
         for (int i = 0; i < TabKeys.Length; i++)
         {
@@ -43,15 +42,14 @@ internal static class InfoScreenBuilder
         var page = Page(ui, panel, "InfoHelpPage");
         var column = ui.Column(page.transform, "InfoHelpColumn", Vector2.zero, new Vector2(1500f, PageHeight), spacing: 30f).transform;
         var box = ui.Element(column, "AppsDropdown", Vector2.zero, new Vector2(800f, 76f));
-        box.AddComponent<Image>().color = UiKit.PanelLight;
+        box.AddComponent<Image>().Paint(UiKit.PanelLight);
         var dropdown = box.AddComponent<Dropdown>();
-        dropdown.itemColor = UiKit.PanelLight;
-        dropdown.itemTextColor = UiKit.Ink;
+        ui.Paint(dropdown, UiKit.PanelLight);
         dropdown.captionText = ui.Label(box.transform, "AppsDropdownLabel", "", Vector2.zero, new Vector2(760f, 68f), 32);
         dropdown.onValueChanged.AddListener(_ => info.OnAppsDropdownValueChanged());
         view.AppsDropdown = dropdown;
         var text = ui.Element(column, "AppInfoBox", Vector2.zero, new Vector2(1500f, 700f));
-        text.AddComponent<Image>().color = UiKit.PanelLight;
+        text.AddComponent<Image>().Paint(UiKit.PanelLight);
         view.AppInfoText = ui.Label(text.transform, "AppInfoText", "", Vector2.zero, new Vector2(1440f, 660f), 34, TextAnchor.UpperLeft);
         return page;
     }
@@ -71,7 +69,7 @@ internal static class InfoScreenBuilder
         ui.ScrollVertically(viewport, listRect);
         var template = ui.Element(list.transform, "FAQPrefab", Vector2.zero, new Vector2(760f, RowHeight));
         var background = template.AddComponent<Image>();
-        background.color = view.DefaultFAQColor;
+        background.Paint(UiKit.PanelLight);
         // The row takes the press itself, so its background must catch the pointer.
         background.raycastTarget = true;
         var prefab = template.AddComponent<FAQPrefab>();
@@ -89,7 +87,7 @@ internal static class InfoScreenBuilder
         };
 
         var answer = ui.Element(row, "FAQAnswerBox", Vector2.zero, new Vector2(900f, PageHeight));
-        answer.AddComponent<Image>().color = UiKit.PanelLight;
+        answer.AddComponent<Image>().Paint(UiKit.PanelLight);
         view.AnswerText = ui.Label(answer.transform, "FAQAnswerText", "", Vector2.zero, new Vector2(840f, PageHeight - 60f), 32, TextAnchor.UpperLeft);
         return page;
     }

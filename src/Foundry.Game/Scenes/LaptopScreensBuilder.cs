@@ -16,7 +16,6 @@ internal static class LaptopScreensBuilder
 {
     private static readonly Vector2 PageCentre = new(-420f, -10f);
     private static readonly Vector2 PageSize = new(1000f, 840f);
-    private static readonly Color Enabled = UiKit.Accent;
 
     /// <summary>Caption keys of the stats, index = stat.</summary>
     private static readonly string[] StatCaptions =
@@ -63,14 +62,14 @@ internal static class LaptopScreensBuilder
         var nav = manager.GetComponent<MainSceneUIAnimations>()!;
         var f = new Frame(c, nav);
         var root = ui.Fill(canvas, "LaptopCreationCanvas");
-        var bg = ui.Screen(root.transform, "LaptopCreationBG", new Color(0.08f, 0.1f, 0.14f));
+        var bg = ui.Screen(root.transform, "LaptopCreationBG", DesignTokens.Background);
         var header = ui.Element(bg.transform, "LaptopCreationHeader", new Vector2(0f, 500f), new Vector2(1920f, 80f));
-        header.AddComponent<Image>().color = UiKit.PanelLight;
+        header.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(header.transform, "LaptopCreationTitle", "laptop", new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft, cap: true);
         ui.Button(header.transform, "LaptopCreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), nav.CloseLaptopCreation,
-            color: new Color(0.8f, 0.25f, 0.25f), sprite: "close");
+            color: DesignTokens.Danger, sprite: "close");
         var area = ui.Element(bg.transform, "LaptopCreationPages", PageCentre, PageSize);
-        area.AddComponent<Image>().color = UiKit.Panel;
+        area.AddComponent<Image>().Paint(UiKit.Panel);
 
         var preview = ui.Element(bg.transform, "LaptopPreviewArea", Vector2.zero, new Vector2(1920f, 1080f));
         var parts = LaptopViewBuilder.Build(ui, preview.transform, "", new Vector2(500f, 60f), draggable: true);
@@ -95,8 +94,8 @@ internal static class LaptopScreensBuilder
         for (int i = 0; i < pages.Length; i++) pages[i].SetActive(i == 0);
         // A fresh designer starts in a silver body with a dark keyboard and a blue box, its lid logo and letterings in the
         // keyboard's ink; the player recolours from there.
-        f.View.DefaultColors = [.. new uint[] { 0xc9ced6, 0x9aa3ae, 0x6d7784, 0x2a2e35, 0xe9ecf0, 0x2f6fd0, 0xe9ecf0, 0x1d2330, 0xffffff }.Select(Rgb)];
-        var ink = Rgb(0x2a2e35);
+        f.View.DefaultColors = [.. ArtPalette.LaptopDefaults];
+        var ink = ArtPalette.LaptopInk;
         foreach (Graphic? g in new Graphic?[] { parts.View.LaptopLogo, parts.View.LaptopCompanyText, parts.View.LaptopNameText }) if (g is not null) g.color = ink;
         var pageText = ui.Label(bg.transform, "LaptopCreationPageText", "1/8", PageCentre + new Vector2(0f, -470f), new Vector2(200f, 60f), 32);
         ui.Button(bg.transform, "LaptopBack", PageCentre + new Vector2(-330f, -470f), new Vector2(220f, 70f), () => nav.SwipeLaptopCreation(true),
@@ -104,9 +103,9 @@ internal static class LaptopScreensBuilder
         var next = ui.Button(bg.transform, "LaptopNext", PageCentre + new Vector2(330f, -470f), new Vector2(220f, 70f), () => nav.NextPage(ProductKind.Laptop), "design.next");
         // The header, with its close button, stays over the enlarged drawing and its backdrop.
         header.transform.SetAsLastSibling();
-        var pageHider = ui.Image(area.transform, "LaptopCreationCharHider", Vector2.zero, PageSize, Color.black.WithAlpha(0f));
-        var previewHider = ui.Image(bg.transform, "LaptopPreviewHider", Vector2.zero, new Vector2(1920f, 1080f), Color.black.WithAlpha(0f));
-        var wizardHider = ui.Image(root.transform, "LaptopCreationHider", Vector2.zero, new Vector2(1920f, 1080f), Color.black.WithAlpha(0f));
+        var pageHider = ui.Image(area.transform, "LaptopCreationCharHider", Vector2.zero, PageSize, DesignTokens.Black.WithAlpha(0f));
+        var previewHider = ui.Image(bg.transform, "LaptopPreviewHider", Vector2.zero, new Vector2(1920f, 1080f), DesignTokens.Black.WithAlpha(0f));
+        var wizardHider = ui.Image(root.transform, "LaptopCreationHider", Vector2.zero, new Vector2(1920f, 1080f), DesignTokens.Black.WithAlpha(0f));
         wizardHider.rectTransform!.Stretch();
         preview.SetActive(false);
         root.SetActive(false);
@@ -132,7 +131,7 @@ internal static class LaptopScreensBuilder
         ui.Caption(opener.transform, "OpenLaptopCreationLabel", "laptop", Vector2.zero, new Vector2(400f, 60f), 34, cap: true);
         // Closed, the laptop office's designer is replaced by a placeholder, as the other kinds' are.
         var closed = ui.Element(managerPanel.transform, "OpenLaptopCreationClosed", new Vector2(0f, -440f), openerSize);
-        closed.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.7f);
+        closed.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.7f));
         // The first text is the one the office refresh titles "Closed".
         ui.Label(closed.transform, "OpenLaptopCreationClosedText", "", new Vector2(0f, 30f), new Vector2(400f, 40f), 26, color: UiKit.Muted);
         ui.Caption(closed.transform, "OpenLaptopCreationClosedHint", "design.office_closed_hint", new Vector2(0f, -22f), new Vector2(400f, 40f), fontSize: 22,
@@ -160,7 +159,7 @@ internal static class LaptopScreensBuilder
         view.BoxTexts = [v.LaptopBoxText];
         (controls.LidLogo.Image, controls.LidLogo.Rect, controls.LidLogo.Handle) = (v.LaptopLogo, v.LaptopLogo?.rectTransform, parts.BackLogoHandle);
         (view.Logo.Image, view.Logo.Rect, view.Logo.Handle) = (v.LaptopBoxLogo, v.LaptopBoxLogo?.rectTransform, parts.BoxLogoHandle);
-        foreach (var logo in new[] { v.LaptopLogo, v.LaptopBoxLogo }) if (logo is not null) logo.color = Color.white;
+        foreach (var logo in new[] { v.LaptopLogo, v.LaptopBoxLogo }) if (logo is not null) logo.Paint(DesignTokens.Untinted);
     }
 
     /// <summary>One button per view of the drawing.</summary>
@@ -185,7 +184,7 @@ internal static class LaptopScreensBuilder
         {
             int id = i;
             var b = ui.Button(row.transform, prefix + "PreviewMode" + i, Vector2.zero, new Vector2(150f, 64f), () => select(id), keys[i],
-                new Color(1f, 1f, 1f, i == 0 ? 0.4f : 0.2f), fontSize: 24);
+                i == 0 ? UiKit.Accent.WithAlpha(0.4f) : DesignTokens.Glass, fontSize: 24);
             buttons[i] = (Image)b.targetGraphic!;
         }
         return buttons;
@@ -194,15 +193,14 @@ internal static class LaptopScreensBuilder
     /// <summary>The full-screen toggle of the drawing and the backdrop the navigation shows behind the enlarged drawing.</summary>
     private static (Image button, GameObject shade) FullScreenPreview(UiKit ui, Transform parent, MainSceneUIAnimations nav)
     {
-        var shade = ui.Image(parent, "LaptopFullScreenShade", Vector2.zero, new Vector2(1920f, 1080f), new Color(0.08f, 0.1f, 0.14f, 0.95f), raycast: true);
+        var shade = ui.Image(parent, "LaptopFullScreenShade", Vector2.zero, new Vector2(1920f, 1080f), DesignTokens.Background.WithAlpha(0.95f), raycast: true);
         shade.transform.SetSiblingIndex(0);
         shade.gameObject.SetActive(false);
         var button = ui.Button(parent, "LaptopFullScreen", new Vector2(880f, 400f), new Vector2(80f, 70f), nav.FullScreenLaptopPreview,
-            color: new Color(1f, 1f, 1f, 0.2f), sprite: "corner");
+            color: DesignTokens.Glass, sprite: "corner");
         return ((Image)button.targetGraphic!, shade.gameObject);
     }
 
-    private static Color Rgb(uint c) => new(((c >> 16) & 0xff) / 255f, ((c >> 8) & 0xff) / 255f, (c & 0xff) / 255f, 1f);
 
     #region Pages
 
@@ -225,7 +223,7 @@ internal static class LaptopScreensBuilder
     private static void StepRow(UiKit ui, Transform parent, Frame f, int stat)
     {
         var row = ui.Element(parent, "LaptopStat" + stat, Vector2.zero, new Vector2(920f, 64f));
-        row.AddComponent<Image>().color = UiKit.PanelLight;
+        row.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(row.transform, "LaptopStatCaption" + stat, StatCaptions[stat], new Vector2(-220f, 0f), new Vector2(440f, 56f), 28, TextAnchor.MiddleLeft, cap: true);
         var down = ui.Button(row.transform, "LaptopDown" + stat, new Vector2(110f, 0f), new Vector2(70f, 56f), () => f.C.DownLaptopCreation(stat), "design.lower");
         f.View.ValueTexts[stat] = ui.Label(row.transform, "LaptopText" + stat, "", new Vector2(250f, 0f), new Vector2(190f, 56f), 28);
@@ -246,7 +244,7 @@ internal static class LaptopScreensBuilder
     {
         var page = Page(ui, area, "LaptopNamePage", "design.name_title");
         var field = ui.Element(page.transform, "LaptopNameInput", new Vector2(0f, 230f), new Vector2(700f, 90f));
-        field.AddComponent<Image>().color = UiKit.PanelLight;
+        field.AddComponent<Image>().Paint(UiKit.PanelLight);
         var input = field.AddComponent<InputField>();
         input.textComponent = ui.Label(field.transform, "LaptopNameInputText", "", Vector2.zero, new Vector2(660f, 80f), 40, TextAnchor.MiddleLeft);
         input.placeholder = ui.Caption(field.transform, "LaptopNameInputHint", "design.name_hint", Vector2.zero, new Vector2(660f, 80f), 34,
@@ -265,7 +263,7 @@ internal static class LaptopScreensBuilder
         applied.gameObject.SetActive(false);
         f.NameApplied = applied.gameObject;
         var needed = ui.Caption(page.transform, "LaptopNameNeededText", "design.name_needed", new Vector2(0f, 45f), new Vector2(900f, 50f), 28,
-            color: new Color(0.95f, 0.6f, 0.45f));
+            color: DesignTokens.WarningText);
         needed.gameObject.SetActive(false);
         f.NameNeeded = needed.gameObject;
         f.View.MaxToggle = ToggleRow(ui, page.transform, "LaptopMaxCharacteristics", "design.max_characteristics", -20f, () => { });
@@ -280,7 +278,7 @@ internal static class LaptopScreensBuilder
         var row = ui.Element(parent, name + "Row", new Vector2(0f, y), new Vector2(800f, 70f));
         ui.Caption(row.transform, name + "Caption", key, new Vector2(-60f, 0f), new Vector2(640f, 60f), 28, TextAnchor.MiddleLeft);
         var box = ui.Element(row.transform, name, new Vector2(330f, 0f), new Vector2(64f, 64f));
-        box.AddComponent<Image>().color = Color.white;
+        box.AddComponent<Image>().Paint(DesignTokens.Untinted);
         var check = ui.Image(box.transform, name + "Check", Vector2.zero, new Vector2(44f, 44f), UiKit.Accent);
         var toggle = box.AddComponent<Toggle>();
         toggle.graphic = check;
@@ -293,7 +291,7 @@ internal static class LaptopScreensBuilder
     private static Image?[] OptionRow(UiKit ui, Transform parent, string name, int stat, int options, Action<int> select)
     {
         var box = ui.Element(parent, name, Vector2.zero, new Vector2(920f, 110f));
-        box.AddComponent<Image>().color = UiKit.PanelLight;
+        box.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(box.transform, name + "Caption", StatCaptions[stat], new Vector2(0f, 30f), new Vector2(900f, 44f), 26, cap: true);
         var row = ui.Element(box.transform, name + "Options", new Vector2(0f, -22f), new Vector2(900f, 56f));
         var layout = row.AddComponent<RowLayout>();
@@ -303,7 +301,7 @@ internal static class LaptopScreensBuilder
         for (int i = 0; i < options; i++)
         {
             int id = i;
-            var b = ui.Button(row.transform, name + i, Vector2.zero, new Vector2(100f, 52f), () => select(id), color: new Color(1f, 1f, 1f, 0f));
+            var b = ui.Button(row.transform, name + i, Vector2.zero, new Vector2(100f, 52f), () => select(id), color: DesignTokens.Invisible);
             buttons[i] = (Image)b.targetGraphic!;
             var label = ui.Label(b.transform, name + i + "Label", "", Vector2.zero, new Vector2(96f, 48f), 22);
             label.gameObject.AddComponent<StoredText>().key = TechnologyKeys.Value(ProductKind.Laptop.Info().StatKeys[stat], i);
@@ -349,7 +347,7 @@ internal static class LaptopScreensBuilder
         {
             int id = i;
             var tab = ui.Button(tabs.transform, "LaptopPartTab" + i, Vector2.zero, new Vector2(176f, 62f), () => f.C.SelectLaptopComponentSection(id),
-                CardCaptions[i], new Color(1f, 1f, 1f, 0.2f), fontSize: 24);
+                CardCaptions[i], DesignTokens.Glass, fontSize: 24);
             f.Controls.LaptopComponentSectionButtons[i] = (Image)tab.targetGraphic!;
             f.Controls.LaptopComponentSections[i] = Card(ui, page.transform, f, i);
         }
@@ -360,7 +358,7 @@ internal static class LaptopScreensBuilder
     {
         string N(string name) => "LaptopPart" + name + card;
         var box = ui.Element(page, N("Card"), new Vector2(0f, -60f), new Vector2(940f, 600f));
-        box.AddComponent<Image>().color = UiKit.PanelLight;
+        box.AddComponent<Image>().Paint(UiKit.PanelLight);
         var supplierRow = ui.Element(box.transform, N("SupplierRow"), new Vector2(0f, 250f), new Vector2(900f, 64f));
         ui.Button(supplierRow.transform, N("SupplierDown"), new Vector2(-400f, 0f), new Vector2(70f, 56f), () => f.C.DownLaptopComponentCompany(card), "design.lower");
         f.Controls.LaptopComponentCompanyTexts[card] = ui.Label(supplierRow.transform, N("Supplier"), "", Vector2.zero, new Vector2(700f, 56f), 30);
@@ -390,7 +388,7 @@ internal static class LaptopScreensBuilder
             for (int i = 0; i < 3; i++)
             {
                 int id = i;
-                var b = ui.Button(disks.transform, "LaptopDisk" + i, Vector2.zero, new Vector2(140f, 56f), () => f.C.SelectLaptopDisk(id), color: new Color(1f, 1f, 1f, 0.15f));
+                var b = ui.Button(disks.transform, "LaptopDisk" + i, Vector2.zero, new Vector2(140f, 56f), () => f.C.SelectLaptopDisk(id), color: DesignTokens.Glass);
                 ui.Label(b.transform, "LaptopDisk" + i + "Label", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.zero, new Vector2(130f, 50f), 28);
                 f.Controls.LaptopDiskImages[i] = (Image)b.targetGraphic!;
             }
@@ -409,7 +407,7 @@ internal static class LaptopScreensBuilder
             {
                 int id = i;
                 var b = ui.Button(amounts.transform, "LaptopRAMAmount" + i, Vector2.zero, new Vector2(140f, 56f), () => f.C.SelectLaptopRAMAmount(id),
-                    color: new Color(1f, 1f, 1f, 0.15f));
+                    color: DesignTokens.Glass);
                 var label = ui.Label(b.transform, "LaptopRAMAmount" + i + "Label", "", Vector2.zero, new Vector2(130f, 50f), 28);
                 label.gameObject.AddComponent<StoredText>().key = TechnologyKeys.Value(ProductKind.Laptop.Info().StatKeys[LaptopStat.RAMAmount], i);
                 f.Controls.LaptopRAMImages[i] = (Image)b.targetGraphic!;
@@ -428,15 +426,15 @@ internal static class LaptopScreensBuilder
     internal static (Image first, Image second) CostBar(UiKit ui, Transform parent, string name, Vector2 pos)
     {
         var bar = ui.Element(parent, name, pos, new Vector2(600f, 24f));
-        bar.AddComponent<Image>().color = UiKit.Panel;
-        Image Half(string half, float x, Color color)
+        bar.AddComponent<Image>().Paint(UiKit.Panel);
+        Image Half(string half, float x, ThemeColor color)
         {
             var image = ui.Image(bar.transform, name + half, new Vector2(x, 0f), new Vector2(296f, 20f), color);
             image.fillMethod = FillMethod.Horizontal;
             image.fillAmount = 0f;
             return image;
         }
-        return (Half("First", -150f, new Color(0.35f, 0.8f, 0.45f)), Half("Second", 150f, new Color(0.95f, 0.55f, 0.3f)));
+        return (Half("First", -150f, DesignTokens.Good), Half("Second", 150f, DesignTokens.Warning));
     }
 
     private static GameObject FeaturesPage(UiKit ui, Transform area, Frame f)
@@ -452,7 +450,7 @@ internal static class LaptopScreensBuilder
         {
             int id = i;
             var b = ui.Button(specials.transform, "LaptopSpecialFunction" + i, Vector2.zero, new Vector2(290f, 72f), () => f.C.LaptopSpecialFunction(id), keys[i],
-                new Color(1f, 1f, 1f, 0.2f), fontSize: 26);
+                DesignTokens.Glass, fontSize: 26);
             f.Controls.LaptopSpecialFunctionButons[i] = (Image)b.targetGraphic!;
         }
         var column = Column(ui, page.transform, "LaptopFeatureRows", -60f, 520f);
@@ -469,8 +467,8 @@ internal static class LaptopScreensBuilder
         for (int i = 0; i < 5; i++)
             f.View.Results[i] = ui.Label(figures.transform, "LaptopFigure" + i, "", Vector2.zero, new Vector2(900f, 44f), 28);
         f.Controls.IncompatabilitiesText = ui.Label(page.transform, "LaptopIncompatibilities", "", new Vector2(0f, -360f), new Vector2(900f, 80f), 24,
-            color: new Color(1f, 0.55f, 0.45f));
-        var ping = ui.Image(page.transform, "LaptopIncompatibilityPing", new Vector2(440f, 370f), new Vector2(48f, 48f), new Color(1f, 0.4f, 0.3f), "circle");
+            color: DesignTokens.BadText);
+        var ping = ui.Image(page.transform, "LaptopIncompatibilityPing", new Vector2(440f, 370f), new Vector2(48f, 48f), DesignTokens.Bad, "circle");
         ping.gameObject.SetActive(false);
         f.Controls.IncompatabilityPing = ping.gameObject;
         return page;
@@ -492,7 +490,7 @@ internal static class LaptopScreensBuilder
         for (int i = 0; i < ColorCaptions.Length; i++)
         {
             int id = i;
-            var b = ui.Button(colours.transform, "LaptopColor" + i, Vector2.zero, grid.cellSize, () => f.C.OpenLaptopColorSelection(id), color: Color.white);
+            var b = ui.Button(colours.transform, "LaptopColor" + i, Vector2.zero, grid.cellSize, () => f.C.OpenLaptopColorSelection(id), color: DesignTokens.Untinted);
             f.View.ColorIcons[i] = (Image)b.targetGraphic!;
         }
         Palette(ui, page.transform.parent!.parent!, f);
@@ -512,13 +510,13 @@ internal static class LaptopScreensBuilder
             int id = i;
             var tab = ui.Element(tabs.transform, "LaptopDesignSection" + i, Vector2.zero, new Vector2(300f, 76f));
             var tabImage = tab.AddComponent<Image>();
-            tabImage.color = new Color(1f, 1f, 1f, 0.2f);
+            tabImage.Paint(DesignTokens.Glass);
             var button = tab.AddComponent<Button>();
             button.targetGraphic = tabImage;
             button.onClick.AddListener(() => f.C.SelectDesignSection(id));
             ui.Caption(tab.transform, "LaptopDesignSection" + i + "Label", keys[i], new Vector2(-30f, 0f), new Vector2(220f, 70f), 26);
             var box = ui.Element(tab.transform, "LaptopDesignSectionToggle" + i, new Vector2(115f, 0f), new Vector2(52f, 52f));
-            box.AddComponent<Image>().color = Color.white;
+            box.AddComponent<Image>().Paint(DesignTokens.Untinted);
             var check = ui.Image(box.transform, "LaptopDesignSectionToggle" + i + "Check", Vector2.zero, new Vector2(36f, 36f), UiKit.Accent);
             var toggle = box.AddComponent<Toggle>();
             toggle.graphic = check;
@@ -541,7 +539,7 @@ internal static class LaptopScreensBuilder
 
     private static void SizeRow(UiKit ui, Transform row, Frame f, int section)
     {
-        row.gameObject.AddComponent<Image>().color = UiKit.PanelLight;
+        row.gameObject.AddComponent<Image>().Paint(UiKit.PanelLight);
         string caption = section == 0 ? "design.logo_size" : "laptop.text_size";
         ui.Caption(row, "LaptopSectionSizeCaption" + section, caption, new Vector2(-220f, 0f), new Vector2(440f, 56f), 28, TextAnchor.MiddleLeft);
         Action down, up;
@@ -568,12 +566,12 @@ internal static class LaptopScreensBuilder
 
     private static void Palette(UiKit ui, Transform canvas, Frame f)
     {
-        var shade = ui.Screen(canvas, "LaptopPalletePanel", Color.black.WithAlpha(0.6f));
+        var shade = ui.Screen(canvas, "LaptopPalletePanel", DesignTokens.Black.WithAlpha(0.6f));
         var box = ui.Element(shade.transform, "LaptopPalleteBox", Vector2.zero, new Vector2(900f, 560f));
-        box.AddComponent<Image>().color = UiKit.PanelLight;
+        box.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(box.transform, "LaptopPalleteTitle", "design.palette_title", new Vector2(0f, 220f), new Vector2(820f, 60f), 36);
-        var preview = ui.Image(box.transform, "LaptopPalletePreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), Color.white);
-        Color[] channels = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f)];
+        var preview = ui.Image(box.transform, "LaptopPalletePreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), DesignTokens.Untinted);
+        var channels = ArtPalette.Channels;
         var sliders = new Slider?[3];
         for (int i = 0; i < 3; i++)
         {
@@ -582,7 +580,7 @@ internal static class LaptopScreensBuilder
             var fill = ui.Element(s.transform, "LaptopPalleteSlider" + i + "Fill", Vector2.zero, Vector2.zero);
             fill.AddComponent<Image>().color = channels[i];
             var handle = ui.Element(s.transform, "LaptopPalleteSlider" + i + "Handle", Vector2.zero, new Vector2(30f, 20f));
-            handle.AddComponent<Image>().color = Color.white;
+            handle.AddComponent<Image>().Paint(DesignTokens.Untinted);
             var slider = s.AddComponent<Slider>();
             slider.fillRect = fill.rectTransform;
             slider.handleRect = handle.rectTransform;
@@ -607,11 +605,11 @@ internal static class LaptopScreensBuilder
     {
         var page = Page(ui, area, "LaptopPricePage", "design.price_title");
         var s = ui.Element(page.transform, "LaptopPriceSlider", new Vector2(0f, 160f), new Vector2(700f, 40f));
-        s.AddComponent<Image>().color = UiKit.PanelLight;
+        s.AddComponent<Image>().Paint(UiKit.PanelLight);
         var fill = ui.Element(s.transform, "LaptopPriceSliderFill", Vector2.zero, Vector2.zero);
-        fill.AddComponent<Image>().color = UiKit.Accent;
+        fill.AddComponent<Image>().Paint(UiKit.Accent);
         var handle = ui.Element(s.transform, "LaptopPriceSliderHandle", Vector2.zero, new Vector2(34f, 50f));
-        handle.AddComponent<Image>().color = Color.white;
+        handle.AddComponent<Image>().Paint(DesignTokens.Untinted);
         var slider = s.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;

@@ -26,9 +26,9 @@ public static partial class MainMenuBuilder
         audio.ClickSource = m.NewGame.ClickSound;
         audio.ClickSound = ui.Sound("click");
         var row = ui.Row(title, "MenuAudioSwitches", new Vector2(-820f, 470f), new Vector2(200f, 80f), spacing: 20f).transform;
-        audio.SoundImage = (Image)ui.Button(row, "MenuSoundButton", Vector2.zero, new Vector2(80f, 80f), audio.OnSoundClick, color: Color.white,
+        audio.SoundImage = (Image)ui.Button(row, "MenuSoundButton", Vector2.zero, new Vector2(80f, 80f), audio.OnSoundClick, color: UiKit.Ink,
             sprite: "sound-on").targetGraphic!;
-        audio.MusicImage = (Image)ui.Button(row, "MenuMusicButton", Vector2.zero, new Vector2(80f, 80f), audio.OnMusicClick, color: Color.white,
+        audio.MusicImage = (Image)ui.Button(row, "MenuMusicButton", Vector2.zero, new Vector2(80f, 80f), audio.OnMusicClick, color: UiKit.Ink,
             sprite: "music-on").targetGraphic!;
         return audio;
     }

@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Services;
@@ -39,7 +40,7 @@ public static partial class MainMenuBuilder
         return box.transform;
     }
 
-    private static Text PlainLabel(UiKit ui, Transform parent, string name, Vector2 size, int fontSize, Color? color = null)
+    private static Text PlainLabel(UiKit ui, Transform parent, string name, Vector2 size, int fontSize, ThemeColor? color = null)
     {
         var label = ui.Label(parent, name, "", Vector2.zero, size, fontSize, color: color);
         label.supportRichText = false;
@@ -65,8 +66,8 @@ public static partial class MainMenuBuilder
         view.DevelopmentPanel = screen;
         view.DevelopmentText = PlainLabel(ui, box, "DevelopmentText", new Vector2(1300f, 50f), 30, UiKit.Muted);
         var picture = ui.Element(box, "DevelopmentPicture", Vector2.zero, PictureSize);
-        picture.AddComponent<Image>().color = UiKit.PanelLight;
-        view.DevelopmentImage = ui.Image(picture.transform, "DevelopmentImage", Vector2.zero, PictureSize, Color.white);
+        picture.AddComponent<Image>().Paint(UiKit.PanelLight);
+        view.DevelopmentImage = ui.Image(picture.transform, "DevelopmentImage", Vector2.zero, PictureSize, DesignTokens.Untinted);
         view.Loading = Spinner(ui, picture.transform, "Loading");
         view.NoInternet = ui.Caption(picture.transform, "NoInternet", "devlog.no_internet", Vector2.zero, new Vector2(1000f, 120f), 34, color: UiKit.Muted).gameObject;
         view.NoInternet.SetActive(false);
@@ -89,9 +90,9 @@ public static partial class MainMenuBuilder
         view.AnnouncementsPanel = screen;
         view.AnnouncementsTitle = PlainLabel(ui, box, "AnnouncementsTitle", new Vector2(1300f, 90f), 44);
         var picture = ui.Element(box, "AnnouncementsPicture", Vector2.zero, PictureSize);
-        picture.AddComponent<Image>().color = UiKit.PanelLight;
+        picture.AddComponent<Image>().Paint(UiKit.PanelLight);
         // The whole picture is the announcement's link.
-        var image = ui.Button(picture.transform, "AnnouncementsImage", Vector2.zero, PictureSize, devLog.ClickAnnouncement, color: Color.white);
+        var image = ui.Button(picture.transform, "AnnouncementsImage", Vector2.zero, PictureSize, devLog.ClickAnnouncement, color: DesignTokens.Untinted);
         view.AnnouncementsImage = image.GetComponent<Image>()!;
         view.AnnouncementLoading = Spinner(ui, picture.transform, "AnnouncementLoading");
         ui.Button(box, "AnnouncementsClose", Vector2.zero, new Vector2(360f, 90f), () => screen.SetActive(false), "menu.close", fontSize: 34);

@@ -2,6 +2,7 @@ using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 using Foundry.Game.Services;
 
 namespace Foundry.Game.Scenes;
@@ -17,19 +18,19 @@ public static partial class MainMenuBuilder
         var panel = ui.Screen(canvas, "Voltmoor2Panel", UiKit.Dim);
         var size = new Vector2(1200f, 640f);
         var card = ui.Element(panel.transform, "Voltmoor2Card", Vector2.zero, size);
-        card.AddComponent<Image>().color = UiKit.Panel;
+        card.AddComponent<Image>().Paint(UiKit.Panel);
         var header = ui.Element(card.transform, "Voltmoor2Header", new Vector2(0f, size.y / 2f - 45f), new Vector2(size.x, 90f));
-        header.AddComponent<Image>().color = UiKit.PanelLight;
+        header.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(header.transform, "Voltmoor2Title", "sequel.title", Vector2.zero, new Vector2(size.x - 240f, 80f), 44);
         var close = ui.Button(header.transform, "Voltmoor2Close", new Vector2(size.x / 2f - 55f, 0f), new Vector2(80f, 70f), sequel.Close,
-            color: Color.white, sprite: "close");
+            color: DesignTokens.Untinted, sprite: "close");
         view.CloseButton = (Image)close.targetGraphic!;
 
         var body = ui.Column(card.transform, "Voltmoor2Body", new Vector2(0f, -45f), new Vector2(size.x - 80f, size.y - 130f), spacing: 26f, centered: true)
             .transform;
         ui.Caption(body, "Voltmoor2Text", "sequel.text", Vector2.zero, new Vector2(1080f, 130f), 32, color: UiKit.Muted);
         var reward = ui.Row(body, "Voltmoor2Reward", Vector2.zero, new Vector2(1080f, 70f), spacing: 16f, centered: true).transform;
-        ui.Image(reward, "Voltmoor2RewardIcon", Vector2.zero, new Vector2(56f, 56f), Color.white, "gem");
+        ui.Image(reward, "Voltmoor2RewardIcon", Vector2.zero, new Vector2(56f, 56f), DesignTokens.Untinted, "gem");
         ui.Label(reward, "Voltmoor2RewardText", "x" + NumberedKeys.N(Voltmoor2.RewardGems), Vector2.zero, new Vector2(120f, 60f), 40, TextAnchor.MiddleLeft,
             RewardPalette.Reward);
         view.PreregisterButton = ui.Button(body, "PreregisterButton", Vector2.zero, new Vector2(520f, 96f), sequel.ClickPreregister,

@@ -71,6 +71,8 @@ public static partial class MainMenuBuilder
         var autosave = ui.Button(page, "AutosaveButton", new Vector2(left + 190f, RowY(2)), new Vector2(440f, 70f), settings.OnAutosaveClick, color: UiKit.PanelLight);
         m.SettingsView.AutosaveText = ui.Label(autosave.transform, "AutosaveText", "", Vector2.zero, new Vector2(420f, 62f), 28);
 
+        BuildFrameRate(m, page, left, RowY(4), right);
+
         RowLabel(ui, page, "AnimSpeedRowLabel", "menu.anim_speed", left, RowY(3));
         var speed = ui.Button(page, "AnimSpeedButton", new Vector2(left + 190f, RowY(3)), new Vector2(440f, 70f), settings.OnAnimClickSpeed, color: UiKit.PanelLight);
         m.SettingsView.AnimSpeedText = ui.Label(speed.transform, "AnimSpeedText", "", Vector2.zero, new Vector2(420f, 62f), 28);
@@ -81,10 +83,10 @@ public static partial class MainMenuBuilder
         ui.Button(page, "PrivacyPolicyButton", new Vector2(right, RowY(3)), new Vector2(640f, 70f), settings.OpenPrivacyPolicy, "menu.privacy",
             UiKit.PanelLight, fontSize: 28);
 
-        ui.Caption(page, "SocialRowLabel", "menu.social_title", new Vector2(0f, -250f), new Vector2(1200f, 50f), 30, color: UiKit.Muted);
+        ui.Caption(page, "SocialRowLabel", "menu.social_title", new Vector2(0f, -300f), new Vector2(1200f, 50f), 30, color: UiKit.Muted);
         for (int j = 0; j < SocialCount; j++)
         {
-            var button = ui.Button(page, "Social" + j, new Vector2(-520f + 260f * j, -330f), new Vector2(240f, 70f), SocialOpener(settings, j), SocialKeys[j],
+            var button = ui.Button(page, "Social" + j, new Vector2(-520f + 260f * j, -380f), new Vector2(240f, 70f), SocialOpener(settings, j), SocialKeys[j],
                 UiKit.PanelLight, fontSize: 26);
             m.SettingsView.SocialNetworkRewards[j] = Badge(ui, button.transform, "SocialReward" + j, new Vector2(110f, 30f));
         }
@@ -103,7 +105,7 @@ public static partial class MainMenuBuilder
         ui.Caption(page, name + "Label", key, new Vector2(column - 90f, y), new Vector2(460f, 70f), 30, TextAnchor.MiddleLeft);
         var box = ui.Element(page, name, new Vector2(column + 230f, y), new Vector2(120f, 64f));
         var background = box.AddComponent<Image>();
-        background.color = UiKit.PanelLight;
+        background.Paint(UiKit.PanelLight);
         var toggle = box.AddComponent<Toggle>();
         toggle.targetGraphic = background;
         var mark = ui.Image(box.transform, name + "Mark", Vector2.zero, new Vector2(112f, 56f), UiKit.Accent);
@@ -128,7 +130,7 @@ public static partial class MainMenuBuilder
         // The picker: a field with an arrow that opens a scrolling list of the names right under it, above the rename field.
         var box = ui.Element(page, "CompanyNamesDropdown", new Vector2(0f, 270f), new Vector2(700f, 64f));
         var background = box.AddComponent<Image>();
-        background.color = UiKit.PanelLight;
+        background.Paint(UiKit.PanelLight);
         var open = box.AddComponent<Button>();
         open.targetGraphic = background;
         var caption = ui.Label(box.transform, "CompanyNamesDropdownLabel", "", new Vector2(-26f, 0f), new Vector2(600f, 56f), 30, TextAnchor.MiddleLeft);
@@ -248,4 +250,84 @@ public static partial class MainMenuBuilder
         language.SetActive(false);
         m.SettingsView.FirstLanguagePanel = language;
     }
+
+    /// <summary>
+    /// The frame-rate row (30, 60, 120 a second, the chosen one marked) and the frame counter's switch; the counter
+    /// stands in the screen's top-left corner over every page.
+    /// </summary>
+    private static void BuildFrameRate(Menu m, Transform page, float left, float y, float right)
+    {
+        var ui = m.Ui;
+        // On the canvas, not the page: the cap applies from the menu's start, whether the page is open or not.
+        var fps = ui.Scene.Create("FrameRate", page.parent).AddComponent<ShowFPS>();
+        RowLabel(ui, page, "FpsRowLabel", "menu.fps", left, y);
+        var marks = new Image?[ShowFPS.Rates.Length];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            int id = i;
+            var button = ui.Button(page, "Fps" + i, new Vector2(left + 40f + 150f * i, y), new Vector2(140f, 70f), () => fps.OnFpsButtonClick(id),
+                color: UiKit.PanelLight);
+            ui.Label(button.transform, "FpsLabel" + i, ShowFPS.Rates[i].ToString(CultureInfo.InvariantCulture), Vector2.zero, new Vector2(120f, 60f),
+                DesignTokens.TypeScale.Label);
+            marks[i] = ui.Image(button.transform, "FpsMarker" + i, new Vector2(0f, -31f), new Vector2(120f, 8f), UiKit.Accent);
+        }
+        fps.fpsButtons = marks;
+        ui.Follow(UiKit.Accent, c => fps.activeColor = c);
+        fps.nonActiveColor = DesignTokens.Invisible.Light;
+        fps.fpsOnToggle = Switch(ui, page, "FpsToggle", "menu.show_fps", right, y, fps.OnFpsToggleValueChanged);
+        fps.fpsText = FrameCounter(ui, page.parent!);
+    }
+
+    /// <summary>The frame counter in the top-left corner of a canvas, hidden until "ShowFps" shows it.</summary>
+    internal static Text FrameCounter(UiKit ui, Transform canvas)
+    {
+        var counter = ui.Label(canvas, "FpsText", "0", new Vector2(-900f, 515f), new Vector2(110f, 40f), DesignTokens.TypeScale.Small, TextAnchor.MiddleLeft,
+            DesignTokens.Warning);
+        counter.gameObject.SetActive(false);
+        return counter;
+    }
+
+    /// <summary>
+    /// The theme switch of the title screen: a track with a sun on the left and a moon on the right, and a knob that
+    /// slides from one to the other (−75 light, +75 dark) while the menu's colours drift.
+    /// </summary>
+    private static ThemeSwitchView BuildThemeSwitch(Menu m, Transform title, Image background)
+    {
+        var ui = m.Ui;
+        ui.Caption(title, "ThemeLabel", "menu.theme", new Vector2(-760f, -370f), new Vector2(300f, 44f), DesignTokens.TypeScale.Small, color: UiKit.Muted);
+        var track = ui.Button(title, "ThemeSwitch", new Vector2(-760f, -430f), new Vector2(250f, 80f), m.Animations.SwitchTheme, color: UiKit.PanelLight,
+            sprite: "panel");
+        ui.Image(track.transform, "ThemeLightIcon", new Vector2(-75f, 0f), new Vector2(40f, 40f), UiKit.Muted, "circle");
+        ui.Image(track.transform, "ThemeDarkIcon", new Vector2(75f, 0f), new Vector2(40f, 40f), UiKit.Muted, "circle");
+        var knob = ui.Image(track.transform, "ThemeSelector", new Vector2(-Animations.KnobRest, 0f), new Vector2(90f, 64f), UiKit.Accent, "panel");
+        // The drift ends near the theme's colour; the theme then sets it exactly.
+        if (m.Animations.GetComponent<Themes>() is { } themes)
+        {
+            themes.Images = [background];
+            themes.LightImageColors = [DesignTokens.MenuBackdrop.Light];
+            themes.DarkImageColors = [DesignTokens.MenuBackdrop.Dark];
+        }
+        return new ThemeSwitchView
+        {
+            ThemeSelector = knob.rectTransform,
+            Background = background,
+            LightThemeBGColor = DesignTokens.MenuBackdrop.Light,
+            DarkThemeBGColor = DesignTokens.MenuBackdrop.Dark,
+        };
+    }
+
+    /// <summary>The splash of the first menu start: the emblem and the title over the background; it lets the pointer through.</summary>
+    private static GameObject BuildSplash(UiKit ui, Transform overlays)
+    {
+        var splash = ui.Screen(overlays, "SplashPanel", DesignTokens.Background);
+        splash.GetComponent<Image>()!.raycastTarget = false;
+        ui.Image(splash.transform, "SplashEmblem", new Vector2(0f, 90f), new Vector2(220f, 220f), DesignTokens.Untinted, "Menu/emblem");
+        ui.Caption(splash.transform, "SplashTitle", "menu.title", new Vector2(0f, -90f), new Vector2(1200f, 120f), DesignTokens.TypeScale.Display);
+        var fit = ui.Element(splash.transform, "SplashSafeArea", Vector2.zero, new Vector2(1600f, 900f)).AddComponent<RectTransformScaler>();
+        fit.safeArea = true;
+        splash.AddComponent<Splash>();
+        splash.SetActive(false);
+        return splash;
+    }
 }
+

@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.NewGame;
@@ -65,9 +66,9 @@ public static partial class MainMenuBuilder
         var settings = m.Settings;
         var logo = Page(m, canvas, "LogoPanel", "menu.logo");
         ui.Image(logo.transform, "LogoFrame", new Vector2(0f, 60f), new Vector2(380f, 380f), UiKit.PanelLight, "panel");
-        m.SettingsView.LogoPreview = ui.Image(logo.transform, "LogoPreview", new Vector2(0f, 60f), new Vector2(300f, 300f), Color.white);
+        m.SettingsView.LogoPreview = ui.Image(logo.transform, "LogoPreview", new Vector2(0f, 60f), new Vector2(300f, 300f), DesignTokens.Untinted);
         m.SettingsView.Logos = [.. LogoSprites];
-        m.SettingsView.LogoColors = [UiKit.Accent, Color.white];
+        m.SettingsView.LogoColors = [DesignTokens.Logo.Light, DesignTokens.Logo.Dark];
         ui.Button(logo.transform, "LogoPrevious", new Vector2(-320f, 60f), new Vector2(110f, 110f), () => settings.ChangeLogo(-1),
             color: UiKit.Muted, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         ui.Button(logo.transform, "LogoNext", new Vector2(320f, 60f), new Vector2(110f, 110f), () => settings.ChangeLogo(1),
@@ -110,13 +111,7 @@ public static partial class MainMenuBuilder
         m.NewGame.InitErrorPanel = error;
     }
 
-    private static Color RingColor(int r)
-    {
-        float t = r / 6f;
-        var a = UiKit.Accent;
-        var b = UiKit.Ink;
-        return new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t);
-    }
+    private static ThemeColor RingColor(int r) => DesignTokens.Mix(UiKit.Accent, DesignTokens.OnAccent, r / 6f);
 
     private static void BuildLoading(Menu m, Transform canvas)
     {

@@ -22,8 +22,8 @@ public static partial class MainMenuBuilder
     /// <summary>Name of the object that carries the menu's managers.</summary>
     public const string ManagerName = "Manager";
 
-    private static readonly Color Background = new(0.07f, 0.09f, 0.12f);
-    private static readonly Color Danger = new(0.78f, 0.27f, 0.27f);
+    private static readonly ThemeColor Background = DesignTokens.Background;
+    private static readonly ThemeColor Danger = DesignTokens.Danger;
 
     /// <summary>
     /// What every screen builder needs: the layout kit, the components its controls call, the views it fills, and the
@@ -56,8 +56,12 @@ public static partial class MainMenuBuilder
         BuildAudio(menu, manager, fade);
 
         var canvas = ui.Canvas("Canvas").transform;
-        ui.Screen(canvas, "MenuBackground", Color.white, "Menu/background");
+        var background = ui.Screen(canvas, "MenuBackground", DesignTokens.MenuBackdrop, "Menu/background");
+        background.AddComponent<CanvasScale>().isBG = true;
+        // The drawn background is a night scene: the light theme washes it light so that its dark text reads.
+        ui.LightWash(background.transform, "MenuLightWash");
         var title = BuildTitle(menu, canvas);
+        var themeView = BuildThemeSwitch(menu, title, background.GetComponent<Image>()!);
         BuildAudioSwitches(menu, manager, title);
         BuildSettings(menu, canvas);
         BuildBrandEditor(menu, canvas);
@@ -84,10 +88,12 @@ public static partial class MainMenuBuilder
         prefs.Bind(SaveSlotsScreenBuilder.Build(ui, canvas, title, prefs, animations));
 
         var overlays = ui.Canvas("Overlays", sortingOrder: 100);
-        var hider = ui.Screen(overlays.transform, "BlackHider", Color.clear);
+        var hider = ui.Screen(overlays.transform, "BlackHider", DesignTokens.Invisible);
         hider.SetActive(false);
         fade.BlackHider = hider.GetComponent<Image>();
+        themeView.SplashPanel = BuildSplash(ui, overlays.transform);
         animations.Bind(fade);
+        animations.Bind(themeView);
         init.Bind(menu.NewGame);
         settings.Bind(menu.SettingsView);
     }
@@ -112,8 +118,8 @@ public static partial class MainMenuBuilder
     {
         var ui = m.Ui;
         var panel = ui.Fill(canvas, "MainMenuPanel");
-        ui.Image(panel.transform, "TitleLogo", new Vector2(0f, 330f), new Vector2(150f, 150f), Color.white, "Menu/emblem");
-        ui.Image(panel.transform, "TitleRule", new Vector2(0f, 142f), new Vector2(640f, 20f), Color.white, "Menu/title-rule");
+        ui.Image(panel.transform, "TitleLogo", new Vector2(0f, 330f), new Vector2(150f, 150f), DesignTokens.Untinted, "Menu/emblem");
+        ui.Image(panel.transform, "TitleRule", new Vector2(0f, 142f), new Vector2(640f, 20f), DesignTokens.Untinted, "Menu/title-rule");
         ui.Caption(panel.transform, "Title", "menu.title", new Vector2(0f, 190f), new Vector2(1200f, 110f), 96);
         ui.Caption(panel.transform, "Subtitle", "menu.subtitle", new Vector2(0f, 110f), new Vector2(1200f, 50f), 34, color: UiKit.Muted);
 
@@ -173,5 +179,5 @@ public static partial class MainMenuBuilder
 
     /// <summary>A small gem badge of an unpaid reward.</summary>
     private static GameObject Badge(UiKit ui, Transform parent, string name, Vector2 pos) =>
-        ui.Image(parent, name, pos, new Vector2(34f, 34f), new Color(0.45f, 0.85f, 0.95f), "gem").gameObject;
+        ui.Image(parent, name, pos, new Vector2(34f, 34f), RewardPalette.Gem, "gem").gameObject;
 }

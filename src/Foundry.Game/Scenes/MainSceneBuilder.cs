@@ -76,6 +76,7 @@ public static class MainSceneBuilder
         var views = OfficeViewBuilder.Build(ui, scene, desktop, Of<OfficesController>(), offices);
         Of<OfficesController>().Bind(views);
         clock.cameraMovement = views.CameraMovement;
+        ThemesScreenBuilder.Build(ui, desktop.Panel(AppId.Themes)!, Of<Themes>(), customization, views.Camera);
         DesktopScreenBuilder.BuildFades(ui, overlays, desktop);
         var adsAnimator = AdsScreenBuilder.Build(ui, overlays);
         DesktopScreenBuilder.BuildEscapeMenu(ui, overlays, desktop, apps, clock);
@@ -97,6 +98,7 @@ public static class MainSceneBuilder
         helper.Bind(assistant);
         MusicScreenBuilder.BuildSwitches(ui, overlays, prefs, music, desktop.Audio, assistant.Audio, adsAnimator.Audio);
         TrainingScreenBuilder.Build(ui, overlays, Of<TrainingSceneController>(), apps, Of<Creation>().CopiesPanel);
+        scene.Create("FrameRate", overlays).AddComponent<ShowFPS>().fpsText = MainMenuBuilder.FrameCounter(ui, overlays);
 
         desktop.pcMenuPanel!.SetActive(false);
     }

@@ -31,12 +31,12 @@ internal static class MusicScreenBuilder
         var list = ui.Column(column, "MusicList", Vector2.zero, new Vector2(RowWidth, 6 * (RowHeight + 12f)), spacing: 12f).transform;
 
         var template = ui.Element(list, "MusicItemPrefab", Vector2.zero, new Vector2(RowWidth, RowHeight));
-        template.AddComponent<Image>().color = UiKit.PanelLight;
+        template.AddComponent<Image>().Paint(UiKit.PanelLight);
         var item = template.AddComponent<MusicItem>();
         item.NameText = ui.Label(template.transform, "MusicItemName", "", new Vector2(-300f, 18f), new Vector2(700f, 50f), 34, TextAnchor.MiddleLeft);
         item.AuthorText = ui.Label(template.transform, "MusicItemAuthor", "", new Vector2(-300f, -28f), new Vector2(700f, 40f), 24, TextAnchor.MiddleLeft,
             UiKit.Muted);
-        var play = ui.Button(template.transform, "MusicItemPlay", new Vector2(600f, 0f), new Vector2(90f, 80f), () => { }, color: Color.white, sprite: "play");
+        var play = ui.Button(template.transform, "MusicItemPlay", new Vector2(600f, 0f), new Vector2(90f, 80f), () => { }, color: DesignTokens.Untinted, sprite: "play");
         item.PlayButton = (Image)play.targetGraphic!;
         var pause = ui.Button(template.transform, "MusicItemPause", new Vector2(600f, 0f), new Vector2(90f, 80f), () => { }, color: view.GreenColor,
             sprite: "pause");
@@ -75,9 +75,9 @@ internal static class MusicScreenBuilder
         // Under the app panels' header and the clock's buttons; it only shows, so clicks go through it.
         rt.anchoredPosition = new Vector2(MusicController.BannerOut, -260f);
         var back = banner.AddComponent<Image>();
-        back.color = UiKit.PanelLight.WithAlpha(0.95f);
+        back.Paint(UiKit.PanelLight.WithAlpha(0.95f));
         back.raycastTarget = false;
-        ui.Image(banner.transform, "NowPlayingIcon", new Vector2(-140f, 0f), new Vector2(60f, 60f), Color.white, "app-music");
+        ui.Image(banner.transform, "NowPlayingIcon", new Vector2(-140f, 0f), new Vector2(60f, 60f), DesignTokens.Untinted, "app-music");
         view.MusicPanelSongName = ui.Label(banner.transform, "NowPlayingSongName", "", new Vector2(40f, 20f), new Vector2(270f, 44f), 28, TextAnchor.MiddleLeft);
         view.MusicPanelAuthor = ui.Label(banner.transform, "NowPlayingAuthor", "", new Vector2(40f, -24f), new Vector2(270f, 36f), 22, TextAnchor.MiddleLeft,
             UiKit.Muted);

@@ -32,7 +32,7 @@ internal static class NewsScreensBuilder
         BuildCharacteristics(ui, panel.transform, news, view);
 
         var noNews = ui.Element(panel.transform, "NoNewsPanel", new Vector2(0f, -40f), new Vector2(1920f, 1000f));
-        noNews.AddComponent<Image>().color = UiKit.Panel;
+        noNews.AddComponent<Image>().Paint(UiKit.Panel);
         ui.Caption(noNews.transform, "NoNewsText", "news.no_news", new Vector2(0f, 40f), new Vector2(1400f, 200f), 40);
         noNews.SetActive(false);
         view.NoNewsPanel = noNews;
@@ -46,15 +46,15 @@ internal static class NewsScreensBuilder
     private static void BuildAddressLine(UiKit ui, Transform panel, NewsView view)
     {
         var bar = ui.Element(panel, "NewsAddressBar", new Vector2(0f, 390f), new Vector2(1400f, 70f));
-        bar.AddComponent<Image>().color = UiKit.PanelLight;
+        bar.AddComponent<Image>().Paint(UiKit.PanelLight);
         bar.AddComponent<RectMask2D>();
         var field = ui.Element(bar.transform, "NewsSearchField", Vector2.zero, new Vector2(1380f, 56f));
-        field.AddComponent<Image>().color = new Color(0.93f, 0.95f, 0.98f);
+        field.AddComponent<Image>().Paint(DesignTokens.Field);
         view.SearchField = field.rectTransform;
         view.SearchText = ui.Label(field.transform, "NewsSearchText", "", new Vector2(0f, 0f), new Vector2(1340f, 50f), 28, TextAnchor.MiddleLeft,
-            new Color(0.2f, 0.24f, 0.3f));
+            DesignTokens.FieldText);
         var hider = ui.Element(bar.transform, "NewsSearchHider", Vector2.zero, new Vector2(1400f, 70f));
-        hider.AddComponent<Image>().color = UiKit.PanelLight;
+        hider.AddComponent<Image>().Paint(UiKit.PanelLight);
         view.SearchHider = hider.rectTransform;
     }
 
@@ -63,15 +63,15 @@ internal static class NewsScreensBuilder
         var item = ui.Column(panel, "NewsItem", new Vector2(0f, -80f), new Vector2(1400f, 760f), UiKit.PanelLight, padding: 30f, spacing: 20f).gameObject;
         view.NewTitle = ui.Label(item.transform, "NewsTitle", "", Vector2.zero, new Vector2(1300f, 70f), 46);
         view.DateText = ui.Label(item.transform, "NewsDate", "", Vector2.zero, new Vector2(1300f, 40f), 28, color: UiKit.Muted);
-        view.NewImage = ui.Image(item.transform, "NewsImage", Vector2.zero, new Vector2(260f, 260f), Color.white);
+        view.NewImage = ui.Image(item.transform, "NewsImage", Vector2.zero, new Vector2(260f, 260f), DesignTokens.Untinted);
         view.NewText = ui.Label(item.transform, "NewsText", "", Vector2.zero, new Vector2(1300f, 150f), 34);
         view.NewText.resizeTextForBestFit = true;
         view.CharacteristicsButton = ui.Button(item.transform, "NewsCharacteristicsButton", Vector2.zero, new Vector2(360f, 80f),
             news.ShowCharacteristics, "news.characteristics", fontSize: 30).gameObject;
 
         // [0] to the newer item (right), [1] to the older one (left), as the swipes go.
-        var newer = ui.Button(panel, "NewsNewer", new Vector2(820f, -80f), new Vector2(110f, 160f), news.DownNews, color: Color.white, sprite: "arrow");
-        var older = ui.Button(panel, "NewsOlder", new Vector2(-820f, -80f), new Vector2(110f, 160f), news.UpNews, color: Color.white, sprite: "arrow");
+        var newer = ui.Button(panel, "NewsNewer", new Vector2(820f, -80f), new Vector2(110f, 160f), news.DownNews, color: DesignTokens.Untinted, sprite: "arrow");
+        var older = ui.Button(panel, "NewsOlder", new Vector2(-820f, -80f), new Vector2(110f, 160f), news.UpNews, color: DesignTokens.Untinted, sprite: "arrow");
         older.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         view.NewsButtons[0] = (Image)newer.targetGraphic!;
         view.NewsButtons[1] = (Image)older.targetGraphic!;
@@ -84,7 +84,7 @@ internal static class NewsScreensBuilder
             int k = (int)kind;
             string name = "NewsCharacteristics" + kind.OfficeKey();
             var box = ui.Element(panel, name, new Vector2(0f, -80f), new Vector2(1400f, 760f));
-            box.AddComponent<Image>().color = UiKit.Panel;
+            box.AddComponent<Image>().Paint(UiKit.Panel);
             var lines = ui.Column(box.transform, name + "Lines", new Vector2(0f, 20f), new Vector2(1300f, 640f), spacing: 2f).gameObject;
             for (int i = 0; i < News.CharacteristicLines; i++)
                 view.CharacteristicsTexts[k][i] = ui.Label(lines.transform, name + "Line" + i, "", Vector2.zero, new Vector2(1300f, 38f), i == 0 ? 34 : 28,
@@ -107,7 +107,7 @@ internal static class NewsScreensBuilder
         // runs along the top of the middle column, under the other offices and clear of both side panels.
         var area = ui.Element(officeView, "MenuNewsArea", new Vector2(30f, 536.65f), new Vector2(750f, 200f));
         var widget = ui.Element(area.transform, "MenuNewsPanel", new Vector2(-187.5f, -241.65f), new Vector2(375f, 190f));
-        widget.AddComponent<Image>().color = UiKit.Panel.WithAlpha(0.92f);
+        widget.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.92f));
         view.MenuNewsPanel = widget.rectTransform;
         view.MenuNewsTitle = ui.Label(widget.transform, "MenuNewsTitle", "", new Vector2(0f, 50f), new Vector2(350f, 50f), 30);
         view.MenuNewsDescription = ui.Label(widget.transform, "MenuNewsDescription", "", new Vector2(0f, -5f), new Vector2(350f, 60f), 24,
@@ -120,7 +120,7 @@ internal static class NewsScreensBuilder
         var glow = ui.Image(toggle.transform, "NewButtonBG", Vector2.zero, new Vector2(50f, 190f), UiKit.Accent.WithAlpha(0.6f));
         glow.gameObject.SetActive(false);
         view.NewButtonBG = glow.gameObject;
-        var ping = ui.Image(desktop.PCButton!.transform, "NewsPing", new Vector2(170f, 36f), new Vector2(36f, 36f), new Color(0.9f, 0.3f, 0.3f),
+        var ping = ui.Image(desktop.PCButton!.transform, "NewsPing", new Vector2(170f, 36f), new Vector2(36f, 36f), DesignTokens.Bad,
             sprite: "circle");
         ping.gameObject.SetActive(false);
         view.NewsPing = ping.gameObject;

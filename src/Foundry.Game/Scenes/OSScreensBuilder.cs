@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Research;
@@ -29,7 +30,7 @@ internal static class OSScreensBuilder
         view.Panels[2] = developing;
 
         var closed = Body(ui, panel.transform, "OSOfficeClosedPanel");
-        closed.AddComponent<Image>().color = UiKit.Panel;
+        closed.AddComponent<Image>().Paint(UiKit.Panel);
         ui.Caption(closed.transform, "OSOfficeClosedText", "os.office_closed", new Vector2(0f, 60f), new Vector2(1400f, 160f), 38);
         closed.SetActive(false);
         view.OfficeClosedPanel = closed;
@@ -61,7 +62,7 @@ internal static class OSScreensBuilder
         {
             int id = i;
             var box = ui.Element(rows.transform, "OSRow" + i, Vector2.zero, grid.cellSize);
-            box.AddComponent<Image>().color = UiKit.PanelLight;
+            box.AddComponent<Image>().Paint(UiKit.PanelLight);
             ui.Caption(box.transform, "OSRow" + i + "Title", OS.TitleKeys[i], new Vector2(-250f, 24f), new Vector2(340f, 50f), 30, TextAnchor.MiddleLeft);
             view.LevelTexts[i] = ui.Label(box.transform, "OSLevel" + i, "", new Vector2(-250f, -28f), new Vector2(340f, 44f), 26, TextAnchor.MiddleLeft,
                 UiKit.Muted);
@@ -86,10 +87,10 @@ internal static class OSScreensBuilder
     }
 
     /// <summary>A total of the design page: its caption, its current figure and, under it, what the plan changes.</summary>
-    private static (Text figure, Text change) Total(UiKit ui, Transform parent, string name, string captionKey, Color changeColor)
+    private static (Text figure, Text change) Total(UiKit ui, Transform parent, string name, string captionKey, ThemeColor changeColor)
     {
         var box = ui.Element(parent, name + "Box", Vector2.zero, new Vector2(560f, 110f));
-        box.AddComponent<Image>().color = UiKit.PanelLight;
+        box.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(box.transform, name + "Caption", captionKey, new Vector2(-130f, 22f), new Vector2(280f, 50f), 26, TextAnchor.MiddleLeft, UiKit.Muted);
         var figure = ui.Label(box.transform, name + "Text", "", new Vector2(130f, 22f), new Vector2(280f, 50f), 30, TextAnchor.MiddleRight);
         var change = ui.Label(box.transform, name + "Change", "", new Vector2(130f, -28f), new Vector2(280f, 44f), 26, TextAnchor.MiddleRight, changeColor);
@@ -101,7 +102,7 @@ internal static class OSScreensBuilder
         var page = Body(ui, panel, "OSNamePage");
         ui.Caption(page.transform, "OSNameCaption", "os.name_title", new Vector2(0f, 330f), new Vector2(1200f, 60f), 36);
         // The box stands left of the fields, clear of the price row's buttons.
-        view.BoxArt = ui.Image(page.transform, "OSBoxArt", new Vector2(-760f, 180f), new Vector2(250f, 300f), Color.white, OS.BoxSprite(0));
+        view.BoxArt = ui.Image(page.transform, "OSBoxArt", new Vector2(-760f, 180f), new Vector2(250f, 300f), DesignTokens.Untinted, OS.BoxSprite(0));
         var name = ResearchScreensBuilder.NumberField(ui, page.transform, "OSNameInput", new Vector2(0f, 240f), new Vector2(700f, 90f), "os.name_hint");
         name.characterLimit = 24;
         view.OSNameInput = name;

@@ -15,8 +15,8 @@ namespace Foundry.Game.Scenes;
 /// </summary>
 internal static class OfficeScreensBuilder
 {
-    private static readonly Color Good = new(0.3f, 0.75f, 0.45f);
-    private static readonly Color Warn = new(0.85f, 0.55f, 0.2f);
+    private static readonly ThemeColor Good = DesignTokens.Good;
+    private static readonly ThemeColor Warn = DesignTokens.Warning;
 
     public static OfficesView Build(UiKit ui, DesktopView desktop, Transform overlays, OfficesController offices, FinanceControlller finance,
         FinanceView money)
@@ -66,14 +66,14 @@ internal static class OfficeScreensBuilder
 
         // The project, the idle line and the locked office share one place: only one of them shows at a time.
         var slot = ui.Element(panel.transform, "OfficeProjectSlot", Vector2.zero, new Vector2(428f, 370f));
-        slot.AddComponent<Image>().color = UiKit.PanelLight;
+        slot.AddComponent<Image>().Paint(UiKit.PanelLight);
 
         var project = ui.Column(ui.Fill(slot.transform, "ProjectPanel"), padding: 14f, spacing: 10f).gameObject;
         ui.Caption(project.transform, "ProjectCaption", "offices.in_development", Vector2.zero, new Vector2(400f, 36f), 24, color: UiKit.Muted);
         view.ProjectNameText = ui.Label(project.transform, "ProjectNameText", "", Vector2.zero, new Vector2(400f, 50f), 34);
         var barBack = ui.Image(project.transform, "ProjectProgressBack", Vector2.zero, new Vector2(380f, 26f), UiKit.Panel);
         var bar = ui.Fill(barBack.transform, "ProjectProgressBar").AddComponent<Image>();
-        bar.color = UiKit.Accent;
+        bar.Paint(UiKit.Accent);
         bar.fillMethod = FillMethod.Horizontal;
         bar.raycastTarget = false;
         view.ProjectProgressBar = bar;
@@ -82,7 +82,7 @@ internal static class OfficeScreensBuilder
         ui.Caption(left.transform, "NeededPointsCaption", "offices.points_left", Vector2.zero, new Vector2(220f, 34f), 24, TextAnchor.MiddleRight, UiKit.Muted);
         view.NeededPointsText = ui.Label(left.transform, "NeededPointsText", "", Vector2.zero, new Vector2(170f, 34f), 24, TextAnchor.MiddleLeft);
         var waiting = ui.Element(project.transform, "ReleaseWaitingMark", Vector2.zero, new Vector2(400f, 80f));
-        waiting.AddComponent<Image>().color = Warn;
+        waiting.AddComponent<Image>().Paint(Warn);
         ui.Caption(waiting.transform, "ReleaseWaitingText", "offices.waiting_release", Vector2.zero, new Vector2(384f, 72f), 24);
         waiting.SetActive(false);
         view.ReleaseWaitingMark = waiting;
@@ -117,7 +117,7 @@ internal static class OfficeScreensBuilder
             view.OtherOfficeResearchTexts[i] = ui.Label(cell.transform, "OtherOfficeResearchText" + i, "0", new Vector2(0f, -28f), new Vector2(96f, 28f), 22);
             var barBack = ui.Image(cell.transform, "OtherOfficeProgressBack" + i, new Vector2(0f, -47f), new Vector2(84f, 10f), UiKit.Panel);
             var fill = ui.Fill(barBack.transform, "OtherOfficeProgressBar" + i).AddComponent<Image>();
-            fill.color = UiKit.Accent;
+            fill.Paint(UiKit.Accent);
             fill.fillMethod = FillMethod.Horizontal;
             fill.fillAmount = 0f;
             fill.raycastTarget = false;
@@ -175,7 +175,7 @@ internal static class OfficeScreensBuilder
     private static GameObject Mark(UiKit ui, Transform parent, string name, string key)
     {
         var mark = ui.Element(parent, name, Vector2.zero, new Vector2(560f, 90f));
-        mark.AddComponent<Image>().color = UiKit.PanelLight;
+        mark.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(mark.transform, name + "Text", key, Vector2.zero, new Vector2(540f, 80f), 30, color: UiKit.Muted);
         mark.SetActive(false);
         return mark;
@@ -196,7 +196,7 @@ internal static class OfficeScreensBuilder
         if (finance.GetComponent<ShopController>() is { } shop)
         {
             var offer = ui.Button(body, "NoMoneyAd", Vector2.zero, new Vector2(560f, 84f), shop.RewardedVideoPanel, color: RewardPalette.Green);
-            ui.Image(offer.transform, "NoMoneyAdIcon", new Vector2(-230f, 0f), new Vector2(44f, 44f), Color.white, "play");
+            ui.Image(offer.transform, "NoMoneyAdIcon", new Vector2(-230f, 0f), new Vector2(44f, 44f), DesignTokens.Untinted, "play");
             ui.Caption(offer.transform, "NoMoneyAdLabel", "money.no_money_ad", new Vector2(30f, 0f), new Vector2(460f, 70f), 28);
         }
         money.NoMoneyPanel = panel;
@@ -205,7 +205,7 @@ internal static class OfficeScreensBuilder
     /// <summary>An arrow button; the left one turns its picture, so that the button itself keeps its place in a row.</summary>
     internal static Button Arrow(UiKit ui, Transform parent, string name, float size, Action onClick, bool left)
     {
-        var button = ui.Button(parent, name, Vector2.zero, new Vector2(size, size), onClick, color: Color.clear);
+        var button = ui.Button(parent, name, Vector2.zero, new Vector2(size, size), onClick, color: DesignTokens.Invisible);
         var picture = ui.Image(button.transform, name + "Picture", Vector2.zero, new Vector2(size, size), UiKit.Muted, "arrow");
         if (left) picture.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         return button;
@@ -217,7 +217,7 @@ internal static class OfficeScreensBuilder
     /// </summary>
     internal static (GameObject panel, Transform body) Dialog(UiKit ui, Transform parent, string name, Vector2 size, string titleKey, Action close)
     {
-        var panel = ui.Screen(parent, name, new Color(0f, 0f, 0f, 0.55f));
+        var panel = ui.Screen(parent, name, DesignTokens.Dim);
         var box = ui.Column(panel.transform, name + "Box", Vector2.zero, size, UiKit.Panel, padding: 20f, spacing: 14f).gameObject;
         ui.Caption(box.transform, name + "Title", titleKey, Vector2.zero, new Vector2(size.x - 40f, 56f), 36);
         var body = ui.Column(box.transform, name + "Body", Vector2.zero, new Vector2(size.x - 40f, size.y - 56f - 90f - 3 * 14f - 40f), spacing: 8f).gameObject;

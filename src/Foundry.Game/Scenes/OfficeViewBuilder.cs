@@ -1,5 +1,6 @@
 using System.Globalization;
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Spatial;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
@@ -92,11 +93,11 @@ internal static class OfficeViewBuilder
     // (shown only once the camera has moved, so that a still office stays still).
     private static void BuildCameraButtons(UiKit ui, Transform office, CameraMovement camera)
     {
-        var mode = ui.Button(office, "CameraModeButton", new Vector2(-270f, -300f), new Vector2(84f, 84f), camera.ChangeMode, color: Color.white,
+        var mode = ui.Button(office, "CameraModeButton", new Vector2(-270f, -300f), new Vector2(84f, 84f), camera.ChangeMode, color: DesignTokens.Untinted,
             sprite: camera.ModeButtonSprites[0]);
         camera.CameraModeButton = (Image)mode.targetGraphic!;
         var back = ui.Element(office, "DefaultPositionButton", new Vector2(-380f, -300f), new Vector2(96f, 96f));
-        var glow = ui.Image(back.transform, "DefaultPositionGlow", Vector2.zero, new Vector2(96f, 96f), Color.white, "circle");
+        var glow = ui.Image(back.transform, "DefaultPositionGlow", Vector2.zero, new Vector2(96f, 96f), DesignTokens.Untinted, "circle");
         glow.gameObject.AddComponent<RandomColorChanger>();
         ui.Button(back.transform, "DefaultPositionIcon", Vector2.zero, new Vector2(72f, 72f), camera.BackButtonClick, color: UiKit.Ink, sprite: "camera-home");
         back.SetActive(false);

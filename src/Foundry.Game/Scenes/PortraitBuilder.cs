@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
 
@@ -9,8 +10,8 @@ internal static class PortraitBuilder
 {
     public static PortraitView Build(UiKit ui, Transform parent, string name, Vector2 size)
     {
-        var backdrop = ui.Image(parent, name, Vector2.zero, size, Color.white, "Portrait/backdrop");
-        Image Layer(string part, string sprite) => ui.Image(backdrop.transform, name + part, Vector2.zero, size, Color.white, sprite);
+        var backdrop = ui.Image(parent, name, Vector2.zero, size, DesignTokens.Untinted, "Portrait/backdrop");
+        Image Layer(string part, string sprite) => ui.Image(backdrop.transform, name + part, Vector2.zero, size, DesignTokens.Untinted, sprite);
         return new PortraitView
         {
             Backdrop = backdrop,

@@ -25,53 +25,53 @@ internal static class ProductArtBuilder
     public static (ProductArt art, Transform box) Build(UiKit ui, Transform area, string prefix, ProductKind kind)
     {
         var art = new ProductArt();
-        Image Art(Transform parent, string name, Vector2 pos, Vector2 size, string sprite, Color color) =>
+        Image Art(Transform parent, string name, Vector2 pos, Vector2 size, string sprite, ThemeColor color) =>
             ui.Image(parent, prefix + name, pos, size, color, sprite);
-        Text Print(Transform parent, string name, Vector2 pos, Vector2 size, int fontSize, Color color) =>
+        Text Print(Transform parent, string name, Vector2 pos, Vector2 size, int fontSize, ThemeColor color) =>
             ui.Label(parent, prefix + name, "", pos, size, fontSize, TextAnchor.MiddleCenter, color);
 
         switch (kind)
         {
             case ProductKind.Cpu:
             {
-                var chip = art.Body = Art(area, "Chip", ArtAt, new Vector2(320f, 320f), "chip", Color.white);
-                art.ProductTexts = [Print(chip.transform, "Marking", Vector2.zero, new Vector2(170f, 60f), fontSize: 28, Color.black)];
+                var chip = art.Body = Art(area, "Chip", ArtAt, new Vector2(320f, 320f), "chip", DesignTokens.Untinted);
+                art.ProductTexts = [Print(chip.transform, "Marking", Vector2.zero, new Vector2(170f, 60f), fontSize: 28, ArtPalette.Print)];
                 break;
             }
             case ProductKind.Gpu:
             {
                 // The card: its side, its body and fans, the backlight behind the fans and two name texts.
                 var card = ui.Element(area, prefix + "Card", new Vector2(0f, 190f), new Vector2(720f, 300f));
-                art.Sides = [Art(card.transform, "Side", new Vector2(10f, -14f), new Vector2(720f, 300f), "card", Color.white)];
-                art.Body = Art(card.transform, "Body", Vector2.zero, new Vector2(720f, 300f), "card", Color.white);
+                art.Sides = [Art(card.transform, "Side", new Vector2(10f, -14f), new Vector2(720f, 300f), "card", DesignTokens.Untinted)];
+                art.Body = Art(card.transform, "Body", Vector2.zero, new Vector2(720f, 300f), "card", DesignTokens.Untinted);
                 // The fans and their backlight are drawn in the card's own frame, over the places the card designs keep for fans.
-                art.Fans = [Art(card.transform, "Fans", Vector2.zero, new Vector2(720f, 300f), "fans2", Color.white)];
-                var glow = Art(card.transform, "Backlight", Vector2.zero, new Vector2(720f, 300f), "glow2", new Color(0.4f, 0.9f, 1f, 0.8f));
+                art.Fans = [Art(card.transform, "Fans", Vector2.zero, new Vector2(720f, 300f), "fans2", DesignTokens.Untinted)];
+                var glow = Art(card.transform, "Backlight", Vector2.zero, new Vector2(720f, 300f), "glow2", ArtPalette.CardGlow);
                 glow.gameObject.SetActive(false);
                 art.Backlights = [glow];
                 art.ProductTexts =
                 [
-                    Print(card.transform, "CardText", new Vector2(0f, -120f), new Vector2(600f, 44f), fontSize: 30, Color.white),
+                    Print(card.transform, "CardText", new Vector2(0f, -120f), new Vector2(600f, 44f), fontSize: 30, DesignTokens.Untinted),
                     // In the top right corner of the card, between its edge and the fans.
-                    Print(card.transform, "CardSideText", new Vector2(255f, 113f), new Vector2(160f, 22f), fontSize: 18, Color.white),
+                    Print(card.transform, "CardSideText", new Vector2(255f, 113f), new Vector2(160f, 22f), fontSize: 18, DesignTokens.Untinted),
                 ];
                 break;
             }
             case ProductKind.RAM:
             {
-                var module = art.Body = Art(area, "Module", new Vector2(0f, 220f), new Vector2(700f, 175f), "module", Color.white);
-                art.Heatsink = Art(module.transform, "Heatsink", new Vector2(0f, 25f), new Vector2(640f, 90f), "band", Color.white);
-                art.ProductTexts = [Print(module.transform, "ModuleText", new Vector2(0f, 25f), new Vector2(560f, 60f), fontSize: 34, Color.white)];
+                var module = art.Body = Art(area, "Module", new Vector2(0f, 220f), new Vector2(700f, 175f), "module", DesignTokens.Untinted);
+                art.Heatsink = Art(module.transform, "Heatsink", new Vector2(0f, 25f), new Vector2(640f, 90f), "band", DesignTokens.Untinted);
+                art.ProductTexts = [Print(module.transform, "ModuleText", new Vector2(0f, 25f), new Vector2(560f, 60f), fontSize: 34, DesignTokens.Untinted)];
                 break;
             }
             case ProductKind.Motherboard:
-                art.Body = Art(area, "Board", ArtAt, new Vector2(340f, 340f), "board", new Color(0.2f, 0.45f, 0.3f));
+                art.Body = Art(area, "Board", ArtAt, new Vector2(340f, 340f), "board", ArtPalette.Board);
                 break;
             case ProductKind.PowerSupply:
-                art.Body = Art(area, "Unit", ArtAt, new Vector2(340f, 280f), "psu", new Color(0.2f, 0.22f, 0.26f));
+                art.Body = Art(area, "Unit", ArtAt, new Vector2(340f, 280f), "psu", ArtPalette.PowerSupplyBody);
                 break;
             case ProductKind.Disk:
-                art.Body = Art(area, "Drive", ArtAt, new Vector2(260f, 320f), "disk", new Color(0.7f, 0.73f, 0.78f));
+                art.Body = Art(area, "Drive", ArtAt, new Vector2(260f, 320f), "disk", ArtPalette.DriveBody);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "Only the component kinds are drawn this way.");
@@ -82,11 +82,11 @@ internal static class ProductArtBuilder
         var s = BoxSize;
         art.BoxLayers =
         [
-            Art(box.transform, "BoxBody", Vector2.zero, s, "box", Color.white),
-            Art(box.transform, "BoxBand", new Vector2(0f, -s.y * 0.18f), new Vector2(s.x, s.y * 0.3f), "band", Color.white),
-            Art(box.transform, "BoxCorner", new Vector2(s.x * 0.3f, s.y * 0.3f), s * 0.36f, "corner", Color.white),
+            Art(box.transform, "BoxBody", Vector2.zero, s, "box", DesignTokens.Untinted),
+            Art(box.transform, "BoxBand", new Vector2(0f, -s.y * 0.18f), new Vector2(s.x, s.y * 0.3f), "band", DesignTokens.Untinted),
+            Art(box.transform, "BoxCorner", new Vector2(s.x * 0.3f, s.y * 0.3f), s * 0.36f, "corner", DesignTokens.Untinted),
         ];
-        art.BoxTexts = [Print(box.transform, "BoxText", new Vector2(0f, -s.y * 0.18f), new Vector2(s.x * 0.9f, s.y * 0.25f), fontSize: 34, Color.white)];
+        art.BoxTexts = [Print(box.transform, "BoxText", new Vector2(0f, -s.y * 0.18f), new Vector2(s.x * 0.9f, s.y * 0.25f), fontSize: 34, DesignTokens.Untinted)];
         art.LogoRest = LogoRest;
         return (art, box.transform);
     }

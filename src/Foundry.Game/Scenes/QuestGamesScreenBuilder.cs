@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Services;
@@ -14,7 +15,7 @@ internal static class QuestGamesScreenBuilder
 {
     // The reel look of each slot reward, by its value.
     private static readonly string?[] ReelSprites = ["close", "coin", "fan", "gem", "ticket", "token"];
-    private static readonly Color[] ReelColors = [UiKit.Muted, RewardPalette.Gold, RewardPalette.Blue, RewardPalette.Teal, RewardPalette.Orange, RewardPalette.Purple];
+    private static readonly Color[] ReelColors = [DesignTokens.Neutral.Light, RewardPalette.Gold, RewardPalette.Blue, RewardPalette.Teal, RewardPalette.Orange, RewardPalette.Purple];
 
     private const string AdSprite = "play";
 
@@ -40,7 +41,7 @@ internal static class QuestGamesScreenBuilder
     private static Text GameRow(UiKit ui, Transform column, string name, string sprite, string titleKey, string buttonKey, Action click)
     {
         var row = ui.Row(column, name + "Row", Vector2.zero, new Vector2(600f, 140f), UiKit.PanelLight, padding: 20f, spacing: 16f).gameObject;
-        ui.Image(row.transform, name + "Icon", Vector2.zero, new Vector2(70f, 70f), Color.white, sprite);
+        ui.Image(row.transform, name + "Icon", Vector2.zero, new Vector2(70f, 70f), DesignTokens.Untinted, sprite);
         ui.Caption(row.transform, name + "Title", titleKey, Vector2.zero, new Vector2(210f, 100f), 30, TextAnchor.MiddleLeft);
         var count = ui.Label(row.transform, name + "Count", "", Vector2.zero, new Vector2(80f, 60f), 30, TextAnchor.MiddleLeft, RewardPalette.Reward);
         ui.Button(row.transform, name + "Open", Vector2.zero, new Vector2(150f, 76f), click, buttonKey, fontSize: 26);
@@ -50,7 +51,7 @@ internal static class QuestGamesScreenBuilder
     private static GameObject Cover(UiKit ui, Transform panel, string name, string titleKey)
     {
         var cover = ui.Element(panel, name, new Vector2(0f, -40f), new Vector2(1920f, 1000f));
-        cover.AddComponent<Image>().color = UiKit.Panel;
+        cover.AddComponent<Image>().Paint(UiKit.Panel);
         ui.Caption(cover.transform, name + "Title", titleKey, new Vector2(0f, 420f), new Vector2(1200f, 70f), 44);
         cover.SetActive(false);
         return cover;
@@ -64,8 +65,8 @@ internal static class QuestGamesScreenBuilder
         for (int i = 0; i < DailyQuests.Reels; i++)
         {
             var reel = ui.Element(reels.transform, "SlotMachineReel" + i, Vector2.zero, new Vector2(320f, 380f));
-            reel.AddComponent<Image>().color = UiKit.PanelLight;
-            view.SlotMachineImages[i] = ui.Image(reel.transform, "SlotMachineImage" + i, new Vector2(0f, 50f), new Vector2(200f, 200f), Color.clear);
+            reel.AddComponent<Image>().Paint(UiKit.PanelLight);
+            view.SlotMachineImages[i] = ui.Image(reel.transform, "SlotMachineImage" + i, new Vector2(0f, 50f), new Vector2(200f, 200f), DesignTokens.Invisible);
             var text = ui.Label(reel.transform, "SlotMachineText" + i, "", new Vector2(0f, -125f), new Vector2(300f, 80f), 56, color: RewardPalette.Reward);
             text.gameObject.SetActive(false);
             view.SlotMachineTexts[i] = text;
@@ -93,12 +94,12 @@ internal static class QuestGamesScreenBuilder
     private static (Image Icon, Text Count) PlayButtons(UiKit ui, Transform row, string name, Action free, Action paid)
     {
         var freeButton = ui.Button(row, name + "PlayFree", Vector2.zero, new Vector2(420f, 100f), free);
-        var icon = ui.Image(freeButton.transform, name + "FreeIcon", new Vector2(-150f, 0f), new Vector2(60f, 60f), Color.white, AdSprite);
+        var icon = ui.Image(freeButton.transform, name + "FreeIcon", new Vector2(-150f, 0f), new Vector2(60f, 60f), DesignTokens.Untinted, AdSprite);
         ui.Caption(freeButton.transform, name + "PlayFreeLabel", "slot_machine.play", new Vector2(10f, 0f), new Vector2(200f, 80f), 34);
         var count = ui.Label(freeButton.transform, name + "FreeCount", "", new Vector2(150f, 0f), new Vector2(90f, 60f), 28, color: RewardPalette.Reward);
         var paidButton = ui.Button(row, name + "PlayGems", Vector2.zero, new Vector2(420f, 100f), paid, color: UiKit.PanelLight);
         ui.Caption(paidButton.transform, name + "PlayGemsLabel", "slot_machine.play", new Vector2(-60f, 0f), new Vector2(200f, 80f), 34);
-        ui.Image(paidButton.transform, name + "PlayGemsIcon", new Vector2(90f, 0f), new Vector2(48f, 48f), Color.white, "gem");
+        ui.Image(paidButton.transform, name + "PlayGemsIcon", new Vector2(90f, 0f), new Vector2(48f, 48f), DesignTokens.Untinted, "gem");
         ui.Label(paidButton.transform, name + "PlayGemsPrice", NumberedKeys.N(DailyQuests.PlayPrice), new Vector2(150f, 0f), new Vector2(70f, 60f), 32,
             color: RewardPalette.Reward);
         return (icon, count);
@@ -139,11 +140,11 @@ internal static class QuestGamesScreenBuilder
             int id = i;
             var ticket = ui.Button(tickets.transform, "LotteryTicket" + i, Vector2.zero, new Vector2(230f, 320f), () => dq.SelectTicket(id),
                 color: UiKit.PanelLight);
-            view.RewardImages[i] = ui.Image(ticket.transform, "LotteryWin" + i, Vector2.zero, new Vector2(230f, 320f), Color.clear);
-            view.NotRewardImages[i] = ui.Image(ticket.transform, "LotteryLose" + i, Vector2.zero, new Vector2(230f, 320f), Color.clear);
+            view.RewardImages[i] = ui.Image(ticket.transform, "LotteryWin" + i, Vector2.zero, new Vector2(230f, 320f), DesignTokens.Invisible);
+            view.NotRewardImages[i] = ui.Image(ticket.transform, "LotteryLose" + i, Vector2.zero, new Vector2(230f, 320f), DesignTokens.Invisible);
             ui.Image(ticket.transform, "LotteryTicketIcon" + i, new Vector2(0f, 30f), new Vector2(150f, 150f), RewardPalette.Orange, "ticket");
             ui.Label(ticket.transform, "LotteryTicketNumber" + i, NumberedKeys.N(i + 1), new Vector2(0f, -100f), new Vector2(200f, 60f), 40);
-            view.SelectedImages[i] = ui.Image(ticket.transform, "LotterySelected" + i, new Vector2(80f, 125f), new Vector2(56f, 56f), Color.clear, "check");
+            view.SelectedImages[i] = ui.Image(ticket.transform, "LotterySelected" + i, new Vector2(80f, 125f), new Vector2(56f, 56f), DesignTokens.Invisible, "check");
         }
         var play = ui.Row(cover.transform, "LotteryUI", new Vector2(0f, -200f), new Vector2(1100f, 110f), spacing: 40f, centered: true).gameObject;
         var (freeIcon, tickets2) = PlayButtons(ui, play.transform, "Lottery", () => dq.PlayLottery(0), () => dq.PlayLottery(1));

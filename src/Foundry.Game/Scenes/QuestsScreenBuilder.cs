@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Services;
@@ -54,11 +55,11 @@ internal static class QuestsScreenBuilder
 
         var side = ui.Column(panel, "QuestsSide", new Vector2(610f, -30f), new Vector2(600f, 900f), spacing: 20f).gameObject;
         var countdown = ui.Element(side.transform, "QuestsCountdownCard", Vector2.zero, new Vector2(600f, 90f));
-        countdown.AddComponent<Image>().color = UiKit.PanelLight;
+        countdown.AddComponent<Image>().Paint(UiKit.PanelLight);
         view.TimeToUpdateText = ui.Label(countdown.transform, "TimeToUpdateText", "", Vector2.zero, new Vector2(560f, 70f), 32);
 
         var prize = ui.Element(side.transform, "MainPrizeCard", Vector2.zero, new Vector2(600f, 300f));
-        prize.AddComponent<Image>().color = UiKit.PanelLight;
+        prize.AddComponent<Image>().Paint(UiKit.PanelLight);
         view.DailyPriseTitle = ui.Label(prize.transform, "DailyPriseTitle", "", new Vector2(0f, 105f), new Vector2(560f, 60f), 34);
         view.DailyPriseMoneyText = ui.Label(prize.transform, "DailyPriseMoneyText", "", new Vector2(0f, 40f), new Vector2(560f, 60f), 40,
             color: RewardPalette.Reward);
@@ -71,7 +72,7 @@ internal static class QuestsScreenBuilder
         view.GamesColumn = ui.Column(side.transform, "QuestsGames", Vector2.zero, new Vector2(600f, 470f), spacing: 16f).transform;
 
         var cover = ui.Element(panel, "NoConnectionPanel", new Vector2(0f, -40f), new Vector2(1920f, 1000f));
-        cover.AddComponent<Image>().color = UiKit.Panel;
+        cover.AddComponent<Image>().Paint(UiKit.Panel);
         ui.Image(cover.transform, "NoConnectionIcon", new Vector2(0f, 120f), new Vector2(120f, 120f), UiKit.Muted, sprite: "close");
         ui.Caption(cover.transform, "NoConnectionTitle", "quests.no_connection", new Vector2(0f, -20f), new Vector2(1200f, 70f), 40);
         ui.Caption(cover.transform, "NoConnectionText", "quests.no_connection_text", new Vector2(0f, -100f), new Vector2(1200f, 90f), 28,
@@ -94,7 +95,7 @@ internal static class QuestsScreenBuilder
         row.Status = ui.Label(progress.transform, "Status", "", new Vector2(0f, -26f), new Vector2(300f, 30f), 22, color: RewardPalette.Check);
 
         var reward = ui.Element(template.transform, "RewardBlock", Vector2.zero, new Vector2(130f, 60f));
-        ui.Image(reward.transform, "RewardIcon", new Vector2(-40f, 0f), new Vector2(44f, 44f), Color.white, sprite: "gem");
+        ui.Image(reward.transform, "RewardIcon", new Vector2(-40f, 0f), new Vector2(44f, 44f), DesignTokens.Untinted, sprite: "gem");
         row.Reward = ui.Label(reward.transform, "Reward", "", new Vector2(25f, 0f), new Vector2(80f, 50f), 28, TextAnchor.MiddleLeft, RewardPalette.Reward);
 
         var action = ui.Element(template.transform, "Action", Vector2.zero, new Vector2(150f, 70f));
@@ -137,12 +138,12 @@ internal static class QuestsScreenBuilder
             var t = button.transform;
             ui.Caption(t, "DailyRewardDayTitle" + i, "login.day", new Vector2(0f, 115f), new Vector2(170f, 40f), 26, color: UiKit.Muted);
             ui.Label(t, "DailyRewardDayNumber" + i, NumberedKeys.N(i + 1), new Vector2(0f, 70f), new Vector2(170f, 56f), 48);
-            ui.Image(t, "DailyRewardGemIcon" + i, new Vector2(0f, 0f), new Vector2(64f, 64f), Color.white, sprite: "gem");
+            ui.Image(t, "DailyRewardGemIcon" + i, new Vector2(0f, 0f), new Vector2(64f, 64f), DesignTokens.Untinted, sprite: "gem");
             ui.Label(t, "DailyRewardGems" + i, "x" + NumberedKeys.N(reward.Gems), new Vector2(0f, -56f), new Vector2(170f, 44f), 32,
                 color: RewardPalette.Reward);
             if (reward.SpecialResearchPoints > 0)
             {
-                ui.Image(t, "DailyRewardPointsIcon" + i, new Vector2(-56f, -106f), new Vector2(36f, 36f), Color.white, sprite: "flask");
+                ui.Image(t, "DailyRewardPointsIcon" + i, new Vector2(-56f, -106f), new Vector2(36f, 36f), DesignTokens.Untinted, sprite: "flask");
                 ui.Label(t, "DailyRewardPoints" + i, CustomMath.FormatInt(reward.SpecialResearchPoints), new Vector2(18f, -106f), new Vector2(120f, 36f), 24,
                     TextAnchor.MiddleLeft);
             }
@@ -168,7 +169,7 @@ internal static class QuestsScreenBuilder
         tap.onClick.AddListener(quests.BoxClick);
         var stage = ui.Element(panel.transform, "BoxStage", new Vector2(0f, -60f), new Vector2(900f, 700f));
         var reward = ui.Element(stage.transform, "BoxReward", Vector2.zero, new Vector2(320f, 100f));
-        view.BoxRewardIcon = ui.Image(reward.transform, "BoxRewardIcon", new Vector2(-70f, 0f), new Vector2(90f, 90f), Color.white);
+        view.BoxRewardIcon = ui.Image(reward.transform, "BoxRewardIcon", new Vector2(-70f, 0f), new Vector2(90f, 90f), DesignTokens.Untinted);
         view.BoxRewardText = ui.Label(reward.transform, "BoxRewardText", "", new Vector2(60f, 0f), new Vector2(180f, 90f), 52, TextAnchor.MiddleLeft,
             RewardPalette.Reward);
         reward.SetActive(false);
@@ -184,8 +185,8 @@ internal static class QuestsScreenBuilder
     // A box part and its ribbon over it: the band down the body, or the bow that stands on the lid.
     private static (Image Part, Image Ribbon) BoxPart(UiKit ui, Transform stage, string name, string sprite, string ribbonSprite, float bowHeight)
     {
-        var part = ui.Image(stage, name + "Image", Vector2.zero, new Vector2(240f, 200f), Color.white, sprite);
-        var ribbon = ui.Image(part.transform, name + "Ribbon", Vector2.zero, Vector2.zero, Color.white, ribbonSprite);
+        var part = ui.Image(stage, name + "Image", Vector2.zero, new Vector2(240f, 200f), DesignTokens.Untinted, sprite);
+        var ribbon = ui.Image(part.transform, name + "Ribbon", Vector2.zero, Vector2.zero, DesignTokens.Untinted, ribbonSprite);
         var rt = ribbon.rectTransform!;
         rt.anchorMin = Vector2.zero;
         rt.anchorMax = Vector2.one;
@@ -209,7 +210,7 @@ internal static class QuestsScreenBuilder
             int box = i;
             var look = GiftBoxLook.Of(table[i].Look);
             var cell = ui.Element(row.transform, name + "Cell" + i, Vector2.zero, new Vector2(210f, 300f));
-            cell.AddComponent<Image>().color = UiKit.PanelLight;
+            cell.AddComponent<Image>().Paint(UiKit.PanelLight);
             if (newYear)
             {
                 ui.Label(cell.transform, name + "Day" + i, NumberedKeys.N(i + 1), new Vector2(-40f, 115f), new Vector2(70f, 50f), 40);

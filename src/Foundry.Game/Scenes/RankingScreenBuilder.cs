@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
@@ -20,7 +21,7 @@ internal static class RankingScreenBuilder
 
         var template = ui.Element(list.transform, "CompanyPrefab", Vector2.zero, new Vector2(1460f, RowHeight));
         var background = template.AddComponent<Image>();
-        background.color = UiKit.PanelLight;
+        background.Paint(UiKit.PanelLight);
         var row = template.AddComponent<CompanyPrefab>();
         row.Background = background;
         row.Place = ui.Label(template.transform, "Place", "", new Vector2(-670f, 0f), new Vector2(80f, 60f), 32, TextAnchor.MiddleRight, UiKit.Muted);
@@ -33,12 +34,10 @@ internal static class RankingScreenBuilder
         row.ProgressBar.fillMethod = FillMethod.Horizontal;
         template.SetActive(false);
 
-        return new RankingView
+        var view = new RankingView
         {
             CompanyPrefab = template,
             CompaniesParent = list.transform,
-            RowColor = UiKit.PanelLight,
-            PlayerRowColor = new Color(0.2f, 0.32f, 0.5f),
             RowsChanged = () =>
             {
                 int shown = 0;
@@ -47,5 +46,8 @@ internal static class RankingScreenBuilder
                 listRect.sizeDelta = new Vector2(1500f, Math.Max(900f, shown * (RowHeight + RowSpacing)));
             },
         };
+        ui.Follow(UiKit.PanelLight, c => view.RowColor = c);
+        ui.Follow(UiKit.Accent.WithAlpha(0.35f), c => view.PlayerRowColor = c);
+        return view;
     }
 }

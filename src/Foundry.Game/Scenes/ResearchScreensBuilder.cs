@@ -13,10 +13,10 @@ internal static class ResearchScreensBuilder
     private static readonly Vector2 CardSize = new(590f, 170f);
     private const float CardSpacing = 16f;
 
-    internal static readonly Color Field = new(0.95f, 0.96f, 0.98f);
-    internal static readonly Color FieldInk = new(0.1f, 0.12f, 0.16f);
-    internal static readonly Color Good = new(0.45f, 0.85f, 0.5f);
-    internal static readonly Color Cost = new(0.95f, 0.55f, 0.45f);
+    internal static readonly ThemeColor Field = DesignTokens.Field;
+    internal static readonly ThemeColor FieldInk = DesignTokens.FieldText;
+    internal static readonly ThemeColor Good = DesignTokens.GoodText;
+    internal static readonly ThemeColor Cost = DesignTokens.WarningText;
 
     public static ResearchView Build(UiKit ui, AppsController apps, DesktopView desktop, Learning learning)
     {
@@ -104,7 +104,7 @@ internal static class ResearchScreensBuilder
     private static (Text value, Text level, Text price, Button buy) Card(UiKit ui, Transform parent, string name, string buyName)
     {
         var card = ui.Element(parent, name, Vector2.zero, CardSize);
-        card.AddComponent<Image>().color = UiKit.PanelLight;
+        card.AddComponent<Image>().Paint(UiKit.PanelLight);
         var value = ui.Label(card.transform, name + "Value", "", new Vector2(0f, 42f), new Vector2(550f, 56f), 28, TextAnchor.MiddleLeft);
         var level = ui.Label(card.transform, name + "Level", "", new Vector2(-150f, -40f), new Vector2(250f, 48f), 26, TextAnchor.MiddleLeft, UiKit.Muted);
         var price = ui.Label(card.transform, name + "Price", "", new Vector2(40f, -40f), new Vector2(150f, 48f), 28, TextAnchor.MiddleRight, Good);
@@ -146,7 +146,7 @@ internal static class ResearchScreensBuilder
         {
             int card = id;
             var box = ui.Element(cards.transform, "SpecialCard" + id, Vector2.zero, grid.cellSize);
-            box.AddComponent<Image>().color = UiKit.PanelLight;
+            box.AddComponent<Image>().Paint(UiKit.PanelLight);
             view.SpecialTechnologyValues[id] = ui.Label(box.transform, "SpecialCard" + id + "Value", "", new Vector2(0f, 58f), new Vector2(400f, 56f), 28);
             view.SpecialTechnologyLevels[id] = ui.Label(box.transform, "SpecialCard" + id + "Level", "", new Vector2(-100f, 0f), new Vector2(200f, 44f), 26,
                 color: UiKit.Muted);
@@ -163,7 +163,7 @@ internal static class ResearchScreensBuilder
             TextAnchor.MiddleLeft, Good);
 
         var transfer = ui.Element(page.transform, "SpecialTransfer", new Vector2(470f, 40f), new Vector2(860f, 640f));
-        transfer.AddComponent<Image>().color = UiKit.PanelLight;
+        transfer.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(transfer.transform, "SpecialTransferTitle", "research.transfer_title", new Vector2(0f, 275f), new Vector2(800f, 60f), 32);
         var officeGrid = ui.Grid(transfer.transform, "PaymentOffices", new Vector2(0f, 160f), new Vector2(840f, 160f), new Vector2(196f, 66f),
             columns: 4, padding: 8f, spacing: 10f, centered: true);
@@ -201,11 +201,11 @@ internal static class ResearchScreensBuilder
     internal static InputField NumberField(UiKit ui, Transform parent, string name, Vector2 pos, Vector2 size, string hintKey)
     {
         var field = ui.Element(parent, name, pos, size);
-        field.AddComponent<Image>().color = Field;
+        field.AddComponent<Image>().Paint(Field);
         var input = field.AddComponent<InputField>();
         input.textComponent = ui.Label(field.transform, name + "Text", "", Vector2.zero, size - new Vector2(30f, 10f), 34, TextAnchor.MiddleLeft, FieldInk);
         input.placeholder = ui.Caption(field.transform, name + "Hint", hintKey, Vector2.zero, size - new Vector2(30f, 10f), 28, TextAnchor.MiddleLeft,
-            new Color(0.5f, 0.52f, 0.58f));
+            DesignTokens.FieldHint);
         return input;
     }
 }

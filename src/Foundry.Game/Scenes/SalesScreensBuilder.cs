@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
@@ -13,8 +14,8 @@ namespace Foundry.Game.Scenes;
 /// </summary>
 internal static class SalesScreensBuilder
 {
-    private static readonly Color Good = new(0.3f, 0.75f, 0.45f);
-    private static readonly Color Bad = new(0.8f, 0.3f, 0.3f);
+    private static readonly ThemeColor Good = DesignTokens.Good;
+    private static readonly ThemeColor Bad = DesignTokens.Bad;
 
     /// <summary>The release's screens: the cells and the agree panel go into the offices' view, the sold-out notice into the money's.</summary>
     public static void Build(UiKit ui, DesktopView desktop, Transform overlays, Creation creation, OfficesController offices, OfficesView view,
@@ -32,7 +33,7 @@ internal static class SalesScreensBuilder
     private static void BuildCopies(UiKit ui, Transform overlays, Creation creation)
     {
         creation.ReleaseClickSound = ui.SoundSource(overlays, "ReleaseClickSound", "click");
-        var panel = ui.Screen(overlays, "CopiesPanel", new Color(0f, 0f, 0f, 0.6f));
+        var panel = ui.Screen(overlays, "CopiesPanel", DesignTokens.Dim);
         var box = ui.Column(panel.transform, "CopiesBox", Vector2.zero, new Vector2(1000f, 640f), UiKit.Panel, padding: 28f, spacing: 18f,
             centered: true).gameObject;
         ui.Caption(box.transform, "CopiesCaption", "release.copies_title", Vector2.zero, new Vector2(940f, 50f), 30, color: UiKit.Muted);
@@ -51,7 +52,7 @@ internal static class SalesScreensBuilder
     private static void BuildChooseCell(UiKit ui, Transform office, Creation creation)
     {
         // A banner only: the office view and its cells stay in reach under it.
-        var banner = ui.Row(office, "ChooseCellPanel", new Vector2(0f, 370f), new Vector2(1000f, 84f), new Color(0.85f, 0.55f, 0.2f, 0.95f),
+        var banner = ui.Row(office, "ChooseCellPanel", new Vector2(0f, 370f), new Vector2(1000f, 84f), DesignTokens.Warning.WithAlpha(0.95f),
             spacing: 16f, centered: true).gameObject;
         ui.Caption(banner.transform, "ChooseCellText", "release.choose_cell", Vector2.zero, new Vector2(700f, 70f), 30);
         ui.Button(banner.transform, "ChangeCopies", Vector2.zero, new Vector2(250f, 64f), creation.ChangeCopies, "release.change_copies",
@@ -62,7 +63,7 @@ internal static class SalesScreensBuilder
 
     private static void BuildRating(UiKit ui, Transform overlays, Creation creation)
     {
-        var panel = ui.Screen(overlays, "RatingPanel", new Color(0f, 0f, 0f, 0.7f));
+        var panel = ui.Screen(overlays, "RatingPanel", DesignTokens.Dim);
         var box = ui.Column(panel.transform, "RatingBox", Vector2.zero, new Vector2(1300f, 900f), UiKit.Panel, padding: 24f, spacing: 14f,
             centered: true).gameObject;
         ui.Caption(box.transform, "RatingCaption", "rating.title", Vector2.zero, new Vector2(1240f, 44f), 28, color: UiKit.Muted);
@@ -72,20 +73,20 @@ internal static class SalesScreensBuilder
             var bg = ui.Image(box.transform, "RatingRow" + a, Vector2.zero, new Vector2(1240f, 130f), UiKit.PanelLight);
             bg.fillMethod = FillMethod.Horizontal;
             creation.RatingBGs[a] = bg;
-            creation.ReviewTexts[a] = ui.Label(bg.transform, "ReviewText" + a, "", new Vector2(-170f, 0f), new Vector2(860f, 116f), 28, TextAnchor.MiddleLeft, Color.white);
+            creation.ReviewTexts[a] = ui.Label(bg.transform, "ReviewText" + a, "", new Vector2(-170f, 0f), new Vector2(860f, 116f), 28, TextAnchor.MiddleLeft, DesignTokens.Untinted);
             var barBack = ui.Image(bg.transform, "RatingBarBack" + a, new Vector2(440f, -30f), new Vector2(300f, 20f), UiKit.Panel);
             barBack.fillMethod = FillMethod.Horizontal;
             creation.RatingProgressBarBGs[a] = barBack;
             var bar = ui.Image(barBack.transform, "RatingBar" + a, Vector2.zero, new Vector2(300f, 20f), UiKit.Accent);
             bar.fillMethod = FillMethod.Horizontal;
             creation.RatingProgressBars[a] = bar;
-            var valueBack = ui.Image(bg.transform, "RatingValueBack" + a, new Vector2(440f, 22f), new Vector2(160f, 54f), new Color(0.92f, 0.94f, 0.97f));
-            creation.RatingTexts[a] = ui.Label(valueBack.transform, "RatingText" + a, "", Vector2.zero, new Vector2(150f, 50f), 34, color: Color.black);
+            var valueBack = ui.Image(bg.transform, "RatingValueBack" + a, new Vector2(440f, 22f), new Vector2(160f, 54f), DesignTokens.Field);
+            creation.RatingTexts[a] = ui.Label(valueBack.transform, "RatingText" + a, "", Vector2.zero, new Vector2(150f, 50f), 34, color: DesignTokens.FieldText);
         }
-        var low = ui.Image(box.transform, "RatingLowPanel", Vector2.zero, new Vector2(1240f, 120f), new Color(0.92f, 0.94f, 0.97f));
+        var low = ui.Image(box.transform, "RatingLowPanel", Vector2.zero, new Vector2(1240f, 120f), DesignTokens.Field);
         low.fillMethod = FillMethod.Horizontal;
         creation.LowPanel = low;
-        creation.TotalRatingText = ui.Label(low.transform, "TotalRatingText", "", new Vector2(-300f, 0f), new Vector2(560f, 80f), 44, color: Color.black);
+        creation.TotalRatingText = ui.Label(low.transform, "TotalRatingText", "", new Vector2(-300f, 0f), new Vector2(560f, 80f), 44, color: DesignTokens.FieldText);
         var total = ui.Image(low.transform, "TotalRatingBar", new Vector2(120f, 0f), new Vector2(300f, 28f), UiKit.Accent);
         total.fillMethod = FillMethod.Horizontal;
         creation.TotalRatingProgressBar = total;
@@ -93,7 +94,7 @@ internal static class SalesScreensBuilder
         var closeImage = (Image)close.targetGraphic!;
         closeImage.fillMethod = FillMethod.Horizontal;
         creation.CloseImage = closeImage;
-        creation.CloseText = ui.Caption(close.transform, "CloseRatingText", "rating.close", Vector2.zero, new Vector2(220f, 76f), 32, color: Color.white);
+        creation.CloseText = ui.Caption(close.transform, "CloseRatingText", "rating.close", Vector2.zero, new Vector2(220f, 76f), 32, color: DesignTokens.Untinted);
         panel.SetActive(false);
         creation.RatingPanel = panel;
     }
@@ -129,7 +130,7 @@ internal static class SalesScreensBuilder
 
     private static void BuildAgree(UiKit ui, Transform overlays, OfficesController offices, OfficesView view)
     {
-        var panel = ui.Screen(overlays, "AgreePanel", new Color(0f, 0f, 0f, 0.55f));
+        var panel = ui.Screen(overlays, "AgreePanel", DesignTokens.Dim);
         var box = ui.Column(panel.transform, "AgreeBox", Vector2.zero, new Vector2(800f, 360f), UiKit.Panel, padding: 24f, spacing: 24f, centered: true).gameObject;
         view.AgreeText = ui.Label(box.transform, "AgreeText", "", Vector2.zero, new Vector2(740f, 160f), 34);
         var buttons = ui.Row(box.transform, "AgreeButtons", Vector2.zero, new Vector2(740f, 90f), spacing: 40f, centered: true).gameObject;
@@ -209,11 +210,11 @@ internal static class SalesScreensBuilder
     private static Slider Slider(UiKit ui, Transform parent, string name, Vector2 size, float min, float max, float value, Action<float> changed, bool whole = false)
     {
         var obj = ui.Element(parent, name, Vector2.zero, size);
-        obj.AddComponent<Image>().color = new Color(0.3f, 0.33f, 0.4f);
+        obj.AddComponent<Image>().Paint(DesignTokens.Track);
         var fill = ui.Element(obj.transform, name + "Fill", Vector2.zero, Vector2.zero);
-        fill.AddComponent<Image>().color = UiKit.Accent;
+        fill.AddComponent<Image>().Paint(UiKit.Accent);
         var handle = ui.Element(obj.transform, name + "Handle", Vector2.zero, new Vector2(36f, size.y - 8f));
-        handle.AddComponent<Image>().color = Color.white;
+        handle.AddComponent<Image>().Paint(DesignTokens.Untinted);
         var slider = obj.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;

@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Research;
@@ -29,7 +30,7 @@ internal static class SandboxScreenBuilder
         var entry = ui.Row(card, "SandboxEntry", Vector2.zero, LineSize, spacing: 30f, centered: true).transform;
         view.ValueInput = ui.Input(entry, "SandboxValueInput", Vector2.zero, new Vector2(640f, 80f), "sandbox.placeholder", fontSize: 34, characterLimit: 21);
         // The field stands out from the card it sits on.
-        ((Image)view.ValueInput.targetGraphic!).color = UiKit.Panel;
+        ((Image)view.ValueInput.targetGraphic!).Paint(UiKit.Panel);
         ui.Button(entry, "SandboxApply", Vector2.zero, new Vector2(300f, 80f), () => sandbox.ApplyValueChange(), "sandbox.apply", fontSize: 32);
 
         view.AchievementsOffPanel = Notice(ui, app.transform, sandbox);
@@ -43,11 +44,10 @@ internal static class SandboxScreenBuilder
         line = ui.Row(card, name + "Row", Vector2.zero, LineSize, spacing: 30f, centered: true).gameObject;
         ui.Caption(line.transform, name + "Label", labelKey, Vector2.zero, new Vector2(300f, 70f), 32, TextAnchor.MiddleRight);
         var box = ui.Element(line.transform, name + "Dropdown", Vector2.zero, new Vector2(640f, 76f));
-        box.AddComponent<Image>().color = UiKit.Panel;
+        box.AddComponent<Image>().Paint(UiKit.Panel);
         var dropdown = box.AddComponent<Dropdown>();
         dropdown.itemHeight = 64f;
-        dropdown.itemColor = UiKit.Panel;
-        dropdown.itemTextColor = UiKit.Ink;
+        ui.Paint(dropdown, UiKit.Panel);
         dropdown.captionText = ui.Label(box.transform, name + "DropdownLabel", "", Vector2.zero, new Vector2(600f, 68f), 32);
         dropdown.onValueChanged.AddListener(_ => sandbox.OnDropdownValueChanged());
         return dropdown;
@@ -57,7 +57,7 @@ internal static class SandboxScreenBuilder
     private static GameObject Notice(UiKit ui, Transform panel, Sandbox sandbox)
     {
         var notice = ui.Element(panel, "AchievementsOffPanel", new Vector2(0f, -40f), new Vector2(1920f, 1000f));
-        notice.AddComponent<Image>().color = UiKit.Panel;
+        notice.AddComponent<Image>().Paint(UiKit.Panel);
         var box = ui.Column(notice.transform, "AchievementsOffBox", Vector2.zero, new Vector2(1200f, 560f), UiKit.PanelLight, padding: 40f, spacing: 30f,
             centered: true).transform;
         ui.Image(box, "AchievementsOffIcon", Vector2.zero, new Vector2(110f, 110f), RewardPalette.Reward, "app-achievements");

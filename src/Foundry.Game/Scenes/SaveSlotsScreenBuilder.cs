@@ -8,7 +8,7 @@ namespace Foundry.Game.Scenes;
 /// <summary>Builds the main menu's save slots: the main save, the autosave and the backup with their dates and balances, the confirmation and the slot message.</summary>
 internal static class SaveSlotsScreenBuilder
 {
-    private static readonly Color Background = new(0.07f, 0.09f, 0.12f);
+    private static readonly ThemeColor Background = DesignTokens.Background;
 
     public static SaveSlotsView Build(UiKit ui, Transform canvas, Transform titlePanel, CustomPlayerPrefs prefs, Animations animations)
     {

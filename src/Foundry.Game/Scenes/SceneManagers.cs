@@ -39,6 +39,8 @@ public sealed class SceneManagers
         }),
         new(typeof(FontUpdater), () => new FontUpdater { PolishFont = FontUpdater.AlternativeFont }),
         Of<MainSceneUIAnimations>(),
+        // Applies the stored theme to every painted element once the store is read.
+        Of<Themes>(),
         Of<OS>(),
         Of<InfoApp>(),
         Of<Learning>(),

@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
@@ -27,34 +28,36 @@ internal static class StatisticScreenBuilder
         view.CommonStatsObject = rows;
 
         var graphs = ui.Element(root.transform, "GraphsObject", new Vector2(0f, -40f), new Vector2(1400f, 780f));
-        graphs.AddComponent<Image>().color = UiKit.PanelLight;
+        graphs.AddComponent<Image>().Paint(UiKit.PanelLight);
         // Room on the left for the value axis, below for the months or years, above for the legend.
         var legend = ui.Element(graphs.transform, "GraphLegend", new Vector2(-520f, 345f), new Vector2(340f, 50f));
         var legendDot = ui.Element(legend.transform, "GraphLegendDot", new Vector2(-150f, 0f), new Vector2(22f, 22f)).AddComponent<Image>();
         legendDot.sprite = "circle";
-        legendDot.color = UiKit.Accent;
+        legendDot.Paint(UiKit.Accent);
         view.GraphLegendText = ui.Label(legend.transform, "GraphLegendText", "", new Vector2(20f, 0f), new Vector2(300f, 46f), 30, TextAnchor.MiddleLeft);
         var area = ui.Element(graphs.transform, "GraphArea", new Vector2(100f, 40f), new Vector2(1100f, 540f));
         var drawer = area.AddComponent<GraphDrawer>();
         drawer.axisTicks = 5;
-        drawer.axisColor = UiKit.Muted;
-        drawer.axisTextColor = UiKit.Ink;
-        drawer.lineColor = UiKit.Ink.WithAlpha(0.5f);
+        ui.Follow(UiKit.Muted, c => drawer.axisColor = c);
+        ui.Follow(UiKit.Ink, c => drawer.axisTextColor = c);
+        ui.Follow(UiKit.Ink.WithAlpha(0.5f), c => drawer.lineColor = c);
         drawer.points_to_strings = true;
         drawer.circleSize = 18f;
         drawer.lineWidth = 5f;
         drawer.TextsFont = UiKit.Font;
         drawer.maxTextFontSize = 22;
         drawer.TextSizes = new Vector2(100f, 30f);
-        drawer.circleColor = UiKit.Accent;
+        ui.Follow(UiKit.Accent, c => drawer.circleColor = c);
         view.graphDrawer = drawer;
         var buttons = ui.Row(graphs.transform, "GraphButtons", new Vector2(0f, -330f), new Vector2(1240f, 80f), spacing: 30f, centered: true).gameObject;
-        view.GraphButtonColors = [UiKit.Panel, UiKit.Accent];
+        view.GraphButtonColors = new Color[2];
+        ui.Follow(UiKit.Panel, c => view.GraphButtonColors[0] = c);
+        ui.Follow(UiKit.Accent, c => view.GraphButtonColors[1] = c);
         for (int i = 0; i < GraphButtonKeys.Length; i++)
         {
             int id = i;
             var button = ui.Button(buttons.transform, "GraphButton" + i, Vector2.zero, new Vector2(300f, 70f), () => statistic.ClickGraphButton(id),
-                GraphButtonKeys[i], color: view.GraphButtonColors[i == 0 ? 1 : 0], fontSize: 28);
+                GraphButtonKeys[i], color: i == 0 ? UiKit.Accent : UiKit.Panel, fontSize: 28);
             view.GraphButtons[i] = (Image)button.targetGraphic!;
         }
         view.GraphsObject = graphs;

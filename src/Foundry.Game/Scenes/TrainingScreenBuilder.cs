@@ -1,5 +1,6 @@
 using System.Globalization;
 using Foundry.Engine;
+using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Shell;
@@ -41,7 +42,7 @@ internal static class TrainingScreenBuilder
 
     private static readonly Vector2 CardSize = new(700f, 330f);
     private static readonly Vector2 RightPlace = new(560f, -300f), LeftPlace = new(-560f, -300f);
-    private static readonly Color CardColor = UiKit.Panel;
+    private static readonly ThemeColor CardColor = UiKit.Panel;
 
     public static void Build(UiKit ui, Transform overlays, TrainingSceneController training, AppsController apps, GameObject? copiesPanel)
     {
@@ -62,7 +63,7 @@ internal static class TrainingScreenBuilder
         }
         // The portrait sits on the card's upper left corner; the tutorial hides it while the first copies are chosen.
         var portrait = ui.Image(holder.transform, "AssistantPortrait", new Vector2(-CardSize.x / 2f + 20f, CardSize.y / 2f + 10f), new Vector2(150f, 150f),
-            Color.white, "assistant-portrait");
+            DesignTokens.Untinted, "assistant-portrait");
         training.AssistantPortrait = portrait.gameObject;
 
         // The factories hint shows in ordinary games, where the tutorial's canvas stays hidden.
@@ -108,7 +109,7 @@ internal static class TrainingScreenBuilder
     {
         var screen = ui.Screen(parent, name, UiKit.Dim);
         var card = ui.Image(screen.transform, name + "Card", Vector2.zero, new Vector2(900f, 420f), UiKit.Panel, "panel").transform;
-        ui.Image(card, name + "Portrait", new Vector2(-330f, 60f), new Vector2(180f, 180f), Color.white, "assistant-portrait");
+        ui.Image(card, name + "Portrait", new Vector2(-330f, 60f), new Vector2(180f, 180f), DesignTokens.Untinted, "assistant-portrait");
         ui.Caption(card, name + "Title", "tutorial.assistant", new Vector2(110f, 150f), new Vector2(600f, 50f), 30, TextAnchor.MiddleLeft, UiKit.Accent);
         ui.Caption(card, name + "Text", textKey, new Vector2(110f, 30f), new Vector2(600f, 190f), 30, TextAnchor.UpperLeft);
         ui.Button(card, name + "Close", new Vector2(0f, -150f), new Vector2(260f, 70f), close, "tutorial.ok", fontSize: 30);

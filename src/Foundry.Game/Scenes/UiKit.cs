@@ -3,24 +3,36 @@ using Foundry.Engine.Audio;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
 
 /// <summary>Small helpers that keep the scene builders reading like a layout: positions are canvas units from the parent's centre, y up.</summary>
 internal sealed class UiKit(Scene scene)
 {
+    /// <summary>The game's font family name; every text element uses it (the language's font replaces it where needed).</summary>
     public const string Font = "Default";
 
-    public static readonly Color Ink = new(0.93f, 0.95f, 0.98f);
-    public static readonly Color Muted = new(0.62f, 0.68f, 0.76f);
-    public static readonly Color Accent = new(0.25f, 0.56f, 0.96f);
-    public static readonly Color Panel = new(0.11f, 0.13f, 0.17f);
-    public static readonly Color PanelLight = new(0.17f, 0.2f, 0.26f);
+    // The tokens screens use most, under the short names the builders know.
+    public static readonly ThemeColor Ink = DesignTokens.Text;
+    public static readonly ThemeColor Muted = DesignTokens.TextMuted;
+    public static readonly ThemeColor Accent = DesignTokens.Accent;
+    public static readonly ThemeColor Panel = DesignTokens.Surface;
+    public static readonly ThemeColor PanelLight = DesignTokens.SurfaceRaised;
 
     /// <summary>The dim behind a modal panel.</summary>
-    public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+    public static readonly ThemeColor Dim = DesignTokens.Dim;
 
     public Scene Scene => scene;
+
+    private ThemeFollower? _followers;
+
+    /// <summary>Hands a screen's colour field the token's value now and at every theme switch.</summary>
+    public void Follow(ThemeColor token, Action<Color> set)
+    {
+        _followers ??= scene.Create("ThemeFollowers").AddComponent<ThemeFollower>();
+        _followers.Follow(token, set);
+    }
 
     /// <summary>One of the game's sounds ("click", "delete", "loaded", "error"), or null when it is missing.</summary>
     public AudioClip? Sound(string name) => AudioClip.Load(scene.Context.Resources, "Sounds/" + name);
@@ -33,6 +45,14 @@ internal sealed class UiKit(Scene scene)
         return source;
     }
 
+    /// <summary>Gives a dropdown's list its rows in item, the chosen row in the selection colour and the text colour, in every theme.</summary>
+    public void Paint(Dropdown dropdown, ThemeColor item)
+    {
+        Follow(item, c => dropdown.itemColor = c);
+        Follow(DesignTokens.Selection, c => dropdown.selectedItemColor = c);
+        Follow(Ink, c => dropdown.itemTextColor = c);
+    }
+
     /// <summary>A root canvas on the 1920 x 1080 reference design.</summary>
     public GameObject Canvas(string name, int sortingOrder = 0)
     {
@@ -41,6 +61,8 @@ internal sealed class UiKit(Scene scene)
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.referenceResolution = new Vector2(1920f, 1080f);
         scaler.expand = true;
+        // Refits the canvas to the page at every change of its size.
+        root.AddComponent<CanvasScale>();
         return root;
     }
 
@@ -63,13 +85,24 @@ internal sealed class UiKit(Scene scene)
     }
 
     /// <summary>A full-size panel with a background colour; it catches the pointer so nothing under it is pressed.</summary>
-    public GameObject Screen(Transform parent, string name, Color color, string? sprite = null)
+    public GameObject Screen(Transform parent, string name, ThemeColor color, string? sprite = null)
     {
         var obj = Fill(parent, name);
-        var image = obj.AddComponent<Image>();
-        image.color = color;
+        var image = obj.AddComponent<Image>().Paint(color);
         image.sprite = sprite;
         return obj;
+    }
+
+    /// <summary>
+    /// A light wash over a dark picture (the app wallpapers, the menu's night scene), shown in the light theme only, so
+    /// that the light theme's dark text reads on it.
+    /// </summary>
+    public GameObject LightWash(Transform parent, string name)
+    {
+        var wash = Screen(parent, name, DesignTokens.Wash);
+        wash.GetComponent<Image>()!.raycastTarget = false;
+        wash.AddComponent<ThemeOnly>().theme = DesignTokens.LightTheme;
+        return wash;
     }
 
     /// <summary>A hidden full-screen dim with a card of a size in the middle under a header; returns the panel and the card.</summary>
@@ -77,9 +110,9 @@ internal sealed class UiKit(Scene scene)
     {
         var panel = Screen(canvas, name, Dim);
         var card = Element(panel.transform, name + "Card", Vector2.zero, size);
-        card.AddComponent<Image>().color = Panel;
+        card.AddComponent<Image>().Paint(Panel);
         var header = Element(card.transform, name + "Header", new Vector2(0f, size.y / 2f - 40f), new Vector2(size.x, 80f));
-        header.AddComponent<Image>().color = PanelLight;
+        header.AddComponent<Image>().Paint(PanelLight);
         Caption(header.transform, name + "Title", headerKey, Vector2.zero, new Vector2(size.x - 60f, 70f), 38);
         panel.AddComponent<Shell.PanelMotion>().target = card.transform;
         panel.SetActive(false);
@@ -87,7 +120,7 @@ internal sealed class UiKit(Scene scene)
     }
 
     /// <summary>A box at pos, drawn in color when one is given, whose children a column places top to bottom.</summary>
-    public ColumnLayout Column(Transform parent, string name, Vector2 pos, Vector2 size, Color? color = null, float padding = 0f, float spacing = 0f,
+    public ColumnLayout Column(Transform parent, string name, Vector2 pos, Vector2 size, ThemeColor? color = null, float padding = 0f, float spacing = 0f,
         bool centered = false, bool includeInactive = false) =>
         Column(Box(parent, name, pos, size, color), padding, spacing, centered, includeInactive);
 
@@ -100,7 +133,7 @@ internal sealed class UiKit(Scene scene)
     }
 
     /// <summary>A box at pos, drawn in color when one is given, whose children a row places left to right.</summary>
-    public RowLayout Row(Transform parent, string name, Vector2 pos, Vector2 size, Color? color = null, float padding = 0f, float spacing = 0f,
+    public RowLayout Row(Transform parent, string name, Vector2 pos, Vector2 size, ThemeColor? color = null, float padding = 0f, float spacing = 0f,
         bool centered = false, bool includeInactive = false) =>
         Row(Box(parent, name, pos, size, color), padding, spacing, centered, includeInactive);
 
@@ -113,7 +146,7 @@ internal sealed class UiKit(Scene scene)
     }
 
     /// <summary>A box at pos, drawn in color when one is given, whose children a grid places in cells of one size, row by row.</summary>
-    public GridLayout Grid(Transform parent, string name, Vector2 pos, Vector2 size, Vector2 cellSize, int columns, Color? color = null,
+    public GridLayout Grid(Transform parent, string name, Vector2 pos, Vector2 size, Vector2 cellSize, int columns, ThemeColor? color = null,
         float padding = 0f, float spacing = 0f, bool centered = false)
     {
         var grid = Box(parent, name, pos, size, color).AddComponent<GridLayout>();
@@ -122,10 +155,10 @@ internal sealed class UiKit(Scene scene)
     }
 
     /// <summary>A box at pos that shows only what lies inside it, drawn in color (clear by default) so that it takes the wheel and the drags.</summary>
-    public GameObject Viewport(Transform parent, string name, Vector2 pos, Vector2 size, Color? color = null)
+    public GameObject Viewport(Transform parent, string name, Vector2 pos, Vector2 size, ThemeColor? color = null)
     {
         var viewport = Element(parent, name, pos, size);
-        viewport.AddComponent<Image>().color = color ?? Color.clear;
+        viewport.AddComponent<Image>().Paint(color ?? DesignTokens.Invisible);
         viewport.AddComponent<RectMask2D>();
         return viewport;
     }
@@ -141,24 +174,23 @@ internal sealed class UiKit(Scene scene)
         return scroll;
     }
 
-    private GameObject Box(Transform parent, string name, Vector2 pos, Vector2 size, Color? color)
+    private GameObject Box(Transform parent, string name, Vector2 pos, Vector2 size, ThemeColor? color)
     {
         var box = Element(parent, name, pos, size);
-        if (color is { } c) box.AddComponent<Image>().color = c;
+        if (color is { } c) box.AddComponent<Image>().Paint(c);
         return box;
     }
 
-    public Image Image(Transform parent, string name, Vector2 pos, Vector2 size, Color color, string? sprite = null, bool raycast = false)
+    public Image Image(Transform parent, string name, Vector2 pos, Vector2 size, ThemeColor color, string? sprite = null, bool raycast = false)
     {
-        var image = Element(parent, name, pos, size).AddComponent<Image>();
-        image.color = color;
+        var image = Element(parent, name, pos, size).AddComponent<Image>().Paint(color);
         image.sprite = sprite;
         image.raycastTarget = raycast;
         return image;
     }
 
     public Text Label(Transform parent, string name, string text, Vector2 pos, Vector2 size, int fontSize = 32,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+        TextAnchor alignment = TextAnchor.MiddleCenter, ThemeColor? color = null)
     {
         var label = Element(parent, name, pos, size).AddComponent<Text>();
         label.text = text;
@@ -168,14 +200,14 @@ internal sealed class UiKit(Scene scene)
         label.resizeTextMaxSize = fontSize;
         label.resizeTextMinSize = Math.Min(12, fontSize);
         label.alignment = alignment;
-        label.color = color ?? Ink;
+        label.Paint(color ?? Ink);
         label.raycastTarget = false;
         return label;
     }
 
     /// <summary>A label that shows the text of a localization key in the current language.</summary>
     public Text Caption(Transform parent, string name, string key, Vector2 pos, Vector2 size, int fontSize = 32,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool cap = false)
+        TextAnchor alignment = TextAnchor.MiddleCenter, ThemeColor? color = null, bool cap = false)
     {
         var label = Label(parent, name, key, pos, size, fontSize, alignment, color);
         var localized = label.gameObject.AddComponent<TextLanguage>();
@@ -186,16 +218,17 @@ internal sealed class UiKit(Scene scene)
 
     /// <summary>A button with a background and, when given, a caption from a localization key.</summary>
     public Button Button(Transform parent, string name, Vector2 pos, Vector2 size, Action onClick,
-        string? captionKey = null, Color? color = null, string? sprite = null, int fontSize = 30)
+        string? captionKey = null, ThemeColor? color = null, string? sprite = null, int fontSize = 30)
     {
         var obj = Element(parent, name, pos, size);
-        var image = obj.AddComponent<Image>();
-        image.color = color ?? Accent;
+        var fill = color ?? Accent;
+        var image = obj.AddComponent<Image>().Paint(fill);
         image.sprite = sprite;
         var button = obj.AddComponent<Button>();
         button.targetGraphic = image;
         button.onClick.AddListener(onClick);
-        if (captionKey is not null) Caption(obj.transform, name + "Label", captionKey, Vector2.zero, size - new Vector2(16f, 8f), fontSize);
+        if (captionKey is not null)
+            Caption(obj.transform, name + "Label", captionKey, Vector2.zero, size - new Vector2(16f, 8f), fontSize, color: CaptionOn(fill));
         return button;
     }
 
@@ -207,8 +240,7 @@ internal sealed class UiKit(Scene scene)
         int characterLimit = 30, TextAnchor alignment = TextAnchor.MiddleLeft)
     {
         var obj = Element(parent, name, pos, size);
-        var background = obj.AddComponent<Image>();
-        background.color = PanelLight;
+        var background = obj.AddComponent<Image>().Paint(PanelLight);
         var field = obj.AddComponent<InputField>();
         field.targetGraphic = background;
         field.characterLimit = characterLimit;
@@ -220,14 +252,14 @@ internal sealed class UiKit(Scene scene)
     }
 
     /// <summary>A horizontal slider with a track, a fill and a handle, from min to max, starting at value.</summary>
-    public Slider Slider(Transform parent, string name, Vector2 pos, Vector2 size, Color track, Color fill, Vector2 handleSize, float min, float max, float value)
+    public Slider Slider(Transform parent, string name, Vector2 pos, Vector2 size, ThemeColor track, ThemeColor fill, Vector2 handleSize, float min, float max, float value)
     {
         var obj = Element(parent, name, pos, size);
-        obj.AddComponent<Image>().color = track;
+        obj.AddComponent<Image>().Paint(track);
         var fillObj = Element(obj.transform, name + "Fill", Vector2.zero, Vector2.zero);
-        fillObj.AddComponent<Image>().color = fill;
+        fillObj.AddComponent<Image>().Paint(fill);
         var handle = Element(obj.transform, name + "Handle", Vector2.zero, handleSize);
-        handle.AddComponent<Image>().color = Color.white;
+        handle.AddComponent<Image>().Paint(DesignTokens.OnAccent);
         var slider = obj.AddComponent<Slider>();
         slider.fillRect = fillObj.rectTransform;
         slider.handleRect = handle.rectTransform;
@@ -236,4 +268,10 @@ internal sealed class UiKit(Scene scene)
         slider.value = value;
         return slider;
     }
+
+    /// <summary>The caption colour that reads on a button's fill: white on the accent and the state fills, else the text colour.</summary>
+    public static ThemeColor CaptionOn(ThemeColor fill) =>
+        fill.Name is nameof(DesignTokens.Accent) or nameof(DesignTokens.Good) or nameof(DesignTokens.Bad) or nameof(DesignTokens.Danger)
+            ? DesignTokens.OnAccent
+            : Ink;
 }

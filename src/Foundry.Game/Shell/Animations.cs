@@ -6,7 +6,7 @@ using Foundry.Game.Core;
 
 namespace Foundry.Game.Shell;
 
-/// <summary>The main menu's manager of screen transitions: it hosts the menu's black fade.</summary>
+/// <summary>The main menu's manager of screen transitions: it hosts the menu's black fade, the splash and the theme switch.</summary>
 public sealed partial class Animations : Component, IAwake
 {
     /// <summary>The menu's transitions, for panels on other objects (the polls).</summary>
@@ -29,6 +29,7 @@ public sealed partial class Animations : Component, IAwake
 
     public void Awake()
     {
+        ShowSplashOnce();
         instance = this;
         _prefs = GetComponent<CustomPlayerPrefs>();
         _fade = new BlackFade(this, () => View.BlackHider, () => _prefs, () =>

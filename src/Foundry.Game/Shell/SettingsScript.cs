@@ -176,8 +176,9 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
         if (View.LogoPreview is not null)
         {
             View.LogoPreview.sprite = count > 0 ? View.Logos[LogoId] : null;
-            int theme = (CustomPlayerPrefs.instance ?? prefs).GetInt(SettingsKeys.Theme, 0);
-            View.LogoPreview.color = theme >= 0 && theme < View.LogoColors.Length ? View.LogoColors[theme] : Color.white;
+            // A stored theme other than 0 or 1 is the light one, as everywhere else.
+            int theme = DesignTokens.ThemeOf((CustomPlayerPrefs.instance ?? prefs).GetInt(SettingsKeys.Theme, 0));
+            View.LogoPreview.color = theme < View.LogoColors.Length ? View.LogoColors[theme] : Color.white;
         }
         fromGallery = false;
     }

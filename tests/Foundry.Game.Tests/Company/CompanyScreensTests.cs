@@ -131,6 +131,25 @@ public sealed class CompanyScreensTests : MainSceneTest
     }
 
     [Fact]
+    public void ThePointsLeftAgreeWithThePointsMadeFromTheProjectsFirstDay()
+    {
+        Prefs.SetInt("CpuEmployeeManufacturing0", 8);
+        _staff.UpdateEmployeesArray();
+        Prefs.SetInt("CpuCurrentProjectNeededPoints", 25);
+        Prefs.SetString("CpuCurrentProjectName", "Quark");
+        Press("SpeedFast");
+        WaitUntil("the first development points", () => Prefs.GetInt("CpuCurrentProjectGeneratedPoints", 0) > 0, budget: 200);
+        Game.StepSeconds(0.2);
+        Assert.Equal("10 / 25", Text("ProjectPointsText"));
+        Assert.Equal("15", Text("NeededPointsText"));
+
+        WaitUntil("20 development points", () => Prefs.GetInt("CpuCurrentProjectGeneratedPoints", 0) == 20, budget: 400);
+        Game.StepSeconds(0.2);
+        Assert.Equal("20 / 25", Text("ProjectPointsText"));
+        Assert.Equal("5", Text("NeededPointsText"));
+    }
+
+    [Fact]
     public void AfterTheFirstUnlockTheOtherOfficesBarShowsTheOpenOfficesAndSwitchesToThem()
     {
         Assert.False(Active("OtherOfficesBar"));

@@ -14,6 +14,8 @@ public sealed class SequelTests : MainMenuTest
     private void OpenMenu(string sequel = Page, Action<CustomPlayerPrefs>? saved = null)
     {
         Context.SetService(new SettingsScriptLinks { Sequel = sequel });
+        // The invitation's timings count from the menu's start: a menu shown again, without the splash to wait out.
+        CustomMath.initialized = true;
         Open(p =>
         {
             p.SetInt("Language", 0);

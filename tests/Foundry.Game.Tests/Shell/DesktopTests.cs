@@ -201,6 +201,29 @@ public class DesktopTests : MainSceneTest
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(844, 390)]
+    [InlineData(2400, 1080)]
+    public void TheClosedAssistantLiesOutOfAnyWindowAndTheOpenOneInside(int width, int height)
+    {
+        Game.Context.Screen.Resize(width, height);
+        Open();
+        Press("PCButton");
+        Assert.True(Panel().X >= width - 0.5f, $"The closed assistant shows from x {Panel().X} in a window {width} wide.");
+
+        Press("AssistantButton");
+        Game.StepSeconds(1.5);
+        var open = Panel();
+        Assert.True(open.X >= -0.5f && open.X + open.Width <= width + 0.5f, $"The open assistant spans x {open.X} to {open.X + open.Width} in a window {width} wide.");
+
+        Press("AssistantButton");
+        Game.StepSeconds(1.5);
+        Assert.True(Panel().X >= width - 0.5f, $"The closed assistant shows from x {Panel().X} in a window {width} wide.");
+
+        ElementSnapshot Panel() => Game.Snapshot().Elements.Single(e => e.Name == "AssistantPanel");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
     public void TheFastAccessBarAndTheTaskbarButtonsFitOnOneLineInsideTheirBars(int width, int height)
     {
         Game.Context.Screen.Resize(width, height);

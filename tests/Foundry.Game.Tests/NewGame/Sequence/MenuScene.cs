@@ -10,13 +10,16 @@ namespace Foundry.Game.Tests.NewGame.Sequence;
 /// <summary>
 /// The main-menu object (store, new-game manager, optionally the settings screen) with the wizard's panels, in
 /// a headless game at 60 frames a second; "MainScene" is registered empty so that the hand-over can load it.
+/// With storeSaves the hand-over saves through the store to the data folder, its file written on the writer thread
+/// as the host writes it; otherwise a stand-in counts the saves.
 /// </summary>
 internal sealed class MenuScene : ManagersTest
 {
     private readonly CustomPlayerPrefs _prefs;
 
-    public MenuScene(bool withSettings = false, Action<CustomPlayerPrefs>? seed = null, double frameTime = 1.0 / 60.0) : base(frameTime: frameTime)
+    public MenuScene(bool withSettings = false, Action<CustomPlayerPrefs>? seed = null, double frameTime = 1.0 / 60.0, bool storeSaves = false) : base(frameTime: frameTime)
     {
+        if (storeSaves) Game.Context.Writer.WaitForEachWrite = false;
         Type[] managers = withSettings
             ? [typeof(CustomPlayerPrefs), typeof(Initialization), typeof(SettingsScript)]
             : [typeof(CustomPlayerPrefs), typeof(Initialization)];
@@ -26,13 +29,14 @@ internal sealed class MenuScene : ManagersTest
             seed?.Invoke(o.GetComponent<CustomPlayerPrefs>()!);
             var init = o.GetComponent<Initialization>()!;
             init.LanguageText = key => Language + key;
-            init.SaveStore = followUp =>
-            {
-                Saves.Add(Game.Context.Time.frameCount);
-                if (!SaveSucceeds) return false;
-                init.StartCoroutine(followUp);
-                return true;
-            };
+            if (!storeSaves)
+                init.SaveStore = followUp =>
+                {
+                    Saves.Add(Game.Context.Time.frameCount);
+                    if (!SaveSucceeds) return false;
+                    init.StartCoroutine(followUp);
+                    return true;
+                };
             init.View.NewGamePanel = Panel(s, "NewGamePanel");
             init.View.InitPanel = Panel(s, "InitPanel");
             init.View.InitErrorPanel = Panel(s, "InitErrorPanel");

@@ -220,6 +220,47 @@ public class NewGameSequenceTests
     }
 
     [Fact]
+    public void TheFinalSaveWrittenOffTheEngineThreadHandsOverWithoutAnError()
+    {
+        using var menu = new MenuScene(seed: RunningGame, storeSaves: true);
+        bool errorShown = false;
+
+        menu.Confirm();
+        menu.WaitUntil("the game scene", () =>
+        {
+            // A loaded machine writes slower than frames step: each frame waits for the writes it queued.
+            menu.Game.Context.Writer.WaitIdle();
+            errorShown |= menu.Init.View.InitErrorPanel!.activeSelf;
+            return menu.InGameScene;
+        }, budget: 3000);
+
+        Assert.False(errorShown);
+        Assert.DoesNotContain(menu.Game.Context.Log.Lines(LogLevel.Error), l => l.Contains("could not be"));
+        Assert.True(File.Exists(Path.Join(menu.Game.Context.DataPath, CustomPlayerPrefs.SaveFileName)));
+    }
+
+    [Fact]
+    public void AFinalSaveTheWriterCannotWriteShowsTheErrorPanel()
+    {
+        using var menu = new MenuScene(seed: RunningGame, storeSaves: true);
+        string blocker = Path.Join(menu.Game.Context.DataPath, "blocker");
+        Directory.CreateDirectory(menu.Game.Context.DataPath);
+        File.WriteAllText(blocker, "");
+        menu.Game.Context.DataPath = Path.Join(blocker, "data");
+
+        menu.Confirm();
+        menu.WaitUntil("the error panel", () =>
+        {
+            menu.Game.Context.Writer.WaitIdle();
+            return menu.Init.View.InitErrorPanel!.activeSelf;
+        }, budget: 3000);
+        menu.Game.Step(5);
+
+        Assert.False(menu.InGameScene);
+        Assert.False(menu.Init.HandOverStarted);
+    }
+
+    [Fact]
     public void AFailingFinalSaveShowsTheErrorPanel()
     {
         using var menu = new MenuScene { SaveSucceeds = false };

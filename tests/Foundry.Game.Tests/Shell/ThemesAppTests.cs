@@ -1,0 +1,48 @@
+using Foundry.Engine;
+using Foundry.Engine.Spatial;
+using Foundry.Engine.UI;
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+using Foundry.Game.Shell;
+
+namespace Foundry.Game.Tests.Shell;
+
+/// <summary>The desktop's themes app switches the whole game scene at once, and a stored theme paints it from the start.</summary>
+public sealed class ThemesAppTests : MainSceneTest
+{
+    private Color Panel(string name) => Get<Image>(name).color;
+
+    [Fact]
+    public void TheSwitchRepaintsTheDesktopItsAppsAndTheOfficeBackdropAtOnce()
+    {
+        Open();
+        Assert.Equal(DesignTokens.Surface.Light, Panel("ResearchPanel"));
+        Assert.Equal(new Color(0.4f, 0.4f, 0.4f, 1f), Panel("pcMenuPanel"));
+        OpenApp((int)AppId.Themes, "MenuThemesPanel", fromOffice: false);
+        Assert.False(Get<Toggle>("ThemesToggle").isOn);
+
+        Press("ThemesToggle");
+
+        Assert.Equal(1, Prefs.GetInt("Theme", 0));
+        Assert.Equal(DesignTokens.Surface.Dark, Panel("ResearchPanel"));
+        Assert.Equal(DesignTokens.TextMuted.Dark, Get<Text>("ThemesHint").color);
+        Assert.Equal(new Color(0.2f, 0.2f, 0.2f, 1f), Panel("pcMenuPanel"));
+        Assert.Equal(OfficePalette.Dark.Backdrop, Get<Camera>("OfficeCamera").backgroundColor);
+        Assert.Equal(Animations.KnobRest, Get<Image>("ThemesKnob").rectTransform!.anchoredPosition.x);
+
+        Press("ThemesToggle");
+        Assert.Equal(0, Prefs.GetInt("Theme", 1));
+        Assert.Equal(DesignTokens.Surface.Light, Panel("ResearchPanel"));
+        Assert.Equal(new Color(0.4f, 0.4f, 0.4f, 1f), Panel("pcMenuPanel"));
+    }
+
+    [Fact]
+    public void AStoredDarkThemePaintsTheGameSceneFromItsStart()
+    {
+        Open(p => p.SetInt("Theme", 1));
+        Assert.Equal(DesignTokens.Surface.Dark, Panel("ResearchPanel"));
+        Assert.Equal(DesignTokens.SurfaceRaised.Dark, Panel("EscapeMainMenu"));
+        Assert.True(Get<Toggle>("ThemesToggle").isOn);
+        Assert.Equal(OfficePalette.Dark.Backdrop, Get<Camera>("OfficeCamera").backgroundColor);
+    }
+}
