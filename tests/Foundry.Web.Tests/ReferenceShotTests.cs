@@ -12,11 +12,12 @@ namespace Foundry.Web.Tests;
 public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     /// <summary>Page sizes and the "Theme" setting (0 light, 1 dark) each screen is drawn in.</summary>
-    /// <remarks>The dark rows join once the screens have their dark look; until then they would only repeat the light pictures.</remarks>
     public static readonly TheoryData<int, int, int> Looks = new()
     {
         { 1920, 1080, 0 },
         { 844, 390, 0 },
+        { 1920, 1080, 1 },
+        { 844, 390, 1 },
     };
 
     private static readonly string[] Themes = ["light", "dark"];
@@ -84,6 +85,7 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
         await using var host = await WebHostProcess.StartAsync(NoGameYet(theme), "--Foundry:FirstScene=MainMenu", Seed);
         var page = await OpenAsync(browser.Browser, host, width, height, "PlayButton");
         await Expect(page, "BlackHider", visible: false);
+        await Expect(page, "SplashPanel", visible: false);
         var results = new List<string?> { await ReferenceShots.CompareAsync(page, Name("menu", width, height, theme)) };
 
         await ClickAsync(page, "PlayButton");
