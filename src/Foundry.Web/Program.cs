@@ -63,6 +63,9 @@ builder.Services.AddSingleton<HostQuit>();
 builder.Services.AddSingleton(TimeProvider.System);
 builder.Services.AddSingleton<PageNotifications>();
 builder.Services.AddSingleton<EngineHost>();
+builder.Services.AddSingleton<FrameFeed>();
+builder.Services.AddScoped<PageCircuit>();
+builder.Services.AddScoped<Microsoft.AspNetCore.Components.Server.Circuits.CircuitHandler>(sp => sp.GetRequiredService<PageCircuit>());
 builder.Services.AddHostedService(sp => sp.GetRequiredService<EngineHost>());
 
 var app = builder.Build();
@@ -70,8 +73,21 @@ var app = builder.Build();
 app.Services.GetRequiredService<EngineHost>().Context.SetService(
     builder.Configuration.GetSection(SettingsScriptLinks.Section).Get<SettingsScriptLinks>() ?? new SettingsScriptLinks());
 app.UseMiddleware<OriginCheck>();
+app.UseWebSockets();
 app.UseAntiforgery();
 app.MapStaticAssets();
+// The page's frames come on a socket of their own, as what changed; the circuit carries the input and the notices.
+app.Map(FrameFeed.Path, async (HttpContext context, FrameFeed feed, IHostApplicationLifetime lifetime) =>
+{
+    if (!context.WebSockets.IsWebSocketRequest)
+    {
+        context.Response.StatusCode = StatusCodes.Status400BadRequest;
+        return;
+    }
+    using var socket = await context.WebSockets.AcceptWebSocketAsync();
+    using var stop = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
+    await feed.RunAsync(socket, stop.Token);
+});
 app.MapRazorComponents<App>().AddInteractiveServerRenderMode();
 ResourceRoutes.Map(app);
 

@@ -117,6 +117,50 @@ public sealed class FileWriterTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => bytes.Span.Length);
     }
 
+    // Bytes made when the writer first reads them, counted.
+    private PooledBytes Later(string text, Action? made = null, Action? abandoned = null) => PooledBytes.Later(() =>
+    {
+        made?.Invoke();
+        if (text == "fail") throw new InvalidOperationException("no text");
+        var array = PooledBytes.Pool.Rent(text.Length);
+        return (array, Encoding.UTF8.GetBytes(text, array));
+    }, abandoned);
+
+    [Fact]
+    public void BytesMadeLaterAreMadeOnTheWriterThreadAndAReplacedOneIsNeverMade()
+    {
+        _release.Reset();
+        Write("a.txt", "first");
+        int made = 0, abandoned = 0, madeOn = Environment.CurrentManagedThreadId;
+        var older = Later("old", () => made++, () => abandoned++);
+        var replaced = _writer.Write(File("b.txt"), older);
+        older.Release();
+        var newer = Later("new", () => { made++; madeOn = Environment.CurrentManagedThreadId; });
+        var newest = _writer.Write(File("b.txt"), newer);
+        newer.Release();
+        _release.Set();
+        _writer.WaitIdle();
+
+        Assert.Equal("new", System.IO.File.ReadAllText(File("b.txt")));
+        Assert.Equal((1, 1), (made, abandoned));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
+        Assert.True(replaced.Succeeded && newest.Succeeded);
+    }
+
+    [Fact]
+    public void BytesThatCannotBeMadeFailTheirTicketAndTheNextFileIsStillWritten()
+    {
+        var bytes = Later("fail");
+        var failed = _writer.Write(File("a.txt"), bytes);
+        bytes.Release();
+        var next = Write("next.txt", "y");
+        _writer.WaitIdle();
+
+        Assert.False(failed.Succeeded);
+        Assert.False(System.IO.File.Exists(File("a.txt")));
+        Assert.True(next.Succeeded);
+    }
+
     private static void WaitUntil(Func<bool> condition)
     {
         var limit = DateTime.UtcNow.AddSeconds(30);

@@ -1,3 +1,4 @@
+using Foundry.Web.Hosting;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -74,7 +75,13 @@ public sealed class ConnectionTests(BrowserFixture browser) : IClassFixture<Brow
         await ClickAsync(page, "StartButton");
         await ExpectText(page, "StartCount", "1");
         Assert.Equal(0, Volatile.Read(ref closed));
-        lock (sockets) Assert.Single(sockets);
+        // The circuit's socket and the frames' own, each opened once.
+        lock (sockets)
+        {
+            Assert.Single(sockets, s => s.Url.Contains("/_blazor", StringComparison.Ordinal));
+            Assert.Single(sockets, s => s.Url.EndsWith(FrameFeed.Path, StringComparison.Ordinal));
+            Assert.Equal(2, sockets.Count);
+        }
     }
 
     [Fact]

@@ -31,6 +31,8 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         while (run.MoveNext()) { }
         store.SetInt("Language", 0);
         SeedSave.QuestDayDone(store, LoopbackTimeServer.NeutralDay);
+        // The factories hint of a rich company would cover the win panel.
+        store.SetInt("FactoriesInfoShown", 1);
         store.SetInt("GameStarted", 1);
         store.SetInt("GameFinished", 0);
         store.SetString("CompanyName", "Last Light");

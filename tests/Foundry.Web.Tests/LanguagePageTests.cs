@@ -35,8 +35,6 @@ public sealed class LanguagePageTests(BrowserFixture browser, ITestOutputHelper 
         store.SetInt("GameStarted", 1);
         store.SetInt("RandomEventTimer", -58);
         store.SetInt("ResellPanelShown", 1);
-        // The factories hint of a rich young company would cover the screens under test.
-        store.SetInt("FactoriesInfoShown", 1);
         store.SetInt("CpuResearchPoints", 100);
         store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
         foreach (var kind in ProductKinds.All)

@@ -24,8 +24,6 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
             store.SetInt("Language", 0);
             store.SetInt("RandomEventTimer", -58);
             store.SetInt("ResellPanelShown", 1);
-            // The factories hint of a rich young company would cover the news widget.
-            store.SetInt("FactoriesInfoShown", 1);
             store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
             // Every cell sells a real first product with stock for years, so that the product events find
             // something to hit and no cell sells out while the test watches.

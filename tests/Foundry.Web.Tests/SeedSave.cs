@@ -6,8 +6,9 @@ namespace Foundry.Web.Tests;
 
 /// <summary>
 /// Writes the "/save.txt" a browser test starts from, through a headless game on the test host's data folder. The
-/// daily quests were already reset on the time server's neutral day and its login reward taken, so that no reward
-/// panel covers the screen; a test of the rewards writes other stamps in its fill.
+/// daily quests were already reset on the time server's neutral day and its login reward taken, and the factories
+/// hint was already shown, so that no reward or hint panel covers the screen; a test of those writes other values in
+/// its fill.
 /// </summary>
 public static class SeedSave
 {
@@ -20,6 +21,12 @@ public static class SeedSave
         store.SetInt("DailyRewardsCollected", 1);
     }
 
+    private static void Prepare(CustomPlayerPrefs store)
+    {
+        QuestDayDone(store, LoopbackTimeServer.NeutralDay);
+        store.SetInt(DesktopKeys.FactoriesInfoShown, 1);
+    }
+
     /// <summary>A store filled by fill, then saved.</summary>
     public static void Write(string dataPath, Action<CustomPlayerPrefs> fill)
     {
@@ -27,7 +34,7 @@ public static class SeedSave
         CustomPlayerPrefs store = null!;
         game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
         game.Context.Scenes.LoadScene("Seed");
-        QuestDayDone(store, LoopbackTimeServer.NeutralDay);
+        Prepare(store);
         fill(store);
         store.Save();
     }
@@ -45,7 +52,7 @@ public static class SeedSave
             init = o.AddComponent<Initialization>();
         });
         game.Context.Scenes.LoadScene("Seed");
-        QuestDayDone(store, LoopbackTimeServer.NeutralDay);
+        Prepare(store);
         fill(store, init);
         store.Save();
     }

@@ -172,6 +172,7 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         store.SetFloat("SalaryMultiplier", 1.5f);
         store.SetLong("Balance", 30_000_000);
         store.SetLong("TotalSpent", 1);
+        store.SetInt("FactoriesInfoShown", 0);
     });
 
     [Fact]

@@ -78,13 +78,24 @@ public sealed partial class CustomPlayerPrefs
             Context.Log.LogError("Invalid JSON");
             return null;
         }
-        PooledBytes bytes;
-        using (var text = new SaveTextBuffer(Math.Max(_lastSaveLength + _lastSaveLength / 8, EstimateSize())))
+        // The engine thread copies the store; the text is made from the copy on the writer thread, where it costs
+        // the game no frame (a late game's text took about 10 ms, its copy a fraction of one).
+        var snapshot = SaveSnapshot.Take(this);
+        int capacity = Math.Max(Volatile.Read(ref _lastSaveLength) * 9 / 8, EstimateSize());
+        var bytes = PooledBytes.Later(() =>
         {
-            SaveFileJson.Write(this, text);
-            _lastSaveLength = text.Length;
-            bytes = text.Detach();
-        }
+            using var text = new SaveTextBuffer(capacity);
+            try
+            {
+                SaveFileJson.Write(snapshot, text);
+            }
+            finally
+            {
+                snapshot.Dispose();
+            }
+            Volatile.Write(ref _lastSaveLength, text.Length);
+            return text.DetachArray();
+        }, snapshot.Dispose);
         WriteTicket ticket;
         try
         {

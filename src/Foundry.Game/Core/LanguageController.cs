@@ -62,6 +62,7 @@ public static class LanguageController
         var context = EngineContext.Current;
         int index = CustomPlayerPrefs.instance?.language ?? FallbackLanguage;
         var file = Read(context, index, out string? why);
+        int loaded = file is null ? FallbackLanguage : index;
         if (file is null && index != FallbackLanguage)
         {
             context.Log.LogError($"Language {index.ToString(CultureInfo.InvariantCulture)} cannot be loaded ({why}); English is used.");
@@ -75,6 +76,7 @@ public static class LanguageController
 
         var state = State;
         state.curLanguage = file;
+        state.keepsCase = loaded == German;
         var map = new Dictionary<string, string>(file.values?.Length ?? 0, StringComparer.Ordinal);
         foreach (var entry in file.values ?? [])
             if (entry?.id is { } id) map[id] = entry.value ?? "";
@@ -116,9 +118,18 @@ public static class LanguageController
         return Capitalize(text);
     }
 
-    /// <summary>The text with its first character upper case and every other character lower case.</summary>
-    public static string Capitalize(string text) =>
-        string.IsNullOrEmpty(text) ? text : string.Concat(text[..1].ToUpperInvariant(), text[1..].ToLowerInvariant());
+    /// <summary>
+    /// The text with its first character upper case and every other character lower case; in German, whose nouns are
+    /// written with a capital wherever they stand, the rest stays as written.
+    /// </summary>
+    public static string Capitalize(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return text;
+        string rest = State.keepsCase ? text[1..] : text[1..].ToLowerInvariant();
+        return string.Concat(text[..1].ToUpperInvariant(), rest);
+    }
+
+    private const int German = 2;
 
     internal static void Register(TextLanguage text) => State.texts.Add(text);
 

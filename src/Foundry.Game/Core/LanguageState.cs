@@ -5,6 +5,7 @@ internal sealed class LanguageState
 {
     public bool inited;
     public LanguageController.Language? curLanguage;
+    public bool keepsCase;
     public Dictionary<string, string> values = new(StringComparer.Ordinal);
     public readonly List<TextLanguage> texts = [];
     public Action? updateLanguageEvent;

@@ -30,43 +30,50 @@ internal static partial class SaveFileJson
     /// <summary>Writes the store's maps as a save text, each map's entries in its enumeration order.</summary>
     public static void Write(CustomPlayerPrefs p, SaveTextBuffer w)
     {
+        using var snapshot = SaveSnapshot.Take(p);
+        Write(snapshot, w);
+    }
+
+    /// <summary>Writes a copy of the store's maps as a save text, each map's entries in its enumeration order.</summary>
+    public static void Write(SaveSnapshot p, SaveTextBuffer w)
+    {
         w.Write("{\"stringKeys\":["u8);
-        foreach (string k in p.strings.Keys) Text(w, k);
-        Close(w, p.strings.Count, "\"stringValues\":["u8);
-        foreach (string? v in p.strings.Values) Text(w, v);
-        Close(w, p.strings.Count, "\"intKeys\":["u8);
-        foreach (string k in p.ints.Keys) Text(w, k);
-        Close(w, p.ints.Count, "\"longKeys\":["u8);
-        foreach (string k in p.longs.Keys) Text(w, k);
-        Close(w, p.longs.Count, "\"intValues\":["u8);
-        foreach (int v in p.ints.Values) Int(w, v);
-        Close(w, p.ints.Count, "\"floatKeys\":["u8);
-        foreach (string k in p.floats.Keys) Text(w, k);
-        Close(w, p.floats.Count, "\"floatValues\":["u8);
-        foreach (float v in p.floats.Values) Float(w, v);
-        Close(w, p.floats.Count, "\"boolKeys\":["u8);
-        foreach (string k in p.bools.Keys) Text(w, k);
-        Close(w, p.bools.Count, "\"boolValues\":["u8);
-        foreach (bool v in p.bools.Values) w.Write(v ? "1,"u8 : "0,"u8);
-        Close(w, p.bools.Count, "\"longValues\":["u8);
-        foreach (long v in p.longs.Values) Long(w, v);
-        Close(w, p.longs.Count, "\"ColorKeys\":["u8);
-        foreach (string k in p.Colors.Keys) Text(w, k);
-        Close(w, p.Colors.Count, "\"ColorR\":["u8);
-        foreach (var c in p.Colors.Values) Float(w, c.r);
-        Close(w, p.Colors.Count, "\"ColorG\":["u8);
-        foreach (var c in p.Colors.Values) Float(w, c.g);
-        Close(w, p.Colors.Count, "\"ColorB\":["u8);
-        foreach (var c in p.Colors.Values) Float(w, c.b);
-        Close(w, p.Colors.Count, "\"ColorA\":["u8);
-        foreach (var c in p.Colors.Values) Float(w, c.a);
-        Close(w, p.Colors.Count, "\"Vector2Keys\":["u8);
-        foreach (string k in p.Vectors.Keys) Text(w, k);
-        Close(w, p.Vectors.Count, "\"Vector2X\":["u8);
-        foreach (var v in p.Vectors.Values) Float(w, v.x);
-        Close(w, p.Vectors.Count, "\"Vector2Y\":["u8);
-        foreach (var v in p.Vectors.Values) Float(w, v.y);
-        if (p.Vectors.Count > 0) w.Unwrite();
+        foreach (string? k in p.StringKeys) Text(w, k);
+        Close(w, p.StringKeys.Length, "\"stringValues\":["u8);
+        foreach (string? v in p.StringValues) Text(w, v);
+        Close(w, p.StringValues.Length, "\"intKeys\":["u8);
+        foreach (string? k in p.IntKeys) Text(w, k);
+        Close(w, p.IntKeys.Length, "\"longKeys\":["u8);
+        foreach (string? k in p.LongKeys) Text(w, k);
+        Close(w, p.LongKeys.Length, "\"intValues\":["u8);
+        foreach (int v in p.IntValues) Int(w, v);
+        Close(w, p.IntValues.Length, "\"floatKeys\":["u8);
+        foreach (string? k in p.FloatKeys) Text(w, k);
+        Close(w, p.FloatKeys.Length, "\"floatValues\":["u8);
+        foreach (float v in p.FloatValues) Float(w, v);
+        Close(w, p.FloatValues.Length, "\"boolKeys\":["u8);
+        foreach (string? k in p.BoolKeys) Text(w, k);
+        Close(w, p.BoolKeys.Length, "\"boolValues\":["u8);
+        foreach (bool v in p.BoolValues) w.Write(v ? "1,"u8 : "0,"u8);
+        Close(w, p.BoolValues.Length, "\"longValues\":["u8);
+        foreach (long v in p.LongValues) Long(w, v);
+        Close(w, p.LongValues.Length, "\"ColorKeys\":["u8);
+        foreach (string? k in p.ColorKeys) Text(w, k);
+        Close(w, p.ColorKeys.Length, "\"ColorR\":["u8);
+        foreach (var c in p.ColorValues) Float(w, c.r);
+        Close(w, p.ColorValues.Length, "\"ColorG\":["u8);
+        foreach (var c in p.ColorValues) Float(w, c.g);
+        Close(w, p.ColorValues.Length, "\"ColorB\":["u8);
+        foreach (var c in p.ColorValues) Float(w, c.b);
+        Close(w, p.ColorValues.Length, "\"ColorA\":["u8);
+        foreach (var c in p.ColorValues) Float(w, c.a);
+        Close(w, p.ColorValues.Length, "\"Vector2Keys\":["u8);
+        foreach (string? k in p.VectorKeys) Text(w, k);
+        Close(w, p.VectorKeys.Length, "\"Vector2X\":["u8);
+        foreach (var v in p.VectorValues) Float(w, v.x);
+        Close(w, p.VectorValues.Length, "\"Vector2Y\":["u8);
+        foreach (var v in p.VectorValues) Float(w, v.y);
+        if (p.VectorValues.Length > 0) w.Unwrite();
         w.Write("]}"u8);
     }
 

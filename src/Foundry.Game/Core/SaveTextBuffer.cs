@@ -46,10 +46,17 @@ internal sealed class SaveTextBuffer : IDisposable
     /// <summary>Hands the text over with its array (the caller holds the first reference); the buffer is empty afterwards.</summary>
     public PooledBytes Detach()
     {
-        var bytes = new PooledBytes(_bytes, _length);
+        var (rented, length) = DetachArray();
+        return new PooledBytes(rented, length);
+    }
+
+    /// <summary>Hands over the pooled array and the length of its text; the buffer is empty after.</summary>
+    public (byte[] Rented, int Length) DetachArray()
+    {
+        var taken = (_bytes, _length);
         _bytes = [];
         _length = 0;
-        return bytes;
+        return taken;
     }
 
     public void Dispose()

@@ -1,6 +1,4 @@
 using System.Collections.Immutable;
-using System.Diagnostics;
-using Foundry.Engine.Rendering;
 using Foundry.Game.Core;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;
@@ -12,29 +10,16 @@ using Microsoft.JSInterop;
 namespace Foundry.Web.Components;
 
 /// <summary>
-/// The game's page: draws the newest frame of the one running game, at most 60 times a second, only
-/// when its version changed and never while the browser has not yet applied the previous render, and
-/// sends the player's raw input back. It never tells the engine which element was touched; the engine's
-/// hit test decides.
+/// The game's page: holds the screen the page's script draws the frames into (they come on a socket of their own,
+/// <see cref="FrameFeed"/>), shows the page's notices and sends the player's raw input back. It never tells the
+/// engine which element was touched; the engine's hit test decides.
 /// </summary>
 /// <remarks>
-/// The elements are drawn in runs (<see cref="ScreenView"/>): a run whose elements kept their snapshots
-/// is not rendered again, so a frame costs in proportion to what changed, not to what is shown.
+/// The frames once went through this component's renders, as whole runs diffed and acknowledged on the circuit: the
+/// renderer, the circuit's messages and their answers cost more than the frames' own changes.
 /// </remarks>
 public sealed partial class GamePage : IDisposable
 {
-    private static readonly TimeSpan MinFrameGap = TimeSpan.FromSeconds(1.0 / 60.0);
-
-    private readonly ScreenView _view = new();
-    private FrameSnapshot _shown = FrameSnapshot.Empty;
-    private long _renderedVersion = -1;
-    private long _soundSequence;
-    // The 3D view's update this page has; 0 until the first, which brings everything.
-    private long _spatialSequence;
-    private int _scheduled;
-    private long _lastRender;
-    private bool _inFlight;
-    private bool _missed;
     private bool _noticesChanged;
     private ImmutableList<LinkRequest> _links = [];
     private ImmutableList<PlayerNotice> _playerNotices = [];
@@ -49,9 +34,6 @@ public sealed partial class GamePage : IDisposable
     private bool _notificationsDue = true;
     private DotNetObjectReference<GamePage>? _self;
     private readonly ConnectionPointers _pointers = new();
-    private bool _disposed;
-
-    [Inject] private SnapshotStore Store { get; set; } = null!;
 
     [Inject] private PageEvents Events { get; set; } = null!;
 
@@ -63,126 +45,39 @@ public sealed partial class GamePage : IDisposable
 
     [Inject] private IJSRuntime JS { get; set; } = null!;
 
+    [Inject] private PageCircuit Circuit { get; set; } = null!;
+
+    // The size this page last reported; it is the screen's again when a lost connection comes back.
+    private Engine.Input.ResizeInput? _size;
+
     protected override void OnInitialized()
     {
-        Show(Store.Latest);
-        _soundSequence = Store.SoundSequence;
         _links = Events.Links;
         _playerNotices = Events.PlayerNotices;
         _pickPending = Events.PickPending;
         _texts = Events.Texts;
         _notificationsScheduled = Events.NotificationsScheduled;
         Events.PageOpened();
-        Store.Changed += OnFrame;
+        Circuit.Down = ConnectionDown;
+        Circuit.Up = ConnectionUp;
         Events.Changed += OnNotices;
     }
 
     // Offered only while the browser has never been asked: the prompt itself comes from the offer's button, never on load.
     private bool OfferNotifications => _notificationsScheduled && _notificationState == "default";
 
-    protected override bool ShouldRender() => _shown.Version != _renderedVersion || _noticesChanged;
+    protected override bool ShouldRender() => _noticesChanged;
 
-    // Runs once the browser has applied the render (the circuit waits for its acknowledgement).
     protected override async Task OnAfterRenderAsync(bool firstRender)
     {
-        _renderedVersion = _shown.Version;
         _noticesChanged = false;
-        _inFlight = false;
-        if (_missed)
-        {
-            _missed = false;
-            OnFrame();
-        }
         if (firstRender)
         {
             _self = DotNetObjectReference.Create(this);
-            await JS.InvokeVoidAsync("foundry.attach", _self);
-            await JoinSoundsAsync();
+            await JS.InvokeVoidAsync("foundry.attach", _self, FrameFeed.Path);
             ShowNotificationState(await JS.InvokeAsync<string>("foundry.notificationState"));
         }
         if (_notificationsDue) await ShowDueNotificationsAsync();
-        var (update, spatialSequence) = Store.SpatialSince(_spatialSequence);
-        _spatialSequence = spatialSequence;
-        if (update is not null) await JS.InvokeVoidAsync("foundry.spatial", update);
-        var (sounds, sequence) = Store.SoundsSince(_soundSequence);
-        _soundSequence = sequence;
-        // The page follows the drawing by itself; it is called only when there is something to play.
-        if (sounds.IsEmpty) return;
-        await PlayAsync(sounds);
-    }
-
-    // A page that opens while music plays starts it where the game has got to: the engine thread tells what
-    // sounds, and which logged sounds that already covers.
-    private async Task JoinSoundsAsync()
-    {
-        var joined = new TaskCompletionSource<(IReadOnlyList<AudioEvent> Sounding, long Sequence)>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Engine.Post(c => joined.TrySetResult((c.Audio.Sounding(), Store.SoundSequence)));
-        try
-        {
-            var (sounding, sequence) = await joined.Task.WaitAsync(JoinWait);
-            _soundSequence = Math.Max(_soundSequence, sequence);
-            if (sounding.Count > 0) await PlayAsync(sounding);
-        }
-        catch (TimeoutException)
-        {
-            // The engine is stopping or stalled: the page hears what comes next.
-        }
-    }
-
-    private static readonly TimeSpan JoinWait = TimeSpan.FromSeconds(2);
-
-    private ValueTask PlayAsync(IEnumerable<AudioEvent> sounds) => JS.InvokeVoidAsync("foundry.play", sounds.Select(s => new
-    {
-        source = s.SourceId,
-        action = s.Action.ToString(),
-        clip = s.Clip is { } c && ElementStyle.IsSpriteId(c) ? AudioUrl(c) : null,
-        volume = Math.Clamp(s.Volume, 0f, 1f),
-        loop = s.Loop,
-        time = float.IsFinite(s.Time) ? Math.Max(0f, s.Time) : 0f,
-    }));
-
-    /// <summary>The address the page loads a clip from.</summary>
-    public static string AudioUrl(string clip) => "/audio/" + string.Join('/', clip.Split('/').Select(Uri.EscapeDataString));
-
-    // Engine thread: schedule one render; frames that arrive while it waits are folded into it. The
-    // circuit's dispatcher may run work inline, so it is reached from the pool, never from the engine thread.
-    private void OnFrame()
-    {
-        if (Interlocked.Exchange(ref _scheduled, 1) == 1) return;
-        ThreadPool.QueueUserWorkItem(static page => _ = page.InvokeAsync(page.RenderNewestAsync), this, preferLocal: false);
-    }
-
-    private async Task RenderNewestAsync()
-    {
-        try
-        {
-            var since = Stopwatch.GetElapsedTime(_lastRender);
-            if (since < MinFrameGap) await Task.Delay(MinFrameGap - since);
-            Volatile.Write(ref _scheduled, 0);
-            if (_disposed) return;
-            if (_inFlight)
-            {
-                // The frame is taken when the browser has caught up.
-                _missed = true;
-                return;
-            }
-            var latest = Store.Latest;
-            if (latest.Version == _renderedVersion) return;
-            Show(latest);
-            _inFlight = true;
-            _lastRender = Stopwatch.GetTimestamp();
-            StateHasChanged();
-        }
-        catch (Exception e)
-        {
-            await DispatchExceptionAsync(e);
-        }
-    }
-
-    private void Show(FrameSnapshot frame)
-    {
-        if (frame.Elements != _shown.Elements) _view.Update(frame.Elements);
-        _shown = frame;
     }
 
     private void OnNotices() => ThreadPool.QueueUserWorkItem(static page => _ = page.InvokeAsync(page.ShowNotices), this, preferLocal: false);
@@ -308,7 +203,11 @@ public sealed partial class GamePage : IDisposable
     [JSInvokable]
     public void Resize(int width, int height)
     {
-        if (InputGate.Resize(width, height) is { } size) Send(Sizes.Report(this, size));
+        if (InputGate.Resize(width, height) is { } size)
+        {
+            _size = size;
+            Send(Sizes.Report(this, size));
+        }
     }
 
     /// <summary>The page was hidden (true) or shown again (false).</summary>
@@ -338,6 +237,18 @@ public sealed partial class GamePage : IDisposable
         Engine.Post(c => c.SendApplicationPause(true));
     }
 
+    // The tab may be gone without a word (closed, or its machine asleep): it lets go of its pointers and of the screen.
+    private void ConnectionDown()
+    {
+        foreach (var cancel in _pointers.CancelAll()) Engine.Enqueue(cancel);
+        Send(Sizes.Remove(this));
+    }
+
+    private void ConnectionUp()
+    {
+        if (_size is { } size) Send(Sizes.Report(this, size));
+    }
+
     private void Send(Engine.Input.RawInput? input)
     {
         if (input is not null) Engine.Enqueue(input);
@@ -347,9 +258,9 @@ public sealed partial class GamePage : IDisposable
 
     public void Dispose()
     {
-        _disposed = true;
+        Circuit.Down = null;
+        Circuit.Up = null;
         Events.PageClosed();
-        Store.Changed -= OnFrame;
         Events.Changed -= OnNotices;
         foreach (var cancel in _pointers.CancelAll()) Engine.Enqueue(cancel);
         Send(Sizes.Remove(this));

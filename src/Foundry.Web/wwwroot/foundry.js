@@ -1,6 +1,5 @@
-// The page's side of the game: raw input to the engine, letterboxing, text fitting and sounds. The
-// page follows what the renderer changes on the screen by itself; the server calls it only for sounds
-// and the 3D view's updates (drawn by foundry3d.js).
+// The page's side of the game: the frames from the server's socket drawn into the screen, raw input to the
+// engine, letterboxing, text fitting, sounds, and the 3D view's updates handed to foundry3d.js.
 window.foundry = (() => {
   const phase = { down: 0, move: 1, up: 3, cancel: 4 };
   const specialKeys = new Set(["Backspace", "Delete", "Enter", "Escape", "Tab", "Home", "End",
@@ -154,39 +153,169 @@ window.foundry = (() => {
     };
   };
 
-  // What the renderer changed since the last look: the texts to fit again, whether the screen's size or
-  // an input's focus may have moved. The page's own font-size writes land on spans and are ignored.
-  const changed = (records) => {
-    const texts = new Set();
-    let focus = false;
-    const addTexts = (n) => {
-      if (n.nodeType !== 1) return;
-      if (n.classList.contains("txt")) texts.add(n);
-      else for (const t of n.querySelectorAll(".txt")) texts.add(t);
-    };
-    for (const r of records) {
-      const t = r.target;
-      if (r.type === "characterData") {
-        const el = t.parentElement && t.parentElement.parentElement;
-        if (el && el.classList.contains("txt")) texts.add(el);
-      } else if (t === screen) {
-        if (r.type === "attributes") letterbox();
-        else {
-          for (const n of r.addedNodes) addTexts(n);
-          focus = true;
-        }
-      } else if (t.classList.contains("run")) {
-        for (const n of r.addedNodes) addTexts(n);
-        focus = true;
-      } else if (t.classList.contains("el")) {
-        if (t.classList.contains("txt")) texts.add(t);
-        if (r.attributeName === "class") focus = true;
-      } else if (r.type === "childList" && t.parentElement && t.parentElement.classList.contains("txt")) {
-        texts.add(t.parentElement);
+  // The frames: each message of the server's socket (FrameFeed) says what changed since the one before, and is
+  // answered once applied, which lets the next one come. The page keeps the runs of elements it was sent, by key,
+  // and the elements by id; a run is one group of absolutely placed divs that the browser paints on its own.
+  const runs = new Map();
+  const nodes = new Map();
+  let runOrder = [];
+  let socket = null;
+  let framePath = null;
+  let retry = 500;
+
+  const drop = () => {
+    for (const run of runs.values()) run.el.remove();
+    runs.clear();
+    nodes.clear();
+    runOrder = [];
+  };
+
+  // One element's changed parts: 1 name, 2 class, 4 style, 8 text (null: none).
+  const applyItem = (item, texts, seen) => {
+    const id = item[0], what = item[1];
+    let node = nodes.get(id);
+    if (!node) {
+      node = { el: document.createElement("div"), span: null, text: null };
+      nodes.set(id, node);
+    }
+    const el = node.el;
+    let k = 2;
+    if (what & 1) el.setAttribute("data-name", item[k++]);
+    if (what & 2) {
+      el.className = item[k++];
+      seen.focus = true;
+    }
+    if (what & 4) el.setAttribute("style", item[k++]);
+    if (what & 8) {
+      const text = item[k++];
+      if (text === null) {
+        if (node.span) node.span.remove();
+        node.span = node.text = null;
+      } else if (node.span) {
+        // The text node's own data: a new node would be styled and laid out from the start.
+        node.text.data = text;
+      } else {
+        node.span = el.appendChild(document.createElement("span"));
+        node.text = node.span.appendChild(document.createTextNode(text));
       }
     }
-    if (texts.size) fitTexts(texts);
-    if (focus) focusKeys();
+    if (what & 14 && node.span) texts.push(el);
+  };
+
+  // inPlace: the list names only changed runs, and the runs stay as they are.
+  const applyElements = (list, inPlace, texts, seen) => {
+    const order = [], keys = new Set(), gone = [], kept = new Set();
+    for (const entry of list) {
+      if (typeof entry === "number") {
+        order.push(entry);
+        keys.add(entry);
+        continue;
+      }
+      const [key, ids, items] = entry;
+      order.push(key);
+      keys.add(key);
+      let run = runs.get(key);
+      if (!run) {
+        const el = document.createElement("div");
+        el.className = "run";
+        run = { el, ids: [] };
+        runs.set(key, run);
+      }
+      for (const item of items) applyItem(item, texts, seen);
+      if (!ids) continue;
+      for (const id of run.ids) gone.push(id);
+      const children = new Array(ids.length);
+      for (let i = 0; i < ids.length; i++) {
+        const node = nodes.get(ids[i]);
+        if (!node) throw new Error("frame names an element the page has not got");
+        children[i] = node.el;
+        kept.add(ids[i]);
+      }
+      run.ids = ids;
+      run.el.replaceChildren(...children);
+      seen.focus = true;
+    }
+    if (inPlace) {
+      for (const id of gone) if (!kept.has(id)) nodes.delete(id);
+      return;
+    }
+    for (const [key, run] of runs) {
+      if (keys.has(key)) continue;
+      run.el.remove();
+      for (const id of run.ids) gone.push(id);
+      runs.delete(key);
+    }
+    for (const id of gone) if (!kept.has(id)) nodes.delete(id);
+    if (order.length !== runOrder.length || order.some((key, i) => key !== runOrder[i])) {
+      screen.append(...order.map((key) => runs.get(key).el));
+      runOrder = order;
+    }
+  };
+
+  const applyFrame = (frame) => {
+    if (frame.r) drop();
+    if (frame.s) {
+      const [w, h, busy] = frame.s;
+      screen.dataset.width = w;
+      screen.dataset.height = h;
+      screen.style.width = w + "px";
+      screen.style.height = h + "px";
+      if (busy) screen.dataset.busy = "true";
+      else delete screen.dataset.busy;
+      letterbox();
+    }
+    const list = frame.e || frame.u;
+    if (list) {
+      const texts = [], seen = { focus: false };
+      applyElements(list, !frame.e, texts, seen);
+      if (texts.length) fitTexts(texts);
+      if (seen.focus) focusKeys();
+    }
+    if (frame.d) spatial(frame.d);
+    if (frame.a) play(frame.a);
+  };
+
+  // A frame is applied just before the browser draws, and answered then: every frame the server sends is drawn, and
+  // the server sends no faster than the page draws. A hidden page draws nothing: it applies at once, for the sounds.
+  let waiting = null;
+  const take = (ws, text) => {
+    if (socket !== ws) return;
+    try {
+      applyFrame(JSON.parse(text));
+    } catch (err) {
+      // A frame the page cannot follow: a new socket starts again from everything.
+      console.warn("foundry: frame dropped, reconnecting", err);
+      ws.close();
+      return;
+    }
+    ws.send("1");
+  };
+  const takeWaiting = () => {
+    const w = waiting;
+    waiting = null;
+    if (w) take(w.ws, w.text);
+  };
+
+  const connect = () => {
+    const ws = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + framePath);
+    socket = ws;
+    ws.onopen = () => { retry = 500; };
+    ws.onmessage = (ev) => {
+      if (socket !== ws) return;
+      if (document.hidden) {
+        takeWaiting();
+        take(ws, ev.data);
+        return;
+      }
+      if (!waiting) requestAnimationFrame(takeWaiting);
+      waiting = { ws, text: ev.data };
+    };
+    ws.onclose = () => {
+      if (socket !== ws) return;
+      socket = null;
+      setTimeout(connect, retry);
+      retry = Math.min(retry * 2, 5000);
+    };
   };
 
   // One audio element per engine source. The engine keeps the time: a play names the clip and the second to
@@ -280,7 +409,7 @@ window.foundry = (() => {
     else if (!input && document.activeElement === keys) keys.blur();
   };
 
-  const attach = (ref) => {
+  const attach = (ref, path) => {
     game = ref;
     stage = document.getElementById("stage");
     screen = document.getElementById("screen");
@@ -337,16 +466,19 @@ window.foundry = (() => {
         requestAnimationFrame(sendSize);
       }
     });
-    document.addEventListener("visibilitychange", () => send("Visibility", document.hidden));
+    document.addEventListener("visibilitychange", () => {
+      if (document.hidden) takeWaiting();
+      send("Visibility", document.hidden);
+    });
     window.addEventListener("focus", () => send("Focus", true));
     window.addEventListener("blur", () => send("Focus", false));
     window.addEventListener("pagehide", () => send("Closing"));
     sendSize();
-    new MutationObserver(changed).observe(screen, {
-      subtree: true, childList: true, characterData: true, attributes: true, attributeFilter: ["style", "class", "data-width", "data-height"],
-    });
     loadFonts();
-    focusKeys();
+    if (path && !framePath) {
+      framePath = path;
+      connect();
+    }
   };
 
   // The 3D view is a module that loads on its own: updates that come before it wait for it, in order. Should it

@@ -51,6 +51,12 @@ public sealed class LocalizationTests
         g.LoadStore();
         Assert.Equal("Ядро", LanguageController.GetCapString("core"));
         Assert.Equal("Привет мир", LanguageController.GetCapString("hello"));
+
+        // German writes its nouns with a capital in the middle of a text too.
+        g.AddLanguage(2, "{\"values\":[{\"id\":\"new_motherboard\",\"value\":\"neues Mainboard\"}]}");
+        g.LoadWritableStore(2).Save();
+        g.LoadStore();
+        Assert.Equal("Neues Mainboard", LanguageController.GetCapString("new_motherboard"));
     }
 
     [Theory]

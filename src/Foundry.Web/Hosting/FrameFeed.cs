@@ -1,0 +1,209 @@
+using System.Buffers;
+using System.Net.WebSockets;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Threading.Channels;
+using Foundry.Engine.Rendering;
+using Foundry.Web.Rendering;
+
+namespace Foundry.Web.Hosting;
+
+/// <summary>
+/// Sends one page the game's frames over a WebSocket of its own, as what changed since the frame the page has: the
+/// screen's size and busy mark, the elements (<see cref="FrameDiff"/>), the sounds and the 3D view's update. Nothing
+/// is sent while nothing changed, at most 60 frames a second, and never while the page has not yet applied the
+/// previous one (it answers each); frames in between are folded into the next.
+/// </summary>
+/// <remarks>
+/// A message, as the page reads it (foundry.js):
+/// <code>
+/// { "v": version, "r": 1 (the first: drop what was there), "s": [width, height, busy] (when it changed),
+///   "e": [...] (the elements, when they changed), "a": [sound, ...], "d": {3D update} }
+/// </code>
+/// </remarks>
+public sealed class FrameFeed(SnapshotStore store, EngineHost engine, ILogger<FrameFeed> logger)
+{
+    /// <summary>Where the page opens its socket.</summary>
+    public const string Path = "/frames";
+
+    private static readonly TimeSpan MinFrameGap = TimeSpan.FromSeconds(1.0 / 60.0);
+    private static readonly TimeSpan JoinWait = TimeSpan.FromSeconds(2);
+    // The messages are parsed as JSON, never put into markup: texts go as they are, not as \u escapes.
+    private static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = Encoder };
+    private static readonly JsonSerializerOptions SpatialOptions = new() { Encoder = Encoder };
+
+    /// <summary>Serves one page's socket until the page or the server closes it.</summary>
+    public async Task RunAsync(WebSocket socket, CancellationToken stopping)
+    {
+        using var done = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+        var wake = Channel.CreateBounded<bool>(new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
+        void Changed() => wake.Writer.TryWrite(true);
+        var connection = new Connection();
+        store.Changed += Changed;
+        var answers = ReadAnswersAsync(socket, connection, wake.Writer, done);
+        try
+        {
+            await JoinSoundsAsync(connection);
+            wake.Writer.TryWrite(true);
+            long lastSent = 0;
+            while (await wake.Reader.WaitToReadAsync(done.Token))
+            {
+                wake.Reader.TryRead(out _);
+                if (Volatile.Read(ref connection.InFlight)) continue;
+                var since = System.Diagnostics.Stopwatch.GetElapsedTime(lastSent);
+                if (lastSent != 0 && since < MinFrameGap) await Task.Delay(MinFrameGap - since, done.Token);
+                if (!connection.Write(store)) continue;
+                Volatile.Write(ref connection.InFlight, true);
+                lastSent = System.Diagnostics.Stopwatch.GetTimestamp();
+                await socket.SendAsync(connection.Message, WebSocketMessageType.Text, endOfMessage: true, done.Token);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or WebSocketException or ChannelClosedException)
+        {
+            // The page went, or the server stops.
+        }
+        finally
+        {
+            store.Changed -= Changed;
+            await done.CancelAsync();
+            await answers;
+            if (socket.State == WebSocketState.Open)
+            {
+                try
+                {
+                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None).WaitAsync(JoinWait, CancellationToken.None);
+                }
+                catch (Exception e) when (e is WebSocketException or TimeoutException or OperationCanceledException)
+                {
+                }
+            }
+        }
+    }
+
+    // The page answers every frame once applied; it says nothing else. An answer lets the next frame go.
+    private async Task ReadAnswersAsync(WebSocket socket, Connection connection, ChannelWriter<bool> wake, CancellationTokenSource done)
+    {
+        var buffer = new byte[64];
+        try
+        {
+            while (!done.IsCancellationRequested)
+            {
+                var result = await socket.ReceiveAsync(buffer, done.Token);
+                if (result.MessageType == WebSocketMessageType.Close) break;
+                if (!result.EndOfMessage) continue;
+                Volatile.Write(ref connection.InFlight, false);
+                wake.TryWrite(true);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or WebSocketException)
+        {
+        }
+        catch (Exception e)
+        {
+            logger.LogWarning(e, "A page's frame socket failed.");
+        }
+        finally
+        {
+            wake.TryComplete();
+            await done.CancelAsync();
+        }
+    }
+
+    // A page that opens while music plays starts it where the game has got to: the engine thread tells what sounds,
+    // and which logged sounds that already covers.
+    private async Task JoinSoundsAsync(Connection connection)
+    {
+        connection.SoundSequence = store.SoundSequence;
+        var joined = new TaskCompletionSource<(IReadOnlyList<AudioEvent> Sounding, long Sequence)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        engine.Post(c => joined.TrySetResult((c.Audio.Sounding(), store.SoundSequence)));
+        try
+        {
+            var (sounding, sequence) = await joined.Task.WaitAsync(JoinWait);
+            connection.SoundSequence = Math.Max(connection.SoundSequence, sequence);
+            connection.Joined = sounding;
+        }
+        catch (TimeoutException)
+        {
+            // The engine is stopping or stalled: the page hears what comes next.
+        }
+    }
+
+    /// <summary>The address the page loads a clip from.</summary>
+    public static string AudioUrl(string clip) => "/audio/" + string.Join('/', clip.Split('/').Select(Uri.EscapeDataString));
+
+    /// <summary>What one page has, and the message that brings it up to date.</summary>
+    private sealed class Connection
+    {
+        public bool InFlight;
+        public long SoundSequence;
+        public IReadOnlyList<AudioEvent> Joined = [];
+        private readonly FrameDiff _elements = new();
+        private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+        private long _version = -1;
+        private long _spatialSequence;
+        private (int Width, int Height, bool Busy)? _screen;
+
+        public ReadOnlyMemory<byte> Message => _buffer.WrittenMemory;
+
+        /// <summary>Writes the message of the newest frame; false when the page lacks nothing.</summary>
+        public bool Write(SnapshotStore store)
+        {
+            var frame = store.Latest;
+            var (sounds, soundSequence) = store.SoundsSince(SoundSequence);
+            var (spatial, spatialSequence) = store.SpatialSince(_spatialSequence);
+            bool first = _version < 0;
+            var screen = (frame.ScreenWidth, frame.ScreenHeight, frame.Busy);
+            bool elements = _elements.Differs(frame.Elements);
+            if (!first && frame.Version == _version && sounds.IsEmpty && spatial is null && Joined.Count == 0) return false;
+            _buffer.ResetWrittenCount();
+            using (var writer = new Utf8JsonWriter(_buffer, WriterOptions))
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber("v", frame.Version);
+                if (first) writer.WriteNumber("r", 1);
+                if (screen != _screen)
+                {
+                    writer.WriteStartArray("s");
+                    writer.WriteNumberValue(screen.ScreenWidth);
+                    writer.WriteNumberValue(screen.ScreenHeight);
+                    writer.WriteNumberValue(screen.Busy ? 1 : 0);
+                    writer.WriteEndArray();
+                    _screen = screen;
+                }
+                if (elements) _elements.Write(writer, frame.Elements);
+                if (Joined.Count > 0 || !sounds.IsEmpty)
+                {
+                    writer.WriteStartArray("a");
+                    foreach (var s in Joined) WriteSound(writer, s);
+                    foreach (var s in sounds) WriteSound(writer, s);
+                    writer.WriteEndArray();
+                    Joined = [];
+                }
+                if (spatial is not null)
+                {
+                    writer.WritePropertyName("d");
+                    JsonSerializer.Serialize(writer, spatial, SpatialOptions);
+                }
+                writer.WriteEndObject();
+            }
+            _version = frame.Version;
+            SoundSequence = soundSequence;
+            _spatialSequence = spatialSequence;
+            return true;
+        }
+
+        private static void WriteSound(Utf8JsonWriter writer, AudioEvent s)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("source", s.SourceId);
+            writer.WriteString("action", s.Action.ToString());
+            if (s.Clip is { } c && ElementStyle.IsSpriteId(c)) writer.WriteString("clip", AudioUrl(c));
+            else writer.WriteNull("clip");
+            writer.WriteNumber("volume", Math.Clamp(s.Volume, 0f, 1f));
+            writer.WriteBoolean("loop", s.Loop);
+            writer.WriteNumber("time", float.IsFinite(s.Time) ? Math.Max(0f, s.Time) : 0f);
+            writer.WriteEndObject();
+        }
+    }
+}
