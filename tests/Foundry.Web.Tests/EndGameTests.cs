@@ -53,9 +53,8 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
             store.SetInt(k + "TotalDevelopped", 30);
         }
         store.SetLong("Fans", 2_000_000);
-        // No event may pause the last day, and the factories hint was seen years ago.
+        // No event may pause the last day.
         store.SetInt("RandomEventTimer", 1000);
-        store.SetInt("FactoriesInfoShown", 1);
         more(store);
         store.Save();
     }
