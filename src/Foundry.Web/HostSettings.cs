@@ -47,6 +47,9 @@ public sealed class HostSettings
     /// <summary>Seconds the game waits for the time server before it counts as offline.</summary>
     public double TimeServerTimeout { get; set; } = 5;
 
+    /// <summary>Puts the developer console on the desktop's taskbar; off by default, so that no player can type into the store.</summary>
+    public bool DeveloperConsole { get; set; }
+
     /// <summary>The host name of an address to listen on; null for one that listens on every address.</summary>
     public static string? HostOf(string url)
     {

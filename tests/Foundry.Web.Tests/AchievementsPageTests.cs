@@ -30,8 +30,12 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
     [Fact]
     public async Task ASeededBalanceUnlocksItsAchievementWithAToastAndItsGemIsCollectedInTheApp()
     {
-        await using var host = await WebHostProcess.StartAsync(Company(1_500_000_000), "--Foundry:FirstScene=MainScene");
-        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        // From the menu, so that the first check of the achievements, ten seconds into the game scene, falls while
+        // the page looks: a loaded machine may take longer than the toast lasts to open a page on a running game.
+        await using var host = await WebHostProcess.StartAsync(Company(1_500_000_000, store => store.SetInt("GameStarted", 1)));
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PlayButton");
+        await ClickAsync(page, "PlayButton");
+        await Expect(page, "PCButton", visible: true, timeout: 2 * Patience);
 
         await Expect(page, "AchievementsPing", visible: true, timeout: 20000);
         await ExpectText(page, "AchievementsPingTitle", "Have 1,000,000,000 $ in the bank");

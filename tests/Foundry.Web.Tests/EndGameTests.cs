@@ -31,8 +31,6 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         while (run.MoveNext()) { }
         store.SetInt("Language", 0);
         SeedSave.QuestDayDone(store, LoopbackTimeServer.NeutralDay);
-        // The factories hint of a rich company would cover the win panel.
-        store.SetInt("FactoriesInfoShown", 1);
         store.SetInt("GameStarted", 1);
         store.SetInt("GameFinished", 0);
         store.SetString("CompanyName", "Last Light");
@@ -55,6 +53,8 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         store.SetLong("Fans", 2_000_000);
         // No event may pause the last day.
         store.SetInt("RandomEventTimer", 1000);
+        // The factories hint of a growing company is a test of its own.
+        store.SetInt("FactoriesInfoShown", 1);
         more(store);
         store.Save();
     }

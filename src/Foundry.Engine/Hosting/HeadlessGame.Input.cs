@@ -21,13 +21,16 @@ public sealed partial class HeadlessGame
         return (_snapshots ??= new SnapshotBuilder(Context) { CheckUnmarkedChanges = true }).Build();
     }
 
-    /// <summary>The first element of the snapshot with this object name (a control's box before its graphic), or null.</summary>
+    /// <summary>
+    /// The first element of the snapshot with this object name (a control's box before its graphic), or null. The
+    /// copy of a closed object easing out is no element of the game: it is never found.
+    /// </summary>
     public ElementSnapshot? FindElement(string name)
     {
         ElementSnapshot? first = null;
         foreach (var e in Snapshot().Elements)
         {
-            if (e.Name != name) continue;
+            if (e.Name != name || e.IsClosingCopy) continue;
             if (e.Kind == ElementKind.Box) return e;
             first ??= e;
         }

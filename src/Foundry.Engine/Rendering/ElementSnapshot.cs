@@ -26,7 +26,7 @@ public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 /// One visible element, laid out in screen pixels. The box is the element's rectangle before rotation;
 /// the rotation (degrees, counter-clockwise, about the pivot) applies on top.
 /// </summary>
-/// <param name="Id">Stable for the life of the scene object.</param>
+/// <param name="Id">Stable for the life of the scene object; negative on a closing copy.</param>
 /// <param name="Name">The scene object's name.</param>
 /// <param name="Kind">What to draw.</param>
 /// <param name="X">Left edge in pixels from the screen's left.</param>
@@ -70,4 +70,8 @@ public sealed record ElementSnapshot(
     bool Interactable,
     bool Focused,
     ElementClip? Clip = null,
-    bool Pressed = false);
+    bool Pressed = false)
+{
+    /// <summary>A copy of what a just hidden object drew, easing out (<see cref="ClosingCopies"/>): drawn, but nothing of the game any more.</summary>
+    public bool IsClosingCopy => Id < 0;
+}

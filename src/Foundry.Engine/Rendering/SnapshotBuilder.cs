@@ -21,7 +21,7 @@ namespace Foundry.Engine.Rendering;
 /// list that shares every other block with the previous one. Otherwise the whole UI is walked, and a subtree in
 /// which nothing changed and that is placed as in the previous walk is copied from the previous snapshot.
 /// </remarks>
-public sealed class SnapshotBuilder
+public sealed partial class SnapshotBuilder
 {
     private readonly EngineContext _context;
     private readonly List<ElementSnapshot> _elements = [];
@@ -49,6 +49,9 @@ public sealed class SnapshotBuilder
     /// <summary>The snapshot the last build returned (<see cref="FrameSnapshot.Empty"/> before the first).</summary>
     public FrameSnapshot Last { get; private set; } = FrameSnapshot.Empty;
 
+    // The UI's own elements as last walked: the same as Last unless closing copies were drawn over them.
+    private FrameSnapshot _live = FrameSnapshot.Empty;
+
     /// <summary>
     /// When true, every build is checked against a walk of the whole UI from nothing and fails if they differ: a drawn
     /// property that changes without marking the UI shows up in tests instead of as a stale page.
@@ -61,14 +64,20 @@ public sealed class SnapshotBuilder
     /// <summary>Collects the visible elements when something drawn changed, with the sounds started since the previous frame.</summary>
     public FrameSnapshot Build(ImmutableArray<AudioEvent> sounds = default)
     {
+        var closings = (_closingCopies ??= ClosingCopies.For(_context)).Running();
+        // What a closing object drew is taken from the last frame that showed it, before this frame's walk.
+        CaptureClosings(closings);
+        var previousLive = _live;
         var built = BuildMarked(sounds.IsDefault ? [] : sounds);
         if (CheckUnmarkedChanges) Verify(built);
-        return built;
+        if (_captures.Count == 0 && !_composed) return Last = built;
+        return Last = Compose(built, previousLive, closings);
     }
 
     private FrameSnapshot BuildMarked(ImmutableArray<AudioEvent> sounds)
     {
-        var previous = Last;
+        // The walks work on the UI's own elements; what is shown adds the closing copies on top (see Compose).
+        var previous = _live;
         var screen = _context.Screen;
         var focused = EventSystem.For(_context).focusedInput;
         if (_focused != focused)
@@ -82,7 +91,7 @@ public sealed class SnapshotBuilder
         {
             // The sounds of the previous snapshot are spent: one more snapshot says there are none now.
             if (sounds.IsEmpty && previous.Sounds.IsEmpty) return previous;
-            return Last = previous with { Version = previous.Version + 1, Sounds = sounds };
+            return _live = previous with { Version = Last.Version + 1, Sounds = sounds };
         }
 
         // Subtrees are reused only when nothing that reaches every element changed since the last walk.
@@ -113,8 +122,7 @@ public sealed class SnapshotBuilder
         _context.ClearMarked();
         if (!changed && sounds.IsEmpty && previous.Sounds.IsEmpty && screen.width == previous.ScreenWidth && screen.height == previous.ScreenHeight)
             return previous;
-        Last = new FrameSnapshot(previous.Version + 1, screen.width, screen.height, changed ? elements : previous.Elements, sounds);
-        return Last;
+        return _live = new FrameSnapshot(Last.Version + 1, screen.width, screen.height, changed ? elements : previous.Elements, sounds);
     }
 
     private void MarkFocus(InputField? field)
@@ -476,7 +484,7 @@ public sealed class SnapshotBuilder
                     var c = image.color;
                     float a = c.a * node.Alpha;
                     if (a > 0f)
-                        Add(in node, image, ElementKind.Image, c with { a = a }, image.sprite, image.fillMethod, image.fillAmount, null, null, 0f, TextAnchor.UpperLeft, false);
+                        Add(in node, image, ElementKind.Image, c with { a = a }, image.sprite, image.fillMethod, image.shownFillAmount, null, null, 0f, TextAnchor.UpperLeft, false);
                     break;
                 }
                 case Text text:

@@ -19,4 +19,19 @@ public sealed class Image : Graphic
         get => _fillAmount;
         set => SetDrawn(ref _fillAmount, Math.Clamp(value, 0f, 1f));
     }
+
+    private float? _drawnFill;
+
+    /// <summary>
+    /// The fill the frame draws for now instead of <see cref="fillAmount"/>, while something eases the drawn bar towards
+    /// it; null draws fillAmount. What the game reads and sets stays fillAmount.
+    /// </summary>
+    public float? drawnFillAmount
+    {
+        get => _drawnFill;
+        set => SetDrawn(ref _drawnFill, value is { } v ? Math.Clamp(v, 0f, 1f) : null);
+    }
+
+    /// <summary>The fill the frame shows.</summary>
+    public float shownFillAmount => _drawnFill ?? _fillAmount;
 }

@@ -109,7 +109,7 @@ public partial class FinanceControlller : AdsListener
     {
         var prefs = MonthStore();
         prefs.SetInt(CompanyKeys.GameFinished, 1);
-        if (prefs.GetInt(CompanyKeys.EndGameAnimated, 0) == 0) gameObject.GetComponent<HistoryController>()?.SaveToHistory(lost: true);
+        if (prefs.GetInt(CompanyKeys.EndGameAnimated, 0) == 0) gameObject.GetComponent<HistoryController>()?.SaveToHistory();
         GameAnalytics.Of(Context).GameLost();
         prefs.DeleteKey(CompanyKeys.GameLost);
         gameObject.GetComponent<VirtualHelper>()?.MainMenu();

@@ -56,20 +56,14 @@ public partial class HistoryController : Component, IAwake, IStart, IDestroyHand
     /// <summary>Rebuilds the localized tables.</summary>
     public void UpdateLanguage()
     {
-        for (int i = 0; i < CategoryTitles.Length; i++) CategoryTitles[i] = LanguageController.GetCapString(CategoryKeys[i]);
+        for (int i = 0; i < CategoryTitles.Length; i++) CategoryTitles[i] = LanguageController.GetTitleString(CategoryKeys[i]);
         for (int i = 0; i < Titles.Length; i++) Titles[i] = LanguageController.GetCapString("stats_" + Invariant(i));
         for (int i = 0; i < langStrings.Length; i++) langStrings[i] = LanguageController.GetCapString(langKeys[i]);
         for (int i = 0; i < DifficultyTitles.Length; i++) DifficultyTitles[i] = LanguageController.GetString(DifficultyKeys[i]);
     }
 
-    /// <summary>Stores the won game as a new entry with its score.</summary>
-    public virtual void SaveToHistory() => SaveToHistory(lost: false);
-
-    /// <summary>
-    /// Stores the finished game as a new entry. A lost game stores 0 points, so that the history shows it as
-    /// lost whatever the company had reached.
-    /// </summary>
-    public void SaveToHistory(bool lost)
+    /// <summary>Stores the finished game as a new entry with its score, won or lost alike.</summary>
+    public virtual void SaveToHistory()
     {
         int s = StoreCounts.HistoryEntries(_prefs);
         for (int c = 0; c < OfficeKeys.Length; c++)
@@ -77,7 +71,7 @@ public partial class HistoryController : Component, IAwake, IStart, IDestroyHand
                 _prefs.SetString(StatisticKeys.HistoryRow(s, c, i), StoredRow(c, i));
         _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.Minutes), _prefs.GetInt(CalendarKeys.RealTimeMinutes, 0));
         _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.GameDays), _prefs.GetInt(CalendarKeys.TotalDays, 0));
-        _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.Points), lost ? 0 : CountPoints());
+        _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.Points), CountPoints());
         _prefs.SetString(StatisticKeys.HistorySave(s, HistoryField.Name), _prefs.GetString(CompanyKeys.CompanyName, "No name") ?? "No name");
         _prefs.SetInt(StatisticKeys.HistorySave(s, HistoryField.Difficulty), _prefs.GetInt(CompanyKeys.Difficulty, 0));
         _prefs.SetInt(StatisticKeys.HistorySaves, s + 1);
@@ -95,14 +89,11 @@ public partial class HistoryController : Component, IAwake, IStart, IDestroyHand
                 return CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(c, i), 0)) + "$";
             case 3 or 9:
                 return CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(c, i), 0));
+            // The same rule as the statistics and the month end: a closed office has no staff and costs nothing.
             case 6:
-                return Invariant(c == 0 ? Statistic.CompanyEmployees(_prefs) : _prefs.GetInt(StatisticKeys.Page(c, i), 0));
+                return Invariant(c == 0 ? Statistic.CompanyEmployees(_prefs) : Statistic.OfficeEmployees(_prefs, (ProductKind)(c - 1)));
             case 7:
-                long costs = 0;
-                if (c == 0)
-                    foreach (var kind in ProductKinds.All) costs += Statistic.OfficeMonthlyCosts(_prefs, kind);
-                else costs = Statistic.OfficeMonthlyCosts(_prefs, (ProductKind)(c - 1));
-                return CustomMath.FormatInt(costs) + "$";
+                return CustomMath.FormatInt(c == 0 ? Statistic.CompanyMonthlyCosts(_prefs) : Statistic.OfficeMonthlyCosts(_prefs, (ProductKind)(c - 1))) + "$";
             default:
                 return Invariant(_prefs.GetInt(k + CharKeys[i], 0));
         }

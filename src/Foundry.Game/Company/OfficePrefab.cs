@@ -115,7 +115,8 @@ public sealed class OfficePrefab : Component, IStart
         officesController?.UpdateProgressBar();
         if (NeededPointsText is null || prefs is null) return;
         var kind = Kind;
-        NeededPointsText.text = CustomMath.FormatInt(prefs.GetInt(ProjectKeys.NeededPoints(kind), 0) - prefs.GetInt(ProjectKeys.GeneratedPoints(kind), 0));
+        int made = officesController?.MadePoints(kind) ?? prefs.GetInt(ProjectKeys.GeneratedPoints(kind), 0);
+        NeededPointsText.text = CustomMath.FormatInt(prefs.GetInt(ProjectKeys.NeededPoints(kind), 0) - made);
     }
 
     /// <summary>The multiplier of the sphere size at the cached level, held to levels 1 to 10.</summary>

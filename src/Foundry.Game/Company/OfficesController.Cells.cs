@@ -2,6 +2,7 @@ using System.Collections;
 using Foundry.Engine;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Company;
 
@@ -42,8 +43,10 @@ public partial class OfficesController
                 SetText(View.CellNames[j], ClosedText);
                 SetText(View.CellProfits[j], prices[j]);
                 SetText(View.CellPopularity[j], "");
+                ShowPrice(j, true);
                 continue;
             }
+            ShowPrice(j, false);
             if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1)
             {
                 SetText(View.CellNames[j], NothingSellingText);
@@ -71,13 +74,20 @@ public partial class OfficesController
             if (stock && View.CopiesProgressBars[j] is { } bar)
                 bar.fillAmount = Math.Clamp(StockShare(made, _prefs.GetLong(ProductKeys.CopiesSold(kind, n), 0)), 0f, 1f);
         }
-        if (!IsOpened(kind) && View.UnlockInfoText is not null)
-        {
-            int u = Unlocks;
-            bool early = _prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[u];
-            bool poor = _prefs.GetLong(CompanyKeys.Balance, 0) < OfficeUnlockPrices[u];
-            View.UnlockInfoText.color = early || poor ? LockedRed : Color.white;
-        }
+        if (IsOpened(kind)) return;
+        // Each condition colours its own line: the date while the year is short, the price while the balance is.
+        int u = Unlocks;
+        // Met, a line takes the theme's text colour (the white of a dark panel).
+        View.OfficeLockedDate?.Paint(_prefs.GetInt(CalendarKeys.Year, 2012) < OfficeUnlockYears[u] ? LockedRed : DesignTokens.Text);
+        View.OfficeLockedPrice?.Paint(_prefs.GetLong(CompanyKeys.Balance, 0) < OfficeUnlockPrices[u] ? LockedRed : DesignTokens.Text);
+    }
+
+    // A closed cell's sum is its price, said by a word before it and drawn apart from the green of an income.
+    private void ShowPrice(int j, bool closed)
+    {
+        View.CellPriceCaptions[j]?.SetActive(closed);
+        View.CellPopularity[j]?.gameObject.SetActive(!closed);
+        View.CellProfits[j]?.Paint(closed ? View.CellPriceColor : View.CellProfitColor);
     }
 
     /// <summary>

@@ -187,7 +187,17 @@ public partial class OfficesController : IUpdate
     {
         int need = _prefs.GetInt(ProjectKeys.NeededPoints(kind), 0);
         if (need == 0) return 0f;
-        return MathF.Round(_prefs.GetInt(ProjectKeys.GeneratedPoints(kind), 0) / (float)need, 3, MidpointRounding.ToEven);
+        return MathF.Round(MadePoints(kind) / (float)need, 3, MidpointRounding.ToEven);
+    }
+
+    /// <summary>
+    /// The points an office's project shows as made. A finished project is held one point short of its need until
+    /// its release; it shows the whole need, so that a finished development never reads 449 / 450.
+    /// </summary>
+    public int MadePoints(ProductKind kind)
+    {
+        int gen = _prefs.GetInt(ProjectKeys.GeneratedPoints(kind), 0);
+        return _employees?.IsAwaitingRelease(kind) == true ? _prefs.GetInt(ProjectKeys.NeededPoints(kind), 0) : gen;
     }
 
     /// <summary>The development bars of the other offices, with their research points, and the main bar of the office on screen.</summary>

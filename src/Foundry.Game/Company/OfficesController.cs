@@ -158,12 +158,14 @@ public partial class OfficesController : Component, IAwake, IStart
         {
             View.ProjectPanel?.SetActive(false);
             View.NoProjectText?.SetActive(false);
-            if (View.UnlockInfoText is not null) View.UnlockInfoText.text = UnlockInfo();
+            int n = Unlocks;
+            if (View.OfficeLockedDate is { } date) date.text = "01.01." + OfficeUnlockYears[n].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (View.OfficeLockedPrice is { } price) price.text = CustomMath.FormatInt(OfficeUnlockPrices[n]) + "$";
         }
         else
         {
             int need = _prefs.GetInt(ProjectKeys.NeededPoints(kind), 0);
-            int gen = _prefs.GetInt(ProjectKeys.GeneratedPoints(kind), 0);
+            int gen = MadePoints(kind);
             bool running = need > 0;
             View.ProjectPanel?.SetActive(running);
             View.NoProjectText?.SetActive(!running);
@@ -175,7 +177,11 @@ public partial class OfficesController : Component, IAwake, IStart
                 if (View.NeededPointsText is not null) View.NeededPointsText.text = CustomMath.FormatInt(need - gen);
                 // With the office in 3D the bar moves by the collector's steps.
                 if (View.ProjectProgressBar is not null && officePrefabScript is null) View.ProjectProgressBar.fillAmount = Math.Clamp(gen / (float)need, 0f, 1f);
-                View.ReleaseWaitingMark?.SetActive(_employees?.IsAwaitingRelease(kind) ?? false);
+                bool waiting = _employees?.IsAwaitingRelease(kind) ?? false;
+                View.ReleaseWaitingMark?.SetActive(waiting);
+                // Finished, nothing is left to make, whatever the spheres still in the air will say.
+                if (waiting && View.NeededPointsText is not null) View.NeededPointsText.text = "0";
+                if (waiting && officePrefabScript is not null) StartBar(Progress(kind), null);
             }
         }
         EmployeesUpdate();

@@ -30,7 +30,10 @@ public sealed class OfficesView
 
     public GameObject? LockedOfficePanel { get; set; }
 
-    public Text? UnlockInfoText { get; set; }
+    /// <summary>The locked office's unlock date ("01.01." and the year) and price, each red while its own condition is short.</summary>
+    public Text? OfficeLockedDate { get; set; }
+
+    public Text? OfficeLockedPrice { get; set; }
 
     public Text? ResearchPointsText { get; set; }
 
@@ -58,6 +61,14 @@ public sealed class OfficesView
     public Text?[] CellProfits { get; set; } = new Text?[OfficeStoreKeys.CellCount];
 
     public Text?[] CellPopularity { get; set; } = new Text?[OfficeStoreKeys.CellCount];
+
+    /// <summary>The word before a closed cell's sum that says it is the price to open the cell.</summary>
+    public GameObject?[] CellPriceCaptions { get; set; } = new GameObject?[OfficeStoreKeys.CellCount];
+
+    /// <summary>A cell's income is drawn in the profit colour, a closed cell's price in the price colour.</summary>
+    public ThemeColor CellProfitColor { get; set; } = Color.white;
+
+    public ThemeColor CellPriceColor { get; set; } = Color.white;
 
     public GameObject?[] CopiesProgressBarBGs { get; set; } = new GameObject?[OfficeStoreKeys.CellCount];
 

@@ -50,7 +50,7 @@ public partial class Statistic : Component, IAwake, IStart
     public void Start()
     {
         for (int i = 0; i < Titles.Length; i++) Titles[i] = LanguageController.GetCapString("stats_" + Invariant(i));
-        for (int i = 0; i < CategoryTitles.Length; i++) CategoryTitles[i] = LanguageController.GetCapString(CategoryKeys[i]);
+        for (int i = 0; i < CategoryTitles.Length; i++) CategoryTitles[i] = LanguageController.GetTitleString(CategoryKeys[i]);
         StartCoroutine(RealTimeCounter());
         selCategoryId = 8;
         SwitchCategory(1);
@@ -139,8 +139,8 @@ public partial class Statistic : Component, IAwake, IStart
                 return title + CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(page, i), 0)) + "$";
             case 3 or 9:
                 return title + CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(page, i), 0));
-            case 6 when page == 0:
-                return title + Invariant(CompanyEmployees(_prefs));
+            case 6:
+                return title + Invariant(page == 0 ? CompanyEmployees(_prefs) : OfficeEmployees(_prefs, (ProductKind)(page - 1)));
             case 7:
                 return title + CustomMath.FormatInt(page == 0 ? CompanyMonthlyCosts(_prefs) : OfficeMonthlyCosts(_prefs, (ProductKind)(page - 1))) + "$";
             default:
@@ -152,9 +152,16 @@ public partial class Statistic : Component, IAwake, IStart
     public static string PlayTime(int minutes, int days, string h, string m, string gameDays) =>
         Invariant(minutes / 60) + h + " " + Invariant(minutes % 60) + m + ", " + Invariant(days) + " " + gameDays;
 
-    /// <summary>An office's salaries and rent for a month.</summary>
+    /// <summary>
+    /// An office's salaries and rent for a month, as the month end pays them: nothing for a closed office, whose
+    /// page and history rows once showed the costs of an office the company never had.
+    /// </summary>
     public static long OfficeMonthlyCosts(CustomPlayerPrefs prefs, ProductKind kind) =>
-        prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 0) + prefs.GetLong(OfficeStoreKeys.OfficeRent(kind), 10_000);
+        IsOpen(prefs, kind) ? prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 0) + prefs.GetLong(OfficeStoreKeys.OfficeRent(kind), 10_000) : 0;
+
+    /// <summary>The staff of an open office; a closed one has nobody working yet.</summary>
+    public static int OfficeEmployees(CustomPlayerPrefs prefs, ProductKind kind) =>
+        IsOpen(prefs, kind) ? StoreCounts.Employees(prefs, kind, 0) : 0;
 
     /// <summary>
     /// The open offices' salaries and rent plus the factory's service charge once: what the month end pays. A closed
@@ -163,8 +170,7 @@ public partial class Statistic : Component, IAwake, IStart
     public static long CompanyMonthlyCosts(CustomPlayerPrefs prefs)
     {
         long sum = 0;
-        for (int c = 1; c < OfficeKeys.Length; c++)
-            if (IsOpen(prefs, c)) sum += OfficeMonthlyCosts(prefs, (ProductKind)(c - 1));
+        foreach (var kind in ProductKinds.All) sum += OfficeMonthlyCosts(prefs, kind);
         return sum + FactoryRent(prefs);
     }
 
@@ -176,13 +182,12 @@ public partial class Statistic : Component, IAwake, IStart
     public static int CompanyEmployees(CustomPlayerPrefs prefs)
     {
         int sum = 0;
-        for (int c = 1; c < OfficeKeys.Length; c++)
-            if (IsOpen(prefs, c)) sum += StoreCounts.Employees(prefs, (ProductKind)(c - 1), 1);
+        foreach (var kind in ProductKinds.All)
+            if (IsOpen(prefs, kind)) sum += StoreCounts.Employees(prefs, kind, 1);
         return sum;
     }
 
-    // Page c (1 to 8) is the office of kind c - 1.
-    private static bool IsOpen(CustomPlayerPrefs prefs, int page) => prefs.GetInt(OfficeStoreKeys.OfficeOpened((ProductKind)(page - 1)), 0) == 1;
+    private static bool IsOpen(CustomPlayerPrefs prefs, ProductKind kind) => prefs.GetInt(OfficeStoreKeys.OfficeOpened(kind), 0) == 1;
 
     /// <summary>Counts a minute of real play time every real minute while the game scene runs, paused or not.</summary>
     public IEnumerator RealTimeCounter()

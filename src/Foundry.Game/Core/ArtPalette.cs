@@ -39,18 +39,19 @@ public static class ArtPalette
 
     private static Color[] Rgbs(params uint[] rgb) => [.. rgb.Select(Rgb)];
 
-    // The box's three tones and its text, shared by every component kind.
-    private static readonly uint[] Box = [0x1d2330, 0x3a7bd5, 0xe0e4ea, 0xffffff];
+    // The box's three tones and its text, shared by every component kind. The body, where a new design's black logo
+    // rests, is light so that the logo shows on it; the corner is dark.
+    private static readonly uint[] Box = [0xe0e4ea, 0x3a7bd5, 0x1d2330, 0xffffff];
 
     /// <summary>The colours a fresh design of each component kind starts in, in the order of the kind's colour controls.</summary>
     public static readonly IReadOnlyDictionary<ProductKind, Color[]> DesignDefaults = new Dictionary<ProductKind, Color[]>
     {
         [ProductKind.Cpu] =         Rgbs([0xc9ced6, 0x20242c, .. Box]),
         [ProductKind.Gpu] =         Rgbs([0x2b2f38, 0x5a6270, 0xe8ecf2, .. Box]),
-        [ProductKind.Motherboard] = Rgbs(0x1d2330, 0xd5483a, 0xe0e4ea, 0xffffff),
+        [ProductKind.Motherboard] = Rgbs(0xe0e4ea, 0xd5483a, 0x1d2330, 0xffffff),
         [ProductKind.RAM] =         Rgbs([0x2e7d4f, 0x20242c, 0xe8ecf2, .. Box]),
-        [ProductKind.PowerSupply] = Rgbs(0x1d2330, 0xe0a030, 0xe0e4ea, 0xffffff),
-        [ProductKind.Disk] =        Rgbs(0x1d2330, 0x8a4fd5, 0xe0e4ea, 0xffffff),
+        [ProductKind.PowerSupply] = Rgbs(0xe0e4ea, 0xe0a030, 0x1d2330, 0xffffff),
+        [ProductKind.Disk] =        Rgbs(0xe0e4ea, 0x8a4fd5, 0x1d2330, 0xffffff),
     };
 
     /// <summary>

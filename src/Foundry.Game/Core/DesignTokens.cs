@@ -180,6 +180,15 @@ public static class DesignTokens
         /// <summary>A panel growing in as it opens.</summary>
         public const float PanelOpen = Shell.PanelMotion.OpenSeconds;
 
+        /// <summary>A closed panel's drawn copy shrinking and fading out: quicker than it came.</summary>
+        public const float PanelClose = Shell.PanelMotion.CloseSeconds;
+
+        /// <summary>A bar's drawn fill easing to a new value.</summary>
+        public const float BarFill = Shell.BarFill.Seconds;
+
+        /// <summary>A change of the balance or the fans floating up from its text and fading.</summary>
+        public const float FloatText = Shell.ChangeFloats.Seconds;
+
         /// <summary>The theme switch: the knob's travel and the background's colour drift, not scaled by "AnimSpeed".</summary>
         public const float ThemeSwitch = 1f;
 

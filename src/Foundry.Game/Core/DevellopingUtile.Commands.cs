@@ -1,4 +1,5 @@
 using System.Globalization;
+using Foundry.Engine;
 
 namespace Foundry.Game.Core;
 
@@ -17,7 +18,7 @@ public sealed partial class DevellopingUtile
         {
             "setcolor" => SetColor(parts),
             "colors" => LanguageController.GetString("console.colors") + string.Join(", ", colors.Select(c => c.Name)),
-            "removealldata" => RemoveAllData(),
+            "removealldata" => AskRemoveAllData(),
             "setint" => Set(parts, static (p, key, value) => Parse(value, out int v) && Do(() => p.SetInt(key, v))),
             "setlong" => Set(parts, static (p, key, value) => Parse(value, out long v) && Do(() => p.SetLong(key, v))),
             "setfloat" => Set(parts, static (p, key, value) => Parse(value, out float v) && Do(() => p.SetFloat(key, v))),
@@ -55,6 +56,30 @@ public sealed partial class DevellopingUtile
         appsController?.UpdateApps();
         UpdateColor();
         return null;
+    }
+
+    /// <summary>The panel that asks before "removealldata" removes the save; without one the command removes nothing.</summary>
+    public GameObject? RemoveConfirmPanel;
+
+    private string AskRemoveAllData()
+    {
+        RemoveConfirmPanel?.SetActive(true);
+        return LanguageController.GetString("console.remove_asked");
+    }
+
+    /// <summary>The confirmation's yes: removes the save and closes the app.</summary>
+    public void ConfirmRemoveAllData()
+    {
+        if (RemoveConfirmPanel is not { activeSelf: true }) return;
+        RemoveConfirmPanel.SetActive(false);
+        Reply(RemoveAllData());
+    }
+
+    /// <summary>The confirmation's no: nothing is removed.</summary>
+    public void CancelRemoveAllData()
+    {
+        RemoveConfirmPanel?.SetActive(false);
+        Reply(LanguageController.GetString("console.remove_cancelled"));
     }
 
     private string RemoveAllData()

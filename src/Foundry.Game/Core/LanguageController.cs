@@ -118,6 +118,13 @@ public static class LanguageController
         return Capitalize(text);
     }
 
+    /// <summary>The text of key (as <see cref="GetString"/>) with its first character upper case and the rest as written: a name keeps its capitals.</summary>
+    public static string GetTitleString(string key)
+    {
+        string text = GetString(key);
+        return text.Length == 0 ? text : string.Concat(text[..1].ToUpperInvariant(), text[1..]);
+    }
+
     /// <summary>
     /// The text with its first character upper case and every other character lower case; in German, whose nouns are
     /// written with a capital wherever they stand, the rest stays as written.

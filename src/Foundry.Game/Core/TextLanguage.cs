@@ -13,6 +13,9 @@ public sealed class TextLanguage : Component, IAwake, IStart, IDestroyHandler
     /// <summary>Show the capitalised form.</summary>
     public bool isCap;
 
+    /// <summary>Show the text with only its first letter raised, the rest as written: a name such as "RAM" keeps its capitals.</summary>
+    public bool isTitle;
+
     private Text? _text;
     private bool _registered;
 
@@ -45,7 +48,7 @@ public sealed class TextLanguage : Component, IAwake, IStart, IDestroyHandler
     public void UpdateString()
     {
         if (_text is null) return;
-        _text.text = isCap ? LanguageController.GetCapString(key) : LanguageController.GetString(key);
+        _text.text = isCap ? LanguageController.GetCapString(key) : isTitle ? LanguageController.GetTitleString(key) : LanguageController.GetString(key);
     }
 
     public void OnDestroy()

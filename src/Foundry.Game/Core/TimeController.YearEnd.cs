@@ -11,6 +11,13 @@ public sealed partial class TimeController
     public GameObject? EndYearPanel;
     public Text? EndYearText;
 
+    /// <summary>Takes the year report's controls; call it once, while the scene is built.</summary>
+    public void Bind(EndYearView view)
+    {
+        EndYearPanel = view.EndYearPanel;
+        EndYearText = view.EndYearText;
+    }
+
     /// <summary>Month end: every rival's budget drifts by a random factor, wider for small budgets.</summary>
     public void UpdateCompanyBudjets()
     {

@@ -110,8 +110,24 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
         else if (!IsTicking) _tick = StartCoroutine(Tick());
     }
 
-    /// <summary>The speed control: 0 pause, 1 normal, 2 fast. The current day restarts at full length.</summary>
+    /// <summary>True from a panel's <see cref="Panel"/>(true) until its Panel(false).</summary>
+    public bool PanelHolds => _panelHolds;
+
+    private bool _panelHolds;
+
+    /// <summary>
+    /// The speed control: 0 pause, 1 normal, 2 fast. The current day restarts at full length. Picked while a panel holds
+    /// the clock, the speed is also the one the clock resumes at when the panel closes: the choice made last wins.
+    /// </summary>
     public void TimeScaleButton(int i)
+    {
+        if (_panelHolds && i is >= 0 and <= 2) LastTactSpeed = SpeedOf(i);
+        SetSpeed(i);
+    }
+
+    private static float SpeedOf(int i) => i switch { 1 => 2f, 2 => 1f, _ => 0f };
+
+    private void SetSpeed(int i)
     {
         switch (i)
         {
@@ -133,14 +149,16 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
             if (_animations is not null) _animations.InMainMenu = false;
             cameraMovement?.FixCamera();
             LastTactSpeed = TactSpeed;
-            TimeScaleButton(0);
+            _panelHolds = true;
+            SetSpeed(0);
             return;
         }
+        _panelHolds = false;
         if (_animations is not null) _animations.InMainMenu = true;
         if (_prefs.GetInt(SettingsKeys.AutoResuming, 1) != 1 || _prefs.GetInt(DesktopKeys.Training, 0) != 0) return;
-        if (LastTactSpeed == 0f) TimeScaleButton(0);
-        else if (LastTactSpeed == 2f) TimeScaleButton(1);
-        else if (LastTactSpeed == 1f) TimeScaleButton(2);
+        if (LastTactSpeed == 0f) SetSpeed(0);
+        else if (LastTactSpeed == 2f) SetSpeed(1);
+        else if (LastTactSpeed == 1f) SetSpeed(2);
     }
 
     public float GetTactSpeed() => TactSpeed;

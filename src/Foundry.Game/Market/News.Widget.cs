@@ -50,5 +50,12 @@ public partial class News
         }
         inAnim = false;
         active = !active;
+        PointMenuNewsArrow();
+    }
+
+    /// <summary>Turns the slide button's arrow to the way the widget goes next: out while it is in, back while it is out.</summary>
+    public void PointMenuNewsArrow()
+    {
+        if (View.MenuNewsArrow is { } arrow) arrow.localEulerAngles = new Engine.Vector3(0f, 0f, active ? 180f : 0f);
     }
 }

@@ -52,5 +52,8 @@ public sealed class NewsView
 
     public GameObject? NewButtonBG { get; set; }
 
+    /// <summary>The arrow on the widget's slide button: it points the way the widget will slide.</summary>
+    public Engine.Transform? MenuNewsArrow { get; set; }
+
     public AudioSource? NotificationSound { get; set; }
 }

@@ -28,7 +28,7 @@ public partial class Learning : Component, IAwake, IStart
     public readonly string[] OfficeNameKeys =
         ["processors", "video_cards", "motherboards", "ram", "power_supplies", "disks", "os", "laptops", "special_researches"];
 
-    /// <summary>The tab names in the current language, first letter upper case; built when the component starts.</summary>
+    /// <summary>The tab names in the current language, first letter upper case and names as written ("RAM"); built when the component starts.</summary>
     public string[] OfficeNames = new string[9];
 
     /// <summary>Per kind, how many leading technologies count for the office's completion flag.</summary>
@@ -69,7 +69,7 @@ public partial class Learning : Component, IAwake, IStart
         _helper = GetComponent<VirtualHelper>();
         _offices = GetComponent<Company.OfficesController>();
         _quests = GetComponent<DailyQuests>();
-        for (int i = 0; i < OfficeNames.Length; i++) OfficeNames[i] = LanguageController.GetCapString(OfficeNameKeys[i]);
+        for (int i = 0; i < OfficeNames.Length; i++) OfficeNames[i] = LanguageController.GetTitleString(OfficeNameKeys[i]);
         BuildSpecialTitles();
         OpenResearch(0);
         foreach (var tab in ResearchTab.All)

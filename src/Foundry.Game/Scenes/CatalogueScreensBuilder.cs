@@ -33,7 +33,8 @@ internal static class CatalogueScreensBuilder
         foreach (var kind in ProductKinds.All)
         {
             int k = (int)kind;
-            var tab = ui.Button(tabs.transform, "CatalogueTab" + kind, Vector2.zero, new Vector2(220f, 72f), () => items.OpenList(kind), kind.Info().CaptionKey,
+            // Named as the offices are on every other screen: the capitalised plurals of the language file.
+            var tab = ui.Button(tabs.transform, "CatalogueTab" + kind, Vector2.zero, new Vector2(220f, 72f), () => items.OpenList(kind), kind.Info().OfficeNameKey,
                 DesignTokens.Glass, fontSize: 26);
             view.TabButtons[k] = (Image)tab.targetGraphic!;
             var body = ui.Element(panel.transform, "CatalogueTabBody" + kind, new Vector2(0f, -60f), new Vector2(1880f, 860f));
@@ -71,6 +72,7 @@ internal static class CatalogueScreensBuilder
         var fill = ui.Image(back.transform, name + "Fill", Vector2.zero, new Vector2(width, 14f), UiKit.Accent);
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
+        UiKit.Eased(fill);
         var text = ui.Label(parent, name + "Text", "", pos + new Vector2(0f, 14f), new Vector2(width, 40f), 28, TextAnchor.MiddleLeft);
         return (fill, text);
     }

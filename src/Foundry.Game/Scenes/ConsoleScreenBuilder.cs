@@ -2,6 +2,7 @@ using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Services;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
@@ -14,8 +15,10 @@ internal static class ConsoleScreenBuilder
 {
     public const string PanelName = "DevellopingUtilePanel";
 
-    public static DevellopingUtile Build(UiKit ui, Transform canvas, Transform taskbar, GameObject manager, AppsController apps)
+    /// <summary>Builds the console when the host allows it (<see cref="DeveloperSettings.DeveloperConsole"/>); else nothing, and null.</summary>
+    public static DevellopingUtile? Build(UiKit ui, Transform canvas, Transform taskbar, GameObject manager, AppsController apps)
     {
+        if (ui.Scene.Context.GetService<DeveloperSettings>() is not { DeveloperConsole: true }) return null;
         var panel = ui.Screen(canvas, PanelName, UiKit.Panel);
         var header = ui.Element(panel.transform, PanelName + "Header", new Vector2(0f, 500f), new Vector2(1920f, 80f));
         header.AddComponent<Image>().Paint(UiKit.PanelLight);
@@ -58,6 +61,15 @@ internal static class ConsoleScreenBuilder
         console.outputText.supportRichText = false;
         console.ColorTexts = [typed, console.outputText];
         console.ColorImages = [strip];
+
+        // The one command that cannot be undone asks first.
+        var (confirm, confirmCard) = ui.Modal(panel.transform, "ConsoleRemoveConfirm", "console.remove_title", new Vector2(1000f, 420f));
+        ui.Caption(confirmCard, "ConsoleRemoveQuestion", "console.remove_question", new Vector2(0f, 40f), new Vector2(900f, 160f), 32);
+        var answers = ui.Row(confirmCard, "ConsoleRemoveAnswers", new Vector2(0f, -130f), new Vector2(900f, 90f), spacing: 40f, centered: true).gameObject;
+        ui.Button(answers.transform, "ConsoleRemoveYes", Vector2.zero, new Vector2(360f, 84f), console.ConfirmRemoveAllData, "console.remove_yes");
+        ui.Button(answers.transform, "ConsoleRemoveNo", Vector2.zero, new Vector2(360f, 84f), console.CancelRemoveAllData, "console.remove_no",
+            UiKit.PanelLight);
+        console.RemoveConfirmPanel = confirm;
         panel.SetActive(false);
         return console;
     }

@@ -4,6 +4,7 @@ using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
+using Foundry.Game.Research;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
@@ -84,14 +85,53 @@ internal static partial class DesignScreensBuilder
         return Notice(ui, panel.transform, "WaitForDevEnding", "design.wait_for_dev_ending");
     }
 
+    /// <summary>The wide cards under the component kinds' grid: the laptop designer's on the left, the way to the OS designer on the right.</summary>
+    internal static readonly Vector2 WideCardSize = new(420f, 120f);
+
+    internal static readonly Vector2 LaptopCardAt = new(-230f, -445f), OSCardAt = new(230f, -445f);
+
+    private static readonly Vector2 WideIconAt = new(-150f, 0f), WideIconSize = new(90f, 90f);
+
+    /// <summary>A wide card's face: the kind's icon on the left and its name beside it.</summary>
+    internal static void WideCardFace(UiKit ui, Transform card, string name, string sprite, string titleKey, ThemeColor? tint = null)
+    {
+        ui.Image(card, name + "Icon", WideIconAt, WideIconSize, tint ?? UiKit.Ink, sprite);
+        ui.Caption(card, name + "Label", titleKey, new Vector2(55f, 0f), new Vector2(290f, 60f), fontSize: 32);
+    }
+
+    /// <summary>A closed wide card's face: the word "Closed" first (the office refresh titles the first text), the greyed icon, the name and the hint.</summary>
+    internal static void WideClosedFace(UiKit ui, Transform card, string name, string sprite, string titleKey)
+    {
+        ui.Label(card, name + "Text", "", new Vector2(55f, 36f), new Vector2(290f, 30f), 24, color: UiKit.Muted);
+        ui.Image(card, name + "Icon", WideIconAt, WideIconSize, UiKit.Ink.WithAlpha(0.3f), sprite);
+        ui.Caption(card, name + "Label", titleKey, new Vector2(55f, 2f), new Vector2(290f, 36f), fontSize: 28, color: UiKit.Muted);
+        ui.Caption(card, name + "Hint", "design.office_closed_hint", new Vector2(55f, -36f), new Vector2(290f, 30f), fontSize: 20, color: UiKit.Muted);
+    }
+
+    /// <summary>The design manager's way to the OS designer (app 19), which closes back to the manager as from the research app.</summary>
+    public static void BuildOperatingSystemsLink(UiKit ui, DesktopView desktop, AppsController apps, OS os)
+    {
+        if (desktop.Panel(AppId.ProductDesignManager) is not { } manager) return;
+        var info = ProductKind.OS.Info();
+        var card = ui.Button(manager.Panel.transform, "OpenOSDesigner", OSCardAt, WideCardSize, () =>
+        {
+            if (desktop.Panel(AppId.OperatingSystems) is not { } target) return;
+            apps.ChangeWithBlackTransition(manager.Panel, target.Panel);
+            os.OpenOSApp();
+        }, color: UiKit.PanelLight);
+        // The OS's icon is the app's own coloured picture, shown as drawn.
+        WideCardFace(ui, card.transform, "OpenOSDesigner", info.Sprite, info.TitleKey, DesignTokens.Untinted);
+    }
+
     /// <summary>A short word over the screen that takes no pointer and goes by itself.</summary>
     private static (GameObject box, Text text) BuildDevelopmentStarted(UiKit ui, Transform canvas)
     {
-        var box = ui.Element(canvas, "DevelopmentStarted", new Vector2(0f, 380f), new Vector2(1100f, 110f));
+        // Between the app's header and the manager's hint, clear of both.
+        var box = ui.Element(canvas, "DevelopmentStarted", new Vector2(0f, 428f), new Vector2(1100f, 60f));
         var back = box.AddComponent<Image>();
         back.Paint(UiKit.PanelLight.WithAlpha(0.95f));
         back.raycastTarget = false;
-        var text = ui.Label(box.transform, "DevelopmentStartedText", "", Vector2.zero, new Vector2(1060f, 96f), 32);
+        var text = ui.Label(box.transform, "DevelopmentStartedText", "", Vector2.zero, new Vector2(1060f, 52f), 30);
         box.SetActive(false);
         return (box, text);
     }

@@ -216,7 +216,7 @@ internal static class EmployeeScreensBuilder
         bar.Paint(UiKit.Accent);
         bar.fillMethod = FillMethod.Horizontal;
         bar.raycastTarget = false;
-        return (text, bar);
+        return (text, UiKit.Eased(bar));
     }
 
     private static GameObject Mark(UiKit ui, Transform parent, string name, string key, ThemeColor color)

@@ -121,21 +121,18 @@ internal static class LaptopScreensBuilder
         };
         nav.Bind(ProductKind.Laptop, wizard);
 
-        var openerSize = new Vector2(420f, 110f);
-        var opener = ui.Button(managerPanel.transform, "OpenLaptopCreation", new Vector2(0f, -440f), openerSize, () =>
+        var info = ProductKind.Laptop.Info();
+        var opener = ui.Button(managerPanel.transform, "OpenLaptopCreation", DesignScreensBuilder.LaptopCardAt, DesignScreensBuilder.WideCardSize, () =>
         {
             // The wizard stays shut while a laptop is developed; the designer's reset says why.
             nav.OpenLaptopCreation();
             f.C.OpenEditor(ProductKind.Laptop);
         }, color: UiKit.PanelLight);
-        ui.Caption(opener.transform, "OpenLaptopCreationLabel", "laptop", Vector2.zero, new Vector2(400f, 60f), 34, cap: true);
-        // Closed, the laptop office's designer is replaced by a placeholder, as the other kinds' are.
-        var closed = ui.Element(managerPanel.transform, "OpenLaptopCreationClosed", new Vector2(0f, -440f), openerSize);
+        DesignScreensBuilder.WideCardFace(ui, opener.transform, "OpenLaptopCreation", info.Sprite, info.TitleKey);
+        // Closed, the laptop office's designer is replaced by a placeholder that still names it, as the other kinds' are.
+        var closed = ui.Element(managerPanel.transform, "OpenLaptopCreationClosed", DesignScreensBuilder.LaptopCardAt, DesignScreensBuilder.WideCardSize);
         closed.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.7f));
-        // The first text is the one the office refresh titles "Closed".
-        ui.Label(closed.transform, "OpenLaptopCreationClosedText", "", new Vector2(0f, 30f), new Vector2(400f, 40f), 26, color: UiKit.Muted);
-        ui.Caption(closed.transform, "OpenLaptopCreationClosedHint", "design.office_closed_hint", new Vector2(0f, -22f), new Vector2(400f, 40f), fontSize: 22,
-            color: UiKit.Muted);
+        DesignScreensBuilder.WideClosedFace(ui, closed.transform, "OpenLaptopCreationClosed", info.Sprite, info.TitleKey);
         closed.SetActive(false);
         var finance = manager.GetComponent<FinanceControlller>()!;
         finance.BankruptObjects[(int)ProductKind.Laptop].Add(closed);

@@ -57,6 +57,7 @@ public static class MainSceneBuilder
         achievements.Bind(achievementsList, achievementToast);
         Of<Sandbox>().Bind(SandboxScreenBuilder.Build(ui, desktop.Panel(AppId.Sandbox)!, Of<Sandbox>()));
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
+        DesignScreensBuilder.BuildOperatingSystemsLink(ui, desktop, apps, Of<OS>());
         CatalogueScreensBuilder.Build(ui, apps, manager);
         ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.TaskbarStart!, manager, apps);
         var customization = Of<CustomizationScript>();
@@ -76,12 +77,17 @@ public static class MainSceneBuilder
         var views = OfficeViewBuilder.Build(ui, scene, desktop, Of<OfficesController>(), offices);
         Of<OfficesController>().Bind(views);
         clock.cameraMovement = views.CameraMovement;
+        // The balance and the fans float their changes up from the office's HUD, above everything of the office view.
+        var store = Of<CustomPlayerPrefs>();
+        ChangeFloatsBuilder.Build(ui, desktop.Object3D!.transform, offices.HudBalanceText!, "BalanceFloat", () => store.GetLong(CompanyKeys.Balance, 0), " $");
+        ChangeFloatsBuilder.Build(ui, desktop.Object3D!.transform, offices.HudFansText!, "FansFloat", () => store.GetLong(CompanyKeys.Fans, 0), "");
         ThemesScreenBuilder.Build(ui, desktop.Panel(AppId.Themes)!, Of<Themes>(), customization, views.Camera);
         DesktopScreenBuilder.BuildFades(ui, overlays, desktop);
         var adsAnimator = AdsScreenBuilder.Build(ui, overlays);
         DesktopScreenBuilder.BuildEscapeMenu(ui, overlays, desktop, apps, clock);
         var (endGame, loading) = EndGameScreenBuilder.Build(ui, overlays, clock, finance, money);
         clock.Bind(endGame);
+        clock.Bind(EndYearScreenBuilder.Build(ui, clock));
         finance.Bind(money);
         // The bankruptcy panel offers the sandbox once the game has one.
         finance.SandboxAvailable = true;

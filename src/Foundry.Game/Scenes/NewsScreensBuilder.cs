@@ -92,7 +92,7 @@ internal static class NewsScreensBuilder
             var track = ui.Image(box.transform, name + "RatingTrack", new Vector2(-200f, -340f), new Vector2(600f, 24f), UiKit.PanelLight);
             var bar = ui.Image(track.transform, name + "Rating", Vector2.zero, new Vector2(600f, 24f), UiKit.Accent);
             bar.fillMethod = FillMethod.Horizontal;
-            view.RatingProgressBars[k] = bar;
+            view.RatingProgressBars[k] = UiKit.Eased(bar);
             ui.Button(box.transform, name + "Close", new Vector2(500f, -340f), new Vector2(240f, 64f), news.HideCharacteristics, "news.close_characteristics",
                 fontSize: 28);
             box.SetActive(false);
@@ -120,6 +120,8 @@ internal static class NewsScreensBuilder
         var glow = ui.Image(toggle.transform, "NewButtonBG", Vector2.zero, new Vector2(50f, 190f), UiKit.Accent.WithAlpha(0.6f));
         glow.gameObject.SetActive(false);
         view.NewButtonBG = glow.gameObject;
+        // Marked with the way it slides, so that the strip reads as the widget's handle.
+        view.MenuNewsArrow = ui.Image(toggle.transform, "MenuNewsArrow", Vector2.zero, new Vector2(40f, 40f), UiKit.Muted, "arrow").transform;
         var ping = ui.Image(desktop.PCButton!.transform, "NewsPing", new Vector2(170f, 36f), new Vector2(36f, 36f), DesignTokens.Bad,
             sprite: "circle");
         ping.gameObject.SetActive(false);

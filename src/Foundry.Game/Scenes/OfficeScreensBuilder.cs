@@ -92,7 +92,12 @@ internal static class OfficeScreensBuilder
 
         var locked = ui.Column(ui.Fill(slot.transform, "LockedOfficePanel"), spacing: 14f, centered: true).gameObject;
         ui.Caption(locked.transform, "LockedOfficeTitle", "offices.locked", Vector2.zero, new Vector2(400f, 44f), 30, cap: true);
-        view.UnlockInfoText = ui.Label(locked.transform, "UnlockInfoText", "", Vector2.zero, new Vector2(400f, 90f), 26);
+        ui.Caption(locked.transform, "OfficeLockedDateCaption", "offices.unlock_year", Vector2.zero, new Vector2(400f, 30f), 24, color: UiKit.Muted);
+        view.OfficeLockedDate = ui.Label(locked.transform, "OfficeLockedDate", "", Vector2.zero, new Vector2(400f, 40f), 30);
+        var priceRow = ui.Row(locked.transform, "OfficeLockedPriceRow", Vector2.zero, new Vector2(400f, 40f), spacing: 10f, centered: true).gameObject;
+        ui.Caption(priceRow.transform, "OfficeLockedPriceCaption", "offices.unlock_price", Vector2.zero, new Vector2(110f, 40f), 24, TextAnchor.MiddleRight,
+            UiKit.Muted);
+        view.OfficeLockedPrice = ui.Label(priceRow.transform, "OfficeLockedPrice", "", Vector2.zero, new Vector2(240f, 40f), 30, TextAnchor.MiddleLeft);
         ui.Button(locked.transform, "UnlockOfficeButton", Vector2.zero, new Vector2(300f, 70f), offices.UnlockOfficeClick, "offices.unlock");
         view.LockedOfficePanel = locked;
         locked.SetActive(false);

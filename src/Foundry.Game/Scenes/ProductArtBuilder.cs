@@ -35,7 +35,8 @@ internal static class ProductArtBuilder
             case ProductKind.Cpu:
             {
                 var chip = art.Body = Art(area, "Chip", ArtAt, new Vector2(320f, 320f), "chip", DesignTokens.Untinted);
-                art.ProductTexts = [Print(chip.transform, "Marking", Vector2.zero, new Vector2(170f, 60f), fontSize: 28, ArtPalette.Print)];
+                // The marking is printed on the die, the smallest of whose drawings spans 28 % of the chip.
+                art.ProductTexts = [Print(chip.transform, "Marking", Vector2.zero, new Vector2(84f, 44f), fontSize: 28, ArtPalette.Print)];
                 break;
             }
             case ProductKind.Gpu:

@@ -240,6 +240,6 @@ internal static class QuestsScreenBuilder
         var bar = ui.Image(parent, name, pos, size, fill);
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;
-        return bar;
+        return UiKit.Eased(bar);
     }
 }

@@ -32,6 +32,7 @@ internal static class RankingScreenBuilder
         ui.Image(template.transform, "BarBackground", new Vector2(380f, 0f), new Vector2(620f, 26f), UiKit.Panel);
         row.ProgressBar = ui.Image(template.transform, "ProgressBar", new Vector2(380f, 0f), new Vector2(620f, 26f), UiKit.Accent);
         row.ProgressBar.fillMethod = FillMethod.Horizontal;
+        UiKit.Eased(row.ProgressBar);
         template.SetActive(false);
 
         var view = new RankingView

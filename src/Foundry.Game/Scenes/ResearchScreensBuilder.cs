@@ -31,7 +31,7 @@ internal static class ResearchScreensBuilder
             int tab = k;
             var button = ui.Button(tabs.transform, "ResearchTab" + k, Vector2.zero, new Vector2(200f, 64f), () => learning.OpenResearch(tab),
                 color: UiKit.PanelLight);
-            ui.Caption(button.transform, "ResearchTab" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 3f), new Vector2(188f, 50f), 24, cap: true);
+            ui.Caption(button.transform, "ResearchTab" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 3f), new Vector2(188f, 50f), 24, title: true);
             var selected = ui.Image(button.transform, "ResearchTab" + k + "Selected", new Vector2(0f, -28f), new Vector2(200f, 8f), UiKit.Accent).gameObject;
             selected.SetActive(false);
             view.SelectedOfficeImages[k] = selected;
@@ -173,7 +173,7 @@ internal static class ResearchScreensBuilder
             int office = k;
             var button = ui.Button(offices.transform, "PaymentOffice" + k, Vector2.zero, officeGrid.cellSize, () => learning.SelectPaymentOffice(office),
                 color: UiKit.Panel);
-            ui.Caption(button.transform, "PaymentOffice" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 3f), new Vector2(184f, 50f), 22, cap: true);
+            ui.Caption(button.transform, "PaymentOffice" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 3f), new Vector2(184f, 50f), 22, title: true);
             var selected = ui.Image(button.transform, "PaymentOffice" + k + "Selected", new Vector2(0f, -29f), new Vector2(196f, 8f), UiKit.Accent).gameObject;
             selected.SetActive(false);
             view.SpecialResearchPointsSelectedOfficeImages[k] = selected;

@@ -51,10 +51,11 @@ internal static class SalesScreensBuilder
 
     private static void BuildChooseCell(UiKit ui, Transform office, Creation creation)
     {
-        // A banner only: the office view and its cells stay in reach under it.
-        var banner = ui.Row(office, "ChooseCellPanel", new Vector2(0f, 370f), new Vector2(1000f, 84f), DesignTokens.Warning.WithAlpha(0.95f),
+        // A banner only: the office view and its cells stay in reach under it. It stands over the office in 3D, under the
+        // news widget and between the office panel and the cells, so that it hides none of them nor the other offices' bar.
+        var banner = ui.Row(office, "ChooseCellPanel", new Vector2(30f, 140f), new Vector2(900f, 84f), DesignTokens.Warning.WithAlpha(0.95f),
             spacing: 16f, centered: true).gameObject;
-        ui.Caption(banner.transform, "ChooseCellText", "release.choose_cell", Vector2.zero, new Vector2(700f, 70f), 30);
+        ui.Caption(banner.transform, "ChooseCellText", "release.choose_cell", Vector2.zero, new Vector2(610f, 70f), 28);
         ui.Button(banner.transform, "ChangeCopies", Vector2.zero, new Vector2(250f, 64f), creation.ChangeCopies, "release.change_copies",
             color: UiKit.Panel, fontSize: 24);
         banner.SetActive(false);
@@ -104,6 +105,8 @@ internal static class SalesScreensBuilder
         var panel = ui.Column(office, "SellingCellsPanel", new Vector2(740f, -10f), new Vector2(420f, 700f), UiKit.Panel.WithAlpha(0.92f),
             padding: 14f, spacing: 12f).gameObject;
         ui.Caption(panel.transform, "SellingCellsTitle", "cells.title", Vector2.zero, new Vector2(392f, 50f), 32, cap: true);
+        view.CellProfitColor = Good;
+        view.CellPriceColor = UiKit.Ink;
         for (int j = 0; j < 3; j++)
         {
             int cell = j;
@@ -111,6 +114,10 @@ internal static class SalesScreensBuilder
             ui.Column(button.gameObject, padding: 10f, spacing: 6f, centered: true, includeInactive: true);
             view.CellNames[j] = ui.Label(button.transform, "CellName" + j, "", Vector2.zero, new Vector2(372f, 48f), 32);
             var numbers = ui.Row(button.transform, "CellNumbers" + j, Vector2.zero, new Vector2(372f, 44f), spacing: 10f, centered: true).gameObject;
+            var priceCaption = ui.Caption(numbers.transform, "CellPriceCaption" + j, "cells.to_open", Vector2.zero, new Vector2(120f, 44f), 26,
+                TextAnchor.MiddleRight, UiKit.Muted).gameObject;
+            priceCaption.SetActive(false);
+            view.CellPriceCaptions[j] = priceCaption;
             view.CellProfits[j] = ui.Label(numbers.transform, "CellProfit" + j, "", Vector2.zero, new Vector2(240f, 44f), 28, color: Good);
             view.CellPopularity[j] = ui.Label(numbers.transform, "CellPopularity" + j, "", Vector2.zero, new Vector2(110f, 44f), 28, color: UiKit.Muted);
             var stock = ui.Image(button.transform, "CellStock" + j, Vector2.zero, new Vector2(340f, 18f), UiKit.Panel);
@@ -118,7 +125,7 @@ internal static class SalesScreensBuilder
             bar.fillMethod = FillMethod.Horizontal;
             stock.gameObject.SetActive(false);
             view.CopiesProgressBarBGs[j] = stock.gameObject;
-            view.CopiesProgressBars[j] = bar;
+            view.CopiesProgressBars[j] = UiKit.Eased(bar);
         }
         // The day's income floats up from the cell it came from.
         var prefab = ui.Label(office, "DailyEarnedText", "", Vector2.zero, new Vector2(360f, 50f), 34, color: Good);

@@ -189,6 +189,13 @@ internal sealed class UiKit(Scene scene)
         return image;
     }
 
+    /// <summary>Makes a bar's drawn fill ease to each new value the game gives it instead of jumping; returns the bar.</summary>
+    public static Image Eased(Image bar)
+    {
+        bar.gameObject.AddComponent<Shell.BarFill>();
+        return bar;
+    }
+
     public Text Label(Transform parent, string name, string text, Vector2 pos, Vector2 size, int fontSize = 32,
         TextAnchor alignment = TextAnchor.MiddleCenter, ThemeColor? color = null)
     {
@@ -207,12 +214,13 @@ internal sealed class UiKit(Scene scene)
 
     /// <summary>A label that shows the text of a localization key in the current language.</summary>
     public Text Caption(Transform parent, string name, string key, Vector2 pos, Vector2 size, int fontSize = 32,
-        TextAnchor alignment = TextAnchor.MiddleCenter, ThemeColor? color = null, bool cap = false)
+        TextAnchor alignment = TextAnchor.MiddleCenter, ThemeColor? color = null, bool cap = false, bool title = false)
     {
         var label = Label(parent, name, key, pos, size, fontSize, alignment, color);
         var localized = label.gameObject.AddComponent<TextLanguage>();
         localized.key = key;
         localized.isCap = cap;
+        localized.isTitle = title;
         return label;
     }
 

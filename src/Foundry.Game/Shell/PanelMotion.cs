@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 
@@ -6,8 +7,10 @@ namespace Foundry.Game.Shell;
 
 /// <summary>
 /// Eases a panel in each time it opens: from a little smaller and faint to its own size and full opacity, over
-/// the open time shortened by "AnimSpeed"; at 0 the panel opens whole at once. A panel that closes mid-way is
-/// left whole, so the next opening starts clean.
+/// the open time shortened by "AnimSpeed"; at 0 the panel opens whole at once. As it closes, the panel is gone at
+/// once for the game (its logic, its buttons), and only its drawn copy shrinks and fades out, quicker than it
+/// came (<see cref="ClosingCopies"/>); at 0 nothing eases. A panel that closes mid-way is left whole, so the next
+/// opening starts clean.
 /// </summary>
 public sealed class PanelMotion : Component, IEnableHandler, IUpdate
 {
@@ -16,6 +19,9 @@ public sealed class PanelMotion : Component, IEnableHandler, IUpdate
 
     /// <summary>The opacity a panel opens from: never clear, so that it is drawn and answers from its first frame.</summary>
     public const float StartAlpha = 0.4f;
+
+    /// <summary>The time a closed panel's copy takes to ease out at "AnimSpeed" 1, to <see cref="StartScale"/> and clear.</summary>
+    public const float CloseSeconds = 0.15f;
 
     /// <summary>What grows and fades: a modal's card, or the whole app panel when unset.</summary>
     public Transform? target;
@@ -36,6 +42,10 @@ public sealed class PanelMotion : Component, IEnableHandler, IUpdate
 
     public void OnDisable()
     {
+        // Only the panel's own closing eases: not a screen closing around it, nor the scene going.
+        bool closed = !gameObject.activeSelf && (transform.parent?.gameObject.activeInHierarchy ?? gameObject.scene.IsLoaded);
+        int speed = CustomPlayerPrefs.instance?.GetInt(SettingsKeys.AnimSpeed, 1) ?? 1;
+        if (closed && speed > 0) ClosingCopies.For(Context).Add(transform, target ?? transform, CloseSeconds / speed, StartScale);
         _progress = 1f;
         Apply();
     }

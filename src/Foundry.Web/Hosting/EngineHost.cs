@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Foundry.Engine;
 using Foundry.Engine.Input;
 using Foundry.Game.Core;
+using Foundry.Game.Services;
 using Foundry.Game.Shell;
 using Foundry.Web.Platform;
 using Microsoft.Extensions.Options;
@@ -65,6 +66,7 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         Context.DataPath = data;
         Context.Prefs = new PlatformPrefs(Path.Combine(data, "prefs.json"), Context.Log, Context.LocalTime);
         GameResources.Register(Context);
+        Context.SetService(new DeveloperSettings { DeveloperConsole = _settings.DeveloperConsole });
         Soundtracks.Register(Context, _settings.ResolveSoundtrackPath());
         WebPlatform.Attach(Context, _platform, _quit, _online, _notifications, WebPlatform.NetworkTime(_settings, Context.LocalTime, _logger));
         Context.Log.Written += Forward;

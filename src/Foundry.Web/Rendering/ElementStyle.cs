@@ -25,8 +25,10 @@ public static class ElementStyle
             ? "/pictures/" + Uri.EscapeDataString(sprite[PictureSprite.Prefix.Length..])
             : "/sprites/" + string.Join('/', sprite.Split('/').Select(Uri.EscapeDataString));
 
-    /// <summary>The element's class list.</summary>
-    public static string Class(ElementSnapshot e) => e.Kind switch
+    /// <summary>The element's class list; a closing copy (<see cref="ElementSnapshot.IsClosingCopy"/>) is marked "closing".</summary>
+    public static string Class(ElementSnapshot e) => e.IsClosingCopy ? OwnClass(e) + " closing" : OwnClass(e);
+
+    private static string OwnClass(ElementSnapshot e) => e.Kind switch
     {
         ElementKind.Image => e.Pressed ? "el img pressed" : e.Interactable ? "el img" : "el img dim",
         ElementKind.Text => "el txt " + AnchorClass(e.Alignment),

@@ -74,10 +74,19 @@ window.foundry = (() => {
     letterbox();
   };
 
+  // The notices have a band of their own at the page's foot: while any is shown the screen is fitted above it, so
+  // that no notice ever covers a panel's buttons.
+  const noticeBand = () => {
+    const notices = stage && stage.querySelector(":scope > .notices");
+    if (!notices) return 0;
+    const r = notices.getBoundingClientRect();
+    return r.height > 0 ? window.innerHeight - r.top + 12 : 0;
+  };
+
   const letterbox = () => {
     if (!screen) return;
     const w = Number(screen.dataset.width), h = Number(screen.dataset.height);
-    const vw = window.innerWidth, vh = window.innerHeight;
+    const vw = window.innerWidth, vh = Math.max(1, window.innerHeight - noticeBand());
     let transform = "";
     if (w && h && (w !== vw || h !== vh)) {
       const s = Math.min(vw / w, vh / h);
@@ -474,6 +483,16 @@ window.foundry = (() => {
     window.addEventListener("blur", () => send("Focus", false));
     window.addEventListener("pagehide", () => send("Closing"));
     sendSize();
+    // A notice shown, grown or gone moves the band: the screen is fitted again.
+    const bandWatch = new ResizeObserver(letterbox);
+    const watchNotices = () => {
+      bandWatch.disconnect();
+      const notices = stage.querySelector(":scope > .notices");
+      if (notices) bandWatch.observe(notices);
+      letterbox();
+    };
+    new MutationObserver(watchNotices).observe(stage, { childList: true });
+    watchNotices();
     loadFonts();
     if (path && !framePath) {
       framePath = path;

@@ -1,11 +1,19 @@
 using Foundry.Engine;
 using Foundry.Game.Core;
+using Foundry.Game.Services;
 
 namespace Foundry.Game.Tests.Books;
 
 public class ConsoleTests : IDisposable
 {
-    private readonly GameSceneFixture _scene = new GameSceneFixture().Open(p => p.SetInt("Language", 0));
+    private readonly GameSceneFixture _scene = WithConsole(new GameSceneFixture()).Open(p => p.SetInt("Language", 0));
+
+    // The console is a developer's tool: only a host that allows it builds it.
+    private static GameSceneFixture WithConsole(GameSceneFixture scene)
+    {
+        scene.Context.SetService(new DeveloperSettings { DeveloperConsole = true });
+        return scene;
+    }
 
     private DevellopingUtile Console => _scene.Find(Foundry.Game.Scenes.ConsoleScreenBuilder.PanelName).GetComponent<DevellopingUtile>()!;
 
@@ -112,8 +120,14 @@ public class ConsoleTests : IDisposable
         _scene.Prefs.SetLong("Balance", 1234);
         _scene.Prefs.Save();
         Assert.True(File.Exists(path));
+        _scene.Press("PCButton");
+        _scene.Press("ConsoleButton");
 
-        Assert.Equal("All data succesfully removed", Run("removealldata"));
+        Assert.Equal("Confirm the removal of all data, or cancel it", Run("removealldata"));
+        Assert.True(File.Exists(path));
+        _scene.Press("ConsoleRemoveYes");
+        Assert.Equal("All data succesfully removed", Console.outputText!.text);
+        Assert.False(_scene.Active("ConsoleRemoveConfirm"));
         Assert.False(File.Exists(path));
         _scene.Prefs.SetLong("Balance", 99);
         _scene.Prefs.Save();
@@ -127,5 +141,39 @@ public class ConsoleTests : IDisposable
         _scene.Game.StepSeconds(1.05);
         Assert.True(_scene.Game.Context.Application.isQuitting);
         Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void RemovingAllDataAsksFirstAndCancelKeepsTheSave()
+    {
+        string path = Path.Join(_scene.Game.Context.DataPath, CustomPlayerPrefs.SaveFileName);
+        _scene.Prefs.Save();
+        _scene.Press("PCButton");
+        _scene.Press("ConsoleButton");
+
+        Run("removealldata");
+        Assert.True(_scene.Active("ConsoleRemoveConfirm"));
+        _scene.Press("ConsoleRemoveNo");
+
+        Assert.False(_scene.Active("ConsoleRemoveConfirm"));
+        Assert.Equal("Nothing was removed", Console.outputText!.text);
+        Assert.True(File.Exists(path));
+        _scene.Game.StepSeconds(5);
+        Assert.False(_scene.Game.Context.Application.isQuitting);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(null, false)]
+    public void TheTaskbarShowsTheConsoleOnlyWhereTheHostAllowsIt(bool? allowed, bool shown)
+    {
+        using var scene = new GameSceneFixture();
+        if (allowed is { } on) scene.Context.SetService(new DeveloperSettings { DeveloperConsole = on });
+        scene.Open(p => p.SetInt("Language", 0));
+        scene.Press("PCButton");
+
+        Assert.Equal(shown, scene.Shown("ConsoleButton"));
+        Assert.Equal(shown, scene.Context.Scenes.Find(Foundry.Game.Scenes.ConsoleScreenBuilder.PanelName, includeInactive: true) is not null);
     }
 }

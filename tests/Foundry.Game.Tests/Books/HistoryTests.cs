@@ -39,18 +39,51 @@ public class HistoryTests
         Assert.Equal("3", p.GetString("Save0CpuEmployeesAmount", null));
         // Only the open processor office has staff.
         Assert.Equal("3", p.GetString("Save0EmployeesAmount", null));
-        Assert.Equal("80,000$", p.GetString("Save0Month", null));
+        // What the month end pays: the open office at its default rent, and the factory once.
+        Assert.Equal("110,000$", p.GetString("Save0Month", null));
         Assert.Equal(725, p.GetInt("Save0Minutes", 0));
         Assert.Equal(2, p.GetInt("Save0Difficulty", 0));
         Assert.Equal(1, p.GetInt("Save0Points", -1));
     }
 
     [Fact]
-    public void ALostGameStoresNoPoints()
+    public void ALostGameStoresTheScoreItsCompanyReached()
     {
-        using var scene = new GameSceneFixture().Open(p => p.SetInt("CpuOfficeOpened", 1));
-        scene.Get<HistoryController>().SaveToHistory(lost: true);
-        Assert.Equal(0, scene.Prefs.GetInt("Save0Points", -1));
+        using var scene = new GameSceneFixture();
+        scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        scene.Open(p => p.SetInt("CpuOfficeOpened", 1));
+        var store = scene.Prefs;
+        int points = scene.Get<HistoryController>().CountPoints();
+        Assert.True(points > 0);
+
+        scene.Get<FinanceControlller>().FinishGame();
+
+        Assert.Equal(points, store.GetInt("Save0Points", -1));
+    }
+
+    [Fact]
+    public void ClosedOfficesCountForNothingInTheStoredRowsAsAtTheMonthEnd()
+    {
+        using var scene = new GameSceneFixture().Open();
+        var p = scene.Prefs;
+        foreach (string k in ProductKinds.OfficeKeys) p.DeleteKey(k + "OfficeOpened");
+        p.SetInt("CpuOfficeOpened", 1);
+        p.SetLong("CpuOfficeRent", 10_000);
+        p.SetLong("CpuEmployeesTotalSalary", 5_000);
+        p.SetInt("CpuEmployeesAmount", 2);
+        p.SetLong("GpuOfficeRent", 10_000);
+        p.SetLong("GpuEmployeesTotalSalary", 124_500);
+        p.SetInt("GpuEmployeesAmount", 1);
+        p.SetLong("FactoryRent", 100_000);
+        scene.Get<HistoryController>().SaveToHistory();
+
+        Assert.Equal("15,000$", p.GetString("Save0CpuMonth", null));
+        Assert.Equal("2", p.GetString("Save0CpuEmployeesAmount", null));
+        Assert.Equal("0$", p.GetString("Save0GpuMonth", null));
+        Assert.Equal("0", p.GetString("Save0GpuEmployeesAmount", null));
+        // The company's costs are what the month end pays: the open office and the factory.
+        Assert.Equal("115,000$", p.GetString("Save0Month", null));
+        Assert.Equal("2", p.GetString("Save0EmployeesAmount", null));
     }
 
     [Fact]

@@ -186,7 +186,8 @@ public class MonthEndTests
         scene.WaitForScene(MainMenuBuilder.Name, budget: 20);
         var menu = scene.Game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
         Assert.Equal(1, menu.GetInt("HistorySaves", 0));
-        Assert.Equal(0, menu.GetInt("Save0Points", -1));
+        // A lost game keeps the score its company reached: the open processor office's one point.
+        Assert.Equal(1, menu.GetInt("Save0Points", -1));
         Assert.Equal(1, menu.GetInt("GameFinished", 0));
         Assert.Equal(-1, menu.GetInt("GameLost", -1));
         Assert.Contains(scene.Game.Analytics.Events, e => e.Name == "game_lost");

@@ -109,4 +109,30 @@ public class SaveSlotsTests : MainMenuTest
         Assert.False(store.View.AttentionPanel!.activeSelf);
         Assert.Equal(1, store.selSave);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void APressOnTheAutosaveOrTheBackupAsksFirstAndCancelKeepsTheMenu(int slot)
+    {
+        Open(RunningGame);
+        Prefs.AutoSave();
+        Prefs.Backup();
+        Prefs.SetLong("Balance", 42);
+        Press("SaveSlotsButton");
+
+        Press("SaveSlot" + slot);
+        Game.Step(5);
+
+        Assert.True(Active("AttentionPanel"));
+        Assert.Equal(MainMenuBuilder.Name, Game.Context.Scenes.Active!.name);
+        Press("AttentionCancel");
+        Assert.False(Active("AttentionPanel"));
+        Assert.True(Active("SaveSlotsPanel"));
+        Assert.Equal(42, Prefs.GetLong("Balance", 0));
+
+        Press("SaveSlot" + slot);
+        Press("AttentionAgree");
+        WaitForScene(MainSceneBuilder.Name, budget: 60);
+    }
 }

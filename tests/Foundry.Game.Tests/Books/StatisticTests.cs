@@ -69,6 +69,36 @@ public class StatisticTests
     }
 
     [Fact]
+    public void NamesKeepTheirCapitalsOnTheStatisticsTheResearchTabsAndTheCatalogueTabs()
+    {
+        using var scene = new GameSceneFixture().Open(p => p.SetInt("Language", 0));
+        Assert.Equal("RAM", scene.Get<Statistic>().CategoryTitles[4]);
+        Assert.Equal("Company", scene.Get<Statistic>().CategoryTitles[0]);
+        Assert.Equal("RAM", scene.Get<HistoryController>().CategoryTitles[4]);
+        Assert.Equal("RAM", scene.Get<Foundry.Game.Research.Learning>().OfficeNames[3]);
+        scene.OpenApp(2, "ResearchPanel");
+        Assert.Equal("RAM", scene.Text("ResearchTab3Label"));
+        scene.OpenApp(7, "ItemListPanel");
+        Assert.Equal("RAM", scene.Text("CatalogueTabRAMLabel"));
+        Assert.Equal("Processors", scene.Text("CatalogueTabCpuLabel"));
+    }
+
+    [Fact]
+    public void AClosedOfficesPageShowsNoStaffAndNoCostsAsTheMonthEndPaysNone()
+    {
+        using var scene = new GameSceneFixture().Open();
+        var p = scene.Prefs;
+        p.DeleteKey("GpuOfficeOpened");
+        p.SetLong("GpuEmployeesTotalSalary", 114_500);
+        p.SetLong("GpuOfficeRent", 10_000);
+        p.SetInt("GpuEmployeesAmount", 1);
+        var statistic = scene.Get<Statistic>();
+
+        Assert.EndsWith(" 0$", statistic.RowText(2, 7));
+        Assert.EndsWith(" 0", statistic.RowText(2, 6));
+    }
+
+    [Fact]
     public void AGraphButtonOnANumberedPageOnlyChoosesTheNextGraphsFigure()
     {
         using var scene = new GameSceneFixture().Open(p =>

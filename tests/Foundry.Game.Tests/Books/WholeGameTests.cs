@@ -69,7 +69,8 @@ public sealed class WholeGameTests(WholeGameTests.Games games, ITestOutputHelper
     [Fact]
     public void APlayerWhoGivesUpAfterBankruptcyFinishesTheGameIntoTheHistoryAndTheMainMenu()
     {
-        using var game = new WholeGame(snapshots: false, seed: 9, rethrow: true, givesUp: true);
+        // A seed whose company goes bankrupt (the year report's pause and the speed kept after panels moved seed 9's game past it).
+        using var game = new WholeGame(snapshots: false, seed: 6, rethrow: true, givesUp: true);
 
         game.Play(FrameTime);
 
@@ -77,9 +78,10 @@ public sealed class WholeGameTests(WholeGameTests.Games games, ITestOutputHelper
         Assert.True(game.Left, $"the game went on to {game.Date} without a bankruptcy to give up");
         Assert.Equal(MainMenuBuilder.Name, game.Context.Scenes.Active?.name);
         var menuPrefs = game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
-        // One entry, stored as lost (no points), and the menu starts a new game next.
+        // One entry, stored with the score its company reached, and the menu starts a new game next.
         Assert.Equal(1, menuPrefs.GetInt("HistorySaves", 0));
-        Assert.Equal(0, menuPrefs.GetInt("Save0Points", -1));
+        var menuHistory = game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<Foundry.Game.Company.HistoryController>()!;
+        Assert.Equal(menuHistory.CountPoints(), menuPrefs.GetInt("Save0Points", -1));
         Assert.Equal("Seeded", menuPrefs.GetString("Save0Name", ""));
         Assert.Equal(1, menuPrefs.GetInt("GameFinished", 0));
         Assert.Equal(0, menuPrefs.GetInt("GameLost", 0));

@@ -95,7 +95,7 @@ public sealed class CompanyScreensTests : MainSceneTest
     {
         Press("NextOffice");
         Assert.True(Active("LockedOfficePanel"));
-        Assert.Contains("2013", Text("UnlockInfoText"));
+        Assert.Equal("01.01.2013", Text("OfficeLockedDate"));
         Press("UnlockOfficeButton");
         Assert.Equal(0, Prefs.GetInt("GpuOfficeOpened", 0));
 
@@ -127,7 +127,19 @@ public sealed class CompanyScreensTests : MainSceneTest
         WaitUntil("24 development points", () => Prefs.GetInt("CpuCurrentProjectGeneratedPoints", 0) == 24, budget: 400);
         Game.StepSeconds(0.2);
         Assert.True(Active("ReleaseWaitingMark"));
-        Assert.Equal("24 / 25", Text("ProjectPointsText"));
+        // Done is done: the counter and the bar read the whole need while the product waits for its release.
+        Assert.Equal("25 / 25", Text("ProjectPointsText"));
+        Assert.Equal("0", Text("NeededPointsText"));
+        WaitUntil("the bar to fill", () => Get<Foundry.Engine.UI.Image>("ProjectProgressBar").fillAmount == 1f, budget: 120);
+        var mark = Game.FindElement("ReleaseWaitingMark")!;
+        foreach (string name in new[] { "ProjectProgressBack", "ProjectPointsText", "NeededPointsText", "ProjectNameText" })
+        {
+            var other = Game.FindElement(name)!;
+            bool apart = mark.Y >= other.Y + other.Height - 0.5f || other.Y >= mark.Y + mark.Height - 0.5f;
+            Assert.True(apart, $"the waiting mark overlaps {name}");
+        }
+        var slot = Game.FindElement("OfficeProjectSlot")!;
+        Assert.True(mark.Y + mark.Height <= slot.Y + slot.Height + 0.5f, "the waiting mark runs out of the project's place");
     }
 
     [Fact]

@@ -73,6 +73,15 @@ public sealed class SalesScreensTests : MainSceneTest
         Press("AgreeCopies");
         Assert.False(Active("CopiesPanel"));
         Assert.True(Active("ChooseCellPanel"));
+        // The banner hides none of the office view's panels: the news widget with its title, the HUD, the office and the cells.
+        var banner = Game.FindElement("ChooseCellPanel")!;
+        foreach (string name in new[] { "MenuNewsPanel", "OfficeHud", "OfficePanel", "SellingCellsPanel", "ClockBar" })
+        {
+            var other = Game.FindElement(name)!;
+            bool apart = banner.X >= other.X + other.Width || other.X >= banner.X + banner.Width
+                || banner.Y >= other.Y + other.Height || other.Y >= banner.Y + banner.Height;
+            Assert.True(apart, "the cell banner overlaps " + name);
+        }
         Assert.Equal(LanguageController.GetCapString("nothing_selling"), Text("CellName0"));
         Press("SellingCell0");
 
@@ -200,6 +209,23 @@ public sealed class SalesScreensTests : MainSceneTest
     }
 
     [Fact]
+    public void AClosedCellSaysItsSumIsThePriceToOpenItInAnotherColourThanAnIncome()
+    {
+        OnSale(ProductKind.Gpu, 0, 3, made: 1000, sold: 250);
+        Show(ProductKind.Gpu);
+
+        Assert.True(Active("CellPriceCaption1"));
+        Assert.Equal("To open:", Text("CellPriceCaption1"));
+        Assert.False(Active("CellPriceCaption0"));
+        Assert.True(Active("CellPopularity0"));
+        var income = Get<Text>("CellProfit0").color;
+        Assert.NotEqual(income, Get<Text>("CellProfit1").color);
+        Assert.Equal(Get<Text>("CellName1").color, Get<Text>("CellProfit1").color);
+        Assert.True(Game.FindElement("CellPriceCaption1")!.X + Game.FindElement("CellPriceCaption1")!.Width <= Game.FindElement("CellProfit1")!.X + 0.5f,
+            "the word stands before the price");
+    }
+
+    [Fact]
     public void TheStockBarShowsTheShareLeftAndNeverShowsForAnOperatingSystem()
     {
         OnSale(ProductKind.Gpu, 0, 3, made: 1000, sold: 250);
@@ -305,14 +331,25 @@ public sealed class SalesScreensTests : MainSceneTest
             .Where(t => t.gameObject.name.StartsWith("DailyEarnedText", StringComparison.Ordinal) && t.gameObject.activeSelf)];
     }
 
-    [Fact]
-    public void ALockedOfficeBeforeItsYearShowsItsUnlockInRed()
+    [Theory]
+    [InlineData(2013, 0L, true, false)]
+    [InlineData(2014, -1L, false, true)]
+    [InlineData(2013, -1L, true, true)]
+    [InlineData(2014, 0L, false, false)]
+    public void ALockedOfficeShowsItsDateRedWhileTheYearIsShortAndItsPriceRedWhileTheBalanceIs(int year, long beyondPrice, bool dateRed, bool priceRed)
     {
-        Prefs.SetInt("year", 2013);
+        long price = _offices.OfficeUnlockPrices[1];
+        Prefs.SetInt("year", year);
         Prefs.SetInt("OfficesUnlocked", 1);
+        Prefs.SetLong("Balance", price + beyondPrice);
         Show(ProductKind.RAM);
-        Assert.Contains("2014", Text("UnlockInfoText"));
-        Assert.Equal(new Color(1f, 0.3f, 0.3f, 1f), Get<Text>("UnlockInfoText").color);
+        Assert.Equal("01.01.2014", Text("OfficeLockedDate"));
+        Assert.Equal(CustomMath.FormatInt(price) + "$", Text("OfficeLockedPrice"));
+        var red = new Color(1f, 0.3f, 0.3f, 1f);
+        // Met, a line reads in the text colour of the panel's title.
+        var met = Get<Text>("LockedOfficeTitle").color;
+        Assert.Equal(dateRed ? red : met, Get<Text>("OfficeLockedDate").color);
+        Assert.Equal(priceRed ? red : met, Get<Text>("OfficeLockedPrice").color);
     }
 
     [Fact]

@@ -55,6 +55,42 @@ public class DesignerScreenTests : DesignSceneTest
         Assert.True(box.fittedFontSize > before, $"{kind}: the box text stayed at {box.fittedFontSize}.");
     }
 
+    [Theory]
+    [InlineData(ProductKind.Cpu)]
+    [InlineData(ProductKind.Gpu)]
+    [InlineData(ProductKind.Motherboard)]
+    [InlineData(ProductKind.RAM)]
+    [InlineData(ProductKind.PowerSupply)]
+    [InlineData(ProductKind.Disk)]
+    public void ANewDesignsLogoShowsOnTheBoxItRestsOn(ProductKind kind)
+    {
+        OpenManager();
+        OpenNamed(kind, "Nova");
+        string prefix = kind.Info().Prefix;
+        var logo = Find(prefix + "Logo").GetComponent<Foundry.Engine.UI.Image>()!.color;
+        var body = Find(prefix + "BoxBody").GetComponent<Foundry.Engine.UI.Image>()!.color;
+
+        // Drawn as the logo's own colour over the body's: the two lie far apart in lightness.
+        static float Lightness(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+        Assert.True(Math.Abs(Lightness(logo) - Lightness(body)) > 0.5f, $"{kind}: a logo of {logo} on a box of {body}.");
+    }
+
+    [Fact]
+    public void TheProcessorsMarkingStaysOnItsDieWhateverTheName()
+    {
+        OpenManager();
+        OpenNamed(ProductKind.Cpu, "Hyperion Extreme Edition");
+        var chip = Game.FindElement("CpuChip")!;
+        var marking = Game.FindElement("CpuMarking")!;
+        // The smallest die of the processor drawings: 28 % of the chip, in its middle.
+        float die = chip.Width * 0.28f;
+        float left = chip.X + (chip.Width - die) / 2f, top = chip.Y + (chip.Height - die) / 2f;
+        Assert.InRange(marking.X, left - 0.5f, left + die - marking.Width + 0.5f);
+        Assert.InRange(marking.Y, top - 0.5f, top + die - marking.Height + 0.5f);
+        var text = Find("CpuMarking").GetComponent<Foundry.Engine.UI.Text>()!;
+        Assert.True(text.fittedFontSize < text.fontSize, "the long name shrank to its box");
+    }
+
     [Fact]
     public void ANeverMovedProcessorLogoRestsOnItsBoxAndIsStoredAtItsHome()
     {

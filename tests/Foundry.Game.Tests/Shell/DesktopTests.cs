@@ -227,6 +227,7 @@ public class DesktopTests : MainSceneTest
     public void TheFastAccessBarAndTheTaskbarButtonsFitOnOneLineInsideTheirBars(int width, int height)
     {
         Game.Context.Screen.Resize(width, height);
+        Context.SetService(new Foundry.Game.Services.DeveloperSettings { DeveloperConsole = true });
         Open();
         AssertFits("FastAccessBar", ["FastAccess0", "FastAccess1", "FastAccess2", "FastAccess3", "FastAccess4", "FastAccessEdit"]);
         Game.Press("FastAccessEdit");

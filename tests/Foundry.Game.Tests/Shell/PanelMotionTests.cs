@@ -40,6 +40,37 @@ public class PanelMotionTests
         Assert.Equal(1f, panel.GetComponent<CanvasGroup>()!.alpha);
     }
 
+    [Fact]
+    public void AModalClosedIsGoneForTheGameAtOnceWhileItsDrawnCopyShrinksAndFadesOut()
+    {
+        using var scene = new GameSceneFixture().Open();
+        var panel = scene.Find("NoGemsPanel");
+        panel.SetActive(true);
+        scene.WaitUntil("the card whole", () => panel.GetComponent<PanelMotion>()!.Progress >= 1f, budget: 100);
+        var card = scene.Game.FindElement("NoGemsPanelCard")!;
+
+        scene.Game.Press("NoGemsClose");
+
+        Assert.False(panel.activeSelf);
+        Assert.Null(scene.Game.FindElement("NoGemsClose"));
+        scene.Game.Step();
+        var copy = scene.Game.Snapshot().Elements.Single(e => e.IsClosingCopy && e.Name == "NoGemsPanelCard");
+        Assert.InRange(copy.Width, card.Width * PanelMotion.StartScale, card.Width * 0.9999f);
+        Assert.InRange(copy.Color.a, 0.01f, card.Color.a * 0.9999f);
+        Assert.Equal(card.X + card.Width / 2f, copy.X + copy.Width / 2f, 2);
+        scene.WaitUntil("the copy gone", () => !scene.Game.Snapshot().Elements.Any(e => e.IsClosingCopy), budget: 100);
+    }
+
+    [Fact]
+    public void AtAnimationSpeedZeroAModalClosesWithoutACopy()
+    {
+        using var scene = new GameSceneFixture().Open(p => p.SetInt("AnimSpeed", 0));
+        scene.Find("NoGemsPanel").SetActive(true);
+        scene.Game.Step();
+        scene.Game.Press("NoGemsClose");
+        Assert.DoesNotContain(scene.Game.Snapshot().Elements, e => e.IsClosingCopy);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.5f, 0.875f)]

@@ -1,0 +1,160 @@
+using System.Globalization;
+using Foundry.Engine;
+using Foundry.Engine.Rendering;
+using Foundry.Engine.UI;
+using Foundry.Game.Core;
+
+namespace Foundry.Game.Shell;
+
+/// <summary>
+/// Floats each change of a stored count (the balance, the fans) up from its text while the text shows: "+1,234 $"
+/// in the good colour, "−500 $" in the bad one, rising and fading out. Changes of one sign close together merge
+/// into one float; a change of the other sign stacks under it. Nothing floats without a change, nor for what
+/// changed while the text was hidden, nor at "AnimSpeed" 0; "AnimSpeed" 2 floats twice as fast.
+/// </summary>
+public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
+{
+    /// <summary>How long a float shows, how far it rises, and the line one stacked under another keeps from it.</summary>
+    public const float Seconds = 1.2f, Rise = 36f, Line = 40f;
+
+    /// <summary>A change within this long of the newest float of its sign adds to that float.</summary>
+    public const float MergeSeconds = 0.4f;
+
+    /// <summary>The most floats shown at once; one more goes into the newest, or pushes out the oldest.</summary>
+    public const int MaxFloats = 4;
+
+    /// <summary>The count that floats its changes.</summary>
+    public Func<long>? Read;
+
+    /// <summary>What follows the number (" $" for money; nothing for fans).</summary>
+    public string Unit = "";
+
+    /// <summary>
+    /// A hidden label whose copies are the floats, under an ancestor of the count's text (so that the text's own
+    /// swell does not move them); its place is where a float starts, from the text's centre.
+    /// </summary>
+    public Text? Template;
+
+    /// <summary>The colour of a gain (true) or a loss (false).</summary>
+    public Func<bool, Color>? ColourOf;
+
+    private long? _last;
+    private readonly List<Float> _floats = [];
+    private readonly Vector3[] _corners = new Vector3[4];
+
+    /// <summary>The floats showing now, oldest first.</summary>
+    public IReadOnlyList<Float> Floats => _floats;
+
+    public void OnEnable() => _last = null;
+
+    public void OnDisable()
+    {
+        foreach (var f in _floats) GameObject.Destroy(f.Label.gameObject);
+        _floats.Clear();
+    }
+
+    public void LateUpdate()
+    {
+        if (Read is null || Template is null) return;
+        long now = Read();
+        int speed = CustomPlayerPrefs.instance?.GetInt(SettingsKeys.AnimSpeed, 1) ?? 1;
+        // The first frame shown takes the count as it is: only what changes while it shows floats.
+        if (_last is { } last && now != last && speed > 0) Add((Int128)now - last);
+        _last = now;
+        // No busy mark: a float changes nothing the player can press, and the clock may run on for long.
+        if (_floats.Count == 0) return;
+        float step = Time.unscaledDeltaTime * Math.Max(speed, 1) / Seconds;
+        for (int i = _floats.Count - 1; i >= 0; i--)
+        {
+            var f = _floats[i];
+            f.Progress += step;
+            if (f.Progress >= 1f)
+            {
+                GameObject.Destroy(f.Label.gameObject);
+                _floats.RemoveAt(i);
+                continue;
+            }
+            Place(f);
+        }
+    }
+
+    /// <summary>How far a float has risen (0 to 1 of <see cref="Rise"/>) and how opaque it is at progress t: quick to rise, whole for half its time, then fading.</summary>
+    public static (float Risen, float Alpha) Pose(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        float u = 1f - t;
+        return (1f - u * u * u, t <= 0.5f ? 1f : (1f - t) * 2f);
+    }
+
+    /// <summary>The text of a change: its sign ("+" or the minus sign), the grouped number and the unit.</summary>
+    public static string Format(Int128 change, string unit) =>
+        (change < 0 ? "\u2212" : "+") + CustomMath.FormatInt(Int128.Abs(change).ToString(CultureInfo.InvariantCulture)) + unit;
+
+    private void Add(Int128 change)
+    {
+        bool gain = change > 0;
+        var newest = _floats.Count > 0 ? _floats[^1] : null;
+        if (newest is not null && newest.Gain == gain && (newest.Progress * Seconds < MergeSeconds || _floats.Count >= MaxFloats))
+        {
+            newest.Amount += change;
+            newest.Label.text = Format(newest.Amount, Unit);
+            return;
+        }
+        if (_floats.Count >= MaxFloats)
+        {
+            GameObject.Destroy(_floats[0].Label.gameObject);
+            _floats.RemoveAt(0);
+        }
+        var label = GameObject.Instantiate(Template!.gameObject, Template.transform.parent).GetComponent<Text>()!;
+        label.gameObject.name = Template.gameObject.name.Replace("Template", "", StringComparison.Ordinal);
+        // Placed by the side its text keeps to, as the count's text is.
+        label.rectTransform!.pivot = new Vector2(Side(Template.alignment), 0.5f);
+        label.text = Format(change, Unit);
+        label.color = ColourOf?.Invoke(gain) ?? label.color;
+        // Under the newest while that one has not risen a line away yet.
+        float below = newest is null ? 0f : Math.Max(0f, Line + newest.Below - Rise * Pose(newest.Progress).Risen);
+        var f = new Float(label, gain, change, below);
+        label.gameObject.SetActive(true);
+        _floats.Add(f);
+        Place(f);
+    }
+
+    private void Place(Float f)
+    {
+        var (risen, alpha) = Pose(f.Progress);
+        var start = Template!.rectTransform!.anchoredPosition + TextPlace();
+        f.Label.rectTransform!.anchoredPosition = new Vector2(start.x, start.y - f.Below + Rise * risen);
+        f.Label.color = f.Label.color.WithAlpha(alpha);
+    }
+
+    // Where a float lines up with the text in the template's parent: the text's left edge, centre or right edge as
+    // it is aligned, at its middle height, wherever the rows above the text placed and sized it.
+    private Vector2 TextPlace()
+    {
+        if (transform is not RectTransform text || Template!.transform.parent is not RectTransform layer) return Vector2.zero;
+        text.GetWorldCorners(_corners);
+        float side = Side(Template.alignment);
+        var left = (_corners[0] + _corners[1]) * 0.5f;
+        var right = (_corners[2] + _corners[3]) * 0.5f;
+        var at = left + (right - left) * side;
+        return layer.ScreenPointToLocal(new Vector2(at.x, at.y), out var local) ? local : Vector2.zero;
+    }
+
+    // 0 for a text on the left of its box, 0.5 in the middle, 1 on the right.
+    private static float Side(TextAnchor alignment) => alignment switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
+        _ => 0.5f,
+    };
+
+    /// <summary>One float: its label, whether it is a gain, the amount it shows, how far under the start it began, and how far along it is (0 to 1).</summary>
+    public sealed class Float(Text label, bool gain, Int128 amount, float below)
+    {
+        public Text Label { get; } = label;
+        public bool Gain { get; } = gain;
+        public Int128 Amount { get; set; } = amount;
+        public float Below { get; } = below;
+        public float Progress { get; set; }
+    }
+}

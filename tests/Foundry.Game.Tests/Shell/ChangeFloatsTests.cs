@@ -1,0 +1,97 @@
+using Foundry.Engine.Rendering;
+using Foundry.Game.Company;
+using Foundry.Game.Core;
+using Foundry.Game.Shell;
+using Foundry.Game.Tests.Books;
+
+namespace Foundry.Game.Tests.Shell;
+
+public class ChangeFloatsTests
+{
+    private static GameSceneFixture Office(int animSpeed = 1)
+    {
+        var scene = new GameSceneFixture().Open(p => p.SetInt("AnimSpeed", animSpeed));
+        // A still clock: only what a test books changes the balance.
+        scene.Clock.TimeScaleButton(0);
+        scene.Game.Step();
+        return scene;
+    }
+
+    private static List<ElementSnapshot> Floats(GameSceneFixture scene, string name) =>
+        [.. scene.Game.Snapshot().Elements.Where(e => e.Name == name)];
+
+    [Fact]
+    public void AGainAndAPaymentFloatUpFromTheBalanceInTheirColoursAndStack()
+    {
+        using var scene = Office();
+        var finance = scene.Get<FinanceControlller>();
+        var balance = scene.Game.FindElement("BalanceText")!;
+
+        finance.AddMoney(1_000, FinanceControlller.NoOffice);
+        finance.AddMoney(234, FinanceControlller.NoOffice);
+        scene.Game.Step();
+        var gain = Assert.Single(Floats(scene, "BalanceFloat"));
+        Assert.Equal("+1,234 $", gain.Text);
+        Assert.Equal(DesignTokens.GoodText.In(DesignTokens.LightTheme), gain.Color);
+        Assert.True(gain.Y > balance.Y + balance.Height / 2f, "the float starts under the balance");
+        Assert.Equal(balance.X, gain.X, 1);
+
+        scene.Game.StepSeconds(ChangeFloats.MergeSeconds);
+        Assert.True(finance.RemoveMoney(500, FinanceControlller.NoOffice));
+        scene.Game.Step();
+        var both = Floats(scene, "BalanceFloat");
+        Assert.Equal(["+1,234 $", "\u2212500 $"], both.Select(e => e.Text));
+        Assert.Equal(DesignTokens.BadText.In(DesignTokens.LightTheme), both[1].Color);
+        Assert.True(both[1].Y >= both[0].Y + ChangeFloats.Line - 1f, "the payment stacks under the gain");
+
+        scene.Game.StepSeconds(ChangeFloats.Seconds);
+        Assert.Empty(Floats(scene, "BalanceFloat"));
+    }
+
+    [Fact]
+    public void FansFloatTheirChangeAndAGainSoonAfterAnotherAddsToIt()
+    {
+        using var scene = Office();
+        var finance = scene.Get<FinanceControlller>();
+        finance.AddFans(10, FinanceControlller.NoOffice);
+        scene.Game.Step(3);
+        finance.AddFans(5, FinanceControlller.NoOffice);
+        scene.Game.Step();
+        Assert.Equal("+15", Assert.Single(Floats(scene, "FansFloat")).Text);
+    }
+
+    [Fact]
+    public void NothingFloatsWithoutAChangeNorAtAnimationSpeedZero()
+    {
+        using (var still = Office())
+        {
+            still.Game.StepSeconds(3);
+            Assert.Empty(Floats(still, "BalanceFloat"));
+            Assert.Empty(Floats(still, "FansFloat"));
+        }
+        using var off = Office(animSpeed: 0);
+        off.Get<FinanceControlller>().AddMoney(1_000, FinanceControlller.NoOffice);
+        off.Game.Step();
+        Assert.Empty(Floats(off, "BalanceFloat"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(0.5f, 0.875f, 1f)]
+    [InlineData(0.75f, 0.984375f, 0.5f)]
+    [InlineData(1f, 1f, 0f)]
+    public void AFloatRisesQuicklyAndFadesInItsSecondHalf(float t, float risen, float alpha)
+    {
+        var pose = ChangeFloats.Pose(t);
+        Assert.Equal(risen, pose.Risen, 5);
+        Assert.Equal(alpha, pose.Alpha, 5);
+    }
+
+    [Theory]
+    [InlineData("1234", " $", "+1,234 $")]
+    [InlineData("-500", " $", "\u2212500 $")]
+    [InlineData("12", "", "+12")]
+    [InlineData("-18446744073709551615", " $", "\u221218,446,744,073,709,551,615 $")]
+    public void AChangeReadsWithItsSignGroupedAndItsUnit(string change, string unit, string text) =>
+        Assert.Equal(text, ChangeFloats.Format(Int128.Parse(change, System.Globalization.CultureInfo.InvariantCulture), unit));
+}

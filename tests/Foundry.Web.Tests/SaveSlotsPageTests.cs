@@ -1,0 +1,64 @@
+using Foundry.Engine;
+using Foundry.Game.Core;
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>The main menu's save slots in the real page: the autosave and the backup load only once the confirmation agreed.</summary>
+public sealed class SaveSlotsPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    // A running game whose autosave and backup were made at 7,654,321 $; the main save went on to 42 $.
+    private static void GameWithCopies(string dataPath)
+    {
+        using var game = new HeadlessGame(dataPath: dataPath);
+        CustomPlayerPrefs store = null!;
+        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
+        game.Context.Scenes.LoadScene("Seed");
+        SeedSave.QuestDayDone(store, LoopbackTimeServer.NeutralDay);
+        store.SetInt("Language", 0);
+        store.SetInt("GameStarted", 1);
+        store.SetLong("Balance", 7_654_321);
+        store.AutoSave();
+        store.Backup();
+        for (int i = 0; i < 100 && game.Context.Prefs.GetInt("BackupCreated", 0) == 0; i++)
+        {
+            game.Context.Writer.Flush();
+            game.Step();
+        }
+        store.SetLong("Balance", 42);
+        store.Save();
+        game.Context.Prefs.SetInt("JsonCreated", 1);
+    }
+
+    private static Task<string> TextOf(IPage page, string name) =>
+        page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]')?.textContent ?? ''");
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task TheAutosaveAndTheBackupLoadOnlyAfterTheConfirmation(int slot)
+    {
+        await using var host = await WebHostProcess.StartAsync(GameWithCopies, "--Foundry:FirstScene=MainMenu");
+        var page = await OpenAsync(browser.Browser, host, 1920, 1080, "SaveSlotsButton");
+        await ClickAsync(page, "SaveSlotsButton");
+        await Expect(page, "SaveSlotsPanel", visible: true);
+        await ExpectText(page, "SaveBalance" + slot, "7,654,321$");
+
+        await ClickAsync(page, "SaveSlot" + slot);
+        await Expect(page, "AttentionPanel", visible: true);
+        await SettledAsync(page);
+        await page.WaitForTimeoutAsync(1500);
+        Assert.Equal(1, await page.Locator("[data-name=AttentionPanel]").CountAsync());
+        Assert.Equal(1, await page.Locator("[data-name=SaveSlotsPanel]").CountAsync());
+        await ShotAsync(page, $"save-slots-attention-{slot}-1920x1080.png");
+        await ClickAsync(page, "AttentionCancel");
+        await Expect(page, "AttentionPanel", visible: false);
+        await ExpectText(page, "SaveBalance0", "42$");
+
+        await ClickAsync(page, "SaveSlot" + slot);
+        await ClickAsync(page, "AttentionAgree");
+        await Expect(page, "PCButton", visible: true);
+        await ExpectText(page, "BalanceText", "7,654,321$");
+    }
+}
