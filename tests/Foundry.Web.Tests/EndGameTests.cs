@@ -9,7 +9,10 @@ namespace Foundry.Web.Tests;
 public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // A running company on the last day of 2034: a new game's world, then the calendar and the books of a company that earned well.
-    private static void LastDay(string dataPath)
+    internal static void LastDay(string dataPath) => LastDay(dataPath, _ => { });
+
+    /// <summary>The last day, with more settings written by more.</summary>
+    internal static void LastDay(string dataPath, Action<CustomPlayerPrefs> more)
     {
         using var game = new HeadlessGame(dataPath: dataPath);
         CustomPlayerPrefs store = null!;
@@ -52,6 +55,7 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         store.SetInt("RandomEventTimer", 1000);
         // The factories hint of a growing company is a test of its own.
         store.SetInt("FactoriesInfoShown", 1);
+        more(store);
         store.Save();
     }
 

@@ -7,8 +7,8 @@ using static Foundry.Web.Tests.PageSteps;
 namespace Foundry.Web.Tests;
 
 /// <summary>
-/// The office in 3D behind the game screen on the real page: a staffed office drawn where its camera sees it, and the
-/// slide into the next office.
+/// The office in 3D behind the game screen on the real page: a staffed office drawn where its camera sees it, the
+/// slide into the next office, and the office camera turned by a drag and flown back by its way-back button.
 /// </summary>
 public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
@@ -36,7 +36,7 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
 
     // Drawn once the camera and the office are in; the page draws on the next animation frames after an update and
     // then rests while nothing changes.
-    private static async Task DrawnAsync(IPage page)
+    internal static async Task DrawnAsync(IPage page)
     {
         await page.WaitForFunctionAsync(
             "() => { const c = document.getElementById('view3d'); return c.dataset.failed || (c.dataset.camera && Number(c.dataset.nodes) > 0 && Number(c.dataset.frames) > 0); }",
@@ -89,5 +89,85 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
         await DrawnAsync(page);
         pixels = await PixelsAsync(page, "office-game-3d-next-1920x1080.png");
         AssertDeskAndFigure(pixels, OfficeLayout.Of(1), 0, woman: false);
+    }
+
+    // The pose as the page shows it: position x, y, z and the rotation's quaternion.
+    private static async Task<float[]> PoseAsync(IPage page) =>
+        [.. (await CameraAsync(page)).Split(' ').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture))];
+
+    private static async Task PoseNearAsync(IPage page, float[] pose, bool near)
+    {
+        try
+        {
+            await page.WaitForFunctionAsync(
+                "([want, near]) => { const pose = want.split(' ').map(Number); const c = (document.getElementById('view3d').dataset.camera ?? '').split(' ').map(Number); " +
+                "return c.length === pose.length && c.every((v, i) => Math.abs(v - pose[i]) < 0.01) === (near === 'near'); }",
+                new[] { string.Join(' ', pose.Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture))), near ? "near" : "away" },
+                new() { Timeout = PageSteps.Patience });
+        }
+        catch (TimeoutException)
+        {
+            string shown = await CameraAsync(page);
+            throw new InvalidOperationException($"The camera's pose {shown} is {(near ? "not yet back at" : "still at")} {string.Join(' ', pose.Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)))}.");
+        }
+    }
+
+    private static double ChangedShare(ScreenPixels a, ScreenPixels b)
+    {
+        int changed = 0;
+        for (int y = 0; y < a.Height; y += 4)
+        {
+            for (int x = 0; x < a.Width; x += 4)
+            {
+                var (p, q) = (a.At(x, y), b.At(x, y));
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30) changed++;
+            }
+        }
+        return changed / ((a.Width / 4.0) * (a.Height / 4.0));
+    }
+
+    [Fact]
+    public async Task ADragInMoveModeTurnsTheCameraAndTheWayBackButtonReturnsIt()
+    {
+        await using var host = await WebHostProcess.StartAsync(StaffedOffices, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, Width, Height, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await SettledAsync(page);
+        await DrawnAsync(page);
+        var home = await PoseAsync(page);
+        var before = await PixelsAsync(page, "office-camera-home-1920x1080.png");
+        await page.WaitForSelectorAsync("[data-name=CameraModeButton][style*='camera-off']", new() { State = WaitForSelectorState.Attached });
+
+        await ClickAsync(page, "CameraModeButton");
+        await page.WaitForSelectorAsync("[data-name=CameraModeButton][style*='camera-move']", new() { State = WaitForSelectorState.Attached, Timeout = PageSteps.Patience });
+        // A slow drag across the floor in the middle of the office, so that the engine sees the finger move over many frames.
+        var (x, y) = Project(OfficeLayout.CameraTarget, Width, Height);
+        await page.Mouse.MoveAsync(x, y);
+        await page.Mouse.DownAsync();
+        for (int step = 1; step <= 24; step++)
+        {
+            await Task.Delay(40);
+            await page.Mouse.MoveAsync(x + 12 * step, y + 4 * step);
+        }
+        await page.Mouse.UpAsync();
+        // The way back shows only once the camera has moved.
+        await Expect(page, "DefaultPositionIcon", visible: true);
+        await PoseNearAsync(page, home, near: false);
+        await DrawnAsync(page);
+        var turned = await PixelsAsync(page, "office-camera-turned-1920x1080.png");
+        double changed = ChangedShare(before, turned);
+        Assert.True(changed > 0.05, $"The turned camera changed {changed:P1} of the picture.");
+
+        await ClickAsync(page, "DefaultPositionIcon");
+        await Expect(page, "DefaultPositionButton", visible: false);
+        await PoseNearAsync(page, home, near: true);
+        await page.WaitForSelectorAsync("[data-name=CameraModeButton][style*='camera-off']", new() { State = WaitForSelectorState.Attached, Timeout = PageSteps.Patience });
+        await DrawnAsync(page);
+        // Drawn from the resting pose again: the desks and the figure are where that camera sees them.
+        var back = await PixelsAsync(page, "office-camera-back-1920x1080.png");
+        var level3 = OfficeLayout.Of(3);
+        AssertDeskAndFigure(back, level3, 0, woman: false);
+        AssertDeskAndFigure(back, level3, 1, woman: null);
+        AssertDeskAndFigure(back, level3, 2, woman: null);
     }
 }

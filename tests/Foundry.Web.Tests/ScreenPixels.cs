@@ -19,6 +19,13 @@ public sealed class ScreenPixels
 
     public int Height { get; }
 
+    /// <summary>The pixels row by row, four bytes each (red, green, blue, alpha).</summary>
+    public ReadOnlySpan<byte> Rgba => _rgba;
+
+    /// <summary>Pixels of the given size from four bytes each, row by row.</summary>
+    public static ScreenPixels FromRgba(int width, int height, byte[] rgba) =>
+        rgba.Length == width * height * 4 ? new ScreenPixels(width, height, rgba) : throw new ArgumentException("The bytes are not width × height pixels.", nameof(rgba));
+
     /// <summary>The colour at a pixel, as red, green and blue bytes.</summary>
     public (byte R, byte G, byte B) At(int x, int y)
     {
