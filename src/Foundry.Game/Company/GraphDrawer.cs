@@ -249,6 +249,7 @@ public sealed class GraphDrawer : Component, IAwake, IUpdate
         text.resizeTextMinSize = 1;
         text.resizeTextMaxSize = maxTextFontSize;
         text.alignment = TextAnchor.MiddleCenter;
+        text.color = axisTextColor;
         text.raycastTarget = false;
     }
 
