@@ -103,6 +103,7 @@ public sealed class LanguagePageTests(BrowserFixture browser, ITestOutputHelper 
             .ToDictionary(v => v.id!, v => v.value!, StringComparer.Ordinal);
         string name = "lang-" + language;
 
+        Directory.CreateDirectory(Shots);
         File.Delete(Path.Combine(Shots, $"lang-{language}-shrunk.txt"));
         await using var host = await WebHostProcess.StartAsync(Company(language), "--Foundry:Seed=1");
         var page = await OpenAsync(browser.Browser, host, 1920, 1080, "PlayButton");
