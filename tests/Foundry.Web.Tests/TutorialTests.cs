@@ -173,6 +173,9 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         store.SetLong("Balance", 30_000_000);
         store.SetLong("TotalSpent", 1);
         store.SetInt("FactoriesInfoShown", 0);
+        // No event or crisis may open its own panel over the hint: the clock would stay with the one that closed last.
+        store.SetInt("RandomEventTimer", 10_000);
+        store.SetInt("CrysisTimer", 10_000);
     });
 
     [Fact]
