@@ -82,7 +82,8 @@ public sealed class MotionTests(BrowserFixture browser) : IClassFixture<BrowserF
         var closing = FreezeWhenAsync(page, "[data-name=DailyRewardPanelCard].closing",
             $"e => e.getBoundingClientRect().width < {card.Width.ToString(System.Globalization.CultureInfo.InvariantCulture)} * 0.99");
         await ClickAsync(page, "DailyRewardDay0");
-        var copy = await closing;
+        // A frame the page never draws cannot be caught: the wait has a limit, so a miss fails instead of hanging.
+        var copy = await closing.WaitAsync(TimeSpan.FromMilliseconds(Patience));
         await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, $"motion-closing-{width}x{height}.png") });
         await ThawAsync(page);
         Assert.InRange(copy.Width / card.Width, 0.93, 0.99);
@@ -93,7 +94,7 @@ public sealed class MotionTests(BrowserFixture browser) : IClassFixture<BrowserF
 
         var rent = FreezeWhenAsync(page, "[data-name=BalanceFloat]", "e => e.textContent.startsWith('\u2212')");
         await ClickAsync(page, "SpeedNormal");
-        var paid = await rent;
+        var paid = await rent.WaitAsync(TimeSpan.FromMilliseconds(Patience));
         await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, $"motion-float-{width}x{height}.png") });
         await ThawAsync(page);
         Assert.Matches("^\u2212[0-9]{1,3}(,[0-9]{3})* \\$$", paid.Text);
