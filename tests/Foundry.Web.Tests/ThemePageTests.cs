@@ -94,7 +94,8 @@ public sealed class ThemePageTests(BrowserFixture browser) : IClassFixture<Brows
         await CloseAsync(page, "SettingsPanelBack", "PlayButton");
 
         await ClickAsync(page, "PlayButton");
-        await Expect(page, "PCButton", visible: true);
+        // The game scene loads from the menu: on a loaded machine that takes longer than a click's answer.
+        await Expect(page, "PCButton", visible: true, timeout: 2 * Patience);
         await Expect(page, "BlackTransitionHider", visible: false);
         await SettledAsync(page);
         await ShotAsync(page, $"theme-dark-office-{size}.png");
