@@ -240,20 +240,7 @@ public sealed class Achievements : Component, IAwake, IStart, IDestroyHandler
         {
             if (Toast.PingTitle is { } title) title.text = i < AchievementsNames.Length ? AchievementsNames[i] : Title(Table[i]);
             Toast.AchievementSound?.Play();
-            toast.gameObject.SetActive(true);
-            for (float a = 0f; a <= 1f; a += Time.deltaTime * 2.5f)
-            {
-                toast.alpha = a;
-                yield return null;
-            }
-            toast.alpha = 1f;
-            yield return new WaitForSeconds(3f);
-            for (float a = 1f; a >= 0f; a -= Time.deltaTime)
-            {
-                toast.alpha = a;
-                yield return null;
-            }
-            toast.gameObject.SetActive(false);
+            yield return ToastFade.Play(toast);
             toast.alpha = 1f;
         }
         _toast = null;

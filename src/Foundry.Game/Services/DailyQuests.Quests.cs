@@ -225,20 +225,7 @@ public partial class DailyQuests
         Quests.PingSound?.Play();
         if (Quests.PingProgressBar is { } bar) bar.fillAmount = Rows.Count == 0 ? 1f : (float)performed / Rows.Count;
         if (Quests.PingProgressText is { } text) text.text = NumberedKeys.N(performed) + "/" + NumberedKeys.N(Rows.Count);
-        toast.gameObject.SetActive(true);
-        for (float a = 0f; a <= 1f; a += Time.deltaTime * 2.5f)
-        {
-            toast.alpha = a;
-            yield return null;
-        }
-        toast.alpha = 1f;
-        yield return new WaitForSeconds(3f);
-        for (float a = 1f; a >= 0f; a -= Time.deltaTime)
-        {
-            toast.alpha = a;
-            yield return null;
-        }
-        toast.gameObject.SetActive(false);
+        yield return ToastFade.Play(toast);
         _ping = null;
     }
 
