@@ -211,17 +211,23 @@ public sealed class GraphDrawer : Component, IAwake, IUpdate
         rt.anchorMin = rt.anchorMax = Vector2.zero;
         rt.anchoredPosition = centre;
         rt.sizeDelta = new Vector2(axisLabelWidth, axisLabelHeight);
+        AddText(part, label, axisFontSize, alignment);
+        axes.Add(part);
+    }
+
+    // Axis values, series labels and the dots' values: fitted down from their size, in the axis text's colour.
+    private void AddText(GameObject part, string label, int size, TextAnchor alignment)
+    {
         var text = part.AddComponent<Text>();
         text.text = label;
         text.font = TextsFont;
-        text.fontSize = axisFontSize;
+        text.fontSize = size;
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 1;
-        text.resizeTextMaxSize = axisFontSize;
+        text.resizeTextMaxSize = size;
         text.alignment = alignment;
         text.color = axisTextColor;
         text.raycastTarget = false;
-        axes.Add(part);
     }
 
     private void Dot(Vector2 at, string label)
@@ -241,16 +247,7 @@ public sealed class GraphDrawer : Component, IAwake, IUpdate
         var trt = textObject.rectTransform!;
         trt.sizeDelta = TextSizes;
         trt.anchoredPosition = new Vector2(0f, -TextSizes.y / 2f - circleSize);
-        var text = textObject.AddComponent<Text>();
-        text.text = label;
-        text.font = TextsFont;
-        text.fontSize = maxTextFontSize;
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 1;
-        text.resizeTextMaxSize = maxTextFontSize;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = axisTextColor;
-        text.raycastTarget = false;
+        AddText(textObject, label, maxTextFontSize, TextAnchor.MiddleCenter);
     }
 
     private void Connection(Vector2 a, Vector2 b)
