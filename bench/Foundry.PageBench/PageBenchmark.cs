@@ -19,6 +19,8 @@ public sealed record PageBenchResult(int Elements, double ServerCpu, double Main
 /// </summary>
 public static partial class PageBenchmark
 {
+    private const string DefaultTraceCategories = "devtools.timeline,disabled-by-default-devtools.timeline,blink,cc,renderer.scheduler";
+
     public static async Task<PageBenchResult> RunAsync(PageBenchOptions options)
     {
         string data = Directory.CreateTempSubdirectory("foundry-page-bench-").FullName;
@@ -85,7 +87,7 @@ public static partial class PageBenchmark
                     if (e is { } d) lock (events) events.AddRange(d.GetProperty("value").EnumerateArray().Select(v => v.Clone()));
                 };
                 cdp.Event("Tracing.tracingComplete").OnEvent += (_, _) => traced.TrySetResult();
-                await cdp.SendAsync("Tracing.start", new Dictionary<string, object> { ["categories"] = "devtools.timeline,disabled-by-default-devtools.timeline,blink,cc,renderer.scheduler" });
+                await cdp.SendAsync("Tracing.start", new Dictionary<string, object> { ["categories"] = options.TraceCategories ?? DefaultTraceCategories });
             }
             var before = await MetricsAsync(cdp);
             double framesBefore = await page.EvaluateAsync<double>(viewFrames);
