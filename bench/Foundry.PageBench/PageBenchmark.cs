@@ -46,13 +46,16 @@ public static partial class PageBenchmark
             if (options.Script is { Length: > 0 } script) await page.EvaluateAsync(script);
             await page.WaitForTimeoutAsync((float)(options.Warmup * 1000));
 
-            // Counts the frames the page really showed: each change of the watched element's text.
+            // Counts the frames the page really showed: each change of the watched element's text. The element is
+            // looked up again only once it left the page: a search of every element at each change was the bench's
+            // own cost, counted as the page's.
             await page.EvaluateAsync($$"""
                 () => {
                   window.__shown = 0;
-                  let last = null;
+                  let last = null, watched = null;
                   new MutationObserver(() => {
-                    const e = document.querySelector('[data-name={{options.ShownElement}}]');
+                    if (!watched || !watched.isConnected) watched = document.querySelector('[data-name={{options.ShownElement}}]');
+                    const e = watched;
                     const t = e ? e.textContent : null;
                     if (t !== last) { last = t; window.__shown++; }
                   }).observe(document.getElementById('screen'), { subtree: true, childList: true, characterData: true });
