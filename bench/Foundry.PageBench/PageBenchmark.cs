@@ -103,6 +103,8 @@ public static partial class PageBenchmark
             double wall = clock.Elapsed.TotalSeconds;
             var after = await MetricsAsync(cdp);
             double framesAfter = await page.EvaluateAsync<double>(viewFrames);
+            // Read before the trace is collected, which takes seconds while the page goes on drawing.
+            int shown = await page.EvaluateAsync<int>("() => window.__shown");
             if (options.Trace is { Length: > 0 } trace)
             {
                 await cdp.SendAsync("Tracing.end");
@@ -111,7 +113,6 @@ public static partial class PageBenchmark
                 lock (events) json = JsonSerializer.Serialize(new { traceEvents = events });
                 await File.WriteAllTextAsync(trace, json);
             }
-            int shown = await page.EvaluateAsync<int>("() => window.__shown");
 
             double span = after["Timestamp"] - before["Timestamp"];
             double Delta(string name) => after.GetValueOrDefault(name) - before.GetValueOrDefault(name);
