@@ -21,7 +21,7 @@ public sealed class ScreenView
     /// <summary>Frames in a row an element must change in to stand alone.</summary>
     public const int HotStreak = 30;
 
-    /// <summary>Frames without a change after which a lone element joins the runs again.</summary>
+    /// <summary>Frames sent without a change of it after which a lone element joins the runs again.</summary>
     public const int CoolDown = 180;
 
     /// <summary>The most elements that stand alone at once: each is a layer of the page.</summary>
