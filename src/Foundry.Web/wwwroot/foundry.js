@@ -103,10 +103,12 @@ window.foundry = (() => {
   const spills = (el) => el.scrollHeight > el.clientHeight + 1 || el.scrollWidth > el.clientWidth + 1;
   // A one-line text whose every character could be an em and a half wide and still fit needs no measuring: a
   // counter that changes every frame is then laid out once, with the rest of the frame, not forced from here.
-  // Tabs and line breaks are measured, as a tab is several ems wide.
+  // Only the game's typeface's own letters are trusted to be narrower than that (no tab, no line break, no wide
+  // sign from a fallback font).
+  const narrow = /^[\u0020-\u007e\u00a0-\u024f\u0400-\u045f]*$/;
   const roomy = (st, text) => {
     const size = parseFloat(st.fontSize);
-    if (!(size > 0) || /[\t\n\r]/.test(text)) return false;
+    if (!(size > 0) || !narrow.test(text)) return false;
     return size * 1.25 <= parseFloat(st.height) && size * (1.5 * text.length + 0.5) <= parseFloat(st.width);
   };
   const fitTexts = (texts) => {
