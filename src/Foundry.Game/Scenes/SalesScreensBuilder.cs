@@ -100,9 +100,12 @@ internal static class SalesScreensBuilder
         creation.RatingPanel = panel;
     }
 
+    /// <summary>Where the selling cells stand beside the office view: the centre and size of their panel.</summary>
+    public static readonly Vector2 CellsPanelAt = new(740f, -10f), CellsPanelSize = new(420f, 700f);
+
     private static void BuildCells(UiKit ui, Transform office, OfficesController offices, OfficesView view)
     {
-        var panel = ui.Column(office, "SellingCellsPanel", new Vector2(740f, -10f), new Vector2(420f, 700f), UiKit.Panel.WithAlpha(0.92f),
+        var panel = ui.Column(office, "SellingCellsPanel", CellsPanelAt, CellsPanelSize, UiKit.Panel.WithAlpha(0.92f),
             padding: 14f, spacing: 12f).gameObject;
         ui.Caption(panel.transform, "SellingCellsTitle", "cells.title", Vector2.zero, new Vector2(392f, 50f), 32, cap: true);
         view.CellProfitColor = Good;
