@@ -180,6 +180,14 @@ public partial class OfficesController
         View.AgreePanel?.SetActive(true);
     }
 
+    /// <summary>The waiting mark of the office's finished development: its release starts again, from the copies dialog.</summary>
+    public void OnReleaseWaitingClick()
+    {
+        if (selOffice < 0 || _employees?.IsAwaitingRelease(Selected) != true) return;
+        View.ClickSound?.Play();
+        GetComponent<IReleaseFlow>()?.FinishDeveloping(Selected);
+    }
+
     /// <summary>The day's income of a cell floats up from it and fades away.</summary>
     public void DailyEarnedAnim(int cell, long amount)
     {

@@ -144,6 +144,18 @@ internal sealed class ProductRelease(Creation c)
     }
 
     /// <summary>
+    /// The copies dialog's cancel: closes it producing nothing, and the clock runs on as a closed panel lets it. The
+    /// product stays finished in its office, whose waiting mark starts its release again.
+    /// </summary>
+    public void CancelCopies()
+    {
+        if (!Open || InCells || View.CopiesPanel is not { activeSelf: true }) return;
+        View.ReleaseClickSound?.Play();
+        FadeOut(View.CopiesPanel);
+        Finish();
+    }
+
+    /// <summary>
     /// Back from the choice of a cell to the copies dialog, whose budget follows the balance of now: the way out
     /// when the money fell short of the budget chosen before. A kind without stock has no copies to change.
     /// </summary>

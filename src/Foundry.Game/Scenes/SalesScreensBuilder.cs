@@ -44,7 +44,9 @@ internal static class SalesScreensBuilder
         creation.CopiesBudgetText = ui.Label(numbers.transform, "CopiesBudgetText", "", Vector2.zero, new Vector2(460f, 60f), 34, color: Bad);
         creation.CopiesAmountText = ui.Label(numbers.transform, "CopiesAmountText", "", Vector2.zero, new Vector2(460f, 60f), 34);
         creation.CopiesFactoryText = ui.Label(numbers.transform, "CopiesFactoryText", "", Vector2.zero, new Vector2(460f, 60f), 30, color: UiKit.Muted);
-        ui.Button(box.transform, "AgreeCopies", Vector2.zero, new Vector2(360f, 90f), creation.AgreeCopies, "release.produce", color: Good);
+        var buttons = ui.Row(box.transform, "CopiesButtons", Vector2.zero, new Vector2(940f, 90f), spacing: 40f, centered: true).gameObject;
+        ui.Button(buttons.transform, "CancelCopies", Vector2.zero, new Vector2(280f, 90f), creation.CancelCopies, "release.cancel", color: UiKit.PanelLight);
+        ui.Button(buttons.transform, "AgreeCopies", Vector2.zero, new Vector2(360f, 90f), creation.AgreeCopies, "release.produce", color: Good);
         panel.SetActive(false);
         creation.CopiesPanel = panel;
     }
