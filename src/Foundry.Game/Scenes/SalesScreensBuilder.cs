@@ -193,8 +193,10 @@ internal static class SalesScreensBuilder
             ui.Caption(button.transform, "CampaignName" + i, "marketing.campaign." + i, new Vector2(0f, 46f), new Vector2(620f, 56f), 34);
             // The price is a short number; the popularity line ("Popularity: 20%/week") is long in most languages and
             // takes the larger part of the card, on one line.
-            view.PriceTexts[i] = ui.Label(button.transform, "CampaignPrice" + i, "", new Vector2(-205f, -24f), new Vector2(210f, 50f), 30, color: Bad);
-            view.PopularityTexts[i] = ui.Label(button.transform, "CampaignPopularity" + i, "", new Vector2(105f, -24f), new Vector2(430f, 50f), 30, color: Good);
+            view.PriceTexts[i] = ui.Label(button.transform, "CampaignPrice" + i, "", new Vector2(-210f, -24f), new Vector2(200f, 50f), 30, TextAnchor.MiddleLeft,
+                Bad);
+            view.PopularityTexts[i] = ui.Label(button.transform, "CampaignPopularity" + i, "", new Vector2(105f, -24f), new Vector2(410f, 50f), 30,
+                TextAnchor.MiddleRight, Good);
         }
 
         // Choosing the weeks and buying, or the running campaign: one place, one of them at a time.
