@@ -126,7 +126,7 @@ internal sealed class ProductRelease(Creation c)
         var v = View;
         if (v.CopiesBudgetShareText is not null) v.CopiesBudgetShareText.text = CustomMath.FormatInt(share) + "% " + LanguageController.GetString("of_budjet");
         if (v.CopiesBudgetText is not null) v.CopiesBudgetText.text = "-" + CustomMath.FormatInt(NeededToProduce) + "$";
-        if (v.CopiesAmountText is not null) v.CopiesAmountText.text = CustomMath.FormatInt(CopiesAmount) + " " + LanguageController.GetString("copies");
+        if (v.CopiesAmountText is not null) v.CopiesAmountText.text = CustomMath.FormatInt(CopiesAmount) + " " + LanguageController.GetCountString("copies", CopiesAmount);
         if (v.CopiesFactoryText is not null && CopiesStrings.Length > 10) v.CopiesFactoryText.text = CopiesStrings[10] + ": " + CustomMath.FormatInt(load) + "%";
     }
 
