@@ -1,3 +1,4 @@
+using System.Collections;
 using Foundry.Engine;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
@@ -149,9 +150,20 @@ internal sealed class ProductRelease(Creation c)
     /// </summary>
     public void CancelCopies()
     {
-        if (!Open || InCells || View.CopiesPanel is not { activeSelf: true }) return;
+        if (!Open || InCells || _puttingOff || View.CopiesPanel is not { activeSelf: true } panel) return;
         View.ReleaseClickSound?.Play();
-        FadeOut(View.CopiesPanel);
+        c.StartCoroutine(PutOff(panel));
+    }
+
+    private bool _puttingOff;
+
+    // The release is over once the dialog has faded out: a release waiting its turn opens the same dialog again.
+    private IEnumerator PutOff(GameObject panel)
+    {
+        _puttingOff = true;
+        if (Apps is { } apps) yield return apps.BlackOutTransition(panel);
+        else panel.SetActive(false);
+        _puttingOff = false;
         Finish();
     }
 
