@@ -38,10 +38,11 @@ public sealed class ComponentRegistry
         }
     }
 
-    /// <summary>Hook order of two components.</summary>
+    /// <summary>Hook order of two components that are on objects.</summary>
     internal static int Compare(Component a, Component b)
     {
-        int byOrder = OrderOf(a.GetType()).CompareTo(OrderOf(b.GetType()));
+        // The order is read once, when the component joins an object: a comparison takes no lock.
+        int byOrder = a.Order.CompareTo(b.Order);
         return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
     }
 
@@ -52,12 +53,22 @@ public sealed class ComponentRegistry
     {
         int index = _ordered.BinarySearch(component, HookOrder);
         _ordered.Insert(index < 0 ? ~index : index, component);
-        if (_dirty) return;
         // Objects made and destroyed every few frames (floating texts, overlays) must not rebuild every hook array.
         foreach (var (hook, members) in _byHook)
-            if (hook.IsInstanceOfType(component)) _joined.Add(new(hook, Inserted(members, component)));
+            if (Implements(component.GetType(), hook)) _joined.Add(new(hook, Inserted(members, component)));
         foreach (var (hook, members) in _joined) _byHook[hook] = members;
         _joined.Clear();
+    }
+
+    // Whether a component type implements a hook, answered once per pair: a type check through reflection costs
+    // more than the lookup, and the same few types are made again and again.
+    private readonly Dictionary<(Type Component, Type Hook), bool> _implements = [];
+
+    private bool Implements(Type component, Type hook)
+    {
+        if (!_implements.TryGetValue((component, hook), out bool does))
+            _implements[(component, hook)] = does = hook.IsAssignableFrom(component);
+        return does;
     }
 
     // A new array with the component at its hook-order place: an array handed out is never changed.
@@ -170,23 +181,39 @@ public sealed class ComponentRegistry
     /// <summary>Components that implement T as of the last change; the array is never changed afterwards.</summary>
     private Component[] Implementing<T>() where T : class
     {
-        if (_dirty)
-        {
-            if (_destroyedInList > 0)
-            {
-                _ordered.RemoveAll(static c => c.Destroyed);
-                _destroyedInList = 0;
-            }
-            _byHook.Clear();
-            _dirty = false;
-        }
+        if (_dirty) Compact();
         if (!_byHook.TryGetValue(typeof(T), out var list))
         {
             var found = new List<Component>();
             foreach (var c in _ordered)
-                if (c is T) found.Add(c);
+                if (c is T && !c.Destroyed) found.Add(c);
             _byHook[typeof(T)] = list = found.ToArray();
         }
         return list;
+    }
+
+    // The destroyed go from the ordered list and from each hook array, which keep their order: nothing is
+    // scanned by type again.
+    private void Compact()
+    {
+        _ordered.RemoveAll(static c => c.Destroyed);
+        _destroyedInList = 0;
+        foreach (var (hook, members) in _byHook) _joined.Add(new(hook, WithoutDestroyed(members)));
+        foreach (var (hook, members) in _joined) _byHook[hook] = members;
+        _joined.Clear();
+        _dirty = false;
+    }
+
+    private static Component[] WithoutDestroyed(Component[] members)
+    {
+        int live = 0;
+        foreach (var c in members)
+            if (!c.Destroyed) live++;
+        if (live == members.Length) return members;
+        var result = new Component[live];
+        int at = 0;
+        foreach (var c in members)
+            if (!c.Destroyed) result[at++] = c;
+        return result;
     }
 }

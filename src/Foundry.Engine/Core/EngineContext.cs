@@ -289,6 +289,13 @@ public sealed class EngineContext : IDisposable
 
     internal long NextSequence() => ++_sequence;
 
+    /// <summary>
+    /// Rises whenever an object is made or renamed: a find by name that found nothing finds nothing again until it rose.
+    /// </summary>
+    public long NamesVersion { get; private set; }
+
+    internal void NameChanged() => NamesVersion++;
+
     /// <summary>Rises by one at every change that can alter what the UI draws; the snapshot builder skips a frame in which it stayed put.</summary>
     internal long UiVersion;
 

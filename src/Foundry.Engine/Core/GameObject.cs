@@ -28,6 +28,7 @@ public sealed class GameObject
         {
             if (field == value) return;
             field = value;
+            Context.NameChanged();
             Context.MarkUiChanged(transform);
         }
     }
@@ -79,6 +80,7 @@ public sealed class GameObject
         if (component.gameObject is not null) throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.gameObject.name}'.");
         component.gameObject = this;
         component.Sequence = Context.NextSequence();
+        component.Order = ComponentRegistry.OrderOf(component.GetType());
         _components.Add(component);
         Context.MarkUiChanged(transform);
         if (component is UI.LayoutGroup group) group.Attached();
