@@ -17,11 +17,23 @@ public sealed class ComponentRegistry
     // The batch of Start hooks running now; starts queued meanwhile go to the other list.
     private List<Component> _starting = [];
     // Per hook interface, the components that implement it in hook order: a new component is inserted into the
-    // arrays it belongs to, a destroyed one stays (skipped) until enough of them pile up to compact.
-    private readonly Dictionary<Type, Component[]> _byHook = [];
-    private readonly List<KeyValuePair<Type, Component[]>> _joined = [];
+    // arrays it belongs to, a destroyed one stays (skipped) until enough of them pile up to compact. Indexed by the
+    // hook's slot, so that a frame's hooks find their array without a dictionary.
+    private Component[]?[] _bySlot = [];
+    private readonly List<(int Slot, Type Hook)> _hooks = [];
+    // Per component type, by hook slot: 0 not asked yet, 1 does not implement, 2 implements. A type check through
+    // reflection costs more than this lookup, and the same few types are made again and again.
+    private readonly Dictionary<Type, byte[]> _implements = [];
     private bool _dirty;
     private int _destroyedInList;
+
+    private static int _slotsTaken;
+
+    // One number per hook interface for the process; the arrays stay per game.
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _slotsTaken) - 1;
+    }
 
     internal ComponentRegistry(EngineContext context) => _context = context;
 
@@ -54,21 +66,23 @@ public sealed class ComponentRegistry
         int index = _ordered.BinarySearch(component, HookOrder);
         _ordered.Insert(index < 0 ? ~index : index, component);
         // Objects made and destroyed every few frames (floating texts, overlays) must not rebuild every hook array.
-        foreach (var (hook, members) in _byHook)
-            if (Implements(component.GetType(), hook)) _joined.Add(new(hook, Inserted(members, component)));
-        foreach (var (hook, members) in _joined) _byHook[hook] = members;
-        _joined.Clear();
+        var implements = ImplementsBySlot(component.GetType());
+        foreach (var (slot, hook) in _hooks)
+        {
+            if (implements[slot] == 0) implements[slot] = hook.IsAssignableFrom(component.GetType()) ? (byte)2 : (byte)1;
+            if (implements[slot] == 2) _bySlot[slot] = Inserted(_bySlot[slot]!, component);
+        }
     }
 
-    // Whether a component type implements a hook, answered once per pair: a type check through reflection costs
-    // more than the lookup, and the same few types are made again and again.
-    private readonly Dictionary<(Type Component, Type Hook), bool> _implements = [];
-
-    private bool Implements(Type component, Type hook)
+    private byte[] ImplementsBySlot(Type type)
     {
-        if (!_implements.TryGetValue((component, hook), out bool does))
-            _implements[(component, hook)] = does = hook.IsAssignableFrom(component);
-        return does;
+        if (!_implements.TryGetValue(type, out var known) || known.Length < _bySlot.Length)
+        {
+            var grown = new byte[_bySlot.Length];
+            known?.CopyTo(grown, 0);
+            _implements[type] = known = grown;
+        }
+        return known;
     }
 
     // A new array with the component at its hook-order place: an array handed out is never changed.
@@ -178,17 +192,57 @@ public sealed class ComponentRegistry
         }
     }
 
+    /// <summary>Calls FixedUpdate on every started, enabled, active component that has it, in hook order.</summary>
+    internal void RunFixedUpdates()
+    {
+        foreach (var c in Implementing<IFixedUpdate>())
+        {
+            if (!c.Started || !c.isActiveAndEnabled) continue;
+            try { ((IFixedUpdate)c).FixedUpdate(); }
+            catch (Exception e) { _context.ReportException(c, e); }
+        }
+    }
+
+    /// <summary>Calls Update on every started, enabled, active component that has it, in hook order.</summary>
+    internal void RunUpdates()
+    {
+        foreach (var c in Implementing<IUpdate>())
+        {
+            if (!c.Started || !c.isActiveAndEnabled) continue;
+            try { ((IUpdate)c).Update(); }
+            catch (Exception e) { _context.ReportException(c, e); }
+        }
+    }
+
+    /// <summary>Calls LateUpdate on every started, enabled, active component that has it, in hook order.</summary>
+    internal void RunLateUpdates()
+    {
+        foreach (var c in Implementing<ILateUpdate>())
+        {
+            if (!c.Started || !c.isActiveAndEnabled) continue;
+            try { ((ILateUpdate)c).LateUpdate(); }
+            catch (Exception e) { _context.ReportException(c, e); }
+        }
+    }
+
+    /// <summary>
+    /// The components in T's hook list now, in hook order: destroyed ones may linger until the list is compacted.
+    /// For tools that look at what a frame calls.
+    /// </summary>
+    public IReadOnlyList<Component> Members<T>() where T : class => Implementing<T>();
+
     /// <summary>Components that implement T as of the last change; the array is never changed afterwards.</summary>
     private Component[] Implementing<T>() where T : class
     {
         if (_dirty) Compact();
-        if (!_byHook.TryGetValue(typeof(T), out var list))
-        {
-            var found = new List<Component>();
-            foreach (var c in _ordered)
-                if (c is T && !c.Destroyed) found.Add(c);
-            _byHook[typeof(T)] = list = found.ToArray();
-        }
+        int slot = Slot<T>.Index;
+        if (slot < _bySlot.Length && _bySlot[slot] is { } list) return list;
+        var found = new List<Component>();
+        foreach (var c in _ordered)
+            if (c is T && !c.Destroyed) found.Add(c);
+        if (slot >= _bySlot.Length) Array.Resize(ref _bySlot, slot + 1);
+        _bySlot[slot] = list = found.ToArray();
+        _hooks.Add((slot, typeof(T)));
         return list;
     }
 
@@ -198,9 +252,7 @@ public sealed class ComponentRegistry
     {
         _ordered.RemoveAll(static c => c.Destroyed);
         _destroyedInList = 0;
-        foreach (var (hook, members) in _byHook) _joined.Add(new(hook, WithoutDestroyed(members)));
-        foreach (var (hook, members) in _joined) _byHook[hook] = members;
-        _joined.Clear();
+        foreach (var (slot, _) in _hooks) _bySlot[slot] = WithoutDestroyed(_bySlot[slot]!);
         _dirty = false;
     }
 
