@@ -98,6 +98,28 @@ public class SceneTests : EngineTest
         Assert.Equal("Panel", Context.Scenes.Find("Training Settings", includeInactive: true)!.transform.parent!.gameObject.name);
     }
 
+
+    [Fact]
+    public void FindByNameFollowsRenamesClonesAndDestroys()
+    {
+        GameObject first = null!, second = null!;
+        Load(scene =>
+        {
+            first = scene.Create("Hider");
+            second = scene.Create("Other", first.transform);
+        });
+        Assert.Null(Context.Scenes.Find("PreviewHider", includeInactive: true));
+        second.name = "PreviewHider";
+        Assert.Same(second, Context.Scenes.Find("PreviewHider", includeInactive: true));
+        var copy = GameObject.Instantiate(first);
+        GameObject.DestroyImmediate(first);
+        Assert.Same(copy.transform.GetChild(0).gameObject, Context.Scenes.Find("PreviewHider", includeInactive: true));
+        copy.name = "Renamed";
+        Assert.Null(Context.Scenes.Find("Hider", includeInactive: true));
+        GameObject.DestroyImmediate(copy);
+        Assert.Null(Context.Scenes.Find("PreviewHider", includeInactive: true));
+        Assert.Null(Context.Scenes.Find("Renamed", includeInactive: true));
+    }
     [Fact]
     public void CloneUnderAParentRemapsReferencesIntoItsOwnTreeAndOwnsItsLists()
     {

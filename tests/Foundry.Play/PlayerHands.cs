@@ -13,9 +13,6 @@ namespace Foundry.Play;
 public sealed class PlayerHands(HeadlessGame game)
 {
     private readonly Dictionary<string, GameObject> _objects = [];
-    // Names looked for in vain, with the names' version then: a wizard without a preview hider is asked about every
-    // frame, and each miss would walk the whole scene.
-    private readonly Dictionary<string, long> _missing = [];
 
     /// <summary>Presses sent so far.</summary>
     public int Presses { get; private set; }
@@ -27,11 +24,8 @@ public sealed class PlayerHands(HeadlessGame game)
     public GameObject? Find(string name)
     {
         if (_objects.TryGetValue(name, out var cached) && !cached.IsDestroyed) return cached;
-        long names = game.Context.NamesVersion;
-        if (_missing.TryGetValue(name, out long missed) && missed == names) return null;
         var found = game.Context.Scenes.Find(name, includeInactive: true);
         if (found is not null) _objects[name] = found;
-        else _missing[name] = names;
         return found;
     }
 

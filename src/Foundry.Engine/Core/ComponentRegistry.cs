@@ -25,7 +25,7 @@ public sealed class ComponentRegistry
     // reflection costs more than this lookup, and the same few types are made again and again.
     private readonly Dictionary<Type, byte[]> _implements = [];
     private bool _dirty;
-    private int _destroyedInList;
+    private int _destroyedInList, _destroyedSinceCompact;
 
     private static int _slotsTaken;
 
@@ -141,7 +141,7 @@ public sealed class ComponentRegistry
         // Removed from the ordered list in one pass once enough piled up: a scene unload stays linear, and the
         // hooks skip a destroyed component meanwhile.
         _destroyedInList++;
-        if (_destroyedInList >= CompactAfter) _dirty = true;
+        if (++_destroyedSinceCompact >= CompactAfter) _dirty = true;
     }
 
     /// <summary>Runs pending Start hooks in hook order, including those queued by a Start itself.</summary>
@@ -246,14 +246,17 @@ public sealed class ComponentRegistry
         return list;
     }
 
-    // The destroyed go from the ordered list and from each hook array, which keep their order: nothing is
-    // scanned by type again.
+    // The destroyed go from each hook array, which keeps its order: nothing is scanned by type again. The ordered
+    // list of every component, which no frame walks, waits until as many are destroyed as live, so that a late game's
+    // thousands of components are not walked for every few hundred spheres that came and went.
     private void Compact()
     {
+        foreach (var (slot, _) in _hooks) _bySlot[slot] = WithoutDestroyed(_bySlot[slot]!);
+        _destroyedSinceCompact = 0;
+        _dirty = false;
+        if (_destroyedInList < Count) return;
         _ordered.RemoveAll(static c => c.Destroyed);
         _destroyedInList = 0;
-        foreach (var (slot, _) in _hooks) _bySlot[slot] = WithoutDestroyed(_bySlot[slot]!);
-        _dirty = false;
     }
 
     private static Component[] WithoutDestroyed(Component[] members)

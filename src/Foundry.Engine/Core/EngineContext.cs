@@ -289,12 +289,23 @@ public sealed class EngineContext : IDisposable
 
     internal long NextSequence() => ++_sequence;
 
-    /// <summary>
-    /// Rises whenever an object is made or renamed: a find by name that found nothing finds nothing again until it rose.
-    /// </summary>
-    public long NamesVersion { get; private set; }
+    // How many live objects bear each name: a find by a name that none bears answers at once instead of walking
+    // every scene (a player that asks each frame for a control the screen lacks).
+    private readonly Dictionary<string, int> _named = new(StringComparer.Ordinal);
 
-    internal void NameChanged() => NamesVersion++;
+    /// <summary>An object took a name (now), gave one up (was), or both; null for none.</summary>
+    internal void Renamed(string? was, string? now)
+    {
+        if (was is not null && _named.TryGetValue(was, out int count))
+        {
+            if (count > 1) _named[was] = count - 1;
+            else _named.Remove(was);
+        }
+        if (now is not null) _named[now] = _named.GetValueOrDefault(now) + 1;
+    }
+
+    /// <summary>False when no live object bears the name.</summary>
+    internal bool AnyNamed(string name) => _named.ContainsKey(name);
 
     /// <summary>Rises by one at every change that can alter what the UI draws; the snapshot builder skips a frame in which it stayed put.</summary>
     internal long UiVersion;

@@ -27,8 +27,8 @@ public sealed class GameObject
         set
         {
             if (field == value) return;
+            if (!IsDestroyed) Context.Renamed(field, value);
             field = value;
-            Context.NameChanged();
             Context.MarkUiChanged(transform);
         }
     }
@@ -232,6 +232,7 @@ public sealed class GameObject
         foreach (var child in transform.children.ToArray()) child.gameObject.DestroyNow();
         foreach (var c in _components.ToArray()) Context.Components.Destroy(c);
         IsDestroyed = true;
+        Context.Renamed(name, null);
         Context.MarkUiChanged(transform);
         if (transform.parent is { } p) p.DetachChild(transform);
         else scene.RemoveRoot(this);
