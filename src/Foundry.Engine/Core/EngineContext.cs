@@ -289,6 +289,11 @@ public sealed class EngineContext : IDisposable
 
     internal long NextSequence() => ++_sequence;
 
+    /// <summary>Rises at every change of an object's own activity, parent, scene or end, and of a scene's being loaded.</summary>
+    internal long HierarchyVersion;
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     // How many live objects bear each name: a find by a name that none bears answers at once instead of walking
     // every scene (a player that asks each frame for a control the screen lacks).
     private readonly Dictionary<string, int> _named = new(StringComparer.Ordinal);

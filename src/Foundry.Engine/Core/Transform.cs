@@ -71,6 +71,7 @@ public class Transform
         if (parent is not null) parent._children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
         parent = newParent;
+        gameObject.Context.HierarchyChanged();
         if (newParent is not null)
         {
             newParent._children.Add(this);

@@ -28,6 +28,7 @@ public sealed class Scene
         internal set
         {
             field = value;
+            Context.HierarchyChanged();
             Context.MarkUiChanged();
         }
     }
