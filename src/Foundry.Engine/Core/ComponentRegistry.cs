@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Foundry.Engine;
 
 /// <summary>
-/// Every live component of a game, kept in hook order: by <see cref="ExecutionOrderAttribute"/>, then by
+/// Every live component of a game. Hooks run in hook order: by <see cref="ExecutionOrderAttribute"/>, then by
 /// the order in which the components were added (scene-build order).
 /// </summary>
 public sealed class ComponentRegistry
@@ -12,7 +12,9 @@ public sealed class ComponentRegistry
     private static readonly Comparer<Component> HookOrder = Comparer<Component>.Create(Compare);
 
     private readonly EngineContext _context;
-    private readonly List<Component> _ordered = [];
+    // Every component in the order it joined; only a hook asked for the first time looks at it (and sorts what it
+    // found), so a new component is appended, not inserted at its hook-order place among thousands.
+    private readonly List<Component> _all = [];
     private List<Component> _pendingStart = [];
     // The batch of Start hooks running now; starts queued meanwhile go to the other list.
     private List<Component> _starting = [];
@@ -38,7 +40,7 @@ public sealed class ComponentRegistry
     internal ComponentRegistry(EngineContext context) => _context = context;
 
     /// <summary>Number of live components.</summary>
-    public int Count => _ordered.Count - _destroyedInList;
+    public int Count => _all.Count - _destroyedInList;
 
     internal static int OrderOf(Type type)
     {
@@ -63,8 +65,7 @@ public sealed class ComponentRegistry
 
     internal void Register(Component component)
     {
-        int index = _ordered.BinarySearch(component, HookOrder);
-        _ordered.Insert(index < 0 ? ~index : index, component);
+        _all.Add(component);
         // Objects made and destroyed every few frames (floating texts, overlays) must not rebuild every hook array.
         var implements = ImplementsBySlot(component.GetType());
         foreach (var (slot, hook) in _hooks)
@@ -138,8 +139,8 @@ public sealed class ComponentRegistry
         _context.Routines.StopAll(c);
         if (c.Awoken && c is IDestroyHandler handler) _context.Guard(c, handler.OnDestroy);
         c.gameObject.RemoveComponent(c);
-        // Removed from the ordered list in one pass once enough piled up: a scene unload stays linear, and the
-        // hooks skip a destroyed component meanwhile.
+        // Removed from the lists in one pass once enough piled up: a scene unload stays linear, and the hooks skip a
+        // destroyed component meanwhile.
         _destroyedInList++;
         if (++_destroyedSinceCompact >= CompactAfter) _dirty = true;
     }
@@ -238,16 +239,17 @@ public sealed class ComponentRegistry
         int slot = Slot<T>.Index;
         if (slot < _bySlot.Length && _bySlot[slot] is { } list) return list;
         var found = new List<Component>();
-        foreach (var c in _ordered)
+        foreach (var c in _all)
             if (c is T && !c.Destroyed) found.Add(c);
+        found.Sort(HookOrder);
         if (slot >= _bySlot.Length) Array.Resize(ref _bySlot, slot + 1);
         _bySlot[slot] = list = found.ToArray();
         _hooks.Add((slot, typeof(T)));
         return list;
     }
 
-    // The destroyed go from each hook array, which keeps its order: nothing is scanned by type again. The ordered
-    // list of every component, which no frame walks, waits until as many are destroyed as live, so that a late game's
+    // The destroyed go from each hook array, which keeps its order: nothing is scanned by type again. The list of
+    // every component, which no frame walks, waits until as many are destroyed as live, so that a late game's
     // thousands of components are not walked for every few hundred spheres that came and went.
     private void Compact()
     {
@@ -255,7 +257,7 @@ public sealed class ComponentRegistry
         _destroyedSinceCompact = 0;
         _dirty = false;
         if (_destroyedInList < Count) return;
-        _ordered.RemoveAll(static c => c.Destroyed);
+        _all.RemoveAll(static c => c.Destroyed);
         _destroyedInList = 0;
     }
 
