@@ -27,7 +27,7 @@ public sealed class ComponentRegistry
     // reflection costs more than this lookup, and the same few types are made again and again.
     private readonly Dictionary<Type, byte[]> _implements = [];
     private bool _dirty;
-    private int _destroyedInList, _destroyedSinceCompact;
+    private int _destroyedInList, _destroyedSinceCompact, _deadInHooks;
 
     private static int _slotsTaken;
 
@@ -60,8 +60,20 @@ public sealed class ComponentRegistry
         return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
     }
 
-    /// <summary>Destroyed components left in the hook arrays before they are compacted away.</summary>
+    /// <summary>Destroyed components before the hook arrays are compacted.</summary>
     internal const int CompactAfter = 256;
+
+    /// <summary>Destroyed components that were in a hook array before the hook arrays are compacted.</summary>
+    internal const int HookCompactAfter = 16;
+
+    // True when the component's type implements a listed hook, or may (a hook listed after the type was last seen).
+    private bool InSomeHookArray(Component c)
+    {
+        if (!_implements.TryGetValue(c.GetType(), out var known)) return _hooks.Count > 0;
+        foreach (var (slot, _) in _hooks)
+            if (slot >= known.Length || known[slot] != 1) return true;
+        return false;
+    }
 
     internal void Register(Component component)
     {
@@ -142,6 +154,8 @@ public sealed class ComponentRegistry
         // Removed from the lists in one pass once enough piled up: a scene unload stays linear, and the hooks skip a
         // destroyed component meanwhile.
         _destroyedInList++;
+        // A destroyed component in a hook array is looked at by every frame until compacted: those go sooner.
+        if (InSomeHookArray(c) && ++_deadInHooks >= HookCompactAfter) _dirty = true;
         if (++_destroyedSinceCompact >= CompactAfter) _dirty = true;
     }
 
@@ -254,7 +268,7 @@ public sealed class ComponentRegistry
     private void Compact()
     {
         foreach (var (slot, _) in _hooks) _bySlot[slot] = WithoutDestroyed(_bySlot[slot]!);
-        _destroyedSinceCompact = 0;
+        _destroyedSinceCompact = _deadInHooks = 0;
         _dirty = false;
         if (_destroyedInList < Count) return;
         _all.RemoveAll(static c => c.Destroyed);
