@@ -110,5 +110,8 @@ public abstract class Component
         UiChangedEverywhere();
     }
 
+    // A field-by-field copy for the cloner, without going through reflection.
+    internal Component CopyMembers() => (Component)MemberwiseClone();
+
     public override string ToString() => $"{gameObject.name} ({GetType().Name})";
 }
