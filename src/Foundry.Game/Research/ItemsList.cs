@@ -215,6 +215,16 @@ public partial class ItemsList : Component, IAwake, IStart
         string Sales(int i) => Grouped(i, ProductKeys.CopiesSold(kind, n), false);
         string Earned(int i) => Grouped(i, ProductKeys.Earned(kind, n), true);
         string Benefit(int i) => Grouped(i, ProductKeys.Benefit(kind, n), true);
+        // Cost, price, copies sold, earned and benefit close a component's page; some pages group the cost in thousands.
+        void Trade(string[] lines, int at, bool grouped)
+        {
+            string Price(int i, string key) => grouped ? T(i) + CustomMath.FormatInt(Int(key)) + "$" : Money(i, key);
+            lines[at] = Price(at, ProductKeys.ProductionCost(kind, n));
+            lines[at + 1] = Price(at + 1, ProductKeys.Price(kind, n));
+            lines[at + 2] = Sales(at + 2);
+            lines[at + 3] = Earned(at + 3);
+            lines[at + 4] = Benefit(at + 4);
+        }
         switch (kind)
         {
             case ProductKind.Cpu:
@@ -239,11 +249,7 @@ public partial class ItemsList : Component, IAwake, IStart
                 for (int i = 1; i <= 7; i++) lines[i] = T(i) + LevelValue(GpuStats[i], n, "0");
                 lines[5] = T(5) + Str(Field(GpuStats[5]), "0gb/s");
                 lines[8] = T(8) + Str(ProductKeys.EnergyConsumption(kind, n), "0w");
-                lines[9] = Money(9, ProductKeys.ProductionCost(kind, n));
-                lines[10] = Money(10, ProductKeys.Price(kind, n));
-                lines[11] = Sales(11);
-                lines[12] = Earned(12);
-                lines[13] = Benefit(13);
+                Trade(lines, 9, grouped: false);
                 return lines;
             }
             case ProductKind.Motherboard:
@@ -252,22 +258,14 @@ public partial class ItemsList : Component, IAwake, IStart
                 lines[0] = Str(ProductKeys.Name(kind, n), "");
                 for (int i = 1; i <= 8; i++) lines[i] = T(i) + LevelValue(MotherboardKeys[i], n, "None");
                 lines[6] = LevelValue(MotherboardKeys[6], n, "x0") + " SATA " + LevelValue(MotherboardKeys[7], n, "0gb/s");
-                lines[9] = T(9) + CustomMath.FormatInt(Int(ProductKeys.ProductionCost(kind, n))) + "$";
-                lines[10] = T(10) + CustomMath.FormatInt(Int(ProductKeys.Price(kind, n))) + "$";
-                lines[11] = Sales(11);
-                lines[12] = Earned(12);
-                lines[13] = Benefit(13);
+                Trade(lines, 9, grouped: true);
                 return lines;
             }
             case ProductKind.RAM:
             {
                 var lines = new string[11];
                 for (int i = 0; i <= 5; i++) lines[i] = T(i) + Str(Field(RAMKeys[i]), "");
-                lines[6] = Money(6, ProductKeys.ProductionCost(kind, n));
-                lines[7] = Money(7, ProductKeys.Price(kind, n));
-                lines[8] = Sales(8);
-                lines[9] = Earned(9);
-                lines[10] = Benefit(10);
+                Trade(lines, 6, grouped: false);
                 return lines;
             }
             case ProductKind.PowerSupply:
@@ -275,11 +273,7 @@ public partial class ItemsList : Component, IAwake, IStart
                 var lines = new string[12];
                 lines[0] = Str(ProductKeys.Name(kind, n), "None");
                 for (int i = 1; i <= 6; i++) lines[i] = T(i) + LevelValue(PowerSupplyKeys[i], n, "None");
-                lines[7] = Money(7, ProductKeys.ProductionCost(kind, n));
-                lines[8] = Money(8, ProductKeys.Price(kind, n));
-                lines[9] = Sales(9);
-                lines[10] = Earned(10);
-                lines[11] = Benefit(11);
+                Trade(lines, 7, grouped: false);
                 return lines;
             }
             case ProductKind.Disk:
@@ -294,11 +288,7 @@ public partial class ItemsList : Component, IAwake, IStart
                 lines[2] = T(2) + LevelValue(keys[0], n, "None");
                 lines[3] = LanguageController.GetCapString(typeTitles[0]) + ": " + LevelValue(keys[1], n, "None");
                 lines[4] = LanguageController.GetCapString(typeTitles[1]) + ": " + LevelValue(keys[2], n, "None");
-                lines[5] = T(5) + CustomMath.FormatInt(Int(ProductKeys.ProductionCost(kind, n))) + "$";
-                lines[6] = T(6) + CustomMath.FormatInt(Int(ProductKeys.Price(kind, n))) + "$";
-                lines[7] = Sales(7);
-                lines[8] = Earned(8);
-                lines[9] = Benefit(9);
+                Trade(lines, 5, grouped: true);
                 return lines;
             }
             default:
