@@ -100,6 +100,35 @@ public class SceneTests : EngineTest
 
 
     [Fact]
+    public void ActivityInTheHierarchyFollowsEveryChangeAboveAnObject()
+    {
+        GameObject panel = null!, row = null!, label = null!, other = null!;
+        var scene = Load(s =>
+        {
+            panel = s.Create("Panel");
+            row = s.Create("Row", panel.transform);
+            label = s.Create("Label", row.transform);
+            other = s.Create("Other");
+        });
+        Assert.True(label.activeInHierarchy);
+        panel.SetActive(false);
+        Assert.False(label.activeInHierarchy);
+        label.transform.SetParent(other.transform);
+        Assert.True(label.activeInHierarchy);
+        other.SetActive(false);
+        Assert.False(label.activeInHierarchy);
+        other.SetActive(true);
+        GameObject.DontDestroyOnLoad(other);
+        Context.Scenes.Register("Next", s => s.Create("New"));
+        Context.Scenes.LoadScene("Next");
+        Assert.True(label.activeInHierarchy);
+        Assert.False(row.activeInHierarchy);
+        Assert.False(scene.IsLoaded);
+        GameObject.DestroyImmediate(other);
+        Assert.False(label.activeInHierarchy);
+    }
+
+    [Fact]
     public void FindByNameFollowsRenamesClonesAndDestroys()
     {
         GameObject first = null!, second = null!;
