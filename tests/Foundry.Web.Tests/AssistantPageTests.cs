@@ -92,10 +92,9 @@ public sealed class AssistantPageTests(BrowserFixture browser) : IClassFixture<B
 
         await ClickAsync(page, "MusicOnButton");
         await Expect(page, "MusicOffPanel", visible: false);
-        // The now-playing banner slides in at the right edge.
-        await page.WaitForFunctionAsync("() => { const b = document.querySelector('[data-name=NowPlayingBanner]')?.getBoundingClientRect(); return b && Math.abs(b.right - window.innerWidth) < 2; }");
-        await ShotAsync(page, "music-banner-1280x720.png");
         var first = await WaitForSoundAsync(page, "a soundtrack playing", "!s.paused && s.time > 0.5", timeout: 180_000);
+        // The now-playing banner belongs to the office view: it covers nothing of an app.
+        await Expect(page, "NowPlayingBanner", visible: false);
         var later = await WaitForSoundAsync(page, "the soundtrack going on", $"!s.paused && s.time > {Js(first.Time + 1)}");
         Assert.True(later.Time > first.Time);
         await ShotAsync(page, "music-playing-1280x720.png");

@@ -76,8 +76,11 @@ public partial class HistoryController
                 text.text = Titles[i] + (_prefs.GetString(StatisticKeys.HistoryRow(selSave, selCategoryId, i), "None") ?? "None");
         // The stored time row is English; the screen shows it again in the player's language.
         if (View.CharTexts[0] is { } time)
-            time.text = Titles[0] + Statistic.PlayTime(_prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.Minutes), 0), _prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.GameDays), 0),
-                LanguageController.GetString("h"), LanguageController.GetString("m"), LanguageController.GetString("game_days"));
+        {
+            int days = _prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.GameDays), 0);
+            time.text = Titles[0] + Statistic.PlayTime(_prefs.GetInt(StatisticKeys.HistorySave(selSave, HistoryField.Minutes), 0), days,
+                LanguageController.GetString("h"), LanguageController.GetString("m"), LanguageController.GetCountString("game_days", days));
+        }
         if (View.ClickSound is not null) View.Audio?.PlayOneShot(View.ClickSound);
     }
 

@@ -180,6 +180,14 @@ public partial class OfficesController
         View.AgreePanel?.SetActive(true);
     }
 
+    /// <summary>The waiting mark of the office's finished development: its release starts again, from the copies dialog.</summary>
+    public void OnReleaseWaitingClick()
+    {
+        if (selOffice < 0 || _employees?.IsAwaitingRelease(Selected) != true) return;
+        View.ClickSound?.Play();
+        GetComponent<IReleaseFlow>()?.FinishDeveloping(Selected);
+    }
+
     /// <summary>The day's income of a cell floats up from it and fades away.</summary>
     public void DailyEarnedAnim(int cell, long amount)
     {
@@ -193,7 +201,7 @@ public partial class OfficesController
         obj.SetActive(true);
         var position = View.DailyEarnedGeneratePositions[Math.Clamp(cell, 0, View.DailyEarnedGeneratePositions.Length - 1)];
         position += new Vector2(CustomMath.Random(-50, 50), CustomMath.Random(-10, 10));
-        if (obj.rectTransform is { } rt) rt.anchoredPosition = position;
+        if (obj.rectTransform is { } rt) rt.anchoredPosition = InsideScreen(position, rt.rect.size);
         obj.transform.localEulerAngles = new Vector3(0f, 0f, CustomMath.Random(-5, 5));
         var text = obj.GetComponent<Text>();
         if (text is null)
@@ -275,9 +283,29 @@ public partial class OfficesController
     #endregion
 
     // The floating income drifts upwards while it shows.
+    private const float RiseSpeed = 90f;
+
+    // How far a float rises in its life (fade in, five fixed steps, fade out), with room for a slow frame or two.
+    private const float MostRise = RiseSpeed * (1f / 2.5f + 5f * 0.02f + 1f / 5f) * 1.5f;
+
     private void Rise(GameObject obj)
     {
-        if (obj.rectTransform is { } rt) rt.anchoredPosition += new Vector2(0f, 90f * Time.deltaTime);
+        if (obj.rectTransform is { } rt) rt.anchoredPosition += new Vector2(0f, RiseSpeed * Time.deltaTime);
+    }
+
+    /// <summary>
+    /// The place of a float of this size held inside the office view, the whole screen, for all of its rise: the
+    /// cells stand at the screen's right edge, and the spread around a cell would carry a long sum past it.
+    /// </summary>
+    private Vector2 InsideScreen(Vector2 position, Vector2 size)
+    {
+        if (View.Canvas3D?.gameObject.rectTransform is not { } screen) return position;
+        var half = screen.rect.size / 2f;
+        // A turn of up to five degrees lifts a corner by a little of the width.
+        float tilt = size.x * 0.05f;
+        float x = Math.Clamp(position.x, -half.x + size.x / 2f, half.x - size.x / 2f);
+        float y = Math.Clamp(position.y, -half.y + size.y / 2f + tilt, half.y - size.y / 2f - tilt - MostRise);
+        return new Vector2(x, y);
     }
 
     private static void SetText(Text? text, string value)

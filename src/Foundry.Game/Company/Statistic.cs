@@ -133,8 +133,9 @@ public partial class Statistic : Component, IAwake, IStart
         switch (i)
         {
             case 0:
-                return title + PlayTime(_prefs.GetInt(CalendarKeys.RealTimeMinutes, 0), _prefs.GetInt(CalendarKeys.TotalDays, 0),
-                    LanguageController.GetString("h"), LanguageController.GetString("m"), LanguageController.GetString("game_days"));
+                int days = _prefs.GetInt(CalendarKeys.TotalDays, 0);
+                return title + PlayTime(_prefs.GetInt(CalendarKeys.RealTimeMinutes, 0), days,
+                    LanguageController.GetString("h"), LanguageController.GetString("m"), LanguageController.GetCountString("game_days", days));
             case 1 or 2 or 5:
                 return title + CustomMath.FormatInt(_prefs.GetLong(StatisticKeys.Page(page, i), 0)) + "$";
             case 3 or 9:

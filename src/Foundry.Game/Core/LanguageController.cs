@@ -77,6 +77,7 @@ public static class LanguageController
         var state = State;
         state.curLanguage = file;
         state.keepsCase = loaded == German;
+        state.loaded = loaded;
         var map = new Dictionary<string, string>(file.values?.Length ?? 0, StringComparer.Ordinal);
         foreach (var entry in file.values ?? [])
             if (entry?.id is { } id) map[id] = entry.value ?? "";
@@ -103,6 +104,35 @@ public static class LanguageController
         if (state.values.TryGetValue(key, out string? text)) return text;
         ReportMissing(key);
         return key;
+    }
+
+    /// <summary>The form a word counted n takes in a language (its index, as saved in "Language").</summary>
+    public static CountForm FormOf(long n, int language)
+    {
+        long last = Math.Abs(n) % 10, lastTwo = Math.Abs(n) % 100;
+        bool teen = lastTwo is >= 11 and <= 14;
+        return language switch
+        {
+            Russian when last == 1 && !teen => CountForm.One,
+            Russian or Polish when last is >= 2 and <= 4 && !teen => CountForm.Few,
+            Russian or Polish => n == 1 && language == Polish ? CountForm.One : CountForm.Many,
+            _ => n == 1 ? CountForm.One : CountForm.Many,
+        };
+    }
+
+    /// <summary>
+    /// The word after a count of n in the loaded language: the text of "&lt;key&gt;.one" or "&lt;key&gt;.few" where n takes
+    /// that form and the file has it, else the text of key, which holds the form of every other count.
+    /// </summary>
+    public static string GetCountString(string key, long n)
+    {
+        string? suffix = FormOf(n, State.loaded) switch
+        {
+            CountForm.One => ".one",
+            CountForm.Few => ".few",
+            _ => null,
+        };
+        return suffix is not null && HasKey(key + suffix) ? GetString(key + suffix) : GetString(key);
     }
 
     /// <summary>The text of key (as <see cref="GetString"/>) with its first character upper case and the rest lower case.</summary>
@@ -136,7 +166,7 @@ public static class LanguageController
         return string.Concat(text[..1].ToUpperInvariant(), rest);
     }
 
-    private const int German = 2;
+    private const int Russian = 1, German = 2, Polish = 8;
 
     internal static void Register(TextLanguage text) => State.texts.Add(text);
 

@@ -23,6 +23,7 @@ public partial class Creation : IReleaseFlow, ICellPlacement
 
     public void OnCopiesValueChanged() => Release.OnCopiesValueChanged();
     public void AgreeCopies() => Release.AgreeCopies();
+    public void CancelCopies() => Release.CancelCopies();
     public void ChangeCopies() => Release.ChangeCopies();
     public bool SelectSellingCell() => Release.SelectSellingCell();
     public void Placed(bool hideChoice) => Release.Placed(hideChoice);

@@ -20,9 +20,11 @@ internal sealed partial class DesignEditor(Creation c)
 
     #region Starting a design
 
-    /// <summary>Starts the kind's editor the way its opener in the design manager does.</summary>
+    /// <summary>Starts the kind's editor the way its opener in the design manager does: a new design, with no name yet.</summary>
     public void OpenEditor(ProductKind kind)
     {
+        // The opener empties the name field; the last product's name would otherwise stay on the pictures beside it.
+        if (!c.ProjectRunning(kind)) ShowName(kind, "");
         if (Rules(kind).Open is { } own) own();
         else ResetCreation(kind);
     }
@@ -269,13 +271,23 @@ internal sealed partial class DesignEditor(Creation c)
     /// <summary>Takes the typed name and shows it; false when the field is empty.</summary>
     private bool TakeName(ProductKind kind)
     {
-        var d = Design(kind);
-        var view = View(kind);
-        d.Name = view.NameInput?.text ?? "";
-        if (d.Name.Length == 0) return false;
-        foreach (var text in view.ProductTexts) SetText(text, d.Name);
-        foreach (var text in view.BoxTexts) SetText(text, d.Name);
+        string name = View(kind).NameInput?.text ?? "";
+        if (name.Length == 0)
+        {
+            Design(kind).Name = "";
+            return false;
+        }
+        ShowName(kind, name);
         return true;
+    }
+
+    /// <summary>The design's name, on the product and its box.</summary>
+    private void ShowName(ProductKind kind, string name)
+    {
+        var view = View(kind);
+        Design(kind).Name = name;
+        foreach (var text in view.ProductTexts) SetText(text, name);
+        foreach (var text in view.BoxTexts) SetText(text, name);
     }
 
     #endregion

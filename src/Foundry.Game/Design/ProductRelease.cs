@@ -1,3 +1,4 @@
+using System.Collections;
 using Foundry.Engine;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
@@ -126,7 +127,7 @@ internal sealed class ProductRelease(Creation c)
         var v = View;
         if (v.CopiesBudgetShareText is not null) v.CopiesBudgetShareText.text = CustomMath.FormatInt(share) + "% " + LanguageController.GetString("of_budjet");
         if (v.CopiesBudgetText is not null) v.CopiesBudgetText.text = "-" + CustomMath.FormatInt(NeededToProduce) + "$";
-        if (v.CopiesAmountText is not null) v.CopiesAmountText.text = CustomMath.FormatInt(CopiesAmount) + " " + LanguageController.GetString("copies");
+        if (v.CopiesAmountText is not null) v.CopiesAmountText.text = CustomMath.FormatInt(CopiesAmount) + " " + LanguageController.GetCountString("copies", CopiesAmount);
         if (v.CopiesFactoryText is not null && CopiesStrings.Length > 10) v.CopiesFactoryText.text = CopiesStrings[10] + ": " + CustomMath.FormatInt(load) + "%";
     }
 
@@ -141,6 +142,29 @@ internal sealed class ProductRelease(Creation c)
         CellsKind = Kind;
         InCells = true;
         Offices?.DailyUpdate();
+    }
+
+    /// <summary>
+    /// The copies dialog's cancel: closes it producing nothing, and the clock runs on as a closed panel lets it. The
+    /// product stays finished in its office, whose waiting mark starts its release again.
+    /// </summary>
+    public void CancelCopies()
+    {
+        if (!Open || InCells || _puttingOff || View.CopiesPanel is not { activeSelf: true } panel) return;
+        View.ReleaseClickSound?.Play();
+        c.StartCoroutine(PutOff(panel));
+    }
+
+    private bool _puttingOff;
+
+    // The release is over once the dialog has faded out: a release waiting its turn opens the same dialog again.
+    private IEnumerator PutOff(GameObject panel)
+    {
+        _puttingOff = true;
+        if (Apps is { } apps) yield return apps.BlackOutTransition(panel);
+        else panel.SetActive(false);
+        _puttingOff = false;
+        Finish();
     }
 
     /// <summary>

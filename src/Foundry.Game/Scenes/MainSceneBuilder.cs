@@ -97,7 +97,7 @@ public static class MainSceneBuilder
         helper.GameSceneName = Name;
 
         var prefs = Of<CustomPlayerPrefs>();
-        var music = MusicScreenBuilder.Build(ui, desktop.Panel(AppId.Music)!, overlays, prefs);
+        var music = MusicScreenBuilder.Build(ui, desktop.Panel(AppId.Music)!, overlays, desktop.Object3D!.transform, prefs);
         adsAnimator.musicController = music;
         var assistant = AssistantScreenBuilder.Build(ui, desktop, helper, apps);
         assistant.NewsPing = Of<News>().View.NewsPing;

@@ -9,13 +9,16 @@ namespace Foundry.Game.Scenes;
 
 /// <summary>
 /// Builds the music app in its panel (the now-playing line, the track list, the music-off notice), the
-/// now-playing banner at the right edge of the overlays, and the game scene's switches of sounds and music.
+/// now-playing banner beside the office view's selling cells, and the game scene's switches of sounds and music.
 /// </summary>
 internal static class MusicScreenBuilder
 {
-    private const float RowWidth = 1400f, RowHeight = 110f, BannerWidth = 375f;
+    private const float RowWidth = 1400f, RowHeight = 110f, BannerWidth = 375f, BannerHeight = 110f;
 
-    public static MusicController Build(UiKit ui, AppPanel panel, Transform overlays, CustomPlayerPrefs prefs)
+    // The banner's height in the office view: under the fast-access bar and the clock, above the cell-choice banner.
+    private const float BannerY = 240f;
+
+    public static MusicController Build(UiKit ui, AppPanel panel, Transform overlays, Transform officeView, CustomPlayerPrefs prefs)
     {
         var host = ui.Scene.Create("MusicController", overlays);
         var source = host.AddComponent<AudioSource>();
@@ -68,19 +71,24 @@ internal static class MusicScreenBuilder
         off.SetActive(false);
         view.MusicOffPanel = off;
 
-        // The banner rests beyond the right edge and slides in over the screen's corner.
-        var banner = ui.Element(overlays, "NowPlayingBanner", Vector2.zero, new Vector2(BannerWidth, 110f));
+        // The banner slides out from under the selling cells into the room beside them, where no control of the office
+        // view stands, and under the office's panels and every app, so that it hides none of their controls.
+        var cells = SalesScreensBuilder.CellsPanelAt - SalesScreensBuilder.CellsPanelSize / 2f;
+        var lane = ui.Element(officeView, "NowPlayingLane", new Vector2(cells.x - BannerWidth / 2f, BannerY), new Vector2(BannerWidth, BannerHeight));
+        lane.transform.SetAsFirstSibling();
+        var banner = ui.Element(lane.transform, "NowPlayingBanner", Vector2.zero, new Vector2(BannerWidth, BannerHeight));
         var rt = banner.rectTransform!;
-        rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
-        // Under the app panels' header and the clock's buttons; it only shows, so clicks go through it.
-        rt.anchoredPosition = new Vector2(MusicController.BannerOut, -260f);
+        rt.anchorMin = rt.anchorMax = new Vector2(1f, 0.5f);
+        rt.anchoredPosition = new Vector2(MusicController.BannerOut, 0f);
         var back = banner.AddComponent<Image>();
         back.Paint(UiKit.PanelLight.WithAlpha(0.95f));
+        // It only shows, so clicks go through it.
         back.raycastTarget = false;
         ui.Image(banner.transform, "NowPlayingIcon", new Vector2(-140f, 0f), new Vector2(60f, 60f), DesignTokens.Untinted, "app-music");
         view.MusicPanelSongName = ui.Label(banner.transform, "NowPlayingSongName", "", new Vector2(40f, 20f), new Vector2(270f, 44f), 28, TextAnchor.MiddleLeft);
         view.MusicPanelAuthor = ui.Label(banner.transform, "NowPlayingAuthor", "", new Vector2(40f, -24f), new Vector2(270f, 36f), 22, TextAnchor.MiddleLeft,
             UiKit.Muted);
+        banner.SetActive(false);
         view.MusicPanel = rt;
         music.Bind(view);
         return music;

@@ -81,8 +81,8 @@ internal static class OfficeScreensBuilder
         var left = ui.Row(project.transform, "NeededPointsRow", Vector2.zero, new Vector2(400f, 36f), spacing: 8f, centered: true).gameObject;
         ui.Caption(left.transform, "NeededPointsCaption", "offices.points_left", Vector2.zero, new Vector2(220f, 34f), 24, TextAnchor.MiddleRight, UiKit.Muted);
         view.NeededPointsText = ui.Label(left.transform, "NeededPointsText", "", Vector2.zero, new Vector2(170f, 34f), 24, TextAnchor.MiddleLeft);
-        var waiting = ui.Element(project.transform, "ReleaseWaitingMark", Vector2.zero, new Vector2(400f, 80f));
-        waiting.AddComponent<Image>().Paint(Warn);
+        // A finished development whose copies dialog was put off: a press on its mark opens the dialog again.
+        var waiting = ui.Button(project.transform, "ReleaseWaitingMark", Vector2.zero, new Vector2(400f, 80f), offices.OnReleaseWaitingClick, color: Warn).gameObject;
         ui.Caption(waiting.transform, "ReleaseWaitingText", "offices.waiting_release", Vector2.zero, new Vector2(384f, 72f), 24);
         waiting.SetActive(false);
         view.ReleaseWaitingMark = waiting;

@@ -136,8 +136,9 @@ internal static class QuestsScreenBuilder
                 color: RewardPalette.Day);
             view.DailyRewardBackgrounds[i] = (Image)button.targetGraphic!;
             var t = button.transform;
-            ui.Caption(t, "DailyRewardDayTitle" + i, "login.day", new Vector2(0f, 115f), new Vector2(170f, 40f), 26, color: UiKit.Muted);
-            ui.Label(t, "DailyRewardDayNumber" + i, NumberedKeys.N(i + 1), new Vector2(0f, 70f), new Vector2(170f, 56f), 48);
+            // The cards are dark in either theme: their words are light.
+            ui.Caption(t, "DailyRewardDayTitle" + i, "login.day", new Vector2(0f, 115f), new Vector2(170f, 40f), 26, color: DesignTokens.Untinted.WithAlpha(0.7f));
+            ui.Label(t, "DailyRewardDayNumber" + i, NumberedKeys.N(i + 1), new Vector2(0f, 70f), new Vector2(170f, 56f), 48, color: DesignTokens.Untinted);
             ui.Image(t, "DailyRewardGemIcon" + i, new Vector2(0f, 0f), new Vector2(64f, 64f), DesignTokens.Untinted, sprite: "gem");
             ui.Label(t, "DailyRewardGems" + i, "x" + NumberedKeys.N(reward.Gems), new Vector2(0f, -56f), new Vector2(170f, 44f), 32,
                 color: RewardPalette.Reward);
@@ -145,13 +146,15 @@ internal static class QuestsScreenBuilder
             {
                 ui.Image(t, "DailyRewardPointsIcon" + i, new Vector2(-56f, -106f), new Vector2(36f, 36f), DesignTokens.Untinted, sprite: "flask");
                 ui.Label(t, "DailyRewardPoints" + i, CustomMath.FormatInt(reward.SpecialResearchPoints), new Vector2(18f, -106f), new Vector2(120f, 36f), 24,
-                    TextAnchor.MiddleLeft);
+                    TextAnchor.MiddleLeft, DesignTokens.Untinted);
             }
             var check = ui.Image(t, "DailyRewardCheckmark" + i, Vector2.zero, new Vector2(120f, 120f), RewardPalette.Check, sprite: "check").gameObject;
             check.SetActive(false);
             view.DailyRewardCheckmarks[i] = check;
         }
-        ui.Button(card, "DailyRewardClose", new Vector2(0f, -250f), new Vector2(300f, 70f), quests.CloseDailyRewardsPanel, "login.later", UiKit.PanelLight);
+        // The day to take is only lit up: the line under the days says that it is pressed.
+        ui.Caption(card, "DailyRewardHint", "login.hint", new Vector2(0f, -196f), new Vector2(1400f, 40f), 26, color: UiKit.Accent);
+        ui.Button(card, "DailyRewardClose", new Vector2(0f, -264f), new Vector2(300f, 70f), quests.CloseDailyRewardsPanel, "login.later", UiKit.PanelLight);
         return view;
     }
 

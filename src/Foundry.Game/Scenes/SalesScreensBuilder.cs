@@ -44,7 +44,9 @@ internal static class SalesScreensBuilder
         creation.CopiesBudgetText = ui.Label(numbers.transform, "CopiesBudgetText", "", Vector2.zero, new Vector2(460f, 60f), 34, color: Bad);
         creation.CopiesAmountText = ui.Label(numbers.transform, "CopiesAmountText", "", Vector2.zero, new Vector2(460f, 60f), 34);
         creation.CopiesFactoryText = ui.Label(numbers.transform, "CopiesFactoryText", "", Vector2.zero, new Vector2(460f, 60f), 30, color: UiKit.Muted);
-        ui.Button(box.transform, "AgreeCopies", Vector2.zero, new Vector2(360f, 90f), creation.AgreeCopies, "release.produce", color: Good);
+        var buttons = ui.Row(box.transform, "CopiesButtons", Vector2.zero, new Vector2(940f, 90f), spacing: 40f, centered: true).gameObject;
+        ui.Button(buttons.transform, "CancelCopies", Vector2.zero, new Vector2(280f, 90f), creation.CancelCopies, "release.cancel", color: UiKit.PanelLight);
+        ui.Button(buttons.transform, "AgreeCopies", Vector2.zero, new Vector2(360f, 90f), creation.AgreeCopies, "release.produce", color: Good);
         panel.SetActive(false);
         creation.CopiesPanel = panel;
     }
@@ -100,9 +102,12 @@ internal static class SalesScreensBuilder
         creation.RatingPanel = panel;
     }
 
+    /// <summary>Where the selling cells stand beside the office view: the centre and size of their panel.</summary>
+    public static readonly Vector2 CellsPanelAt = new(740f, -10f), CellsPanelSize = new(420f, 700f);
+
     private static void BuildCells(UiKit ui, Transform office, OfficesController offices, OfficesView view)
     {
-        var panel = ui.Column(office, "SellingCellsPanel", new Vector2(740f, -10f), new Vector2(420f, 700f), UiKit.Panel.WithAlpha(0.92f),
+        var panel = ui.Column(office, "SellingCellsPanel", CellsPanelAt, CellsPanelSize, UiKit.Panel.WithAlpha(0.92f),
             padding: 14f, spacing: 12f).gameObject;
         ui.Caption(panel.transform, "SellingCellsTitle", "cells.title", Vector2.zero, new Vector2(392f, 50f), 32, cap: true);
         view.CellProfitColor = Good;
@@ -186,8 +191,12 @@ internal static class SalesScreensBuilder
             var selected = ui.Image(button.transform, "CampaignSelected" + i, new Vector2(0f, -84f), new Vector2(660f, 12f), UiKit.Accent);
             view.SelectedImages[i] = selected.gameObject;
             ui.Caption(button.transform, "CampaignName" + i, "marketing.campaign." + i, new Vector2(0f, 46f), new Vector2(620f, 56f), 34);
-            view.PriceTexts[i] = ui.Label(button.transform, "CampaignPrice" + i, "", new Vector2(-160f, -24f), new Vector2(300f, 50f), 30, color: Bad);
-            view.PopularityTexts[i] = ui.Label(button.transform, "CampaignPopularity" + i, "", new Vector2(160f, -24f), new Vector2(300f, 50f), 30, color: Good);
+            // The price is a short number; the popularity line ("Popularity: 20%/week") is long in most languages and
+            // takes the larger part of the card, on one line.
+            view.PriceTexts[i] = ui.Label(button.transform, "CampaignPrice" + i, "", new Vector2(-210f, -24f), new Vector2(200f, 50f), 30, TextAnchor.MiddleLeft,
+                Bad);
+            view.PopularityTexts[i] = ui.Label(button.transform, "CampaignPopularity" + i, "", new Vector2(105f, -24f), new Vector2(410f, 50f), 30,
+                TextAnchor.MiddleRight, Good);
         }
 
         // Choosing the weeks and buying, or the running campaign: one place, one of them at a time.

@@ -231,6 +231,8 @@ public sealed class MusicController : Component, IStart
         var banner = View.MusicPanel;
         float x = BannerOut;
         Place(banner, x);
+        // At rest it is hidden: out of view it lies under a panel that is not quite opaque.
+        banner?.gameObject.SetActive(true);
         while (true)
         {
             yield return null;
@@ -253,6 +255,7 @@ public sealed class MusicController : Component, IStart
             Place(banner, x = next);
         }
         Place(banner, BannerOut);
+        banner?.gameObject.SetActive(false);
         anim = false;
     }
 

@@ -64,6 +64,8 @@ public class StatisticTests
         Assert.EndsWith("5", statistic.RowText(0, 6));
         Assert.EndsWith("1,234,567$", statistic.RowText(0, 5));
         Assert.EndsWith("2h 5m, 300 game days", statistic.RowText(1, 0));
+        p.SetInt("TotalDays", 1);
+        Assert.EndsWith("2h 5m, 1 game day", statistic.RowText(1, 0));
         Assert.EndsWith("25,000$", statistic.RowText(1, 7));
         Assert.EndsWith("4", statistic.RowText(1, 6));
     }

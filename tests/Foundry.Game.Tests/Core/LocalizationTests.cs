@@ -91,6 +91,49 @@ public sealed class LocalizationTests
         Assert.Single(g.Errors);
     }
 
+    [Theory]
+    [InlineData(1, 1, CountForm.One)]
+    [InlineData(1, 21, CountForm.One)]
+    [InlineData(1, 61, CountForm.One)]
+    [InlineData(1, 11, CountForm.Many)]
+    [InlineData(1, 111, CountForm.Many)]
+    [InlineData(1, 2, CountForm.Few)]
+    [InlineData(1, 24, CountForm.Few)]
+    [InlineData(1, 12, CountForm.Many)]
+    [InlineData(1, 5, CountForm.Many)]
+    [InlineData(1, 0, CountForm.Many)]
+    [InlineData(8, 1, CountForm.One)]
+    [InlineData(8, 21, CountForm.Many)]
+    [InlineData(8, 3, CountForm.Few)]
+    [InlineData(8, 13, CountForm.Many)]
+    [InlineData(8, 102, CountForm.Few)]
+    [InlineData(8, 5, CountForm.Many)]
+    [InlineData(0, 1, CountForm.One)]
+    [InlineData(0, 21, CountForm.Many)]
+    [InlineData(0, 2, CountForm.Many)]
+    [InlineData(2, 1, CountForm.One)]
+    [InlineData(2, 0, CountForm.Many)]
+    public void ACountedWordTakesTheFormOfItsLanguagesRule(int language, long n, CountForm form) =>
+        Assert.Equal(form, LanguageController.FormOf(n, language));
+
+    [Fact]
+    public void ACountedWordIsTheFormTheFileHasForTheCountAndElseItsOwnKeysText()
+    {
+        using var g = new StoreGame();
+        g.AddLanguage(1, """{"values":[{"id":"game_days","value":"игровых дней"},{"id":"game_days.one","value":"игровой день"},{"id":"game_days.few","value":"игровых дня"},{"id":"copies","value":"копий"}]}""");
+        g.LoadWritableStore(1).Save();
+        g.LoadStore();
+
+        Assert.Equal("игровой день", LanguageController.GetCountString("game_days", 61));
+        Assert.Equal("игровых дня", LanguageController.GetCountString("game_days", 62));
+        Assert.Equal("игровых дней", LanguageController.GetCountString("game_days", 65));
+        Assert.Equal("игровых дней", LanguageController.GetCountString("game_days", 11));
+        // A file without the forms yet says what it said before, and nothing is reported missing.
+        Assert.Equal("копий", LanguageController.GetCountString("copies", 1));
+        Assert.Equal("копий", LanguageController.GetCountString("copies", 3));
+        Assert.Empty(g.Errors);
+    }
+
     [Fact]
     public void SwitchingTheLanguageRefreshesEveryTextBeforeTheListenersRun()
     {

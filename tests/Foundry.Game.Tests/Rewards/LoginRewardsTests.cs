@@ -68,6 +68,28 @@ public sealed class LoginRewardsTests
     }
 
     [Fact]
+    public void UnderItsDaysTheCalendarSaysOnOneLineThatTheLitDayIsPressed()
+    {
+        using var scene = new QuestScene(Noon, p =>
+        {
+            Offered(2)(p);
+            p.SetInt("Language", 0);
+        }, rewardsDue: true);
+        Assert.True(scene.Active("DailyRewardHint"));
+        var hint = scene.Get<Text>("DailyRewardHint");
+        Assert.Equal(LanguageController.GetString("login.hint"), hint.text);
+        Assert.Equal(hint.fontSize, hint.fittedFontSize);
+        Assert.Equal(1, TextMeasure.LineCount(hint.text, TextMeasure.FaceOf(hint.font)!, hint.fontSize, hint.rectTransform!.rect.width));
+        var drawn = scene.Game.FindElement("DailyRewardHint")!;
+        var days = scene.Game.FindElement("DailyRewardDay0")!;
+        var later = scene.Game.FindElement("DailyRewardClose")!;
+        Assert.True(drawn.Y >= days.Y + days.Height && drawn.Y + drawn.Height <= later.Y, "The hint is not between the days and Later.");
+
+        scene.Press("DailyRewardDay2");
+        Assert.False(scene.Active("DailyRewardPanel"));
+    }
+
+    [Fact]
     public void LaterClosesTheCalendarAndTheOfferWaitsForTheNextStart()
     {
         using var scene = new QuestScene(Noon, p =>

@@ -105,6 +105,42 @@ public sealed class SalesScreensTests : MainSceneTest
     }
 
     [Fact]
+    public void CancelClosesTheCopiesDialogProducingNothingAndTheOfficesWaitingMarkOpensItAgain()
+    {
+        Finished(ProductKind.Gpu, 1, price: 1400, cost: 700);
+        Show(ProductKind.Gpu);
+        Press("SpeedNormal");
+        Game.StepSeconds(2.5);
+        Settle();
+        Assert.True(Active("CopiesPanel"));
+        Assert.Equal(0f, _clock.TactSpeed);
+
+        Press("CancelCopies");
+        Settle();
+        Assert.False(Active("CopiesPanel"));
+        Assert.False(Active("ChooseCellPanel"));
+        Assert.False(_creation.ReleaseOpen);
+        // The clock runs on at the speed it had, and nothing was produced or sold.
+        Assert.Equal(2f, _clock.TactSpeed);
+        Assert.Equal(30_000_000, Prefs.GetLong("Balance", 0));
+        Assert.Equal(0, Prefs.GetInt("GpuCell0", 0));
+        Assert.Equal(1000, Prefs.GetInt("GpuCurrentProjectNeededPoints", 0));
+        // The finished product waits in its office, not offered again by every day that passes.
+        Game.StepSeconds(5);
+        Assert.False(Active("CopiesPanel"));
+        Assert.True(Active("ReleaseWaitingMark"));
+
+        Press("ReleaseWaitingMark");
+        Settle();
+        Assert.True(Active("CopiesPanel"));
+        Assert.Equal(0f, _clock.TactSpeed);
+        Press("AgreeCopies");
+        Press("SellingCell0");
+        Assert.Equal(1, Prefs.GetInt("GpuCell0", 0));
+        Assert.Equal(0, Prefs.GetInt("GpuCurrentProjectNeededPoints", 0));
+    }
+
+    [Fact]
     public void WhenTheMoneyFellShortOfTheBudgetTheCopiesAreChosenAgainFromTheBalanceOfNow()
     {
         Finished(ProductKind.Gpu, 1, price: 1400, cost: 700);

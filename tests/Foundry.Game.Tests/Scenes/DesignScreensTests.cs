@@ -171,6 +171,35 @@ public class DesignScreensTests : DesignSceneTest
     }
 
     [Theory]
+    [InlineData("Gpu", true)]
+    [InlineData("Disk", true)]
+    [InlineData("Laptop", false)]
+    public void ANewDesignOpensWithTheNameFieldAndThePicturesEmptyAfterTheLastOne(string kind, bool created)
+    {
+        var k = ProductKinds.FromOfficeKey(kind)!.Value;
+        OpenManager();
+        Press("Open" + kind + "Creation");
+        NameDesign(kind, "Nova");
+        Assert.Equal("Nova", Creation.Design(k).Name);
+        if (created)
+        {
+            Press(kind + "LastPage");
+            Press(kind + "Create");
+            // The office has developed it.
+            Prefs.SetInt(kind + "CurrentProjectNeededPoints", 0);
+        }
+        else Press(kind + "CreationClose");
+        Game.StepSeconds(1.0);
+
+        Press("Open" + kind + "Creation");
+        Assert.True(Active(kind + "NameInput"));
+        var view = Creation.View(k);
+        Assert.Equal("", view.NameInput!.text);
+        Assert.Equal("", Creation.Design(k).Name);
+        Assert.All(view.ProductTexts.Concat(view.BoxTexts), t => Assert.Equal("", t!.text));
+    }
+
+    [Theory]
     [InlineData("Cpu", "1/7", "7/7")]
     [InlineData("Gpu", "1/8", "8/8")]
     [InlineData("Motherboard", "1/6", "6/6")]

@@ -47,6 +47,36 @@ public sealed class MusicPlayerTests : MainSceneTest
 
     private void WaitForPlaying(string what, int budget = 600) => WaitUntil(what, () => Source.isPlaying, budget);
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public void TheNowPlayingBannerStandsInTheOfficeViewOverNoControlAndRestsHidden(int width, int height)
+    {
+        Context.Screen.Resize(width, height);
+        OpenPlayer();
+        Assert.False(Active("NowPlayingBanner"));
+        var banner = Music.View.MusicPanel!;
+        WaitUntil("the banner to stand in", () => Music.anim && banner.anchoredPosition.x == MusicController.BannerIn, budget: 900);
+
+        var drawn = Game.Snapshot().Elements;
+        int at = drawn.ToList().FindIndex(e => e.Name == "NowPlayingBanner");
+        Assert.True(at >= 0, "The banner is not drawn.");
+        var b = drawn[at];
+        Assert.InRange(b.X, 0f, width - b.Width);
+        Assert.InRange(b.Y, 0f, height - b.Height);
+        var controls = Context.Scenes.Active!.AllObjects().Where(o => o.activeInHierarchy && o.GetComponent<Selectable>() is not null)
+            .Select(o => o.name).ToHashSet();
+        bool Overlaps(Foundry.Engine.Rendering.ElementSnapshot e) =>
+            e.X < b.X + b.Width && b.X < e.X + e.Width && e.Y < b.Y + b.Height && b.Y < e.Y + e.Height;
+        // Nothing it covers is a control, and nothing covers it but its own texts.
+        Assert.Empty(drawn.Take(at).Where(e => controls.Contains(e.Name) && Overlaps(e)).Select(e => e.Name));
+        string[] own = ["NowPlayingIcon", "NowPlayingSongName", "NowPlayingAuthor"];
+        Assert.Empty(drawn.Skip(at + 1).Where(e => !own.Contains(e.Name) && Overlaps(e)).Select(e => e.Name));
+
+        WaitUntil("the banner to go back", () => !Music.anim, budget: 900);
+        Assert.False(Active("NowPlayingBanner"));
+    }
+
     [Fact]
     public void MusicOffAtTheStartPlaysNothingUntilMusicOnStartsATrackAtFullVolume()
     {

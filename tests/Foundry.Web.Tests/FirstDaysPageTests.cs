@@ -1,0 +1,115 @@
+using Foundry.Game.Core;
+using Foundry.Game.Shell;
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>
+/// What a new player meets in the first days, on the real page at a desktop and a phone size: the login calendar's
+/// hint, the copies dialog's way back, the marketing cards' lines, and the now-playing banner beside the cells.
+/// </summary>
+public sealed class FirstDaysPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    private static readonly string Soundtracks = Path.Combine(AppContext.BaseDirectory, "soundtracks");
+
+    public static readonly TheoryData<int, int, int> Sizes = new()
+    {
+        { 1920, 1080, 1 },
+        { 844, 390, 1 },
+        { 1920, 1080, 0 },
+    };
+
+    // A new world whose processors office has all but finished its first processor, with the login reward due and the
+    // marketing app on the last fast-access button.
+    private static Action<string> FirstDays(int language, bool music) => dataPath => SeedSave.Write(dataPath, (store, init) =>
+    {
+        init.InitializeTechnologies();
+        init.InitializeOffice();
+        init.ResetOffices();
+        store.SetLong(CompanyKeys.Balance, 100_000_000);
+        store.SetInt(SettingsKeys.Language, language);
+        store.SetInt(SettingsKeys.Music, music ? 1 : 0);
+        store.SetInt("RandomEventTimer", 10_000);
+        store.SetInt("CrysisTimer", 10_000);
+        store.SetInt(DesktopKeys.FastAccess(4), (int)AppId.Marketing);
+        if (music) return;
+        store.SetInt("DailyRewardsCollected", 0);
+        var cpu = ProductKind.Cpu;
+        store.SetInt(ProductKeys.Amount(cpu), 1);
+        store.SetString(ProductKeys.Name(cpu, 1), "Nova");
+        store.SetInt(ProductKeys.Price(cpu, 1), 140);
+        store.SetInt(ProductKeys.ProductionCost(cpu, 1), 70);
+        store.SetInt(ProjectKeys.NeededPoints(cpu), 1000);
+        store.SetInt(ProjectKeys.GeneratedPoints(cpu), 999);
+        store.SetString(ProjectKeys.Name(cpu), "Nova");
+    });
+
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public async Task TheCalendarSaysWhatToPressTheCopiesDialogCancelsAndTheCampaignsStandOnOneLine(int width, int height, int language)
+    {
+        string tag = $"{width}x{height}-lang{language}";
+        await using var host = await WebHostProcess.StartAsync(FirstDays(language, music: false), "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        await Expect(page, "DailyRewardHint", visible: true);
+        await SettledAsync(page);
+        Assert.True(await FitsAsync(page, "DailyRewardHint"), "The calendar's hint does not fit.");
+        await ShotAsync(page, $"first-days-calendar-{tag}.png");
+        await ClickAsync(page, "DailyRewardDay0");
+        await Expect(page, "DailyRewardPanel", visible: false);
+
+        // The first day's points finish the processor: the copies dialog, then its Cancel and the way back to it.
+        await ClickAsync(page, "SpeedNormal");
+        await Expect(page, "CancelCopies", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ShotAsync(page, $"first-days-copies-{tag}.png");
+        await ClickAsync(page, "CancelCopies");
+        await Expect(page, "CopiesPanel", visible: false);
+        await Expect(page, "ReleaseWaitingMark", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ShotAsync(page, $"first-days-copies-put-off-{tag}.png");
+        await ClickAsync(page, "ReleaseWaitingMark");
+        await Expect(page, "AgreeCopies", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "CancelCopies");
+        await Expect(page, "CopiesPanel", visible: false);
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await OpenFastAccessAsync(page, 4, "Campaign3");
+        for (int i = 0; i < 4; i++)
+        {
+            await page.WaitForFunctionAsync($"() => document.querySelector('[data-name=CampaignPopularity{i}]')?.textContent.includes('%')");
+            Assert.True(await FitsAsync(page, "CampaignPopularity" + i), $"Campaign {i}'s popularity does not fit.");
+        }
+        await ShotAsync(page, $"first-days-marketing-{tag}.png");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public async Task TheNowPlayingBannerStandsBesideTheSellingCellsOverNoneOfTheOfficesControls(int width, int height, int language)
+    {
+        await using var host = await WebHostProcess.StartAsync(FirstDays(language, music: true), "--Foundry:FirstScene=MainScene",
+            $"--Foundry:SoundtrackPath={Soundtracks}");
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        // In: its right edge at the cells' left edge.
+        await page.WaitForFunctionAsync("""
+            () => {
+              const b = document.querySelector('[data-name=NowPlayingBanner]')?.getBoundingClientRect();
+              const c = document.querySelector('[data-name=SellingCellsPanel]')?.getBoundingClientRect();
+              return b && c && Math.abs(b.right - c.left) < 2;
+            }
+            """, null, new() { Timeout = Patience });
+        var banner = (await page.Locator("[data-name=NowPlayingBanner]").First.BoundingBoxAsync())!;
+        foreach (string name in new[] { "SellingCellsPanel", "MenuNewsPanel", "ClockBar", "FastAccessBar", "OfficePanel", "PCButton" })
+        {
+            var other = await page.Locator($"[data-name={name}]").First.BoundingBoxAsync();
+            if (other is null) continue;
+            bool apart = banner.X >= other.X + other.Width - 1 || other.X >= banner.X + banner.Width - 1
+                || banner.Y >= other.Y + other.Height - 1 || other.Y >= banner.Y + banner.Height - 1;
+            Assert.True(apart, "The banner covers " + name);
+        }
+        await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, $"first-days-banner-{width}x{height}-lang{language}.png") });
+    }
+}
