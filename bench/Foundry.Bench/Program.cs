@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 using Foundry.Bench;
 using Foundry.Play;
 
-// "whole-game" and "first-world" are single runs timed in a fresh process, "office-bytes" counts the 3D view's bytes
+// "whole-game" and "first-world" are single runs timed in a fresh process, "hooks" counts what a late game's frames
+// call, "office-bytes" counts the 3D view's bytes
 // per frame, "speed" measures the engine's speed goals in one run and prints them in one table; anything else goes to
 // BenchmarkDotNet.
 switch (args.FirstOrDefault())
@@ -19,6 +20,9 @@ switch (args.FirstOrDefault())
         break;
     case "first-world":
         FirstWorld.Run();
+        break;
+    case "hooks":
+        HookCensus.Run(args.Skip(1).ToArray());
         break;
     case "office-bytes":
         OfficeBytes.Run(args.Skip(1).ToArray());

@@ -98,6 +98,57 @@ public class SceneTests : EngineTest
         Assert.Equal("Panel", Context.Scenes.Find("Training Settings", includeInactive: true)!.transform.parent!.gameObject.name);
     }
 
+
+    [Fact]
+    public void ActivityInTheHierarchyFollowsEveryChangeAboveAnObject()
+    {
+        GameObject panel = null!, row = null!, label = null!, other = null!;
+        var scene = Load(s =>
+        {
+            panel = s.Create("Panel");
+            row = s.Create("Row", panel.transform);
+            label = s.Create("Label", row.transform);
+            other = s.Create("Other");
+        });
+        Assert.True(label.activeInHierarchy);
+        panel.SetActive(false);
+        Assert.False(label.activeInHierarchy);
+        label.transform.SetParent(other.transform);
+        Assert.True(label.activeInHierarchy);
+        other.SetActive(false);
+        Assert.False(label.activeInHierarchy);
+        other.SetActive(true);
+        GameObject.DontDestroyOnLoad(other);
+        Context.Scenes.Register("Next", s => s.Create("New"));
+        Context.Scenes.LoadScene("Next");
+        Assert.True(label.activeInHierarchy);
+        Assert.False(row.activeInHierarchy);
+        Assert.False(scene.IsLoaded);
+        GameObject.DestroyImmediate(other);
+        Assert.False(label.activeInHierarchy);
+    }
+
+    [Fact]
+    public void FindByNameFollowsRenamesClonesAndDestroys()
+    {
+        GameObject first = null!, second = null!;
+        Load(scene =>
+        {
+            first = scene.Create("Hider");
+            second = scene.Create("Other", first.transform);
+        });
+        Assert.Null(Context.Scenes.Find("PreviewHider", includeInactive: true));
+        second.name = "PreviewHider";
+        Assert.Same(second, Context.Scenes.Find("PreviewHider", includeInactive: true));
+        var copy = GameObject.Instantiate(first);
+        GameObject.DestroyImmediate(first);
+        Assert.Same(copy.transform.GetChild(0).gameObject, Context.Scenes.Find("PreviewHider", includeInactive: true));
+        copy.name = "Renamed";
+        Assert.Null(Context.Scenes.Find("Hider", includeInactive: true));
+        GameObject.DestroyImmediate(copy);
+        Assert.Null(Context.Scenes.Find("PreviewHider", includeInactive: true));
+        Assert.Null(Context.Scenes.Find("Renamed", includeInactive: true));
+    }
     [Fact]
     public void CloneUnderAParentRemapsReferencesIntoItsOwnTreeAndOwnsItsLists()
     {

@@ -12,7 +12,7 @@ namespace Foundry.Play;
 /// </summary>
 public sealed class PlayerHands(HeadlessGame game)
 {
-    private readonly Dictionary<string, GameObject> _objects = [];
+    private readonly Dictionary<string, Control> _controls = [];
 
     /// <summary>Presses sent so far.</summary>
     public int Presses { get; private set; }
@@ -21,12 +21,13 @@ public sealed class PlayerHands(HeadlessGame game)
     public string? Covering { get; private set; }
 
     /// <summary>The named object, shown or not; null when the scene has none.</summary>
-    public GameObject? Find(string name)
+    public GameObject? Find(string name) => Control(name).Object;
+
+    /// <summary>The handle of a name, made once: asked every frame, it costs no lookup of the name.</summary>
+    public Control Control(string name)
     {
-        if (_objects.TryGetValue(name, out var cached) && !cached.IsDestroyed) return cached;
-        var found = game.Context.Scenes.Find(name, includeInactive: true);
-        if (found is not null) _objects[name] = found;
-        return found;
+        if (!_controls.TryGetValue(name, out var control)) _controls[name] = control = new Control(game.Context, name);
+        return control;
     }
 
     /// <summary>True when the named object exists and is shown with all its parents.</summary>
@@ -85,4 +86,34 @@ public sealed class PlayerHands(HeadlessGame game)
             if (ReferenceEquals(t.gameObject, target)) return true;
         return false;
     }
+}
+
+/// <summary>
+/// A named object as the hands find it: the one found last while it lives, else the first of that name in the scenes
+/// now (shown or not), or null.
+/// </summary>
+public sealed class Control(EngineContext context, string name)
+{
+    private GameObject? _found;
+
+    /// <summary>The object's name.</summary>
+    public string Name => name;
+
+    /// <summary>The named object, shown or not; null when the scene has none.</summary>
+    public GameObject? Object
+    {
+        get
+        {
+            if (_found is { IsDestroyed: false }) return _found;
+            var found = context.Scenes.Find(name, includeInactive: true);
+            if (found is not null) _found = found;
+            return found;
+        }
+    }
+
+    /// <summary>True when the object exists and is shown with all its parents.</summary>
+    public bool Shown => Object?.activeInHierarchy == true;
+
+    /// <summary>True when the panel is open, whether or not the screen it belongs to is on screen now.</summary>
+    public bool IsOpen => Object?.activeSelf == true;
 }

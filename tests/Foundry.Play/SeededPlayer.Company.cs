@@ -99,7 +99,16 @@ public sealed partial class SeededPlayer
         }
     }
 
-    private int NextResearchPrice(string tech) => _prefs.GetInt(tech + "ResearchPrice" + (_prefs.GetInt(tech + "Level", 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+    private int NextResearchPrice(string tech)
+    {
+        // The keys are made once per technology and level: the research rule asks for every price every day.
+        if (!_priceKeys.TryGetValue(tech, out var keys)) _priceKeys[tech] = keys = (tech + "Level", 0, "");
+        int next = _prefs.GetInt(keys.Level, 0) + 1;
+        if (next != keys.Next) _priceKeys[tech] = keys = (keys.Level, next, tech + "ResearchPrice" + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return _prefs.GetInt(keys.Price, 0);
+    }
+
+    private readonly Dictionary<string, (string Level, int Next, string Price)> _priceKeys = [];
 
     #endregion
 

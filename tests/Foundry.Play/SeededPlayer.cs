@@ -53,6 +53,7 @@ public sealed partial class SeededPlayer
     private int _lastDay = -1;
     private int _adTries;
     private int _dilemmaTries;
+    private readonly Control _dilemma, _blackHider;
 
     /// <param name="game">The game whose screen the hands press.</param>
     /// <param name="accounted">Runs a call that may write the balance outside the books, so that the caller can account for it.</param>
@@ -76,30 +77,48 @@ public sealed partial class SeededPlayer
         _quests = manager.GetComponent<DailyQuests>()!;
         _training = manager.GetComponent<TrainingSceneController>()!;
         _apps = _hands.Get<AppsController>("Desktop");
+        _dilemma = _hands.Control("DilemmaPanel");
+        _blackHider = _hands.Control("BlackTransitionHider");
+        // Asked every frame: each name is looked up once.
+        var totalLoseGamePanel = _hands.Control("TotalLoseGamePanel");
+        var factoriesTraining = _hands.Control("FactoriesTraining");
+        var secondOfficeTraining = _hands.Control("SecondOfficeTraining");
+        var copiesPanel = _hands.Control("CopiesPanel");
+        var ratingPanel = _hands.Control("RatingPanel");
+        var randomEventPanel = _hands.Control("RandomEventPanel");
+        var skillUpgradePanel = _hands.Control("SkillUpgradePanel");
+        var noMoneyPanel = _hands.Control("NoMoneyPanel");
+        var sellingsFinishedPanel = _hands.Control("SellingsFinishedPanel");
+        var adsError = _hands.Control("AdsError");
+        var fullOfficePanel = _hands.Control("FullOfficePanel");
+        var lastEmployeePanel = _hands.Control("LastEmployeePanel");
+        var dailyRewardPanel = _hands.Control("DailyRewardPanel");
+        var newYearGiftsPanel = _hands.Control("NewYearGiftsPanel");
+        var christmasGiftsPanel = _hands.Control("ChristmasGiftsPanel");
         Answers =
         [
-            new("finish the lost game", () => _hands.IsOpen("TotalLoseGamePanel") && !Finished, Finish),
+            new("finish the lost game", () => totalLoseGamePanel.IsOpen && !Finished, Finish),
             givesUp
-                ? new("give up", () => _finance.IsBankrupt && !_hands.IsOpen("TotalLoseGamePanel"), _finance.TotalLoseGame)
-                : new("continue after bankruptcy", () => _finance.IsBankrupt && !_hands.IsOpen("TotalLoseGamePanel"), ContinueAfterBankruptcy),
+                ? new("give up", () => _finance.IsBankrupt && !totalLoseGamePanel.IsOpen, _finance.TotalLoseGame)
+                : new("continue after bankruptcy", () => _finance.IsBankrupt && !totalLoseGamePanel.IsOpen, ContinueAfterBankruptcy),
             // The two hints of an ordinary game stand over whatever is open, a run of inputs too.
-            new("close factories hint", () => _hands.Shown("FactoriesTraining"), _training.CloseFactoriesTraining),
-            new("close second office hint", () => _hands.Shown("SecondOfficeTraining"), _training.CloseSecondOfficeTraining),
-            Play("answer copies", () => _hands.Shown("CopiesPanel") && !_placement.WaitingForCell, AnswerCopies),
+            new("close factories hint", () => factoriesTraining.Shown, _training.CloseFactoriesTraining),
+            new("close second office hint", () => secondOfficeTraining.Shown, _training.CloseSecondOfficeTraining),
+            Play("answer copies", () => copiesPanel.Shown && !_placement.WaitingForCell, AnswerCopies),
             Play("pick a selling cell", () => _placement.WaitingForCell, PickCell),
-            Play("close rating", () => _hands.Shown("RatingPanel"), CloseRating),
-            new("close event", () => _hands.IsOpen("RandomEventPanel"), _events.CloseRandomEvent),
-            new("answer dilemma", () => _hands.IsOpen("DilemmaPanel"), AnswerDilemma),
+            Play("close rating", () => ratingPanel.Shown, CloseRating),
+            new("close event", () => randomEventPanel.IsOpen, _events.CloseRandomEvent),
+            new("answer dilemma", () => _dilemma.IsOpen, AnswerDilemma),
             new("close year report", () => _clock.EndYearPanel is { activeSelf: true }, _clock.CloseEndYear),
-            new("answer skill offer", () => _hands.IsOpen("SkillUpgradePanel"), AnswerSkillOffer),
-            new("close no money", () => _hands.IsOpen("NoMoneyPanel"), _finance.CloseNoMoneyPanel),
-            new("close sold out", () => _hands.Shown("SellingsFinishedPanel"), _finance.CloseSellingsFinished),
-            new("close ad error", () => _hands.IsOpen("AdsError"), () => AdsAnimator.instance!.CloseError()),
-            new("close full office", () => _hands.IsOpen("FullOfficePanel"), _employees.CloseFullOfficePanel),
-            new("close last employee", () => _hands.IsOpen("LastEmployeePanel"), _employees.CloseLastEmployeePanel),
-            new("collect login reward", () => _hands.IsOpen("DailyRewardPanel"), CollectLoginReward),
-            new("close new year gifts", () => _hands.IsOpen("NewYearGiftsPanel"), () => _quests.CloseGiftPanel(GiftCalendar.NewYear)),
-            new("close christmas gifts", () => _hands.IsOpen("ChristmasGiftsPanel"), () => _quests.CloseGiftPanel(GiftCalendar.Christmas)),
+            new("answer skill offer", () => skillUpgradePanel.IsOpen, AnswerSkillOffer),
+            new("close no money", () => noMoneyPanel.IsOpen, _finance.CloseNoMoneyPanel),
+            new("close sold out", () => sellingsFinishedPanel.Shown, _finance.CloseSellingsFinished),
+            new("close ad error", () => adsError.IsOpen, () => AdsAnimator.instance!.CloseError()),
+            new("close full office", () => fullOfficePanel.IsOpen, _employees.CloseFullOfficePanel),
+            new("close last employee", () => lastEmployeePanel.IsOpen, _employees.CloseLastEmployeePanel),
+            new("collect login reward", () => dailyRewardPanel.IsOpen, CollectLoginReward),
+            new("close new year gifts", () => newYearGiftsPanel.IsOpen, () => _quests.CloseGiftPanel(GiftCalendar.NewYear)),
+            new("close christmas gifts", () => christmasGiftsPanel.IsOpen, () => _quests.CloseGiftPanel(GiftCalendar.Christmas)),
         ];
         Rules =
         [
@@ -143,14 +162,14 @@ public sealed partial class SeededPlayer
 
     /// <summary>True while something the player answers is on screen, or a run of its inputs is under way.</summary>
     public bool HasPanelOpen => _script is not null || Fading || WatchingAd || Answers.Any(a => a.Allowed())
-        || _placement.WaitingForCell || _hands.IsOpen("DilemmaPanel");
+        || _placement.WaitingForCell || _dilemma.IsOpen;
 
     /// <summary>True once the player finished a lost game: the game saves and goes to the main menu.</summary>
     public bool Finished { get; private set; }
 
     /// <summary>True while the black fade between screens runs; its hider takes every press, so the player waits.</summary>
     // A slide between offices is a transition too: a press in it only ends the slide.
-    public bool Fading => _hands.Shown("BlackTransitionHider") || _offices.inAnim;
+    public bool Fading => _blackHider.Shown || _offices.inAnim;
 
     /// <summary>True while a rewarded ad is on screen; the player watches it to its end.</summary>
     public bool WatchingAd => _context.GetService<IRewardedAds>() is LocalRewardedAds { IsShowing: true };

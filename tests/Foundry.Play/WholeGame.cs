@@ -199,10 +199,19 @@ public sealed class WholeGame : IDisposable
     // the machine's load, so that a seed plays one game (the quests and the login reward follow the answer).
     private void AwaitNetworkTime()
     {
-        if (_game.Context.Scenes.Find(SceneManagers.MainScene.ObjectName)?.GetComponent<DailyQuests>()?.NetworkRequests is { InFlight: true } clock
+        if (GameSceneManager()?.GetComponent<DailyQuests>()?.NetworkRequests is { InFlight: true } clock
             && !clock.Asking.Wait(TimeSpan.FromMinutes(1)))
             Fault($"the network time did not answer by {Date}");
     }
+
+    // The game scene's manager, found again only once the one found last is gone: asked before every frame.
+    private GameObject? GameSceneManager()
+    {
+        if (_manager is { IsDestroyed: false, activeInHierarchy: true }) return _manager;
+        return _manager = _game.Context.Scenes.Find(SceneManagers.MainScene.ObjectName);
+    }
+
+    private GameObject? _manager;
 
     /// <summary>True once the win panel is up.</summary>
     public bool GameWon => _game.Context.Scenes.Find("WinGamePanel", includeInactive: true)?.activeSelf == true;

@@ -12,8 +12,6 @@ namespace Foundry.Engine;
 internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     public static GameObject Clone(GameObject template, Transform? parent)
     {
@@ -67,7 +65,7 @@ internal static class Cloner
         foreach (var c in source.Components)
         {
             if (c.Destroyed) continue;
-            var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
+            var copy = c.CopyMembers();
             copy.gameObject = null!;
             copy.Awoken = copy.Started = copy.EnabledNotified = copy.Destroyed = copy.StartQueued = false;
             copy.OwnedRoutines = null;
@@ -117,8 +115,10 @@ internal static class Cloner
         {
             if (FieldCache.TryGetValue(type, out var cached)) return cached;
             var fields = new List<FieldInfo>();
+            // A field of a value type holds nothing of the tree and no list: only references are looked at.
             for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-                fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+                foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (IsReference(field.FieldType)) fields.Add(field);
             return FieldCache[type] = fields.ToArray();
         }
     }

@@ -16,6 +16,8 @@ public abstract class Component
     internal bool Destroyed;
     internal bool StartQueued;
     internal long Sequence;
+    // The type's execution order, read when the component joins an object.
+    internal int Order;
 
     // Routines running on this component, so that they end with it even mid-step.
     internal List<Routine>? OwnedRoutines;
@@ -107,6 +109,9 @@ public abstract class Component
         slot = value;
         UiChangedEverywhere();
     }
+
+    // A field-by-field copy for the cloner, without going through reflection.
+    internal Component CopyMembers() => (Component)MemberwiseClone();
 
     public override string ToString() => $"{gameObject.name} ({GetType().Name})";
 }

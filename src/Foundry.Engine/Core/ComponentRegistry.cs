@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Foundry.Engine;
 
 /// <summary>
-/// Every live component of a game, kept in hook order: by <see cref="ExecutionOrderAttribute"/>, then by
+/// Every live component of a game. Hooks run in hook order: by <see cref="ExecutionOrderAttribute"/>, then by
 /// the order in which the components were added (scene-build order).
 /// </summary>
 public sealed class ComponentRegistry
@@ -12,21 +12,35 @@ public sealed class ComponentRegistry
     private static readonly Comparer<Component> HookOrder = Comparer<Component>.Create(Compare);
 
     private readonly EngineContext _context;
-    private readonly List<Component> _ordered = [];
+    // Every component in the order it joined; only a hook asked for the first time looks at it (and sorts what it
+    // found), so a new component is appended, not inserted at its hook-order place among thousands.
+    private readonly List<Component> _all = [];
     private List<Component> _pendingStart = [];
     // The batch of Start hooks running now; starts queued meanwhile go to the other list.
     private List<Component> _starting = [];
     // Per hook interface, the components that implement it in hook order: a new component is inserted into the
-    // arrays it belongs to, a destroyed one stays (skipped) until enough of them pile up to compact.
-    private readonly Dictionary<Type, Component[]> _byHook = [];
-    private readonly List<KeyValuePair<Type, Component[]>> _joined = [];
+    // arrays it belongs to, a destroyed one stays (skipped) until enough of them pile up to compact. Indexed by the
+    // hook's slot, so that a frame's hooks find their array without a dictionary.
+    private Component[]?[] _bySlot = [];
+    private readonly List<(int Slot, Type Hook)> _hooks = [];
+    // Per component type, by hook slot: 0 not asked yet, 1 does not implement, 2 implements. A type check through
+    // reflection costs more than this lookup, and the same few types are made again and again.
+    private readonly Dictionary<Type, byte[]> _implements = [];
     private bool _dirty;
-    private int _destroyedInList;
+    private int _destroyedInList, _destroyedSinceCompact, _deadInHooks;
+
+    private static int _slotsTaken;
+
+    // One number per hook interface for the process; the arrays stay per game.
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _slotsTaken) - 1;
+    }
 
     internal ComponentRegistry(EngineContext context) => _context = context;
 
     /// <summary>Number of live components.</summary>
-    public int Count => _ordered.Count - _destroyedInList;
+    public int Count => _all.Count - _destroyedInList;
 
     internal static int OrderOf(Type type)
     {
@@ -38,26 +52,50 @@ public sealed class ComponentRegistry
         }
     }
 
-    /// <summary>Hook order of two components.</summary>
+    /// <summary>Hook order of two components that are on objects.</summary>
     internal static int Compare(Component a, Component b)
     {
-        int byOrder = OrderOf(a.GetType()).CompareTo(OrderOf(b.GetType()));
+        // The order is read once, when the component joins an object: a comparison takes no lock.
+        int byOrder = a.Order.CompareTo(b.Order);
         return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
     }
 
-    /// <summary>Destroyed components left in the hook arrays before they are compacted away.</summary>
+    /// <summary>Destroyed components before the hook arrays are compacted.</summary>
     internal const int CompactAfter = 256;
+
+    /// <summary>Destroyed components that were in a hook array before the hook arrays are compacted.</summary>
+    internal const int HookCompactAfter = 16;
+
+    // True when the component's type implements a listed hook, or may (a hook listed after the type was last seen).
+    private bool InSomeHookArray(Component c)
+    {
+        if (!_implements.TryGetValue(c.GetType(), out var known)) return _hooks.Count > 0;
+        foreach (var (slot, _) in _hooks)
+            if (slot >= known.Length || known[slot] != 1) return true;
+        return false;
+    }
 
     internal void Register(Component component)
     {
-        int index = _ordered.BinarySearch(component, HookOrder);
-        _ordered.Insert(index < 0 ? ~index : index, component);
-        if (_dirty) return;
+        _all.Add(component);
         // Objects made and destroyed every few frames (floating texts, overlays) must not rebuild every hook array.
-        foreach (var (hook, members) in _byHook)
-            if (hook.IsInstanceOfType(component)) _joined.Add(new(hook, Inserted(members, component)));
-        foreach (var (hook, members) in _joined) _byHook[hook] = members;
-        _joined.Clear();
+        var implements = ImplementsBySlot(component.GetType());
+        foreach (var (slot, hook) in _hooks)
+        {
+            if (implements[slot] == 0) implements[slot] = hook.IsAssignableFrom(component.GetType()) ? (byte)2 : (byte)1;
+            if (implements[slot] == 2) _bySlot[slot] = Inserted(_bySlot[slot]!, component);
+        }
+    }
+
+    private byte[] ImplementsBySlot(Type type)
+    {
+        if (!_implements.TryGetValue(type, out var known) || known.Length < _bySlot.Length)
+        {
+            var grown = new byte[_bySlot.Length];
+            known?.CopyTo(grown, 0);
+            _implements[type] = known = grown;
+        }
+        return known;
     }
 
     // A new array with the component at its hook-order place: an array handed out is never changed.
@@ -113,10 +151,12 @@ public sealed class ComponentRegistry
         _context.Routines.StopAll(c);
         if (c.Awoken && c is IDestroyHandler handler) _context.Guard(c, handler.OnDestroy);
         c.gameObject.RemoveComponent(c);
-        // Removed from the ordered list in one pass once enough piled up: a scene unload stays linear, and the
-        // hooks skip a destroyed component meanwhile.
+        // Removed from the lists in one pass once enough piled up: a scene unload stays linear, and the hooks skip a
+        // destroyed component meanwhile.
         _destroyedInList++;
-        if (_destroyedInList >= CompactAfter) _dirty = true;
+        // A destroyed component in a hook array is looked at by every frame until compacted: those go sooner.
+        if (InSomeHookArray(c) && ++_deadInHooks >= HookCompactAfter) _dirty = true;
+        if (++_destroyedSinceCompact >= CompactAfter) _dirty = true;
     }
 
     /// <summary>Runs pending Start hooks in hook order, including those queued by a Start itself.</summary>
@@ -167,26 +207,84 @@ public sealed class ComponentRegistry
         }
     }
 
+    /// <summary>Calls FixedUpdate on every started, enabled, active component that has it, in hook order.</summary>
+    internal void RunFixedUpdates()
+    {
+        foreach (var c in Implementing<IFixedUpdate>())
+        {
+            if (!c.Started || !c.isActiveAndEnabled) continue;
+            try { ((IFixedUpdate)c).FixedUpdate(); }
+            catch (Exception e) { _context.ReportException(c, e); }
+        }
+    }
+
+    /// <summary>Calls Update on every started, enabled, active component that has it, in hook order.</summary>
+    internal void RunUpdates()
+    {
+        foreach (var c in Implementing<IUpdate>())
+        {
+            if (!c.Started || !c.isActiveAndEnabled) continue;
+            try { ((IUpdate)c).Update(); }
+            catch (Exception e) { _context.ReportException(c, e); }
+        }
+    }
+
+    /// <summary>Calls LateUpdate on every started, enabled, active component that has it, in hook order.</summary>
+    internal void RunLateUpdates()
+    {
+        foreach (var c in Implementing<ILateUpdate>())
+        {
+            if (!c.Started || !c.isActiveAndEnabled) continue;
+            try { ((ILateUpdate)c).LateUpdate(); }
+            catch (Exception e) { _context.ReportException(c, e); }
+        }
+    }
+
+    /// <summary>
+    /// The components in T's hook list now, in hook order: destroyed ones may linger until the list is compacted.
+    /// For tools that look at what a frame calls.
+    /// </summary>
+    public IReadOnlyList<Component> Members<T>() where T : class => Implementing<T>();
+
     /// <summary>Components that implement T as of the last change; the array is never changed afterwards.</summary>
     private Component[] Implementing<T>() where T : class
     {
-        if (_dirty)
-        {
-            if (_destroyedInList > 0)
-            {
-                _ordered.RemoveAll(static c => c.Destroyed);
-                _destroyedInList = 0;
-            }
-            _byHook.Clear();
-            _dirty = false;
-        }
-        if (!_byHook.TryGetValue(typeof(T), out var list))
-        {
-            var found = new List<Component>();
-            foreach (var c in _ordered)
-                if (c is T) found.Add(c);
-            _byHook[typeof(T)] = list = found.ToArray();
-        }
+        if (_dirty) Compact();
+        int slot = Slot<T>.Index;
+        if (slot < _bySlot.Length && _bySlot[slot] is { } list) return list;
+        var found = new List<Component>();
+        foreach (var c in _all)
+            if (c is T && !c.Destroyed) found.Add(c);
+        found.Sort(HookOrder);
+        if (slot >= _bySlot.Length) Array.Resize(ref _bySlot, slot + 1);
+        _bySlot[slot] = list = found.ToArray();
+        _hooks.Add((slot, typeof(T)));
         return list;
+    }
+
+    // The destroyed go from each hook array, which keeps its order: nothing is scanned by type again. The list of
+    // every component, which no frame walks, waits until as many are destroyed as live, so that a late game's
+    // thousands of components are not walked for every few hundred spheres that came and went.
+    private void Compact()
+    {
+        foreach (var (slot, _) in _hooks) _bySlot[slot] = WithoutDestroyed(_bySlot[slot]!);
+        _destroyedSinceCompact = _deadInHooks = 0;
+        _dirty = false;
+        if (_destroyedInList < Count) return;
+        _all.RemoveAll(static c => c.Destroyed);
+        _destroyedInList = 0;
+    }
+
+    private static Component[] WithoutDestroyed(Component[] members)
+    {
+        int live = 0;
+        foreach (var c in members)
+            if (!c.Destroyed) live++;
+        if (live == members.Length) return members;
+        var result = new Component[live];
+        int at = 0;
+        foreach (var c in members)
+            if (!c.Destroyed) result[at++] = c;
+        return result;
     }
 }

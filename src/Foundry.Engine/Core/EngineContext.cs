@@ -289,6 +289,29 @@ public sealed class EngineContext : IDisposable
 
     internal long NextSequence() => ++_sequence;
 
+    /// <summary>Rises at every change of an object's own activity, parent, scene or end, and of a scene's being loaded.</summary>
+    internal long HierarchyVersion;
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    // How many live objects bear each name: a find by a name that none bears answers at once instead of walking
+    // every scene (a player that asks each frame for a control the screen lacks).
+    private readonly Dictionary<string, int> _named = new(StringComparer.Ordinal);
+
+    /// <summary>An object took a name (now), gave one up (was), or both; null for none.</summary>
+    internal void Renamed(string? was, string? now)
+    {
+        if (was is not null && _named.TryGetValue(was, out int count))
+        {
+            if (count > 1) _named[was] = count - 1;
+            else _named.Remove(was);
+        }
+        if (now is not null) _named[now] = _named.GetValueOrDefault(now) + 1;
+    }
+
+    /// <summary>False when no live object bears the name.</summary>
+    internal bool AnyNamed(string name) => _named.ContainsKey(name);
+
     /// <summary>Rises by one at every change that can alter what the UI draws; the snapshot builder skips a frame in which it stayed put.</summary>
     internal long UiVersion;
 

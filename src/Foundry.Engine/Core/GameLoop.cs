@@ -94,7 +94,7 @@ public sealed class GameLoop
             time.inFixedTimeStep = true;
             time.deltaTime = GameTime.FixedStep;
             time.fixedStepCount++;
-            _context.Components.Each<IFixedUpdate>(static c => c.FixedUpdate());
+            _context.Components.RunFixedUpdates();
             _context.Routines.ResumeFixedStep();
             time.inFixedTimeStep = false;
         }
@@ -102,9 +102,9 @@ public sealed class GameLoop
         time.deltaTime = delta;
 
         _context.Components.RunStarts();
-        _context.Components.Each<IUpdate>(static c => c.Update());
+        _context.Components.RunUpdates();
         _context.Routines.ResumeFramePhase();
-        _context.Components.Each<ILateUpdate>(static c => c.LateUpdate());
+        _context.Components.RunLateUpdates();
         _context.Layouts.Settle();
         DrawPhase?.Invoke();
         _context.Routines.ResumeEndOfFrame();

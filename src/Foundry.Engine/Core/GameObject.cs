@@ -27,6 +27,7 @@ public sealed class GameObject
         set
         {
             if (field == value) return;
+            if (!IsDestroyed) Context.Renamed(field, value);
             field = value;
             Context.MarkUiChanged(transform);
         }
@@ -53,7 +54,22 @@ public sealed class GameObject
     public bool activeSelf => _activeSelf;
 
     /// <summary>Active itself, every ancestor active, not destroyed, and its scene loaded.</summary>
-    public bool activeInHierarchy => _activeSelf && !IsDestroyed && scene.IsLoaded && (transform.parent?.gameObject.activeInHierarchy ?? true);
+    public bool activeInHierarchy
+    {
+        get
+        {
+            // Asked of every hooked component in every frame: the answer holds until any object's activity, parent,
+            // scene or end changes, which is rarer than frames.
+            long version = Context.HierarchyVersion;
+            if (_activeVersion == version) return _active;
+            _active = _activeSelf && !IsDestroyed && scene.IsLoaded && (transform.parent?.gameObject.activeInHierarchy ?? true);
+            _activeVersion = version;
+            return _active;
+        }
+    }
+
+    private bool _active;
+    private long _activeVersion = -1;
 
     /// <summary>Activates or deactivates the object; hooks of every object whose hierarchy state changes run at once.</summary>
     public void SetActive(bool value)
@@ -61,6 +77,7 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         bool was = activeInHierarchy;
         _activeSelf = value;
+        Context.HierarchyChanged();
         Context.MarkUiChanged(transform);
         transform.parent?.Layout?.MarkChanged();
         OnHierarchyActiveChanged(was);
@@ -79,6 +96,7 @@ public sealed class GameObject
         if (component.gameObject is not null) throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.gameObject.name}'.");
         component.gameObject = this;
         component.Sequence = Context.NextSequence();
+        component.Order = ComponentRegistry.OrderOf(component.GetType());
         _components.Add(component);
         Context.MarkUiChanged(transform);
         if (component is UI.LayoutGroup group) group.Attached();
@@ -190,6 +208,7 @@ public sealed class GameObject
     {
         if (scene == target) return;
         scene = target;
+        Context.HierarchyChanged();
         Context.MarkUiChanged();
         foreach (var child in transform.children) child.gameObject.MoveToScene(target);
     }
@@ -230,6 +249,8 @@ public sealed class GameObject
         foreach (var child in transform.children.ToArray()) child.gameObject.DestroyNow();
         foreach (var c in _components.ToArray()) Context.Components.Destroy(c);
         IsDestroyed = true;
+        Context.HierarchyChanged();
+        Context.Renamed(name, null);
         Context.MarkUiChanged(transform);
         if (transform.parent is { } p) p.DetachChild(transform);
         else scene.RemoveRoot(this);

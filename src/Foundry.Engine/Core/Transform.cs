@@ -71,6 +71,7 @@ public class Transform
         if (parent is not null) parent._children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
         parent = newParent;
+        gameObject.Context.HierarchyChanged();
         if (newParent is not null)
         {
             newParent._children.Add(this);
@@ -117,7 +118,9 @@ public class Transform
 
     internal void DetachChild(Transform child)
     {
-        _children.Remove(child);
+        // The children that come and go (spheres, floats) were added last: looked for from the end, found at once.
+        int at = _children.LastIndexOf(child);
+        if (at >= 0) _children.RemoveAt(at);
         gameObject.Context.MarkUiChanged(this);
         Layout?.MarkChanged();
     }

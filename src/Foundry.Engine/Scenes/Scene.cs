@@ -28,6 +28,7 @@ public sealed class Scene
         internal set
         {
             field = value;
+            Context.HierarchyChanged();
             Context.MarkUiChanged();
         }
     }
@@ -53,6 +54,7 @@ public sealed class Scene
     /// <summary>The first object with this name, depth first in build order; inactive ones only when asked.</summary>
     public GameObject? Find(string objectName, bool includeInactive = false)
     {
+        if (!Context.AnyNamed(objectName)) return null;
         foreach (var root in _roots)
             if (FindIn(root, objectName, includeInactive) is { } found) return found;
         return null;

@@ -17,7 +17,12 @@ internal sealed class SpatialWorld
 
     public void Add(MeshInstance mesh) => _meshes.Add(mesh);
 
-    public void Remove(MeshInstance mesh) => _meshes.Remove(mesh);
+    public void Remove(MeshInstance mesh)
+    {
+        // The short-lived (the office's spheres) came last: looked for from the end, they are found at once.
+        int at = _meshes.LastIndexOf(mesh);
+        if (at >= 0) _meshes.RemoveAt(at);
+    }
 
     public void Add(Camera camera) => _cameras.Add(camera);
 

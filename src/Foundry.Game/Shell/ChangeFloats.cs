@@ -64,6 +64,8 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
         // No busy mark: a float changes nothing the player can press, and the clock may run on for long.
         if (_floats.Count == 0) return;
         float step = Time.unscaledDeltaTime * Math.Max(speed, 1) / Seconds;
+        // Where the text is, once a frame for all its floats: finding it walks the text's rows.
+        var start = FloatStart();
         for (int i = _floats.Count - 1; i >= 0; i--)
         {
             var f = _floats[i];
@@ -74,7 +76,7 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
                 _floats.RemoveAt(i);
                 continue;
             }
-            Place(f);
+            Place(f, start);
         }
     }
 
@@ -116,13 +118,15 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
         var f = new Float(label, gain, change, below);
         label.gameObject.SetActive(true);
         _floats.Add(f);
-        Place(f);
+        Place(f, FloatStart());
     }
 
-    private void Place(Float f)
+    // Where a float starts: the template's place from the text.
+    private Vector2 FloatStart() => Template!.rectTransform!.anchoredPosition + TextPlace();
+
+    private static void Place(Float f, Vector2 start)
     {
         var (risen, alpha) = Pose(f.Progress);
-        var start = Template!.rectTransform!.anchoredPosition + TextPlace();
         f.Label.rectTransform!.anchoredPosition = new Vector2(start.x, start.y - f.Below + Rise * risen);
         f.Label.color = f.Label.color.WithAlpha(alpha);
     }
