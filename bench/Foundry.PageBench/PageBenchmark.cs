@@ -19,6 +19,8 @@ public sealed record PageBenchResult(int Elements, double ServerCpu, double Main
 /// </summary>
 public static partial class PageBenchmark
 {
+    private const string DefaultTraceCategories = "devtools.timeline,disabled-by-default-devtools.timeline,blink,cc,renderer.scheduler";
+
     public static async Task<PageBenchResult> RunAsync(PageBenchOptions options)
     {
         string data = Directory.CreateTempSubdirectory("foundry-page-bench-").FullName;
@@ -44,13 +46,16 @@ public static partial class PageBenchmark
             if (options.Script is { Length: > 0 } script) await page.EvaluateAsync(script);
             await page.WaitForTimeoutAsync((float)(options.Warmup * 1000));
 
-            // Counts the frames the page really showed: each change of the watched element's text.
+            // Counts the frames the page really showed: each change of the watched element's text. The element is
+            // looked up again only once it left the page: a search of every element at each change was the bench's
+            // own cost, counted as the page's.
             await page.EvaluateAsync($$"""
                 () => {
                   window.__shown = 0;
-                  let last = null;
+                  let last = null, watched = null;
                   new MutationObserver(() => {
-                    const e = document.querySelector('[data-name={{options.ShownElement}}]');
+                    if (!watched || !watched.isConnected) watched = document.querySelector('[data-name={{options.ShownElement}}]');
+                    const e = watched;
                     const t = e ? e.textContent : null;
                     if (t !== last) { last = t; window.__shown++; }
                   }).observe(document.getElementById('screen'), { subtree: true, childList: true, characterData: true });
@@ -85,7 +90,7 @@ public static partial class PageBenchmark
                     if (e is { } d) lock (events) events.AddRange(d.GetProperty("value").EnumerateArray().Select(v => v.Clone()));
                 };
                 cdp.Event("Tracing.tracingComplete").OnEvent += (_, _) => traced.TrySetResult();
-                await cdp.SendAsync("Tracing.start", new Dictionary<string, object> { ["categories"] = "devtools.timeline,disabled-by-default-devtools.timeline,blink,cc,renderer.scheduler" });
+                await cdp.SendAsync("Tracing.start", new Dictionary<string, object> { ["categories"] = options.TraceCategories ?? DefaultTraceCategories });
             }
             var before = await MetricsAsync(cdp);
             double framesBefore = await page.EvaluateAsync<double>(viewFrames);
@@ -98,6 +103,8 @@ public static partial class PageBenchmark
             double wall = clock.Elapsed.TotalSeconds;
             var after = await MetricsAsync(cdp);
             double framesAfter = await page.EvaluateAsync<double>(viewFrames);
+            // Read before the trace is collected, which takes seconds while the page goes on drawing.
+            int shown = await page.EvaluateAsync<int>("() => window.__shown");
             if (options.Trace is { Length: > 0 } trace)
             {
                 await cdp.SendAsync("Tracing.end");
@@ -106,7 +113,6 @@ public static partial class PageBenchmark
                 lock (events) json = JsonSerializer.Serialize(new { traceEvents = events });
                 await File.WriteAllTextAsync(trace, json);
             }
-            int shown = await page.EvaluateAsync<int>("() => window.__shown");
 
             double span = after["Timestamp"] - before["Timestamp"];
             double Delta(string name) => after.GetValueOrDefault(name) - before.GetValueOrDefault(name);

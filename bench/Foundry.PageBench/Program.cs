@@ -11,7 +11,8 @@ using Foundry.PageBench;
 //        other; with two, a third column gives the first less the second); --compositing gpu composites the page as a
 //        browser with a GPU does (the default, software, is how the browser tests run).
 // For digging: --css "rules" adds a trial style sheet, --script "() => ..." runs in the page before the
-// warm-up, --trace file.json writes a Chromium trace of the measured window (of the last scene).
+// warm-up, --trace file.json writes a Chromium trace of the measured window (of the last scene),
+// --trace-categories "a,b" traces other categories than the default (disabled-by-default-v8.cpu_profiler samples script).
 var options = PageBenchOptions.Parse(args,
     typeof(PageBenchOptions).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "FoundryWebDll").Value!);
 string[] scenes = options.Scene.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -44,6 +44,21 @@ public sealed class FrameDiffTests
     }
 
     [Fact]
+    public void APageFollowingACounterDrawsEveryFrameAsTheCounterLeavesTheRunsAndRejoinsThem()
+    {
+        var frame = Frame(2000);
+        var diff = new FrameDiff();
+        var page = new PageModel();
+        for (int n = 0; n < ScreenView.HotStreak + ScreenView.CoolDown + 10; n++)
+        {
+            if (n < ScreenView.HotStreak + 5) frame = frame.SetItem(1234, Text(1235, "n" + n));
+            page.Apply(Message(diff, frame));
+
+            Assert.Equal(Expected(frame), page.Drawn());
+        }
+    }
+
+    [Fact]
     public void OneChangedTextIsSentAsThatTextAloneAndAnUnchangedFrameAsNothing()
     {
         var first = Frame(2000);

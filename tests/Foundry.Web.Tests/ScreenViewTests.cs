@@ -74,4 +74,34 @@ public sealed class ScreenViewTests
         view.Update([]);
         Assert.Empty(view.Runs);
     }
+    [Fact]
+    public void AnElementChangingInEveryFrameStandsAloneUntilItHasBeenStillForLong()
+    {
+        var view = new ScreenView();
+        var frame = Frame(2000);
+        int RunLength(int id) => view.Runs.Single(r => r.Items.Any(m => m.Element.Id == id)).Items.Length;
+        view.Update(frame);
+        int shared = RunLength(1235);
+        Assert.True(shared > 1, "the element starts among others");
+
+        for (int n = 0; n <= ScreenView.HotStreak; n++) view.Update(frame = frame.SetItem(1234, Text(1235, "n" + n)));
+        var runs = view.Runs.ToArray();
+        view.Update(frame = frame.SetItem(1234, Text(1235, "next")));
+
+        Assert.Equal(1, RunLength(1235));
+        Assert.Equal(frame.Select(e => e.Id), view.Runs.SelectMany(r => r.Items).Select(m => m.Element.Id));
+        Assert.Equal([1235], view.Runs.Where(r => !runs.Contains(r, ReferenceEqualityComparer.Instance)).Select(r => r.Key));
+        for (int n = 0; n <= ScreenView.CoolDown; n++) view.Update(frame);
+        Assert.Equal(shared, RunLength(1235));
+    }
+
+    [Fact]
+    public void OnlyAFewOfManyChangingElementsStandAlone()
+    {
+        var view = new ScreenView();
+        for (int n = 0; n <= ScreenView.HotStreak + 1; n++) view.Update(Frame(2000, i => i % 10 == 0 ? "n" + n : "t" + i));
+
+        Assert.InRange(view.Runs.Count(r => r.Items.Length == 1), 1, ScreenView.MaxHot);
+        Assert.Equal(Enumerable.Range(1, 2000), view.Runs.SelectMany(r => r.Items).Select(m => m.Element.Id));
+    }
 }

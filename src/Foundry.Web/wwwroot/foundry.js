@@ -101,6 +101,16 @@ window.foundry = (() => {
   // merely moved keeps its fit). Reads and writes come in rounds over all of them: one layout per
   // round, and a second round only for the few that spill.
   const spills = (el) => el.scrollHeight > el.clientHeight + 1 || el.scrollWidth > el.clientWidth + 1;
+  // A one-line text whose every character could be an em and a half wide and still fit needs no measuring: a
+  // counter that changes every frame is then laid out once, with the rest of the frame, not forced from here.
+  // Only the game's typeface's own letters are trusted to be narrower than that (no tab, no line break, no wide
+  // sign from a fallback font).
+  const narrow = /^[\u0020-\u007e\u00a0-\u024f\u0400-\u045f]*$/;
+  const roomy = (st, text) => {
+    const size = parseFloat(st.fontSize);
+    if (!(size > 0) || !narrow.test(text)) return false;
+    return size * 1.25 <= parseFloat(st.height) && size * (1.5 * text.length + 0.5) <= parseFloat(st.width);
+  };
   const fitTexts = (texts) => {
     // Measured in a fallback font, a text would keep a fit it does not need once the game's typeface arrives.
     if (!fontsReady) return;
@@ -115,7 +125,7 @@ window.foundry = (() => {
       if (span.style.fontSize) span.style.fontSize = "";
       // Marks a text the page shrank below the engine's size, which the engine's measure should have fitted itself.
       if (el.dataset.shrunk) delete el.dataset.shrunk;
-      spans.push(span);
+      if (!roomy(st, span.textContent)) spans.push(span);
     }
     let spilling = spans.filter((span) => spills(span.parentElement));
     for (const span of spilling) span.parentElement.dataset.shrunk = "1";
