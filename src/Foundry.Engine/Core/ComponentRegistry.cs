@@ -208,34 +208,41 @@ public sealed class ComponentRegistry
     }
 
     /// <summary>Calls FixedUpdate on every started, enabled, active component that has it, in hook order.</summary>
-    internal void RunFixedUpdates()
-    {
-        foreach (var c in Implementing<IFixedUpdate>())
-        {
-            if (!c.Started || !c.isActiveAndEnabled) continue;
-            try { ((IFixedUpdate)c).FixedUpdate(); }
-            catch (Exception e) { _context.ReportException(c, e); }
-        }
-    }
+    internal void RunFixedUpdates() => Run<IFixedUpdate, FixedUpdateCall>();
 
     /// <summary>Calls Update on every started, enabled, active component that has it, in hook order.</summary>
-    internal void RunUpdates()
-    {
-        foreach (var c in Implementing<IUpdate>())
-        {
-            if (!c.Started || !c.isActiveAndEnabled) continue;
-            try { ((IUpdate)c).Update(); }
-            catch (Exception e) { _context.ReportException(c, e); }
-        }
-    }
+    internal void RunUpdates() => Run<IUpdate, UpdateCall>();
 
     /// <summary>Calls LateUpdate on every started, enabled, active component that has it, in hook order.</summary>
-    internal void RunLateUpdates()
+    internal void RunLateUpdates() => Run<ILateUpdate, LateUpdateCall>();
+
+    // A frame's hooks are called through a struct per hook rather than a delegate: the call is compiled in, once per hook.
+    private interface IHookCall
     {
-        foreach (var c in Implementing<ILateUpdate>())
+        static abstract void Call(Component c);
+    }
+
+    private readonly struct FixedUpdateCall : IHookCall
+    {
+        public static void Call(Component c) => ((IFixedUpdate)c).FixedUpdate();
+    }
+
+    private readonly struct UpdateCall : IHookCall
+    {
+        public static void Call(Component c) => ((IUpdate)c).Update();
+    }
+
+    private readonly struct LateUpdateCall : IHookCall
+    {
+        public static void Call(Component c) => ((ILateUpdate)c).LateUpdate();
+    }
+
+    private void Run<T, TCall>() where T : class where TCall : struct, IHookCall
+    {
+        foreach (var c in Implementing<T>())
         {
             if (!c.Started || !c.isActiveAndEnabled) continue;
-            try { ((ILateUpdate)c).LateUpdate(); }
+            try { TCall.Call(c); }
             catch (Exception e) { _context.ReportException(c, e); }
         }
     }
