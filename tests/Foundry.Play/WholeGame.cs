@@ -62,6 +62,8 @@ public sealed class WholeGame : IDisposable
         if (snapshots)
         {
             _snapshots = new SnapshotBuilder(_game.Context);
+            // The player clicks what was drawn, as on a page; without snapshots it reads through the checking builder.
+            _game.Snapshots = _snapshots;
             var audio = _game.Context.Audio;
             _game.Context.Loop.DrawPhase += () => _snapshots.Build([.. audio.TakeEvents()]);
         }

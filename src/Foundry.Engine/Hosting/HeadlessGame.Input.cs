@@ -12,13 +12,24 @@ public sealed partial class HeadlessGame
     /// <summary>The game's event system.</summary>
     public EventSystem Events => EventSystem.For(Context);
 
+    /// <summary>
+    /// The builder whose snapshots the input helpers read. By default their own, which checks every build against a
+    /// walk of the whole UI so that stale pages fail tests. A driver that draws every frame itself hands its builder
+    /// over: the frames drawn and the frames clicked are then one, as in a host, and two builders do not take each
+    /// other's marks of what changed.
+    /// </summary>
+    public SnapshotBuilder Snapshots
+    {
+        get => _snapshots ??= new SnapshotBuilder(Context) { CheckUnmarkedChanges = true };
+        set => _snapshots = value;
+    }
+
     /// <summary>Builds the snapshot of what the screen shows now.</summary>
-    /// <remarks>Every snapshot also checks that nothing drawn changed without marking the UI, so stale pages fail tests.</remarks>
     public FrameSnapshot Snapshot()
     {
         // Between frames too, the screen a test looks at is laid out as a frame would draw it.
         Context.ArrangeLayouts();
-        return (_snapshots ??= new SnapshotBuilder(Context) { CheckUnmarkedChanges = true }).Build();
+        return Snapshots.Build();
     }
 
     /// <summary>
