@@ -58,13 +58,7 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(8)]
+    [MemberData(nameof(LanguagePageTests.Languages), MemberType = typeof(LanguagePageTests))]
     public async Task TheMarketsInstallAndRemoveWordsAreDrawnNearlyAtTheirSize(int language)
     {
         await using var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store => store.SetInt("Language", language)),

@@ -1,5 +1,6 @@
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
+using Foundry.Game.Tests.Core;
 
 namespace Foundry.Game.Tests.Sales;
 
@@ -7,13 +8,7 @@ namespace Foundry.Game.Tests.Sales;
 public sealed class MarketingCardsTests : MainSceneTest
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(8)]
+    [MemberData(nameof(ShippedLanguages.Each), MemberType = typeof(ShippedLanguages))]
     public void EachCampaignsPriceAndPopularityStandOnOneLineAtTheirFullSize(int language)
     {
         Open(p =>

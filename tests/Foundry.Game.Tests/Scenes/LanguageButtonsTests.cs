@@ -9,13 +9,11 @@ namespace Foundry.Game.Tests.Scenes;
 /// <summary>The first-launch language panel and the settings' language list with all seven languages shipped.</summary>
 public sealed class LanguageButtonsTests : MainMenuTest
 {
-    private static readonly int[] Seven = [0, 1, 2, 3, 4, 5, 8];
-
     // Every language file present: the English one stands in for those not written yet.
     public LanguageButtonsTests()
     {
         byte[] english = File.ReadAllBytes(Path.Combine(RepositoryFiles.Root, "src", "Foundry.Game", "Resources", "Languages", "lang-0.json"));
-        foreach (int id in Seven)
+        foreach (int id in ShippedLanguages.All)
             if (!Context.Resources.Exists("Languages/lang-" + id)) Context.Resources.Add($"Languages/lang-{id}.json", english);
     }
 
@@ -50,19 +48,19 @@ public sealed class LanguageButtonsTests : MainMenuTest
         Open();
 
         Assert.True(Active("FirstLanguagePanel"));
-        var first = Seven.Select(id => Game.FindElement("FirstLanguage" + id)!).ToArray();
+        var first = ShippedLanguages.All.Select(id => Game.FindElement("FirstLanguage" + id)!).ToArray();
         InsideAndApart(first, width, height);
         Assert.True(first.Select(b => b.Y).Distinct().Count() > 1, "The buttons stand in more than one row.");
-        foreach (int id in Seven) NamedInItsBox("FirstLanguage" + id, id);
+        foreach (int id in ShippedLanguages.All) NamedInItsBox("FirstLanguage" + id, id);
 
         PassFirstLaunch();
         Press("SettingsButton");
-        var list = Seven.Select(id => Game.FindElement("Language" + id)!).ToArray();
+        var list = ShippedLanguages.All.Select(id => Game.FindElement("Language" + id)!).ToArray();
         InsideAndApart(list, width, height);
         // Clear of the settings' other rows and of the switches' column.
         string[] neighbours = ["Quality0", "Quality2", "AutosaveButton", "AutoResumingToggleLabel", "AutosaveIconToggleLabel", "OfficeAnimToggleLabel", "LanguageRowLabel"];
         InsideAndApart([.. list, .. neighbours.Select(n => Game.FindElement(n)!)], width, height);
-        foreach (int id in Seven) NamedInItsBox("Language" + id, id);
+        foreach (int id in ShippedLanguages.All) NamedInItsBox("Language" + id, id);
 
         Press("Language8");
         Assert.Equal(8, CustomPlayerPrefs.instance!.GetInt("Language", -1));
