@@ -35,7 +35,8 @@ internal static class EventPanelsBuilder
         {
             int id = i;
             var button = ui.Button(answers.transform, "DilemmaButton" + i, Vector2.zero, new Vector2(900f, 76f), () => events.DilemmaButtonClick(id));
-            view.DilemmaButtonTexts[i] = ui.Label(button.transform, "DilemmaButtonText" + i, "", Vector2.zero, new Vector2(880f, 68f), 28);
+            view.DilemmaButtonTexts[i] = ui.Label(button.transform, "DilemmaButtonText" + i, "", Vector2.zero, new Vector2(880f, 68f), 28,
+                color: DesignTokens.OnAccent);
             view.DilemmaButtons[i] = button.gameObject;
         }
         view.DilemmaCloseButton = ui.Button(answers.transform, "DilemmaClose", Vector2.zero, new Vector2(300f, 76f), events.CloseDilemma, "dilemma.close")

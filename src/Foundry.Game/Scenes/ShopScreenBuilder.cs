@@ -98,7 +98,8 @@ internal static class ShopScreenBuilder
             {
                 var button = ui.Button(card.transform, buyName, buttonPos, buttonSize, () => shop.BuyStoreItem(item.Id));
                 view.PackButtons[item.Id] = button;
-                view.PackTexts[item.Id] = ui.Label(button.transform, buyName + "Label", "", Vector2.zero, buttonSize - new Vector2(20f, 8f), 28);
+                view.PackTexts[item.Id] = ui.Label(button.transform, buyName + "Label", "", Vector2.zero, buttonSize - new Vector2(20f, 8f), 28,
+                    color: DesignTokens.OnAccent);
                 break;
             }
         }
