@@ -96,8 +96,10 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
 
         var offer = await page.Locator("[data-name=NotificationOffer]").BoundingBoxAsync();
         var text = await page.Locator("[data-name=NotificationOfferText]").BoundingBoxAsync();
-        Assert.True(text!.Width >= 0.5 * offer!.Width, $"The offer's text is {text.Width} px wide in an offer of {offer.Width} px.");
-        Assert.True(offer.Height <= 0.35 * 390, $"The offer is {offer.Height} px high on a page of 390.");
+        // The text keeps the 16em its style gives it, beside its buttons or over them, and the band stays low.
+        Assert.True(text!.Width >= 16 * 16, $"The offer's text is {text.Width} px wide in an offer of {offer!.Width} px.");
+        Assert.True(offer.Height <= 0.2 * 390, $"The offer is {offer.Height} px high on a page of 390.");
+        Assert.True(offer.Width >= 0.85 * 844, $"The offer is {offer.Width} px wide on a page of 844.");
     }
 
     [Fact]
