@@ -136,7 +136,7 @@ internal static class SpeedRun
         public readonly long Nanoseconds;
     }
 
-    private static double ThreadCpuSeconds() =>
+    internal static double ThreadCpuSeconds() =>
         OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds + t.Nanoseconds / 1e9 : double.NaN;
 
     // A month of play with an autosave each day, on a new game (its second month) and on a game played into the late

@@ -108,7 +108,8 @@ public sealed partial class SeededPlayer
         return _prefs.GetInt(keys.Price, 0);
     }
 
-    private readonly Dictionary<string, (string Level, int Next, string Price)> _priceKeys = [];
+    // By the key's instance: the tabs' keys are the same strings every day, and need not be hashed anew.
+    private readonly Dictionary<string, (string Level, int Next, string Price)> _priceKeys = new(ReferenceEqualityComparer.Instance);
 
     #endregion
 

@@ -199,9 +199,10 @@ public sealed partial class SeededPlayer
             return;
         }
         if (Fading) return;
+        // The answers that close at once were all asked above, and nothing ran since.
         foreach (var answer in Answers)
         {
-            if (!answer.Allowed()) continue;
+            if (answer.Steps is null || !answer.Allowed()) continue;
             Take(answer);
             return;
         }

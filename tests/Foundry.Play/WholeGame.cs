@@ -180,7 +180,8 @@ public sealed class WholeGame : IDisposable
         _player.Respond();
         _player.Act();
         bool bankrupt = _finance.IsBankrupt;
-        var before = Books();
+        // Only a frame that leaves the bankruptcy compares the books before and after it.
+        var before = bankrupt ? Books() : default;
         AwaitNetworkTime();
         long start = Stopwatch.GetTimestamp();
         _game.Step(1, frameTime);
@@ -201,19 +202,21 @@ public sealed class WholeGame : IDisposable
     // the machine's load, so that a seed plays one game (the quests and the login reward follow the answer).
     private void AwaitNetworkTime()
     {
-        if (GameSceneManager()?.GetComponent<DailyQuests>()?.NetworkRequests is { InFlight: true } clock
+        if (GameSceneQuests()?.NetworkRequests is { InFlight: true } clock
             && !clock.Asking.Wait(TimeSpan.FromMinutes(1)))
             Fault($"the network time did not answer by {Date}");
     }
 
-    // The game scene's manager, found again only once the one found last is gone: asked before every frame.
-    private GameObject? GameSceneManager()
+    // The game scene's quests, found again only once the manager found last is gone: asked before every frame.
+    private DailyQuests? GameSceneQuests()
     {
-        if (_manager is { IsDestroyed: false, activeInHierarchy: true }) return _manager;
-        return _manager = _game.Context.Scenes.Find(SceneManagers.MainScene.ObjectName);
+        if (_manager is { IsDestroyed: false, activeInHierarchy: true } && _quests is not { IsDestroyed: true }) return _quests;
+        _manager = _game.Context.Scenes.Find(SceneManagers.MainScene.ObjectName);
+        return _quests = _manager?.GetComponent<DailyQuests>();
     }
 
     private GameObject? _manager;
+    private DailyQuests? _quests;
 
     /// <summary>True once the win panel is up.</summary>
     public bool GameWon => _game.Context.Scenes.Find("WinGamePanel", includeInactive: true)?.activeSelf == true;

@@ -46,6 +46,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (gameObject is null) return;
+            Context.Components.CallsChanged();
             Context.MarkUiChanged(transform);
             gameObject.RefreshEnabled(this);
             EnabledChanged();

@@ -148,6 +148,7 @@ public sealed class ComponentRegistry
         if (c.Destroyed) return;
         Deactivate(c);
         c.Destroyed = true;
+        _callsVersion++;
         _context.Routines.StopAll(c);
         if (c.Awoken && c is IDestroyHandler handler) _context.Guard(c, handler.OnDestroy);
         c.gameObject.RemoveComponent(c);
@@ -175,6 +176,7 @@ public sealed class ComponentRegistry
                     c.StartQueued = false;
                     if (c.Started || !c.isActiveAndEnabled) continue;
                     c.Started = true;
+                    _callsVersion++;
                     if (c is IStart start) _context.Guard(c, start.Start);
                 }
             }
@@ -239,12 +241,66 @@ public sealed class ComponentRegistry
 
     private void Run<T, TCall>() where T : class where TCall : struct, IHookCall
     {
-        foreach (var c in Implementing<T>())
+        var members = Implementing<T>();
+        long hierarchy = _context.HierarchyVersion, state = _callsVersion;
+        ref var called = ref _called[Slot<T>.Index];
+        if (!ReferenceEquals(called.Members, members) || called.Hierarchy != hierarchy || called.State != state)
+            called = Callable(members, hierarchy, state, called.Indices);
+        var indices = called.Indices;
+        int count = called.Count;
+        for (int k = 0; k < count; k++)
         {
+            int i = indices[k];
+            var c = members[i];
+            try { TCall.Call(c); }
+            catch (Exception e) { _context.ReportException(c, e); }
+            // The hook changed what may be called: the rest of the list is looked at member by member.
+            if (_context.HierarchyVersion != hierarchy || _callsVersion != state)
+            {
+                RunFrom<TCall>(members, i + 1);
+                return;
+            }
+        }
+    }
+
+    private void RunFrom<TCall>(Component[] members, int from) where TCall : struct, IHookCall
+    {
+        for (int i = from; i < members.Length; i++)
+        {
+            var c = members[i];
             if (!c.Started || !c.isActiveAndEnabled) continue;
             try { TCall.Call(c); }
             catch (Exception e) { _context.ReportException(c, e); }
         }
+    }
+
+    // Per hook slot, the members a frame calls as of a version of the hierarchy and of the components' states: most
+    // members of a late game (hidden bars and panels) are skipped, and most frames change nothing of this.
+    private struct CalledMembers
+    {
+        public Component[]? Members;
+        public long Hierarchy, State;
+        public int[] Indices;
+        public int Count;
+    }
+
+    private CalledMembers[] _called = [];
+
+    // Bumped when a component starts, is enabled or disabled, or is destroyed: what a hook list calls may change.
+    private long _callsVersion;
+
+    internal void CallsChanged() => _callsVersion++;
+
+    private static CalledMembers Callable(Component[] members, long hierarchy, long state, int[]? reuse)
+    {
+        var indices = reuse is not null && reuse.Length >= members.Length ? reuse : new int[members.Length];
+        int count = 0;
+        for (int i = 0; i < members.Length; i++)
+        {
+            var c = members[i];
+            if (c.Started && c.isActiveAndEnabled) indices[count++] = i;
+        }
+        return new CalledMembers { Members = members, Hierarchy = hierarchy, State = state, Indices = indices, Count = count };
     }
 
     /// <summary>
@@ -263,7 +319,11 @@ public sealed class ComponentRegistry
         foreach (var c in _all)
             if (c is T && !c.Destroyed) found.Add(c);
         found.Sort(HookOrder);
-        if (slot >= _bySlot.Length) Array.Resize(ref _bySlot, slot + 1);
+        if (slot >= _bySlot.Length)
+        {
+            Array.Resize(ref _bySlot, slot + 1);
+            Array.Resize(ref _called, slot + 1);
+        }
         _bySlot[slot] = list = found.ToArray();
         _hooks.Add((slot, typeof(T)));
         return list;

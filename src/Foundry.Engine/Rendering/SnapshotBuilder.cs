@@ -27,6 +27,7 @@ public sealed partial class SnapshotBuilder
     private readonly List<ElementSnapshot> _elements = [];
     private readonly List<ElementSnapshot> _again = [];
     private readonly List<ElementSnapshot> _spliced = [];
+    private readonly List<ElementSnapshot> _verified = [];
     private readonly List<(int Index, ElementSnapshot Element)> _changes = [];
     // The changed objects to walk again, each with where it started in the last snapshot (−1: not in it).
     private readonly List<(RectTransform Rect, int Start)> _candidates = [];
@@ -390,11 +391,14 @@ public sealed partial class SnapshotBuilder
     // The UI walked from nothing, by a collector that neither reads nor leaves records, must show what the build showed.
     private void Verify(FrameSnapshot built)
     {
-        var fresh = new List<ElementSnapshot>();
+        var fresh = _verified;
+        fresh.Clear();
+        // An element drawn as built is that instance again, not a new one: a check of a page that is right allocates
+        // nothing. One that differs is made anew and fails the comparison below.
         var visitor = new Collector
         {
             Elements = fresh,
-            Previous = [],
+            Previous = built.Elements,
             PreviousById = [],
             ScreenHeight = _context.Screen.height,
             Focused = EventSystem.For(_context).focusedInput,

@@ -41,6 +41,20 @@ public static class RectTransformExtensions
             corners[3] = UILayout.Apply(world, r.xMax, r.yMin);
         }
 
+        /// <summary>
+        /// A number that stays the same while the element's place on screen cannot have changed: the latest change marked
+        /// on it or an ancestor, or on every element. The screen's size is not in it (<see cref="Screen.Version"/>).
+        /// </summary>
+        public long placementVersion
+        {
+            get
+            {
+                long version = rt.gameObject.Context.UiGlobalVersion;
+                for (Transform? t = rt; t is not null; t = t.parent) version = Math.Max(version, t.MarkedVersion);
+                return version;
+            }
+        }
+
         /// <summary>The pivot's place on the screen in pixels from the bottom-left.</summary>
         public Vector2 GetScreenPosition() =>
             UILayout.TryResolve(rt, out var world, out _) ? new Vector2(world.M31, world.M32) : (Vector2)rt.localPosition;

@@ -133,16 +133,23 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
 
     // Where a float lines up with the text in the template's parent: the text's left edge, centre or right edge as
     // it is aligned, at its middle height, wherever the rows above the text placed and sized it.
+    // Asked every frame a float shows: the place is found again only once the text, the layer or the screen moved.
     private Vector2 TextPlace()
     {
         if (transform is not RectTransform text || Template!.transform.parent is not RectTransform layer) return Vector2.zero;
-        text.GetWorldCorners(_corners);
         float side = Side(Template.alignment);
+        var placedAs = (text.placementVersion, layer.placementVersion, Context.Screen.Version, side);
+        if (placedAs == _placedAs) return _place;
+        text.GetWorldCorners(_corners);
         var left = (_corners[0] + _corners[1]) * 0.5f;
         var right = (_corners[2] + _corners[3]) * 0.5f;
         var at = left + (right - left) * side;
-        return layer.ScreenPointToLocal(new Vector2(at.x, at.y), out var local) ? local : Vector2.zero;
+        _placedAs = placedAs;
+        return _place = layer.ScreenPointToLocal(new Vector2(at.x, at.y), out var local) ? local : Vector2.zero;
     }
+
+    private (long Text, long Layer, int Screen, float Side) _placedAs = (-1, -1, -1, 0f);
+    private Vector2 _place;
 
     // 0 for a text on the left of its box, 0.5 in the middle, 1 on the right.
     private static float Side(TextAnchor alignment) => alignment switch

@@ -1,3 +1,4 @@
+using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
@@ -46,6 +47,24 @@ public class ChangeFloatsTests
 
         scene.Game.StepSeconds(ChangeFloats.Seconds);
         Assert.Empty(Floats(scene, "BalanceFloat"));
+    }
+
+    [Theory]
+    [InlineData("text")]
+    [InlineData("parent")]
+    public void AFloatFollowsItsTextWhenTheTextOrWhatHoldsItMovesWhileItShows(string moved)
+    {
+        using var scene = Office();
+        var finance = scene.Get<FinanceControlller>();
+        finance.AddMoney(1_000, FinanceControlller.NoOffice);
+        scene.Game.Step(3);
+        var text = scene.Game.Context.Scenes.Find("BalanceText")!.rectTransform!;
+        var target = moved == "text" ? text : (RectTransform)text.parent!;
+        target.anchoredPosition += new Vector2(120f, 0f);
+        scene.Game.Step();
+        var balance = scene.Game.FindElement("BalanceText")!;
+        var gain = Assert.Single(Floats(scene, "BalanceFloat"));
+        Assert.Equal(balance.X, gain.X, 1);
     }
 
     [Fact]
