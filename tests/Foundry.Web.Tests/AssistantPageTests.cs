@@ -10,9 +10,6 @@ namespace Foundry.Web.Tests;
 /// </summary>
 public sealed class AssistantPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    // Kept between runs, as a player's data folder keeps them: a track is rendered once.
-    private static readonly string Soundtracks = Path.Combine(AppContext.BaseDirectory, "soundtracks");
-
     private static Task<WebHostProcess> StartAsync(int music) => WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
     {
         store.SetInt("Language", 0);

@@ -11,8 +11,6 @@ namespace Foundry.Web.Tests;
 /// </summary>
 public sealed class FirstDaysPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private static readonly string Soundtracks = Path.Combine(AppContext.BaseDirectory, "soundtracks");
-
     public static readonly TheoryData<int, int, int> Sizes = new()
     {
         { 1920, 1080, 1 },
@@ -91,7 +89,7 @@ public sealed class FirstDaysPageTests(BrowserFixture browser) : IClassFixture<B
     public async Task TheNowPlayingBannerStandsBesideTheSellingCellsOverNoneOfTheOfficesControls(int width, int height, int language)
     {
         await using var host = await WebHostProcess.StartAsync(FirstDays(language, music: true), "--Foundry:FirstScene=MainScene",
-            $"--Foundry:SoundtrackPath={Soundtracks}");
+            $"--Foundry:SoundtrackPath={PageSteps.Soundtracks}");
         var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
         // In: its right edge at the cells' left edge.
         await page.WaitForFunctionAsync("""

@@ -11,9 +11,6 @@ namespace Foundry.Web.Tests;
 /// </summary>
 public sealed class MusicTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    // Kept between runs, as a player's data folder keeps them: a track is rendered once.
-    private static readonly string Soundtracks = Path.Combine(AppContext.BaseDirectory, "soundtracks");
-
     private const string Track = "/audio/Soundtracks/Morning%20Shift";
 
     private sealed record PageSound(int Source, string Src, bool Wanted, bool Paused, double Time, double Duration);
@@ -21,7 +18,7 @@ public sealed class MusicTests(BrowserFixture browser) : IClassFixture<BrowserFi
     [Fact]
     public async Task TheMusicPlaysPausesWhereItIsResumesFromThereAndAJoiningPageHearsItThere()
     {
-        await using var host = await WebHostProcess.StartAsync(null, "--Foundry:FirstScene=Start", $"--Foundry:SoundtrackPath={Soundtracks}");
+        await using var host = await WebHostProcess.StartAsync(null, "--Foundry:FirstScene=Start", $"--Foundry:SoundtrackPath={PageSteps.Soundtracks}");
         var page = await OpenAsync(host);
 
         await PageSteps.ClickAsync(page, "MusicButton");
@@ -56,7 +53,7 @@ public sealed class MusicTests(BrowserFixture browser) : IClassFixture<BrowserFi
     [Fact]
     public async Task ARenderedTrackIsServedInRangesAndAnUnmadeOneIsNotFound()
     {
-        await using var host = await WebHostProcess.StartAsync(null, "--Foundry:FirstScene=Start", $"--Foundry:SoundtrackPath={Soundtracks}");
+        await using var host = await WebHostProcess.StartAsync(null, "--Foundry:FirstScene=Start", $"--Foundry:SoundtrackPath={PageSteps.Soundtracks}");
         using var http = new HttpClient { BaseAddress = new Uri(host.Url) };
         // Nothing asked for the track yet in this host: it is not there to be served.
         Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(Track)).StatusCode);
@@ -73,7 +70,7 @@ public sealed class MusicTests(BrowserFixture browser) : IClassFixture<BrowserFi
         var head = await response.Content.ReadAsByteArrayAsync();
         Assert.Equal(44, head.Length);
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(head, 0, 4));
-        string kept = Assert.Single(Directory.GetFiles(Soundtracks, "Morning Shift.*.wav"));
+        string kept = Assert.Single(Directory.GetFiles(PageSteps.Soundtracks, "Morning Shift.*.wav"));
         Assert.Equal(new FileInfo(kept).Length, response.Content.Headers.ContentRange?.Length);
     }
 

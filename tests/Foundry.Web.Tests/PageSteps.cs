@@ -7,6 +7,9 @@ public static class PageSteps
 {
     public static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
+    /// <summary>Where the music tests' hosts keep their rendered soundtracks: kept between runs, as a player's data folder keeps them, so a track is rendered once.</summary>
+    public static readonly string Soundtracks = Path.Combine(AppContext.BaseDirectory, "soundtracks");
+
     /// <summary>
     /// How long a wait for drawn state may last, in milliseconds: enough at a load average above 100. A wait that is
     /// met returns at once, so only a failing test waits this long.
