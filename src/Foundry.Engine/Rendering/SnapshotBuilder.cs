@@ -549,7 +549,8 @@ public sealed partial class SnapshotBuilder
             var r = node.Local;
             float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
             float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-            float rotation = MathF.Atan2(m.M12, m.M11) * RadiansToDegrees;
+            // Upright, as nearly every element is: atan2 gives the zero itself, sign and all, without the call.
+            float rotation = m.M12 == 0f && m.M11 > 0f ? m.M12 : MathF.Atan2(m.M12, m.M11) * RadiansToDegrees;
             float width = r.width * sx, height = r.height * sy;
             float left = m.M31 + r.x * sx;
             float bottom = m.M32 + r.y * sy;
