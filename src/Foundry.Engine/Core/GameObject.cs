@@ -50,6 +50,12 @@ public sealed class GameObject
     /// <summary>The components on this object, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    // The list itself, for the walks that visit every drawn object: no enumerator to box, no call through the interface.
+    internal List<Component> ComponentList => _components;
+
+    // Canvases on this object, destroyed or not: the walks ask every object whether it is a layer, and most hold none.
+    internal int Canvases;
+
     /// <summary>The object's own active flag, whatever its ancestors'.</summary>
     public bool activeSelf => _activeSelf;
 
@@ -98,6 +104,7 @@ public sealed class GameObject
         component.Sequence = Context.NextSequence();
         component.Order = ComponentRegistry.OrderOf(component.GetType());
         _components.Add(component);
+        if (component is UI.Canvas) Canvases++;
         Context.MarkUiChanged(transform);
         if (component is UI.LayoutGroup group) group.Attached();
         Context.Components.Register(component);
@@ -157,7 +164,7 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component)
     {
-        _components.Remove(component);
+        if (_components.Remove(component) && component is UI.Canvas) Canvases--;
         if (component is UI.LayoutGroup group) group.Detached();
         Context.MarkUiChanged(transform);
         // An input field draws through its text, which may be another object's.

@@ -21,6 +21,9 @@ public class Transform
     /// <summary>The direct children in sibling order (later ones draw on top).</summary>
     public IReadOnlyList<Transform> children => _children;
 
+    // The list itself, for the walks over every drawn object: no enumerator to box, no call through the interface.
+    internal List<Transform> ChildList => _children;
+
     /// <summary>Number of direct children.</summary>
     public int childCount => _children.Count;
 

@@ -24,6 +24,9 @@ namespace Foundry.Engine.Rendering;
 public sealed partial class SnapshotBuilder
 {
     private readonly EngineContext _context;
+    // Made once a game and never replaced: looked up once, not on every build.
+    private UIRoot? _root;
+    private UIRoot Root => _root ??= UIRoot.For(_context);
     private readonly List<ElementSnapshot> _elements = [];
     private readonly List<ElementSnapshot> _again = [];
     private readonly List<ElementSnapshot> _spliced = [];
@@ -237,7 +240,7 @@ public sealed partial class SnapshotBuilder
     private int InsertionOffset(RectTransform parent, RectTransform child)
     {
         int offset = parent.Drawn.Own;
-        foreach (var sibling in parent.children)
+        foreach (var sibling in parent.ChildList)
         {
             if (sibling == child) break;
             if (sibling is RectTransform s && InParent(s, parent)) offset += s.Drawn.Count;
@@ -255,7 +258,7 @@ public sealed partial class SnapshotBuilder
             if (record.IsLayerRoot)
             {
                 bool later = false;
-                foreach (var layer in UIRoot.For(_context).Layers)
+                foreach (var layer in Root.Layers)
                 {
                     var root = layer.gameObject.rectTransform!;
                     if (later && root.Drawn.Builder == this) root.Drawn.Offset += delta;
@@ -265,7 +268,7 @@ public sealed partial class SnapshotBuilder
             }
             var parent = (RectTransform)n.parent!;
             bool after = false;
-            foreach (var sibling in parent.children)
+            foreach (var sibling in parent.ChildList)
             {
                 if (after && sibling is RectTransform s && InParent(s, parent)) s.Drawn.Offset += delta;
                 after |= sibling == n;
@@ -299,9 +302,9 @@ public sealed partial class SnapshotBuilder
         return false;
     }
 
-    private static bool HoldsLayer(Transform t)
+    private bool HoldsLayer(Transform t)
     {
-        foreach (var layer in UIRoot.For(t.gameObject.Context).Layers)
+        foreach (var layer in Root.Layers)
             for (var p = layer.transform; p is not null; p = p.parent)
                 if (p == t) return true;
         return false;
@@ -310,12 +313,15 @@ public sealed partial class SnapshotBuilder
     // A layer other than a root canvas is placed by what lies above it, which a change there may move.
     private bool LayersInPlace(long since)
     {
-        foreach (var layer in UIRoot.For(_context).Layers)
+        foreach (var layer in Root.Layers)
         {
-            if (layer.isRootCanvas) continue;
             var rt = layer.gameObject.rectTransform!;
+            bool parentUnchanged = rt.parent is null || rt.parent.SubtreeVersion <= since;
+            // Whether it is a root canvas is asked of every ancestor: only when the answer matters.
+            if (parentUnchanged && rt.Drawn.Builder == this) continue;
+            if (layer.isRootCanvas) continue;
             if (rt.Drawn.Builder != this) return false;
-            if (rt.parent is null || rt.parent.SubtreeVersion <= since) continue;
+            if (parentUnchanged) continue;
             if (!UIRoot.TryPlace(layer, out var node) || !rt.Drawn.PlacedAs(in node)) return false;
         }
         return true;
@@ -543,7 +549,8 @@ public sealed partial class SnapshotBuilder
             var r = node.Local;
             float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
             float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-            float rotation = MathF.Atan2(m.M12, m.M11) * RadiansToDegrees;
+            // Upright, as nearly every element is: atan2 gives the zero itself, sign and all, without the call.
+            float rotation = m.M12 == 0f && m.M11 > 0f ? m.M12 : MathF.Atan2(m.M12, m.M11) * RadiansToDegrees;
             float width = r.width * sx, height = r.height * sy;
             float left = m.M31 + r.x * sx;
             float bottom = m.M32 + r.y * sy;

@@ -97,7 +97,7 @@ internal sealed class UIRoot
     {
         var root = canvas;
         for (var p = canvas.transform.parent; p is not null; p = p.parent)
-            if (p.gameObject.GetComponent<Canvas>() is { enabled: true } c) root = c;
+            if (p.gameObject.Canvases > 0 && p.gameObject.GetComponent<Canvas>() is { enabled: true } c) root = c;
         return root;
     }
 
@@ -106,7 +106,7 @@ internal sealed class UIRoot
     {
         bool groupsDone = false;
         for (var p = from; p is not null; p = p.parent)
-            foreach (var c in p.gameObject.Components)
+            foreach (var c in p.gameObject.ComponentList)
             {
                 if (c.IsDestroyed || !c.enabled) continue;
                 if (c is CanvasGroup g && !groupsDone)
@@ -122,7 +122,7 @@ internal sealed class UIRoot
 
     private static void WalkChildren<TVisitor>(in UINode parent, ref TVisitor visitor) where TVisitor : struct, IUIVisitor
     {
-        var children = parent.Rect.children;
+        var children = parent.Rect.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i] is not RectTransform child) continue;
@@ -139,7 +139,8 @@ internal sealed class UIRoot
 
     private static bool IsLayer(GameObject go)
     {
-        foreach (var c in go.Components)
+        if (go.Canvases == 0) return false;
+        foreach (var c in go.ComponentList)
             if (c is Canvas { overrideSorting: true, enabled: true } && !c.IsDestroyed) return true;
         return false;
     }
@@ -152,7 +153,7 @@ internal sealed class UIRoot
         InputField? input = null;
         Component? control = null;
         bool mask = false;
-        var components = rt.gameObject.Components;
+        var components = rt.gameObject.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
