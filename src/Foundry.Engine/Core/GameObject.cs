@@ -56,6 +56,9 @@ public sealed class GameObject
     // Canvases on this object, destroyed or not: the walks ask every object whether it is a layer, and most hold none.
     internal int Canvases;
 
+    // The object's first canvas while it is enabled; asked of every ancestor of a layer, which mostly hold none.
+    internal UI.Canvas? EnabledCanvas => Canvases > 0 && GetComponent<UI.Canvas>() is { enabled: true } canvas ? canvas : null;
+
     /// <summary>The object's own active flag, whatever its ancestors'.</summary>
     public bool activeSelf => _activeSelf;
 

@@ -20,7 +20,7 @@ public sealed class Canvas : Component, IEnableHandler
         get
         {
             for (var p = transform.parent; p is not null; p = p.parent)
-                if (p.gameObject.Canvases > 0 && p.gameObject.GetComponent<Canvas>() is { enabled: true }) return false;
+                if (p.gameObject.EnabledCanvas is not null) return false;
             return true;
         }
     }

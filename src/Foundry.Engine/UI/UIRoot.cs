@@ -97,7 +97,7 @@ internal sealed class UIRoot
     {
         var root = canvas;
         for (var p = canvas.transform.parent; p is not null; p = p.parent)
-            if (p.gameObject.Canvases > 0 && p.gameObject.GetComponent<Canvas>() is { enabled: true } c) root = c;
+            if (p.gameObject.EnabledCanvas is { } c) root = c;
         return root;
     }
 
