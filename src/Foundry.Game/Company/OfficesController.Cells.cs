@@ -218,11 +218,11 @@ public partial class OfficesController
         {
             text.color = color.WithAlpha(f);
             Rise(obj);
-            f += Time.deltaTime * 2.5f;
+            f += Time.deltaTime * FadeInRate;
             yield return null;
         }
         text.color = color.WithAlpha(1f);
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < HeldSteps; i++)
         {
             Rise(obj);
             yield return WaitForFixedUpdate.Instance;
@@ -232,7 +232,7 @@ public partial class OfficesController
         {
             text.color = color.WithAlpha(f);
             Rise(obj);
-            f -= Time.deltaTime * 5f;
+            f -= Time.deltaTime * FadeOutRate;
             yield return null;
         }
         GameObject.Destroy(obj);
@@ -285,8 +285,12 @@ public partial class OfficesController
     // The floating income drifts upwards while it shows.
     private const float RiseSpeed = 90f;
 
-    // How far a float rises in its life (fade in, five fixed steps, fade out), with room for a slow frame or two.
-    private const float MostRise = RiseSpeed * (1f / 2.5f + 5f * 0.02f + 1f / 5f) * 1.5f;
+    // The float's life: it fades in at this rate a second, holds for these fixed steps, and fades out at that rate.
+    private const float FadeInRate = 2.5f, FadeOutRate = 5f;
+    private const int HeldSteps = 5;
+
+    // How far a float rises in its life, with room for a slow frame or two.
+    private const float MostRise = RiseSpeed * (1f / FadeInRate + HeldSteps * GameTime.FixedStep + 1f / FadeOutRate) * 1.5f;
 
     private void Rise(GameObject obj)
     {
