@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
 using Microsoft.Playwright;
@@ -91,22 +92,31 @@ public sealed class FirstDaysPageTests(BrowserFixture browser) : IClassFixture<B
         await using var host = await WebHostProcess.StartAsync(FirstDays(language, music: true), "--Foundry:FirstScene=MainScene",
             $"--Foundry:SoundtrackPath={PageSteps.Soundtracks}");
         var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
-        // In: its right edge at the cells' left edge.
-        await page.WaitForFunctionAsync("""
-            () => {
-              const b = document.querySelector('[data-name=NowPlayingBanner]')?.getBoundingClientRect();
-              const c = document.querySelector('[data-name=SellingCellsPanel]')?.getBoundingClientRect();
-              return b && c && Math.abs(b.right - c.left) < 2;
+        // In: its right edge at the cells' left edge. The banner holds for a few seconds only, so every box is read in
+        // the same frame it was found in place: a loaded machine may take longer than the hold between two calls.
+        string[] others = ["SellingCellsPanel", "MenuNewsPanel", "ClockBar", "FastAccessBar", "OfficePanel", "PCButton"];
+        var found = await page.WaitForFunctionAsync("""
+            names => {
+              const box = n => {
+                const r = document.querySelector(`[data-name=${n}]`)?.getBoundingClientRect();
+                return r ? [r.left, r.top, r.width, r.height] : null;
+              };
+              const b = box('NowPlayingBanner'), c = box('SellingCellsPanel');
+              // It slides in leftwards and rests with its right edge on the cells' left one.
+              if (!b || !c || b[0] + b[2] - c[0] > 0.5 || b[0] + b[2] - c[0] < -2) return null;
+              return JSON.stringify({ banner: b, others: names.map(n => [n, box(n)]) });
             }
-            """, null, new() { Timeout = Patience });
-        var banner = (await page.Locator("[data-name=NowPlayingBanner]").First.BoundingBoxAsync())!;
-        foreach (string name in new[] { "SellingCellsPanel", "MenuNewsPanel", "ClockBar", "FastAccessBar", "OfficePanel", "PCButton" })
+            """, others, new() { Timeout = Patience });
+        using var boxes = JsonDocument.Parse(await found.JsonValueAsync<string>());
+        float[] Box(JsonElement e) => e.EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        var banner = Box(boxes.RootElement.GetProperty("banner"));
+        foreach (var pair in boxes.RootElement.GetProperty("others").EnumerateArray())
         {
-            var other = await page.Locator($"[data-name={name}]").First.BoundingBoxAsync();
-            if (other is null) continue;
-            bool apart = banner.X >= other.X + other.Width - 1 || other.X >= banner.X + banner.Width - 1
-                || banner.Y >= other.Y + other.Height - 1 || other.Y >= banner.Y + banner.Height - 1;
-            Assert.True(apart, "The banner covers " + name);
+            if (pair[1].ValueKind == JsonValueKind.Null) continue;
+            var other = Box(pair[1]);
+            bool apart = banner[0] >= other[0] + other[2] - 1 || other[0] >= banner[0] + banner[2] - 1
+                || banner[1] >= other[1] + other[3] - 1 || other[1] >= banner[1] + banner[3] - 1;
+            Assert.True(apart, "The banner covers " + pair[0].GetString());
         }
         await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, $"first-days-banner-{width}x{height}-lang{language}.png") });
     }
