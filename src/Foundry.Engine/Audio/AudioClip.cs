@@ -61,7 +61,7 @@ public sealed class AudioClip
     {
         ArgumentNullException.ThrowIfNull(store);
         if (string.IsNullOrEmpty(path) || !store.IsPending(path)) return new AudioClipRequest(Load(store, path!));
-        return new AudioClipRequest(store.Prepare(path), () => Load(store, path), EngineContext.CurrentOrNull);
+        return new AudioClipRequest(ended => store.Prepare(path, ended), () => Load(store, path), EngineContext.CurrentOrNull);
     }
 
     /// <inheritdoc/>

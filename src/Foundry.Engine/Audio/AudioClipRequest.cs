@@ -14,12 +14,12 @@ public sealed class AudioClipRequest : AsyncOperation
 
     // Waits for a resource being made, then loads it on the main thread: when a waiting routine polls, or
     // in the input phase of the frame after the make ended, whichever comes first.
-    internal AudioClipRequest(Task<bool> making, Func<AudioClip?> load, EngineContext? context)
+    internal AudioClipRequest(Func<Action<bool>?, Task<bool>> start, Func<AudioClip?> load, EngineContext? context)
     {
-        _making = making;
         _load = load;
-        // Synchronously: the post is queued before anyone awaiting the make goes on.
-        if (context is not null) making.ContinueWith(_ => context.Post(Finish), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        // The post is queued by the make's thread before the make's task completes, so it comes before
+        // anything that awaited the make goes on.
+        _making = start(context is null ? null : made => context.Post(() => Finish(made)));
     }
 
     /// <summary>The loaded clip once done, or null.</summary>
@@ -27,13 +27,13 @@ public sealed class AudioClipRequest : AsyncOperation
 
     protected internal override void Poll()
     {
-        if (_making is { IsCompleted: true }) Finish();
+        if (_making is { IsCompleted: true }) Finish(_making.IsCompletedSuccessfully && _making.GetAwaiter().GetResult());
     }
 
-    private void Finish()
+    private void Finish(bool made)
     {
         if (isDone) return;
-        clip = _making is { IsCompletedSuccessfully: true } && _making.GetAwaiter().GetResult() ? _load?.Invoke() : null;
+        clip = made ? _load?.Invoke() : null;
         Complete();
     }
 }

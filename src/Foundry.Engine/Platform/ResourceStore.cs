@@ -69,10 +69,16 @@ public sealed class ResourceStore
     /// For a made resource, starts making it (once) and completes with true when it is there, false when the
     /// make failed; for any other path, completes at once with whether it exists.
     /// </summary>
-    public Task<bool> Prepare(string path)
+    /// <param name="ended">Called with the task's result once a made resource's make has ended, before the task
+    /// completes, so that whatever it queues is queued before any awaiter of the task goes on; at once if it has
+    /// already ended.</param>
+    public Task<bool> Prepare(string path, Action<bool>? ended = null)
     {
         ArgumentNullException.ThrowIfNull(path);
-        return _made.TryGetValue(path, out var made) ? made.Start() : Task.FromResult(Exists(path));
+        if (_made.TryGetValue(path, out var made)) return made.Start(ended);
+        bool exists = Exists(path);
+        ended?.Invoke(exists);
+        return Task.FromResult(exists);
     }
 
     /// <summary>True for a resource that is made on request and not there yet (not asked for, being made, or failed).</summary>
@@ -130,19 +136,42 @@ public sealed class ResourceStore
         private readonly Lock _gate = new();
         private Task<bool>? _task;
         private volatile string? _file;
+        private Action<bool>? _ended;
+        private bool? _outcome;
 
         public string? File => _file;
 
-        public Task<bool> Start()
+        public Task<bool> Start(Action<bool>? ended)
         {
+            Task<bool> task;
+            bool? outcome;
             lock (_gate)
             {
+                outcome = _outcome;
+                if (outcome is null) _ended += ended;
                 // Long running: a render takes seconds and must not hold a pool thread that pages are waiting for.
-                return _task ??= Task.Factory.StartNew(Make, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                task = _task ??= Task.Factory.StartNew(Make, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             }
+            if (outcome is { } made) ended?.Invoke(made);
+            return task;
         }
 
         private bool Make()
+        {
+            bool made = TryMake();
+            // A task's continuations may run in any order; these are the ones that must come first.
+            Action<bool>? ended;
+            lock (_gate)
+            {
+                _outcome = made;
+                ended = _ended;
+                _ended = null;
+            }
+            ended?.Invoke(made);
+            return made;
+        }
+
+        private bool TryMake()
         {
             try
             {
