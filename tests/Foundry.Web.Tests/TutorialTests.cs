@@ -47,6 +47,9 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         await using var host = await WebHostProcess.StartAsync(null);
         var page = await OpenAsync(browser.Browser, host, Width, Height, "FirstLanguage0");
         await ClickAsync(page, "FirstLanguage0");
+        // The offer stands under the language screen from the start: wait for that screen to go, or the click
+        // below may land on it while its fade has not begun.
+        await Expect(page, "FirstLanguagePanel", visible: false);
         await Expect(page, "TrainingStart", visible: true);
         await PageSteps.ShotAsync(page, "tutorial-offer-1920x1080.png");
         await ClickAsync(page, "TrainingStart");
