@@ -109,6 +109,8 @@ public sealed class ThemePageTests(BrowserFixture browser) : IClassFixture<Brows
         await ShotAsync(page, $"theme-light-themes-app-{size}.png");
         await CloseAsync(page, "CloseMenuThemesPanel", "AppSlot2");
         await CloseAsync(page, "ClosePCButton", "FastAccess0");
+        // The room itself, not only its backdrop, is the light one again.
+        await ShotAsync(page, $"theme-light-office-switched-{size}.png");
         await ShootGameAsync(page, "light", size);
 
         await host.StopAsync();

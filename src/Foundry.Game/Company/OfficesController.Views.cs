@@ -61,16 +61,24 @@ public partial class OfficesController : IUpdate
     /// <summary>The main development bar: the office panel's.</summary>
     public Image? DevelopmentProgressBar => View.ProjectProgressBar;
 
-    // Keeps the set of the theme in use and drops the other.
-    private void ChooseViews()
+    // Both sets are kept, hidden: the themes app may switch the theme while the office is on screen.
+    private void ChooseViews() => UseViews(OfficeModels.ThemeOf(_prefs.GetInt(SettingsKeys.Theme, 0)));
+
+    private void UseViews(OfficeTheme theme)
     {
         if (_views is null) return;
-        var theme = OfficeModels.ThemeOf(_prefs.GetInt(SettingsKeys.Theme, 0));
-        var (keep, drop) = theme == OfficeTheme.Dark ? (_views.Dark, _views.Light) : (_views.Light, _views.Dark);
-        foreach (var view in drop)
-            if (view is not null) GameObject.Destroy(view.gameObject);
-        OfficePrefabs = keep;
+        OfficePrefabs = theme == OfficeTheme.Dark ? _views.Dark : _views.Light;
         if (_views.Camera is { } camera) camera.backgroundColor = OfficePalette.Of(theme).Backdrop;
+    }
+
+    /// <summary>The theme was switched in the game: the office on screen is shown in the new theme's view of its level.</summary>
+    public void ApplyTheme(int theme)
+    {
+        if (_views is null || selOffice < 0) return;
+        UseViews(OfficeModels.ThemeOf(theme));
+        SwapViewForLevel();
+        // Under the desktop's menu the new view waits hidden, as after a slide, until the menu closes.
+        if (pcMenu is { activeSelf: true }) currentPrefab?.SetActive(false);
     }
 
     private OfficePrefab? ViewOf(ProductKind kind) =>

@@ -11,7 +11,7 @@ namespace Foundry.Game.Scenes;
 /// <summary>Fills the desktop's themes app (app 10): the light and dark switch of the whole game, which applies at once.</summary>
 internal static class ThemesScreenBuilder
 {
-    public static Toggle Build(UiKit ui, AppPanel panel, Themes themes, CustomizationScript customization, Camera? officeCamera)
+    public static Toggle Build(UiKit ui, AppPanel panel, Themes themes, CustomizationScript customization, OfficesController offices, Camera? officeCamera)
     {
         var body = ui.Column(panel.transform, "ThemesColumn", new Vector2(0f, -40f), new Vector2(1100f, 520f), UiKit.PanelLight,
             padding: DesignTokens.Space.XXL, spacing: DesignTokens.Space.XL, centered: true).transform;
@@ -29,13 +29,14 @@ internal static class ThemesScreenBuilder
         ui.Caption(row, "ThemesDarkLabel", "themes.dark", Vector2.zero, new Vector2(260f, 80f), DesignTokens.TypeScale.Heading, TextAnchor.MiddleLeft);
         toggle.onValueChanged.AddListener(_ => themes.SwitchTheme());
 
-        // The desktop's own colours and the office's backdrop follow the theme as well.
+        // The desktop's own colours, the office's backdrop and its room follow the theme as well.
         themes.camera = officeCamera;
         themes.CameraBackgroundColors = [OfficePalette.Light.Backdrop, OfficePalette.Dark.Backdrop];
         themes.Applied += theme =>
         {
             toggle.SetIsOnWithoutNotify(theme == DesignTokens.DarkTheme);
             if (customization.isActiveAndEnabled) customization.UpdateDesign();
+            offices.ApplyTheme(theme);
         };
         return toggle;
     }

@@ -37,6 +37,38 @@ public sealed class ThemesAppTests : MainSceneTest
     }
 
     [Fact]
+    public void TheSwitchGivesTheOfficeItsRoomOfTheNewThemeOnceTheDesktopIsClosed()
+    {
+        Open(p =>
+        {
+            p.SetInt("CpuOfficeOpened", 1);
+            p.SetInt("CpuOfficeLevel", 2);
+            p.SetInt("CpuOfficeCapacity", 2);
+            p.SetInt("CpuEmployeesAmount", 1);
+            p.SetInt("CpuEmployeeGender0", 1);
+        });
+        var offices = Get<OfficesController>();
+        var light = offices.officePrefabScript!;
+        Assert.Equal("OfficeViewLight2", light.name);
+        OpenApp((int)AppId.Themes, "MenuThemesPanel", fromOffice: false);
+
+        Press("ThemesToggle");
+        var dark = offices.officePrefabScript!;
+        Assert.Equal("OfficeViewDark2", dark.name);
+        Assert.False(light.gameObject.activeSelf);
+        Close("MenuThemesPanel");
+        Apps.ClosePC();
+        Game.StepSeconds(0.6);
+        Assert.True(dark.gameObject.activeSelf);
+        Assert.True(dark.Women[0]!.activeSelf);
+
+        Get<Themes>().SwitchTheme();
+        Assert.Same(light, offices.officePrefabScript);
+        Assert.True(light.gameObject.activeSelf);
+        Assert.False(dark.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void AStoredDarkThemePaintsTheGameSceneFromItsStart()
     {
         Open(p => p.SetInt("Theme", 1));
