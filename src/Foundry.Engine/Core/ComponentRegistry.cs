@@ -216,41 +216,50 @@ public sealed class ComponentRegistry
     }
 
     /// <summary>Calls FixedUpdate on every started, enabled, active component that has it, in hook order.</summary>
-    internal void RunFixedUpdates() => Run<IFixedUpdate, FixedUpdateCall>();
+    internal void RunFixedUpdates() => Run<FixedUpdateCall>();
 
     /// <summary>Calls Update on every started, enabled, active component that has it, in hook order.</summary>
-    internal void RunUpdates() => Run<IUpdate, UpdateCall>();
+    internal void RunUpdates() => Run<UpdateCall>();
 
     /// <summary>Calls LateUpdate on every started, enabled, active component that has it, in hook order.</summary>
-    internal void RunLateUpdates() => Run<ILateUpdate, LateUpdateCall>();
+    internal void RunLateUpdates() => Run<LateUpdateCall>();
 
-    // A frame's hooks are called through a struct per hook rather than a delegate: the call is compiled in, once per hook.
+    // A frame's hooks are called through a struct per hook rather than a delegate: the call is compiled in, once per
+    // hook, and so is the hook's slot, which code shared by every hook interface would look up at each frame.
     private interface IHookCall
     {
+        static abstract int Slot { get; }
+        static abstract Type Hook { get; }
         static abstract void Call(Component c);
     }
 
     // A hook's array holds only components of its interface, so the call skips the cast's check of the type.
     private readonly struct FixedUpdateCall : IHookCall
     {
+        public static int Slot => Slot<IFixedUpdate>.Index;
+        public static Type Hook => typeof(IFixedUpdate);
         public static void Call(Component c) => Unsafe.As<IFixedUpdate>(c).FixedUpdate();
     }
 
     private readonly struct UpdateCall : IHookCall
     {
+        public static int Slot => Slot<IUpdate>.Index;
+        public static Type Hook => typeof(IUpdate);
         public static void Call(Component c) => Unsafe.As<IUpdate>(c).Update();
     }
 
     private readonly struct LateUpdateCall : IHookCall
     {
+        public static int Slot => Slot<ILateUpdate>.Index;
+        public static Type Hook => typeof(ILateUpdate);
         public static void Call(Component c) => Unsafe.As<ILateUpdate>(c).LateUpdate();
     }
 
-    private void Run<T, TCall>() where T : class where TCall : struct, IHookCall
+    private void Run<TCall>() where TCall : struct, IHookCall
     {
-        var members = Implementing<T>();
+        var members = Implementing(TCall.Slot, TCall.Hook);
         long hierarchy = _context.HierarchyVersion, state = _callsVersion;
-        ref var called = ref _called[Slot<T>.Index];
+        ref var called = ref _called[TCall.Slot];
         if (!ReferenceEquals(called.Members, members) || called.Hierarchy != hierarchy || called.State != state)
             called = Callable(members, hierarchy, state, called.Indices);
         var indices = called.Indices;
@@ -317,10 +326,11 @@ public sealed class ComponentRegistry
     public IReadOnlyList<Component> Members<T>() where T : class => Implementing<T>();
 
     /// <summary>Components that implement T as of the last change; the array is never changed afterwards.</summary>
-    private Component[] Implementing<T>() where T : class
+    private Component[] Implementing<T>() where T : class => Implementing(Slot<T>.Index, typeof(T));
+
+    private Component[] Implementing(int slot, Type hook)
     {
         if (_dirty) Compact();
-        int slot = Slot<T>.Index;
         if (slot < _bySlot.Length && _bySlot[slot] is { } list)
         {
             if (_joined[slot] is { Count: > 0 } joined) _bySlot[slot] = list = Merged(list, joined);
@@ -328,7 +338,7 @@ public sealed class ComponentRegistry
         }
         var found = new List<Component>();
         foreach (var c in _all)
-            if (c is T && !c.Destroyed) found.Add(c);
+            if (hook.IsInstanceOfType(c) && !c.Destroyed) found.Add(c);
         found.Sort(HookOrder);
         if (slot >= _bySlot.Length)
         {
@@ -337,7 +347,7 @@ public sealed class ComponentRegistry
             Array.Resize(ref _called, slot + 1);
         }
         _bySlot[slot] = list = found.ToArray();
-        _hooks.Add((slot, typeof(T)));
+        _hooks.Add((slot, hook));
         return list;
     }
 
