@@ -154,7 +154,6 @@ public sealed class ComponentRegistry
         if (c.Destroyed) return;
         Deactivate(c);
         c.Destroyed = true;
-        _callsVersion++;
         _context.Routines.StopAll(c);
         if (c.Awoken && c is IDestroyHandler handler) _context.Guard(c, handler.OnDestroy);
         c.gameObject.RemoveComponent(c);
@@ -268,6 +267,8 @@ public sealed class ComponentRegistry
         {
             int i = indices[k];
             var c = members[i];
+            // One destroyed since the list was made is passed over, not a reason to make the list again.
+            if (c.Destroyed) continue;
             try { TCall.Call(c); }
             catch (Exception e) { _context.ReportException(c, e); }
             // The hook changed what may be called: the rest of the list is looked at member by member.
@@ -302,7 +303,8 @@ public sealed class ComponentRegistry
 
     private CalledMembers[] _called = [];
 
-    // Bumped when a component starts, is enabled or disabled, or is destroyed: what a hook list calls may change.
+    // Bumped when a component starts, is enabled or disabled: what a hook list calls may change. A destroyed one is
+    // passed over by the call itself.
     private long _callsVersion;
 
     internal void CallsChanged() => _callsVersion++;
