@@ -80,14 +80,15 @@ public sealed partial class SeededPlayer
                 int best = -1;
                 // -2 for none, so that no pick of the cheapest ends the search early.
                 int first = SavedFor.GetValueOrDefault(tab.Kind, -2);
-                if (first >= 0 && NextResearchPrice(tab.Keys[first]) > 0)
+                int firstPrice = first >= 0 ? NextResearchPrice(tab, first) : 0;
+                if (first >= 0 && firstPrice > 0)
                 {
-                    if (NextResearchPrice(tab.Keys[first]) > points) break;
+                    if (firstPrice > points) break;
                     best = first;
                 }
                 for (int id = 0, bestPrice = int.MaxValue; id < tab.Counted && best != first; id++)
                 {
-                    int price = NextResearchPrice(tab.Keys[id]);
+                    int price = NextResearchPrice(tab, id);
                     if (price <= 0 || price > points || price >= bestPrice) continue;
                     best = id;
                     bestPrice = price;
@@ -99,17 +100,20 @@ public sealed partial class SeededPlayer
         }
     }
 
-    private int NextResearchPrice(string tech)
+    private int NextResearchPrice(ResearchTab tab, int id)
     {
-        // The keys are made once per technology and level: the research rule asks for every price every day.
-        if (!_priceKeys.TryGetValue(tech, out var keys)) _priceKeys[tech] = keys = (tech + "Level", 0, "");
-        int next = _prefs.GetInt(keys.Level, 0) + 1;
-        if (next != keys.Next) _priceKeys[tech] = keys = (keys.Level, next, tech + "ResearchPrice" + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return _prefs.GetInt(keys.Price, 0);
+        // The keys are made once per technology and level, and found by the tab's place: the research rule asks for
+        // every price every day.
+        var keys = _priceKeys[(int)tab.Kind] ??= new (string, int, string)[tab.Keys.Length];
+        ref var k = ref keys[id];
+        string tech = tab.Keys[id];
+        if (k.Level is null) k = (tech + "Level", 0, "");
+        int next = _prefs.GetInt(k.Level, 0) + 1;
+        if (next != k.Next) k = (k.Level, next, tech + "ResearchPrice" + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return _prefs.GetInt(k.Price, 0);
     }
 
-    // By the key's instance: the tabs' keys are the same strings every day, and need not be hashed anew.
-    private readonly Dictionary<string, (string Level, int Next, string Price)> _priceKeys = new(ReferenceEqualityComparer.Instance);
+    private readonly (string Level, int Next, string Price)[]?[] _priceKeys = new (string, int, string)[]?[ProductKinds.Count];
 
     #endregion
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Foundry.Engine;
 
@@ -22,6 +23,9 @@ public sealed class ComponentRegistry
     // arrays it belongs to, a destroyed one stays (skipped) until enough of them pile up to compact. Indexed by the
     // hook's slot, so that a frame's hooks find their array without a dictionary.
     private Component[]?[] _bySlot = [];
+    // Per hook slot, the components that joined since its array was last asked for: a frame that makes a day's
+    // spheres copies each array once, not once per sphere.
+    private List<Component>?[] _joined = [];
     private readonly List<(int Slot, Type Hook)> _hooks = [];
     // Per component type, by hook slot: 0 not asked yet, 1 does not implement, 2 implements. A type check through
     // reflection costs more than this lookup, and the same few types are made again and again.
@@ -83,7 +87,7 @@ public sealed class ComponentRegistry
         foreach (var (slot, hook) in _hooks)
         {
             if (implements[slot] == 0) implements[slot] = hook.IsAssignableFrom(component.GetType()) ? (byte)2 : (byte)1;
-            if (implements[slot] == 2) _bySlot[slot] = Inserted(_bySlot[slot]!, component);
+            if (implements[slot] == 2) (_joined[slot] ??= []).Add(component);
         }
     }
 
@@ -98,15 +102,17 @@ public sealed class ComponentRegistry
         return known;
     }
 
-    // A new array with the component at its hook-order place: an array handed out is never changed.
-    private static Component[] Inserted(Component[] members, Component component)
+    // A new array with the joined components at their hook-order places: an array handed out is never changed.
+    private static Component[] Merged(Component[] members, List<Component> joined)
     {
-        int at = Array.BinarySearch(members, component, HookOrder);
-        at = at < 0 ? ~at : at;
-        var result = new Component[members.Length + 1];
-        Array.Copy(members, result, at);
-        result[at] = component;
-        Array.Copy(members, at, result, at + 1, members.Length - at);
+        joined.Sort(HookOrder);
+        var result = new Component[members.Length + joined.Count];
+        int i = 0, j = 0, at = 0;
+        while (i < members.Length && j < joined.Count)
+            result[at++] = Compare(members[i], joined[j]) < 0 ? members[i++] : joined[j++];
+        while (i < members.Length) result[at++] = members[i++];
+        while (j < joined.Count) result[at++] = joined[j++];
+        joined.Clear();
         return result;
     }
 
@@ -148,7 +154,6 @@ public sealed class ComponentRegistry
         if (c.Destroyed) return;
         Deactivate(c);
         c.Destroyed = true;
-        _callsVersion++;
         _context.Routines.StopAll(c);
         if (c.Awoken && c is IDestroyHandler handler) _context.Guard(c, handler.OnDestroy);
         c.gameObject.RemoveComponent(c);
@@ -210,40 +215,50 @@ public sealed class ComponentRegistry
     }
 
     /// <summary>Calls FixedUpdate on every started, enabled, active component that has it, in hook order.</summary>
-    internal void RunFixedUpdates() => Run<IFixedUpdate, FixedUpdateCall>();
+    internal void RunFixedUpdates() => Run<FixedUpdateCall>();
 
     /// <summary>Calls Update on every started, enabled, active component that has it, in hook order.</summary>
-    internal void RunUpdates() => Run<IUpdate, UpdateCall>();
+    internal void RunUpdates() => Run<UpdateCall>();
 
     /// <summary>Calls LateUpdate on every started, enabled, active component that has it, in hook order.</summary>
-    internal void RunLateUpdates() => Run<ILateUpdate, LateUpdateCall>();
+    internal void RunLateUpdates() => Run<LateUpdateCall>();
 
-    // A frame's hooks are called through a struct per hook rather than a delegate: the call is compiled in, once per hook.
+    // A frame's hooks are called through a struct per hook rather than a delegate: the call is compiled in, once per
+    // hook, and so is the hook's slot, which code shared by every hook interface would look up at each frame.
     private interface IHookCall
     {
+        static abstract int Slot { get; }
+        static abstract Type Hook { get; }
         static abstract void Call(Component c);
     }
 
+    // A hook's array holds only components of its interface, so the call skips the cast's check of the type.
     private readonly struct FixedUpdateCall : IHookCall
     {
-        public static void Call(Component c) => ((IFixedUpdate)c).FixedUpdate();
+        public static int Slot => Slot<IFixedUpdate>.Index;
+        public static Type Hook => typeof(IFixedUpdate);
+        public static void Call(Component c) => Unsafe.As<IFixedUpdate>(c).FixedUpdate();
     }
 
     private readonly struct UpdateCall : IHookCall
     {
-        public static void Call(Component c) => ((IUpdate)c).Update();
+        public static int Slot => Slot<IUpdate>.Index;
+        public static Type Hook => typeof(IUpdate);
+        public static void Call(Component c) => Unsafe.As<IUpdate>(c).Update();
     }
 
     private readonly struct LateUpdateCall : IHookCall
     {
-        public static void Call(Component c) => ((ILateUpdate)c).LateUpdate();
+        public static int Slot => Slot<ILateUpdate>.Index;
+        public static Type Hook => typeof(ILateUpdate);
+        public static void Call(Component c) => Unsafe.As<ILateUpdate>(c).LateUpdate();
     }
 
-    private void Run<T, TCall>() where T : class where TCall : struct, IHookCall
+    private void Run<TCall>() where TCall : struct, IHookCall
     {
-        var members = Implementing<T>();
+        var members = Implementing(TCall.Slot, TCall.Hook);
         long hierarchy = _context.HierarchyVersion, state = _callsVersion;
-        ref var called = ref _called[Slot<T>.Index];
+        ref var called = ref _called[TCall.Slot];
         if (!ReferenceEquals(called.Members, members) || called.Hierarchy != hierarchy || called.State != state)
             called = Callable(members, hierarchy, state, called.Indices);
         var indices = called.Indices;
@@ -252,6 +267,8 @@ public sealed class ComponentRegistry
         {
             int i = indices[k];
             var c = members[i];
+            // One destroyed since the list was made is passed over, not a reason to make the list again.
+            if (c.Destroyed) continue;
             try { TCall.Call(c); }
             catch (Exception e) { _context.ReportException(c, e); }
             // The hook changed what may be called: the rest of the list is looked at member by member.
@@ -286,7 +303,8 @@ public sealed class ComponentRegistry
 
     private CalledMembers[] _called = [];
 
-    // Bumped when a component starts, is enabled or disabled, or is destroyed: what a hook list calls may change.
+    // Bumped when a component starts, is enabled or disabled: what a hook list calls may change. A destroyed one is
+    // passed over by the call itself.
     private long _callsVersion;
 
     internal void CallsChanged() => _callsVersion++;
@@ -310,22 +328,28 @@ public sealed class ComponentRegistry
     public IReadOnlyList<Component> Members<T>() where T : class => Implementing<T>();
 
     /// <summary>Components that implement T as of the last change; the array is never changed afterwards.</summary>
-    private Component[] Implementing<T>() where T : class
+    private Component[] Implementing<T>() where T : class => Implementing(Slot<T>.Index, typeof(T));
+
+    private Component[] Implementing(int slot, Type hook)
     {
         if (_dirty) Compact();
-        int slot = Slot<T>.Index;
-        if (slot < _bySlot.Length && _bySlot[slot] is { } list) return list;
+        if (slot < _bySlot.Length && _bySlot[slot] is { } list)
+        {
+            if (_joined[slot] is { Count: > 0 } joined) _bySlot[slot] = list = Merged(list, joined);
+            return list;
+        }
         var found = new List<Component>();
         foreach (var c in _all)
-            if (c is T && !c.Destroyed) found.Add(c);
+            if (hook.IsInstanceOfType(c) && !c.Destroyed) found.Add(c);
         found.Sort(HookOrder);
         if (slot >= _bySlot.Length)
         {
             Array.Resize(ref _bySlot, slot + 1);
+            Array.Resize(ref _joined, slot + 1);
             Array.Resize(ref _called, slot + 1);
         }
         _bySlot[slot] = list = found.ToArray();
-        _hooks.Add((slot, typeof(T)));
+        _hooks.Add((slot, hook));
         return list;
     }
 

@@ -259,7 +259,9 @@ public sealed class GameObject
         foreach (var child in transform.children.ToArray()) child.gameObject.DestroyNow();
         foreach (var c in _components.ToArray()) Context.Components.Destroy(c);
         IsDestroyed = true;
-        Context.HierarchyChanged();
+        // Only this object's own answer changes (its children went first): the rest keep theirs, and the frame's
+        // hooks need not look again at every member for each sphere that vanished.
+        _activeVersion = -1;
         Context.Renamed(name, null);
         Context.MarkUiChanged(transform);
         if (transform.parent is { } p) p.DetachChild(transform);

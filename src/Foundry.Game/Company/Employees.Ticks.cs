@@ -82,12 +82,7 @@ public partial class Employees
                     _prefs.SetInt(xpKey, xp + 1);
                 }
                 string nextKey = OfficeStoreKeys.Employee(kind, EmployeeField.NextResearch, i);
-                int n = _prefs.GetInt(nextKey, 0) - 1;
-                if (n >= 1)
-                {
-                    _prefs.SetInt(nextKey, n);
-                    continue;
-                }
+                if (_prefs.AddInt(nextKey, -1, 0) >= 1) continue;
                 _offices?.GenerateResearchPoint(key, i);
                 pts += developing ? 1 : 2;
                 _prefs.SetInt(nextKey, 13 - e.res);

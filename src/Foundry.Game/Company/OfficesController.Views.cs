@@ -226,7 +226,11 @@ public partial class OfficesController : IUpdate
     {
         object? key = bar ?? (object?)DevelopmentProgressBar ?? officePrefabScript?.OfficeGroundProgressBar;
         if (key is null) return;
-        if (_barRoutines.TryGetValue(key, out var running)) StopCoroutine(running);
+        bool found = _barRoutines.TryGetValue(key, out var running);
+        // A bar of another office at rest where it is asked to go would only be given its own fill for a third of a
+        // day: each step of the collector asks it of all seven.
+        if (bar is not null && running is not { IsDone: false } && bar.fillAmount == progress) return;
+        if (found) StopCoroutine(running);
         _barRoutines[key] = StartCoroutine(ProgressBarAnimation(progress, bar));
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Foundry.Engine;
 
 namespace Foundry.Game.Core;
@@ -52,8 +53,13 @@ public sealed partial class CustomPlayerPrefs : Component, IAwake, IFixedUpdate,
 
     public void SetInt(string key, int value, bool b = false) => ints[key] = value;
 
-    /// <summary>Stores the int under key (def when absent) plus add.</summary>
-    public void AddInt(string key, int add, int def) => ints[key] = GetInt(key, def) + add;
+    /// <summary>Stores the int under key (def when absent) plus add, and returns it.</summary>
+    public int AddInt(string key, int add, int def)
+    {
+        // One lookup, not a read and a write: the daily tick counts down every employee's research this way.
+        ref int value = ref CollectionsMarshal.GetValueRefOrAddDefault(ints, key, out bool exists);
+        return value = (exists ? value : def) + add;
+    }
 
     public long GetLong(string key, long Default) => longs.TryGetValue(key, out long v) ? v : Default;
 

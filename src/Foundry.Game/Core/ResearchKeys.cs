@@ -24,7 +24,14 @@ public static class ResearchKeys
     public static string OfficeAllTechnologiesResearched(string office) => office + AllTechnologiesResearched;
 
     /// <summary>"&lt;Kind&gt;ResearchPoints"; the office key may also be "Special" (see <see cref="SpecialResearchPoints"/>).</summary>
-    public static string ResearchPoints(string office) => office + "ResearchPoints";
+    public static string ResearchPoints(string office)
+    {
+        // Asked every day for the shown tab and its prices: the tabs' keys are built once.
+        int tab = Array.IndexOf(Tabs, office);
+        return tab >= 0 ? Points[tab] : office + "ResearchPoints";
+    }
+
+    private static readonly string[] Points = [.. Tabs.Select(t => t + "ResearchPoints")];
 
     /// <summary>"SpecialTechnologyLevel&lt;i&gt;".</summary>
     public static string SpecialTechnologyLevel(int i) => NumberedKeys.From(SpecialLevels, "SpecialTechnologyLevel", i);

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Foundry.Game.Core;
 
 /// <summary>
@@ -51,7 +53,11 @@ public static class TechnologyKeys
         "LaptopUSB-A", "LaptopUSB-C", "LaptopHDMI", "LaptopMiniJack", LaptopKeypadBacklight,
     ];
 
-    public static string Level(string tech) => tech + "Level";
+    // The research tab colours each shown price every day from these two keys: each is built once for the process.
+    private static readonly ConcurrentDictionary<string, string> Levels = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<(string Tech, int Level), string> Prices = new();
+
+    public static string Level(string tech) => Levels.GetOrAdd(tech, static t => t + "Level");
 
     public static string Title(string tech) => tech + "Title";
 
@@ -74,7 +80,8 @@ public static class TechnologyKeys
     public static string Heat(string tech, int l) => NumberedKeys.Of(tech + "Heat", l);
 
     /// <summary>"&lt;tech&gt;ResearchPrice&lt;l&gt;": the research points level l costs.</summary>
-    public static string ResearchPrice(string tech, int l) => NumberedKeys.Of(tech + "ResearchPrice", l);
+    public static string ResearchPrice(string tech, int l) =>
+        Prices.GetOrAdd((tech, l), static k => NumberedKeys.Of(k.Tech + "ResearchPrice", k.Level));
 
     /// <summary>"FormFactorMaxMemorySlots&lt;l&gt;" and "FormFactorMaxGpuSlots&lt;l&gt;": the motherboard form factor's limits.</summary>
     public static string FormFactorMaxMemorySlots(int l) => NumberedKeys.Of("FormFactorMaxMemorySlots", l);

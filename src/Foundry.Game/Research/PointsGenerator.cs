@@ -47,12 +47,15 @@ public sealed class PointsGenerator : Component, IStart, IFixedUpdate
     {
         if (UpdatingProgressBar) Spell();
         if (officePrefab is null) return;
-        foreach (var sphere in officePrefab.Spheres)
+        // By index: every fixed step, an enumerator of the list's interface would be made anew.
+        var spheres = officePrefab.Spheres;
+        for (int i = 0; i < spheres.Count; i++)
         {
+            var sphere = spheres[i];
             if (sphere.IsDestroyed || !Touches(sphere)) continue;
             if (_inside.Add(sphere)) Entered(sphere);
         }
-        _inside.RemoveWhere(static s => s.IsDestroyed);
+        if (_inside.Count > 0) _inside.RemoveWhere(static s => s.IsDestroyed);
     }
 
     /// <summary>A sphere entered the box.</summary>
