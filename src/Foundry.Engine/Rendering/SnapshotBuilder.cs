@@ -475,21 +475,13 @@ public sealed partial class SnapshotBuilder
                 // Written field by field: the references mostly stay as they were and need no write then.
                 if (record.Builder != Owner) record.Builder = Owner;
                 if (record.Parent != rt.parent) record.Parent = rt.parent;
-                if (record.Layer != node.Layer) record.Layer = node.Layer;
                 record.Walk = stamp;
                 record.Walked = Pass;
                 record.Offset = offset;
                 record.Count = 0;
                 record.Own = 0;
                 record.IsLayerRoot = layer;
-                record.World = node.World;
-                record.Local = node.Local;
-                record.Alpha = node.Alpha;
-                record.BlocksRaycasts = node.BlocksRaycasts;
-                record.Interactable = node.Interactable;
-                record.Scale = node.Scale;
-                record.Clipped = node.Clipped;
-                record.Clip = node.Clip;
+                record.PlaceAs(in node);
             }
             if (node.Alpha <= 0f) return true;
             if (node.Clipped)
