@@ -19,6 +19,9 @@ public abstract class Component
     // The type's execution order, read when the component joins an object.
     internal int Order;
 
+    // What the UI walks make of this component (UI.UIRoot.Roles), found once instead of by type tests at every walk.
+    internal byte UiRoles;
+
     // Routines running on this component, so that they end with it even mid-step.
     internal List<Routine>? OwnedRoutines;
 

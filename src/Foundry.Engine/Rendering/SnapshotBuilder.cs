@@ -472,12 +472,16 @@ public sealed partial class SnapshotBuilder
                     return false;
                 }
                 Frames.Add(new Frame(Elements.Count, Pass, valid ? record.Walked : -1, valid, oldStart));
-                record = new SnapshotRecord
-                {
-                    Builder = Owner, Parent = rt.parent, Walk = stamp, Walked = Pass, Offset = offset, IsLayerRoot = layer, World = node.World, Local = node.Local,
-                    Alpha = node.Alpha, BlocksRaycasts = node.BlocksRaycasts, Interactable = node.Interactable, Layer = node.Layer,
-                    Scale = node.Scale, Clipped = node.Clipped, Clip = node.Clip,
-                };
+                // Written field by field: the references mostly stay as they were and need no write then.
+                if (record.Builder != Owner) record.Builder = Owner;
+                if (record.Parent != rt.parent) record.Parent = rt.parent;
+                record.Walk = stamp;
+                record.Walked = Pass;
+                record.Offset = offset;
+                record.Count = 0;
+                record.Own = 0;
+                record.IsLayerRoot = layer;
+                record.PlaceAs(in node);
             }
             if (node.Alpha <= 0f) return true;
             if (node.Clipped)

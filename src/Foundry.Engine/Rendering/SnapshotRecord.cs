@@ -42,6 +42,20 @@ internal struct SnapshotRecord
         World.Equals(node.World) && Local.Equals(node.Local) && Alpha.Equals(node.Alpha) && Interactable == node.Interactable
         && Clipped == node.Clipped && (!Clipped || Clip.Equals(node.Clip));
 
+    /// <summary>Keeps what the element is placed with now; its layer is written only when it changed.</summary>
+    public void PlaceAs(in UINode node)
+    {
+        World = node.World;
+        Local = node.Local;
+        Alpha = node.Alpha;
+        BlocksRaycasts = node.BlocksRaycasts;
+        Interactable = node.Interactable;
+        if (Layer != node.Layer) Layer = node.Layer;
+        Scale = node.Scale;
+        Clipped = node.Clipped;
+        Clip = node.Clip;
+    }
+
     /// <summary>The node the element was last placed as, for walking one of its children again.</summary>
     public readonly UINode Node(RectTransform rt) => new()
     {

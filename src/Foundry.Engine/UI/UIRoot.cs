@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Foundry.Engine.UI;
 
@@ -145,6 +146,16 @@ internal sealed class UIRoot
         return false;
     }
 
+    // What a component is to the walks; a type's answer never changes, so a component is asked once.
+    private static class Roles
+    {
+        public const int Known = 1, Graphic = 2, Group = 4, Mask = 8, Selectable = 16, Input = 32, Scroll = 64;
+    }
+
+    private static int RolesOf(Component c) => Roles.Known
+        | (c is Graphic ? Roles.Graphic : c is CanvasGroup ? Roles.Group : c is RectMask2D ? Roles.Mask : 0)
+        | (c is Selectable ? Roles.Selectable : 0) | (c is InputField ? Roles.Input : 0) | (c is ScrollRect ? Roles.Scroll : 0);
+
     private static UINode Make(RectTransform rt, in Matrix3x2 world, in Rect rect, float alpha, bool blocks, bool interactable,
         Canvas layer, float scale, bool clipped, (float, float, float, float) clip)
     {
@@ -158,36 +169,33 @@ internal sealed class UIRoot
         {
             var c = components[i];
             if (c.IsDestroyed || !c.enabled) continue;
-            switch (c)
+            int roles = c.UiRoles;
+            if (roles == 0) c.UiRoles = (byte)(roles = RolesOf(c));
+            if ((roles & Roles.Graphic) != 0) graphic ??= Unsafe.As<Graphic>(c);
+            else if ((roles & Roles.Group) != 0)
             {
-                case Graphic g:
-                    graphic ??= g;
-                    break;
-                case CanvasGroup group:
-                    if (group.ignoreParentGroups)
-                    {
-                        alpha = group.alpha;
-                        blocks = group.blocksRaycasts;
-                        interactable = group.interactable;
-                    }
-                    else
-                    {
-                        alpha *= group.alpha;
-                        blocks &= group.blocksRaycasts;
-                        interactable &= group.interactable;
-                    }
-                    break;
-                case RectMask2D:
-                    mask = true;
-                    break;
+                var group = Unsafe.As<CanvasGroup>(c);
+                if (group.ignoreParentGroups)
+                {
+                    alpha = group.alpha;
+                    blocks = group.blocksRaycasts;
+                    interactable = group.interactable;
+                }
+                else
+                {
+                    alpha *= group.alpha;
+                    blocks &= group.blocksRaycasts;
+                    interactable &= group.interactable;
+                }
             }
-            if (c is Selectable s)
+            else if ((roles & Roles.Mask) != 0) mask = true;
+            if ((roles & Roles.Selectable) != 0)
             {
-                selectable ??= s;
-                control ??= s;
+                selectable ??= Unsafe.As<Selectable>(c);
+                control ??= c;
             }
-            if (c is InputField f) input ??= f;
-            if (c is ScrollRect) control ??= c;
+            if ((roles & Roles.Input) != 0) input ??= Unsafe.As<InputField>(c);
+            if ((roles & Roles.Scroll) != 0) control ??= c;
         }
         if (selectable is not null) interactable &= selectable.interactable;
         if (mask)
