@@ -80,6 +80,9 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
         {
             store.SetInt("Language", 0);
             store.SetInt("Theme", theme);
+            // No event on the first day ends the fast speed before a loaded machine's page has drawn it chosen.
+            store.SetInt("RandomEventTimer", 10_000);
+            store.SetInt("CrysisTimer", 10_000);
         }), "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(host.Browser.Browser, game, 1280, 720, "SpeedFast");
         await Expect(page, "BlackTransitionHider", visible: false);
