@@ -100,20 +100,12 @@ public sealed partial class SeededPlayer
         }
     }
 
+    // The game builds each technology's keys once for the process: the research rule asks for every price every day.
     private int NextResearchPrice(ResearchTab tab, int id)
     {
-        // The keys are made once per technology and level, and found by the tab's place: the research rule asks for
-        // every price every day.
-        var keys = _priceKeys[(int)tab.Kind] ??= new (string, int, string)[tab.Keys.Length];
-        ref var k = ref keys[id];
         string tech = tab.Keys[id];
-        if (k.Level is null) k = (tech + "Level", 0, "");
-        int next = _prefs.GetInt(k.Level, 0) + 1;
-        if (next != k.Next) k = (k.Level, next, tech + "ResearchPrice" + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return _prefs.GetInt(k.Price, 0);
+        return _prefs.GetInt(TechnologyKeys.ResearchPrice(tech, _prefs.GetInt(TechnologyKeys.Level(tech), 0) + 1), 0);
     }
-
-    private readonly (string Level, int Next, string Price)[]?[] _priceKeys = new (string, int, string)[]?[ProductKinds.Count];
 
     #endregion
 
