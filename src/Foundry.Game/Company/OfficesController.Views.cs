@@ -74,8 +74,9 @@ public partial class OfficesController : IUpdate
     /// <summary>The theme was switched in the game: the office on screen is shown in the new theme's view of its level.</summary>
     public void ApplyTheme(int theme)
     {
-        if (_views is null || selOffice < 0) return;
+        if (_views is null) return;
         UseViews(OfficeModels.ThemeOf(theme));
+        if (selOffice < 0) return;
         SwapViewForLevel();
         // Under the desktop's menu the new view waits hidden, as after a slide, until the menu closes.
         if (pcMenu is { activeSelf: true }) currentPrefab?.SetActive(false);

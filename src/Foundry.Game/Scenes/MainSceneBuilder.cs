@@ -81,7 +81,7 @@ public static class MainSceneBuilder
         var store = Of<CustomPlayerPrefs>();
         ChangeFloatsBuilder.Build(ui, desktop.Object3D!.transform, offices.HudBalanceText!, "BalanceFloat", () => store.GetLong(CompanyKeys.Balance, 0), " $");
         ChangeFloatsBuilder.Build(ui, desktop.Object3D!.transform, offices.HudFansText!, "FansFloat", () => store.GetLong(CompanyKeys.Fans, 0), "");
-        ThemesScreenBuilder.Build(ui, desktop.Panel(AppId.Themes)!, Of<Themes>(), customization, Of<OfficesController>(), views.Camera);
+        ThemesScreenBuilder.Build(ui, desktop.Panel(AppId.Themes)!, Of<Themes>(), customization, Of<OfficesController>());
         DesktopScreenBuilder.BuildFades(ui, overlays, desktop);
         var adsAnimator = AdsScreenBuilder.Build(ui, overlays);
         DesktopScreenBuilder.BuildEscapeMenu(ui, overlays, desktop, apps, clock);

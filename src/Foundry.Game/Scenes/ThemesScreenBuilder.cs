@@ -1,6 +1,5 @@
 using Foundry.Engine;
 using Foundry.Engine.Rendering;
-using Foundry.Engine.Spatial;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
@@ -11,7 +10,7 @@ namespace Foundry.Game.Scenes;
 /// <summary>Fills the desktop's themes app (app 10): the light and dark switch of the whole game, which applies at once.</summary>
 internal static class ThemesScreenBuilder
 {
-    public static Toggle Build(UiKit ui, AppPanel panel, Themes themes, CustomizationScript customization, OfficesController offices, Camera? officeCamera)
+    public static Toggle Build(UiKit ui, AppPanel panel, Themes themes, CustomizationScript customization, OfficesController offices)
     {
         var body = ui.Column(panel.transform, "ThemesColumn", new Vector2(0f, -40f), new Vector2(1100f, 520f), UiKit.PanelLight,
             padding: DesignTokens.Space.XXL, spacing: DesignTokens.Space.XL, centered: true).transform;
@@ -29,9 +28,7 @@ internal static class ThemesScreenBuilder
         ui.Caption(row, "ThemesDarkLabel", "themes.dark", Vector2.zero, new Vector2(260f, 80f), DesignTokens.TypeScale.Heading, TextAnchor.MiddleLeft);
         toggle.onValueChanged.AddListener(_ => themes.SwitchTheme());
 
-        // The desktop's own colours, the office's backdrop and its room follow the theme as well.
-        themes.camera = officeCamera;
-        themes.CameraBackgroundColors = [OfficePalette.Light.Backdrop, OfficePalette.Dark.Backdrop];
+        // The desktop's own colours follow the theme as well, and the office its room and backdrop.
         themes.Applied += theme =>
         {
             toggle.SetIsOnWithoutNotify(theme == DesignTokens.DarkTheme);
