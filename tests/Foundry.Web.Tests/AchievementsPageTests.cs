@@ -37,7 +37,7 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
         await ClickAsync(page, "PlayButton");
         await Expect(page, "PCButton", visible: true, timeout: 2 * Patience);
 
-        await Expect(page, "AchievementsPing", visible: true, timeout: 20000);
+        await Expect(page, "AchievementsPing", visible: true);
         await ExpectText(page, "AchievementsPingTitle", "Have 1,000,000,000 $ in the bank");
         await ShotAsync(page, "achievement-toast-1280x720.png");
 
@@ -48,7 +48,7 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
         await Expect(page, "AchievementRow39", visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);
         await ExpectText(page, "AchievementsCollectedText", "Achievements collected: 1 / 40");
-        await Expect(page, "AchievementsPing", visible: false, timeout: 15000);
+        await Expect(page, "AchievementsPing", visible: false);
         await ShotAsync(page, "achievements-app-1280x720.png");
         await ClickAsync(page, "AchievementRow13");
         await ClickAsync(page, "CloseAchievementsPanel");
@@ -136,7 +136,7 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "Voltmoor2Panel");
         await Expect(page, "BlackHider", visible: false);
         // The close button shows itself after a while, at half opacity.
-        await Expect(page, "Voltmoor2Close", visible: true, timeout: 15000);
+        await Expect(page, "Voltmoor2Close", visible: true);
         await page.WaitForTimeoutAsync(800);
         await ShotAsync(page, "sequel-panel-1280x720.png");
 

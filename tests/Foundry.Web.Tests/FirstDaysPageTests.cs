@@ -32,7 +32,12 @@ public sealed class FirstDaysPageTests(BrowserFixture browser) : IClassFixture<B
         store.SetInt("RandomEventTimer", 10_000);
         store.SetInt("CrysisTimer", 10_000);
         store.SetInt(DesktopKeys.FastAccess(4), (int)AppId.Marketing);
-        if (music) return;
+        if (music)
+        {
+            // Entered from the menu's Play.
+            store.SetInt(CompanyKeys.GameStarted, 1);
+            return;
+        }
         store.SetInt("DailyRewardsCollected", 0);
         var cpu = ProductKind.Cpu;
         store.SetInt(ProductKeys.Amount(cpu), 1);
@@ -89,13 +94,16 @@ public sealed class FirstDaysPageTests(BrowserFixture browser) : IClassFixture<B
     [MemberData(nameof(Sizes))]
     public async Task TheNowPlayingBannerStandsBesideTheSellingCellsOverNoneOfTheOfficesControls(int width, int height, int language)
     {
-        await using var host = await WebHostProcess.StartAsync(FirstDays(language, music: true), "--Foundry:FirstScene=MainScene",
-            $"--Foundry:SoundtrackPath={PageSteps.Soundtracks}");
-        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        // The banner runs once, seconds after the game scene loads. A host that opened the scene itself may run it before
+        // a loaded machine's browser has drawn a frame, so the game is entered from the menu, as a player enters it, with
+        // the page already watching.
+        await using var host = await WebHostProcess.StartAsync(FirstDays(language, music: true), $"--Foundry:SoundtrackPath={PageSteps.Soundtracks}");
+        var page = await OpenAsync(browser.Browser, host, width, height, "PlayButton");
+        await Expect(page, "SplashPanel", visible: false);
         // In: its right edge at the cells' left edge. The banner holds for a few seconds only, so every box is read in
         // the same frame it was found in place: a loaded machine may take longer than the hold between two calls.
         string[] others = ["SellingCellsPanel", "MenuNewsPanel", "ClockBar", "FastAccessBar", "OfficePanel", "PCButton"];
-        var found = await page.WaitForFunctionAsync("""
+        var found = Told(page, "the banner at rest", page.WaitForFunctionAsync("""
             names => {
               const box = n => {
                 const r = document.querySelector(`[data-name=${n}]`)?.getBoundingClientRect();
@@ -106,8 +114,9 @@ public sealed class FirstDaysPageTests(BrowserFixture browser) : IClassFixture<B
               if (!b || !c || b[0] + b[2] - c[0] > 0.5 || b[0] + b[2] - c[0] < -2) return null;
               return JSON.stringify({ banner: b, others: names.map(n => [n, box(n)]) });
             }
-            """, others, new() { Timeout = Patience });
-        using var boxes = JsonDocument.Parse(await found.JsonValueAsync<string>());
+            """, others, new() { Timeout = 2 * Patience }));
+        await ClickAsync(page, "PlayButton");
+        using var boxes = JsonDocument.Parse(await (await found).JsonValueAsync<string>());
         float[] Box(JsonElement e) => e.EnumerateArray().Select(v => v.GetSingle()).ToArray();
         var banner = Box(boxes.RootElement.GetProperty("banner"));
         foreach (var pair in boxes.RootElement.GetProperty("others").EnumerateArray())

@@ -48,9 +48,6 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
     private static Task<string> TextOf(IPage page, string name) =>
         page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]')?.textContent ?? ''");
 
-    private static Task WaitForText(IPage page, string name, string text, int timeout = 20000) =>
-        page.WaitForFunctionAsync($"() => document.querySelector('[data-name={name}]')?.textContent === '{text}'", null, new() { Timeout = timeout });
-
     [Fact]
     public async Task TheFirstDueItemsReachTheWidgetAndTheAppAndAnEventStopsTheClockUntilItIsClosed()
     {
@@ -58,7 +55,7 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await using var host = await WebHostProcess.StartAsync(NewGame, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=1");
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
-        await WaitForText(page, "MenuNewsTitle", "No news yet");
+        await ExpectText(page, "MenuNewsTitle", "No news yet");
 
         await ClickAsync(page, "SpeedFast");
         await Expect(page, "RandomEventPanel", visible: true, timeout: PageSteps.Patience);
@@ -73,20 +70,20 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await Expect(page, "RandomEventPanel", visible: false);
         await page.WaitForFunctionAsync($"() => document.querySelector('[data-name=DateText]')?.textContent !== '{date}'", null, new() { Timeout = PageSteps.Patience });
 
-        await WaitForText(page, "MenuNewsTitle", "Pension age");
+        await ExpectText(page, "MenuNewsTitle", "Pension age");
         await ShotAsync(page, "news-widget-1280x720.png");
         await ClickAsync(page, "MenuNewsOpen");
         await Expect(page, "NewsPanel", visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);
-        await WaitForText(page, "NewsTitle", "Pension age");
+        await ExpectText(page, "NewsTitle", "Pension age");
         await ShotAsync(page, "news-app-1280x720.png");
         await ClickAsync(page, "NewsOlder");
-        await WaitForText(page, "NewsTitle", "Infel Core");
+        await ExpectText(page, "NewsTitle", "Infel Core");
         Assert.StartsWith("Company Infel has presented its new processor", await TextOf(page, "NewsText"));
-        await WaitForText(page, "NewsSearchText", "https://news.foundry-game.example.com/?post_id=0");
+        await ExpectText(page, "NewsSearchText", "https://news.foundry-game.example.com/?post_id=0");
         await ClickAsync(page, "NewsCharacteristicsButton");
         await Expect(page, "NewsCharacteristicsCpu", visible: true);
-        await WaitForText(page, "NewsCharacteristicsCpuLine0", "Infel Core");
+        await ExpectText(page, "NewsCharacteristicsCpuLine0", "Infel Core");
         await ShotAsync(page, "news-characteristics-1280x720.png");
     }
 
@@ -115,9 +112,9 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await ClickAsync(page, "SpeedNormal");
         await Expect(page, "DilemmaPanel", visible: true, timeout: PageSteps.Patience);
         await Expect(page, "BlackTransitionHider", visible: false);
-        await WaitForText(page, "DateText", "14.05.2013");
-        await WaitForText(page, "DilemmaText", "A famous electronics exhibition is taking place. Will the company take part?");
-        await WaitForText(page, "DilemmaButtonText0", "Small stand - 1,000,000$ (+1000 fans)");
+        await ExpectText(page, "DateText", "14.05.2013");
+        await ExpectText(page, "DilemmaText", "A famous electronics exhibition is taking place. Will the company take part?");
+        await ExpectText(page, "DilemmaButtonText0", "Small stand - 1,000,000$ (+1000 fans)");
         await ShotAsync(page, "news-exhibition-1280x720.png");
 
         await ClickAsync(page, "DilemmaButton2");
@@ -126,6 +123,6 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await Expect(page, "DilemmaPanel", visible: true);
         await ClickAsync(page, "DilemmaButton0");
         await Expect(page, "DilemmaPanel", visible: false);
-        await WaitForText(page, "DateText", "15.05.2013");
+        await DayAfterAsync(page, "14.05.2013");
     }
 }

@@ -71,7 +71,7 @@ public static class PageSteps
         }
         catch (TimeoutException)
         {
-            throw new InvalidOperationException($"{name} is not drawn.");
+            throw new InvalidOperationException($"{name} is not drawn; the page showed {await ShownAsync(page)}.");
         }
         await SettledAsync(page);
         // A run of elements the page redraws is replaced whole: take the box again if it went in between.
@@ -93,14 +93,62 @@ public static class PageSteps
     }
 
     /// <summary>Waits until the element is drawn (visible) or gone.</summary>
-    public static Task Expect(IPage page, string name, bool visible, int timeout = Patience) =>
-        page.WaitForSelectorAsync($"[data-name={name}]", new() { State = visible ? WaitForSelectorState.Attached : WaitForSelectorState.Detached, Timeout = timeout });
+    public static Task Expect(IPage page, string name, bool visible, int timeout = Patience) => Told(page, visible ? $"{name} drawn" : $"{name} gone",
+        page.WaitForSelectorAsync($"[data-name={name}]", new() { State = visible ? WaitForSelectorState.Attached : WaitForSelectorState.Detached, Timeout = timeout }));
 
     /// <summary>Waits until the element drawn for a scene object shows exactly the text.</summary>
-    public static Task ExpectText(IPage page, string name, string text, int timeout = Patience) =>
+    public static Task ExpectText(IPage page, string name, string text, int timeout = Patience) => Told(page, $"{name} showing \"{text}\"",
         page.WaitForFunctionAsync(
             "([name, text]) => document.querySelector(`[data-name=${name}]`)?.textContent === text",
-            new[] { name, text }, new() { Timeout = timeout });
+            new[] { name, text }, new() { Timeout = timeout }));
+
+    // A wait that runs out says what the page showed, so that a failure on a loaded machine can be read from the log.
+    public static async Task<T> Told<T>(IPage page, string awaited, Task<T> wait)
+    {
+        try
+        {
+            return await wait;
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"Waited in vain for {awaited}; the page showed {await ShownAsync(page)}.", e);
+        }
+    }
+
+    /// <summary>A line on what the page shows: its screen, the date, and the panels drawn.</summary>
+    public static async Task<string> ShownAsync(IPage page)
+    {
+        try
+        {
+            return await page.EvaluateAsync<string>("""
+                () => {
+                  const s = document.getElementById('screen');
+                  const panels = [...document.querySelectorAll('[data-name$=Panel]')].filter(e => e.getClientRects().length)
+                    .map(e => e.dataset.name).slice(0, 24);
+                  const date = document.querySelector('[data-name=DateText]')?.textContent;
+                  return `a screen of ${s?.dataset.width}x${s?.dataset.height}${s?.hasAttribute('data-busy') ? ' (busy)' : ''}, `
+                    + `the date ${date ?? '-'}, the panels ${panels.join(' ') || '-'}`;
+                }
+                """);
+        }
+        catch (PlaywrightException e)
+        {
+            return "nothing that could be read (" + e.Message + ")";
+        }
+    }
+
+    /// <summary>
+    /// Waits until the clock shows a day after date ("dd.mm.yyyy"). A loaded machine's page may draw only every few
+    /// game days, so a wait for the very next day could miss it.
+    /// </summary>
+    public static Task DayAfterAsync(IPage page, string date, int timeout = Patience) => Told(page, "a day after " + date,
+        page.WaitForFunctionAsync("""
+            date => {
+              const day = t => { const m = /^(\d\d)\.(\d\d)\.(\d{4})$/.exec(t ?? ''); return m ? m[3] + m[2] + m[1] : null; };
+              const shown = day(document.querySelector('[data-name=DateText]')?.textContent);
+              return shown !== null && shown > day(date);
+            }
+            """, date, new() { Timeout = timeout }));
 
     public static Task<bool> FitsAsync(IPage page, string name) =>
         page.EvaluateAsync<bool>($"() => {{ const e = document.querySelector('[data-name={name}]'); return e.scrollWidth <= e.clientWidth + 1 && e.scrollHeight <= e.clientHeight + 1; }}");

@@ -39,7 +39,7 @@ public sealed class StatisticsGraphTests(BrowserFixture browser) : IClassFixture
         var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
         await OpenFastAccessAsync(page, 4, "GraphsObject");
-        await page.WaitForFunctionAsync("() => document.querySelectorAll('[data-name=axisText]').length === 13", null, new() { Timeout = 10000 });
+        await page.WaitForFunctionAsync("() => document.querySelectorAll('[data-name=axisText]').length === 13", null, new() { Timeout = Patience });
         Assert.Equal(["21m$", "24.5m$", "28m$", "31.5m$", "35m$", "07.2013", "08.2013", "09.2013", "10.2013", "11.2013", "12.2013", "01.2014", "02.2014"],
             await AxisTexts(page));
         foreach (string name in (string[])["GraphLegendText", "StatisticCategoryTitle"]) Assert.True(await FitsAsync(page, name), $"{name} overflows.");

@@ -52,7 +52,6 @@ public sealed class YearReportPageTests(BrowserFixture browser) : IClassFixture<
 
         await ClickAsync(page, "EndYearClose");
         await Expect(page, "EndYearPanel", visible: false);
-        await page.WaitForFunctionAsync("() => document.querySelector('[data-name=DateText]')?.textContent === '02.01.2014'", null,
-            new() { Timeout = Patience });
+        await DayAfterAsync(page, "01.01.2014");
     }
 }
