@@ -30,13 +30,6 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
         });
     }
 
-    private static async Task CloseAppAsync(IPage page, string panel)
-    {
-        await ClickAsync(page, "Close" + panel);
-        await Expect(page, panel, visible: false);
-        await Expect(page, "BlackTransitionHider", visible: false);
-    }
-
     [Fact]
     public async Task AGraphicsCardOfficeIsOpenedStaffedAndDevelopsItsFirstCardDayByDay()
     {

@@ -92,6 +92,14 @@ public static class PageSteps
         await Expect(page, "BlackTransitionHider", visible: false);
     }
 
+    /// <summary>Closes an app by its "Close" + panel control and waits until the panel and its fade are gone.</summary>
+    public static async Task CloseAppAsync(IPage page, string panel)
+    {
+        await ClickAsync(page, "Close" + panel);
+        await Expect(page, panel, visible: false);
+        await Expect(page, "BlackTransitionHider", visible: false);
+    }
+
     /// <summary>Waits until the element is drawn (visible) or gone.</summary>
     public static Task Expect(IPage page, string name, bool visible, int timeout = Patience) => Told(page, visible ? $"{name} drawn" : $"{name} gone",
         page.WaitForSelectorAsync($"[data-name={name}]", new() { State = visible ? WaitForSelectorState.Attached : WaitForSelectorState.Detached, Timeout = timeout }));

@@ -174,11 +174,4 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
         await Expect(page, "PointsButton", visible: true);
         ReferenceShots.AssertAllMatch([await ReferenceShots.CompareAsync(page, Name("win", width, height, theme))]);
     }
-
-    private static async Task CloseAppAsync(IPage page, string panel)
-    {
-        await ClickAsync(page, "Close" + panel);
-        await Expect(page, panel, visible: false);
-        await Expect(page, "BlackTransitionHider", visible: false);
-    }
 }

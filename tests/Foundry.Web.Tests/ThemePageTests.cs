@@ -46,6 +46,8 @@ public sealed class ThemePageTests(BrowserFixture browser) : IClassFixture<Brows
     private static async Task CloseAsync(IPage page, string close, string shown)
     {
         await ClickAsync(page, close);
+        // What is shown may have stood under the closed panel all along: the close is over once its control is gone.
+        await Expect(page, close, visible: false);
         await Expect(page, shown, visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);
         await SettledAsync(page);

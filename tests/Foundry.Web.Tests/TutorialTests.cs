@@ -34,13 +34,6 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         await Expect(page, "BlackTransitionHider", visible: false);
     }
 
-    private static async Task CloseAppAsync(IPage page, string panel)
-    {
-        await ClickAsync(page, "Close" + panel);
-        await Expect(page, panel, visible: false);
-        await Expect(page, "BlackTransitionHider", visible: false);
-    }
-
     [Fact]
     public async Task TheWholeTutorialIsPlayedByItsButtonsAndLeadsBackToTheMenu()
     {
