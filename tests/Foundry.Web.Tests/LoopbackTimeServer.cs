@@ -24,8 +24,30 @@ public sealed class LoopbackTimeServer : IAsyncDisposable
         Silence,
     }
 
-    /// <summary>The day the browser tests play on unless they choose another: neither a holiday nor near midnight.</summary>
-    public static readonly DateTimeOffset NeutralDay = new(2026, 6, 15, 12, 0, 0, TimeSpan.Zero);
+    /// <summary>
+    /// The day the browser tests play on unless they choose another, at noon (UTC): today, or the first day after it
+    /// that is not a holiday. The host takes only a date that can be true (not before its build, within a year of its
+    /// clock), and no gift panel covers the screen.
+    /// </summary>
+    public static readonly DateTimeOffset NeutralDay = PlainDayFrom(DateTimeOffset.UtcNow);
+
+    /// <summary>The first 1 January from today on, at ten in the morning (UTC): a New Year's day the host takes as true.</summary>
+    public static DateTimeOffset ComingNewYear
+    {
+        get
+        {
+            var today = DateTimeOffset.UtcNow;
+            return new DateTimeOffset(today is { Month: 1, Day: 1 } ? today.Year : today.Year + 1, 1, 1, 10, 0, 0, TimeSpan.Zero);
+        }
+    }
+
+    private static DateTimeOffset PlainDayFrom(DateTimeOffset now)
+    {
+        var day = new DateTimeOffset(now.Year, now.Month, now.Day, 12, 0, 0, TimeSpan.Zero);
+        // Christmas and the New Year's week open the gift boxes.
+        while (day is { Month: 12, Day: 25 } or { Month: 1, Day: <= 7 }) day = day.AddDays(1);
+        return day;
+    }
 
     private static readonly Lazy<LoopbackTimeServer> SharedServer = new(() => new LoopbackTimeServer(NeutralDay));
 
