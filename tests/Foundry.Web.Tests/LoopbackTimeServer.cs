@@ -9,7 +9,7 @@ namespace Foundry.Web.Tests;
 /// <summary>
 /// A time server of the tests' own on loopback: every GET is answered with a "Date" header of the time it serves,
 /// which runs on from a chosen start as real time passes. It can also answer without a date, with a date that does
-/// not parse, or not at all.
+/// not parse, with a redirect elsewhere, or not at all.
 /// </summary>
 public sealed class LoopbackTimeServer : IAsyncDisposable
 {
@@ -19,6 +19,9 @@ public sealed class LoopbackTimeServer : IAsyncDisposable
         Date,
         NoDate,
         BadDate,
+
+        /// <summary>Answers "302 Found" (with its own date) pointing at <see cref="RedirectTo"/>.</summary>
+        Redirect,
 
         /// <summary>Takes the request and never answers it.</summary>
         Silence,
@@ -83,6 +86,9 @@ public sealed class LoopbackTimeServer : IAsyncDisposable
 
     public Answer Mode { get; set; } = Answer.Date;
 
+    /// <summary>Where a <see cref="Answer.Redirect"/> points.</summary>
+    public string RedirectTo { get; set; } = "";
+
     /// <summary>Requests answered or taken so far.</summary>
     public int Requests => Volatile.Read(ref _requests);
 
@@ -144,11 +150,12 @@ public sealed class LoopbackTimeServer : IAsyncDisposable
                 }
                 string date = mode switch
                 {
-                    Answer.Date => "Date: " + Now.ToString("r", CultureInfo.InvariantCulture) + "\r\n",
+                    Answer.Date or Answer.Redirect => "Date: " + Now.ToString("r", CultureInfo.InvariantCulture) + "\r\n",
                     Answer.BadDate => "Date: the day after tomorrow\r\n",
                     _ => "",
                 };
-                byte[] response = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\n" + date + "Content-Length: 0\r\nConnection: close\r\n\r\n");
+                string status = mode == Answer.Redirect ? "302 Found\r\nLocation: " + RedirectTo : "200 OK";
+                byte[] response = Encoding.ASCII.GetBytes("HTTP/1.1 " + status + "\r\n" + date + "Content-Length: 0\r\nConnection: close\r\n\r\n");
                 await stream.WriteAsync(response, _stop.Token);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException or SocketException)

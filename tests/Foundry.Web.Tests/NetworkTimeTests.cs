@@ -82,6 +82,21 @@ public sealed class NetworkTimeTests
         Assert.Equal(taken ? 0 : 1, logger.Warnings.Count(w => w.Contains("cannot be true", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public async Task ARedirectIsNotFollowedAndGivesNoTime()
+    {
+        await using var elsewhere = new LoopbackTimeServer(Machine);
+        await using var server = new LoopbackTimeServer(Machine) { Mode = LoopbackTimeServer.Answer.Redirect, RedirectTo = elsewhere.Url };
+        var logger = new ListLogger();
+        using var time = (PlausibleNetworkTime)WebPlatform.NetworkTime(new HostSettings { TimeServer = server.Url }, new FixedLocalTime(Machine), logger);
+
+        Assert.Null(await time.GetServerTimeAsync());
+
+        Assert.Equal(1, server.Requests);
+        Assert.Equal(0, elsewhere.Requests);
+        Assert.Single(logger.Warnings, w => w.Contains("redirects to " + elsewhere.Url, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("", typeof(LocalClockNetworkTime), false)]
     [InlineData("http://127.0.0.1:9/", typeof(PlausibleNetworkTime), false)]
