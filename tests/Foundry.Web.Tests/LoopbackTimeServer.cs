@@ -9,7 +9,7 @@ namespace Foundry.Web.Tests;
 /// <summary>
 /// A time server of the tests' own on loopback: every GET is answered with a "Date" header of the time it serves,
 /// which runs on from a chosen start as real time passes. It can also answer without a date, with a date that does
-/// not parse, or not at all.
+/// not parse, with a redirect elsewhere, or not at all.
 /// </summary>
 public sealed class LoopbackTimeServer : IAsyncDisposable
 {
@@ -20,12 +20,37 @@ public sealed class LoopbackTimeServer : IAsyncDisposable
         NoDate,
         BadDate,
 
+        /// <summary>Answers "302 Found" (with its own date) pointing at <see cref="RedirectTo"/>.</summary>
+        Redirect,
+
         /// <summary>Takes the request and never answers it.</summary>
         Silence,
     }
 
-    /// <summary>The day the browser tests play on unless they choose another: neither a holiday nor near midnight.</summary>
-    public static readonly DateTimeOffset NeutralDay = new(2026, 6, 15, 12, 0, 0, TimeSpan.Zero);
+    /// <summary>
+    /// The day the browser tests play on unless they choose another, at noon (UTC): today, or the first day after it
+    /// that is not a holiday. The host takes only a date that can be true (not before its build, within a year of its
+    /// clock), and no gift panel covers the screen.
+    /// </summary>
+    public static readonly DateTimeOffset NeutralDay = PlainDayFrom(DateTimeOffset.UtcNow);
+
+    /// <summary>The first 1 January from today on, at ten in the morning (UTC): a New Year's day the host takes as true.</summary>
+    public static DateTimeOffset ComingNewYear
+    {
+        get
+        {
+            var today = DateTimeOffset.UtcNow;
+            return new DateTimeOffset(today is { Month: 1, Day: 1 } ? today.Year : today.Year + 1, 1, 1, 10, 0, 0, TimeSpan.Zero);
+        }
+    }
+
+    private static DateTimeOffset PlainDayFrom(DateTimeOffset now)
+    {
+        var day = new DateTimeOffset(now.Year, now.Month, now.Day, 12, 0, 0, TimeSpan.Zero);
+        // Christmas and the New Year's week open the gift boxes.
+        while (day is { Month: 12, Day: 25 } or { Month: 1, Day: <= 7 }) day = day.AddDays(1);
+        return day;
+    }
 
     private static readonly Lazy<LoopbackTimeServer> SharedServer = new(() => new LoopbackTimeServer(NeutralDay));
 
@@ -60,6 +85,9 @@ public sealed class LoopbackTimeServer : IAsyncDisposable
     public string Setting => "--Foundry:TimeServer=" + Url;
 
     public Answer Mode { get; set; } = Answer.Date;
+
+    /// <summary>Where a <see cref="Answer.Redirect"/> points.</summary>
+    public string RedirectTo { get; set; } = "";
 
     /// <summary>Requests answered or taken so far.</summary>
     public int Requests => Volatile.Read(ref _requests);
@@ -122,11 +150,12 @@ public sealed class LoopbackTimeServer : IAsyncDisposable
                 }
                 string date = mode switch
                 {
-                    Answer.Date => "Date: " + Now.ToString("r", CultureInfo.InvariantCulture) + "\r\n",
+                    Answer.Date or Answer.Redirect => "Date: " + Now.ToString("r", CultureInfo.InvariantCulture) + "\r\n",
                     Answer.BadDate => "Date: the day after tomorrow\r\n",
                     _ => "",
                 };
-                byte[] response = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\n" + date + "Content-Length: 0\r\nConnection: close\r\n\r\n");
+                string status = mode == Answer.Redirect ? "302 Found\r\nLocation: " + RedirectTo : "200 OK";
+                byte[] response = Encoding.ASCII.GetBytes("HTTP/1.1 " + status + "\r\n" + date + "Content-Length: 0\r\nConnection: close\r\n\r\n");
                 await stream.WriteAsync(response, _stop.Token);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException or SocketException)

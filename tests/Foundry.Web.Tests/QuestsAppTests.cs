@@ -108,14 +108,14 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Equal(6, SaveText.Int(save, "DailyRewardsDay"));
-        Assert.Equal(16, SaveText.Int(save, "QuestResetDay"));
+        Assert.Equal(stamped.AddDays(1).Day, SaveText.Int(save, "QuestResetDay"));
         Assert.Equal(1000, SaveText.Int(save, "SpecialResearchPoints"));
     }
 
     [Fact]
     public async Task TheNewYearBoxOpensAndPaysOnTheFirstOfJanuary()
     {
-        var newYear = new DateTimeOffset(2027, 1, 1, 10, 0, 0, TimeSpan.Zero);
+        var newYear = LoopbackTimeServer.ComingNewYear;
         await using var time = new LoopbackTimeServer(newYear);
         await using var host = await WebHostProcess.StartAsync(Company(newYear, s => s.SetInt("Gems", 5)), "--Foundry:FirstScene=MainScene", time.Setting);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");

@@ -6,9 +6,10 @@ namespace Foundry.Web.Tests;
 public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     [Theory]
-    [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0", "unreadable", "FirstLanguage0", "could not be read")]
-    [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0],\"stringKeys\":[\"CompanyName\"]}", "partial", "PlayButton", "Part of your saved game")]
-    public async Task ASaveMovedAsideIsToldOnThePageWithWhereItIsKept(string save, string tag, string shown, string said)
+    [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0", "unreadable", "unreadable", "FirstLanguage0", "could not be read")]
+    [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0],\"stringKeys\":[\"CompanyName\"]}", "partial", "partial", "PlayButton", "Part of your saved game")]
+    [InlineData("{\"intKeys\":[\"Language\",\"day\",\"day\"],\"intValues\":[0,3,4]}", "repeated-key", "partial", "PlayButton", "Part of your saved game")]
+    public async Task ASaveMovedAsideIsToldOnThePageWithWhereItIsKept(string save, string shot, string tag, string shown, string said)
     {
         await using var host = await WebHostProcess.StartAsync(data =>
         {
@@ -23,7 +24,7 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
         string text = await page.Locator("[data-name=PlayerNoticeText]").InnerTextAsync();
         Assert.Contains(said, text, StringComparison.Ordinal);
         Assert.Contains(aside, text, StringComparison.Ordinal);
-        await ShotAsync(page, $"save-notice-{tag}-1280x720.png");
+        await ShotAsync(page, $"save-notice-{shot}-1280x720.png");
 
         await page.Locator("[data-name=DismissPlayerNotice]").ClickAsync();
         await Expect(page, "PlayerNotice", visible: false);

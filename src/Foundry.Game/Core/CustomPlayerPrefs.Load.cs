@@ -73,7 +73,7 @@ public sealed partial class CustomPlayerPrefs
         int skipped = FillFrom(columns);
         if (skipped > 0)
             SetAside(DataFile(fileName), "partial", LogLevel.Warning,
-                string.Create(CultureInfo.InvariantCulture, $"was loaded in part ({skipped} entries could not be read)"),
+                string.Create(CultureInfo.InvariantCulture, $"was loaded in part ({skipped} entries could not be read or repeated a key read before)"),
                 "the game goes on with what was read");
         return true;
     }
@@ -125,7 +125,8 @@ public sealed partial class CustomPlayerPrefs
     }
 
     // The maps are emptied, not replaced: a store loaded again keeps their capacity instead of allocating anew.
-    // Returns the entries skipped: keys without all their values, null keys and null texts.
+    // Returns the entries skipped: keys without all their values, null keys, null texts, and the earlier entries
+    // of a key listed again (their values are lost).
     private int FillFrom(SaveColumns c)
     {
         _skipped = 0;
@@ -224,7 +225,7 @@ public sealed partial class CustomPlayerPrefs
         Report(type);
     }
 
-    // Null keys are skipped; of a key listed twice the last value is kept.
+    // Null keys are skipped; of a key listed twice the last value is kept, and the one before it is lost.
     private void Put<T>(Dictionary<string, T> map, string? key, T value)
     {
         if (key is null)
@@ -235,6 +236,7 @@ public sealed partial class CustomPlayerPrefs
         else if (!map.TryAdd(key, value))
         {
             _repeatedKeys++;
+            _skipped++;
             map[key] = value;
         }
     }

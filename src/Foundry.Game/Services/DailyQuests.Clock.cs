@@ -84,7 +84,7 @@ public partial class DailyQuests
                     + NumberedKeys.N(minutes) + LanguageController.GetString("m");
     }
 
-    /// <summary>Resets the quests when the network day is later than the one stamped by the last reset; only while online.</summary>
+    /// <summary>Resets the quests when the network day differs from the one stamped by the last reset; only while online.</summary>
     public void CheckResetting()
     {
         if (!Online) return;
@@ -96,11 +96,24 @@ public partial class DailyQuests
         if (IsNewDay(dateTime)) ResetDailyQuests();
     }
 
-    /// <summary>True when day is later than the date of the last reset. Saves from before the year was stamped read year 0.</summary>
-    public bool IsNewDay(DateTime day)
+    /// <summary>
+    /// How long before the stamped day a network time still counts as that day: a clock that ran a little fast
+    /// reset at its own midnight, and the answer it then asks for may come from the last seconds of the day before.
+    /// </summary>
+    public static readonly TimeSpan EarlyMidnight = TimeSpan.FromMinutes(5);
+
+    /// <summary>
+    /// True when time falls on another day than the last reset's, earlier days included, so that a stamp from a wrong
+    /// clock (a year that has not come) is left behind on the next real day. Saves from before the year was stamped
+    /// read year 0, which no day matches.
+    /// </summary>
+    public bool IsNewDay(DateTime time)
     {
-        var stamp = (_prefs.GetInt(QuestKeys.QuestResetYear, 0), _prefs.GetInt(QuestKeys.QuestResetMonth, 0), _prefs.GetInt(QuestKeys.QuestResetDay, 0));
-        return (day.Year, day.Month, day.Day).CompareTo(stamp) > 0;
+        int year = _prefs.GetInt(QuestKeys.QuestResetYear, 0), month = _prefs.GetInt(QuestKeys.QuestResetMonth, 0), day = _prefs.GetInt(QuestKeys.QuestResetDay, 0);
+        if ((time.Year, time.Month, time.Day) == (year, month, day)) return false;
+        if (year is < 1 or > 9999 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month)) return true;
+        var stamped = new DateTime(year, month, day, 0, 0, 0, DateTimeKind.Utc);
+        return !(time < stamped && stamped - time <= EarlyMidnight);
     }
 
     private void StampReset()

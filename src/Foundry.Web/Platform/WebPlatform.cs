@@ -1,4 +1,5 @@
 using Foundry.Engine;
+using Foundry.Game.Core;
 
 namespace Foundry.Web.Platform;
 
@@ -33,7 +34,9 @@ public static class WebPlatform
     /// <summary>
     /// The network time the settings ask for: the "Date" of <see cref="HostSettings.TimeServer"/>, or the machine's
     /// clock when it is empty. An address that is not http or https is refused with a log line, and the game counts
-    /// as offline, so that a setting cannot send the request anywhere else.
+    /// as offline, so that a setting cannot send the request anywhere else. The server's answer is taken only when it
+    /// can be true (<see cref="PlausibleNetworkTime"/>, against the game's build date and clock); its redirects are
+    /// not followed.
     /// </summary>
     public static INetworkTime NetworkTime(HostSettings settings, ILocalTime clock, ILogger logger)
     {
@@ -41,7 +44,8 @@ public static class WebPlatform
         if (server.Length == 0) return new LocalClockNetworkTime(clock);
         var limit = TimeSpan.FromSeconds(double.IsFinite(settings.TimeServerTimeout) ? Math.Clamp(settings.TimeServerTimeout, 0.1, 60) : 5);
         if (Uri.TryCreate(server, UriKind.Absolute, out var address) && HttpNetworkTime.IsWebAddress(address))
-            return new HttpNetworkTime(address, limit);
+            return new PlausibleNetworkTime(new HttpNetworkTime(address, limit, log: message => logger.LogWarning("{Message}", message)),
+                GameAssembly.BuildDate, clock, logger);
         logger.LogError("Foundry:TimeServer is not an http or https address; the daily quests count as offline.");
         return new NoNetworkTime(limit);
     }

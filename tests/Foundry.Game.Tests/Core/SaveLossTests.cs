@@ -48,6 +48,7 @@ public sealed class SaveLossTests
     [InlineData("null", "\"stringValues\":null")]
     [InlineData("missing", "\"x\":0")]
     [InlineData("holding a null", "\"stringValues\":[\"Seeded\",null]")]
+    [InlineData("a key listed twice", "\"stringValues\":[\"Seeded\",\"Other\"],\"longKeys\":[\"Balance\",\"Balance\"],\"longValues\":[1,2]")]
     public void ASaveLoadedInPartKeepsItsOriginalOnceBesideTheNextSave(string what, string values)
     {
         using var g = new StoreGame();

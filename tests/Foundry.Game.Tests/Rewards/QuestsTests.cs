@@ -197,14 +197,16 @@ public sealed class QuestsTests
         Assert.Single(scene.Game.Notifications.Pending);
     }
 
-    // The stamp of the last reset against the network day of 15 June 2026.
+    // The stamp of the last reset against the network day of 15 June 2026; a stamp of a day still to come was left by
+    // a wrong clock, and the real day resets all the same.
     [Theory]
     [InlineData(15, 6, 2026, false)]
     [InlineData(15, 6, 2025, true)]
     [InlineData(15, 6, 0, true)]
     [InlineData(14, 6, 2026, true)]
-    [InlineData(16, 6, 2026, false)]
-    public void TheQuestsResetWhenTheNetworkDayIsLaterThanTheLastResetYearsIncluded(int day, int month, int year, bool resets)
+    [InlineData(16, 6, 2026, true)]
+    [InlineData(31, 12, 2100, true)]
+    public void TheQuestsResetWhenTheNetworkDayDiffersFromTheLastResetYearsIncluded(int day, int month, int year, bool resets)
     {
         using var scene = new QuestScene(Noon, p =>
         {

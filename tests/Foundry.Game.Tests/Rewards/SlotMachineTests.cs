@@ -141,9 +141,13 @@ public sealed class SlotMachineTests
         Assert.False(scene.Quests.SlotMachineBusy);
     }
 
-    [Fact]
-    public void ALotteryDrawWaitsForItsTicketAndPaysFiftyGemsWhenItWins()
+    // The draw is the seeded source's next one after the ticket is chosen: the ticket taken is its winner, or not.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALotteryDrawWaitsForItsTicketAndPaysFiftyGemsOnlyWhenItWins(bool wins)
     {
+        const int seed = 7;
         using var scene = new GamesScene(p =>
         {
             p.SetInt("Lottery", 1);
@@ -157,12 +161,18 @@ public sealed class SlotMachineTests
         scene.Game.StepSeconds(1);
         Assert.Equal(-1, scene.Quests.WinningTicket);
 
-        scene.Press("LotteryTicket2");
-        scene.Quests.SelectTicket(4);
+        int winner = new GameRandom(seed).Range(0, DailyQuests.Tickets);
+        int ticket = wins ? winner : (winner + 1) % DailyQuests.Tickets;
+        scene.Context.Random.Reseed(seed);
+        scene.Press("LotteryTicket" + ticket);
+        // A second ticket changes nothing: the first one chosen plays.
+        scene.Quests.SelectTicket((ticket + 3) % DailyQuests.Tickets);
         scene.WaitUntil("the draw to end", () => !scene.Quests.Drawing, budget: 60 * 5);
 
-        Assert.Equal(2, scene.Quests.selTicket);
-        Assert.Equal(scene.Quests.WinningTicket == 2 ? 50 : 0, scene.Int("Gems"));
+        Assert.Equal((winner, ticket), (scene.Quests.WinningTicket, scene.Quests.selTicket));
+        Assert.Equal(wins ? DailyQuests.LotteryPrize : 0, scene.Int("Gems"));
+        Assert.Equal(wins ? "You won 50 gems!" : "No luck this time", scene.Text("LotteryStatusText"));
+        Assert.Equal(!wins, scene.Quests.Games.ErrorSound!.isPlaying);
         Assert.Equal(1, scene.Int("LotteryPlays"));
         Assert.True(scene.Active("LotteryUI"));
     }

@@ -12,8 +12,6 @@ public sealed class RemoteConfigTests : OnlineMenuTest
     [InlineData("1.0.0.0", "1.0.0.0.1", true)]
     [InlineData("1.0", "1.0", false)]
     [InlineData("1.0", " ", false)]
-    [InlineData("1.0-beta", "9.0", false)]
-    [InlineData("1.0alfa", "9.0", false)]
     public void TheNewVersionNoticeShowsOnlyWhenTheStoresVersionIsNewerPartByPart(string own, string remote, bool notice)
     {
         Context.Application.version = own;
@@ -25,11 +23,15 @@ public sealed class RemoteConfigTests : OnlineMenuTest
         if (notice) Assert.Contains(remote, Text("NewVersionText"), StringComparison.Ordinal);
     }
 
+    // A test build's version is no number either, but it is not compared at all: it is never complained of.
     [Theory]
-    [InlineData("1.0", "1.x")]
-    [InlineData("1.0", "2.0 final")]
-    [InlineData("release", "2.0")]
-    public void AVersionWithAPartThatIsNoNumberGivesNoNoticeAndOneLogLine(string own, string remote)
+    [InlineData("1.0", "1.x", true)]
+    [InlineData("1.0", "2.0 final", true)]
+    [InlineData("release", "2.0", true)]
+    [InlineData("1.0-beta", "9.0", false)]
+    [InlineData("1.0alfa", "9.0", false)]
+    [InlineData("2.beta.1", "2.1", false)]
+    public void AVersionWithAPartThatIsNoNumberGivesNoNoticeAndOneLogLineUnlessItIsATestBuild(string own, string remote, bool told)
     {
         Context.Application.version = own;
         Serve("app_version", remote);
@@ -37,7 +39,7 @@ public sealed class RemoteConfigTests : OnlineMenuTest
         OpenLaterStart();
 
         Assert.False(Shown("NewVersionAvailable"));
-        Assert.Single(Context.Log.Lines(LogLevel.Warning), l => l.Contains("not a number", StringComparison.Ordinal));
+        Assert.Equal(told ? 1 : 0, Context.Log.Lines(LogLevel.Warning).Count(l => l.Contains("not a number", StringComparison.Ordinal)));
     }
 
     [Fact]
