@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using Foundry.Engine.Audio;
+using Foundry.Game.Company;
 using Foundry.Game.Core;
+using Foundry.Game.Research;
 using Foundry.Game.Services;
 using Foundry.Game.Shell;
 
@@ -18,10 +20,14 @@ public sealed class MusicPlayerTests : MainSceneTest
 
     private AudioSource Source => Music.audioSource!;
 
-    private void OpenPlayer(int music = 1)
+    private void OpenPlayer(int music = 1, Action<CustomPlayerPrefs>? seed = null)
     {
         foreach (var track in Soundtracks.Table) Context.Resources.Add(track.ResourcePath + ".wav", Wav(TrackSeconds));
-        Open(p => p.SetInt("Music", music));
+        Open(p =>
+        {
+            p.SetInt("Music", music);
+            seed?.Invoke(p);
+        });
     }
 
     // A silent 8 kHz mono WAV of the given length.
@@ -169,16 +175,25 @@ public sealed class MusicPlayerTests : MainSceneTest
         WaitForPlaying("the first track after the hold");
     }
 
-    [Fact]
-    public void SoundsOffSilencesTheListedEffectSourcesForTheScene()
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void EveryEffectSourceOfTheSceneFollowsSoundsAndTheMusicFollowsMusic(int sounds, int music)
     {
-        foreach (var track in Soundtracks.Table) Context.Resources.Add(track.ResourcePath + ".wav", Wav(TrackSeconds));
-        Open(p => p.SetInt("Sounds", 0));
+        OpenPlayer(music, p => p.SetInt("Sounds", sounds));
+        // A sound made while the scene runs counts as well.
+        Get<OfficesController>().GenerateManufacturingPoints("Cpu", 0, 12);
+
+        var effects = Manager.scene.AllObjects().SelectMany(o => o.GetComponents<AudioSource>()).Where(s => s != Source).ToList();
+        Assert.Contains(effects, s => s.GetComponent<PointSphere>() is not null);
+        Assert.Empty(effects.Where(s => Audible(s) != (sounds == 1)).Select(s => s.name));
         Context.Audio.TakeEvents();
         Press("PCButton");
-        var clicks = Context.Audio.TakeEvents().Where(e => e.Clip == "Sounds/click").ToList();
-        Assert.All(clicks, e => Assert.Equal(0f, e.Volume));
-        Assert.True(AdsAnimator.instance!.Audio!.mute);
-        Assert.False(Source.mute);
+        Assert.All(Context.Audio.TakeEvents().Where(e => e.Clip == "Sounds/click"), e => Assert.Equal(sounds, e.Volume));
+        if (music == 1) WaitUntil("the music to be heard", () => Source.isPlaying && Audible(Source), budget: 600);
+        else Game.StepSeconds(8);
+        Assert.Equal(music == 1, Source.isPlaying);
     }
+
+    private static bool Audible(AudioSource source) => !source.mute && source.volume > 0f;
 }
