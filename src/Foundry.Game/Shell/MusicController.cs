@@ -111,6 +111,8 @@ public sealed class MusicController : Component, IStart
         paused = false;
         Play(RandomTrack());
         StartCoroutine(Banner());
+        // The fade counts from the track's start: a track still being rendered would otherwise come in at full volume.
+        while (audioSource is { isPlaying: false }) yield return null;
         while (audioSource is { } s && s.volume < 1f)
         {
             yield return WaitForFixedUpdate.Instance;

@@ -113,6 +113,33 @@ public sealed class MusicPlayerTests : MainSceneTest
     }
 
     [Fact]
+    public async Task ATrackReadyOnlyLongAfterTheStartDelayFadesInFromItsOwnStart()
+    {
+        // Each track stands in for one still being rendered until the gate opens.
+        var rendered = new TaskCompletionSource();
+        foreach (var track in Soundtracks.Table)
+        {
+            Context.Resources.AddMade(track.ResourcePath + ".wav", _ =>
+            {
+                rendered.Task.GetAwaiter().GetResult();
+                string file = Path.Combine(DataPath, track.Name + ".wav");
+                File.WriteAllBytes(file, Wav(TrackSeconds));
+                return file;
+            });
+        }
+        Open();
+        Game.StepSeconds(MusicController.StartDelay + 8);
+        Assert.False(Source.isPlaying);
+
+        rendered.SetResult();
+        Assert.True(await Context.Resources.Prepare(Soundtracks.Table[Music.CurrentTrack].ResourcePath));
+        WaitForPlaying("the late track");
+        Assert.Equal(0f, Source.volume);
+        Game.StepSeconds(1);
+        Assert.InRange(Source.volume, 0.1f, 0.5f);
+    }
+
+    [Fact]
     public void AnEndedTrackIsFollowedByTheNextWithinTwoToFiveSeconds()
     {
         OpenPlayer();
