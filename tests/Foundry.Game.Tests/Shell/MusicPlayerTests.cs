@@ -51,6 +51,23 @@ public sealed class MusicPlayerTests : MainSceneTest
         return bytes;
     }
 
+    // Every track made on request, or ahead, from a stand-in; making runs on the making thread before it is written.
+    private void MadeTracks(Action<int> making)
+    {
+        for (int i = 0; i < Soundtracks.Table.Length; i++)
+        {
+            var track = Soundtracks.Table[i];
+            int id = i;
+            Context.Resources.AddMade(track.ResourcePath + ".wav", _ =>
+            {
+                making(id);
+                string file = Path.Combine(DataPath, track.Name + ".wav");
+                File.WriteAllBytes(file, Wav(TrackSeconds));
+                return file;
+            });
+        }
+    }
+
     private void WaitForPlaying(string what, int budget = 600) => WaitUntil(what, () => Source.isPlaying, budget);
 
     [Theory]
@@ -115,18 +132,9 @@ public sealed class MusicPlayerTests : MainSceneTest
     [Fact]
     public async Task ATrackReadyOnlyLongAfterTheStartDelayFadesInFromItsOwnStart()
     {
-        // Each track stands in for one still being rendered until the gate opens.
+        // Every track is still being rendered until the gate opens.
         var rendered = new TaskCompletionSource();
-        foreach (var track in Soundtracks.Table)
-        {
-            Context.Resources.AddMade(track.ResourcePath + ".wav", _ =>
-            {
-                rendered.Task.GetAwaiter().GetResult();
-                string file = Path.Combine(DataPath, track.Name + ".wav");
-                File.WriteAllBytes(file, Wav(TrackSeconds));
-                return file;
-            });
-        }
+        MadeTracks(_ => rendered.Task.GetAwaiter().GetResult());
         Open();
         Game.StepSeconds(MusicController.StartDelay + 8);
         Assert.False(Source.isPlaying);
@@ -137,6 +145,28 @@ public sealed class MusicPlayerTests : MainSceneTest
         Assert.Equal(0f, Source.volume);
         Game.StepSeconds(1);
         Assert.InRange(Source.volume, 0.1f, 0.5f);
+    }
+
+    [Fact]
+    public async Task TheTracksAreRenderedAheadFromTheOneThePlayerStartsWithInTheOrderItPlaysOn()
+    {
+        int count = Soundtracks.Table.Length;
+        var order = new List<int>();
+        var all = new TaskCompletionSource();
+        MadeTracks(track =>
+        {
+            lock (order)
+            {
+                order.Add(track);
+                if (order.Count == count) all.SetResult();
+            }
+        });
+        Soundtracks.RenderAhead(Context);
+        await all.Task.WaitAsync(TimeSpan.FromSeconds(30));
+
+        Open();
+        WaitForPlaying("the first track");
+        Assert.Equal([.. Enumerable.Range(Music.CurrentTrack, count).Select(t => t % count)], order);
     }
 
     [Fact]
