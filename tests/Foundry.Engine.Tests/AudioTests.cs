@@ -257,6 +257,53 @@ public class AudioTests : EngineTest
     }
 
     [Fact]
+    public async Task ResourcesMadeAheadAreMadeOneAtATimeInTheirOrderBelowNormalPriorityAndOneAskedForGoesNext()
+    {
+        string folder = Directory.CreateTempSubdirectory("foundry-ahead-").FullName;
+        try
+        {
+            string[] tones = ["Soundtracks/A", "Soundtracks/B", "Soundtracks/C", "Soundtracks/D"];
+            var firstStarted = new TaskCompletionSource();
+            var gate = new TaskCompletionSource();
+            var order = new List<string>();
+            int making = 0, together = 0;
+            foreach (string tone in tones)
+            {
+                Context.Resources.AddMade(tone + ".wav", _ =>
+                {
+                    lock (order)
+                    {
+                        order.Add(tone);
+                        together = Math.Max(together, ++making);
+                    }
+                    Assert.Equal(ThreadPriority.BelowNormal, Thread.CurrentThread.Priority);
+                    firstStarted.TrySetResult();
+                    gate.Task.GetAwaiter().GetResult();
+                    string file = Path.Combine(folder, Path.GetFileName(tone) + ".wav");
+                    File.WriteAllBytes(file, Wav(8000, 1, 16, 1600));
+                    lock (order) making--;
+                    return file;
+                });
+            }
+
+            Context.Resources.MakeAhead(tones);
+            await firstStarted.Task.WaitAsync(TimeSpan.FromSeconds(30));
+            var asked = Context.Resources.Prepare("Soundtracks/D");
+            gate.SetResult();
+            Assert.True(await asked.WaitAsync(TimeSpan.FromSeconds(30)));
+            Assert.All(await Task.WhenAll(tones.Select(t => Context.Resources.Prepare(t))).WaitAsync(TimeSpan.FromSeconds(30)), Assert.True);
+
+            Assert.Equal(["Soundtracks/A", "Soundtracks/D", "Soundtracks/B", "Soundtracks/C"], order);
+            Assert.Equal(1, together);
+            Assert.All(tones, t => Assert.NotNull(Context.Resources.FileOf(t)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task AMakeThatFailsGivesARequestWithNoClip()
     {
         Context.Resources.AddMade("Soundtracks/Broken.wav", _ => throw new IOException("disk full"));

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 
 namespace Foundry.Web.Tests;
@@ -51,12 +52,11 @@ public sealed class MusicTests(BrowserFixture browser) : IClassFixture<BrowserFi
     }
 
     [Fact]
-    public async Task ARenderedTrackIsServedInRangesAndAnUnmadeOneIsNotFound()
+    public async Task ARenderedTrackIsServedInRangesAndAPathOfNoTrackIsNotFound()
     {
         await using var host = await WebHostProcess.StartAsync(null, "--Foundry:FirstScene=Start", $"--Foundry:SoundtrackPath={PageSteps.Soundtracks}");
         using var http = new HttpClient { BaseAddress = new Uri(host.Url) };
-        // Nothing asked for the track yet in this host: it is not there to be served.
-        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(Track)).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/audio/Soundtracks/No%20Such%20Track")).StatusCode);
 
         var page = await OpenAsync(host);
         await PageSteps.ClickAsync(page, "MusicButton");
@@ -72,6 +72,45 @@ public sealed class MusicTests(BrowserFixture browser) : IClassFixture<BrowserFi
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(head, 0, 4));
         string kept = Assert.Single(Directory.GetFiles(PageSteps.Soundtracks, "Morning Shift.*.wav"));
         Assert.Equal(new FileInfo(kept).Length, response.Content.Headers.ContentRange?.Length);
+    }
+
+    [Fact]
+    public async Task AFreshHostRendersTheTracksAheadUnaskedBeginningWithTheOneTheGameStartsWith()
+    {
+        string folder = Directory.CreateTempSubdirectory("foundry-soundtracks-ahead-").FullName;
+        try
+        {
+            await using var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, s => s.SetInt("Language", 0)),
+                "--Foundry:FirstScene=MainScene", $"--Foundry:SoundtrackPath={folder}");
+            // No page is open, and the game asks for its first track alone: the second is there all the same.
+            var made = await WaitForRenderedAsync(folder, count: 2);
+            var page = await PageSteps.OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+            await PageSteps.ClickAsync(page, "PCButton");
+            var first = Array.FindIndex([.. Soundtracks.Table], t => t.Name == made[0]);
+            string src = "/audio/Soundtracks/" + Uri.EscapeDataString(made[0]);
+            await page.WaitForFunctionAsync($"() => window.foundry.sounds().some(s => s.src.endsWith('{src}') && !s.paused && s.time > 0.5)", null,
+                new() { Timeout = PageSteps.Patience });
+            Assert.Equal(Soundtracks.Table[(first + 1) % Soundtracks.Table.Length].Name, made[1]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The names of the tracks rendered into folder, in the order they were written, once there are count of them; in
+    // less time than the shortest track lasts, so that the game's advance to a next track cannot have asked for one.
+    private static async Task<string[]> WaitForRenderedAsync(string folder, int count)
+    {
+        var budget = TimeSpan.FromSeconds(Soundtracks.Table.Min(t => t.Length) - 10);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var files = new DirectoryInfo(folder).GetFiles("*.wav").OrderBy(f => f.LastWriteTimeUtc).ToArray();
+            if (files.Length >= count) return [.. files.Select(f => f.Name[..f.Name.IndexOf('.', StringComparison.Ordinal)])];
+            if (watch.Elapsed > budget) throw new TimeoutException($"Waited {budget.TotalSeconds:0} s for {count} rendered tracks in {folder}, in vain; there were {files.Length}.");
+            await Task.Delay(200);
+        }
     }
 
     private Task<IPage> OpenAsync(WebHostProcess host) => PageSteps.OpenAsync(browser.Browser, host, 1280, 720, "MusicButton");

@@ -82,6 +82,9 @@ public sealed partial class WebHostProcess : IAsyncDisposable
         if (!settings.Any(s => s.StartsWith("--Foundry:TimeServer=", StringComparison.Ordinal))) start.ArgumentList.Add(LoopbackTimeServer.Shared.Setting);
         // The menu's invitation to the sequel would cover the title screen of every test: only a test that names a page sees it.
         if (!settings.Any(s => s.StartsWith("--Foundry:Links:Sequel=", StringComparison.Ordinal))) start.ArgumentList.Add("--Foundry:Links:Sequel=");
+        // Every host renders the soundtracks ahead from its start: unless a test names a folder of its own, they share
+        // the folder the music tests keep, so that a track is rendered once and not by every host the tests start.
+        if (!settings.Any(s => s.StartsWith("--Foundry:SoundtrackPath=", StringComparison.Ordinal))) start.ArgumentList.Add($"--Foundry:SoundtrackPath={PageSteps.Soundtracks}");
         foreach (string setting in settings) start.ArgumentList.Add(setting);
         // Whatever the test runner's own environment says, the host runs as a player starts it.
         foreach (string name in new[] { "ASPNETCORE_ENVIRONMENT", "DOTNET_ENVIRONMENT", "ASPNETCORE_URLS", "ASPNETCORE_HOSTINGSTARTUPASSEMBLIES" })

@@ -5,10 +5,15 @@ namespace Foundry.Engine;
 
 /// <summary>
 /// Resources by path ("Languages/lang-0", "Sprites/desktop"), embedded in the assemblies added here under
-/// their path as the logical name, with or without an extension; held in memory; or made on first request
-/// and kept in a file (music the host renders). Add resources before the game starts; reads may then come
-/// from any thread.
+/// their path as the logical name, with or without an extension; held in memory; or made on request, or
+/// ahead of it, and kept in a file (music the host renders). Add resources before the game starts; reads may
+/// then come from any thread.
 /// </summary>
+/// <remarks>
+/// Made resources are made one at a time, on a thread of their own below normal priority, so that making them
+/// takes neither the engine thread's time nor several cores at once: first those asked for (the latest first),
+/// then those queued ahead, in their order.
+/// </remarks>
 public sealed class ResourceStore
 {
     private readonly Dictionary<string, (Assembly? Assembly, string Name)> _byPath = new(StringComparer.Ordinal);
@@ -40,16 +45,16 @@ public sealed class ResourceStore
     }
 
     /// <summary>
-    /// Adds a resource that is made when it is first asked for: make runs once, on a thread of its own,
-    /// writes the resource into a file and returns that file's path. Until it has, the resource reads as
-    /// missing; <see cref="Prepare"/> starts it and tells when it is there. A make that fails leaves it missing.
+    /// Adds a resource that is made when it is first asked for or queued ahead: make runs once, on the making
+    /// thread, writes the resource into a file and returns that file's path. Until it has, the resource reads as
+    /// missing; <see cref="Prepare"/> asks for it and tells when it is there. A make that fails leaves it missing.
     /// </summary>
     public void AddMade(string path, Func<CancellationToken, string> make)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(make);
         path = path.Replace('\\', '/');
-        var made = new MadeResource(make, _stopping.Token);
+        var made = new MadeResource(make, _maker);
         _made[path] = made;
         _byPath[path] = (null, path);
         string bare = StripExtension(path);
@@ -60,14 +65,26 @@ public sealed class ResourceStore
         }
     }
 
-    private readonly CancellationTokenSource _stopping = new();
+    private readonly MakeQueue _maker = new();
 
-    /// <summary>Asks every make still running to give up (the game is stopping).</summary>
-    public void CancelMaking() => _stopping.Cancel();
+    /// <summary>Asks the make still running to give up and drops every queued one (the game is stopping).</summary>
+    public void CancelMaking() => _maker.Cancel();
 
     /// <summary>
-    /// For a made resource, starts making it (once) and completes with true when it is there, false when the
-    /// make failed; for any other path, completes at once with whether it exists.
+    /// Queues made resources to be made ahead of any request, in this order, after those already queued; a
+    /// resource already there, being made or queued keeps its place. Paths that are no made resource are passed over.
+    /// </summary>
+    public void MakeAhead(IEnumerable<string> paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        foreach (string path in paths)
+            if (_made.TryGetValue(path, out var made)) made.Start(null, asked: false);
+    }
+
+    /// <summary>
+    /// For a made resource, asks for it: unless it is there or being made, it is made next, before every resource
+    /// queued ahead. Completes with true when it is there, false when the make failed; for any other path, completes
+    /// at once with whether it exists.
     /// </summary>
     /// <param name="ended">Called with the task's result once a made resource's make has ended, before the task
     /// completes, so that whatever it queues is queued before any awaiter of the task goes on; at once if it has
@@ -75,7 +92,7 @@ public sealed class ResourceStore
     public Task<bool> Prepare(string path, Action<bool>? ended = null)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (_made.TryGetValue(path, out var made)) return made.Start(ended);
+        if (_made.TryGetValue(path, out var made)) return made.Start(ended, asked: true);
         bool exists = Exists(path);
         ended?.Invoke(exists);
         return Task.FromResult(exists);
@@ -131,51 +148,107 @@ public sealed class ResourceStore
         return dot > slash + 1 ? path[..dot] : path;
     }
 
-    private sealed class MadeResource(Func<CancellationToken, string> make, CancellationToken stopping)
+    // The one making thread's queue; its lock also guards the queue's marks on each resource.
+    private sealed class MakeQueue
     {
-        private readonly Lock _gate = new();
-        private Task<bool>? _task;
+        private readonly LinkedList<MadeResource> _waiting = [];
+        private readonly CancellationTokenSource _stopping = new();
+        private bool _running;
+
+        public Lock Gate { get; } = new();
+
+        public CancellationToken Stopping => _stopping.Token;
+
+        public void Cancel() => _stopping.Cancel();
+
+        // Under Gate: an asked resource goes to the front, one queued ahead to the back unless it waits already.
+        public void Add(MadeResource made, bool asked)
+        {
+            if (made.Taken) return;
+            if (made.Waiting is { } node)
+            {
+                if (!asked) return;
+                _waiting.Remove(node);
+            }
+            made.Waiting = asked ? _waiting.AddFirst(made) : _waiting.AddLast(made);
+            if (_running) return;
+            _running = true;
+            new Thread(Run) { Name = "Foundry resource maker", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
+        }
+
+        // Ends when nothing waits; the next Add starts another.
+        private void Run()
+        {
+            while (true)
+            {
+                MadeResource next;
+                lock (Gate)
+                {
+                    if (_waiting.First is not { } first)
+                    {
+                        _running = false;
+                        return;
+                    }
+                    _waiting.RemoveFirst();
+                    next = first.Value;
+                    next.Waiting = null;
+                    next.Taken = true;
+                }
+                next.Make(_stopping.Token);
+            }
+        }
+    }
+
+    private sealed class MadeResource(Func<CancellationToken, string> make, MakeQueue queue)
+    {
+        private readonly TaskCompletionSource<bool> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private volatile string? _file;
         private Action<bool>? _ended;
         private bool? _outcome;
 
         public string? File => _file;
 
-        public Task<bool> Start(Action<bool>? ended)
+        // The queue's marks, under its lock: the resource waits in the queue, or the making thread has taken it.
+        public LinkedListNode<MadeResource>? Waiting { get; set; }
+
+        public bool Taken { get; set; }
+
+        public Task<bool> Start(Action<bool>? ended, bool asked)
         {
-            Task<bool> task;
             bool? outcome;
-            lock (_gate)
+            lock (queue.Gate)
             {
                 outcome = _outcome;
-                if (outcome is null) _ended += ended;
-                // Long running: a render takes seconds and must not hold a pool thread that pages are waiting for.
-                task = _task ??= Task.Factory.StartNew(Make, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                if (outcome is null)
+                {
+                    _ended += ended;
+                    queue.Add(this, asked);
+                }
             }
             if (outcome is { } made) ended?.Invoke(made);
-            return task;
+            return _done.Task;
         }
 
-        private bool Make()
+        // On the making thread.
+        public void Make(CancellationToken stopping)
         {
-            bool made = TryMake();
+            bool made = !stopping.IsCancellationRequested && TryMake(stopping);
             // A task's continuations may run in any order; these are the ones that must come first.
             Action<bool>? ended;
-            lock (_gate)
+            lock (queue.Gate)
             {
                 _outcome = made;
                 ended = _ended;
                 _ended = null;
             }
             ended?.Invoke(made);
-            return made;
+            _done.SetResult(made);
         }
 
-        private bool TryMake()
+        private bool TryMake(CancellationToken stopping)
         {
             try
             {
-                Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
                 string file = make(stopping);
                 if (!System.IO.File.Exists(file)) return false;
                 _file = file;

@@ -10,7 +10,7 @@ public static partial class MainMenuBuilder
 {
     private static readonly string?[] SoundSprites = ["sound-off", "sound-on"], MusicSprites = ["music-off", "music-on"];
 
-    // The two switches in the title screen's top-left corner; they set the menu's own sources' volume.
+    // The two switches in the title screen's top-left corner; they set the volume of every source of the menu.
     private static AudioController BuildAudioSwitches(Menu m, GameObject manager, Transform title)
     {
         var ui = m.Ui;
@@ -20,8 +20,6 @@ public static partial class MainMenuBuilder
         audio.EmptySound = AudioClip.Create("Sounds/empty", 0f);
         audio.SoundIcons = SoundSprites;
         audio.MusicIcons = MusicSprites;
-        foreach (var s in new[] { m.NewGame.ClickSound, m.NewGame.ErrorSound, m.NewGame.ClickAudioSource?.GetComponent<AudioSource>() })
-            if (s is not null) audio.Sounds.Add(s);
         if (m.NewGame.MusicAudioSource is { } music) audio.Music.Add(music);
         audio.ClickSource = m.NewGame.ClickSound;
         audio.ClickSound = ui.Sound("click");

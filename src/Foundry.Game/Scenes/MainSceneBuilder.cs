@@ -102,7 +102,7 @@ public static class MainSceneBuilder
         var assistant = AssistantScreenBuilder.Build(ui, desktop, helper, apps);
         assistant.NewsPing = Of<News>().View.NewsPing;
         helper.Bind(assistant);
-        MusicScreenBuilder.BuildSwitches(ui, overlays, prefs, music, desktop.Audio, assistant.Audio, adsAnimator.Audio);
+        MusicScreenBuilder.BuildSwitches(ui, overlays, prefs, music);
         TrainingScreenBuilder.Build(ui, overlays, Of<TrainingSceneController>(), apps, Of<Creation>().CopiesPanel);
         scene.Create("FrameRate", overlays).AddComponent<ShowFPS>().fpsText = MainMenuBuilder.FrameCounter(ui, overlays);
 

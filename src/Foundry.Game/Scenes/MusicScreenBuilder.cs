@@ -94,14 +94,12 @@ internal static class MusicScreenBuilder
         return music;
     }
 
-    /// <summary>The game scene's switches: sounds off empties every listed effect source for the scene, music off the player's.</summary>
-    public static AudioController BuildSwitches(UiKit ui, Transform overlays, CustomPlayerPrefs prefs, MusicController music, params AudioSource?[] effects)
+    /// <summary>The game scene's switches: sounds off empties every effect source of the scene for the scene, music off the player's.</summary>
+    public static AudioController BuildSwitches(UiKit ui, Transform overlays, CustomPlayerPrefs prefs, MusicController music)
     {
         var audio = ui.Scene.Create("AudioController", overlays).AddComponent<AudioController>();
         audio.prefs = prefs;
         audio.EmptySound = AudioClip.Create("Sounds/empty", 0f);
-        foreach (var s in effects)
-            if (s is not null) audio.Sounds.Add(s);
         if (music.audioSource is { } m) audio.Music.Add(m);
         return audio;
     }

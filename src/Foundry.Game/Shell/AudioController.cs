@@ -6,16 +6,24 @@ using Foundry.Game.Core;
 namespace Foundry.Game.Shell;
 
 /// <summary>
-/// The two player switches "Sounds" and "Music", applied to the effect and music sources listed on it. In the menu
-/// the switches set the sources' volume; in the game scene a source switched off gets the empty clip for the
-/// rest of the scene.
+/// The two player switches "Sounds" and "Music": the music sources listed on it follow "Music", every other audio
+/// source of its scene follows "Sounds". In the menu the switches set the sources' volume; in the game scene a
+/// source switched off gets the empty clip for the rest of the scene.
 /// </summary>
+/// <remarks>
+/// The effect sources are gathered from the scene each time the switches are applied rather than listed by the
+/// builders: a list kept by hand missed most of the apps' clicks. A sound made later while the scene runs (an office
+/// sphere's) reads "Sounds" itself.
+/// </remarks>
 public sealed class AudioController : Component, IStart
 {
     /// <summary>True for the menu scene's copy.</summary>
     public bool InMainMenu;
 
-    public List<AudioSource> Sounds { get; } = [];
+    /// <summary>The effect sources: every audio source of the scene that is not one of <see cref="Music"/>.</summary>
+    public IReadOnlyList<AudioSource> Sounds =>
+        [.. gameObject.scene.AllObjects().SelectMany(o => o.GetComponents<AudioSource>()).Where(s => !Music.Contains(s))];
+
     public List<AudioSource> Music { get; } = [];
     public AudioClip? EmptySound;
 
@@ -67,7 +75,7 @@ public sealed class AudioController : Component, IStart
         if (ClickSound is not null) ClickSource?.PlayOneShot(ClickSound);
     }
 
-    /// <summary>Applies the stored switches to the listed sources.</summary>
+    /// <summary>Applies the stored switches to the music sources and to every effect source of the scene.</summary>
     public void UpdateSound()
     {
         if (prefs is null) return;

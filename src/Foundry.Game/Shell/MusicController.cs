@@ -61,11 +61,7 @@ public sealed class MusicController : Component, IStart
     private bool _startPending;
     private int _loading;
 
-    // The player's own stream of the game's seeded random: a track is drawn when a clock of its own says, not the game's.
-    private const int MusicStream = 0x4D555349;
-    private GameRandom? _random;
-
-    private int RandomTrack() => (_random ??= Context.Random.Stream(MusicStream)).Range(0, SongNames.Length);
+    private int RandomTrack() => MusicShuffle.For(Context).Next();
 
     /// <summary>Takes the screen's controls; call it once, while the scene is built.</summary>
     public void Bind(MusicView view) => View = view;
@@ -111,6 +107,8 @@ public sealed class MusicController : Component, IStart
         paused = false;
         Play(RandomTrack());
         StartCoroutine(Banner());
+        // The fade counts from the track's start: a track still being rendered would otherwise come in at full volume.
+        while (audioSource is { isPlaying: false }) yield return null;
         while (audioSource is { } s && s.volume < 1f)
         {
             yield return WaitForFixedUpdate.Instance;

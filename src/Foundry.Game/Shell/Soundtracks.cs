@@ -8,9 +8,10 @@ namespace Foundry.Game.Shell;
 
 /// <summary>
 /// The game's soundtracks: our own pieces, written as note data in the game's resources ("Scores/&lt;name&gt;")
-/// and rendered by our synthesizer. A host registers them once at start; each is rendered the first time it
-/// is loaded, on a thread of its own, and kept as a WAV file in a folder of the host's so that later runs
-/// load it at once. A file is named by what it was made from, so a changed score or synthesizer renders anew.
+/// and rendered by our synthesizer. A host registers them once at start and has them rendered ahead, one at a
+/// time on a thread of their own; a track asked for before its turn is rendered next. Each is kept as a WAV file
+/// in a folder of the host's so that later runs load it at once. A file is named by what it was made from, so a
+/// changed score or synthesizer renders anew.
 /// </summary>
 public static class Soundtracks
 {
@@ -44,6 +45,18 @@ public static class Soundtracks
         var log = context.Log;
         foreach (var track in Table)
             resources.AddMade(track.ResourcePath + ".wav", stopping => Make(resources, log, track, folder, stopping));
+    }
+
+    /// <summary>
+    /// Starts rendering every track in the background, one at a time: first the track the music player will pick
+    /// first, then those it plays on to, so that a player who reaches the game finds them ready. A track asked for
+    /// meanwhile is rendered next. Call once, after <see cref="Register"/>.
+    /// </summary>
+    public static void RenderAhead(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        int first = MusicShuffle.For(context).Upcoming;
+        context.Resources.MakeAhead(Enumerable.Range(0, Table.Length).Select(i => Table[(first + i) % Table.Length].ResourcePath));
     }
 
     /// <summary>The score of a track, read from the game's resources; fails when it is missing or wrong.</summary>

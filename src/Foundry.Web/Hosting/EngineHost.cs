@@ -68,6 +68,8 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         GameResources.Register(Context);
         Context.SetService(new DeveloperSettings { DeveloperConsole = _settings.DeveloperConsole });
         Soundtracks.Register(Context, _settings.ResolveSoundtrackPath());
+        // From the first start on, the tracks are rendered while the player is in the menu, not when the music asks.
+        Soundtracks.RenderAhead(Context);
         WebPlatform.Attach(Context, _platform, _quit, _online, _notifications, WebPlatform.NetworkTime(_settings, Context.LocalTime, _logger));
         Context.Log.Written += Forward;
         Context.Loop.InputPhase += RunInputPhase;

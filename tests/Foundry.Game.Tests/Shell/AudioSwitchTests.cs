@@ -30,4 +30,23 @@ public sealed class AudioSwitchTests : MainMenuTest
         Assert.Equal(1, Prefs.GetInt("Music", 0));
         Assert.Equal(1f, music.volume);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void EveryEffectSourceOfTheMenuFollowsSoundsAndTheMusicFollowsMusic(int sounds, int music)
+    {
+        Open(p =>
+        {
+            p.SetInt("Language", 0);
+            p.SetInt("Sounds", sounds);
+            p.SetInt("Music", music);
+        });
+        var menuMusic = Get<AudioSource>("MenuMusic");
+
+        var effects = Manager.scene.AllObjects().SelectMany(o => o.GetComponents<AudioSource>()).Where(s => s != menuMusic).ToList();
+        Assert.NotEmpty(effects);
+        Assert.Empty(effects.Where(s => s.volume != sounds).Select(s => s.name));
+        Assert.Equal(music, menuMusic.volume);
+    }
 }

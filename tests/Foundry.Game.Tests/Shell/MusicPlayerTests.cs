@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using Foundry.Engine.Audio;
+using Foundry.Game.Company;
 using Foundry.Game.Core;
+using Foundry.Game.Research;
 using Foundry.Game.Services;
 using Foundry.Game.Shell;
 
@@ -18,10 +20,14 @@ public sealed class MusicPlayerTests : MainSceneTest
 
     private AudioSource Source => Music.audioSource!;
 
-    private void OpenPlayer(int music = 1)
+    private void OpenPlayer(int music = 1, Action<CustomPlayerPrefs>? seed = null)
     {
         foreach (var track in Soundtracks.Table) Context.Resources.Add(track.ResourcePath + ".wav", Wav(TrackSeconds));
-        Open(p => p.SetInt("Music", music));
+        Open(p =>
+        {
+            p.SetInt("Music", music);
+            seed?.Invoke(p);
+        });
     }
 
     // A silent 8 kHz mono WAV of the given length.
@@ -43,6 +49,23 @@ public sealed class MusicPlayerTests : MainSceneTest
         "data"u8.CopyTo(bytes.AsSpan(36));
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), data);
         return bytes;
+    }
+
+    // Every track made on request, or ahead, from a stand-in; making runs on the making thread before it is written.
+    private void MadeTracks(Action<int> making)
+    {
+        for (int i = 0; i < Soundtracks.Table.Length; i++)
+        {
+            var track = Soundtracks.Table[i];
+            int id = i;
+            Context.Resources.AddMade(track.ResourcePath + ".wav", _ =>
+            {
+                making(id);
+                string file = Path.Combine(DataPath, track.Name + ".wav");
+                File.WriteAllBytes(file, Wav(TrackSeconds));
+                return file;
+            });
+        }
     }
 
     private void WaitForPlaying(string what, int budget = 600) => WaitUntil(what, () => Source.isPlaying, budget);
@@ -104,6 +127,46 @@ public sealed class MusicPlayerTests : MainSceneTest
         Assert.True(Source.volume < 1f);
         WaitUntil("full volume", () => Source.volume >= 1f, budget: 600);
         Assert.Equal(1f, Source.volume);
+    }
+
+    [Fact]
+    public async Task ATrackReadyOnlyLongAfterTheStartDelayFadesInFromItsOwnStart()
+    {
+        // Every track is still being rendered until the gate opens.
+        var rendered = new TaskCompletionSource();
+        MadeTracks(_ => rendered.Task.GetAwaiter().GetResult());
+        Open();
+        Game.StepSeconds(MusicController.StartDelay + 8);
+        Assert.False(Source.isPlaying);
+
+        rendered.SetResult();
+        Assert.True(await Context.Resources.Prepare(Soundtracks.Table[Music.CurrentTrack].ResourcePath));
+        WaitForPlaying("the late track");
+        Assert.Equal(0f, Source.volume);
+        Game.StepSeconds(1);
+        Assert.InRange(Source.volume, 0.1f, 0.5f);
+    }
+
+    [Fact]
+    public async Task TheTracksAreRenderedAheadFromTheOneThePlayerStartsWithInTheOrderItPlaysOn()
+    {
+        int count = Soundtracks.Table.Length;
+        var order = new List<int>();
+        var all = new TaskCompletionSource();
+        MadeTracks(track =>
+        {
+            lock (order)
+            {
+                order.Add(track);
+                if (order.Count == count) all.SetResult();
+            }
+        });
+        Soundtracks.RenderAhead(Context);
+        await all.Task.WaitAsync(TimeSpan.FromSeconds(30));
+
+        Open();
+        WaitForPlaying("the first track");
+        Assert.Equal([.. Enumerable.Range(Music.CurrentTrack, count).Select(t => t % count)], order);
     }
 
     [Fact]
@@ -169,16 +232,25 @@ public sealed class MusicPlayerTests : MainSceneTest
         WaitForPlaying("the first track after the hold");
     }
 
-    [Fact]
-    public void SoundsOffSilencesTheListedEffectSourcesForTheScene()
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void EveryEffectSourceOfTheSceneFollowsSoundsAndTheMusicFollowsMusic(int sounds, int music)
     {
-        foreach (var track in Soundtracks.Table) Context.Resources.Add(track.ResourcePath + ".wav", Wav(TrackSeconds));
-        Open(p => p.SetInt("Sounds", 0));
+        OpenPlayer(music, p => p.SetInt("Sounds", sounds));
+        // A sound made while the scene runs counts as well.
+        Get<OfficesController>().GenerateManufacturingPoints("Cpu", 0, 12);
+
+        var effects = Manager.scene.AllObjects().SelectMany(o => o.GetComponents<AudioSource>()).Where(s => s != Source).ToList();
+        Assert.Contains(effects, s => s.GetComponent<PointSphere>() is not null);
+        Assert.Empty(effects.Where(s => Audible(s) != (sounds == 1)).Select(s => s.name));
         Context.Audio.TakeEvents();
         Press("PCButton");
-        var clicks = Context.Audio.TakeEvents().Where(e => e.Clip == "Sounds/click").ToList();
-        Assert.All(clicks, e => Assert.Equal(0f, e.Volume));
-        Assert.True(AdsAnimator.instance!.Audio!.mute);
-        Assert.False(Source.mute);
+        Assert.All(Context.Audio.TakeEvents().Where(e => e.Clip == "Sounds/click"), e => Assert.Equal(sounds, e.Volume));
+        if (music == 1) WaitUntil("the music to be heard", () => Source.isPlaying && Audible(Source), budget: 600);
+        else Game.StepSeconds(8);
+        Assert.Equal(music == 1, Source.isPlaying);
     }
+
+    private static bool Audible(AudioSource source) => !source.mute && source.volume > 0f;
 }

@@ -18,20 +18,26 @@ public sealed class RenderedSoundtracks : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
+        var made = await Task.WhenAll(Soundtracks.Table.Select(Render));
+        for (int i = 0; i < made.Length; i++)
+        {
+            Files[Soundtracks.Table[i].Name] = made[i].File;
+            Tracks[Soundtracks.Table[i].Name] = made[i].Sound;
+        }
+    }
+
+    // Each track in a game of its own: a game renders one track at a time, and the tests need them all at once.
+    private async Task<(string File, TrackSound Sound)> Render(SoundtrackInfo track)
+    {
         using var game = new HeadlessGame();
         GameResources.Register(game.Context);
         Soundtracks.Register(game.Context, Folder);
         var resources = game.Context.Resources;
-        bool[] made = await Task.WhenAll(Soundtracks.Table.Select(t => resources.Prepare(t.ResourcePath)));
-        Assert.All(made, Assert.True);
-        foreach (var track in Soundtracks.Table)
-        {
-            string file = resources.FileOf(track.ResourcePath)!;
-            Files[track.Name] = file;
-            var clip = AudioClip.Load(resources, track.ResourcePath);
-            var samples = WavFile.Decode(await File.ReadAllBytesAsync(file)) ?? throw new InvalidDataException($"{file} is no 16-bit WAV file.");
-            Tracks[track.Name] = TrackSound.Of(samples, clip?.length ?? -1f);
-        }
+        Assert.True(await resources.Prepare(track.ResourcePath), $"{track.Name} was not rendered.");
+        string file = resources.FileOf(track.ResourcePath)!;
+        var clip = AudioClip.Load(resources, track.ResourcePath);
+        var samples = WavFile.Decode(await File.ReadAllBytesAsync(file)) ?? throw new InvalidDataException($"{file} is no 16-bit WAV file.");
+        return (file, TrackSound.Of(samples, clip?.length ?? -1f));
     }
 
     public Task DisposeAsync()
