@@ -113,9 +113,10 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
     }
 
     [Fact]
-    public async Task TheNewYearBoxOpensAndPaysOnTheFirstOfJanuary()
+    public async Task TheNewYearBoxOpensAndPaysOnTheSecondOfJanuary()
     {
-        var newYear = new DateTimeOffset(2027, 1, 1, 10, 0, 0, TimeSpan.Zero);
+        // The first day's box opens empty: the second's holds gems.
+        var newYear = new DateTimeOffset(2027, 1, 2, 10, 0, 0, TimeSpan.Zero);
         await using var time = new LoopbackTimeServer(newYear);
         await using var host = await WebHostProcess.StartAsync(Company(newYear, s => s.SetInt("Gems", 5)), "--Foundry:FirstScene=MainScene", time.Setting);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
@@ -123,7 +124,7 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await Expect(page, "NewYearGiftsPanel", visible: true, timeout: PageSteps.Patience);
         await SettledAsync(page);
         await ShotAsync(page, "gifts-new-year-1280x720.png");
-        await ClickAsync(page, "NewYearGift0");
+        await ClickAsync(page, "NewYearGift1");
         await Expect(page, "BoxOpenPanel", visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);
         await ShotAsync(page, "gift-box-closed-1280x720.png");
@@ -141,6 +142,6 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await ExpectText(page, "GemsText", "55");
         await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
-        Assert.Contains("\"NewYearGiftCollected0\"", save);
+        Assert.Contains("\"NewYearGiftCollected1\"", save);
     }
 }
