@@ -73,8 +73,8 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await ClickAsync(page, "GemButton");
         await Expect(page, "QuestCollect1", visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);
-        await ExpectText(page, "QuestProgressText1", "3/3");
-        await ExpectText(page, "QuestStatus1", "Completed");
+        await ExpectText(page, "QuestTitle1", "Collect");
+        await ExpectText(page, "QuestProgressText1", "Completed");
         await ShotAsync(page, "quests-complete-1280x720.png");
         await ClickAsync(page, "QuestCollect1");
         await Expect(page, "QuestCheckmark1", visible: true);
