@@ -157,6 +157,24 @@ public sealed class AssistantDashboardTests : MainSceneTest
     }
 
     [Theory]
+    [InlineData(0, "Unread news: 3")]
+    [InlineData(1, "Новостей не прочитано: 3")]
+    [InlineData(2, "Keine Nachrichten gelesen: 3")]
+    [InlineData(3, "Nouvelles non lues: 3")]
+    [InlineData(4, "Notícias não lidas: 3")]
+    [InlineData(5, "Noticias no leídas: 3")]
+    public void TheUnreadNewsCountTakesItsLanguagesPrefix(int language, string shown)
+    {
+        OpenWith(p => p.SetInt("UnreadNews", 3));
+        Prefs.language = language;
+        LanguageController.UpdateLanguage();
+
+        Helper.OpenAssistant();
+
+        Assert.Equal(shown, Text("AssistantNewsText"));
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(8, false)]
     [InlineData(-1, false)]
