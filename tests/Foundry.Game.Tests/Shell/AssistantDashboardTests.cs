@@ -119,6 +119,32 @@ public sealed class AssistantDashboardTests : MainSceneTest
     }
 
     [Fact]
+    public void TheSwitchSaysWhetherTheAssistantIsOnAndEachPressTurnsIt()
+    {
+        Open();
+        Press("PCButton");
+        Game.StepSeconds(1.5);
+        Settle();
+        Press("AssistantButton");
+        Game.StepSeconds(0.8);
+        var knob = Find("AssistantSwitchKnob").GetComponent<Engine.UI.Image>()!.rectTransform!;
+        Assert.Equal("Assistant off", Text("AssistantSwitchLabel"));
+        float off = knob.anchoredPosition.x;
+
+        Press("AssistantSwitch");
+        Game.Step();
+        Assert.True(Prefs.GetBool("Helper", false));
+        Assert.Equal("Assistant on", Text("AssistantSwitchLabel"));
+        Assert.True(knob.anchoredPosition.x > off, "the knob did not move");
+
+        Press("AssistantSwitch");
+        Game.Step();
+        Assert.False(Prefs.GetBool("Helper", true));
+        Assert.Equal("Assistant off", Text("AssistantSwitchLabel"));
+        Assert.Equal(off, knob.anchoredPosition.x);
+    }
+
+    [Fact]
     public void TheDashboardShowsEachOfficeAndTheUnreadNews()
     {
         OpenWith(p =>
