@@ -154,7 +154,7 @@ public partial class DailyQuests
         int needed = NeededValues[i];
         bool collected = Collected(i);
         if (row.Title is { } title)
-            title.text = done && !collected ? strings[1] : Rows[i].Grows ? Format(Titles[i], CustomMath.FormatInt(needed)) : Titles[i];
+            title.text = done && !collected ? strings[1] : Rows[i].Grows ? Format(GrowingTitle(i, needed), CustomMath.FormatInt(needed)) : Titles[i];
         if (row.Reward is { } reward)
         {
             reward.text = "x" + NumberedKeys.N(Rows[i].Reward);
@@ -166,6 +166,9 @@ public partial class DailyQuests
         row.GetRewardImage?.gameObject.SetActive(done && !collected);
         row.Checkmark?.SetActive(done && collected);
     }
+
+    // A row that grows names its needed value, and its words agree with it.
+    private static string GrowingTitle(int row, int needed) => LanguageController.Capitalize(LanguageController.GetCountString(QuestTable.TitleKey(row), needed));
 
     /// <summary>Collects row id's reward once it is complete; nothing happens for a row already collected or not yet done.</summary>
     public void GetReward(int id)

@@ -224,6 +224,22 @@ public sealed class QuestsTests
         Assert.Equal(resets, scene.Active("DailyRewardPanel"));
     }
 
+    [Theory]
+    [InlineData(0, 1, "Put 1 product on sale")]
+    [InlineData(1, 3, "Выставить на продажу 3 продукта")]
+    [InlineData(8, 24, "Wystaw na sprzedaż 24 produkty")]
+    public void TheTitleOfARowThatGrowsAgreesWithItsNeededValue(int language, int needed, string title)
+    {
+        using var scene = new QuestScene(Noon, p => p.SetInt("NeededComponents", needed));
+        scene.Prefs.language = language;
+        LanguageController.UpdateLanguage();
+        scene.WaitForNetworkTime();
+
+        scene.OpenQuests();
+
+        Assert.Equal(title, scene.Text("QuestTitle2"));
+    }
+
     [Fact]
     public void TheResetSizesTheDayFromTheCompanyAndSchedulesTheNextNotification()
     {
