@@ -12,8 +12,7 @@ public sealed class CountAgreementTests
     private static string Joined(int language, string key, double n)
     {
         using var g = new StoreGame();
-        g.LoadStore().language = language;
-        LanguageController.UpdateLanguage();
+        g.UseLanguage(language, g.LoadStore());
         string text = LanguageController.GetCountString(key, n);
         string count = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // A format may leave the count out where the word says it ("the last month").

@@ -84,8 +84,7 @@ public sealed class CustomMathTests
     public void PolishCoreWordsTakeTheirThreeForms(int cores, string expected)
     {
         using var g = new StoreGame();
-        g.LoadStore().language = 8;
-        LanguageController.UpdateLanguage();
+        g.UseLanguage(8, g.LoadStore());
         Assert.Equal(expected, CustomMath.CpuCoresUnit(cores, 8));
     }
 

@@ -231,8 +231,7 @@ public sealed class QuestsTests
     public void TheTitleOfARowThatGrowsAgreesWithItsNeededValue(int language, int needed, string title)
     {
         using var scene = new QuestScene(Noon, p => p.SetInt("NeededComponents", needed));
-        scene.Prefs.language = language;
-        LanguageController.UpdateLanguage();
+        scene.UseLanguage(language);
         scene.WaitForNetworkTime();
 
         scene.OpenQuests();

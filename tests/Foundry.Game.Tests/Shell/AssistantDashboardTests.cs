@@ -192,8 +192,7 @@ public sealed class AssistantDashboardTests : MainSceneTest
     public void TheUnreadNewsCountTakesItsLanguagesPrefix(int language, string shown)
     {
         OpenWith(p => p.SetInt("UnreadNews", 3));
-        Prefs.language = language;
-        LanguageController.UpdateLanguage();
+        UseLanguage(language);
 
         Helper.OpenAssistant();
 

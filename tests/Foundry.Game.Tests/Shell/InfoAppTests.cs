@@ -195,8 +195,7 @@ public sealed class InfoAppTests : MainSceneTest
     public async Task AFailedMailIsToldInThePlayersLanguageWithoutItsTechnicalDetailAndTheMessageIsKept(int language, MailFailure failure, string told)
     {
         OpenInfo();
-        Prefs.language = language;
-        LanguageController.UpdateLanguage();
+        UseLanguage(language);
         Mail.Refusal = (failure, "SmtpCommandException: 535 5.7.8 for game@foundry.test");
         WriteMessage("The game froze");
 
