@@ -45,6 +45,13 @@ public abstract class SceneTest : IDisposable
     /// <summary>The save store of the loaded scene.</summary>
     public virtual CustomPlayerPrefs Prefs => Get<CustomPlayerPrefs>();
 
+    /// <summary>Switches the game to a language as a choice in the settings does: the store (the scene's own by default) takes it and every text loads anew.</summary>
+    public void UseLanguage(int language, CustomPlayerPrefs? store = null)
+    {
+        (store ?? Prefs).language = language;
+        LanguageController.UpdateLanguage();
+    }
+
     /// <summary>A component of the manager object; fails when it has none.</summary>
     public T Get<T>() where T : class =>
         Manager.GetComponent<T>() ?? throw new InvalidOperationException($"'{Manager.name}' has no {typeof(T).Name}.");

@@ -68,9 +68,11 @@ public sealed class AssistantPageTests(BrowserFixture browser) : IClassFixture<B
         await ExpectText(page, "AssistantAnswerText", "How can I help you?");
         await ClickAsync(page, "AssistantSwitch");
         await Expect(page, "AssistantDisabledPanel", visible: true);
+        await ExpectText(page, "AssistantSwitchLabel", "Assistant off");
         await ShotAsync(page, "assistant-off-1280x720.png");
         await ClickAsync(page, "AssistantSwitch");
         await Expect(page, "AssistantDisabledPanel", visible: false);
+        await ExpectText(page, "AssistantSwitchLabel", "Assistant on");
         await ClickAsync(page, "ClosePCButton");
         await Expect(page, "CreationPing", visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);

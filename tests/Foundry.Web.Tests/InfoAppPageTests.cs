@@ -6,7 +6,7 @@ namespace Foundry.Web.Tests;
 /// <summary>
 /// The info app in the real page, on a host started as the README starts it whose feedback mail goes to a loopback
 /// mail server of the test over STARTTLS, with the password in the host's environment: the questions searched, a bug
-/// report written and sent with the save, and a server that refuses the login.
+/// report written and sent with the save, and servers that refuse the login or offer no STARTTLS.
 /// </summary>
 public sealed class InfoAppPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
@@ -97,21 +97,24 @@ public sealed class InfoAppPageTests(BrowserFixture browser) : IClassFixture<Bro
         Assert.DoesNotContain(LoopbackSmtp.Password, host.Output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task AMailServerThatRefusesTheLoginMakesTheFormShowTheFailure()
+    [Theory]
+    [InlineData(true, "the mail server refused the login.", true)]
+    [InlineData(false, "the mail server offers no secure connection, so nothing was sent.", false)]
+    public async Task AMailServerThatFailsTheMailMakesTheFormTellWhyInWords(bool startTls, string told, bool loginTried)
     {
-        await using var server = await LoopbackSmtp.StartAsync(refuseLogin: true);
+        await using var server = await LoopbackSmtp.StartAsync(refuseLogin: startTls, startTls: startTls);
         await using var host = await StartAsync(server);
         var page = await OpenInfoAppAsync(browser.Browser, host);
 
         await WriteBugReportAsync(page);
         await ClickAsync(page, "FeedbackSend");
 
-        await page.WaitForFunctionAsync("() => document.querySelector('[data-name=FeedbackStatus]')?.textContent.includes('the mail server refused the login.')",
-            null, new() { Timeout = PageSteps.Patience });
+        await page.WaitForFunctionAsync("told => document.querySelector('[data-name=FeedbackStatus]')?.textContent.includes(told)", told,
+            new() { Timeout = PageSteps.Patience });
         await Expect(page, "FeedbackSentText", visible: false);
-        await ShotAsync(page, "info-feedback-refused-1280x720.png");
-        Assert.True(server.LoginAttempts > 0);
+        await ShotAsync(page, $"info-feedback-failed-{(startTls ? "login" : "plain")}-1280x720.png");
+        Assert.DoesNotContain("Exception", await page.Locator("[data-name=FeedbackStatus]").TextContentAsync(), StringComparison.Ordinal);
+        Assert.Equal(loginTried, server.LoginAttempts > 0);
         Assert.Empty(server.Received);
         Assert.DoesNotContain(LoopbackSmtp.Password, host.Output, StringComparison.Ordinal);
     }

@@ -16,7 +16,8 @@ namespace Foundry.Web.Tests;
 /// <summary>
 /// A mail server of the test's own on a free loopback port that offers STARTTLS with a certificate made for the
 /// test (its public part written to <see cref="CertificateFile"/>), takes one login, and keeps every mail it
-/// received with whether it came over TLS.
+/// received with whether it came over TLS. It can also offer no STARTTLS at all (and take a login and a mail in the
+/// clear), or take connections and never say a word.
 /// </summary>
 public sealed class LoopbackSmtp : IAsyncDisposable
 {
@@ -28,15 +29,23 @@ public sealed class LoopbackSmtp : IAsyncDisposable
     private readonly Task _running;
     private readonly string _folder = Directory.CreateTempSubdirectory("foundry-smtp-").FullName;
 
-    private LoopbackSmtp(int port, X509Certificate2 certificate, bool loginRequired, bool refuseLogin)
+    private LoopbackSmtp(int port, X509Certificate2 certificate, bool loginRequired, bool refuseLogin, bool startTls, bool answers)
     {
         Port = port;
         CertificateFile = Path.Combine(_folder, "server.pem");
         File.WriteAllText(CertificateFile, certificate.ExportCertificatePem());
+        if (!answers)
+        {
+            _running = Silent(port, _stop.Token);
+            return;
+        }
         var options = new SmtpServerOptionsBuilder()
             .ServerName("localhost")
-            .Endpoint(e => e.Endpoint(new IPEndPoint(IPAddress.Loopback, port)).Certificate(certificate).AllowUnsecureAuthentication(false)
-                .AuthenticationRequired(loginRequired))
+            .Endpoint(e =>
+            {
+                e.Endpoint(new IPEndPoint(IPAddress.Loopback, port)).AllowUnsecureAuthentication(!startTls).AuthenticationRequired(loginRequired);
+                if (startTls) e.Certificate(certificate);
+            })
             .Build();
         var services = new ServiceProvider();
         services.Add(new Store(this));
@@ -60,15 +69,14 @@ public sealed class LoopbackSmtp : IAsyncDisposable
 
     /// <summary>
     /// Starts a server that asks for the login (refusing it when refuseLogin) and waits until it takes connections. Its
-    /// certificate names the loopback address and "localhost", or only the given other name.
+    /// certificate names the loopback address and "localhost", or only the given other name. Without startTls it
+    /// offers no encryption; without answers it takes connections and stays silent.
     /// </summary>
-    public static async Task<LoopbackSmtp> StartAsync(bool loginRequired = true, bool refuseLogin = false, string? certificateName = null)
+    public static async Task<LoopbackSmtp> StartAsync(bool loginRequired = true, bool refuseLogin = false, string? certificateName = null,
+        bool startTls = true, bool answers = true)
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        var server = new LoopbackSmtp(port, Certificate(certificateName), loginRequired, refuseLogin);
+        int port = FreePort();
+        var server = new LoopbackSmtp(port, Certificate(certificateName), loginRequired, refuseLogin, startTls, answers);
         for (int attempt = 0; ; attempt++)
         {
             try
@@ -81,6 +89,33 @@ public sealed class LoopbackSmtp : IAsyncDisposable
             {
                 await Task.Delay(50);
             }
+        }
+    }
+
+    /// <summary>A loopback port that was free a moment ago; nothing listens on it.</summary>
+    public static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    // Takes every connection and holds it open without a greeting, until the server stops.
+    private static async Task Silent(int port, CancellationToken stop)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, port);
+        listener.Start();
+        var held = new List<TcpClient>();
+        try
+        {
+            while (true) held.Add(await listener.AcceptTcpClientAsync(stop));
+        }
+        finally
+        {
+            foreach (var client in held) client.Dispose();
+            listener.Stop();
         }
     }
 

@@ -34,14 +34,11 @@ public sealed class LoopbackTimeServer : IAsyncDisposable
     /// </summary>
     public static readonly DateTimeOffset NeutralDay = PlainDayFrom(DateTimeOffset.UtcNow);
 
-    /// <summary>The first 1 January from today on, at ten in the morning (UTC): a New Year's day the host takes as true.</summary>
-    public static DateTimeOffset ComingNewYear
+    /// <summary>The first such day of January from today on, at ten in the morning (UTC): a day of the New Year's week the host takes as true.</summary>
+    public static DateTimeOffset ComingNewYear(int day)
     {
-        get
-        {
-            var today = DateTimeOffset.UtcNow;
-            return new DateTimeOffset(today is { Month: 1, Day: 1 } ? today.Year : today.Year + 1, 1, 1, 10, 0, 0, TimeSpan.Zero);
-        }
+        var today = DateTimeOffset.UtcNow;
+        return new DateTimeOffset(today.Month == 1 && today.Day <= day ? today.Year : today.Year + 1, 1, day, 10, 0, 0, TimeSpan.Zero);
     }
 
     private static DateTimeOffset PlainDayFrom(DateTimeOffset now)

@@ -73,8 +73,8 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await ClickAsync(page, "GemButton");
         await Expect(page, "QuestCollect1", visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);
-        await ExpectText(page, "QuestProgressText1", "3/3");
-        await ExpectText(page, "QuestStatus1", "Completed");
+        await ExpectText(page, "QuestTitle1", "Collect");
+        await ExpectText(page, "QuestProgressText1", "Completed");
         await ShotAsync(page, "quests-complete-1280x720.png");
         await ClickAsync(page, "QuestCollect1");
         await Expect(page, "QuestCheckmark1", visible: true);
@@ -113,9 +113,10 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
     }
 
     [Fact]
-    public async Task TheNewYearBoxOpensAndPaysOnTheFirstOfJanuary()
+    public async Task TheNewYearBoxOpensAndPaysOnTheSecondOfJanuary()
     {
-        var newYear = LoopbackTimeServer.ComingNewYear;
+        // The first day's box opens empty: the second's holds gems.
+        var newYear = LoopbackTimeServer.ComingNewYear(day: 2);
         await using var time = new LoopbackTimeServer(newYear);
         await using var host = await WebHostProcess.StartAsync(Company(newYear, s => s.SetInt("Gems", 5)), "--Foundry:FirstScene=MainScene", time.Setting);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
@@ -123,7 +124,7 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await Expect(page, "NewYearGiftsPanel", visible: true, timeout: PageSteps.Patience);
         await SettledAsync(page);
         await ShotAsync(page, "gifts-new-year-1280x720.png");
-        await ClickAsync(page, "NewYearGift0");
+        await ClickAsync(page, "NewYearGift1");
         await Expect(page, "BoxOpenPanel", visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);
         await ShotAsync(page, "gift-box-closed-1280x720.png");
@@ -141,6 +142,6 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         await ExpectText(page, "GemsText", "55");
         await host.StopAsync();
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
-        Assert.Contains("\"NewYearGiftCollected0\"", save);
+        Assert.Contains("\"NewYearGiftCollected1\"", save);
     }
 }

@@ -1,6 +1,9 @@
+using System.Collections.Concurrent;
 using Foundry.Engine;
 using Foundry.Web.Platform;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using LogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 namespace Foundry.Web.Tests;
 
@@ -11,15 +14,49 @@ public sealed class SmtpMailTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    private static SmtpMail Mail(LoopbackSmtp server, string? password = LoopbackSmtp.Password, bool trust = true) =>
+    private static SmtpMail Mail(LoopbackSmtp server, string? password = LoopbackSmtp.Password, bool trust = true, ILogger? log = null,
+        double seconds = 20, int? port = null) =>
         new(new MailSettings
         {
             Host = "127.0.0.1",
-            Port = server.Port,
+            Port = port ?? server.Port,
             User = LoopbackSmtp.User,
             To = LoopbackSmtp.Recipient,
             TrustedCertificate = trust ? server.CertificateFile : "",
-        }, password, TimeSpan.FromSeconds(20), NullLogger.Instance);
+        }, password, TimeSpan.FromSeconds(seconds), log ?? NullLogger.Instance);
+
+    /// <summary>What is wrong with the mail server a case sends to.</summary>
+    public enum Trouble
+    {
+        NoStartTls,
+        LoginRefused,
+        Silent,
+        UntrustedCertificate,
+        CertificateOfAnotherName,
+        NobodyListening,
+    }
+
+    private static Task<LoopbackSmtp> ServerWith(Trouble trouble) => trouble switch
+    {
+        Trouble.NoStartTls => LoopbackSmtp.StartAsync(startTls: false),
+        Trouble.LoginRefused => LoopbackSmtp.StartAsync(refuseLogin: true),
+        Trouble.Silent => LoopbackSmtp.StartAsync(answers: false),
+        Trouble.CertificateOfAnotherName => LoopbackSmtp.StartAsync(certificateName: "mail.foundry.test"),
+        _ => LoopbackSmtp.StartAsync(),
+    };
+
+    // The host's log, each line with the error it carries.
+    private sealed class LogLines : ILogger
+    {
+        public ConcurrentQueue<string> Lines { get; } = new();
+
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => true;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+            Lines.Enqueue(formatter(state, exception) + (exception is null ? "" : " " + exception));
+    }
 
     [Fact]
     public async Task ABugReportArrivesOverTlsWithTheSaveAttachedAndItsSubjectOnOneLine()
@@ -45,38 +82,30 @@ public sealed class SmtpMailTests : IDisposable
         Assert.Equal("{\"keys\":[\"CompanyName\"]}", System.Text.Encoding.UTF8.GetString(content.ToArray()));
     }
 
-    [Fact]
-    public async Task AServerThatRefusesTheLoginFailsTheSendSayingSoAndWithoutThePassword()
+    [Theory]
+    [InlineData(Trouble.NoStartTls, MailFailure.NoSecureConnection, false)]
+    [InlineData(Trouble.LoginRefused, MailFailure.LoginRefused, true)]
+    [InlineData(Trouble.Silent, MailFailure.NoAnswer, false)]
+    [InlineData(Trouble.UntrustedCertificate, MailFailure.CertificateNotTrusted, false)]
+    [InlineData(Trouble.CertificateOfAnotherName, MailFailure.CertificateNotTrusted, false)]
+    [InlineData(Trouble.NobodyListening, MailFailure.Unreachable, false)]
+    public async Task AMailThatCannotGoSafelyFailsWithItsReasonSendsNothingAndKeepsThePasswordOutOfErrorAndLog(Trouble trouble,
+        MailFailure failure, bool loginTried)
     {
-        await using var server = await LoopbackSmtp.StartAsync(refuseLogin: true);
+        await using var server = await ServerWith(trouble);
+        var log = new LogLines();
+        var mail = Mail(server, trust: trouble != Trouble.UntrustedCertificate, log: log, seconds: trouble == Trouble.Silent ? 2 : 20,
+            port: trouble == Trouble.NobodyListening ? LoopbackSmtp.FreePort() : null);
 
-        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => Mail(server).SendAsync(new MailMessage("Other", "Hello")));
+        var error = await Assert.ThrowsAsync<MailException>(() => mail.SendAsync(new MailMessage("Other", "Hello")));
 
-        Assert.Equal("the mail server refused the login.", error.Message);
+        Assert.Equal(failure, error.Failure);
+        Assert.Equal(loginTried, server.LoginAttempts > 0);
+        Assert.Empty(server.Received);
+        string logged = Assert.Single(log.Lines);
+        Assert.Contains(failure.ToString(), logged, StringComparison.Ordinal);
         Assert.DoesNotContain(LoopbackSmtp.Password, error.ToString(), StringComparison.Ordinal);
-        Assert.Empty(server.Received);
-    }
-
-    [Fact]
-    public async Task AServerWhoseCertificateIsNotTrustedIsNotWrittenTo()
-    {
-        await using var server = await LoopbackSmtp.StartAsync();
-
-        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => Mail(server, trust: false).SendAsync(new MailMessage("Other", "Hello")));
-
-        Assert.Equal("the mail server's certificate is not trusted.", error.Message);
-        Assert.Equal(0, server.LoginAttempts);
-        Assert.Empty(server.Received);
-    }
-
-    [Fact]
-    public async Task ATrustedCertificateStillHasToNameTheServer()
-    {
-        await using var server = await LoopbackSmtp.StartAsync(certificateName: "mail.foundry.test");
-
-        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => Mail(server).SendAsync(new MailMessage("Other", "Hello")));
-
-        Assert.Equal("the mail server's certificate is not trusted.", error.Message);
+        Assert.DoesNotContain(LoopbackSmtp.Password, logged, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -10,6 +10,9 @@ public interface IMailService
     /// <summary>True when a mail server is configured; false where every send fails at once.</summary>
     bool IsSetUp { get; }
 
-    /// <summary>Sends the message; the attachment file, when given, is read at the moment of sending.</summary>
+    /// <summary>
+    /// Sends the message; the attachment file, when given, is read at the moment of sending. A mail that cannot be
+    /// sent fails with a <see cref="MailException"/> that says why.
+    /// </summary>
     Task SendAsync(MailMessage message, CancellationToken cancellationToken = default);
 }

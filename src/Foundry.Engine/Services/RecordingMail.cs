@@ -9,8 +9,8 @@ public sealed class RecordingMail : IMailService
     /// <inheritdoc/>
     public bool IsSetUp { get; set; } = true;
 
-    /// <summary>While set, every send fails with this message (a server that refuses the mail).</summary>
-    public string? Refusal { get; set; }
+    /// <summary>While set, every send fails for this reason, with a technical detail for the log.</summary>
+    public (MailFailure Failure, string Detail)? Refusal { get; set; }
 
     /// <summary>While set, every send waits until the source is given a result, so a test sees the mail on its way.</summary>
     public TaskCompletionSource? Hold { get; set; }
@@ -19,7 +19,7 @@ public sealed class RecordingMail : IMailService
     public async Task SendAsync(MailMessage message, CancellationToken cancellationToken = default)
     {
         if (Hold is { } hold) await hold.Task.ConfigureAwait(false);
-        if (Refusal is { } refusal) throw new InvalidOperationException(refusal);
+        if (Refusal is { } refusal) throw new MailException(refusal.Failure, refusal.Detail);
         byte[]? attachment = message.AttachmentPath is { } path
             ? await File.ReadAllBytesAsync(path, cancellationToken).ConfigureAwait(false)
             : null;

@@ -223,7 +223,15 @@ public partial class Employees
     #region Texts
 
     private string AgeString(int age) =>
-        CustomMath.FormatInt(age) + " " + (_prefs.language == 1 ? Ages[Math.Abs(age % 10)] : LanguageController.GetString("years"));
+        CustomMath.FormatInt(age) + " " + (_prefs.language == 1 ? RussianAge(age) : LanguageController.GetCountString("years", age));
+
+    // The Russian word by the form of the age: "Год" (one), "Года" (few), "Лет" (many, the teens too).
+    private static string RussianAge(int age) => LanguageController.FormOf(age, 1) switch
+    {
+        CountForm.One => Ages[1],
+        CountForm.Few => Ages[2],
+        _ => Ages[0],
+    };
 
     private static string GenderString(int gender) => LanguageController.GetCapString(gender == 0 ? "male" : "female");
 

@@ -36,8 +36,8 @@ public partial class FinanceControlller : Component, IAwake, IStart
     /// <summary>Per kind: the working buttons shown while the office is open; as long as the kind's placeholders.</summary>
     public List<GameObject>[] BankruptButtons = NewLists();
 
-    /// <summary>The booking key of the last refused payment; the no-money panel's reward books to it.</summary>
-    public string InstantRewardKey = NoOffice;
+    /// <summary>The booking key of the last refused payment; the no-money panel's reward books to it, to the processor office before any refusal.</summary>
+    public string InstantRewardKey = ProductKind.Cpu.OfficeKey();
 
     private CustomPlayerPrefs _prefs = null!;
     private OfficesController? _offices;

@@ -218,7 +218,8 @@ public partial class Statistic : Component, IAwake, IStart
         View.GraphsObject?.SetActive(true);
         int count = StoreCounts.Bounded(_prefs.GetInt(countKey, 0), page == MonthsGraph ? StoreCounts.MaxMonthStats : StoreCounts.MaxYearStats);
         if (View.CategoryTitleText is not null)
-            View.CategoryTitleText.text = LanguageController.GetCapString(titleKey).Replace("{0}", Invariant(count), StringComparison.Ordinal);
+            View.CategoryTitleText.text = LanguageController.Capitalize(LanguageController.GetCountString(titleKey, count))
+                .Replace("{0}", Invariant(count), StringComparison.Ordinal);
         var values = new long[count];
         for (int i = 0; i < count; i++) values[i] = _prefs.GetLong(ringKey(GraphKey, i), 0);
         int id = Math.Max(0, Array.IndexOf(GraphKeys, GraphKey));

@@ -68,20 +68,31 @@ public static class CustomMath
     /// <summary>f rounded in double precision to r decimal places, an exact half to the even digit, back in single precision.</summary>
     public static float Round(float f, int r) => (float)Math.Round((double)f, r, MidpointRounding.ToEven);
 
-    /// <summary>The word after a core count: Russian forms by the last digit for lang 1, else the texts of "core" (exactly 1) or "cores".</summary>
+    /// <summary>
+    /// The word after a core count in lang: the Russian forms for lang 1 by the last digits (11 to 14 taking the many
+    /// form), else the text of <see cref="CpuCoresKey"/>.
+    /// </summary>
     public static string CpuCoresUnit(int i, int lang)
     {
         if (lang == 1)
         {
-            return (i % 10) switch
+            return LanguageController.FormOf(i, lang) switch
             {
-                1 => "ядро",
-                2 or 3 or 4 => "ядра",
+                CountForm.One => "ядро",
+                CountForm.Few => "ядра",
                 _ => "ядер",
             };
         }
-        return LanguageController.GetString(i == 1 ? "core" : "cores");
+        return LanguageController.GetString(CpuCoresKey(i, lang));
     }
+
+    /// <summary>The language key of the word after a core count: "core" for the one form, "cores.few" for the few, else "cores".</summary>
+    public static string CpuCoresKey(int i, int lang) => LanguageController.FormOf(i, lang) switch
+    {
+        CountForm.One => "core",
+        CountForm.Few => "cores.few",
+        _ => "cores",
+    };
 
     /// <summary>v / from × 100 in single precision, truncated toward zero.</summary>
     public static int IntPercentage(float v, float from) => (int)(v / from * 100f);

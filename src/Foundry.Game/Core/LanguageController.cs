@@ -121,19 +121,40 @@ public static class LanguageController
     }
 
     /// <summary>
+    /// The form a word takes after a number that may have decimals: a whole number as <see cref="FormOf(long, int)"/>; a
+    /// fraction the genitive singular in Russian and Polish (their few form), the singular below 2 in French, else the plural.
+    /// </summary>
+    public static CountForm FormOf(double n, int language)
+    {
+        if (double.IsInteger(n) && Math.Abs(n) < long.MaxValue) return FormOf((long)n, language);
+        return language switch
+        {
+            Russian or Polish => CountForm.Few,
+            French when Math.Abs(n) < 2 => CountForm.One,
+            _ => CountForm.Many,
+        };
+    }
+
+    /// <summary>The key of the form a count of n gives key in a language: "&lt;key&gt;.one", "&lt;key&gt;.few", or key itself for every other count.</summary>
+    public static string CountKey(string key, double n, int language) => FormKey(key, FormOf(n, language));
+
+    /// <summary>
     /// The word after a count of n in the loaded language: the text of "&lt;key&gt;.one" or "&lt;key&gt;.few" where n takes
     /// that form and the file has it, else the text of key, which holds the form of every other count.
     /// </summary>
-    public static string GetCountString(string key, long n)
+    public static string GetCountString(string key, long n) => CountText(key, FormKey(key, FormOf(n, State.loaded)));
+
+    /// <summary>As <see cref="GetCountString(string, long)"/> for a number that may have decimals.</summary>
+    public static string GetCountString(string key, double n) => CountText(key, CountKey(key, n, State.loaded));
+
+    private static string FormKey(string key, CountForm form) => form switch
     {
-        string? suffix = FormOf(n, State.loaded) switch
-        {
-            CountForm.One => ".one",
-            CountForm.Few => ".few",
-            _ => null,
-        };
-        return suffix is not null && HasKey(key + suffix) ? GetString(key + suffix) : GetString(key);
-    }
+        CountForm.One => key + ".one",
+        CountForm.Few => key + ".few",
+        _ => key,
+    };
+
+    private static string CountText(string key, string form) => form != key && HasKey(form) ? GetString(form) : GetString(key);
 
     /// <summary>The text of key (as <see cref="GetString"/>) with its first character upper case and the rest lower case.</summary>
     public static string GetCapString(string key)
@@ -166,7 +187,7 @@ public static class LanguageController
         return string.Concat(text[..1].ToUpperInvariant(), rest);
     }
 
-    private const int Russian = 1, German = 2, Polish = 8;
+    private const int Russian = 1, German = 2, French = 3, Polish = 8;
 
     internal static void Register(TextLanguage text) => State.texts.Add(text);
 

@@ -35,7 +35,7 @@ public sealed partial class TimeController
         Panel(true);
         if (EndYearPanel is not null) appsController?.StartBlackTransition(EndYearPanel);
         int retired = EmployeesAgeUpdate();
-        string retirement = retired > 0 ? retired.ToString(CultureInfo.InvariantCulture) + EndYearStrings[1] : "";
+        string retirement = retired > 0 ? retired.ToString(CultureInfo.InvariantCulture) + LanguageController.GetCountString("end_year_1", retired) : "";
         int b = Context.Random.Range(1, 5);
         string office = year <= 2019 ? EndYearStrings[2] : "";
         AddYearStats();

@@ -142,7 +142,7 @@ internal sealed class LaptopFigures(Creation c, LaptopDesigner laptop)
         SetText(figures, 2, heat.ToString(ci) + "w");
         SetText(figures, 3, c.Caption((int)DesignResult.Cost) + cost.ToString(ci) + "$");
         float hours = BatteryLife(c.Int(TechnologyKeys.IntValue(Key(LaptopStat.Battery), v[LaptopStat.Battery])), energy);
-        SetText(figures, 4, LanguageController.GetString("up_to") + BatteryText(hours) + LanguageController.GetString("hours_of_work"));
+        SetText(figures, 4, LanguageController.GetString("up_to") + BatteryText(hours) + LanguageController.GetCountString("hours_of_work", hours));
     }
 
     private int RAMModules() => c.Int(TechnologyKeys.IntValue(Key(LaptopStat.RAMAmount), V[LaptopStat.RAMAmount]), 1);

@@ -107,7 +107,10 @@ public partial class News
         string text;
         if (t < 10) text = LanguageController.GetCapString("company") + " " + BrandName(x) + TextString(t) + ItemName(x);
         else if (t == TimelineKeys.PensionType)
-            text = pensionStrings[1] + " " + N(_prefs.GetInt(TimelineKeys.Value(x), 0)) + " " + pensionStrings[2];
+        {
+            int age = _prefs.GetInt(TimelineKeys.Value(x), 0);
+            text = pensionStrings[1] + " " + N(age) + " " + LanguageController.GetCountString(pensionKeys[2], age);
+        }
         else
         {
             int kind = t - TimelineKeys.TrendBase;

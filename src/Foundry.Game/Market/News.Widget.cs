@@ -18,7 +18,11 @@ public partial class News
         string description;
         if (t < 10) description = BrandName(x) + " " + ItemName(x);
         else if (t < 20) description = TrendPrices(x) ?? menuPanelTitles[NoPricesText];
-        else description = N(_prefs.GetInt(TimelineKeys.Value(x), 65)) + " " + menuPanelTitles[YearsWord];
+        else
+        {
+            int age = _prefs.GetInt(TimelineKeys.Value(x), 65);
+            description = N(age) + " " + LanguageController.GetCountString(menuPanelKeys[YearsWord], age);
+        }
         SetText(View.MenuNewsDescription, description);
     }
 

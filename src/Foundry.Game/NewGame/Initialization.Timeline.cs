@@ -69,7 +69,11 @@ public sealed partial class Initialization
 
     /// <summary>The word after a core count, in the store's language.</summary>
     private string CoresUnit(int count) =>
-        LanguageText is null ? CustomMath.CpuCoresUnit(count, prefs.language) : GetText(count == 1 ? "core" : "cores");
+        LanguageText is null ? CustomMath.CpuCoresUnit(count, prefs.language) : GetText(CustomMath.CpuCoresKey(count, prefs.language));
+
+    /// <summary>The text of key in the form a count of n takes in the store's language.</summary>
+    private string CountText(string key, double n) =>
+        LanguageText is { } source ? source(LanguageController.CountKey(key, n, prefs.language)) ?? GetText(key) : LanguageController.GetCountString(key, n);
 
     #endregion
 

@@ -103,7 +103,7 @@ public sealed partial class Initialization
         SetLine(id, 2, LaptopStrings[1] + Text(TechnologyKeys.Value(TechnologyKeys.LaptopScreenTechnology, l[9]), "No") + ", "
             + Text(TechnologyKeys.Value(TechnologyKeys.LaptopScreenResolution, l[10]), "No") + ", " + Text(TechnologyKeys.Value(TechnologyKeys.LaptopScreenRefreshRate, l[11]), "No"));
         SetLine(id, 3, Text(TechnologyKeys.Value(TechnologyKeys.LaptopBattery, power), "0w~h"));
-        SetLine(id, 4, LaptopStrings[4] + Rating(hours) + LaptopStrings[5]);
+        SetLine(id, 4, LaptopStrings[4] + Rating(hours) + CountText(LaptopStringKeys[5], hours));
         for (int i = 16; i <= 19; i++)
             SetLine(id, i - 11, Text(TechnologyKeys.Title(LaptopKeys[i]), "No") + ": " + Text(TechnologyKeys.Value(LaptopKeys[i], l[i])));
         SetLine(id, 9, LaptopStrings[2] + N(price) + "$");

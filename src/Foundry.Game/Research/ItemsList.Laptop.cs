@@ -59,7 +59,7 @@ public partial class ItemsList
         lines[0] = cameraLine;
         lines[1] = T(1) + string.Join(", ", screen.Select(k => Value(k, Level(k))));
         lines[2] = Value(battery, batteryLevel);
-        lines[3] = LanguageController.GetCapString("up_to") + LaptopFigures.BatteryText(hours) + LanguageController.GetString("hours_of_work");
+        lines[3] = LanguageController.GetCapString("up_to") + LaptopFigures.BatteryText(hours) + LanguageController.GetCountString("hours_of_work", hours);
         for (int i = 4; i <= 7; i++)
         {
             string key = LaptopKeys[i];

@@ -62,7 +62,9 @@ internal static class AssistantScreenBuilder
     {
         var header = ui.Element(column, "AssistantHeader", Vector2.zero, new Vector2(PanelWidth - 48f, 64f));
         ui.Caption(header.transform, "AssistantTitle", "assistant.title", new Vector2(-250f, 0f), new Vector2(440f, 60f), 40, TextAnchor.MiddleLeft);
-        ui.Caption(header.transform, "AssistantSwitchLabel", "assistant.enabled", new Vector2(160f, 0f), new Vector2(300f, 56f), 28, TextAnchor.MiddleRight);
+        var label = ui.Caption(header.transform, "AssistantSwitchLabel", VirtualHelper.SwitchOffKey, new Vector2(160f, 0f), new Vector2(300f, 56f), 28,
+            TextAnchor.MiddleRight);
+        view.HelperSwitchLabel = label.GetComponent<TextLanguage>();
         var toggle = Switch(ui, header.transform, "AssistantSwitch", new Vector2(390f, 0f));
         toggle.onValueChanged.AddListener(helper.EnableHelper);
         view.HelperSwitch = toggle;

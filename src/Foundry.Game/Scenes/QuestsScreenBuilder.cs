@@ -47,7 +47,6 @@ internal static class QuestsScreenBuilder
             row.Reward!.gameObject.name = "QuestReward" + i;
             row.ProgressText!.gameObject.name = "QuestProgressText" + i;
             row.ProgressBar!.gameObject.name = "QuestProgressBar" + i;
-            row.Status!.gameObject.name = "QuestStatus" + i;
             row.GetRewardImage!.gameObject.name = "QuestCollect" + i;
             row.Checkmark!.name = "QuestCheckmark" + i;
             row.GetRewardImage.onClick.AddListener(row.GetReward);
@@ -82,7 +81,7 @@ internal static class QuestsScreenBuilder
         return view;
     }
 
-    // A row: the title, the progress bar with its count and state, the reward, and the collect button or checkmark.
+    // A row: the title, the progress bar with its count (or that it is complete), the reward, and the collect button or checkmark.
     private static GameObject BuildRow(UiKit ui, Transform list)
     {
         var template = ui.Row(list, "QuestPrefab", Vector2.zero, new Vector2(RowWidth, RowHeight), UiKit.PanelLight, padding: 20f, spacing: 20f).gameObject;
@@ -90,9 +89,8 @@ internal static class QuestsScreenBuilder
         row.Title = ui.Label(template.transform, "Title", "", Vector2.zero, new Vector2(460f, 80f), 30, TextAnchor.MiddleLeft);
 
         var progress = ui.Element(template.transform, "Progress", Vector2.zero, new Vector2(300f, 84f));
-        row.ProgressBar = Bar(ui, progress.transform, "ProgressBar", new Vector2(0f, 14f), new Vector2(300f, 40f), RewardPalette.Progress);
-        row.ProgressText = ui.Label(progress.transform, "ProgressText", "", new Vector2(0f, 14f), new Vector2(290f, 36f), 24);
-        row.Status = ui.Label(progress.transform, "Status", "", new Vector2(0f, -26f), new Vector2(300f, 30f), 22, color: RewardPalette.Check);
+        row.ProgressBar = Bar(ui, progress.transform, "ProgressBar", Vector2.zero, new Vector2(300f, 40f), RewardPalette.Progress);
+        row.ProgressText = ui.Label(progress.transform, "ProgressText", "", Vector2.zero, new Vector2(290f, 36f), 24);
 
         var reward = ui.Element(template.transform, "RewardBlock", Vector2.zero, new Vector2(130f, 60f));
         ui.Image(reward.transform, "RewardIcon", new Vector2(-40f, 0f), new Vector2(44f, 44f), DesignTokens.Untinted, sprite: "gem");

@@ -146,29 +146,29 @@ public partial class DailyQuests
         Ping();
     }
 
+    // A complete row says so in place of its progress; until its reward is collected its title asks for it.
     private void DrawRow(int i, bool done)
     {
         if (i >= QuestRows.Count) return;
         var row = QuestRows[i];
         int needed = NeededValues[i];
         bool collected = Collected(i);
-        if (row.Title is { } title) title.text = Rows[i].Grows ? Format(Titles[i], CustomMath.FormatInt(needed)) : Titles[i];
+        if (row.Title is { } title)
+            title.text = done && !collected ? strings[1] : Rows[i].Grows ? Format(GrowingTitle(i, needed), CustomMath.FormatInt(needed)) : Titles[i];
         if (row.Reward is { } reward)
         {
             reward.text = "x" + NumberedKeys.N(Rows[i].Reward);
             reward.gameObject.SetActive(!(done && collected));
         }
         if (row.ProgressText is { } progress)
-            progress.text = CustomMath.FormatInt(Math.Clamp(Counter(i), 0, Math.Max(needed, 0))) + "/" + CustomMath.FormatInt(needed);
+            progress.text = done ? strings[3] : CustomMath.FormatInt(Math.Clamp(Counter(i), 0, Math.Max(needed, 0))) + "/" + CustomMath.FormatInt(needed);
         if (row.ProgressBar is { } bar) bar.fillAmount = Fill(i);
-        if (row.Status is { } status)
-        {
-            status.text = strings[3];
-            status.gameObject.SetActive(done);
-        }
         row.GetRewardImage?.gameObject.SetActive(done && !collected);
         row.Checkmark?.SetActive(done && collected);
     }
+
+    // A row that grows names its needed value, and its words agree with it.
+    private static string GrowingTitle(int row, int needed) => LanguageController.Capitalize(LanguageController.GetCountString(QuestTable.TitleKey(row), needed));
 
     /// <summary>Collects row id's reward once it is complete; nothing happens for a row already collected or not yet done.</summary>
     public void GetReward(int id)

@@ -64,9 +64,14 @@ public static class Feedback
                 await mail.SendAsync(message).ConfigureAwait(false);
                 return new FeedbackResult(withoutSave ? FeedbackOutcome.SentWithoutSave : FeedbackOutcome.Sent);
             }
-            catch (Exception e)
+            catch (MailException e)
             {
-                return new FeedbackResult(FeedbackOutcome.Failed, e.Message);
+                return new FeedbackResult(FeedbackOutcome.Failed, e.Failure);
+            }
+            // The port's own words are for its log, never for the player.
+            catch (Exception)
+            {
+                return new FeedbackResult(FeedbackOutcome.Failed, MailFailure.Unknown);
             }
         });
     }

@@ -15,6 +15,6 @@ public enum FeedbackOutcome
     /// <summary>Too many mails in a short time: nothing was sent.</summary>
     TooMany,
 
-    /// <summary>The mail could not be sent; the reason says why.</summary>
+    /// <summary>The mail could not be sent; the failure says why.</summary>
     Failed,
 }

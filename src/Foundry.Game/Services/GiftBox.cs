@@ -5,11 +5,11 @@ namespace Foundry.Game.Services;
 /// <summary>One holiday gift box: its look (1 to 10, a row of <see cref="GiftBoxLook.Looks"/>) and what it holds.</summary>
 public sealed record GiftBox(int Look, BoxReward Kind, int Amount)
 {
-    /// <summary>The New Year boxes, box i on 1 + i January. The first day's box holds gems too: a gift that opens empty is none.</summary>
+    /// <summary>The New Year boxes, box i on 1 + i January. The first day's box opens empty: the gifts start on the second.</summary>
     public static ImmutableArray<GiftBox> NewYear { get; } =
     [
         //  look  kind                               amount
-        new(1,    BoxReward.Gems,                    50),
+        new(1,    BoxReward.None,                    0),
         new(2,    BoxReward.Gems,                    50),
         new(3,    BoxReward.SpecialResearchPoints,   10_000),
         new(4,    BoxReward.Gems,                    50),

@@ -16,13 +16,10 @@ public sealed class QuestPrefab : Component
     /// <summary>The reward, "x&lt;gems&gt;", with its gem icon.</summary>
     public Text? Reward;
 
-    /// <summary>The progress as "done/needed" over the bar.</summary>
+    /// <summary>The progress as "done/needed" over the bar; "Completed" once the row is done.</summary>
     public Text? ProgressText;
 
     public Image? ProgressBar;
-
-    /// <summary>"Completed" once the row is done.</summary>
-    public Text? Status;
 
     /// <summary>The collect button, shown while the completed row's reward waits.</summary>
     public Button? GetRewardImage;

@@ -73,8 +73,8 @@ public sealed class ShopController : Component, IAwake, IStart, IDestroyHandler,
         _store.PurchaseFailed -= OnPurchaseFailed;
     }
 
-    /// <summary>The booking key of the no-money offer: that of the last refused payment.</summary>
-    public string InstantRewardKey => _finance?.InstantRewardKey ?? FinanceControlller.NoOffice;
+    /// <summary>The booking key of the no-money offer: that of the last refused payment, the processor office before any.</summary>
+    public string InstantRewardKey => _finance?.InstantRewardKey ?? ProductKind.Cpu.OfficeKey();
 
     /// <summary>Research points bought and waiting for an office.</summary>
     public int PendingResearchPoints => _prefs.GetInt(RewardKeys.ShopPendingResearchPoints, 0);

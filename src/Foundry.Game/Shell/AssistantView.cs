@@ -36,6 +36,9 @@ public sealed class AssistantView
     public GameObject? DisabledPanel { get; set; }
     public Toggle? HelperSwitch { get; set; }
 
+    /// <summary>The switch's words, which say whether the assistant is on.</summary>
+    public TextLanguage? HelperSwitchLabel { get; set; }
+
     public Color GreenColor { get; set; } = new(0.35f, 0.8f, 0.45f);
     public Color RedColor { get; set; } = new(0.9f, 0.35f, 0.35f);
     public Color GreyColor { get; set; } = new(0.45f, 0.48f, 0.52f);

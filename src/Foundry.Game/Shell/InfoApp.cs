@@ -202,7 +202,7 @@ public sealed class InfoApp : Component
         yield return new WaitUntil(() => send.IsCompleted);
         _sending = null;
         if (View.SendButton is not null) View.SendButton.interactable = true;
-        var result = send.IsCompletedSuccessfully ? send.GetAwaiter().GetResult() : new FeedbackResult(FeedbackOutcome.Failed, send.Exception?.GetBaseException().Message);
+        var result = send.IsCompletedSuccessfully ? send.GetAwaiter().GetResult() : new FeedbackResult(FeedbackOutcome.Failed, MailFailure.Unknown);
         switch (result.Outcome)
         {
             case FeedbackOutcome.Sent or FeedbackOutcome.SentWithoutSave:
@@ -223,10 +223,22 @@ public sealed class InfoApp : Component
                 ResetForm();
                 break;
             default:
-                Status(LanguageController.GetString("info.failed").Replace("{0}", result.Reason ?? "", StringComparison.Ordinal));
+                Status(LanguageController.GetString("info.failed").Replace("{0}", LanguageController.GetString(FailureKey(result.Failure)), StringComparison.Ordinal));
                 break;
         }
     }
+
+    /// <summary>The language key of the words that tell the player why a mail failed.</summary>
+    public static string FailureKey(MailFailure? failure) => failure switch
+    {
+        MailFailure.NoSecureConnection => "info.failure.no_secure_connection",
+        MailFailure.LoginRefused => "info.failure.login_refused",
+        MailFailure.NoAnswer => "info.failure.no_answer",
+        MailFailure.CertificateNotTrusted => "info.failure.certificate_not_trusted",
+        MailFailure.Unreachable => "info.failure.unreachable",
+        MailFailure.Refused => "info.failure.refused",
+        _ => "info.failure.unknown",
+    };
 
     /// <summary>Opens the player's own mail program on the maker's contact address, with an empty subject and body.</summary>
     public void SendEmail()

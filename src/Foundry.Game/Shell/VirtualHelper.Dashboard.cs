@@ -16,6 +16,9 @@ public partial class VirtualHelper
     /// <summary>The unread-news prefix's language key.</summary>
     public const string UnreadNewsKey = "assistant.unread_news";
 
+    /// <summary>The switch's words while the assistant is on, and while it is off.</summary>
+    public const string SwitchOnKey = "assistant.enabled", SwitchOffKey = "assistant.switch_off";
+
     /// <summary>Per kind, the research points of the cheapest research that can be bought next; 0 none.</summary>
     public int[] NeededResearchPoints { get; } = new int[ProductKinds.Count];
 
@@ -46,6 +49,7 @@ public partial class VirtualHelper
             v.SoundToggles[i]?.SetIsOnWithoutNotify(Prefs.GetInt(SettingsKeys.NotificationSound(i), 0) == 0);
         }
         v.HelperSwitch?.SetIsOnWithoutNotify(Prefs.GetBool(SettingsKeys.Helper, false));
+        ShowSwitchWords(Prefs.GetBool(SettingsKeys.Helper, false));
         bn = false;
         for (int k = 0; k < ProductKinds.Count; k++) UpdateResearchPoints(k);
     }
@@ -290,6 +294,7 @@ public partial class VirtualHelper
     {
         if (_prefs is null) return;
         Prefs.SetBool(SettingsKeys.Helper, b);
+        ShowSwitchWords(b);
         if (_clock is not null) _clock.helperActivated = b;
         if (b)
         {
@@ -306,6 +311,13 @@ public partial class VirtualHelper
             researchPingActive = creationPingActive = employeesPingActive = false;
         }
         OpenAssistant();
+    }
+
+    private void ShowSwitchWords(bool on)
+    {
+        if (Assistant.HelperSwitchLabel is not { } label) return;
+        label.key = on ? SwitchOnKey : SwitchOffKey;
+        label.UpdateString();
     }
 
     /// <summary>Stores the eight toggles; a category switched off hides its ping.</summary>

@@ -1,4 +1,5 @@
 using System.Net.Security;
+using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
 using Foundry.Engine;
 using MailKit.Net.Smtp;
@@ -11,7 +12,8 @@ namespace Foundry.Web.Platform;
 /// The feedback mail over SMTP: one new connection a mail, always upgraded with STARTTLS before anything else is
 /// said (a server that cannot is not written to), the server's certificate checked by the system's rules or equal
 /// to the one trusted certificate of the settings, then the login when a password is set, within a time limit.
-/// The password is kept only here, and no message, log line or error carries it. Any thread.
+/// A mail that cannot go fails with a <see cref="MailException"/> naming the reason; the log gets the client's own
+/// words. The password is kept only here, and no message, log line or error carries it. Any thread.
 /// </summary>
 public sealed class SmtpMail : IMailService
 {
@@ -79,30 +81,52 @@ public sealed class SmtpMail : IMailService
 
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         limit.CancelAfter(_timeout);
-        using var client = new SmtpClient { Timeout = (int)Math.Min(int.MaxValue, _timeout.TotalMilliseconds), ServerCertificateValidationCallback = Validate };
+        bool certificateRefused = false, loggingIn = false;
+        using var client = new SmtpClient
+        {
+            Timeout = (int)Math.Min(int.MaxValue, _timeout.TotalMilliseconds),
+            ServerCertificateValidationCallback = (_, certificate, _, errors) =>
+            {
+                if (Validate(certificate, errors)) return true;
+                certificateRefused = true;
+                return false;
+            },
+        };
         try
         {
             await client.ConnectAsync(_settings.Host.Trim(), _settings.Port, SecureSocketOptions.StartTls, limit.Token);
+            loggingIn = true;
             if (_password is not null) await client.AuthenticateAsync(_settings.User.Trim(), _password, limit.Token);
+            loggingIn = false;
             await client.SendAsync(mail, limit.Token);
             await client.DisconnectAsync(true, limit.Token);
         }
         catch (Exception e) when (e is not OperationCanceledException || !cancellationToken.IsCancellationRequested)
         {
-            string reason = e switch
-            {
-                AuthenticationException => "the mail server refused the login",
-                SslHandshakeException => "the mail server's certificate is not trusted",
-                OperationCanceledException => "the mail server did not answer in time",
-                SmtpCommandException c => $"the mail server refused the mail ({(int)c.StatusCode})",
-                _ => "the mail could not be sent (" + e.GetType().Name + ")",
-            };
-            _logger.LogWarning("Feedback mail to {Host}:{Port} failed: {Reason}", _settings.Host, _settings.Port, reason);
-            throw new InvalidOperationException(reason + ".", e);
+            var failure = FailureOf(e, certificateRefused, loggingIn);
+            string detail = Scrubbed(e.GetType().Name + ": " + e.Message);
+            _logger.LogWarning("Feedback mail to {Host}:{Port} failed: {Failure} ({Detail})", _settings.Host, _settings.Port, failure, detail);
+            throw new MailException(failure, "The feedback mail failed: " + failure + " (" + detail + ").");
         }
     }
 
-    private bool Validate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
+    // What the player is told of an error of the client. The stage matters where the client says only that the server
+    // lacks something: before the login that is STARTTLS (nothing was sent in the clear), during it the login itself.
+    private static MailFailure FailureOf(Exception e, bool certificateRefused, bool loggingIn) => e switch
+    {
+        SslHandshakeException => certificateRefused ? MailFailure.CertificateNotTrusted : MailFailure.NoSecureConnection,
+        NotSupportedException => loggingIn ? MailFailure.LoginRefused : MailFailure.NoSecureConnection,
+        AuthenticationException => MailFailure.LoginRefused,
+        OperationCanceledException or TimeoutException or IOException { InnerException: TimeoutException } => MailFailure.NoAnswer,
+        SocketException or IOException { InnerException: SocketException } => MailFailure.Unreachable,
+        SmtpCommandException => MailFailure.Refused,
+        _ => MailFailure.Unknown,
+    };
+
+    // The client's words never carry the password; should a server echo it back, the log does not keep it.
+    private string Scrubbed(string text) => _password is null ? text : text.Replace(_password, "***", StringComparison.Ordinal);
+
+    private bool Validate(X509Certificate? certificate, SslPolicyErrors errors)
     {
         if (errors == SslPolicyErrors.None) return true;
         // The trusted certificate stands in for a root: its name must still match the server's.

@@ -130,6 +130,19 @@ public class StatisticTests
     }
 
     [Fact]
+    public void TheGraphOfASingleMonthIsTitledAsOne()
+    {
+        using var scene = new GameSceneFixture().Open(p => p.SetInt("MonthsStats", 1));
+        var statistic = scene.Get<Statistic>();
+        scene.Find("Desktop").GetComponent<Foundry.Game.Shell.AppsController>()!.OpenTargetApp(15, false);
+        scene.WaitUntil("the statistics app", () => scene.Active("StatisticPanel"), budget: 200);
+
+        statistic.ShowLastMonthsStats();
+
+        Assert.Equal("The last month", statistic.View.CategoryTitleText!.text);
+    }
+
+    [Fact]
     public void PlayTimeIsCountedInRealMinutesWhileTheClockIsPaused()
     {
         using var scene = new GameSceneFixture().Open();

@@ -68,10 +68,25 @@ public sealed class CustomMathTests
     [InlineData(3, "ядра")]
     [InlineData(5, "ядер")]
     [InlineData(0, "ядер")]
-    [InlineData(11, "ядро")]
-    [InlineData(12, "ядра")]
+    [InlineData(11, "ядер")]
+    [InlineData(12, "ядер")]
     [InlineData(21, "ядро")]
-    public void RussianCoreWordsFollowTheLastDigit(int cores, string expected) => Assert.Equal(expected, CustomMath.CpuCoresUnit(cores, 1));
+    [InlineData(24, "ядра")]
+    public void RussianCoreWordsFollowTheLastDigitsWithTheTeensTakingTheMany(int cores, string expected) =>
+        Assert.Equal(expected, CustomMath.CpuCoresUnit(cores, 1));
+
+    [Theory]
+    [InlineData(1, "rdzeń")]
+    [InlineData(2, "rdzenie")]
+    [InlineData(5, "rdzeni")]
+    [InlineData(12, "rdzeni")]
+    [InlineData(22, "rdzenie")]
+    public void PolishCoreWordsTakeTheirThreeForms(int cores, string expected)
+    {
+        using var g = new StoreGame();
+        g.UseLanguage(8, g.LoadStore());
+        Assert.Equal(expected, CustomMath.CpuCoresUnit(cores, 8));
+    }
 
     [Theory]
     [InlineData(1, "core")]

@@ -14,7 +14,6 @@ public sealed class GiftBoxesTests
     }
 
     [Theory]
-    [InlineData(1, 0, "Gems", 50)]
     [InlineData(2, 1, "Gems", 50)]
     [InlineData(5, 4, "Lottery", 3)]
     [InlineData(7, 6, "SlotMachine", 3)]
@@ -42,6 +41,30 @@ public sealed class GiftBoxesTests
         Assert.Equal(7 + amount, scene.Prefs.GetInt(key, 0));
         scene.Get<DailyQuests>().ClickNewYearGift(box);
         Assert.Equal(7 + amount, scene.Prefs.GetInt(key, 0));
+    }
+
+    [Fact]
+    public void TheFirstOfJanuarysBoxOpensEmptyAndIsTakenAllTheSame()
+    {
+        using var scene = new QuestScene(Day(2027, 1, 1), p => p.SetInt("Gems", 7));
+        scene.WaitForNetworkTime();
+        var quests = scene.Get<DailyQuests>();
+
+        OpenTheBox(scene, "NewYearGift0");
+        Assert.Equal(BoxReward.None, quests.BoxRewardType);
+        scene.Press("BoxOpenPanel");
+        bool rewardShown = false;
+        scene.WaitUntil("the box to open", () =>
+        {
+            rewardShown |= scene.Active("BoxReward");
+            return !quests.isBoxAnim;
+        }, budget: 60 * 6);
+        scene.Settle();
+
+        Assert.False(rewardShown);
+        Assert.Equal(7, scene.Prefs.GetInt("Gems", 0));
+        Assert.True(scene.Prefs.GetBool("NewYearGiftCollected0", false));
+        Assert.False(scene.Active("NewYearGiftsPanel"));
     }
 
     [Fact]

@@ -11,21 +11,22 @@ public sealed class QuestsTests
     private static DateTimeOffset At(int hour, int minute, int second = 0) => new(2026, 6, 15, hour, minute, second, TimeSpan.Zero);
 
     [Theory]
-    [InlineData(7, "3/3", 1f, true)]
-    [InlineData(3, "3/3", 1f, true)]
-    [InlineData(1, "1/3", 1f / 3f, false)]
-    [InlineData(-4, "0/3", 0f, false)]
-    public void ARowShowsItsCounterHeldToZeroAndItsTarget(int hired, string shown, float fill, bool complete)
+    [InlineData(7, "Collect", "Completed", 1f, true)]
+    [InlineData(3, "Collect", "Completed", 1f, true)]
+    [InlineData(1, "Hire 3 employees", "1/3", 1f / 3f, false)]
+    [InlineData(-4, "Hire 3 employees", "0/3", 0f, false)]
+    public void ARowShowsItsCounterHeldToZeroAndItsTargetUntilItIsCompleteAndAsksToBeCollected(int hired, string title, string shown, float fill,
+        bool complete)
     {
         using var scene = new QuestScene(Noon, p => p.SetInt("DailyEmployees", hired));
         scene.WaitForNetworkTime();
         scene.OpenQuests();
 
-        Assert.Equal("Hire 3 employees", scene.Text("QuestTitle1"));
+        Assert.Equal(title, scene.Text("QuestTitle1"));
         Assert.Equal(shown, scene.Text("QuestProgressText1"));
         Assert.Equal(fill, scene.Get<Image>("QuestProgressBar1").fillAmount, 5);
-        Assert.Equal(complete, scene.Active("QuestStatus1"));
         Assert.Equal(complete, scene.Active("QuestCollect1"));
+        Assert.True(scene.Active("QuestReward1"));
         Assert.Equal("x10", scene.Text("QuestReward1"));
     }
 
@@ -65,6 +66,9 @@ public sealed class QuestsTests
         Assert.False(scene.Apps.View.GemButton!.activeSelf);
         Assert.True(scene.Active("QuestCheckmark1"));
         Assert.False(scene.Active("QuestCollect1"));
+        Assert.False(scene.Active("QuestReward1"));
+        Assert.Equal("Hire 3 employees", scene.Text("QuestTitle1"));
+        Assert.Equal("Completed", scene.Text("QuestProgressText1"));
         scene.Quests.GetReward(1);
         Assert.Equal(15, scene.Prefs.GetInt("Gems", 0));
     }
@@ -220,6 +224,21 @@ public sealed class QuestsTests
         Assert.Equal(resets ? -1 : 12, scene.Prefs.GetInt("DailyDaysPlayed", -1));
         Assert.Equal(resets ? 2026 : year, scene.Prefs.GetInt("QuestResetYear", -1));
         Assert.Equal(resets, scene.Active("DailyRewardPanel"));
+    }
+
+    [Theory]
+    [InlineData(0, 1, "Put 1 product on sale")]
+    [InlineData(1, 3, "Выставить на продажу 3 продукта")]
+    [InlineData(8, 24, "Wystaw na sprzedaż 24 produkty")]
+    public void TheTitleOfARowThatGrowsAgreesWithItsNeededValue(int language, int needed, string title)
+    {
+        using var scene = new QuestScene(Noon, p => p.SetInt("NeededComponents", needed));
+        scene.UseLanguage(language);
+        scene.WaitForNetworkTime();
+
+        scene.OpenQuests();
+
+        Assert.Equal(title, scene.Text("QuestTitle2"));
     }
 
     [Fact]

@@ -130,6 +130,19 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void TheMoneyOfferBeforeAnyRefusedPaymentBooksToTheProcessorOffice()
+    {
+        using var scene = Shop(gems: 0, balance: 1_000);
+
+        scene.Shop.RewardedVideoPanel();
+        scene.Ads.Watch();
+
+        Assert.Equal(5_001_000, scene.Long("Balance"));
+        Assert.Equal(5_000_000, scene.Long(Foundry.Game.Core.CompanyKeys.OfficeEarned("Cpu")));
+        Assert.Equal(0, scene.Long(Foundry.Game.Core.CompanyKeys.OfficeEarned("N")));
+    }
+
+    [Fact]
     public void WithoutAStoreThePacksSaySoAndAPressTellsWhy()
     {
         using var scene = Shop(gems: 0);

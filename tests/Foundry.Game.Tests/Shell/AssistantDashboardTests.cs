@@ -119,6 +119,32 @@ public sealed class AssistantDashboardTests : MainSceneTest
     }
 
     [Fact]
+    public void TheSwitchSaysWhetherTheAssistantIsOnAndEachPressTurnsIt()
+    {
+        Open();
+        Press("PCButton");
+        Game.StepSeconds(1.5);
+        Settle();
+        Press("AssistantButton");
+        Game.StepSeconds(0.8);
+        var knob = Find("AssistantSwitchKnob").GetComponent<Engine.UI.Image>()!.rectTransform!;
+        Assert.Equal("Assistant off", Text("AssistantSwitchLabel"));
+        float off = knob.anchoredPosition.x;
+
+        Press("AssistantSwitch");
+        Game.Step();
+        Assert.True(Prefs.GetBool("Helper", false));
+        Assert.Equal("Assistant on", Text("AssistantSwitchLabel"));
+        Assert.True(knob.anchoredPosition.x > off, "the knob did not move");
+
+        Press("AssistantSwitch");
+        Game.Step();
+        Assert.False(Prefs.GetBool("Helper", true));
+        Assert.Equal("Assistant off", Text("AssistantSwitchLabel"));
+        Assert.Equal(off, knob.anchoredPosition.x);
+    }
+
+    [Fact]
     public void TheDashboardShowsEachOfficeAndTheUnreadNews()
     {
         OpenWith(p =>
@@ -154,6 +180,23 @@ public sealed class AssistantDashboardTests : MainSceneTest
 
         Helper.EnableHelper(false);
         Assert.True(Shown("AssistantDisabledPanel") || Find("AssistantDisabledPanel").activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "Unread news: 3")]
+    [InlineData(1, "Новостей не прочитано: 3")]
+    [InlineData(2, "Keine Nachrichten gelesen: 3")]
+    [InlineData(3, "Nouvelles non lues: 3")]
+    [InlineData(4, "Notícias não lidas: 3")]
+    [InlineData(5, "Noticias no leídas: 3")]
+    public void TheUnreadNewsCountTakesItsLanguagesPrefix(int language, string shown)
+    {
+        OpenWith(p => p.SetInt("UnreadNews", 3));
+        UseLanguage(language);
+
+        Helper.OpenAssistant();
+
+        Assert.Equal(shown, Text("AssistantNewsText"));
     }
 
     [Theory]

@@ -23,6 +23,18 @@ public class DesktopTests : MainSceneTest
     }
 
     [Fact]
+    public void TheMarketAndTheHelpDescribeTheCatalogueAsThePlayersOwnProducts()
+    {
+        Open();
+        Press("PCButton");
+        Press("AppSlot0");
+
+        Assert.Equal("Browse the products you have designed.", Apps.appItems[(int)AppId.ProductCatalogue].DescriptionText!.text);
+        Assert.Equal("Browse every product you have designed, one page each and a tab per kind, from the day its development starts.",
+            Get<InfoApp>().AppDescriptions[(int)AppId.ProductCatalogue]);
+    }
+
+    [Fact]
     public void InstallFromTheMarketThenOpenAndCloseBackToTheDesktop()
     {
         Open();

@@ -1,3 +1,4 @@
+using Foundry.Engine;
 using Foundry.Game.Services;
 using Foundry.Game.Shell;
 
@@ -179,18 +180,30 @@ public sealed class InfoAppTests : MainSceneTest
         Assert.Single(Mail.Sent);
     }
 
-    [Fact]
-    public async Task AMailTheServerRefusedShowsTheFailureAndKeepsTheMessage()
+    // Each reason once, each language once: what the form says when the mail server failed it.
+    [Theory]
+    [InlineData(0, MailFailure.NoSecureConnection,
+        "Your message could not be sent: the mail server offers no secure connection, so nothing was sent. Please try again later.")]
+    [InlineData(1, MailFailure.LoginRefused, "Не удалось отправить сообщение: почтовый сервер отклонил вход. Попробуйте позже.")]
+    [InlineData(2, MailFailure.NoAnswer,
+        "Deine Nachricht konnte nicht gesendet werden: Der Mailserver hat nicht rechtzeitig geantwortet. Bitte versuche es später noch einmal.")]
+    [InlineData(3, MailFailure.CertificateNotTrusted,
+        "Votre message n'a pas pu être envoyé\u00A0: le certificat du serveur de mail n'est pas reconnu comme fiable. Veuillez réessayer plus tard.")]
+    [InlineData(4, MailFailure.Unreachable, "Não foi possível enviar sua mensagem: não foi possível alcançar o servidor de e-mail. Tente de novo mais tarde.")]
+    [InlineData(5, MailFailure.Refused, "No se pudo enviar tu mensaje: el servidor de correo ha rechazado el mensaje. Vuelve a intentarlo más tarde.")]
+    [InlineData(8, MailFailure.Unknown, "Nie udało się wysłać wiadomości: coś poszło nie tak w drodze do serwera poczty. Spróbuj ponownie później.")]
+    public async Task AFailedMailIsToldInThePlayersLanguageWithoutItsTechnicalDetailAndTheMessageIsKept(int language, MailFailure failure, string told)
     {
         OpenInfo();
-        Mail.Refusal = "the mail server refused the login.";
+        UseLanguage(language);
+        Mail.Refusal = (failure, "SmtpCommandException: 535 5.7.8 for game@foundry.test");
         WriteMessage("The game froze");
 
         await SendAndWait();
 
+        Assert.Equal(told, Text("FeedbackStatus"));
         Assert.False(Shown("FeedbackSentText"));
         Assert.True(Shown("FeedbackPanel2"));
-        Assert.Contains("the mail server refused the login.", Text("FeedbackStatus"), StringComparison.Ordinal);
         Assert.True(Get<Button>("FeedbackSend").interactable);
         Assert.Equal("The game froze", Get<InputField>("FeedbackBody").text);
         Assert.Empty(Mail.Sent);
