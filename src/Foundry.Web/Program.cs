@@ -72,6 +72,7 @@ var app = builder.Build();
 // Before the engine thread starts: the settings screen reads its outside links as a service of the game.
 app.Services.GetRequiredService<EngineHost>().Context.SetService(
     builder.Configuration.GetSection(SettingsScriptLinks.Section).Get<SettingsScriptLinks>() ?? new SettingsScriptLinks());
+app.UseMiddleware<HeaderGuard>();
 app.UseMiddleware<OriginCheck>();
 app.UseWebSockets();
 app.UseAntiforgery();
