@@ -21,7 +21,8 @@ public static class PageSteps
     {
         var context = await browser.NewContextAsync(new() { ViewportSize = new() { Width = width, Height = height } });
         var page = await context.NewPageAsync();
-        await page.GotoAsync(host.Url);
+        // The load itself takes the suite's patience too: on a loaded machine it outlasts Playwright's default.
+        await page.GotoAsync(host.Url, new() { Timeout = Patience });
         await WaitForScreenAsync(page, width, height, shown);
         return page;
     }
