@@ -48,6 +48,7 @@ FontStacks.RegisterMeasures();
 
 builder.Services.AddSingleton<SnapshotStore>();
 builder.Services.AddSingleton<PageEvents>();
+builder.Services.AddSingleton<PageLook>();
 builder.Services.AddSingleton<PageSizes>();
 builder.Services.AddSingleton<IFrameUi, EngineUi>();
 builder.Services.AddSingleton(sp =>
