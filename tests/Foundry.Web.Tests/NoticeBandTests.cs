@@ -57,8 +57,12 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
                 store.SetInt(SettingsKeys.Theme, theme);
             }),
             "--Foundry:FirstScene=MainMenu");
-        var page = await OpenAsync(browser.Browser, host, width, height, "SettingsButton");
+        var sockets = new PageSockets();
+        var page = await OpenAsync(browser.Browser, host, width, height, "SettingsButton", sockets.RouteAsync);
+        // A link's notice, and the reconnecting one beside it while the frames' socket is cut.
         await OfferLinksAsync(page, 1);
+        await sockets.DropAsync(PageSockets.Kind.Frames);
+        await Told(page, "the reconnecting notice", page.WaitForSelectorAsync("[data-name=ReconnectNotice]", new() { State = WaitForSelectorState.Visible, Timeout = Patience }));
         Directory.CreateDirectory(Shots);
         await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, $"notice-band-{(theme == DesignTokens.DarkTheme ? "dark" : "light")}-{width}x{height}.png") });
 
@@ -69,6 +73,7 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         AssertColour(DesignTokens.SurfaceRaised.In(theme), band, "button");
         AssertColour(DesignTokens.Text.In(theme), band, "buttonText");
         var texts = band.GetProperty("texts").EnumerateArray().ToList();
+        Assert.Contains(texts, t => t.GetProperty("text").GetString() == "Reconnecting to the game…");
         foreach (var t in texts)
             Assert.True(t.GetProperty("ratio").GetDouble() >= 4.5, string.Create(CultureInfo.InvariantCulture, $"\"{t.GetProperty("text")}\" reads at a contrast of {t.GetProperty("ratio").GetDouble():0.0} only."));
     }

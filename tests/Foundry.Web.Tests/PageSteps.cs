@@ -16,11 +16,15 @@ public static class PageSteps
     /// </summary>
     public const int Patience = 60_000;
 
-    /// <summary>Opens the game in a new browser context of the given size, once the first frame laid out for it shows the named element.</summary>
-    public static async Task<IPage> OpenAsync(IBrowser browser, WebHostProcess host, int width, int height, string shown)
+    /// <summary>
+    /// Opens the game in a new browser context of the given size, once the first frame laid out for it shows the named
+    /// element; before, if given, runs on the page before it loads (to route its sockets, say).
+    /// </summary>
+    public static async Task<IPage> OpenAsync(IBrowser browser, WebHostProcess host, int width, int height, string shown, Func<IPage, Task>? before = null)
     {
         var context = await browser.NewContextAsync(new() { ViewportSize = new() { Width = width, Height = height } });
         var page = await context.NewPageAsync();
+        if (before is not null) await before(page);
         // The load itself takes the suite's patience too: on a loaded machine it outlasts Playwright's default.
         await page.GotoAsync(host.Url, new() { Timeout = Patience });
         await WaitForScreenAsync(page, width, height, shown);

@@ -16,7 +16,9 @@ namespace Foundry.Web.Components;
 /// </summary>
 /// <remarks>
 /// The frames once went through this component's renders, as whole runs diffed and acknowledged on the circuit: the
-/// renderer, the circuit's messages and their answers cost more than the frames' own changes.
+/// renderer, the circuit's messages and their answers cost more than the frames' own changes. A circuit resumed
+/// (the framework's way back to one it let go) renders this component anew, markup and all: the script moves what it
+/// drew into the new markup (foundry.js, attach).
 /// </remarks>
 public sealed partial class GamePage : IDisposable
 {

@@ -5,8 +5,8 @@ using Foundry.Web.Platform;
 namespace Foundry.Web.Hosting;
 
 /// <summary>
-/// Hands the pages the game's language and theme whenever either changed, so that the page's own notices are always
-/// in the player's language and colours, not only those that came with a request of the game.
+/// Hands the pages the game's language and theme whenever either changed, so that the page's own notices (the
+/// reconnecting one above all, shown when the game cannot be asked) are always in the player's language and colours.
 /// </summary>
 public sealed class PageLook(PageEvents events)
 {
