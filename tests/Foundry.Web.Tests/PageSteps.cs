@@ -32,10 +32,10 @@ public static class PageSteps
     }
 
     // The first frame may still be laid out for the engine's default screen; wait for the window's.
-    public static Task WaitForScreenAsync(IPage page, int width, int height, string shown) =>
+    public static Task WaitForScreenAsync(IPage page, int width, int height, string shown) => Told(page, $"a screen of {width}x{height} showing {shown}",
         page.WaitForFunctionAsync(
             $"() => {{ const s = document.getElementById('screen'); return s && s.dataset.width === '{width}' && s.dataset.height === '{height}' && s.querySelector('[data-name={shown}]'); }}",
-            null, new() { Timeout = 2 * Patience });
+            null, new() { Timeout = 2 * Patience }));
 
     /// <summary>Waits until no transition runs: the page marks the screen busy while a fade or cross-fade plays.</summary>
     public static Task SettledAsync(IPage page, int timeout = Patience) =>

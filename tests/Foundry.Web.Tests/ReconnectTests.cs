@@ -23,6 +23,9 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
         /// <summary>The circuit paused, and nobody resumes it but the page.</summary>
         CircuitPaused,
 
+        /// <summary>The circuit paused and the window resized meanwhile: the page comes back at the window's new size.</summary>
+        CircuitPausedWhileResized,
+
         /// <summary>The circuit's socket dropped, and refused until the page says it is reconnecting.</summary>
         CircuitSocketDropped,
 
@@ -36,6 +39,7 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
     [Theory]
     [InlineData(Cut.CircuitPausedAndResumed)]
     [InlineData(Cut.CircuitPaused)]
+    [InlineData(Cut.CircuitPausedWhileResized)]
     [InlineData(Cut.CircuitSocketDropped)]
     [InlineData(Cut.FrameSocketDropped)]
     [InlineData(Cut.FramesStopped)]
@@ -53,9 +57,10 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
 
         Assert.Equal("Reconnecting to the game…", await page.EvaluateAsync<string>("() => window.__reconnecting"));
         await Told(page, "the reconnecting notice gone", page.WaitForSelectorAsync("[data-name=ReconnectNotice]", new() { State = WaitForSelectorState.Hidden, Timeout = Patience }));
-        await Expect(page, "PCButton", visible: true);
+        var window = page.ViewportSize!;
+        await WaitForScreenAsync(page, window.Width, window.Height, "PCButton");
         await ViewBackAsync(page);
-        AssertDeskAndFigure(await PixelsAsync(page, $"reconnected-{cut}-{Width}x{Height}.png"), OfficeLayout.Of(3), 0, woman: false);
+        AssertDeskAndFigure(await PixelsAsync(page, $"reconnected-{cut}-{window.Width}x{window.Height}.png"), OfficeLayout.Of(3), 0, woman: false);
         // The game takes the page's input again.
         await ClickAsync(page, "PCButton");
         await Expect(page, "pcMenuPanel", visible: true);
@@ -72,6 +77,11 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
                 break;
             case Cut.CircuitPaused:
                 await page.EvaluateAsync("() => Blazor.pauseCircuit()");
+                await ReconnectingSaidAsync(page, cut);
+                break;
+            case Cut.CircuitPausedWhileResized:
+                await page.EvaluateAsync("() => Blazor.pauseCircuit()");
+                await page.SetViewportSizeAsync(1280, 720);
                 await ReconnectingSaidAsync(page, cut);
                 break;
             case Cut.CircuitSocketDropped or Cut.FrameSocketDropped:
@@ -102,7 +112,7 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
     {
         await Told(page, "the page saying it is reconnecting", page.WaitForFunctionAsync("() => window.__reconnecting", null, new() { Timeout = Patience }));
         Directory.CreateDirectory(Shots);
-        await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, $"reconnecting-{cut}-{Width}x{Height}.png") });
+        await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, $"reconnecting-{cut}.png") });
     }
 
     // The view in the canvas the document holds now, filling the window at its size, and drawn there.

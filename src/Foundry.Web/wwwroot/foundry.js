@@ -538,6 +538,9 @@ window.foundry = (() => {
     window.addEventListener("online", comeBack);
     // A notice shown, grown or gone moves the band: the screen is fitted again.
     bandWatch = new ResizeObserver(letterbox);
+    // Markup rendered anew is taken up at once, before the browser paints it blank; the new component's attach
+    // comes a round trip later.
+    new MutationObserver(useMarkup).observe(document.body, { childList: true });
     setInterval(watchFrames, 1000);
     loadFonts();
   };
@@ -557,20 +560,27 @@ window.foundry = (() => {
     focusKeys();
   };
 
-  // Called on the component's first render, again for markup rendered anew.
-  const attach = (ref, path) => {
-    game = ref;
+  // Takes up the markup the document holds now, once; markup rendered anew takes over what the old one showed.
+  const useMarkup = () => {
+    const current = document.getElementById("screen");
+    if (!current || current === screen) return;
     const previous = screen;
     stage = document.getElementById("stage");
-    screen = document.getElementById("screen");
+    screen = current;
     keys = document.getElementById("keys");
-    wirePage();
     wireMarkup();
-    if (previous && previous !== screen) adopt(previous);
+    if (previous) adopt(previous);
     // The band is watched from its first size on: the screen is fitted above it.
     bandWatch.disconnect();
     const notices = stage.querySelector(":scope > .notices");
     if (notices) bandWatch.observe(notices);
+  };
+
+  // Called on the component's first render, again for a component rendered anew.
+  const attach = (ref, path) => {
+    game = ref;
+    wirePage();
+    useMarkup();
     // A new component has not been told the window's size.
     lastSize = "";
     sendSize();

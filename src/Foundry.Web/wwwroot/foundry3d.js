@@ -271,7 +271,9 @@ const apply = (update) => {
 
 // The page moved its markup: the view follows into the new canvas and is drawn there, with no update needed.
 const rebind = () => {
-  if (renderer && ready()) draw();
+  if (!renderer || !ready()) return;
+  fit();
+  draw();
 };
 
 window.foundry.useSpatial(apply, rebind);
