@@ -48,6 +48,7 @@ FontStacks.RegisterMeasures();
 
 builder.Services.AddSingleton<SnapshotStore>();
 builder.Services.AddSingleton<PageEvents>();
+builder.Services.AddSingleton<PageLook>();
 builder.Services.AddSingleton<PageSizes>();
 builder.Services.AddSingleton<IFrameUi, EngineUi>();
 builder.Services.AddSingleton(sp =>
@@ -72,6 +73,7 @@ var app = builder.Build();
 // Before the engine thread starts: the settings screen reads its outside links as a service of the game.
 app.Services.GetRequiredService<EngineHost>().Context.SetService(
     builder.Configuration.GetSection(SettingsScriptLinks.Section).Get<SettingsScriptLinks>() ?? new SettingsScriptLinks());
+app.UseMiddleware<HeaderGuard>();
 app.UseMiddleware<OriginCheck>();
 app.UseWebSockets();
 app.UseAntiforgery();

@@ -9,19 +9,13 @@ public static class ResourceRoutes
 {
     public static void Map(WebApplication app)
     {
-        app.MapGet("/sprites/{**id}", (string id, EngineHost engine, HttpContext http) => NoSniff(http, Resource(engine, "Sprites/" + id, id)));
-        app.MapGet("/audio/{**clip}", (string clip, EngineHost engine, HttpContext http) => NoSniff(http, Resource(engine, clip, clip)));
-        app.MapGet("/pictures/{name}", (string name, PictureStore pictures, HttpContext http) =>
-            NoSniff(http, pictures.ByName(name) is { } path
+        // The type is the one read from the bytes, and the answer is nosniff (HeaderGuard): a browser guesses no other.
+        app.MapGet("/sprites/{**id}", (string id, EngineHost engine) => Resource(engine, "Sprites/" + id, id));
+        app.MapGet("/audio/{**clip}", (string clip, EngineHost engine) => Resource(engine, clip, clip));
+        app.MapGet("/pictures/{name}", (string name, PictureStore pictures) =>
+            pictures.ByName(name) is { } path
                 ? Results.File(path, ContentType(File.ReadAllBytes(path)) ?? "application/octet-stream")
-                : Results.NotFound()));
-    }
-
-    // The type is the one read from the bytes: a browser must not guess another (a picture taken for a page).
-    private static IResult NoSniff(HttpContext http, IResult result)
-    {
-        http.Response.Headers.XContentTypeOptions = "nosniff";
-        return result;
+                : Results.NotFound());
     }
 
     private static IResult Resource(EngineHost engine, string path, string id)

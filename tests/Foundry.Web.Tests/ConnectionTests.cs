@@ -1,10 +1,11 @@
+using System.Net.WebSockets;
 using Foundry.Web.Hosting;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
 namespace Foundry.Web.Tests;
 
-/// <summary>Several tabs of one game: each keeps its own pointers, a huge text keeps the connection, and the game's quit stops the server.</summary>
+/// <summary>Several tabs of one game: each keeps its own pointers, a huge text keeps the connection, a still screen's frame socket hears the server's beat, and the game's quit stops the server.</summary>
 public sealed class ConnectionTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     [Fact]
@@ -96,6 +97,47 @@ public sealed class ConnectionTests(BrowserFixture browser) : IClassFixture<Brow
         Assert.Equal(0, host.ExitCode);
         string prefs = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "prefs.json"));
         Assert.Matches("\"StartSceneQuits\"\\s*:\\s*1\\b", prefs);
+    }
+
+    [Fact]
+    public async Task AFrameSocketOnAStillScreenHearsTheServersBeat()
+    {
+        await using var host = await WebHostProcess.StartAsync();
+        using var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader("Origin", host.Url);
+        await socket.ConnectAsync(new UriBuilder(host.Url) { Scheme = "ws", Path = FrameFeed.Path }.Uri, CancellationToken.None);
+        using var patience = new CancellationTokenSource(Patience);
+
+        // Each message answered as the page answers it: the first ones draw the start screen, which then stands still.
+        var received = new List<string>();
+        try
+        {
+            do
+            {
+                received.Add(await ReceiveAsync(socket, patience.Token));
+                await socket.SendAsync("1"u8.ToArray(), WebSocketMessageType.Text, endOfMessage: true, patience.Token);
+            }
+            while (received[^1] != "{}");
+        }
+        catch (OperationCanceledException)
+        {
+            Assert.Fail($"Waited in vain for the server's beat; {received.Count} frames came.");
+        }
+        Assert.StartsWith("{\"v\":", received[0], StringComparison.Ordinal);
+    }
+
+    private static async Task<string> ReceiveAsync(WebSocket socket, CancellationToken token)
+    {
+        using var message = new MemoryStream();
+        var buffer = new byte[8192];
+        WebSocketReceiveResult result;
+        do
+        {
+            result = await socket.ReceiveAsync(buffer, token);
+            message.Write(buffer, 0, result.Count);
+        }
+        while (!result.EndOfMessage);
+        return System.Text.Encoding.UTF8.GetString(message.ToArray());
     }
 
     // A pointer event of the given id at the element's centre, as the browser sends it to the page's stage.

@@ -6,7 +6,7 @@ using System.Net.WebSockets;
 
 namespace Foundry.Web.Tests;
 
-/// <summary>The game answers only its own player: a foreign host name or a page of another site gets nothing.</summary>
+/// <summary>The game answers only its own player: a foreign host name, a Host header that names no address or a page of another site gets nothing; no answer lets the browser guess its type.</summary>
 public sealed class HostGuardTests(HostFixture fixture) : IClassFixture<HostFixture>
 {
     private WebHostProcess Host => fixture.Host;
@@ -33,20 +33,67 @@ public sealed class HostGuardTests(HostFixture fixture) : IClassFixture<HostFixt
         }
     }
 
-    [Fact]
-    public async Task AnEmptyHostIsRefusedWithABadRequestAndNoTrace()
+    // Every kind of endpoint: the page, its scripts and the 3D view's library, the game's resources and uploaded
+    // pictures, the frames' socket, and the circuit (its start and its socket, which also carries the uploads).
+    private static readonly string[] Requests =
+    [
+        "GET / HTTP/1.1", "GET /foundry.js HTTP/1.1", "GET /_framework/blazor.web.js HTTP/1.1", "GET /lib/three/three.module.js HTTP/1.1",
+        "GET /sprites/chip HTTP/1.1", "GET /audio/Sounds/click HTTP/1.1", "GET /pictures/logo.png HTTP/1.1",
+        "GET /frames HTTP/1.1\r\n" + Upgrade, "POST /_blazor/negotiate?negotiateVersion=1 HTTP/1.1\r\nContent-Length: 0", "GET /_blazor HTTP/1.1\r\n" + Upgrade,
+    ];
+
+    private const string Upgrade = "Connection: Upgrade\r\nUpgrade: websocket\r\nSec-WebSocket-Version: 13\r\nSec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==";
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("127.0.0.1:70000")]
+    [InlineData("localhost:65536")]
+    [InlineData("127.0.0.1:99999999999")]
+    public async Task AHostThatNamesNoAddressIsRefusedWithABadRequestOnEveryEndpointAndNoTrace(string hostHeader)
+    {
+        foreach (string request in Requests)
+        {
+            string answer = await RawAsync($"{request}\r\nHost: {hostHeader}\r\n");
+            Assert.True(answer.StartsWith("HTTP/1.1 400", StringComparison.Ordinal), $"{request.Split("\r\n")[0]} was answered {answer.Split("\r\n")[0]}.");
+            Assert.DoesNotContain("Exception", answer, StringComparison.Ordinal);
+        }
+        Assert.DoesNotContain("Exception", Host.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", Host.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/")]
+    [InlineData("/foundry.js")]
+    [InlineData("/foundry3d.js")]
+    [InlineData("/foundry.css")]
+    [InlineData("/_framework/blazor.web.js")]
+    [InlineData("/lib/three/three.module.js")]
+    [InlineData("/sprites/chip")]
+    [InlineData("/audio/Sounds/click")]
+    public async Task EveryAnswerTellsTheBrowserNotToGuessItsType(string path)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(Host.Url) };
+        using var response = await http.GetAsync(path);
+
+        Assert.True(response.IsSuccessStatusCode, $"{path}: {response.StatusCode}");
+        Assert.Equal(["nosniff"], response.Headers.GetValues("X-Content-Type-Options"));
+    }
+
+    // The head of the answer to a request written as it is (a socket's upgrade would keep the connection open).
+    private async Task<string> RawAsync(string head)
     {
         var url = new Uri(Host.Url);
         using var client = new TcpClient();
         await client.ConnectAsync(url.Host, url.Port);
         await using var stream = client.GetStream();
-        await stream.WriteAsync(Encoding.ASCII.GetBytes("GET / HTTP/1.1\r\nHost: \r\nConnection: close\r\n\r\n"));
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        string answer = await reader.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(60));
-
-        Assert.StartsWith("HTTP/1.1 400", answer, StringComparison.Ordinal);
-        Assert.DoesNotContain("Exception", answer, StringComparison.Ordinal);
-        Assert.DoesNotContain("   at ", Host.Output, StringComparison.Ordinal);
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head + "\r\n"));
+        var answer = new StringBuilder();
+        var buffer = new byte[4096];
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        int read;
+        while (!answer.ToString().Contains("\r\n\r\n", StringComparison.Ordinal) && (read = await stream.ReadAsync(buffer, patience.Token)) > 0)
+            answer.Append(Encoding.UTF8.GetString(buffer, 0, read));
+        return answer.ToString();
     }
 
     [Fact]

@@ -1,8 +1,16 @@
+using System.Globalization;
+using System.Text.Json;
+using Foundry.Game.Core;
+using Foundry.Web.Rendering;
+using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
 namespace Foundry.Web.Tests;
 
-/// <summary>Link notices in the real page: they stand in a band of their own at the page's foot, never over the screen and its buttons.</summary>
+/// <summary>
+/// The page's notices in the real page: they stand in a band of their own at the page's foot, never over the screen and
+/// its buttons, painted in the colours of the game's theme, every text of them legible.
+/// </summary>
 public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     private static void Menu(string dataPath) => SeedSave.Write(dataPath, store => store.SetInt("Language", 0));
@@ -12,13 +20,7 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
     {
         await using var host = await WebHostProcess.StartAsync(Menu, "--Foundry:FirstScene=MainMenu");
         var page = await OpenAsync(browser.Browser, host, 1920, 1080, "SettingsButton");
-        await Expect(page, "BlackHider", visible: false);
-        await ClickAsync(page, "SettingsButton");
-        await Expect(page, "PrivacyPolicyButton", visible: true);
-        await Expect(page, "BlackHider", visible: false);
-
-        for (int i = 0; i < 3; i++) await ClickAsync(page, "PrivacyPolicyButton");
-        await page.WaitForFunctionAsync("() => document.querySelectorAll('[data-name=OpenLink]').length === 3", null, new() { Timeout = Patience });
+        await OfferLinksAsync(page, 3);
         // The screen is fitted again once the band has grown.
         await page.WaitForFunctionAsync("""
             () => {
@@ -39,5 +41,108 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
             await page.WaitForFunctionAsync($"() => document.querySelectorAll('[data-name=OpenLink]').length === {left - 1}", null, new() { Timeout = Patience });
         }
         await page.WaitForFunctionAsync("() => document.getElementById('screen').getBoundingClientRect().height >= 1079", null, new() { Timeout = Patience });
+    }
+
+    [Theory]
+    [InlineData(DesignTokens.LightTheme, 1920, 1080)]
+    [InlineData(DesignTokens.DarkTheme, 1920, 1080)]
+    [InlineData(DesignTokens.LightTheme, 844, 390)]
+    [InlineData(DesignTokens.DarkTheme, 844, 390)]
+    public async Task TheBandIsPaintedWithTheThemesTokensAndEveryTextOfItReads(int theme, int width, int height)
+    {
+        await using var host = await WebHostProcess.StartAsync(
+            dataPath => SeedSave.Write(dataPath, store =>
+            {
+                store.SetInt("Language", 0);
+                store.SetInt(SettingsKeys.Theme, theme);
+            }),
+            "--Foundry:FirstScene=MainMenu");
+        var sockets = new PageSockets();
+        var page = await OpenAsync(browser.Browser, host, width, height, "SettingsButton", sockets.RouteAsync);
+        // A link's notice, and the reconnecting one beside it while the frames' socket is cut.
+        await OfferLinksAsync(page, 1);
+        await sockets.DropAsync(PageSockets.Kind.Frames);
+        await Told(page, "the reconnecting notice", page.WaitForSelectorAsync("[data-name=ReconnectNotice]", new() { State = WaitForSelectorState.Visible, Timeout = Patience }));
+        Directory.CreateDirectory(Shots);
+        await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, $"notice-band-{(theme == DesignTokens.DarkTheme ? "dark" : "light")}-{width}x{height}.png") });
+
+        var band = await page.EvaluateAsync<JsonElement>(BandReport);
+        AssertColour(DesignTokens.Surface.In(theme), band, "surface");
+        AssertColour(DesignTokens.Text.In(theme), band, "text");
+        AssertColour(DesignTokens.Border.In(theme), band, "border");
+        AssertColour(DesignTokens.SurfaceRaised.In(theme), band, "button");
+        AssertColour(DesignTokens.Text.In(theme), band, "buttonText");
+        var texts = band.GetProperty("texts").EnumerateArray().ToList();
+        Assert.Contains(texts, t => t.GetProperty("text").GetString() == "Reconnecting to the game…");
+        foreach (var t in texts)
+            Assert.True(t.GetProperty("ratio").GetDouble() >= 4.5, string.Create(CultureInfo.InvariantCulture, $"\"{t.GetProperty("text")}\" reads at a contrast of {t.GetProperty("ratio").GetDouble():0.0} only."));
+    }
+
+    [Fact]
+    public async Task TheBandFollowsAThemeSwitchWithoutAReload()
+    {
+        await using var host = await WebHostProcess.StartAsync(Menu, "--Foundry:FirstScene=MainMenu");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PlayButton");
+        await Expect(page, "SplashPanel", visible: false);
+        await BandSurfaceAsync(page, DesignTokens.Surface.Light);
+
+        await ClickAsync(page, "ThemeSwitch");
+
+        await BandSurfaceAsync(page, DesignTokens.Surface.Dark);
+    }
+
+    private static Task BandSurfaceAsync(IPage page, Engine.Color surface) => Told(page, "the band's surface in " + ElementStyle.Css(surface),
+        page.WaitForFunctionAsync("want => getComputedStyle(document.querySelector('.notices')).getPropertyValue('--surface') === want",
+            ElementStyle.Css(surface), new() { Timeout = Patience }));
+
+    // Opens the settings and asks for the privacy policy's page as many times: each offer is a notice of the band.
+    private static async Task OfferLinksAsync(IPage page, int count)
+    {
+        await Expect(page, "BlackHider", visible: false);
+        await ClickAsync(page, "SettingsButton");
+        await Expect(page, "PrivacyPolicyButton", visible: true);
+        await Expect(page, "BlackHider", visible: false);
+        for (int i = 0; i < count; i++) await ClickAsync(page, "PrivacyPolicyButton");
+        await page.WaitForFunctionAsync("n => document.querySelectorAll('[data-name=OpenLink]').length === n", count, new() { Timeout = Patience });
+    }
+
+    // The band's colours as the browser paints them (a link's notice and its quiet button), and every text drawn in it
+    // with its contrast to what it is drawn on (WCAG's ratio).
+    private const string BandReport = """
+        () => {
+          const rgba = (s) => { const v = s.match(/[\d.]+/g).map(Number); return [v[0], v[1], v[2], v.length > 3 ? v[3] : 1]; };
+          const linear = (v) => { v /= 255; return v <= 0.03928 ? v / 12.92 : ((v + 0.055) / 1.055) ** 2.4; };
+          const luminance = (c) => 0.2126 * linear(c[0]) + 0.7152 * linear(c[1]) + 0.0722 * linear(c[2]);
+          const over = (top, under) => [0, 1, 2].map((i) => top[i] * top[3] + under[i] * (1 - top[3])).concat(1);
+          const ground = (el) => {
+            const layers = [];
+            for (let e = el; e; e = e.parentElement) {
+              const c = rgba(getComputedStyle(e).backgroundColor);
+              if (c[3] > 0) layers.push(c);
+              if (c[3] >= 1) break;
+            }
+            return layers.reduceRight((under, top) => over(top, under), [255, 255, 255, 1]);
+          };
+          const ratio = (a, b) => { const [x, y] = [luminance(a), luminance(b)].sort((p, q) => q - p); return (x + 0.05) / (y + 0.05); };
+          const link = document.querySelector('[data-name=OpenLink]').closest('.notice');
+          const button = link.querySelector('.notice-button');
+          const texts = [...document.querySelectorAll('.notices *')]
+            .filter((e) => e.getClientRects().length && [...e.childNodes].some((n) => n.nodeType === 3 && n.textContent.trim()))
+            .map((e) => ({ text: e.textContent.trim(), ratio: ratio(over(rgba(getComputedStyle(e).color), ground(e)), ground(e)) }));
+          const style = (e) => getComputedStyle(e);
+          return {
+            surface: rgba(style(link).backgroundColor), text: rgba(style(link).color), border: rgba(style(link).borderTopColor),
+            button: rgba(style(button).backgroundColor), buttonText: rgba(style(button).color), texts,
+          };
+        }
+        """;
+
+    private static void AssertColour(Engine.Color want, JsonElement band, string part)
+    {
+        double[] got = [.. band.GetProperty(part).EnumerateArray().Select(v => v.GetDouble())];
+        double[] wanted = [Math.Round(want.r * 255), Math.Round(want.g * 255), Math.Round(want.b * 255), Math.Round(want.a, 2)];
+        bool near = got.Length == 4 && Enumerable.Range(0, 3).All(i => Math.Abs(got[i] - wanted[i]) <= 1) && Math.Abs(got[3] - wanted[3]) <= 0.01;
+        static string Numbers(double[] values) => string.Join(", ", values.Select(v => v.ToString(CultureInfo.InvariantCulture)));
+        Assert.True(near, $"The band's {part} is painted ({Numbers(got)}), not its token ({Numbers(wanted)}).");
     }
 }

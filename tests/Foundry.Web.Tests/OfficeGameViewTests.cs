@@ -16,7 +16,7 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
 
     // The processors office at level 3 (four desks) with its one employee; the graphics-card office open at level 1
     // with its one.
-    private static void StaffedOffices(string dataPath)
+    internal static void StaffedOffices(string dataPath)
     {
         SeedSave.Write(dataPath, (store, init) =>
         {
@@ -45,7 +45,7 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
         Assert.Null(await page.EvaluateAsync<string?>("() => document.getElementById('view3d').dataset.failed ?? null"));
     }
 
-    private static async Task<ScreenPixels> PixelsAsync(IPage page, string file)
+    internal static async Task<ScreenPixels> PixelsAsync(IPage page, string file)
     {
         byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png });
         Directory.CreateDirectory(Shots);
@@ -53,7 +53,7 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
         return ScreenPixels.Read(png);
     }
 
-    private static void AssertDeskAndFigure(ScreenPixels pixels, OfficeLayout layout, int desk, bool? woman)
+    internal static void AssertDeskAndFigure(ScreenPixels pixels, OfficeLayout layout, int desk, bool? woman)
     {
         var top = layout.DeskPositions[desk];
         double wood = Share(pixels, Grid(layout, top, [-0.62f, -0.5f, -0.38f], [0.77f], [-0.25f, -0.12f, 0f]), IsDeskTop);

@@ -16,21 +16,26 @@ public static class PageSteps
     /// </summary>
     public const int Patience = 60_000;
 
-    /// <summary>Opens the game in a new browser context of the given size, once the first frame laid out for it shows the named element.</summary>
-    public static async Task<IPage> OpenAsync(IBrowser browser, WebHostProcess host, int width, int height, string shown)
+    /// <summary>
+    /// Opens the game in a new browser context of the given size, once the first frame laid out for it shows the named
+    /// element; before, if given, runs on the page before it loads (to route its sockets, say).
+    /// </summary>
+    public static async Task<IPage> OpenAsync(IBrowser browser, WebHostProcess host, int width, int height, string shown, Func<IPage, Task>? before = null)
     {
         var context = await browser.NewContextAsync(new() { ViewportSize = new() { Width = width, Height = height } });
         var page = await context.NewPageAsync();
-        await page.GotoAsync(host.Url);
+        if (before is not null) await before(page);
+        // The load itself takes the suite's patience too: on a loaded machine it outlasts Playwright's default.
+        await page.GotoAsync(host.Url, new() { Timeout = Patience });
         await WaitForScreenAsync(page, width, height, shown);
         return page;
     }
 
     // The first frame may still be laid out for the engine's default screen; wait for the window's.
-    public static Task WaitForScreenAsync(IPage page, int width, int height, string shown) =>
+    public static Task WaitForScreenAsync(IPage page, int width, int height, string shown) => Told(page, $"a screen of {width}x{height} showing {shown}",
         page.WaitForFunctionAsync(
             $"() => {{ const s = document.getElementById('screen'); return s && s.dataset.width === '{width}' && s.dataset.height === '{height}' && s.querySelector('[data-name={shown}]'); }}",
-            null, new() { Timeout = 2 * Patience });
+            null, new() { Timeout = 2 * Patience }));
 
     /// <summary>Waits until no transition runs: the page marks the screen busy while a fade or cross-fade plays.</summary>
     public static Task SettledAsync(IPage page, int timeout = Patience) =>

@@ -11,12 +11,14 @@ namespace Foundry.Web.Components;
 
 /// <summary>
 /// The game's page: holds the screen the page's script draws the frames into (they come on a socket of their own,
-/// <see cref="FrameFeed"/>), shows the page's notices and sends the player's raw input back. It never tells the
-/// engine which element was touched; the engine's hit test decides.
+/// <see cref="FrameFeed"/>), shows the page's notices in the game's language and theme and sends the player's raw
+/// input back. It never tells the engine which element was touched; the engine's hit test decides.
 /// </summary>
 /// <remarks>
 /// The frames once went through this component's renders, as whole runs diffed and acknowledged on the circuit: the
-/// renderer, the circuit's messages and their answers cost more than the frames' own changes.
+/// renderer, the circuit's messages and their answers cost more than the frames' own changes. A circuit resumed
+/// (the framework's way back to one it let go) renders this component anew, markup and all: the script moves what it
+/// drew into the new markup (foundry.js, attach).
 /// </remarks>
 public sealed partial class GamePage : IDisposable
 {
@@ -26,6 +28,7 @@ public sealed partial class GamePage : IDisposable
     private bool _pickPending;
     private PictureRefusal? _pickRefusal;
     private PageTexts _texts = PageTexts.None;
+    private int _theme;
     // Notifications: the browser's permission as the page last reported it, the toasts shown here, and whether
     // due notifications wait to be shown.
     private string _notificationState = "unsupported";
@@ -56,6 +59,7 @@ public sealed partial class GamePage : IDisposable
         _playerNotices = Events.PlayerNotices;
         _pickPending = Events.PickPending;
         _texts = Events.Texts;
+        _theme = Events.Theme;
         _notificationsScheduled = Events.NotificationsScheduled;
         Events.PageOpened();
         Circuit.Down = ConnectionDown;
@@ -87,6 +91,7 @@ public sealed partial class GamePage : IDisposable
         _links = Events.Links;
         _playerNotices = Events.PlayerNotices;
         _texts = Events.Texts;
+        _theme = Events.Theme;
         _notificationsScheduled = Events.NotificationsScheduled;
         _notificationsDue = true;
         bool pending = Events.PickPending;

@@ -29,11 +29,13 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
     private readonly HostQuit _quit;
     private readonly OnlinePorts _online;
     private readonly PageNotifications _notifications;
+    private readonly PageLook _look;
     private Thread? _thread;
 
     public EngineHost(IOptions<HostSettings> settings, SnapshotStore store, IFrameUi ui, HostPlatform platform, HostQuit quit, OnlinePorts online,
-        PageNotifications notifications, ILogger<EngineHost> logger)
+        PageNotifications notifications, PageLook look, ILogger<EngineHost> logger)
     {
+        _look = look;
         _online = online;
         _settings = settings.Value;
         _store = store;
@@ -73,7 +75,11 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
         WebPlatform.Attach(Context, _platform, _quit, _online, _notifications, WebPlatform.NetworkTime(_settings, Context.LocalTime, _logger));
         Context.Log.Written += Forward;
         Context.Loop.InputPhase += RunInputPhase;
-        Context.Loop.DrawPhase += () => _store.Publish(_ui.Build(Context));
+        Context.Loop.DrawPhase += () =>
+        {
+            _store.Publish(_ui.Build(Context));
+            _look.Follow();
+        };
         Foundry.Web.HostScenes.Register(Context.Scenes);
 
         _thread = new Thread(Run) { Name = "Foundry engine", IsBackground = true };

@@ -11,8 +11,8 @@ namespace Foundry.Web.Hosting;
 /// <summary>
 /// Sends one page the game's frames over a WebSocket of its own, as what changed since the frame the page has: the
 /// screen's size and busy mark, the elements (<see cref="FrameDiff"/>), the sounds and the 3D view's update. Nothing
-/// is sent while nothing changed, at most 60 frames a second, and never while the page has not yet applied the
-/// previous one (it answers each); frames in between are folded into the next.
+/// is sent while nothing changed but a beat every <see cref="Beat"/>, at most 60 frames a second, and never while the
+/// page has not yet applied the previous one (it answers each); frames in between are folded into the next.
 /// </summary>
 /// <remarks>
 /// A message, as the page reads it (foundry.js):
@@ -20,13 +20,19 @@ namespace Foundry.Web.Hosting;
 /// { "v": version, "r": 1 (the first: drop what was there), "s": [width, height, busy] (when it changed),
 ///   "e": [...] (the elements, when they changed), "a": [sound, ...], "d": {3D update} }
 /// </code>
+/// The beat is the empty message <c>{}</c>: a page that hears nothing for several beats knows its socket is stale
+/// (a connection that died without a close) and opens another, which starts again from everything.
 /// </remarks>
 public sealed class FrameFeed(SnapshotStore store, EngineHost engine, ILogger<FrameFeed> logger)
 {
     /// <summary>Where the page opens its socket.</summary>
     public const string Path = "/frames";
 
+    /// <summary>How long the socket of a still screen stays silent before a beat is sent.</summary>
+    public static readonly TimeSpan Beat = TimeSpan.FromSeconds(1);
+
     private static readonly TimeSpan MinFrameGap = TimeSpan.FromSeconds(1.0 / 60.0);
+    private static readonly ReadOnlyMemory<byte> BeatMessage = "{}"u8.ToArray();
     private static readonly TimeSpan JoinWait = TimeSpan.FromSeconds(2);
     // The messages are parsed as JSON, never put into markup: texts go as they are, not as \u escapes.
     private static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
@@ -41,6 +47,8 @@ public sealed class FrameFeed(SnapshotStore store, EngineHost engine, ILogger<Fr
         void Changed() => wake.Writer.TryWrite(true);
         var connection = new Connection();
         store.Changed += Changed;
+        // Looks twice a beat, so that no gap grows past one and a half beats.
+        using var beat = new Timer(_ => Changed(), null, Beat / 2, Beat / 2);
         var answers = ReadAnswersAsync(socket, connection, wake.Writer, done);
         try
         {
@@ -53,10 +61,11 @@ public sealed class FrameFeed(SnapshotStore store, EngineHost engine, ILogger<Fr
                 if (Volatile.Read(ref connection.InFlight)) continue;
                 var since = System.Diagnostics.Stopwatch.GetElapsedTime(lastSent);
                 if (lastSent != 0 && since < MinFrameGap) await Task.Delay(MinFrameGap - since, done.Token);
-                if (!connection.Write(store)) continue;
+                var message = connection.Write(store) ? connection.Message : since >= Beat ? BeatMessage : default;
+                if (message.IsEmpty) continue;
                 Volatile.Write(ref connection.InFlight, true);
                 lastSent = System.Diagnostics.Stopwatch.GetTimestamp();
-                await socket.SendAsync(connection.Message, WebSocketMessageType.Text, endOfMessage: true, done.Token);
+                await socket.SendAsync(message, WebSocketMessageType.Text, endOfMessage: true, done.Token);
             }
         }
         catch (Exception e) when (e is OperationCanceledException or WebSocketException or ChannelClosedException)

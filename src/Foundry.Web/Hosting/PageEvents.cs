@@ -1,10 +1,12 @@
 using System.Collections.Immutable;
+using Foundry.Game.Core;
 
 namespace Foundry.Web.Hosting;
 
 /// <summary>
 /// What the game asks of the pages besides drawing: links to offer for opening, a pending picture pick and the
-/// local notifications that fell due. Any thread may read; the engine thread and the notification timers write.
+/// local notifications that fell due, and the language and the theme the pages' own notices follow. Any thread may
+/// read; the engine thread and the notification timers write.
 /// </summary>
 public sealed class PageEvents
 {
@@ -13,6 +15,7 @@ public sealed class PageEvents
     private long _linkSequence;
     private Action<string?>? _pick;
     private PageTexts _texts = PageTexts.None;
+    private int _theme = DesignTokens.LightTheme;
     private ImmutableList<NotificationRequest> _notifications = [];
     private ImmutableList<PlayerNotice> _playerNotices = [];
     private long _playerNoticeSequence;
@@ -39,6 +42,23 @@ public sealed class PageEvents
     public PageTexts Texts
     {
         get { lock (_gate) return _texts; }
+    }
+
+    /// <summary>The game's theme as last handed over: <see cref="DesignTokens.LightTheme"/> or <see cref="DesignTokens.DarkTheme"/>.</summary>
+    public int Theme
+    {
+        get { lock (_gate) return _theme; }
+    }
+
+    /// <summary>The game's language or theme changed: the pages show their notices in the new texts and colours.</summary>
+    public void Follow(PageTexts? texts, int theme)
+    {
+        lock (_gate)
+        {
+            if (texts is not null) _texts = texts;
+            _theme = theme;
+        }
+        Changed?.Invoke();
     }
 
     /// <summary>Due notifications no page has shown yet, oldest first (at most a few).</summary>

@@ -4,8 +4,9 @@ using System.Globalization;
 namespace Foundry.Web.Hosting;
 
 /// <summary>
-/// The texts the page draws around the game (link offers, the picture upload), in the game's language. They
-/// are read on the engine thread, where the language lives, and handed to the pages with the request they belong to.
+/// The texts the page draws around the game (link offers, the picture upload, the reconnecting notice), in the
+/// game's language. They are read on the engine thread, where the language lives, and handed to the pages with the
+/// request they belong to and whenever the language changes (<see cref="PageLook"/>).
 /// </summary>
 public sealed class PageTexts
 {
@@ -23,12 +24,13 @@ public sealed class PageTexts
     public const string NotifyAllow = "page.notify_allow";
     public const string NotifyDecline = "page.notify_decline";
     public const string DismissNotification = "page.dismiss_notification";
+    public const string Reconnecting = "page.reconnecting";
 
     /// <summary>Every key the page uses.</summary>
     public static readonly string[] Keys =
         [
             OpenLink, DismissLink, ChoosePicture, ChooseFile, Cancel, FileEmpty, FileTooLarge, PictureTooLarge, NotAPicture, Unreadable,
-            NotifyOffer, NotifyAllow, NotifyDecline, DismissNotification,
+            NotifyOffer, NotifyAllow, NotifyDecline, DismissNotification, Reconnecting,
         ];
 
     private readonly FrozenDictionary<string, string> _texts;

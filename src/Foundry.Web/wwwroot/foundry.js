@@ -297,6 +297,7 @@ window.foundry = (() => {
   // A frame is applied just before the browser draws, and answered then: every frame the server sends is drawn, and
   // the server sends no faster than the page draws. A hidden page draws nothing: it applies at once, for the sounds.
   let waiting = null;
+  let lastMessage = 0;
   const take = (ws, text) => {
     if (socket !== ws) return;
     try {
@@ -315,26 +316,60 @@ window.foundry = (() => {
     if (w) take(w.ws, w.text);
   };
 
+  // The frames' socket comes back by itself: after a close it opens again with a growing wait, at once when the
+  // page is shown again or the network is back, and a new socket starts from everything (the server's first frame).
+  let reconnectTimer = 0;
   const connect = () => {
+    clearTimeout(reconnectTimer);
+    reconnectTimer = 0;
     const ws = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + framePath);
     socket = ws;
+    lastMessage = performance.now();
     ws.onopen = () => { retry = 500; };
     ws.onmessage = (ev) => {
       if (socket !== ws) return;
+      lastMessage = performance.now();
+      framesReached(true);
       if (document.hidden) {
         takeWaiting();
         take(ws, ev.data);
         return;
       }
       if (!waiting) requestAnimationFrame(takeWaiting);
-      waiting = { ws, text: ev.data };
+      waiting = { ws, text: ev.data, at: lastMessage };
     };
     ws.onclose = () => {
       if (socket !== ws) return;
       socket = null;
-      setTimeout(connect, retry);
+      framesReached(false);
+      reconnectTimer = setTimeout(connect, retry);
       retry = Math.min(retry * 2, 5000);
     };
+  };
+  // Drops the socket the page has, whatever state it is in, for a new one.
+  const rejoin = () => {
+    const ws = socket;
+    socket = null;
+    if (ws) ws.close();
+    framesReached(false);
+    connect();
+  };
+  const connectNow = () => {
+    if (framePath && !socket) connect();
+  };
+
+  // The server sends a beat at least every second and a half (FrameFeed.Beat). A socket that brings nothing for longer
+  // died without a close (a machine asleep, a network gone): the page says so, and a while later opens another.
+  // A frame whose drawing the browser holds back (a window it does not draw) is applied anyway, so that the next
+  // one comes.
+  const quietAfter = 5000, staleAfter = 10000, heldAfter = 250;
+  const watchFrames = () => {
+    const now = performance.now();
+    if (waiting && now - waiting.at > heldAfter) takeWaiting();
+    if (!socket) return;
+    const quiet = now - lastMessage;
+    if (quiet > staleAfter) rejoin();
+    else if (quiet > quietAfter) framesReached(false);
   };
 
   // One audio element per engine source. The engine keeps the time: a play names the clip and the second to
@@ -428,18 +463,16 @@ window.foundry = (() => {
     else if (!input && document.activeElement === keys) keys.blur();
   };
 
-  const attach = (ref, path) => {
-    game = ref;
-    stage = document.getElementById("stage");
-    screen = document.getElementById("screen");
-    keys = document.getElementById("keys");
-
-    document.addEventListener("pointerdown", retryRefused, true);
-    document.addEventListener("keydown", retryRefused, true);
+  // The markup's own listeners: the stage's pointers and wheel, the hidden field's typing. Markup rendered anew
+  // (a circuit resumed) is wired again; the markup wired before is gone with its listeners.
+  const wiredMarkup = new WeakSet();
+  const wireMarkup = () => {
+    if (wiredMarkup.has(stage)) return;
+    wiredMarkup.add(stage);
     stage.addEventListener("pointerdown", (ev) => {
       if (ev.target.closest && ev.target.closest(".notices")) return;
       ev.preventDefault();
-      try { stage.setPointerCapture(ev.pointerId); } catch { }
+      try { ev.currentTarget.setPointerCapture(ev.pointerId); } catch { }
       const [x, y] = toScreen(ev);
       send("Pointer", ev.pointerId, phase.down, x, y);
     });
@@ -464,7 +497,20 @@ window.foundry = (() => {
       wheel = { x, y, delta: (wheel ? wheel.delta : 0) - ev.deltaY * unit };
       queueFlush();
     }, { passive: false });
+    const field = keys;
+    field.addEventListener("input", () => {
+      if (field.value) sendText(field.value);
+      field.value = "";
+    });
+  };
 
+  // The document's and the window's listeners, once for the page's life.
+  let wiredPage = false;
+  const wirePage = () => {
+    if (wiredPage) return;
+    wiredPage = true;
+    document.addEventListener("pointerdown", retryRefused, true);
+    document.addEventListener("keydown", retryRefused, true);
     document.addEventListener("keydown", (ev) => {
       if (ev.target.closest && ev.target.closest(".notices")) return;
       if (specialKeys.has(ev.key)) {
@@ -474,11 +520,6 @@ window.foundry = (() => {
         sendText(ev.key);
       }
     });
-    keys.addEventListener("input", () => {
-      if (keys.value) sendText(keys.value);
-      keys.value = "";
-    });
-
     window.addEventListener("resize", () => {
       if (!sizeQueued) {
         sizeQueued = true;
@@ -487,39 +528,189 @@ window.foundry = (() => {
     });
     document.addEventListener("visibilitychange", () => {
       if (document.hidden) takeWaiting();
+      else comeBack();
       send("Visibility", document.hidden);
     });
     window.addEventListener("focus", () => send("Focus", true));
     window.addEventListener("blur", () => send("Focus", false));
     window.addEventListener("pagehide", () => send("Closing"));
-    sendSize();
+    window.addEventListener("pageshow", comeBack);
+    window.addEventListener("online", comeBack);
     // A notice shown, grown or gone moves the band: the screen is fitted again.
-    const bandWatch = new ResizeObserver(letterbox);
-    const watchNotices = () => {
-      bandWatch.disconnect();
-      const notices = stage.querySelector(":scope > .notices");
-      if (notices) bandWatch.observe(notices);
-      letterbox();
-    };
-    new MutationObserver(watchNotices).observe(stage, { childList: true });
-    watchNotices();
+    bandWatch = new ResizeObserver(letterbox);
+    // Markup rendered anew is taken up at once, before the browser paints it blank; the new component's attach
+    // comes a round trip later.
+    new MutationObserver(useMarkup).observe(document.body, { childList: true });
+    setInterval(watchFrames, 1000);
     loadFonts();
+  };
+  let bandWatch = null;
+
+  // The page's markup was rendered anew (a circuit resumed, the framework's way back to a circuit it let go): what
+  // was drawn moves into the new screen with the screen's size and mark, so that nothing goes blank, and the 3D
+  // view moves into the new canvas.
+  const adopt = (previous) => {
+    for (const name of ["width", "height", "busy"]) {
+      if (previous.dataset[name] !== undefined) screen.dataset[name] = previous.dataset[name];
+    }
+    screen.style.width = previous.style.width;
+    screen.style.height = previous.style.height;
+    screen.append(...runOrder.map((key) => runs.get(key).el));
+    if (rebindSpatial) rebindSpatial();
+    focusKeys();
+  };
+
+  // Takes up the markup the document holds now, once; markup rendered anew takes over what the old one showed.
+  const useMarkup = () => {
+    const current = document.getElementById("screen");
+    if (!current || current === screen) return;
+    const previous = screen;
+    stage = document.getElementById("stage");
+    screen = current;
+    keys = document.getElementById("keys");
+    wireMarkup();
+    if (previous) adopt(previous);
+    // The band is watched from its first size on: the screen is fitted above it.
+    bandWatch.disconnect();
+    const notices = stage.querySelector(":scope > .notices");
+    if (notices) bandWatch.observe(notices);
+  };
+
+  // Called on the component's first render, again for a component rendered anew.
+  const attach = (ref, path) => {
+    game = ref;
+    wirePage();
+    useMarkup();
+    // A new component has not been told the window's size.
+    lastSize = "";
+    sendSize();
+    // Rendered: the circuit is there.
+    circuitBack();
     if (path && !framePath) {
       framePath = path;
       connect();
     }
   };
 
+  // Whether the page reaches the game: the frames come (their socket) and the input goes (the circuit). While either
+  // is lost for longer than a blip, the document is marked and the band says that the page is reconnecting
+  // (foundry.css); the mark goes as soon as both are back.
+  let framesUp = false, framesKnown = false, circuitUp = true, lostTimer = 0;
+  const showAfter = 500;
+  const lost = () => !circuitUp || (framesKnown && !framesUp);
+  const showConnection = () => {
+    const root = document.documentElement;
+    if (!lost()) {
+      clearTimeout(lostTimer);
+      lostTimer = 0;
+      if (root.dataset.connection) delete root.dataset.connection;
+      return;
+    }
+    if (lostTimer || root.dataset.connection) return;
+    lostTimer = setTimeout(() => {
+      lostTimer = 0;
+      if (lost()) root.dataset.connection = "lost";
+    }, showAfter);
+  };
+  const framesReached = (up) => {
+    if (framesUp === up && framesKnown) return;
+    framesUp = up;
+    framesKnown = true;
+    showConnection();
+  };
+
+  // The circuit: the framework reports its reconnection to an element of the page (App.razor) instead of drawing a
+  // dialog of its own, and tries again by itself for a while. The page goes on from where it stops: a paused circuit
+  // is resumed, one given up on is asked again with a growing wait, and one the server has no more (a server
+  // started anew) leaves a reload as the only way back.
+  let circuitTimer = 0, circuitWait = 1000, circuitNext = null, resumes = 0;
+  const circuitAgain = (attempt, wait) => {
+    clearTimeout(circuitTimer);
+    circuitNext = attempt;
+    circuitTimer = setTimeout(attempt, wait ?? circuitWait);
+    circuitWait = Math.min(circuitWait * 2, 5000);
+  };
+  const circuitBack = () => {
+    clearTimeout(circuitTimer);
+    circuitTimer = 0;
+    circuitWait = 1000;
+    circuitNext = null;
+    resumes = 0;
+    circuitUp = true;
+    showConnection();
+  };
+  const resumeCircuit = async () => {
+    // A hidden page is resumed when it is shown again.
+    if (circuitUp || document.hidden) return;
+    let resumed = false;
+    try {
+      resumed = await Blazor.resumeCircuit();
+    } catch {
+      // Tried again below.
+    }
+    if (resumed || circuitUp) circuitBack();
+    // Still pausing, or the server has it no more: a few more tries, then the page starts again.
+    else if (++resumes >= 6) location.reload();
+    else circuitAgain(resumeCircuit);
+  };
+  const reconnectCircuit = async () => {
+    if (circuitUp) return;
+    try {
+      if (await Blazor.reconnect() || await Blazor.resumeCircuit()) circuitBack();
+      else location.reload();
+    } catch {
+      // The server is not reached yet.
+      circuitAgain(reconnectCircuit);
+    }
+  };
+  const circuitState = (state) => {
+    switch (state) {
+      case "show":
+      case "retrying":
+        circuitUp = false;
+        break;
+      case "hide":
+        circuitBack();
+        return;
+      case "paused":
+      case "resume-failed":
+        circuitUp = false;
+        // Later than the band shows: the player sees why the game stood still.
+        circuitAgain(resumeCircuit, 3 * showAfter);
+        break;
+      case "failed":
+        circuitUp = false;
+        circuitAgain(reconnectCircuit);
+        break;
+      case "rejected":
+        location.reload();
+        return;
+    }
+    showConnection();
+  };
+  const reconnection = document.getElementById("components-reconnect-modal");
+  if (reconnection) reconnection.addEventListener("components-reconnect-state-changed", (ev) => circuitState(ev.detail && ev.detail.state));
+
+  // The page is shown again, restored from the history, or back on the network: what waits for a timer goes now.
+  const comeBack = () => {
+    connectNow();
+    watchFrames();
+    if (!circuitUp && circuitNext) circuitAgain(circuitNext, 0);
+  };
+
   // The 3D view is a module that loads on its own: updates that come before it wait for it, in order. Should it
   // never load, the wait stops growing and the view stays empty.
   let drawSpatial = null;
+  let rebindSpatial = null;
   let pendingSpatial = [];
   const spatial = (update) => {
     if (drawSpatial) drawSpatial(update);
     else if (pendingSpatial && pendingSpatial.push(update) > 2000) pendingSpatial = null;
   };
-  const useSpatial = (draw) => {
+  // rebind moves the view into the canvas the document holds now.
+  const useSpatial = (draw, rebind) => {
     drawSpatial = draw;
+    rebindSpatial = rebind || null;
     for (const update of pendingSpatial || []) draw(update);
     pendingSpatial = [];
   };

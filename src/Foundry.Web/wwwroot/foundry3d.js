@@ -18,7 +18,10 @@ let renderer = null;
 let scene = null;
 let camera = null;
 let cameraOn = false;
-let failed = false;
+let screenWatch = null;
+// The clear colour and the pose as the engine last sent them, for a canvas taken up later.
+let clearColor = [0x000000, 0];
+let pose = null;
 let drawQueued = false;
 let width = 0, height = 0;
 let frames = 0;
@@ -160,7 +163,9 @@ const setCamera = (c) => {
   camera.far = c[10];
   camera.updateProjectionMatrix();
   // The pose as the engine sent it, for the page's tests to follow a slide or a turn.
-  canvas.dataset.camera = [c[1], c[2], c[3], c[4], c[5], c[6], c[7]].map((v) => Number(v).toFixed(3)).join(" ");
+  pose = [c[1], c[2], c[3], c[4], c[5], c[6], c[7]].map((v) => Number(v).toFixed(3)).join(" ");
+  canvas.dataset.camera = pose;
+  clearColor = [c[11], c[12]];
   renderer.setClearColor(c[11], c[12]);
 };
 
@@ -170,22 +175,7 @@ const clear = () => {
   cameraOn = false;
 };
 
-// Made on the first update, when the page's markup is there; false when the browser offers no WebGL.
-const ready = () => {
-  if (renderer) return true;
-  if (failed) return false;
-  canvas = document.getElementById("view3d");
-  if (!canvas) return false;
-  try {
-    renderer = new THREE.WebGLRenderer({ canvas, antialias: true, alpha: true });
-  } catch (e) {
-    failed = true;
-    canvas.dataset.failed = "webgl";
-    console.warn("The office's 3D view needs WebGL, which this browser does not offer; it is not drawn.", e);
-    return false;
-  }
-  renderer.setPixelRatio(Math.min(window.devicePixelRatio || 1, 2));
-  renderer.setClearColor(0x000000, 0);
+const makeScene = () => {
   scene = new THREE.Scene();
   camera = new THREE.PerspectiveCamera(60, 1, 0.1, 500);
   // A warm sky light with a darker floor bounce, and a sun from the camera's upper left.
@@ -193,7 +183,39 @@ const ready = () => {
   const sun = new THREE.DirectionalLight(0xfff1dc, 1.6);
   sun.position.set(-6, 12, 9);
   scene.add(sun);
-  new MutationObserver(draw).observe(document.getElementById("screen"), { attributes: true, attributeFilter: ["data-width", "data-height"] });
+};
+
+// The renderer draws into the canvas the document holds now: made on the first update, when the page's markup is
+// there, and made again when the markup was rendered anew (a circuit resumed), at the screen's size. The scene
+// stays as it is. False when the browser offers no WebGL.
+const ready = () => {
+  const current = document.getElementById("view3d");
+  if (!current) return false;
+  if (current === canvas) return !!renderer;
+  if (renderer) {
+    // The old canvas is out of the document: its context goes with the renderer, not when the browser collects it.
+    renderer.dispose();
+    renderer.forceContextLoss();
+    renderer = null;
+  }
+  canvas = current;
+  width = height = 0;
+  try {
+    renderer = new THREE.WebGLRenderer({ canvas, antialias: true, alpha: true });
+  } catch (e) {
+    canvas.dataset.failed = "webgl";
+    console.warn("The office's 3D view needs WebGL, which this browser does not offer; it is not drawn.", e);
+    return false;
+  }
+  renderer.setPixelRatio(Math.min(window.devicePixelRatio || 1, 2));
+  renderer.setClearColor(clearColor[0], clearColor[1]);
+  if (pose) canvas.dataset.camera = pose;
+  // A context the browser took back (a reset of the GPU) and gave again is drawn into again.
+  canvas.addEventListener("webglcontextrestored", draw);
+  if (!scene) makeScene();
+  if (screenWatch) screenWatch.disconnect();
+  screenWatch = new MutationObserver(draw);
+  screenWatch.observe(document.getElementById("screen"), { attributes: true, attributeFilter: ["data-width", "data-height"] });
   return true;
 };
 
@@ -214,6 +236,7 @@ function draw() {
   drawQueued = true;
   requestAnimationFrame(() => {
     drawQueued = false;
+    if (!ready()) return;
     fit();
     if (cameraOn) renderer.render(scene, camera);
     else renderer.clear();
@@ -246,4 +269,11 @@ const apply = (update) => {
   draw();
 };
 
-window.foundry.useSpatial(apply);
+// The page moved its markup: the view follows into the new canvas and is drawn there, with no update needed.
+const rebind = () => {
+  if (!renderer || !ready()) return;
+  fit();
+  draw();
+};
+
+window.foundry.useSpatial(apply, rebind);

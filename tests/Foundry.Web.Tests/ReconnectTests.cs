@@ -1,0 +1,133 @@
+using Foundry.Game.Company;
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.OfficeGameViewTests;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>
+/// A page whose connection is cut in the middle of a game finds its way back to it by itself, without a reload: the
+/// screen, the office in 3D (in the canvas the page holds now, at the window's size) and the player's input, and it
+/// tells the player that it is reconnecting meanwhile.
+/// </summary>
+public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    private const int Width = 1920, Height = 1080;
+
+    /// <summary>How the connection is cut.</summary>
+    public enum Cut
+    {
+        /// <summary>The circuit paused and resumed, as the framework does with a circuit it let go: the page's markup is rendered anew.</summary>
+        CircuitPausedAndResumed,
+
+        /// <summary>The circuit paused, and nobody resumes it but the page.</summary>
+        CircuitPaused,
+
+        /// <summary>The circuit paused and the window resized meanwhile: the page comes back at the window's new size.</summary>
+        CircuitPausedWhileResized,
+
+        /// <summary>The circuit's socket dropped, and refused until the page says it is reconnecting.</summary>
+        CircuitSocketDropped,
+
+        /// <summary>The frames' socket dropped, and refused until the page says it is reconnecting.</summary>
+        FrameSocketDropped,
+
+        /// <summary>The frames' socket stays open, but nothing comes through it any more.</summary>
+        FramesStopped,
+    }
+
+    [Theory]
+    [InlineData(Cut.CircuitPausedAndResumed)]
+    [InlineData(Cut.CircuitPaused)]
+    [InlineData(Cut.CircuitPausedWhileResized)]
+    [InlineData(Cut.CircuitSocketDropped)]
+    [InlineData(Cut.FrameSocketDropped)]
+    [InlineData(Cut.FramesStopped)]
+    public async Task ACutPageComesBackToTheRunningGameByItselfAndSaysItIsReconnectingMeanwhile(Cut cut)
+    {
+        await using var host = await WebHostProcess.StartAsync(StaffedOffices, "--Foundry:FirstScene=MainScene");
+        var sockets = new PageSockets();
+        var page = await OpenAsync(browser.Browser, host, Width, Height, "PCButton", sockets.RouteAsync);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await SettledAsync(page);
+        await DrawnAsync(page);
+        await WatchReconnectingAsync(page);
+
+        await CutAsync(page, sockets, cut);
+
+        Assert.Equal("Reconnecting to the game…", await page.EvaluateAsync<string>("() => window.__reconnecting"));
+        await Told(page, "the reconnecting notice gone", page.WaitForSelectorAsync("[data-name=ReconnectNotice]", new() { State = WaitForSelectorState.Hidden, Timeout = Patience }));
+        var window = page.ViewportSize!;
+        await WaitForScreenAsync(page, window.Width, window.Height, "PCButton");
+        await ViewBackAsync(page);
+        AssertDeskAndFigure(await PixelsAsync(page, $"reconnected-{cut}-{window.Width}x{window.Height}.png"), OfficeLayout.Of(3), 0, woman: false);
+        // The game takes the page's input again.
+        await ClickAsync(page, "PCButton");
+        await Expect(page, "pcMenuPanel", visible: true);
+    }
+
+    private static async Task CutAsync(IPage page, PageSockets sockets, Cut cut)
+    {
+        switch (cut)
+        {
+            case Cut.CircuitPausedAndResumed:
+                await page.EvaluateAsync("() => Blazor.pauseCircuit()");
+                await ReconnectingSaidAsync(page, cut);
+                await page.EvaluateAsync("() => Blazor.resumeCircuit()");
+                break;
+            case Cut.CircuitPaused:
+                await page.EvaluateAsync("() => Blazor.pauseCircuit()");
+                await ReconnectingSaidAsync(page, cut);
+                break;
+            case Cut.CircuitPausedWhileResized:
+                await page.EvaluateAsync("() => Blazor.pauseCircuit()");
+                await page.SetViewportSizeAsync(1280, 720);
+                await ReconnectingSaidAsync(page, cut);
+                break;
+            case Cut.CircuitSocketDropped or Cut.FrameSocketDropped:
+                await sockets.DropAsync(cut == Cut.CircuitSocketDropped ? PageSockets.Kind.Circuit : PageSockets.Kind.Frames);
+                await ReconnectingSaidAsync(page, cut);
+                sockets.Admit();
+                break;
+            case Cut.FramesStopped:
+                sockets.SilenceFrames();
+                await ReconnectingSaidAsync(page, cut);
+                break;
+        }
+    }
+
+    // Watches from before the cut: the notice may be shown only briefly on a page that comes back quickly.
+    private static Task WatchReconnectingAsync(IPage page) => page.EvaluateAsync("""
+        () => {
+          window.__reconnecting = null;
+          const look = () => {
+            const notice = document.querySelector('[data-name=ReconnectNotice]');
+            if (notice && notice.getClientRects().length && !window.__reconnecting) window.__reconnecting = notice.textContent.trim();
+          };
+          new MutationObserver(look).observe(document.documentElement, { attributes: true, childList: true, subtree: true });
+        }
+        """);
+
+    private static async Task ReconnectingSaidAsync(IPage page, Cut cut)
+    {
+        await Told(page, "the page saying it is reconnecting", page.WaitForFunctionAsync("() => window.__reconnecting", null, new() { Timeout = Patience }));
+        Directory.CreateDirectory(Shots);
+        await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, $"reconnecting-{cut}.png") });
+    }
+
+    // The view in the canvas the document holds now, filling the window at its size, and drawn there.
+    private static async Task ViewBackAsync(IPage page)
+    {
+        string canvas = await page.EvaluateAsync<string>("() => { const c = document.getElementById('view3d'); return `${c.width}x${c.height}, ${c.dataset.frames ?? 'no'} frames`; }");
+        await Told(page, $"the 3D view in the page's canvas at the window's size (it was {canvas})", page.WaitForFunctionAsync("""
+            () => {
+              const c = document.getElementById('view3d');
+              const ratio = window.devicePixelRatio || 1, box = c.getBoundingClientRect();
+              return c.width === Math.floor(innerWidth * ratio) && c.height === Math.floor(innerHeight * ratio)
+                && Math.abs(box.width - innerWidth) < 1 && Math.abs(box.height - innerHeight) < 1
+                && c.dataset.camera && Number(c.dataset.frames) > 0;
+            }
+            """, null, new() { Timeout = Patience }));
+        await DrawnAsync(page);
+    }
+}
