@@ -16,6 +16,14 @@ public sealed class OfficeViewTests : MainSceneTest
 
     private CameraMovement Camera => Get<CameraMovement>("OfficeCamera");
 
+    // The mode button pressed into move mode, and its press let go, so that the next touch starts a gesture of its own.
+    private void MoveMode()
+    {
+        Press("CameraModeButton");
+        Assert.Equal(CameraMode.Move, Camera.Mode);
+        WaitUntil("the mode button's press to be let go", () => Camera.LastTouches == 0, budget: 10);
+    }
+
     private static void Office(CustomPlayerPrefs p, string key, int level, int capacity, int staff, bool open = true)
     {
         p.SetInt(key + "OfficeOpened", open ? 1 : 0);
@@ -245,6 +253,36 @@ public sealed class OfficeViewTests : MainSceneTest
         Press("CameraModeButton");
         Clock.Panel(true);
         Assert.Equal((CameraMode.Off, "camera-off"), (Camera.Mode, button.sprite));
+    }
+
+    [Theory]
+    // Pixels of the page, y down: a drag up is a smaller y. Up lifts the view (the pitch falls) and right turns it
+    // right (the yaw rises); two fingers carry the camera the way they go.
+    [InlineData(0f, -200f, -1, 0)]
+    [InlineData(0f, 200f, 1, 0)]
+    [InlineData(200f, 0f, 0, 1)]
+    [InlineData(-200f, 0f, 0, -1)]
+    public void OneFingerTurnsTheCameraAndTwoPanItTheWayTheyAreDragged(float dx, float dy, int pitch, int yaw)
+    {
+        Open();
+        var eye = Camera.transform;
+        var (home, angles) = (eye.position, eye.localEulerAngles);
+        var (right, up) = (eye.right, eye.up);
+        var by = new Vector2(dx, dy);
+        MoveMode();
+
+        Game.Drag(new Vector2(960f, 450f), new Vector2(960f, 450f) + by, frames: 10);
+        Assert.Equal(pitch, MathF.Sign(MathF.Round(CameraMovement.DeltaAngle(angles.x, eye.localEulerAngles.x), 3)));
+        Assert.Equal(yaw, MathF.Sign(MathF.Round(CameraMovement.DeltaAngle(angles.y, eye.localEulerAngles.y), 3)));
+
+        Press("DefaultPositionIcon");
+        WaitUntil("the flight home", () => !Camera.Flying, budget: 60);
+        MoveMode();
+        Game.DragFingers(by, frames: 10, new Vector2(900f, 450f), new Vector2(1020f, 450f));
+        var moved = eye.position - home;
+        Assert.Equal(angles, eye.localEulerAngles);
+        Assert.Equal(-pitch, MathF.Sign(MathF.Round(Vector3.Dot(moved, up), 3)));
+        Assert.Equal(yaw, MathF.Sign(MathF.Round(Vector3.Dot(moved, right), 3)));
     }
 
     [Fact]
