@@ -126,9 +126,12 @@ public sealed class OfficeViewTests : MainSceneTest
     }
 
     [Theory]
-    [InlineData(20)]
-    [InlineData(60)]
-    public void TheSlideEndsAtHomeWithTheNewViewAtTwentyAndSixtyFramesASecond(int rate)
+    [InlineData(20, 0.0)]
+    [InlineData(60, 0.0)]
+    // One long frame as the slide sets off, as the page gives while it builds the next office: the braking still
+    // brings the camera home, where a factor gone below zero once backed it away for ever.
+    [InlineData(60, 0.3)]
+    public void TheSlideEndsAtHomeWithTheNewViewWhateverTheFrames(int rate, double firstFrame)
     {
         Open(p => Office(p, "Gpu", level: 3, capacity: 4, staff: 1));
         var home = Camera.transform.localPosition;
@@ -136,9 +139,16 @@ public sealed class OfficeViewTests : MainSceneTest
         Game.FrameTime = 1.0 / rate;
 
         Offices.SelectOffice(1);
-        int frames = WaitUntil("the slide to end", () => !Offices.inAnim, budget: 4 * rate);
+        if (firstFrame > 0) Game.Step(1, firstFrame);
+        float farthest = 0f;
+        int frames = WaitUntil("the slide to end", () =>
+        {
+            farthest = MathF.Max(farthest, MathF.Abs(Camera.transform.localPosition.x - home.x));
+            return !Offices.inAnim;
+        }, budget: 4 * rate);
 
         Assert.True(frames < OfficesController.MaxSlideTime * rate, $"The slide only ended by its time limit, after {frames} frames.");
+        Assert.True(farthest <= 2f * OfficesController.SlideDistance, $"The camera went {farthest} from home.");
         Assert.Equal(home, Camera.transform.localPosition);
         Assert.Equal("OfficeViewLight3", View.name);
         Assert.True(View.gameObject.activeSelf);
