@@ -72,6 +72,27 @@ public sealed class OfficeViewTests : MainSceneTest
         Assert.Equal(volume, sphere.DestroySound!.volume, 4);
     }
 
+    [Theory]
+    // Normal speed: every desk of a full level-10 office shows its spheres. Fast speed makes twice as many a
+    // second: there the spheres alive at once are held to the caps.
+    [InlineData(1, 32, 32)]
+    [InlineData(2, OfficePrefab.MaxDevelopmentSpheres, OfficePrefab.MaxResearchSpheres)]
+    public void EveryStaffedDeskShowsItsSpheresAtNormalSpeedAndTheCapsHoldOnlyAtFastSpeed(int speedButton, int development, int research)
+    {
+        Open(p => Office(p, "Cpu", level: 10, capacity: 32, staff: 32));
+        Clock.TimeScaleButton(speedButton);
+
+        for (int desk = 0; desk < 32; desk++)
+        {
+            Offices.GenerateManufacturingPoints("Cpu", desk, 12);
+            Offices.GenerateResearchPoint("Cpu", desk);
+        }
+
+        var desks = View.Spheres.Select(s => View.PointsGeneratePositions.ToList().IndexOf(s.transform.localPosition)).Distinct();
+        Assert.Equal(development, desks.Count(d => d >= 0));
+        Assert.Equal(research, View.ResearchSphereCount);
+    }
+
     [Fact]
     public void ABarAtOneOfThreePointsIsAThirdAndAnOfficeWithoutAProjectDrawsNothing()
     {
