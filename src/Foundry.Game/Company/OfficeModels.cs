@@ -31,11 +31,14 @@ public static partial class OfficeModels
     /// <summary>The floor's development bar: a flat slab 1 long (x), tinted, its fill set by its scale.</summary>
     public const string GroundBar = "office.ground.bar";
 
-    /// <summary>Where the floor plate and its bar lie in the view of a level, beside the collector.</summary>
+    /// <summary>
+    /// Where the floor plate and its bar lie in the view of a level: right of the collector, between it and the
+    /// first chairs, the bar in front. Left of it they lay under the office screen's controls at the bottom.
+    /// </summary>
     public static (Vector3 Plate, Vector3 Bar) GroundPlaces(OfficeLayout layout)
     {
         var collector = layout.CollectorPosition;
-        return (collector + V(-1.45f, 0f, 0.1f) * layout.Scale, collector + V(-1.45f, 0f, -0.62f) * layout.Scale);
+        return (collector + V(1.4f, 0f, 0.9f) * layout.Scale, collector + V(1.4f, 0f, 0.2f) * layout.Scale);
     }
 
     /// <summary>The id of the office of a level (held to 1..10) in a theme.</summary>

@@ -1,5 +1,6 @@
 using Foundry.Engine;
 using Foundry.Engine.Input;
+using Foundry.Engine.Spatial;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Research;
@@ -91,6 +92,54 @@ public sealed class OfficeViewTests : MainSceneTest
         var desks = View.Spheres.Select(s => View.PointsGeneratePositions.ToList().IndexOf(s.transform.localPosition)).Distinct();
         Assert.Equal(development, desks.Count(d => d >= 0));
         Assert.Equal(research, View.ResearchSphereCount);
+    }
+
+    // The office screen's controls and panels over the office in 3D.
+    private static readonly string[] OfficeScreen = ["PCButton", "CameraModeButton", "FastAccessBar", "OfficePanel", "SellingCellsPanel", "MenuNewsPanel"];
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public void TheFloorPlateAndItsBarLieClearOfTheOfficeScreenAtEveryLevel(int width, int height)
+    {
+        Context.Screen.Resize(width, height);
+        Open();
+        var eye = Camera.GetComponent<Engine.Spatial.Camera>()!;
+        var covers = OfficeScreen.Select(name => Game.FindElement(name) ?? throw new InvalidOperationException(name + " is not shown.")).ToList();
+
+        foreach (var view in Offices.OfficePrefabs)
+        {
+            view!.OfficeGroundProgressBar!.fillAmount = 1f;
+            foreach (var mesh in new[] { view.OfficeGroundImage!, view.OfficeGroundProgressBar.GetComponent<MeshInstance>()! })
+            {
+                var (x0, y0, x1, y1) = ScreenBox(eye, mesh);
+                Assert.True(x0 >= 0f && y0 >= 0f && x1 <= width && y1 <= height, $"{view.name}'s {mesh.name} at {x0:0}..{x1:0} x {y0:0}..{y1:0} leaves the screen.");
+                foreach (var e in covers)
+                    Assert.False(x0 < e.X + e.Width && e.X < x1 && y0 < e.Y + e.Height && e.Y < y1,
+                        $"{view.name}'s {mesh.name} at {x0:0}..{x1:0} x {y0:0}..{y1:0} lies under {e.Name} at {e.X:0}..{e.X + e.Width:0} x {e.Y:0}..{e.Y + e.Height:0}.");
+            }
+        }
+    }
+
+    // The box on screen, in pixels from the top-left, of every corner of every part a mesh instance draws.
+    private (float X0, float Y0, float X1, float Y1) ScreenBox(Engine.Spatial.Camera eye, MeshInstance mesh)
+    {
+        Assert.True(ModelLibrary.For(Context).TryGet(mesh.model, out var model), mesh.model + " is not registered.");
+        var world = mesh.transform.localToWorld;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var part in model.Parts)
+        {
+            foreach (var corner in from sx in new[] { -0.5f, 0.5f } from sy in new[] { -0.5f, 0.5f } from sz in new[] { -0.5f, 0.5f } select new System.Numerics.Vector3(sx, sy, sz))
+            {
+                var local = System.Numerics.Vector3.Transform(corner * new System.Numerics.Vector3(part.Size.x, part.Size.y, part.Size.z), part.Orientation)
+                    + new System.Numerics.Vector3(part.Position.x, part.Position.y, part.Position.z);
+                var at = System.Numerics.Vector3.Transform(local, world);
+                var p = eye.WorldToScreenPoint(new Vector3(at.X, at.Y, at.Z));
+                (x0, x1) = (MathF.Min(x0, p.x), MathF.Max(x1, p.x));
+                (y0, y1) = (MathF.Min(y0, Context.Screen.height - p.y), MathF.Max(y1, Context.Screen.height - p.y));
+            }
+        }
+        return (x0, y0, x1, y1);
     }
 
     [Fact]
