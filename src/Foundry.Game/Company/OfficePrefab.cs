@@ -32,10 +32,19 @@ public sealed class OfficePrefab : Component, IStart
     public string OfficeKey = ProductKinds.OfficeKeys[0];
     public OfficesController? officesController;
 
-    /// <summary>The icon of the office on screen, as the selection hands it over, and the floor plate that carries it.</summary>
-    public string? OfficeIcon;
-
+    /// <summary>The floor plate that carries the icon of the office on screen.</summary>
     public MeshInstance? OfficeGroundImage;
+
+    /// <summary>The icon of the office on screen, as the selection hands it over: the floor plate shows it.</summary>
+    public string? OfficeIcon
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value is not null && OfficeGroundImage is not null) OfficeGroundImage.model = OfficeModels.Ground(value);
+        }
+    }
 
     /// <summary>The floor's copy of the office's development bar.</summary>
     public FloorBar? OfficeGroundProgressBar;

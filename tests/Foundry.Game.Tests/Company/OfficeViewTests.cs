@@ -3,6 +3,7 @@ using Foundry.Engine.Input;
 using Foundry.Engine.Spatial;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
+using Foundry.Game.Core;
 using Foundry.Game.Research;
 using Foundry.Game.Shell;
 
@@ -92,6 +93,21 @@ public sealed class OfficeViewTests : MainSceneTest
         var desks = View.Spheres.Select(s => View.PointsGeneratePositions.ToList().IndexOf(s.transform.localPosition)).Distinct();
         Assert.Equal(development, desks.Count(d => d >= 0));
         Assert.Equal(research, View.ResearchSphereCount);
+    }
+
+    [Fact]
+    public void EveryOfficesFloorPlateShowsThatOfficesOwnIcon()
+    {
+        Open(p => p.SetInt("OfficeAnim", 0));
+
+        foreach (var kind in ProductKinds.All)
+        {
+            Offices.SelectOffice(kind);
+            var plate = View.OfficeGroundImage!;
+            Assert.True(ModelLibrary.For(Context).TryGet(plate.model, out var model), plate.model + " is not registered.");
+            var pictures = model.Parts.Where(part => part.Picture is not null).Select(part => (part.Shape, part.Picture));
+            Assert.Equal((ModelShape.Plane, kind.Info().OfficeSprite), Assert.Single(pictures));
+        }
     }
 
     // The office screen's controls and panels over the office in 3D.
