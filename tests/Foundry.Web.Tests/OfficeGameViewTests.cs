@@ -64,6 +64,22 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
         else Assert.True((man >= 0.5 && her == 0) || (her >= 0.5 && man == 0), $"Desk {desk}'s employee shows a man's shirt at {man:P0} and a woman's at {her:P0} of the points.");
     }
 
+    // The office's own icon glows on its floor plate: in the plate's middle for every icon, and right of the middle,
+    // between the chip's pins, only for the graphics card's wide card.
+    private static void AssertFloorIcon(ScreenPixels pixels, OfficeLayout layout, bool card)
+    {
+        var plate = OfficeModels.GroundPlaces(layout).Plate;
+        var turn = System.Numerics.Quaternion.CreateFromYawPitchRoll(OfficeModels.GroundTurn.y * MathF.PI / 180f, 0f, 0f);
+        foreach (var (x, z, glows) in new[] { (0f, 0f, true), (0.28f, 0.068f, card) })
+        {
+            var at = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(x, 0.024f, z) * layout.Scale, turn);
+            var (px, py) = Project(plate + new Engine.Vector3(at.X, at.Y, at.Z), pixels.Width, pixels.Height);
+            var shown = pixels.At(px, py);
+            Assert.True(Near(shown, OfficePalette.DevelopmentPoint, 12) == glows,
+                $"The floor plate at {x}, {z} shows {shown}, {(glows ? "not" : "yet")} its icon's glow.");
+        }
+    }
+
     [Fact]
     public async Task TheStaffedOfficeIsDrawnBehindTheGameScreenAndTheNextOneSlidesIn()
     {
@@ -79,6 +95,7 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
         AssertDeskAndFigure(pixels, level3, 0, woman: false);
         AssertDeskAndFigure(pixels, level3, 1, woman: null);
         AssertDeskAndFigure(pixels, level3, 2, woman: null);
+        AssertFloorIcon(pixels, level3, card: false);
 
         string home = await CameraAsync(page);
         await ClickAsync(page, "NextOffice");
@@ -89,6 +106,7 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
         await DrawnAsync(page);
         pixels = await PixelsAsync(page, "office-game-3d-next-1920x1080.png");
         AssertDeskAndFigure(pixels, OfficeLayout.Of(1), 0, woman: false);
+        AssertFloorIcon(pixels, OfficeLayout.Of(1), card: true);
     }
 
     // The pose as the page shows it: position x, y, z and the rotation's quaternion.

@@ -25,7 +25,7 @@ public sealed class OfficeViewLayoutTests(BrowserFixture browser) : IClassFixtur
     }
 
     private static readonly string[] Parts =
-        ["OfficeHud", "OfficePanel", "SellingCellsPanel", "OtherOffice0", "CameraModeButton", "PCButton", "DateText", "SpeedPause", "SpeedFast", "FastAccessBar"];
+        ["OfficeHud", "OfficePanel", "SellingCellsPanel", "OtherOfficesButton", "OtherOffice0", "CameraModeButton", "PCButton", "DateText", "SpeedPause", "SpeedFast", "FastAccessBar"];
 
     private sealed record Box(string Name, double X, double Y, double W, double H);
 

@@ -142,6 +142,11 @@ public sealed class SpatialUpdateTests : IDisposable
             new SpatialUpdate(false, [new ModelBuilder("room").Place("ball", new Vector3(1f, 0f, 0f), scale: new Vector3(2f, 2f, 2f)).Build()], [], [],
                 new CameraView(true, new Vector3(0f, 5f, -8f), System.Numerics.Quaternion.Identity, 40f, 0.1f, 500f, Color.clear))
         },
+        {
+            """{"m":[["plate",[[4,0,0.05,0,0,0,0,1,0.5,0,0.5,16711680,6,"chip"]]]]}""",
+            new SpatialUpdate(false, [new ModelBuilder("plate").Plane(new Vector3(0f, 0.05f, 0f), new Vector2(0.5f, 0.5f), new Color(1f, 0f, 0f), glow: true, picture: "chip").Build()],
+                [], [], null)
+        },
     };
 
     [Theory]

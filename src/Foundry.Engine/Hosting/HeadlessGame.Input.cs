@@ -77,18 +77,26 @@ public sealed partial class HeadlessGame
     /// Drags from a point to a point (pixels from the top-left): down and a frame, then one move per
     /// frame over the given number of frames, then up and a frame.
     /// </summary>
-    public void Drag(Vector2 from, Vector2 to, int frames = 10, int pointerId = 0)
+    public void Drag(Vector2 from, Vector2 to, int frames = 10, int pointerId = 0) => Drag([(pointerId, from)], to - from, frames);
+
+    /// <summary>
+    /// Drags several fingers together by the same offset (pixels, y down), fingers 0, 1, ... from the given points:
+    /// all down and a frame, then one move of each per frame over the given number of frames, then all up and a frame.
+    /// </summary>
+    public void DragFingers(Vector2 by, int frames, params Vector2[] from) => Drag([.. from.Select((p, i) => (i, p))], by, frames);
+
+    private void Drag(IReadOnlyList<(int Id, Vector2 From)> fingers, Vector2 by, int frames)
     {
         frames = Math.Max(1, frames);
-        Events.Enqueue(new PointerInput(pointerId, PointerPhase.Began, from.x, from.y));
+        foreach (var (id, from) in fingers) Events.Enqueue(new PointerInput(id, PointerPhase.Began, from.x, from.y));
         Step();
         for (int i = 1; i <= frames; i++)
         {
             float t = i / (float)frames;
-            Events.Enqueue(new PointerInput(pointerId, PointerPhase.Moved, from.x + (to.x - from.x) * t, from.y + (to.y - from.y) * t));
+            foreach (var (id, from) in fingers) Events.Enqueue(new PointerInput(id, PointerPhase.Moved, from.x + by.x * t, from.y + by.y * t));
             Step();
         }
-        Events.Enqueue(new PointerInput(pointerId, PointerPhase.Ended, to.x, to.y));
+        foreach (var (id, from) in fingers) Events.Enqueue(new PointerInput(id, PointerPhase.Ended, from.x + by.x, from.y + by.y));
         Step();
     }
 

@@ -18,6 +18,9 @@ public readonly record struct Vector3(float x, float y, float z)
     public static Vector3 operator /(Vector3 a, float s) => new(a.x / s, a.y / s, a.z / s);
     public static Vector3 Scale(Vector3 a, Vector3 b) => new(a.x * b.x, a.y * b.y, a.z * b.z);
 
+    /// <summary>The dot product.</summary>
+    public static float Dot(Vector3 a, Vector3 b) => a.x * b.x + a.y * b.y + a.z * b.z;
+
     public static implicit operator Vector3(Vector2 v) => new(v.x, v.y, 0f);
     public static explicit operator Vector2(Vector3 v) => new(v.x, v.y);
 

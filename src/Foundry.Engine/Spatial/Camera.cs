@@ -18,6 +18,20 @@ public sealed class Camera : Component, IAwake, IDestroyHandler
     /// <summary>What the view shows where no model is drawn; a clear colour lets the page's backdrop show through.</summary>
     public Color backgroundColor { get; set; } = Color.clear;
 
+    /// <summary>
+    /// Where a world point lands on the screen as the view draws it over the whole screen: x and y in pixels from the
+    /// bottom-left corner, z its distance in front of the camera (a point behind it has z ≤ 0 and no place).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 point)
+    {
+        var eye = transform;
+        var d = point - eye.position;
+        float x = Vector3.Dot(d, eye.right), y = Vector3.Dot(d, eye.up), z = Vector3.Dot(d, eye.forward);
+        var screen = Context.Screen;
+        float focal = screen.height / 2f / MathF.Tan(fieldOfView / 2f * (MathF.PI / 180f));
+        return new Vector3(screen.width / 2f + x / z * focal, screen.height / 2f + y / z * focal, z);
+    }
+
     void IAwake.Awake() => SpatialWorld.For(Context).Add(this);
 
     void IDestroyHandler.OnDestroy() => SpatialWorld.For(Context).Remove(this);

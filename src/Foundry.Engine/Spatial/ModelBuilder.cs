@@ -29,9 +29,12 @@ public sealed class ModelBuilder(string id)
     public ModelBuilder Sphere(Vector3 position, Vector3 size, Color color, Vector3 rotation = default, bool tinted = false, bool glow = false) =>
         Add(new(ModelShape.Sphere, position, rotation, size, color, tinted, glow));
 
-    /// <summary>Adds a rectangle facing up, of size.x by size.y, centred at position (turn it to face elsewhere).</summary>
-    public ModelBuilder Plane(Vector3 position, Vector2 size, Color color, Vector3 rotation = default, bool tinted = false, bool glow = false) =>
-        Add(new(ModelShape.Plane, position, rotation, new Vector3(size.x, 0f, size.y), color, tinted, glow));
+    /// <summary>
+    /// Adds a rectangle facing up, of size.x by size.y, centred at position (turn it to face elsewhere); with a
+    /// picture, only that sprite's shape is drawn on it.
+    /// </summary>
+    public ModelBuilder Plane(Vector3 position, Vector2 size, Color color, Vector3 rotation = default, bool tinted = false, bool glow = false, string? picture = null) =>
+        Add(new(ModelShape.Plane, position, rotation, new Vector3(size.x, 0f, size.y), color, tinted, glow, Picture: picture));
 
     /// <summary>Places another model of the library whole, at position, turned and scaled.</summary>
     public ModelBuilder Place(string model, Vector3 position, Vector3 rotation = default, Vector3? scale = null)

@@ -11,7 +11,12 @@ namespace Foundry.Engine.Spatial;
 /// <param name="Tinted">True: a mesh instance's colour is multiplied into this one (white keeps it as it is).</param>
 /// <param name="Glow">True: drawn in its own colour whatever the light (a screen, a lamp).</param>
 /// <param name="Model">For <see cref="ModelShape.Model"/>: the id of the model placed.</param>
-public sealed record ModelPart(ModelShape Shape, Vector3 Position, Vector3 Rotation, Vector3 Size, Color Color, bool Tinted = false, bool Glow = false, string? Model = null)
+/// <param name="Picture">
+/// For <see cref="ModelShape.Plane"/>: a sprite drawn on it, stretched over it with its top towards +z, its own shape
+/// cut out and painted in the part's colour (the sprites are drawn in white); null paints the whole plane.
+/// </param>
+public sealed record ModelPart(ModelShape Shape, Vector3 Position, Vector3 Rotation, Vector3 Size, Color Color, bool Tinted = false, bool Glow = false, string? Model = null,
+    string? Picture = null)
 {
     /// <summary>The rotation as a quaternion, turned as a transform's Euler angles turn it.</summary>
     public Quaternion Orientation =>

@@ -39,21 +39,10 @@ public static partial class OfficeModels
             .Sphere(V(0f, 0.98f, 0f), V(0.3f, 0.3f, 0.3f), OfficePalette.DevelopmentPoint, tinted: true, glow: true)
             .Build();
 
-    // A dark plate with a chip on it: the office's mark on the floor.
-    private static Model GroundPlate()
-    {
-        var m = new ModelBuilder(Ground)
+    // A dark plate with the office's icon glowing on it: the office's mark on the floor.
+    private static Model GroundPlate(string icon) =>
+        new ModelBuilder(Ground(icon))
             .Box(V(0f, 0.01f, 0f), V(1f, 0.02f, 1f), OfficePalette.MetalDark)
-            .Box(V(0f, 0.03f, 0f), V(0.5f, 0.03f, 0.5f), OfficePalette.Metal)
-            .Box(V(0f, 0.05f, 0f), V(0.3f, 0.02f, 0.3f), OfficePalette.DevelopmentPoint, glow: true);
-        for (int i = 0; i < 4; i++)
-        {
-            float at = -0.18f + i * 0.12f;
-            m.Box(V(at, 0.025f, 0.32f), V(0.05f, 0.02f, 0.14f), OfficePalette.Metal);
-            m.Box(V(at, 0.025f, -0.32f), V(0.05f, 0.02f, 0.14f), OfficePalette.Metal);
-            m.Box(V(0.32f, 0.025f, at), V(0.14f, 0.02f, 0.05f), OfficePalette.Metal);
-            m.Box(V(-0.32f, 0.025f, at), V(0.14f, 0.02f, 0.05f), OfficePalette.Metal);
-        }
-        return m.Build();
-    }
+            .Plane(V(0f, 0.024f, 0f), new Vector2(0.8f, 0.8f), OfficePalette.DevelopmentPoint, glow: true, picture: icon)
+            .Build();
 }

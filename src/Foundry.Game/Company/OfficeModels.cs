@@ -1,4 +1,5 @@
 using Foundry.Engine.Spatial;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Company;
 
@@ -25,17 +26,24 @@ public static partial class OfficeModels
     /// <summary>The stand the development spheres fly into, on the floor at its origin, about 1 high before the level's scale; its glow is tinted.</summary>
     public const string Collector = "office.collector";
 
-    /// <summary>The plate on the floor that carries the office's mark: a chip, 1 square before the level's scale.</summary>
-    public const string Ground = "office.ground";
+    /// <summary>The plate on the floor that carries an office's icon (one of the kind table's office icons), 1 square before the level's scale.</summary>
+    public static string Ground(string icon) => "office.plate." + icon;
 
     /// <summary>The floor's development bar: a flat slab 1 long (x), tinted, its fill set by its scale.</summary>
     public const string GroundBar = "office.ground.bar";
 
-    /// <summary>Where the floor plate and its bar lie in the view of a level, beside the collector.</summary>
+    /// <summary>The turn of the floor plate and its bar: they face the resting camera, the icon upright and the bar level.</summary>
+    public static readonly Vector3 GroundTurn = new(0f, OfficeLayout.CameraAngles.y, 0f);
+
+    /// <summary>
+    /// Where the floor plate and its bar lie in the view of a level: right of the collector, clear of it as the camera
+    /// sees it, the bar in front of the plate. Left of it, in front, they lay under the office screen's controls.
+    /// </summary>
     public static (Vector3 Plate, Vector3 Bar) GroundPlaces(OfficeLayout layout)
     {
-        var collector = layout.CollectorPosition;
-        return (collector + V(-1.45f, 0f, 0.1f) * layout.Scale, collector + V(-1.45f, 0f, -0.62f) * layout.Scale);
+        var plate = layout.CollectorPosition + V(1.5f, 0f, 0.2f) * layout.Scale;
+        float yaw = GroundTurn.y * (MathF.PI / 180f);
+        return (plate, plate - V(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * (0.62f * layout.Scale));
     }
 
     /// <summary>The id of the office of a level (held to 1..10) in a theme.</summary>
@@ -60,7 +68,7 @@ public static partial class OfficeModels
         yield return PointSphere(DevelopmentSphere, OfficePalette.DevelopmentPoint);
         yield return PointSphere(ResearchSphere, OfficePalette.ResearchPoint);
         yield return CollectorStand();
-        yield return GroundPlate();
+        foreach (string icon in ProductKinds.Table.Select(r => r.OfficeSprite).Distinct()) yield return GroundPlate(icon);
         yield return new ModelBuilder(GroundBar).Box(V(0f, 0.015f, 0f), V(1f, 0.03f, 0.16f), OfficePalette.DevelopmentPoint, tinted: true, glow: true).Build();
     }
 

@@ -21,8 +21,9 @@ public sealed class OfficePrefab : Component, IStart
     private static readonly float[] SphereScaleMultipliers = [1f, 1f, 1f, 0.66f, 0.5f, 0.5f, 0.5f, 0.4f, 0.4f, 0.35f];
 
     /// <summary>
-    /// The spheres alive at once, each kind: 32 desks at fast speed make 64 a second, each a node the page is sent
-    /// every frame; beyond these a day's sphere is left out, the points count all the same.
+    /// The spheres alive at once at fast speed, each kind: 32 desks there make 64 a second, each a node the page is
+    /// sent every frame; beyond these a day's sphere is left out, the points count all the same. At normal speed
+    /// every staffed desk shows its spheres.
     /// </summary>
     public const int MaxDevelopmentSpheres = 24, MaxResearchSpheres = 16;
 
@@ -31,10 +32,19 @@ public sealed class OfficePrefab : Component, IStart
     public string OfficeKey = ProductKinds.OfficeKeys[0];
     public OfficesController? officesController;
 
-    /// <summary>The icon of the office on screen, as the selection hands it over, and the floor plate that carries it.</summary>
-    public string? OfficeIcon;
-
+    /// <summary>The floor plate that carries the icon of the office on screen.</summary>
     public MeshInstance? OfficeGroundImage;
+
+    /// <summary>The icon of the office on screen, as the selection hands it over: the floor plate shows it.</summary>
+    public string? OfficeIcon
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value is not null && OfficeGroundImage is not null) OfficeGroundImage.model = OfficeModels.Ground(value);
+        }
+    }
 
     /// <summary>The floor's copy of the office's development bar.</summary>
     public FloorBar? OfficeGroundProgressBar;
@@ -125,8 +135,8 @@ public sealed class OfficePrefab : Component, IStart
     /// <summary>A development sphere at desk id, as large as the employee's points of the day; it rises, then flies to the collector.</summary>
     public void GenerateManufacturingPoints(int id, int amount)
     {
-        if (!TryDesk(id, out var at) || Spheres.Count >= MaxDevelopmentSpheres) return;
         timeController ??= officesController?.GetComponent<TimeController>();
+        if (!TryDesk(id, out var at) || Crowded(Spheres.Count, MaxDevelopmentSpheres)) return;
         float m = SphereScale;
         var sphere = MakeSphere("DevelopmentPoint", ManufacturingSherePrefab, at, Vector3.one * (amount * 0.03f * m));
         var point = new PointSphere { target = SphereTarget, targetY = at.y + m, tactSpeed = timeController?.TactSpeed ?? 0f };
@@ -142,7 +152,8 @@ public sealed class OfficePrefab : Component, IStart
     /// <summary>A research sphere at desk id: it grows as it rises and goes at its height.</summary>
     public void GenerateResearchPoint(int id)
     {
-        if (!TryDesk(id, out var at) || ResearchSphereCount >= MaxResearchSpheres) return;
+        timeController ??= officesController?.GetComponent<TimeController>();
+        if (!TryDesk(id, out var at) || Crowded(ResearchSphereCount, MaxResearchSpheres)) return;
         float m = SphereScale;
         var sphere = MakeSphere("ResearchPoint", ResearchSpherePrefab, at, Vector3.zero);
         _researchSpheres.Add(sphere.AddComponent(new ResearchPointsSphere { scaleMultiplier = 0.5f * m, targetY = at.y + m }));
@@ -156,6 +167,9 @@ public sealed class OfficePrefab : Component, IStart
         _spheres.Clear();
         _researchSpheres.Clear();
     }
+
+    // The caps hold only at fast speed, the clock's one second a day.
+    private bool Crowded(int alive, int cap) => timeController?.TactSpeed == 1f && alive >= cap;
 
     private bool TryDesk(int id, out Vector3 at)
     {

@@ -1,6 +1,7 @@
 using Foundry.Engine;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Company;
 
@@ -196,6 +197,8 @@ public partial class OfficesController
         _prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         _finance.UpdateOffices(false);
         View.BuySound?.Play();
+        // The first further office opens the bar of the other offices.
+        if (a == 0) GetComponent<MainSceneUIAnimations>()?.OtherOfficesClick();
         RedrawPanel();
         _employees?.UpdateEmployeesArray();
         // Campaign prices grow with the number of open offices.

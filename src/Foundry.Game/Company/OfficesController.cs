@@ -38,8 +38,6 @@ public partial class OfficesController : Component, IAwake, IStart
     /// <summary>The office icons by kind: the kind table's column.</summary>
     public IReadOnlyList<string> OfficeSprites { get; } = [.. ProductKinds.Table.Select(r => r.OfficeSprite)];
 
-    public Image? CurrentOfficeIcon;
-
     private CustomPlayerPrefs _prefs = null!;
     private FinanceControlller? _finance;
     private Employees? _employees;
@@ -202,12 +200,13 @@ public partial class OfficesController : Component, IAwake, IStart
 
     private void DrawOtherOffices()
     {
-        View.OtherOfficesBar?.SetActive(_prefs.GetInt(CompanyKeys.OfficesUnlocked, 0) >= 1);
-        if (CurrentOfficeIcon is not null) CurrentOfficeIcon.sprite = Selected.Info().OfficeSprite;
+        if (View.CurrentOfficeIcon is not null) View.CurrentOfficeIcon.sprite = Selected.Info().OfficeSprite;
+        if (View.CurrentOfficeCaption is not null) View.CurrentOfficeCaption.text = _titles[(int)Selected];
         for (int i = 0; i < ProductKinds.Count - 1; i++)
         {
             var kind = OtherOffice(i);
             bool opened = IsOpened(kind);
+            if (View.OtherOfficeCaptions[i] is { } caption) caption.text = _titles[(int)kind];
             if (View.OtherOfficeIcons[i] is { } icon)
             {
                 icon.sprite = kind.Info().OfficeSprite;

@@ -37,11 +37,17 @@ public sealed class OfficesView
 
     public Text? ResearchPointsText { get; set; }
 
-    // The bar of the other offices: the seven offices not on screen in kind order, each an icon, its research points and a mark while its
-    // development waits for release.
+    // The bar of the other offices: the seven offices not on screen in kind order, each an icon, its name, its research points and a mark
+    // while its development waits for release. It is the menu that its button, the office on screen's icon and name, opens and closes.
     public GameObject? OtherOfficesBar { get; set; }
 
+    public Image? CurrentOfficeIcon { get; set; }
+
+    public Text? CurrentOfficeCaption { get; set; }
+
     public Image?[] OtherOfficeIcons { get; set; } = new Image?[ProductKinds.Count - 1];
+
+    public Text?[] OtherOfficeCaptions { get; set; } = new Text?[ProductKinds.Count - 1];
 
     public Text?[] OtherOfficeResearchTexts { get; set; } = new Text?[ProductKinds.Count - 1];
 

@@ -74,6 +74,7 @@ public static class MainSceneBuilder
         Of<Marketing>().Bind(SalesScreensBuilder.BuildMarketing(ui, desktop.Panel(AppId.Marketing)!, Of<Marketing>()));
         SalesScreensBuilder.Build(ui, desktop, overlays, Of<Creation>(), Of<OfficesController>(), offices, finance, money);
         Of<OfficesController>().Bind(offices);
+        Of<MainSceneUIAnimations>().BindOtherOffices(offices.OtherOfficesBar!.transform);
         var views = OfficeViewBuilder.Build(ui, scene, desktop, Of<OfficesController>(), offices);
         Of<OfficesController>().Bind(views);
         clock.cameraMovement = views.CameraMovement;

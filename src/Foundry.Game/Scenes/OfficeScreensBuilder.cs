@@ -110,17 +110,24 @@ internal static class OfficeScreensBuilder
         ui.Button(panel.transform, "OfficeInfoButton", Vector2.zero, new Vector2(300f, 64f), offices.OpenOfficeInfo, "offices.info", color: UiKit.PanelLight);
     }
 
+    // The bar of the other offices and, left of it, its button: the office on screen, marked as chosen. The bar folds
+    // away below its place (the menu's tweens move it in its holder); only the open offices take a place on it, from
+    // the button on.
     private static void BuildOtherOffices(UiKit ui, Transform office, OfficesController offices, OfficesView view)
     {
-        // Only the open offices take a place; the row closes up round them.
-        var bar = ui.Row(office, "OtherOfficesBar", new Vector2(120f, 462f), new Vector2(764f, 116f), spacing: 6f, centered: true).gameObject;
+        var menu = offices.GetComponent<MainSceneUIAnimations>()!;
+        var button = ui.Button(office, "OtherOfficesButton", new Vector2(-264f, 462f), new Vector2(96f, 112f), menu.OtherOfficesClick, color: DesignTokens.Selection);
+        (view.CurrentOfficeIcon, view.CurrentOfficeCaption) = OfficeMark(ui, button.transform, "CurrentOffice", top: 14f);
+
+        var holder = ui.Element(office, "OtherOfficesMenu", new Vector2(174f, 462f), new Vector2(764f, 116f));
+        var bar = ui.Row(holder.transform, "OtherOfficesBar", Vector2.zero, new Vector2(764f, 116f), spacing: 6f).gameObject;
         for (int i = 0; i < ProductKinds.Count - 1; i++)
         {
             int place = i;
             var cell = ui.Button(bar.transform, "OtherOffice" + i, Vector2.zero, new Vector2(104f, 112f), () => offices.SelectOtherOffice(place), color: UiKit.PanelLight);
-            view.OtherOfficeIcons[i] = ui.Image(cell.transform, "OtherOfficeIcon" + i, new Vector2(0f, 16f), new Vector2(60f, 60f), UiKit.Ink, "chip");
-            view.OtherOfficeResearchTexts[i] = ui.Label(cell.transform, "OtherOfficeResearchText" + i, "0", new Vector2(0f, -28f), new Vector2(96f, 28f), 22);
-            var barBack = ui.Image(cell.transform, "OtherOfficeProgressBack" + i, new Vector2(0f, -47f), new Vector2(84f, 10f), UiKit.Panel);
+            (view.OtherOfficeIcons[i], view.OtherOfficeCaptions[i]) = OfficeMark(ui, cell.transform, "OtherOffice", top: 32f, place: i);
+            view.OtherOfficeResearchTexts[i] = ui.Label(cell.transform, "OtherOfficeResearchText" + i, "0", new Vector2(0f, -30f), new Vector2(96f, 22f), 20);
+            var barBack = ui.Image(cell.transform, "OtherOfficeProgressBack" + i, new Vector2(0f, -48f), new Vector2(84f, 8f), UiKit.Panel);
             var fill = ui.Fill(barBack.transform, "OtherOfficeProgressBar" + i).AddComponent<Image>();
             fill.Paint(UiKit.Accent);
             fill.fillMethod = FillMethod.Horizontal;
@@ -131,8 +138,16 @@ internal static class OfficeScreensBuilder
             mark.gameObject.SetActive(false);
             view.OtherOfficeWaitingMarks[i] = mark.gameObject;
         }
-        bar.SetActive(false);
         view.OtherOfficesBar = bar;
+    }
+
+    // An office's icon, its middle top units above the tile's, over its name in up to two lines; the offices redraw both.
+    private static (Image Icon, Text Caption) OfficeMark(UiKit ui, Transform tile, string name, float top, int? place = null)
+    {
+        string number = place?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        var icon = ui.Image(tile, name + "Icon" + number, new Vector2(0f, top), new Vector2(40f, 40f), UiKit.Ink, ProductKinds.Table[0].OfficeSprite);
+        var caption = ui.Label(tile, name + "Caption" + number, "", new Vector2(0f, top - 38f), new Vector2(96f, 34f), 18);
+        return (icon, caption);
     }
 
     private static void BuildUpgrades(UiKit ui, Transform app, OfficesController offices, OfficesView view, FinanceView money)

@@ -61,8 +61,11 @@ internal static class OfficeViewBuilder
         var target = scene.Create("SphereTarget", root.transform);
         target.transform.localPosition = layout.CollectorPosition + new Vector3(0f, 0.85f * layout.Scale, 0f);
         var (plate, barPlace) = OfficeModels.GroundPlaces(layout);
-        var ground = Placed(scene, root.transform, "OfficeGround", OfficeModels.Ground, plate, scale);
+        // Until an office is selected, the first office's icon.
+        var ground = Placed(scene, root.transform, "OfficeGround", OfficeModels.Ground(ProductKinds.Table[0].OfficeSprite), plate, scale);
         var bar = Placed(scene, root.transform, "OfficeGroundBar", OfficeModels.GroundBar, barPlace, scale);
+        ground.transform.localEulerAngles = OfficeModels.GroundTurn;
+        bar.transform.localEulerAngles = OfficeModels.GroundTurn;
 
         var view = root.AddComponent(new OfficePrefab
         {

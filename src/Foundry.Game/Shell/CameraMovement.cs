@@ -163,8 +163,8 @@ public partial class CameraMovement : Component, IStart, IUpdate
             var now = touches[0].position;
             var before = LastTouchPositions[0];
             var angles = transform.localEulerAngles;
-            // Screen positions count down from the top: a finger moving up lowers y and lifts the view.
-            float pitch = Math.Clamp(angles.x + dt * rotationSensibility * (now.y - before.y), MinPitch, MaxPitch);
+            // Touches count from the bottom of the screen: a finger moving up raises y and lifts the view, a smaller pitch.
+            float pitch = Math.Clamp(angles.x + dt * rotationSensibility * (before.y - now.y), MinPitch, MaxPitch);
             transform.localEulerAngles = new Vector3(pitch, angles.y + dt * rotationSensibility * (now.x - before.x), angles.z);
             DefaultPositionButton?.SetActive(true);
         }
@@ -183,7 +183,7 @@ public partial class CameraMovement : Component, IStart, IUpdate
             {
                 var now = touches[0].position;
                 var before = LastTouchPositions[0];
-                var offset = transform.right * ((now.x - before.x) * MoveSensibility * dt) + transform.up * ((before.y - now.y) * MoveSensibility * dt);
+                var offset = transform.right * ((now.x - before.x) * MoveSensibility * dt) + transform.up * ((now.y - before.y) * MoveSensibility * dt);
                 // The ratio blends from no move to the whole offset; at 1 the camera moves by the offset exactly.
                 Place(transform.position + offset * Math.Clamp(LerpRatio, 0f, 1f));
             }

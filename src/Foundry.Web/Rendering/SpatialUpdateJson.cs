@@ -12,7 +12,8 @@ namespace Foundry.Web.Rendering;
 /// 0xRRGGBB, in the engine's space (the page turns it into its own):
 /// <code>
 /// { "r": 1,                          everything follows; drop what was there
-///   "m": [[id, [part, ...]], ...],   part: [shape, x, y, z, qx, qy, qz, qw, sx, sy, sz, rgb, flags (1 tinted, 2 glow), placed model id?]
+///   "m": [[id, [part, ...]], ...],   part: [shape, x, y, z, qx, qy, qz, qw, sx, sy, sz, rgb, flags (1 tinted, 2 glow,
+///                                    4 picture), placed model id or picture's sprite id?]
 ///   "n": [[id, what, ...], ...],     what: the change bits; then, for each bit set in this order: parent; x, y, z;
 ///                                    qx, qy, qz, qw; sx, sy, sz; model id or null, rgb; visible (0 or 1)
 ///   "x": [id, ...],                  nodes gone
@@ -79,8 +80,8 @@ public sealed class SpatialUpdateJson : JsonConverter<SpatialUpdate>
             Write(writer, part.Orientation);
             Write(writer, part.Size);
             writer.WriteNumberValue(Rgb(part.Color));
-            writer.WriteNumberValue((part.Tinted ? 1 : 0) | (part.Glow ? 2 : 0));
-            if (part.Model is { } placed) writer.WriteStringValue(placed);
+            writer.WriteNumberValue((part.Tinted ? 1 : 0) | (part.Glow ? 2 : 0) | (part.Picture is null ? 0 : 4));
+            if ((part.Model ?? part.Picture) is { } id) writer.WriteStringValue(id);
             writer.WriteEndArray();
         }
         writer.WriteEndArray();

@@ -4,11 +4,11 @@
 // The engine's space is left-handed (x right, y up, z forward) and three.js's right-handed: every position has its
 // z negated and every rotation its x and y, which mirrors the scene through the x-y plane and keeps what the camera
 // sees as the engine means it. Models are merged per instance into at most four meshes: lit or glowing, each with
-// and without the instance's tint.
+// and without the instance's tint; a plane that carries a picture is a mesh of its own, the sprite its texture.
 import * as THREE from "./lib/three/three.module.js";
 
 const Shape = { Box: 0, Cylinder: 1, Cone: 2, Sphere: 3, Plane: 4, Model: 5 };
-const PartFlag = { Tinted: 1, Glow: 2 };
+const PartFlag = { Tinted: 1, Glow: 2, Picture: 4 };
 const What = { Created: 1, Parent: 2, Position: 4, Rotation: 8, Scale: 16, Look: 32, Visible: 64 };
 // Buckets of a merged model: lit, lit and tinted, glowing, glowing and tinted.
 const Buckets = 4;
@@ -30,6 +30,9 @@ const geometries = new Map();
 const nodes = new Map();
 const materials = new Map();
 const units = new Map();
+const pictures = new Map();
+// The side in pixels a picture's sprite is drawn at for its texture.
+const PictureSize = 256;
 
 const unitPositions = (shape) => {
   let cached = units.get(shape);
@@ -50,6 +53,36 @@ const unitPositions = (shape) => {
 const setPosition = (v, x, y, z) => v.set(x, y, -z);
 const setRotation = (q, x, y, z, w) => q.set(-x, -y, z, w);
 
+// A sprite as a texture: its SVG drawn on a square at the texture's size, its proportions kept (the sprites give a
+// view box only). The texture is blank until the sprite has loaded; the view is drawn again then.
+const pictureOf = (sprite) => {
+  let texture = pictures.get(sprite);
+  if (texture) return texture;
+  const paper = document.createElement("canvas");
+  paper.width = paper.height = PictureSize;
+  texture = new THREE.CanvasTexture(paper);
+  texture.colorSpace = THREE.SRGBColorSpace;
+  pictures.set(sprite, texture);
+  fetch("/sprites/" + sprite.split("/").map(encodeURIComponent).join("/"))
+    .then((response) => (response.ok ? response.text() : Promise.reject(new Error(response.status + " " + sprite))))
+    .then((text) => {
+      const svg = new DOMParser().parseFromString(text, "image/svg+xml").documentElement;
+      svg.setAttribute("width", String(PictureSize));
+      svg.setAttribute("height", String(PictureSize));
+      const address = URL.createObjectURL(new Blob([new XMLSerializer().serializeToString(svg)], { type: "image/svg+xml" }));
+      const image = new Image();
+      image.onload = () => {
+        paper.getContext("2d").drawImage(image, 0, 0, PictureSize, PictureSize);
+        URL.revokeObjectURL(address);
+        texture.needsUpdate = true;
+        draw();
+      };
+      image.src = address;
+    })
+    .catch((e) => console.warn("A picture of the 3D view could not be loaded.", e));
+  return texture;
+};
+
 const collect = (id, matrix, buckets, depth) => {
   const parts = definitions.get(id);
   if (!parts || depth > 16) return;
@@ -64,6 +97,10 @@ const collect = (id, matrix, buckets, depth) => {
       collect(p[13], world, buckets, depth + 1);
       continue;
     }
+    if (p[12] & PartFlag.Picture) {
+      buckets.pictures.push({ sprite: p[13], color: p[11], glow: !!(p[12] & PartFlag.Glow), geometry: new THREE.PlaneGeometry(1, 1).rotateX(-Math.PI / 2).applyMatrix4(world) });
+      continue;
+    }
     const bucket = buckets[(p[12] & PartFlag.Glow ? 2 : 0) + (p[12] & PartFlag.Tinted ? 1 : 0)];
     const unit = unitPositions(p[0]);
     color.setHex(p[11]);
@@ -75,20 +112,25 @@ const collect = (id, matrix, buckets, depth) => {
   }
 };
 
-// A model's parts, and the parts of the models it places, merged into one geometry per bucket (null: none there).
+// A model's parts, and the parts of the models it places, merged into one geometry per bucket (null: none there),
+// and its pictured planes, each with its own geometry.
 const geometryOf = (id) => {
   let merged = geometries.get(id);
   if (merged) return merged;
   const buckets = Array.from({ length: Buckets }, () => ({ positions: [], colors: [] }));
+  buckets.pictures = [];
   collect(id, new THREE.Matrix4(), buckets, 0);
-  merged = buckets.map((b) => {
-    if (!b.positions.length) return null;
-    const g = new THREE.BufferGeometry();
-    g.setAttribute("position", new THREE.Float32BufferAttribute(b.positions, 3));
-    g.setAttribute("color", new THREE.Float32BufferAttribute(b.colors, 3));
-    g.computeBoundingSphere();
-    return g;
-  });
+  merged = {
+    buckets: buckets.map((b) => {
+      if (!b.positions.length) return null;
+      const g = new THREE.BufferGeometry();
+      g.setAttribute("position", new THREE.Float32BufferAttribute(b.positions, 3));
+      g.setAttribute("color", new THREE.Float32BufferAttribute(b.colors, 3));
+      g.computeBoundingSphere();
+      return g;
+    }),
+    pictures: buckets.pictures,
+  };
   if (definitions.has(id)) geometries.set(id, merged);
   return merged;
 };
@@ -105,22 +147,40 @@ const materialOf = (bucket, tint) => {
   return material;
 };
 
+// The sprite cut out of the plane and painted in the part's colour, lit or glowing.
+const pictureMaterialOf = (picture) => {
+  const key = "picture:" + picture.sprite + ":" + picture.color + ":" + picture.glow;
+  let material = materials.get(key);
+  if (!material) {
+    const options = { map: pictureOf(picture.sprite), color: picture.color, transparent: true, depthWrite: false };
+    material = picture.glow ? new THREE.MeshBasicMaterial(options) : new THREE.MeshLambertMaterial(options);
+    materials.set(key, material);
+  }
+  return material;
+};
+
 const setLook = (node, model, tint) => {
   if (node.model !== model) {
     for (const mesh of node.meshes) node.object.remove(mesh);
     node.meshes = [];
     node.model = model;
     if (model) {
-      geometryOf(model).forEach((geometry, bucket) => {
+      const { buckets, pictures: pictured } = geometryOf(model);
+      buckets.forEach((geometry, bucket) => {
         if (!geometry) return;
         const mesh = new THREE.Mesh(geometry, materialOf(bucket, tint));
         mesh.userData.bucket = bucket;
         node.object.add(mesh);
         node.meshes.push(mesh);
       });
+      for (const picture of pictured) {
+        const mesh = new THREE.Mesh(picture.geometry, pictureMaterialOf(picture));
+        node.object.add(mesh);
+        node.meshes.push(mesh);
+      }
     }
   } else {
-    for (const mesh of node.meshes) mesh.material = materialOf(mesh.userData.bucket, tint);
+    for (const mesh of node.meshes) if (mesh.userData.bucket !== undefined) mesh.material = materialOf(mesh.userData.bucket, tint);
   }
   node.tint = tint;
 };

@@ -164,22 +164,25 @@ public sealed class CompanyScreensTests : MainSceneTest
     [Fact]
     public void AfterTheFirstUnlockTheOtherOfficesBarShowsTheOpenOfficesAndSwitchesToThem()
     {
-        Assert.False(Active("OtherOfficesBar"));
         Prefs.SetInt("year", 2013);
         Prefs.SetLong("Balance", 60_000_000);
         Press("NextOffice");
         Press("UnlockOfficeButton");
         Assert.Equal(1, Prefs.GetInt("GpuOfficeOpened", 0));
-        Assert.True(Active("OtherOfficesBar"));
+        // The bar unfolds as its menu opens at the first unlock.
+        WaitUntil("the other offices' bar to unfold", () => Find("OtherOfficesBar").transform.localScale.y == 1f, budget: 60);
         Assert.True(Game.Context.Scenes.Find("SearchOffice2", includeInactive: true)!.activeSelf);
-        // On the graphics-card office, place 0 is the processors and the closed offices are not shown.
+        // On the graphics-card office, place 0 is the processors and the closed offices are not shown; the button
+        // beside the bar names the office on screen.
         Assert.True(Active("OtherOffice0"));
         Assert.False(Active("OtherOffice1"));
+        Assert.Equal(("chip", LanguageController.GetCapString("processors")), (Get<Image>("OtherOfficeIcon0").sprite, Text("OtherOfficeCaption0")));
+        Assert.Equal(("card", LanguageController.GetCapString("video_cards")), (Get<Image>("CurrentOfficeIcon").sprite, Text("CurrentOfficeCaption")));
 
         Press("OtherOffice0");
         Assert.Equal(LanguageController.GetCapString("processors"), Text("OfficeTitleText"));
         Assert.True(Active("OtherOffice0"));
-        Assert.Equal("card", Game.Context.Scenes.Find("OtherOfficeIcon0")!.GetComponent<Image>()!.sprite);
+        Assert.Equal(("card", LanguageController.GetCapString("video_cards")), (Get<Image>("OtherOfficeIcon0").sprite, Text("OtherOfficeCaption0")));
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Foundry.Engine;
 using Foundry.Engine.Input;
+using Foundry.Engine.Spatial;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
+using Foundry.Game.Core;
 using Foundry.Game.Research;
 using Foundry.Game.Shell;
 
@@ -15,6 +17,14 @@ public sealed class OfficeViewTests : MainSceneTest
     private OfficePrefab View => Offices.officePrefabScript!;
 
     private CameraMovement Camera => Get<CameraMovement>("OfficeCamera");
+
+    // The mode button pressed into move mode, and its press let go, so that the next touch starts a gesture of its own.
+    private void MoveMode()
+    {
+        Press("CameraModeButton");
+        Assert.Equal(CameraMode.Move, Camera.Mode);
+        WaitUntil("the mode button's press to be let go", () => Camera.LastTouches == 0, budget: 10);
+    }
 
     private static void Office(CustomPlayerPrefs p, string key, int level, int capacity, int staff, bool open = true)
     {
@@ -62,6 +72,90 @@ public sealed class OfficeViewTests : MainSceneTest
         var sphere = Assert.Single(View.Spheres);
         Assert.Equal(size, sphere.transform.localScale.x, 4);
         Assert.Equal(volume, sphere.DestroySound!.volume, 4);
+    }
+
+    [Theory]
+    // Normal speed: every desk of a full level-10 office shows its spheres. Fast speed makes twice as many a
+    // second: there the spheres alive at once are held to the caps.
+    [InlineData(1, 32, 32)]
+    [InlineData(2, OfficePrefab.MaxDevelopmentSpheres, OfficePrefab.MaxResearchSpheres)]
+    public void EveryStaffedDeskShowsItsSpheresAtNormalSpeedAndTheCapsHoldOnlyAtFastSpeed(int speedButton, int development, int research)
+    {
+        Open(p => Office(p, "Cpu", level: 10, capacity: 32, staff: 32));
+        Clock.TimeScaleButton(speedButton);
+
+        for (int desk = 0; desk < 32; desk++)
+        {
+            Offices.GenerateManufacturingPoints("Cpu", desk, 12);
+            Offices.GenerateResearchPoint("Cpu", desk);
+        }
+
+        var desks = View.Spheres.Select(s => View.PointsGeneratePositions.ToList().IndexOf(s.transform.localPosition)).Distinct();
+        Assert.Equal(development, desks.Count(d => d >= 0));
+        Assert.Equal(research, View.ResearchSphereCount);
+    }
+
+    [Fact]
+    public void EveryOfficesFloorPlateShowsThatOfficesOwnIcon()
+    {
+        Open(p => p.SetInt("OfficeAnim", 0));
+
+        foreach (var kind in ProductKinds.All)
+        {
+            Offices.SelectOffice(kind);
+            var plate = View.OfficeGroundImage!;
+            Assert.True(ModelLibrary.For(Context).TryGet(plate.model, out var model), plate.model + " is not registered.");
+            var pictures = model.Parts.Where(part => part.Picture is not null).Select(part => (part.Shape, part.Picture));
+            Assert.Equal((ModelShape.Plane, kind.Info().OfficeSprite), Assert.Single(pictures));
+        }
+    }
+
+    // The office screen's controls and panels over the office in 3D.
+    private static readonly string[] OfficeScreen = ["PCButton", "CameraModeButton", "FastAccessBar", "OfficePanel", "SellingCellsPanel", "MenuNewsPanel"];
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public void TheFloorPlateAndItsBarLieClearOfTheOfficeScreenAtEveryLevel(int width, int height)
+    {
+        Context.Screen.Resize(width, height);
+        Open();
+        var eye = Camera.GetComponent<Engine.Spatial.Camera>()!;
+        var covers = OfficeScreen.Select(name => Game.FindElement(name) ?? throw new InvalidOperationException(name + " is not shown.")).ToList();
+
+        foreach (var view in Offices.OfficePrefabs)
+        {
+            view!.OfficeGroundProgressBar!.fillAmount = 1f;
+            foreach (var mesh in new[] { view.OfficeGroundImage!, view.OfficeGroundProgressBar.GetComponent<MeshInstance>()! })
+            {
+                var (x0, y0, x1, y1) = ScreenBox(eye, mesh);
+                Assert.True(x0 >= 0f && y0 >= 0f && x1 <= width && y1 <= height, $"{view.name}'s {mesh.name} at {x0:0}..{x1:0} x {y0:0}..{y1:0} leaves the screen.");
+                foreach (var e in covers)
+                    Assert.False(x0 < e.X + e.Width && e.X < x1 && y0 < e.Y + e.Height && e.Y < y1,
+                        $"{view.name}'s {mesh.name} at {x0:0}..{x1:0} x {y0:0}..{y1:0} lies under {e.Name} at {e.X:0}..{e.X + e.Width:0} x {e.Y:0}..{e.Y + e.Height:0}.");
+            }
+        }
+    }
+
+    // The box on screen, in pixels from the top-left, of every corner of every part a mesh instance draws.
+    private (float X0, float Y0, float X1, float Y1) ScreenBox(Engine.Spatial.Camera eye, MeshInstance mesh)
+    {
+        Assert.True(ModelLibrary.For(Context).TryGet(mesh.model, out var model), mesh.model + " is not registered.");
+        var world = mesh.transform.localToWorld;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var part in model.Parts)
+        {
+            foreach (var corner in from sx in new[] { -0.5f, 0.5f } from sy in new[] { -0.5f, 0.5f } from sz in new[] { -0.5f, 0.5f } select new System.Numerics.Vector3(sx, sy, sz))
+            {
+                var local = System.Numerics.Vector3.Transform(corner * new System.Numerics.Vector3(part.Size.x, part.Size.y, part.Size.z), part.Orientation)
+                    + new System.Numerics.Vector3(part.Position.x, part.Position.y, part.Position.z);
+                var at = System.Numerics.Vector3.Transform(local, world);
+                var p = eye.WorldToScreenPoint(new Vector3(at.X, at.Y, at.Z));
+                (x0, x1) = (MathF.Min(x0, p.x), MathF.Max(x1, p.x));
+                (y0, y1) = (MathF.Min(y0, Context.Screen.height - p.y), MathF.Max(y1, Context.Screen.height - p.y));
+            }
+        }
+        return (x0, y0, x1, y1);
     }
 
     [Fact]
@@ -118,9 +212,12 @@ public sealed class OfficeViewTests : MainSceneTest
     }
 
     [Theory]
-    [InlineData(20)]
-    [InlineData(60)]
-    public void TheSlideEndsAtHomeWithTheNewViewAtTwentyAndSixtyFramesASecond(int rate)
+    [InlineData(20, 0.0)]
+    [InlineData(60, 0.0)]
+    // One long frame as the slide sets off, as the page gives while it builds the next office: the braking still
+    // brings the camera home, where a factor gone below zero once backed it away for ever.
+    [InlineData(60, 0.3)]
+    public void TheSlideEndsAtHomeWithTheNewViewWhateverTheFrames(int rate, double firstFrame)
     {
         Open(p => Office(p, "Gpu", level: 3, capacity: 4, staff: 1));
         var home = Camera.transform.localPosition;
@@ -128,9 +225,16 @@ public sealed class OfficeViewTests : MainSceneTest
         Game.FrameTime = 1.0 / rate;
 
         Offices.SelectOffice(1);
-        int frames = WaitUntil("the slide to end", () => !Offices.inAnim, budget: 4 * rate);
+        if (firstFrame > 0) Game.Step(1, firstFrame);
+        float farthest = 0f;
+        int frames = WaitUntil("the slide to end", () =>
+        {
+            farthest = MathF.Max(farthest, MathF.Abs(Camera.transform.localPosition.x - home.x));
+            return !Offices.inAnim;
+        }, budget: 4 * rate);
 
         Assert.True(frames < OfficesController.MaxSlideTime * rate, $"The slide only ended by its time limit, after {frames} frames.");
+        Assert.True(farthest <= 2f * OfficesController.SlideDistance, $"The camera went {farthest} from home.");
         Assert.Equal(home, Camera.transform.localPosition);
         Assert.Equal("OfficeViewLight3", View.name);
         Assert.True(View.gameObject.activeSelf);
@@ -245,6 +349,36 @@ public sealed class OfficeViewTests : MainSceneTest
         Press("CameraModeButton");
         Clock.Panel(true);
         Assert.Equal((CameraMode.Off, "camera-off"), (Camera.Mode, button.sprite));
+    }
+
+    [Theory]
+    // Pixels of the page, y down: a drag up is a smaller y. Up lifts the view (the pitch falls) and right turns it
+    // right (the yaw rises); two fingers carry the camera the way they go.
+    [InlineData(0f, -200f, -1, 0)]
+    [InlineData(0f, 200f, 1, 0)]
+    [InlineData(200f, 0f, 0, 1)]
+    [InlineData(-200f, 0f, 0, -1)]
+    public void OneFingerTurnsTheCameraAndTwoPanItTheWayTheyAreDragged(float dx, float dy, int pitch, int yaw)
+    {
+        Open();
+        var eye = Camera.transform;
+        var (home, angles) = (eye.position, eye.localEulerAngles);
+        var (right, up) = (eye.right, eye.up);
+        var by = new Vector2(dx, dy);
+        MoveMode();
+
+        Game.Drag(new Vector2(960f, 450f), new Vector2(960f, 450f) + by, frames: 10);
+        Assert.Equal(pitch, MathF.Sign(MathF.Round(CameraMovement.DeltaAngle(angles.x, eye.localEulerAngles.x), 3)));
+        Assert.Equal(yaw, MathF.Sign(MathF.Round(CameraMovement.DeltaAngle(angles.y, eye.localEulerAngles.y), 3)));
+
+        Press("DefaultPositionIcon");
+        WaitUntil("the flight home", () => !Camera.Flying, budget: 60);
+        MoveMode();
+        Game.DragFingers(by, frames: 10, new Vector2(900f, 450f), new Vector2(1020f, 450f));
+        var moved = eye.position - home;
+        Assert.Equal(angles, eye.localEulerAngles);
+        Assert.Equal(-pitch, MathF.Sign(MathF.Round(Vector3.Dot(moved, up), 3)));
+        Assert.Equal(yaw, MathF.Sign(MathF.Round(Vector3.Dot(moved, right), 3)));
     }
 
     [Fact]
