@@ -17,6 +17,9 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     /// <summary>The step that needs the processor's name.</summary>
     public const int NameStep = 7;
 
+    /// <summary>The step that advises on the price: an open designer turns to its price page, which it speaks of.</summary>
+    public const int PriceStep = 10;
+
     /// <summary>Employees the processor office needs before the tutorial goes on.</summary>
     public const int EmployeesNeeded = 4;
 
@@ -56,12 +59,14 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     private CustomPlayerPrefs _prefs = null!;
     private TimeController? _clock;
     private VirtualHelper? _helper;
+    private MainSceneUIAnimations? _designer;
 
     public void Awake()
     {
         _prefs = GetComponent<CustomPlayerPrefs>()!;
         _clock = GetComponent<TimeController>();
         _helper = GetComponent<VirtualHelper>();
+        _designer = GetComponent<MainSceneUIAnimations>();
     }
 
     /// <summary>Every start of the game scene counts as a tutorial begin, in the tutorial or not.</summary>
@@ -112,6 +117,9 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
                 break;
             case CopiesStep:
                 wait = true;
+                break;
+            case PriceStep:
+                _designer?.ShowPricePage();
                 break;
             case InstallStep:
                 wait = true;
