@@ -45,8 +45,8 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     /// <summary>The holder of the step panels and the portrait, moved to each step's place so that it leaves free what the step points at.</summary>
     public RectTransform? StepsHolder;
 
-    /// <summary>The holder's place per step; a step without one keeps the last.</summary>
-    public List<Vector2> StepPlaces = [];
+    /// <summary>The holder's and the portrait's place per step; a step without one keeps the last.</summary>
+    public List<TrainingCardPlace> StepPlaces = [];
 
     public GameObject? FactoriesTraining;
 
@@ -212,7 +212,10 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     private void ShowStep()
     {
         Step(id)?.SetActive(true);
-        if (StepsHolder is not null && id < StepPlaces.Count) StepsHolder.anchoredPosition = StepPlaces[id];
+        if (id >= StepPlaces.Count) return;
+        var place = StepPlaces[id];
+        if (StepsHolder is not null) StepsHolder.anchoredPosition = place.Card;
+        if (AssistantPortrait?.rectTransform is { } portrait) portrait.anchoredPosition = place.Portrait;
     }
 
     private GameObject? Step(int n) => n >= 0 && n < TrainingObjects.Count ? TrainingObjects[n] : null;
