@@ -1,124 +1,178 @@
+using System.Globalization;
+using System.Text.Json;
+using Foundry.Game.Scenes;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
 namespace Foundry.Web.Tests;
 
 /// <summary>
-/// The whole tutorial on the real page, played by its buttons from the first launch's offer of a host started as the
-/// README starts it, to the way back into the menu.
+/// The whole tutorial on the real page at a monitor's and a sideways phone's size, played by its buttons from the
+/// first launch's offer of a host started as the README starts it, to the way back into the menu. Each card, on every
+/// screen its step shows over, stands clear of what its step names and holds its text clear of its title and the portrait.
 /// </summary>
 public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private const int Width = 1920, Height = 1080;
+    public static readonly TheoryData<int, int> Sizes = new()
+    {
+        { 1920, 1080 },
+        { 844, 390 },
+    };
 
     // Days of development and a scene change may take long on a loaded machine.
     private const int Limit = 180_000;
 
-    private static string Step(int n) => "TrainingStep" + n;
+    private const string Portrait = "AssistantPortrait";
 
-    private static async Task ShotAsync(IPage page, int step) => await PageSteps.ShotAsync(page, $"tutorial-{step:00}-{Width}x{Height}.png");
+    private static string Step(int n) => "TrainingStep" + n.ToString(CultureInfo.InvariantCulture);
 
-    // The step's next button, then the next step shown.
-    private static async Task NextAsync(IPage page, int step, bool shot = false)
+    /// <summary>One run at one size: its page, and the named elements its cards were checked against.</summary>
+    private sealed class Run(IPage page, int width, int height)
     {
-        await Expect(page, Step(step), visible: true, timeout: Limit);
-        if (shot) await ShotAsync(page, step);
-        await ClickAsync(page, Step(step) + "Next");
-        await Expect(page, Step(step + 1), visible: true, timeout: Limit);
+        public HashSet<string> Checked { get; } = [];
+
+        public Task ShotAsync(string what) => PageSteps.ShotAsync(page, $"tutorial-{what}-{width}x{height}.png");
+
+        /// <summary>Waits for step n's card, checks it against what shows now, and takes its picture when asked.</summary>
+        public async Task ShownAsync(int n, bool shot = false)
+        {
+            await Expect(page, Step(n), visible: true, timeout: Limit);
+            await SettledAsync(page);
+            string[] names = [Step(n), Step(n) + "Title", Step(n) + "Text", Portrait, .. TrainingScreenBuilder.Names(n)];
+            string json = await page.EvaluateAsync<string>("""
+                names => JSON.stringify(names.map(n => [...document.querySelectorAll(`[data-name=${n}]`)]
+                  .filter(e => e.getClientRects().length)
+                  .map(e => { const r = e.getBoundingClientRect(); return [r.left, r.top, r.right, r.bottom]; })))
+                """, names);
+            var drawn = JsonSerializer.Deserialize<double[][][]>(json)!;
+            string at = $"at {width}x{height}, step {n}";
+            var card = Assert.Single(drawn[0]);
+            var title = Assert.Single(drawn[1]);
+            var text = Assert.Single(drawn[2]);
+            Assert.True(Inside(text, card), $"{at}: the text leaves its card.");
+            Assert.False(Overlap(text, title), $"{at}: the text runs over the card's title.");
+            Assert.True(await FitsAsync(page, Step(n) + "Text"), $"{at}: the text spills out of its box.");
+            double[][] over = [card, .. drawn[3]];
+            foreach (var portrait in drawn[3]) Assert.False(Overlap(text, portrait), $"{at}: the text runs under the portrait.");
+            for (int i = 4; i < names.Length; i++)
+            {
+                foreach (var named in drawn[i])
+                {
+                    Checked.Add(names[i]);
+                    foreach (var mine in over) Assert.False(Overlap(mine, named), $"{at}: the card covers {names[i]}.");
+                }
+            }
+            if (shot) await ShotAsync(n.ToString("00", CultureInfo.InvariantCulture));
+        }
+
+        /// <summary>Step n's next button, then step n + 1 shown and checked.</summary>
+        public async Task NextAsync(int n, bool shot = false)
+        {
+            await ShownAsync(n, shot);
+            await ClickAsync(page, Step(n) + "Next");
+            await ShownAsync(n + 1);
+        }
+
+        /// <summary>Opens the app of a fast-access button while step n shows, and checks the card over it.</summary>
+        public async Task OpenAppAsync(int slot, string shown, int n)
+        {
+            await OpenFastAccessAsync(page, slot, shown);
+            await ShownAsync(n);
+        }
+
+        private static bool Overlap(double[] a, double[] b) => a[0] < b[2] - 0.5 && b[0] < a[2] - 0.5 && a[1] < b[3] - 0.5 && b[1] < a[3] - 0.5;
+
+        private static bool Inside(double[] inner, double[] outer) =>
+            inner[0] >= outer[0] - 0.5 && inner[1] >= outer[1] - 0.5 && inner[2] <= outer[2] + 0.5 && inner[3] <= outer[3] + 0.5;
     }
 
-    private static async Task OpenAppAsync(IPage page, int slot, string shown)
-    {
-        await ClickAsync(page, "FastAccess" + slot);
-        await Expect(page, shown, visible: true);
-        await Expect(page, "BlackTransitionHider", visible: false);
-    }
-
-    [Fact]
-    public async Task TheWholeTutorialIsPlayedByItsButtonsAndLeadsBackToTheMenu()
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public async Task TheWholeTutorialIsPlayedByItsButtonsWithEachCardClearOfWhatItsStepNames(int width, int height)
     {
         await using var host = await WebHostProcess.StartAsync(null);
-        var page = await OpenAsync(browser.Browser, host, Width, Height, "FirstLanguage0");
+        var page = await OpenAsync(browser.Browser, host, width, height, "FirstLanguage0");
+        var run = new Run(page, width, height);
         await ClickAsync(page, "FirstLanguage0");
         // The offer stands under the language screen from the start: wait for that screen to go, or the click
         // below may land on it while its fade has not begun.
         await Expect(page, "FirstLanguagePanel", visible: false);
         await Expect(page, "TrainingStart", visible: true);
-        await PageSteps.ShotAsync(page, "tutorial-offer-1920x1080.png");
+        await run.ShotAsync("offer");
         await ClickAsync(page, "TrainingStart");
 
-        await Expect(page, Step(1), visible: true, timeout: Limit);
         await Expect(page, "BlackTransitionHider", visible: false, timeout: Limit);
-        await ShotAsync(page, 1);
+        await run.ShownAsync(1, shot: true);
         await ClickAsync(page, "TrainingAgree");
-        for (int step = 2; step <= 4; step++) await NextAsync(page, step, shot: step == 2);
+        for (int step = 2; step <= 4; step++) await run.NextAsync(step, shot: step == 2);
 
-        await OpenAppAsync(page, 0, "OpenCpuCreation");
-        await NextAsync(page, 5, shot: true);
+        await run.OpenAppAsync(0, "OpenCpuCreation", 5);
+        await run.NextAsync(5, shot: true);
         await ClickAsync(page, "OpenCpuCreation");
         await Expect(page, "CpuNameInput", visible: true);
         await SettledAsync(page);
         await ClickAsync(page, "CpuMaxCharacteristicsToggle");
         await Expect(page, "CpuMaxCharacteristicsToggleCheck", visible: true);
-        await NextAsync(page, 6, shot: true);
+        await run.NextAsync(6, shot: true);
 
-        // The name step holds until the name is there.
+        // The name step holds until the name is there: the Next pressed before the typing was handled before it.
         await ClickAsync(page, Step(7) + "Next");
-        await page.WaitForTimeoutAsync(500);
-        await Expect(page, Step(7), visible: true);
         await ClickAsync(page, "CpuNameInput");
         await page.Keyboard.TypeAsync("Atlas");
+        await ExpectText(page, "CpuNameInputText", "Atlas");
+        Assert.Equal(0, await page.Locator($"[data-name={Step(8)}]").CountAsync());
         await ClickAsync(page, "CpuApplyName");
         await Expect(page, "CpuNameAppliedText", visible: true);
-        await NextAsync(page, 7, shot: true);
+        await run.NextAsync(7, shot: true);
 
-        for (int shown = 1; shown <= 3; shown++)
+        for (int shown = 1; shown <= 4; shown++)
         {
+            if (shown == 4) await run.NextAsync(8, shot: true);
             await ClickAsync(page, "CpuNext");
             await Expect(page, "CpuPage" + shown + "Title", visible: true);
             await SettledAsync(page);
         }
-        await NextAsync(page, 8, shot: true);
-        await NextAsync(page, 9);
-        for (int shown = 4; shown <= 6; shown++)
-        {
-            await ClickAsync(page, "CpuNext");
-            await Expect(page, "CpuPage" + shown + "Title", visible: true);
-            await SettledAsync(page);
-        }
+        await run.ShownAsync(9, shot: true);
+        // The price's advice comes with the designer on the price page, wherever it stood.
+        await run.NextAsync(9);
+        await Expect(page, "CpuPage5Title", visible: true);
+        await run.NextAsync(10, shot: true);
+        await ClickAsync(page, "CpuNext");
         await Expect(page, "CpuCreate", visible: true);
-        await NextAsync(page, 10, shot: true);
+        await run.ShownAsync(11, shot: true);
         await ClickAsync(page, "CpuCreate");
         await Expect(page, "CpuCreationBG", visible: false);
-        await NextAsync(page, 11, shot: true);
-        await NextAsync(page, 12);
+        await run.NextAsync(11);
+        await run.NextAsync(12);
         await CloseAppAsync(page, "CreationManagerPanel");
-        await NextAsync(page, 13, shot: true);
+        await run.NextAsync(13, shot: true);
 
         // Five days at the fast speed, then the clock stops on the next step.
-        await ShotAsync(page, 14);
+        await run.ShownAsync(14, shot: true);
         await ClickAsync(page, "SpeedFast");
         await Expect(page, Step(15), visible: true, timeout: Limit);
-        await Expect(page, "AssistantPortrait", visible: true);
-        await ShotAsync(page, 15);
-        for (int step = 15; step <= 19; step++) await NextAsync(page, step, shot: step == 16);
+        await Expect(page, Portrait, visible: true);
+        await run.ShownAsync(15, shot: true);
+        for (int step = 15; step <= 19; step++) await run.NextAsync(step, shot: step == 16);
 
-        await OpenAppAsync(page, 3, "UpgradeOfficeButton");
-        await NextAsync(page, 20, shot: true);
+        await run.OpenAppAsync(3, "UpgradeOfficeButton", 20);
+        await run.NextAsync(20, shot: true);
         await ClickAsync(page, "UpgradeOfficeButton");
         await page.WaitForFunctionAsync("() => document.querySelector('[data-name=UpgradeCurrentLevelText0]')?.textContent.includes('2')");
         await ClickAsync(page, "UpgradeOfficeButton");
         await page.WaitForFunctionAsync("() => document.querySelector('[data-name=UpgradeCurrentLevelText0]')?.textContent.includes('3')");
-        await NextAsync(page, 21, shot: true);
-        await NextAsync(page, 22);
+        await run.NextAsync(21, shot: true);
+        await run.NextAsync(22);
         await CloseAppAsync(page, "UpgradesPanel");
-        await OpenAppAsync(page, 2, "EmployeesTab0");
-        await NextAsync(page, 23);
-        await NextAsync(page, 24, shot: true);
+        await run.ShownAsync(23);
+        await run.OpenAppAsync(2, "EmployeesTab0", 23);
+        await run.NextAsync(23);
+        await run.NextAsync(24, shot: true);
         await ClickAsync(page, "EmployeesTab0");
         await Expect(page, "SearchOffice1", visible: true);
+        await run.ShownAsync(25);
         await ClickAsync(page, "SearchOffice1");
-        await NextAsync(page, 25, shot: true);
+        await run.NextAsync(25, shot: true);
 
         // Three hires: the step goes on by itself at the fourth employee.
         for (int hire = 0; hire < 3; hire++)
@@ -126,37 +180,38 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
             if (hire > 0) await ClickAsync(page, "NextEmployee");
             await ClickAsync(page, "ApproveEmployee");
             await Expect(page, "ApprovedImage", visible: true);
+            if (hire == 0) await run.ShownAsync(26, shot: true);
         }
-        await Expect(page, Step(27), visible: true, timeout: Limit);
-        await ShotAsync(page, 27);
+        await run.ShownAsync(27, shot: true);
         await CloseAppAsync(page, "EmployeesPanel");
-        for (int step = 27; step <= 29; step++) await NextAsync(page, step);
+        await run.ShownAsync(27);
+        for (int step = 27; step <= 29; step++) await run.NextAsync(step);
 
         // The development runs to its end; the copies dialog moves the tutorial on.
-        await ShotAsync(page, 30);
+        await run.ShownAsync(30, shot: true);
         await ClickAsync(page, "SpeedFast");
         await Expect(page, "CopiesPanel", visible: true, timeout: Limit);
-        await Expect(page, Step(31), visible: true, timeout: Limit);
-        await SettledAsync(page);
-        await ShotAsync(page, 31);
+        await run.ShownAsync(31, shot: true);
         await ClickAsync(page, "AgreeCopies");
         await Expect(page, "ChooseCellPanel", visible: true);
-        await NextAsync(page, 31);
-        await ShotAsync(page, 32);
+        await run.NextAsync(31);
+        await run.ShownAsync(32, shot: true);
         await ClickAsync(page, "SellingCell0");
         await Expect(page, "RatingPanel", visible: true);
-        await NextAsync(page, 32);
+        await run.NextAsync(32);
         await ClickAsync(page, "CloseRatingPanel");
         await Expect(page, "RatingPanel", visible: false);
-        await NextAsync(page, 33, shot: true);
+        await run.NextAsync(33, shot: true);
 
         // A week of sales at the normal speed ends on the last step.
-        await Expect(page, Step(35), visible: true, timeout: Limit);
-        await ShotAsync(page, 35);
+        await run.ShownAsync(35, shot: true);
         await ClickAsync(page, Step(35) + "Finish");
         await Expect(page, "TutorialButton", visible: true, timeout: Limit);
         await SettledAsync(page);
-        await PageSteps.ShotAsync(page, "tutorial-back-in-menu-1920x1080.png");
+        await run.ShotAsync("back-in-menu");
+
+        string[] named = [.. Enumerable.Range(0, TrainingScreenBuilder.StepCount).SelectMany(n => TrainingScreenBuilder.Names(n)).Distinct()];
+        Assert.Empty(named.Except(run.Checked));
         await page.Context.CloseAsync();
     }
 

@@ -282,8 +282,9 @@ public partial class OfficesController
 
     #endregion
 
-    // The floating income drifts upwards while it shows.
-    private const float RiseSpeed = 90f;
+    // The floating income drifts upwards while it shows, only a little: it starts under its cell's name, and the whole
+    // rise of a float turned as far as it may be ends under the name too.
+    private const float RiseSpeed = 40f;
 
     // The float's life: it fades in at this rate a second, holds for these fixed steps, and fades out at that rate.
     private const float FadeInRate = 2.5f, FadeOutRate = 5f;

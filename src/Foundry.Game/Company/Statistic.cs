@@ -123,6 +123,12 @@ public partial class Statistic : Component, IAwake, IStart
         return labels;
     }
 
+    /// <summary>
+    /// True for the rows only the company has (the play time, the balance and the fans): no office keeps them, so an
+    /// office's page leaves them out rather than show the company's time or a 0 of its own.
+    /// </summary>
+    public static bool CompanyOnly(int row) => row is 0 or 5 or 9;
+
     /// <summary>Money figures carry "$"; fans are a plain count.</summary>
     public static string GraphSuffix(string graphKey) => graphKey == CompanyKeys.Fans ? "" : "$";
 
@@ -207,7 +213,12 @@ public partial class Statistic : Component, IAwake, IStart
         View.CommonStatsObject?.SetActive(true);
         if (View.CategoryTitleText is not null) View.CategoryTitleText.text = CategoryTitles[page] ?? "";
         for (int i = 0; i < View.CharTexts.Length; i++)
-            if (View.CharTexts[i] is { } text) text.text = RowText(page, i);
+        {
+            if (View.CharTexts[i] is not { } text) continue;
+            bool shown = page == 0 || !CompanyOnly(i);
+            text.gameObject.SetActive(shown);
+            if (shown) text.text = RowText(page, i);
+        }
         PlayClick();
     }
 

@@ -32,6 +32,9 @@ public sealed class DesignWizard
     /// <summary>Leads to the next page; hidden on the last page, where Create ends the wizard.</summary>
     public GameObject? NextButton { get; init; }
 
+    /// <summary>The page where the price is set; -1 none.</summary>
+    public int PricePage { get; init; } = -1;
+
     /// <summary>The page shown, from 0.</summary>
     public int Index { get; set; }
 

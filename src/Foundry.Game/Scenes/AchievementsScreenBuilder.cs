@@ -80,9 +80,10 @@ internal static class AchievementsScreenBuilder
     private static AchievementToastView BuildToast(UiKit ui)
     {
         var view = new AchievementToastView();
-        // Under the quests' toast, so that both can show at once.
+        // Over the events and dilemmas, so it stands at the foot of the screen: clear of their cards and the titles at
+        // their heads, and of the quests' toast at the top, so that all can show at once.
         var canvas = ui.Canvas("AchievementsPingCanvas", sortingOrder: 95);
-        var card = ui.Image(canvas.transform, "AchievementsPing", new Vector2(0f, 260f), new Vector2(620f, 120f), RewardPalette.PingBackground);
+        var card = ui.Image(canvas.transform, "AchievementsPing", new Vector2(0f, -450f), new Vector2(620f, 120f), RewardPalette.PingBackground);
         var group = card.gameObject.AddComponent<CanvasGroup>();
         // A toast: it never takes the player's presses.
         group.blocksRaycasts = false;

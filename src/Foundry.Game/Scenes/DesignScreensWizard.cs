@@ -30,6 +30,7 @@ internal sealed class DesignScreensWizard
     private readonly Image?[] _downButtons;
     private GameObject? _nameApplied;
     private GameObject? _nameNeeded;
+    private int _pricePage = -1;
 
     public DesignScreensWizard(UiKit ui, IDesignWizardNavigation nav, Transform parent, ProductKindInfo info)
     {
@@ -106,7 +107,7 @@ internal sealed class DesignScreensWizard
     {
         NameInput = View.NameInput, NameApplied = _nameApplied, NameNeeded = _nameNeeded, Pages = [.. _pages], Background = Background,
         PageText = PageText, PageHider = PageHider, WizardHider = WizardHider, Canvas = Canvas,
-        NextButton = NextButton.gameObject,
+        NextButton = NextButton.gameObject, PricePage = _pricePage,
     };
 
     /// <summary>Adds a page with a title and a column for its rows; pages after the first start hidden.</summary>
@@ -230,6 +231,7 @@ internal sealed class DesignScreensWizard
     /// <summary>The price page: the results of the design, each once, the price multiplier slider, price and profit.</summary>
     public void PricePage(Action changed)
     {
+        _pricePage = _pages.Count;
         var rows = Page("design.price_title");
         var results = new Text?[Info.Results.Length];
         for (int i = 0; i < results.Length; i++)

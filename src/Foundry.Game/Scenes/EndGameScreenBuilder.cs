@@ -67,7 +67,8 @@ internal static class EndGameScreenBuilder
         ui.Button(box.transform, "BankruptGiveUpButton", Vector2.zero, new Vector2(620f, 90f), finance.TotalLoseGame, "bankrupt.give_up",
             DesignTokens.Danger);
 
-        var lost = ui.Screen(bankrupt.transform, "TotalLoseGamePanel", DesignTokens.Background.WithAlpha(0.97f));
+        // Opaque: the bankruptcy panel under it stays shown with the game lost, and none of its words or buttons may show through.
+        var lost = ui.Screen(bankrupt.transform, "TotalLoseGamePanel", DesignTokens.Background);
         ui.Caption(lost.transform, "LostTitle", "lost.title", new Vector2(0f, 120f), new Vector2(1200f, 100f), 64, color: DesignTokens.BadText);
         ui.Caption(lost.transform, "LostText", "lost.text", new Vector2(0f, 10f), new Vector2(1100f, 100f), 32, color: UiKit.Muted);
         ui.Button(lost.transform, "FinishGameButton", new Vector2(0f, -130f), new Vector2(520f, 100f), finance.FinishGame, "lost.finish", fontSize: 38);

@@ -52,7 +52,8 @@ internal static class ProductArtBuilder
                 art.Backlights = [glow];
                 art.ProductTexts =
                 [
-                    Print(card.transform, "CardText", new Vector2(0f, -120f), new Vector2(600f, 44f), fontSize: 30, DesignTokens.Untinted),
+                    // In the band between the fans and the board's lower edge, which every card drawing keeps at 86 % of its height.
+                    Print(card.transform, "CardText", new Vector2(0f, -97f), new Vector2(600f, 18f), fontSize: 18, DesignTokens.Untinted),
                     // In the top right corner of the card, between its edge and the fans.
                     Print(card.transform, "CardSideText", new Vector2(255f, 113f), new Vector2(160f, 22f), fontSize: 18, DesignTokens.Untinted),
                 ];

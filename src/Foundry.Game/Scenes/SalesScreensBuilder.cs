@@ -132,12 +132,12 @@ internal static class SalesScreensBuilder
             view.CopiesProgressBarBGs[j] = stock.gameObject;
             view.CopiesProgressBars[j] = UiKit.Eased(bar);
         }
-        // The day's income floats up from the cell it came from.
+        // The day's income floats up from the cell it came from: from over its figures, clear of its name.
         var prefab = ui.Label(office, "DailyEarnedText", "", Vector2.zero, new Vector2(360f, 50f), 34, color: Good);
         prefab.gameObject.SetActive(false);
         view.DailyEarnedTextPrefab = prefab.gameObject;
         view.Canvas3D = office;
-        for (int j = 0; j < 3; j++) view.DailyEarnedGeneratePositions[j] = new Vector2(740f, 150f - 202f * j);
+        for (int j = 0; j < 3; j++) view.DailyEarnedGeneratePositions[j] = new Vector2(740f, 96f - 202f * j);
     }
 
     private static void BuildAgree(UiKit ui, Transform overlays, OfficesController offices, OfficesView view)

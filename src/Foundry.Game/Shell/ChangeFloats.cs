@@ -14,8 +14,11 @@ namespace Foundry.Game.Shell;
 /// </summary>
 public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
 {
-    /// <summary>How long a float shows, how far it rises, and the line one stacked under another keeps from it.</summary>
-    public const float Seconds = 1.2f, Rise = 36f, Line = 40f;
+    /// <summary>
+    /// How long a float shows, how far it rises (a little: it keeps to the narrow gap under the box that holds its count),
+    /// and the line one stacked under another keeps from it.
+    /// </summary>
+    public const float Seconds = 1.2f, Rise = 12f, Line = 40f;
 
     /// <summary>A change within this long of the newest float of its sign adds to that float.</summary>
     public const float MergeSeconds = 0.4f;

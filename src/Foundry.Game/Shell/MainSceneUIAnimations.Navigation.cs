@@ -222,6 +222,20 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         MovePage(w, w.Index, w.Pages.Length - 1);
     }
 
+    /// <summary>
+    /// Turns the open wizard to its price page once no cross-fade runs; nothing when no wizard is open, its name is not
+    /// applied yet or it has no price page.
+    /// </summary>
+    public void ShowPricePage() => StartCoroutine(ToPricePage());
+
+    private IEnumerator ToPricePage()
+    {
+        while (inAnim) yield return null;
+        if (OpenWizard is not { } kind || !readyForSwipe) yield break;
+        var w = Wizard(kind);
+        if (w.PricePage >= 0 && w.Index != w.PricePage) MovePage(w, w.Index, w.PricePage);
+    }
+
     private void MovePage(DesignWizard w, int from, int to)
     {
         w.Index = to;

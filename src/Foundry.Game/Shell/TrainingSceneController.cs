@@ -17,6 +17,9 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     /// <summary>The step that needs the processor's name.</summary>
     public const int NameStep = 7;
 
+    /// <summary>The step that advises on the price: an open designer turns to its price page, which it speaks of.</summary>
+    public const int PriceStep = 10;
+
     /// <summary>Employees the processor office needs before the tutorial goes on.</summary>
     public const int EmployeesNeeded = 4;
 
@@ -42,8 +45,8 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     /// <summary>The holder of the step panels and the portrait, moved to each step's place so that it leaves free what the step points at.</summary>
     public RectTransform? StepsHolder;
 
-    /// <summary>The holder's place per step; a step without one keeps the last.</summary>
-    public List<Vector2> StepPlaces = [];
+    /// <summary>The holder's and the portrait's place per step; a step without one keeps the last.</summary>
+    public List<TrainingCardPlace> StepPlaces = [];
 
     public GameObject? FactoriesTraining;
 
@@ -56,12 +59,14 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     private CustomPlayerPrefs _prefs = null!;
     private TimeController? _clock;
     private VirtualHelper? _helper;
+    private MainSceneUIAnimations? _designer;
 
     public void Awake()
     {
         _prefs = GetComponent<CustomPlayerPrefs>()!;
         _clock = GetComponent<TimeController>();
         _helper = GetComponent<VirtualHelper>();
+        _designer = GetComponent<MainSceneUIAnimations>();
     }
 
     /// <summary>Every start of the game scene counts as a tutorial begin, in the tutorial or not.</summary>
@@ -112,6 +117,9 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
                 break;
             case CopiesStep:
                 wait = true;
+                break;
+            case PriceStep:
+                _designer?.ShowPricePage();
                 break;
             case InstallStep:
                 wait = true;
@@ -204,7 +212,10 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     private void ShowStep()
     {
         Step(id)?.SetActive(true);
-        if (StepsHolder is not null && id < StepPlaces.Count) StepsHolder.anchoredPosition = StepPlaces[id];
+        if (id >= StepPlaces.Count) return;
+        var place = StepPlaces[id];
+        if (StepsHolder is not null) StepsHolder.anchoredPosition = place.Card;
+        if (AssistantPortrait?.rectTransform is { } portrait) portrait.anchoredPosition = place.Portrait;
     }
 
     private GameObject? Step(int n) => n >= 0 && n < TrainingObjects.Count ? TrainingObjects[n] : null;

@@ -194,6 +194,31 @@ public class MonthEndTests
     }
 
     [Fact]
+    public void TheLostGamePanelCoversTheBankruptcyPanelWholeAndTakesItsPresses()
+    {
+        using var scene = Start(p =>
+        {
+            p.SetLong("Balance", 0);
+            p.SetInt("CpuOfficeOpened", 1);
+        }, localAds: true);
+        var adButton = HeadlessGame.CentreOf(scene.Game.FindElement("BankruptAdButton")!);
+        scene.Press("BankruptGiveUpButton");
+
+        var drawn = scene.Game.Snapshot().Elements.ToList();
+        int lost = drawn.FindIndex(e => e.Name == "TotalLoseGamePanel");
+        var panel = drawn[lost];
+        var screen = scene.Game.Context.Screen;
+        Assert.Equal(1f, panel.Color.a);
+        Assert.True(panel.X <= 0f && panel.Y <= 0f && panel.X + panel.Width >= screen.width && panel.Y + panel.Height >= screen.height,
+            "the lost game's panel leaves part of the screen uncovered");
+        string[] bankrupt = ["BankruptBox", "BankruptTitle", "BankruptText", "BankruptAdButton", "BankruptGiveUpButton"];
+        Assert.All(drawn.Select((e, i) => (e.Name, i)).Where(d => bankrupt.Contains(d.Name)), d => Assert.True(d.i < lost, d.Name + " is drawn over the lost game's panel"));
+        scene.Game.Tap(adButton);
+        scene.Game.Step(3);
+        Assert.Null(scene.Game.FindElement(LocalRewardedAds.OverlayName));
+    }
+
+    [Fact]
     public void FinishingAGameWhoseScoreWasShownDoesNotStoreItTwice()
     {
         using var scene = Start(p =>

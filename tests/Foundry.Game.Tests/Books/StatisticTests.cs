@@ -63,9 +63,9 @@ public class StatisticTests
         Assert.EndsWith("135,000$", statistic.RowText(0, 7));
         Assert.EndsWith("5", statistic.RowText(0, 6));
         Assert.EndsWith("1,234,567$", statistic.RowText(0, 5));
-        Assert.EndsWith("2h 5m, 300 game days", statistic.RowText(1, 0));
+        Assert.EndsWith("2h 5m, 300 game days", statistic.RowText(0, 0));
         p.SetInt("TotalDays", 1);
-        Assert.EndsWith("2h 5m, 1 game day", statistic.RowText(1, 0));
+        Assert.EndsWith("2h 5m, 1 game day", statistic.RowText(0, 0));
         Assert.EndsWith("25,000$", statistic.RowText(1, 7));
         Assert.EndsWith("4", statistic.RowText(1, 6));
     }
@@ -83,6 +83,27 @@ public class StatisticTests
         scene.OpenApp(7, "ItemListPanel");
         Assert.Equal("RAM", scene.Text("CatalogueTabRAMLabel"));
         Assert.Equal("Processors", scene.Text("CatalogueTabCpuLabel"));
+    }
+
+    [Fact]
+    public void AnOfficePageLeavesOutThePlayTimeTheBalanceAndTheFansWhichOnlyTheCompanyPageShows()
+    {
+        using var scene = new GameSceneFixture().Open(p => p.SetInt("Language", 0));
+        var statistic = scene.Get<Statistic>();
+        scene.Find("Desktop").GetComponent<Foundry.Game.Shell.AppsController>()!.OpenTargetApp(15, false);
+        scene.WaitUntil("the statistics app", () => scene.Active("StatisticPanel"), budget: 200);
+        string[] company = ["StatisticRow0", "StatisticRow5", "StatisticRow9"];
+        string[] everyPage = ["StatisticRow1", "StatisticRow2", "StatisticRow3", "StatisticRow4", "StatisticRow6", "StatisticRow7", "StatisticRow8"];
+        Assert.Equal(0, statistic.selCategoryId);
+        Assert.All([.. company, .. everyPage], row => Assert.True(scene.Active(row), row + " is missing on the company page"));
+
+        statistic.SwitchCategory(1);
+
+        Assert.Equal(1, statistic.selCategoryId);
+        Assert.All(company, row => Assert.False(scene.Shown(row), row + " shows on an office page"));
+        Assert.All(everyPage, row => Assert.True(scene.Active(row), row + " is missing on an office page"));
+        statistic.SwitchCategory(-1);
+        Assert.All(company, row => Assert.True(scene.Active(row), row + " is missing on the company page again"));
     }
 
     [Fact]

@@ -154,6 +154,25 @@ public sealed class AchievementsTests
         scene.WaitUntil("the toast to fade out", () => !scene.Shown("AchievementsPing"), budget: 60 * 6);
     }
 
+    [Theory]
+    [InlineData("DilemmaPanel")]
+    [InlineData("RandomEventPanel")]
+    public void AToastStandsClearOfTheCardAnEventOrADilemmaShowsWithItsTitle(string panel)
+    {
+        using var scene = new AchievementScene(p => p.SetLong("Balance", 1_000_000_000));
+        var events = scene.Get<Foundry.Game.Market.RandomEvents>();
+        if (panel == "DilemmaPanel") events.OrganiseExhibition();
+        else events.ShowEvent("hackers", "The news of the day.");
+        scene.Settle();
+        Assert.True(scene.Active(panel));
+        Assert.True(scene.Active("AchievementsPing"));
+
+        var toast = scene.Game.FindElement("AchievementsPing")!;
+        var card = scene.Game.FindElement(panel + "Card")!;
+        Assert.False(toast.X < card.X + card.Width && card.X < toast.X + toast.Width && toast.Y < card.Y + card.Height && card.Y < toast.Y + toast.Height,
+            $"The toast at {toast.Y:0} to {toast.Y + toast.Height:0} covers the card at {card.Y:0} to {card.Y + card.Height:0}.");
+    }
+
     [Fact]
     public void AnAchievementReachedInAnEarlierGameUnlocksAgainWithoutASecondAnalyticsEvent()
     {

@@ -169,6 +169,20 @@ public class DesignerScreenTests : DesignSceneTest
         Assert.True(side.X > body.X + body.Width / 2f);
     }
 
+    [Fact]
+    public void TheGraphicsCardsNameStandsOnTheCardClearOfItsEdge()
+    {
+        OpenManager();
+        OpenNamed(ProductKind.Gpu, "Nova");
+        var body = Game.FindElement("GpuBody")!;
+        var name = Game.FindElement("GpuCardText")!;
+        Assert.Equal("Nova", name.Text);
+        // Every card drawing's board runs from 2.5 % to 97.5 % of its width and from 8 % to 86 % of its height (its
+        // connector hangs below).
+        Assert.InRange(name.X, body.X + body.Width * 0.025f, body.X + body.Width * 0.975f - name.Width);
+        Assert.InRange(name.Y, body.Y + body.Height * 0.08f, body.Y + body.Height * 0.86f - name.Height);
+    }
+
     private List<string?> Clips() => [.. Game.Context.Audio.TakeEvents().Select(e => e.Clip)];
 
     [Fact]

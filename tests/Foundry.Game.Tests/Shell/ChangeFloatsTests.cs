@@ -67,6 +67,28 @@ public class ChangeFloatsTests
         Assert.Equal(balance.X, gain.X, 1);
     }
 
+    [Theory]
+    [InlineData("BalanceFloat")]
+    [InlineData("FansFloat")]
+    public void AFloatRisesOverTheOfficeViewButNeverIntoTheHudsBox(string name)
+    {
+        using var scene = Office();
+        var finance = scene.Get<FinanceControlller>();
+        if (name == "BalanceFloat") finance.AddMoney(1_000, FinanceControlller.NoOffice);
+        else finance.AddFans(10, FinanceControlller.NoOffice);
+        int frames = 0;
+        for (float t = 0f; t < ChangeFloats.Seconds; t += (float)scene.Game.FrameTime, frames++)
+        {
+            scene.Game.Step();
+            var drawn = scene.Game.Snapshot().Elements.ToList();
+            int box = drawn.FindIndex(e => e.Name == "OfficeHud"), at = drawn.FindIndex(e => e.Name == name);
+            if (at < 0) continue;
+            Assert.True(at > box, "the float is drawn under the HUD's box");
+            Assert.True(drawn[at].Y >= drawn[box].Y + drawn[box].Height, $"the float at {drawn[at].Y:0} crosses the box's edge at {drawn[box].Y + drawn[box].Height:0}");
+        }
+        Assert.True(frames > 10);
+    }
+
     [Fact]
     public void FansFloatTheirChangeAndAGainSoonAfterAnotherAddsToIt()
     {
