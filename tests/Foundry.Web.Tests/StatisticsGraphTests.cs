@@ -69,10 +69,10 @@ public sealed class StatisticsGraphTests(BrowserFixture browser) : IClassFixture
                 if (e) window.__widths.push(e.getBoundingClientRect().width);
                 if (window.__widths.length < 600) requestAnimationFrame(look); }; requestAnimationFrame(look); }");
             await ClickAsync(page, "FastAccess4");
-            // Two different widths drawn: the panel is growing.
+            // A width drawn well short of the widest: the panel is growing (two widths a rounding apart are not).
             try
             {
-                await page.WaitForFunctionAsync("() => new Set(window.__widths).size > 1", null, new() { Timeout = 10000 });
+                await page.WaitForFunctionAsync("() => window.__widths.length > 1 && Math.min(...window.__widths) / Math.max(...window.__widths) < 0.999", null, new() { Timeout = 10000 });
                 break;
             }
             catch (TimeoutException) when (attempt < 5)
