@@ -91,6 +91,25 @@ public class AudioTests : EngineTest
     }
 
     [Fact]
+    public void AClipOfNoLengthSendsThePageNothingToFetch()
+    {
+        var source = LoadSource();
+        source.clip = AudioClip.Create("Sounds/empty", 0f);
+        source.loop = true;
+        source.Play();
+        source.PlayOneShot(AudioClip.Create("Sounds/empty", 0f));
+        AudioListener.pause = true;
+        AudioListener.pause = false;
+        source.volume = 0.5f;
+        source.Pause();
+        source.UnPause();
+        Game.Step();
+
+        Assert.Empty(Context.Audio.TakeEvents());
+        Assert.True(source.isPlaying);
+    }
+
+    [Fact]
     public void ListenerPauseHoldsEverySourceInPlace()
     {
         var source = LoadSource();

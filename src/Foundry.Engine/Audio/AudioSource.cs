@@ -120,6 +120,7 @@ public sealed class AudioSource : Component, IEnableHandler, IDestroyHandler
         Restart(0);
         var audio = Context.Audio;
         audio.Track(this);
+        if (Silent) return;
         audio.Emit(new AudioEvent(SourceId, AudioAction.Play, c.path, audio.Effective(_volume, _mute), _loop));
         if (audio.pause) audio.Emit(new AudioEvent(SourceId, AudioAction.Pause, null, audio.Effective(_volume, _mute), _loop));
     }
@@ -159,7 +160,7 @@ public sealed class AudioSource : Component, IEnableHandler, IDestroyHandler
     /// <summary>Plays a clip once over whatever the source plays, at volume × volumeScale; dropped while the listener is paused.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot is null || !isActiveAndEnabled) return;
+        if (oneShot is null || oneShot.length <= 0f || !isActiveAndEnabled) return;
         var audio = Context.Audio;
         if (audio.pause) return;
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
@@ -190,7 +191,7 @@ public sealed class AudioSource : Component, IEnableHandler, IDestroyHandler
     internal AudioEvent? Sounding()
     {
         RefreshEnded();
-        if (_state != State.Playing || _playing is null || gameObject is null) return null;
+        if (_state != State.Playing || _playing is null || Silent || gameObject is null) return null;
         var audio = Context.Audio;
         return new AudioEvent(SourceId, AudioAction.Play, _playing.path, audio.Effective(_volume, _mute), _loop, time);
     }
@@ -208,11 +209,15 @@ public sealed class AudioSource : Component, IEnableHandler, IDestroyHandler
     // Play and Pause carry the clip and the second of it, so that a resume can be heard from where it was held.
     private void Send(AudioAction action)
     {
+        if (Silent) return;
         var audio = Context.Audio;
         bool placed = action is AudioAction.Play or AudioAction.Pause;
         string? clip = action == AudioAction.Play ? _playing?.path : null;
         audio.Emit(new AudioEvent(SourceId, action, clip, audio.Effective(_volume, _mute), _loop, placed ? time : 0f));
     }
+
+    // A clip of no length (the empty clip that silences a source) has nothing for the page to fetch or play.
+    private bool Silent => _playing is { length: <= 0f };
 
     private double Position() => _startPosition + (Context.Audio.Clock - _startClock);
 
