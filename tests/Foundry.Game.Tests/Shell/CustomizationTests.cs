@@ -96,6 +96,25 @@ public class CustomizationTests : MainSceneTest
         Assert.Equal(0.5f, Image("AppFill1").color.b);
     }
 
+    [Theory]
+    [InlineData(DesignTokens.LightTheme)]
+    [InlineData(DesignTokens.DarkTheme)]
+    public void AWizardConfirmedUntouchedGivesTheDesktopTheColoursItsPreviewShowed(int theme)
+    {
+        Open(p => p.SetInt("Theme", theme));
+        OpenWizard();
+        var shownText = Get<Text>("PreviewIconText0").color;
+        var shownIcon = Image("PreviewIcon0").color;
+        var shownTaskbar = Image("PreviewTaskbar").color;
+        for (int step = 2; step <= CustomizationScript.FinishStep; step++) Press("CustomizationNext");
+        Press("CustomizationConfirm");
+
+        Assert.True(Active("pcMenuPanel"));
+        Assert.Equal(shownText, Get<Text>("AppTitle0").color);
+        Assert.Equal(shownIcon, Image("AppFill0").color);
+        Assert.Equal(shownTaskbar, Image("Taskbar").color);
+    }
+
     [Fact]
     public void ACustomizationLeftOpenReopensAtStepOneAfterARestart()
     {
