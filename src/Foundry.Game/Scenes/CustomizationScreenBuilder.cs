@@ -20,6 +20,8 @@ internal static class CustomizationScreenBuilder
     public static CustomizationView Build(UiKit ui, DesktopView desktop, AppPanel panel, CustomizationScript script)
     {
         var view = new CustomizationView { Textures = Textures, AppPanel = panel.Panel };
+        // A picture asked for while the app is open is no longer asked for once it closes.
+        panel.Panel.AddComponent<HideHook>().Hidden = script.CancelPick;
         BindDesktop(ui, desktop, view);
         BuildPreview(ui, panel.transform, view);
         BuildControls(ui, panel.transform, script, view);

@@ -264,21 +264,39 @@ public sealed class CustomizationScript : Component, IAwake, IStart
 
     #region Gallery
 
+    /// <summary>The questions of the two gallery picks, which name the picture asked for.</summary>
+    public const string BackgroundPromptKey = "customization.pick_background", WallpaperPromptKey = "customization.pick_wallpaper";
+
+    // The gallery pick under way: the app's close withdraws it, so that its question does not outlive the app.
+    private CancellationTokenSource? _picking;
+
     /// <summary>Lets the player pick the background picture.</summary>
     public void GetImageFromGallery() => Pick(background: true);
 
     /// <summary>Lets the player pick the wallpaper picture.</summary>
     public void GetWallpearFromGallery() => Pick(background: false);
 
+    /// <summary>Withdraws a gallery pick that still waits for the player; the preview and the path stay as they were.</summary>
+    public void CancelPick()
+    {
+        var picking = _picking;
+        _picking = null;
+        picking?.Cancel();
+        picking?.Dispose();
+    }
+
     private void Pick(bool background)
     {
         if (Context.GetService<IImagePicker>() is not { } picker) return;
-        StartCoroutine(Picking(picker, background));
+        CancelPick();
+        _picking = new CancellationTokenSource();
+        StartCoroutine(Picking(picker, background, _picking.Token));
     }
 
-    private IEnumerator Picking(IImagePicker picker, bool background)
+    private IEnumerator Picking(IImagePicker picker, bool background, CancellationToken cancellation)
     {
-        var pick = new TaskOperation<string?>(picker.PickImageAsync("image/*", ""));
+        string prompt = LanguageController.GetString(background ? BackgroundPromptKey : WallpaperPromptKey);
+        var pick = new TaskOperation<string?>(picker.PickImageAsync("image/*", prompt, cancellation));
         yield return pick;
         if (pick.Error is not null) Context.Log.LogException(pick.Error, "Desktop picture");
         // Nothing picked, or nothing that loads: the preview and the path stay as they were.

@@ -24,6 +24,7 @@ public sealed partial class GamePage : IDisposable
     private ImmutableList<LinkRequest> _links = [];
     private ImmutableList<PlayerNotice> _playerNotices = [];
     private bool _pickPending;
+    private string? _pickPrompt;
     private PictureRefusal? _pickRefusal;
     private PageTexts _texts = PageTexts.None;
     // Notifications: the browser's permission as the page last reported it, the toasts shown here, and whether
@@ -55,6 +56,7 @@ public sealed partial class GamePage : IDisposable
         _links = Events.Links;
         _playerNotices = Events.PlayerNotices;
         _pickPending = Events.PickPending;
+        _pickPrompt = Events.PickPrompt;
         _texts = Events.Texts;
         _notificationsScheduled = Events.NotificationsScheduled;
         Events.PageOpened();
@@ -92,6 +94,7 @@ public sealed partial class GamePage : IDisposable
         bool pending = Events.PickPending;
         if (pending && !_pickPending) _pickRefusal = null;
         _pickPending = pending;
+        _pickPrompt = Events.PickPrompt;
         _noticesChanged = true;
         StateHasChanged();
     }
