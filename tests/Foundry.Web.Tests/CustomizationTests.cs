@@ -17,6 +17,30 @@ public sealed class CustomizationTests(BrowserFixture browser) : IClassFixture<B
         page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]').getAttribute('style')");
 
     [Fact]
+    public async Task TheGalleryAsksForTheBackgroundOrTheWallpaperAndItsQuestionGoesWithTheApp()
+    {
+        await using var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await ClickAsync(page, "PCButton");
+        await ClickAsync(page, "AppSlot1");
+        await ClickAsync(page, "CustomizationStart");
+        await ClickAsync(page, "CustomizationGallery");
+        await ExpectText(page, "PictureText", "Choose a PNG or JPEG picture for the desktop's background.");
+        await ClickAsync(page, "CancelPicture");
+        await Expect(page, "PictureNotice", visible: false);
+
+        for (int step = 2; step <= 8; step++) await ClickAsync(page, "CustomizationNext");
+        await Expect(page, "WallpaperPreview", visible: true);
+        await ClickAsync(page, "CustomizationGallery");
+        await ExpectText(page, "PictureText", "Choose a PNG or JPEG picture for the apps' wallpaper.");
+        await ShotAsync(page, "customization-wallpaper-question-1280x720.png");
+        await ClickAsync(page, "CloseWallpearsGalleryPanel");
+        await Expect(page, "WallpearsGalleryPanel", visible: false);
+        await Expect(page, "PictureNotice", visible: false);
+        await ShotAsync(page, "customization-closed-question-gone-1280x720.png");
+    }
+
+    [Fact]
     public async Task ACustomizedDesktopIsKeptAfterARestart()
     {
         string kept = Directory.CreateTempSubdirectory("foundry-customized-").FullName;

@@ -39,14 +39,7 @@ public sealed class FirstDaysPageTests(BrowserFixture browser) : IClassFixture<B
             return;
         }
         store.SetInt("DailyRewardsCollected", 0);
-        var cpu = ProductKind.Cpu;
-        store.SetInt(ProductKeys.Amount(cpu), 1);
-        store.SetString(ProductKeys.Name(cpu, 1), "Nova");
-        store.SetInt(ProductKeys.Price(cpu, 1), 140);
-        store.SetInt(ProductKeys.ProductionCost(cpu, 1), 70);
-        store.SetInt(ProjectKeys.NeededPoints(cpu), 1000);
-        store.SetInt(ProjectKeys.GeneratedPoints(cpu), 999);
-        store.SetString(ProjectKeys.Name(cpu), "Nova");
+        SeedSave.AlmostReleased(store, ProductKind.Cpu, "Nova");
     });
 
 

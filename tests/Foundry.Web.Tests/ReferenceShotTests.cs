@@ -1,4 +1,6 @@
 using Foundry.Game.Core;
+using Foundry.Game.NewGame;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -43,7 +45,9 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
 
     // A company on the day before the exhibition: every office open, the processors office at level 3, eight months of
     // history behind it, the operating systems and the statistics on the last two fast-access buttons.
-    private static Action<string> RunningCompany(int theme) => dataPath => SeedSave.Write(dataPath, (store, init) =>
+    private static Action<string> RunningCompany(int theme) => dataPath => SeedSave.Write(dataPath, (store, init) => Company(store, init, theme));
+
+    private static void Company(CustomPlayerPrefs store, Initialization init, int theme)
     {
         init.InitializeTechnologies();
         init.InitializeOffice();
@@ -61,8 +65,8 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
         store.SetInt("CpuResearchPoints", 100);
         store.SetInt("SpecialResearchPoints", 1200);
         store.SetInt("OSResearchPoints", 50);
-        store.SetInt(DesktopKeys.FastAccess(3), (int)Game.Shell.AppId.OperatingSystems);
-        store.SetInt(DesktopKeys.FastAccess(4), (int)Game.Shell.AppId.Statistics);
+        store.SetInt(DesktopKeys.FastAccess(3), (int)AppId.OperatingSystems);
+        store.SetInt(DesktopKeys.FastAccess(4), (int)AppId.Statistics);
         store.SetInt("day", 13);
         store.SetInt("month", 5);
         store.SetInt("year", 2014);
@@ -76,6 +80,37 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
             store.SetLong("MonthFans" + i, 1_000 + 450 * i * i);
             store.SetLong("MonthTotalEarned" + i, 2_000_000 * i);
         }
+    }
+
+    // The apps the desktop shows from its second slot on.
+    private static readonly AppId[] DesktopApps = [AppId.WallpaperGallery, AppId.Shop, AppId.DailyQuests, AppId.Achievements, AppId.Music];
+
+    // The same company with the reward apps, the music and the desktop's appearance on the desktop, two of the day's
+    // three hires made, a slot-machine token, gems to spend, every other achievement's gem collected, and the music on.
+    private static Action<string> RewardedCompany(int theme) => dataPath => SeedSave.Write(dataPath, (store, init) =>
+    {
+        Company(store, init, theme);
+        for (int slot = 0; slot < DesktopApps.Length; slot++)
+        {
+            store.SetInt(DesktopKeys.App(slot + 1), (int)DesktopApps[slot]);
+            store.SetInt(DesktopKeys.AppInstalled((int)DesktopApps[slot]), 1);
+        }
+        store.SetInt(RewardKeys.DailyEmployees, 2);
+        store.SetInt(QuestKeys.SlotMachineTokens, 1);
+        store.SetInt(RewardKeys.Gems, 200);
+        for (int i = 0; i < RewardKeys.AchievementCount; i += 2) store.SetInt(RewardKeys.AchievementGemCollected(i), 1);
+        // A few far off, whose rows stay locked.
+        foreach (int i in (int[])[12, 15, 19, 22, 25, 30, 33, 35, 39]) store.SetInt(RewardKeys.Achievement(i), 0);
+        store.SetInt(SettingsKeys.Music, 1);
+    });
+
+    // The same company a month later, past the exhibition, with a processor one point short of done, so that the first
+    // day releases it.
+    private static Action<string> ReleasingCompany(int theme) => dataPath => SeedSave.Write(dataPath, (store, init) =>
+    {
+        Company(store, init, theme);
+        store.SetInt("month", 6);
+        SeedSave.AlmostReleased(store, ProductKind.Cpu, "Nova");
     });
 
     [Theory]
@@ -151,6 +186,10 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
         await OpenFastAccessAsync(page, 4, "GraphsObject");
         await page.WaitForFunctionAsync("() => document.querySelectorAll('[data-name=axisText]').length === 13", null, new() { Timeout = Patience });
         results.Add(await ReferenceShots.CompareAsync(page, Name("statistics", width, height, theme)));
+        // Another graph chosen: the first button's label is drawn on an unchosen fill.
+        await ClickAsync(page, "GraphButton1");
+        await page.WaitForFunctionAsync("() => document.querySelectorAll('[data-name=axisText]').length === 13", null, new() { Timeout = Patience });
+        results.Add(await ReferenceShots.CompareAsync(page, Name("statistics-fans", width, height, theme)));
         await CloseAppAsync(page, "StatisticPanel");
 
         await ClickAsync(page, "SpeedNormal");
@@ -159,6 +198,128 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
         await Expect(page, "BlackTransitionHider", visible: false);
         results.Add(await ReferenceShots.CompareAsync(page, Name("event", width, height, theme)));
         ReferenceShots.AssertAllMatch(results);
+    }
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public async Task TheRewardAppsTheMusicAndTheDesktopsAppearanceLookAsTheirReferences(int width, int height, int theme)
+    {
+        await using var host = await WebHostProcess.StartAsync(RewardedCompany(theme), "--Foundry:FirstScene=MainScene", Seed,
+            $"--Foundry:SoundtrackPath={PageSteps.Soundtracks}");
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        var results = new List<string?>();
+
+        // The third hire of the day completes a quest: its toast stands for three seconds, too short to be pictured.
+        await OpenFastAccessAsync(page, 2, "EmployeesTab9");
+        await ClickAsync(page, "EmployeesTab9");
+        await ClickAsync(page, "EmployInstantly");
+        // Judged once it has faded in, while it stands.
+        await Expect(page, "PingBG", visible: true);
+        await page.WaitForFunctionAsync("""
+            () => {
+              const e = document.querySelector('[data-name=PingTitle]');
+              if (!e) return false;
+              const s = getComputedStyle(e);
+              return s.color.startsWith('rgb(') && s.opacity === '1';
+            }
+            """, null, new() { Timeout = Patience });
+        results.Add(await ScreenContrast.CheckAsync(page, Name("quests-toast", width, height, theme)));
+        await CloseAppAsync(page, "EmployeesPanel");
+
+        await ClickAsync(page, "PCButton");
+        await Expect(page, "AppSlot1", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ReferenceShots.HideWallClockAsync(page);
+
+        await OpenAppAsync(page, AppId.DailyQuests, "QuestCollect1");
+        await ExpectText(page, "QuestStatus1", "Completed");
+        await Expect(page, "PingBG", visible: false);
+        results.Add(await ReferenceShots.CompareAsync(page, Name("quests", width, height, theme)));
+        await ClickAsync(page, "SlotMachineOpen");
+        await Expect(page, "SlotMachinePlayFree", visible: true);
+        await ClickAsync(page, "SlotMachinePlayFree");
+        await Expect(page, "SlotMachineCollect", visible: true);
+        results.Add(await ReferenceShots.CompareAsync(page, Name("slot-machine", width, height, theme)));
+        await ClickAsync(page, "SlotMachineCollect");
+        await ClickAsync(page, "SlotMachineRewardsButton");
+        await Expect(page, "SlotMachineRewardsPanel", visible: true);
+        // The spin completed the slot machine's quest: its toast goes first.
+        await Expect(page, "PingBG", visible: false);
+        results.Add(await ReferenceShots.CompareAsync(page, Name("slot-rewards", width, height, theme)));
+        await ClickAsync(page, "SlotMachineRewardsClose");
+        await ClickAsync(page, "SlotMachineBack");
+        await CloseAppAsync(page, "DailyQuestsPanel");
+
+        await OpenAppAsync(page, AppId.Shop, "ShopBuy6");
+        await ExpectText(page, "ShopGemsText", "200");
+        results.Add(await ReferenceShots.CompareAsync(page, Name("shop", width, height, theme)));
+        await CloseAppAsync(page, "ShopPanel");
+
+        await OpenAppAsync(page, AppId.Achievements, "AchievementRow39");
+        results.Add(await ReferenceShots.CompareAsync(page, Name("achievements", width, height, theme)));
+        await CloseAppAsync(page, "AchievementsPanel");
+
+        // A track plays from the start: its row shows pause, the others play.
+        await OpenAppAsync(page, AppId.Music, "MusicItemAuthorButton4");
+        await page.WaitForFunctionAsync("() => document.querySelector('[data-name=PlayingNowText]')?.textContent.startsWith('Playing now:')", null,
+            new() { Timeout = Patience });
+        results.Add(await ReferenceShots.CompareAsync(page, Name("music", width, height, theme)));
+        await CloseAppAsync(page, "MusicPanel");
+
+        // The desktop's appearance at its first step, the choice of a picture, and at its fourth, where the preview's
+        // icons and their names are coloured.
+        await OpenAppAsync(page, AppId.WallpaperGallery, "CustomizationStart");
+        await ClickAsync(page, "CustomizationStart");
+        await Expect(page, "CustomizationTextureNext", visible: true);
+        results.Add(await ReferenceShots.CompareAsync(page, Name("customization-picture", width, height, theme)));
+        for (int step = 2; step <= 4; step++) await ClickAsync(page, "CustomizationNext");
+        await ExpectText(page, "CustomizationStepTitle", "Step 4 of 9: the icons and texts");
+        results.Add(await ReferenceShots.CompareAsync(page, Name("customization-icons", width, height, theme)));
+        ReferenceShots.AssertAllMatch(results);
+    }
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public async Task TheReviewsOfAReleaseLookAsTheirReference(int width, int height, int theme)
+    {
+        await using var host = await WebHostProcess.StartAsync(ReleasingCompany(theme), "--Foundry:FirstScene=MainScene", Seed);
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ReferenceShots.HideWallClockAsync(page);
+        await ClickAsync(page, "SpeedNormal");
+        await Expect(page, "AgreeCopies", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "AgreeCopies");
+        await Expect(page, "ChooseCellPanel", visible: true);
+        await ClickAsync(page, "SellingCell0");
+        await Expect(page, "RatingPanel", visible: true);
+        // The rows fade in one after the other; the close button's caption is the last.
+        await page.WaitForFunctionAsync("() => { const e = document.querySelector('[data-name=CloseRatingText]'); return !!e && getComputedStyle(e).color.startsWith('rgb('); }",
+            null, new() { Timeout = Patience });
+        ReferenceShots.AssertAllMatch([await ReferenceShots.CompareAsync(page, Name("reviews", width, height, theme))]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public async Task TheSequelsInvitationLooksAsItsReference(int width, int height, int theme)
+    {
+        await using var host = await WebHostProcess.StartAsync(NoGameYet(theme), "--Foundry:FirstScene=MainMenu", Seed,
+            "--Foundry:Links:Sequel=https://store.example.org/foundry-2");
+        var page = await OpenAsync(browser.Browser, host, width, height, "Voltmoor2Panel");
+        await Expect(page, "BlackHider", visible: false);
+        await Expect(page, "SplashPanel", visible: false);
+        // The close button shows itself after a while.
+        await Expect(page, "Voltmoor2Close", visible: true);
+        ReferenceShots.AssertAllMatch([await ReferenceShots.CompareAsync(page, Name("sequel", width, height, theme))]);
+    }
+
+    // Opens a desktop app from its slot and waits until its fade is over and the element shows.
+    private static async Task OpenAppAsync(IPage page, AppId app, string shown)
+    {
+        await ClickAsync(page, "AppSlot" + (Array.IndexOf(DesktopApps, app) + 1));
+        await Expect(page, shown, visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
     }
 
     [Theory]

@@ -20,25 +20,35 @@ public static class ReferenceShots
 
     public const int Tolerance = 40;
 
-    public static readonly string Folder = Path.Combine(
-        typeof(ReferenceShots).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "FoundryRepository").Value!,
-        "tests", "Foundry.Web.Tests", "References");
+    /// <summary>The repository the tests were built from.</summary>
+    public static readonly string Repository =
+        typeof(ReferenceShots).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "FoundryRepository").Value!;
+
+    public static readonly string Folder = Path.Combine(Repository, "tests", "Foundry.Web.Tests", "References");
 
     /// <summary>
-    /// Hides what the game draws from the machine's own wall clock (the desktop's time of day), which no seed holds,
-    /// for the shots of this page.
+    /// Hides what the game draws from the machine's own wall clock (the desktop's time of day) and from the network
+    /// clock that runs on in real time (the quests' countdown), which no seed holds, for the shots of this page.
     /// </summary>
     public static Task HideWallClockAsync(IPage page) =>
-        page.AddStyleTagAsync(new() { Content = "[data-name=TimeText] > span { visibility: hidden; }" });
+        page.AddStyleTagAsync(new() { Content = "[data-name=TimeText] > span, [data-name=TimeToUpdateText] > span { visibility: hidden; }" });
 
     public static bool Writing => Environment.GetEnvironmentVariable("FOUNDRY_WRITE_REFERENCES") == "1";
 
     /// <summary>
-    /// Compares the page with the reference of the name once it has settled; returns what differs, or null when it
-    /// matches (or the reference was written). The page is shot until three shots in a row are the same, so that a
-    /// frame still on its way or a fade still running is not taken for the screen.
+    /// Compares the page with the reference of the name once it has settled, and judges the contrast of its texts and
+    /// icons (<see cref="ScreenContrast"/>); returns what differs or does not read, or null when it matches (or the
+    /// reference was written) and reads. The page is shot until three shots in a row are the same, so that a frame
+    /// still on its way or a fade still running is not taken for the screen.
     /// </summary>
     public static async Task<string?> CompareAsync(IPage page, string name)
+    {
+        string? picture = await ComparePictureAsync(page, name);
+        string? contrast = await ScreenContrast.CheckAsync(page, name);
+        return picture is null || contrast is null ? picture ?? contrast : picture + "\n" + contrast;
+    }
+
+    private static async Task<string?> ComparePictureAsync(IPage page, string name)
     {
         string file = Path.Combine(Folder, name + ".png");
         ScreenPixels? reference = !Writing && File.Exists(file) ? ScreenPixels.Read(await File.ReadAllBytesAsync(file)) : null;
@@ -86,7 +96,7 @@ public static class ReferenceShots
         return $"{name}: {share:P2} of the pixels differ from the reference (at most {AllowedShare:P1} may); see {name}.diff.png in {PageSteps.Shots}.";
     }
 
-    /// <summary>Fails with every screen that differed.</summary>
+    /// <summary>Fails with every screen that differed or did not read.</summary>
     public static void AssertAllMatch(IEnumerable<string?> results)
     {
         var failed = results.Where(r => r is not null).ToList();

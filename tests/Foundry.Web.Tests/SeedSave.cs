@@ -21,6 +21,18 @@ public static class SeedSave
         store.SetInt("DailyRewardsCollected", 1);
     }
 
+    /// <summary>The office of kind one point short of finishing its first product, named name: the first day releases it.</summary>
+    public static void AlmostReleased(CustomPlayerPrefs store, ProductKind kind, string name)
+    {
+        store.SetInt(ProductKeys.Amount(kind), 1);
+        store.SetString(ProductKeys.Name(kind, 1), name);
+        store.SetInt(ProductKeys.Price(kind, 1), 140);
+        store.SetInt(ProductKeys.ProductionCost(kind, 1), 70);
+        store.SetInt(ProjectKeys.NeededPoints(kind), 1000);
+        store.SetInt(ProjectKeys.GeneratedPoints(kind), 999);
+        store.SetString(ProjectKeys.Name(kind), name);
+    }
+
     private static void Prepare(CustomPlayerPrefs store)
     {
         QuestDayDone(store, LoopbackTimeServer.NeutralDay);

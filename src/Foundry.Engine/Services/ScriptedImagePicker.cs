@@ -8,13 +8,17 @@ public sealed class ScriptedImagePicker : IImagePicker
     /// <summary>How many picks were asked for.</summary>
     public int Picks { get; private set; }
 
+    /// <summary>The title the last pick asked with.</summary>
+    public string? LastTitle { get; private set; }
+
     /// <summary>Queues the answer of a later pick (null: the player picked nothing).</summary>
     public void Answer(string? path) => _answers.Enqueue(path);
 
     /// <inheritdoc/>
-    public Task<string?> PickImageAsync(string mimeType, string title = "")
+    public Task<string?> PickImageAsync(string mimeType, string title = "", CancellationToken cancellation = default)
     {
         Picks++;
+        LastTitle = title;
         return Task.FromResult(_answers.Count > 0 ? _answers.Dequeue() : null);
     }
 }

@@ -4,6 +4,7 @@ using Foundry.Engine;
 using Foundry.Engine.Audio;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Company;
 
@@ -90,7 +91,11 @@ public partial class Statistic : Component, IAwake, IStart
         if (id < 0 || id >= GraphKeys.Length) return;
         GraphKey = GraphKeys[id];
         for (int i = 0; i < View.GraphButtons.Length; i++)
-            if (View.GraphButtons[i] is { } button) button.color = View.GraphButtonColors[i == id ? 1 : 0];
+        {
+            int look = i == id ? 1 : 0;
+            View.GraphButtons[i]?.Paint(View.GraphButtonColors[look]);
+            if (i < View.GraphButtonLabels.Length) View.GraphButtonLabels[i]?.Paint(View.GraphLabelColors[look]);
+        }
         if (selCategoryId == MonthsGraph) ShowLastMonthsStats();
         else if (selCategoryId == YearsGraph) ShowLastYearsStats();
     }

@@ -22,7 +22,12 @@ public sealed class StatisticView
 
     public Image?[] GraphButtons { get; set; } = new Image?[3];
 
-    public Color[] GraphButtonColors { get; set; } = [Color.white, Color.white];
+    public Text?[] GraphButtonLabels { get; set; } = new Text?[3];
+
+    /// <summary>The fills of a graph button not chosen and of the chosen one, and the colours of their labels.</summary>
+    public ThemeColor[] GraphButtonColors { get; set; } = [DesignTokens.Untinted, DesignTokens.Untinted];
+
+    public ThemeColor[] GraphLabelColors { get; set; } = [DesignTokens.Text, DesignTokens.Text];
 
     public AudioSource? Audio { get; set; }
 

@@ -55,6 +55,9 @@ public static class DesignTokens
     /// <summary>Bad news as text: bankruptcy, a loss.</summary>
     public static readonly ThemeColor BadText = new(nameof(BadText), new(0.75f, 0.16f, 0.16f), new(1f, 0.35f, 0.35f));
 
+    /// <summary>The cross that closes an app or a designer, on its header: the red of bad news as text.</summary>
+    public static readonly ThemeColor CloseMark = new(nameof(CloseMark), BadText.Light, BadText.Dark);
+
     /// <summary>Hairlines and frames.</summary>
     public static readonly ThemeColor Border = new(nameof(Border), new(0.1f, 0.15f, 0.25f, 0.14f), new(1f, 1f, 1f, 0.12f));
 
@@ -62,7 +65,7 @@ public static class DesignTokens
     public static readonly ThemeColor Shadow = new(nameof(Shadow), new(0.1f, 0.15f, 0.25f, 0.18f), new(0f, 0f, 0f, 0.5f));
 
     /// <summary>The light theme's wash over the dark pictures (the menu's night scene, the app wallpapers), so that the light theme's dark text reads on them.</summary>
-    public static readonly ThemeColor Wash = new(nameof(Wash), new(0.93f, 0.94f, 0.96f, 0.7f));
+    public static readonly ThemeColor Wash = new(nameof(Wash), new(0.93f, 0.94f, 0.96f, 0.88f));
 
     /// <summary>The tint of the menu's drawn background: as drawn in the light theme, dimmed in the dark one.</summary>
     public static readonly ThemeColor MenuBackdrop = new(nameof(MenuBackdrop), new(1f, 1f, 1f), new(0.36f, 0.38f, 0.46f));
@@ -88,8 +91,8 @@ public static class DesignTokens
 
     #region Colours that read on both themes
 
-    /// <summary>Good as a fill (bars, badges, a saved template) with <see cref="OnAccent"/> on it.</summary>
-    public static readonly ThemeColor Good = new(nameof(Good), new(0.3f, 0.7f, 0.42f));
+    /// <summary>Good as a fill (bars, badges, a saved template, the buttons that go ahead) with <see cref="OnAccent"/> on it.</summary>
+    public static readonly ThemeColor Good = new(nameof(Good), new(0.18f, 0.58f, 0.34f));
 
     /// <summary>Bad as a fill: a failed check, a power switch that is off.</summary>
     public static readonly ThemeColor Bad = new(nameof(Bad), new(0.85f, 0.3f, 0.3f));
@@ -97,8 +100,11 @@ public static class DesignTokens
     /// <summary>Closing and destructive buttons.</summary>
     public static readonly ThemeColor Danger = new(nameof(Danger), new(0.8f, 0.25f, 0.25f));
 
-    /// <summary>Attention marks: pings, unread dots.</summary>
+    /// <summary>Attention marks: pings, unread dots, the banners that wait for the player.</summary>
     public static readonly ThemeColor Warning = new(nameof(Warning), new(0.95f, 0.7f, 0.2f));
+
+    /// <summary>Text and marks on the warning fill: dark in both themes, as the fill is light in both.</summary>
+    public static readonly ThemeColor OnWarning = new(nameof(OnWarning), new(0.1f, 0.12f, 0.16f));
 
     /// <summary>Neutral state marks: a step that cannot act, an idle dot.</summary>
     public static readonly ThemeColor Neutral = new(nameof(Neutral), new(0.45f, 0.48f, 0.55f));
@@ -143,8 +149,8 @@ public static class DesignTokens
     /// <summary>Every colour token, for the art-direction page and the tests.</summary>
     public static IReadOnlyList<ThemeColor> All { get; } =
     [
-        Background, Surface, SurfaceRaised, Glass, Selection, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, Border, Shadow,
-        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, Neutral, Field, FieldText, FieldHint, Dim, OnPicture, Untinted, Invisible, Black, Desktop, Console,
+        Background, Surface, SurfaceRaised, Glass, Selection, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, CloseMark, Border, Shadow,
+        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, OnWarning, Neutral, Field, FieldText, FieldHint, Dim, OnPicture, Untinted, Invisible, Black, Desktop, Console,
     ];
 
     /// <summary>Font sizes in canvas units of the 1920 × 1080 design.</summary>

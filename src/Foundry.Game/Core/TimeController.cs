@@ -125,6 +125,9 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
         SetSpeed(i);
     }
 
+    /// <summary>The opacity of the speed buttons not chosen.</summary>
+    public const float UnchosenSpeedAlpha = 0.5f;
+
     private static float SpeedOf(int i) => i switch { 1 => 2f, 2 => 1f, _ => 0f };
 
     private void SetSpeed(int i)
@@ -136,8 +139,8 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
             case 2: InPause = false; TactSpeed = 1f; break;
         }
         NextDay = TactSpeed;
-        // Only the opacity marks the choice: the colour is the theme's.
-        foreach (var button in View.TactSpeedButtons) button.color = button.color.WithAlpha(0.2f);
+        // Only the opacity marks the choice: the colour is the theme's, and the speeds not chosen still read.
+        foreach (var button in View.TactSpeedButtons) button.color = button.color.WithAlpha(UnchosenSpeedAlpha);
         if (i >= 0 && i < View.TactSpeedButtons.Length) View.TactSpeedButtons[i].color = View.TactSpeedButtons[i].color.WithAlpha(1f);
     }
 

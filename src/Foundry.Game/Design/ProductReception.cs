@@ -230,14 +230,14 @@ internal sealed class ProductReception(Creation c)
             SetFill(v.RatingBGs[a], 0f);
             SetFill(v.RatingProgressBarBGs[a], 0f);
             SetFill(v.RatingProgressBars[a], 0f);
-            SetAlpha(v.RatingTexts[a], Color.black, 0f);
-            SetAlpha(v.ReviewTexts[a], Color.white, 0f);
+            SetAlpha(v.RatingTexts[a], 0f);
+            SetAlpha(v.ReviewTexts[a], 0f);
             DesignUi.SetText(v.ReviewTexts[a], ReviewStrings[a]);
             DesignUi.SetText(v.RatingTexts[a], RatingStrings[a]);
         }
-        SetAlpha(v.RatingTitle, Color.white, 0f);
-        SetAlpha(v.CloseText, Color.white, 0f);
-        SetAlpha(v.TotalRatingText, Color.black, 0f);
+        SetAlpha(v.RatingTitle, 0f);
+        SetAlpha(v.CloseText, 0f);
+        SetAlpha(v.TotalRatingText, 0f);
         DesignUi.SetText(v.TotalRatingText, TotalRatingString);
         SetFill(v.TotalRatingProgressBar, 0f);
         SetFill(v.CloseImage, 0f);
@@ -245,20 +245,20 @@ internal sealed class ProductReception(Creation c)
         yield return new WaitForSeconds(1f);
 
         c.Release.View.ChooseCellPanel?.SetActive(false);
-        yield return Fade(v.RatingTitle, Color.white, 1f);
+        yield return Fade(v.RatingTitle, 1f);
         for (int a = 0; a < v.RatingBGs.Length; a++)
         {
             yield return Fill(v.RatingBGs[a], 1f);
-            yield return Fade(v.ReviewTexts[a], Color.white, 1f);
+            yield return Fade(v.ReviewTexts[a], 1f);
             yield return Fill(v.RatingProgressBarBGs[a], 1f);
             yield return Fill(v.RatingProgressBars[a], CategoryRatings[Math.Min(a, 3)] / 10f);
-            yield return Fade(v.RatingTexts[a], Color.black, 1f);
+            yield return Fade(v.RatingTexts[a], 1f);
         }
         yield return Fill(v.LowPanel, 1f);
         yield return Fill(v.TotalRatingProgressBar, rate / 10f);
-        yield return Fade(v.TotalRatingText, Color.black, 1f);
+        yield return Fade(v.TotalRatingText, 1f);
         yield return Fill(v.CloseImage, 1f);
-        yield return Fade(v.CloseText, Color.white, 1f);
+        yield return Fade(v.CloseText, 1f);
         Animating = false;
     }
 
@@ -283,17 +283,18 @@ internal sealed class ProductReception(Creation c)
         image.fillAmount = target;
     }
 
-    private IEnumerator Fade(Text? text, Color color, float target)
+    // The text's own colour, as its screen painted it, fades in.
+    private IEnumerator Fade(Text? text, float target)
     {
         if (text is null) yield break;
         float f = 0f;
         while (f < target)
         {
-            text.color = color.WithAlpha(f);
+            text.color = text.color.WithAlpha(f);
             f += 5f * c.Context.Time.deltaTime;
             yield return null;
         }
-        text.color = color.WithAlpha(target);
+        text.color = text.color.WithAlpha(target);
     }
 
     private static void SetFill(Image? image, float f)
@@ -301,9 +302,9 @@ internal sealed class ProductReception(Creation c)
         if (image is not null) image.fillAmount = f;
     }
 
-    private static void SetAlpha(Text? text, Color color, float alpha)
+    private static void SetAlpha(Text? text, float alpha)
     {
-        if (text is not null) text.color = color.WithAlpha(alpha);
+        if (text is not null) text.color = text.color.WithAlpha(alpha);
     }
 
     #endregion

@@ -52,8 +52,8 @@ public partial class Learning : Component, IAwake, IStart
     public void Bind(ResearchView view) => View = view;
 
     /// <summary>A price the points cover, and one they do not.</summary>
-    public Color AffordableColor = new(0.45f, 0.85f, 0.5f);
-    public Color UnaffordableColor = new(0.95f, 0.4f, 0.4f);
+    public ThemeColor AffordableColor = DesignTokens.GoodText;
+    public ThemeColor UnaffordableColor = DesignTokens.BadText;
 
     public readonly List<TechnologyItem> LaptopRows = [];
 
@@ -150,13 +150,13 @@ public partial class Learning : Component, IAwake, IStart
         if (View.TechnologyPrices[(int)kind][id] is not { } text) return;
         string key = tab.Keys[id];
         int price = NextPrice(key, _prefs.GetInt(TechnologyKeys.Level(key), 0), absent: 0);
-        text.color = _prefs.GetInt(ResearchKeys.ResearchPoints(tab.OfficeKey), 0) >= price ? AffordableColor : UnaffordableColor;
+        text.Paint(_prefs.GetInt(ResearchKeys.ResearchPoints(tab.OfficeKey), 0) >= price ? AffordableColor : UnaffordableColor);
     }
 
     private void ColourSpecialPrice(int id)
     {
         if (View.SpecialTechnologyPrices[id] is not { } text) return;
-        text.color = _prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0) >= SpecialTechnologyUpgradePrices[id] ? AffordableColor : UnaffordableColor;
+        text.Paint(_prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0) >= SpecialTechnologyUpgradePrices[id] ? AffordableColor : UnaffordableColor);
     }
 
     private bool Online => Context.Application.internetReachability != NetworkReachability.NotReachable;

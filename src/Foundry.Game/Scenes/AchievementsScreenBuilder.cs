@@ -49,11 +49,12 @@ internal static class AchievementsScreenBuilder
             AchievementSprite = "app-achievements",
             GemSprite = "gem",
             CollectedColor = RewardPalette.AchievementLit,
+            UncollectedColor = UiKit.PanelLight,
             GemColor = RewardPalette.Gem,
-            IconColor = RewardPalette.Reward,
+            // The trophy keeps its gold in both themes: it is a picture, not a glyph on the surface.
+            IconColor = RewardPalette.CardReward,
+            LockedIconColor = UiKit.Muted.WithAlpha(0.45f),
         };
-        ui.Follow(UiKit.PanelLight, c => view.UncollectedColor = c);
-        ui.Follow(UiKit.Muted.WithAlpha(0.45f), c => view.LockedIconColor = c);
         view.AchievementsCollectedText = ui.Label(parent, "AchievementsCollectedText", "", countPos, new Vector2(1200f, 50f), 32, color: UiKit.Muted);
         int rows = (AchievementTable.Rows.Length + Columns - 1) / Columns;
         var size = new Vector2(Columns * Cell.x + (Columns - 1) * 10f, rows * Cell.y + (rows - 1) * 10f);
@@ -88,10 +89,11 @@ internal static class AchievementsScreenBuilder
         // A toast: it never takes the player's presses.
         group.blocksRaycasts = false;
         group.interactable = false;
-        ui.Image(card.transform, "AchievementsPingIcon", new Vector2(-250f, 0f), new Vector2(76f, 76f), RewardPalette.Reward, "app-achievements");
+        ui.Image(card.transform, "AchievementsPingIcon", new Vector2(-250f, 0f), new Vector2(76f, 76f), RewardPalette.CardReward, "app-achievements");
         ui.Caption(card.transform, "AchievementsPingCaption", "achievements.unlocked", new Vector2(40f, 26f), new Vector2(500f, 40f), 26,
             TextAnchor.MiddleLeft, RewardPalette.PingAccent);
-        view.PingTitle = ui.Label(card.transform, "AchievementsPingTitle", "", new Vector2(40f, -20f), new Vector2(500f, 48f), 28, TextAnchor.MiddleLeft);
+        view.PingTitle = ui.Label(card.transform, "AchievementsPingTitle", "", new Vector2(40f, -20f), new Vector2(500f, 48f), 28, TextAnchor.MiddleLeft,
+            RewardPalette.PingText);
         card.gameObject.SetActive(false);
         view.AchievementsPing = group;
         return view;

@@ -20,6 +20,8 @@ internal static class CustomizationScreenBuilder
     public static CustomizationView Build(UiKit ui, DesktopView desktop, AppPanel panel, CustomizationScript script)
     {
         var view = new CustomizationView { Textures = Textures, AppPanel = panel.Panel };
+        // A picture asked for while the app is open is no longer asked for once it closes.
+        panel.Panel.AddComponent<HideHook>().Hidden = script.CancelPick;
         BindDesktop(ui, desktop, view);
         BuildPreview(ui, panel.transform, view);
         BuildControls(ui, panel.transform, script, view);
@@ -77,15 +79,17 @@ internal static class CustomizationScreenBuilder
         {
             var at = new Vector2(-420f + 150f * i, 170f);
             icons[i] = ui.Image(background.transform, "PreviewIcon" + i, at, new Vector2(80f, 80f), DesignTokens.Untinted, "app-" + apps[i]);
-            texts[i] = ui.Caption(background.transform, "PreviewIconText" + i, "app." + apps[i], at + new Vector2(0f, -62f), new Vector2(140f, 34f), 20);
+            texts[i] = ui.Caption(background.transform, "PreviewIconText" + i, "app." + apps[i], at + new Vector2(0f, -62f), new Vector2(140f, 34f), 20,
+                color: CustomizationScript.DefaultTextColor);
         }
         view.PreviewMenuIcons = icons;
         view.PreviewMenuTexts = texts;
 
-        var window = ui.Image(background.transform, "PreviewWindow", new Vector2(200f, -40f), new Vector2(420f, 240f), DesignTokens.Glass);
-        var taskbar = ui.Image(background.transform, "PreviewTaskbar", new Vector2(0f, -262f), new Vector2(PreviewSize.x, 60f), DesignTokens.Glass);
+        var window = ui.Image(background.transform, "PreviewWindow", new Vector2(200f, -40f), new Vector2(420f, 240f), CustomizationScript.DefaultMenuElementsColor);
+        var taskbar = ui.Image(background.transform, "PreviewTaskbar", new Vector2(0f, -262f), new Vector2(PreviewSize.x, 60f),
+            CustomizationScript.DefaultMenuElementsColor);
         view.PreviewMenuPanels = [taskbar, window];
-        view.PreviewStroke = ui.Image(taskbar.transform, "PreviewStroke", new Vector2(0f, 30f), new Vector2(PreviewSize.x, 4f), DesignTokens.Untinted.WithAlpha(0f));
+        view.PreviewStroke = ui.Image(taskbar.transform, "PreviewStroke", new Vector2(0f, 30f), new Vector2(PreviewSize.x, 4f), CustomizationScript.DefaultStrokeColor);
         view.PreviewActiveButton = ui.Image(taskbar.transform, "PreviewActiveButton", new Vector2(-420f, 0f), new Vector2(150f, 40f), UiKit.Accent);
         view.PreviewInactiveButtons =
         [

@@ -44,7 +44,7 @@ internal sealed class DesignScreensWizard
         header.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(header.transform, Prefix + "CreationTitle", info.TitleKey, new Vector2(-300f, 0f), new Vector2(1200f, 70f), fontSize: 40, TextAnchor.MiddleLeft);
         CloseButton = ui.Button(header.transform, Prefix + "CreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), () => { },
-            color: DesignTokens.Danger, sprite: "close");
+            color: DesignTokens.CloseMark, sprite: "close");
         var area = ui.Element(Background.transform, Prefix + "CreationPages", PageCentre, PageSize);
         area.AddComponent<Image>().Paint(UiKit.Panel);
         PageArea = area.transform;

@@ -137,7 +137,7 @@ internal static class DesktopScreenBuilder
         var title = ui.Label(header.transform, name + "Title", "", new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft);
         title.gameObject.AddComponent<TextLanguage>().key = "app." + app.Key;
         var close = ui.Button(header.transform, "Close" + name, new Vector2(900f, 0f), new Vector2(90f, 70f), () => apps.CloseApp(panel),
-            color: DesignTokens.Danger, sprite: "close");
+            color: DesignTokens.CloseMark, sprite: "close");
         panel.AddComponent<PanelMotion>();
         panel.SetActive(false);
         return new AppPanel(app.Id, panel, close);

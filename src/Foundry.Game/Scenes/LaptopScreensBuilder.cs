@@ -67,7 +67,7 @@ internal static class LaptopScreensBuilder
         header.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(header.transform, "LaptopCreationTitle", "laptop", new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft, cap: true);
         ui.Button(header.transform, "LaptopCreationClose", new Vector2(900f, 0f), new Vector2(90f, 70f), nav.CloseLaptopCreation,
-            color: DesignTokens.Danger, sprite: "close");
+            color: DesignTokens.CloseMark, sprite: "close");
         var area = ui.Element(bg.transform, "LaptopCreationPages", PageCentre, PageSize);
         area.AddComponent<Image>().Paint(UiKit.Panel);
 

@@ -23,14 +23,14 @@ public static partial class MainMenuBuilder
         header.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(header.transform, "Voltmoor2Title", "sequel.title", Vector2.zero, new Vector2(size.x - 240f, 80f), 44);
         var close = ui.Button(header.transform, "Voltmoor2Close", new Vector2(size.x / 2f - 55f, 0f), new Vector2(80f, 70f), sequel.Close,
-            color: DesignTokens.Untinted, sprite: "close");
+            color: UiKit.Ink, sprite: "close");
         view.CloseButton = (Image)close.targetGraphic!;
 
         var body = ui.Column(card.transform, "Voltmoor2Body", new Vector2(0f, -45f), new Vector2(size.x - 80f, size.y - 130f), spacing: 26f, centered: true)
             .transform;
         ui.Caption(body, "Voltmoor2Text", "sequel.text", Vector2.zero, new Vector2(1080f, 130f), 32, color: UiKit.Muted);
         var reward = ui.Row(body, "Voltmoor2Reward", Vector2.zero, new Vector2(1080f, 70f), spacing: 16f, centered: true).transform;
-        ui.Image(reward, "Voltmoor2RewardIcon", Vector2.zero, new Vector2(56f, 56f), DesignTokens.Untinted, "gem");
+        ui.Image(reward, "Voltmoor2RewardIcon", Vector2.zero, new Vector2(56f, 56f), RewardPalette.Gem, "gem");
         ui.Label(reward, "Voltmoor2RewardText", "x" + NumberedKeys.N(Voltmoor2.RewardGems), Vector2.zero, new Vector2(120f, 60f), 40, TextAnchor.MiddleLeft,
             RewardPalette.Reward);
         view.PreregisterButton = ui.Button(body, "PreregisterButton", Vector2.zero, new Vector2(520f, 96f), sequel.ClickPreregister,

@@ -282,7 +282,7 @@ public static partial class MainMenuBuilder
     internal static Text FrameCounter(UiKit ui, Transform canvas)
     {
         var counter = ui.Label(canvas, "FpsText", "0", new Vector2(-900f, 515f), new Vector2(110f, 40f), DesignTokens.TypeScale.Small, TextAnchor.MiddleLeft,
-            DesignTokens.Warning);
+            DesignTokens.WarningText);
         counter.gameObject.SetActive(false);
         return counter;
     }
@@ -294,7 +294,8 @@ public static partial class MainMenuBuilder
     private static ThemeSwitchView BuildThemeSwitch(Menu m, Transform title, Image background)
     {
         var ui = m.Ui;
-        ui.Caption(title, "ThemeLabel", "menu.theme", new Vector2(-760f, -370f), new Vector2(300f, 44f), DesignTokens.TypeScale.Small, color: UiKit.Muted);
+        // Small, on the menu's picture: in the text colour, which reads there in both themes.
+        ui.Caption(title, "ThemeLabel", "menu.theme", new Vector2(-760f, -370f), new Vector2(300f, 44f), DesignTokens.TypeScale.Small);
         var track = ui.Button(title, "ThemeSwitch", new Vector2(-760f, -430f), new Vector2(250f, 80f), m.Animations.SwitchTheme, color: UiKit.PanelLight,
             sprite: "panel");
         ui.Image(track.transform, "ThemeLightIcon", new Vector2(-75f, 0f), new Vector2(40f, 40f), UiKit.Muted, "circle");

@@ -39,7 +39,7 @@ internal static class MusicScreenBuilder
         item.NameText = ui.Label(template.transform, "MusicItemName", "", new Vector2(-300f, 18f), new Vector2(700f, 50f), 34, TextAnchor.MiddleLeft);
         item.AuthorText = ui.Label(template.transform, "MusicItemAuthor", "", new Vector2(-300f, -28f), new Vector2(700f, 40f), 24, TextAnchor.MiddleLeft,
             UiKit.Muted);
-        var play = ui.Button(template.transform, "MusicItemPlay", new Vector2(600f, 0f), new Vector2(90f, 80f), () => { }, color: DesignTokens.Untinted, sprite: "play");
+        var play = ui.Button(template.transform, "MusicItemPlay", new Vector2(600f, 0f), new Vector2(90f, 80f), () => { }, color: view.WhiteColor, sprite: "play");
         item.PlayButton = (Image)play.targetGraphic!;
         var pause = ui.Button(template.transform, "MusicItemPause", new Vector2(600f, 0f), new Vector2(90f, 80f), () => { }, color: view.GreenColor,
             sprite: "pause");

@@ -96,7 +96,7 @@ internal static class OfficeViewBuilder
     // (shown only once the camera has moved, so that a still office stays still).
     private static void BuildCameraButtons(UiKit ui, Transform office, CameraMovement camera)
     {
-        var mode = ui.Button(office, "CameraModeButton", new Vector2(-270f, -300f), new Vector2(84f, 84f), camera.ChangeMode, color: DesignTokens.Untinted,
+        var mode = ui.Button(office, "CameraModeButton", new Vector2(-270f, -300f), new Vector2(84f, 84f), camera.ChangeMode, color: UiKit.Ink,
             sprite: camera.ModeButtonSprites[0]);
         camera.CameraModeButton = (Image)mode.targetGraphic!;
         var back = ui.Element(office, "DefaultPositionButton", new Vector2(-380f, -300f), new Vector2(96f, 96f));

@@ -15,7 +15,7 @@ internal static class QuestGamesScreenBuilder
 {
     // The reel look of each slot reward, by its value.
     private static readonly string?[] ReelSprites = ["close", "coin", "fan", "gem", "ticket", "token"];
-    private static readonly Color[] ReelColors = [DesignTokens.Neutral.Light, RewardPalette.Gold, RewardPalette.Blue, RewardPalette.Teal, RewardPalette.Orange, RewardPalette.Purple];
+    private static readonly ThemeColor[] ReelColors = [UiKit.Muted, RewardPalette.Reward, UiKit.Accent, RewardPalette.Gem, RewardPalette.Ticket, RewardPalette.Token];
 
     private const string AdSprite = "play";
 
@@ -23,9 +23,9 @@ internal static class QuestGamesScreenBuilder
     {
         var view = new QuestGamesView { SlotMachineSprites = [.. ReelSprites], SlotMachineColors = [.. ReelColors], AdsSprite = AdSprite };
         var column = quests.GamesColumn!;
-        var slotTokens = GameRow(ui, column, "SlotMachine", "token", "quests.slot_machine", "quests.open", dq.OpenSlotMachine);
-        var lotteryTickets = GameRow(ui, column, "Lottery", "ticket", "quests.lottery", "quests.open", dq.OpenLottery);
-        var free = GameRow(ui, column, "FreeGems", "gem", "quests.free_gems", "quests.watch_ad", dq.GetFreeGems);
+        var slotTokens = GameRow(ui, column, "SlotMachine", "token", RewardPalette.Token, "quests.slot_machine", "quests.open", dq.OpenSlotMachine);
+        var lotteryTickets = GameRow(ui, column, "Lottery", "ticket", RewardPalette.Ticket, "quests.lottery", "quests.open", dq.OpenLottery);
+        var free = GameRow(ui, column, "FreeGems", "gem", RewardPalette.Gem, "quests.free_gems", "quests.watch_ad", dq.GetFreeGems);
         free.text = "x" + NumberedKeys.N(DailyQuests.FreeAdGems);
 
         var slotPanelTokens = BuildSlotMachine(ui, app.transform, view, dq);
@@ -38,10 +38,10 @@ internal static class QuestGamesScreenBuilder
     }
 
     // A row of the games column: icon, title, what the player holds (or wins), and the button. Returns the count text.
-    private static Text GameRow(UiKit ui, Transform column, string name, string sprite, string titleKey, string buttonKey, Action click)
+    private static Text GameRow(UiKit ui, Transform column, string name, string sprite, ThemeColor tint, string titleKey, string buttonKey, Action click)
     {
         var row = ui.Row(column, name + "Row", Vector2.zero, new Vector2(600f, 140f), UiKit.PanelLight, padding: 20f, spacing: 16f).gameObject;
-        ui.Image(row.transform, name + "Icon", Vector2.zero, new Vector2(70f, 70f), DesignTokens.Untinted, sprite);
+        ui.Image(row.transform, name + "Icon", Vector2.zero, new Vector2(70f, 70f), tint, sprite);
         ui.Caption(row.transform, name + "Title", titleKey, Vector2.zero, new Vector2(210f, 100f), 30, TextAnchor.MiddleLeft);
         var count = ui.Label(row.transform, name + "Count", "", Vector2.zero, new Vector2(80f, 60f), 30, TextAnchor.MiddleLeft, RewardPalette.Reward);
         ui.Button(row.transform, name + "Open", Vector2.zero, new Vector2(150f, 76f), click, buttonKey, fontSize: 26);
@@ -78,7 +78,7 @@ internal static class QuestGamesScreenBuilder
         view.FreeSlotMachineImage = freeIcon;
         view.SlotMachineUIObject = play;
         var collect = ui.Button(actions.transform, "SlotMachineCollect", Vector2.zero, new Vector2(420f, 100f), dq.GetSlotMachineRewards, "slot_machine.collect",
-            RewardPalette.Green, fontSize: 36);
+            DesignTokens.Good, fontSize: 36);
         collect.gameObject.SetActive(false);
         view.SlotMachineGetRewardObject = collect.gameObject;
 
@@ -94,12 +94,12 @@ internal static class QuestGamesScreenBuilder
     private static (Image Icon, Text Count) PlayButtons(UiKit ui, Transform row, string name, Action free, Action paid)
     {
         var freeButton = ui.Button(row, name + "PlayFree", Vector2.zero, new Vector2(420f, 100f), free);
-        var icon = ui.Image(freeButton.transform, name + "FreeIcon", new Vector2(-150f, 0f), new Vector2(60f, 60f), DesignTokens.Untinted, AdSprite);
-        ui.Caption(freeButton.transform, name + "PlayFreeLabel", "slot_machine.play", new Vector2(10f, 0f), new Vector2(200f, 80f), 34);
-        var count = ui.Label(freeButton.transform, name + "FreeCount", "", new Vector2(150f, 0f), new Vector2(90f, 60f), 28, color: RewardPalette.Reward);
+        var icon = ui.Image(freeButton.transform, name + "FreeIcon", new Vector2(-150f, 0f), new Vector2(60f, 60f), DesignTokens.OnAccent, AdSprite);
+        ui.Caption(freeButton.transform, name + "PlayFreeLabel", "slot_machine.play", new Vector2(10f, 0f), new Vector2(200f, 80f), 34, color: DesignTokens.OnAccent);
+        var count = ui.Label(freeButton.transform, name + "FreeCount", "", new Vector2(150f, 0f), new Vector2(90f, 60f), 28, color: DesignTokens.OnAccent);
         var paidButton = ui.Button(row, name + "PlayGems", Vector2.zero, new Vector2(420f, 100f), paid, color: UiKit.PanelLight);
         ui.Caption(paidButton.transform, name + "PlayGemsLabel", "slot_machine.play", new Vector2(-60f, 0f), new Vector2(200f, 80f), 34);
-        ui.Image(paidButton.transform, name + "PlayGemsIcon", new Vector2(90f, 0f), new Vector2(48f, 48f), DesignTokens.Untinted, "gem");
+        ui.Image(paidButton.transform, name + "PlayGemsIcon", new Vector2(90f, 0f), new Vector2(48f, 48f), RewardPalette.Gem, "gem");
         ui.Label(paidButton.transform, name + "PlayGemsPrice", NumberedKeys.N(DailyQuests.PlayPrice), new Vector2(150f, 0f), new Vector2(70f, 60f), 32,
             color: RewardPalette.Reward);
         return (icon, count);
@@ -142,7 +142,7 @@ internal static class QuestGamesScreenBuilder
                 color: UiKit.PanelLight);
             view.RewardImages[i] = ui.Image(ticket.transform, "LotteryWin" + i, Vector2.zero, new Vector2(230f, 320f), DesignTokens.Invisible);
             view.NotRewardImages[i] = ui.Image(ticket.transform, "LotteryLose" + i, Vector2.zero, new Vector2(230f, 320f), DesignTokens.Invisible);
-            ui.Image(ticket.transform, "LotteryTicketIcon" + i, new Vector2(0f, 30f), new Vector2(150f, 150f), RewardPalette.Orange, "ticket");
+            ui.Image(ticket.transform, "LotteryTicketIcon" + i, new Vector2(0f, 30f), new Vector2(150f, 150f), RewardPalette.Ticket, "ticket");
             ui.Label(ticket.transform, "LotteryTicketNumber" + i, NumberedKeys.N(i + 1), new Vector2(0f, -100f), new Vector2(200f, 60f), 40);
             view.SelectedImages[i] = ui.Image(ticket.transform, "LotterySelected" + i, new Vector2(80f, 125f), new Vector2(56f, 56f), DesignTokens.Invisible, "check");
         }

@@ -93,7 +93,7 @@ internal static class QuestsScreenBuilder
         row.ProgressText = ui.Label(progress.transform, "ProgressText", "", Vector2.zero, new Vector2(290f, 36f), 24);
 
         var reward = ui.Element(template.transform, "RewardBlock", Vector2.zero, new Vector2(130f, 60f));
-        ui.Image(reward.transform, "RewardIcon", new Vector2(-40f, 0f), new Vector2(44f, 44f), DesignTokens.Untinted, sprite: "gem");
+        ui.Image(reward.transform, "RewardIcon", new Vector2(-40f, 0f), new Vector2(44f, 44f), RewardPalette.Gem, sprite: "gem");
         row.Reward = ui.Label(reward.transform, "Reward", "", new Vector2(25f, 0f), new Vector2(80f, 50f), 28, TextAnchor.MiddleLeft, RewardPalette.Reward);
 
         var action = ui.Element(template.transform, "Action", Vector2.zero, new Vector2(150f, 70f));
@@ -111,7 +111,7 @@ internal static class QuestsScreenBuilder
         // A toast: it never takes the player's presses.
         group.blocksRaycasts = false;
         group.interactable = false;
-        ui.Caption(card.transform, "PingTitle", "quests.ping_title", new Vector2(0f, 30f), new Vector2(580f, 44f), 28);
+        ui.Caption(card.transform, "PingTitle", "quests.ping_title", new Vector2(0f, 30f), new Vector2(580f, 44f), 28, color: RewardPalette.PingText);
         view.PingProgressBar = Bar(ui, card.transform, "PingProgressBar", new Vector2(-50f, -22f), new Vector2(440f, 26f), RewardPalette.PingAccent);
         view.PingProgressText = ui.Label(card.transform, "PingProgressText", "", new Vector2(230f, -22f), new Vector2(100f, 36f), 28, color: RewardPalette.PingAccent);
         card.gameObject.SetActive(false);
@@ -139,14 +139,14 @@ internal static class QuestsScreenBuilder
             ui.Label(t, "DailyRewardDayNumber" + i, NumberedKeys.N(i + 1), new Vector2(0f, 70f), new Vector2(170f, 56f), 48, color: DesignTokens.Untinted);
             ui.Image(t, "DailyRewardGemIcon" + i, new Vector2(0f, 0f), new Vector2(64f, 64f), DesignTokens.Untinted, sprite: "gem");
             ui.Label(t, "DailyRewardGems" + i, "x" + NumberedKeys.N(reward.Gems), new Vector2(0f, -56f), new Vector2(170f, 44f), 32,
-                color: RewardPalette.Reward);
+                color: RewardPalette.CardReward);
             if (reward.SpecialResearchPoints > 0)
             {
                 ui.Image(t, "DailyRewardPointsIcon" + i, new Vector2(-56f, -106f), new Vector2(36f, 36f), DesignTokens.Untinted, sprite: "flask");
                 ui.Label(t, "DailyRewardPoints" + i, CustomMath.FormatInt(reward.SpecialResearchPoints), new Vector2(18f, -106f), new Vector2(120f, 36f), 24,
                     TextAnchor.MiddleLeft, DesignTokens.Untinted);
             }
-            var check = ui.Image(t, "DailyRewardCheckmark" + i, Vector2.zero, new Vector2(120f, 120f), RewardPalette.Check, sprite: "check").gameObject;
+            var check = ui.Image(t, "DailyRewardCheckmark" + i, Vector2.zero, new Vector2(120f, 120f), RewardPalette.CardCheck, sprite: "check").gameObject;
             check.SetActive(false);
             view.DailyRewardCheckmarks[i] = check;
         }
@@ -170,7 +170,7 @@ internal static class QuestsScreenBuilder
         tap.onClick.AddListener(quests.BoxClick);
         var stage = ui.Element(panel.transform, "BoxStage", new Vector2(0f, -60f), new Vector2(900f, 700f));
         var reward = ui.Element(stage.transform, "BoxReward", Vector2.zero, new Vector2(320f, 100f));
-        view.BoxRewardIcon = ui.Image(reward.transform, "BoxRewardIcon", new Vector2(-70f, 0f), new Vector2(90f, 90f), DesignTokens.Untinted);
+        view.BoxRewardIcon = ui.Image(reward.transform, "BoxRewardIcon", new Vector2(-70f, 0f), new Vector2(90f, 90f), RewardPalette.Reward);
         view.BoxRewardText = ui.Label(reward.transform, "BoxRewardText", "", new Vector2(60f, 0f), new Vector2(180f, 90f), 52, TextAnchor.MiddleLeft,
             RewardPalette.Reward);
         reward.SetActive(false);
@@ -225,7 +225,8 @@ internal static class QuestsScreenBuilder
             ui.Image(button.transform, name + "Lid" + i, new Vector2(0f, 75f), new Vector2(166f, 40f), look.Box, GiftBoxLook.LidSprite);
             ui.Image(button.transform, name + "Bow" + i, new Vector2(0f, 92f), new Vector2(166f, 56f), look.Ribbon, GiftBoxLook.BowSprite);
             boxes[i] = button;
-            var check = ui.Image(cell.transform, name + "Checkmark" + i, new Vector2(0f, -30f), new Vector2(120f, 120f), RewardPalette.Check, sprite: "check")
+            // Over the box, whatever its colour: the light check of the dark cards.
+            var check = ui.Image(cell.transform, name + "Checkmark" + i, new Vector2(0f, -30f), new Vector2(120f, 120f), RewardPalette.CardCheck, sprite: "check")
                 .gameObject;
             check.SetActive(false);
             checkmarks[i] = check;
@@ -235,7 +236,7 @@ internal static class QuestsScreenBuilder
     }
 
     // A bar: its track and, over it, the fill that shows the share done.
-    private static Image Bar(UiKit ui, Transform parent, string name, Vector2 pos, Vector2 size, Color fill)
+    private static Image Bar(UiKit ui, Transform parent, string name, Vector2 pos, Vector2 size, ThemeColor fill)
     {
         ui.Image(parent, name + "Track", pos, size, UiKit.Panel);
         var bar = ui.Image(parent, name, pos, size, fill);

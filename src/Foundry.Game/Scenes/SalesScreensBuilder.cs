@@ -15,7 +15,6 @@ namespace Foundry.Game.Scenes;
 internal static class SalesScreensBuilder
 {
     private static readonly ThemeColor Good = DesignTokens.Good;
-    private static readonly ThemeColor Bad = DesignTokens.Bad;
 
     /// <summary>The release's screens: the cells and the agree panel go into the offices' view, the sold-out notice into the money's.</summary>
     public static void Build(UiKit ui, DesktopView desktop, Transform overlays, Creation creation, OfficesController offices, OfficesView view,
@@ -41,7 +40,7 @@ internal static class SalesScreensBuilder
         creation.CopiesSlider = Slider(ui, box.transform, "CopiesSlider", new Vector2(860f, 48f), 0f, 100f, 50f, _ => creation.OnCopiesValueChanged(), whole: true);
         var numbers = ui.Grid(box.transform, "CopiesNumbers", Vector2.zero, new Vector2(940f, 130f), new Vector2(460f, 60f), columns: 2, spacing: 10f).gameObject;
         creation.CopiesBudgetShareText = ui.Label(numbers.transform, "CopiesBudgetShareText", "", Vector2.zero, new Vector2(460f, 60f), 30);
-        creation.CopiesBudgetText = ui.Label(numbers.transform, "CopiesBudgetText", "", Vector2.zero, new Vector2(460f, 60f), 34, color: Bad);
+        creation.CopiesBudgetText = ui.Label(numbers.transform, "CopiesBudgetText", "", Vector2.zero, new Vector2(460f, 60f), 34, color: DesignTokens.BadText);
         creation.CopiesAmountText = ui.Label(numbers.transform, "CopiesAmountText", "", Vector2.zero, new Vector2(460f, 60f), 34);
         creation.CopiesFactoryText = ui.Label(numbers.transform, "CopiesFactoryText", "", Vector2.zero, new Vector2(460f, 60f), 30, color: UiKit.Muted);
         var buttons = ui.Row(box.transform, "CopiesButtons", Vector2.zero, new Vector2(940f, 90f), spacing: 40f, centered: true).gameObject;
@@ -57,7 +56,7 @@ internal static class SalesScreensBuilder
         // news widget and between the office panel and the cells, so that it hides none of them nor the other offices' bar.
         var banner = ui.Row(office, "ChooseCellPanel", new Vector2(30f, 140f), new Vector2(900f, 84f), DesignTokens.Warning.WithAlpha(0.95f),
             spacing: 16f, centered: true).gameObject;
-        ui.Caption(banner.transform, "ChooseCellText", "release.choose_cell", Vector2.zero, new Vector2(610f, 70f), 28);
+        ui.Caption(banner.transform, "ChooseCellText", "release.choose_cell", Vector2.zero, new Vector2(610f, 70f), 28, color: DesignTokens.OnWarning);
         ui.Button(banner.transform, "ChangeCopies", Vector2.zero, new Vector2(250f, 64f), creation.ChangeCopies, "release.change_copies",
             color: UiKit.Panel, fontSize: 24);
         banner.SetActive(false);
@@ -76,7 +75,7 @@ internal static class SalesScreensBuilder
             var bg = ui.Image(box.transform, "RatingRow" + a, Vector2.zero, new Vector2(1240f, 130f), UiKit.PanelLight);
             bg.fillMethod = FillMethod.Horizontal;
             creation.RatingBGs[a] = bg;
-            creation.ReviewTexts[a] = ui.Label(bg.transform, "ReviewText" + a, "", new Vector2(-170f, 0f), new Vector2(860f, 116f), 28, TextAnchor.MiddleLeft, DesignTokens.Untinted);
+            creation.ReviewTexts[a] = ui.Label(bg.transform, "ReviewText" + a, "", new Vector2(-170f, 0f), new Vector2(860f, 116f), 28, TextAnchor.MiddleLeft);
             var barBack = ui.Image(bg.transform, "RatingBarBack" + a, new Vector2(440f, -30f), new Vector2(300f, 20f), UiKit.Panel);
             barBack.fillMethod = FillMethod.Horizontal;
             creation.RatingProgressBarBGs[a] = barBack;
@@ -97,7 +96,7 @@ internal static class SalesScreensBuilder
         var closeImage = (Image)close.targetGraphic!;
         closeImage.fillMethod = FillMethod.Horizontal;
         creation.CloseImage = closeImage;
-        creation.CloseText = ui.Caption(close.transform, "CloseRatingText", "rating.close", Vector2.zero, new Vector2(220f, 76f), 32, color: DesignTokens.Untinted);
+        creation.CloseText = ui.Caption(close.transform, "CloseRatingText", "rating.close", Vector2.zero, new Vector2(220f, 76f), 32, color: UiKit.CaptionOn(Good));
         panel.SetActive(false);
         creation.RatingPanel = panel;
     }
@@ -110,7 +109,7 @@ internal static class SalesScreensBuilder
         var panel = ui.Column(office, "SellingCellsPanel", CellsPanelAt, CellsPanelSize, UiKit.Panel.WithAlpha(0.92f),
             padding: 14f, spacing: 12f).gameObject;
         ui.Caption(panel.transform, "SellingCellsTitle", "cells.title", Vector2.zero, new Vector2(392f, 50f), 32, cap: true);
-        view.CellProfitColor = Good;
+        view.CellProfitColor = DesignTokens.GoodText;
         view.CellPriceColor = UiKit.Ink;
         for (int j = 0; j < 3; j++)
         {
@@ -123,7 +122,7 @@ internal static class SalesScreensBuilder
                 TextAnchor.MiddleRight, UiKit.Muted).gameObject;
             priceCaption.SetActive(false);
             view.CellPriceCaptions[j] = priceCaption;
-            view.CellProfits[j] = ui.Label(numbers.transform, "CellProfit" + j, "", Vector2.zero, new Vector2(240f, 44f), 28, color: Good);
+            view.CellProfits[j] = ui.Label(numbers.transform, "CellProfit" + j, "", Vector2.zero, new Vector2(240f, 44f), 28, color: DesignTokens.GoodText);
             view.CellPopularity[j] = ui.Label(numbers.transform, "CellPopularity" + j, "", Vector2.zero, new Vector2(110f, 44f), 28, color: UiKit.Muted);
             var stock = ui.Image(button.transform, "CellStock" + j, Vector2.zero, new Vector2(340f, 18f), UiKit.Panel);
             var bar = ui.Image(stock.transform, "CellStockBar" + j, Vector2.zero, new Vector2(340f, 18f), UiKit.Accent);
@@ -133,7 +132,7 @@ internal static class SalesScreensBuilder
             view.CopiesProgressBars[j] = UiKit.Eased(bar);
         }
         // The day's income floats up from the cell it came from: from over its figures, clear of its name.
-        var prefab = ui.Label(office, "DailyEarnedText", "", Vector2.zero, new Vector2(360f, 50f), 34, color: Good);
+        var prefab = ui.Label(office, "DailyEarnedText", "", Vector2.zero, new Vector2(360f, 50f), 34, color: DesignTokens.GoodText);
         prefab.gameObject.SetActive(false);
         view.DailyEarnedTextPrefab = prefab.gameObject;
         view.Canvas3D = office;
@@ -194,9 +193,9 @@ internal static class SalesScreensBuilder
             // The price is a short number; the popularity line ("Popularity: 20%/week") is long in most languages and
             // takes the larger part of the card, on one line.
             view.PriceTexts[i] = ui.Label(button.transform, "CampaignPrice" + i, "", new Vector2(-210f, -24f), new Vector2(200f, 50f), 30, TextAnchor.MiddleLeft,
-                Bad);
+                DesignTokens.BadText);
             view.PopularityTexts[i] = ui.Label(button.transform, "CampaignPopularity" + i, "", new Vector2(105f, -24f), new Vector2(410f, 50f), 30,
-                TextAnchor.MiddleRight, Good);
+                TextAnchor.MiddleRight, DesignTokens.GoodText);
         }
 
         // Choosing the weeks and buying, or the running campaign: one place, one of them at a time.
@@ -207,7 +206,7 @@ internal static class SalesScreensBuilder
             Marketing.MinWeeks, Marketing.MaxWeeks, Marketing.MinWeeks, _ => marketing.UpdateDuration(), whole: true);
         var numbers = ui.Row(select.transform, "MarketingNumbers", Vector2.zero, new Vector2(900f, 60f), spacing: 40f, centered: true).gameObject;
         view.DurationText = ui.Label(numbers.transform, "MarketingDurationText", "", Vector2.zero, new Vector2(300f, 56f), 32);
-        view.PriceText = ui.Label(numbers.transform, "MarketingPriceText", "", Vector2.zero, new Vector2(300f, 56f), 32, color: Bad);
+        view.PriceText = ui.Label(numbers.transform, "MarketingPriceText", "", Vector2.zero, new Vector2(300f, 56f), 32, color: DesignTokens.BadText);
         ui.Button(select.transform, "BuyMarketing", Vector2.zero, new Vector2(320f, 84f), marketing.BuyMarketing, "marketing.buy", color: Good);
         view.SelectDurationObject = select;
 

@@ -31,11 +31,11 @@ internal static class ShopScreenBuilder
         var panel = app.transform;
         var top = ui.Row(panel, "ShopTop", new Vector2(0f, 390f), new Vector2(1800f, 90f), spacing: 20f).gameObject;
         var balance = ui.Row(top.transform, "ShopGems", Vector2.zero, new Vector2(260f, 90f), UiKit.PanelLight, padding: 20f, spacing: 12f).gameObject;
-        ui.Image(balance.transform, "ShopGemsIcon", Vector2.zero, new Vector2(56f, 56f), DesignTokens.Untinted, "gem");
+        ui.Image(balance.transform, "ShopGemsIcon", Vector2.zero, new Vector2(56f, 56f), RewardPalette.Gem, "gem");
         var gems = ui.Label(balance.transform, "ShopGemsText", "0", Vector2.zero, new Vector2(150f, 70f), 38, TextAnchor.MiddleLeft, RewardPalette.Reward);
 
         var pending = ui.Row(top.transform, "ShopPending", Vector2.zero, new Vector2(900f, 90f), UiKit.PanelLight, padding: 20f, spacing: 16f).gameObject;
-        ui.Image(pending.transform, "ShopPendingIcon", Vector2.zero, new Vector2(56f, 56f), DesignTokens.Untinted, "flask");
+        ui.Image(pending.transform, "ShopPendingIcon", Vector2.zero, new Vector2(56f, 56f), UiKit.Accent, "flask");
         ui.Caption(pending.transform, "ShopPendingTitle", "shop.pending", Vector2.zero, new Vector2(360f, 70f), 28, TextAnchor.MiddleLeft);
         view.PendingText = ui.Label(pending.transform, "ShopPendingText", "", Vector2.zero, new Vector2(140f, 70f), 32, TextAnchor.MiddleLeft, RewardPalette.Reward);
         ui.Button(pending.transform, "ShopPendingChoose", Vector2.zero, new Vector2(280f, 70f), shop.ShowChooser, "shop.choose_office", fontSize: 26);
@@ -69,7 +69,7 @@ internal static class ShopScreenBuilder
         var card = ui.Element(column, name, Vector2.zero, new Vector2(ColumnWidth, CardHeight));
         card.AddComponent<Image>().Paint(UiKit.PanelLight);
         string icon = item.Grant switch { ShopGrant.Gems => "gem", ShopGrant.ResearchPoints => "flask", _ => "coin" };
-        var tint = item.Grant switch { ShopGrant.Gems => DesignTokens.Untinted, ShopGrant.ResearchPoints => DesignTokens.Untinted, _ => RewardPalette.Gold };
+        var tint = item.Grant switch { ShopGrant.Gems => RewardPalette.Gem, ShopGrant.ResearchPoints => UiKit.Accent, _ => RewardPalette.Reward };
         ui.Image(card.transform, name + "Icon", new Vector2(-150f, 50f), new Vector2(80f, 80f), tint, icon);
         view.AmountTexts[item.Id] = ui.Label(card.transform, "ShopAmount" + NumberedKeys.N(item.Id), "", new Vector2(40f, 62f), new Vector2(300f, 60f), 36,
             TextAnchor.MiddleLeft, RewardPalette.Reward);
@@ -83,15 +83,16 @@ internal static class ShopScreenBuilder
             case ShopPayment.Ad:
             {
                 var button = ui.Button(card.transform, buyName, buttonPos, buttonSize, () => shop.BuyAdsItem(item.Id));
-                ui.Image(button.transform, buyName + "Icon", new Vector2(-120f, 0f), new Vector2(40f, 40f), DesignTokens.Untinted, "play");
-                ui.Caption(button.transform, buyName + "Label", "shop.watch_ad", new Vector2(20f, 0f), new Vector2(240f, 64f), 28);
+                ui.Image(button.transform, buyName + "Icon", new Vector2(-120f, 0f), new Vector2(40f, 40f), DesignTokens.OnAccent, "play");
+                ui.Caption(button.transform, buyName + "Label", "shop.watch_ad", new Vector2(20f, 0f), new Vector2(240f, 64f), 28, color: DesignTokens.OnAccent);
                 break;
             }
             case ShopPayment.Gems:
             {
                 var button = ui.Button(card.transform, buyName, buttonPos, buttonSize, () => shop.BuyGemsItem(item.Id));
-                ui.Image(button.transform, buyName + "Icon", new Vector2(-50f, 0f), new Vector2(44f, 44f), DesignTokens.Untinted, "gem");
-                ui.Label(button.transform, buyName + "Price", NumberedKeys.N(item.GemPrice), new Vector2(30f, 0f), new Vector2(100f, 64f), 32, TextAnchor.MiddleLeft);
+                ui.Image(button.transform, buyName + "Icon", new Vector2(-50f, 0f), new Vector2(44f, 44f), DesignTokens.OnAccent, "gem");
+                ui.Label(button.transform, buyName + "Price", NumberedKeys.N(item.GemPrice), new Vector2(30f, 0f), new Vector2(100f, 64f), 32, TextAnchor.MiddleLeft,
+                    DesignTokens.OnAccent);
                 break;
             }
             case ShopPayment.Store:
@@ -131,7 +132,7 @@ internal static class ShopScreenBuilder
         {
             string key = kind.OfficeKey();
             var button = ui.Button(halves[(int)kind / 4], "ChooseOffice" + key, Vector2.zero, new Vector2(340f, 140f), () => shop.SelectOffice(key), color: UiKit.PanelLight);
-            ui.Image(button.transform, "ChooseOfficeIcon" + key, new Vector2(0f, 28f), new Vector2(64f, 64f), DesignTokens.Untinted, kind.Info().OfficeSprite);
+            ui.Image(button.transform, "ChooseOfficeIcon" + key, new Vector2(0f, 28f), new Vector2(64f, 64f), UiKit.Ink, kind.Info().OfficeSprite);
             ui.Caption(button.transform, "ChooseOfficeName" + key, OfficesController.OfficeNameKeys[(int)kind], new Vector2(0f, -40f), new Vector2(320f, 44f), 26);
             view.OfficeButtons[(int)kind] = button.gameObject;
         }

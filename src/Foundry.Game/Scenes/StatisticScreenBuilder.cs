@@ -50,15 +50,17 @@ internal static class StatisticScreenBuilder
         ui.Follow(UiKit.Accent, c => drawer.circleColor = c);
         view.graphDrawer = drawer;
         var buttons = ui.Row(graphs.transform, "GraphButtons", new Vector2(0f, -330f), new Vector2(1240f, 80f), spacing: 30f, centered: true).gameObject;
-        view.GraphButtonColors = new Color[2];
-        ui.Follow(UiKit.Panel, c => view.GraphButtonColors[0] = c);
-        ui.Follow(UiKit.Accent, c => view.GraphButtonColors[1] = c);
+        view.GraphButtonColors = [UiKit.Panel, UiKit.Accent];
+        view.GraphLabelColors = [.. view.GraphButtonColors.Select(UiKit.CaptionOn)];
         for (int i = 0; i < GraphButtonKeys.Length; i++)
         {
-            int id = i;
-            var button = ui.Button(buttons.transform, "GraphButton" + i, Vector2.zero, new Vector2(300f, 70f), () => statistic.ClickGraphButton(id),
-                GraphButtonKeys[i], color: i == 0 ? UiKit.Accent : UiKit.Panel, fontSize: 28);
+            int id = i, look = i == 0 ? 1 : 0;
+            var size = new Vector2(300f, 70f);
+            var button = ui.Button(buttons.transform, "GraphButton" + i, Vector2.zero, size, () => statistic.ClickGraphButton(id),
+                color: view.GraphButtonColors[look]);
             view.GraphButtons[i] = (Image)button.targetGraphic!;
+            view.GraphButtonLabels[i] = ui.Caption(button.transform, "GraphButton" + i + "Label", GraphButtonKeys[i], Vector2.zero, size - new Vector2(16f, 8f), 28,
+                color: view.GraphLabelColors[look]);
         }
         view.GraphsObject = graphs;
         graphs.SetActive(false);

@@ -277,9 +277,14 @@ internal sealed class UiKit(Scene scene)
         return slider;
     }
 
-    /// <summary>The caption colour that reads on a button's fill: white on the accent and the state fills, else the text colour.</summary>
-    public static ThemeColor CaptionOn(ThemeColor fill) =>
-        fill.Name is nameof(DesignTokens.Accent) or nameof(DesignTokens.Good) or nameof(DesignTokens.Bad) or nameof(DesignTokens.Danger)
-            ? DesignTokens.OnAccent
-            : Ink;
+    /// <summary>
+    /// The caption colour that reads on a button's fill: white on the accent and the state fills, dark on the warning
+    /// fill, else the text colour.
+    /// </summary>
+    public static ThemeColor CaptionOn(ThemeColor fill) => fill.Name switch
+    {
+        nameof(DesignTokens.Accent) or nameof(DesignTokens.Good) or nameof(DesignTokens.Bad) or nameof(DesignTokens.Danger) => DesignTokens.OnAccent,
+        nameof(DesignTokens.Warning) => DesignTokens.OnWarning,
+        _ => Ink,
+    };
 }

@@ -165,11 +165,11 @@ public sealed class Achievements : Component, IAwake, IStart, IDestroyHandler
             if (reached) count++;
             if (i >= Rows.Count) continue;
             var row = Rows[i];
-            if (row.bg is { } bg) bg.color = reached ? View.CollectedColor : View.UncollectedColor;
+            row.bg?.Paint(reached ? View.CollectedColor : View.UncollectedColor);
             if (row.icon is not { } icon) continue;
             bool gemWaits = reached && !inMainMenu && !GemCollected(i);
             icon.sprite = gemWaits ? View.GemSprite : View.AchievementSprite;
-            icon.color = gemWaits ? View.GemColor : reached ? View.IconColor : View.LockedIconColor;
+            icon.Paint(gemWaits ? View.GemColor : reached ? View.IconColor : View.LockedIconColor);
         }
         if (View.AchievementsCollectedText is { } text)
             text.text = LanguageController.GetCapString("achievements_collected") + ": " + NumberedKeys.N(count) + " / " + NumberedKeys.N(Table.Count);

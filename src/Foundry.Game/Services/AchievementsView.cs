@@ -1,6 +1,7 @@
 using Foundry.Engine;
 using Foundry.Engine.Audio;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Services;
 
@@ -28,14 +29,14 @@ public sealed class AchievementsView
     public string? GemSprite { get; set; }
 
     /// <summary>The background of an unlocked achievement, and of a locked one.</summary>
-    public Color CollectedColor { get; set; } = Color.white;
+    public ThemeColor CollectedColor { get; set; } = DesignTokens.Untinted;
 
-    public Color UncollectedColor { get; set; } = Color.white;
+    public ThemeColor UncollectedColor { get; set; } = DesignTokens.Untinted;
 
     /// <summary>The icon colours: a gem waiting, an achievement collected, one locked.</summary>
-    public Color GemColor { get; set; } = Color.white;
+    public ThemeColor GemColor { get; set; } = DesignTokens.Untinted;
 
-    public Color IconColor { get; set; } = Color.white;
+    public ThemeColor IconColor { get; set; } = DesignTokens.Untinted;
 
-    public Color LockedIconColor { get; set; } = Color.white;
+    public ThemeColor LockedIconColor { get; set; } = DesignTokens.Untinted;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Foundry.Engine;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Services;
 
@@ -153,7 +154,7 @@ public partial class DailyQuests : AdsListener
         {
             int look = (int)band.Reward;
             image.sprite = look < Games.SlotMachineSprites.Count ? Games.SlotMachineSprites[look] : null;
-            image.color = look < Games.SlotMachineColors.Count ? Games.SlotMachineColors[look] : Color.white;
+            image.Paint(look < Games.SlotMachineColors.Count ? Games.SlotMachineColors[look] : DesignTokens.Untinted);
         }
     }
 

@@ -1,6 +1,7 @@
 using Foundry.Engine;
 using Foundry.Engine.Audio;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Services;
 
@@ -20,7 +21,7 @@ public sealed class QuestGamesView
     /// <summary>The reel sprites and colours by <see cref="SlotReward"/>.</summary>
     public IReadOnlyList<string?> SlotMachineSprites { get; set; } = [];
 
-    public IReadOnlyList<Color> SlotMachineColors { get; set; } = [];
+    public IReadOnlyList<ThemeColor> SlotMachineColors { get; set; } = [];
 
     /// <summary>The money texts of the rewards table, one per money band.</summary>
     public Text?[] SlotMachineMoneyRewardTexts { get; } = new Text?[SlotBand.DefaultRewards.Length];

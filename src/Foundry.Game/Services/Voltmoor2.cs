@@ -90,7 +90,7 @@ public sealed class Voltmoor2 : Component, IAwake, IStart
         View.RegistrationSuccessful?.SetActive(true);
     }
 
-    /// <summary>The close button's sequence: hidden for a while, then faded in to half opacity.</summary>
+    /// <summary>The close button's sequence: hidden for a while, then faded in to half opacity, in the colour it was given.</summary>
     public IEnumerator ShowButton()
     {
         if (View.CloseButton is not { } close) yield break;
@@ -99,9 +99,9 @@ public sealed class Voltmoor2 : Component, IAwake, IStart
         close.gameObject.SetActive(true);
         for (float a = 0f; a <= CloseAlpha; a += Time.deltaTime)
         {
-            close.color = new Color(1f, 1f, 1f, a);
+            close.color = close.color.WithAlpha(a);
             yield return null;
         }
-        close.color = new Color(1f, 1f, 1f, CloseAlpha);
+        close.color = close.color.WithAlpha(CloseAlpha);
     }
 }

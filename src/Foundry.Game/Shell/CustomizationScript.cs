@@ -23,13 +23,27 @@ public sealed class CustomizationScript : Component, IAwake, IStart
     public const int DefaultBackgroundTexture = 7;
     public const int DefaultWallpaperTexture = 2;
 
+    /// <summary>
+    /// The appearance of a desktop never customized, as the stored appearance's defaults give it: the preview is built
+    /// in it too, so that a customization confirmed untouched keeps the desktop as it was. The background's tint is
+    /// the theme's (<see cref="DesignTokens.DesktopTint"/>).
+    /// </summary>
     public static readonly Color DefaultWallpaperColor = new(0.15f, 0.15f, 0.15f, 1f);
+    public static readonly Color DefaultTextColor = Color.white;
+    public static readonly Color DefaultMenuElementsColor = new(1f, 1f, 1f, 0.2f);
+    public static readonly Color DefaultStrokeColor = new(1f, 1f, 1f, 0f);
 
-    private static readonly Color ChosenButton = new(0f, 0.67f, 1f, 1f);
-    private static readonly Color UnchosenButton = new(0.3f, 0.3f, 0.3f, 1f);
+    // The picture source chosen is lit in the accent, which its white caption reads on in both themes (a light cyan
+    // did not); the other is greyed.
+    private static readonly ThemeColor ChosenButton = DesignTokens.Accent;
+    private static readonly ThemeColor UnchosenButton = new Color(0.3f, 0.3f, 0.3f, 1f);
     private static readonly Color ChannelButtonIdle = new(0.85f, 0.85f, 0.85f, 1f);
     private static readonly Color[] ChannelColors = [new(1f, 0.2f, 0.2f), new(0.2f, 1f, 0.2f), new(0.2f, 0.2f, 1f)];
     private static readonly Color[] ChannelLightColors = [new(1f, 0.5f, 0.5f), new(0.5f, 1f, 0.5f), new(0.5f, 0.5f, 1f)];
+
+    // The channels' deep shades, for the captions on the light grey buttons and the chosen button under a white
+    // caption: the bright channel colours (the slider's) do not read there, the green least of all.
+    private static readonly Color[] ChannelInkColors = [new(0.75f, 0.1f, 0.1f), new(0.05f, 0.45f, 0.1f), new(0.15f, 0.2f, 0.85f)];
 
     #endregion
 
@@ -162,8 +176,8 @@ public sealed class CustomizationScript : Component, IAwake, IStart
     {
         if (Background) bgFromGallery = true;
         else wallpaperFromGallery = true;
-        if (View.GalleryButton is { } gallery) gallery.color = ChosenButton;
-        if (View.TextureButton is { } texture) texture.color = UnchosenButton;
+        View.GalleryButton?.Paint(ChosenButton);
+        View.TextureButton?.Paint(UnchosenButton);
         foreach (var stepper in View.TextureSteppers) stepper.SetActive(false);
         if (!b) return;
         if (Background) GetImageFromGallery();
@@ -175,8 +189,8 @@ public sealed class CustomizationScript : Component, IAwake, IStart
     {
         if (Background) bgFromGallery = false;
         else wallpaperFromGallery = false;
-        if (View.TextureButton is { } texture) texture.color = ChosenButton;
-        if (View.GalleryButton is { } gallery) gallery.color = UnchosenButton;
+        View.TextureButton?.Paint(ChosenButton);
+        View.GalleryButton?.Paint(UnchosenButton);
         foreach (var stepper in View.TextureSteppers) stepper.SetActive(true);
         SwitchTexture(0);
     }
@@ -202,13 +216,13 @@ public sealed class CustomizationScript : Component, IAwake, IStart
     public void SelectColor(int id)
     {
         for (int i = 0; i < View.ChannelButtons.Length; i++) View.ChannelButtons[i].color = ChannelButtonIdle;
-        for (int i = 0; i < View.ChannelCaptions.Length && i < ChannelColors.Length; i++) View.ChannelCaptions[i].color = ChannelColors[i];
+        for (int i = 0; i < View.ChannelCaptions.Length && i < ChannelInkColors.Length; i++) View.ChannelCaptions[i].color = ChannelInkColors[i];
         if (id is < 0 or > 2) return;
         SelectedColor = id;
         if (View.ColorSliderFill is { } fill) fill.color = ChannelColors[id];
         if (View.ColorSliderHandle is { } handle) handle.color = ChannelColors[id];
         if (View.ColorSliderBackground is { } track) track.color = ChannelLightColors[id];
-        if (id < View.ChannelButtons.Length) View.ChannelButtons[id].color = ChannelColors[id];
+        if (id < View.ChannelButtons.Length) View.ChannelButtons[id].color = ChannelInkColors[id];
         if (id < View.ChannelCaptions.Length) View.ChannelCaptions[id].color = Color.white;
         if (View.ColorSlider is { } slider && CurrentImages.Length > 0) slider.SetValueWithoutNotify(Channel(CurrentImages[0].color, id));
     }
@@ -250,21 +264,39 @@ public sealed class CustomizationScript : Component, IAwake, IStart
 
     #region Gallery
 
+    /// <summary>The questions of the two gallery picks, which name the picture asked for.</summary>
+    public const string BackgroundPromptKey = "customization.pick_background", WallpaperPromptKey = "customization.pick_wallpaper";
+
+    // The gallery pick under way: the app's close withdraws it, so that its question does not outlive the app.
+    private CancellationTokenSource? _picking;
+
     /// <summary>Lets the player pick the background picture.</summary>
     public void GetImageFromGallery() => Pick(background: true);
 
     /// <summary>Lets the player pick the wallpaper picture.</summary>
     public void GetWallpearFromGallery() => Pick(background: false);
 
+    /// <summary>Withdraws a gallery pick that still waits for the player; the preview and the path stay as they were.</summary>
+    public void CancelPick()
+    {
+        var picking = _picking;
+        _picking = null;
+        picking?.Cancel();
+        picking?.Dispose();
+    }
+
     private void Pick(bool background)
     {
         if (Context.GetService<IImagePicker>() is not { } picker) return;
-        StartCoroutine(Picking(picker, background));
+        CancelPick();
+        _picking = new CancellationTokenSource();
+        StartCoroutine(Picking(picker, background, _picking.Token));
     }
 
-    private IEnumerator Picking(IImagePicker picker, bool background)
+    private IEnumerator Picking(IImagePicker picker, bool background, CancellationToken cancellation)
     {
-        var pick = new TaskOperation<string?>(picker.PickImageAsync("image/*", ""));
+        string prompt = LanguageController.GetString(background ? BackgroundPromptKey : WallpaperPromptKey);
+        var pick = new TaskOperation<string?>(picker.PickImageAsync("image/*", prompt, cancellation));
         yield return pick;
         if (pick.Error is not null) Context.Log.LogException(pick.Error, "Desktop picture");
         // Nothing picked, or nothing that loads: the preview and the path stay as they were.
@@ -332,20 +364,21 @@ public sealed class CustomizationScript : Component, IAwake, IStart
     public void UpdateDesign()
     {
         var v = View;
-        bool dark = _prefs.GetInt(SettingsKeys.Theme, 0) == 1;
-        float grey = dark ? 0.2f : 0.4f;
+        int theme = DesignTokens.ThemeOf(_prefs.GetInt(SettingsKeys.Theme, DesignTokens.LightTheme));
+        bool dark = theme == DesignTokens.DarkTheme;
+        var tint = DesignTokens.DesktopTint.In(theme);
         if (v.Background is { } bg)
-            bg.color = new Color(Stored(CustomizationKeys.BGColor[0], grey), Stored(CustomizationKeys.BGColor[1], grey), Stored(CustomizationKeys.BGColor[2], grey), 1f);
+            bg.color = new Color(Stored(CustomizationKeys.BGColor[0], tint.r), Stored(CustomizationKeys.BGColor[1], tint.g), Stored(CustomizationKeys.BGColor[2], tint.b), 1f);
         v.LightOfficePreview?.SetActive(!dark);
         v.DarkOfficePreview?.SetActive(dark);
 
-        var stroke = StoredColor(CustomizationKeys.StrokeColor, new Color(1f, 1f, 1f, 0f));
+        var stroke = StoredColor(CustomizationKeys.StrokeColor, DefaultStrokeColor);
         foreach (var image in v.Strokes) image.color = stroke;
-        var text = StoredColor(CustomizationKeys.TextColor, Color.white);
+        var text = StoredColor(CustomizationKeys.TextColor, DefaultTextColor);
         foreach (var label in v.MenuTexts) label.color = text;
         foreach (var icon in v.MenuIcons) icon.color = text;
         v.MenuIconTint?.Invoke(text);
-        var panels = StoredColor(CustomizationKeys.MenuElementsColor, new Color(1f, 1f, 1f, 0.2f));
+        var panels = StoredColor(CustomizationKeys.MenuElementsColor, DefaultMenuElementsColor);
         foreach (var image in v.MenuPanels) image.color = panels;
 
         if (v.Background is { } background)
@@ -353,11 +386,12 @@ public sealed class CustomizationScript : Component, IAwake, IStart
         string? wallpaper = Picture(CustomizationKeys.WallpaperFromGallery, CustomizationKeys.WallpaperPath, CustomizationKeys.WallpaperTexture,
             DefaultWallpaperTexture);
         var stored = _prefs.GetColor(CustomizationKeys.WallpaperColor, DefaultWallpaperColor);
-        var tint = new Color(Held(stored.r, 0.15f), Held(stored.g, 0.15f), Held(stored.b, 0.15f), Held(stored.a, 1f));
+        var wallpaperTint = new Color(Held(stored.r, DefaultWallpaperColor.r), Held(stored.g, DefaultWallpaperColor.g), Held(stored.b, DefaultWallpaperColor.b),
+            Held(stored.a, DefaultWallpaperColor.a));
         foreach (var image in v.Wallpapers)
         {
             image.sprite = wallpaper;
-            image.color = tint;
+            image.color = wallpaperTint;
         }
     }
 

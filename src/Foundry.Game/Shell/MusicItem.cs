@@ -46,11 +46,11 @@ public sealed class MusicItem : Component, IStart
     public void AuthorButtonClick() => musicController?.OpenLink(TrackId);
 
     /// <summary>The current row shows pause (its play button hidden and tinted); the others show play.</summary>
-    internal void ShowPlaying(bool playing, Color tint)
+    internal void ShowPlaying(bool playing, ThemeColor tint)
     {
         if (PlayButton is not null)
         {
-            PlayButton.color = tint;
+            PlayButton.Paint(tint);
             PlayButton.gameObject.SetActive(!playing);
         }
         PauseButton?.SetActive(playing);

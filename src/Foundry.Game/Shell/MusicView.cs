@@ -1,5 +1,6 @@
 using Foundry.Engine;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Shell;
 
@@ -19,7 +20,10 @@ public sealed class MusicView
     /// <summary>Called with each row as it is made, to place it and bind its buttons.</summary>
     public Action<MusicItem>? ItemCreated { get; set; }
 
-    /// <summary>The tints of the current row's play button and of the others.</summary>
-    public Color GreenColor { get; set; } = new(0.35f, 0.8f, 0.45f);
-    public Color WhiteColor { get; set; } = new(1f, 1f, 1f, 1f);
+    /// <summary>
+    /// The tints of the current row's play and pause buttons and of the other rows' play buttons, glyphs on the rows'
+    /// surface in either theme (the first design had them green and white).
+    /// </summary>
+    public ThemeColor GreenColor { get; set; } = DesignTokens.GoodText;
+    public ThemeColor WhiteColor { get; set; } = DesignTokens.Text;
 }

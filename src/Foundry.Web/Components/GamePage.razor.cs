@@ -26,6 +26,7 @@ public sealed partial class GamePage : IDisposable
     private ImmutableList<LinkRequest> _links = [];
     private ImmutableList<PlayerNotice> _playerNotices = [];
     private bool _pickPending;
+    private string? _pickPrompt;
     private PictureRefusal? _pickRefusal;
     private PageTexts _texts = PageTexts.None;
     private int _theme;
@@ -58,6 +59,7 @@ public sealed partial class GamePage : IDisposable
         _links = Events.Links;
         _playerNotices = Events.PlayerNotices;
         _pickPending = Events.PickPending;
+        _pickPrompt = Events.PickPrompt;
         _texts = Events.Texts;
         _theme = Events.Theme;
         _notificationsScheduled = Events.NotificationsScheduled;
@@ -97,6 +99,7 @@ public sealed partial class GamePage : IDisposable
         bool pending = Events.PickPending;
         if (pending && !_pickPending) _pickRefusal = null;
         _pickPending = pending;
+        _pickPrompt = Events.PickPrompt;
         _noticesChanged = true;
         StateHasChanged();
     }

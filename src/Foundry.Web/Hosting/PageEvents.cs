@@ -14,6 +14,7 @@ public sealed class PageEvents
     private ImmutableList<LinkRequest> _links = [];
     private long _linkSequence;
     private Action<string?>? _pick;
+    private string? _pickPrompt;
     private PageTexts _texts = PageTexts.None;
     private int _theme = DesignTokens.LightTheme;
     private ImmutableList<NotificationRequest> _notifications = [];
@@ -36,6 +37,12 @@ public sealed class PageEvents
     public bool PickPending
     {
         get { lock (_gate) return _pick is not null; }
+    }
+
+    /// <summary>What the waiting pick asks for in the game's words, or null for the page's own.</summary>
+    public string? PickPrompt
+    {
+        get { lock (_gate) return _pickPrompt; }
     }
 
     /// <summary>The texts the pages draw around the game, as the game last handed them over.</summary>
@@ -168,8 +175,11 @@ public sealed class PageEvents
         Changed?.Invoke();
     }
 
-    /// <summary>Starts a pick, with the texts to ask in; a pick already waiting is answered with nothing first.</summary>
-    public void BeginPick(Action<string?> done, PageTexts? texts = null)
+    /// <summary>
+    /// Starts a pick, with the texts to ask in and what it asks for (empty: the page's own words); a pick already
+    /// waiting is answered with nothing first.
+    /// </summary>
+    public void BeginPick(Action<string?> done, PageTexts? texts = null, string? prompt = null)
     {
         Action<string?>? previous;
         lock (_gate)
@@ -177,6 +187,7 @@ public sealed class PageEvents
             if (texts is not null) _texts = texts;
             previous = _pick;
             _pick = done;
+            _pickPrompt = string.IsNullOrEmpty(prompt) ? null : prompt;
         }
         previous?.Invoke(null);
         Changed?.Invoke();
@@ -190,8 +201,22 @@ public sealed class PageEvents
         {
             done = _pick;
             _pick = null;
+            _pickPrompt = null;
         }
         done?.Invoke(path);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Answers the pick begun with done with nothing, if it still waits: the game no longer asks for it.</summary>
+    public void CancelPick(Action<string?> done)
+    {
+        lock (_gate)
+        {
+            if (_pick != done) return;
+            _pick = null;
+            _pickPrompt = null;
+        }
+        done(null);
         Changed?.Invoke();
     }
 }

@@ -29,11 +29,16 @@ public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogg
     /// <summary>Asks the player for a PNG or JPEG; done gets the stored picture's path, or null.</summary>
     public void PickImage(Action<string?> done) => events.BeginPick(done, Texts());
 
-    /// <summary>The picker for the game: completes on the engine thread with the stored picture's path, or null.</summary>
-    public Task<string?> PickImageAsync(string mimeType, string title = "")
+    /// <summary>
+    /// The picker for the game: the pages ask with title (the page's own words when it is empty); completes on the
+    /// engine thread with the stored picture's path, or null. A cancelled pick is answered with nothing and leaves the pages.
+    /// </summary>
+    public Task<string?> PickImageAsync(string mimeType, string title = "", CancellationToken cancellation = default)
     {
         var result = new TaskCompletionSource<string?>();
-        events.BeginPick(path => result.TrySetResult(pictures.Resolve(path)), Texts());
+        Action<string?> done = path => result.TrySetResult(pictures.Resolve(path));
+        events.BeginPick(done, Texts(), title);
+        if (cancellation.CanBeCanceled) cancellation.Register(() => events.CancelPick(done));
         return result.Task;
     }
 

@@ -50,7 +50,7 @@ public sealed class ResearchHeaderTests
         using var scene = new ResearchScene(p => p.SetInt("CpuResearchPoints", points));
         scene.OpenResearch();
         Assert.Equal("18", scene.Text("ResearchCardCpu0Price"));
-        var expected = affordable ? scene.Learning.AffordableColor : scene.Learning.UnaffordableColor;
+        var expected = affordable ? scene.Learning.AffordableColor.Light : scene.Learning.UnaffordableColor.Light;
         Assert.Equal(expected, ColourOf(scene, "ResearchCardCpu0Price"));
         Assert.NotEqual(scene.Learning.AffordableColor, scene.Learning.UnaffordableColor);
     }
@@ -60,18 +60,18 @@ public sealed class ResearchHeaderTests
     {
         using var scene = new ResearchScene(p => p.SetInt("CpuResearchPoints", 18));
         scene.OpenResearch();
-        Assert.Equal(scene.Learning.AffordableColor, ColourOf(scene, "ResearchCardCpu1Price"));
+        Assert.Equal(scene.Learning.AffordableColor.Light, ColourOf(scene, "ResearchCardCpu1Price"));
 
         // Buying one technology leaves too little for the others.
         scene.Press("ResearchBuyCpu0");
         Assert.Equal("0", scene.Text("ResearchPointsText"));
-        Assert.Equal(scene.Learning.UnaffordableColor, ColourOf(scene, "ResearchCardCpu1Price"));
-        Assert.Equal(scene.Learning.UnaffordableColor, ColourOf(scene, "ResearchCardCpu0Price"));
+        Assert.Equal(scene.Learning.UnaffordableColor.Light, ColourOf(scene, "ResearchCardCpu1Price"));
+        Assert.Equal(scene.Learning.UnaffordableColor.Light, ColourOf(scene, "ResearchCardCpu0Price"));
 
         // Points earned while the app is open colour the prices at once.
         scene.Prefs.SetInt("CpuResearchPoints", 10_000);
         scene.Learning.UpdateResearchPoints();
-        Assert.Equal(scene.Learning.AffordableColor, ColourOf(scene, "ResearchCardCpu1Price"));
+        Assert.Equal(scene.Learning.AffordableColor.Light, ColourOf(scene, "ResearchCardCpu1Price"));
     }
 
     [Fact]
@@ -85,11 +85,11 @@ public sealed class ResearchHeaderTests
         });
         scene.OpenResearch();
         scene.OpenTab(7);
-        Assert.Equal(scene.Learning.UnaffordableColor, ColourOf(scene, "ResearchCardLaptop0Price"));
+        Assert.Equal(scene.Learning.UnaffordableColor.Light, ColourOf(scene, "ResearchCardLaptop0Price"));
         scene.OpenTab(8);
         // 3000 special points pay the marketing bonus (2500) and none of the others.
-        Assert.Equal(scene.Learning.UnaffordableColor, ColourOf(scene, "SpecialCard0Price"));
-        Assert.Equal(scene.Learning.UnaffordableColor, ColourOf(scene, "SpecialCard2Price"));
-        Assert.Equal(scene.Learning.AffordableColor, ColourOf(scene, "SpecialCard3Price"));
+        Assert.Equal(scene.Learning.UnaffordableColor.Light, ColourOf(scene, "SpecialCard0Price"));
+        Assert.Equal(scene.Learning.UnaffordableColor.Light, ColourOf(scene, "SpecialCard2Price"));
+        Assert.Equal(scene.Learning.AffordableColor.Light, ColourOf(scene, "SpecialCard3Price"));
     }
 }

@@ -96,6 +96,75 @@ public class CustomizationTests : MainSceneTest
         Assert.Equal(0.5f, Image("AppFill1").color.b);
     }
 
+    [Theory]
+    [InlineData(DesignTokens.LightTheme)]
+    [InlineData(DesignTokens.DarkTheme)]
+    public void AWizardConfirmedUntouchedGivesTheDesktopTheColoursItsPreviewShowed(int theme)
+    {
+        Open(p => p.SetInt("Theme", theme));
+        OpenWizard();
+        var shownText = Get<Text>("PreviewIconText0").color;
+        var shownIcon = Image("PreviewIcon0").color;
+        var shownTaskbar = Image("PreviewTaskbar").color;
+        for (int step = 2; step <= CustomizationScript.FinishStep; step++) Press("CustomizationNext");
+        Press("CustomizationConfirm");
+
+        Assert.True(Active("pcMenuPanel"));
+        Assert.Equal(shownText, Get<Text>("AppTitle0").color);
+        Assert.Equal(shownIcon, Image("AppFill0").color);
+        Assert.Equal(shownTaskbar, Image("Taskbar").color);
+    }
+
+    public static TheoryData<int, string, string> GalleryQuestions => new()
+    {
+        { 1, CustomizationScript.BackgroundPromptKey, "Choose a PNG or JPEG picture for the desktop's background." },
+        { 8, CustomizationScript.WallpaperPromptKey, "Choose a PNG or JPEG picture for the apps' wallpaper." },
+    };
+
+    [Theory]
+    [MemberData(nameof(GalleryQuestions))]
+    public void TheGalleryAsksForThePictureOfItsStep(int step, string key, string question)
+    {
+        Open(p => p.SetInt("Language", 0));
+        OpenWizard();
+        Script.SwitchPanel(step - 1);
+        Press("CustomizationGallery");
+        Game.Step();
+        Assert.Equal(question, LanguageController.GetString(key));
+        Assert.Equal(question, Game.ImagePicker.LastTitle);
+    }
+
+    [Fact]
+    public void ClosingTheAppWithdrawsTheGalleryPickStillAsking()
+    {
+        Open();
+        OpenWizard();
+        var waiting = new HeldImagePicker();
+        Context.SetService<IImagePicker>(waiting);
+        Press("CustomizationGallery");
+        Game.Step();
+        Assert.False(waiting.Cancellation.IsCancellationRequested);
+        Press("CloseWallpearsGalleryPanel");
+        Settle();
+        Assert.False(Active("WallpearsGalleryPanel"));
+        Assert.True(waiting.Cancellation.IsCancellationRequested);
+        Assert.Equal(Texture(7), Image("PreviewBackground").sprite);
+    }
+
+    // A player who has not answered yet: the pick waits until it is withdrawn.
+    private sealed class HeldImagePicker : IImagePicker
+    {
+        public CancellationToken Cancellation { get; private set; }
+
+        public Task<string?> PickImageAsync(string mimeType, string title = "", CancellationToken cancellation = default)
+        {
+            Cancellation = cancellation;
+            var answer = new TaskCompletionSource<string?>();
+            cancellation.Register(() => answer.TrySetResult(null));
+            return answer.Task;
+        }
+    }
+
     [Fact]
     public void ACustomizationLeftOpenReopensAtStepOneAfterARestart()
     {

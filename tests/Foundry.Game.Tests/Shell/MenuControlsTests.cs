@@ -17,7 +17,7 @@ public sealed class MenuControlsTests : MainMenuTest
 
     private sealed class OnePicture(string path) : IImagePicker
     {
-        public Task<string?> PickImageAsync(string mimeType, string title = "") => Task.FromResult<string?>(path);
+        public Task<string?> PickImageAsync(string mimeType, string title = "", CancellationToken cancellation = default) => Task.FromResult<string?>(path);
     }
 
     /// <summary>Through the wizard to the game scene with the logo page's choice; the game scene's product boxes.</summary>

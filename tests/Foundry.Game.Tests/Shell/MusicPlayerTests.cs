@@ -213,11 +213,11 @@ public sealed class MusicPlayerTests : MainSceneTest
         Press("MusicItemPlay" + last);
         WaitForPlaying("the last track");
         Assert.Equal(last, Music.CurrentTrack);
-        Assert.Equal(Music.View.GreenColor, Get<Engine.UI.Image>("MusicItemPlay" + last).color);
+        Assert.Equal(Music.View.GreenColor.Light, Get<Engine.UI.Image>("MusicItemPlay" + last).color);
         Press("SkipSongButton");
         WaitForPlaying("the first track");
         Assert.Equal(0, Music.CurrentTrack);
-        Assert.Equal(Music.View.WhiteColor, Get<Engine.UI.Image>("MusicItemPlay" + last).color);
+        Assert.Equal(Music.View.WhiteColor.Light, Get<Engine.UI.Image>("MusicItemPlay" + last).color);
         Assert.Equal(Music.SongNames[0], Text("NowPlayingSongName"));
     }
 
