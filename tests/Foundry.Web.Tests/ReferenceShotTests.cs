@@ -233,7 +233,7 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
         await ReferenceShots.HideWallClockAsync(page);
 
         await OpenAppAsync(page, AppId.DailyQuests, "QuestCollect1");
-        await ExpectText(page, "QuestStatus1", "Completed");
+        await ExpectText(page, "QuestProgressText1", "Completed");
         await Expect(page, "PingBG", visible: false);
         results.Add(await ReferenceShots.CompareAsync(page, Name("quests", width, height, theme)));
         await ClickAsync(page, "SlotMachineOpen");
