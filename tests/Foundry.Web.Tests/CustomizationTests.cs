@@ -1,3 +1,5 @@
+using Microsoft.Playwright;
+using SkiaSharp;
 using static Foundry.Web.Tests.PageSteps;
 
 namespace Foundry.Web.Tests;
@@ -38,6 +40,44 @@ public sealed class CustomizationTests(BrowserFixture browser) : IClassFixture<B
         await Expect(page, "WallpearsGalleryPanel", visible: false);
         await Expect(page, "PictureNotice", visible: false);
         await ShotAsync(page, "customization-closed-question-gone-1280x720.png");
+    }
+
+    [Fact]
+    public async Task ABackgroundAndAWallpaperPickedInOneCustomizationBothStay()
+    {
+        await using var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
+        await ClickAsync(page, "PCButton");
+        await ClickAsync(page, "AppSlot1");
+        await ClickAsync(page, "CustomizationStart");
+        async Task<string> PickAsync(SKColor color)
+        {
+            string pictures = Path.Combine(host.DataPath, "Pictures");
+            string[] before = Directory.Exists(pictures) ? Directory.GetFiles(pictures, "picture-*") : [];
+            await ClickAsync(page, "CustomizationGallery");
+            await Expect(page, "PictureFile", visible: true);
+            await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "picture.png", MimeType = "image/png", Buffer = TestPictures.Png(64, 48, color) });
+            await Expect(page, "PictureNotice", visible: false);
+            // The upload is stored before the bar goes; the clearing after it runs on the game's thread.
+            string picked = Directory.GetFiles(pictures, "picture-*").Except(before).Single();
+            await page.WaitForSelectorAsync($"[style*='{Path.GetFileName(picked)}']", new() { State = WaitForSelectorState.Attached });
+            return picked;
+        }
+        string background = await PickAsync(SKColors.SeaGreen);
+        for (int step = 2; step <= 8; step++) await ClickAsync(page, "CustomizationNext");
+        await Expect(page, "WallpaperPreview", visible: true);
+        string wallpaper = await PickAsync(SKColors.Goldenrod);
+        Assert.NotEqual(background, wallpaper);
+        // The second upload clears away pictures nothing uses: the background picked a moment ago is in use.
+        Assert.True(File.Exists(background), "The background picked first was removed by the wallpaper's upload.");
+
+        await ClickAsync(page, "CustomizationNext");
+        await ClickAsync(page, "CustomizationNext");
+        await ClickAsync(page, "CustomizationConfirm");
+        await Expect(page, "AppSlot0", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        Assert.Contains(Path.GetFileName(background), await StyleAsync(page, "pcMenuPanel"));
+        Assert.True(File.Exists(background) && File.Exists(wallpaper));
     }
 
     [Fact]

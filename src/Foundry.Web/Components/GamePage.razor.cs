@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;
 using Foundry.Web.Rendering;
@@ -183,11 +184,11 @@ public sealed partial class GamePage : IDisposable
         var (path, refusal) = Pictures.Store(memory.GetBuffer().AsSpan(0, (int)memory.Length));
         Refuse(refusal);
         if (path is not null)
-            Engine.Post(_ =>
+            Engine.Post(context =>
             {
                 Events.EndPick(path);
-                // Earlier uploads that are not the logo of this game or of a saved one are gone.
-                Pictures.RemoveUnused([path, CustomPlayerPrefs.instance?.GetString(CompanyKeys.LogoPath, null)]);
+                // Earlier uploads that neither this game nor a saved one holds are gone.
+                Pictures.RemoveUnused([path, .. PicturesInUse.Of(context.Scenes)]);
             });
     }
 
