@@ -9,7 +9,7 @@ namespace Foundry.Game.Shell;
 /// The tutorial: one step panel at a time over the tutorial's own world, some steps waiting for the game. In every
 /// game, also the one-time factories and second-office hints.
 /// </summary>
-public partial class TrainingSceneController : Component, IAwake, IStart, IFixedUpdate
+public partial class TrainingSceneController : Component, IAwake, IStart, IFixedUpdate, IDailyHook
 {
     /// <summary>Steps that end by themselves.</summary>
     public const int InstallStep = 14, EmployeesStep = 26, CopiesStep = 30, SalesStep = 34;
@@ -130,6 +130,9 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
         }
         GameAnalytics.Of(Context).TutorialNextPage(id - 1);
     }
+
+    /// <summary>The tutorial's day, every day.</summary>
+    public void JoinDailyTick(DailyRoster tick) => tick.Join(DailyWork.Tutorial, DailyUpdate);
 
     /// <summary>The daily tick's call: the waiting steps, and in ordinary games the factories hint.</summary>
     public virtual void DailyUpdate()
