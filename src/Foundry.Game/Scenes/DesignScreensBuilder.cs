@@ -16,8 +16,8 @@ internal static partial class DesignScreensBuilder
     private static readonly string[] DesignFonts = ["Default", "Serif", "Mono", "Bold", "Digital", "Console", "PolishFont"];
 
 
-    /// <summary>Fills the design manager's panel (app 1) and the wizard of each component kind, and hands their controls to the designer.</summary>
-    public static void Build(UiKit ui, Transform canvas, AppsController apps, GameObject manager)
+    /// <summary>Fills the design manager's panel and the wizard of each component kind, and hands their controls to the designer.</summary>
+    public static void Build(UiKit ui, Transform canvas, AppPanel panel, GameObject manager)
     {
         var creation = manager.GetComponent<Creation>()!;
         var nav = manager.GetComponent<MainSceneUIAnimations>()!;
@@ -28,8 +28,7 @@ internal static partial class DesignScreensBuilder
         nav.ErrorSound = error;
         nav.EmptyObject = ui.Element(canvas, "DesignEmptyObject", Vector2.zero, Vector2.zero);
 
-        var panel = apps.AppPanels[1]!;
-        var wait = BuildManagerPanel(ui, panel, creation, nav, manager.GetComponent<FinanceControlller>()!);
+        var wait = BuildManagerPanel(ui, panel.Panel, creation, nav, manager.GetComponent<FinanceControlller>()!);
         nav.WaitForDevEnding = wait;
         // Built in drawing order: the wizards, then the palette and the notices over them.
         var editors = Screens.Select(screens => (screens.Kind, BuildKind(ui, canvas, creation, nav, screens))).ToList();
@@ -108,7 +107,7 @@ internal static partial class DesignScreensBuilder
         ui.Caption(card, name + "Hint", "design.office_closed_hint", new Vector2(55f, -36f), new Vector2(290f, 30f), fontSize: 20, color: UiKit.Muted);
     }
 
-    /// <summary>The design manager's way to the OS designer (app 19), which closes back to the manager as from the research app.</summary>
+    /// <summary>The design manager's way to the OS designer, which closes back to the manager as from the research app.</summary>
     public static void BuildOperatingSystemsLink(UiKit ui, DesktopView desktop, AppsController apps, OS os)
     {
         if (desktop.Panel(AppId.ProductDesignManager) is not { } manager) return;
