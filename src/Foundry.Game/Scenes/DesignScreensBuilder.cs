@@ -53,18 +53,14 @@ internal static partial class DesignScreensBuilder
     private static GameObject BuildManagerPanel(UiKit ui, GameObject panel, Creation creation, MainSceneUIAnimations nav, FinanceControlller finance)
     {
         ui.Caption(panel.transform, "DesignManagerHint", "design.manager_hint", new Vector2(0f, 360f), new Vector2(1400f, 70f), fontSize: 34, color: UiKit.Muted);
-        var grid = ui.Element(panel.transform, "DesignManagerKinds", new Vector2(0f, -50f), new Vector2(1400f, 640f));
-        var layout = grid.AddComponent<GridLayout>();
-        layout.columns = 3;
-        layout.cellSize = new Vector2(420f, 300f);
-        layout.spacing = 40f;
-        layout.centered = true;
+        var layout = ui.Grid(panel.transform, "DesignManagerKinds", new Vector2(0f, -50f), new Vector2(1400f, 640f), cellSize: new Vector2(420f, 300f),
+            columns: 3, spacing: 40f, centered: true);
         foreach (var kind in ProductKinds.Components)
         {
             var info = kind.Info();
             string name = "Open" + info.Prefix + "Creation";
             // A closed office's designer is replaced by a placeholder: nothing it designed could be developed.
-            var cell = ui.Element(grid.transform, name + "Cell", Vector2.zero, layout.cellSize);
+            var cell = ui.Element(layout.transform, name + "Cell", Vector2.zero, layout.cellSize);
             var button = ui.Button(cell.transform, name, Vector2.zero, layout.cellSize, () => { creation.OpenEditor(kind); nav.Open(kind); }, color: UiKit.PanelLight);
             ui.Image(button.transform, name + "Icon", new Vector2(0f, 40f), new Vector2(160f, 160f), UiKit.Ink, info.Sprite);
             ui.Caption(button.transform, name + "Label", info.TitleKey, new Vector2(0f, -100f), new Vector2(400f, 60f), fontSize: 34);
@@ -80,7 +76,6 @@ internal static partial class DesignScreensBuilder
             finance.BankruptObjects[(int)kind].Add(closed);
             finance.BankruptButtons[(int)kind].Add(button.gameObject);
         }
-        layout.Arrange();
         return Notice(ui, panel.transform, "WaitForDevEnding", "design.wait_for_dev_ending");
     }
 
@@ -157,8 +152,7 @@ internal static partial class DesignScreensBuilder
         var preview = ui.Image(box.transform, "PalleteColorPreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), DesignTokens.Untinted);
         var channels = ArtPalette.Channels;
         var sliders = new Slider?[3];
-        var column = ui.Element(box.transform, "PalleteSliders", new Vector2(120f, 20f), new Vector2(500f, 196f)).AddComponent<ColumnLayout>();
-        column.spacing = 44f;
+        var column = ui.Column(box.transform, "PalleteSliders", new Vector2(120f, 20f), new Vector2(500f, 196f), spacing: 44f);
         for (int i = 0; i < 3; i++)
         {
             var slider = ui.Slider(column.transform, "PalleteSlider" + i, Vector2.zero, new Vector2(500f, 36f), channels[i].WithAlpha(0.35f),
@@ -170,7 +164,6 @@ internal static partial class DesignScreensBuilder
             });
             sliders[i] = slider;
         }
-        column.Arrange();
         ui.Button(box.transform, "PalleteConfirm", new Vector2(150f, -200f), new Vector2(240f, 80f), () =>
         {
             creation.SelectColor(0);
