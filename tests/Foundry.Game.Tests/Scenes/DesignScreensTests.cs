@@ -312,6 +312,17 @@ public class DesignScreensTests : DesignSceneTest
     }
 
     [Fact]
+    public void EveryDesignHandleAndTheDesignerHoldTheNavigationTheirBuildersHandedThem()
+    {
+        var handles = Find("Canvas").GetComponentsInChildren<DragScript>(includeInactive: true);
+
+        // The six kinds' box logos, and the laptop's camera, lid logo, two letterings and box logo: none dragged yet.
+        Assert.Equal(11, handles.Count);
+        Assert.All(handles, handle => Assert.Same(Nav, handle.animations));
+        Assert.Same(Nav, Creation.Navigation);
+    }
+
+    [Fact]
     public void AWizardPagePlacesItsRowsAgainByItselfWhenOneIsHiddenOrShownAgain()
     {
         var hidden = Find("GpuRow1");
