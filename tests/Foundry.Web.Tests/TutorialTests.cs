@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Foundry.Game.Scenes;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -38,7 +38,7 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         {
             await Expect(page, Step(n), visible: true, timeout: Limit);
             await SettledAsync(page);
-            string[] names = [Step(n), Step(n) + "Title", Step(n) + "Text", Portrait, .. TrainingScreenBuilder.Names(n)];
+            string[] names = [Step(n), Step(n) + "Title", Step(n) + "Text", Portrait, .. TrainingSteps.Step(n)!.Names];
             string json = await page.EvaluateAsync<string>("""
                 names => JSON.stringify(names.map(n => [...document.querySelectorAll(`[data-name=${n}]`)]
                   .filter(e => e.getClientRects().length)
@@ -210,7 +210,7 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         await SettledAsync(page);
         await run.ShotAsync("back-in-menu");
 
-        string[] named = [.. Enumerable.Range(0, TrainingScreenBuilder.StepCount).SelectMany(n => TrainingScreenBuilder.Names(n)).Distinct()];
+        string[] named = [.. TrainingSteps.Table.SelectMany(step => step.Names).Distinct()];
         Assert.Empty(named.Except(run.Checked));
         await page.Context.CloseAsync();
     }

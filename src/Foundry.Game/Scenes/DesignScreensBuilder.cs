@@ -17,7 +17,8 @@ internal static partial class DesignScreensBuilder
 
 
     /// <summary>Fills the design manager's panel and the wizard of each component kind, and hands their controls to the designer.</summary>
-    public static void Build(UiKit ui, Transform canvas, AppPanel panel, GameObject manager)
+    /// <returns>The controls it built, for the screens that watch them.</returns>
+    public static DesignerView Build(UiKit ui, Transform canvas, AppPanel panel, GameObject manager)
     {
         var creation = manager.GetComponent<Creation>()!;
         var nav = manager.GetComponent<MainSceneUIAnimations>()!;
@@ -47,6 +48,7 @@ internal static partial class DesignScreensBuilder
         view.Editors.AddRange(editors);
         (view.DevelopmentStarted, view.DevelopmentStartedText) = BuildDevelopmentStarted(ui, canvas);
         creation.Bind(view);
+        return view;
     }
 
     /// <summary>The opener of each component kind's wizard, and the notice that its office still develops; returns the notice.</summary>

@@ -31,7 +31,7 @@ public static class MainSceneBuilder
         var desktop = DesktopScreenBuilder.Build(ui, canvas.transform, apps, clock, out var clockView);
         apps.Bind(desktop);
         clock.Bind(clockView);
-        DesignScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!, manager);
+        var designer = DesignScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!, manager);
         Of<CompaniesRating>().Bind(RankingScreenBuilder.Build(ui, desktop.Panel(AppId.CompetitorRanking)!));
         Of<InfoApp>().Bind(InfoScreenBuilder.Build(ui, desktop.Panel(AppId.Info)!, Of<InfoApp>()));
         Of<Statistic>().Bind(StatisticScreenBuilder.Build(ui, desktop.Panel(AppId.Statistics)!, Of<Statistic>()));
@@ -104,7 +104,9 @@ public static class MainSceneBuilder
         assistant.NewsPing = Of<News>().View.NewsPing;
         helper.Bind(assistant);
         MusicScreenBuilder.BuildSwitches(ui, overlays, prefs, music);
-        TrainingScreenBuilder.Build(ui, overlays, Of<TrainingSceneController>(), apps, Of<Creation>().CopiesPanel);
+        var training = Of<TrainingSceneController>();
+        training.appsController = apps;
+        training.Bind(TrainingScreenBuilder.Build(ui, overlays, training, designer.Editor(ProductKind.Cpu).NameInput, Of<Creation>().CopiesPanel));
         scene.Create("FrameRate", overlays).AddComponent<ShowFPS>().fpsText = MainMenuBuilder.FrameCounter(ui, overlays);
 
         desktop.pcMenuPanel!.SetActive(false);
