@@ -239,7 +239,8 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         await Expect(page, "FactoriesTraining", visible: true, timeout: Limit);
         await PageSteps.ShotAsync(page, "tutorial-factories-hint-844x390.png");
         string date = await page.EvaluateAsync<string>("() => document.querySelector('[data-name=DateText]').textContent");
-        await page.WaitForTimeoutAsync(2500);
+        // Two and a half days of the fast clock, in the page's frames.
+        await FramesAsync(page, 150, "document.querySelector('[data-name=DateText]').textContent");
         Assert.Equal(date, await page.EvaluateAsync<string>("() => document.querySelector('[data-name=DateText]').textContent"));
 
         await ClickAsync(page, "FactoriesTrainingClose");
