@@ -12,7 +12,7 @@ namespace Foundry.Game.Company;
 /// salaries and skill training, the in-memory mirror of every office's staff, and the daily development and
 /// research ticks that walk it.
 /// </summary>
-public partial class Employees : Component, IAwake, IStart
+public partial class Employees : Component, IAwake, IStart, IMomentHook
 {
     /// <summary>The screen's controls, as its builder made them.</summary>
     public EmployeesView View { get; private set; } = new();
@@ -100,6 +100,13 @@ public partial class Employees : Component, IAwake, IStart
         int basis = (pension - age) * 1000 + (developing + research) * 5000;
         int salary = (int)(basis * _prefs.GetFloat(CompanyKeys.SalaryMultiplier, 1f));
         return Math.Max(0, salary);
+    }
+
+    /// <summary>The year end's retirements change an office's salaries and, once the staff aged, the mirror.</summary>
+    public void JoinMoments(MomentRoster moments)
+    {
+        moments.Join<ProductKind>(MomentWork.SalaryTotalled, kind => UpdateTotalSalary(kind.OfficeKey()));
+        moments.Join(MomentWork.EmployeeListRebuilt, UpdateEmployeesArray);
     }
 
     /// <summary>Sums the salaries of an office (or of the pool, "Search") into "&lt;key&gt;EmployeesTotalSalary".</summary>

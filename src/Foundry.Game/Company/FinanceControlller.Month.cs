@@ -10,7 +10,7 @@ namespace Foundry.Game.Company;
 /// record; a payment that cannot be made bankrupts the company, which continues with 1 $ after an ad or
 /// from the sandbox, or gives up and finishes as a lost game.
 /// </summary>
-public partial class FinanceControlller : AdsListener
+public partial class FinanceControlller : AdsListener, IMomentHook
 {
     /// <summary>The number of months the statistics ring keeps.</summary>
     public const int MonthsKept = 12;
@@ -114,6 +114,9 @@ public partial class FinanceControlller : AdsListener
         prefs.DeleteKey(CompanyKeys.GameLost);
         gameObject.GetComponent<VirtualHelper>()?.MainMenu();
     }
+
+    /// <summary>The clock's start shows a lost game again, after the finance start-up drew the balance.</summary>
+    public void JoinMoments(MomentRoster moments) => moments.Join(MomentWork.LostGameShown, CheckGameLost);
 
     /// <summary>Start-up: a company without money is bankrupt again, and a given-up game shows its lost-game panel again.</summary>
     public void CheckGameLost()

@@ -1,7 +1,14 @@
 namespace Foundry.Game.Company;
 
-public partial class HistoryController
+public partial class HistoryController : IMomentHook
 {
+    /// <summary>A won game goes into the history and is scored here.</summary>
+    public void JoinMoments(MomentRoster moments)
+    {
+        moments.Join(MomentWork.GameInHistory, SaveToHistory);
+        moments.Answer(MomentWork.Score, CountPoints);
+    }
+
     /// <summary>The most points a game can make: eight offices at 8 and the company at 15.</summary>
     public const int MaxScore = 79;
 

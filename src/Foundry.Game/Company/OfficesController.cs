@@ -10,7 +10,7 @@ namespace Foundry.Game.Company;
 /// The eight offices: which one is on screen, its panel and HUD, levels with their capacities and rents,
 /// upgrades, and the unlocking of further offices by year and price.
 /// </summary>
-public partial class OfficesController : Component, IAwake, IStart, IDailyHook
+public partial class OfficesController : Component, IAwake, IStart, IDailyHook, IMomentHook
 {
     /// <summary>The screen's controls, as its builder made them.</summary>
     public OfficesView View { get; private set; } = new();
@@ -220,6 +220,9 @@ public partial class OfficesController : Component, IAwake, IStart, IDailyHook
             View.OtherOfficeWaitingMarks[i]?.SetActive(opened && (_employees?.IsAwaitingRelease(kind) ?? false));
         }
     }
+
+    /// <summary>A retirement at the year end redraws the office's staff.</summary>
+    public void JoinMoments(MomentRoster moments) => moments.Join(MomentWork.OfficeStaffShown, EmployeesUpdate);
 
     /// <summary>Redraws the office's staff figures after its staff changed.</summary>
     public virtual void EmployeesUpdate()

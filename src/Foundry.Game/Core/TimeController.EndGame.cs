@@ -41,16 +41,16 @@ public sealed partial class TimeController
     }
 
     /// <summary>The win panel's menu button: saves and goes back to the main menu.</summary>
-    public void LoadMainMenu() => _helper?.MainMenu();
+    public void LoadMainMenu() => Moments.Raise(ClockMoment.MainMenuChosen);
 
     private IEnumerator CountPointsRoutine()
     {
         if (_prefs.GetInt(CompanyKeys.EndGameAnimated, 0) != 1)
         {
-            _history?.SaveToHistory();
+            Moments.Raise(ClockMoment.GameStored);
             _prefs.SetInt(CompanyKeys.EndGameAnimated, 1);
         }
-        int points = _history?.CountPoints() ?? 0;
+        int points = Moments.Ask(ClockMoment.ScoreCounted, fallback: 0);
         GameAnalytics.Of(Context).GameWon(points);
         if (EndGame.PointsTitlesText is not null) EndGame.PointsTitlesText.text = "";
         for (int i = 0; i <= points; i++)

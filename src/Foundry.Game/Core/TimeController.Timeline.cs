@@ -9,7 +9,7 @@ public sealed partial class TimeController
     public void AddNew()
     {
         int type = _prefs.GetInt(TimelineKeys.Type(newId), 0);
-        newsController?.AddNew(type);
+        Moments.Raise(ClockMoment.TimelineItemOut, type);
         if (type == 20) _prefs.SetInt(MarketKeys.PensionAge, _prefs.GetInt(TimelineKeys.Value(newId), 65));
         else if (type >= 10 && type <= 17)
         {

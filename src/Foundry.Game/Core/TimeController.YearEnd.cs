@@ -33,7 +33,7 @@ public sealed partial class TimeController
     public void EndYear()
     {
         Panel(true);
-        if (EndYearPanel is not null) appsController?.StartBlackTransition(EndYearPanel);
+        if (EndYearPanel is not null) Moments.Raise(ClockMoment.YearReportOpened, EndYearPanel);
         int retired = EmployeesAgeUpdate();
         string retirement = retired > 0 ? retired.ToString(CultureInfo.InvariantCulture) + LanguageController.GetCountString("end_year_1", retired) : "";
         int b = Context.Random.Range(1, 5);
@@ -74,15 +74,14 @@ public sealed partial class TimeController
                     for (int d = j; d < amount; d++) MoveEmployee(kind, d + 1, d);
                     amount--;
                     _prefs.SetInt(OfficeStoreKeys.EmployeesAmount(kind), amount);
-                    _employees?.UpdateTotalSalary(kind.OfficeKey());
-                    _offices?.EmployeesUpdate();
+                    Moments.Raise(ClockMoment.EmployeeRetired, kind);
                     count++;
                     continue;
                 }
                 j++;
             }
         }
-        _employees?.UpdateEmployeesArray();
+        Moments.Raise(ClockMoment.StaffAged);
         return count;
     }
 
@@ -122,12 +121,12 @@ public sealed partial class TimeController
     {
         if (_prefs.GetInt(DesktopKeys.SecondOfficeTrainingPassed, 0) != 0)
         {
-            if (EndYearPanel is not null) appsController?.OutBlackTransition(EndYearPanel);
+            if (EndYearPanel is not null) Moments.Raise(ClockMoment.YearReportClosed, EndYearPanel);
             Panel(false);
             return;
         }
         _prefs.SetInt(DesktopKeys.SecondOfficeTrainingPassed, 1);
-        _training?.SecondOfficeTraining();
+        Moments.Raise(ClockMoment.FirstYearReportClosed);
         EndYearPanel?.SetActive(false);
     }
 

@@ -1,15 +1,13 @@
 using Foundry.Engine;
 using Foundry.Engine.UI;
-using Foundry.Game.Company;
-using Foundry.Game.Market;
-using Foundry.Game.Shell;
 
 namespace Foundry.Game.Core;
 
 /// <summary>
 /// The game clock of "MainScene": turns real seconds into game days at the chosen speed and runs the
 /// six steps of <see cref="DailyTick"/>, one per frame, by the daily hooks of the components on its object.
-/// Owns the calendar and the pause rule of <see cref="Panel"/>.
+/// Owns the calendar and the pause rule of <see cref="Panel"/>; the other components act at its moments through
+/// <see cref="IMomentHook"/>, in the order of <see cref="ClockMoments"/>.
 /// </summary>
 public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
 {
@@ -42,19 +40,13 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
     public string[] EndYearStrings = new string[3];
     public string[] WinGameStrings = new string[3];
 
-    // Scene references.
-    public CameraMovement? cameraMovement;
-    public News? newsController;
-    public AppsController? appsController;
+    /// <summary>Who does each work of the clock's moments, as the components on its object and the scene's builder joined.</summary>
+    public MomentRoster Moments { get; } = new();
+
+    /// <summary>Joins a hook that is not on the clock's object; call it once, while the scene is built.</summary>
+    public void Join(IMomentHook hook) => hook.JoinMoments(Moments);
 
     private CustomPlayerPrefs _prefs = null!;
-    private MainSceneUIAnimations? _animations;
-    private Employees? _employees;
-    private FinanceControlller? _finance;
-    private OfficesController? _offices;
-    private VirtualHelper? _helper;
-    private TrainingSceneController? _training;
-    private HistoryController? _history;
     private Routine? _tick;
 
     /// <summary>True while a daily tick's six steps are running.</summary>
@@ -63,14 +55,8 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
     public void Awake()
     {
         _prefs = GetComponent<CustomPlayerPrefs>()!;
-        _animations = GetComponent<MainSceneUIAnimations>();
-        _employees = GetComponent<Employees>();
-        _finance = GetComponent<FinanceControlller>();
-        _offices = GetComponent<OfficesController>();
-        _helper = GetComponent<VirtualHelper>();
-        _training = GetComponent<TrainingSceneController>();
-        _history = GetComponent<HistoryController>();
         Daily = DailyRoster.Of(gameObject.GetComponents<IDailyHook>());
+        Moments.JoinAll(gameObject.GetComponents<IMomentHook>());
     }
 
     public void Start()
@@ -92,7 +78,7 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
         TimeScaleButton(0);
         if (Holds(DailyCondition.PastTheLastYear)) WinGame();
         // After the finance start-up has drawn the balance: a bankrupt or given-up game shows its panels again.
-        _finance?.CheckGameLost();
+        Moments.Raise(ClockMoment.ClockStarted);
         helperActivated = _prefs.GetBool(SettingsKeys.Helper, false);
     }
 
@@ -143,15 +129,14 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
     {
         if (b)
         {
-            if (_animations is not null) _animations.InMainMenu = false;
-            cameraMovement?.FixCamera();
+            Moments.Raise(ClockMoment.PanelOpened);
             LastTactSpeed = TactSpeed;
             _panelHolds = true;
             SetSpeed(0);
             return;
         }
         _panelHolds = false;
-        if (_animations is not null) _animations.InMainMenu = true;
+        Moments.Raise(ClockMoment.PanelClosed);
         if (_prefs.GetInt(SettingsKeys.AutoResuming, 1) != 1 || _prefs.GetInt(DesktopKeys.Training, 0) != 0) return;
         if (LastTactSpeed == 0f) SetSpeed(0);
         else if (LastTactSpeed == 2f) SetSpeed(1);

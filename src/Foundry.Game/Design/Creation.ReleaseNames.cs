@@ -4,6 +4,7 @@ using Foundry.Engine.Audio;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Design;
 
@@ -79,6 +80,9 @@ public partial class Creation : IReleaseFlow, ICellPlacement, IDailyHook
     #endregion
 
     #region The sales screens' controls
+
+    /// <summary>The desktop whose black fade the release's panels open and close behind.</summary>
+    public AppsController? appsController;
 
     public GameObject? CopiesPanel { get => Release.View.CopiesPanel; set => Release.View.CopiesPanel = value; }
     public Text? CopiesTitle { get => Release.View.CopiesTitle; set => Release.View.CopiesTitle = value; }

@@ -49,7 +49,7 @@ internal sealed class ProductRelease(Creation c)
 
     private TimeController? Clock => c.GetComponent<TimeController>();
 
-    private AppsController? Apps => Clock?.appsController;
+    private AppsController? Apps => c.appsController;
 
     private OfficesController? Offices => c.GetComponent<OfficesController>();
 

@@ -14,7 +14,7 @@ namespace Foundry.Game.Market;
 /// Persistent state is "MaxNew", "UnreadNews", the "&lt;Kind&gt;ProductionCost" benchmarks and the competitor-part
 /// keys; the item shown and the widget's slide live only as long as the scene.
 /// </remarks>
-public partial class News : Component, IAwake, IStart, IUpdate
+public partial class News : Component, IAwake, IStart, IUpdate, IMomentHook
 {
     public const int NoNewsTitle = 21;
     public const int YearsWord = 22;
@@ -99,6 +99,9 @@ public partial class News : Component, IAwake, IStart, IUpdate
     }
 
     #region Activation
+
+    /// <summary>Every timeline item the clock brings out is published here.</summary>
+    public void JoinMoments(MomentRoster moments) => moments.Join<int>(MomentWork.NewsPublished, AddNew);
 
     /// <summary>Activates the item with id <see cref="maxNew"/>, whose type code is type.</summary>
     public virtual void AddNew(int type)

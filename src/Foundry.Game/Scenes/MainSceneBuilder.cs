@@ -27,7 +27,8 @@ public static class MainSceneBuilder
 
         var canvas = ui.Canvas("Canvas");
         var apps = scene.Create("Desktop").AddComponent(new AppsController { EventSystemObject = manager });
-        clock.appsController = apps;
+        clock.Join(apps);
+        Of<Creation>().appsController = apps;
         var desktop = DesktopScreenBuilder.Build(ui, canvas.transform, apps, clock, out var clockView);
         apps.Bind(desktop);
         clock.Bind(clockView);
@@ -77,7 +78,7 @@ public static class MainSceneBuilder
         Of<MainSceneUIAnimations>().BindOtherOffices(offices.OtherOfficesBar!.transform);
         var views = OfficeViewBuilder.Build(ui, scene, desktop, Of<OfficesController>(), offices);
         Of<OfficesController>().Bind(views);
-        clock.cameraMovement = views.CameraMovement;
+        clock.Join(views.CameraMovement!);
         // The balance and the fans float their changes up from the office's HUD, above everything of the office view.
         var store = Of<CustomPlayerPrefs>();
         ChangeFloatsBuilder.Build(ui, desktop.Object3D!.transform, offices.HudBalanceText!, "BalanceFloat", () => store.GetLong(CompanyKeys.Balance, 0), " $");

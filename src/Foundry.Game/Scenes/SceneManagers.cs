@@ -12,19 +12,16 @@ namespace Foundry.Game.Scenes;
 
 /// <summary>
 /// The manager components a scene carries on one object, in the order they are added (the order their hooks run),
-/// with the wiring between them. The scene builders build from this table, and so do the benches and the headless
+/// each joining the clock by its own hooks. The scene builders build from this table, and so do the benches and the headless
 /// tests, which may keep only some rows or put a stand-in in place of one; none keeps a copy of its own.
 /// </summary>
 public sealed class SceneManagers
 {
     private readonly ImmutableArray<Row> _rows;
-    private readonly Action<GameObject>? _wire;
-
-    private SceneManagers(string objectName, ImmutableArray<Row> rows, Action<GameObject>? wire = null)
+    private SceneManagers(string objectName, ImmutableArray<Row> rows)
     {
         ObjectName = objectName;
         _rows = rows;
-        _wire = wire;
     }
 
     /// <summary>The game scene's managers, on "EventSystem"; those with a daily hook join the clock's daily tick by it.</summary>
@@ -65,10 +62,7 @@ public sealed class SceneManagers
         Of<Creation>(),
         Of<HistoryController>(),
         Of<TimeController>(),
-    ], manager =>
-    {
-        if (manager.GetComponent<TimeController>() is { } clock) clock.newsController = manager.GetComponent<News>();
-    });
+    ]);
 
     /// <summary>The main menu's managers, on "Manager".</summary>
     public static SceneManagers MainMenu { get; } = new(MainMenuBuilder.ManagerName,
@@ -95,12 +89,12 @@ public sealed class SceneManagers
     /// <summary>The managers' types in the order they are added.</summary>
     public IEnumerable<Type> Types => _rows.Select(r => r.Type);
 
-    /// <summary>Adds every manager, wired, on a new object of the scene and returns the object.</summary>
+    /// <summary>Adds every manager on a new object of the scene and returns the object.</summary>
     public GameObject Build(Scene scene) => Build(scene, only: null);
 
     /// <summary>
     /// Adds the managers of the listed types (every one when only is null), each in its place in the table, on a new
-    /// object of the scene, wires those present and returns the object. A stand-in, an instance of a row's type or of
+    /// object of the scene and returns the object. A stand-in, an instance of a row's type or of
     /// a type derived from it, is added in place of that row's new component and counts as listed. Fails on a type or
     /// a stand-in the table has no row for.
     /// </summary>
@@ -123,7 +117,6 @@ public sealed class SceneManagers
             if (standIn >= 0) manager.AddComponent(standIns[standIn]);
             else if (only is null || only.Contains(row.Type)) manager.AddComponent(row.Make());
         }
-        _wire?.Invoke(manager);
         return manager;
     }
 

@@ -3,8 +3,15 @@ using Foundry.Engine;
 
 namespace Foundry.Game.Shell;
 
-public sealed partial class AppsController
+public sealed partial class AppsController : IMomentHook
 {
+    /// <summary>The year report opens and closes behind the black fade.</summary>
+    public void JoinMoments(MomentRoster moments)
+    {
+        moments.Join<GameObject>(MomentWork.ReportFadedIn, StartBlackTransition);
+        moments.Join<GameObject>(MomentWork.ReportFadedOut, OutBlackTransition);
+    }
+
     /// <summary>Starts the show fade of target on the desktop.</summary>
     public void StartBlackTransition(GameObject target) => StartCoroutine(_fade.Show(target));
 

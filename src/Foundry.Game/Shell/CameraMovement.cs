@@ -16,7 +16,7 @@ namespace Foundry.Game.Shell;
 /// degrees, so it cannot turn over, and its distance from <see cref="Pivot"/> and its height are held, so a zoom
 /// cannot pass through the floor or leave the office behind. The fly-back turns each angle the shortest way.
 /// </remarks>
-public partial class CameraMovement : Component, IStart, IUpdate
+public partial class CameraMovement : Component, IStart, IUpdate, IMomentHook
 {
     public const float MinPitch = 5f, MaxPitch = 85f, MinDistance = 3f, MaxDistance = 24f, MinHeight = 0.4f;
 
@@ -87,6 +87,9 @@ public partial class CameraMovement : Component, IStart, IUpdate
         isOn = true;
         ChangeMode();
     }
+
+    /// <summary>A pausing panel fixes the camera; closing it leaves the camera so.</summary>
+    public void JoinMoments(MomentRoster moments) => moments.Join(MomentWork.CameraFixed, FixCamera);
 
     /// <summary>The default-position button: mode off, the button hidden, and the flight home.</summary>
     public void BackButtonClick()

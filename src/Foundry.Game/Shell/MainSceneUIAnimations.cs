@@ -10,7 +10,7 @@ namespace Foundry.Game.Shell;
 /// reads "AnimSpeed" when it starts; 0 or less applies its end state within the starting call. Each step marks
 /// the frame busy, so that the page shows a transition in progress.
 /// </summary>
-public sealed partial class MainSceneUIAnimations : Component, IAwake
+public sealed partial class MainSceneUIAnimations : Component, IAwake, IMomentHook
 {
     private const float Rate = 2.5f;
 
@@ -23,6 +23,13 @@ public sealed partial class MainSceneUIAnimations : Component, IAwake
     private CustomPlayerPrefs? _prefs;
 
     public void Awake() => _prefs = GetComponent<CustomPlayerPrefs>();
+
+    /// <summary>A panel over the office holds the view's animations until it closes.</summary>
+    public void JoinMoments(MomentRoster moments)
+    {
+        moments.Join(MomentWork.MenuAnimationsHeld, () => InMainMenu = false);
+        moments.Join(MomentWork.MenuAnimationsFreed, () => InMainMenu = true);
+    }
 
     private int AnimSpeed => _prefs?.GetInt(SettingsKeys.AnimSpeed, 1) ?? 1;
 

@@ -8,7 +8,7 @@ namespace Foundry.Game.Shell;
 /// The tutorial: one step panel at a time over the tutorial's own world, some steps waiting for the game. In every
 /// game, also the one-time factories and second-office hints.
 /// </summary>
-public partial class TrainingSceneController : Component, IAwake, IStart, IFixedUpdate, IDailyHook
+public partial class TrainingSceneController : Component, IAwake, IStart, IFixedUpdate, IDailyHook, IMomentHook
 {
     // The clock's speed buttons.
     private const int Pause = 0, NormalSpeed = 1;
@@ -141,6 +141,9 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
             View.AssistantPortrait?.SetActive(true);
         }
     }
+
+    /// <summary>The save's first year report gives way to the second office's hint.</summary>
+    public void JoinMoments(MomentRoster moments) => moments.Join(MomentWork.SecondOfficePage, SecondOfficeTraining);
 
     /// <summary>The hint about opening the second office, after the first year report.</summary>
     public virtual void SecondOfficeTraining()

@@ -10,7 +10,7 @@ namespace Foundry.Game.Shell;
 /// The desktop assistant: its chat, its per-office dashboard and daily pings, and the way out of the game scene
 /// (back to the menu or a restart, behind the loading panel).
 /// </summary>
-public partial class VirtualHelper : Component, IAwake, IStart
+public partial class VirtualHelper : Component, IAwake, IStart, IMomentHook
 {
     /// <summary>The scene to load: false the main menu, true the game scene again.</summary>
     public bool style;
@@ -32,6 +32,9 @@ public partial class VirtualHelper : Component, IAwake, IStart
         _prefs = GetComponent<CustomPlayerPrefs>();
         _os = GetComponent<Research.OS>();
     }
+
+    /// <summary>The won game's menu button leaves by the loading panel.</summary>
+    public void JoinMoments(MomentRoster moments) => moments.Join(MomentWork.MainMenuLoaded, MainMenu);
 
     /// <summary>Saves, and only once the save was written, loads the main menu with the loading panel.</summary>
     public void MainMenu()

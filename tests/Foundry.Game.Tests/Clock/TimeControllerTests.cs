@@ -12,6 +12,7 @@ namespace Foundry.Game.Tests.Clock;
 public class TimeControllerTests : ManagersTest
 {
     private readonly List<string> _calls = [];
+    private readonly List<string> _moments = [];
     private TimeController _clock = null!;
 
     private sealed class RecordingFinance(List<string> calls) : FinanceControlller
@@ -21,15 +22,33 @@ public class TimeControllerTests : ManagersTest
         private int Frame => Time.frameCount;
     }
 
-    private sealed class RecordingEmployees(List<string> calls) : Employees
+    private sealed class RecordingEmployees(List<string> calls, List<string> moments) : Employees
     {
         public override void CreationTick() => calls.Add($"{Time.frameCount} creation");
         public override void ResearchTick() => calls.Add($"{Time.frameCount} research");
+
+        public override void UpdateTotalSalary(string kind)
+        {
+            base.UpdateTotalSalary(kind);
+            moments.Add($"salary {kind}");
+        }
+
+        public override void UpdateEmployeesArray()
+        {
+            base.UpdateEmployeesArray();
+            moments.Add("employee list");
+        }
     }
 
-    private sealed class RecordingOffices(List<string> calls) : OfficesController
+    private sealed class RecordingOffices(List<string> calls, List<string> moments) : OfficesController
     {
         public override void DailyUpdate() => calls.Add($"{Time.frameCount} offices");
+
+        public override void EmployeesUpdate()
+        {
+            base.EmployeesUpdate();
+            moments.Add("office staff");
+        }
     }
 
     private sealed class RecordingEvents(List<string> calls) : RandomEvents
@@ -48,23 +67,35 @@ public class TimeControllerTests : ManagersTest
         public override void AddNew(int type) => calls.Add($"news {type}");
     }
 
-    // No manager: the clock knows it only by its hook.
-    private sealed class RecordingHook(List<string> calls, DailyWork[] works) : Component, IDailyHook
+    // No manager: the clock knows it only by its hooks.
+    private sealed class RecordingHook(List<string> calls, DailyWork[] works, List<string> moments, MomentWork[] joined) : Component, IDailyHook, IMomentHook
     {
         public void JoinDailyTick(DailyRoster tick)
         {
             foreach (var work in works) tick.Join(work, () => calls.Add($"{Time.frameCount} {work}"));
         }
+
+        public void JoinMoments(MomentRoster roster)
+        {
+            foreach (var work in joined)
+            {
+                var member = ClockMoments.Of(work).Member;
+                if (member == typeof(Action<GameObject>)) roster.Join<GameObject>(work, panel => moments.Add($"{work} {panel.name}"));
+                else roster.Join(work, () => moments.Add($"{work}"));
+            }
+        }
     }
 
+    private void Build(Action<CustomPlayerPrefs>? seed = null, params DailyWork[] hooked) => Build(seed, hooked, []);
+
     // The hooked works are recorded by a component of the test's own, which joins them after every manager.
-    private void Build(Action<CustomPlayerPrefs>? seed = null, params DailyWork[] hooked)
+    private void Build(Action<CustomPlayerPrefs>? seed, DailyWork[] hooked, MomentWork[] moments)
     {
         LoadManagers(SceneManagers.MainScene, [typeof(CustomPlayerPrefs), typeof(MainSceneUIAnimations), typeof(TimeController)],
         [
-            new RecordingFinance(_calls), new RecordingEmployees(_calls), new RecordingOffices(_calls), new RecordingEvents(_calls),
+            new RecordingFinance(_calls), new RecordingEmployees(_calls, _moments), new RecordingOffices(_calls, _moments), new RecordingEvents(_calls),
             new RecordingCreation(_calls), new RecordingNews(_calls),
-        ], build: (_, manager) => manager.AddComponent(new RecordingHook(_calls, hooked)));
+        ], build: (_, manager) => manager.AddComponent(new RecordingHook(_calls, hooked, _moments, moments)));
         _clock = Get<TimeController>();
         seed?.Invoke(Prefs);
         Game.Step();
@@ -319,6 +350,27 @@ public class TimeControllerTests : ManagersTest
         Assert.Equal("Third", Prefs.GetString("GpuEmployeeName1", null));
         Assert.Equal("", Prefs.GetString("GpuEmployeeName2", null));
         Assert.Equal(0, Prefs.GetInt("GpuEmployeeAge2", -1));
+    }
+
+    [Fact]
+    public void TheYearEndPausesOpensItsReportAndRetiresInItsOrder()
+    {
+        Build(p =>
+        {
+            SetDate(31, 12, 2012, 364);
+            p.SetInt("SearchEmployeesAmount", 10);
+            p.SetInt("PensionAge", 60);
+            p.SetInt("CpuEmployeesAmount", 3);
+            p.SetInt("CpuEmployeeAge0", 61);
+            p.SetInt("CpuEmployeeAge1", 62);
+            p.SetInt("CpuEmployeeAge2", 30);
+        }, [], [MomentWork.CameraFixed, MomentWork.ReportFadedIn]);
+        _clock.Bind(new EndYearView { EndYearPanel = Scene.Create("EndYearPanel") });
+        _moments.Clear();
+
+        RunOneDay();
+
+        Assert.Equal(["CameraFixed", "ReportFadedIn EndYearPanel", "salary Cpu", "office staff", "salary Cpu", "office staff", "employee list"], _moments);
     }
 
     [Fact]

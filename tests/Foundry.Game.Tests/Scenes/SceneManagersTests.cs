@@ -32,6 +32,14 @@ public sealed class SceneManagersTests : SceneTest
         Assert.Equal(Enum.GetValues<DailyWork>(), clock.Daily.Joined.Order());
     }
 
+    [Fact]
+    public void TheGameScenesManagersAndItsDesktopAndCameraJoinEveryWorkOfTheClocksMoments()
+    {
+        var clock = LoadBuilt(MainSceneBuilder.Name).GetComponent<TimeController>()!;
+
+        Assert.Equal(Enum.GetValues<MomentWork>(), clock.Moments.Joined.Order());
+    }
+
     // Loads the scene as its builder makes it and returns the object of its managers.
     private GameObject LoadBuilt(string name)
     {
@@ -45,7 +53,7 @@ public sealed class SceneManagersTests : SceneTest
     }
 
     [Fact]
-    public void RowsKeptAndStandInsTakeTheirPlacesInTheTablesOrderAndAreWired()
+    public void RowsKeptAndStandInsTakeTheirPlacesInTheTablesOrderAndJoinTheClock()
     {
         var news = new QuietNews();
         GameObject? manager = null;
@@ -55,7 +63,7 @@ public sealed class SceneManagersTests : SceneTest
 
         Assert.Equal([typeof(CustomPlayerPrefs), typeof(QuietNews), typeof(FinanceControlller), typeof(TimeController)],
             manager!.GetComponents<Component>().Select(c => c.GetType()));
-        Assert.Same(news, manager.GetComponent<TimeController>()!.newsController);
+        Assert.Contains(MomentWork.NewsPublished, manager.GetComponent<TimeController>()!.Moments.Joined);
         Assert.Equal("EventSystem", manager.name);
     }
 
