@@ -6,7 +6,8 @@ public sealed class StoreKeyScanTests
     public void TheGameSpellsAndBuildsEveryStoreKeyInItsKeyFamilies()
     {
         string source = Path.Combine(RepositoryFiles.Root, "src", "Foundry.Game");
-        var findings = StoreKeyScan.ScanFolder(source, StoreKeyScan.PendingKindFiles);
+        var game = StoreKeyScan.Read(source);
+        var findings = StoreKeyScan.Scan(game, StoreKeyScan.KeyedCalls.Of(game.Select(s => s.Root)));
         Assert.True(findings.Count == 0,
             findings.Count + " store keys outside Core/*Keys.cs:\n" + string.Join("\n", findings));
     }
@@ -47,6 +48,61 @@ public sealed class StoreKeyScanTests
     [InlineData("""string n = "Save " + (i + 1) + ": " + name;""")]
     public void TheScanPassesFamilyKeysSceneNamesLanguageKeysAndTexts(string statement) =>
         Assert.Empty(StoreKeyScan.Scan("Example.cs", Wrap(statement)));
+
+    // Each case calls a method that hands its text on to the store, on the line marked "<-".
+    [Theory]
+    [InlineData("""
+        void AddToCounter(string key, long add) => _prefs.SetLong(key, _prefs.GetLong(key, 0) + add);
+        void M() => AddToCounter("TotalEarned", 5); // <-
+        """)]
+    [InlineData("""
+        int Level(string tech) => Int(TechnologyKeys.Level(tech));
+        int Int(string key, int def = 0) => Prefs.GetInt(key, def);
+        int M() => Level("CpuCores"); // <-
+        """)]
+    [InlineData("""
+        void Book(long m, string office) { string key = office + CompanyKeys.TotalSpent; prefs.SetLong(key, m); }
+        void M() => Book(5, "Gpu"); // <-
+        """)]
+    [InlineData("""
+        void M()
+        {
+            foreach (string key in new[] { "Balance", "Fans" }) // <-
+                prefs.SetInt(key, 0);
+        }
+        """)]
+    [InlineData("""
+        [Theory]
+        [InlineData("Gems", 3)] // <-
+        public void AStoredCountIsRead(string key, int count) => Assert.Equal(count, store.GetInt(key, 0));
+        """)]
+    public void TheScanFindsALiteralThatAWrapperMakesAKeyOf(string members)
+    {
+        string code = "class C\n{\n" + members + "\n}\n";
+        var finding = Assert.Single(StoreKeyScan.Scan("Example.cs", code));
+        Assert.Equal("key literal passed to the store", finding.Rule);
+        Assert.Equal(Array.FindIndex(code.Split('\n'), l => l.Contains("// <-")) + 1, finding.Line);
+    }
+
+    [Theory]
+    [InlineData("""
+        class Timeline { private string Text(string key, string def) => prefs.GetString(key, def) ?? def; void M() => Text(TimelineKeys.Line(0), "No"); }
+        """)]
+    [InlineData("""
+        class Timeline { private string Text(string key) => prefs.GetString(key, ""); }
+        class Gate { void M() => InputGate.Text("abc"); void N(Timeline t) => t.Text("abc"); }
+        """)]
+    [InlineData("""
+        class Offices { int Level(ProductKind kind) => prefs.GetInt(OfficeStoreKeys.OfficeLevel(kind), 1); void M() => Level(Kind("Cpu")); }
+        """)]
+    [InlineData("""
+        class Console { void Run(string input) => prefs.DeleteKey(input); void Launch() => Run(field?.text ?? ""); }
+        """)]
+    [InlineData("""
+        class Words { string Caption(string key) => LanguageController.GetString(key); void M() => Caption("Balance"); }
+        """)]
+    public void TheScanPassesADefaultAPrivateMethodOfAnotherTypeAnEnumParameterAndTheLanguageFile(string code) =>
+        Assert.Empty(StoreKeyScan.Scan("Example.cs", code));
 
     [Theory]
     [InlineData("Core/CompanyKeys.cs", true)]
