@@ -22,7 +22,7 @@ public sealed partial class SeededPlayer
     private float Margin() => 1.4f + 0.3f * _random.value;
 
     private string ProductName(ProductKind kind) =>
-        "Seeded " + kind.OfficeKey() + " " + (_prefs.GetInt(kind == ProductKind.Cpu ? "ProcessorsAmount" : kind.OfficeKey() + "Amount", 0) + 1).ToString(CultureInfo.InvariantCulture);
+        "Seeded " + kind.OfficeKey() + " " + (_prefs.GetInt(kind == ProductKind.Cpu ? ProductKeys.Amount(ProductKind.Cpu) : kind.OfficeKey() + "Amount", 0) + 1).ToString(CultureInfo.InvariantCulture);
 
     // Opens the design manager from the office view's first fast-access slot, which pauses the clock while it is open.
     private IEnumerable OpenManager()
@@ -103,7 +103,7 @@ public sealed partial class SeededPlayer
     // Disks of one type in a row lose rating: a solid-state disk follows a hard disk once it is researched.
     private bool WantsSolidState()
     {
-        int n = _prefs.GetInt("DiskAmount", 0);
+        int n = _prefs.GetInt(ProductKeys.Amount(ProductKind.Disk), 0);
         return _prefs.GetInt("DiskTypeLevel", 0) >= 1 && _prefs.GetInt("DiskType" + n.ToString(CultureInfo.InvariantCulture), 1) == 0;
     }
 

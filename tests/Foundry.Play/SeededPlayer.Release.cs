@@ -38,7 +38,7 @@ public sealed partial class SeededPlayer
             .Where(j => j == 0 || _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) != 0).ToArray();
         int[] empty = [.. open.Where(j => _prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1)];
         int cell = empty.Length > 0 ? empty[0] : open.OrderBy(j => Stock(kind, j)).First();
-        long before = _prefs.GetLong("TotalSpent", 0);
+        long before = _prefs.GetLong(CompanyKeys.TotalSpent, 0);
         yield return Press("SellingCell" + cell.ToString(CultureInfo.InvariantCulture));
         if (empty.Length == 0)
         {
@@ -47,7 +47,7 @@ public sealed partial class SeededPlayer
         }
         yield return PlayerScript.Frames(4);
         // The payment was refused (the balance fell since the dialog): back to the copies, for a smaller batch.
-        if (_placement.WaitingForCell && _prefs.GetLong("TotalSpent", 0) == before)
+        if (_placement.WaitingForCell && _prefs.GetLong(CompanyKeys.TotalSpent, 0) == before)
         {
             if (_hands.IsOpen("NoMoneyPanel")) _finance.CloseNoMoneyPanel();
             yield return Press("ChangeCopies");
@@ -86,7 +86,7 @@ public sealed partial class SeededPlayer
         return false;
     }
 
-    private int Today => _prefs.GetInt("TotalDays", 0);
+    private int Today => _prefs.GetInt(CalendarKeys.TotalDays, 0);
 
     /// <summary>The kind of the product that waits for a cell, or null.</summary>
     private ProductKind? WaitingKind => _placement.WaitingForCell ? ProductKinds.FromOfficeKey($"{_placement.WaitingKind}") : null;

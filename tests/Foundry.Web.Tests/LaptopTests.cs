@@ -30,24 +30,24 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         // The new-game sequence writes every title in the player's language; the catalogue's port lines need theirs.
         foreach (var (key, title) in new[] { ("LaptopUSB-A", "USB-A"), ("LaptopUSB-C", "USB-C"), ("LaptopHDMI", "HDMI"), ("LaptopMiniJack", "Mini-jack") })
             p.SetString(key + "Title", title);
-        p.SetLong("Balance", 25_000_000);
-        p.SetString("CompanyName", "Foundry Works");
-        p.SetInt("Language", 0);
+        p.SetLong(CompanyKeys.Balance, 25_000_000);
+        p.SetString(CompanyKeys.CompanyName, "Foundry Works");
+        p.SetInt(SettingsKeys.Language, 0);
         SeedSave.QuestDayDone(p, LoopbackTimeServer.NeutralDay);
-        p.SetInt("FastAccess4", 7);
-        p.SetInt("LaptopOfficeOpened", 1);
-        p.SetInt("LaptopPowerLevel", 40);
-        p.SetInt("LaptopCoolingLevel", 40);
+        p.SetInt(DesktopKeys.FastAccess(4), 7);
+        p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Laptop), 1);
+        p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopPower), 40);
+        p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopCooling), 40);
 
-        p.SetInt("ProcessorsAmount", 1);
-        p.SetString("CpuName1", "Core One");
-        p.SetInt("CpuRAMType1", 1);
-        p.SetInt("CpuMaxRam1", 32);
+        p.SetInt(ProductKeys.Amount(ProductKind.Cpu), 1);
+        p.SetString(ProductKeys.Name(ProductKind.Cpu, 1), "Core One");
+        p.SetInt(ProductKeys.CpuRAMType(1), 1);
+        p.SetInt(ProductKeys.Field(TechnologyKeys.CpuMaxRam, 1), 32);
         p.SetInt("CpuRamSpeedMax1", 3200);
-        p.SetInt("CpuProductionCost1", 120);
-        p.SetInt("CpuEnergyConsumption1", 35);
-        p.SetInt("CpuHeatRelease1", 35);
-        p.SetFloat("CpuRating1", 7.5f);
+        p.SetInt(ProductKeys.ProductionCost(ProductKind.Cpu, 1), 120);
+        p.SetInt(ProductKeys.EnergyConsumption(ProductKind.Cpu, 1), 35);
+        p.SetInt(ProductKeys.HeatRelease(ProductKind.Cpu, 1), 35);
+        p.SetFloat(ProductKeys.Rating(ProductKind.Cpu, 1), 7.5f);
         foreach (var (kind, name) in new[] { ("Gpu", "Vista One"), ("RAM", "Stick One") })
         {
             p.SetInt(kind + "OfficeOpened", 1);
@@ -59,13 +59,13 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
             p.SetFloat(kind + "Rating1", 7f);
         }
         p.SetInt("GpuResolution1", 2);
-        p.SetInt("RAMType1", 1);
-        p.SetInt("RAMSize1", 8);
-        p.SetInt("RAMClock1", 2400);
+        p.SetInt(ProductKeys.RAMType(1), 1);
+        p.SetInt(ProductKeys.RAMSize(1), 8);
+        p.SetInt(ProductKeys.RAMClock(1), 2400);
 
         Rival(p, "Disk", brand: 11, DiskItem, "Spinner 500", price: 60, cost: 45);
         Rival(p, "OS", brand: 14, OSItem, "Panes 7", price: 30, cost: 900);
-        p.SetInt("TimeNewId", OSItem + 1);
+        p.SetInt(TimelineKeys.NextId, OSItem + 1);
         p.Save();
     }
 
@@ -74,11 +74,11 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         p.SetInt(kind + "CompaniesAmount", 1);
         p.SetInt(kind + "CompanyName0", brand);
         // The timeline item's keys, as the timeline writes them.
-        p.SetInt("TimeNewType" + id, kind == "Disk" ? 5 : 6);
-        p.SetInt("TimeNewCompany" + id, brand);
-        p.SetString("TimeNewName" + id, name);
-        p.SetInt("TimeNewPrice" + id, price);
-        p.SetInt("TimeNewProductionCost" + id, cost);
+        p.SetInt(TimelineKeys.Type(id), kind == "Disk" ? 5 : 6);
+        p.SetInt(TimelineKeys.Company(id), brand);
+        p.SetString(TimelineKeys.Name(id), name);
+        p.SetInt(TimelineKeys.Price(id), price);
+        p.SetInt(TimelineKeys.ProductionCost(id), cost);
         p.SetInt(kind + "Company" + brand + "NewId0", id);
         p.SetInt(kind + "CompanyComponents" + brand, 1);
     }

@@ -25,10 +25,10 @@ public class ScoreTests : IDisposable
 
     private void FullCompany()
     {
-        Prefs.SetLong("Balance", History.FinishBalance3);
-        Prefs.SetLong("TotalEarned", History.Level3TotalEarnings);
-        Prefs.SetInt("TotalDevelopped", History.AllTotalDevelopped2);
-        Prefs.SetLong("TotalCopiesSold", History.TotalCopiesSold2);
+        Prefs.SetLong(CompanyKeys.Balance, History.FinishBalance3);
+        Prefs.SetLong(CompanyKeys.TotalEarned, History.Level3TotalEarnings);
+        Prefs.SetInt(CompanyKeys.TotalDevelopped, History.AllTotalDevelopped2);
+        Prefs.SetLong(CompanyKeys.TotalCopiesSold, History.TotalCopiesSold2);
     }
 
     [Fact]
@@ -37,9 +37,9 @@ public class ScoreTests : IDisposable
     [Fact]
     public void AClosedOfficeAddsNothingAndAnOpenOneWithNothingAddsOne()
     {
-        Prefs.SetLong("CpuTotalEarned", History.Level3Earnings);
+        Prefs.SetLong(CompanyKeys.OfficeEarned(ProductKind.Cpu.OfficeKey()), History.Level3Earnings);
         Assert.Equal(0, History.CountPoints());
-        Prefs.SetInt("GpuOfficeOpened", 1);
+        Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
         Assert.Equal(1, History.CountPoints());
     }
 
@@ -54,19 +54,19 @@ public class ScoreTests : IDisposable
 
     public static TheoryData<string, Action<HistoryController, CustomPlayerPrefs, long>, int> OfficeSteps => new()
     {
-        { "earnings 1", (h, p, d) => p.SetLong("CpuTotalEarned", h.Level1Earnings + d), 2 },
-        { "earnings 2", (h, p, d) => p.SetLong("CpuTotalEarned", h.Level2Earnings + d), 3 },
-        { "earnings 3", (h, p, d) => p.SetLong("CpuTotalEarned", h.Level3Earnings + d), 4 },
-        { "developed", (h, p, d) => p.SetInt("CpuTotalDevelopped", h.TotalDevelopped + (int)d), 2 },
-        { "copies", (h, p, d) => p.SetLong("CpuTotalCopiesSold", (long)(h.OfficeMultipliers[1] * h.CopiesSold) + d), 2 },
-        { "level", (h, p, d) => p.SetInt("CpuOfficeLevel", 10 + (int)d), 2 },
+        { "earnings 1", (h, p, d) => p.SetLong(CompanyKeys.OfficeEarned(ProductKind.Cpu.OfficeKey()), h.Level1Earnings + d), 2 },
+        { "earnings 2", (h, p, d) => p.SetLong(CompanyKeys.OfficeEarned(ProductKind.Cpu.OfficeKey()), h.Level2Earnings + d), 3 },
+        { "earnings 3", (h, p, d) => p.SetLong(CompanyKeys.OfficeEarned(ProductKind.Cpu.OfficeKey()), h.Level3Earnings + d), 4 },
+        { "developed", (h, p, d) => p.SetInt(ProductKeys.TotalDevelopped(ProductKind.Cpu), h.TotalDevelopped + (int)d), 2 },
+        { "copies", (h, p, d) => p.SetLong(ProductKeys.TotalCopiesSold(ProductKind.Cpu), (long)(h.OfficeMultipliers[1] * h.CopiesSold) + d), 2 },
+        { "level", (h, p, d) => p.SetInt(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu), 10 + (int)d), 2 },
     };
 
     [Theory]
     [MemberData(nameof(OfficeSteps))]
     public void EachOfficeThresholdCountsFromItsValueOn(string step, Action<HistoryController, CustomPlayerPrefs, long> set, int points)
     {
-        Prefs.SetInt("CpuOfficeOpened", 1);
+        Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
         int below = points - 1;
         set(History, Prefs, -1);
         Assert.True(History.CountPoints() == below, step + " just below");
@@ -76,16 +76,16 @@ public class ScoreTests : IDisposable
 
     public static TheoryData<string, Action<HistoryController, CustomPlayerPrefs, long>, int> CompanySteps => new()
     {
-        { "balance 1", (h, p, d) => p.SetLong("Balance", h.FinishBalance1 + d), 1 },
-        { "balance 2", (h, p, d) => p.SetLong("Balance", h.FinishBalance2 + d), 3 },
-        { "balance 3", (h, p, d) => p.SetLong("Balance", h.FinishBalance3 + d), 5 },
-        { "earned 1", (h, p, d) => p.SetLong("TotalEarned", h.Level1TotalEarnings + d), 1 },
-        { "earned 2", (h, p, d) => p.SetLong("TotalEarned", h.Level2TotalEarnings + d), 3 },
-        { "earned 3", (h, p, d) => p.SetLong("TotalEarned", h.Level3TotalEarnings + d), 5 },
-        { "developed 1", (h, p, d) => p.SetInt("TotalDevelopped", h.AllTotalDevelopped1 + (int)d), 1 },
-        { "developed 2", (h, p, d) => p.SetInt("TotalDevelopped", h.AllTotalDevelopped2 + (int)d), 2 },
-        { "copies 1", (h, p, d) => p.SetLong("TotalCopiesSold", h.TotalCopiesSold1 + d), 1 },
-        { "copies 2", (h, p, d) => p.SetLong("TotalCopiesSold", h.TotalCopiesSold2 + d), 3 },
+        { "balance 1", (h, p, d) => p.SetLong(CompanyKeys.Balance, h.FinishBalance1 + d), 1 },
+        { "balance 2", (h, p, d) => p.SetLong(CompanyKeys.Balance, h.FinishBalance2 + d), 3 },
+        { "balance 3", (h, p, d) => p.SetLong(CompanyKeys.Balance, h.FinishBalance3 + d), 5 },
+        { "earned 1", (h, p, d) => p.SetLong(CompanyKeys.TotalEarned, h.Level1TotalEarnings + d), 1 },
+        { "earned 2", (h, p, d) => p.SetLong(CompanyKeys.TotalEarned, h.Level2TotalEarnings + d), 3 },
+        { "earned 3", (h, p, d) => p.SetLong(CompanyKeys.TotalEarned, h.Level3TotalEarnings + d), 5 },
+        { "developed 1", (h, p, d) => p.SetInt(CompanyKeys.TotalDevelopped, h.AllTotalDevelopped1 + (int)d), 1 },
+        { "developed 2", (h, p, d) => p.SetInt(CompanyKeys.TotalDevelopped, h.AllTotalDevelopped2 + (int)d), 2 },
+        { "copies 1", (h, p, d) => p.SetLong(CompanyKeys.TotalCopiesSold, h.TotalCopiesSold1 + d), 1 },
+        { "copies 2", (h, p, d) => p.SetLong(CompanyKeys.TotalCopiesSold, h.TotalCopiesSold2 + d), 3 },
     };
 
     [Theory]

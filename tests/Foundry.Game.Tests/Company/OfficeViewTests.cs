@@ -42,7 +42,7 @@ public sealed class OfficeViewTests : MainSceneTest
         Open(p =>
         {
             Office(p, "Cpu", level: 2, capacity: 2, staff: 1, open);
-            p.SetInt("CpuEmployeeGender0", 1);
+            p.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Gender, 0), 1);
         });
 
         Assert.Equal("OfficeViewLight2", View.name);
@@ -63,7 +63,7 @@ public sealed class OfficeViewTests : MainSceneTest
         Open(p =>
         {
             Office(p, "Cpu", level, capacity, staff: 1);
-            p.SetInt("Sounds", sounds);
+            p.SetInt(SettingsKeys.Sounds, sounds);
         });
 
         Offices.GenerateManufacturingPoints("Gpu", 0, 12);
@@ -98,7 +98,7 @@ public sealed class OfficeViewTests : MainSceneTest
     [Fact]
     public void EveryOfficesFloorPlateShowsThatOfficesOwnIcon()
     {
-        Open(p => p.SetInt("OfficeAnim", 0));
+        Open(p => p.SetInt(SettingsKeys.OfficeAnim, 0));
 
         foreach (var kind in ProductKinds.All)
         {
@@ -163,9 +163,9 @@ public sealed class OfficeViewTests : MainSceneTest
     {
         Open(p =>
         {
-            p.SetInt("CpuCurrentProjectNeededPoints", 3);
-            p.SetInt("CpuCurrentProjectGeneratedPoints", 1);
-            p.SetInt("GpuOfficeOpened", 1);
+            p.SetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 3);
+            p.SetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 1);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
         });
 
         View.UpdateProgressBar();
@@ -182,13 +182,13 @@ public sealed class OfficeViewTests : MainSceneTest
     [Fact]
     public void TheLastBarRoutineDecidesTheBarEvenWhenAnOlderOneEndsLater()
     {
-        Open(p => p.SetInt("CpuCurrentProjectNeededPoints", 3));
+        Open(p => p.SetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 3));
         Clock.TimeScaleButton(1);
-        Prefs.SetInt("CpuCurrentProjectGeneratedPoints", 1);
+        Prefs.SetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 1);
         Offices.UpdateProgressBar();
         // The fast speed's routine is half as long as the normal one's that it replaces.
         Clock.TimeScaleButton(2);
-        Prefs.SetInt("CpuCurrentProjectGeneratedPoints", 2);
+        Prefs.SetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 2);
         Offices.UpdateProgressBar();
         Game.StepSeconds(1.5);
 
@@ -270,7 +270,7 @@ public sealed class OfficeViewTests : MainSceneTest
     [Fact]
     public void TwoSpheresEnteringTheCollectorOneFixedStepApartStepTheBarOnce()
     {
-        Open(p => p.SetInt("CpuCurrentProjectNeededPoints", 5));
+        Open(p => p.SetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 5));
         Game.FrameTime = GameTime.FixedStep;
         Offices.GenerateManufacturingPoints("Cpu", 0, 12);
         Offices.GenerateManufacturingPoints("Cpu", 0, 12);

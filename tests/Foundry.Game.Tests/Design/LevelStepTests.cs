@@ -7,10 +7,10 @@ namespace Foundry.Game.Tests.Design;
 public sealed class LevelStepTests
 {
     [Theory]
-    [InlineData(0, 0, "CpuCores", 12)]
-    [InlineData(1, 0, "GpuClock", 15)]
+    [InlineData(0, 0, TechnologyKeys.CpuCores, 12)]
+    [InlineData(1, 0, TechnologyKeys.GpuClock, 15)]
     [InlineData(2, 4, "MotherboardMemoryClock", 11)]
-    [InlineData(3, 2, "RAMClock", 9)]
+    [InlineData(3, 2, TechnologyKeys.RAMClock, 9)]
     [InlineData(4, 0, "PowerSupplyPower", 8)]
     [InlineData(5, 1, "HDDMemorySize", 6)]
     public void StepsStayWithinTheResearchedLevel(int kind, int id, string tech, int length)
@@ -32,7 +32,7 @@ public sealed class LevelStepTests
     public void PressedStepButtonsRaiseTheClockAndGreyOutAtTheResearchedLevel()
     {
         using var bench = new DesignBench();
-        bench.Research("GpuClock", 3);
+        bench.Research(TechnologyKeys.GpuClock, 3);
         var up = bench.Ui<Image>("GpuClockUp", -300, 0);
         up.rectTransform!.sizeDelta = new Vector2(100, 100);
         up.gameObject.AddComponent<Button>().onClick.AddListener(() => bench.Creation.UpGpuCreation(0));
@@ -68,7 +68,7 @@ public sealed class LevelStepTests
     public void ResetIsRefusedWhileTheKindsProjectRuns(int kind)
     {
         using var bench = new DesignBench();
-        bench.Research(DesignBench.Kinds[kind] == "Cpu" ? "CpuCores" : "GpuClock", 2);
+        bench.Research(DesignBench.Kinds[kind] == "Cpu" ? TechnologyKeys.CpuCores : TechnologyKeys.GpuClock, 2);
         bench.Reset(kind);
         bench.Up(kind, 0);
         int[] before = [.. bench.Levels(kind)];
@@ -133,7 +133,7 @@ public sealed class LevelStepTests
     {
         using var bench = new DesignBench();
         bench.Research("MotherboardFormFactor", 3);
-        bench.Research("MotherboardMemorySlots", 3);
+        bench.Research(TechnologyKeys.MotherboardMemorySlots, 3);
         bench.Research("MotherboardVideoSlots", 9);
         var c = bench.Creation;
         c.ResetMotherboardCreation();

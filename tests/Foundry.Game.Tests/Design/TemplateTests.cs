@@ -48,7 +48,7 @@ public sealed class TemplateTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Prefs.SetInt("GpuDesignTemplate11", 1);
+        bench.Prefs.SetInt(DesignTemplateKeys.Level(ProductKind.Gpu, 11), 1);
         c.ResetGpuCreation();
         c.View(ProductKind.Gpu).TemplateToggle!.SetIsOnWithoutNotify(true);
 
@@ -84,11 +84,11 @@ public sealed class TemplateTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("CpuCores", 5);
+        bench.Research(TechnologyKeys.CpuCores, 5);
         bench.Research("BasicTactSpeed", 40);
         bench.Research("MaximumTactSpeed", 4);
         bench.Research("ProcessorBoxDesign", 3);
-        bench.Prefs.SetInt("CpuDesignTemplate10", 2);
+        bench.Prefs.SetInt(DesignTemplateKeys.Level(ProductKind.Cpu, 10), 2);
         c.ResetProcessorCreation();
         c.View(ProductKind.Cpu).MaxToggle!.SetIsOnWithoutNotify(true);
         c.View(ProductKind.Cpu).TemplateToggle!.SetIsOnWithoutNotify(true);
@@ -106,7 +106,7 @@ public sealed class TemplateTests
         using var bench = new DesignBench();
         var c = bench.Creation;
         bench.Research("MotherboardFormFactor", 1);
-        bench.Research("MotherboardMemorySlots", 3);
+        bench.Research(TechnologyKeys.MotherboardMemorySlots, 3);
         bench.Research("MotherboardVideoSlots", 9);
         bench.Research("MotherboardSATAPorts", 7);
         c.ResetMotherboardCreation();
@@ -136,7 +136,7 @@ public sealed class TemplateTests
         c.Fail = false;
         c.ResetRAMCreation();
         int cost = c.Design(ProductKind.RAM).Cost;
-        bench.Research("RAMMemorySize", 1);
+        bench.Research(TechnologyKeys.RAMMemorySize, 1);
         c.UpRAMCreation(1);
         Assert.Equal(cost + 1, c.Design(ProductKind.RAM).Cost);
     }

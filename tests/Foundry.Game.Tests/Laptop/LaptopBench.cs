@@ -29,7 +29,7 @@ internal sealed class LaptopBench : ManagersTest
         });
         _canvas = Scene.Find("Canvas")!.transform;
         if (technologies) Get<Initialization>().InitializeTechnologies();
-        Prefs.SetInt("LaptopOfficeOpened", 1);
+        Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Laptop), 1);
         var c = Creation;
         c.Navigation = Navigation;
         c.EnabledColor = Color.white;
@@ -164,7 +164,7 @@ internal static class LaptopMarket
         Release(p, "RAM", 6, 2, values: [(TimelineKeys.RAMType, 1), (TimelineKeys.RAMSize, 8), (TimelineKeys.RAMClock, 2400)]);
         Release(p, "Disk", 11, 3, energy: 0, heat: 0);
         Release(p, "OS", 14, 4, price: 50, cost: 500, energy: 0, heat: 0);
-        p.SetInt("LaptopPowerLevel", 75);
-        p.SetInt("LaptopCoolingLevel", 80);
+        p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopPower), 75);
+        p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopCooling), 80);
     }
 }

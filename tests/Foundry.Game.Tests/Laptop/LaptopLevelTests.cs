@@ -98,7 +98,7 @@ public sealed class LaptopLevelTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Research("LaptopDiskAmount", 2);
+        bench.Research(TechnologyKeys.LaptopDiskAmount, 2);
         bench.Creation.ResetLaptopCreation();
         bench.StepTo(15, 2);
         bench.Creation.SelectLaptopDisk(2);
@@ -119,7 +119,7 @@ public sealed class LaptopLevelTests
         using var bench = new LaptopBench();
         bench.Creation.ResetLaptopCreation();
         bench.StepTo(0, 0);
-        bench.Prefs.SetInt("LaptopCurrentProjectNeededPoints", 900);
+        bench.Prefs.SetInt(ProjectKeys.NeededPoints(ProductKind.Laptop), 900);
 
         bench.Creation.ResetLaptopCreation();
 
@@ -131,7 +131,7 @@ public sealed class LaptopLevelTests
     public void ScreenOptionsAboveResearchAreIgnoredSilently()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopScreenResolution", 2);
+        bench.Research(TechnologyKeys.LaptopScreenResolution, 2);
         bench.Creation.ResetLaptopCreation();
 
         bench.Creation.SelectLaptopScreenResolution(4);
@@ -149,7 +149,7 @@ public sealed class LaptopLevelTests
     public void TheBatteryButtonRaisesTheBatteryToItsResearchLevel()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopBattery", 12);
+        bench.Research(TechnologyKeys.LaptopBattery, 12);
         bench.Creation.ResetLaptopCreation();
 
         bench.Creation.MaxLaptopBattery();

@@ -65,6 +65,6 @@ public sealed class LaptopTemplateTests
         Assert.Equal(new Color(0.3f, 0.2f, 0.1f, 1f), c.DesignColor(ProductKind.Laptop, 3));
         Assert.False(c.LaptopSectionShown(2));
         Assert.False(c.LaptopControls.Drawing.LaptopNameText!.gameObject.activeSelf);
-        Assert.Equal(50, bench.Prefs.GetInt("LaptopDesignTemplateFontSize", 0) - 10);
+        Assert.Equal(50, bench.Prefs.GetInt(DesignTemplateKeys.FontSize(ProductKind.Laptop), 0) - 10);
     }
 }

@@ -242,9 +242,9 @@ public class TechnologyTablesTests
         world.BuildTechnologies();
         var first = world.DumpLines();
 
-        world.Prefs.SetInt("CpuCoresLevel", 7);
+        world.Prefs.SetInt(TechnologyKeys.Level(TechnologyKeys.CpuCores), 7);
         world.Prefs.SetInt("DiskTypeLevel", 0);
-        world.Prefs.SetInt("GpuClockProductionCost3", 999);
+        world.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.GpuClock, 3), 999);
         world.BuildTechnologies();
 
         Assert.Equal(first, world.DumpLines());

@@ -44,9 +44,9 @@ public class DesignJourneyTests : DesignSceneTest
             foreach (string tech in ProductKind.Laptop.Info().StatKeys) prefs.SetInt(tech + "Level", 1);
             LaptopMarket.Seed(prefs);
             // The operating system: points for two planned steps, and its app on the fourth fast-access slot.
-            prefs.SetInt("OSResearchPoints", 20);
-            prefs.SetInt("FastAccess4", 19);
-            prefs.SetLong("Balance", 100_000_000);
+            prefs.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 20);
+            prefs.SetInt(DesktopKeys.FastAccess(4), 19);
+            prefs.SetLong(CompanyKeys.Balance, 100_000_000);
             foreach (var kind in ProductKinds.All) prefs.SetInt(OfficeStoreKeys.CellAvailable(kind, 0), 1);
         })
     {
@@ -137,7 +137,7 @@ public class DesignJourneyTests : DesignSceneTest
         Game.Type(name);
         Press("OSPriceUp10");
         Press("OSCreate");
-        Assert.True(Prefs.GetInt("OSCurrentProjectNeededPoints", 0) > 0, "OS project did not start.");
+        Assert.True(Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.OS), 0) > 0, "OS project did not start.");
         Game.StepSeconds(0.6);
         Settle();
     }
@@ -185,7 +185,7 @@ public class DesignJourneyTests : DesignSceneTest
             if (Shown("LaptopPriceSlider")) TapSlider("LaptopPriceSlider", 0.75f);
         }
         Press("LaptopCreate");
-        Assert.True(Prefs.GetInt("LaptopCurrentProjectNeededPoints", 0) > 0, "laptop project did not start: " + Creation.Laptop.Figures.Incompatibilities);
+        Assert.True(Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Laptop), 0) > 0, "laptop project did not start: " + Creation.Laptop.Figures.Incompatibilities);
         Game.StepSeconds(1.0);
     }
 

@@ -12,7 +12,7 @@ public class DesignScreensTests : DesignSceneTest
     public DesignScreensTests()
         : base(prefs =>
         {
-            foreach (var tech in new[] { "GpuClock", "GpuMemorySize", "GpuCooling", "GpuFansNumber" }) prefs.SetInt(tech + "Level", 2);
+            foreach (var tech in new[] { TechnologyKeys.GpuClock, "GpuMemorySize", "GpuCooling", "GpuFansNumber" }) prefs.SetInt(tech + "Level", 2);
         })
     {
     }
@@ -48,7 +48,7 @@ public class DesignScreensTests : DesignSceneTest
         Press("GpuUp1");
         Assert.Equal(1, Creation.GpuValues[0]);
         Assert.Equal(1, Creation.GpuValues[1]);
-        Assert.Equal(Prefs.GetString("GpuClockValue1", ""), Creation.View(ProductKind.Gpu).ValueTexts[0]!.text);
+        Assert.Equal(Prefs.GetString(TechnologyKeys.Value(TechnologyKeys.GpuClock, 1), ""), Creation.View(ProductKind.Gpu).ValueTexts[0]!.text);
 
         for (int page = 2; page <= 6; page++) Press("GpuNext");
         Assert.True(Active("GpuPage6"));
@@ -62,13 +62,13 @@ public class DesignScreensTests : DesignSceneTest
         Assert.False(Active("GpuNext"));
         Assert.True(Active("GpuBack"));
         Press("GpuCreate");
-        Assert.True(Prefs.GetInt("GpuCurrentProjectNeededPoints", 0) > 0);
-        Assert.Equal(1, Prefs.GetInt("GpuAmount", 0));
-        Assert.Equal("Nova", Prefs.GetString("GpuName1", ""));
-        Assert.Equal(1, Prefs.GetInt("GpuClock1", -1));
+        Assert.True(Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Gpu), 0) > 0);
+        Assert.Equal(1, Prefs.GetInt(ProductKeys.Amount(ProductKind.Gpu), 0));
+        Assert.Equal("Nova", Prefs.GetString(ProductKeys.Name(ProductKind.Gpu, 1), ""));
+        Assert.Equal(1, Prefs.GetInt(ProductKeys.Field(TechnologyKeys.GpuClock, 1), -1));
         Assert.Equal(1, Prefs.GetInt("GpuMemorySize1", -1));
-        Assert.Equal(Creation.Design(ProductKind.Gpu).Price, Prefs.GetInt("GpuPrice1", 0));
-        Assert.Equal("Nova", Prefs.GetString("GpuCurrentProjectName", ""));
+        Assert.Equal(Creation.Design(ProductKind.Gpu).Price, Prefs.GetInt(ProductKeys.Price(ProductKind.Gpu, 1), 0));
+        Assert.Equal("Nova", Prefs.GetString(ProjectKeys.Name(ProductKind.Gpu), ""));
         Assert.Equal(-1, Nav.creationId);
         Assert.Equal(0, Nav.Wizard(ProductKind.Gpu).Index);
         Game.StepSeconds(1.0);
@@ -167,7 +167,7 @@ public class DesignScreensTests : DesignSceneTest
         Assert.Equal("", Creation.View(ProductKind.Gpu).NameInput!.text);
         Assert.False(Active("GpuNameAppliedText"));
         Assert.False(Nav.readyForSwipe);
-        Assert.Equal(0, Prefs.GetInt("GpuCurrentProjectNeededPoints", 0));
+        Assert.Equal(0, Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Gpu), 0));
     }
 
     [Theory]
@@ -293,8 +293,8 @@ public class DesignScreensTests : DesignSceneTest
         Press("GpuNext");
         Press("GpuNext");
         Press("GpuSaveTemplate");
-        Assert.Equal(Creation.GpuValues[10], Prefs.GetInt("GpuDesignTemplate10", -1));
-        Assert.Equal(Creation.logoSize, Prefs.GetInt("GpuDesignTemplateLogoSize", -1));
+        Assert.Equal(Creation.GpuValues[10], Prefs.GetInt(DesignTemplateKeys.Level(ProductKind.Gpu, 10), -1));
+        Assert.Equal(Creation.logoSize, Prefs.GetInt(DesignTemplateKeys.LogoSize(ProductKind.Gpu), -1));
         Assert.True(Active("GpuTemplateSaved"));
     }
 

@@ -105,7 +105,7 @@ public class DesignerScreenTests : DesignSceneTest
 
         Press("CpuLastPage");
         Press("CpuCreate");
-        Assert.Equal(Vector2.zero, Prefs.GetVector2("CpuLogoPosition1", new Vector2(1f, 1f)));
+        Assert.Equal(Vector2.zero, Prefs.GetVector2(ProductKeys.LogoPosition(ProductKind.Cpu, 1), new Vector2(1f, 1f)));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class DesignerScreenTests : DesignSceneTest
         Press("GpuCreationClose");
         Game.StepSeconds(1.0);
 
-        Prefs.SetInt("DiskCurrentProjectNeededPoints", 500);
+        Prefs.SetInt(ProjectKeys.NeededPoints(ProductKind.Disk), 500);
         Clips();
         Press("OpenDiskCreation");
         Assert.True(Active("WaitForDevEnding"));

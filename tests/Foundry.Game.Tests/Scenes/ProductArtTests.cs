@@ -16,7 +16,7 @@ public sealed class ProductArtTests : DesignSceneTest
                 foreach (string key in kind.Info().StatKeys)
                     if (key.Length > 0) p.SetInt(key + "Level", 2);
             p.SetInt("GpuBacklightLevel", 1);
-            p.SetInt("FastAccess4", 7);
+            p.SetInt(DesktopKeys.FastAccess(4), 7);
         })
     {
     }
