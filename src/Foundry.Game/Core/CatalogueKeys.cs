@@ -8,39 +8,44 @@ public static class CatalogueKeys
 {
     public static readonly string[] Cpu =
     [
-        "CpuName", "CpuCoresNumber", "CpuBasicTactSpeed", "CpuMaximumTactSpeed", "CpuRamType", "CpuRamChannels", "CpuMaxRam",
-        "CpuRamSpeedMax", "CpuHeatRelease", "CpuEnergyConsumption", "CpuProductionCost", "CpuPrice",
+        "CpuName", ProductKeys.CpuCoresNumber, ProductKeys.CpuBasicTactSpeed, ProductKeys.CpuMaximumTactSpeed, TechnologyKeys.CpuRamType,
+        ProductKeys.CpuRamChannels, TechnologyKeys.CpuMaxRam, ProductKeys.CpuRamSpeedMax, "CpuHeatRelease", "CpuEnergyConsumption",
+        "CpuProductionCost", "CpuPrice",
     ];
 
     public static readonly string[] Gpu =
     [
-        "GpuName", "GpuMemorySize", "GpuClock", "GpuMemoryType", "GpuMemoryBus", "GpuBandwidth", "GpuRTX", "GpuResolution",
-        "GpuEnergyConsumption", "GpuProductionCost", "GpuPrice", "GpuCopiesSold",
+        "GpuName", TechnologyKeys.GpuMemorySize, TechnologyKeys.GpuClock, TechnologyKeys.GpuMemoryType, TechnologyKeys.GpuMemoryBus,
+        "GpuBandwidth", TechnologyKeys.GpuRTX, TechnologyKeys.GpuResolution, "GpuEnergyConsumption", "GpuProductionCost", "GpuPrice",
+        "GpuCopiesSold",
     ];
 
     public static readonly string[] Motherboard =
     [
-        "MotherboardName", "MotherboardFormFactor", "MotherboardMemorySlots", "MotherboardMemoryType", "MotherboardMemoryClock",
-        "MotherboardMaxMemory", "MotherboardSATAPorts", "MotherboardSATASpeed", "MotherboardVideoSlots",
+        "MotherboardName", TechnologyKeys.MotherboardFormFactor, TechnologyKeys.MotherboardMemorySlots, TechnologyKeys.MotherboardMemoryType,
+        TechnologyKeys.MotherboardMemoryClock, TechnologyKeys.MotherboardMaxMemory, TechnologyKeys.MotherboardSATAPorts,
+        TechnologyKeys.MotherboardSATASpeed, TechnologyKeys.MotherboardVideoSlots,
     ];
 
-    public static readonly string[] RAM = ["RAMName", "RAMMemoryType", "RAMMemorySize", "RAMClock", "RAMEnergyConsumption", "RAMHeatRelease"];
+    public static readonly string[] RAM =
+        ["RAMName", TechnologyKeys.RAMMemoryType, TechnologyKeys.RAMMemorySize, TechnologyKeys.RAMClock, "RAMEnergyConsumption", "RAMHeatRelease"];
 
     public static readonly string[] PowerSupply =
     [
-        "PowerSupplyName", "PowerSupplyPower", "PowerSupplySATACabels", "PowerSupplyPCIECabels", "PowerSupplyMolexCabels",
-        "PowerSupplyFloppyCabels", "PowerSupplyDetachableCabels",
+        "PowerSupplyName", TechnologyKeys.PowerSupplyPower, TechnologyKeys.PowerSupplySATACabels, TechnologyKeys.PowerSupplyPCIECabels,
+        TechnologyKeys.PowerSupplyMolexCabels, TechnologyKeys.PowerSupplyFloppyCabels, TechnologyKeys.PowerSupplyDetachableCabels,
     ];
 
     /// <summary>A disk's size and its two speed lines, of a hard disk or a solid-state one.</summary>
-    public static readonly string[] HardDisk = ["HDDMemorySize", "HDDSpeed", "HDDCache"];
+    public static readonly string[] HardDisk = [TechnologyKeys.HDDMemorySize, TechnologyKeys.HDDSpeed, TechnologyKeys.HDDCache];
 
-    public static readonly string[] SolidStateDisk = ["SSDMemorySize", "SSDReadingSpeed", "SSDWritingSpeed"];
+    public static readonly string[] SolidStateDisk = [TechnologyKeys.SSDMemorySize, TechnologyKeys.SSDReadingSpeed, TechnologyKeys.SSDWritingSpeed];
 
     /// <summary>The laptop's fields after its camera and screen lines.</summary>
     public static readonly string[] Laptop =
     [
-        "LaptopTouchScreen", "LaptopTouchID", "LaptopFaceID", "LaptopWaterResistance", "LaptopUSB-A", "LaptopUSB-C", "LaptopHDMI",
-        "LaptopMiniJack", "LaptopPrice", "LaptopProductionCost", "LaptopCopiesSold", "LaptopEarned", "LaptopBenefit",
+        TechnologyKeys.LaptopTouchScreen, TechnologyKeys.LaptopTouchID, TechnologyKeys.LaptopFaceID, TechnologyKeys.LaptopWaterResistance,
+        TechnologyKeys.LaptopUSBA, TechnologyKeys.LaptopUSBC, TechnologyKeys.LaptopHDMI, TechnologyKeys.LaptopMiniJack, "LaptopPrice",
+        "LaptopProductionCost", "LaptopCopiesSold", "LaptopEarned", "LaptopBenefit",
     ];
 }
