@@ -195,10 +195,42 @@ internal static partial class StoreKeyScan
                 case ForEachStatementSyntax f when f.Identifier.ValueText == local:
                     yield return f.Expression;
                     break;
-                case ForEachVariableStatementSyntax f when f.Variable.DescendantNodesAndSelf().OfType<SingleVariableDesignationSyntax>().Any(d => d.Identifier.ValueText == local):
-                    yield return f.Expression;
+                case ForEachVariableStatementSyntax f when Position(f.Variable, local) is int position:
+                    foreach (var item in ItemsAt(f.Expression, position, scope)) yield return item;
                     break;
             }
+        }
+    }
+
+    // The place of a local in a deconstruction "var (key, title)", or null when it is not one of its names.
+    private static int? Position(ExpressionSyntax variable, string local)
+    {
+        var names = variable.DescendantNodesAndSelf().OfType<SingleVariableDesignationSyntax>().Select(d => d.Identifier.ValueText).ToList();
+        int i = names.IndexOf(local);
+        return i < 0 ? null : i;
+    }
+
+    // What a deconstructing foreach hands its local at position: that member of each tuple of a list written out
+    // (through a local holding it), else the whole collection.
+    private static IEnumerable<ExpressionSyntax> ItemsAt(ExpressionSyntax collection, int position, SyntaxNode scope)
+    {
+        var lists = collection is IdentifierNameSyntax name ? LocalValues(scope, name.Identifier.ValueText).ToList() : [collection];
+        foreach (var list in lists)
+        {
+            IEnumerable<ExpressionSyntax>? items = list switch
+            {
+                CollectionExpressionSyntax c => c.Elements.OfType<ExpressionElementSyntax>().Select(e => e.Expression),
+                ImplicitArrayCreationExpressionSyntax a => a.Initializer.Expressions,
+                ArrayCreationExpressionSyntax { Initializer: { } init } => init.Expressions,
+                _ => null,
+            };
+            if (items is null)
+            {
+                yield return list;
+                continue;
+            }
+            foreach (var item in items)
+                yield return item is TupleExpressionSyntax tuple && position < tuple.Arguments.Count ? tuple.Arguments[position].Expression : item;
         }
     }
 }

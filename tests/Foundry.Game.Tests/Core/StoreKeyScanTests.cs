@@ -72,6 +72,13 @@ public sealed class StoreKeyScanTests
         }
         """)]
     [InlineData("""
+        void M()
+        {
+            foreach (var (key, title) in new[] { (TechnologyKeys.LaptopHDMI, "HDMI"), ("LaptopUSB-A", "USB-A") }) // <-
+                prefs.SetString(TechnologyKeys.Title(key), title);
+        }
+        """)]
+    [InlineData("""
         [Theory]
         [InlineData("Gems", 3)] // <-
         public void AStoredCountIsRead(string key, int count) => Assert.Equal(count, store.GetInt(key, 0));
@@ -101,7 +108,10 @@ public sealed class StoreKeyScanTests
     [InlineData("""
         class Words { string Caption(string key) => LanguageController.GetString(key); void M() => Caption("Balance"); }
         """)]
-    public void TheScanPassesADefaultAPrivateMethodOfAnotherTypeAnEnumParameterAndTheLanguageFile(string code) =>
+    [InlineData("""
+        class Titles { void M() { foreach (var (key, title) in new[] { (TechnologyKeys.LaptopHDMI, "HDMI") }) prefs.SetString(TechnologyKeys.Title(key), title); } }
+        """)]
+    public void TheScanPassesADefaultAPrivateMethodOfAnotherTypeAnEnumParameterTheLanguageFileAndAValueBesideAKey(string code) =>
         Assert.Empty(StoreKeyScan.Scan("Example.cs", code));
 
     [Theory]
