@@ -44,7 +44,7 @@ public sealed partial class SeededPlayer
         foreach (var kind in ProductKinds.All)
         {
             var samples = _income.TryGetValue(kind, out var q) ? q : _income[kind] = new Queue<long>();
-            samples.Enqueue(_prefs.GetLong(kind.OfficeKey() + "TotalEarned", 0));
+            samples.Enqueue(_prefs.GetLong(CompanyKeys.OfficeEarned(kind.OfficeKey()), 0));
             if (samples.Count > 4) samples.Dequeue();
         }
     }

@@ -62,11 +62,9 @@ public sealed partial class SeededPlayer
     {
         if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return 0;
         int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), -1);
-        if (kind == ProductKind.OS) return -_prefs.GetInt(ProductRecord(kind, "SellingWeeks", n), 0);
-        return Math.Max(0, _prefs.GetLong(ProductRecord(kind, "CopiesMade", n), 0) - _prefs.GetLong(ProductRecord(kind, "CopiesSold", n), 0));
+        if (kind == ProductKind.OS) return -_prefs.GetInt(ProductKeys.SellingWeeks(kind, n), 0);
+        return Math.Max(0, _prefs.GetLong(ProductKeys.CopiesMade(kind, n), 0) - _prefs.GetLong(ProductKeys.CopiesSold(kind, n), 0));
     }
-
-    private static string ProductRecord(ProductKind kind, string field, int n) => kind.OfficeKey() + field + n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// True when a cell of the office will want a product by the time a new one is developed: one is open and empty,
@@ -80,8 +78,8 @@ public sealed partial class SeededPlayer
             if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return true;
             int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), -1);
             // An operating system never sells out: it makes way once its popularity has worn off.
-            if (kind == ProductKind.OS ? _prefs.GetInt(ProductRecord(kind, "SellingWeeks", n), 0) >= OSWeeks
-                : Stock(kind, j) < _prefs.GetLong(ProductRecord(kind, "CopiesMade", n), 0) * 0.25) return true;
+            if (kind == ProductKind.OS ? _prefs.GetInt(ProductKeys.SellingWeeks(kind, n), 0) >= OSWeeks
+                : Stock(kind, j) < _prefs.GetLong(ProductKeys.CopiesMade(kind, n), 0) * 0.25) return true;
         }
         return false;
     }

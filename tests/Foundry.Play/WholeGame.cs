@@ -96,7 +96,7 @@ public sealed class WholeGame : IDisposable
 
     /// <summary>The kinds of which at least one product was released.</summary>
     public IReadOnlyList<ProductKind> KindsDeveloped =>
-        [.. ProductKinds.All.Where(k => Prefs.GetInt(k.OfficeKey() + "TotalDevelopped", 0) > 0)];
+        [.. ProductKinds.All.Where(k => Prefs.GetInt(ProductKeys.TotalDevelopped(k), 0) > 0)];
 
     /// <summary>Products released, of every kind.</summary>
     public int Released => Prefs.GetInt(CompanyKeys.TotalDevelopped, 0);

@@ -16,7 +16,7 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
         {
             init.InitializeTechnologies();
             store.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuClock), 2);
-            store.SetInt("GpuMemorySizeLevel", 2);
+            store.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuMemorySize), 2);
             // The designers driven here belong to open offices; a closed office's designer cannot be opened.
             foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
             store.SetInt(SettingsKeys.Language, 0);

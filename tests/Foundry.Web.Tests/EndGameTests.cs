@@ -43,12 +43,12 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         store.SetLong(CompanyKeys.TotalSpent, 12_025_000_000);
         store.SetInt(CompanyKeys.TotalDevelopped, 120);
         // Four offices that earned, developed and grew: a score of a few dozen points to count.
-        foreach (string k in new[] { "Cpu", "Gpu", "Motherboard", "RAM" })
+        foreach (var kind in new[] { ProductKind.Cpu, ProductKind.Gpu, ProductKind.Motherboard, ProductKind.RAM })
         {
-            store.SetInt(k + "OfficeOpened", 1);
-            store.SetInt(k + "OfficeLevel", 10);
-            store.SetLong(k + "TotalEarned", 6_000_000_000);
-            store.SetInt(k + "TotalDevelopped", 30);
+            store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
+            store.SetInt(OfficeStoreKeys.OfficeLevel(kind), 10);
+            store.SetLong(CompanyKeys.OfficeEarned(kind.OfficeKey()), 6_000_000_000);
+            store.SetInt(ProductKeys.TotalDevelopped(kind), 30);
         }
         store.SetLong(CompanyKeys.Fans, 2_000_000);
         // No event may pause the last day.

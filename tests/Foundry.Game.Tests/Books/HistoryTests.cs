@@ -14,12 +14,12 @@ public class HistoryTests
         using var scene = new GameSceneFixture().Open();
         var p = scene.Prefs;
         // Set once the offices' own start-up has staffed them.
-        foreach (string k in ProductKinds.OfficeKeys)
+        foreach (var kind in ProductKinds.All)
         {
-            p.DeleteKey(k + "EmployeesTotalSalary");
-            p.DeleteKey(k + "OfficeRent");
-            p.DeleteKey(k + "EmployeesAmount");
-            p.DeleteKey(k + "OfficeOpened");
+            p.DeleteKey(OfficeStoreKeys.EmployeesTotalSalary(kind));
+            p.DeleteKey(OfficeStoreKeys.OfficeRent(kind));
+            p.DeleteKey(OfficeStoreKeys.EmployeesAmount(kind));
+            p.DeleteKey(OfficeStoreKeys.OfficeOpened(kind));
         }
         p.SetString(CompanyKeys.CompanyName, "Acme");
         p.SetInt(CalendarKeys.RealTimeMinutes, 725);
@@ -66,7 +66,7 @@ public class HistoryTests
     {
         using var scene = new GameSceneFixture().Open();
         var p = scene.Prefs;
-        foreach (string k in ProductKinds.OfficeKeys) p.DeleteKey(k + "OfficeOpened");
+        foreach (var kind in ProductKinds.All) p.DeleteKey(OfficeStoreKeys.OfficeOpened(kind));
         p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
         p.SetLong(OfficeStoreKeys.OfficeRent(ProductKind.Cpu), 10_000);
         p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Cpu), 5_000);

@@ -23,11 +23,11 @@ public class MonthEndTests
         });
         var prefs = scene.Prefs;
         prefs.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
-        foreach (string k in ProductKinds.OfficeKeys)
+        foreach (var kind in ProductKinds.All)
         {
-            prefs.SetInt(k + "OfficeOpened", 0);
-            prefs.SetLong(k + "EmployeesTotalSalary", 0);
-            prefs.DeleteKey(k + "OfficeRent");
+            prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 0);
+            prefs.SetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 0);
+            prefs.DeleteKey(OfficeStoreKeys.OfficeRent(kind));
         }
         seed(prefs);
         return scene;
@@ -53,11 +53,11 @@ public class MonthEndTests
         using var scene = Open(p =>
         {
             p.SetLong(CompanyKeys.Balance, 1_000_000);
-            foreach (string k in new[] { "Cpu", "Gpu" })
+            foreach (var kind in new[] { ProductKind.Cpu, ProductKind.Gpu })
             {
-                p.SetInt(k + "OfficeOpened", 1);
-                p.SetLong(k + "OfficeRent", 100_000);
-                p.SetLong(k + "EmployeesTotalSalary", 500_000);
+                p.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
+                p.SetLong(OfficeStoreKeys.OfficeRent(kind), 100_000);
+                p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 500_000);
             }
         });
         var finance = scene.Get<FinanceControlller>();

@@ -5,7 +5,6 @@ namespace Foundry.Game.Tests.Books;
 
 public class ScoreTests : IDisposable
 {
-    private static readonly string[] Offices = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
     private readonly GameSceneFixture _scene = new GameSceneFixture().Open();
 
     private HistoryController History => _scene.Get<HistoryController>();
@@ -13,14 +12,14 @@ public class ScoreTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    private void FullOffice(string k, int c)
+    private void FullOffice(ProductKind kind, int c)
     {
-        Prefs.SetInt(k + "OfficeOpened", 1);
-        Prefs.SetLong(k + "TotalEarned", History.Level3Earnings);
-        Prefs.SetInt(k + "AllTechnologiesResearched", 1);
-        Prefs.SetInt(k + "TotalDevelopped", History.TotalDevelopped);
-        Prefs.SetInt(k + "OfficeLevel", 10);
-        Prefs.SetLong(k + "TotalCopiesSold", (long)Math.Ceiling(History.OfficeMultipliers[c] * History.CopiesSold));
+        Prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
+        Prefs.SetLong(CompanyKeys.OfficeEarned(kind.OfficeKey()), History.Level3Earnings);
+        Prefs.SetInt(ResearchKeys.OfficeAllTechnologiesResearched(kind.OfficeKey()), 1);
+        Prefs.SetInt(ProductKeys.TotalDevelopped(kind), History.TotalDevelopped);
+        Prefs.SetInt(OfficeStoreKeys.OfficeLevel(kind), 10);
+        Prefs.SetLong(ProductKeys.TotalCopiesSold(kind), (long)Math.Ceiling(History.OfficeMultipliers[c] * History.CopiesSold));
     }
 
     private void FullCompany()
@@ -46,7 +45,7 @@ public class ScoreTests : IDisposable
     [Fact]
     public void AFullGameScoresSeventyNine()
     {
-        for (int c = 1; c <= 8; c++) FullOffice(Offices[c - 1], c);
+        for (int c = 1; c <= 8; c++) FullOffice((ProductKind)(c - 1), c);
         FullCompany();
         Assert.Equal(HistoryController.MaxScore, History.CountPoints());
         Assert.Equal(79, History.CountPoints());

@@ -38,11 +38,11 @@ public class StatisticTests
         using var scene = new GameSceneFixture().Open();
         var p = scene.Prefs;
         // Set once the offices' own start-up has staffed them.
-        foreach (string k in Foundry.Game.Core.ProductKinds.OfficeKeys)
+        foreach (var kind in ProductKinds.All)
         {
-            p.DeleteKey(k + "EmployeesTotalSalary");
-            p.DeleteKey(k + "OfficeRent");
-            p.DeleteKey(k + "EmployeesAmount");
+            p.DeleteKey(OfficeStoreKeys.EmployeesTotalSalary(kind));
+            p.DeleteKey(OfficeStoreKeys.OfficeRent(kind));
+            p.DeleteKey(OfficeStoreKeys.EmployeesAmount(kind));
         }
         p.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
         p.DeleteKey(CompanyKeys.FactoryRent);

@@ -73,7 +73,7 @@ public sealed class EmployeesTests
         bench.Prefs.SetInt(bench.Key(cpu, EmployeeField.Gender, 2), 1);
         bench.Prefs.SetInt(bench.Key(cpu, EmployeeField.Portrait, 2), 3);
         bench.Prefs.SetInt(bench.Key(cpu, EmployeeField.Salary, 2), 4321);
-        bench.Staff.UpdateTotalSalary("Cpu");
+        bench.Staff.UpdateTotalSalary(ProductKind.Cpu.OfficeKey());
 
         bench.Staff.OpenEmployeeList(1);
         bench.Staff.MoveEmployeeList(true);

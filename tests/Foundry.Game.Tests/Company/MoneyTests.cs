@@ -18,7 +18,7 @@ public sealed class MoneyTests : IDisposable
         Finance.View.NoMoneyPanel = panel;
         panel.SetActive(false);
 
-        Assert.True(Finance.RemoveMoney(25_000_000, "Cpu"));
+        Assert.True(Finance.RemoveMoney(25_000_000, ProductKind.Cpu.OfficeKey()));
         Assert.Equal(0, P.GetLong(CompanyKeys.Balance, -1));
         Assert.Equal(25_000_000, P.GetLong(CompanyKeys.OfficeSpent(ProductKind.Cpu.OfficeKey()), 0));
 
@@ -39,7 +39,7 @@ public sealed class MoneyTests : IDisposable
         P.SetLong(CompanyKeys.OfficeEarned(ProductKind.Gpu.OfficeKey()), long.MaxValue);
         P.SetLong(CompanyKeys.YearEarned, long.MaxValue - 1);
 
-        Finance.AddMoney(1_000, "Gpu");
+        Finance.AddMoney(1_000, ProductKind.Gpu.OfficeKey());
 
         Assert.Equal(long.MaxValue, P.GetLong(CompanyKeys.Balance, 0));
         Assert.Equal(long.MaxValue, P.GetLong(CompanyKeys.TotalEarned, 0));
@@ -67,10 +67,10 @@ public sealed class MoneyTests : IDisposable
     {
         P.SetLong(CompanyKeys.Fans, 50);
 
-        Assert.False(Finance.RemoveMoney(-1_000, "Cpu"));
-        Finance.AddMoney(-1_000, "Cpu");
-        Finance.AddFans(-10, "Cpu");
-        Finance.RemoveFans(-10, "Cpu");
+        Assert.False(Finance.RemoveMoney(-1_000, ProductKind.Cpu.OfficeKey()));
+        Finance.AddMoney(-1_000, ProductKind.Cpu.OfficeKey());
+        Finance.AddFans(-10, ProductKind.Cpu.OfficeKey());
+        Finance.RemoveFans(-10, ProductKind.Cpu.OfficeKey());
 
         Assert.Equal(25_000_000, P.GetLong(CompanyKeys.Balance, 0));
         Assert.Equal(50, P.GetLong(CompanyKeys.Fans, 0));
@@ -85,7 +85,7 @@ public sealed class MoneyTests : IDisposable
         Finance.View.FansTexts.Add(fans);
         P.SetLong(CompanyKeys.Fans, 4);
 
-        Finance.RemoveFans(10, "Cpu");
+        Finance.RemoveFans(10, ProductKind.Cpu.OfficeKey());
 
         Assert.Equal(0, P.GetLong(CompanyKeys.Fans, -1));
         Assert.Equal("0", fans.text);

@@ -26,12 +26,12 @@ public sealed class OfficeViewTests : MainSceneTest
         WaitUntil("the mode button's press to be let go", () => Camera.LastTouches == 0, budget: 10);
     }
 
-    private static void Office(CustomPlayerPrefs p, string key, int level, int capacity, int staff, bool open = true)
+    private static void Office(CustomPlayerPrefs p, ProductKind kind, int level, int capacity, int staff, bool open = true)
     {
-        p.SetInt(key + "OfficeOpened", open ? 1 : 0);
-        p.SetInt(key + "OfficeLevel", level);
-        p.SetInt(key + "OfficeCapacity", capacity);
-        p.SetInt(key + "EmployeesAmount", staff);
+        p.SetInt(OfficeStoreKeys.OfficeOpened(kind), open ? 1 : 0);
+        p.SetInt(OfficeStoreKeys.OfficeLevel(kind), level);
+        p.SetInt(OfficeStoreKeys.OfficeCapacity(kind), capacity);
+        p.SetInt(OfficeStoreKeys.EmployeesAmount(kind), staff);
     }
 
     [Theory]
@@ -41,7 +41,7 @@ public sealed class OfficeViewTests : MainSceneTest
     {
         Open(p =>
         {
-            Office(p, "Cpu", level: 2, capacity: 2, staff: 1, open);
+            Office(p, ProductKind.Cpu, level: 2, capacity: 2, staff: 1, open);
             p.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Gender, 0), 1);
         });
 
@@ -62,7 +62,7 @@ public sealed class OfficeViewTests : MainSceneTest
     {
         Open(p =>
         {
-            Office(p, "Cpu", level, capacity, staff: 1);
+            Office(p, ProductKind.Cpu, level, capacity, staff: 1);
             p.SetInt(SettingsKeys.Sounds, sounds);
         });
 
@@ -81,7 +81,7 @@ public sealed class OfficeViewTests : MainSceneTest
     [InlineData(2, OfficePrefab.MaxDevelopmentSpheres, OfficePrefab.MaxResearchSpheres)]
     public void EveryStaffedDeskShowsItsSpheresAtNormalSpeedAndTheCapsHoldOnlyAtFastSpeed(int speedButton, int development, int research)
     {
-        Open(p => Office(p, "Cpu", level: 10, capacity: 32, staff: 32));
+        Open(p => Office(p, ProductKind.Cpu, level: 10, capacity: 32, staff: 32));
         Clock.TimeScaleButton(speedButton);
 
         for (int desk = 0; desk < 32; desk++)
@@ -219,7 +219,7 @@ public sealed class OfficeViewTests : MainSceneTest
     [InlineData(60, 0.3)]
     public void TheSlideEndsAtHomeWithTheNewViewWhateverTheFrames(int rate, double firstFrame)
     {
-        Open(p => Office(p, "Gpu", level: 3, capacity: 4, staff: 1));
+        Open(p => Office(p, ProductKind.Gpu, level: 3, capacity: 4, staff: 1));
         var home = Camera.transform.localPosition;
         var old = View.gameObject;
         Game.FrameTime = 1.0 / rate;

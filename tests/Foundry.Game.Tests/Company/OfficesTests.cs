@@ -99,7 +99,7 @@ public sealed class OfficesTests
         Assert.Equal(0, bench.Int(OfficeStoreKeys.MaxOfficeLevel(ProductKind.Cpu)));
 
         bench.Prefs.SetLong(CompanyKeys.Balance, 1_000_000_000);
-        foreach (string k in ProductKinds.OfficeKeys.Skip(1)) bench.Prefs.SetInt(k + "MaxOfficeLevel", 1);
+        foreach (var kind in ProductKinds.All.Skip(1)) bench.Prefs.SetInt(OfficeStoreKeys.MaxOfficeLevel(kind), 1);
         bench.Offices.UpgradeOffice();
         Assert.Equal(10, bench.Int(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu)));
         Assert.Equal(1, bench.Int(OfficeStoreKeys.MaxOfficeLevel(ProductKind.Cpu)));

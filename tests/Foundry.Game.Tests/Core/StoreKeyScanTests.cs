@@ -12,6 +12,44 @@ public sealed class StoreKeyScanTests
             findings.Count + " store keys outside Core/*Keys.cs:\n" + string.Join("\n", findings));
     }
 
+    /// <summary>
+    /// Tests whose point is a key of their own, with the literals they may pass: the store's and the save file's tests
+    /// write made-up keys ("a", "nan", "Key1234") to show that any key survives, the console's type a key as the
+    /// player would, and the shop is handed an office that is none.
+    /// </summary>
+    private static readonly (string File, string[] Literals)[] OwnKeys =
+    [
+        ("tests/Foundry.Game.Tests/Core/SaveCrashTests.cs", []),
+        ("tests/Foundry.Game.Tests/Core/SaveFileJsonTests.cs", []),
+        ("tests/Foundry.Game.Tests/Core/SaveFileTests.cs", []),
+        ("tests/Foundry.Game.Tests/Core/SaveLoadTests.cs", []),
+        ("tests/Foundry.Game.Tests/Core/SaveMutationTests.cs", []),
+        ("tests/Foundry.Game.Tests/Core/SaveStoreTests.cs", []),
+        ("tests/Foundry.Game.Tests/Core/SaveWriterTests.cs", []),
+        ("bench/Foundry.Bench/SaveBenchmarks.cs", []),
+        ("tests/Foundry.Game.Tests/Books/ConsoleTests.cs", ["\"Score\"", "\"score\"", "\"Mult\""]),
+        ("tests/Foundry.Game.Tests/Rewards/ShopTests.cs", ["\"Kitchen\""]),
+    ];
+
+    private static readonly string[] TestFolders = ["tests/Foundry.Game.Tests", "tests/Foundry.Web.Tests", "tests/Foundry.Play", "bench"];
+
+    [Fact]
+    public void TheTestsSpellEveryStoreKeyThroughTheKeyFamilies()
+    {
+        var game = StoreKeyScan.Read(Path.Combine(RepositoryFiles.Root, "src", "Foundry.Game"));
+        var tests = TestFolders.SelectMany(folder => StoreKeyScan.Read(Path.Combine(RepositoryFiles.Root, folder))
+            .Select(s => s with { File = folder + "/" + s.File })).ToList();
+        // A test may call the game's own wrappers, and the game none of the tests'.
+        var calls = StoreKeyScan.KeyedCalls.Of(game.Concat(tests).Select(s => s.Root));
+
+        var findings = StoreKeyScan.Scan(tests, calls, builtKeys: false).Where(f => !IsOwnKey(f)).ToList();
+
+        Assert.True(findings.Count == 0, findings.Count + " store keys spelled by a test:\n" + string.Join("\n", findings));
+    }
+
+    private static bool IsOwnKey(StoreKeyScan.Finding finding) =>
+        OwnKeys.Any(o => o.File == finding.File && (o.Literals.Length == 0 || o.Literals.Contains(finding.Code)));
+
     [Theory]
     [InlineData("""_prefs.GetLong("Balance", 0);""", "key literal passed to the store")]
     [InlineData("""Store?.GetInt("Gems", 0);""", "key literal passed to the store")]

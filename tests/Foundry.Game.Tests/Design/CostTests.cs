@@ -36,7 +36,7 @@ public sealed class CostTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("GpuFansNumber", 2);
+        bench.Research(TechnologyKeys.GpuFansNumber, 2);
         c.ResetGpuCreation();
         Assert.Equal((20, 30, 12, 2), (c.Design(ProductKind.Gpu).Cost, c.Design(ProductKind.Gpu).Energy, c.Design(ProductKind.Gpu).Heat, c.GpuBandwidth));
 
@@ -86,7 +86,7 @@ public sealed class CostTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("MotherboardMemoryClock", 13);
+        bench.Research(TechnologyKeys.MotherboardMemoryClock, 13);
         c.ResetMotherboardCreation();
         int before = c.Design(ProductKind.Motherboard).Cost;
         for (int i = 0; i < 13; i++) c.UpMotherboardCreation(4);
@@ -98,9 +98,9 @@ public sealed class CostTests
     {
         using var bench = new DesignBench(technologies: false);
         var c = bench.Creation;
-        bench.Prefs.SetInt("MotherboardFormFactorProductionCost0", 101);
-        bench.Prefs.SetInt("MotherboardFormFactorProductionCost1", 201);
-        bench.Research("MotherboardFormFactor", 1);
+        bench.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.MotherboardFormFactor, 0), 101);
+        bench.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.MotherboardFormFactor, 1), 201);
+        bench.Research(TechnologyKeys.MotherboardFormFactor, 1);
         var slider = bench.Ui<Slider>("MotherboardPriceSlider");
         slider.maxValue = 3f;
         slider.onValueChanged.AddListener(_ => c.OnMotherboardPriceChanged());

@@ -56,9 +56,9 @@ public sealed class LaptopCostTests
     public void ScreenCostsScaleWithTheSizeAndAreTruncatedEachOnItsOwn()
     {
         using var bench = new LaptopBench(technologies: false);
-        bench.Research("LaptopSize", 3);
+        bench.Research(TechnologyKeys.LaptopSize, 3);
         bench.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.LaptopScreenTechnology, 0), 55);
-        bench.Prefs.SetInt("LaptopScreenSizeProductionCost0", 55);
+        bench.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.LaptopScreenSize, 0), 55);
         bench.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.LaptopCameraResolution, 0), 40);
         bench.Creation.ResetLaptopCreation();
 
@@ -106,7 +106,7 @@ public sealed class LaptopCostTests
     {
         using var bench = new LaptopBench(technologies: false);
         bench.SeedMarket();
-        bench.Suppliers("OS");
+        bench.Suppliers(ProductKind.OS);
         bench.Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 1);
         bench.Prefs.SetInt(ProductKeys.Amount(ProductKind.OS), 1);
         bench.Prefs.SetInt(ProductKeys.OSPoints(1), 130);
@@ -121,7 +121,7 @@ public sealed class LaptopCostTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Release("Cpu", 1, 30, energy: 400, heat: 300, values: [(TimelineKeys.CpuRAMType, 2), (TimelineKeys.CpuMaxRAMSize, 32), (TimelineKeys.CpuMaxRAMClock, 3200)]);
+        bench.Release(ProductKind.Cpu, 1, 30, energy: 400, heat: 300, values: [(TimelineKeys.CpuRAMType, 2), (TimelineKeys.CpuMaxRAMSize, 32), (TimelineKeys.CpuMaxRAMClock, 3200)]);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         c.UpLaptopComponentCompany(0);

@@ -195,7 +195,7 @@ public sealed class LaptopDrawingTests
     public void LoweringTheAnglesNarrowsTheCameraBoundsAndPullsTheCameraBackInside()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopAngles", 4);
+        bench.Research(TechnologyKeys.LaptopAngles, 4);
         bench.Research(TechnologyKeys.LaptopCamera, 2);
         var c = bench.Creation;
         bench.Wire(View(bench, "Designer", draggable: true));

@@ -10,8 +10,8 @@ public sealed class LaptopLevelTests
     public void LoweringTheAnglesBringsTheScreenSizeDownAtTwoAndAtZero()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopAngles", 4);
-        bench.Research("LaptopScreenSize", 4);
+        bench.Research(TechnologyKeys.LaptopAngles, 4);
+        bench.Research(TechnologyKeys.LaptopScreenSize, 4);
         bench.Creation.ResetLaptopCreation();
         bench.StepTo(1, 4);
         bench.StepTo(3, 4);
@@ -21,7 +21,7 @@ public sealed class LaptopLevelTests
         {
             bench.Creation.DownLaptopCreation(1);
             sizes.Add(bench.Levels[3]);
-            Assert.Equal(bench.Prefs.GetString("LaptopScreenSizeValue" + bench.Levels[3], null), bench.Creation.View(ProductKind.Laptop).ValueTexts[3]!.text);
+            Assert.Equal(bench.Prefs.GetString(TechnologyKeys.Value(TechnologyKeys.LaptopScreenSize, bench.Levels[3]), null), bench.Creation.View(ProductKind.Laptop).ValueTexts[3]!.text);
         }
 
         Assert.Equal([4, 3, 3, 2], sizes);
@@ -32,7 +32,7 @@ public sealed class LaptopLevelTests
     public void TheCapHoldsTheScreenSizeWithoutAnErrorAtAnglesZero()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopScreenSize", 4);
+        bench.Research(TechnologyKeys.LaptopScreenSize, 4);
         bench.Creation.ResetLaptopCreation();
         bench.StepTo(3, 2);
 
@@ -62,7 +62,7 @@ public sealed class LaptopLevelTests
     public void SwitchingOffTheCompanyLetteringTakesItsBacklightToZero(int backlight, int errors)
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopCompanyNameBacklight", 2);
+        bench.Research(TechnologyKeys.LaptopCompanyNameBacklight, 2);
         bench.Creation.ResetLaptopCreation();
         bench.StepTo(11, backlight);
 
@@ -78,12 +78,12 @@ public sealed class LaptopLevelTests
     public void ASpecialFunctionSwitchedOnTurnsOffAgainWithoutAResearchTest()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopTouchID", 1);
+        bench.Research(TechnologyKeys.LaptopTouchID, 1);
         bench.Creation.ResetLaptopCreation();
 
         bench.Creation.LaptopSpecialFunction(1);
         Assert.Equal(1, bench.Levels[21]);
-        bench.Research("LaptopTouchID", 0);
+        bench.Research(TechnologyKeys.LaptopTouchID, 0);
         bench.Creation.LaptopSpecialFunction(1);
 
         Assert.Equal(0, bench.Levels[21]);

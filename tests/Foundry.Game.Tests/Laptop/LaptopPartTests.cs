@@ -11,9 +11,9 @@ public sealed class LaptopPartTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        for (int k = 1; k < 5; k++) bench.Release("Cpu", 0, 10 + k);
-        bench.Release("Cpu", 1, 20);
-        bench.Release("Cpu", 1, 21);
+        for (int k = 1; k < 5; k++) bench.Release(ProductKind.Cpu, 0, 10 + k);
+        bench.Release(ProductKind.Cpu, 1, 20);
+        bench.Release(ProductKind.Cpu, 1, 21);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         Assert.Equal((0, 0), (c.LaptopComponentCompanies[0], c.LaptopComponents[0]));
@@ -36,7 +36,7 @@ public sealed class LaptopPartTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Suppliers("Gpu", 3, 2);
+        bench.Suppliers(ProductKind.Gpu, 3, 2);
         bench.Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
         bench.Prefs.SetInt(ProductKeys.Amount(ProductKind.Gpu), 1);
         bench.Prefs.SetString(ProductKeys.Name(ProductKind.Gpu, 1), "Own card");
@@ -59,7 +59,7 @@ public sealed class LaptopPartTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Suppliers("Cpu");
+        bench.Suppliers(ProductKind.Cpu);
         bench.Prefs.SetInt(ProductKeys.Amount(ProductKind.Cpu), 3);
         bench.Creation.ResetLaptopCreation();
 
@@ -72,7 +72,7 @@ public sealed class LaptopPartTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Suppliers("Gpu", 3, 5);
+        bench.Suppliers(ProductKind.Gpu, 3, 5);
         var c = bench.Creation;
 
         c.ResetLaptopCreation();
@@ -117,8 +117,8 @@ public sealed class LaptopPartTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Suppliers("Cpu", 40);
-        bench.Release("Cpu", 40, 50);
+        bench.Suppliers(ProductKind.Cpu, 40);
+        bench.Release(ProductKind.Cpu, 40, 50);
 
         bench.Creation.ResetLaptopCreation();
 

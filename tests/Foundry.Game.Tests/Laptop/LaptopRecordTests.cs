@@ -12,12 +12,12 @@ public sealed class LaptopRecordTests
         using var bench = new LaptopBench();
         bench.SeedMarket();
         bench.Research(TechnologyKeys.LaptopKeypadBacklight, 2);
-        bench.Research("LaptopSize", 2);
+        bench.Research(TechnologyKeys.LaptopSize, 2);
         var p = bench.Prefs;
         p.SetInt(ProductKeys.Amount(ProductKind.Cpu), 2);
         p.SetInt(ProductKeys.CpuRAMType(2), 2);
         p.SetInt(ProductKeys.Field(TechnologyKeys.CpuMaxRam, 2), 32);
-        p.SetInt("CpuRamSpeedMax2", 3200);
+        p.SetInt(ProductKeys.Field(ProductKeys.CpuRamSpeedMax, 2), 3200);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         c.UpLaptopComponentCompany(0);
@@ -40,14 +40,14 @@ public sealed class LaptopRecordTests
         using var bench = new LaptopBench();
         bench.SeedMarket();
         bench.Research(TechnologyKeys.LaptopKeypadBacklight, 2);
-        bench.Research("LaptopSize", 2);
+        bench.Research(TechnologyKeys.LaptopSize, 2);
         var p = bench.Prefs;
         p.SetFloat(CompanyKeys.DevelopmentMultiplier, 2f);
         p.SetInt(ProductKeys.Amount(ProductKind.Laptop), 1);
         p.SetInt(ProductKeys.Amount(ProductKind.Cpu), 2);
         p.SetInt(ProductKeys.CpuRAMType(2), 2);
         p.SetInt(ProductKeys.Field(TechnologyKeys.CpuMaxRam, 2), 32);
-        p.SetInt("CpuRamSpeedMax2", 3200);
+        p.SetInt(ProductKeys.Field(ProductKeys.CpuRamSpeedMax, 2), 3200);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         c.UpLaptopComponentCompany(0);
@@ -61,7 +61,7 @@ public sealed class LaptopRecordTests
         c.FinishLaptopCreation();
 
         Assert.Equal(2, p.GetInt(ProductKeys.Amount(ProductKind.Laptop), 0));
-        for (int i = 0; i < 32; i++) Assert.Equal(c.LaptopValues[i], p.GetInt(c.LaptopKeys[i] + "2", -9));
+        for (int i = 0; i < 32; i++) Assert.Equal(c.LaptopValues[i], p.GetInt(ProductKeys.Field(c.LaptopKeys[i], 2), -9));
         Assert.Equal("Book", p.GetString(ProductKeys.Name(ProductKind.Laptop, 2), null));
         Assert.Equal("Book", p.GetString(ProjectKeys.Name(ProductKind.Laptop), null));
         Assert.Equal((-1, 1), (p.GetInt(LaptopRecordKeys.ComponentCompany(2, 0), -9), p.GetInt(LaptopRecordKeys.Component(2, 0), -9)));

@@ -35,8 +35,8 @@ public sealed class LaptopSceneTests
     {
         using var scene = Scene(p =>
         {
-            p.SetInt("LaptopAnglesLevel", 3);
-            p.SetInt("LaptopUSB-ALevel", 2);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopAngles), 3);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopUSBA), 2);
         });
         scene.Press("FastAccess0");
         scene.Game.StepSeconds(0.6);
@@ -58,7 +58,7 @@ public sealed class LaptopSceneTests
 
         Assert.Equal(1, scene.Prefs.GetInt(ProductKeys.Amount(ProductKind.Laptop), 0));
         Assert.Equal("Slate", scene.Prefs.GetString(ProductKeys.Name(ProductKind.Laptop, 1), null));
-        Assert.Equal(3, scene.Prefs.GetInt("LaptopAngles1", 0));
+        Assert.Equal(3, scene.Prefs.GetInt(ProductKeys.Field(TechnologyKeys.LaptopAngles, 1), 0));
         Assert.True(scene.Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Laptop), 0) > 0);
         Assert.False(scene.Active("LaptopCreationCanvas"), "Create closes the designer");
         scene.Press("CloseCreationManagerPanel");
@@ -74,7 +74,7 @@ public sealed class LaptopSceneTests
         Assert.Equal(Find<Creation>(scene, "EventSystem").CompanyNames[0] + " Cpu part 0", scene.Text("CatalogueLaptopComponentPreviewName"));
         scene.Press("CatalogueLaptopPreviewMode2");
         Assert.True(scene.Active("CatalogueLaptopSideView"), "the side view is shown");
-        Assert.Equal(2, scene.Prefs.GetInt("LaptopUSB-A1", 0));
+        Assert.Equal(2, scene.Prefs.GetInt(ProductKeys.Field(TechnologyKeys.LaptopUSBA, 1), 0));
         Assert.True(Find<Image>(scene, "CatalogueLaptopLeftSidePort1").rectTransform!.sizeDelta.x > 0f, "a second USB-A port is drawn on the left");
         Assert.True(Find<Image>(scene, "CatalogueLaptopRightSidePort1").rectTransform!.sizeDelta.x > 0f, "a third USB-A port is drawn on the right");
     }
@@ -117,7 +117,7 @@ public sealed class LaptopSceneTests
             for (int n = 1; n <= 3; n++)
             {
                 p.SetString(ProductKeys.Name(ProductKind.Cpu, n), "Chip " + n);
-                p.SetInt("CpuCoresNumber" + n, 2 * n);
+                p.SetInt(ProductKeys.Field(ProductKeys.CpuCoresNumber, n), 2 * n);
             }
         });
         OpenCatalogue(scene);
@@ -195,10 +195,10 @@ public sealed class LaptopSceneTests
         using var scene = Scene(p =>
         {
             p.SetInt(ProductKeys.Amount(ProductKind.Cpu), 3);
-            p.SetInt("CpuDesign1", 0);
-            p.SetInt("CpuDesign2", 3);
-            p.SetInt("CpuDesign3", 9);
-            p.SetInt("CpuBoxTitleFont1", 0);
+            p.SetInt(ProductKeys.Field(ProductKeys.CpuDesign, 1), 0);
+            p.SetInt(ProductKeys.Field(ProductKeys.CpuDesign, 2), 3);
+            p.SetInt(ProductKeys.Field(ProductKeys.CpuDesign, 3), 9);
+            p.SetInt(ProductKeys.Field(ProductKeys.CpuBoxTitleFont, 1), 0);
         });
         OpenCatalogue(scene);
         Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuChip").sprite);
@@ -218,7 +218,7 @@ public sealed class LaptopSceneTests
             p.SetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopDiskAmount, 9), 2);
             int[] parts = [0, 1, 2, 3, 4, 3, 30];
             for (int s = 0; s < parts.Length; s++) p.SetInt(TimelineKeys.Component(9, s), parts[s]);
-            LaptopMarket.Release(p, "Disk", 12, 30, cost: 400);
+            LaptopMarket.Release(p, ProductKind.Disk, 12, 30, cost: 400);
             p.SetInt(ProductKeys.MarketCost(ProductKind.Disk), 400);
             p.SetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopDiskAmount, 10), 0);
         });
@@ -248,11 +248,11 @@ public sealed class LaptopSceneTests
             for (int n = 1; n <= 2; n++)
             {
                 p.SetString(ProductKeys.Name(ProductKind.Laptop, n), "Book " + n);
-                for (int s = 0; s < 7; s++) p.SetInt("Laptop" + n + "ComponentCompany" + s, 0);
+                for (int s = 0; s < 7; s++) p.SetInt(LaptopRecordKeys.ComponentCompany(n, s), 0);
                 p.SetInt(LaptopRecordKeys.Component(n, 3), 3);
                 p.SetInt(LaptopRecordKeys.Component(n, 6), 30);
             }
-            LaptopMarket.Release(p, "Disk", 11, 30);
+            LaptopMarket.Release(p, ProductKind.Disk, 11, 30);
         });
         OpenCatalogue(scene);
         scene.Press("CatalogueTabLaptop");
@@ -301,13 +301,13 @@ public sealed class LaptopSceneTests
         using var scene = Scene(p =>
         {
             p.SetInt(ProductKeys.Amount(ProductKind.Disk), 1);
-            p.SetInt("DiskType1", 1);
-            p.SetInt("SSDReadingSpeed1", 2);
+            p.SetInt(ProductKeys.Field(TechnologyKeys.DiskType, 1), 1);
+            p.SetInt(ProductKeys.Field(TechnologyKeys.SSDReadingSpeed, 1), 2);
         });
         OpenCatalogue(scene);
         scene.Press("CatalogueTabDisk");
 
-        Assert.Equal(LanguageController.GetCapString("reading_speed") + ": " + scene.Prefs.GetString("SSDReadingSpeedValue2", "None"),
+        Assert.Equal(LanguageController.GetCapString("reading_speed") + ": " + scene.Prefs.GetString(TechnologyKeys.Value(TechnologyKeys.SSDReadingSpeed, 2), "None"),
             scene.Text("CatalogueDiskLine3"));
         Assert.StartsWith(LanguageController.GetCapString("writing_speed") + ": ", scene.Text("CatalogueDiskLine4"));
     }

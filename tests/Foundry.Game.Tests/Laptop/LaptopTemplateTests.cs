@@ -12,10 +12,10 @@ public sealed class LaptopTemplateTests
         using var bench = new LaptopBench();
         bench.SeedMarket();
         bench.ResearchAll(1);
-        bench.Research("LaptopScreenSize", 4);
-        bench.Research("LaptopAngles", 1);
-        bench.Research("LaptopDesign", 3);
-        bench.Research("LaptopFaceID", 0);
+        bench.Research(TechnologyKeys.LaptopScreenSize, 4);
+        bench.Research(TechnologyKeys.LaptopAngles, 1);
+        bench.Research(TechnologyKeys.LaptopDesign, 3);
+        bench.Research(TechnologyKeys.LaptopFaceID, 0);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         c.View(ProductKind.Laptop).MaxToggle!.SetIsOnWithoutNotify(true);

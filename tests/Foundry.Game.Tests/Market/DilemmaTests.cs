@@ -90,7 +90,7 @@ public sealed class DilemmaTests
         {
             Store(year: year)(p);
             p.SetInt(MarketKeys.MailOpened, mailOpened);
-            foreach (string k in ProductKinds.OfficeKeys) p.SetInt(k + "CurrentProjectNeededPoints", 500);
+            foreach (var kind in ProductKinds.All) p.SetInt(ProjectKeys.NeededPoints(kind), 500);
         });
 
         scene.Events.ApplyRoll(9913);

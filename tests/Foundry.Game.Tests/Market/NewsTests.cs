@@ -12,16 +12,17 @@ public sealed class NewsTests
     private static void Quiet(CustomPlayerPrefs prefs) => prefs.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
 
     [Theory]
-    [InlineData(0, "Cpu", true)]
-    [InlineData(1, "Gpu", true)]
-    [InlineData(2, "Motherboard", false)]
-    [InlineData(3, "RAM", true)]
-    [InlineData(4, "PowerSupply", false)]
-    [InlineData(5, "Disk", true)]
-    [InlineData(6, "OS", true)]
-    [InlineData(7, "Laptop", false)]
-    public void EveryReleaseRaisesItsBenchmarkAndOnlyFittableKindsBecomeCompetitorParts(int type, string kind, bool part)
+    [InlineData(ProductKind.Cpu, true)]
+    [InlineData(ProductKind.Gpu, true)]
+    [InlineData(ProductKind.Motherboard, false)]
+    [InlineData(ProductKind.RAM, true)]
+    [InlineData(ProductKind.PowerSupply, false)]
+    [InlineData(ProductKind.Disk, true)]
+    [InlineData(ProductKind.OS, true)]
+    [InlineData(ProductKind.Laptop, false)]
+    public void EveryReleaseRaisesItsBenchmarkAndOnlyFittableKindsBecomeCompetitorParts(ProductKind kind, bool part)
     {
+        int type = (int)kind;
         using var scene = new MarketScene(p =>
         {
             Quiet(p);
@@ -30,9 +31,9 @@ public sealed class NewsTests
 
         scene.News.AddNew(type);
 
-        Assert.Equal(250, scene.Prefs.GetInt(kind + "ProductionCost", -1));
-        Assert.Equal(part ? 1 : -1, scene.Prefs.GetInt(kind + "CompanyComponents4", -1));
-        Assert.Equal(part ? 0 : -1, scene.Prefs.GetInt(kind + "Company4NewId0", -1));
+        Assert.Equal(250, scene.Prefs.GetInt(ProductKeys.MarketCost(kind), -1));
+        Assert.Equal(part ? 1 : -1, scene.Prefs.GetInt(CompetitorKeys.BrandComponents(kind.OfficeKey(), 4), -1));
+        Assert.Equal(part ? 0 : -1, scene.Prefs.GetInt(CompetitorKeys.BrandPart(kind.OfficeKey(), 4, 0), -1));
         Assert.Equal(1, scene.Prefs.GetInt(MarketKeys.MaxNew, 0));
         Assert.Equal(1, scene.Prefs.GetInt(MarketKeys.UnreadNews, 0));
     }

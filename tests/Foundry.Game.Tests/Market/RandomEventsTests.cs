@@ -15,13 +15,13 @@ public sealed class RandomEventsTests
         p.SetInt(ProductKeys.Amount(ProductKind.OS), 1);
         p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
         p.SetLong(CompanyKeys.Balance, 50_000_000);
-        foreach (string k in ProductKinds.OfficeKeys)
+        foreach (var kind in ProductKinds.All)
         {
-            p.SetInt(k + "CurrentProjectNeededPoints", 1000);
+            p.SetInt(ProjectKeys.NeededPoints(kind), 1000);
             for (int j = 0; j < 3; j++)
             {
-                p.SetInt(k + "Cell" + j, 1);
-                p.SetInt(k + "CellId" + j, 1);
+                p.SetInt(OfficeStoreKeys.Cell(kind, j), 1);
+                p.SetInt(OfficeStoreKeys.CellId(kind, j), 1);
             }
         }
     }
@@ -332,7 +332,7 @@ public sealed class RandomEventsTests
         scene.Events.Hackers(9973);
 
         Assert.Equal("0", scene.Learning.View.ResearchPointsText!.text);
-        Assert.All(ProductKinds.OfficeKeys, k => Assert.Equal(0, scene.Prefs.GetInt(k + "ResearchPoints", -1)));
+        Assert.All(ProductKinds.All, kind => Assert.Equal(0, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(kind), -1)));
         Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.SpecialResearchPoints, -1));
         Assert.Equal(50, scene.Prefs.GetInt(ProjectKeys.GeneratedPoints(ProductKind.Gpu), 0));
 

@@ -22,7 +22,7 @@ public class OfficesAndCompaniesTests
         Assert.Equal(price2, p.GetLong(OfficeStoreKeys.LevelPrice(2), -1));
         Assert.Equal(price10, p.GetLong(OfficeStoreKeys.LevelPrice(10), -1));
         Assert.Equal(0, p.GetLong(OfficeStoreKeys.LevelPrice(1), -1));
-        Assert.Equal([1, 2, 4, 8, 12, 16, 20, 24, 28, 32], Enumerable.Range(1, 10).Select(l => p.GetInt("OfficeCapacity" + l, -1)));
+        Assert.Equal([1, 2, 4, 8, 12, 16, 20, 24, 28, 32], Enumerable.Range(1, 10).Select(l => p.GetInt(OfficeStoreKeys.LevelCapacity(l), -1)));
         Assert.Equal(30, p.ints.Count + p.longs.Count);
     }
 
@@ -52,16 +52,17 @@ public class OfficesAndCompaniesTests
         Assert.Equal(15, Array.IndexOf(budgets, budgets.Max()));
         Assert.Equal(-1, p.GetInt(CompetitorKeys.Budjet(20), -1));
 
-        (string Kind, int[] Brands)[] suppliers =
+        (ProductKind Kind, int[] Brands)[] suppliers =
         [
-            ("Cpu", [0, 1]), ("Gpu", [2, 1]), ("Motherboard", [3, 4, 5]), ("RAM", [6, 7, 1]),
-            ("PowerSupply", [8, 9, 10]), ("Disk", [11, 12, 13]), ("OS", [14, 16]),
+            (ProductKind.Cpu, [0, 1]), (ProductKind.Gpu, [2, 1]), (ProductKind.Motherboard, [3, 4, 5]), (ProductKind.RAM, [6, 7, 1]),
+            (ProductKind.PowerSupply, [8, 9, 10]), (ProductKind.Disk, [11, 12, 13]), (ProductKind.OS, [14, 16]),
         ];
         foreach (var (kind, brands) in suppliers)
         {
-            Assert.Equal(brands.Length, p.GetInt(kind + "CompaniesAmount", -1));
-            Assert.Equal(brands, Enumerable.Range(0, brands.Length).Select(j => p.GetInt(kind + "CompanyName" + j, -1)));
-            Assert.Equal(-1, p.GetInt(kind + "CompanyName" + brands.Length, -1));
+            string office = kind.OfficeKey();
+            Assert.Equal(brands.Length, p.GetInt(CompetitorKeys.BrandsAmount(office), -1));
+            Assert.Equal(brands, Enumerable.Range(0, brands.Length).Select(j => p.GetInt(CompetitorKeys.BrandName(office, j), -1)));
+            Assert.Equal(-1, p.GetInt(CompetitorKeys.BrandName(office, brands.Length), -1));
         }
         Assert.Equal(-1, p.GetInt(CompetitorKeys.BrandsAmount(ProductKind.Laptop.OfficeKey()), -1));
         Assert.Empty(p.strings);

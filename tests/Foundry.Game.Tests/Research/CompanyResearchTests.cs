@@ -135,14 +135,14 @@ public sealed class CompanyResearchTests
     }
 
     [Theory]
-    [InlineData(1, 7500, "SpecialTechnologyMult1")]
-    [InlineData(2, 4000, "SpecialTechnologyMult2")]
-    public void EachSpecialResearchWritesItsOwnMultiplier(int id, int price, string key)
+    [InlineData(1, 7500)]
+    [InlineData(2, 4000)]
+    public void EachSpecialResearchWritesItsOwnMultiplier(int id, int price)
     {
         using var scene = SpecialTab(gpuPoints: 0, specialPoints: price);
         scene.Press("SpecialBuy" + id);
 
-        Assert.Equal(1.05f, scene.Prefs.GetFloat(key, 0f));
+        Assert.Equal(1.05f, scene.Prefs.GetFloat(ResearchKeys.SpecialTechnologyMult(id), 0f));
         Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.SpecialResearchPoints, -1));
     }
 

@@ -93,7 +93,7 @@ public sealed class OSAppTests
     {
         using var scene = OpenOS(p =>
         {
-            p.SetInt("OSSecurityLevel", 33);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.OSSecurity), 33);
             p.SetLong(CompanyKeys.Balance, 100_000_000);
             p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 1000);
         });
@@ -185,7 +185,7 @@ public sealed class OSAppTests
         scene.TypeInto("OSNameInput", "Orbit");
         scene.Press("OSCreate");
         Assert.Equal(("Orbit", scene.Prefs.GetInt(ProductKeys.Price(ProductKind.OS, 1), -1), scene.Prefs.GetInt(ProductKeys.OSPoints(1), -1)), (design.Name, design.Price, design.Cost));
-        Assert.Equal(design.StatKeys.Select(k => scene.Prefs.GetInt(k + "1", -1)), design.Values);
+        Assert.Equal(design.StatKeys.Select(k => scene.Prefs.GetInt(ProductKeys.Field(k, 1), -1)), design.Values);
     }
 
     [Fact]
@@ -204,10 +204,10 @@ public sealed class OSAppTests
 
         var p = scene.Prefs;
         Assert.Equal(1, p.GetInt(ProductKeys.Amount(ProductKind.OS), 0));
-        Assert.Equal(2, p.GetInt("OSPerformanceLevel", 0));
-        Assert.Equal(2, p.GetInt("OSPerformance1", -1));
-        Assert.Equal(1, p.GetInt("OSLocalization1", -1));
-        Assert.Equal(0, p.GetInt("OSDesign1", -1));
+        Assert.Equal(2, p.GetInt(TechnologyKeys.Level(TechnologyKeys.OSPerformance), 0));
+        Assert.Equal(2, p.GetInt(ProductKeys.Field(TechnologyKeys.OSPerformance, 1), -1));
+        Assert.Equal(1, p.GetInt(ProductKeys.Field(TechnologyKeys.OSLocalization, 1), -1));
+        Assert.Equal(0, p.GetInt(ProductKeys.Field(TechnologyKeys.OSDesign, 1), -1));
         int points = 50 + 21 + 21 + 21;
         Assert.Equal(points, p.GetInt(ProductKeys.OSPoints(1), 0));
         Assert.Equal(120, p.GetInt(ProductKeys.Price(ProductKind.OS, 1), 0));
@@ -253,8 +253,8 @@ public sealed class OSAppTests
         scene.Press("OSCreate");
 
         Assert.Equal(2, scene.Prefs.GetInt(ProductKeys.Amount(ProductKind.OS), 0));
-        Assert.Equal(1, scene.Prefs.GetInt("OSResourceIntensity1", -1));
-        Assert.Equal(2, scene.Prefs.GetInt("OSResourceIntensity2", -1));
+        Assert.Equal(1, scene.Prefs.GetInt(ProductKeys.Field(TechnologyKeys.OSResourceIntensity, 1), -1));
+        Assert.Equal(2, scene.Prefs.GetInt(ProductKeys.Field(TechnologyKeys.OSResourceIntensity, 2), -1));
         Assert.Equal(71, scene.Prefs.GetInt(ProductKeys.OSPoints(1), 0));
         Assert.Equal(92, scene.Prefs.GetInt(ProductKeys.OSPoints(2), 0));
         Assert.Equal("Two", scene.Prefs.GetString(ProductKeys.Name(ProductKind.OS, 2), ""));
@@ -265,15 +265,13 @@ public sealed class OSAppTests
     [Fact]
     public void AVersionWithEveryCharacteristicAtTheLastLevelMarksTheOSOfficeDone()
     {
-        var os = new[] { "OSDesign", "OSPerformance", "OSUsability", "OSSecurity", "OSResourceIntensity", "OSStorgaeUsage", "OSIntegratedApps",
-            "OSWebServices", "OSCompatibility", "OSLocalization" };
         using var scene = OpenOS(p =>
         {
-            foreach (string key in os) p.SetInt(key + "Level", 34);
+            foreach (string key in ProductKind.OS.Info().StatKeys) p.SetInt(TechnologyKeys.Level(key), 34);
             p.SetLong(CompanyKeys.Balance, 400_000_000);
             p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 3450);
-            foreach (string office in new[] { "Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "Laptop" })
-                p.SetInt(office + "AllTechnologiesResearched", 1);
+            foreach (var kind in ProductKinds.All.Where(k => k != ProductKind.OS))
+                p.SetInt(ResearchKeys.OfficeAllTechnologiesResearched(kind.OfficeKey()), 1);
         });
         for (int i = 0; i < 10; i++) scene.Press("OSUpgrade" + i);
         scene.Press("OSContinue");
@@ -311,7 +309,7 @@ public sealed class OSAppTests
         Assert.True(scene.Prefs.GetInt(ProductKeys.Amount(ProductKind.OS), 0) == 0, change);
         Assert.Equal(25_000_000, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
         Assert.Equal(1, scene.OS.upgrades[0]);
-        Assert.Equal(0, scene.Prefs.GetInt("OSDesignLevel", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.OSDesign), 0));
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public sealed class ResearchAppTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("GpuFansNumberLevel", 2);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuFansNumber), 2);
             p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu), 5000);
         });
         scene.OpenResearch();
@@ -72,7 +72,7 @@ public sealed class ResearchAppTests
 
         scene.Press("ResearchBuyGpu8");
 
-        Assert.Equal(2, scene.Prefs.GetInt("GpuFansNumberLevel", 0));
+        Assert.Equal(2, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.GpuFansNumber), 0));
         Assert.Equal(5000, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu), 0));
         Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.TechnologiesResearched, 0));
     }
@@ -94,18 +94,21 @@ public sealed class ResearchAppTests
     }
 
     private static readonly (string Key, int Top)[] CountedRam =
-        [("RAMMemoryType", 3), ("RAMMemorySize", 136), ("RAMClock", 142), ("RAMHeatReduction", 10), ("RAMEnergyConsumptionReduction", 10)];
+    [
+        (TechnologyKeys.RAMMemoryType, 3), (TechnologyKeys.RAMMemorySize, 136), (TechnologyKeys.RAMClock, 142), (TechnologyKeys.RAMHeatReduction, 10),
+        (TechnologyKeys.RAMEnergyConsumptionReduction, 10),
+    ];
 
     [Fact]
     public void TheLastCountedTechnologySetsTheOfficeFlagWhateverTheLooksAndOnlyOnce()
     {
         using var scene = new ResearchScene(p =>
         {
-            foreach (var (key, top) in CountedRam) p.SetInt(key + "Level", top);
-            p.SetInt("RAMEnergyConsumptionReductionLevel", 9);
+            foreach (var (key, top) in CountedRam) p.SetInt(TechnologyKeys.Level(key), top);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.RAMEnergyConsumptionReduction), 9);
             p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.RAM), 10_000);
-            foreach (string office in new[] { "Cpu", "Gpu", "Motherboard", "PowerSupply", "Disk", "OS", "Laptop" })
-                p.SetInt(office + "AllTechnologiesResearched", 1);
+            foreach (var kind in ProductKinds.All.Where(k => k != ProductKind.RAM))
+                p.SetInt(ResearchKeys.OfficeAllTechnologiesResearched(kind.OfficeKey()), 1);
         });
         scene.OpenResearch();
         scene.OpenTab(3);
@@ -116,7 +119,7 @@ public sealed class ResearchAppTests
 
         Assert.Equal(1, scene.Prefs.GetInt(ResearchKeys.OfficeAllTechnologiesResearched(ProductKind.RAM.OfficeKey()), 0));
         Assert.Equal(1, scene.Prefs.GetInt(ResearchKeys.AllTechnologiesResearched, 0));
-        Assert.Equal(0, scene.Prefs.GetInt("RAMDesignLevel", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.RAMDesign), 0));
 
         // Once set, the flag is never looked at again: lowering a level does not clear it.
         scene.Prefs.SetInt(TechnologyKeys.Level(TechnologyKeys.RAMClock), 0);
@@ -129,14 +132,14 @@ public sealed class ResearchAppTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("RAMEnergyConsumptionReductionLevel", 9);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.RAMEnergyConsumptionReduction), 9);
             p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.RAM), 10_000);
         });
         scene.OpenResearch();
         scene.OpenTab(3);
         scene.Press("ResearchBuyRAM4");
 
-        Assert.Equal(10, scene.Prefs.GetInt("RAMEnergyConsumptionReductionLevel", 0));
+        Assert.Equal(10, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.RAMEnergyConsumptionReduction), 0));
         Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.OfficeAllTechnologiesResearched(ProductKind.RAM.OfficeKey()), 0));
         Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.AllTechnologiesResearched, 0));
     }
@@ -195,8 +198,8 @@ public sealed class ResearchAppTests
 
         scene.Press("ResearchBuyLaptop0");
 
-        Assert.Equal(1, scene.Prefs.GetInt("LaptopSizeLevel", 0));
-        Assert.Equal(0, scene.Prefs.GetInt("LaptopAnglesLevel", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.LaptopSize), 0));
+        Assert.Equal(0, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.LaptopAngles), 0));
         Assert.Equal(10, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Laptop), 0));
         Assert.Equal("150", scene.Text("ResearchCardLaptop0Price"));
         Assert.Equal("Level 3", scene.Text("ResearchCardLaptop0Level"));

@@ -67,7 +67,7 @@ public sealed class ShopTests
 
         // A key that is no office, and an office that is not open, change nothing.
         scene.Shop.SelectOffice("Kitchen");
-        scene.Shop.SelectOffice("Gpu");
+        scene.Shop.SelectOffice(ProductKind.Gpu.OfficeKey());
         Assert.Equal(250, scene.Int(RewardKeys.ShopPendingResearchPoints));
 
         scene.Press("ShopPendingChoose");
@@ -76,7 +76,7 @@ public sealed class ShopTests
         Assert.False(scene.Active("ShopPending"));
         // With nothing waiting, a choice only closes the chooser.
         scene.Shop.ShowChooser();
-        scene.Shop.SelectOffice("Cpu");
+        scene.Shop.SelectOffice(ProductKind.Cpu.OfficeKey());
         Assert.Equal(250, scene.Int(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu)));
         Assert.False(scene.Active("ChooseOfficePanel"));
     }
@@ -103,7 +103,7 @@ public sealed class ShopTests
     {
         using var scene = Shop(gems: 0, balance: 1_000);
         var finance = scene.Get<FinanceControlller>();
-        Assert.False(finance.RemoveMoney(5_000, "Laptop"));
+        Assert.False(finance.RemoveMoney(5_000, ProductKind.Laptop.OfficeKey()));
         Assert.True(scene.Active("NoMoneyPanel"));
         scene.Press("NoMoneyAd");
         scene.Ads.Cancel();
@@ -120,12 +120,12 @@ public sealed class ShopTests
     public void TheMoneyOfferPaysFiveMillionBookedAsTheRefusedPayment()
     {
         using var scene = Shop(gems: 0, balance: 1_000);
-        Assert.False(scene.Get<FinanceControlller>().RemoveMoney(5_000, "Laptop"));
+        Assert.False(scene.Get<FinanceControlller>().RemoveMoney(5_000, ProductKind.Laptop.OfficeKey()));
         scene.Press("NoMoneyAd");
         scene.Ads.Watch();
 
         Assert.Equal(5_001_000, scene.Long(CompanyKeys.Balance));
-        Assert.Equal(5_000_000, scene.Long(Foundry.Game.Core.CompanyKeys.OfficeEarned("Laptop")));
+        Assert.Equal(5_000_000, scene.Long(CompanyKeys.OfficeEarned(ProductKind.Laptop.OfficeKey())));
         Assert.False(scene.Shop.InstantAdsReward);
     }
 
@@ -138,8 +138,8 @@ public sealed class ShopTests
         scene.Ads.Watch();
 
         Assert.Equal(5_001_000, scene.Long(CompanyKeys.Balance));
-        Assert.Equal(5_000_000, scene.Long(Foundry.Game.Core.CompanyKeys.OfficeEarned("Cpu")));
-        Assert.Equal(0, scene.Long(Foundry.Game.Core.CompanyKeys.OfficeEarned(CompanyKeys.NoOffice)));
+        Assert.Equal(5_000_000, scene.Long(CompanyKeys.OfficeEarned(ProductKind.Cpu.OfficeKey())));
+        Assert.Equal(0, scene.Long(CompanyKeys.OfficeEarned(CompanyKeys.NoOffice)));
     }
 
     [Fact]

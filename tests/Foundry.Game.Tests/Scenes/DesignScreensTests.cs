@@ -12,7 +12,8 @@ public class DesignScreensTests : DesignSceneTest
     public DesignScreensTests()
         : base(prefs =>
         {
-            foreach (var tech in new[] { TechnologyKeys.GpuClock, "GpuMemorySize", "GpuCooling", "GpuFansNumber" }) prefs.SetInt(tech + "Level", 2);
+            foreach (var tech in new[] { TechnologyKeys.GpuClock, TechnologyKeys.GpuMemorySize, TechnologyKeys.GpuCooling, TechnologyKeys.GpuFansNumber })
+                prefs.SetInt(TechnologyKeys.Level(tech), 2);
         })
     {
     }
@@ -66,7 +67,7 @@ public class DesignScreensTests : DesignSceneTest
         Assert.Equal(1, Prefs.GetInt(ProductKeys.Amount(ProductKind.Gpu), 0));
         Assert.Equal("Nova", Prefs.GetString(ProductKeys.Name(ProductKind.Gpu, 1), ""));
         Assert.Equal(1, Prefs.GetInt(ProductKeys.Field(TechnologyKeys.GpuClock, 1), -1));
-        Assert.Equal(1, Prefs.GetInt("GpuMemorySize1", -1));
+        Assert.Equal(1, Prefs.GetInt(ProductKeys.Field(TechnologyKeys.GpuMemorySize, 1), -1));
         Assert.Equal(Creation.Design(ProductKind.Gpu).Price, Prefs.GetInt(ProductKeys.Price(ProductKind.Gpu, 1), 0));
         Assert.Equal("Nova", Prefs.GetString(ProjectKeys.Name(ProductKind.Gpu), ""));
         Assert.Equal(-1, Nav.creationId);
@@ -171,12 +172,12 @@ public class DesignScreensTests : DesignSceneTest
     }
 
     [Theory]
-    [InlineData("Gpu", true)]
-    [InlineData("Disk", true)]
-    [InlineData("Laptop", false)]
-    public void ANewDesignOpensWithTheNameFieldAndThePicturesEmptyAfterTheLastOne(string kind, bool created)
+    [InlineData(ProductKind.Gpu, true)]
+    [InlineData(ProductKind.Disk, true)]
+    [InlineData(ProductKind.Laptop, false)]
+    public void ANewDesignOpensWithTheNameFieldAndThePicturesEmptyAfterTheLastOne(ProductKind k, bool created)
     {
-        var k = ProductKinds.FromOfficeKey(kind)!.Value;
+        string kind = k.Info().Prefix;
         OpenManager();
         Press("Open" + kind + "Creation");
         NameDesign(kind, "Nova");
@@ -186,7 +187,7 @@ public class DesignScreensTests : DesignSceneTest
             Press(kind + "LastPage");
             Press(kind + "Create");
             // The office has developed it.
-            Prefs.SetInt(kind + "CurrentProjectNeededPoints", 0);
+            Prefs.SetInt(ProjectKeys.NeededPoints(k), 0);
         }
         else Press(kind + "CreationClose");
         Game.StepSeconds(1.0);
@@ -200,14 +201,15 @@ public class DesignScreensTests : DesignSceneTest
     }
 
     [Theory]
-    [InlineData("Cpu", "1/7", "7/7")]
-    [InlineData("Gpu", "1/8", "8/8")]
-    [InlineData("Motherboard", "1/6", "6/6")]
-    [InlineData("RAM", "1/6", "6/6")]
-    [InlineData("PowerSupply", "1/6", "6/6")]
-    [InlineData("Disk", "1/6", "6/6")]
-    public void EveryKindOpensFromTheManagerAndItsCreateStartsItsProjectAndClosesTheWizard(string kind, string first, string last)
+    [InlineData(ProductKind.Cpu, "1/7", "7/7")]
+    [InlineData(ProductKind.Gpu, "1/8", "8/8")]
+    [InlineData(ProductKind.Motherboard, "1/6", "6/6")]
+    [InlineData(ProductKind.RAM, "1/6", "6/6")]
+    [InlineData(ProductKind.PowerSupply, "1/6", "6/6")]
+    [InlineData(ProductKind.Disk, "1/6", "6/6")]
+    public void EveryKindOpensFromTheManagerAndItsCreateStartsItsProjectAndClosesTheWizard(ProductKind k, string first, string last)
     {
+        string kind = k.Info().Prefix;
         OpenManager();
         Press("Open" + kind + "Creation");
         Assert.True(Active(kind + "Page0"));
@@ -222,8 +224,8 @@ public class DesignScreensTests : DesignSceneTest
         Press(kind + "LastPage");
         Assert.Equal(last, pageText.text);
         Press(kind + "Create");
-        Assert.True(Prefs.GetInt(kind + "CurrentProjectNeededPoints", 0) > 0);
-        Assert.Equal("Vega", Prefs.GetString(kind + "CurrentProjectName", ""));
+        Assert.True(Prefs.GetInt(ProjectKeys.NeededPoints(k), 0) > 0);
+        Assert.Equal("Vega", Prefs.GetString(ProjectKeys.Name(k), ""));
         Game.StepSeconds(1.0);
         Assert.False(Active(kind + "CreationCanvas"));
         Assert.True(Active("CreationManagerPanel"));
@@ -232,7 +234,7 @@ public class DesignScreensTests : DesignSceneTest
     [Fact]
     public void ThePaletteTintsTheBoxTextAndTheBoxFontRowChangesItsFont()
     {
-        Prefs.SetInt("GpuBoxFontLevel", 1);
+        Prefs.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuBoxFont), 1);
         OpenNamedGpuWizard("Nova");
         for (int page = 1; page <= 4; page++) Press("GpuNext");
         Press("GpuUp14");

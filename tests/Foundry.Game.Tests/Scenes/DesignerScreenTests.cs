@@ -10,7 +10,8 @@ public class DesignerScreenTests : DesignSceneTest
     public DesignerScreenTests()
         : base(prefs =>
         {
-            foreach (var tech in new[] { "GpuDesign", "ProcessorBoxDesign", "RAMDesign" }) prefs.SetInt(tech + "Level", 2);
+            foreach (var tech in new[] { TechnologyKeys.GpuDesign, TechnologyKeys.ProcessorBoxDesign, TechnologyKeys.RAMDesign })
+                prefs.SetInt(TechnologyKeys.Level(tech), 2);
         })
     {
     }

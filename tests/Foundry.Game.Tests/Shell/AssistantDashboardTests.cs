@@ -154,7 +154,7 @@ public sealed class AssistantDashboardTests : MainSceneTest
             p.SetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 50);
             p.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 3);
             p.SetInt(TechnologyKeys.ResearchPrice(TechnologyKeys.CpuCores, 1), 40);
-            p.SetInt("BasicTactSpeedResearchPrice1", 60);
+            p.SetInt(TechnologyKeys.ResearchPrice(TechnologyKeys.BasicTactSpeed, 1), 60);
             p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 50);
             p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
             p.SetInt(MarketKeys.UnreadNews, 3);

@@ -85,8 +85,8 @@ public class CustomizationTests : MainSceneTest
         Assert.Equal(-1, Prefs.GetInt(CustomizationKeys.CustomizationBought, -1));
         Assert.Equal(0, Prefs.GetInt(CustomizationKeys.BGTexture, -1));
         Assert.Equal(1, Prefs.GetInt(CustomizationKeys.WallpaperTexture, -1));
-        Assert.Equal(0.9f, Prefs.GetFloat("BGColorR", 0f));
-        Assert.Equal(0.5f, Prefs.GetFloat("TextColorB", 0f));
+        Assert.Equal(0.9f, Prefs.GetFloat(CustomizationKeys.BGColor[0], 0f));
+        Assert.Equal(0.5f, Prefs.GetFloat(CustomizationKeys.TextColor[2], 0f));
         Assert.Equal(Texture(0), Image("pcMenuPanel").sprite);
         Assert.Equal(0.9f, Image("pcMenuPanel").color.r);
         Assert.Equal(Texture(1), Image("NewsPanelWallpaper").sprite);
@@ -229,11 +229,11 @@ public class CustomizationTests : MainSceneTest
     {
         Open(p =>
         {
-            p.SetFloat("BGColorR", float.NaN);
-            p.SetFloat("BGColorG", 7f);
-            p.SetFloat("BGColorB", -2f);
-            p.SetFloat("TextColorA", float.PositiveInfinity);
-            p.SetFloat("MenuElementsColorA", float.NaN);
+            p.SetFloat(CustomizationKeys.BGColor[0], float.NaN);
+            p.SetFloat(CustomizationKeys.BGColor[1], 7f);
+            p.SetFloat(CustomizationKeys.BGColor[2], -2f);
+            p.SetFloat(CustomizationKeys.TextColor[3], float.PositiveInfinity);
+            p.SetFloat(CustomizationKeys.MenuElementsColor[3], float.NaN);
             p.SetColor(CustomizationKeys.WallpaperColor, new Color(float.NaN, 2f, -1f, 0.5f));
         });
         Assert.Equal(new Color(0.4f, 1f, 0f, 1f), Image("pcMenuPanel").color);

@@ -53,12 +53,12 @@ public class ClearingTests
 
         Assert.Equal(1, p.GetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), -1));
         Assert.Equal(-1, p.GetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), -1));
-        Assert.All(Initialization.keys, k =>
+        Assert.All(ProductKinds.All, kind =>
         {
-            Assert.Equal(30_000, p.GetLong(k + "OfficeRent", -1));
-            Assert.Equal(1, p.GetInt(k + "CellAvailable0", -1));
-            Assert.Equal(1, p.GetInt(k + "ProductionCost", -1));
-            Assert.Equal(1, p.GetInt(k + "MaxProductionCost", -1));
+            Assert.Equal(30_000, p.GetLong(OfficeStoreKeys.OfficeRent(kind), -1));
+            Assert.Equal(1, p.GetInt(OfficeStoreKeys.CellAvailable(kind, 0), -1));
+            Assert.Equal(1, p.GetInt(ProductKeys.MarketCost(kind), -1));
+            Assert.Equal(1, p.GetInt(ProductKeys.MaxProductionCost(kind), -1));
         });
         Assert.Equal(100, p.GetInt(MarketKeys.CrysisTimer, -1));
     }
@@ -70,7 +70,7 @@ public class ClearingTests
         var p = menu.Prefs;
         p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Gpu), 5);
         for (int i = 0; i <= 5; i++)
-            foreach (string field in Initialization.EmployeeFields) p.SetString("Gpu" + field + i, "x");
+            foreach (string field in Initialization.EmployeeFields) p.SetString(NewGameKeys.Employee(ProductKind.Gpu, field, i), "x");
         p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.OS), 900);
         p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Gpu), 900);
         p.SetInt(OfficeStoreKeys.EmployeesAmount(OfficeStoreKeys.SearchIndex), 12);
@@ -80,7 +80,7 @@ public class ClearingTests
 
         Assert.Equal(-1, p.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Gpu), -1));
         for (int i = 0; i < 5; i++)
-            Assert.All(Initialization.EmployeeFields, f => Assert.Null(p.GetString("Gpu" + f + i, null)));
+            Assert.All(Initialization.EmployeeFields, f => Assert.Null(p.GetString(NewGameKeys.Employee(ProductKind.Gpu, f, i), null)));
         Assert.Equal("x", p.GetString(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.Name, 5), null));
         Assert.Equal(-1, p.GetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.OS), -1));
         Assert.Equal(-1, p.GetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Gpu), -1));

@@ -115,8 +115,8 @@ public class SettingsAndLanguageTests : ManagersTest
         var p = menu.Prefs;
         Assert.DoesNotContain(p.strings, e => e.Value.Contains("qqen", StringComparison.OrdinalIgnoreCase));
         Assert.Equal("Qqde cores_number", p.GetString(TechnologyKeys.Title(TechnologyKeys.CpuCores), null));
-        Assert.Equal("Qqde text_font", p.GetString("DiskBoxFontTitle", null));
-        Assert.Equal("Qqde text_font", p.GetString("RAMFontTitle", null));
+        Assert.Equal("Qqde text_font", p.GetString(TechnologyKeys.Title(TechnologyKeys.DiskBoxFont), null));
+        Assert.Equal("Qqde text_font", p.GetString(TechnologyKeys.Title(TechnologyKeys.RAMFont), null));
         Assert.Equal("Qqde multicolor", p.GetString(TechnologyKeys.Value(TechnologyKeys.LaptopKeypadBacklight, 2), null));
         Assert.Equal("qqde init_string.5", init.ProgressStrings[5]);
         Assert.Equal(2, p.GetInt(SettingsKeys.Language, -1));
