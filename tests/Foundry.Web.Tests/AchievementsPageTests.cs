@@ -137,7 +137,7 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
         await Expect(page, "BlackHider", visible: false);
         // The close button shows itself after a while, at half opacity.
         await Expect(page, "Voltmoor2Close", visible: true);
-        await page.WaitForTimeoutAsync(800);
+        await ExpectStyle(page, "Voltmoor2Close", "s.opacity === '0.5'");
         await ShotAsync(page, "sequel-panel-1280x720.png");
 
         await ClickAsync(page, "PreregisterButton");

@@ -42,7 +42,8 @@ public sealed class AssistantPageTests(BrowserFixture browser) : IClassFixture<B
         await ClickAsync(page, "AssistantButton");
         await ExpectText(page, "AssistantAnswerText", "How can I help you?");
         await SettledAsync(page);
-        await page.WaitForTimeoutAsync(800);
+        // The assistant's button turns as the panel opens, in a time of its own.
+        await ExpectStyle(page, "AssistantButton", "s.transform === 'rotate(-180deg)'");
         await ShotAsync(page, "assistant-panel-1280x720.png");
 
         await ClickAsync(page, "AssistantInput");

@@ -76,7 +76,7 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
         await OpenFastAccessAsync(page, 0, "OpenGpuCreation");
         await ClickAsync(page, "OpenGpuCreation");
         await Expect(page, "GpuNameInput", visible: true);
-        await page.WaitForTimeoutAsync(900);
+        await SettledAsync(page);
         await ClickAsync(page, "GpuNameInput");
         await page.Keyboard.TypeAsync("Nova");
         await ClickAsync(page, "GpuApplyName");
@@ -85,7 +85,7 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
         {
             await ClickAsync(page, "GpuNext");
             await Expect(page, "GpuPage" + shown + "Title", visible: true);
-            await page.WaitForTimeoutAsync(700);
+            await SettledAsync(page);
         }
         await ClickAsync(page, "GpuCreate");
         await Expect(page, "GpuCreationBG", visible: false);

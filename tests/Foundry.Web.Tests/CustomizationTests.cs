@@ -19,14 +19,21 @@ public sealed class CustomizationTests(BrowserFixture browser) : IClassFixture<B
     private static Task<string> StyleAsync(Microsoft.Playwright.IPage page, string name) =>
         page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]').getAttribute('style')");
 
-    [Fact]
-    public async Task TheGalleryAsksForTheBackgroundOrTheWallpaperAndItsQuestionGoesWithTheApp()
+    // The saved game's page with a customization begun at its first step.
+    private async Task<IPage> StartCustomizationAsync(WebHostProcess host)
     {
-        await using var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
         await ClickAsync(page, "PCButton");
         await ClickAsync(page, "AppSlot1");
         await ClickAsync(page, "CustomizationStart");
+        return page;
+    }
+
+    [Fact]
+    public async Task TheGalleryAsksForTheBackgroundOrTheWallpaperAndItsQuestionGoesWithTheApp()
+    {
+        await using var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
+        var page = await StartCustomizationAsync(host);
         await ClickAsync(page, "CustomizationGallery");
         await ExpectText(page, "PictureText", "Choose a PNG or JPEG picture for the desktop's background.");
         await ClickAsync(page, "CancelPicture");
@@ -47,10 +54,7 @@ public sealed class CustomizationTests(BrowserFixture browser) : IClassFixture<B
     public async Task ABackgroundAndAWallpaperPickedInOneCustomizationBothStay()
     {
         await using var host = await WebHostProcess.StartAsync(SavedGame, "--Foundry:FirstScene=MainScene");
-        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
-        await ClickAsync(page, "PCButton");
-        await ClickAsync(page, "AppSlot1");
-        await ClickAsync(page, "CustomizationStart");
+        var page = await StartCustomizationAsync(host);
         async Task<string> PickAsync(SKColor color)
         {
             string pictures = Path.Combine(host.DataPath, "Pictures");

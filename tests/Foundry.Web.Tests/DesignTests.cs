@@ -111,7 +111,7 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
         await Expect(page, "OpenGpuCreation", visible: false);
         await ShotAsync(page, "design-manager-new-company-1280x720.png");
         await ClickAsync(page, "OpenGpuCreationClosed");
-        await page.WaitForTimeoutAsync(600);
+        await FramesAsync(page, 60, "!!document.querySelector('[data-name=GpuNameInput]')");
         await Expect(page, "GpuNameInput", visible: false);
 
         await ClickAsync(page, "OpenCpuCreation");

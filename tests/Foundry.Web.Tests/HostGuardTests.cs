@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.RegularExpressions;
 using System.Net;
 using System.Net.WebSockets;
 
@@ -77,6 +78,32 @@ public sealed class HostGuardTests(HostFixture fixture) : IClassFixture<HostFixt
 
         Assert.True(response.IsSuccessStatusCode, $"{path}: {response.StatusCode}");
         Assert.Equal(["nosniff"], response.Headers.GetValues("X-Content-Type-Options"));
+    }
+
+    [Fact]
+    public async Task ThePagesScriptsAreModulesAndEveryModuleTheyImportIsServedAsJavaScriptNotToBeGuessed()
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(Host.Url) };
+        string page = await http.GetStringAsync("/");
+        var entries = Regex.Matches(page, "<script type=\"module\" src=\"([^\"]+)\"").Select(m => "/" + m.Groups[1].Value).ToList();
+        Assert.Equal(["/foundry.js", "/foundry3d.js"], entries);
+
+        var served = new HashSet<string>();
+        var toServe = new Queue<string>(entries);
+        while (toServe.TryDequeue(out var path))
+        {
+            if (!served.Add(path)) continue;
+            using var response = await http.GetAsync(path);
+            Assert.True(response.IsSuccessStatusCode, $"{path}: {response.StatusCode}");
+            // A module of any other type is refused by the browser, and nosniff forbids it to guess.
+            Assert.Equal("text/javascript", response.Content.Headers.ContentType?.MediaType);
+            Assert.Equal(["nosniff"], response.Headers.GetValues("X-Content-Type-Options"));
+            string script = await response.Content.ReadAsStringAsync();
+            foreach (Match import in Regex.Matches(script, "^import .+ from \"(\\.[^\"]+)\";$", RegexOptions.Multiline))
+                toServe.Enqueue(new Uri(new Uri(new Uri(Host.Url), path), import.Groups[1].Value).AbsolutePath);
+        }
+        Assert.Contains("/page/attach.js", served);
+        Assert.Contains("/lib/three/three.module.js", served);
     }
 
     // The head of the answer to a request written as it is (a socket's upgrade would keep the connection open).

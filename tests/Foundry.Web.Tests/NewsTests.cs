@@ -63,7 +63,8 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
         Assert.NotEqual("", await TextOf(page, "RandomEventText"));
         await ShotAsync(page, "news-event-1280x720.png");
         string date = await TextOf(page, "DateText");
-        await page.WaitForTimeoutAsync(2500);
+        // Two and a half days of the fast clock, in the page's frames.
+        await FramesAsync(page, 150, "document.querySelector('[data-name=DateText]')?.textContent");
         Assert.Equal(date, await TextOf(page, "DateText"));
 
         await ClickAsync(page, "RandomEventClose");

@@ -55,7 +55,8 @@ public sealed class OfficeViewLayoutTests(BrowserFixture browser) : IClassFixtur
         // The news widget takes the whole of its slide: both ends of it.
         var first = await BoxOf(page, "MenuNewsPanel");
         await ClickAsync(page, "MenuNewsButton");
-        await page.WaitForTimeoutAsync(1500);
+        // The slide is over when its handle's arrow has turned to point back.
+        await ExpectStyle(page, "MenuNewsArrow", "s.transform === 'rotate(-180deg)'");
         await SettledAsync(page);
         await ShotAsync(page, $"office-view-news-{width}x{height}.png");
         var second = await BoxOf(page, "MenuNewsPanel");

@@ -115,6 +115,32 @@ public static class PageSteps
             "([name, text]) => document.querySelector(`[data-name=${name}]`)?.textContent === text",
             new[] { name, text }, new() { Timeout = timeout }));
 
+    /// <summary>
+    /// Waits until the element drawn for a scene object has the inline style a condition on <c>s</c> (its
+    /// CSSStyleDeclaration) asks for: the end of a fade, a turn or a move that marks no transition busy.
+    /// </summary>
+    public static Task ExpectStyle(IPage page, string name, string condition, int timeout = Patience) => Told(page, $"{name} drawn with {condition}",
+        page.WaitForFunctionAsync(
+            $"() => {{ const e = document.querySelector('[data-name={name}]'); if (!e) return false; const s = e.style; return {condition}; }}",
+            null, new() { Timeout = timeout }));
+
+    /// <summary>
+    /// Lets the page draw the given number of frames (as the browser draws them) while it reads <paramref name="watched"/>
+    /// on each, and returns at the first frame on which it reads something else than on the first. A check that nothing
+    /// happens waits on this and then asserts: the wait is a budget of the page's frames, and a change ends it as soon
+    /// as it is drawn.
+    /// </summary>
+    public static Task FramesAsync(IPage page, int frames, string watched) => Told(page, $"{frames} frames drawn",
+        page.EvaluateAsync($$"""
+            () => new Promise(done => {
+              const read = () => ({{watched}});
+              const first = read();
+              let left = {{frames}};
+              const look = () => (--left <= 0 || read() !== first ? done() : requestAnimationFrame(look));
+              requestAnimationFrame(look);
+            })
+            """).WaitAsync(TimeSpan.FromMilliseconds(Patience)));
+
     // A wait that runs out says what the page showed, so that a failure on a loaded machine can be read from the log.
     public static async Task<T> Told<T>(IPage page, string awaited, Task<T> wait)
     {

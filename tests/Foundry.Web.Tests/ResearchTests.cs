@@ -67,14 +67,14 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
         await Expect(page, "BlackTransitionHider", visible: false);
         await ClickAsync(page, "OpenCpuCreation");
         await Expect(page, "CpuNameInput", visible: true);
-        await page.WaitForTimeoutAsync(900);
+        await SettledAsync(page);
         await ClickAsync(page, "CpuNameInput");
         await page.Keyboard.TypeAsync("Core");
         await ClickAsync(page, "CpuApplyName");
         await Expect(page, "CpuNameAppliedText", visible: true);
         await ClickAsync(page, "CpuNext");
         await Expect(page, "CpuPage1Title", visible: true);
-        await page.WaitForTimeoutAsync(700);
+        await SettledAsync(page);
 
         string before = await TextOf(page, "CpuValue0");
         await ClickAsync(page, "CpuUp0");
@@ -82,7 +82,8 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
         string raised = await TextOf(page, "CpuValue0");
         // The researched level is the cap: a second press changes nothing.
         await ClickAsync(page, "CpuUp0");
-        await page.WaitForTimeoutAsync(500);
+        // A second of the page's frames: the first press showed its raise in fewer.
+        await FramesAsync(page, 60, "document.querySelector('[data-name=CpuValue0]')?.textContent");
         Assert.Equal(raised, await TextOf(page, "CpuValue0"));
         await ShotAsync(page, "research-cpu-designer-1280x720.png");
 
@@ -171,8 +172,9 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
         await Expect(page, "ResearchBuyGpu0", visible: true);
         var card = (await page.Locator("[data-name=ResearchCardGpu4]").BoundingBoxAsync())!;
         await page.Mouse.MoveAsync(card.X + card.Width / 2, card.Y + card.Height / 2);
+        string top = await page.Locator("[data-name=ResearchCardGpu4]").First.EvaluateAsync<string>("e => e.style.top");
         await page.Mouse.WheelAsync(0, 240);
-        await page.WaitForTimeoutAsync(400);
+        await ExpectStyle(page, "ResearchCardGpu4", $"s.top !== '{top}'");
         await ShotAsync(page, "research-gpu-scrolled-844x390.png");
 
         await TapAsync(page, "ResearchTab7");

@@ -61,7 +61,7 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
         await Expect(page, "BlackTransitionHider", visible: false);
         await ClickAsync(page, "OpenGpuCreation");
         await Expect(page, "GpuNameInput", visible: true);
-        await page.WaitForTimeoutAsync(900);
+        await SettledAsync(page);
         await ClickAsync(page, "GpuNameInput");
         await page.Keyboard.TypeAsync("Nova");
         await ClickAsync(page, "GpuApplyName");
@@ -70,7 +70,7 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
         {
             await ClickAsync(page, "GpuNext");
             await Expect(page, "GpuPage" + shown + "Title", visible: true);
-            await page.WaitForTimeoutAsync(700);
+            await SettledAsync(page);
         }
         await ClickAsync(page, "GpuCreate");
         await Expect(page, "GpuCreationBG", visible: false);
@@ -97,7 +97,8 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
         await ExpectText(page, "RatingTitle", "Nova");
         await page.WaitForFunctionAsync("() => /\\/10$/.test(document.querySelector('[data-name=TotalRatingText]')?.textContent ?? '')",
             null, new() { Timeout = PageSteps.Patience });
-        await page.WaitForTimeoutAsync(800);
+        // The rows fade in one after the other; the close button's caption is the last.
+        await ExpectStyle(page, "CloseRatingText", "s.color.startsWith('rgb(')");
         await ShotAsync(page, "rating-1280x720.png");
         // Read while the rating panel holds the clock: once it closes, the first day's sales may pay in at once.
         long paid = await NumberAsync(page, "BalanceText");

@@ -48,7 +48,7 @@ public sealed class SaveSlotsPageTests(BrowserFixture browser) : IClassFixture<B
         await ClickAsync(page, "SaveSlot" + slot);
         await Expect(page, "AttentionPanel", visible: true);
         await SettledAsync(page);
-        await page.WaitForTimeoutAsync(1500);
+        await FramesAsync(page, 90, "document.querySelectorAll('[data-name=AttentionPanel], [data-name=SaveSlotsPanel]').length");
         Assert.Equal(1, await page.Locator("[data-name=AttentionPanel]").CountAsync());
         Assert.Equal(1, await page.Locator("[data-name=SaveSlotsPanel]").CountAsync());
         await ShotAsync(page, $"save-slots-attention-{slot}-1920x1080.png");

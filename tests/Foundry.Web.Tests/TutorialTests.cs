@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -39,7 +40,7 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         {
             await Expect(page, Step(n), visible: true, timeout: Limit);
             await SettledAsync(page);
-            string[] names = [Step(n), Step(n) + "Title", Step(n) + "Text", Portrait, .. TrainingScreenBuilder.Names(n)];
+            string[] names = [Step(n), Step(n) + "Title", Step(n) + "Text", Portrait, .. TrainingSteps.Step(n)!.Names];
             string json = await page.EvaluateAsync<string>("""
                 names => JSON.stringify(names.map(n => [...document.querySelectorAll(`[data-name=${n}]`)]
                   .filter(e => e.getClientRects().length)
@@ -211,7 +212,7 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         await SettledAsync(page);
         await run.ShotAsync("back-in-menu");
 
-        string[] named = [.. Enumerable.Range(0, TrainingScreenBuilder.StepCount).SelectMany(n => TrainingScreenBuilder.Names(n)).Distinct()];
+        string[] named = [.. TrainingSteps.Table.SelectMany(step => step.Names).Distinct()];
         Assert.Empty(named.Except(run.Checked));
         await page.Context.CloseAsync();
     }
@@ -240,7 +241,8 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         await Expect(page, "FactoriesTraining", visible: true, timeout: Limit);
         await PageSteps.ShotAsync(page, "tutorial-factories-hint-844x390.png");
         string date = await page.EvaluateAsync<string>("() => document.querySelector('[data-name=DateText]').textContent");
-        await page.WaitForTimeoutAsync(2500);
+        // Two and a half days of the fast clock, in the page's frames.
+        await FramesAsync(page, 150, "document.querySelector('[data-name=DateText]').textContent");
         Assert.Equal(date, await page.EvaluateAsync<string>("() => document.querySelector('[data-name=DateText]').textContent"));
 
         await ClickAsync(page, "FactoriesTrainingClose");

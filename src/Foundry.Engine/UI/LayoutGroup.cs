@@ -20,8 +20,8 @@ public abstract class LayoutGroup : Component
     /// <summary>Whether inactive children keep their place (true) or are skipped (false, the default).</summary>
     public bool includeInactive { get; set => SetLaidOut(ref field, value); }
 
-    /// <summary>Places every child now; the engine's layout pass calls it for every changed group.</summary>
-    public void Arrange()
+    /// <summary>Places every child now; only the engine's layout pass calls it, for every changed group.</summary>
+    internal void Arrange()
     {
         var parent = transform;
         var placed = new List<RectTransform>(parent.childCount);

@@ -4,8 +4,15 @@ using Foundry.Game.Core;
 
 namespace Foundry.Game.Company;
 
-public partial class Employees
+public partial class Employees : IDailyHook
 {
+    /// <summary>Development in step 1 of the day, experience and research in step 2.</summary>
+    public void JoinDailyTick(DailyRoster tick)
+    {
+        tick.Join(DailyWork.Development, CreationTick);
+        tick.Join(DailyWork.Research, ResearchTick);
+    }
+
     // Per kind: the need of a finished project handed to the release and not released yet (0 when none).
     private readonly int[] _waitingNeed = new int[ProductKinds.Count];
 

@@ -4,8 +4,15 @@ using Foundry.Game.Core;
 
 namespace Foundry.Game.Company;
 
-public partial class FinanceControlller
+public partial class FinanceControlller : IDailyHook
 {
+    /// <summary>The month's payments at its end, the day's sales every day.</summary>
+    public void JoinDailyTick(DailyRoster tick)
+    {
+        tick.Join(DailyWork.MonthlyFinances, MonthlyFinancesUpdate);
+        tick.Join(DailyWork.Sales, DailyFinancesUpdate);
+    }
+
     /// <summary>A company below this balance whose day's sales of a product are worth less than <see cref="SmallSalesValue"/> sells twice as much.</summary>
     public const long SmallCompanyBalance = 50_000_000, SmallSalesValue = 25_000_000;
 

@@ -10,7 +10,7 @@ namespace Foundry.Game.Company;
 /// The eight offices: which one is on screen, its panel and HUD, levels with their capacities and rents,
 /// upgrades, and the unlocking of further offices by year and price.
 /// </summary>
-public partial class OfficesController : Component, IAwake, IStart
+public partial class OfficesController : Component, IAwake, IStart, IDailyHook
 {
     /// <summary>The screen's controls, as its builder made them.</summary>
     public OfficesView View { get; private set; } = new();
@@ -119,6 +119,9 @@ public partial class OfficesController : Component, IAwake, IStart
 
     /// <summary>Shows the office of a kind.</summary>
     public void SelectOffice(ProductKind kind) => SelectOffice((int)kind);
+
+    /// <summary>The office panel's redraw every day.</summary>
+    public void JoinDailyTick(DailyRoster tick) => tick.Join(DailyWork.Offices, DailyUpdate);
 
     /// <summary>
     /// The day's redraw of the office panel of the office on screen: its project, staff and lock. While the panel is

@@ -3,49 +3,66 @@ using Foundry.Engine;
 
 namespace Foundry.Game.Core;
 
-public sealed partial class TimeController
+public sealed partial class TimeController : IDailyHook
 {
-    /// <summary>The daily tick: step 0 at once, each later step after the end of a frame, one step per frame.</summary>
+    /// <summary>Who does each work of the daily tick, as the components on the clock's object joined.</summary>
+    public DailyRoster Daily { get; private set; } = new();
+
+    /// <summary>The daily tick: the steps of <see cref="DailyTick"/>, step 0 at once, each later one after the end of a frame.</summary>
     public IEnumerator Tick()
     {
-        AdvanceCalendar();
-        yield return WaitForEndOfFrame.Instance;
-
-        _employees?.CreationTick();
-        yield return WaitForEndOfFrame.Instance;
-
-        _employees?.ResearchTick();
-        yield return WaitForEndOfFrame.Instance;
-
-        if (helperActivated) _helper?.DailyUpdate();
-        _training?.DailyUpdate();
-        if ((totalDays + 1) % 7 == 0) _creation?.UpdatePopularity();
-        _finance?.DailyFinancesUpdate();
-        if (day == 14 && month == 5) _randomEvents?.OrganiseExhibition();
-        else _randomEvents?.DailyUpdate();
-        yield return WaitForEndOfFrame.Instance;
-
-        _offices?.DailyUpdate();
-        if (year > 2034 && _prefs.GetInt(CompanyKeys.EndGameAnimated, 0) == 0) WinGame();
-        yield return WaitForEndOfFrame.Instance;
-
-        CountDownAutosave();
+        for (int step = 0; step < DailyTick.StepCount; step++)
+        {
+            if (step > 0) yield return WaitForEndOfFrame.Instance;
+            foreach (var row in DailyTick.Steps[step])
+            {
+                if (Holds(row.When)) Daily.Run(row.Work);
+            }
+        }
     }
 
-    private void AdvanceCalendar()
+    /// <summary>The calendar's own works: the day count, the month and year ends, the timeline, the end check, the autosave.</summary>
+    public void JoinDailyTick(DailyRoster tick)
+    {
+        tick.Join(DailyWork.DayCount, CountDay);
+        tick.Join(DailyWork.DaysPlayed, () => _prefs.AddInt(RewardKeys.DailyDaysPlayed, 1, 0));
+        tick.Join(DailyWork.CompanyBudgets, UpdateCompanyBudjets);
+        tick.Join(DailyWork.Calendar, AdvanceCalendar);
+        tick.Join(DailyWork.TimelineItem, AddNew);
+        tick.Join(DailyWork.EndOfGame, WinGame);
+        tick.Join(DailyWork.Autosave, CountDownAutosave);
+    }
+
+    private bool Holds(DailyCondition condition) => condition switch
+    {
+        DailyCondition.Always => true,
+        DailyCondition.Online => Context.Application.internetReachability != NetworkReachability.NotReachable,
+        DailyCondition.LastDayOfMonth => day == monthDays,
+        // The new date's day number (totalDays + 1) has reached the item's date.
+        DailyCondition.TimelineItemDue => totalDays >= nextNewDate - 1,
+        DailyCondition.AssistantOn => helperActivated,
+        DailyCondition.EverySeventhDay => (totalDays + 1) % 7 == 0,
+        DailyCondition.FourteenthOfMay => IsFourteenthOfMay,
+        DailyCondition.NotFourteenthOfMay => !IsFourteenthOfMay,
+        DailyCondition.PastTheLastYear => year > 2034 && _prefs.GetInt(CompanyKeys.EndGameAnimated, 0) == 0,
+        DailyCondition.AutosaveOn => autosaveInterval > 0,
+        _ => throw new ArgumentOutOfRangeException(nameof(condition), condition, "No daily condition."),
+    };
+
+    private bool IsFourteenthOfMay => day == 14 && month == 5;
+
+    private void CountDay()
     {
         NextDay = TactSpeed;
         totalDays++;
         _prefs.SetInt(CalendarKeys.TotalDays, totalDays);
-        if (Context.Application.internetReachability != NetworkReachability.NotReachable)
-        {
-            _prefs.AddInt(RewardKeys.DailyDaysPlayed, 1, 0);
-            _quests?.UpdateQuests();
-        }
+    }
+
+    // The month's payments and the rivals' budgets ran in the rows before; the year end runs while year already holds the new year.
+    private void AdvanceCalendar()
+    {
         if (day == monthDays)
         {
-            _finance?.MonthlyFinancesUpdate();
-            UpdateCompanyBudjets();
             if (month < 12)
             {
                 day = 1;
@@ -66,12 +83,10 @@ public sealed partial class TimeController
         else day++;
         ShowDate();
         _prefs.SetInt(CalendarKeys.Day, day);
-        if (totalDays >= nextNewDate - 1) AddNew();
     }
 
     private void CountDownAutosave()
     {
-        if (autosaveInterval <= 0) return;
         if (timer <= 1)
         {
             timer = autosaveInterval;

@@ -1,16 +1,15 @@
 using Foundry.Engine;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
-using Foundry.Game.Design;
 using Foundry.Game.Market;
-using Foundry.Game.Services;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Core;
 
 /// <summary>
 /// The game clock of "MainScene": turns real seconds into game days at the chosen speed and runs the
-/// six-step daily tick, one step per frame. Owns the calendar and the pause rule of <see cref="Panel"/>.
+/// six steps of <see cref="DailyTick"/>, one per frame, by the daily hooks of the components on its object.
+/// Owns the calendar and the pause rule of <see cref="Panel"/>.
 /// </summary>
 public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
 {
@@ -50,14 +49,11 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
 
     private CustomPlayerPrefs _prefs = null!;
     private MainSceneUIAnimations? _animations;
-    private Creation? _creation;
     private Employees? _employees;
     private FinanceControlller? _finance;
     private OfficesController? _offices;
     private VirtualHelper? _helper;
-    private RandomEvents? _randomEvents;
     private TrainingSceneController? _training;
-    private DailyQuests? _quests;
     private HistoryController? _history;
     private Routine? _tick;
 
@@ -68,15 +64,13 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
     {
         _prefs = GetComponent<CustomPlayerPrefs>()!;
         _animations = GetComponent<MainSceneUIAnimations>();
-        _creation = GetComponent<Creation>();
         _employees = GetComponent<Employees>();
         _finance = GetComponent<FinanceControlller>();
         _offices = GetComponent<OfficesController>();
         _helper = GetComponent<VirtualHelper>();
-        _randomEvents = GetComponent<RandomEvents>();
         _training = GetComponent<TrainingSceneController>();
-        _quests = GetComponent<DailyQuests>();
         _history = GetComponent<HistoryController>();
+        Daily = DailyRoster.Of(gameObject.GetComponents<IDailyHook>());
     }
 
     public void Start()
@@ -96,7 +90,7 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
         ShowDate();
         autosaveInterval = timer = _prefs.GetInt(SettingsKeys.AutosaveInterval, 0);
         TimeScaleButton(0);
-        if (year > 2034 && _prefs.GetInt(CompanyKeys.EndGameAnimated, 0) == 0) WinGame();
+        if (Holds(DailyCondition.PastTheLastYear)) WinGame();
         // After the finance start-up has drawn the balance: a bankrupt or given-up game shows its panels again.
         _finance?.CheckGameLost();
         helperActivated = _prefs.GetBool(SettingsKeys.Helper, false);

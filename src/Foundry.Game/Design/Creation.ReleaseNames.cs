@@ -9,7 +9,7 @@ namespace Foundry.Game.Design;
 
 // The release, the rating and the weekly popularity by the names the release screens, the clock and the office panel know
 // them by; the sales screens bind their controls by these names.
-public partial class Creation : IReleaseFlow, ICellPlacement
+public partial class Creation : IReleaseFlow, ICellPlacement, IDailyHook
 {
     #region Release
 
@@ -71,6 +71,9 @@ public partial class Creation : IReleaseFlow, ICellPlacement
         Popularity.ProductPopularity(KindOf(key), rating, price, lastPopularity, sellingWeeks);
 
     public virtual void UpdatePopularity() => Popularity.UpdatePopularity();
+
+    /// <summary>The popularity and marketing update, every seventh day.</summary>
+    public void JoinDailyTick(DailyRoster tick) => tick.Join(DailyWork.Popularity, UpdatePopularity);
     public void CloseMarketingNotify() => Popularity.CloseMarketingNotify();
 
     #endregion

@@ -140,7 +140,7 @@ public partial class Creation : Component, IAwake, IStart
 
     public string[] strings = [];
 
-    /// <summary>The wizard navigation that Create closes; found on "EventSystem" when not set.</summary>
+    /// <summary>The wizard navigation that Create closes, handed by the design screens' builder; none closes nothing.</summary>
     public IDesignWizardNavigation? Navigation;
 
     /// <summary>The picture sets of every laptop drawing.</summary>
@@ -274,9 +274,6 @@ public partial class Creation : Component, IAwake, IStart
     }
 
     internal void RefreshOffices() => GetComponent<OfficesController>()?.DailyUpdate();
-
-    internal IDesignWizardNavigation? FindNavigation() =>
-        Navigation ??= Context.Scenes.Find("EventSystem")?.GetComponent<IDesignWizardNavigation>();
 
     #endregion
 }

@@ -43,7 +43,7 @@ internal sealed partial class DesignEditor
         StartProject(kind, n, rules.PointsCost?.Invoke() ?? d.Cost);
         if (rules.WriteLook is { } look) look(n);
         else WriteLook(kind, n);
-        c.FindNavigation()?.CloseCreation(kind);
+        c.Navigation?.CloseCreation(kind);
         c.PlayClick();
         c.RefreshOffices();
         if (c.DevelopmentStartedText is not null)

@@ -37,4 +37,7 @@ public sealed class DesignerView
 
     /// <summary>Each component kind's editor.</summary>
     public List<(ProductKind Kind, DesignView View)> Editors { get; } = [];
+
+    /// <summary>The editor of a component kind.</summary>
+    public DesignView Editor(ProductKind kind) => Editors.First(e => e.Kind == kind).View;
 }

@@ -39,14 +39,8 @@ public sealed class DragScript : Component, IBeginDragHandler, IDragHandler, IEn
 
     public GameObject?[]? disableChildren;
 
-    private IDesignWizardNavigation? _animations;
-
-    /// <summary>The wizard navigation told of each drag step; found on "EventSystem" at capture when not set.</summary>
-    public IDesignWizardNavigation? animations
-    {
-        get => _animations;
-        set => _animations = value;
-    }
+    /// <summary>The wizard navigation told of each drag step, handed by the handle's builder.</summary>
+    public IDesignWizardNavigation? animations;
 
     /// <summary>Captures the scene's bounds and the child's offset from the handle, once.</summary>
     public void StartC()
@@ -57,7 +51,6 @@ public sealed class DragScript : Component, IBeginDragHandler, IDragHandler, IEn
         _startMinY = minY;
         _startMaxX = maxX;
         _startMaxY = maxY;
-        _animations ??= Context.Scenes.Find("EventSystem")?.GetComponent<IDesignWizardNavigation>();
         _started = true;
     }
 
@@ -82,7 +75,7 @@ public sealed class DragScript : Component, IBeginDragHandler, IDragHandler, IEn
             if (moveChild is not null) moveChild.anchoredPosition = child;
             rt.anchoredPosition = child - _add;
         }
-        _animations?.MovePriceSlider();
+        animations?.MovePriceSlider();
     }
 
     public void OnEndDrag(PointerEventData eventData)

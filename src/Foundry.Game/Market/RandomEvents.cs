@@ -17,7 +17,7 @@ namespace Foundry.Game.Market;
 /// a reload. The sales read the factors this leaves: "CrysisMultiplier", "&lt;Kind&gt;DemandMultiplier",
 /// "&lt;Kind&gt;Mult" and "ResellMult", each 1 when absent.
 /// </remarks>
-public partial class RandomEvents : Component, IAwake, IStart
+public partial class RandomEvents : Component, IAwake, IStart, IDailyHook
 {
     /// <summary>Days of quiet after any shown event or dilemma: the roll comes back on the tenth.</summary>
     public const int QuietTimer = 10;
@@ -86,6 +86,13 @@ public partial class RandomEvents : Component, IAwake, IStart
     private GameRandom Random => Context.Random;
 
     #region The daily step
+
+    /// <summary>The exhibition on 14 May, the event roll on every other day.</summary>
+    public void JoinDailyTick(DailyRoster tick)
+    {
+        tick.Join(DailyWork.Exhibition, OrganiseExhibition);
+        tick.Join(DailyWork.RandomEvent, DailyUpdate);
+    }
 
     /// <summary>The daily step: demand and crisis countdowns, the quiet timer, then the roll.</summary>
     public virtual void DailyUpdate()

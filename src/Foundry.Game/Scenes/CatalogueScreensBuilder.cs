@@ -10,16 +10,16 @@ using Foundry.Game.Shell;
 namespace Foundry.Game.Scenes;
 
 /// <summary>
-/// Builds the catalogue app (app 7): a tab per product kind, a page per product, and the laptop page with its drawing;
+/// Builds the catalogue app: a tab per product kind, a page per product, and the laptop page with its drawing;
 /// and the news app's rival-laptop preview, hidden until the news opens a laptop item.
 /// </summary>
 internal static class CatalogueScreensBuilder
 {
 
-    public static void Build(UiKit ui, AppsController apps, GameObject manager)
+    public static void Build(UiKit ui, DesktopView desktop, GameObject manager)
     {
         var items = manager.GetComponent<ItemsList>()!;
-        var panel = apps.AppPanels[7]!;
+        var panel = desktop.Panel(AppId.ProductCatalogue)!;
         var view = new CatalogueView
         {
             ClickSound = ui.SoundSource(manager.transform, "CatalogueClickSound", "click"), DisabledColor = DesignTokens.Neutral.Light,
@@ -43,7 +43,7 @@ internal static class CatalogueScreensBuilder
             body.SetActive(kind == ProductKind.Cpu);
         }
         items.Bind(view);
-        NewsPreview(ui, apps.AppPanels[4]!, manager);
+        NewsPreview(ui, desktop.Panel(AppId.News)!.Panel, manager);
     }
 
     /// <summary>The page frame every kind shares: title, arrows and page number, rating and popularity, and the "no product" panel.</summary>

@@ -36,7 +36,6 @@ internal static class CustomizationScreenBuilder
         var wallpapers = new List<Image>();
         foreach (var app in desktop.Panels)
         {
-            if (app is null) continue;
             var wallpaper = ui.Fill(app.transform, app.Panel.name + "Wallpaper").AddComponent<Image>();
             wallpaper.raycastTarget = false;
             wallpaper.transform.SetAsFirstSibling();

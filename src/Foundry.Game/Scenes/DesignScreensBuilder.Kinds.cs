@@ -86,7 +86,6 @@ internal static partial class DesignScreensBuilder
         w.PricePage(() => c.OnPriceChanged(kind));
         w.CreatePage(() => c.FinishCreation(kind), () => c.SaveDesignTemplate(kind));
         w.Wire(() => nav.Swipe(kind, b: true), () => nav.NextPage(kind), () => nav.Close(kind));
-        w.ArrangePages();
 
         // The catalogue draws the stored product with the same art.
         (w.View.Art, var box) = ProductArtBuilder.Build(ui, w.PreviewArea, w.Prefix, kind);

@@ -16,8 +16,9 @@ internal static partial class DesignScreensBuilder
     private static readonly string[] DesignFonts = ["Default", "Serif", "Mono", "Bold", "Digital", "Console", "PolishFont"];
 
 
-    /// <summary>Fills the design manager's panel (app 1) and the wizard of each component kind, and hands their controls to the designer.</summary>
-    public static void Build(UiKit ui, Transform canvas, AppsController apps, GameObject manager)
+    /// <summary>Fills the design manager's panel and the wizard of each component kind, and hands their controls to the designer.</summary>
+    /// <returns>The controls it built, for the screens that watch them.</returns>
+    public static DesignerView Build(UiKit ui, Transform canvas, AppPanel panel, GameObject manager)
     {
         var creation = manager.GetComponent<Creation>()!;
         var nav = manager.GetComponent<MainSceneUIAnimations>()!;
@@ -28,8 +29,7 @@ internal static partial class DesignScreensBuilder
         nav.ErrorSound = error;
         nav.EmptyObject = ui.Element(canvas, "DesignEmptyObject", Vector2.zero, Vector2.zero);
 
-        var panel = apps.AppPanels[1]!;
-        var wait = BuildManagerPanel(ui, panel, creation, nav, manager.GetComponent<FinanceControlller>()!);
+        var wait = BuildManagerPanel(ui, panel.Panel, creation, nav, manager.GetComponent<FinanceControlller>()!);
         nav.WaitForDevEnding = wait;
         // Built in drawing order: the wizards, then the palette and the notices over them.
         var editors = Screens.Select(screens => (screens.Kind, BuildKind(ui, canvas, creation, nav, screens))).ToList();
@@ -48,24 +48,21 @@ internal static partial class DesignScreensBuilder
         view.Editors.AddRange(editors);
         (view.DevelopmentStarted, view.DevelopmentStartedText) = BuildDevelopmentStarted(ui, canvas);
         creation.Bind(view);
+        return view;
     }
 
     /// <summary>The opener of each component kind's wizard, and the notice that its office still develops; returns the notice.</summary>
     private static GameObject BuildManagerPanel(UiKit ui, GameObject panel, Creation creation, MainSceneUIAnimations nav, FinanceControlller finance)
     {
         ui.Caption(panel.transform, "DesignManagerHint", "design.manager_hint", new Vector2(0f, 360f), new Vector2(1400f, 70f), fontSize: 34, color: UiKit.Muted);
-        var grid = ui.Element(panel.transform, "DesignManagerKinds", new Vector2(0f, -50f), new Vector2(1400f, 640f));
-        var layout = grid.AddComponent<GridLayout>();
-        layout.columns = 3;
-        layout.cellSize = new Vector2(420f, 300f);
-        layout.spacing = 40f;
-        layout.centered = true;
+        var layout = ui.Grid(panel.transform, "DesignManagerKinds", new Vector2(0f, -50f), new Vector2(1400f, 640f), cellSize: new Vector2(420f, 300f),
+            columns: 3, spacing: 40f, centered: true);
         foreach (var kind in ProductKinds.Components)
         {
             var info = kind.Info();
             string name = "Open" + info.Prefix + "Creation";
             // A closed office's designer is replaced by a placeholder: nothing it designed could be developed.
-            var cell = ui.Element(grid.transform, name + "Cell", Vector2.zero, layout.cellSize);
+            var cell = ui.Element(layout.transform, name + "Cell", Vector2.zero, layout.cellSize);
             var button = ui.Button(cell.transform, name, Vector2.zero, layout.cellSize, () => { creation.OpenEditor(kind); nav.Open(kind); }, color: UiKit.PanelLight);
             ui.Image(button.transform, name + "Icon", new Vector2(0f, 40f), new Vector2(160f, 160f), UiKit.Ink, info.Sprite);
             ui.Caption(button.transform, name + "Label", info.TitleKey, new Vector2(0f, -100f), new Vector2(400f, 60f), fontSize: 34);
@@ -81,7 +78,6 @@ internal static partial class DesignScreensBuilder
             finance.BankruptObjects[(int)kind].Add(closed);
             finance.BankruptButtons[(int)kind].Add(button.gameObject);
         }
-        layout.Arrange();
         return Notice(ui, panel.transform, "WaitForDevEnding", "design.wait_for_dev_ending");
     }
 
@@ -108,7 +104,7 @@ internal static partial class DesignScreensBuilder
         ui.Caption(card, name + "Hint", "design.office_closed_hint", new Vector2(55f, -36f), new Vector2(290f, 30f), fontSize: 20, color: UiKit.Muted);
     }
 
-    /// <summary>The design manager's way to the OS designer (app 19), which closes back to the manager as from the research app.</summary>
+    /// <summary>The design manager's way to the OS designer, which closes back to the manager as from the research app.</summary>
     public static void BuildOperatingSystemsLink(UiKit ui, DesktopView desktop, AppsController apps, OS os)
     {
         if (desktop.Panel(AppId.ProductDesignManager) is not { } manager) return;
@@ -158,8 +154,7 @@ internal static partial class DesignScreensBuilder
         var preview = ui.Image(box.transform, "PalleteColorPreview", new Vector2(-300f, 20f), new Vector2(200f, 200f), DesignTokens.Untinted);
         var channels = ArtPalette.Channels;
         var sliders = new Slider?[3];
-        var column = ui.Element(box.transform, "PalleteSliders", new Vector2(120f, 20f), new Vector2(500f, 196f)).AddComponent<ColumnLayout>();
-        column.spacing = 44f;
+        var column = ui.Column(box.transform, "PalleteSliders", new Vector2(120f, 20f), new Vector2(500f, 196f), spacing: 44f);
         for (int i = 0; i < 3; i++)
         {
             var slider = ui.Slider(column.transform, "PalleteSlider" + i, Vector2.zero, new Vector2(500f, 36f), channels[i].WithAlpha(0.35f),
@@ -171,7 +166,6 @@ internal static partial class DesignScreensBuilder
             });
             sliders[i] = slider;
         }
-        column.Arrange();
         ui.Button(box.transform, "PalleteConfirm", new Vector2(150f, -200f), new Vector2(240f, 80f), () =>
         {
             creation.SelectColor(0);

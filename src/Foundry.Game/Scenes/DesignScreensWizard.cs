@@ -50,16 +50,12 @@ internal sealed class DesignScreensWizard
         PageArea = area.transform;
         PreviewArea = ui.Element(Background.transform, Prefix + "Preview", new Vector2(500f, 20f), new Vector2(800f, 800f)).transform;
         // Back, the page number and Next, in a row under the pages.
-        var footer = ui.Element(Background.transform, Prefix + "CreationFooter", PageCentre + new Vector2(0f, -470f), new Vector2(PageSize.x, 70f));
-        var row = footer.AddComponent<RowLayout>();
-        row.spacing = 120f;
-        row.centered = true;
         // The page number keeps its place when Next hides on the last page.
-        row.includeInactive = true;
+        var footer = ui.Row(Background.transform, Prefix + "CreationFooter", PageCentre + new Vector2(0f, -470f), new Vector2(PageSize.x, 70f),
+            spacing: 120f, centered: true, includeInactive: true).gameObject;
         BackButton = ui.Button(footer.transform, Prefix + "Back", Vector2.zero, new Vector2(220f, 70f), () => { }, "design.back", UiKit.PanelLight);
         PageText = ui.Label(footer.transform, Prefix + "CreationPageText", "1/1", Vector2.zero, new Vector2(200f, 60f), fontSize: 32);
         NextButton = ui.Button(footer.transform, Prefix + "Next", Vector2.zero, new Vector2(220f, 70f), () => { }, "design.next");
-        row.Arrange();
         PageHider = ui.Image(area.transform, Prefix + "CreationCharHider", Vector2.zero, PageSize, DesignTokens.Black.WithAlpha(0f));
         WizardHider = ui.Image(Canvas.transform, Prefix + "CreationHider", Vector2.zero, new Vector2(1920f, 1080f), DesignTokens.Black.WithAlpha(0f));
         WizardHider.rectTransform!.Stretch();
@@ -110,20 +106,22 @@ internal sealed class DesignScreensWizard
         NextButton = NextButton.gameObject, PricePage = _pricePage,
     };
 
-    /// <summary>Adds a page with a title and a column for its rows; pages after the first start hidden.</summary>
-    public Transform Page(string titleKey)
+    /// <summary>
+    /// Adds a page with a title and a column for its rows, which places them again whenever one is added, removed,
+    /// shown or hidden; pages after the first start hidden.
+    /// </summary>
+    public Transform Page(string titleKey, float spacing = RowSpacing, bool keepHiddenPlaces = false)
     {
         string name = Prefix + "Page" + _pages.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var page = _ui.Fill(PageArea, name);
         _ui.Caption(page.transform, name + "Title", titleKey, new Vector2(0f, 370f), new Vector2(900f, 70f), fontSize: 38);
-        var rows = _ui.Element(page.transform, name + "Rows", new Vector2(0f, -35f), new Vector2(RowSize.x, 690f));
-        var column = rows.AddComponent<ColumnLayout>();
-        column.spacing = RowSpacing;
+        var rows = _ui.Column(page.transform, name + "Rows", new Vector2(0f, -35f), new Vector2(RowSize.x, 690f), spacing: spacing,
+            includeInactive: keepHiddenPlaces).transform;
         page.SetActive(_pages.Count == 0);
         _pages.Add(page);
         // The hider covers the pages whatever order they were added in.
         PageHider.transform.SetAsLastSibling();
-        return rows.transform;
+        return rows;
     }
 
     /// <summary>
@@ -149,10 +147,9 @@ internal sealed class DesignScreensWizard
         _ui.Button(page, Prefix + "ApplyName", new Vector2(0f, 110f), new Vector2(320f, 80f), apply, "design.apply_name");
         _nameApplied = Notice(page, "NameAppliedText", "design.name_applied", DesignTokens.GoodText);
         _nameNeeded = Notice(page, "NameNeededText", "design.name_needed", DesignTokens.WarningText);
-        var options = _ui.Element(page, Prefix + "NameOptions", new Vector2(0f, -76f), new Vector2(RowSize.x, 172f));
-        options.AddComponent<ColumnLayout>().spacing = RowSpacing;
-        View.MaxToggle = ToggleRow(options.transform, "MaxCharacteristicsToggle", "design.max_characteristics", () => { });
-        View.TemplateToggle = ToggleRow(options.transform, "DesignTemplateToggle", "design.use_template", () => { });
+        var options = _ui.Column(page, Prefix + "NameOptions", new Vector2(0f, -76f), new Vector2(RowSize.x, 172f), spacing: RowSpacing).transform;
+        View.MaxToggle = ToggleRow(options, "MaxCharacteristicsToggle", "design.max_characteristics", () => { });
+        View.TemplateToggle = ToggleRow(options, "DesignTemplateToggle", "design.use_template", () => { });
         _ui.Button(page, Prefix + "LastPage", new Vector2(0f, -260f), new Vector2(420f, 70f), lastPage, "design.to_last_page", UiKit.PanelLight);
     }
 
@@ -171,7 +168,6 @@ internal sealed class DesignScreensWizard
         _downButtons[stat] = StepButton(row, "Down" + id, () => down(stat), "design.lower");
         _valueTexts[stat] = _ui.Label(row, Prefix + "Value" + id, "", Vector2.zero, new Vector2(250f, 70f), fontSize: RowFontSize);
         _upButtons[stat] = StepButton(row, "Up" + id, () => up(stat), "design.raise");
-        Arrange(row);
         return caption;
     }
 
@@ -182,7 +178,6 @@ internal sealed class DesignScreensWizard
         var downImage = StepButton(row, name + "Down", down, "design.lower");
         var value = _ui.Label(row, Prefix + name + "Value", "", Vector2.zero, new Vector2(250f, 70f), fontSize: RowFontSize);
         var upImage = StepButton(row, name + "Up", up, "design.raise");
-        Arrange(row);
         return (value, upImage, downImage);
     }
 
@@ -197,18 +192,13 @@ internal sealed class DesignScreensWizard
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(false);
         toggle.onValueChanged.AddListener(_ => changed());
-        Arrange(row);
         return toggle;
     }
 
     // A row is a band with its caption on the left and its controls after it, left to right.
     private (Transform row, Text caption) RowFrame(Transform rows, string name, string captionName, string? captionKey)
     {
-        var row = _ui.Element(rows, Prefix + name, Vector2.zero, RowSize);
-        row.AddComponent<Image>().Paint(UiKit.PanelLight);
-        var layout = row.AddComponent<RowLayout>();
-        layout.padding = 10f;
-        layout.spacing = 10f;
+        var row = _ui.Row(rows, Prefix + name, Vector2.zero, RowSize, UiKit.PanelLight, padding: 10f, spacing: 10f);
         var captionSize = new Vector2(485f, 70f);
         var caption = captionKey is null
             ? _ui.Label(row.transform, Prefix + captionName, "", Vector2.zero, captionSize, fontSize: RowFontSize, TextAnchor.MiddleLeft)
@@ -218,15 +208,6 @@ internal sealed class DesignScreensWizard
 
     private Image StepButton(Transform row, string name, Action onClick, string captionKey) =>
         (Image)_ui.Button(row, Prefix + name, Vector2.zero, StepButtonSize, onClick, captionKey).targetGraphic!;
-
-    private static void Arrange(Transform t) => t.gameObject.GetComponent<LayoutGroup>()?.Arrange();
-
-    /// <summary>Places the rows of every page; the builders call it once the pages are complete.</summary>
-    public void ArrangePages()
-    {
-        foreach (var page in _pages)
-            foreach (var layout in page.GetComponentsInChildren<ColumnLayout>(includeInactive: true)) layout.Arrange();
-    }
 
     /// <summary>The price page: the results of the design, each once, the price multiplier slider, price and profit.</summary>
     public void PricePage(Action changed)
@@ -266,7 +247,6 @@ internal sealed class DesignScreensWizard
             var (row, _) = RowFrame(rows, "ColorRow" + id, "ColorCaption" + id, captionKeys[i]);
             var swatch = _ui.Button(row, Prefix + "Color" + id, Vector2.zero, new Vector2(160f, 70f), () => open(control), color: DesignTokens.Untinted);
             icons[i] = (Image)swatch.targetGraphic!;
-            Arrange(row);
         }
         View.ColorIcons = icons;
     }
@@ -274,11 +254,8 @@ internal sealed class DesignScreensWizard
     /// <summary>The last page: the create button, and saving the look as the kind's template.</summary>
     public void CreatePage(Action create, Action saveTemplate)
     {
-        var rows = Page("design.create_title");
-        var column = rows.gameObject.GetComponent<ColumnLayout>()!;
-        column.spacing = 40f;
         // The saved mark keeps its place while hidden.
-        column.includeInactive = true;
+        var rows = Page("design.create_title", spacing: 40f, keepHiddenPlaces: true);
         _ui.Caption(rows, Prefix + "CreateHint", "design.create_hint", Vector2.zero, new Vector2(880f, 160f), fontSize: 30);
         _ui.Button(rows, Prefix + "Create", Vector2.zero, new Vector2(420f, 100f), create, "design.create", fontSize: 40);
         _ui.Button(rows, Prefix + "SaveTemplate", Vector2.zero, new Vector2(420f, 70f), saveTemplate, "design.save_template", UiKit.PanelLight);

@@ -25,7 +25,7 @@ internal static class DesktopScreenBuilder
         view.ClickSound = ui.Sound("click");
         view.DeleteSound = ui.Sound("delete");
         view.LoadedSound = ui.Sound("loaded");
-        foreach (var app in DesktopApps.Table) view.Panels[(int)app.Id] = AppPanel(ui, canvas, app, apps);
+        foreach (var app in DesktopApps.Table) view.Add(AppPanel(ui, canvas, app, apps));
         BuildMarket(ui, view.Panel(AppId.AppMarket)!, view);
         BuildFastAccess(ui, fastAccessBar, apps, view);
         return view;
@@ -145,11 +145,14 @@ internal static class DesktopScreenBuilder
 
     private static void BuildMarket(UiKit ui, AppPanel market, DesktopView view)
     {
-        // Twenty rows in two columns are taller than the panel: they scroll inside a masked viewport.
+        // A row per app in two columns is taller than the panel: they scroll inside a masked viewport, in a list
+        // as long as the app table needs.
+        const float rowHeight = 150f, rowPitch = 170f, margin = 10f;
+        float listHeight = (DesktopApps.Count + 1) / 2 * rowPitch + 2f * margin;
         var viewport = ui.Viewport(market.transform, "AppMarketViewport", new Vector2(0f, -40f), new Vector2(1720f, 900f));
-        var list = ui.Element(viewport.transform, "AppsParent", Vector2.zero, new Vector2(1720f, 1720f));
+        var list = ui.Element(viewport.transform, "AppsParent", Vector2.zero, new Vector2(1720f, listHeight));
         ui.ScrollVertically(viewport, list.rectTransform!);
-        var template = ui.Element(list.transform, "AppItemPrefab", Vector2.zero, new Vector2(820f, 150f));
+        var template = ui.Element(list.transform, "AppItemPrefab", Vector2.zero, new Vector2(820f, rowHeight));
         template.AddComponent<Image>().Paint(UiKit.PanelLight);
         var item = template.AddComponent<AppItem>();
         item.Icon = ui.Image(template.transform, "Icon", new Vector2(-340f, 0f), new Vector2(110f, 110f), DesignTokens.Untinted);
@@ -170,7 +173,7 @@ internal static class DesktopScreenBuilder
         {
             int j = row.id;
             var rt = row.gameObject.rectTransform!;
-            rt.anchoredPosition = new Vector2(j % 2 == 0 ? -430f : 430f, 775f - 170f * (j / 2));
+            rt.anchoredPosition = new Vector2(j % 2 == 0 ? -430f : 430f, listHeight / 2f - margin - rowHeight / 2f - rowPitch * (j / 2));
             row.DownloadButton!.gameObject.name = "Download" + j;
             row.DeleteButton!.gameObject.name = "Delete" + j;
             row.ProgressBar!.gameObject.name = "Progress" + j;

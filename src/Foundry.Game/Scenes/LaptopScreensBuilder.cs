@@ -72,7 +72,7 @@ internal static class LaptopScreensBuilder
         area.AddComponent<Image>().Paint(UiKit.Panel);
 
         var preview = ui.Element(bg.transform, "LaptopPreviewArea", Vector2.zero, new Vector2(1920f, 1080f));
-        var parts = LaptopViewBuilder.Build(ui, preview.transform, "", new Vector2(500f, 60f), draggable: true);
+        var parts = LaptopViewBuilder.Build(ui, preview.transform, "", new Vector2(500f, 60f), draggable: true, navigation: nav);
         WireDrawing(f.View, f.Controls, parts);
         f.Controls.PreviewModeButtons = PreviewModeButtons(ui, preview.transform, "Laptop", new Vector2(500f, -400f), f.C.SelectLaptopPreviewMode);
         f.Controls.PreviewModeObjects = parts.Modes;

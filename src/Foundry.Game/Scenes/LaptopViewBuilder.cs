@@ -23,8 +23,11 @@ internal static class LaptopViewBuilder
 
     /// <param name="draggable">Adds the designer's handles: the camera along the lid, the logos and the letterings.</param>
     /// <param name="box">Whether the drawing has a box view (the news shows none).</param>
-    public static LaptopViewParts Build(UiKit ui, Transform parent, string prefix, Vector2 pos, bool draggable, bool box = true)
+    /// <param name="navigation">The wizard navigation the handles tell of each drag step, so that a drag turns no page.</param>
+    public static LaptopViewParts Build(UiKit ui, Transform parent, string prefix, Vector2 pos, bool draggable, bool box = true,
+        IDesignWizardNavigation? navigation = null)
     {
+
         var root = ui.Element(parent, prefix + "LaptopPreview", pos, new Vector2(800f, 800f));
         var v = new LaptopView();
         string N(string name) => prefix + name;
@@ -40,7 +43,8 @@ internal static class LaptopViewBuilder
         v.CameraImage = ui.Image(v.FrontCorpusImage.transform, N("CameraImage"), new Vector2(0f, 171f), new Vector2(0f, 6f), DesignTokens.Untinted);
         v.FrontKeypadImage = ui.Image(front.transform, N("FrontKeypadImage"), new Vector2(0f, -165f), new Vector2(720f, 50f), DesignTokens.Untinted);
         DragScript? camera = null;
-        if (draggable) camera = Handle(ui, v.FrontCorpusImage.transform, N("CameraHandle"), v.CameraImage.rectTransform!, new Vector2(60f, 30f), x: true, y: false);
+        if (draggable)
+            camera = Handle(ui, v.FrontCorpusImage.transform, N("CameraHandle"), v.CameraImage.rectTransform!, new Vector2(60f, 30f), x: true, y: false, navigation);
 
         // Top: the deck, its keys, their symbols and the glow of a many-coloured backlight.
         var top = modes[1] = ui.Element(root.transform, N("TopView"), Vector2.zero, new Vector2(800f, 800f));
@@ -73,11 +77,14 @@ internal static class LaptopViewBuilder
         DragScript? backLogo = null, company = null, name = null;
         if (draggable)
         {
-            backLogo = Handle(ui, scaler.transform, N("BackLogoHandle"), v.LaptopLogo.rectTransform!, new Vector2(100f, 100f), x: true, y: true);
+            backLogo = Handle(ui, scaler.transform, N("BackLogoHandle"), v.LaptopLogo.rectTransform!, new Vector2(100f, 100f),
+                x: true, y: true, navigation);
             Bounds(backLogo, new Vector2(660f, 380f));
-            company = Handle(ui, scaler.transform, N("CompanyTextHandle"), v.LaptopCompanyText.rectTransform!, new Vector2(560f, 58f), x: false, y: true);
+            company = Handle(ui, scaler.transform, N("CompanyTextHandle"), v.LaptopCompanyText.rectTransform!, new Vector2(560f, 58f),
+                x: false, y: true, navigation);
             Bounds(company, new Vector2(660f, 380f));
-            name = Handle(ui, scaler.transform, N("NameTextHandle"), v.LaptopNameText.rectTransform!, new Vector2(560f, 58f), x: false, y: true);
+            name = Handle(ui, scaler.transform, N("NameTextHandle"), v.LaptopNameText.rectTransform!, new Vector2(560f, 58f),
+                x: false, y: true, navigation);
             Bounds(name, new Vector2(660f, 380f));
         }
 
@@ -91,7 +98,8 @@ internal static class LaptopViewBuilder
             v.LaptopBoxLogo = ui.Image(boxView.transform, N("LaptopBoxLogo"), new Vector2(0f, 120f), new Vector2(100f, 100f), DesignTokens.Untinted, "logo");
             if (draggable)
             {
-                boxLogo = Handle(ui, boxView.transform, N("BoxLogoHandle"), v.LaptopBoxLogo.rectTransform!, new Vector2(100f, 100f), x: true, y: true);
+                boxLogo = Handle(ui, boxView.transform, N("BoxLogoHandle"), v.LaptopBoxLogo.rectTransform!, new Vector2(100f, 100f),
+                    x: true, y: true, navigation);
                 Bounds(boxLogo, new Vector2(420f, 460f));
             }
         }
@@ -112,7 +120,8 @@ internal static class LaptopViewBuilder
         return (corpus, screen, ports);
     }
 
-    private static DragScript Handle(UiKit ui, Transform parent, string name, RectTransform child, Vector2 size, bool x, bool y)
+    private static DragScript Handle(UiKit ui, Transform parent, string name, RectTransform child, Vector2 size, bool x, bool y,
+        IDesignWizardNavigation? navigation)
     {
         var handle = ui.Element(parent, name, child.anchoredPosition, size);
         handle.AddComponent<Image>().Paint(DesignTokens.Invisible);
@@ -120,6 +129,7 @@ internal static class LaptopViewBuilder
         drag.x = x;
         drag.y = y;
         drag.moveChild = child;
+        drag.animations = navigation;
         drag.minY = drag.maxY = child.anchoredPosition.y;
         return drag;
     }

@@ -12,7 +12,7 @@ using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
 
-/// <summary>Builds "MainScene": the managers, the office view, the PC desktop with its twenty app panels, and the overlays.</summary>
+/// <summary>Builds "MainScene": the managers, the office view, the PC desktop with a panel per app, and the overlays.</summary>
 public static class MainSceneBuilder
 {
     public const string Name = "MainScene";
@@ -31,12 +31,12 @@ public static class MainSceneBuilder
         var desktop = DesktopScreenBuilder.Build(ui, canvas.transform, apps, clock, out var clockView);
         apps.Bind(desktop);
         clock.Bind(clockView);
-        DesignScreensBuilder.Build(ui, canvas.transform, apps, manager);
+        var designer = DesignScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!, manager);
         Of<CompaniesRating>().Bind(RankingScreenBuilder.Build(ui, desktop.Panel(AppId.CompetitorRanking)!));
         Of<InfoApp>().Bind(InfoScreenBuilder.Build(ui, desktop.Panel(AppId.Info)!, Of<InfoApp>()));
         Of<Statistic>().Bind(StatisticScreenBuilder.Build(ui, desktop.Panel(AppId.Statistics)!, Of<Statistic>()));
         Of<Learning>().Bind(ResearchScreensBuilder.Build(ui, apps, desktop, Of<Learning>()));
-        OSScreensBuilder.Build(ui, apps, manager);
+        OSScreensBuilder.Build(ui, desktop.Panel(AppId.OperatingSystems)!, apps, manager);
         Of<News>().Bind(NewsScreensBuilder.Build(ui, apps, desktop, Of<News>()));
         var events = Of<RandomEvents>();
         events.appsController = apps;
@@ -58,7 +58,7 @@ public static class MainSceneBuilder
         Of<Sandbox>().Bind(SandboxScreenBuilder.Build(ui, desktop.Panel(AppId.Sandbox)!, Of<Sandbox>()));
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);
         DesignScreensBuilder.BuildOperatingSystemsLink(ui, desktop, apps, Of<OS>());
-        CatalogueScreensBuilder.Build(ui, apps, manager);
+        CatalogueScreensBuilder.Build(ui, desktop, manager);
         ConsoleScreenBuilder.Build(ui, canvas.transform, desktop.TaskbarStart!, manager, apps);
         var customization = Of<CustomizationScript>();
         customization.appsController = apps;
@@ -104,7 +104,9 @@ public static class MainSceneBuilder
         assistant.NewsPing = Of<News>().View.NewsPing;
         helper.Bind(assistant);
         MusicScreenBuilder.BuildSwitches(ui, overlays, prefs, music);
-        TrainingScreenBuilder.Build(ui, overlays, Of<TrainingSceneController>(), apps, Of<Creation>().CopiesPanel);
+        var training = Of<TrainingSceneController>();
+        training.appsController = apps;
+        training.Bind(TrainingScreenBuilder.Build(ui, overlays, training, designer.Editor(ProductKind.Cpu).NameInput, Of<Creation>().CopiesPanel));
         scene.Create("FrameRate", overlays).AddComponent<ShowFPS>().fpsText = MainMenuBuilder.FrameCounter(ui, overlays);
 
         desktop.pcMenuPanel!.SetActive(false);

@@ -45,7 +45,7 @@ internal static class MusicScreenBuilder
             sprite: "pause");
         pause.gameObject.SetActive(false);
         item.PauseButton = pause.gameObject;
-        ui.Button(template.transform, "MusicItemAuthorButton", new Vector2(380f, 0f), new Vector2(240f, 70f), () => { }, "music.author_page",
+        item.AuthorButton = ui.Button(template.transform, "MusicItemAuthorButton", new Vector2(380f, 0f), new Vector2(240f, 70f), () => { }, "music.author_page",
             UiKit.Panel, fontSize: 24);
         template.SetActive(false);
         view.ItemPrefab = template;
@@ -57,9 +57,8 @@ internal static class MusicScreenBuilder
             row.PauseButton!.name = "MusicItemPause" + j;
             row.PlayButton.GetComponent<Button>()!.onClick.AddListener(row.PlayButonClick);
             row.PauseButton.GetComponent<Button>()!.onClick.AddListener(row.PauseButtonClick);
-            var author = row.transform.Find("MusicItemAuthorButton")!;
-            author.gameObject.name = "MusicItemAuthorButton" + j;
-            author.gameObject.GetComponent<Button>()!.onClick.AddListener(row.AuthorButtonClick);
+            row.AuthorButton!.gameObject.name = "MusicItemAuthorButton" + j;
+            row.AuthorButton.onClick.AddListener(row.AuthorButtonClick);
         };
 
         // Covers the whole app under its header: with the music off there is nothing to pick.

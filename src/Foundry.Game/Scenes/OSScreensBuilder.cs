@@ -7,15 +7,15 @@ using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
 
-/// <summary>Builds the operating-system app's panel (app 19): the plan of the ten characteristics, the name-and-price page and the notices.</summary>
+/// <summary>Builds the operating-system app's panel: the plan of the ten characteristics, the name-and-price page and the notices.</summary>
 internal static class OSScreensBuilder
 {
     private static readonly int[] PriceSteps = [-50, -10, -1, 1, 10, 50];
 
-    public static void Build(UiKit ui, AppsController apps, GameObject manager)
+    public static void Build(UiKit ui, AppPanel app, AppsController apps, GameObject manager)
     {
         var os = manager.GetComponent<OS>()!;
-        var panel = apps.AppPanels[19]!;
+        var panel = app.Panel;
         var view = new OSView
         {
             OSPanel = panel, appsController = apps,

@@ -27,7 +27,7 @@ public sealed class SceneManagers
         _wire = wire;
     }
 
-    /// <summary>The game scene's managers, on "EventSystem".</summary>
+    /// <summary>The game scene's managers, on "EventSystem"; those with a daily hook join the clock's daily tick by it.</summary>
     public static SceneManagers MainScene { get; } = new("EventSystem",
     [
         // The built-in logos before the store loads: it picks the company logo from them by "LogoID". Only the game

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Foundry.Engine;
 using Foundry.Game.Core;
@@ -13,8 +14,6 @@ namespace Foundry.Game.Scenes;
 /// </summary>
 internal static class TrainingScreenBuilder
 {
-    private enum Buttons { Next, Answer, Waits, Finish }
-
     /// <summary>A box from the card's centre.</summary>
     private readonly record struct Box(Vector2 At, Vector2 Size);
 
@@ -38,114 +37,59 @@ internal static class TrainingScreenBuilder
     /// <summary>A card's form and where its centre stands, from the canvas's centre (the screens keep to the middle 1920 x 1080 on every size).</summary>
     private sealed record CardPlace(CardForm Form, Vector2 At);
 
-    // Under the cells and beside the shortcuts; the same on the left; above the shortcuts and right of the PC button;
-    // over the office's room; above and below what the full-screen apps and dialogs keep in their middle.
-    private static readonly CardPlace BottomRight = new(Corner, new(560f, -300f)), BottomLeft = new(Corner, new(-560f, -300f)),
-        MiddleRight = new(Corner, new(580f, -75f)), Centre = new(Corner, new(0f, -70f)), TopBand = new(Band, new(0f, 425f)),
-        BottomBand = new(Band, new(0f, -435f));
-
-    private static readonly string[] DesignChoices =
-    [
-        "OpenCpuCreation", "OpenGpuCreationClosed", "OpenMotherboardCreationClosed", "OpenRAMCreationClosed", "OpenPowerSupplyCreationClosed",
-        "OpenDiskCreationClosed", "OpenLaptopCreationClosed", "OpenOSDesigner",
-    ];
-
-    private static readonly string[] Upgrades = ["UpgradeCurrentLevel", "UpgradeNextLevel"];
-
-    private static readonly string[] Cells = ["SellingCell0", "SellingCell1", "SellingCell2"];
-
-    private static readonly string[] Rating = ["RatingRow0", "RatingRow1", "RatingRow2", "RatingRow3", "RatingLowPanel"];
-
-    /// <summary>A step: its buttons, its card's place, and the scene objects its text names, which the card leaves free wherever they show.</summary>
-    private sealed record StepRow(Buttons Buttons, CardPlace Place, string[] Names);
-
-    // Index 0 is no step: the tutorial begins at 1. Steps that wait end by themselves and have no button.
-    private static readonly StepRow[] Steps =
-    [
-        new(Buttons.Waits,  BottomRight, []),
-        new(Buttons.Answer, BottomRight, []),
-        new(Buttons.Next,   BottomRight, ["OfficeHud", "ClockBar"]),
-        new(Buttons.Next,   BottomRight, ["OfficePanel"]),
-        new(Buttons.Next,   MiddleRight, ["FastAccessBar", "PCButton"]),
-        new(Buttons.Next,   TopBand,     ["FastAccess0", .. DesignChoices]),
-        new(Buttons.Next,   TopBand,     [.. DesignChoices, "CpuMaxCharacteristicsToggleRow"]),
-        new(Buttons.Next,   BottomRight, ["CpuNameInput", "CpuApplyName"]),
-        new(Buttons.Next,   BottomRight, ["CpuCreationPages", "CpuNext"]),
-        new(Buttons.Next,   BottomRight, ["CpuCreationPages"]),
-        new(Buttons.Next,   BottomRight, ["CpuPriceSlider", "CpuPriceText", "CpuProfitText"]),
-        new(Buttons.Next,   BottomRight, ["CpuCreate"]),
-        new(Buttons.Next,   BottomRight, []),
-        new(Buttons.Next,   BottomRight, ["CloseCreationManagerPanel"]),
-        new(Buttons.Waits,  BottomRight, ["ClockBar", "OfficePanel"]),
-        new(Buttons.Next,   BottomRight, ["ClockBar", "OfficeProjectSlot"]),
-        new(Buttons.Next,   BottomRight, ["HudResearchPointsText", "FastAccess1"]),
-        new(Buttons.Next,   BottomRight, []),
-        new(Buttons.Next,   BottomRight, []),
-        new(Buttons.Next,   BottomRight, ["MenuNewsPanel"]),
-        new(Buttons.Next,   MiddleRight, ["OfficeStaffText", "FastAccess3"]),
-        new(Buttons.Next,   TopBand,     [.. Upgrades, "UpgradeOfficeButton"]),
-        new(Buttons.Next,   TopBand,     Upgrades),
-        new(Buttons.Next,   MiddleRight, ["CloseUpgradesPanel", "FastAccess2"]),
-        new(Buttons.Next,   BottomBand,  ["EmployeeCard"]),
-        new(Buttons.Next,   MiddleRight, ["EmployeesTab0", "PreviousEmployee", "NextEmployee", "SearchOffice1", "ApproveEmployee"]),
-        new(Buttons.Waits,  MiddleRight, ["ApproveEmployee", "NextEmployee", "SearchOfficeCapacityText"]),
-        new(Buttons.Next,   BottomRight, ["CloseEmployeesPanel", "ClockBar"]),
-        new(Buttons.Next,   Centre,      ["SellingCellsPanel"]),
-        new(Buttons.Next,   Centre,      ["OfficeHud"]),
-        new(Buttons.Waits,  BottomRight, ["ClockBar", "OfficeProjectSlot"]),
-        new(Buttons.Next,   BottomBand,  ["CopiesBox"]),
-        new(Buttons.Next,   TopBand,     [.. Cells, .. Rating]),
-        new(Buttons.Next,   BottomLeft,  ["CellPopularity0", "OfficeHud"]),
-        new(Buttons.Waits,  BottomLeft,  ["SellingCellsPanel"]),
-        new(Buttons.Finish, BottomRight, []),
-    ];
-
-    /// <summary>The number of steps, the empty one at index 0 included.</summary>
-    public static int StepCount => Steps.Length;
-
-    /// <summary>The scene objects step n's text names: its card and the portrait leave them free whenever they show.</summary>
-    public static IReadOnlyList<string> Names(int n) => Steps[n].Names;
+    private static readonly FrozenDictionary<TrainingCardPlace, CardPlace> Places = new Dictionary<TrainingCardPlace, CardPlace>
+    {
+        [TrainingCardPlace.BottomRight] = new(Corner, new(560f, -300f)),
+        [TrainingCardPlace.BottomLeft] = new(Corner, new(-560f, -300f)),
+        [TrainingCardPlace.MiddleRight] = new(Corner, new(580f, -75f)),
+        [TrainingCardPlace.Centre] = new(Corner, new(0f, -70f)),
+        [TrainingCardPlace.TopBand] = new(Band, new(0f, 425f)),
+        [TrainingCardPlace.BottomBand] = new(Band, new(0f, -435f)),
+    }.ToFrozenDictionary();
 
     private static readonly ThemeColor CardColor = UiKit.Panel;
 
     private static readonly Vector2 PortraitSize = new(150f, 150f);
 
-    public static void Build(UiKit ui, Transform overlays, TrainingSceneController training, AppsController apps, GameObject? copiesPanel)
+    /// <summary>
+    /// Builds the overlay and returns its controls, with the designer's processor name field and the copies dialog that
+    /// the steps watch; the cards' buttons call <paramref name="training"/>.
+    /// </summary>
+    public static TrainingView Build(UiKit ui, Transform overlays, TrainingSceneController training, InputField? nameInput, GameObject? copiesPanel)
     {
         var canvas = ui.Canvas("TrainingCanvas", sortingOrder: 150);
-        training.TrainingCanvas = canvas;
-        training.appsController = apps;
-        training.CopiesPanel = copiesPanel;
-        training.CpunameInput = ui.Scene.Find("CpuNameInput", includeInactive: true)?.GetComponent<InputField>();
-
-        var holder = ui.Element(canvas.transform, "TrainingSteps", BottomRight.At, Vector2.zero);
-        training.StepsHolder = holder.rectTransform;
-        training.TrainingObjects = [];
-        training.StepPlaces = [];
-        for (int n = 0; n < Steps.Length; n++)
+        var first = Places[TrainingCardPlace.BottomRight];
+        var holder = ui.Element(canvas.transform, "TrainingSteps", first.At, Vector2.zero);
+        var view = new TrainingView
         {
-            var place = Steps[n].Place;
-            training.TrainingObjects.Add(n == 0 ? null : StepCard(ui, holder.transform, training, n, Steps[n].Buttons, place.Form));
-            training.StepPlaces.Add(new TrainingCardPlace(place.At, place.Form.PortraitAt));
-        }
+            TrainingCanvas = canvas,
+            StepsHolder = holder.rectTransform,
+            CpunameInput = nameInput,
+            CopiesPanel = copiesPanel,
+            Cards = [.. TrainingSteps.Table.Select(step => StepCard(ui, holder.transform, training, step))],
+            Places = Places.ToDictionary(p => p.Key, p => (Card: p.Value.At, Portrait: p.Value.Form.PortraitAt)),
+        };
         // Over the cards; the tutorial hides it while the first copies are chosen.
-        var portrait = ui.Image(holder.transform, "AssistantPortrait", BottomRight.Form.PortraitAt, PortraitSize, DesignTokens.Untinted, "assistant-portrait");
-        training.AssistantPortrait = portrait.gameObject;
+        view.AssistantPortrait = ui.Image(holder.transform, "AssistantPortrait", first.Form.PortraitAt, PortraitSize, DesignTokens.Untinted,
+            "assistant-portrait").gameObject;
 
         // The factories hint shows in ordinary games, where the tutorial's canvas stays hidden.
-        training.FactoriesTraining = Hint(ui, overlays, "FactoriesTraining", "tutorial.factories", training.CloseFactoriesTraining);
-        training.SecondOfficeTrainingObject = Hint(ui, canvas.transform, "SecondOfficeTraining", "tutorial.second_office", training.CloseSecondOfficeTraining);
+        view.FactoriesTraining = Hint(ui, overlays, "FactoriesTraining", "tutorial.factories", training.CloseFactoriesTraining);
+        view.SecondOfficeTrainingObject = Hint(ui, canvas.transform, "SecondOfficeTraining", "tutorial.second_office", training.CloseSecondOfficeTraining);
         canvas.SetActive(false);
+        return view;
     }
 
-    private static GameObject StepCard(UiKit ui, Transform holder, TrainingSceneController training, int n, Buttons buttons, CardForm form)
+    private static GameObject StepCard(UiKit ui, Transform holder, TrainingSceneController training, TrainingStep step)
     {
+        int n = step.Number;
+        var form = Places[step.Place].Form;
         string name = "TrainingStep" + n.ToString(CultureInfo.InvariantCulture);
         var card = ui.Image(holder, name, Vector2.zero, form.Size, CardColor, "panel", raycast: true).gameObject;
         ui.Caption(card.transform, name + "Title", "tutorial.assistant", form.Title.At, form.Title.Size, 26, TextAnchor.MiddleLeft, UiKit.Accent);
-        ui.Label(card.transform, name + "Counter", n.ToString(CultureInfo.InvariantCulture) + " / " + (Steps.Length - 1).ToString(CultureInfo.InvariantCulture),
+        ui.Label(card.transform, name + "Counter", n.ToString(CultureInfo.InvariantCulture) + " / " + TrainingSteps.Count.ToString(CultureInfo.InvariantCulture),
             form.Counter.At, form.Counter.Size, 22, TextAnchor.MiddleRight, UiKit.Muted);
-        var text = buttons == Buttons.Waits ? form.WaitingText : form.Text;
+        var text = step.Buttons == TrainingButtons.None ? form.WaitingText : form.Text;
         ui.Caption(card.transform, name + "Text", "tutorial.step." + n.ToString(CultureInfo.InvariantCulture), text.At, text.Size, 28, TextAnchor.UpperLeft);
         // Right to left from the card's right edge: the forward answer first.
         float right = form.ButtonsRight;
@@ -155,15 +99,15 @@ internal static class TrainingScreenBuilder
             right -= width + ButtonGap;
             return at;
         }
-        switch (buttons)
+        switch (step.Buttons)
         {
-            case Buttons.Next:
+            case TrainingButtons.Next:
                 ui.Button(card.transform, name + "Next", Next(200f), new Vector2(200f, 64f), training.ClickTrainingButton, "tutorial.next", fontSize: 28);
                 break;
-            case Buttons.Finish:
+            case TrainingButtons.Finish:
                 ui.Button(card.transform, name + "Finish", Next(340f), new Vector2(340f, 64f), training.FinishTraining, "tutorial.finish", fontSize: 28);
                 break;
-            case Buttons.Answer:
+            case TrainingButtons.Answer:
                 ui.Button(card.transform, "TrainingAgree", Next(300f), new Vector2(300f, 64f), () => training.AgreeTraining(true), "tutorial.yes", fontSize: 28);
                 ui.Button(card.transform, "TrainingDecline", Next(300f), new Vector2(300f, 64f), () => training.AgreeTraining(false), "tutorial.no",
                     UiKit.PanelLight, fontSize: 28);

@@ -7,7 +7,7 @@ using Foundry.Game.Core;
 namespace Foundry.Game.Services;
 
 /// <summary>The daily quests: the rows and their rewards, the main prize, the completion toast and the daily reset.</summary>
-public partial class DailyQuests
+public partial class DailyQuests : IDailyHook
 {
     /// <summary>The main prize's gems, added with its money.</summary>
     public const int MainPrizeGems = 50;
@@ -74,6 +74,9 @@ public partial class DailyQuests
         UpdateQuests();
         CheckResetting();
     }
+
+    /// <summary>The refresh, every day the device is online.</summary>
+    public void JoinDailyTick(DailyRoster tick) => tick.Join(DailyWork.Quests, UpdateQuests);
 
     /// <summary>The refresh every counter writer calls: while online, the reset check, then every row and the main prize.</summary>
     public virtual void UpdateQuests()

@@ -12,7 +12,7 @@ namespace Foundry.Game.Shell;
 
 /// <summary>
 /// The in-game PC's desktop: boots from the office view, shows installed apps in 28 slots, runs the app
-/// market, opens and closes the twenty apps through the black fade, keeps the fast-access bar, the clock
+/// market, opens and closes the apps of <see cref="DesktopApps"/> through the black fade, keeps the fast-access bar, the clock
 /// and the gem button, and hosts the game scene's black fade.
 /// </summary>
 public sealed partial class AppsController : Component, IAwake, IStart
@@ -40,9 +40,6 @@ public sealed partial class AppsController : Component, IAwake, IStart
 
     /// <summary>The desktop's controls, as its builder made them.</summary>
     public DesktopView View { get; private set; } = new();
-
-    /// <summary>Each app's panel by id, the ones the fades swap.</summary>
-    public GameObject?[] AppPanels { get; private set; } = new GameObject?[AppCount];
 
     /// <summary>The fast-access bar's names, icons and dropdowns, by slot.</summary>
     public Text?[] FastAccessNames => View.FastAccessNames;
@@ -77,11 +74,7 @@ public sealed partial class AppsController : Component, IAwake, IStart
     }
 
     /// <summary>Takes the desktop's controls; call it once, while the scene is built.</summary>
-    public void Bind(DesktopView view)
-    {
-        View = view;
-        AppPanels = [.. view.Panels.Select(static p => p?.Panel)];
-    }
+    public void Bind(DesktopView view) => View = view;
 
     public void Awake()
     {
@@ -131,7 +124,7 @@ public sealed partial class AppsController : Component, IAwake, IStart
         returnToMainmenu = b;
         GameAnalytics.Of(Context).AppOpened(app.Key);
         if (!app.OpensAfterFade) app.Opener?.Invoke(EventSystemObject);
-        StartCoroutine(ChangingBlackTransition(View.pcMenuPanel, AppPanels[(int)id]));
+        StartCoroutine(ChangingBlackTransition(View.pcMenuPanel, View.Panel(id)?.Panel));
         if (app.OpensAfterFade) app.Opener?.Invoke(EventSystemObject);
         HideOfficeViewSoon();
     }

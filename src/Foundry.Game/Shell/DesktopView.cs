@@ -6,7 +6,7 @@ namespace Foundry.Game.Shell;
 
 /// <summary>
 /// The desktop's controls as its builder made them: the office view it boots from, the desktop with its slots,
-/// taskbar and twenty app panels, the app market's row template, the fast-access bar and the overlays of its
+/// taskbar and a panel per app, the app market's row template, the fast-access bar and the overlays of its
 /// fades. Any may be missing; the desktop then leaves that part alone.
 /// </summary>
 public sealed class DesktopView
@@ -20,8 +20,10 @@ public sealed class DesktopView
     /// <summary>The desktop itself.</summary>
     public GameObject? pcMenuPanel { get; set; }
 
-    /// <summary>Each app's panel, by <see cref="AppId"/>.</summary>
-    public AppPanel?[] Panels { get; set; } = new AppPanel?[DesktopApps.Count];
+    private readonly AppPanel?[] _panels = new AppPanel?[DesktopApps.Count];
+
+    /// <summary>Every app's panel that was built, in id order; one app's is <see cref="Panel"/>.</summary>
+    public IEnumerable<AppPanel> Panels => _panels.OfType<AppPanel>();
 
     /// <summary>The faint icon of each desktop slot, which also takes the slot's clicks.</summary>
     public Image?[] AppBgIcons { get; set; } = new Image?[AppsController.SlotCount];
@@ -82,5 +84,8 @@ public sealed class DesktopView
     public AudioClip? LoadedSound { get; set; }
 
     /// <summary>The panel of an app, or null when it was not built.</summary>
-    public AppPanel? Panel(AppId id) => Panels[(int)id];
+    public AppPanel? Panel(AppId id) => _panels[(int)id];
+
+    /// <summary>Takes an app's panel as the desktop's builder made it, in the place of its app.</summary>
+    public void Add(AppPanel panel) => _panels[(int)panel.Id] = panel;
 }

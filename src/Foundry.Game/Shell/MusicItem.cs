@@ -13,6 +13,9 @@ public sealed class MusicItem : Component, IStart
     public Image? PlayButton;
     public GameObject? PauseButton;
 
+    /// <summary>Opens the track's page.</summary>
+    public Button? AuthorButton;
+
     public void Start()
     {
         if (musicController is not { } m || (uint)TrackId >= (uint)m.SongNames.Length) return;

@@ -1,6 +1,23 @@
-using Foundry.Engine;
-
 namespace Foundry.Game.Shell;
 
-/// <summary>Where a tutorial step's card stands on its canvas, and where the assistant's portrait stands from the card's centre.</summary>
-public readonly record struct TrainingCardPlace(Vector2 Card, Vector2 Portrait);
+/// <summary>Where a tutorial step's card stands, chosen so that it leaves free what the step's text names.</summary>
+public enum TrainingCardPlace
+{
+    /// <summary>Under the cells and beside the shortcuts.</summary>
+    BottomRight,
+
+    /// <summary>Under the cells, left of the shortcuts.</summary>
+    BottomLeft,
+
+    /// <summary>Above the shortcuts and right of the PC button.</summary>
+    MiddleRight,
+
+    /// <summary>Over the office's room.</summary>
+    Centre,
+
+    /// <summary>A low wide band above what the full-screen apps and dialogs keep in their middle.</summary>
+    TopBand,
+
+    /// <summary>The same band below it.</summary>
+    BottomBand,
+}

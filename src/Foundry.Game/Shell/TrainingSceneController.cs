@@ -1,5 +1,4 @@
 using Foundry.Engine;
-using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Services;
 
@@ -9,48 +8,19 @@ namespace Foundry.Game.Shell;
 /// The tutorial: one step panel at a time over the tutorial's own world, some steps waiting for the game. In every
 /// game, also the one-time factories and second-office hints.
 /// </summary>
-public partial class TrainingSceneController : Component, IAwake, IStart, IFixedUpdate
+public partial class TrainingSceneController : Component, IAwake, IStart, IFixedUpdate, IDailyHook
 {
-    /// <summary>Steps that end by themselves.</summary>
-    public const int InstallStep = 14, EmployeesStep = 26, CopiesStep = 30, SalesStep = 34;
+    // The clock's speed buttons.
+    private const int Pause = 0, NormalSpeed = 1;
 
-    /// <summary>The step that needs the processor's name.</summary>
-    public const int NameStep = 7;
-
-    /// <summary>The step that advises on the price: an open designer turns to its price page, which it speaks of.</summary>
-    public const int PriceStep = 10;
-
-    /// <summary>Employees the processor office needs before the tutorial goes on.</summary>
-    public const int EmployeesNeeded = 4;
-
-    private const int InstallDays = 5, SalesDays = 7;
-
-    public GameObject? TrainingCanvas;
-
-    /// <summary>The step panels; index 0 is none, the tutorial begins at 1.</summary>
-    public List<GameObject?> TrainingObjects = [];
+    /// <summary>The tutorial's controls, as their builder made them.</summary>
+    public TrainingView View { get; private set; } = new();
 
     public int id = 1;
 
     public bool wait;
 
     public int waitInterval;
-
-    public InputField? CpunameInput;
-
-    public GameObject? CopiesPanel;
-
-    public GameObject? AssistantPortrait;
-
-    /// <summary>The holder of the step panels and the portrait, moved to each step's place so that it leaves free what the step points at.</summary>
-    public RectTransform? StepsHolder;
-
-    /// <summary>The holder's and the portrait's place per step; a step without one keeps the last.</summary>
-    public List<TrainingCardPlace> StepPlaces = [];
-
-    public GameObject? FactoriesTraining;
-
-    public GameObject? SecondOfficeTrainingObject;
 
     public bool factories;
 
@@ -60,6 +30,9 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     private TimeController? _clock;
     private VirtualHelper? _helper;
     private MainSceneUIAnimations? _designer;
+
+    /// <summary>Takes the tutorial's controls; call it once, while the scene is built.</summary>
+    public void Bind(TrainingView view) => View = view;
 
     public void Awake()
     {
@@ -75,7 +48,7 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
         // Only over the tutorial's own world: were its save unreadable, the store holds the player's game, which the steps would play.
         if (Context.Prefs.GetInt(PlatformKeys.Training, 0) == 1 && _prefs.training)
         {
-            TrainingCanvas?.SetActive(true);
+            View.TrainingCanvas?.SetActive(true);
             ShowStep();
         }
         GameAnalytics.Of(Context).TutorialBegan();
@@ -92,72 +65,57 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
             _prefs.SetInt(SettingsKeys.AnimSpeed, 0);
             return;
         }
-        Step(id)?.SetActive(false);
-        TrainingCanvas?.SetActive(false);
+        View.Card(id)?.SetActive(false);
+        View.TrainingCanvas?.SetActive(false);
     }
 
     /// <summary>Leaves the current step for the next; the last step is left only by finishing.</summary>
     public void ClickTrainingButton()
     {
-        if (id == NameStep && string.IsNullOrEmpty(CpunameInput?.text)) return;
-        if (id + 1 >= TrainingObjects.Count)
+        if (Current?.Wait.Kind == TrainingWaitKind.NameTyped && string.IsNullOrEmpty(View.CpunameInput?.text)) return;
+        if (View.Card(id + 1) is null)
         {
             Context.Log.LogWarning($"The tutorial has no step after {id}.");
             return;
         }
-        Step(id)?.SetActive(false);
+        View.Card(id)?.SetActive(false);
         id++;
         ShowStep();
-        switch (id)
-        {
-            case SalesStep:
-                _clock?.TimeScaleButton(1);
-                wait = true;
-                waitInterval = SalesDays;
-                break;
-            case CopiesStep:
-                wait = true;
-                break;
-            case PriceStep:
-                _designer?.ShowPricePage();
-                break;
-            case InstallStep:
-                wait = true;
-                waitInterval = InstallDays;
-                appsController?.Download((int)AppId.Offices);
-                appsController?.Download((int)AppId.Employees);
-                break;
-        }
+        if (Current is { } step) Arrive(step);
         GameAnalytics.Of(Context).TutorialNextPage(id - 1);
     }
+
+    /// <summary>The tutorial's day, every day.</summary>
+    public void JoinDailyTick(DailyRoster tick) => tick.Join(DailyWork.Tutorial, DailyUpdate);
 
     /// <summary>The daily tick's call: the waiting steps, and in ordinary games the factories hint.</summary>
     public virtual void DailyUpdate()
     {
         if (wait)
         {
-            if (id is InstallStep or SalesStep)
+            switch (Current?.Wait.Kind)
             {
-                waitInterval--;
-                if (waitInterval <= 0)
-                {
-                    wait = false;
-                    _clock?.TimeScaleButton(0);
+                case TrainingWaitKind.Days:
+                    waitInterval--;
+                    if (waitInterval <= 0)
+                    {
+                        wait = false;
+                        _clock?.TimeScaleButton(Pause);
+                        ClickTrainingButton();
+                        View.AssistantPortrait?.SetActive(true);
+                    }
+                    break;
+                case TrainingWaitKind.CopiesDialog when View.CopiesPanel is { activeSelf: true }:
                     ClickTrainingButton();
-                    AssistantPortrait?.SetActive(true);
-                }
-            }
-            else if (id == CopiesStep && CopiesPanel is { activeSelf: true })
-            {
-                ClickTrainingButton();
-                AssistantPortrait?.SetActive(false);
+                    View.AssistantPortrait?.SetActive(false);
+                    break;
             }
         }
 
         if (factories && _prefs.GetLong(CompanyKeys.Balance, 0) >= FactoriesThreshold(_prefs.GetFloat(CompanyKeys.SalaryMultiplier, 0f))
             && _prefs.GetInt(DesktopKeys.Training, 0) == 0 && _prefs.GetLong(CompanyKeys.TotalSpent, 0) >= 1)
         {
-            FactoriesTraining?.SetActive(true);
+            View.FactoriesTraining?.SetActive(true);
             _clock?.Panel(true);
             _prefs.SetInt(DesktopKeys.FactoriesInfoShown, 1);
             factories = false;
@@ -170,35 +128,35 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     /// <summary>Closes the factories hint and gives the clock back.</summary>
     public void CloseFactoriesTraining()
     {
-        FactoriesTraining?.SetActive(false);
+        View.FactoriesTraining?.SetActive(false);
         _clock?.Panel(false);
     }
 
     public void FixedUpdate()
     {
-        // At least: a player who hired ahead of the step would otherwise wait for ever.
-        if (id == EmployeesStep && _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 1) >= EmployeesNeeded)
+        // At least: a player who hired ahead of the step would otherwise wait for ever. The tutorial's office is the processor's.
+        if (Current?.Wait is { Kind: TrainingWaitKind.EmployeeCount } need && _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 1) >= need.Count)
         {
             ClickTrainingButton();
-            AssistantPortrait?.SetActive(true);
+            View.AssistantPortrait?.SetActive(true);
         }
     }
 
     /// <summary>The hint about opening the second office, after the first year report.</summary>
     public virtual void SecondOfficeTraining()
     {
-        TrainingCanvas?.SetActive(true);
+        View.TrainingCanvas?.SetActive(true);
         // Only the hint: the tutorial's steps stay where they were.
-        foreach (var step in TrainingObjects) step?.SetActive(false);
-        AssistantPortrait?.SetActive(true);
-        SecondOfficeTrainingObject?.SetActive(true);
+        foreach (var card in View.Cards) card.SetActive(false);
+        View.AssistantPortrait?.SetActive(true);
+        View.SecondOfficeTrainingObject?.SetActive(true);
     }
 
     /// <summary>Closes the second-office hint; the year report held the clock.</summary>
     public void CloseSecondOfficeTraining()
     {
-        SecondOfficeTrainingObject?.SetActive(false);
-        TrainingCanvas?.SetActive(false);
+        View.SecondOfficeTrainingObject?.SetActive(false);
+        View.TrainingCanvas?.SetActive(false);
         _clock?.Panel(false);
     }
 
@@ -209,14 +167,24 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
         if (_helper is not null) StartCoroutine(_helper.AsyncLoading());
     }
 
-    private void ShowStep()
+    /// <summary>The row of the current step; none past the table.</summary>
+    private TrainingStep? Current => TrainingSteps.Step(id);
+
+    // The clock is set before the wait starts; the apps go last, into the first free slots.
+    private void Arrive(TrainingStep step)
     {
-        Step(id)?.SetActive(true);
-        if (id >= StepPlaces.Count) return;
-        var place = StepPlaces[id];
-        if (StepsHolder is not null) StepsHolder.anchoredPosition = place.Card;
-        if (AssistantPortrait?.rectTransform is { } portrait) portrait.anchoredPosition = place.Portrait;
+        if (step.Wait.AtNormalSpeed) _clock?.TimeScaleButton(NormalSpeed);
+        if (step.Wait.OnDailyTick) wait = true;
+        if (step.Wait.Kind == TrainingWaitKind.Days) waitInterval = step.Wait.Count;
+        if (step.PricePage) _designer?.ShowPricePage();
+        foreach (var app in step.Installs) appsController?.Download((int)app);
     }
 
-    private GameObject? Step(int n) => n >= 0 && n < TrainingObjects.Count ? TrainingObjects[n] : null;
+    private void ShowStep()
+    {
+        View.Card(id)?.SetActive(true);
+        if (Current is not { } step || !View.Places.TryGetValue(step.Place, out var place)) return;
+        if (View.StepsHolder is not null) View.StepsHolder.anchoredPosition = place.Card;
+        if (View.AssistantPortrait?.rectTransform is { } portrait) portrait.anchoredPosition = place.Portrait;
+    }
 }

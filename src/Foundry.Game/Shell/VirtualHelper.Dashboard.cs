@@ -5,7 +5,7 @@ using Foundry.Game.Research;
 
 namespace Foundry.Game.Shell;
 
-public partial class VirtualHelper
+public partial class VirtualHelper : IDailyHook
 {
     /// <summary>Ping categories: 0 an idle office, 1 an understaffed one, 2 an affordable research, 3 a new news item.</summary>
     public const int PingCategories = 4;
@@ -203,6 +203,9 @@ public partial class VirtualHelper
 
     /// <summary>Closes the trending-price popup.</summary>
     public void CloseTrendingPrice() => Assistant.TrendingPricePanel?.SetActive(false);
+
+    /// <summary>The daily pings, on the days the assistant is on.</summary>
+    public void JoinDailyTick(DailyRoster tick) => tick.Join(DailyWork.Assistant, DailyUpdate);
 
     /// <summary>The assistant's daily pings: the research one, then the office warnings.</summary>
     public virtual void DailyUpdate()

@@ -19,9 +19,9 @@ namespace Foundry.Web.Components;
 /// The frames once went through this component's renders, as whole runs diffed and acknowledged on the circuit: the
 /// renderer, the circuit's messages and their answers cost more than the frames' own changes. A circuit resumed
 /// (the framework's way back to one it let go) renders this component anew, markup and all: the script moves what it
-/// drew into the new markup (foundry.js, attach).
+/// drew into the new markup (page/attach.js).
 /// </remarks>
-public sealed partial class GamePage : IDisposable
+public sealed partial class GamePage : IAsyncDisposable
 {
     private bool _noticesChanged;
     private ImmutableList<LinkRequest> _links = [];
@@ -38,6 +38,8 @@ public sealed partial class GamePage : IDisposable
     private readonly List<NotificationRequest> _toasts = [];
     private bool _notificationsDue = true;
     private DotNetObjectReference<GamePage>? _self;
+    // The page's script (wwwroot/foundry.js), the module the page has loaded already, imported at its first use.
+    private Task<IJSObjectReference>? _script;
     private readonly ConnectionPointers _pointers = new();
 
     [Inject] private PageEvents Events { get; set; } = null!;
@@ -81,8 +83,9 @@ public sealed partial class GamePage : IDisposable
         if (firstRender)
         {
             _self = DotNetObjectReference.Create(this);
-            await JS.InvokeVoidAsync("foundry.attach", _self, FrameFeed.Path);
-            ShowNotificationState(await JS.InvokeAsync<string>("foundry.notificationState"));
+            var script = await Script;
+            await script.InvokeVoidAsync("attach", _self, FrameFeed.Path);
+            ShowNotificationState(await script.InvokeAsync<string>("notificationState"));
         }
         if (_notificationsDue) await ShowDueNotificationsAsync();
     }
@@ -123,7 +126,7 @@ public sealed partial class GamePage : IDisposable
         bool added = false;
         foreach (var notification in Events.Notifications)
         {
-            bool shownByBrowser = await JS.InvokeAsync<bool>("foundry.notify", notification.Title, notification.Text);
+            bool shownByBrowser = await (await Script).InvokeAsync<bool>("notify", notification.Title, notification.Text);
             if (!shownByBrowser && _toasts.All(t => t.Id != notification.Id))
             {
                 _toasts.Add(notification);
@@ -145,8 +148,11 @@ public sealed partial class GamePage : IDisposable
 
     private async Task DeclineNotifications()
     {
-        ShowNotificationState(await JS.InvokeAsync<string>("foundry.declineNotifications"));
+        ShowNotificationState(await (await Script).InvokeAsync<string>("declineNotifications"));
     }
+
+    // A render that comes while the first one's import is still on its way uses the same import.
+    private Task<IJSObjectReference> Script => _script ??= JS.InvokeAsync<IJSObjectReference>("import", "./foundry.js").AsTask();
 
     private void ShowNotificationState(string state)
     {
@@ -265,7 +271,7 @@ public sealed partial class GamePage : IDisposable
 
     #endregion
 
-    public void Dispose()
+    public async ValueTask DisposeAsync()
     {
         Circuit.Down = null;
         Circuit.Up = null;
@@ -274,5 +280,14 @@ public sealed partial class GamePage : IDisposable
         foreach (var cancel in _pointers.CancelAll()) Engine.Enqueue(cancel);
         Send(Sizes.Remove(this));
         _self?.Dispose();
+        if (_script is not { IsCompletedSuccessfully: true } script) return;
+        try
+        {
+            await (await script).DisposeAsync();
+        }
+        catch (JSDisconnectedException)
+        {
+            // The page is gone, and its module with it.
+        }
     }
 }

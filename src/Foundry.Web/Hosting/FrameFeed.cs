@@ -15,7 +15,7 @@ namespace Foundry.Web.Hosting;
 /// page has not yet applied the previous one (it answers each); frames in between are folded into the next.
 /// </summary>
 /// <remarks>
-/// A message, as the page reads it (foundry.js):
+/// A message, as the page reads it (wwwroot/page/frames.js):
 /// <code>
 /// { "v": version, "r": 1 (the first: drop what was there), "s": [width, height, busy] (when it changed),
 ///   "e": [...] (the elements, when they changed), "a": [sound, ...], "d": {3D update} }

@@ -9,7 +9,7 @@ namespace Foundry.Web.Rendering;
 /// One per page connection; not thread-safe.
 /// </summary>
 /// <remarks>
-/// The elements part, as the page reads it (foundry.js):
+/// The elements part, as the page reads it (wwwroot/page/frames.js):
 /// <code>
 /// "e": [run, ...]           every run of the frame, back to front; a run is
 ///        key                  the run the page has under this key, unchanged

@@ -6,6 +6,7 @@
 // sees as the engine means it. Models are merged per instance into at most four meshes: lit or glowing, each with
 // and without the instance's tint; a plane that carries a picture is a mesh of its own, the sprite its texture.
 import * as THREE from "./lib/three/three.module.js";
+import { useSpatial } from "./page/view3d.js";
 
 const Shape = { Box: 0, Cylinder: 1, Cone: 2, Sphere: 3, Plane: 4, Model: 5 };
 const PartFlag = { Tinted: 1, Glow: 2, Picture: 4 };
@@ -336,4 +337,4 @@ const rebind = () => {
   draw();
 };
 
-window.foundry.useSpatial(apply, rebind);
+useSpatial(apply, rebind);

@@ -48,13 +48,23 @@ public class TimeControllerTests : ManagersTest
         public override void AddNew(int type) => calls.Add($"news {type}");
     }
 
-    private void Build(Action<CustomPlayerPrefs>? seed = null)
+    // No manager: the clock knows it only by its hook.
+    private sealed class RecordingHook(List<string> calls, DailyWork[] works) : Component, IDailyHook
+    {
+        public void JoinDailyTick(DailyRoster tick)
+        {
+            foreach (var work in works) tick.Join(work, () => calls.Add($"{Time.frameCount} {work}"));
+        }
+    }
+
+    // The hooked works are recorded by a component of the test's own, which joins them after every manager.
+    private void Build(Action<CustomPlayerPrefs>? seed = null, params DailyWork[] hooked)
     {
         LoadManagers(SceneManagers.MainScene, [typeof(CustomPlayerPrefs), typeof(MainSceneUIAnimations), typeof(TimeController)],
         [
             new RecordingFinance(_calls), new RecordingEmployees(_calls), new RecordingOffices(_calls), new RecordingEvents(_calls),
             new RecordingCreation(_calls), new RecordingNews(_calls),
-        ]);
+        ], build: (_, manager) => manager.AddComponent(new RecordingHook(_calls, hooked)));
         _clock = Get<TimeController>();
         seed?.Invoke(Prefs);
         Game.Step();
@@ -68,12 +78,15 @@ public class TimeControllerTests : ManagersTest
         Prefs.SetInt(CalendarKeys.TotalDays, totalDays);
     }
 
-    private void RunOneDay()
+    // Runs one day at normal speed, then pauses; returns the frame the day's tick started in.
+    private int RunOneDay()
     {
         _clock.TimeScaleButton(1);
         WaitUntil("the day's tick to start", () => _clock.IsTicking, budget: 300);
+        int first = Game.Context.Time.frameCount;
         WaitUntil("the day's tick to end", () => !_clock.IsTicking, budget: 10);
         _clock.TimeScaleButton(0);
+        return first;
     }
 
     [Theory]
@@ -103,10 +116,8 @@ public class TimeControllerTests : ManagersTest
     public void SixStepsRunOnePerFrameInOrder()
     {
         Build(p => SetDate(31, 1, 2012, 30));
-        _clock.TimeScaleButton(1);
-        WaitUntil("the day's tick to start", () => _clock.IsTicking, budget: 300);
-        int first = Game.Context.Time.frameCount;
-        WaitUntil("the day's tick to end", () => !_clock.IsTicking, budget: 10);
+
+        int first = RunOneDay();
 
         // Step 0 runs in the frame's update, each later step at the end of a frame: one step per frame end.
         Assert.Equal(new[]
@@ -118,6 +129,53 @@ public class TimeControllerTests : ManagersTest
             $"{first + 2} events",
             $"{first + 3} offices",
         }, _calls);
+    }
+
+    [Fact]
+    public void AComponentKnownOnlyByItsHookRunsInItsWorksPlaceInTheDay()
+    {
+        Build(p => SetDate(31, 1, 2012, 30), DailyWork.Tutorial, DailyWork.Quests);
+
+        int first = RunOneDay();
+
+        Assert.Equal(new[]
+        {
+            $"{first} Quests",
+            $"{first} monthly",
+            $"{first} creation",
+            $"{first + 1} research",
+            $"{first + 2} Tutorial",
+            $"{first + 2} daily sales",
+            $"{first + 2} events",
+            $"{first + 3} offices",
+        }, _calls);
+    }
+
+    // The date is the one the day starts on; the conditions read the date it moves to.
+    [Theory]
+    [InlineData(6, 1, 5, false, true, "popularity", true)]
+    [InlineData(5, 1, 4, false, true, "popularity", false)]
+    [InlineData(31, 1, 30, false, true, "monthly", true)]
+    [InlineData(30, 1, 29, false, true, "monthly", false)]
+    [InlineData(13, 5, 132, false, true, "exhibition", true)]
+    [InlineData(14, 5, 133, false, true, "exhibition", false)]
+    [InlineData(14, 5, 133, false, true, "events", true)]
+    [InlineData(2, 1, 1, true, true, "Assistant", true)]
+    [InlineData(2, 1, 1, false, true, "Assistant", false)]
+    [InlineData(2, 1, 1, false, true, "Quests", true)]
+    [InlineData(2, 1, 1, false, false, "Quests", false)]
+    public void AWorkRunsOnlyOnTheDaysItsConditionHolds(int day, int month, int totalDays, bool assistant, bool online, string work, bool runs)
+    {
+        Build(p =>
+        {
+            SetDate(day, month, 2012, totalDays);
+            p.SetBool(SettingsKeys.Helper, assistant);
+        }, DailyWork.Assistant, DailyWork.Quests);
+        if (!online) Context.Application.internetReachability = NetworkReachability.NotReachable;
+
+        RunOneDay();
+
+        Assert.Equal(runs, _calls.Any(c => c.EndsWith(" " + work)));
     }
 
     [Fact]

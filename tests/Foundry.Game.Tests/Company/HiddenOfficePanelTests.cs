@@ -23,7 +23,7 @@ public sealed class HiddenOfficePanelTests
         offices.DailyUpdate();
         Assert.Equal(before, offices.View.ProjectPointsText.text);
 
-        apps.CloseApp(apps.AppPanels[(int)AppId.Factory]!);
+        apps.CloseApp(apps.View.Panel(AppId.Factory)!.Panel);
         scene.WaitUntil("the office view back", () => scene.Active("Object3D"), budget: 600);
         Assert.Equal("40 / 100", offices.View.ProjectPointsText.text);
         Assert.True(scene.Active("ProjectPanel"));

@@ -312,4 +312,32 @@ public class DesignScreensTests : DesignSceneTest
         Assert.Equal(6, Nav.Wizard(ProductKind.Gpu).Index);
         Assert.InRange(Creation.View(ProductKind.Gpu).PriceSlider!.value, 2.7f, 3f);
     }
+
+    [Fact]
+    public void EveryDesignHandleAndTheDesignerHoldTheNavigationTheirBuildersHandedThem()
+    {
+        var handles = Find("Canvas").GetComponentsInChildren<DragScript>(includeInactive: true);
+
+        // The six kinds' box logos, and the laptop's camera, lid logo, two letterings and box logo: none dragged yet.
+        Assert.Equal(11, handles.Count);
+        Assert.All(handles, handle => Assert.Same(Nav, handle.animations));
+        Assert.Same(Nav, Creation.Navigation);
+    }
+
+    [Fact]
+    public void AWizardPagePlacesItsRowsAgainByItselfWhenOneIsHiddenOrShownAgain()
+    {
+        var hidden = Find("GpuRow1");
+        var next = Find("GpuRow2").rectTransform!;
+        var place = hidden.rectTransform!.anchoredPosition;
+        var own = next.anchoredPosition;
+
+        hidden.SetActive(false);
+        Game.Step();
+        Assert.Equal(place, next.anchoredPosition);
+
+        hidden.SetActive(true);
+        Game.Step();
+        Assert.Equal(own, next.anchoredPosition);
+    }
 }

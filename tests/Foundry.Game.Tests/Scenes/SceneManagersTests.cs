@@ -16,17 +16,32 @@ public sealed class SceneManagersTests : SceneTest
     [MemberData(nameof(Scenes))]
     public void EachBuiltSceneCarriesItsTablesManagersFirstInTheTablesOrder(string name)
     {
+        var table = name == MainSceneBuilder.Name ? SceneManagers.MainScene : SceneManagers.MainMenu;
+
+        var carried = LoadBuilt(name).GetComponents<Component>().Select(c => c.GetType()).ToList();
+
+        // The managers come first; a screen builder may add a component of its own after them (the menu's sound).
+        Assert.Equal(table.Types, carried.Take(table.Types.Count()));
+    }
+
+    [Fact]
+    public void TheGameScenesManagersJoinEveryWorkOfTheDay()
+    {
+        var clock = LoadBuilt(MainSceneBuilder.Name).GetComponent<TimeController>()!;
+
+        Assert.Equal(Enum.GetValues<DailyWork>(), clock.Daily.Joined.Order());
+    }
+
+    // Loads the scene as its builder makes it and returns the object of its managers.
+    private GameObject LoadBuilt(string name)
+    {
         var (table, build) = name == MainSceneBuilder.Name
             ? (SceneManagers.MainScene, (Action<Scene>)MainSceneBuilder.Build)
             : (SceneManagers.MainMenu, MainMenuBuilder.Build);
         Context.SetService(new Foundry.Game.Shell.SettingsScriptLinks());
         Context.Scenes.Register(name, build);
         Context.Scenes.LoadScene(name);
-
-        var carried = Find(table.ObjectName).GetComponents<Component>().Select(c => c.GetType()).ToList();
-
-        // The managers come first; a screen builder may add a component of its own after them (the menu's sound).
-        Assert.Equal(table.Types, carried.Take(table.Types.Count()));
+        return Find(table.ObjectName);
     }
 
     [Fact]

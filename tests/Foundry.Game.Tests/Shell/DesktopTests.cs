@@ -117,7 +117,7 @@ public class DesktopTests : MainSceneTest
         Game.StepSeconds(0.6);
         Assert.True(Active("ResearchPanel"));
         Assert.False(Active("Object3D"));
-        Apps.CloseApp(Apps.AppPanels[2]!);
+        Apps.CloseApp(Apps.View.Panel(AppId.Research)!.Panel);
         Settle();
         Assert.True(Active("Object3D"));
         Assert.Equal(2f, Clock.TactSpeed);
@@ -129,7 +129,7 @@ public class DesktopTests : MainSceneTest
         Open(p => p.SetInt(SettingsKeys.AnimSpeed, 2));
         Apps.OpenFactories();
         Game.StepSeconds(0.3);
-        Apps.CloseApp(Apps.AppPanels[8]!);
+        Apps.CloseApp(Apps.View.Panel(AppId.Factory)!.Panel);
         Game.StepSeconds(1.5);
         Assert.True(Active("Object3D"));
         Assert.False(Active("DeveloperUtilePanel"));

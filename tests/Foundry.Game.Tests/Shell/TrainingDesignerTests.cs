@@ -1,10 +1,9 @@
-using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
 using Foundry.Game.Tests.Scenes;
 
 namespace Foundry.Game.Tests.Shell;
 
-/// <summary>The tutorial's steps over the designer: the price's advice on the price page, and what the cards leave free.</summary>
+/// <summary>The tutorial's steps over the designer: the name they need, the price's advice on the price page, and what the cards leave free.</summary>
 public sealed class TrainingDesignerTests : DesignSceneTest
 {
     private TrainingSceneController Training => Get<TrainingSceneController>();
@@ -18,7 +17,7 @@ public sealed class TrainingDesignerTests : DesignSceneTest
         Press("CpuLastPage");
         Assert.True(Active("CpuCreate"));
 
-        Training.id = TrainingSceneController.PriceStep - 1;
+        Training.id = TrainingSteps.Table.Single(step => step.PricePage).Number - 1;
         Training.ClickTrainingButton();
         Settle();
 
@@ -27,9 +26,25 @@ public sealed class TrainingDesignerTests : DesignSceneTest
     }
 
     [Fact]
+    public void TheNameStepGoesOnOnlyOnceTheProcessorsNameIsTypedInTheDesigner()
+    {
+        OpenManager();
+        Press("OpenCpuCreation");
+        int name = TrainingSteps.Table.Single(step => step.Wait.Kind == TrainingWaitKind.NameTyped).Number;
+        Training.id = name;
+        Training.ClickTrainingButton();
+        Assert.Equal(name, Training.id);
+
+        NameDesign("Cpu", "Atlas");
+        Training.ClickTrainingButton();
+
+        Assert.Equal(name + 1, Training.id);
+    }
+
+    [Fact]
     public void EveryObjectAStepNamesIsBuiltInTheGameScene()
     {
-        var named = Enumerable.Range(0, TrainingScreenBuilder.StepCount).SelectMany(n => TrainingScreenBuilder.Names(n)).Distinct().ToList();
+        var named = TrainingSteps.Table.SelectMany(step => step.Names).Distinct().ToList();
 
         Assert.NotEmpty(named);
         Assert.All(named, name => Find(name));

@@ -48,7 +48,7 @@ public class TrainingTests : MainMenuTest
         while (Training.id < step)
         {
             int before = Training.id;
-            if (before == TrainingSceneController.NameStep) Training.CpunameInput!.text = "Atlas";
+            if (TrainingSteps.Step(before)!.Wait.Kind == TrainingWaitKind.NameTyped) Training.View.CpunameInput!.text = "Atlas";
             Next();
             Assert.True(Training.id == before + 1, $"step {before} did not advance");
         }
@@ -115,17 +115,17 @@ public class TrainingTests : MainMenuTest
     {
         StartTutorial();
         Press("TrainingAgree");
-        GoTo(TrainingSceneController.InstallStep);
+        GoTo(14);
         int free = Enumerable.Range(0, AppsController.SlotCount).First(n => Store.GetInt(DesktopKeys.App(n), -1) == (int)AppId.Offices);
 
-        Assert.Equal((int)AppId.Employees, Store.GetInt(DesktopKeys.App((free + 1)), -1));
-        Training.AssistantPortrait!.SetActive(false);
+        Assert.Equal((int)AppId.Employees, Store.GetInt(DesktopKeys.App(free + 1), -1));
+        Training.View.AssistantPortrait!.SetActive(false);
         Clock.TimeScaleButton(2);
         for (int day = 1; day <= 4; day++) Training.DailyUpdate();
-        Assert.Equal(TrainingSceneController.InstallStep, Training.id);
+        Assert.Equal(14, Training.id);
         Training.DailyUpdate();
 
-        Assert.Equal(TrainingSceneController.InstallStep + 1, Training.id);
+        Assert.Equal(15, Training.id);
         Assert.True(Clock.InPause);
         Assert.True(Shown("TrainingStep15"));
         Assert.True(Shown("AssistantPortrait"));
@@ -138,15 +138,15 @@ public class TrainingTests : MainMenuTest
     {
         StartTutorial();
         Press("TrainingAgree");
-        GoTo(TrainingSceneController.EmployeesStep);
+        GoTo(26);
         Clock.TimeScaleButton(speed);
         Game.Step();
-        Assert.Equal(TrainingSceneController.EmployeesStep, Training.id);
+        Assert.Equal(26, Training.id);
 
         Store.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 4);
         Game.Step();
 
-        Assert.Equal(TrainingSceneController.EmployeesStep + 1, Training.id);
+        Assert.Equal(27, Training.id);
     }
 
     [Fact]
@@ -154,14 +154,14 @@ public class TrainingTests : MainMenuTest
     {
         StartTutorial();
         Press("TrainingAgree");
-        GoTo(TrainingSceneController.NameStep);
-        Training.CpunameInput!.text = "";
+        GoTo(7);
+        Training.View.CpunameInput!.text = "";
         Next();
-        Assert.Equal(TrainingSceneController.NameStep, Training.id);
+        Assert.Equal(7, Training.id);
 
-        Training.id = Training.TrainingObjects.Count - 1;
+        Training.id = Training.View.Cards.Count;
         Next();
-        Assert.Equal(Training.TrainingObjects.Count - 1, Training.id);
+        Assert.Equal(Training.View.Cards.Count, Training.id);
     }
 
     [Fact]
@@ -172,13 +172,13 @@ public class TrainingTests : MainMenuTest
         Context.Writer.WaitFor(save);
         byte[] before = File.ReadAllBytes(save);
         Press("TrainingAgree");
-        GoTo(TrainingScreenBuilder.StepCount - 1);
+        GoTo(TrainingSteps.Count);
         // Days played in the tutorial: the autosave's hour comes, and the year's report with the backup.
         Clock.TimeScaleButton(2);
         Game.StepSeconds(20);
         Store.Save();
 
-        Press("TrainingStep" + (TrainingScreenBuilder.StepCount - 1) + "Finish");
+        Press("TrainingStep" + TrainingSteps.Count + "Finish");
         WaitForScene(MainMenuBuilder.Name, budget: 600);
         Game.Step(5);
         Context.Writer.WaitFor(save);

@@ -1,0 +1,80 @@
+using System.Collections.Immutable;
+using static Foundry.Game.Shell.TrainingButtons;
+using static Foundry.Game.Shell.TrainingCardPlace;
+using Wait = Foundry.Game.Shell.TrainingWait;
+
+namespace Foundry.Game.Shell;
+
+/// <summary>The tutorial's steps, one row per step in number order; the texts are the language files' "tutorial.step.&lt;number&gt;".</summary>
+public static class TrainingSteps
+{
+    private static readonly ImmutableArray<string> DesignChoices =
+    [
+        "OpenCpuCreation", "OpenGpuCreationClosed", "OpenMotherboardCreationClosed", "OpenRAMCreationClosed", "OpenPowerSupplyCreationClosed",
+        "OpenDiskCreationClosed", "OpenLaptopCreationClosed", "OpenOSDesigner",
+    ];
+
+    private static readonly ImmutableArray<string> Upgrades = ["UpgradeCurrentLevel", "UpgradeNextLevel"];
+
+    private static readonly ImmutableArray<string> Cells = ["SellingCell0", "SellingCell1", "SellingCell2"];
+
+    private static readonly ImmutableArray<string> Rating = ["RatingRow0", "RatingRow1", "RatingRow2", "RatingRow3", "RatingLowPanel"];
+
+    /// <summary>Every step, from the opening question at 1 to the finish.</summary>
+    public static ImmutableArray<TrainingStep> Table { get; } = Checked(
+    [
+        //  step  buttons  wait                                  card         names
+        new( 1,   Answer,  Wait.None,                            BottomRight, []),
+        new( 2,   Next,    Wait.None,                            BottomRight, ["OfficeHud", "ClockBar"]),
+        new( 3,   Next,    Wait.None,                            BottomRight, ["OfficePanel"]),
+        new( 4,   Next,    Wait.None,                            MiddleRight, ["FastAccessBar", "PCButton"]),
+        new( 5,   Next,    Wait.None,                            TopBand,     ["FastAccess0", .. DesignChoices]),
+        new( 6,   Next,    Wait.None,                            TopBand,     [.. DesignChoices, "CpuMaxCharacteristicsToggleRow"]),
+        new( 7,   Next,    Wait.NameTyped,                       BottomRight, ["CpuNameInput", "CpuApplyName"]),
+        new( 8,   Next,    Wait.None,                            BottomRight, ["CpuCreationPages", "CpuNext"]),
+        new( 9,   Next,    Wait.None,                            BottomRight, ["CpuCreationPages"]),
+        new(10,   Next,    Wait.None,                            BottomRight, ["CpuPriceSlider", "CpuPriceText", "CpuProfitText"]) { PricePage = true },
+        new(11,   Next,    Wait.None,                            BottomRight, ["CpuCreate"]),
+        new(12,   Next,    Wait.None,                            BottomRight, []),
+        new(13,   Next,    Wait.None,                            BottomRight, ["CloseCreationManagerPanel"]),
+        new(14,   None,    Wait.Days(5),                         BottomRight, ["ClockBar", "OfficePanel"]) { Installs = [AppId.Offices, AppId.Employees] },
+        new(15,   Next,    Wait.None,                            BottomRight, ["ClockBar", "OfficeProjectSlot"]),
+        new(16,   Next,    Wait.None,                            BottomRight, ["HudResearchPointsText", "FastAccess1"]),
+        new(17,   Next,    Wait.None,                            BottomRight, []),
+        new(18,   Next,    Wait.None,                            BottomRight, []),
+        new(19,   Next,    Wait.None,                            BottomRight, ["MenuNewsPanel"]),
+        new(20,   Next,    Wait.None,                            MiddleRight, ["OfficeStaffText", "FastAccess3"]),
+        new(21,   Next,    Wait.None,                            TopBand,     [.. Upgrades, "UpgradeOfficeButton"]),
+        new(22,   Next,    Wait.None,                            TopBand,     Upgrades),
+        new(23,   Next,    Wait.None,                            MiddleRight, ["CloseUpgradesPanel", "FastAccess2"]),
+        new(24,   Next,    Wait.None,                            BottomBand,  ["EmployeeCard"]),
+        new(25,   Next,    Wait.None,                            MiddleRight, ["EmployeesTab0", "PreviousEmployee", "NextEmployee", "SearchOffice1", "ApproveEmployee"]),
+        new(26,   None,    Wait.EmployeeCount(4),                MiddleRight, ["ApproveEmployee", "NextEmployee", "SearchOfficeCapacityText"]),
+        new(27,   Next,    Wait.None,                            BottomRight, ["CloseEmployeesPanel", "ClockBar"]),
+        new(28,   Next,    Wait.None,                            Centre,      ["SellingCellsPanel"]),
+        new(29,   Next,    Wait.None,                            Centre,      ["OfficeHud"]),
+        new(30,   None,    Wait.CopiesDialog,                    BottomRight, ["ClockBar", "OfficeProjectSlot"]),
+        new(31,   Next,    Wait.None,                            BottomBand,  ["CopiesBox"]),
+        new(32,   Next,    Wait.None,                            TopBand,     [.. Cells, .. Rating]),
+        new(33,   Next,    Wait.None,                            BottomLeft,  ["CellPopularity0", "OfficeHud"]),
+        new(34,   None,    Wait.Days(7, atNormalSpeed: true),    BottomLeft,  ["SellingCellsPanel"]),
+        new(35,   Finish,  Wait.None,                            BottomRight, []),
+    ]);
+
+    /// <summary>The number of steps, which is the last step's.</summary>
+    public static int Count => Table.Length;
+
+    /// <summary>Step n's row; none for a number outside the table.</summary>
+    public static TrainingStep? Step(int n) => n >= 1 && n <= Table.Length ? Table[n - 1] : null;
+
+    // A step's number is its card's name and the analytics' page: a row out of place would show one step's card for another.
+    private static ImmutableArray<TrainingStep> Checked(ImmutableArray<TrainingStep> rows)
+    {
+        for (int i = 0; i < rows.Length; i++)
+        {
+            if (rows[i].Number != i + 1)
+                throw new InvalidOperationException($"Tutorial steps: row {i + 1}: field Number is {rows[i].Number}, not {i + 1}.");
+        }
+        return rows;
+    }
+}

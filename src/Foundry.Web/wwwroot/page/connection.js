@@ -1,0 +1,136 @@
+// Whether the page reaches the game: the frames come (their socket, feed.js) and the input goes (the circuit, which
+// also carries every call into the game). While either is lost for longer than a blip, the document is marked and the
+// band says that the page is reconnecting (foundry.css); the mark goes as soon as both are back.
+
+// The game's side of the circuit, as the component attached it.
+let game = null;
+
+// Calls made while no component has the page: markup rendered anew is shown at once, its component attaches a round
+// trip later, and a click in between would be lost. Only the newest few are kept.
+const held = [];
+const maxHeld = 256;
+
+/** Takes the component that the page's calls go to (a component rendered anew brings its own); null until it does. */
+export const useGame = (ref) => {
+  game = ref;
+  if (!game) return;
+  for (const [method, args] of held.splice(0)) send(method, ...args);
+};
+
+/** Calls the game's component; a call the circuit cannot carry is dropped, as input of a page that is away. */
+export const send = (method, ...args) => {
+  if (game) game.invokeMethodAsync(method, ...args).catch(() => { });
+  else if (held.push([method, args]) > maxHeld) held.shift();
+};
+
+let framesUp = false, framesKnown = false, circuitUp = true, lostTimer = 0;
+const showAfter = 500;
+const lost = () => !circuitUp || (framesKnown && !framesUp);
+const showConnection = () => {
+  const root = document.documentElement;
+  if (!lost()) {
+    clearTimeout(lostTimer);
+    lostTimer = 0;
+    if (root.dataset.connection) delete root.dataset.connection;
+    return;
+  }
+  if (lostTimer || root.dataset.connection) return;
+  lostTimer = setTimeout(() => {
+    lostTimer = 0;
+    if (lost()) root.dataset.connection = "lost";
+  }, showAfter);
+};
+
+/** The frames' socket brings frames (true) or has stopped (false). */
+export const framesReached = (up) => {
+  if (framesUp === up && framesKnown) return;
+  framesUp = up;
+  framesKnown = true;
+  showConnection();
+};
+
+// The circuit: the framework reports its reconnection to an element of the page (App.razor) instead of drawing a
+// dialog of its own, and tries again by itself for a while. The page goes on from where it stops: a paused circuit
+// is resumed, one given up on is asked again with a growing wait, and one the server has no more (a server
+// started anew) leaves a reload as the only way back.
+let circuitTimer = 0, circuitWait = 1000, circuitNext = null, resumes = 0;
+const circuitAgain = (attempt, wait) => {
+  clearTimeout(circuitTimer);
+  circuitNext = attempt;
+  circuitTimer = setTimeout(attempt, wait ?? circuitWait);
+  circuitWait = Math.min(circuitWait * 2, 5000);
+};
+
+/** The circuit is there (the component rendered, or the framework brought it back). */
+export const circuitBack = () => {
+  clearTimeout(circuitTimer);
+  circuitTimer = 0;
+  circuitWait = 1000;
+  circuitNext = null;
+  resumes = 0;
+  circuitUp = true;
+  showConnection();
+};
+
+const resumeCircuit = async () => {
+  // A hidden page is resumed when it is shown again.
+  if (circuitUp || document.hidden) return;
+  let resumed = false;
+  try {
+    resumed = await Blazor.resumeCircuit();
+  } catch {
+    // Tried again below.
+  }
+  if (resumed || circuitUp) circuitBack();
+  // Still pausing, or the server has it no more: a few more tries, then the page starts again.
+  else if (++resumes >= 6) location.reload();
+  else circuitAgain(resumeCircuit);
+};
+
+const reconnectCircuit = async () => {
+  if (circuitUp) return;
+  try {
+    if (await Blazor.reconnect() || await Blazor.resumeCircuit()) circuitBack();
+    else location.reload();
+  } catch {
+    // The server is not reached yet.
+    circuitAgain(reconnectCircuit);
+  }
+};
+
+const circuitState = (state) => {
+  switch (state) {
+    case "show":
+    case "retrying":
+      circuitUp = false;
+      break;
+    case "hide":
+      circuitBack();
+      return;
+    case "paused":
+    case "resume-failed":
+      circuitUp = false;
+      // Later than the band shows: the player sees why the game stood still.
+      circuitAgain(resumeCircuit, 3 * showAfter);
+      break;
+    case "failed":
+      circuitUp = false;
+      circuitAgain(reconnectCircuit);
+      break;
+    case "rejected":
+      location.reload();
+      return;
+  }
+  showConnection();
+};
+
+/** Follows the framework's reports on the circuit, from the element App.razor keeps outside the game's component. */
+export const watchCircuit = () => {
+  const reconnection = document.getElementById("components-reconnect-modal");
+  if (reconnection) reconnection.addEventListener("components-reconnect-state-changed", (ev) => circuitState(ev.detail && ev.detail.state));
+};
+
+/** The page is back (shown, restored, online): a circuit waiting for its next try tries now. */
+export const circuitNow = () => {
+  if (!circuitUp && circuitNext) circuitAgain(circuitNext, 0);
+};
