@@ -1,3 +1,7 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
 namespace Foundry.Game.Tests.Core;
 
 public sealed class StoreKeyScanTests
@@ -13,22 +17,23 @@ public sealed class StoreKeyScanTests
     }
 
     /// <summary>
-    /// Tests whose point is a key of their own, with the literals they may pass: the store's and the save file's tests
-    /// write made-up keys ("a", "nan", "Key1234") to show that any key survives, the console's type a key as the
-    /// player would, and the shop is handed an office that is none.
+    /// Tests whose point is a key of their own, with the key-shaped words they may pass: the store's and the save
+    /// file's tests write made-up keys ("a", "nan", "Key1234") to show that any key survives, the console's type a key
+    /// as the player would, and the shop is handed an office that is none. A word not shaped like a key ("never
+    /// there", "\u2028") can be no key of the game.
     /// </summary>
-    private static readonly (string File, string[] Literals)[] OwnKeys =
+    private static readonly (string File, string[] Words)[] OwnWords =
     [
-        ("tests/Foundry.Game.Tests/Core/SaveCrashTests.cs", []),
-        ("tests/Foundry.Game.Tests/Core/SaveFileJsonTests.cs", []),
-        ("tests/Foundry.Game.Tests/Core/SaveFileTests.cs", []),
-        ("tests/Foundry.Game.Tests/Core/SaveLoadTests.cs", []),
-        ("tests/Foundry.Game.Tests/Core/SaveMutationTests.cs", []),
-        ("tests/Foundry.Game.Tests/Core/SaveStoreTests.cs", []),
-        ("tests/Foundry.Game.Tests/Core/SaveWriterTests.cs", []),
-        ("bench/Foundry.Bench/SaveBenchmarks.cs", []),
-        ("tests/Foundry.Game.Tests/Books/ConsoleTests.cs", ["\"Score\"", "\"score\"", "\"Mult\""]),
-        ("tests/Foundry.Game.Tests/Rewards/ShopTests.cs", ["\"Kitchen\""]),
+        ("tests/Foundry.Game.Tests/Core/SaveCrashTests.cs",     ["SaveCount"]),
+        ("tests/Foundry.Game.Tests/Core/SaveFileJsonTests.cs",  ["Awkward"]),
+        ("tests/Foundry.Game.Tests/Core/SaveFileTests.cs",      []),
+        ("tests/Foundry.Game.Tests/Core/SaveLoadTests.cs",      ["Key", "Name"]),
+        ("tests/Foundry.Game.Tests/Core/SaveMutationTests.cs",  ["Escapes", "CpuColor0", "CameraPosition"]),
+        ("tests/Foundry.Game.Tests/Core/SaveStoreTests.cs",     []),
+        ("tests/Foundry.Game.Tests/Core/SaveWriterTests.cs",    ["SaveCount", "Company"]),
+        ("bench/Foundry.Bench/SaveBenchmarks.cs",               ["Key1234", "Key"]),
+        ("tests/Foundry.Game.Tests/Books/ConsoleTests.cs",      ["Score", "Mult"]),
+        ("tests/Foundry.Game.Tests/Rewards/ShopTests.cs",       ["Kitchen"]),
     ];
 
     private static readonly string[] TestFolders = ["tests/Foundry.Game.Tests", "tests/Foundry.Web.Tests", "tests/Foundry.Play", "bench"];
@@ -48,7 +53,9 @@ public sealed class StoreKeyScanTests
     }
 
     private static bool IsOwnKey(StoreKeyScan.Finding finding) =>
-        OwnKeys.Any(o => o.File == finding.File && (o.Literals.Length == 0 || o.Literals.Contains(finding.Code)));
+        OwnWords.Any(o => o.File == finding.File && SyntaxFactory.ParseExpression(finding.Code).DescendantNodesAndSelf()
+            .OfType<LiteralExpressionSyntax>().Where(l => l.IsKind(SyntaxKind.StringLiteralExpression))
+            .All(l => !StoreKeyScan.KeyShaped().IsMatch(l.Token.ValueText) || o.Words.Contains(l.Token.ValueText)));
 
     [Theory]
     [InlineData("""_prefs.GetLong("Balance", 0);""", "key literal passed to the store")]
