@@ -31,7 +31,7 @@ public class CompanyTickBenchmarks
             _staff = manager.GetComponent<Employees>()!;
         });
         _game.Context.Scenes.LoadScene("Company");
-        _prefs.SetInt("SearchEmployeesAmount", 10);
+        _prefs.SetInt(OfficeStoreKeys.EmployeesAmount(OfficeStoreKeys.SearchIndex), 10);
         foreach (var kind in ProductKinds.All)
         {
             _prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
@@ -67,6 +67,6 @@ public class CompanyTickBenchmarks
             _staff.CreationTick();
             _staff.ResearchTick();
         }
-        return _prefs.GetInt("CpuCurrentProjectGeneratedPoints", 0);
+        return _prefs.GetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 0);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
 using Foundry.Bench;
+using Foundry.Game.Core;
 using Foundry.Play;
 
 // "whole-game" and "first-world" are single runs timed in a fresh process, "hooks" counts what a late game's frames
@@ -51,9 +52,9 @@ internal static class WholeGameRun
             cpu = SpeedRun.ThreadCpuSeconds() - cpu;
             // The thread's own time tells the game's work from the waits of a loaded machine.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"whole game, snapshots {(snapshots ? "on " : "off")}, {1 / frameTime:0.#} fps: {time.TotalSeconds:0.000} s (thread {cpu:0.000} s), {game.Frames:N0} frames, {game.Snapshots:N0} snapshots, ended {game.Clock.day:00}.{game.Clock.month:00}.{game.Clock.year}, day {game.Prefs.GetInt("TotalDays", 0)}"));
+                $"whole game, snapshots {(snapshots ? "on " : "off")}, {1 / frameTime:0.#} fps: {time.TotalSeconds:0.000} s (thread {cpu:0.000} s), {game.Frames:N0} frames, {game.Snapshots:N0} snapshots, ended {game.Clock.day:00}.{game.Clock.month:00}.{game.Clock.year}, day {game.Prefs.GetInt(CalendarKeys.TotalDays, 0)}"));
             Console.WriteLine("  player: " + string.Join(", ", game.Actions.Select(a => $"{a.Key} {a.Value}")));
-            Console.WriteLine($"  {game.MonthEnds} month ends checked, balance {game.Balance:N0} $, earned {game.Prefs.GetLong("TotalEarned", 0):N0} $, spent {game.Prefs.GetLong("TotalSpent", 0):N0} $, fans {game.Prefs.GetLong("Fans", 0):N0}, copies sold {game.Prefs.GetLong("TotalCopiesSold", 0):N0}");
+            Console.WriteLine($"  {game.MonthEnds} month ends checked, balance {game.Balance:N0} $, earned {game.Prefs.GetLong(CompanyKeys.TotalEarned, 0):N0} $, spent {game.Prefs.GetLong(CompanyKeys.TotalSpent, 0):N0} $, fans {game.Prefs.GetLong(CompanyKeys.Fans, 0):N0}, copies sold {game.Prefs.GetLong(CompanyKeys.TotalCopiesSold, 0):N0}");
             foreach (string fault in game.Faults) Console.WriteLine("  fault: " + fault);
             if (game.Errors > 0) Console.WriteLine($"  {game.Errors} errors logged, the first: {game.FirstError}");
         }

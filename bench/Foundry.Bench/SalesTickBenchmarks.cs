@@ -32,10 +32,10 @@ public class SalesTickBenchmarks
         _prefs = manager.GetComponent<CustomPlayerPrefs>()!;
         _clock = manager.GetComponent<TimeController>()!;
         _finance = manager.GetComponent<FinanceControlller>()!;
-        _prefs.SetInt("SearchEmployeesAmount", 10);
-        _prefs.SetLong("Balance", 5_000_000_000);
-        _prefs.SetLong("Fans", 2_000_000);
-        _prefs.SetInt("OfficesUnlocked", 7);
+        _prefs.SetInt(OfficeStoreKeys.EmployeesAmount(OfficeStoreKeys.SearchIndex), 10);
+        _prefs.SetLong(CompanyKeys.Balance, 5_000_000_000);
+        _prefs.SetLong(CompanyKeys.Fans, 2_000_000);
+        _prefs.SetInt(CompanyKeys.OfficesUnlocked, 7);
         foreach (var kind in ProductKinds.All)
         {
             _prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
@@ -54,8 +54,8 @@ public class SalesTickBenchmarks
             {
                 for (int n = 28; n <= 30; n++)
                 {
-                    _prefs.SetInt("OSPoints" + n, 20_000);
-                    _prefs.SetInt("OSPrice" + n, 150);
+                    _prefs.SetInt(ProductKeys.OSPoints(n), 20_000);
+                    _prefs.SetInt(ProductKeys.Price(ProductKind.OS, n), 150);
                 }
             }
             for (int j = 0; j < OfficeStoreKeys.CellCount; j++)
@@ -87,7 +87,7 @@ public class SalesTickBenchmarks
     public long DailySalesStep()
     {
         for (int d = 0; d < Days; d++) _finance.DailyFinancesUpdate();
-        return _prefs.GetLong("Balance", 0);
+        return _prefs.GetLong(CompanyKeys.Balance, 0);
     }
 
     /// <summary>A hundred whole days from 1 March, every step of each tick run in a row; each operation is one day.</summary>
@@ -105,6 +105,6 @@ public class SalesTickBenchmarks
             var tick = _clock.Tick();
             while (tick.MoveNext()) { }
         }
-        return _prefs.GetLong("Balance", 0);
+        return _prefs.GetLong(CompanyKeys.Balance, 0);
     }
 }

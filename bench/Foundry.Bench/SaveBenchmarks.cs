@@ -97,7 +97,7 @@ public class SaveBenchmarks
     /// <summary>Writes the world of a new game into the store, as the new-game sequence does.</summary>
     internal static void FillNewWorld(CustomPlayerPrefs p, Initialization init)
     {
-        p.SetInt("Language", 0);
+        p.SetInt(SettingsKeys.Language, 0);
         init.InitializeOffice();
         init.InitializeTechnologies();
         init.InitializeCompanies();
@@ -108,7 +108,7 @@ public class SaveBenchmarks
 
     private static void Fill(CustomPlayerPrefs p)
     {
-        p.SetInt("Language", 0, false);
+        p.SetInt(SettingsKeys.Language, 0, false);
         var random = new GameRandom(5);
         for (int i = 0; i < Entries / 7; i++)
         {

@@ -37,9 +37,9 @@ public class TickBenchmarks
     [Benchmark(OperationsPerInvoke = Days * 6)]
     public int TickStep()
     {
-        _prefs.SetInt("day", 1);
-        _prefs.SetInt("month", 1);
-        _prefs.SetInt("year", 2012);
+        _prefs.SetInt(CalendarKeys.Day, 1);
+        _prefs.SetInt(CalendarKeys.Month, 1);
+        _prefs.SetInt(CalendarKeys.Year, 2012);
         _clock.day = 1;
         _clock.month = 1;
         _clock.monthDays = 31;
@@ -49,6 +49,6 @@ public class TickBenchmarks
             _clock.StartCoroutine(_clock.Tick());
             _game.Step(5);
         }
-        return _prefs.GetInt("TotalDays", 0);
+        return _prefs.GetInt(CalendarKeys.TotalDays, 0);
     }
 }

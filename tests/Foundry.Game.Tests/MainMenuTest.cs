@@ -33,7 +33,7 @@ public abstract class MainMenuTest(int seed = 1) : SceneTest(seed)
             Context.Scenes.Register("Seed", s => saved(s.Create("Store").AddComponent<CustomPlayerPrefs>()));
             Context.Scenes.LoadScene("Seed");
             CustomPlayerPrefs.instance!.Save();
-            Context.Prefs.SetInt("JsonCreated", 1);
+            Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
         }
         Context.Scenes.LoadScene(MainMenuBuilder.Name);
     }

@@ -61,10 +61,10 @@ public abstract class MainSceneTest(int seed = 1) : SceneTest(seed)
     /// <summary>Stamps the quests' daily reset on day and marks that day's login reward taken.</summary>
     public static void QuestDayDone(CustomPlayerPrefs prefs, DateTimeOffset day)
     {
-        prefs.SetInt("QuestResetDay", day.Day);
-        prefs.SetInt("QuestResetMonth", day.Month);
-        prefs.SetInt("QuestResetYear", day.Year);
-        prefs.SetInt("DailyRewardsCollected", 1);
+        prefs.SetInt(QuestKeys.QuestResetDay, day.Day);
+        prefs.SetInt(QuestKeys.QuestResetMonth, day.Month);
+        prefs.SetInt(QuestKeys.QuestResetYear, day.Year);
+        prefs.SetInt(QuestKeys.DailyRewardsCollected, 1);
     }
 
     /// <summary>Opens the app of a fast-access slot of the office view and checks that its panel shows.</summary>

@@ -66,8 +66,8 @@ public abstract class SceneTest : IDisposable
         init.expensesMultiplier = salaryMultiplier;
         init.InitializeOffice();
         init.ResetOffices();
-        Prefs.SetFloat("SalaryMultiplier", salaryMultiplier);
-        Prefs.SetLong("Balance", balance);
+        Prefs.SetFloat(CompanyKeys.SalaryMultiplier, salaryMultiplier);
+        Prefs.SetLong(CompanyKeys.Balance, balance);
     }
 
     /// <summary>True when the named object is shown with all its parents; fails when there is no such object, so a misspelt name asserts nothing.</summary>

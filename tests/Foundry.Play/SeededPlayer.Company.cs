@@ -13,7 +13,7 @@ public sealed partial class SeededPlayer
     {
         get
         {
-            long costs = _prefs.GetLong(Factories.RentKey, (long)((_prefs.GetFloat("SalaryMultiplier", 0f) - 0.5f) * 100_000));
+            long costs = _prefs.GetLong(Factories.RentKey, (long)((_prefs.GetFloat(CompanyKeys.SalaryMultiplier, 0f) - 0.5f) * 100_000));
             foreach (var kind in ProductKinds.All)
                 if (Opened(kind))
                     costs += _prefs.GetLong(OfficeStoreKeys.OfficeRent(kind), 500) + _prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 0);
@@ -21,7 +21,7 @@ public sealed partial class SeededPlayer
         }
     }
 
-    private int Unlocks => Math.Clamp(_prefs.GetInt("OfficesUnlocked", 0), 0, OfficesController.OfficeUnlockYears.Length - 1);
+    private int Unlocks => Math.Clamp(_prefs.GetInt(CompanyKeys.OfficesUnlocked, 0), 0, OfficesController.OfficeUnlockYears.Length - 1);
 
     private bool AnyLocked => ProductKinds.All.Any(k => !Opened(k));
 
@@ -44,7 +44,7 @@ public sealed partial class SeededPlayer
         foreach (var kind in ProductKinds.All)
         {
             var samples = _income.TryGetValue(kind, out var q) ? q : _income[kind] = new Queue<long>();
-            samples.Enqueue(_prefs.GetLong(kind.OfficeKey() + "TotalEarned", 0));
+            samples.Enqueue(_prefs.GetLong(CompanyKeys.OfficeEarned(kind.OfficeKey()), 0));
             if (samples.Count > 4) samples.Dequeue();
         }
     }
@@ -124,7 +124,7 @@ public sealed partial class SeededPlayer
         var free = Enumerable.Range(0, OfficeStoreKeys.PoolSize).Where(p => _prefs.GetInt(OfficeStoreKeys.CandidateApproved(p), 0) != 1).ToArray();
         if (free.Length == 0)
         {
-            if (Spare > 10L * _prefs.GetInt("UpdateListPrice", 0)) _employees.UpdateEmployeesSearchList();
+            if (Spare > 10L * _prefs.GetInt(MarketKeys.UpdateListPrice, 0)) _employees.UpdateEmployeesSearchList();
             return;
         }
         int card = free[(int)(_random.value * free.Length) % free.Length];

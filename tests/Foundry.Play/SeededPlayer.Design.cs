@@ -12,9 +12,7 @@ public sealed partial class SeededPlayer
         ["incompatability_ram_type", "incompatability_ram_size", "incompatability_ram_clock", "incompatability_heat", "incompatability_energy",
          "incompatability_screen_res"];
 
-    private static readonly string[] OSCharacteristics =
-        ["OSDesign", "OSPerformance", "OSUsability", "OSSecurity", "OSResourceIntensity", "OSStorgaeUsage", "OSIntegratedApps", "OSWebServices",
-         "OSCompatibility", "OSLocalization"];
+    private static readonly string[] OSCharacteristics = [.. ProductKind.OS.Info().StatKeys];
 
     private const int OSTopLevel = 35;
 
@@ -22,7 +20,7 @@ public sealed partial class SeededPlayer
     private float Margin() => 1.4f + 0.3f * _random.value;
 
     private string ProductName(ProductKind kind) =>
-        "Seeded " + kind.OfficeKey() + " " + (_prefs.GetInt(kind == ProductKind.Cpu ? "ProcessorsAmount" : kind.OfficeKey() + "Amount", 0) + 1).ToString(CultureInfo.InvariantCulture);
+        "Seeded " + kind.OfficeKey() + " " + (_prefs.GetInt(ProductKeys.Amount(kind), 0) + 1).ToString(CultureInfo.InvariantCulture);
 
     // Opens the design manager from the office view's first fast-access slot, which pauses the clock while it is open.
     private IEnumerable OpenManager()
@@ -103,8 +101,8 @@ public sealed partial class SeededPlayer
     // Disks of one type in a row lose rating: a solid-state disk follows a hard disk once it is researched.
     private bool WantsSolidState()
     {
-        int n = _prefs.GetInt("DiskAmount", 0);
-        return _prefs.GetInt("DiskTypeLevel", 0) >= 1 && _prefs.GetInt("DiskType" + n.ToString(CultureInfo.InvariantCulture), 1) == 0;
+        int n = _prefs.GetInt(ProductKeys.Amount(ProductKind.Disk), 0);
+        return _prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.DiskType), 0) >= 1 && _prefs.GetInt(ProductKeys.Field(TechnologyKeys.DiskType, n), 1) == 0;
     }
 
     /// <summary>
@@ -193,7 +191,7 @@ public sealed partial class SeededPlayer
         yield return PlayerScript.Frames(6);
         if (_hands.Shown("OSDesignPage"))
         {
-            int[] levels = [.. OSCharacteristics.Select(c => _prefs.GetInt(c + "Level", 0))];
+            int[] levels = [.. OSCharacteristics.Select(c => _prefs.GetInt(TechnologyKeys.Level(c), 0))];
             long money = Math.Max(0, (Balance - Kept) / 4);
             int points = _prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 0);
             for (int step = 0; step < 60; step++)

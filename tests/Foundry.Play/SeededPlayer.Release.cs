@@ -38,7 +38,7 @@ public sealed partial class SeededPlayer
             .Where(j => j == 0 || _prefs.GetInt(OfficeStoreKeys.CellAvailable(kind, j), 0) != 0).ToArray();
         int[] empty = [.. open.Where(j => _prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1)];
         int cell = empty.Length > 0 ? empty[0] : open.OrderBy(j => Stock(kind, j)).First();
-        long before = _prefs.GetLong("TotalSpent", 0);
+        long before = _prefs.GetLong(CompanyKeys.TotalSpent, 0);
         yield return Press("SellingCell" + cell.ToString(CultureInfo.InvariantCulture));
         if (empty.Length == 0)
         {
@@ -47,7 +47,7 @@ public sealed partial class SeededPlayer
         }
         yield return PlayerScript.Frames(4);
         // The payment was refused (the balance fell since the dialog): back to the copies, for a smaller batch.
-        if (_placement.WaitingForCell && _prefs.GetLong("TotalSpent", 0) == before)
+        if (_placement.WaitingForCell && _prefs.GetLong(CompanyKeys.TotalSpent, 0) == before)
         {
             if (_hands.IsOpen("NoMoneyPanel")) _finance.CloseNoMoneyPanel();
             yield return Press("ChangeCopies");
@@ -62,11 +62,9 @@ public sealed partial class SeededPlayer
     {
         if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return 0;
         int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), -1);
-        if (kind == ProductKind.OS) return -_prefs.GetInt(ProductRecord(kind, "SellingWeeks", n), 0);
-        return Math.Max(0, _prefs.GetLong(ProductRecord(kind, "CopiesMade", n), 0) - _prefs.GetLong(ProductRecord(kind, "CopiesSold", n), 0));
+        if (kind == ProductKind.OS) return -_prefs.GetInt(ProductKeys.SellingWeeks(kind, n), 0);
+        return Math.Max(0, _prefs.GetLong(ProductKeys.CopiesMade(kind, n), 0) - _prefs.GetLong(ProductKeys.CopiesSold(kind, n), 0));
     }
-
-    private static string ProductRecord(ProductKind kind, string field, int n) => kind.OfficeKey() + field + n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// True when a cell of the office will want a product by the time a new one is developed: one is open and empty,
@@ -80,13 +78,13 @@ public sealed partial class SeededPlayer
             if (_prefs.GetInt(OfficeStoreKeys.Cell(kind, j), 0) != 1) return true;
             int n = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), -1);
             // An operating system never sells out: it makes way once its popularity has worn off.
-            if (kind == ProductKind.OS ? _prefs.GetInt(ProductRecord(kind, "SellingWeeks", n), 0) >= OSWeeks
-                : Stock(kind, j) < _prefs.GetLong(ProductRecord(kind, "CopiesMade", n), 0) * 0.25) return true;
+            if (kind == ProductKind.OS ? _prefs.GetInt(ProductKeys.SellingWeeks(kind, n), 0) >= OSWeeks
+                : Stock(kind, j) < _prefs.GetLong(ProductKeys.CopiesMade(kind, n), 0) * 0.25) return true;
         }
         return false;
     }
 
-    private int Today => _prefs.GetInt("TotalDays", 0);
+    private int Today => _prefs.GetInt(CalendarKeys.TotalDays, 0);
 
     /// <summary>The kind of the product that waits for a cell, or null.</summary>
     private ProductKind? WaitingKind => _placement.WaitingForCell ? ProductKinds.FromOfficeKey($"{_placement.WaitingKind}") : null;

@@ -174,9 +174,9 @@ public sealed partial class SeededPlayer
     /// <summary>True while a rewarded ad is on screen; the player watches it to its end.</summary>
     public bool WatchingAd => _context.GetService<IRewardedAds>() is LocalRewardedAds { IsShowing: true };
 
-    private long Balance => _prefs.GetLong("Balance", 0);
+    private long Balance => _prefs.GetLong(CompanyKeys.Balance, 0);
 
-    private int Year => _prefs.GetInt("year", 2012);
+    private int Year => _prefs.GetInt(CalendarKeys.Year, 2012);
 
     /// <summary>
     /// Runs the frame's part of the player: an answer that closes a panel at once, else the run of inputs under way,
@@ -211,7 +211,7 @@ public sealed partial class SeededPlayer
     /// <summary>Tries each action once a game day, until one starts a run of inputs.</summary>
     public void Act()
     {
-        int today = _prefs.GetInt("TotalDays", 0);
+        int today = _prefs.GetInt(CalendarKeys.TotalDays, 0);
         if (today == _lastDay || _script is not null || Fading || Finished || WatchingAd || HasPanelOpen) return;
         _lastDay = today;
         SampleIncome();
@@ -258,7 +258,7 @@ public sealed partial class SeededPlayer
         }
         if (_troubles.Count < TroublesKept) _troubles.Add($"{DateText}: {script.Name} gave up: {script.Stuck}");
         // What failed is not tried again for a month.
-        _resting[script.Name] = _prefs.GetInt("TotalDays", 0) + 30;
+        _resting[script.Name] = _prefs.GetInt(CalendarKeys.TotalDays, 0) + 30;
         Count("gave up");
         // Whatever the run left open is closed, so that the game can go on.
         if (script.Name != TidyName) _script = new PlayerScript(TidyName, TidyUp());
@@ -268,7 +268,7 @@ public sealed partial class SeededPlayer
 
     private void Count(string name) => _taken[name] = _taken.GetValueOrDefault(name) + 1;
 
-    private string DateText => TimeController.DateString(_prefs.GetInt("day", 1), _prefs.GetInt("month", 1), Year);
+    private string DateText => TimeController.DateString(_prefs.GetInt(CalendarKeys.Day, 1), _prefs.GetInt(CalendarKeys.Month, 1), Year);
 
     private bool Opened(ProductKind kind) => _offices.IsOpened(kind);
 

@@ -70,7 +70,7 @@ public sealed class WholeGame : IDisposable
         _player = new SeededPlayer(_game, Manager, Prefs, Accounted, givesUp);
         AwaitNetworkTime();
         _game.Step();
-        long start = Prefs.GetLong("Balance", 0) - Prefs.GetLong("TotalEarned", 0) + Prefs.GetLong("TotalSpent", 0);
+        long start = Prefs.GetLong(CompanyKeys.Balance, 0) - Prefs.GetLong(CompanyKeys.TotalEarned, 0) + Prefs.GetLong(CompanyKeys.TotalSpent, 0);
         if (start != StartBalance) Fault($"the new company starts with {start:N0} $, not {StartBalance:N0} $");
         _lastMonth = Clock.month;
         Clock.TimeScaleButton(2);
@@ -92,14 +92,14 @@ public sealed class WholeGame : IDisposable
     public int Presses => _player.Presses;
 
     /// <summary>Offices opened after the first.</summary>
-    public int OfficesOpened => Prefs.GetInt("OfficesUnlocked", 0);
+    public int OfficesOpened => Prefs.GetInt(CompanyKeys.OfficesUnlocked, 0);
 
     /// <summary>The kinds of which at least one product was released.</summary>
     public IReadOnlyList<ProductKind> KindsDeveloped =>
-        [.. ProductKinds.All.Where(k => Prefs.GetInt(k.OfficeKey() + "TotalDevelopped", 0) > 0)];
+        [.. ProductKinds.All.Where(k => Prefs.GetInt(ProductKeys.TotalDevelopped(k), 0) > 0)];
 
     /// <summary>Products released, of every kind.</summary>
-    public int Released => Prefs.GetInt("TotalDevelopped", 0);
+    public int Released => Prefs.GetInt(CompanyKeys.TotalDevelopped, 0);
 
     /// <summary>The game scene's manager object, which holds its components.</summary>
     public GameObject Manager { get; }
@@ -130,7 +130,7 @@ public sealed class WholeGame : IDisposable
     public IReadOnlyDictionary<string, int> Actions => _player.Taken;
 
     /// <summary>The company's balance, as the store holds it.</summary>
-    public long Balance => Prefs.GetLong("Balance", 0);
+    public long Balance => Prefs.GetLong(CompanyKeys.Balance, 0);
 
     /// <summary>True once the game left the game scene (a lost game finished into the main menu).</summary>
     public bool Left => _game.Context.Scenes.Active?.name != MainSceneBuilder.Name;
@@ -225,7 +225,7 @@ public sealed class WholeGame : IDisposable
     public string Date => $"{Clock.day:00}.{Clock.month:00}.{Clock.year}";
 
     private (long Balance, long Earned, long Spent) Books() =>
-        (Prefs.GetLong("Balance", 0), Prefs.GetLong("TotalEarned", 0), Prefs.GetLong("TotalSpent", 0));
+        (Prefs.GetLong(CompanyKeys.Balance, 0), Prefs.GetLong(CompanyKeys.TotalEarned, 0), Prefs.GetLong(CompanyKeys.TotalSpent, 0));
 
     // The change of the balance that no booking explains.
     private long Unbooked((long Balance, long Earned, long Spent) before)
@@ -271,7 +271,7 @@ public sealed class WholeGame : IDisposable
         var manager = _game.Context.Scenes.LoadScene("NewWorld").Find(SceneManagers.MainMenu.ObjectName)!;
         var init = manager.GetComponent<Initialization>()!;
         // The menu's language choice; a store without it is never saved.
-        manager.GetComponent<CustomPlayerPrefs>()!.SetInt("Language", 0);
+        manager.GetComponent<CustomPlayerPrefs>()!.SetInt(SettingsKeys.Language, 0);
         _game.Step();
         init.companyName = "Seeded";
         init.difficulty = Difficulty;

@@ -17,13 +17,13 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
             init.InitializeTechnologies();
             init.InitializeOffice();
             init.ResetOffices();
-            store.SetFloat("SalaryMultiplier", 1.5f);
-            store.SetLong("Balance", balance);
-            store.SetInt("Language", 0);
-            store.SetInt("RandomEventTimer", 10_000);
-            store.SetInt("CrysisTimer", 10_000);
-            store.SetInt("FastAccess4", 14);
-            store.SetInt("Gems", 3);
+            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+            store.SetLong(CompanyKeys.Balance, balance);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
+            store.SetInt(MarketKeys.CrysisTimer, 10_000);
+            store.SetInt(DesktopKeys.FastAccess(4), 14);
+            store.SetInt(RewardKeys.Gems, 3);
             more?.Invoke(store);
         });
 
@@ -32,7 +32,7 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
     {
         // From the menu, so that the first check of the achievements, ten seconds into the game scene, falls while
         // the page looks: a loaded machine may take longer than the toast lasts to open a page on a running game.
-        await using var host = await WebHostProcess.StartAsync(Company(1_500_000_000, store => store.SetInt("GameStarted", 1)));
+        await using var host = await WebHostProcess.StartAsync(Company(1_500_000_000, store => store.SetInt(CompanyKeys.GameStarted, 1)));
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PlayButton");
         await ClickAsync(page, "PlayButton");
         await Expect(page, "PCButton", visible: true, timeout: 2 * Patience);
@@ -111,7 +111,7 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
     [Fact]
     public async Task TheBankruptcyPanelsSandboxWayGoesOnWithOneDollarAndTheSandboxAsksNoMore()
     {
-        await using var host = await WebHostProcess.StartAsync(Company(0, s => s.SetInt("GameStarted", 1)), "--Foundry:FirstScene=MainScene");
+        await using var host = await WebHostProcess.StartAsync(Company(0, s => s.SetInt(CompanyKeys.GameStarted, 1)), "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "BankruptSandboxButton");
         await Expect(page, "BlackTransitionHider", visible: false);
         await ShotAsync(page, "bankrupt-sandbox-1280x720.png");
@@ -129,9 +129,9 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
         const string sequel = "https://store.example.org/foundry-2";
         await using var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
         {
-            store.SetInt("Language", 0);
-            store.SetInt("Gems", 3);
-            foreach (int i in new[] { 0, 3, 9, 13, 17, 26 }) store.SetInt("TotalAchievement" + i, 1);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetInt(RewardKeys.Gems, 3);
+            foreach (int i in new[] { 0, 3, 9, 13, 17, 26 }) store.SetInt(RewardKeys.TotalAchievement(i), 1);
         }), "--Foundry:Links:Sequel=" + sequel);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "Voltmoor2Panel");
         await Expect(page, "BlackHider", visible: false);

@@ -10,12 +10,12 @@ public sealed class ArtTests(BrowserFixture browser) : IClassFixture<BrowserFixt
     {
         init.InitializeTechnologies();
         store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 1);
-        store.SetInt("Language", 0);
-        store.SetInt("Theme", theme);
+        store.SetInt(SettingsKeys.Language, 0);
+        store.SetInt(SettingsKeys.Theme, theme);
         for (int id = 0; id < 20; id++)
         {
-            store.SetInt("App" + id, id);
-            store.SetInt("AppInstalled" + id, 1);
+            store.SetInt(DesktopKeys.App(id), id);
+            store.SetInt(DesktopKeys.AppInstalled(id), 1);
         }
     });
 
@@ -77,7 +77,7 @@ public sealed class ArtTests(BrowserFixture browser) : IClassFixture<BrowserFixt
                 store.SetFloat(DesignTemplateKeys.Color(kind, i, 'B'), c.B);
             }
         }
-        store.SetInt("Language", 0);
+        store.SetInt(SettingsKeys.Language, 0);
     });
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Foundry.Game.Core;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -12,14 +13,14 @@ public sealed class AssistantPageTests(BrowserFixture browser) : IClassFixture<B
 {
     private static Task<WebHostProcess> StartAsync(int music) => WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
     {
-        store.SetInt("Language", 0);
-        store.SetInt("Music", music);
-        store.SetBool("Helper", true);
-        store.SetInt("CpuOfficeOpened", 1);
-        store.SetInt("Notifications0", 1);
-        store.SetInt("UnreadNews", 2);
-        store.SetInt("AppInstalled18", 1);
-        store.SetInt("App1", 18);
+        store.SetInt(SettingsKeys.Language, 0);
+        store.SetInt(SettingsKeys.Music, music);
+        store.SetBool(SettingsKeys.Helper, true);
+        store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+        store.SetInt(SettingsKeys.Notifications(0), 1);
+        store.SetInt(MarketKeys.UnreadNews, 2);
+        store.SetInt(DesktopKeys.AppInstalled(18), 1);
+        store.SetInt(DesktopKeys.App(1), 18);
     }), "--Foundry:FirstScene=MainScene", $"--Foundry:SoundtrackPath={Soundtracks}");
 
     private static async Task<IPage> OpenDesktopAsync(IBrowser browser, WebHostProcess host)

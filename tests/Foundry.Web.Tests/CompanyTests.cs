@@ -17,16 +17,16 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
             init.InitializeTechnologies();
             init.InitializeOffice();
             init.ResetOffices();
-            store.SetFloat("SalaryMultiplier", 1.5f);
-            store.SetFloat("DevelopmentMultiplier", 1.5f);
-            store.SetLong("Balance", 100_000_000);
-            store.SetInt("year", 2013);
-            store.SetInt("TotalDays", 365);
-            store.SetInt("GpuClockLevel", 2);
-            store.SetInt("Language", 0);
+            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+            store.SetFloat(CompanyKeys.DevelopmentMultiplier, 1.5f);
+            store.SetLong(CompanyKeys.Balance, 100_000_000);
+            store.SetInt(CalendarKeys.Year, 2013);
+            store.SetInt(CalendarKeys.TotalDays, 365);
+            store.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuClock), 2);
+            store.SetInt(SettingsKeys.Language, 0);
             // No market event may stop the clock in the middle of the road under test.
-            store.SetInt("RandomEventTimer", 10_000);
-            store.SetInt("CrysisTimer", 10_000);
+            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
+            store.SetInt(MarketKeys.CrysisTimer, 10_000);
         });
     }
 

@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using Microsoft.Playwright;
 using SkiaSharp;
 using static Foundry.Web.Tests.PageSteps;
@@ -9,10 +10,10 @@ public sealed class CustomizationTests(BrowserFixture browser) : IClassFixture<B
 {
     private static void SavedGame(string dataPath) => SeedSave.Write(dataPath, store =>
     {
-        store.SetInt("Language", 0);
-        store.SetInt("AnimSpeed", 1);
-        store.SetInt("App1", 3);
-        store.SetInt("AppInstalled3", 1);
+        store.SetInt(SettingsKeys.Language, 0);
+        store.SetInt(SettingsKeys.AnimSpeed, 1);
+        store.SetInt(DesktopKeys.App(1), 3);
+        store.SetInt(DesktopKeys.AppInstalled(3), 1);
     });
 
     private static Task<string> StyleAsync(Microsoft.Playwright.IPage page, string name) =>

@@ -15,11 +15,11 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
         SeedSave.Write(dataPath, (store, init) =>
         {
             init.InitializeTechnologies();
-            store.SetInt("GpuClockLevel", 2);
-            store.SetInt("GpuMemorySizeLevel", 2);
+            store.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuClock), 2);
+            store.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuMemorySize), 2);
             // The designers driven here belong to open offices; a closed office's designer cannot be opened.
             foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
-            store.SetInt("Language", 0);
+            store.SetInt(SettingsKeys.Language, 0);
         });
     }
 
@@ -92,8 +92,8 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
         SeedSave.Write(dataPath, (store, init) =>
         {
             init.InitializeTechnologies();
-            store.SetInt("CpuOfficeOpened", 1);
-            store.SetInt("Language", 0);
+            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+            store.SetInt(SettingsKeys.Language, 0);
         });
     }
 

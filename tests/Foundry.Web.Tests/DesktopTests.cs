@@ -12,8 +12,8 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
     {
         SeedSave.Write(dataPath, store =>
         {
-            store.SetInt("Language", 0);
-            store.SetInt("AnimSpeed", 1);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetInt(SettingsKeys.AnimSpeed, 1);
         });
     }
 
@@ -61,7 +61,7 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
     [MemberData(nameof(LanguagePageTests.Languages), MemberType = typeof(LanguagePageTests))]
     public async Task TheMarketsInstallAndRemoveWordsAreDrawnNearlyAtTheirSize(int language)
     {
-        await using var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store => store.SetInt("Language", language)),
+        await using var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store => store.SetInt(SettingsKeys.Language, language)),
             "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(browser.Browser, host, 1920, 1080, "PCButton");
         await ClickAsync(page, "PCButton");

@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using static Foundry.Web.Tests.PageSteps;
 
 namespace Foundry.Web.Tests;
@@ -7,10 +8,10 @@ public sealed class DeveloperConsolePageTests(BrowserFixture browser) : IClassFi
 {
     private static void Company(string dataPath) => SeedSave.Write(dataPath, store =>
     {
-        store.SetInt("GameStarted", 1);
-        store.SetLong("Balance", 25_000_000);
-        store.SetInt("RandomEventTimer", 1_000_000);
-        store.SetInt("Language", 0);
+        store.SetInt(CompanyKeys.GameStarted, 1);
+        store.SetLong(CompanyKeys.Balance, 25_000_000);
+        store.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+        store.SetInt(SettingsKeys.Language, 0);
     });
 
     [Theory]

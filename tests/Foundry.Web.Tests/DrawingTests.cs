@@ -78,11 +78,11 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
     {
         await using var game = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
         {
-            store.SetInt("Language", 0);
-            store.SetInt("Theme", theme);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetInt(SettingsKeys.Theme, theme);
             // No event on the first day ends the fast speed before a loaded machine's page has drawn it chosen.
-            store.SetInt("RandomEventTimer", 10_000);
-            store.SetInt("CrysisTimer", 10_000);
+            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
+            store.SetInt(MarketKeys.CrysisTimer, 10_000);
         }), "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(host.Browser.Browser, game, 1280, 720, "SpeedFast");
         await Expect(page, "BlackTransitionHider", visible: false);
@@ -135,7 +135,7 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
     {
         SeedSave.Write(dataPath, store =>
         {
-            store.SetInt("Language", 0);
+            store.SetInt(SettingsKeys.Language, 0);
         });
     }
 

@@ -13,11 +13,11 @@ public sealed class EditedSaveTests(BrowserFixture browser) : IClassFixture<Brow
         {
             init.InitializeOffice();
             init.ResetOffices();
-            store.SetFloat("SalaryMultiplier", 1.5f);
-            store.SetLong("Balance", 100_000_000);
-            store.SetInt("Language", 0);
-            store.SetInt("RandomEventTimer", 10_000);
-            store.SetInt("CrysisTimer", 10_000);
+            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+            store.SetLong(CompanyKeys.Balance, 100_000_000);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
+            store.SetInt(MarketKeys.CrysisTimer, 10_000);
             store.SetInt(CalendarKeys.Day, 29);
             store.SetInt(CalendarKeys.TotalDays, 28);
             foreach (var kind in ProductKinds.All)

@@ -25,36 +25,36 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         });
         game.Context.Scenes.LoadScene("Seed");
         init.InitializeTechnologies();
-        store.SetFloat("AverageExtraCharge", 2f);
+        store.SetFloat(MarketKeys.AverageExtraCharge, 2f);
         init.reset = true;
         var run = init.IeNewsInitialization();
         while (run.MoveNext()) { }
-        store.SetInt("Language", 0);
+        store.SetInt(SettingsKeys.Language, 0);
         SeedSave.QuestDayDone(store, LoopbackTimeServer.NeutralDay);
-        store.SetInt("GameStarted", 1);
-        store.SetInt("GameFinished", 0);
-        store.SetString("CompanyName", "Last Light");
-        store.SetInt("day", 31);
-        store.SetInt("month", 12);
-        store.SetInt("year", 2034);
-        store.SetInt("TotalDays", 8394);
-        store.SetLong("Balance", 12_000_000_000);
-        store.SetLong("TotalEarned", 24_000_000_000);
-        store.SetLong("TotalSpent", 12_025_000_000);
-        store.SetInt("TotalDevelopped", 120);
+        store.SetInt(CompanyKeys.GameStarted, 1);
+        store.SetInt(CompanyKeys.GameFinished, 0);
+        store.SetString(CompanyKeys.CompanyName, "Last Light");
+        store.SetInt(CalendarKeys.Day, 31);
+        store.SetInt(CalendarKeys.Month, 12);
+        store.SetInt(CalendarKeys.Year, 2034);
+        store.SetInt(CalendarKeys.TotalDays, 8394);
+        store.SetLong(CompanyKeys.Balance, 12_000_000_000);
+        store.SetLong(CompanyKeys.TotalEarned, 24_000_000_000);
+        store.SetLong(CompanyKeys.TotalSpent, 12_025_000_000);
+        store.SetInt(CompanyKeys.TotalDevelopped, 120);
         // Four offices that earned, developed and grew: a score of a few dozen points to count.
-        foreach (string k in new[] { "Cpu", "Gpu", "Motherboard", "RAM" })
+        foreach (var kind in new[] { ProductKind.Cpu, ProductKind.Gpu, ProductKind.Motherboard, ProductKind.RAM })
         {
-            store.SetInt(k + "OfficeOpened", 1);
-            store.SetInt(k + "OfficeLevel", 10);
-            store.SetLong(k + "TotalEarned", 6_000_000_000);
-            store.SetInt(k + "TotalDevelopped", 30);
+            store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
+            store.SetInt(OfficeStoreKeys.OfficeLevel(kind), 10);
+            store.SetLong(CompanyKeys.OfficeEarned(kind.OfficeKey()), 6_000_000_000);
+            store.SetInt(ProductKeys.TotalDevelopped(kind), 30);
         }
-        store.SetLong("Fans", 2_000_000);
+        store.SetLong(CompanyKeys.Fans, 2_000_000);
         // No event may pause the last day.
-        store.SetInt("RandomEventTimer", 1000);
+        store.SetInt(MarketKeys.RandomEventTimer, 1000);
         // The factories hint of a growing company is a test of its own.
-        store.SetInt("FactoriesInfoShown", 1);
+        store.SetInt(DesktopKeys.FactoriesInfoShown, 1);
         more(store);
         store.Save();
     }

@@ -29,8 +29,8 @@ public sealed class FirstDaysPageTests(BrowserFixture browser) : IClassFixture<B
         store.SetLong(CompanyKeys.Balance, 100_000_000);
         store.SetInt(SettingsKeys.Language, language);
         store.SetInt(SettingsKeys.Music, music ? 1 : 0);
-        store.SetInt("RandomEventTimer", 10_000);
-        store.SetInt("CrysisTimer", 10_000);
+        store.SetInt(MarketKeys.RandomEventTimer, 10_000);
+        store.SetInt(MarketKeys.CrysisTimer, 10_000);
         store.SetInt(DesktopKeys.FastAccess(4), (int)AppId.Marketing);
         if (music)
         {
@@ -38,7 +38,7 @@ public sealed class FirstDaysPageTests(BrowserFixture browser) : IClassFixture<B
             store.SetInt(CompanyKeys.GameStarted, 1);
             return;
         }
-        store.SetInt("DailyRewardsCollected", 0);
+        store.SetInt(QuestKeys.DailyRewardsCollected, 0);
         SeedSave.AlmostReleased(store, ProductKind.Cpu, "Nova");
     });
 

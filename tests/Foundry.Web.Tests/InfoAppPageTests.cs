@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -13,10 +14,10 @@ public sealed class InfoAppPageTests(BrowserFixture browser) : IClassFixture<Bro
     // A save with the info app installed in the desktop's second slot, and a company name to find in the bug report's save.
     private static void SavedGame(string dataPath) => SeedSave.Write(dataPath, store =>
     {
-        store.SetInt("Language", 0);
-        store.SetString("CompanyName", "Mailed Labs");
-        store.SetInt("AppInstalled17", 1);
-        store.SetInt("App1", 17);
+        store.SetInt(SettingsKeys.Language, 0);
+        store.SetString(CompanyKeys.CompanyName, "Mailed Labs");
+        store.SetInt(DesktopKeys.AppInstalled(17), 1);
+        store.SetInt(DesktopKeys.App(1), 17);
     });
 
     private static async Task<WebHostProcess> StartAsync(LoopbackSmtp server)

@@ -26,16 +26,16 @@ public sealed class LanguagePageTests(BrowserFixture browser, ITestOutputHelper 
     private static Action<string> Company(int language) => dataPath => SeedSave.Write(dataPath, (store, init) =>
     {
         init.InitializeTechnologies();
-        store.SetFloat("AverageExtraCharge", 2f);
+        store.SetFloat(MarketKeys.AverageExtraCharge, 2f);
         init.reset = true;
         var run = init.IeNewsInitialization();
         while (run.MoveNext()) { }
-        store.SetLong("Balance", 25_000_000);
-        store.SetInt("Language", language);
-        store.SetInt("GameStarted", 1);
-        store.SetInt("RandomEventTimer", -58);
-        store.SetInt("ResellPanelShown", 1);
-        store.SetInt("CpuResearchPoints", 100);
+        store.SetLong(CompanyKeys.Balance, 25_000_000);
+        store.SetInt(SettingsKeys.Language, language);
+        store.SetInt(CompanyKeys.GameStarted, 1);
+        store.SetInt(MarketKeys.RandomEventTimer, -58);
+        store.SetInt(MarketKeys.ResellPanelShown, 1);
+        store.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 100);
         store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
         foreach (var kind in ProductKinds.All)
         {

@@ -28,59 +28,61 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         game.Context.Scenes.LoadScene("Seed");
         init.InitializeTechnologies();
         // The new-game sequence writes every title in the player's language; the catalogue's port lines need theirs.
-        foreach (var (key, title) in new[] { ("LaptopUSB-A", "USB-A"), ("LaptopUSB-C", "USB-C"), ("LaptopHDMI", "HDMI"), ("LaptopMiniJack", "Mini-jack") })
-            p.SetString(key + "Title", title);
-        p.SetLong("Balance", 25_000_000);
-        p.SetString("CompanyName", "Foundry Works");
-        p.SetInt("Language", 0);
+        foreach (var (key, title) in new[]
+                 { (TechnologyKeys.LaptopUSBA, "USB-A"), (TechnologyKeys.LaptopUSBC, "USB-C"), (TechnologyKeys.LaptopHDMI, "HDMI"), (TechnologyKeys.LaptopMiniJack, "Mini-jack") })
+            p.SetString(TechnologyKeys.Title(key), title);
+        p.SetLong(CompanyKeys.Balance, 25_000_000);
+        p.SetString(CompanyKeys.CompanyName, "Foundry Works");
+        p.SetInt(SettingsKeys.Language, 0);
         SeedSave.QuestDayDone(p, LoopbackTimeServer.NeutralDay);
-        p.SetInt("FastAccess4", 7);
-        p.SetInt("LaptopOfficeOpened", 1);
-        p.SetInt("LaptopPowerLevel", 40);
-        p.SetInt("LaptopCoolingLevel", 40);
+        p.SetInt(DesktopKeys.FastAccess(4), 7);
+        p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Laptop), 1);
+        p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopPower), 40);
+        p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopCooling), 40);
 
-        p.SetInt("ProcessorsAmount", 1);
-        p.SetString("CpuName1", "Core One");
-        p.SetInt("CpuRAMType1", 1);
-        p.SetInt("CpuMaxRam1", 32);
-        p.SetInt("CpuRamSpeedMax1", 3200);
-        p.SetInt("CpuProductionCost1", 120);
-        p.SetInt("CpuEnergyConsumption1", 35);
-        p.SetInt("CpuHeatRelease1", 35);
-        p.SetFloat("CpuRating1", 7.5f);
-        foreach (var (kind, name) in new[] { ("Gpu", "Vista One"), ("RAM", "Stick One") })
+        p.SetInt(ProductKeys.Amount(ProductKind.Cpu), 1);
+        p.SetString(ProductKeys.Name(ProductKind.Cpu, 1), "Core One");
+        p.SetInt(ProductKeys.CpuRAMType(1), 1);
+        p.SetInt(ProductKeys.Field(TechnologyKeys.CpuMaxRam, 1), 32);
+        p.SetInt(ProductKeys.Field(ProductKeys.CpuRamSpeedMax, 1), 3200);
+        p.SetInt(ProductKeys.ProductionCost(ProductKind.Cpu, 1), 120);
+        p.SetInt(ProductKeys.EnergyConsumption(ProductKind.Cpu, 1), 35);
+        p.SetInt(ProductKeys.HeatRelease(ProductKind.Cpu, 1), 35);
+        p.SetFloat(ProductKeys.Rating(ProductKind.Cpu, 1), 7.5f);
+        foreach (var (kind, name) in new[] { (ProductKind.Gpu, "Vista One"), (ProductKind.RAM, "Stick One") })
         {
-            p.SetInt(kind + "OfficeOpened", 1);
-            p.SetInt(kind + "Amount", 1);
-            p.SetString(kind + "Name1", name);
-            p.SetInt(kind + "ProductionCost1", 90);
-            p.SetInt(kind + "EnergyConsumption1", 20);
-            p.SetInt(kind + "HeatRelease1", 20);
-            p.SetFloat(kind + "Rating1", 7f);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
+            p.SetInt(ProductKeys.Amount(kind), 1);
+            p.SetString(ProductKeys.Name(kind, 1), name);
+            p.SetInt(ProductKeys.ProductionCost(kind, 1), 90);
+            p.SetInt(ProductKeys.EnergyConsumption(kind, 1), 20);
+            p.SetInt(ProductKeys.HeatRelease(kind, 1), 20);
+            p.SetFloat(ProductKeys.Rating(kind, 1), 7f);
         }
-        p.SetInt("GpuResolution1", 2);
-        p.SetInt("RAMType1", 1);
-        p.SetInt("RAMSize1", 8);
-        p.SetInt("RAMClock1", 2400);
+        p.SetInt(ProductKeys.Field(TechnologyKeys.GpuResolution, 1), 2);
+        p.SetInt(ProductKeys.RAMType(1), 1);
+        p.SetInt(ProductKeys.RAMSize(1), 8);
+        p.SetInt(ProductKeys.RAMClock(1), 2400);
 
-        Rival(p, "Disk", brand: 11, DiskItem, "Spinner 500", price: 60, cost: 45);
-        Rival(p, "OS", brand: 14, OSItem, "Panes 7", price: 30, cost: 900);
-        p.SetInt("TimeNewId", OSItem + 1);
+        Rival(p, ProductKind.Disk, brand: 11, DiskItem, "Spinner 500", price: 60, cost: 45);
+        Rival(p, ProductKind.OS, brand: 14, OSItem, "Panes 7", price: 30, cost: 900);
+        p.SetInt(TimelineKeys.NextId, OSItem + 1);
         p.Save();
     }
 
-    private static void Rival(CustomPlayerPrefs p, string kind, int brand, int id, string name, int price, int cost)
+    private static void Rival(CustomPlayerPrefs p, ProductKind kind, int brand, int id, string name, int price, int cost)
     {
-        p.SetInt(kind + "CompaniesAmount", 1);
-        p.SetInt(kind + "CompanyName0", brand);
+        string office = kind.OfficeKey();
+        p.SetInt(CompetitorKeys.BrandsAmount(office), 1);
+        p.SetInt(CompetitorKeys.BrandName(office, 0), brand);
         // The timeline item's keys, as the timeline writes them.
-        p.SetInt("TimeNewType" + id, kind == "Disk" ? 5 : 6);
-        p.SetInt("TimeNewCompany" + id, brand);
-        p.SetString("TimeNewName" + id, name);
-        p.SetInt("TimeNewPrice" + id, price);
-        p.SetInt("TimeNewProductionCost" + id, cost);
-        p.SetInt(kind + "Company" + brand + "NewId0", id);
-        p.SetInt(kind + "CompanyComponents" + brand, 1);
+        p.SetInt(TimelineKeys.Type(id), kind == ProductKind.Disk ? TimelineKeys.DiskType : TimelineKeys.OSType);
+        p.SetInt(TimelineKeys.Company(id), brand);
+        p.SetString(TimelineKeys.Name(id), name);
+        p.SetInt(TimelineKeys.Price(id), price);
+        p.SetInt(TimelineKeys.ProductionCost(id), cost);
+        p.SetInt(CompetitorKeys.BrandPart(office, brand, 0), id);
+        p.SetInt(CompetitorKeys.BrandComponents(office, brand), 1);
     }
 
     // A page change is refused while the cross-fade before it still runs: the next click waits for its end.

@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -13,15 +14,15 @@ public sealed class MotionTests(BrowserFixture browser) : IClassFixture<BrowserF
             init.InitializeTechnologies();
             init.InitializeOffice();
             init.ResetOffices();
-            store.SetFloat("SalaryMultiplier", 1.5f);
-            store.SetLong("Balance", 100_000_000);
-            store.SetInt("Language", 0);
-            store.SetInt("AnimSpeed", 1);
-            store.SetInt("RandomEventTimer", 10_000);
-            store.SetInt("CrysisTimer", 10_000);
-            store.SetInt("day", 31);
-            store.SetInt("month", 1);
-            store.SetInt("DailyRewardsCollected", 0);
+            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+            store.SetLong(CompanyKeys.Balance, 100_000_000);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetInt(SettingsKeys.AnimSpeed, 1);
+            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
+            store.SetInt(MarketKeys.CrysisTimer, 10_000);
+            store.SetInt(CalendarKeys.Day, 31);
+            store.SetInt(CalendarKeys.Month, 1);
+            store.SetInt(QuestKeys.DailyRewardsCollected, 0);
         });
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Foundry.Game.Core;
 using Foundry.Game.Shell;
 using Microsoft.Playwright;
 
@@ -80,7 +81,7 @@ public sealed class MusicTests(BrowserFixture browser) : IClassFixture<BrowserFi
         string folder = Directory.CreateTempSubdirectory("foundry-soundtracks-ahead-").FullName;
         try
         {
-            await using var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, s => s.SetInt("Language", 0)),
+            await using var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, s => s.SetInt(SettingsKeys.Language, 0)),
                 "--Foundry:FirstScene=MainScene", $"--Foundry:SoundtrackPath={folder}");
             // No page is open, and the game asks for its first track alone: the second is there all the same.
             var made = await WaitForRenderedAsync(folder, count: 2);

@@ -16,14 +16,14 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
         SeedSave.Write(dataPath, (store, init) =>
         {
             init.InitializeTechnologies();
-            store.SetFloat("AverageExtraCharge", 2f);
+            store.SetFloat(MarketKeys.AverageExtraCharge, 2f);
             init.reset = true;
             var run = init.IeNewsInitialization();
             while (run.MoveNext()) { }
-            store.SetLong("Balance", 25_000_000);
-            store.SetInt("Language", 0);
-            store.SetInt("RandomEventTimer", -58);
-            store.SetInt("ResellPanelShown", 1);
+            store.SetLong(CompanyKeys.Balance, 25_000_000);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetInt(MarketKeys.RandomEventTimer, -58);
+            store.SetInt(MarketKeys.ResellPanelShown, 1);
             store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
             // Every cell sells a real first product with stock for years, so that the product events find
             // something to hit and no cell sells out while the test watches.
@@ -93,13 +93,13 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
     {
         SeedSave.Write(dataPath, store =>
         {
-            store.SetInt("day", 13);
-            store.SetInt("month", 5);
-            store.SetInt("year", 2013);
-            store.SetLong("Balance", 3_000_000);
-            store.SetLong("Fans", 10);
-            store.SetInt("RandomEventTimer", 100);
-            store.SetInt("Language", 0);
+            store.SetInt(CalendarKeys.Day, 13);
+            store.SetInt(CalendarKeys.Month, 5);
+            store.SetInt(CalendarKeys.Year, 2013);
+            store.SetLong(CompanyKeys.Balance, 3_000_000);
+            store.SetLong(CompanyKeys.Fans, 10);
+            store.SetInt(MarketKeys.RandomEventTimer, 100);
+            store.SetInt(SettingsKeys.Language, 0);
         });
     }
 

@@ -13,7 +13,7 @@ namespace Foundry.Web.Tests;
 /// </summary>
 public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private static void Menu(string dataPath) => SeedSave.Write(dataPath, store => store.SetInt("Language", 0));
+    private static void Menu(string dataPath) => SeedSave.Write(dataPath, store => store.SetInt(SettingsKeys.Language, 0));
 
     [Fact]
     public async Task ThreeLinkNoticesLeaveTheWholeScreenAboveThemAndItsButtonsInReach()
@@ -53,7 +53,7 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         await using var host = await WebHostProcess.StartAsync(
             dataPath => SeedSave.Write(dataPath, store =>
             {
-                store.SetInt("Language", 0);
+                store.SetInt(SettingsKeys.Language, 0);
                 store.SetInt(SettingsKeys.Theme, theme);
             }),
             "--Foundry:FirstScene=MainMenu");

@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -35,7 +36,7 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         var time = new LoopbackTimeServer(new DateTimeOffset(day.Date.AddDays(1).AddSeconds(-secondsLeft), TimeSpan.Zero), fromFirstRequest: true);
         var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
         {
-            store.SetInt("Language", language);
+            store.SetInt(SettingsKeys.Language, language);
             SeedSave.QuestDayDone(store, day.AddDays(-1));
         }), "--Foundry:FirstScene=MainScene", time.Setting);
         return (time, host);

@@ -1,4 +1,5 @@
 using Foundry.Game.Company;
+using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.OfficePixels;
@@ -23,12 +24,12 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
             init.InitializeTechnologies();
             init.InitializeOffice();
             init.ResetOffices();
-            store.SetLong("Balance", 25_000_000);
-            store.SetInt("Language", 0);
-            store.SetInt("CpuOfficeLevel", 3);
-            store.SetInt("CpuOfficeCapacity", 4);
-            store.SetInt("GpuOfficeOpened", 1);
-            store.SetInt("OfficesUnlocked", 1);
+            store.SetLong(CompanyKeys.Balance, 25_000_000);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetInt(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu), 3);
+            store.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 4);
+            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
+            store.SetInt(CompanyKeys.OfficesUnlocked, 1);
         });
     }
 

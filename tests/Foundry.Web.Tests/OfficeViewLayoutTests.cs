@@ -17,10 +17,10 @@ public sealed class OfficeViewLayoutTests(BrowserFixture browser) : IClassFixtur
             init.InitializeTechnologies();
             init.InitializeOffice();
             init.ResetOffices();
-            store.SetLong("Balance", 25_000_000);
-            store.SetInt("GpuOfficeOpened", 1);
-            store.SetInt("OfficesUnlocked", 1);
-            store.SetInt("Language", 0);
+            store.SetLong(CompanyKeys.Balance, 25_000_000);
+            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
+            store.SetInt(CompanyKeys.OfficesUnlocked, 1);
+            store.SetInt(SettingsKeys.Language, 0);
         });
     }
 

@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using SkiaSharp;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -10,7 +11,7 @@ namespace Foundry.Web.Tests;
 /// </summary>
 public sealed class OnlineMenuPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private static void LanguageChosen(string dataPath) => SeedSave.Write(dataPath, store => store.SetInt("Language", 0));
+    private static void LanguageChosen(string dataPath) => SeedSave.Write(dataPath, store => store.SetInt(SettingsKeys.Language, 0));
 
     [Fact]
     public async Task AConfigurationServedOverHttpDrivesTheVersionNoticeThePollAndTheDevLog()

@@ -18,13 +18,13 @@ public sealed class QuestGamesPageTests(BrowserFixture browser) : IClassFixture<
             init.InitializeTechnologies();
             init.InitializeOffice();
             init.ResetOffices();
-            store.SetFloat("SalaryMultiplier", 1.5f);
-            store.SetLong("Balance", 100_000_000);
-            store.SetInt("Language", 0);
-            store.SetInt("RandomEventTimer", 10_000);
-            store.SetInt("CrysisTimer", 10_000);
-            store.SetInt("FastAccess3", 11);
-            store.SetInt("FastAccess4", 12);
+            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+            store.SetLong(CompanyKeys.Balance, 100_000_000);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
+            store.SetInt(MarketKeys.CrysisTimer, 10_000);
+            store.SetInt(DesktopKeys.FastAccess(3), 11);
+            store.SetInt(DesktopKeys.FastAccess(4), 12);
             more(store);
         });
 
@@ -34,8 +34,8 @@ public sealed class QuestGamesPageTests(BrowserFixture browser) : IClassFixture<
         await using var time = new LoopbackTimeServer(LoopbackTimeServer.NeutralDay);
         await using var host = await WebHostProcess.StartAsync(Company(s =>
         {
-            s.SetInt("SlotMachine", 1);
-            s.SetInt("Lottery", 2);
+            s.SetInt(QuestKeys.SlotMachineTokens, 1);
+            s.SetInt(QuestKeys.LotteryTickets, 2);
         }), "--Foundry:FirstScene=MainScene", time.Setting);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
@@ -85,9 +85,9 @@ public sealed class QuestGamesPageTests(BrowserFixture browser) : IClassFixture<
         await using var time = new LoopbackTimeServer(LoopbackTimeServer.NeutralDay);
         await using var host = await WebHostProcess.StartAsync(Company(s =>
         {
-            s.SetInt("Gems", 200);
-            s.SetInt("GpuOfficeOpened", 1);
-            s.SetInt("GpuResearchPoints", 0);
+            s.SetInt(RewardKeys.Gems, 200);
+            s.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
+            s.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu), 0);
         }), "--Foundry:FirstScene=MainScene", time.Setting);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
@@ -122,7 +122,7 @@ public sealed class QuestGamesPageTests(BrowserFixture browser) : IClassFixture<
         await using var time = new LoopbackTimeServer(LoopbackTimeServer.NeutralDay);
         await using var host = await WebHostProcess.StartAsync(Company(s =>
         {
-            s.SetLong("Balance", 1_000);
+            s.SetLong(CompanyKeys.Balance, 1_000);
             s.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 5);
         }), "--Foundry:FirstScene=MainScene", time.Setting);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");

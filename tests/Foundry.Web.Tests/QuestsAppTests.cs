@@ -18,14 +18,14 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
             init.InitializeTechnologies();
             init.InitializeOffice();
             init.ResetOffices();
-            store.SetFloat("SalaryMultiplier", 1.5f);
-            store.SetLong("Balance", 100_000_000);
-            store.SetInt("Language", 0);
-            store.SetInt("RandomEventTimer", 10_000);
-            store.SetInt("CrysisTimer", 10_000);
+            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+            store.SetLong(CompanyKeys.Balance, 100_000_000);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
+            store.SetInt(MarketKeys.CrysisTimer, 10_000);
             store.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 5);
-            store.SetInt("FastAccess4", 12);
-            store.SetInt("DailyEmployees", 2);
+            store.SetInt(DesktopKeys.FastAccess(4), 12);
+            store.SetInt(RewardKeys.DailyEmployees, 2);
             SeedSave.QuestDayDone(store, stamped);
             more?.Invoke(store);
         });
@@ -92,7 +92,7 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         // Four seconds before the network's midnight of the day the quests were last reset, when the game first asks.
         await using var time = new LoopbackTimeServer(LoopbackTimeServer.NeutralDay.Date.AddHours(23).AddMinutes(59).AddSeconds(56), fromFirstRequest: true);
         var stamped = new DateTimeOffset(LoopbackTimeServer.NeutralDay.Date, TimeSpan.Zero);
-        await using var host = await WebHostProcess.StartAsync(Company(stamped, s => s.SetInt("DailyRewardsDay", 5)),
+        await using var host = await WebHostProcess.StartAsync(Company(stamped, s => s.SetInt(QuestKeys.DailyRewardsDay, 5)),
             "--Foundry:FirstScene=MainScene", time.Setting);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
 
@@ -118,7 +118,7 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
         // The first day's box opens empty: the second's holds gems.
         var newYear = LoopbackTimeServer.ComingNewYear(day: 2);
         await using var time = new LoopbackTimeServer(newYear);
-        await using var host = await WebHostProcess.StartAsync(Company(newYear, s => s.SetInt("Gems", 5)), "--Foundry:FirstScene=MainScene", time.Setting);
+        await using var host = await WebHostProcess.StartAsync(Company(newYear, s => s.SetInt(RewardKeys.Gems, 5)), "--Foundry:FirstScene=MainScene", time.Setting);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
 
         await Expect(page, "NewYearGiftsPanel", visible: true, timeout: PageSteps.Patience);

@@ -55,30 +55,30 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
         Quiet(store, theme);
         // As the menu writes them for a new game: the research cards are titled from the store.
         init.WriteTechnologyTitles();
-        store.SetString("CompanyName", "Foundry Works");
-        store.SetLong("Balance", 25_000_000);
-        store.SetLong("Fans", 12_000);
+        store.SetString(CompanyKeys.CompanyName, "Foundry Works");
+        store.SetLong(CompanyKeys.Balance, 25_000_000);
+        store.SetLong(CompanyKeys.Fans, 12_000);
         foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         store.SetInt(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu), 3);
-        store.SetInt("CpuOfficeCapacity", 4);
-        store.SetInt("OfficesUnlocked", 1);
-        store.SetInt("CpuResearchPoints", 100);
-        store.SetInt("SpecialResearchPoints", 1200);
-        store.SetInt("OSResearchPoints", 50);
+        store.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 4);
+        store.SetInt(CompanyKeys.OfficesUnlocked, 1);
+        store.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 100);
+        store.SetInt(ResearchKeys.SpecialResearchPoints, 1200);
+        store.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 50);
         store.SetInt(DesktopKeys.FastAccess(3), (int)AppId.OperatingSystems);
         store.SetInt(DesktopKeys.FastAccess(4), (int)AppId.Statistics);
-        store.SetInt("day", 13);
-        store.SetInt("month", 5);
-        store.SetInt("year", 2014);
+        store.SetInt(CalendarKeys.Day, 13);
+        store.SetInt(CalendarKeys.Month, 5);
+        store.SetInt(CalendarKeys.Year, 2014);
         // Only the exhibition may stop the clock.
-        store.SetInt("RandomEventTimer", 10_000);
-        store.SetInt("MonthsStats", 8);
+        store.SetInt(MarketKeys.RandomEventTimer, 10_000);
+        store.SetInt(StatisticKeys.MonthsStats, 8);
         long[] balance = [25_000_000, 23_400_000, 21_000_000, 22_500_000, 26_000_000, 31_200_000, 29_800_000, 35_000_000];
         for (int i = 0; i < balance.Length; i++)
         {
-            store.SetLong("MonthBalance" + i, balance[i]);
-            store.SetLong("MonthFans" + i, 1_000 + 450 * i * i);
-            store.SetLong("MonthTotalEarned" + i, 2_000_000 * i);
+            store.SetLong(StatisticKeys.Month(CompanyKeys.Balance, i), balance[i]);
+            store.SetLong(StatisticKeys.Month(CompanyKeys.Fans, i), 1_000 + 450 * i * i);
+            store.SetLong(StatisticKeys.Month(CompanyKeys.TotalEarned, i), 2_000_000 * i);
         }
     }
 
@@ -109,7 +109,7 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
     private static Action<string> ReleasingCompany(int theme) => dataPath => SeedSave.Write(dataPath, (store, init) =>
     {
         Company(store, init, theme);
-        store.SetInt("month", 6);
+        store.SetInt(CalendarKeys.Month, 6);
         SeedSave.AlmostReleased(store, ProductKind.Cpu, "Nova");
     });
 

@@ -16,15 +16,15 @@ public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<Browse
         {
             init.InitializeTechnologies();
             // The new-game sequence writes every title in the player's language; the card under test needs its own.
-            store.SetString("CpuCoresTitle", "Number of cores");
-            store.SetLong("Balance", 25_000_000);
-            store.SetInt("CpuResearchPoints", 100);
-            store.SetInt("SpecialResearchPoints", 1200);
-            store.SetInt("OSOfficeOpened", 1);
-            store.SetInt("CpuOfficeOpened", 1);
-            store.SetInt("OSResearchPoints", 50);
-            store.SetInt("FastAccess4", 19);
-            store.SetInt("Language", 0);
+            store.SetString(TechnologyKeys.Title(TechnologyKeys.CpuCores), "Number of cores");
+            store.SetLong(CompanyKeys.Balance, 25_000_000);
+            store.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 100);
+            store.SetInt(ResearchKeys.SpecialResearchPoints, 1200);
+            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 1);
+            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+            store.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 50);
+            store.SetInt(DesktopKeys.FastAccess(4), 19);
+            store.SetInt(SettingsKeys.Language, 0);
         });
     }
 

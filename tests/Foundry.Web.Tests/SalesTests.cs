@@ -18,18 +18,18 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
             init.InitializeTechnologies();
             init.InitializeOffice();
             init.ResetOffices();
-            store.SetFloat("SalaryMultiplier", 1.5f);
-            store.SetFloat("DevelopmentMultiplier", 0.05f);
-            store.SetLong("Balance", 100_000_000);
-            store.SetInt("year", 2013);
-            store.SetInt("TotalDays", 365);
-            store.SetInt("Language", 0);
+            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+            store.SetFloat(CompanyKeys.DevelopmentMultiplier, 0.05f);
+            store.SetLong(CompanyKeys.Balance, 100_000_000);
+            store.SetInt(CalendarKeys.Year, 2013);
+            store.SetInt(CalendarKeys.TotalDays, 365);
+            store.SetInt(SettingsKeys.Language, 0);
             // No market event may stop the clock in the middle of the road under test.
-            store.SetInt("RandomEventTimer", 10_000);
-            store.SetInt("CrysisTimer", 10_000);
+            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
+            store.SetInt(MarketKeys.CrysisTimer, 10_000);
             var gpu = ProductKind.Gpu;
             store.SetInt(OfficeStoreKeys.OfficeOpened(gpu), 1);
-            store.SetInt("OfficesUnlocked", 1);
+            store.SetInt(CompanyKeys.OfficesUnlocked, 1);
             store.SetInt(OfficeStoreKeys.OfficeCapacity(gpu), 2);
             store.SetInt(OfficeStoreKeys.EmployeesAmount(gpu), 2);
             for (int i = 0; i < 2; i++)
@@ -133,10 +133,10 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
         game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
         game.Context.Scenes.LoadScene("Seed");
         game.Step();
-        store.SetInt("App1", 8);
-        store.SetInt("AppInstalled8", 1);
-        store.SetInt("App2", 9);
-        store.SetInt("AppInstalled9", 1);
+        store.SetInt(DesktopKeys.App(1), 8);
+        store.SetInt(DesktopKeys.AppInstalled(8), 1);
+        store.SetInt(DesktopKeys.App(2), 9);
+        store.SetInt(DesktopKeys.AppInstalled(9), 1);
         store.Save();
     }
 

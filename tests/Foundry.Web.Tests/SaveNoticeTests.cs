@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using static Foundry.Web.Tests.PageSteps;
 
 namespace Foundry.Web.Tests;
@@ -13,7 +14,7 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
     {
         await using var host = await WebHostProcess.StartAsync(data =>
         {
-            SeedSave.Write(data, s => s.SetInt("Language", 0));
+            SeedSave.Write(data, s => s.SetInt(SettingsKeys.Language, 0));
             File.WriteAllText(Path.Combine(data, "save.txt"), save);
         });
         var page = await OpenAsync(browser.Browser, host, 1280, 720, shown);

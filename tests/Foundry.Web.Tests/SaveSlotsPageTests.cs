@@ -16,19 +16,19 @@ public sealed class SaveSlotsPageTests(BrowserFixture browser) : IClassFixture<B
         game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
         game.Context.Scenes.LoadScene("Seed");
         SeedSave.QuestDayDone(store, LoopbackTimeServer.NeutralDay);
-        store.SetInt("Language", 0);
-        store.SetInt("GameStarted", 1);
-        store.SetLong("Balance", 7_654_321);
+        store.SetInt(SettingsKeys.Language, 0);
+        store.SetInt(CompanyKeys.GameStarted, 1);
+        store.SetLong(CompanyKeys.Balance, 7_654_321);
         store.AutoSave();
         store.Backup();
-        for (int i = 0; i < 100 && game.Context.Prefs.GetInt("BackupCreated", 0) == 0; i++)
+        for (int i = 0; i < 100 && game.Context.Prefs.GetInt(PlatformKeys.BackupCreated, 0) == 0; i++)
         {
             game.Context.Writer.Flush();
             game.Step();
         }
-        store.SetLong("Balance", 42);
+        store.SetLong(CompanyKeys.Balance, 42);
         store.Save();
-        game.Context.Prefs.SetInt("JsonCreated", 1);
+        game.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
     }
 
     private static Task<string> TextOf(IPage page, string name) =>

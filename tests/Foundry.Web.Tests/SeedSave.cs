@@ -15,10 +15,10 @@ public static class SeedSave
     /// <summary>Stamps the quests' reset on day and marks its login reward taken.</summary>
     public static void QuestDayDone(CustomPlayerPrefs store, DateTimeOffset day)
     {
-        store.SetInt("QuestResetDay", day.Day);
-        store.SetInt("QuestResetMonth", day.Month);
-        store.SetInt("QuestResetYear", day.Year);
-        store.SetInt("DailyRewardsCollected", 1);
+        store.SetInt(QuestKeys.QuestResetDay, day.Day);
+        store.SetInt(QuestKeys.QuestResetMonth, day.Month);
+        store.SetInt(QuestKeys.QuestResetYear, day.Year);
+        store.SetInt(QuestKeys.DailyRewardsCollected, 1);
     }
 
     /// <summary>The office of kind one point short of finishing its first product, named name: the first day releases it.</summary>

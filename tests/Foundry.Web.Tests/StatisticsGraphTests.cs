@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -11,18 +12,18 @@ public sealed class StatisticsGraphTests(BrowserFixture browser) : IClassFixture
     {
         SeedSave.Write(dataPath, store =>
         {
-            store.SetInt("Language", 0);
-            store.SetInt("AnimSpeed", 1);
-            store.SetInt("FastAccess4", 15);
-            store.SetInt("month", 3);
-            store.SetInt("year", 2014);
-            store.SetInt("MonthsStats", 8);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetInt(SettingsKeys.AnimSpeed, 1);
+            store.SetInt(DesktopKeys.FastAccess(4), 15);
+            store.SetInt(CalendarKeys.Month, 3);
+            store.SetInt(CalendarKeys.Year, 2014);
+            store.SetInt(StatisticKeys.MonthsStats, 8);
             long[] balance = [25_000_000, 23_400_000, 21_000_000, 22_500_000, 26_000_000, 31_200_000, 29_800_000, 35_000_000];
             for (int i = 0; i < balance.Length; i++)
             {
-                store.SetLong("MonthBalance" + i, balance[i]);
-                store.SetLong("MonthFans" + i, 1_000 + 450 * i * i);
-                store.SetLong("MonthTotalEarned" + i, 2_000_000 * i);
+                store.SetLong(StatisticKeys.Month(CompanyKeys.Balance, i), balance[i]);
+                store.SetLong(StatisticKeys.Month(CompanyKeys.Fans, i), 1_000 + 450 * i * i);
+                store.SetLong(StatisticKeys.Month(CompanyKeys.TotalEarned, i), 2_000_000 * i);
             }
         });
     }

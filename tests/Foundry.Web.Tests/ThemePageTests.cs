@@ -11,15 +11,15 @@ public sealed class ThemePageTests(BrowserFixture browser) : IClassFixture<Brows
     private static void RunningGame(string dataPath) => SeedSave.Write(dataPath, (store, init) =>
     {
         init.InitializeTechnologies();
-        store.SetInt("Language", 0);
-        store.SetInt("AnimSpeed", 1);
-        store.SetInt("GameStarted", 1);
-        store.SetLong("Balance", 25_000_000);
+        store.SetInt(SettingsKeys.Language, 0);
+        store.SetInt(SettingsKeys.AnimSpeed, 1);
+        store.SetInt(CompanyKeys.GameStarted, 1);
+        store.SetLong(CompanyKeys.Balance, 25_000_000);
         store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
         for (int id = 0; id < 20; id++)
         {
-            store.SetInt("App" + id, id);
-            store.SetInt("AppInstalled" + id, 1);
+            store.SetInt(DesktopKeys.App(id), id);
+            store.SetInt(DesktopKeys.AppInstalled(id), 1);
         }
     });
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Foundry.Game.Core;
+using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
@@ -218,15 +220,15 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
     // An ordinary game with the easy difficulty's salaries, money spent and a balance past the hint's mark.
     private static void RichCompany(string dataPath) => SeedSave.Write(dataPath, store =>
     {
-        store.SetInt("Language", 0);
-        store.SetInt("CpuOfficeOpened", 1);
-        store.SetFloat("SalaryMultiplier", 1.5f);
-        store.SetLong("Balance", 30_000_000);
-        store.SetLong("TotalSpent", 1);
-        store.SetInt("FactoriesInfoShown", 0);
+        store.SetInt(SettingsKeys.Language, 0);
+        store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+        store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+        store.SetLong(CompanyKeys.Balance, 30_000_000);
+        store.SetLong(CompanyKeys.TotalSpent, 1);
+        store.SetInt(DesktopKeys.FactoriesInfoShown, 0);
         // No event or crisis may open its own panel over the hint: the clock would stay with the one that closed last.
-        store.SetInt("RandomEventTimer", 10_000);
-        store.SetInt("CrysisTimer", 10_000);
+        store.SetInt(MarketKeys.RandomEventTimer, 10_000);
+        store.SetInt(MarketKeys.CrysisTimer, 10_000);
     });
 
     [Fact]

@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -12,18 +13,18 @@ public sealed class YearReportPageTests(BrowserFixture browser) : IClassFixture<
     {
         SeedSave.Write(dataPath, store =>
         {
-            store.SetInt("GameStarted", 1);
-            store.SetInt("day", 31);
-            store.SetInt("month", 12);
-            store.SetInt("year", 2013);
-            store.SetInt("TotalDays", 730);
-            store.SetLong("Balance", 25_000_000);
-            store.SetLong("YearEarned", 7_654_321);
-            store.SetLong("YearSpent", 1_234_567);
-            store.SetInt("RandomEventTimer", 1_000_000);
-            store.SetInt("SecondOfficeTrainingPassed", 1);
-            store.SetInt("FactoriesInfoShown", 1);
-            store.SetInt("Language", 0);
+            store.SetInt(CompanyKeys.GameStarted, 1);
+            store.SetInt(CalendarKeys.Day, 31);
+            store.SetInt(CalendarKeys.Month, 12);
+            store.SetInt(CalendarKeys.Year, 2013);
+            store.SetInt(CalendarKeys.TotalDays, 730);
+            store.SetLong(CompanyKeys.Balance, 25_000_000);
+            store.SetLong(CompanyKeys.YearEarned, 7_654_321);
+            store.SetLong(CompanyKeys.YearSpent, 1_234_567);
+            store.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+            store.SetInt(DesktopKeys.SecondOfficeTrainingPassed, 1);
+            store.SetInt(DesktopKeys.FactoriesInfoShown, 1);
+            store.SetInt(SettingsKeys.Language, 0);
         });
     }
 

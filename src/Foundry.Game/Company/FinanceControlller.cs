@@ -13,10 +13,10 @@ namespace Foundry.Game.Company;
 public partial class FinanceControlller : Component, IAwake, IStart
 {
     /// <summary>Booking key of company-wide income and spending (prizes, rewards, campaigns).</summary>
-    public const string NoOffice = "N";
+    public const string NoOffice = CompanyKeys.NoOffice;
 
     /// <summary>Booking key of the month-end rents, salaries and factory charge.</summary>
-    public const string MonthEnd = "n";
+    public const string MonthEnd = CompanyKeys.MonthEndBooking;
 
     /// <summary>The eight office keys in kind order.</summary>
     public IReadOnlyList<string> OfficeKeys => ProductKinds.OfficeKeys;
@@ -68,9 +68,9 @@ public partial class FinanceControlller : Component, IAwake, IStart
         }
         _prefs.SetLong(CompanyKeys.Balance, Saturating(_prefs.GetLong(CompanyKeys.Balance, 0), add));
         _offices?.ChangePoints(office, add, 0);
-        AddToCounter("TotalEarned", add);
+        AddToCounter(CompanyKeys.TotalEarned, add);
         AddToCounter(CompanyKeys.OfficeEarned(office), add);
-        AddToCounter("YearEarned", add);
+        AddToCounter(CompanyKeys.YearEarned, add);
         UpdateBalanceTexts();
     }
 
@@ -95,9 +95,9 @@ public partial class FinanceControlller : Component, IAwake, IStart
         }
         _prefs.SetLong(CompanyKeys.Balance, balance - remove);
         _offices?.ChangePoints(office, -remove, 0);
-        AddToCounter("TotalSpent", remove);
+        AddToCounter(CompanyKeys.TotalSpent, remove);
         AddToCounter(CompanyKeys.OfficeSpent(office), remove);
-        AddToCounter("YearSpent", remove);
+        AddToCounter(CompanyKeys.YearSpent, remove);
         UpdateBalanceTexts();
         return true;
     }

@@ -52,8 +52,14 @@ public static class CompanyKeys
     public const string MarketingMultiplier = "MarketingMultiplier";
     public const string DailyMarketingSpent = "DailyMarketingSpent";
 
-    // The bookings of money go to an office key, "N" or "n" (none); every sale books one, so these are built once.
-    private static readonly string[] Bookings = [.. ProductKinds.OfficeKeys, "N", "n"];
+    /// <summary>The booking of company-wide income and spending (prizes, rewards, campaigns), in place of an office key.</summary>
+    public const string NoOffice = "N";
+
+    /// <summary>The booking of the month-end rents, salaries and factory charge.</summary>
+    public const string MonthEndBooking = "n";
+
+    // The bookings of money go to an office key or one of the two above; every sale books one, so these are built once.
+    private static readonly string[] Bookings = [.. ProductKinds.OfficeKeys, NoOffice, MonthEndBooking];
     private static readonly FrozenDictionary<string, string> Earned = Bookings.ToFrozenDictionary(o => o, o => o + TotalEarned);
     private static readonly FrozenDictionary<string, string> Spent = Bookings.ToFrozenDictionary(o => o, o => o + TotalSpent);
 

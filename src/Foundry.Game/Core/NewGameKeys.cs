@@ -65,6 +65,9 @@ public static class NewGameKeys
         ["EmployeeApproved", "EmployeeName", "EmployeeAge", "EmployeeGender", "EmployeeManufacturing", "EmployeeSalary",
          "EmployeeLearning", "EmployeePortrait"];
 
+    /// <summary>"&lt;Kind&gt;&lt;field&gt;&lt;i&gt;": a field of the office's employee i, by its name in <see cref="EmployeeFields"/>.</summary>
+    public static string Employee(ProductKind kind, string field, int i) => NumberedKeys.Of(kind.OfficeKey() + field, i);
+
     public static readonly string[] NewsFields = ["NewType", "NewTitle", "NewText", "NewId"];
 
     public static readonly string[] OfficeCleared =

@@ -94,6 +94,19 @@ public static class ProductKeys
     /// <summary>"LaptopRealProductionCost&lt;n&gt;": what laptop n's parts are worth, own parts at cost and the OS at a 25th of its points.</summary>
     public static string RealProductionCost(int n) => Cached(RecordField.RealProductionCost, ProductKind.Laptop, n);
 
+    #region The processor's record fields, named apart from its technologies
+
+    public const string CpuCoresNumber = "CpuCoresNumber";
+    public const string CpuBasicTactSpeed = "CpuBasicTactSpeed";
+    public const string CpuMaximumTactSpeed = "CpuMaximumTactSpeed";
+    public const string CpuRamChannels = "CpuRamChannels";
+    public const string CpuRamSpeedMax = "CpuRamSpeedMax";
+    public const string CpuMarkingFont = "CpuMarkingFont";
+    public const string CpuDesign = "CpuDesign";
+    public const string CpuBoxTitleFont = "CpuBoxTitleFont";
+
+    #endregion
+
     #region The kinds' own fields the laptop's parts are checked by
 
     /// <summary>"CpuHeat&lt;n&gt;": the processor's heat, beside its "CpuHeatRelease&lt;n&gt;".</summary>

@@ -14,7 +14,7 @@ public static class ProductKinds
     public const int ComponentCount = 6;
 
     /// <summary>"Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop": type codes 0 to 7.</summary>
-    public static readonly string[] OfficeKeys = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
+    public static readonly string[] OfficeKeys = KindKeys.Offices;
 
     /// <summary>Every kind in type-code order.</summary>
     public static readonly IReadOnlyList<ProductKind> All = Enum.GetValues<ProductKind>();

@@ -9,48 +9,127 @@ namespace Foundry.Game.Core;
 /// </summary>
 public static class TechnologyKeys
 {
-    /// <summary>Laptop technologies that the news and the timeline read by name.</summary>
-    public const string LaptopRAMAmount = "LaptopRAMAmount";
-    public const string LaptopDiskAmount = "LaptopDiskAmount";
-    public const string LaptopKeypadBacklight = "LaptopKeypadBacklight";
+    // Technologies read by name outside their tables, by kind; the tables spell each row once more, and a lint test
+    // holds every name here to a row.
 
-    /// <summary>Technologies the timeline builders read by name.</summary>
     public const string CpuCores = "CpuCores";
+    public const string BasicTactSpeed = "BasicTactSpeed";
+    public const string MaximumTactSpeed = "MaximumTactSpeed";
+    public const string CpuRamType = "CpuRamType";
     public const string RamChannels = "RamChannels";
     public const string CpuMaxRam = "CpuMaxRam";
     public const string MaxRamSpeed = "MaxRamSpeed";
+    public const string ProcessorBoxDesign = "ProcessorBoxDesign";
+
     public const string GpuClock = "GpuClock";
+    public const string GpuMemorySize = "GpuMemorySize";
+    public const string GpuResolution = "GpuResolution";
+    public const string GpuRTX = "GpuRTX";
     public const string GpuMemoryBus = "GpuMemoryBus";
+    public const string GpuMemoryType = "GpuMemoryType";
+    public const string GpuHeatReduction = "GpuHeatReduction";
+    public const string GpuFansNumber = "GpuFansNumber";
+    public const string GpuCooling = "GpuCooling";
+    public const string GpuDesign = "GpuDesign";
+    public const string GpuBacklight = "GpuBacklight";
+    public const string GpuFont = "GpuFont";
+    public const string GpuBoxFont = "GpuBoxFont";
+
+    public const string MotherboardFormFactor = "MotherboardFormFactor";
     public const string MotherboardMemorySlots = "MotherboardMemorySlots";
+    public const string MotherboardMemoryType = "MotherboardMemoryType";
     public const string MotherboardMemoryChannels = "MotherboardMemoryChannels";
+    public const string MotherboardMemoryClock = "MotherboardMemoryClock";
+    public const string MotherboardMaxMemory = "MotherboardMaxMemory";
+    public const string MotherboardVideoSlots = "MotherboardVideoSlots";
+    public const string MotherboardSATAPorts = "MotherboardSATAPorts";
+    public const string MotherboardSATASpeed = "MotherboardSATASpeed";
+    public const string MotherboardBoxDesign = "MotherboardBoxDesign";
+
+    public const string RAMMemoryType = "RAMMemoryType";
     public const string RAMMemorySize = "RAMMemorySize";
     public const string RAMClock = "RAMClock";
     public const string RAMHeatReduction = "RAMHeatReduction";
+    public const string RAMEnergyConsumptionReduction = "RAMEnergyConsumptionReduction";
+    public const string RAMDesign = "RAMDesign";
+    public const string RAMFont = "RAMFont";
+
+    public const string PowerSupplyPower = "PowerSupplyPower";
+    public const string PowerSupplySATACabels = "PowerSupplySATACabels";
+    public const string PowerSupplyPCIECabels = "PowerSupplyPCIECabels";
+    public const string PowerSupplyMolexCabels = "PowerSupplyMolexCabels";
+    public const string PowerSupplyFloppyCabels = "PowerSupplyFloppyCabels";
+    public const string PowerSupplyDetachableCabels = "PowerSupplyDetachableCabels";
+    public const string PowerSupplyBoxFont = "PowerSupplyBoxFont";
+
+    public const string DiskType = "DiskType";
+    public const string HDDMemorySize = "HDDMemorySize";
+    public const string HDDSpeed = "HDDSpeed";
+    public const string HDDCache = "HDDCache";
+    public const string SSDMemorySize = "SSDMemorySize";
+    public const string SSDWritingSpeed = "SSDWritingSpeed";
+    public const string SSDReadingSpeed = "SSDReadingSpeed";
+    public const string DiskBoxFont = "DiskBoxFont";
+
+    public const string LaptopSize = "LaptopSize";
+    public const string LaptopAngles = "LaptopAngles";
+    public const string LaptopSideAngles = "LaptopSideAngles";
+    public const string LaptopScreenSize = "LaptopScreenSize";
+    public const string LaptopThickness = "LaptopThickness";
+    public const string LaptopDesign = "LaptopDesign";
+    public const string LaptopKeypadBacklight = "LaptopKeypadBacklight";
     public const string LaptopCamera = "LaptopCamera";
     public const string LaptopCameraResolution = "LaptopCameraResolution";
+    public const string LaptopCompanyNameBacklight = "LaptopCompanyNameBacklight";
+    public const string LaptopRAMAmount = "LaptopRAMAmount";
+    public const string LaptopDiskAmount = "LaptopDiskAmount";
     public const string LaptopScreenTechnology = "LaptopScreenTechnology";
     public const string LaptopScreenResolution = "LaptopScreenResolution";
     public const string LaptopScreenRefreshRate = "LaptopScreenRefreshRate";
-    public const string LaptopCooling = "LaptopCooling";
-    public const string LaptopPower = "LaptopPower";
+    public const string LaptopTouchScreen = "LaptopTouchScreen";
+    public const string LaptopTouchID = "LaptopTouchID";
+    public const string LaptopFaceID = "LaptopFaceID";
+    public const string LaptopWaterResistance = "LaptopWaterResistance";
+    public const string LaptopUSBA = "LaptopUSB-A";
+    public const string LaptopUSBC = "LaptopUSB-C";
+    public const string LaptopHDMI = "LaptopHDMI";
+    public const string LaptopMiniJack = "LaptopMiniJack";
     public const string LaptopBattery = "LaptopBattery";
+    public const string LaptopPower = "LaptopPower";
+    public const string LaptopCooling = "LaptopCooling";
+
+    // The operating system's ten characteristics, which it researches and stores as the others do their technologies.
+    public const string OSDesign = "OSDesign";
+    public const string OSPerformance = "OSPerformance";
+    public const string OSUsability = "OSUsability";
+    public const string OSSecurity = "OSSecurity";
+    public const string OSResourceIntensity = "OSResourceIntensity";
+    public const string OSStorgaeUsage = "OSStorgaeUsage";
+    public const string OSIntegratedApps = "OSIntegratedApps";
+    public const string OSWebServices = "OSWebServices";
+    public const string OSCompatibility = "OSCompatibility";
+    public const string OSLocalization = "OSLocalization";
 
     /// <summary>The technologies a timeline release of each kind lists, in its level-array order (" " marks a level the line skips).</summary>
-    public static readonly string[] CpuRelease = [CpuCores, "BasicTactSpeed", "MaximumTactSpeed", "CpuRamType", RamChannels, MaxRamSpeed, CpuMaxRam, " ", " "];
-    public static readonly string[] GpuRelease = ["GpuMemorySize", "GpuResolution", "GpuRTX", "GpuCooling", "GpuMemoryType", GpuClock, "GpuFansNumber", GpuMemoryBus];
-    public static readonly string[] MotherboardRelease = [MotherboardMemorySlots, MotherboardMemoryChannels, "MotherboardMemoryType", "MotherboardMemoryClock", "MotherboardMaxMemory", "MotherboardSATAPorts", "MotherboardFormFactor", "MotherboardSATASpeed", "MotherboardVideoSlots"];
-    public static readonly string[] RAMRelease = ["RAMMemoryType", RAMMemorySize, RAMClock];
-    public static readonly string[] PowerSupplyRelease = ["PowerSupplyPower", "PowerSupplySATACabels", "PowerSupplyPCIECabels", "PowerSupplyMolexCabels", "PowerSupplyFloppyCabels", "PowerSupplyDetachableCabels"];
-    public static readonly string[] HDDRelease = ["DiskType", "HDDMemorySize", "HDDCache", "HDDSpeed"];
-    public static readonly string[] SSDRelease = ["DiskType", "SSDMemorySize", "SSDReadingSpeed", "SSDWritingSpeed"];
+    public static readonly string[] CpuRelease = [CpuCores, BasicTactSpeed, MaximumTactSpeed, CpuRamType, RamChannels, MaxRamSpeed, CpuMaxRam, " ", " "];
+    public static readonly string[] GpuRelease = [GpuMemorySize, GpuResolution, GpuRTX, GpuCooling, GpuMemoryType, GpuClock, GpuFansNumber, GpuMemoryBus];
+    public static readonly string[] MotherboardRelease =
+    [
+        MotherboardMemorySlots, MotherboardMemoryChannels, MotherboardMemoryType, MotherboardMemoryClock, MotherboardMaxMemory, MotherboardSATAPorts,
+        MotherboardFormFactor, MotherboardSATASpeed, MotherboardVideoSlots,
+    ];
+    public static readonly string[] RAMRelease = [RAMMemoryType, RAMMemorySize, RAMClock];
+    public static readonly string[] PowerSupplyRelease =
+        [PowerSupplyPower, PowerSupplySATACabels, PowerSupplyPCIECabels, PowerSupplyMolexCabels, PowerSupplyFloppyCabels, PowerSupplyDetachableCabels];
+    public static readonly string[] HDDRelease = [DiskType, HDDMemorySize, HDDCache, HDDSpeed];
+    public static readonly string[] SSDRelease = [DiskType, SSDMemorySize, SSDReadingSpeed, SSDWritingSpeed];
 
     /// <summary>The laptop characteristics in level-array order.</summary>
     public static readonly string[] LaptopRelease =
     [
-        "LaptopSize", "LaptopAngles", "LaptopSideAngles", "LaptopScreenSize", "LaptopThickness", LaptopCamera,
-        LaptopCameraResolution, LaptopRAMAmount, LaptopDiskAmount, LaptopScreenTechnology, LaptopScreenResolution,
-        LaptopScreenRefreshRate, "LaptopTouchScreen", "LaptopTouchID", "LaptopFaceID", "LaptopWaterResistance",
-        "LaptopUSB-A", "LaptopUSB-C", "LaptopHDMI", "LaptopMiniJack", LaptopKeypadBacklight,
+        LaptopSize, LaptopAngles, LaptopSideAngles, LaptopScreenSize, LaptopThickness, LaptopCamera, LaptopCameraResolution, LaptopRAMAmount,
+        LaptopDiskAmount, LaptopScreenTechnology, LaptopScreenResolution, LaptopScreenRefreshRate, LaptopTouchScreen, LaptopTouchID, LaptopFaceID,
+        LaptopWaterResistance, LaptopUSBA, LaptopUSBC, LaptopHDMI, LaptopMiniJack, LaptopKeypadBacklight,
     ];
 
     // The research tab colours each shown price every day from these two keys: each is built once for the process.

@@ -133,15 +133,15 @@ public partial class RandomEvents
         switch (dilemmaId)
         {
             case OSVulnerability:
-                if (id == 0) { if (Pay(dilemmaMoney, "OS")) CloseDilemma(); }
-                else if (id == 1) { _finances?.RemoveFans(dilemmaFans, "N"); CloseDilemma(); }
+                if (id == 0) { if (Pay(dilemmaMoney, ProductKind.OS.OfficeKey())) CloseDilemma(); }
+                else if (id == 1) { _finances?.RemoveFans(dilemmaFans, CompanyKeys.NoOffice); CloseDilemma(); }
                 break;
             case Exhibition:
                 if (id is >= 0 and < 3)
                 {
-                    if (Pay(Stands[id].Price, "N"))
+                    if (Pay(Stands[id].Price, CompanyKeys.NoOffice))
                     {
-                        _finances?.AddFans(Stands[id].Fans, "N");
+                        _finances?.AddFans(Stands[id].Fans, CompanyKeys.NoOffice);
                         CloseDilemma();
                     }
                 }
@@ -151,7 +151,7 @@ public partial class RandomEvents
                 if (id == 0)
                 {
                     ShowResult(DilemmaAnswers[0]);
-                    _finances?.AddMoney(5_000_000, "N");
+                    _finances?.AddMoney(5_000_000, CompanyKeys.NoOffice);
                     _prefs.SetInt(MarketKeys.MailOpened, 1);
                 }
                 else CloseDilemma();
@@ -163,7 +163,7 @@ public partial class RandomEvents
             case Cryptocurrency:
                 if (id == 1)
                 {
-                    if (!Pay(10_000_000, "Gpu")) return;
+                    if (!Pay(10_000_000, ProductKind.Gpu.OfficeKey())) return;
                     _prefs.SetInt(MarketKeys.CryptoCurrencyCreated, 1);
                     if (Random.Range(0, 2) == 0) ShowResult(DilemmaAnswers[3]);
                     else
@@ -171,7 +171,7 @@ public partial class RandomEvents
                         long m = Random.Range(1, 6) * 5_000_000L;
                         int p = 5 * Random.Range(1, 8);
                         ShowResult(NewsText.Format(DilemmaAnswers[4], CustomMath.FormatInt(m), p));
-                        _finances?.AddMoney(m, "Gpu");
+                        _finances?.AddMoney(m, ProductKind.Gpu.OfficeKey());
                         _prefs.SetFloat(ProductKeys.Mult(ProductKind.Gpu), (100 + p) / 100f);
                     }
                 }
@@ -224,8 +224,8 @@ public partial class RandomEvents
         // A company in debt pays no fine: the amount is never negative.
         long fine = Math.Max(0, Math.Min(_prefs.GetLong(CompanyKeys.Balance, 0) - 1, 5_000_000));
         ShowResult(NewsText.Format(DilemmaAnswers[6], CustomMath.FormatInt(fine), CustomMath.FormatInt(lost)));
-        _finances?.RemoveFans(lost, "N");
-        if (fine > 0) _finances?.RemoveMoney(fine, "N");
+        _finances?.RemoveFans(lost, CompanyKeys.NoOffice);
+        if (fine > 0) _finances?.RemoveMoney(fine, CompanyKeys.NoOffice);
     }
 
     /// <summary>Opens social page id (video channel, messenger channel, chat group); the first one opened gives 15 gems.</summary>

@@ -196,7 +196,7 @@ public partial class RandomEvents : Component, IAwake, IStart, IDailyHook
                 // A company in debt has nothing to steal: the loss is never negative.
                 long loss = balance <= 0 ? 0 : (long)(balance * Random.Range(0.05f, 0.3f)) / 100_000 * 100_000;
                 ShowEvent("hackers_money", RandomEventTitles[7] + RandomEventTitles[10] + CustomMath.FormatInt(loss) + "$");
-                if (loss > 0) _finances?.RemoveMoney(loss, "N");
+                if (loss > 0) _finances?.RemoveMoney(loss, CompanyKeys.NoOffice);
                 break;
             }
             case 9973:
@@ -251,7 +251,7 @@ public partial class RandomEvents : Component, IAwake, IStart, IDailyHook
     {
         long fine = Math.Max(0, Math.Min(drawn, _prefs.GetLong(CompanyKeys.Balance, 0) - 1));
         ShowEvent("fine", RandomEventTitles[15] + CustomMath.FormatInt(fine) + "$");
-        if (fine > 0) _finances?.RemoveMoney(fine, "N");
+        if (fine > 0) _finances?.RemoveMoney(fine, CompanyKeys.NoOffice);
     }
 
     #endregion

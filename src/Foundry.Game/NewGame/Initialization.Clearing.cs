@@ -82,12 +82,11 @@ public sealed partial class Initialization
     {
         for (int o = 0; o < keys.Length; o++)
         {
-            string k = keys[o];
             var kind = (ProductKind)o;
             int count = _employeeCounts?[o] ?? StoreCounts.Employees(prefs, kind);
             for (int i = 0; i < count; i++)
                 foreach (string field in EmployeeFields)
-                    prefs.DeleteKey(k + field + N(i));
+                    prefs.DeleteKey(NewGameKeys.Employee(kind, field, i));
             // Once per office, whatever its count: an office without staff may still hold an old total.
             prefs.DeleteKey(OfficeStoreKeys.EmployeesTotalSalary(kind));
         }

@@ -9,11 +9,7 @@ namespace Foundry.Game.Research;
 public partial class ItemsList
 {
     /// <summary>Record keys the laptop page reads after its camera and screen lines.</summary>
-    internal static readonly string[] LaptopKeys =
-    [
-        "LaptopTouchScreen", "LaptopTouchID", "LaptopFaceID", "LaptopWaterResistance", "LaptopUSB-A", "LaptopUSB-C", "LaptopHDMI",
-        "LaptopMiniJack", "LaptopPrice", "LaptopProductionCost", "LaptopCopiesSold", "LaptopEarned", "LaptopBenefit",
-    ];
+    internal static readonly string[] LaptopKeys = CatalogueKeys.Laptop;
 
     #region Laptop page scene references
 

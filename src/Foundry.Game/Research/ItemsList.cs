@@ -15,31 +15,11 @@ public partial class ItemsList : Component, IAwake, IStart
 {
     private const int Kinds = ProductKinds.Count;
 
-    internal static readonly string[] CpuCharacteristicKeys =
-    [
-        "CpuName", "CpuCoresNumber", "CpuBasicTactSpeed", "CpuMaximumTactSpeed", "CpuRamType", "CpuRamChannels", "CpuMaxRam",
-        "CpuRamSpeedMax", "CpuHeatRelease", "CpuEnergyConsumption", "CpuProductionCost", "CpuPrice",
-    ];
-
-    internal static readonly string[] GpuStats =
-    [
-        "GpuName", "GpuMemorySize", "GpuClock", "GpuMemoryType", "GpuMemoryBus", "GpuBandwidth", "GpuRTX", "GpuResolution",
-        "GpuEnergyConsumption", "GpuProductionCost", "GpuPrice", "GpuCopiesSold",
-    ];
-
-    internal static readonly string[] MotherboardKeys =
-    [
-        "MotherboardName", "MotherboardFormFactor", "MotherboardMemorySlots", "MotherboardMemoryType", "MotherboardMemoryClock",
-        "MotherboardMaxMemory", "MotherboardSATAPorts", "MotherboardSATASpeed", "MotherboardVideoSlots",
-    ];
-
-    internal static readonly string[] RAMKeys = ["RAMName", "RAMMemoryType", "RAMMemorySize", "RAMClock", "RAMEnergyConsumption", "RAMHeatRelease"];
-
-    internal static readonly string[] PowerSupplyKeys =
-    [
-        "PowerSupplyName", "PowerSupplyPower", "PowerSupplySATACabels", "PowerSupplyPCIECabels", "PowerSupplyMolexCabels",
-        "PowerSupplyFloppyCabels", "PowerSupplyDetachableCabels",
-    ];
+    internal static readonly string[] CpuCharacteristicKeys = CatalogueKeys.Cpu;
+    internal static readonly string[] GpuStats = CatalogueKeys.Gpu;
+    internal static readonly string[] MotherboardKeys = CatalogueKeys.Motherboard;
+    internal static readonly string[] RAMKeys = CatalogueKeys.RAM;
+    internal static readonly string[] PowerSupplyKeys = CatalogueKeys.PowerSupply;
 
     private CustomPlayerPrefs? _prefs;
     private Creation? _creation;
@@ -280,7 +260,7 @@ public partial class ItemsList : Component, IAwake, IStart
             {
                 var stats = kind.Info().StatKeys;
                 bool hdd = Int(Field(stats[0])) == 0;
-                string[] keys = hdd ? ["HDDMemorySize", "HDDSpeed", "HDDCache"] : ["SSDMemorySize", "SSDReadingSpeed", "SSDWritingSpeed"];
+                string[] keys = hdd ? CatalogueKeys.HardDisk : CatalogueKeys.SolidStateDisk;
                 string[] typeTitles = hdd ? ["speed", "cache_memory"] : ["reading_speed", "writing_speed"];
                 var lines = new string[10];
                 lines[0] = Str(ProductKeys.Name(kind, n), "None");

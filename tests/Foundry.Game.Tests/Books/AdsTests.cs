@@ -175,7 +175,7 @@ public class AdsTests
         var ads = new ScriptedAds(scene.Game.Context) { Fail = false };
         scene.Game.Context.SetService<IRewardedAds>(ads);
         // The player idles with the music switched off, so that only the test's clip plays on its source.
-        scene.Open(p => p.SetInt("Music", 0));
+        scene.Open(p => p.SetInt(SettingsKeys.Music, 0));
         var player = AdsAnimator.instance!.musicController!;
         var music = player.audioSource!;
         music.clip = AudioClip.Load(scene.Game.Context.Resources, "Sounds/click");

@@ -6,7 +6,7 @@ namespace Foundry.Game.Tests.Books;
 
 public class ConsoleTests : IDisposable
 {
-    private readonly GameSceneFixture _scene = WithConsole(new GameSceneFixture()).Open(p => p.SetInt("Language", 0));
+    private readonly GameSceneFixture _scene = WithConsole(new GameSceneFixture()).Open(p => p.SetInt(SettingsKeys.Language, 0));
 
     // The console is a developer's tool: only a host that allows it builds it.
     private static GameSceneFixture WithConsole(GameSceneFixture scene)
@@ -69,10 +69,10 @@ public class ConsoleTests : IDisposable
     [Fact]
     public void SetintOnTheBalanceLeavesTheMoneyAlone()
     {
-        _scene.Prefs.SetLong("Balance", 500);
+        _scene.Prefs.SetLong(CompanyKeys.Balance, 500);
         Run("setint.Balance.7");
-        Assert.Equal(500, _scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(7, _scene.Prefs.GetInt("Balance", 0));
+        Assert.Equal(500, _scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(7, _scene.Prefs.GetInt(CompanyKeys.Balance, 0));
     }
 
     [Theory]
@@ -95,12 +95,12 @@ public class ConsoleTests : IDisposable
     public void ABadCommandSaysWhatIsWrongAndChangesNothing(string command, string reply)
     {
         int fps = _scene.Game.Context.Application.targetFrameRate;
-        var color = _scene.Prefs.GetColor("DevUtileColor");
+        var color = _scene.Prefs.GetColor(SettingsKeys.DevUtileColor);
         Assert.Contains(reply, Run(command));
         Assert.Equal(0, _scene.Prefs.GetInt("Score", 0));
         Assert.Equal(0, _scene.Prefs.GetLong("Score", 0));
         Assert.Equal(fps, _scene.Game.Context.Application.targetFrameRate);
-        Assert.Equal(color, _scene.Prefs.GetColor("DevUtileColor"));
+        Assert.Equal(color, _scene.Prefs.GetColor(SettingsKeys.DevUtileColor));
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class ConsoleTests : IDisposable
         Run("fps.30");
         Assert.Equal(30, _scene.Game.Context.Application.targetFrameRate);
         Run("setcolor.RED");
-        Assert.Equal(new Color(1f, 0f, 0f, 1f), _scene.Prefs.GetColor("DevUtileColor"));
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), _scene.Prefs.GetColor(SettingsKeys.DevUtileColor));
         Assert.Equal(new Color(1f, 0f, 0f, 1f), Console.outputText!.color);
     }
 
@@ -117,7 +117,7 @@ public class ConsoleTests : IDisposable
     public void RemovingAllDataDeletesTheSaveKeepsTheStoreInMemoryAndClosesTheApp()
     {
         string path = Path.Join(_scene.Game.Context.DataPath, CustomPlayerPrefs.SaveFileName);
-        _scene.Prefs.SetLong("Balance", 1234);
+        _scene.Prefs.SetLong(CompanyKeys.Balance, 1234);
         _scene.Prefs.Save();
         Assert.True(File.Exists(path));
         _scene.Press("PCButton");
@@ -129,11 +129,11 @@ public class ConsoleTests : IDisposable
         Assert.Equal("All data succesfully removed", Console.outputText!.text);
         Assert.False(_scene.Active("ConsoleRemoveConfirm"));
         Assert.False(File.Exists(path));
-        _scene.Prefs.SetLong("Balance", 99);
+        _scene.Prefs.SetLong(CompanyKeys.Balance, 99);
         _scene.Prefs.Save();
         _scene.Prefs.AutoSave();
         Assert.False(File.Exists(path));
-        Assert.Equal(99, _scene.Prefs.GetLong("Balance", 0));
+        Assert.Equal(99, _scene.Prefs.GetLong(CompanyKeys.Balance, 0));
 
         _scene.Game.StepSeconds(3.05);
         Assert.Equal("App will be closed in 1 second", Console.outputText!.text);
@@ -170,7 +170,7 @@ public class ConsoleTests : IDisposable
     {
         using var scene = new GameSceneFixture();
         if (allowed is { } on) scene.Context.SetService(new DeveloperSettings { DeveloperConsole = on });
-        scene.Open(p => p.SetInt("Language", 0));
+        scene.Open(p => p.SetInt(SettingsKeys.Language, 0));
         scene.Press("PCButton");
 
         Assert.Equal(shown, scene.Shown("ConsoleButton"));

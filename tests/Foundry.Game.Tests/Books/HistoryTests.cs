@@ -14,36 +14,36 @@ public class HistoryTests
         using var scene = new GameSceneFixture().Open();
         var p = scene.Prefs;
         // Set once the offices' own start-up has staffed them.
-        foreach (string k in ProductKinds.OfficeKeys)
+        foreach (var kind in ProductKinds.All)
         {
-            p.DeleteKey(k + "EmployeesTotalSalary");
-            p.DeleteKey(k + "OfficeRent");
-            p.DeleteKey(k + "EmployeesAmount");
-            p.DeleteKey(k + "OfficeOpened");
+            p.DeleteKey(OfficeStoreKeys.EmployeesTotalSalary(kind));
+            p.DeleteKey(OfficeStoreKeys.OfficeRent(kind));
+            p.DeleteKey(OfficeStoreKeys.EmployeesAmount(kind));
+            p.DeleteKey(OfficeStoreKeys.OfficeOpened(kind));
         }
-        p.SetString("CompanyName", "Acme");
-        p.SetInt("RealTimeMinutes", 725);
-        p.SetInt("TotalDays", 8400);
-        p.SetInt("Difficulty", 2);
-        p.SetLong("Balance", 1_234_567);
-        p.SetLong("CpuTotalCopiesSold", 1500);
-        p.SetInt("CpuOfficeOpened", 1);
-        p.SetInt("CpuEmployeesAmount", 3);
+        p.SetString(CompanyKeys.CompanyName, "Acme");
+        p.SetInt(CalendarKeys.RealTimeMinutes, 725);
+        p.SetInt(CalendarKeys.TotalDays, 8400);
+        p.SetInt(CompanyKeys.Difficulty, 2);
+        p.SetLong(CompanyKeys.Balance, 1_234_567);
+        p.SetLong(ProductKeys.TotalCopiesSold(ProductKind.Cpu), 1500);
+        p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+        p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 3);
         scene.Get<HistoryController>().SaveToHistory();
-        Assert.Equal(1, p.GetInt("HistorySaves", 0));
-        Assert.Equal("Acme", p.GetString("Save0Name", null));
-        Assert.Equal("12h 5m, 8400 game days", p.GetString("Save0Time", null));
-        Assert.Equal("12h 5m, 8400 game days", p.GetString("Save0LaptopTime", null));
-        Assert.Equal("1,234,567$", p.GetString("Save0Balance", null));
-        Assert.Equal("1,500", p.GetString("Save0CpuTotalCopiesSold", null));
-        Assert.Equal("3", p.GetString("Save0CpuEmployeesAmount", null));
+        Assert.Equal(1, p.GetInt(StatisticKeys.HistorySaves, 0));
+        Assert.Equal("Acme", p.GetString(StatisticKeys.HistorySave(0, HistoryField.Name), null));
+        Assert.Equal("12h 5m, 8400 game days", p.GetString(StatisticKeys.HistoryRow(0, 0, 0), null));
+        Assert.Equal("12h 5m, 8400 game days", p.GetString(StatisticKeys.HistoryRow(0, 8, 0), null));
+        Assert.Equal("1,234,567$", p.GetString(StatisticKeys.HistoryRow(0, 0, 5), null));
+        Assert.Equal("1,500", p.GetString(StatisticKeys.HistoryRow(0, 1, 3), null));
+        Assert.Equal("3", p.GetString(StatisticKeys.HistoryRow(0, 1, 6), null));
         // Only the open processor office has staff.
-        Assert.Equal("3", p.GetString("Save0EmployeesAmount", null));
+        Assert.Equal("3", p.GetString(StatisticKeys.HistoryRow(0, 0, 6), null));
         // What the month end pays: the open office at its default rent, and the factory once.
-        Assert.Equal("110,000$", p.GetString("Save0Month", null));
-        Assert.Equal(725, p.GetInt("Save0Minutes", 0));
-        Assert.Equal(2, p.GetInt("Save0Difficulty", 0));
-        Assert.Equal(1, p.GetInt("Save0Points", -1));
+        Assert.Equal("110,000$", p.GetString(StatisticKeys.HistoryRow(0, 0, 7), null));
+        Assert.Equal(725, p.GetInt(StatisticKeys.HistorySave(0, HistoryField.Minutes), 0));
+        Assert.Equal(2, p.GetInt(StatisticKeys.HistorySave(0, HistoryField.Difficulty), 0));
+        Assert.Equal(1, p.GetInt(StatisticKeys.HistorySave(0, HistoryField.Points), -1));
     }
 
     [Fact]
@@ -51,14 +51,14 @@ public class HistoryTests
     {
         using var scene = new GameSceneFixture();
         scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
-        scene.Open(p => p.SetInt("CpuOfficeOpened", 1));
+        scene.Open(p => p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1));
         var store = scene.Prefs;
         int points = scene.Get<HistoryController>().CountPoints();
         Assert.True(points > 0);
 
         scene.Get<FinanceControlller>().FinishGame();
 
-        Assert.Equal(points, store.GetInt("Save0Points", -1));
+        Assert.Equal(points, store.GetInt(StatisticKeys.HistorySave(0, HistoryField.Points), -1));
     }
 
     [Fact]
@@ -66,24 +66,24 @@ public class HistoryTests
     {
         using var scene = new GameSceneFixture().Open();
         var p = scene.Prefs;
-        foreach (string k in ProductKinds.OfficeKeys) p.DeleteKey(k + "OfficeOpened");
-        p.SetInt("CpuOfficeOpened", 1);
-        p.SetLong("CpuOfficeRent", 10_000);
-        p.SetLong("CpuEmployeesTotalSalary", 5_000);
-        p.SetInt("CpuEmployeesAmount", 2);
-        p.SetLong("GpuOfficeRent", 10_000);
-        p.SetLong("GpuEmployeesTotalSalary", 124_500);
-        p.SetInt("GpuEmployeesAmount", 1);
-        p.SetLong("FactoryRent", 100_000);
+        foreach (var kind in ProductKinds.All) p.DeleteKey(OfficeStoreKeys.OfficeOpened(kind));
+        p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+        p.SetLong(OfficeStoreKeys.OfficeRent(ProductKind.Cpu), 10_000);
+        p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Cpu), 5_000);
+        p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 2);
+        p.SetLong(OfficeStoreKeys.OfficeRent(ProductKind.Gpu), 10_000);
+        p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Gpu), 124_500);
+        p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Gpu), 1);
+        p.SetLong(CompanyKeys.FactoryRent, 100_000);
         scene.Get<HistoryController>().SaveToHistory();
 
-        Assert.Equal("15,000$", p.GetString("Save0CpuMonth", null));
-        Assert.Equal("2", p.GetString("Save0CpuEmployeesAmount", null));
-        Assert.Equal("0$", p.GetString("Save0GpuMonth", null));
-        Assert.Equal("0", p.GetString("Save0GpuEmployeesAmount", null));
+        Assert.Equal("15,000$", p.GetString(StatisticKeys.HistoryRow(0, 1, 7), null));
+        Assert.Equal("2", p.GetString(StatisticKeys.HistoryRow(0, 1, 6), null));
+        Assert.Equal("0$", p.GetString(StatisticKeys.HistoryRow(0, 2, 7), null));
+        Assert.Equal("0", p.GetString(StatisticKeys.HistoryRow(0, 2, 6), null));
         // The company's costs are what the month end pays: the open office and the factory.
-        Assert.Equal("115,000$", p.GetString("Save0Month", null));
-        Assert.Equal("2", p.GetString("Save0EmployeesAmount", null));
+        Assert.Equal("115,000$", p.GetString(StatisticKeys.HistoryRow(0, 0, 7), null));
+        Assert.Equal("2", p.GetString(StatisticKeys.HistoryRow(0, 0, 6), null));
     }
 
     [Fact]
@@ -91,9 +91,9 @@ public class HistoryTests
     {
         using var scene = new GameSceneFixture().Open(p =>
         {
-            p.SetInt("year", 2035);
-            p.SetInt("CpuOfficeOpened", 1);
-            p.SetLong("CpuTotalEarned", 60_000_000);
+            p.SetInt(CalendarKeys.Year, 2035);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+            p.SetLong(CompanyKeys.OfficeEarned(ProductKind.Cpu.OfficeKey()), 60_000_000);
         });
         var clock = scene.Get<TimeController>();
         Assert.True(scene.Active("WinGamePanel"));
@@ -101,17 +101,17 @@ public class HistoryTests
         scene.Game.Step(5);
         scene.Game.Press("PointsButton");
         clock.OnPointsClick();
-        Assert.Equal(1, scene.Prefs.GetInt("HistorySaves", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(StatisticKeys.HistorySaves, 0));
         Assert.Single(scene.Game.Analytics.Events, e => e.Name == "game_won");
         scene.WaitUntil("the score counted", () => !clock.IsCountingPoints, budget: 2000);
         Assert.EndsWith("2/100 (2%)", clock.EndGame.PointsText!.text);
         Assert.Equal(clock.WinGameStrings[1], clock.EndGame.PointsTitlesText!.text);
         Assert.Equal(Vector3.zero, clock.EndGame.ButtonsTransform!.localPosition);
-        Assert.Equal(1, scene.Prefs.GetInt("EndGameAnimated", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(CompanyKeys.EndGameAnimated, 0));
 
         // Counting again once it is over shows the score again but stores nothing more.
         clock.OnPointsClick();
-        Assert.Equal(1, scene.Prefs.GetInt("HistorySaves", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(StatisticKeys.HistorySaves, 0));
         Assert.Equal(2, scene.Game.Analytics.Events.Count(e => e.Name == "game_won"));
     }
 
@@ -122,9 +122,9 @@ public class HistoryTests
         scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         scene.Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("year", 2035);
-            p.SetLong("Balance", 4242);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(CalendarKeys.Year, 2035);
+            p.SetLong(CompanyKeys.Balance, 4242);
         });
         scene.Game.Press("PointsButton");
         scene.WaitUntil("the score counted", () => !scene.Get<TimeController>().IsCountingPoints, budget: 2000);
@@ -132,8 +132,8 @@ public class HistoryTests
         Assert.True(scene.Active("LoadScenePanel"));
         scene.WaitForScene(MainMenuBuilder.Name, budget: 20);
         var menuStore = scene.Game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
-        Assert.Equal(4242, menuStore.GetLong("Balance", 0));
-        Assert.Equal(1, menuStore.GetInt("HistorySaves", 0));
+        Assert.Equal(4242, menuStore.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(1, menuStore.GetInt(StatisticKeys.HistorySaves, 0));
     }
 
     private static (MainMenuFixture Menu, HistoryController History) Menu(Action<CustomPlayerPrefs> seed)
@@ -150,12 +150,12 @@ public class HistoryTests
     {
         var (menu, history) = Menu(p =>
         {
-            p.SetInt("HistorySaves", 2);
-            p.SetString("Save0Name", "First");
-            p.SetInt("Save0Points", 53);
-            p.SetString("Save1Name", "Second");
-            p.SetInt("Save1Points", 0);
-            p.SetInt("Save1Difficulty", 1);
+            p.SetInt(StatisticKeys.HistorySaves, 2);
+            p.SetString(StatisticKeys.HistorySave(0, HistoryField.Name), "First");
+            p.SetInt(StatisticKeys.HistorySave(0, HistoryField.Points), 53);
+            p.SetString(StatisticKeys.HistorySave(1, HistoryField.Name), "Second");
+            p.SetInt(StatisticKeys.HistorySave(1, HistoryField.Points), 0);
+            p.SetInt(StatisticKeys.HistorySave(1, HistoryField.Difficulty), 1);
         });
         using (menu)
         {
@@ -174,10 +174,10 @@ public class HistoryTests
     {
         var (menu, history) = Menu(p =>
         {
-            p.SetInt("HistorySaves", 1);
-            p.SetInt("Save0Minutes", 125);
-            p.SetInt("Save0GameDays", 30);
-            p.SetString("Save0LaptopBalance", "5$");
+            p.SetInt(StatisticKeys.HistorySaves, 1);
+            p.SetInt(StatisticKeys.HistorySave(0, HistoryField.Minutes), 125);
+            p.SetInt(StatisticKeys.HistorySave(0, HistoryField.GameDays), 30);
+            p.SetString(StatisticKeys.HistoryRow(0, 8, 5), "5$");
         });
         using (menu)
         {

@@ -17,17 +17,17 @@ public class MonthEndTests
         scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         scene.Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("GameStarted", 1);
-            p.SetLong("Balance", 25_000_000);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(CompanyKeys.GameStarted, 1);
+            p.SetLong(CompanyKeys.Balance, 25_000_000);
         });
         var prefs = scene.Prefs;
-        prefs.SetFloat("SalaryMultiplier", 1.5f);
-        foreach (string k in ProductKinds.OfficeKeys)
+        prefs.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+        foreach (var kind in ProductKinds.All)
         {
-            prefs.SetInt(k + "OfficeOpened", 0);
-            prefs.SetLong(k + "EmployeesTotalSalary", 0);
-            prefs.DeleteKey(k + "OfficeRent");
+            prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 0);
+            prefs.SetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 0);
+            prefs.DeleteKey(OfficeStoreKeys.OfficeRent(kind));
         }
         seed(prefs);
         return scene;
@@ -41,8 +41,8 @@ public class MonthEndTests
         scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         return scene.Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("GameStarted", 1);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(CompanyKeys.GameStarted, 1);
             seed(p);
         });
     }
@@ -52,20 +52,20 @@ public class MonthEndTests
     {
         using var scene = Open(p =>
         {
-            p.SetLong("Balance", 1_000_000);
-            foreach (string k in new[] { "Cpu", "Gpu" })
+            p.SetLong(CompanyKeys.Balance, 1_000_000);
+            foreach (var kind in new[] { ProductKind.Cpu, ProductKind.Gpu })
             {
-                p.SetInt(k + "OfficeOpened", 1);
-                p.SetLong(k + "OfficeRent", 100_000);
-                p.SetLong(k + "EmployeesTotalSalary", 500_000);
+                p.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
+                p.SetLong(OfficeStoreKeys.OfficeRent(kind), 100_000);
+                p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 500_000);
             }
         });
         var finance = scene.Get<FinanceControlller>();
         finance.MonthlyFinancesUpdate();
-        Assert.Equal(0, scene.Prefs.GetLong("Balance", -1));
+        Assert.Equal(0, scene.Prefs.GetLong(CompanyKeys.Balance, -1));
         Assert.True(finance.IsBankrupt);
         Assert.True(scene.Active("BankruptPanel"));
-        Assert.Equal(0, scene.Prefs.GetInt("MonthsStats", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(StatisticKeys.MonthsStats, 0));
         Assert.Equal(0f, scene.Get<TimeController>().TactSpeed);
     }
 
@@ -74,18 +74,18 @@ public class MonthEndTests
     {
         using var scene = Open(p =>
         {
-            p.SetLong("Balance", 150_000);
-            p.SetInt("CpuOfficeOpened", 1);
-            p.SetLong("CpuOfficeRent", 100_000);
-            p.SetLong("Fans", 77);
+            p.SetLong(CompanyKeys.Balance, 150_000);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+            p.SetLong(OfficeStoreKeys.OfficeRent(ProductKind.Cpu), 100_000);
+            p.SetLong(CompanyKeys.Fans, 77);
         });
         var finance = scene.Get<FinanceControlller>();
         finance.MonthlyFinancesUpdate();
-        Assert.Equal(0, scene.Prefs.GetLong("Balance", -1));
+        Assert.Equal(0, scene.Prefs.GetLong(CompanyKeys.Balance, -1));
         Assert.True(finance.IsBankrupt);
-        Assert.Equal(1, scene.Prefs.GetInt("MonthsStats", 0));
-        Assert.Equal(0, scene.Prefs.GetLong("MonthBalance0", -1));
-        Assert.Equal(77, scene.Prefs.GetLong("MonthFans0", -1));
+        Assert.Equal(1, scene.Prefs.GetInt(StatisticKeys.MonthsStats, 0));
+        Assert.Equal(0, scene.Prefs.GetLong(StatisticKeys.Month(CompanyKeys.Balance, 0), -1));
+        Assert.Equal(77, scene.Prefs.GetLong(StatisticKeys.Month(CompanyKeys.Fans, 0), -1));
     }
 
     [Fact]
@@ -93,16 +93,16 @@ public class MonthEndTests
     {
         using var scene = Open(p =>
         {
-            p.SetLong("Balance", 10_000_000);
-            p.SetInt("CpuOfficeOpened", 1);
-            p.SetLong("CpuEmployeesTotalSalary", 40_000);
-            p.SetLong("TotalEarned", 123);
+            p.SetLong(CompanyKeys.Balance, 10_000_000);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+            p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Cpu), 40_000);
+            p.SetLong(CompanyKeys.TotalEarned, 123);
         });
         scene.Get<FinanceControlller>().MonthlyFinancesUpdate();
         // 500 rent by default, 40,000 salaries, 100,000 for the factory.
-        Assert.Equal(10_000_000 - 140_500, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(10_000_000 - 140_500, scene.Prefs.GetLong("MonthBalance0", 0));
-        Assert.Equal(123, scene.Prefs.GetLong("MonthTotalEarned0", 0));
+        Assert.Equal(10_000_000 - 140_500, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(10_000_000 - 140_500, scene.Prefs.GetLong(StatisticKeys.Month(CompanyKeys.Balance, 0), 0));
+        Assert.Equal(123, scene.Prefs.GetLong(StatisticKeys.Month(CompanyKeys.TotalEarned, 0), 0));
         Assert.False(scene.Get<FinanceControlller>().IsBankrupt);
     }
 
@@ -113,25 +113,25 @@ public class MonthEndTests
     {
         using var scene = Open(p =>
         {
-            p.SetLong("Balance", 1_000);
-            p.SetFloat("SalaryMultiplier", salaryMultiplier);
+            p.SetLong(CompanyKeys.Balance, 1_000);
+            p.SetFloat(CompanyKeys.SalaryMultiplier, salaryMultiplier);
         });
         scene.Get<FinanceControlller>().MonthlyFinancesUpdate();
-        Assert.Equal(1_000, scene.Prefs.GetLong("Balance", 0));
+        Assert.Equal(1_000, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
     }
 
     [Fact]
     public void TheThirteenthMonthShiftsTheRing()
     {
-        using var scene = Open(p => p.SetLong("Balance", 1_000_000_000));
+        using var scene = Open(p => p.SetLong(CompanyKeys.Balance, 1_000_000_000));
         var finance = scene.Get<FinanceControlller>();
         for (int month = 0; month < 13; month++)
         {
-            scene.Prefs.SetLong("Fans", month);
+            scene.Prefs.SetLong(CompanyKeys.Fans, month);
             finance.MonthlyFinancesUpdate();
         }
-        Assert.Equal(12, scene.Prefs.GetInt("MonthsStats", 0));
-        Assert.Equal(Enumerable.Range(1, 12).Select(m => (long)m), Enumerable.Range(0, 12).Select(m => scene.Prefs.GetLong("MonthFans" + m, -1)));
+        Assert.Equal(12, scene.Prefs.GetInt(StatisticKeys.MonthsStats, 0));
+        Assert.Equal(Enumerable.Range(1, 12).Select(m => (long)m), Enumerable.Range(0, 12).Select(m => scene.Prefs.GetLong(StatisticKeys.Month(CompanyKeys.Fans, m), -1)));
     }
 
     [Fact]
@@ -139,8 +139,8 @@ public class MonthEndTests
     {
         using var scene = Start(p =>
         {
-            p.SetLong("Balance", 0);
-            p.SetInt("GameLost", 0);
+            p.SetLong(CompanyKeys.Balance, 0);
+            p.SetInt(CompanyKeys.GameLost, 0);
         }, localAds: true);
         var finance = scene.Get<FinanceControlller>();
         Assert.True(finance.IsBankrupt);
@@ -149,20 +149,20 @@ public class MonthEndTests
         scene.Press("BankruptAdButton");
         scene.Game.StepSeconds(2.5);
         Assert.False(finance.IsBankrupt);
-        Assert.Equal(1, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(-1, scene.Prefs.GetInt("GameLost", -1));
+        Assert.Equal(1, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(-1, scene.Prefs.GetInt(CompanyKeys.GameLost, -1));
         Assert.Contains(scene.Game.Analytics.Events, e => e.Name == "game_lost_continue");
     }
 
     [Fact]
     public void AnAdClosedEarlyLeavesTheBankruptcyPanelOpen()
     {
-        using var scene = Start(p => p.SetLong("Balance", -5), localAds: true);
+        using var scene = Start(p => p.SetLong(CompanyKeys.Balance, -5), localAds: true);
         scene.Press("BankruptAdButton");
         scene.Game.Press(LocalRewardedAds.OverlayName + "Close");
         scene.Game.StepSeconds(3);
         Assert.True(scene.Get<FinanceControlller>().IsBankrupt);
-        Assert.Equal(-5, scene.Prefs.GetLong("Balance", 0));
+        Assert.Equal(-5, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
     }
 
     [Fact]
@@ -170,12 +170,12 @@ public class MonthEndTests
     {
         using var scene = Start(p =>
         {
-            p.SetLong("Balance", 0);
-            p.SetInt("CpuOfficeOpened", 1);
+            p.SetLong(CompanyKeys.Balance, 0);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
         });
         scene.Press("BankruptGiveUpButton");
         Assert.True(scene.Active("TotalLoseGamePanel"));
-        Assert.Equal(1, scene.Prefs.GetInt("GameLost", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(CompanyKeys.GameLost, 0));
         scene.Prefs.Save();
 
         scene.Game.Context.Scenes.LoadScene(MainSceneBuilder.Name);
@@ -185,11 +185,11 @@ public class MonthEndTests
         scene.Game.Press("FinishGameButton");
         scene.WaitForScene(MainMenuBuilder.Name, budget: 20);
         var menu = scene.Game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
-        Assert.Equal(1, menu.GetInt("HistorySaves", 0));
+        Assert.Equal(1, menu.GetInt(StatisticKeys.HistorySaves, 0));
         // A lost game keeps the score its company reached: the open processor office's one point.
-        Assert.Equal(1, menu.GetInt("Save0Points", -1));
-        Assert.Equal(1, menu.GetInt("GameFinished", 0));
-        Assert.Equal(-1, menu.GetInt("GameLost", -1));
+        Assert.Equal(1, menu.GetInt(StatisticKeys.HistorySave(0, HistoryField.Points), -1));
+        Assert.Equal(1, menu.GetInt(CompanyKeys.GameFinished, 0));
+        Assert.Equal(-1, menu.GetInt(CompanyKeys.GameLost, -1));
         Assert.Contains(scene.Game.Analytics.Events, e => e.Name == "game_lost");
     }
 
@@ -198,8 +198,8 @@ public class MonthEndTests
     {
         using var scene = Start(p =>
         {
-            p.SetLong("Balance", 0);
-            p.SetInt("CpuOfficeOpened", 1);
+            p.SetLong(CompanyKeys.Balance, 0);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
         }, localAds: true);
         var adButton = HeadlessGame.CentreOf(scene.Game.FindElement("BankruptAdButton")!);
         scene.Press("BankruptGiveUpButton");
@@ -223,12 +223,12 @@ public class MonthEndTests
     {
         using var scene = Start(p =>
         {
-            p.SetLong("Balance", 0);
-            p.SetInt("EndGameAnimated", 1);
-            p.SetInt("HistorySaves", 1);
+            p.SetLong(CompanyKeys.Balance, 0);
+            p.SetInt(CompanyKeys.EndGameAnimated, 1);
+            p.SetInt(StatisticKeys.HistorySaves, 1);
         });
         scene.Get<FinanceControlller>().FinishGame();
-        Assert.Equal(1, scene.Prefs.GetInt("HistorySaves", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(StatisticKeys.HistorySaves, 0));
     }
 
     [Fact]
@@ -236,15 +236,15 @@ public class MonthEndTests
     {
         using var scene = Start(p =>
         {
-            p.SetLong("Balance", 5_000_000);
-            p.SetFloat("SalaryMultiplier", 1.5f);
-            p.SetInt("day", 31);
-            p.SetInt("month", 1);
+            p.SetLong(CompanyKeys.Balance, 5_000_000);
+            p.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+            p.SetInt(CalendarKeys.Day, 31);
+            p.SetInt(CalendarKeys.Month, 1);
         });
         var clock = scene.Get<TimeController>();
         clock.TimeScaleButton(2);
         scene.WaitUntil("February", () => clock.month == 2, budget: 600);
-        Assert.Equal(1, scene.Prefs.GetInt("MonthsStats", 0));
-        Assert.Equal(4_900_000, scene.Prefs.GetLong("Balance", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(StatisticKeys.MonthsStats, 0));
+        Assert.Equal(4_900_000, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
     }
 }

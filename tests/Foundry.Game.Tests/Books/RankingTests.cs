@@ -31,12 +31,12 @@ public class RankingTests
     {
         using var scene = new GameSceneFixture().Open(p =>
         {
-            p.SetInt("CompaniesAmount", 3);
-            p.SetInt("CompanyBudjet0", 100);
-            p.SetInt("CompanyBudjet1", 400);
-            p.SetInt("CompanyBudjet2", 25);
-            p.SetString("CompanyName", "Acme");
-            p.SetLong("Balance", 25_999_999);
+            p.SetInt(CompetitorKeys.CompaniesAmount, 3);
+            p.SetInt(CompetitorKeys.Budjet(0), 100);
+            p.SetInt(CompetitorKeys.Budjet(1), 400);
+            p.SetInt(CompetitorKeys.Budjet(2), 25);
+            p.SetString(CompanyKeys.CompanyName, "Acme");
+            p.SetLong(CompanyKeys.Balance, 25_999_999);
         });
         var rating = scene.Get<CompaniesRating>();
         rating.OpenRating();
@@ -52,10 +52,10 @@ public class RankingTests
     {
         using var scene = new GameSceneFixture().Open(p =>
         {
-            p.SetInt("CompaniesAmount", 3);
-            for (int i = 0; i < 3; i++) p.SetInt("CompanyBudjet" + i, 7);
-            p.SetString("CompanyName", "Acme");
-            p.SetLong("Balance", 7_000_000);
+            p.SetInt(CompetitorKeys.CompaniesAmount, 3);
+            for (int i = 0; i < 3; i++) p.SetInt(CompetitorKeys.Budjet(i), 7);
+            p.SetString(CompanyKeys.CompanyName, "Acme");
+            p.SetLong(CompanyKeys.Balance, 7_000_000);
         });
         string[] brands = [.. WorldTables.Brands.Take(3).Select(b => b.Name)];
         Assert.Equal([.. brands, "Acme"], scene.Get<CompaniesRating>().Companies().Select(c => c.name));
@@ -64,7 +64,7 @@ public class RankingTests
     [Fact]
     public void WithNoRivalsTheListHoldsOnlyThePlayer()
     {
-        using var scene = new GameSceneFixture().Open(p => p.SetLong("Balance", 900_000));
+        using var scene = new GameSceneFixture().Open(p => p.SetLong(CompanyKeys.Balance, 900_000));
         var rating = scene.Get<CompaniesRating>();
         rating.OpenRating();
         var company = Assert.Single(rating.Companies());

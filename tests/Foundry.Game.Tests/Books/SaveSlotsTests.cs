@@ -17,12 +17,12 @@ public class SaveSlotsTests : MainMenuTest
 
     private static void RunningGame(CustomPlayerPrefs p)
     {
-        p.SetInt("Language", 0);
-        p.SetInt("GameStarted", 1);
-        p.SetInt("day", 5);
-        p.SetInt("month", 3);
-        p.SetInt("year", 2014);
-        p.SetLong("Balance", 7_654_321);
+        p.SetInt(SettingsKeys.Language, 0);
+        p.SetInt(CompanyKeys.GameStarted, 1);
+        p.SetInt(CalendarKeys.Day, 5);
+        p.SetInt(CalendarKeys.Month, 3);
+        p.SetInt(CalendarKeys.Year, 2014);
+        p.SetLong(CompanyKeys.Balance, 7_654_321);
     }
 
     [Fact]
@@ -55,8 +55,8 @@ public class SaveSlotsTests : MainMenuTest
         Assert.False(store.Save());
         store.AutoSave();
         store.Backup();
-        Assert.Equal(0, Game.Context.Prefs.GetInt("AutosaveCreated", 0));
-        Assert.Equal(0, Game.Context.Prefs.GetInt("BackupCreated", 0));
+        Assert.Equal(0, Game.Context.Prefs.GetInt(PlatformKeys.AutosaveCreated, 0));
+        Assert.Equal(0, Game.Context.Prefs.GetInt(PlatformKeys.BackupCreated, 0));
         Assert.False(File.Exists(DataFile("backup.txt")));
     }
 
@@ -66,7 +66,7 @@ public class SaveSlotsTests : MainMenuTest
         var store = OpenMenu(RunningGame);
         store.Backup();
         byte[] backup = File.ReadAllBytes(DataFile("backup.txt"));
-        store.SetLong("Balance", 1);
+        store.SetLong(CompanyKeys.Balance, 1);
         store.Save();
         Assert.NotEqual(backup, File.ReadAllBytes(DataFile("save.txt")));
 
@@ -76,7 +76,7 @@ public class SaveSlotsTests : MainMenuTest
         Assert.Equal(backup, File.ReadAllBytes(DataFile("save.txt")));
         WaitForScene(MainSceneBuilder.Name, budget: 30);
         var game = Game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
-        Assert.Equal(7_654_321, game.GetLong("Balance", 0));
+        Assert.Equal(7_654_321, game.GetLong(CompanyKeys.Balance, 0));
     }
 
     [Theory]
@@ -88,12 +88,12 @@ public class SaveSlotsTests : MainMenuTest
         store.Backup();
         if (present) File.WriteAllText(DataFile("backup.txt"), "{ not a save");
         else File.Delete(DataFile("backup.txt"));
-        store.SetLong("Balance", 42);
+        store.SetLong(CompanyKeys.Balance, 42);
 
         store.SaveClick(2);
         store.AgreeSave();
         Assert.False(store.View.AttentionPanel!.activeSelf);
-        Assert.Equal(42, store.GetLong("Balance", 0));
+        Assert.Equal(42, store.GetLong(CompanyKeys.Balance, 0));
         Assert.Equal(MainMenuBuilder.Name, Game.Context.Scenes.Active!.name);
         Assert.True(Game.Context.Scenes.Find("SlotMessagePanel", includeInactive: true)!.activeSelf);
         string message = Game.Context.Scenes.Find("SlotMessageText", includeInactive: true)!.GetComponent<Engine.UI.Text>()!.text;
@@ -118,7 +118,7 @@ public class SaveSlotsTests : MainMenuTest
         Open(RunningGame);
         Prefs.AutoSave();
         Prefs.Backup();
-        Prefs.SetLong("Balance", 42);
+        Prefs.SetLong(CompanyKeys.Balance, 42);
         Press("SaveSlotsButton");
 
         Press("SaveSlot" + slot);
@@ -129,7 +129,7 @@ public class SaveSlotsTests : MainMenuTest
         Press("AttentionCancel");
         Assert.False(Active("AttentionPanel"));
         Assert.True(Active("SaveSlotsPanel"));
-        Assert.Equal(42, Prefs.GetLong("Balance", 0));
+        Assert.Equal(42, Prefs.GetLong(CompanyKeys.Balance, 0));
 
         Press("SaveSlot" + slot);
         Press("AttentionAgree");

@@ -5,7 +5,6 @@ namespace Foundry.Game.Tests.Books;
 
 public class ScoreTests : IDisposable
 {
-    private static readonly string[] Offices = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "OS", "Laptop"];
     private readonly GameSceneFixture _scene = new GameSceneFixture().Open();
 
     private HistoryController History => _scene.Get<HistoryController>();
@@ -13,22 +12,22 @@ public class ScoreTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    private void FullOffice(string k, int c)
+    private void FullOffice(ProductKind kind, int c)
     {
-        Prefs.SetInt(k + "OfficeOpened", 1);
-        Prefs.SetLong(k + "TotalEarned", History.Level3Earnings);
-        Prefs.SetInt(k + "AllTechnologiesResearched", 1);
-        Prefs.SetInt(k + "TotalDevelopped", History.TotalDevelopped);
-        Prefs.SetInt(k + "OfficeLevel", 10);
-        Prefs.SetLong(k + "TotalCopiesSold", (long)Math.Ceiling(History.OfficeMultipliers[c] * History.CopiesSold));
+        Prefs.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
+        Prefs.SetLong(CompanyKeys.OfficeEarned(kind.OfficeKey()), History.Level3Earnings);
+        Prefs.SetInt(ResearchKeys.OfficeAllTechnologiesResearched(kind.OfficeKey()), 1);
+        Prefs.SetInt(ProductKeys.TotalDevelopped(kind), History.TotalDevelopped);
+        Prefs.SetInt(OfficeStoreKeys.OfficeLevel(kind), 10);
+        Prefs.SetLong(ProductKeys.TotalCopiesSold(kind), (long)Math.Ceiling(History.OfficeMultipliers[c] * History.CopiesSold));
     }
 
     private void FullCompany()
     {
-        Prefs.SetLong("Balance", History.FinishBalance3);
-        Prefs.SetLong("TotalEarned", History.Level3TotalEarnings);
-        Prefs.SetInt("TotalDevelopped", History.AllTotalDevelopped2);
-        Prefs.SetLong("TotalCopiesSold", History.TotalCopiesSold2);
+        Prefs.SetLong(CompanyKeys.Balance, History.FinishBalance3);
+        Prefs.SetLong(CompanyKeys.TotalEarned, History.Level3TotalEarnings);
+        Prefs.SetInt(CompanyKeys.TotalDevelopped, History.AllTotalDevelopped2);
+        Prefs.SetLong(CompanyKeys.TotalCopiesSold, History.TotalCopiesSold2);
     }
 
     [Fact]
@@ -37,16 +36,16 @@ public class ScoreTests : IDisposable
     [Fact]
     public void AClosedOfficeAddsNothingAndAnOpenOneWithNothingAddsOne()
     {
-        Prefs.SetLong("CpuTotalEarned", History.Level3Earnings);
+        Prefs.SetLong(CompanyKeys.OfficeEarned(ProductKind.Cpu.OfficeKey()), History.Level3Earnings);
         Assert.Equal(0, History.CountPoints());
-        Prefs.SetInt("GpuOfficeOpened", 1);
+        Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
         Assert.Equal(1, History.CountPoints());
     }
 
     [Fact]
     public void AFullGameScoresSeventyNine()
     {
-        for (int c = 1; c <= 8; c++) FullOffice(Offices[c - 1], c);
+        for (int c = 1; c <= 8; c++) FullOffice((ProductKind)(c - 1), c);
         FullCompany();
         Assert.Equal(HistoryController.MaxScore, History.CountPoints());
         Assert.Equal(79, History.CountPoints());
@@ -54,19 +53,19 @@ public class ScoreTests : IDisposable
 
     public static TheoryData<string, Action<HistoryController, CustomPlayerPrefs, long>, int> OfficeSteps => new()
     {
-        { "earnings 1", (h, p, d) => p.SetLong("CpuTotalEarned", h.Level1Earnings + d), 2 },
-        { "earnings 2", (h, p, d) => p.SetLong("CpuTotalEarned", h.Level2Earnings + d), 3 },
-        { "earnings 3", (h, p, d) => p.SetLong("CpuTotalEarned", h.Level3Earnings + d), 4 },
-        { "developed", (h, p, d) => p.SetInt("CpuTotalDevelopped", h.TotalDevelopped + (int)d), 2 },
-        { "copies", (h, p, d) => p.SetLong("CpuTotalCopiesSold", (long)(h.OfficeMultipliers[1] * h.CopiesSold) + d), 2 },
-        { "level", (h, p, d) => p.SetInt("CpuOfficeLevel", 10 + (int)d), 2 },
+        { "earnings 1", (h, p, d) => p.SetLong(CompanyKeys.OfficeEarned(ProductKind.Cpu.OfficeKey()), h.Level1Earnings + d), 2 },
+        { "earnings 2", (h, p, d) => p.SetLong(CompanyKeys.OfficeEarned(ProductKind.Cpu.OfficeKey()), h.Level2Earnings + d), 3 },
+        { "earnings 3", (h, p, d) => p.SetLong(CompanyKeys.OfficeEarned(ProductKind.Cpu.OfficeKey()), h.Level3Earnings + d), 4 },
+        { "developed", (h, p, d) => p.SetInt(ProductKeys.TotalDevelopped(ProductKind.Cpu), h.TotalDevelopped + (int)d), 2 },
+        { "copies", (h, p, d) => p.SetLong(ProductKeys.TotalCopiesSold(ProductKind.Cpu), (long)(h.OfficeMultipliers[1] * h.CopiesSold) + d), 2 },
+        { "level", (h, p, d) => p.SetInt(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu), 10 + (int)d), 2 },
     };
 
     [Theory]
     [MemberData(nameof(OfficeSteps))]
     public void EachOfficeThresholdCountsFromItsValueOn(string step, Action<HistoryController, CustomPlayerPrefs, long> set, int points)
     {
-        Prefs.SetInt("CpuOfficeOpened", 1);
+        Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
         int below = points - 1;
         set(History, Prefs, -1);
         Assert.True(History.CountPoints() == below, step + " just below");
@@ -76,16 +75,16 @@ public class ScoreTests : IDisposable
 
     public static TheoryData<string, Action<HistoryController, CustomPlayerPrefs, long>, int> CompanySteps => new()
     {
-        { "balance 1", (h, p, d) => p.SetLong("Balance", h.FinishBalance1 + d), 1 },
-        { "balance 2", (h, p, d) => p.SetLong("Balance", h.FinishBalance2 + d), 3 },
-        { "balance 3", (h, p, d) => p.SetLong("Balance", h.FinishBalance3 + d), 5 },
-        { "earned 1", (h, p, d) => p.SetLong("TotalEarned", h.Level1TotalEarnings + d), 1 },
-        { "earned 2", (h, p, d) => p.SetLong("TotalEarned", h.Level2TotalEarnings + d), 3 },
-        { "earned 3", (h, p, d) => p.SetLong("TotalEarned", h.Level3TotalEarnings + d), 5 },
-        { "developed 1", (h, p, d) => p.SetInt("TotalDevelopped", h.AllTotalDevelopped1 + (int)d), 1 },
-        { "developed 2", (h, p, d) => p.SetInt("TotalDevelopped", h.AllTotalDevelopped2 + (int)d), 2 },
-        { "copies 1", (h, p, d) => p.SetLong("TotalCopiesSold", h.TotalCopiesSold1 + d), 1 },
-        { "copies 2", (h, p, d) => p.SetLong("TotalCopiesSold", h.TotalCopiesSold2 + d), 3 },
+        { "balance 1", (h, p, d) => p.SetLong(CompanyKeys.Balance, h.FinishBalance1 + d), 1 },
+        { "balance 2", (h, p, d) => p.SetLong(CompanyKeys.Balance, h.FinishBalance2 + d), 3 },
+        { "balance 3", (h, p, d) => p.SetLong(CompanyKeys.Balance, h.FinishBalance3 + d), 5 },
+        { "earned 1", (h, p, d) => p.SetLong(CompanyKeys.TotalEarned, h.Level1TotalEarnings + d), 1 },
+        { "earned 2", (h, p, d) => p.SetLong(CompanyKeys.TotalEarned, h.Level2TotalEarnings + d), 3 },
+        { "earned 3", (h, p, d) => p.SetLong(CompanyKeys.TotalEarned, h.Level3TotalEarnings + d), 5 },
+        { "developed 1", (h, p, d) => p.SetInt(CompanyKeys.TotalDevelopped, h.AllTotalDevelopped1 + (int)d), 1 },
+        { "developed 2", (h, p, d) => p.SetInt(CompanyKeys.TotalDevelopped, h.AllTotalDevelopped2 + (int)d), 2 },
+        { "copies 1", (h, p, d) => p.SetLong(CompanyKeys.TotalCopiesSold, h.TotalCopiesSold1 + d), 1 },
+        { "copies 2", (h, p, d) => p.SetLong(CompanyKeys.TotalCopiesSold, h.TotalCopiesSold2 + d), 3 },
     };
 
     [Theory]

@@ -14,8 +14,8 @@ public class StatisticTests
     {
         using var scene = new GameSceneFixture().Open(p =>
         {
-            p.SetInt("MonthsStats", months);
-            p.SetInt("YearsStats", years);
+            p.SetInt(StatisticKeys.MonthsStats, months);
+            p.SetInt(StatisticKeys.YearsStats, years);
         });
         var statistic = scene.Get<Statistic>();
         Assert.Equal(ring, statistic.Ring());
@@ -38,24 +38,24 @@ public class StatisticTests
         using var scene = new GameSceneFixture().Open();
         var p = scene.Prefs;
         // Set once the offices' own start-up has staffed them.
-        foreach (string k in Foundry.Game.Core.ProductKinds.OfficeKeys)
+        foreach (var kind in ProductKinds.All)
         {
-            p.DeleteKey(k + "EmployeesTotalSalary");
-            p.DeleteKey(k + "OfficeRent");
-            p.DeleteKey(k + "EmployeesAmount");
+            p.DeleteKey(OfficeStoreKeys.EmployeesTotalSalary(kind));
+            p.DeleteKey(OfficeStoreKeys.OfficeRent(kind));
+            p.DeleteKey(OfficeStoreKeys.EmployeesAmount(kind));
         }
-        p.SetFloat("SalaryMultiplier", 1.5f);
-        p.DeleteKey("FactoryRent");
-        p.SetLong("CpuEmployeesTotalSalary", 5_000);
-        p.SetLong("CpuOfficeRent", 20_000);
-        p.SetInt("CpuEmployeesAmount", 4);
-        p.SetInt("RealTimeMinutes", 125);
-        p.SetInt("TotalDays", 300);
-        p.SetLong("Balance", 1_234_567);
+        p.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+        p.DeleteKey(CompanyKeys.FactoryRent);
+        p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Cpu), 5_000);
+        p.SetLong(OfficeStoreKeys.OfficeRent(ProductKind.Cpu), 20_000);
+        p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 4);
+        p.SetInt(CalendarKeys.RealTimeMinutes, 125);
+        p.SetInt(CalendarKeys.TotalDays, 300);
+        p.SetLong(CompanyKeys.Balance, 1_234_567);
         var statistic = scene.Get<Statistic>();
-        p.SetInt("CpuOfficeOpened", 1);
-        p.SetInt("GpuOfficeOpened", 1);
-        p.DeleteKey("MotherboardOfficeOpened");
+        p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+        p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
+        p.DeleteKey(OfficeStoreKeys.OfficeOpened(ProductKind.Motherboard));
         // Only open offices cost and staff: the processors at 25,000 with 4, the graphics cards at their defaults
         // (10,000, 1 employee), the factory at 100,000; the six closed offices count nothing.
         Assert.Equal(135_000, Statistic.CompanyMonthlyCosts(scene.Prefs));
@@ -64,7 +64,7 @@ public class StatisticTests
         Assert.EndsWith("5", statistic.RowText(0, 6));
         Assert.EndsWith("1,234,567$", statistic.RowText(0, 5));
         Assert.EndsWith("2h 5m, 300 game days", statistic.RowText(0, 0));
-        p.SetInt("TotalDays", 1);
+        p.SetInt(CalendarKeys.TotalDays, 1);
         Assert.EndsWith("2h 5m, 1 game day", statistic.RowText(0, 0));
         Assert.EndsWith("25,000$", statistic.RowText(1, 7));
         Assert.EndsWith("4", statistic.RowText(1, 6));
@@ -73,7 +73,7 @@ public class StatisticTests
     [Fact]
     public void NamesKeepTheirCapitalsOnTheStatisticsTheResearchTabsAndTheCatalogueTabs()
     {
-        using var scene = new GameSceneFixture().Open(p => p.SetInt("Language", 0));
+        using var scene = new GameSceneFixture().Open(p => p.SetInt(SettingsKeys.Language, 0));
         Assert.Equal("RAM", scene.Get<Statistic>().CategoryTitles[4]);
         Assert.Equal("Company", scene.Get<Statistic>().CategoryTitles[0]);
         Assert.Equal("RAM", scene.Get<HistoryController>().CategoryTitles[4]);
@@ -88,7 +88,7 @@ public class StatisticTests
     [Fact]
     public void AnOfficePageLeavesOutThePlayTimeTheBalanceAndTheFansWhichOnlyTheCompanyPageShows()
     {
-        using var scene = new GameSceneFixture().Open(p => p.SetInt("Language", 0));
+        using var scene = new GameSceneFixture().Open(p => p.SetInt(SettingsKeys.Language, 0));
         var statistic = scene.Get<Statistic>();
         scene.Find("Desktop").GetComponent<Foundry.Game.Shell.AppsController>()!.OpenTargetApp(15, false);
         scene.WaitUntil("the statistics app", () => scene.Active("StatisticPanel"), budget: 200);
@@ -111,10 +111,10 @@ public class StatisticTests
     {
         using var scene = new GameSceneFixture().Open();
         var p = scene.Prefs;
-        p.DeleteKey("GpuOfficeOpened");
-        p.SetLong("GpuEmployeesTotalSalary", 114_500);
-        p.SetLong("GpuOfficeRent", 10_000);
-        p.SetInt("GpuEmployeesAmount", 1);
+        p.DeleteKey(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu));
+        p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Gpu), 114_500);
+        p.SetLong(OfficeStoreKeys.OfficeRent(ProductKind.Gpu), 10_000);
+        p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Gpu), 1);
         var statistic = scene.Get<Statistic>();
 
         Assert.EndsWith(" 0$", statistic.RowText(2, 7));
@@ -126,11 +126,11 @@ public class StatisticTests
     {
         using var scene = new GameSceneFixture().Open(p =>
         {
-            p.SetInt("MonthsStats", 6);
+            p.SetInt(StatisticKeys.MonthsStats, 6);
             for (int i = 0; i < 6; i++)
             {
-                p.SetLong("MonthBalance" + i, 100 * i);
-                p.SetLong("MonthFans" + i, 7 * i);
+                p.SetLong(StatisticKeys.Month(CompanyKeys.Balance, i), 100 * i);
+                p.SetLong(StatisticKeys.Month(CompanyKeys.Fans, i), 7 * i);
             }
         });
         var statistic = scene.Get<Statistic>();
@@ -153,7 +153,7 @@ public class StatisticTests
     [Fact]
     public void TheGraphOfASingleMonthIsTitledAsOne()
     {
-        using var scene = new GameSceneFixture().Open(p => p.SetInt("MonthsStats", 1));
+        using var scene = new GameSceneFixture().Open(p => p.SetInt(StatisticKeys.MonthsStats, 1));
         var statistic = scene.Get<Statistic>();
         scene.Find("Desktop").GetComponent<Foundry.Game.Shell.AppsController>()!.OpenTargetApp(15, false);
         scene.WaitUntil("the statistics app", () => scene.Active("StatisticPanel"), budget: 200);
@@ -169,7 +169,7 @@ public class StatisticTests
         using var scene = new GameSceneFixture().Open();
         scene.Get<TimeController>().Panel(true);
         scene.Game.StepSeconds(121);
-        Assert.Equal(2, scene.Prefs.GetInt("RealTimeMinutes", 0));
+        Assert.Equal(2, scene.Prefs.GetInt(CalendarKeys.RealTimeMinutes, 0));
         Assert.Equal("0h 59m, 3 game days", Statistic.PlayTime(59, 3, "h", "m", "game days"));
     }
 
@@ -178,13 +178,13 @@ public class StatisticTests
     {
         using var scene = new GameSceneFixture().Open(p =>
         {
-            p.SetInt("month", 3);
-            p.SetInt("year", 2013);
-            p.SetInt("MonthsStats", 5);
+            p.SetInt(CalendarKeys.Month, 3);
+            p.SetInt(CalendarKeys.Year, 2013);
+            p.SetInt(StatisticKeys.MonthsStats, 5);
             for (int i = 0; i < 5; i++)
             {
-                p.SetLong("MonthBalance" + i, 1_000_000 * i);
-                p.SetLong("MonthFans" + i, 100 * i);
+                p.SetLong(StatisticKeys.Month(CompanyKeys.Balance, i), 1_000_000 * i);
+                p.SetLong(StatisticKeys.Month(CompanyKeys.Fans, i), 100 * i);
             }
         });
         var statistic = scene.Get<Statistic>();

@@ -79,12 +79,12 @@ public sealed class WholeGameTests(WholeGameTests.Games games, ITestOutputHelper
         Assert.Equal(MainMenuBuilder.Name, game.Context.Scenes.Active?.name);
         var menuPrefs = game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<CustomPlayerPrefs>()!;
         // One entry, stored with the score its company reached, and the menu starts a new game next.
-        Assert.Equal(1, menuPrefs.GetInt("HistorySaves", 0));
+        Assert.Equal(1, menuPrefs.GetInt(StatisticKeys.HistorySaves, 0));
         var menuHistory = game.Context.Scenes.Find(MainMenuBuilder.ManagerName)!.GetComponent<Foundry.Game.Company.HistoryController>()!;
-        Assert.Equal(menuHistory.CountPoints(), menuPrefs.GetInt("Save0Points", -1));
-        Assert.Equal("Seeded", menuPrefs.GetString("Save0Name", ""));
-        Assert.Equal(1, menuPrefs.GetInt("GameFinished", 0));
-        Assert.Equal(0, menuPrefs.GetInt("GameLost", 0));
+        Assert.Equal(menuHistory.CountPoints(), menuPrefs.GetInt(StatisticKeys.HistorySave(0, HistoryField.Points), -1));
+        Assert.Equal("Seeded", menuPrefs.GetString(StatisticKeys.HistorySave(0, HistoryField.Name), ""));
+        Assert.Equal(1, menuPrefs.GetInt(CompanyKeys.GameFinished, 0));
+        Assert.Equal(0, menuPrefs.GetInt(CompanyKeys.GameLost, 0));
         Assert.Equal(1, game.Actions.GetValueOrDefault("give up"));
     }
 
@@ -154,7 +154,7 @@ public sealed class WholeGameTests(WholeGameTests.Games games, ITestOutputHelper
                 {
                     EndYear = game.Clock.year, Faults = [.. game.Faults], Errors = game.Errors, FirstError = game.FirstError,
                     Troubles = [.. game.PlayerTroubles], MonthEnds = game.MonthEnds, Won = game.GameWon,
-                    Actions = new Dictionary<string, int>(game.Actions), CopiesSold = game.Prefs.GetLong("TotalCopiesSold", 0),
+                    Actions = new Dictionary<string, int>(game.Actions), CopiesSold = game.Prefs.GetLong(CompanyKeys.TotalCopiesSold, 0),
                     OfficesOpened = game.OfficesOpened, Kinds = game.KindsDeveloped, Bankruptcies = game.Bankruptcies, Balance = game.Balance,
                     Released = game.Released, Presses = game.Presses, Time = watch.Elapsed,
                 };

@@ -103,10 +103,10 @@ public class TimeControllerTests : ManagersTest
 
     private void SetDate(int day, int month, int year, int totalDays)
     {
-        Prefs.SetInt("day", day);
-        Prefs.SetInt("month", month);
-        Prefs.SetInt("year", year);
-        Prefs.SetInt("TotalDays", totalDays);
+        Prefs.SetInt(CalendarKeys.Day, day);
+        Prefs.SetInt(CalendarKeys.Month, month);
+        Prefs.SetInt(CalendarKeys.Year, year);
+        Prefs.SetInt(CalendarKeys.TotalDays, totalDays);
     }
 
     // Runs one day at normal speed, then pauses; returns the frame the day's tick started in.
@@ -129,8 +129,8 @@ public class TimeControllerTests : ManagersTest
     {
         Build(p => SetDate(day, month, year, totalDays));
         RunOneDay();
-        Assert.Equal(expected, TimeController.DateString(Prefs.GetInt("day", 0), Prefs.GetInt("month", 0), Prefs.GetInt("year", 0)));
-        Assert.Equal(totalDays + 1, Prefs.GetInt("TotalDays", 0));
+        Assert.Equal(expected, TimeController.DateString(Prefs.GetInt(CalendarKeys.Day, 0), Prefs.GetInt(CalendarKeys.Month, 0), Prefs.GetInt(CalendarKeys.Year, 0)));
+        Assert.Equal(totalDays + 1, Prefs.GetInt(CalendarKeys.TotalDays, 0));
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class TimeControllerTests : ManagersTest
     {
         Build(p => SetDate(31, 12, 2012, 364));
         RunOneDay();
-        Assert.Equal(365, Prefs.GetInt("TotalDays", 0));
+        Assert.Equal(365, Prefs.GetInt(CalendarKeys.TotalDays, 0));
         Assert.Equal(366, TimeController.DayNumber(1, 1, 2013));
         Assert.Equal(3055, TimeController.DayNumber(15, 5, 2020));
     }
@@ -200,7 +200,7 @@ public class TimeControllerTests : ManagersTest
         Build(p =>
         {
             SetDate(day, month, 2012, totalDays);
-            p.SetBool("Helper", assistant);
+            p.SetBool(SettingsKeys.Helper, assistant);
         }, DailyWork.Assistant, DailyWork.Quests);
         if (!online) Context.Application.internetReachability = NetworkReachability.NotReachable;
 
@@ -238,8 +238,8 @@ public class TimeControllerTests : ManagersTest
     {
         Build(p =>
         {
-            p.SetInt("AutoResuming", autoResuming);
-            p.SetInt("Training", training);
+            p.SetInt(SettingsKeys.AutoResuming, autoResuming);
+            p.SetInt(DesktopKeys.Training, training);
         });
         _clock.TimeScaleButton(1);
         _clock.Panel(true);
@@ -264,13 +264,13 @@ public class TimeControllerTests : ManagersTest
         Build();
         _clock.TimeScaleButton(1);
         WaitUntil("the day's tick to start", () => _clock.IsTicking, budget: 300);
-        int days = Prefs.GetInt("TotalDays", 0);
+        int days = Prefs.GetInt(CalendarKeys.TotalDays, 0);
         // A day shorter than the tick's six frames: the countdown ends again mid-tick.
         _clock.NextDay = 0f;
         Game.Step(3);
         Assert.True(_clock.IsTicking);
-        Assert.Equal(days, Prefs.GetInt("TotalDays", 0));
-        WaitUntil("the one day counted", () => Prefs.GetInt("TotalDays", 0) == days + 1, budget: 10);
+        Assert.Equal(days, Prefs.GetInt(CalendarKeys.TotalDays, 0));
+        WaitUntil("the one day counted", () => Prefs.GetInt(CalendarKeys.TotalDays, 0) == days + 1, budget: 10);
     }
 
     [Fact]
@@ -281,20 +281,20 @@ public class TimeControllerTests : ManagersTest
             SetDate(2, 1, 2012, 1);
             for (int id = 0; id < 3; id++)
             {
-                p.SetInt("TimeNewScriptDate" + id, 3);
-                p.SetInt("TimeNewType" + id, 13 + id);
+                p.SetInt(TimelineKeys.ScriptDate(id), 3);
+                p.SetInt(TimelineKeys.Type(id), 13 + id);
             }
-            p.SetInt("TimeNewMin0", 5);
-            p.SetInt("TimeNewMax0", 9);
+            p.SetInt(TimelineKeys.Min(0), 5);
+            p.SetInt(TimelineKeys.Max(0), 9);
         });
         RunOneDay();
-        Assert.Equal(1, Prefs.GetInt("TimeNewId", 0));
-        Assert.Equal(5, Prefs.GetInt("RAMTrendingPriceMin", 0));
-        Assert.Equal(9, Prefs.GetInt("RAMTrendingPriceMax", 0));
+        Assert.Equal(1, Prefs.GetInt(TimelineKeys.NextId, 0));
+        Assert.Equal(5, Prefs.GetInt(ProductKeys.TrendingPriceMin(ProductKind.RAM), 0));
+        Assert.Equal(9, Prefs.GetInt(ProductKeys.TrendingPriceMax(ProductKind.RAM), 0));
         RunOneDay();
         RunOneDay();
         RunOneDay();
-        Assert.Equal(3, Prefs.GetInt("TimeNewId", 0));
+        Assert.Equal(3, Prefs.GetInt(TimelineKeys.NextId, 0));
         Assert.Equal(new[] { "news 13", "news 14", "news 15" }, _calls.Where(c => c.StartsWith("news")));
     }
 
@@ -303,11 +303,11 @@ public class TimeControllerTests : ManagersTest
     {
         Build(p =>
         {
-            p.SetInt("TimeNewScriptDate0", 2);
-            p.SetInt("TimeNewType0", 20);
+            p.SetInt(TimelineKeys.ScriptDate(0), 2);
+            p.SetInt(TimelineKeys.Type(0), 20);
         });
         RunOneDay();
-        Assert.Equal(65, Prefs.GetInt("PensionAge", 0));
+        Assert.Equal(65, Prefs.GetInt(MarketKeys.PensionAge, 0));
     }
 
     [Fact]
@@ -315,8 +315,8 @@ public class TimeControllerTests : ManagersTest
     {
         Build(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("AutosaveInterval", 2);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(SettingsKeys.AutosaveInterval, 2);
         });
         string autosave = Path.Combine(Game.Context.DataPath, "autosave.txt");
         RunOneDay();
@@ -331,25 +331,25 @@ public class TimeControllerTests : ManagersTest
         Build(p =>
         {
             // A game whose offices are already staffed: the first start's staffing must not replace them.
-            p.SetInt("SearchEmployeesAmount", 10);
-            p.SetInt("PensionAge", 60);
-            p.SetInt("CpuEmployeesAmount", 2);
-            p.SetInt("CpuEmployeeAge0", 61);
-            p.SetInt("CpuEmployeeAge1", 70);
-            p.SetInt("GpuEmployeesAmount", 3);
-            p.SetInt("GpuEmployeeAge0", 65);
-            p.SetInt("GpuEmployeeAge1", 30);
-            p.SetInt("GpuEmployeeAge2", 40);
-            p.SetString("GpuEmployeeName2", "Third");
+            p.SetInt(OfficeStoreKeys.EmployeesAmount(OfficeStoreKeys.SearchIndex), 10);
+            p.SetInt(MarketKeys.PensionAge, 60);
+            p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 2);
+            p.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Age, 0), 61);
+            p.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Age, 1), 70);
+            p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Gpu), 3);
+            p.SetInt(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.Age, 0), 65);
+            p.SetInt(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.Age, 1), 30);
+            p.SetInt(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.Age, 2), 40);
+            p.SetString(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.Name, 2), "Third");
         });
         Assert.Equal(2, _clock.EmployeesAgeUpdate());
-        Assert.Equal(1, Prefs.GetInt("CpuEmployeesAmount", 0));
-        Assert.Equal(71, Prefs.GetInt("CpuEmployeeAge0", 0));
-        Assert.Equal(2, Prefs.GetInt("GpuEmployeesAmount", 0));
-        Assert.Equal(new[] { 31, 41 }, new[] { Prefs.GetInt("GpuEmployeeAge0", 0), Prefs.GetInt("GpuEmployeeAge1", 0) });
-        Assert.Equal("Third", Prefs.GetString("GpuEmployeeName1", null));
-        Assert.Equal("", Prefs.GetString("GpuEmployeeName2", null));
-        Assert.Equal(0, Prefs.GetInt("GpuEmployeeAge2", -1));
+        Assert.Equal(1, Prefs.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 0));
+        Assert.Equal(71, Prefs.GetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Age, 0), 0));
+        Assert.Equal(2, Prefs.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Gpu), 0));
+        Assert.Equal(new[] { 31, 41 }, new[] { Prefs.GetInt(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.Age, 0), 0), Prefs.GetInt(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.Age, 1), 0) });
+        Assert.Equal("Third", Prefs.GetString(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.Name, 1), null));
+        Assert.Equal("", Prefs.GetString(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.Name, 2), null));
+        Assert.Equal(0, Prefs.GetInt(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.Age, 2), -1));
     }
 
     [Fact]
@@ -378,14 +378,14 @@ public class TimeControllerTests : ManagersTest
     {
         Build(p =>
         {
-            p.SetInt("YearsStats", 15);
-            for (int k = 0; k < 15; k++) p.SetLong("YearBalance" + k, k);
-            p.SetLong("Balance", 99);
+            p.SetInt(StatisticKeys.YearsStats, 15);
+            for (int k = 0; k < 15; k++) p.SetLong(StatisticKeys.Year(CompanyKeys.Balance, k), k);
+            p.SetLong(CompanyKeys.Balance, 99);
         });
         _clock.AddYearStats();
-        Assert.Equal(15, Prefs.GetInt("YearsStats", 0));
-        Assert.Equal(1, Prefs.GetLong("YearBalance0", -1));
-        Assert.Equal(99, Prefs.GetLong("YearBalance14", -1));
+        Assert.Equal(15, Prefs.GetInt(StatisticKeys.YearsStats, 0));
+        Assert.Equal(1, Prefs.GetLong(StatisticKeys.Year(CompanyKeys.Balance, 0), -1));
+        Assert.Equal(99, Prefs.GetLong(StatisticKeys.Year(CompanyKeys.Balance, 14), -1));
     }
 
     [Fact]
@@ -393,15 +393,15 @@ public class TimeControllerTests : ManagersTest
     {
         Build(p =>
         {
-            p.SetInt("CompaniesAmount", 1);
-            p.SetInt("CompanyBudjet0", 10000);
+            p.SetInt(CompetitorKeys.CompaniesAmount, 1);
+            p.SetInt(CompetitorKeys.Budjet(0), 10000);
         });
         var seen = new HashSet<int>();
         for (int i = 0; i < 400; i++)
         {
-            Prefs.SetInt("CompanyBudjet0", 10000);
+            Prefs.SetInt(CompetitorKeys.Budjet(0), 10000);
             _clock.UpdateCompanyBudjets();
-            seen.Add(Prefs.GetInt("CompanyBudjet0", 0));
+            seen.Add(Prefs.GetInt(CompetitorKeys.Budjet(0), 0));
         }
         Assert.True(seen.Min() < 9800, "the wide range reaches below 0.98");
         Assert.True(seen.Max() > 10300, "the wide range reaches above 1.03");

@@ -9,15 +9,15 @@ public sealed class YearReportTests
     // The last day of 2013 with the first report of the save already behind it, and no event to come in between.
     private static void NewYearsEve(CustomPlayerPrefs p)
     {
-        p.SetInt("day", 31);
-        p.SetInt("month", 12);
-        p.SetInt("year", 2013);
-        p.SetInt("TotalDays", 730);
-        p.SetInt("RandomEventTimer", 1_000_000);
-        p.SetInt("SecondOfficeTrainingPassed", 1);
-        p.SetInt("FactoriesInfoShown", 1);
-        p.SetLong("Balance", 25_000_000);
-        p.SetLong("YearEarned", 1_234_567);
+        p.SetInt(CalendarKeys.Day, 31);
+        p.SetInt(CalendarKeys.Month, 12);
+        p.SetInt(CalendarKeys.Year, 2013);
+        p.SetInt(CalendarKeys.TotalDays, 730);
+        p.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+        p.SetInt(DesktopKeys.SecondOfficeTrainingPassed, 1);
+        p.SetInt(DesktopKeys.FactoriesInfoShown, 1);
+        p.SetLong(CompanyKeys.Balance, 25_000_000);
+        p.SetLong(CompanyKeys.YearEarned, 1_234_567);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class YearReportTests
     [InlineData("SpeedNormal", "SpeedFast", 1f)]
     public void ASpeedPickedWhileAPanelHoldsTheClockIsTheOneAfterItCloses(string before, string picked, float after)
     {
-        using var scene = new MarketScene(p => p.SetInt("RandomEventTimer", 1_000_000));
+        using var scene = new MarketScene(p => p.SetInt(MarketKeys.RandomEventTimer, 1_000_000));
         scene.Press(before);
         // A notice that holds the clock and leaves the speeds in reach, as the sold-out notice does.
         scene.Clock.Panel(true);

@@ -45,7 +45,7 @@ public sealed class CompanyScreensTests : MainSceneTest
         OpenFastAccess(3, "UpgradesPanel");
         Assert.Equal(LanguageController.GetCapString("level") + " 2", Text("UpgradeNextLevelText0"));
         Press("UpgradeOfficeButton");
-        Assert.Equal(2, Prefs.GetInt("CpuOfficeLevel", 1));
+        Assert.Equal(2, Prefs.GetInt(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu), 1));
         Assert.Equal("24,625,000$", Text("UpgradeMoneyText"));
         Press("CloseUpgradesPanel");
 
@@ -55,7 +55,7 @@ public sealed class CompanyScreensTests : MainSceneTest
         Press("ApproveEmployee");
         Assert.True(Active("ApprovedImage"));
         Assert.False(Active("ApproveEmployee"));
-        Assert.Equal(candidate, Prefs.GetString("CpuEmployeeName1", null));
+        Assert.Equal(candidate, Prefs.GetString(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Name, 1), null));
         Press("EmployeesTab1");
         Press("NextEmployee");
         Assert.Equal(candidate, Text("EmployeeNameText"));
@@ -97,10 +97,10 @@ public sealed class CompanyScreensTests : MainSceneTest
         Assert.True(Active("LockedOfficePanel"));
         Assert.Equal("01.01.2013", Text("OfficeLockedDate"));
         Press("UnlockOfficeButton");
-        Assert.Equal(0, Prefs.GetInt("GpuOfficeOpened", 0));
+        Assert.Equal(0, Prefs.GetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 0));
 
-        Prefs.SetInt("year", 2013);
-        Prefs.SetLong("Balance", 1_000);
+        Prefs.SetInt(CalendarKeys.Year, 2013);
+        Prefs.SetLong(CompanyKeys.Balance, 1_000);
         Press("SpeedNormal");
         Press("UnlockOfficeButton");
         Assert.True(Active("NoMoneyPanel"));
@@ -112,19 +112,19 @@ public sealed class CompanyScreensTests : MainSceneTest
     [Fact]
     public void ARunningProjectsPointsRiseOnThePanelAndAFinishedOneIsMarkedWaiting()
     {
-        Prefs.SetInt("CpuEmployeeManufacturing0", 8);
+        Prefs.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Manufacturing, 0), 8);
         _staff.UpdateEmployeesArray();
-        Prefs.SetInt("CpuCurrentProjectNeededPoints", 25);
-        Prefs.SetString("CpuCurrentProjectName", "Quark");
+        Prefs.SetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 25);
+        Prefs.SetString(ProjectKeys.Name(ProductKind.Cpu), "Quark");
         Press("SpeedFast");
-        WaitUntil("the first development points", () => Prefs.GetInt("CpuCurrentProjectGeneratedPoints", 0) > 0, budget: 200);
+        WaitUntil("the first development points", () => Prefs.GetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 0) > 0, budget: 200);
         Game.StepSeconds(0.2);
         Assert.True(Active("ProjectPanel"));
         Assert.Equal("Quark", Text("ProjectNameText"));
         Assert.Equal("10 / 25", Text("ProjectPointsText"));
         Assert.False(Active("ReleaseWaitingMark"));
 
-        WaitUntil("24 development points", () => Prefs.GetInt("CpuCurrentProjectGeneratedPoints", 0) == 24, budget: 400);
+        WaitUntil("24 development points", () => Prefs.GetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 0) == 24, budget: 400);
         Game.StepSeconds(0.2);
         Assert.True(Active("ReleaseWaitingMark"));
         // Done is done: the counter and the bar read the whole need while the product waits for its release.
@@ -145,17 +145,17 @@ public sealed class CompanyScreensTests : MainSceneTest
     [Fact]
     public void ThePointsLeftAgreeWithThePointsMadeFromTheProjectsFirstDay()
     {
-        Prefs.SetInt("CpuEmployeeManufacturing0", 8);
+        Prefs.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Manufacturing, 0), 8);
         _staff.UpdateEmployeesArray();
-        Prefs.SetInt("CpuCurrentProjectNeededPoints", 25);
-        Prefs.SetString("CpuCurrentProjectName", "Quark");
+        Prefs.SetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 25);
+        Prefs.SetString(ProjectKeys.Name(ProductKind.Cpu), "Quark");
         Press("SpeedFast");
-        WaitUntil("the first development points", () => Prefs.GetInt("CpuCurrentProjectGeneratedPoints", 0) > 0, budget: 200);
+        WaitUntil("the first development points", () => Prefs.GetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 0) > 0, budget: 200);
         Game.StepSeconds(0.2);
         Assert.Equal("10 / 25", Text("ProjectPointsText"));
         Assert.Equal("15", Text("NeededPointsText"));
 
-        WaitUntil("20 development points", () => Prefs.GetInt("CpuCurrentProjectGeneratedPoints", 0) == 20, budget: 400);
+        WaitUntil("20 development points", () => Prefs.GetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 0) == 20, budget: 400);
         Game.StepSeconds(0.2);
         Assert.Equal("20 / 25", Text("ProjectPointsText"));
         Assert.Equal("5", Text("NeededPointsText"));
@@ -164,11 +164,11 @@ public sealed class CompanyScreensTests : MainSceneTest
     [Fact]
     public void AfterTheFirstUnlockTheOtherOfficesBarShowsTheOpenOfficesAndSwitchesToThem()
     {
-        Prefs.SetInt("year", 2013);
-        Prefs.SetLong("Balance", 60_000_000);
+        Prefs.SetInt(CalendarKeys.Year, 2013);
+        Prefs.SetLong(CompanyKeys.Balance, 60_000_000);
         Press("NextOffice");
         Press("UnlockOfficeButton");
-        Assert.Equal(1, Prefs.GetInt("GpuOfficeOpened", 0));
+        Assert.Equal(1, Prefs.GetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 0));
         // The bar unfolds as its menu opens at the first unlock.
         WaitUntil("the other offices' bar to unfold", () => Find("OtherOfficesBar").transform.localScale.y == 1f, budget: 60);
         Assert.True(Game.Context.Scenes.Find("SearchOffice2", includeInactive: true)!.activeSelf);

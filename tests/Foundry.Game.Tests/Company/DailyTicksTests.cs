@@ -71,8 +71,8 @@ public sealed class DailyTicksTests : IDisposable
         _bench.Staff.CreationTick();
         _bench.Staff.ResearchTick();
         Assert.Equal(0, _bench.Generated(ProductKind.Disk));
-        Assert.Equal(0, _bench.Int("DiskResearchPoints"));
-        Assert.Equal(-1, _bench.Int("DiskEmployeeXP0", -1));
+        Assert.Equal(0, _bench.Int(OfficeStoreKeys.ResearchPoints(ProductKind.Disk)));
+        Assert.Equal(-1, _bench.Int(OfficeStoreKeys.Employee(ProductKind.Disk, EmployeeField.XP, 0), -1));
     }
 
     [Theory]
@@ -82,19 +82,19 @@ public sealed class DailyTicksTests : IDisposable
     public void ResearchComesOnTheFirstDayThenEveryThirteenMinusSkillDays(int skill, int every)
     {
         _bench.Staffed(ProductKind.Cpu, 1);
-        _bench.Prefs.SetInt("CpuEmployeeLearning0", skill);
+        _bench.Prefs.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Learning, 0), skill);
         _bench.Staff.UpdateEmployeesArray();
         _bench.Project(ProductKind.Cpu, 1_000_000);
 
         var days = new List<int>();
         for (int day = 1; day <= 2 * every + 1; day++)
         {
-            int before = _bench.Int("CpuResearchPoints");
+            int before = _bench.Int(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu));
             _bench.Staff.ResearchTick();
-            if (_bench.Int("CpuResearchPoints") > before) days.Add(day);
+            if (_bench.Int(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu)) > before) days.Add(day);
         }
         Assert.Equal([1, 1 + every, 1 + 2 * every], days);
-        Assert.Equal(3, _bench.Int("CpuResearchPoints"));
+        Assert.Equal(3, _bench.Int(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu)));
     }
 
     [Fact]
@@ -102,15 +102,15 @@ public sealed class DailyTicksTests : IDisposable
     {
         _bench.Staffed(ProductKind.Cpu, 1, 1);
         _bench.Staff.ResearchTick();
-        Assert.Equal(4, _bench.Int("CpuResearchPoints"));
-        Assert.Equal(1, _bench.Int("CpuEmployeeXP1"));
+        Assert.Equal(4, _bench.Int(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu)));
+        Assert.Equal(1, _bench.Int(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.XP, 1)));
     }
 
     [Fact]
     public void AnEmployeeAgedTwentyFiveIsOfferedTrainingOnThe340thStep()
     {
         _bench.Staffed(ProductKind.Cpu, 1);
-        _bench.Prefs.SetInt("CpuEmployeeAge0", 25);
+        _bench.Prefs.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Age, 0), 25);
         _bench.Staff.UpdateEmployeesArray();
         for (int day = 1; day < 340; day++) _bench.Staff.ResearchTick();
         Assert.False(_bench.Staff.SkillOfferOpen);
@@ -123,12 +123,12 @@ public sealed class DailyTicksTests : IDisposable
     {
         _bench.Staffed(ProductKind.Cpu, 1);
         _bench.Staffed(ProductKind.Gpu, 1);
-        _bench.Prefs.SetInt("CpuEmployeeXP0", 10_000);
-        _bench.Prefs.SetInt("GpuEmployeeXP0", 10_000);
+        _bench.Prefs.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.XP, 0), 10_000);
+        _bench.Prefs.SetInt(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.XP, 0), 10_000);
 
         _bench.Staff.ResearchTick();
         Assert.Equal("Cpu", _bench.Staff.skillUpgradeKey);
-        Assert.Equal(10_001, _bench.Int("GpuEmployeeXP0"));
+        Assert.Equal(10_001, _bench.Int(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.XP, 0)));
 
         _bench.Staff.CloseSkillUpgrade();
         _bench.Staff.ResearchTick();

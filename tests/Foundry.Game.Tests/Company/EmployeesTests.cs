@@ -30,9 +30,9 @@ public sealed class EmployeesTests
             Assert.InRange(bench.Int(bench.Key(kind, EmployeeField.Age, 0)), 18, 61);
             Assert.NotEqual("", bench.Prefs.GetString(bench.Key(kind, EmployeeField.Name, 0), ""));
         }
-        Assert.Equal(10, bench.Int("SearchEmployeesAmount"));
-        Assert.Equal(100_000, bench.Int("UpdateListPrice"));
-        Assert.Equal(25_000_000, bench.Prefs.GetLong("Balance", 0));
+        Assert.Equal(10, bench.Int(OfficeStoreKeys.EmployeesAmount(OfficeStoreKeys.SearchIndex)));
+        Assert.Equal(100_000, bench.Int(MarketKeys.UpdateListPrice));
+        Assert.Equal(25_000_000, bench.Prefs.GetLong(CompanyKeys.Balance, 0));
         // Only the open processors office works.
         Assert.Single(bench.Staff.employees[0]);
         Assert.All(bench.Staff.employees.Skip(1), list => Assert.Empty(list));
@@ -45,8 +45,8 @@ public sealed class EmployeesTests
         bench.Staff.UpdateEmployeesSearchList();
         bench.Staff.UpdateEmployeesSearchList();
         bench.Staff.UpdateEmployeesSearchList();
-        Assert.Equal(25_000_000 - 600_000, bench.Prefs.GetLong("Balance", 0));
-        Assert.Equal(400_000, bench.Int("UpdateListPrice"));
+        Assert.Equal(25_000_000 - 600_000, bench.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(400_000, bench.Int(MarketKeys.UpdateListPrice));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class EmployeesTests
         bench.Prefs.SetInt(bench.Key(cpu, EmployeeField.Gender, 2), 1);
         bench.Prefs.SetInt(bench.Key(cpu, EmployeeField.Portrait, 2), 3);
         bench.Prefs.SetInt(bench.Key(cpu, EmployeeField.Salary, 2), 4321);
-        bench.Staff.UpdateTotalSalary("Cpu");
+        bench.Staff.UpdateTotalSalary(ProductKind.Cpu.OfficeKey());
 
         bench.Staff.OpenEmployeeList(1);
         bench.Staff.MoveEmployeeList(true);
@@ -88,7 +88,7 @@ public sealed class EmployeesTests
         Assert.Equal(4321, bench.Int(bench.Key(cpu, EmployeeField.Salary, 1)));
         Assert.Equal(222, bench.Int(bench.Key(cpu, EmployeeField.XP, 1)));
         Assert.Equal(7, bench.Int(bench.Key(cpu, EmployeeField.NextResearch, 1)));
-        Assert.Equal(1000 + 4321, bench.Prefs.GetLong("CpuEmployeesTotalSalary", 0));
+        Assert.Equal(1000 + 4321, bench.Prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Cpu), 0));
         Assert.Equal([2, 9], bench.Staff.employees[0].Select(e => e.dev));
 
         // The next card forward is the one who took the fired person's place.
@@ -113,19 +113,19 @@ public sealed class EmployeesTests
         staff.OpenEmployeeList(0);
         staff.ApproveEmployee();
         Assert.Equal(1, bench.Amount(ProductKind.Cpu));
-        Assert.Equal(0, bench.Int("EmployeeApproved0"));
+        Assert.Equal(0, bench.Int(OfficeStoreKeys.CandidateApproved(0)));
 
         bench.Offices.UpgradeOfficeId = 0;
         bench.Offices.UpgradeOffice();
-        Assert.Equal(2, bench.Int("CpuOfficeCapacity"));
-        Assert.Equal(25_000_000 - 375_000, bench.Prefs.GetLong("Balance", 0));
+        Assert.Equal(2, bench.Int(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu)));
+        Assert.Equal(25_000_000 - 375_000, bench.Prefs.GetLong(CompanyKeys.Balance, 0));
 
         bench.Prefs.SetInt(bench.Key(ProductKind.Cpu, EmployeeField.XP, 1), 99);
         bench.Prefs.SetInt(bench.Key(ProductKind.Cpu, EmployeeField.NextResearch, 1), 5);
         staff.ApproveEmployee();
         Assert.Equal(2, bench.Amount(ProductKind.Cpu));
-        Assert.Equal(1, bench.Int("EmployeeApproved0"));
-        Assert.Equal(bench.Prefs.GetString("SearchEmployeeName0", ""), bench.Prefs.GetString("CpuEmployeeName1", null));
+        Assert.Equal(1, bench.Int(OfficeStoreKeys.CandidateApproved(0)));
+        Assert.Equal(bench.Prefs.GetString(OfficeStoreKeys.Candidate(EmployeeField.Name, 0), ""), bench.Prefs.GetString(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Name, 1), null));
         Assert.Equal(-1, bench.Int(bench.Key(ProductKind.Cpu, EmployeeField.XP, 1), -1));
         Assert.Equal(-1, bench.Int(bench.Key(ProductKind.Cpu, EmployeeField.NextResearch, 1), -1));
         Assert.Equal(2, staff.employees[0].Count);
@@ -134,7 +134,7 @@ public sealed class EmployeesTests
     [Fact]
     public void AnApprovedCandidateOrNoCardCannotBeHiredAgain()
     {
-        using var bench = new CompanyBench(seed: p => p.SetInt("CpuOfficeCapacity", 8));
+        using var bench = new CompanyBench(seed: p => p.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 8));
         var staff = bench.Staff;
         staff.OpenEmployeeList(0);
         staff.ApproveEmployee();
@@ -146,13 +146,13 @@ public sealed class EmployeesTests
         Assert.Equal(2, bench.Amount(ProductKind.Cpu));
 
         staff.UpdateEmployeesSearchList();
-        Assert.Equal(0, bench.Int("EmployeeApproved0"));
+        Assert.Equal(0, bench.Int(OfficeStoreKeys.CandidateApproved(0)));
     }
 
     [Fact]
     public void AnInstantHireCostsAYearsSalaryAndGoesToTheTargetOffice()
     {
-        using var bench = new CompanyBench(2f, p => p.SetInt("CpuOfficeCapacity", 2));
+        using var bench = new CompanyBench(2f, p => p.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 2));
         var staff = bench.Staff;
         staff.OpenInstantSearch();
         Assert.Equal(25, staff.InstantSearchValues[0]);
@@ -167,8 +167,8 @@ public sealed class EmployeesTests
         int price = staff.InstantSearchPrice;
         staff.EmployInstantly();
         Assert.Equal(2, bench.Amount(ProductKind.Cpu));
-        Assert.Equal(10, bench.Int("CpuEmployeeManufacturing1"));
-        Assert.Equal(25_000_000 - price, bench.Prefs.GetLong("Balance", 0));
+        Assert.Equal(10, bench.Int(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Manufacturing, 1)));
+        Assert.Equal(25_000_000 - price, bench.Prefs.GetLong(CompanyKeys.Balance, 0));
 
         staff.EmployInstantly();
         Assert.Equal(2, bench.Amount(ProductKind.Cpu));
@@ -192,7 +192,7 @@ public sealed class EmployeesTests
         Assert.Equal(5, bench.Int(bench.Key(cpu, EmployeeField.Manufacturing, 0)));
         Assert.Equal((25 * 1000 + 11 * 5000) * 3, bench.Int(bench.Key(cpu, EmployeeField.Salary, 0)));
         Assert.Equal(0, bench.Int(bench.Key(cpu, EmployeeField.XP, 0), -1));
-        Assert.Equal((25 * 1000 + 11 * 5000) * 3, bench.Prefs.GetLong("CpuEmployeesTotalSalary", 0));
+        Assert.Equal((25 * 1000 + 11 * 5000) * 3, bench.Prefs.GetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Cpu), 0));
         Assert.False(bench.Staff.SkillOfferOpen);
         Assert.Equal(5, bench.Staff.employees[0][0].dev);
     }
@@ -200,7 +200,7 @@ public sealed class EmployeesTests
     [Fact]
     public void TheOfferClosesOnAChangeOfStaffAndReleasesItsPause()
     {
-        using var bench = new CompanyBench(seed: p => p.SetBool("PausePanels", true));
+        using var bench = new CompanyBench(seed: p => p.SetBool(SettingsKeys.PausePanels, true));
         var cpu = ProductKind.Cpu;
         bench.Staffed(cpu, 4, 4);
         bench.Prefs.SetInt(bench.Key(cpu, EmployeeField.XP, 1), 10_000);
@@ -226,7 +226,7 @@ public sealed class EmployeesTests
     [Fact]
     public void ARetirementThatMovesTheEmployeeOnOfferClosesTheOffer()
     {
-        using var bench = new CompanyBench(seed: p => p.SetInt("PensionAge", 60));
+        using var bench = new CompanyBench(seed: p => p.SetInt(MarketKeys.PensionAge, 60));
         var cpu = ProductKind.Cpu;
         bench.Staffed(cpu, 3, 3);
         bench.Prefs.SetInt(bench.Key(cpu, EmployeeField.Age, 0), 61);

@@ -18,64 +18,64 @@ public sealed class MoneyTests : IDisposable
         Finance.View.NoMoneyPanel = panel;
         panel.SetActive(false);
 
-        Assert.True(Finance.RemoveMoney(25_000_000, "Cpu"));
-        Assert.Equal(0, P.GetLong("Balance", -1));
-        Assert.Equal(25_000_000, P.GetLong("CpuTotalSpent", 0));
+        Assert.True(Finance.RemoveMoney(25_000_000, ProductKind.Cpu.OfficeKey()));
+        Assert.Equal(0, P.GetLong(CompanyKeys.Balance, -1));
+        Assert.Equal(25_000_000, P.GetLong(CompanyKeys.OfficeSpent(ProductKind.Cpu.OfficeKey()), 0));
 
-        Assert.False(Finance.RemoveMoney(1, "n"));
+        Assert.False(Finance.RemoveMoney(1, CompanyKeys.MonthEndBooking));
         Assert.True(panel.activeSelf);
         Assert.Equal("n", Finance.InstantRewardKey);
-        Assert.Equal(0, P.GetLong("Balance", -1));
-        Assert.Equal(25_000_000, P.GetLong("TotalSpent", 0));
-        Assert.Equal(0, P.GetLong("nTotalSpent", 0));
+        Assert.Equal(0, P.GetLong(CompanyKeys.Balance, -1));
+        Assert.Equal(25_000_000, P.GetLong(CompanyKeys.TotalSpent, 0));
+        Assert.Equal(0, P.GetLong(CompanyKeys.OfficeSpent(CompanyKeys.MonthEndBooking), 0));
         Assert.Equal(0f, _bench.Clock.TactSpeed);
     }
 
     [Fact]
     public void MoneyNearTheLargestLongSaturatesTheBalanceAndEveryEarnedCounter()
     {
-        P.SetLong("Balance", long.MaxValue - 10);
-        P.SetLong("TotalEarned", long.MaxValue - 5);
-        P.SetLong("GpuTotalEarned", long.MaxValue);
-        P.SetLong("YearEarned", long.MaxValue - 1);
+        P.SetLong(CompanyKeys.Balance, long.MaxValue - 10);
+        P.SetLong(CompanyKeys.TotalEarned, long.MaxValue - 5);
+        P.SetLong(CompanyKeys.OfficeEarned(ProductKind.Gpu.OfficeKey()), long.MaxValue);
+        P.SetLong(CompanyKeys.YearEarned, long.MaxValue - 1);
 
-        Finance.AddMoney(1_000, "Gpu");
+        Finance.AddMoney(1_000, ProductKind.Gpu.OfficeKey());
 
-        Assert.Equal(long.MaxValue, P.GetLong("Balance", 0));
-        Assert.Equal(long.MaxValue, P.GetLong("TotalEarned", 0));
-        Assert.Equal(long.MaxValue, P.GetLong("GpuTotalEarned", 0));
-        Assert.Equal(long.MaxValue, P.GetLong("YearEarned", 0));
+        Assert.Equal(long.MaxValue, P.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(long.MaxValue, P.GetLong(CompanyKeys.TotalEarned, 0));
+        Assert.Equal(long.MaxValue, P.GetLong(CompanyKeys.OfficeEarned(ProductKind.Gpu.OfficeKey()), 0));
+        Assert.Equal(long.MaxValue, P.GetLong(CompanyKeys.YearEarned, 0));
     }
 
     [Fact]
     public void SpentCountersSaturateLikeTheEarnedOnes()
     {
-        P.SetLong("TotalSpent", long.MaxValue - 3);
-        P.SetLong("NTotalSpent", long.MaxValue - 3);
-        P.SetLong("YearSpent", long.MaxValue);
+        P.SetLong(CompanyKeys.TotalSpent, long.MaxValue - 3);
+        P.SetLong(CompanyKeys.OfficeSpent(CompanyKeys.NoOffice), long.MaxValue - 3);
+        P.SetLong(CompanyKeys.YearSpent, long.MaxValue);
 
-        Assert.True(Finance.RemoveMoney(10, "N"));
+        Assert.True(Finance.RemoveMoney(10, CompanyKeys.NoOffice));
 
-        Assert.Equal(long.MaxValue, P.GetLong("TotalSpent", 0));
-        Assert.Equal(long.MaxValue, P.GetLong("NTotalSpent", 0));
-        Assert.Equal(long.MaxValue, P.GetLong("YearSpent", 0));
-        Assert.Equal(25_000_000 - 10, P.GetLong("Balance", 0));
+        Assert.Equal(long.MaxValue, P.GetLong(CompanyKeys.TotalSpent, 0));
+        Assert.Equal(long.MaxValue, P.GetLong(CompanyKeys.OfficeSpent(CompanyKeys.NoOffice), 0));
+        Assert.Equal(long.MaxValue, P.GetLong(CompanyKeys.YearSpent, 0));
+        Assert.Equal(25_000_000 - 10, P.GetLong(CompanyKeys.Balance, 0));
     }
 
     [Fact]
     public void NegativeAmountsAreRefusedAndNeverTurnAPaymentIntoIncome()
     {
-        P.SetLong("Fans", 50);
+        P.SetLong(CompanyKeys.Fans, 50);
 
-        Assert.False(Finance.RemoveMoney(-1_000, "Cpu"));
-        Finance.AddMoney(-1_000, "Cpu");
-        Finance.AddFans(-10, "Cpu");
-        Finance.RemoveFans(-10, "Cpu");
+        Assert.False(Finance.RemoveMoney(-1_000, ProductKind.Cpu.OfficeKey()));
+        Finance.AddMoney(-1_000, ProductKind.Cpu.OfficeKey());
+        Finance.AddFans(-10, ProductKind.Cpu.OfficeKey());
+        Finance.RemoveFans(-10, ProductKind.Cpu.OfficeKey());
 
-        Assert.Equal(25_000_000, P.GetLong("Balance", 0));
-        Assert.Equal(50, P.GetLong("Fans", 0));
-        Assert.Equal(0, P.GetLong("TotalSpent", 0));
-        Assert.Equal(0, P.GetLong("TotalEarned", 0));
+        Assert.Equal(25_000_000, P.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(50, P.GetLong(CompanyKeys.Fans, 0));
+        Assert.Equal(0, P.GetLong(CompanyKeys.TotalSpent, 0));
+        Assert.Equal(0, P.GetLong(CompanyKeys.TotalEarned, 0));
     }
 
     [Fact]
@@ -83,15 +83,15 @@ public sealed class MoneyTests : IDisposable
     {
         var fans = _bench.Create("Fans").AddComponent<Text>();
         Finance.View.FansTexts.Add(fans);
-        P.SetLong("Fans", 4);
+        P.SetLong(CompanyKeys.Fans, 4);
 
-        Finance.RemoveFans(10, "Cpu");
+        Finance.RemoveFans(10, ProductKind.Cpu.OfficeKey());
 
-        Assert.Equal(0, P.GetLong("Fans", -1));
+        Assert.Equal(0, P.GetLong(CompanyKeys.Fans, -1));
         Assert.Equal("0", fans.text);
-        P.SetLong("Fans", long.MaxValue - 1);
+        P.SetLong(CompanyKeys.Fans, long.MaxValue - 1);
         Finance.AddFans(5, "N");
-        Assert.Equal(long.MaxValue, P.GetLong("Fans", 0));
+        Assert.Equal(long.MaxValue, P.GetLong(CompanyKeys.Fans, 0));
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public sealed class MoneyTests : IDisposable
         var balance = _bench.Create("Balance").AddComponent<Text>();
         Finance.View.BalanceTexts.Add(balance);
 
-        Finance.AddMoney(0, "N");
+        Finance.AddMoney(0, CompanyKeys.NoOffice);
 
         Assert.Equal("25,000,000$", balance.text);
     }

@@ -26,12 +26,12 @@ public sealed class OfficeViewTests : MainSceneTest
         WaitUntil("the mode button's press to be let go", () => Camera.LastTouches == 0, budget: 10);
     }
 
-    private static void Office(CustomPlayerPrefs p, string key, int level, int capacity, int staff, bool open = true)
+    private static void Office(CustomPlayerPrefs p, ProductKind kind, int level, int capacity, int staff, bool open = true)
     {
-        p.SetInt(key + "OfficeOpened", open ? 1 : 0);
-        p.SetInt(key + "OfficeLevel", level);
-        p.SetInt(key + "OfficeCapacity", capacity);
-        p.SetInt(key + "EmployeesAmount", staff);
+        p.SetInt(OfficeStoreKeys.OfficeOpened(kind), open ? 1 : 0);
+        p.SetInt(OfficeStoreKeys.OfficeLevel(kind), level);
+        p.SetInt(OfficeStoreKeys.OfficeCapacity(kind), capacity);
+        p.SetInt(OfficeStoreKeys.EmployeesAmount(kind), staff);
     }
 
     [Theory]
@@ -41,8 +41,8 @@ public sealed class OfficeViewTests : MainSceneTest
     {
         Open(p =>
         {
-            Office(p, "Cpu", level: 2, capacity: 2, staff: 1, open);
-            p.SetInt("CpuEmployeeGender0", 1);
+            Office(p, ProductKind.Cpu, level: 2, capacity: 2, staff: 1, open);
+            p.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Gender, 0), 1);
         });
 
         Assert.Equal("OfficeViewLight2", View.name);
@@ -62,8 +62,8 @@ public sealed class OfficeViewTests : MainSceneTest
     {
         Open(p =>
         {
-            Office(p, "Cpu", level, capacity, staff: 1);
-            p.SetInt("Sounds", sounds);
+            Office(p, ProductKind.Cpu, level, capacity, staff: 1);
+            p.SetInt(SettingsKeys.Sounds, sounds);
         });
 
         Offices.GenerateManufacturingPoints("Gpu", 0, 12);
@@ -81,7 +81,7 @@ public sealed class OfficeViewTests : MainSceneTest
     [InlineData(2, OfficePrefab.MaxDevelopmentSpheres, OfficePrefab.MaxResearchSpheres)]
     public void EveryStaffedDeskShowsItsSpheresAtNormalSpeedAndTheCapsHoldOnlyAtFastSpeed(int speedButton, int development, int research)
     {
-        Open(p => Office(p, "Cpu", level: 10, capacity: 32, staff: 32));
+        Open(p => Office(p, ProductKind.Cpu, level: 10, capacity: 32, staff: 32));
         Clock.TimeScaleButton(speedButton);
 
         for (int desk = 0; desk < 32; desk++)
@@ -98,7 +98,7 @@ public sealed class OfficeViewTests : MainSceneTest
     [Fact]
     public void EveryOfficesFloorPlateShowsThatOfficesOwnIcon()
     {
-        Open(p => p.SetInt("OfficeAnim", 0));
+        Open(p => p.SetInt(SettingsKeys.OfficeAnim, 0));
 
         foreach (var kind in ProductKinds.All)
         {
@@ -163,9 +163,9 @@ public sealed class OfficeViewTests : MainSceneTest
     {
         Open(p =>
         {
-            p.SetInt("CpuCurrentProjectNeededPoints", 3);
-            p.SetInt("CpuCurrentProjectGeneratedPoints", 1);
-            p.SetInt("GpuOfficeOpened", 1);
+            p.SetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 3);
+            p.SetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 1);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
         });
 
         View.UpdateProgressBar();
@@ -182,13 +182,13 @@ public sealed class OfficeViewTests : MainSceneTest
     [Fact]
     public void TheLastBarRoutineDecidesTheBarEvenWhenAnOlderOneEndsLater()
     {
-        Open(p => p.SetInt("CpuCurrentProjectNeededPoints", 3));
+        Open(p => p.SetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 3));
         Clock.TimeScaleButton(1);
-        Prefs.SetInt("CpuCurrentProjectGeneratedPoints", 1);
+        Prefs.SetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 1);
         Offices.UpdateProgressBar();
         // The fast speed's routine is half as long as the normal one's that it replaces.
         Clock.TimeScaleButton(2);
-        Prefs.SetInt("CpuCurrentProjectGeneratedPoints", 2);
+        Prefs.SetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 2);
         Offices.UpdateProgressBar();
         Game.StepSeconds(1.5);
 
@@ -219,7 +219,7 @@ public sealed class OfficeViewTests : MainSceneTest
     [InlineData(60, 0.3)]
     public void TheSlideEndsAtHomeWithTheNewViewWhateverTheFrames(int rate, double firstFrame)
     {
-        Open(p => Office(p, "Gpu", level: 3, capacity: 4, staff: 1));
+        Open(p => Office(p, ProductKind.Gpu, level: 3, capacity: 4, staff: 1));
         var home = Camera.transform.localPosition;
         var old = View.gameObject;
         Game.FrameTime = 1.0 / rate;
@@ -270,7 +270,7 @@ public sealed class OfficeViewTests : MainSceneTest
     [Fact]
     public void TwoSpheresEnteringTheCollectorOneFixedStepApartStepTheBarOnce()
     {
-        Open(p => p.SetInt("CpuCurrentProjectNeededPoints", 5));
+        Open(p => p.SetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 5));
         Game.FrameTime = GameTime.FixedStep;
         Offices.GenerateManufacturingPoints("Cpu", 0, 12);
         Offices.GenerateManufacturingPoints("Cpu", 0, 12);

@@ -10,20 +10,20 @@ public sealed class OfficesTests
     [Fact]
     public void BeforeItsYearTheUnlockOnlyRefusesAndOnItsFirstDayItOpensTheOfficeOnScreen()
     {
-        using var bench = new CompanyBench(seed: p => p.SetLong("Balance", 50_000_000));
+        using var bench = new CompanyBench(seed: p => p.SetLong(CompanyKeys.Balance, 50_000_000));
         OnScreen(bench, ProductKind.Gpu);
         bench.Offices.UnlockOfficeClick();
         bench.Offices.AgreeOfficeUnlocked();
-        Assert.Equal(0, bench.Int("GpuOfficeOpened"));
-        Assert.Equal(50_000_000, bench.Prefs.GetLong("Balance", 0));
+        Assert.Equal(0, bench.Int(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu)));
+        Assert.Equal(50_000_000, bench.Prefs.GetLong(CompanyKeys.Balance, 0));
 
-        bench.Prefs.SetInt("year", 2013);
+        bench.Prefs.SetInt(CalendarKeys.Year, 2013);
         bench.Offices.UnlockOfficeClick();
 
-        Assert.Equal(1, bench.Int("GpuOfficeOpened"));
-        Assert.Equal(1, bench.Int("OfficesUnlocked"));
-        Assert.Equal(2, bench.Int("GpuOfficeUpgradeMultiplier"));
-        Assert.Equal(0, bench.Prefs.GetLong("Balance", -1));
+        Assert.Equal(1, bench.Int(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu)));
+        Assert.Equal(1, bench.Int(CompanyKeys.OfficesUnlocked));
+        Assert.Equal(2, bench.Int(OfficeStoreKeys.OfficeUpgradeMultiplier(ProductKind.Gpu)));
+        Assert.Equal(0, bench.Prefs.GetLong(CompanyKeys.Balance, -1));
         Assert.Single(bench.Staff.employees[1]);
     }
 
@@ -32,20 +32,20 @@ public sealed class OfficesTests
     {
         using var bench = new CompanyBench(seed: p =>
         {
-            p.SetInt("year", 2020);
-            p.SetLong("Balance", 10_000_000_000);
+            p.SetInt(CalendarKeys.Year, 2020);
+            p.SetLong(CompanyKeys.Balance, 10_000_000_000);
         });
         OnScreen(bench, ProductKind.Cpu);
         bench.Offices.AgreeOfficeUnlocked();
-        Assert.Equal(0, bench.Int("OfficesUnlocked"));
-        Assert.Equal(1, bench.Int("CpuOfficeUpgradeMultiplier", 1));
-        Assert.Equal(10_000_000_000, bench.Prefs.GetLong("Balance", 0));
+        Assert.Equal(0, bench.Int(CompanyKeys.OfficesUnlocked));
+        Assert.Equal(1, bench.Int(OfficeStoreKeys.OfficeUpgradeMultiplier(ProductKind.Cpu), 1));
+        Assert.Equal(10_000_000_000, bench.Prefs.GetLong(CompanyKeys.Balance, 0));
     }
 
     [Fact]
     public void OnDifficultyOneTheFirstUnlockCostsMoreThanTheSecond()
     {
-        using var bench = new CompanyBench(seed: p => p.SetInt("Difficulty", 1));
+        using var bench = new CompanyBench(seed: p => p.SetInt(CompanyKeys.Difficulty, 1));
         Assert.Equal(750_000_000, bench.Offices.OfficeUnlockPrices[0]);
         Assert.Equal(250_000_000, bench.Offices.OfficeUnlockPrices[1]);
     }
@@ -56,8 +56,8 @@ public sealed class OfficesTests
         using var bench = new CompanyBench();
         bench.Offices.UpgradeOfficeId = (int)ProductKind.Laptop;
         bench.Offices.UpgradeOffice();
-        Assert.Equal(1, bench.Int("LaptopOfficeLevel", 1));
-        Assert.Equal(25_000_000, bench.Prefs.GetLong("Balance", 0));
+        Assert.Equal(1, bench.Int(OfficeStoreKeys.OfficeLevel(ProductKind.Laptop), 1));
+        Assert.Equal(25_000_000, bench.Prefs.GetLong(CompanyKeys.Balance, 0));
     }
 
     [Fact]
@@ -65,24 +65,24 @@ public sealed class OfficesTests
     {
         using var bench = new CompanyBench(seed: p =>
         {
-            p.SetInt("year", 2016);
-            p.SetLong("Balance", 10_000_000_000);
+            p.SetInt(CalendarKeys.Year, 2016);
+            p.SetLong(CompanyKeys.Balance, 10_000_000_000);
         });
         foreach (var kind in new[] { ProductKind.Gpu, ProductKind.RAM, ProductKind.Disk })
         {
             OnScreen(bench, kind);
             bench.Offices.AgreeOfficeUnlocked();
         }
-        Assert.Equal(4, bench.Int("DiskOfficeUpgradeMultiplier"));
-        long before = bench.Prefs.GetLong("Balance", 0);
+        Assert.Equal(4, bench.Int(OfficeStoreKeys.OfficeUpgradeMultiplier(ProductKind.Disk)));
+        long before = bench.Prefs.GetLong(CompanyKeys.Balance, 0);
 
         bench.Offices.UpgradeOfficeId = (int)ProductKind.Disk;
         bench.Offices.UpgradeOffice();
 
-        Assert.Equal(2, bench.Int("DiskOfficeLevel"));
-        Assert.Equal(4 * 375_000, before - bench.Prefs.GetLong("Balance", 0));
-        Assert.Equal(4 * 75_000, bench.Prefs.GetLong("DiskOfficeRent", 0));
-        Assert.Equal(2, bench.Int("DiskOfficeCapacity"));
+        Assert.Equal(2, bench.Int(OfficeStoreKeys.OfficeLevel(ProductKind.Disk)));
+        Assert.Equal(4 * 375_000, before - bench.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(4 * 75_000, bench.Prefs.GetLong(OfficeStoreKeys.OfficeRent(ProductKind.Disk), 0));
+        Assert.Equal(2, bench.Int(OfficeStoreKeys.OfficeCapacity(ProductKind.Disk)));
     }
 
     [Fact]
@@ -90,25 +90,25 @@ public sealed class OfficesTests
     {
         using var bench = new CompanyBench(seed: p =>
         {
-            p.SetInt("CpuOfficeLevel", 9);
-            p.SetLong("Balance", 1_000);
+            p.SetInt(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu), 9);
+            p.SetLong(CompanyKeys.Balance, 1_000);
         });
         bench.Offices.UpgradeOfficeId = 0;
         bench.Offices.UpgradeOffice();
-        Assert.Equal(9, bench.Int("CpuOfficeLevel"));
-        Assert.Equal(0, bench.Int("CpuMaxOfficeLevel"));
+        Assert.Equal(9, bench.Int(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu)));
+        Assert.Equal(0, bench.Int(OfficeStoreKeys.MaxOfficeLevel(ProductKind.Cpu)));
 
-        bench.Prefs.SetLong("Balance", 1_000_000_000);
-        foreach (string k in ProductKinds.OfficeKeys.Skip(1)) bench.Prefs.SetInt(k + "MaxOfficeLevel", 1);
+        bench.Prefs.SetLong(CompanyKeys.Balance, 1_000_000_000);
+        foreach (var kind in ProductKinds.All.Skip(1)) bench.Prefs.SetInt(OfficeStoreKeys.MaxOfficeLevel(kind), 1);
         bench.Offices.UpgradeOffice();
-        Assert.Equal(10, bench.Int("CpuOfficeLevel"));
-        Assert.Equal(1, bench.Int("CpuMaxOfficeLevel"));
-        Assert.Equal(1, bench.Int("OneMaxOfficeLevel"));
-        Assert.Equal(1, bench.Int("AllMaxOfficeLevel"));
-        Assert.Equal(32, bench.Int("CpuOfficeCapacity"));
+        Assert.Equal(10, bench.Int(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu)));
+        Assert.Equal(1, bench.Int(OfficeStoreKeys.MaxOfficeLevel(ProductKind.Cpu)));
+        Assert.Equal(1, bench.Int(CompanyKeys.OneMaxOfficeLevel));
+        Assert.Equal(1, bench.Int(CompanyKeys.AllMaxOfficeLevel));
+        Assert.Equal(32, bench.Int(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu)));
 
         bench.Offices.UpgradeOffice();
-        Assert.Equal(10, bench.Int("CpuOfficeLevel"));
+        Assert.Equal(10, bench.Int(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu)));
     }
 
     [Fact]

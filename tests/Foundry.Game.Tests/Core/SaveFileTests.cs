@@ -23,7 +23,7 @@ public sealed class SaveFileTests
         Assert.Equal(
             """{"stringKeys":[],"stringValues":[],"intKeys":["Language"],"longKeys":[],"intValues":[0],"floatKeys":[],"floatValues":[],"boolKeys":[],"boolValues":[],"longValues":[],"ColorKeys":[],"ColorR":[],"ColorG":[],"ColorB":[],"ColorA":[],"Vector2Keys":[],"Vector2X":[],"Vector2Y":[]}""",
             File.ReadAllText(g.SavePath));
-        Assert.Equal(1, g.Context.Prefs.GetInt("JsonCreated"));
+        Assert.Equal(1, g.Context.Prefs.GetInt(PlatformKeys.JsonCreated));
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class SaveFileTests
     {
         using var g = new StoreGame();
         var store = g.LoadStore();
-        store.SetLong("Balance", 5, false);
+        store.SetLong(CompanyKeys.Balance, 5, false);
         bool started = false;
 
         store.Save(true, Mark(() => started = true), "/autosave.txt");
@@ -94,7 +94,7 @@ public sealed class SaveFileTests
         Assert.Contains("Invalid JSON", g.Errors);
         Assert.False(File.Exists(g.SavePath));
         Assert.False(File.Exists(Path.Join(g.DataPath, "/autosave.txt")));
-        Assert.Equal(0, g.Context.Prefs.GetInt("JsonCreated"));
+        Assert.Equal(0, g.Context.Prefs.GetInt(PlatformKeys.JsonCreated));
         Assert.False(started);
     }
 
@@ -106,15 +106,15 @@ public sealed class SaveFileTests
     {
         using var g = new StoreGame();
         var store = g.LoadStore();
-        store.SetString("CpuName0", "Language", false);
-        if (where == "strings") store.SetString("Language", "0", false);
-        if (where == "longs") store.SetLong("Language", 0, false);
-        if (where == "bools") store.SetBool("Language", true);
+        store.SetString(ProductKeys.Name(ProductKind.Cpu, 0), "Language", false);
+        if (where == "strings") store.SetString(SettingsKeys.Language, "0", false);
+        if (where == "longs") store.SetLong(SettingsKeys.Language, 0, false);
+        if (where == "bools") store.SetBool(SettingsKeys.Language, true);
         store.Save();
         Assert.False(File.Exists(g.SavePath));
         Assert.Contains("Invalid JSON", g.Errors);
 
-        store.SetInt("Language", 0, false);
+        store.SetInt(SettingsKeys.Language, 0, false);
         store.Save();
         Assert.True(File.Exists(g.SavePath));
     }
@@ -124,7 +124,7 @@ public sealed class SaveFileTests
     {
         using var g = new StoreGame();
         var store = g.LoadWritableStore();
-        store.SetString("CompanyName", "Ромашка 🌼", false);
+        store.SetString(CompanyKeys.CompanyName, "Ромашка 🌼", false);
         store.Save(false, null, "/autosave.txt");
         Assert.Equal(File.ReadAllBytes(g.SavePath), File.ReadAllBytes(Path.Join(g.DataPath, "/autosave.txt")));
     }
@@ -187,8 +187,8 @@ public sealed class SaveFileTests
     {
         using var g = new StoreGame();
         var store = g.LoadWritableStore();
-        store.SetLong("Balance", 25_000_000, false);
-        store.SetLong("Fans", long.MinValue, false);
+        store.SetLong(CompanyKeys.Balance, 25_000_000, false);
+        store.SetLong(CompanyKeys.Fans, long.MinValue, false);
         store.Save();
         Assert.Empty(g.Game.Analytics.UserProperties);
 
@@ -211,7 +211,7 @@ public sealed class SaveFileTests
         store.Save(true, Mark(() => started = true), null);
 
         Assert.Single(g.Errors, e => e.Contains("could not be written", StringComparison.Ordinal));
-        Assert.Equal(0, g.Context.Prefs.GetInt("JsonCreated"));
+        Assert.Equal(0, g.Context.Prefs.GetInt(PlatformKeys.JsonCreated));
         Assert.False(started);
         Assert.Empty(Directory.GetFiles(g.DataPath, "*.tmp"));
     }

@@ -27,7 +27,7 @@ public sealed class SaveLoadTests
         g.PutSave("{\"intKeys\":[\"Language\",\"day\"],\"intValues\":[0,17],\"ColorR\":[0.5]}");
         var store = g.LoadStore();
         Assert.Empty(store.Colors);
-        Assert.Equal(17, store.GetInt("day", 1));
+        Assert.Equal(17, store.GetInt(CalendarKeys.Day, 1));
         Assert.Empty(g.Errors);
     }
 
@@ -80,7 +80,7 @@ public sealed class SaveLoadTests
         Assert.Equal(text, File.ReadAllText(aside));
         Assert.Single(g.Errors, e => e.Contains("unreadable", StringComparison.Ordinal) && e.Contains(aside, StringComparison.Ordinal));
 
-        store.SetInt("Language", 0, false);
+        store.SetInt(SettingsKeys.Language, 0, false);
         store.Save();
         Assert.Equal(text, File.ReadAllText(aside));
         Assert.True(File.Exists(g.SavePath));
@@ -115,8 +115,8 @@ public sealed class SaveLoadTests
         const string tutorial = "{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,1]}";
 
         // No main save yet: the tutorial save is not used.
-        g.Context.Prefs.SetInt("JsonCreated", 1);
-        g.Context.Prefs.SetInt("Training", 1);
+        g.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
+        g.Context.Prefs.SetInt(PlatformKeys.Training, 1);
         var none = g.LoadStore((_, s) => s.TrainingSaveFile = tutorial);
         Assert.False(none.training);
         Assert.Empty(none.ints);
@@ -124,16 +124,16 @@ public sealed class SaveLoadTests
         g.PutSave("{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,900]}");
         var menu = g.LoadStore();
         Assert.False(menu.training);
-        Assert.Equal(900, menu.GetInt("TotalDays", 0));
+        Assert.Equal(900, menu.GetInt(CalendarKeys.TotalDays, 0));
 
         var game = g.LoadStore((_, s) => s.TrainingSaveFile = tutorial);
         Assert.True(game.training);
-        Assert.Equal(1, game.GetInt("TotalDays", 0));
+        Assert.Equal(1, game.GetInt(CalendarKeys.TotalDays, 0));
 
-        g.Context.Prefs.SetInt("Training", 0);
+        g.Context.Prefs.SetInt(PlatformKeys.Training, 0);
         var normal = g.LoadStore((_, s) => s.TrainingSaveFile = tutorial);
         Assert.False(normal.training);
-        Assert.Equal(900, normal.GetInt("TotalDays", 0));
+        Assert.Equal(900, normal.GetInt(CalendarKeys.TotalDays, 0));
     }
 
     [Fact]
@@ -141,10 +141,10 @@ public sealed class SaveLoadTests
     {
         using var g = new StoreGame();
         g.PutSave("{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,900]}");
-        g.Context.Prefs.SetInt("Training", 1);
+        g.Context.Prefs.SetInt(PlatformKeys.Training, 1);
         var store = g.LoadStore((_, s) => s.TrainingSaveFile = "{broken");
         Assert.False(store.training);
-        Assert.Equal(900, store.GetInt("TotalDays", 0));
+        Assert.Equal(900, store.GetInt(CalendarKeys.TotalDays, 0));
         Assert.Single(g.Errors, e => e.StartsWith("The tutorial save is unreadable", StringComparison.Ordinal));
     }
 
@@ -153,7 +153,7 @@ public sealed class SaveLoadTests
     {
         using var g = new StoreGame();
         File.WriteAllText(g.SavePath, "{\"intKeys\":[\"Language\"],\"intValues\":[2]}", new System.Text.UTF8Encoding(true));
-        g.Context.Prefs.SetInt("JsonCreated", 1);
+        g.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
         Assert.Equal(2, g.LoadStore().language);
     }
 
@@ -188,6 +188,6 @@ public sealed class SaveLoadTests
         store.FillFrom(record);
         Assert.Empty(store.Colors);
         Assert.Empty(store.ints);
-        Assert.Equal(long.MaxValue, store.GetLong("Balance", 0));
+        Assert.Equal(long.MaxValue, store.GetLong(CompanyKeys.Balance, 0));
     }
 }

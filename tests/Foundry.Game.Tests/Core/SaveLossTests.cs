@@ -30,7 +30,7 @@ public sealed class SaveLossTests
     {
         using var g = new StoreGame();
         File.WriteAllBytes(g.SavePath, bytes);
-        g.Context.Prefs.SetInt("JsonCreated", 1);
+        g.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
 
         var store = g.LoadStore();
 
@@ -38,7 +38,7 @@ public sealed class SaveLossTests
         Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Aside));
         Assert.Single(g.Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
         Assert.Contains(g.SavePath + Aside, Assert.Single(g.Game.Notices.Shown), StringComparison.Ordinal);
-        store.SetInt("Language", 0, false);
+        store.SetInt(SettingsKeys.Language, 0, false);
         store.Save();
         Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Aside));
     }
@@ -58,7 +58,7 @@ public sealed class SaveLossTests
 
         var store = g.LoadStore();
 
-        Assert.Equal(17, store.GetInt("day", 0));
+        Assert.Equal(17, store.GetInt(CalendarKeys.Day, 0));
         Assert.False(File.Exists(g.SavePath), what);
         Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Partial));
         Assert.Single(g.Context.Log.Lines(LogLevel.Warning), l => l.Contains("loaded in part", StringComparison.Ordinal) && l.Contains(g.SavePath + Partial, StringComparison.Ordinal));
@@ -84,7 +84,7 @@ public sealed class SaveLossTests
             File.WriteAllBytes(Path.Join(data, "/save.txt"), bytes);
             if (flag == "in a damaged preference file") File.WriteAllText(Path.Join(data, PlatformPrefs.DefaultFileName), "{\"ints\":{\"JsonCreated\":1");
             using var g = new StoreGame(dataPath: data);
-            if (flag == "zero") g.Context.Prefs.SetInt("JsonCreated", 0);
+            if (flag == "zero") g.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 0);
 
             var store = g.LoadStore();
 
@@ -94,14 +94,14 @@ public sealed class SaveLossTests
             Assert.Contains("\"JsonCreated\" is not set", line, StringComparison.Ordinal);
             Assert.Contains(g.SavePath + Untrusted, Assert.Single(g.Game.Notices.Shown), StringComparison.Ordinal);
 
-            store.SetInt("Language", 0, false);
+            store.SetInt(SettingsKeys.Language, 0, false);
             store.Save();
             Assert.Equal(bytes, File.ReadAllBytes(g.SavePath + Untrusted));
-            Assert.Equal(1, g.Context.Prefs.GetInt("JsonCreated"));
+            Assert.Equal(1, g.Context.Prefs.GetInt(PlatformKeys.JsonCreated));
 
             // Copied back once the game has saved, it is trusted and loads.
             File.Copy(g.SavePath + Untrusted, g.SavePath, overwrite: true);
-            Assert.Equal(17, g.LoadStore().GetInt("day", 0));
+            Assert.Equal(17, g.LoadStore().GetInt(CalendarKeys.Day, 0));
         }
         finally
         {
@@ -134,10 +134,10 @@ public sealed class SaveLossTests
         string huge = new string('x', 2_000_000);
         string pair = new string('y', Initialization.BrandNameLimit - 1) + "😀tail";
         var seed = g.LoadWritableStore();
-        seed.SetInt("CompaniesInitialized", 1, false);
-        seed.SetString("CompanyName0", huge, false);
-        seed.SetString("CompanyName1", pair, false);
-        seed.SetString("CompanyName2", "Short", false);
+        seed.SetInt(CompetitorKeys.CompaniesInitialized, 1, false);
+        seed.SetString(CompetitorKeys.Name(0), huge, false);
+        seed.SetString(CompetitorKeys.Name(1), pair, false);
+        seed.SetString(CompetitorKeys.Name(2), "Short", false);
         seed.Save();
 
         Initialization? init = null;
@@ -147,7 +147,7 @@ public sealed class SaveLossTests
         Assert.Equal(huge[..Initialization.BrandNameLimit], init!.CompanyNames[0]);
         Assert.Equal(pair[..(Initialization.BrandNameLimit - 1)], init.CompanyNames[1]);
         Assert.Equal("Short", init.CompanyNames[2]);
-        Assert.Equal(init.CompanyNames[0], store.GetString("CompanyName0", null));
+        Assert.Equal(init.CompanyNames[0], store.GetString(CompetitorKeys.Name(0), null));
         Assert.All(init.CompanyNamesOptions, o => Assert.True(o.Length <= Initialization.BrandNameLimit));
     }
 

@@ -46,7 +46,7 @@ public sealed class SaveMutationTests : MainMenuTest
             string what = $"{kind} #{n}";
             foreach (string f in Directory.GetFiles(Game.Context.DataPath, "save.txt*")) File.Delete(f);
             File.WriteAllBytes(save, damaged);
-            Game.Context.Prefs.SetInt("JsonCreated", 1);
+            Game.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
             int before = Game.Context.Log.Recent.Count;
 
             Game.Context.Scenes.LoadScene(MainMenuBuilder.Name);
@@ -63,7 +63,7 @@ public sealed class SaveMutationTests : MainMenuTest
             else
                 Assert.True(damaged.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), what + ": the moved-aside copy holds the file's bytes");
 
-            store.SetInt("Language", store.GetInt("Language", 0), false);
+            store.SetInt(SettingsKeys.Language, store.GetInt(SettingsKeys.Language, 0), false);
             store.Save();
             if (aside is not null)
                 Assert.True(damaged.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), what + ": the save left the copy alone");
@@ -76,11 +76,11 @@ public sealed class SaveMutationTests : MainMenuTest
     {
         using var g = new StoreGame();
         File.WriteAllBytes(g.SavePath, NewGameSave.Value);
-        g.Context.Prefs.SetInt("JsonCreated", 1);
+        g.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
         var store = g.LoadStore();
         Assert.Empty(g.Errors);
         Assert.True(store.ints.Count > 1000);
-        Assert.Equal(25_000_000, store.GetLong("Balance", 0));
+        Assert.Equal(25_000_000, store.GetLong(CompanyKeys.Balance, 0));
     }
 
     [Fact]
@@ -226,19 +226,19 @@ public sealed class SaveMutationTests : MainMenuTest
         using var g = new StoreGame();
         Initialization? init = null;
         var store = g.LoadStore((s, _) => init = s.Find("Managers")!.AddComponent<Initialization>());
-        store.SetInt("Language", 0, false);
+        store.SetInt(SettingsKeys.Language, 0, false);
         init!.InitializeOffice();
         init.InitializeTechnologies();
         init.InitializeCompanies();
         init.reset = true;
         var run = init.IeNewsInitialization();
         while (run.MoveNext()) { }
-        store.SetInt("GameStarted", 1, false);
-        store.SetLong("Balance", 25_000_000, false);
-        store.SetString("CompanyName", "Ромашка 🌼", false);
+        store.SetInt(CompanyKeys.GameStarted, 1, false);
+        store.SetLong(CompanyKeys.Balance, 25_000_000, false);
+        store.SetString(CompanyKeys.CompanyName, "Ромашка 🌼", false);
         store.SetColor("CpuColor0", new Color(0.25f, 0.5f, 0.75f, 1f));
         store.SetVector2("CameraPosition", new Vector2(1.5f, -2f));
-        store.SetBool("Sounds", true);
+        store.SetBool(SettingsKeys.Sounds, true);
         store.Save();
         return File.ReadAllBytes(g.SavePath);
     }

@@ -10,19 +10,19 @@ public sealed class SaveStoreTests
     {
         using var g = new StoreGame();
         var s = g.LoadStore();
-        s.SetInt("Balance", 7, false);
-        s.SetString("Balance", "text", false);
-        s.SetColor("Balance", Color.black);
+        s.SetInt(CompanyKeys.Balance, 7, false);
+        s.SetString(CompanyKeys.Balance, "text", false);
+        s.SetColor(CompanyKeys.Balance, Color.black);
 
-        Assert.Equal(-1, s.GetLong("Balance", -1));
-        Assert.Equal(-1f, s.GetFloat("Balance", -1f));
-        Assert.Equal(7, s.GetInt("Balance", -1));
+        Assert.Equal(-1, s.GetLong(CompanyKeys.Balance, -1));
+        Assert.Equal(-1f, s.GetFloat(CompanyKeys.Balance, -1f));
+        Assert.Equal(7, s.GetInt(CompanyKeys.Balance, -1));
 
-        s.DeleteKey("Balance");
+        s.DeleteKey(CompanyKeys.Balance);
         s.DeleteKey("never there");
-        Assert.Equal(-1, s.GetInt("Balance", -1));
-        Assert.Null(s.GetString("Balance", null));
-        Assert.Equal(Color.white, s.GetColor("Balance"));
+        Assert.Equal(-1, s.GetInt(CompanyKeys.Balance, -1));
+        Assert.Null(s.GetString(CompanyKeys.Balance, null));
+        Assert.Equal(Color.white, s.GetColor(CompanyKeys.Balance));
     }
 
     [Fact]
@@ -30,10 +30,10 @@ public sealed class SaveStoreTests
     {
         using var g = new StoreGame();
         var s = g.LoadStore();
-        s.AddInt("Gems", 2, 3);
-        Assert.Equal(5, s.GetInt("Gems", 0));
-        s.AddInt("Gems", -1, 3);
-        Assert.Equal(4, s.GetInt("Gems", 0));
+        s.AddInt(RewardKeys.Gems, 2, 3);
+        Assert.Equal(5, s.GetInt(RewardKeys.Gems, 0));
+        s.AddInt(RewardKeys.Gems, -1, 3);
+        Assert.Equal(4, s.GetInt(RewardKeys.Gems, 0));
         Assert.Equal(new Color(1, 1, 1, 1), s.GetColor("none"));
         Assert.Equal(new Vector2(0, 0), s.GetVector2("none"));
         Assert.Equal(new Vector2(3, 4), s.GetVector2("none", new Vector2(3, 4)));
@@ -61,9 +61,9 @@ public sealed class SaveStoreTests
     {
         using var g = new StoreGame();
         var s = g.LoadWritableStore();
-        s.SetInt("day", 1, false);
+        s.SetInt(CalendarKeys.Day, 1, false);
         g.Context.SendApplicationPause(true);
-        s.SetInt("day", 2, false);
+        s.SetInt(CalendarKeys.Day, 2, false);
         string first = File.ReadAllText(g.SavePath);
         g.Context.SendApplicationPause(false);
         Assert.NotEqual(first, File.ReadAllText(g.SavePath));
@@ -92,7 +92,7 @@ public sealed class SaveStoreTests
     {
         using var g = new StoreGame();
         var s = g.LoadWritableStore();
-        s.SetInt("LogoID", 2, false);
+        s.SetInt(CompanyKeys.LogoID, 2, false);
         s.Save();
         var next = g.LoadStore((_, st) => st.Logos = ["logo0", "logo1", "logo2"]);
         Assert.Equal("logo2", next.LogoSprite);
@@ -103,7 +103,7 @@ public sealed class SaveStoreTests
     {
         using var g = new StoreGame();
         var s = g.LoadWritableStore();
-        s.SetInt("LogoID", 9, false);
+        s.SetInt(CompanyKeys.LogoID, 9, false);
         s.Save();
         var next = g.LoadStore((_, st) => st.Logos = ["logo0"]);
         Assert.Null(next.LogoSprite);
@@ -127,8 +127,8 @@ public sealed class SaveStoreTests
         try
         {
             var s = g.LoadWritableStore();
-            s.SetInt("LogoFromGallery", 1, false);
-            s.SetString("LogoPath", path, false);
+            s.SetInt(CompanyKeys.LogoFromGallery, 1, false);
+            s.SetString(CompanyKeys.LogoPath, path, false);
             s.Save();
 
             var next = g.LoadStore((_, st) => st.Logos = ["logo0"]);
@@ -147,7 +147,7 @@ public sealed class SaveStoreTests
     {
         using var g = new StoreGame();
         g.LoadWritableStore().Save();
-        g.Context.Prefs.SetInt("Training", 1);
+        g.Context.Prefs.SetInt(PlatformKeys.Training, 1);
         FakeTrainingSettings? carrier = null;
 
         var store = g.LoadStore((scene, s) =>
@@ -185,7 +185,7 @@ public sealed class SaveStoreTests
     {
         public int SeenLanguage = -1;
 
-        public void Awake() => SeenLanguage = CustomPlayerPrefs.instance!.GetInt("Language", -1);
+        public void Awake() => SeenLanguage = CustomPlayerPrefs.instance!.GetInt(SettingsKeys.Language, -1);
     }
 
     private sealed class FakeTrainingSettings : Component, ITrainingSettings
@@ -195,7 +195,7 @@ public sealed class SaveStoreTests
         public void UpdateSettings(CustomPlayerPrefs prefs)
         {
             Given = prefs;
-            prefs.SetInt("Language", 8, false);
+            prefs.SetInt(SettingsKeys.Language, 8, false);
         }
     }
 }

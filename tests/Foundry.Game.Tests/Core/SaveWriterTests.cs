@@ -23,8 +23,8 @@ public sealed class SaveWriterTests : IDisposable
     public void AQuitRightAfterAnAutosaveFindsBothFilesWrittenAndTheSlotRecorded()
     {
         var store = _g.LoadWritableStore();
-        store.SetInt("day", 7);
-        store.SetLong("Balance", 1_234_567);
+        store.SetInt(CalendarKeys.Day, 7);
+        store.SetLong(CompanyKeys.Balance, 1_234_567);
 
         store.AutoSave();
         _g.Context.SendApplicationQuit();
@@ -33,10 +33,10 @@ public sealed class SaveWriterTests : IDisposable
         Assert.Equal(save, File.ReadAllText(DataFile("autosave.txt")));
         Assert.Contains("1234567", save, StringComparison.Ordinal);
         var prefs = PrefsOnDisk();
-        Assert.Equal(1, prefs.GetInt("JsonCreated"));
-        Assert.Equal(1, prefs.GetInt("AutosaveCreated"));
-        Assert.Equal("07.01.2012", prefs.GetString("AutosaveDate"));
-        Assert.Equal("1,234,567$", prefs.GetString("AutosaveBalance"));
+        Assert.Equal(1, prefs.GetInt(PlatformKeys.JsonCreated));
+        Assert.Equal(1, prefs.GetInt(PlatformKeys.AutosaveCreated));
+        Assert.Equal("07.01.2012", prefs.GetString(PlatformKeys.SlotDate(PlatformKeys.AutosaveSlot)));
+        Assert.Equal("1,234,567$", prefs.GetString(PlatformKeys.SlotBalance(PlatformKeys.AutosaveSlot)));
         Assert.Empty(_g.Errors);
         Assert.Empty(Directory.GetFiles(_g.DataPath, ".*.tmp"));
     }
@@ -55,7 +55,7 @@ public sealed class SaveWriterTests : IDisposable
         using var save = JsonDocument.Parse(File.ReadAllBytes(DataFile("save.txt")));
         var keys = save.RootElement.GetProperty("intKeys").EnumerateArray().Select(k => k.GetString()).ToList();
         Assert.Equal(50, save.RootElement.GetProperty("intValues")[keys.IndexOf("SaveCount")].GetInt32());
-        Assert.Equal(1, PrefsOnDisk().GetInt("JsonCreated"));
+        Assert.Equal(1, PrefsOnDisk().GetInt(PlatformKeys.JsonCreated));
     }
 
     [Fact]

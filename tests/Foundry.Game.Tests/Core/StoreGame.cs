@@ -31,7 +31,7 @@ internal sealed class StoreGame : SceneTest
     public CustomPlayerPrefs LoadWritableStore(int language = 0)
     {
         var store = LoadStore();
-        store.SetInt("Language", language, false);
+        store.SetInt(SettingsKeys.Language, language, false);
         return store;
     }
 
@@ -43,7 +43,7 @@ internal sealed class StoreGame : SceneTest
     public void PutSave(string json)
     {
         File.WriteAllText(SavePath, json, new UTF8Encoding(false));
-        Context.Prefs.SetInt("JsonCreated", 1);
+        Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
     }
 
     public IEnumerable<string> Errors => Context.Log.Lines(LogLevel.Error);

@@ -6,9 +6,11 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 namespace Foundry.Game.Tests.Core;
 
 /// <summary>
-/// Finds store keys spelled or built outside the key families (Core/*Keys.cs) of the game's source. Three rules:
-/// a string literal inside the key argument of a store call; a concatenation or interpolation that joins a
-/// key-shaped literal to a value; a key table (a field named *Key or *Keys) holding key-shaped literals.
+/// Finds store keys spelled or built outside the key families (Core/*Keys.cs). Three rules: a string literal that
+/// reaches the key of a store call, inside its key argument, through a local or a foreach, or through a method that
+/// makes a key of its parameter (see <see cref="KeyedCalls"/>), a theory's rows included; a concatenation or
+/// interpolation that joins a key-shaped literal to a value; a key table (a field named *Key or *Keys) holding
+/// key-shaped literals.
 /// </summary>
 internal static partial class StoreKeyScan
 {
@@ -28,26 +30,6 @@ internal static partial class StoreKeyScan
     // Scene lookups by object name, and the builders' helpers that take the name of what they build.
     private static readonly HashSet<string> NameLookups = new(StringComparer.Ordinal) { "Find", "FindChild", "RowFrame", "StepButton", "N" };
 
-    /// <summary>
-    /// Files of the design and product-kind work, whose keys move with that work; the scan skips them until it lands.
-    /// Paths relative to src/Foundry.Game with '/' separators; a folder ends with '/'.
-    /// </summary>
-    public static readonly string[] PendingKindFiles =
-    [
-        "Design/",
-        "Research/OS",
-        "Research/ItemsList",
-        "Research/CataloguePage.cs",
-        "Company/FinanceControlller.Sales.cs",
-        "Company/OfficesController.Cells.cs",
-        "Core/ProductKind",
-        "Scenes/DesignScreens",
-        "Scenes/Laptop",
-        "Scenes/OSScreensBuilder.cs",
-        "Scenes/CatalogueScreensBuilder.cs",
-        "Scenes/ProductArtBuilder.cs",
-    ];
-
     /// <summary>A word of a store key: starts with a capital, then letters, digits and hyphens ("LaptopUSB-A").</summary>
     [GeneratedRegex("^[A-Z][A-Za-z0-9-]*$")]
     public static partial Regex KeyShaped();
@@ -60,44 +42,86 @@ internal static partial class StoreKeyScan
         public override string ToString() => $"{File}:{Line}: {Rule}: {Code}";
     }
 
-    /// <summary>Every finding under the game's source folder, skipping the key families and the given exclusions.</summary>
-    public static List<Finding> ScanFolder(string gameSource, IReadOnlyList<string> excluded)
-    {
-        var findings = new List<Finding>();
-        foreach (string path in Directory.EnumerateFiles(gameSource, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-        {
-            string relative = Path.GetRelativePath(gameSource, path).Replace(Path.DirectorySeparatorChar, '/');
-            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal)) continue;
-            if (IsKeyFamily(relative) || excluded.Any(e => relative.StartsWith(e, StringComparison.Ordinal))) continue;
-            findings.AddRange(Scan(relative, File.ReadAllText(path)));
-        }
-        return findings;
-    }
+    /// <summary>A parsed source file, by its path relative to the folder it was read from ('/' separators).</summary>
+    public sealed record Source(string File, SyntaxNode Root);
+
+    /// <summary>The C# files under folder, build output and the key families left out, in path order.</summary>
+    public static List<Source> Read(string folder) =>
+        [.. Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+            .Select(path => (Path: path, Relative: Path.GetRelativePath(folder, path).Replace(Path.DirectorySeparatorChar, '/')))
+            .Where(f => !IsBuildOutput(f.Relative) && !IsKeyFamily(f.Relative))
+            .OrderBy(f => f.Relative, StringComparer.Ordinal)
+            .Select(f => new Source(f.Relative, Parse(File.ReadAllText(f.Path))))];
+
+    private static bool IsBuildOutput(string relative) =>
+        relative.Split('/').Any(part => part is "obj" or "bin");
 
     /// <summary>A key family: a file Core/&lt;Name&gt;Keys.cs.</summary>
     public static bool IsKeyFamily(string relative) =>
         relative.StartsWith("Core/", StringComparison.Ordinal) && relative.EndsWith("Keys.cs", StringComparison.Ordinal) && relative.IndexOf('/', 5) < 0;
 
-    /// <summary>The findings of one source file.</summary>
+    /// <summary>
+    /// Every finding of the sources, whose keyed calls are those of calls (found in these sources and any others that
+    /// serve them). Without builtKeys the guess at joined words is left out: tests join words into the names of scene
+    /// objects far more often than into keys, and a key they join reaches the store, where the flow rules find it.
+    /// </summary>
+    public static List<Finding> Scan(IEnumerable<Source> sources, KeyedCalls calls, bool builtKeys = true) =>
+        [.. sources.SelectMany(s => Scan(s.File, s.Root, calls, builtKeys))];
+
+    /// <summary>The findings of one source file on its own, its own methods the only wrappers it knows.</summary>
     public static IEnumerable<Finding> Scan(string file, string code)
     {
-        var root = CSharpSyntaxTree.ParseText(code, new CSharpParseOptions(LanguageVersion.Preview)).GetRoot();
+        var root = Parse(code);
+        return Scan(file, root, KeyedCalls.Of([root]), builtKeys: true);
+    }
+
+    private static SyntaxNode Parse(string code) => CSharpSyntaxTree.ParseText(code, new CSharpParseOptions(LanguageVersion.Preview)).GetRoot();
+
+    private static IEnumerable<Finding> Scan(string file, SyntaxNode root, KeyedCalls calls, bool builtKeys)
+    {
         var reported = new HashSet<SyntaxNode>();
 
         foreach (var call in root.DescendantNodes().OfType<InvocationExpressionSyntax>())
         {
-            if (!IsStoreCall(call) || call.ArgumentList.Arguments.Count == 0) continue;
-            var key = call.ArgumentList.Arguments[0].Expression;
-            if (!key.DescendantNodesAndSelf().Any(IsStringLiteral)) continue;
-            reported.UnionWith(key.DescendantNodesAndSelf());
-            yield return At(file, key, "key literal passed to the store");
+            foreach (var key in calls.KeyArguments(call))
+            {
+                foreach (var source in Sources(key))
+                {
+                    // The key itself holds no literal anywhere; what flows into it, none in its text.
+                    bool literal = source == key ? key.DescendantNodesAndSelf().Any(IsStringLiteral) : TextParts(source).Any(IsStringLiteral);
+                    if (reported.Contains(source) || !literal) continue;
+                    reported.UnionWith(source.DescendantNodesAndSelf());
+                    yield return At(file, source, "key literal passed to the store");
+                }
+            }
         }
 
-        foreach (var node in root.DescendantNodes())
+        // A theory's rows are the arguments of its calls.
+        foreach (var method in root.DescendantNodes().OfType<MethodDeclarationSyntax>())
         {
-            if (reported.Contains(node) || !IsBuiltKey(node) || IsAllowedName(node)) continue;
-            reported.UnionWith(node.DescendantNodesAndSelf());
-            yield return At(file, node, "key built outside the key families");
+            var keyed = calls.KeyedParameters(TypeOf(method), method.Identifier.ValueText).ToList();
+            if (keyed.Count == 0) continue;
+            foreach (var row in method.AttributeLists.SelectMany(l => l.Attributes).Where(a => a.Name.ToString() is "InlineData" or "Xunit.InlineData"))
+            {
+                var arguments = row.ArgumentList?.Arguments ?? default;
+                foreach (int i in keyed.Where(i => i < arguments.Count))
+                {
+                    var value = arguments[i].Expression;
+                    if (reported.Contains(value) || !value.DescendantNodesAndSelf().Any(IsStringLiteral)) continue;
+                    reported.UnionWith(value.DescendantNodesAndSelf());
+                    yield return At(file, value, "key literal passed to the store");
+                }
+            }
+        }
+
+        if (builtKeys)
+        {
+            foreach (var node in root.DescendantNodes())
+            {
+                if (reported.Contains(node) || !IsBuiltKey(node) || IsAllowedName(node)) continue;
+                reported.UnionWith(node.DescendantNodesAndSelf());
+                yield return At(file, node, "key built outside the key families");
+            }
         }
 
         foreach (var variable in root.DescendantNodes().OfType<VariableDeclaratorSyntax>())
@@ -120,9 +144,9 @@ internal static partial class StoreKeyScan
                 return StoreMethods.Contains(member.Name.Identifier.ValueText) && !IsOtherKeyed(member.Expression.ToString());
             case MemberBindingExpressionSyntax binding:
                 return StoreMethods.Contains(binding.Name.Identifier.ValueText);
-            // The store's own members call each other without a receiver.
+            // The store's own members call each other without a receiver; the language file's are its own.
             case IdentifierNameSyntax name:
-                return StoreMethods.Contains(name.Identifier.ValueText);
+                return StoreMethods.Contains(name.Identifier.ValueText) && !OtherKeyedReceivers.Contains(TypeOf(call));
             default:
                 return false;
         }
@@ -131,8 +155,10 @@ internal static partial class StoreKeyScan
     private static bool IsOtherKeyed(string receiver) =>
         OtherKeyedReceivers.Any(r => receiver == r || receiver.EndsWith("." + r, StringComparison.Ordinal));
 
+    // An empty text is a fallback, never a key.
     private static bool IsStringLiteral(SyntaxNode node) =>
-        node.IsKind(SyntaxKind.StringLiteralExpression) || node is InterpolatedStringExpressionSyntax;
+        node is LiteralExpressionSyntax { Token.ValueText.Length: > 0 } literal && literal.IsKind(SyntaxKind.StringLiteralExpression)
+        || node is InterpolatedStringExpressionSyntax;
 
     // The outermost "Word" + value chain, or an interpolation "Word{value}", with a key-shaped literal part.
     private static bool IsBuiltKey(SyntaxNode node)

@@ -1,3 +1,7 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
 namespace Foundry.Game.Tests.Core;
 
 public sealed class StoreKeyScanTests
@@ -6,10 +10,52 @@ public sealed class StoreKeyScanTests
     public void TheGameSpellsAndBuildsEveryStoreKeyInItsKeyFamilies()
     {
         string source = Path.Combine(RepositoryFiles.Root, "src", "Foundry.Game");
-        var findings = StoreKeyScan.ScanFolder(source, StoreKeyScan.PendingKindFiles);
+        var game = StoreKeyScan.Read(source);
+        var findings = StoreKeyScan.Scan(game, StoreKeyScan.KeyedCalls.Of(game.Select(s => s.Root)));
         Assert.True(findings.Count == 0,
             findings.Count + " store keys outside Core/*Keys.cs:\n" + string.Join("\n", findings));
     }
+
+    /// <summary>
+    /// Tests whose point is a key of their own, with the key-shaped words they may pass: the store's and the save
+    /// file's tests write made-up keys ("a", "nan", "Key1234") to show that any key survives, the console's type a key
+    /// as the player would, and the shop is handed an office that is none. A word not shaped like a key ("never
+    /// there", "\u2028") can be no key of the game.
+    /// </summary>
+    private static readonly (string File, string[] Words)[] OwnWords =
+    [
+        ("tests/Foundry.Game.Tests/Core/SaveCrashTests.cs",     ["SaveCount"]),
+        ("tests/Foundry.Game.Tests/Core/SaveFileJsonTests.cs",  ["Awkward"]),
+        ("tests/Foundry.Game.Tests/Core/SaveFileTests.cs",      []),
+        ("tests/Foundry.Game.Tests/Core/SaveLoadTests.cs",      ["Key", "Name"]),
+        ("tests/Foundry.Game.Tests/Core/SaveMutationTests.cs",  ["Escapes", "CpuColor0", "CameraPosition"]),
+        ("tests/Foundry.Game.Tests/Core/SaveStoreTests.cs",     []),
+        ("tests/Foundry.Game.Tests/Core/SaveWriterTests.cs",    ["SaveCount", "Company"]),
+        ("bench/Foundry.Bench/SaveBenchmarks.cs",               ["Key1234", "Key"]),
+        ("tests/Foundry.Game.Tests/Books/ConsoleTests.cs",      ["Score", "Mult"]),
+        ("tests/Foundry.Game.Tests/Rewards/ShopTests.cs",       ["Kitchen"]),
+    ];
+
+    private static readonly string[] TestFolders = ["tests/Foundry.Game.Tests", "tests/Foundry.Web.Tests", "tests/Foundry.Play", "bench"];
+
+    [Fact]
+    public void TheTestsSpellEveryStoreKeyThroughTheKeyFamilies()
+    {
+        var game = StoreKeyScan.Read(Path.Combine(RepositoryFiles.Root, "src", "Foundry.Game"));
+        var tests = TestFolders.SelectMany(folder => StoreKeyScan.Read(Path.Combine(RepositoryFiles.Root, folder))
+            .Select(s => s with { File = folder + "/" + s.File })).ToList();
+        // A test may call the game's own wrappers, and the game none of the tests'.
+        var calls = StoreKeyScan.KeyedCalls.Of(game.Concat(tests).Select(s => s.Root));
+
+        var findings = StoreKeyScan.Scan(tests, calls, builtKeys: false).Where(f => !IsOwnKey(f)).ToList();
+
+        Assert.True(findings.Count == 0, findings.Count + " store keys spelled by a test:\n" + string.Join("\n", findings));
+    }
+
+    private static bool IsOwnKey(StoreKeyScan.Finding finding) =>
+        OwnWords.Any(o => o.File == finding.File && SyntaxFactory.ParseExpression(finding.Code).DescendantNodesAndSelf()
+            .OfType<LiteralExpressionSyntax>().Where(l => l.IsKind(SyntaxKind.StringLiteralExpression))
+            .All(l => !StoreKeyScan.KeyShaped().IsMatch(l.Token.ValueText) || o.Words.Contains(l.Token.ValueText)));
 
     [Theory]
     [InlineData("""_prefs.GetLong("Balance", 0);""", "key literal passed to the store")]
@@ -47,6 +93,71 @@ public sealed class StoreKeyScanTests
     [InlineData("""string n = "Save " + (i + 1) + ": " + name;""")]
     public void TheScanPassesFamilyKeysSceneNamesLanguageKeysAndTexts(string statement) =>
         Assert.Empty(StoreKeyScan.Scan("Example.cs", Wrap(statement)));
+
+    // Each case calls a method that hands its text on to the store, on the line marked "<-".
+    [Theory]
+    [InlineData("""
+        void AddToCounter(string key, long add) => _prefs.SetLong(key, _prefs.GetLong(key, 0) + add);
+        void M() => AddToCounter("TotalEarned", 5); // <-
+        """)]
+    [InlineData("""
+        int Level(string tech) => Int(TechnologyKeys.Level(tech));
+        int Int(string key, int def = 0) => Prefs.GetInt(key, def);
+        int M() => Level("CpuCores"); // <-
+        """)]
+    [InlineData("""
+        void Book(long m, string office) { string key = office + CompanyKeys.TotalSpent; prefs.SetLong(key, m); }
+        void M() => Book(5, "Gpu"); // <-
+        """)]
+    [InlineData("""
+        void M()
+        {
+            foreach (string key in new[] { "Balance", "Fans" }) // <-
+                prefs.SetInt(key, 0);
+        }
+        """)]
+    [InlineData("""
+        void M()
+        {
+            foreach (var (key, title) in new[] { (TechnologyKeys.LaptopHDMI, "HDMI"), ("LaptopUSB-A", "USB-A") }) // <-
+                prefs.SetString(TechnologyKeys.Title(key), title);
+        }
+        """)]
+    [InlineData("""
+        [Theory]
+        [InlineData("Gems", 3)] // <-
+        public void AStoredCountIsRead(string key, int count) => Assert.Equal(count, store.GetInt(key, 0));
+        """)]
+    public void TheScanFindsALiteralThatAWrapperMakesAKeyOf(string members)
+    {
+        string code = "class C\n{\n" + members + "\n}\n";
+        var finding = Assert.Single(StoreKeyScan.Scan("Example.cs", code));
+        Assert.Equal("key literal passed to the store", finding.Rule);
+        Assert.Equal(Array.FindIndex(code.Split('\n'), l => l.Contains("// <-")) + 1, finding.Line);
+    }
+
+    [Theory]
+    [InlineData("""
+        class Timeline { private string Text(string key, string def) => prefs.GetString(key, def) ?? def; void M() => Text(TimelineKeys.Line(0), "No"); }
+        """)]
+    [InlineData("""
+        class Timeline { private string Text(string key) => prefs.GetString(key, ""); }
+        class Gate { void M() => InputGate.Text("abc"); void N(Timeline t) => t.Text("abc"); }
+        """)]
+    [InlineData("""
+        class Offices { int Level(ProductKind kind) => prefs.GetInt(OfficeStoreKeys.OfficeLevel(kind), 1); void M() => Level(Kind("Cpu")); }
+        """)]
+    [InlineData("""
+        class Console { void Run(string input) => prefs.DeleteKey(input); void Launch() => Run(field?.text ?? ""); }
+        """)]
+    [InlineData("""
+        class Words { string Caption(string key) => LanguageController.GetString(key); void M() => Caption("Balance"); }
+        """)]
+    [InlineData("""
+        class Titles { void M() { foreach (var (key, title) in new[] { (TechnologyKeys.LaptopHDMI, "HDMI") }) prefs.SetString(TechnologyKeys.Title(key), title); } }
+        """)]
+    public void TheScanPassesADefaultAPrivateMethodOfAnotherTypeAnEnumParameterTheLanguageFileAndAValueBesideAKey(string code) =>
+        Assert.Empty(StoreKeyScan.Scan("Example.cs", code));
 
     [Theory]
     [InlineData("Core/CompanyKeys.cs", true)]

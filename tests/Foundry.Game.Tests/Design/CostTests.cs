@@ -19,7 +19,7 @@ public sealed class CostTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("CpuCores", 2);
+        bench.Research(TechnologyKeys.CpuCores, 2);
         c.ResetProcessorCreation();
         // Level 0: cores 21, base clock 1, maximum clock 3, DDR3 13, one channel 5, 16 gb 2, memory speed 5.
         Assert.Equal((50, 5, 7), (c.Design(ProductKind.Cpu).Cost, c.Design(ProductKind.Cpu).Energy, c.Design(ProductKind.Cpu).Heat));
@@ -36,7 +36,7 @@ public sealed class CostTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("GpuFansNumber", 2);
+        bench.Research(TechnologyKeys.GpuFansNumber, 2);
         c.ResetGpuCreation();
         Assert.Equal((20, 30, 12, 2), (c.Design(ProductKind.Gpu).Cost, c.Design(ProductKind.Gpu).Energy, c.Design(ProductKind.Gpu).Heat, c.GpuBandwidth));
 
@@ -53,8 +53,8 @@ public sealed class CostTests
         var c = bench.Creation;
         c.strings = ["Bandwidth: ", "Energy: ", "Cost: ", "Heat: "];
         c.View(ProductKind.Gpu).Results = [.. Enumerable.Range(0, 4).Select(i => bench.Ui<Text>("GpuResult" + i))];
-        bench.Research("GpuClock", 20);
-        bench.Research("GpuMemoryBus", 4);
+        bench.Research(TechnologyKeys.GpuClock, 20);
+        bench.Research(TechnologyKeys.GpuMemoryBus, 4);
         c.ResetGpuCreation();
         for (int i = 0; i < 20; i++) c.UpGpuCreation(0);
         for (int i = 0; i < 4; i++) c.UpGpuCreation(4);
@@ -68,8 +68,8 @@ public sealed class CostTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("RAMMemorySize", 136);
-        bench.Research("RAMHeatReduction", 10);
+        bench.Research(TechnologyKeys.RAMMemorySize, 136);
+        bench.Research(TechnologyKeys.RAMHeatReduction, 10);
         c.ResetRAMCreation();
         for (int i = 0; i < 136; i++) c.UpRAMCreation(1);
         Assert.Equal((20 + 2, 10 + 1), (c.Design(ProductKind.RAM).Energy, c.Design(ProductKind.RAM).Heat));
@@ -86,7 +86,7 @@ public sealed class CostTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("MotherboardMemoryClock", 13);
+        bench.Research(TechnologyKeys.MotherboardMemoryClock, 13);
         c.ResetMotherboardCreation();
         int before = c.Design(ProductKind.Motherboard).Cost;
         for (int i = 0; i < 13; i++) c.UpMotherboardCreation(4);
@@ -98,9 +98,9 @@ public sealed class CostTests
     {
         using var bench = new DesignBench(technologies: false);
         var c = bench.Creation;
-        bench.Prefs.SetInt("MotherboardFormFactorProductionCost0", 101);
-        bench.Prefs.SetInt("MotherboardFormFactorProductionCost1", 201);
-        bench.Research("MotherboardFormFactor", 1);
+        bench.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.MotherboardFormFactor, 0), 101);
+        bench.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.MotherboardFormFactor, 1), 201);
+        bench.Research(TechnologyKeys.MotherboardFormFactor, 1);
         var slider = bench.Ui<Slider>("MotherboardPriceSlider");
         slider.maxValue = 3f;
         slider.onValueChanged.AddListener(_ => c.OnMotherboardPriceChanged());

@@ -13,7 +13,8 @@ namespace Foundry.Game.Tests.Design;
 /// </summary>
 internal sealed class DesignBench : ManagersTest
 {
-    public static readonly string[] Kinds = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk"];
+    /// <summary>The components' prefixes, which start their controls' names, by type code.</summary>
+    public static readonly string[] Kinds = [.. ProductKinds.Components.Select(k => k.Info().Prefix)];
 
     public DesignBench(bool technologies = true, Func<Creation>? make = null)
     {
@@ -68,11 +69,11 @@ internal sealed class DesignBench : ManagersTest
         return go;
     }
 
-    public void Research(string tech, int level) => Prefs.SetInt(tech + "Level", level);
+    public void Research(string tech, int level) => Prefs.SetInt(TechnologyKeys.Level(tech), level);
 
-    public void StartProject(int kind) => Prefs.SetInt(Kinds[kind] + "CurrentProjectNeededPoints", 500);
+    public void StartProject(int kind) => Prefs.SetInt(ProjectKeys.NeededPoints((ProductKind)kind), 500);
 
-    public void EndProject(int kind) => Prefs.SetInt(Kinds[kind] + "CurrentProjectNeededPoints", 0);
+    public void EndProject(int kind) => Prefs.SetInt(ProjectKeys.NeededPoints((ProductKind)kind), 0);
 
     /// <summary>Starts a design of the kind the way its editor does.</summary>
     public void Reset(int kind) => Creation.OpenEditor((ProductKind)kind);

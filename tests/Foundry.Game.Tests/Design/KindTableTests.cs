@@ -122,6 +122,17 @@ public sealed class KindTableTests
     }
 
     [Fact]
+    public void TheProcessorsRecordFieldsInTheKeyFileAreItsRowsFinishKeys()
+    {
+        var finish = ProductKind.Cpu.Info().FinishKeys;
+        Assert.Equal(
+            [ProductKeys.CpuCoresNumber, ProductKeys.CpuBasicTactSpeed, ProductKeys.CpuMaximumTactSpeed, TechnologyKeys.CpuRamType, ProductKeys.CpuRamChannels,
+             TechnologyKeys.CpuMaxRam, ProductKeys.CpuRamSpeedMax],
+            finish[..7].ToArray());
+        Assert.Equal([ProductKeys.CpuMarkingFont, ProductKeys.CpuDesign, ProductKeys.CpuBoxTitleFont], finish[9..12].ToArray());
+    }
+
+    [Fact]
     public void TheLaptopRowIsADesignerRowWithItsOwnStatListsAndPointsConstants()
     {
         var laptop = ProductKind.Laptop.Info();

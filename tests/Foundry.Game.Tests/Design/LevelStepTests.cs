@@ -7,12 +7,12 @@ namespace Foundry.Game.Tests.Design;
 public sealed class LevelStepTests
 {
     [Theory]
-    [InlineData(0, 0, "CpuCores", 12)]
-    [InlineData(1, 0, "GpuClock", 15)]
-    [InlineData(2, 4, "MotherboardMemoryClock", 11)]
-    [InlineData(3, 2, "RAMClock", 9)]
-    [InlineData(4, 0, "PowerSupplyPower", 8)]
-    [InlineData(5, 1, "HDDMemorySize", 6)]
+    [InlineData(0, 0, TechnologyKeys.CpuCores, 12)]
+    [InlineData(1, 0, TechnologyKeys.GpuClock, 15)]
+    [InlineData(2, 4, TechnologyKeys.MotherboardMemoryClock, 11)]
+    [InlineData(3, 2, TechnologyKeys.RAMClock, 9)]
+    [InlineData(4, 0, TechnologyKeys.PowerSupplyPower, 8)]
+    [InlineData(5, 1, TechnologyKeys.HDDMemorySize, 6)]
     public void StepsStayWithinTheResearchedLevel(int kind, int id, string tech, int length)
     {
         using var bench = new DesignBench();
@@ -32,7 +32,7 @@ public sealed class LevelStepTests
     public void PressedStepButtonsRaiseTheClockAndGreyOutAtTheResearchedLevel()
     {
         using var bench = new DesignBench();
-        bench.Research("GpuClock", 3);
+        bench.Research(TechnologyKeys.GpuClock, 3);
         var up = bench.Ui<Image>("GpuClockUp", -300, 0);
         up.rectTransform!.sizeDelta = new Vector2(100, 100);
         up.gameObject.AddComponent<Button>().onClick.AddListener(() => bench.Creation.UpGpuCreation(0));
@@ -68,7 +68,7 @@ public sealed class LevelStepTests
     public void ResetIsRefusedWhileTheKindsProjectRuns(int kind)
     {
         using var bench = new DesignBench();
-        bench.Research(DesignBench.Kinds[kind] == "Cpu" ? "CpuCores" : "GpuClock", 2);
+        bench.Research((ProductKind)kind == ProductKind.Cpu ? TechnologyKeys.CpuCores : TechnologyKeys.GpuClock, 2);
         bench.Reset(kind);
         bench.Up(kind, 0);
         int[] before = [.. bench.Levels(kind)];
@@ -102,8 +102,8 @@ public sealed class LevelStepTests
     public void ProcessorClocksCannotCross()
     {
         using var bench = new DesignBench();
-        bench.Research("BasicTactSpeed", 20);
-        bench.Research("MaximumTactSpeed", 20);
+        bench.Research(TechnologyKeys.BasicTactSpeed, 20);
+        bench.Research(TechnologyKeys.MaximumTactSpeed, 20);
         bench.Creation.ResetProcessorCreation();
 
         bench.Creation.DownProcessorCreation(2);
@@ -118,8 +118,8 @@ public sealed class LevelStepTests
     public void RaisingTheFormFactorPastTheSlotsCapsThem()
     {
         using var bench = new DesignBench();
-        bench.Research("MotherboardFormFactor", 3);
-        bench.Research("MotherboardVideoSlots", 9);
+        bench.Research(TechnologyKeys.MotherboardFormFactor, 3);
+        bench.Research(TechnologyKeys.MotherboardVideoSlots, 9);
         bench.Creation.ResetMotherboardCreation();
         for (int i = 0; i < 3; i++) bench.Creation.UpMotherboardCreation(6);
 
@@ -132,9 +132,9 @@ public sealed class LevelStepTests
     public void LoweringTheFormFactorCapsTheSlotsToTheSmallerBoard()
     {
         using var bench = new DesignBench();
-        bench.Research("MotherboardFormFactor", 3);
-        bench.Research("MotherboardMemorySlots", 3);
-        bench.Research("MotherboardVideoSlots", 9);
+        bench.Research(TechnologyKeys.MotherboardFormFactor, 3);
+        bench.Research(TechnologyKeys.MotherboardMemorySlots, 3);
+        bench.Research(TechnologyKeys.MotherboardVideoSlots, 9);
         var c = bench.Creation;
         c.ResetMotherboardCreation();
         for (int i = 0; i < 3; i++) c.UpMotherboardCreation(0);
@@ -159,7 +159,7 @@ public sealed class LevelStepTests
         using var bench = new DesignBench();
         var c = bench.Creation;
         var toggle = c.DetachableCabelsToggle!;
-        bench.Research("PowerSupplyDetachableCabels", 1);
+        bench.Research(TechnologyKeys.PowerSupplyDetachableCabels, 1);
         c.ResetPowerSupplyCreation();
         toggle.SetIsOnWithoutNotify(true);
         c.OnDetachableCabelsChanged();
@@ -194,8 +194,8 @@ public sealed class LevelStepTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("HDDSpeed", 5);
-        bench.Research("SSDWritingSpeed", 4);
+        bench.Research(TechnologyKeys.HDDSpeed, 5);
+        bench.Research(TechnologyKeys.SSDWritingSpeed, 4);
         c.OpenDiskCreation();
         Assert.Equal(["DiskType", "HDDMemorySize", "HDDSpeed", "HDDCache", "DiskBoxDesign", "DiskBoxFont"], c.DiskKeys);
         c.UpDiskCreation(2);

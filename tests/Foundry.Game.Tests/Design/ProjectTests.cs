@@ -19,49 +19,49 @@ public sealed class ProjectTests
     public void ProcessorOfCostThreeThousandNeedsEighteenThousandPoints()
     {
         using var bench = new DesignBench(technologies: false);
-        bench.Prefs.SetInt("CpuCoresProductionPrice0", 3000);
-        bench.Prefs.SetFloat("DevelopmentMultiplier", 2f);
+        bench.Prefs.SetInt(TechnologyKeys.ProductionPrice(TechnologyKeys.CpuCores, 0), 3000);
+        bench.Prefs.SetFloat(CompanyKeys.DevelopmentMultiplier, 2f);
         bench.Creation.ResetProcessorCreation();
         Assert.Equal(3000, bench.Creation.Design(ProductKind.Cpu).Cost);
 
         bench.Creation.FinishProcessorCreation();
 
-        Assert.Equal(18000, bench.Prefs.GetInt("CpuCurrentProjectNeededPoints", 0));
+        Assert.Equal(18000, bench.Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 0));
     }
 
     [Theory]
-    [InlineData(0, "ProcessorsAmount")]
-    [InlineData(1, "GpuAmount")]
-    [InlineData(2, "MotherboardAmount")]
-    [InlineData(3, "RAMAmount")]
-    [InlineData(4, "PowerSupplyAmount")]
-    [InlineData(5, "DiskAmount")]
-    public void CreateWritesTheRecordAndStartsTheProject(int kind, string counter)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void CreateWritesTheRecordAndStartsTheProject(int kind)
     {
         using var bench = new DesignBench();
-        string key = DesignBench.Kinds[kind];
+        var k = (ProductKind)kind;
         var p = bench.Prefs;
-        p.SetInt(counter, 2);
-        p.SetInt(key + "MaxProductionCost", 1);
+        p.SetInt(ProductKeys.Amount(k), 2);
+        p.SetInt(ProductKeys.MaxProductionCost(k), 1);
         bench.Reset(kind);
         bench.Confirm(kind, "Thing");
 
         bench.Create(kind);
 
-        Assert.Equal(3, p.GetInt(counter, 0));
-        Assert.Equal("Thing", p.GetString(key + "Name3", null));
-        Assert.Equal("Thing", p.GetString(key + "CurrentProjectName", null));
-        int cost = p.GetInt(key + "ProductionCost3", -1);
+        Assert.Equal(3, p.GetInt(ProductKeys.Amount(k), 0));
+        Assert.Equal("Thing", p.GetString(ProductKeys.Name(k, 3), null));
+        Assert.Equal("Thing", p.GetString(ProjectKeys.Name(k), null));
+        int cost = p.GetInt(ProductKeys.ProductionCost(k, 3), -1);
         Assert.True(cost > 1);
-        Assert.Equal(cost, p.GetInt(key + "Price3", -1));
-        Assert.Equal(cost, p.GetInt(key + "MaxProductionCost", -1));
-        Assert.True(p.GetInt(key + "CurrentProjectNeededPoints", 0) > 0);
-        Assert.Equal(0, p.GetInt(key + "TechUpdates", -2));
-        Assert.Equal(5, p.GetInt(key + "LogoSize3", 0));
-        Assert.Equal(Vector2.zero, p.GetVector2(key + "LogoPosition3", new Vector2(9, 9)));
-        Assert.Equal(Color.black, p.GetColor(key + "LogoColor3", Color.clear));
-        Assert.Equal(100, p.GetInt(key + "BoxFontSize3", 0));
-        Assert.Equal(1f, p.GetFloat(key + "3Color0R", -1f));
+        Assert.Equal(cost, p.GetInt(ProductKeys.Price(k, 3), -1));
+        Assert.Equal(cost, p.GetInt(ProductKeys.MaxProductionCost(k), -1));
+        Assert.True(p.GetInt(ProjectKeys.NeededPoints(k), 0) > 0);
+        Assert.Equal(0, p.GetInt(ProductKeys.TechUpdates(k), -2));
+        Assert.Equal(5, p.GetInt(ProductKeys.LogoSize(k, 3), 0));
+        Assert.Equal(Vector2.zero, p.GetVector2(ProductKeys.LogoPosition(k, 3), new Vector2(9, 9)));
+        Assert.Equal(Color.black, p.GetColor(ProductKeys.LogoColor(k, 3), Color.clear));
+        Assert.Equal(100, p.GetInt(ProductKeys.BoxFontSize(k, 3), 0));
+        Assert.Equal(1f, p.GetFloat(ProductKeys.Color(k, 3, 0, 'R'), -1f));
         Assert.Equal([kind], bench.Navigation.Closed);
     }
 
@@ -71,12 +71,12 @@ public sealed class ProjectTests
         using var bench = new DesignBench();
         bench.Creation.ResetRAMCreation();
         bench.Creation.FinishRAMCreation();
-        int needed = bench.Prefs.GetInt("RAMCurrentProjectNeededPoints", 0);
+        int needed = bench.Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.RAM), 0);
 
         bench.Creation.FinishRAMCreation();
 
-        Assert.Equal(1, bench.Prefs.GetInt("RAMAmount", 0));
-        Assert.Equal(needed, bench.Prefs.GetInt("RAMCurrentProjectNeededPoints", 0));
+        Assert.Equal(1, bench.Prefs.GetInt(ProductKeys.Amount(ProductKind.RAM), 0));
+        Assert.Equal(needed, bench.Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.RAM), 0));
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class ProjectTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("CpuCores", 3);
+        bench.Research(TechnologyKeys.CpuCores, 3);
         c.ResetProcessorCreation();
         for (int i = 0; i < 3; i++) c.UpProcessorCreation(0);
         c.Look.SetLogoPosition(LogoSlot.Cpu, new Vector2(500, 4));
@@ -92,15 +92,15 @@ public sealed class ProjectTests
         c.FinishProcessorCreation();
 
         var p = bench.Prefs;
-        Assert.Equal(6, p.GetInt("CpuCoresNumber1", 0));
-        Assert.Equal(1500, p.GetInt("CpuBasicTactSpeed1", 0));
-        Assert.Equal("DDR3", p.GetString("CpuRamType1", null));
-        Assert.Equal(0, p.GetInt("CpuRAMType1", -1));
-        Assert.Equal(1, p.GetInt("CpuMarkingFont1", 0));
-        Assert.Equal(c.Design(ProductKind.Cpu).Heat, p.GetInt("CpuHeatRelease1", -1));
-        Assert.Equal(new Vector2(14, 4), p.GetVector2("CpuLogoPosition1", Vector2.zero));
-        Assert.Equal(3, p.GetInt("CpuTechUpdates", 0));
-        Assert.Equal(3, p.GetInt("CpuMaxValue0", 0));
+        Assert.Equal(6, p.GetInt(ProductKeys.Field(ProductKeys.CpuCoresNumber, 1), 0));
+        Assert.Equal(1500, p.GetInt(ProductKeys.Field(ProductKeys.CpuBasicTactSpeed, 1), 0));
+        Assert.Equal("DDR3", p.GetString(ProductKeys.Field(TechnologyKeys.CpuRamType, 1), null));
+        Assert.Equal(0, p.GetInt(ProductKeys.CpuRAMType(1), -1));
+        Assert.Equal(1, p.GetInt(ProductKeys.Field(ProductKeys.CpuMarkingFont, 1), 0));
+        Assert.Equal(c.Design(ProductKind.Cpu).Heat, p.GetInt(ProductKeys.HeatRelease(ProductKind.Cpu, 1), -1));
+        Assert.Equal(new Vector2(14, 4), p.GetVector2(ProductKeys.LogoPosition(ProductKind.Cpu, 1), Vector2.zero));
+        Assert.Equal(3, p.GetInt(ProductKeys.TechUpdates(ProductKind.Cpu), 0));
+        Assert.Equal(3, p.GetInt(ProductKeys.MaxValue(ProductKind.Cpu, 0, ProductKind.Cpu.Info().StatKeys[0]), 0));
     }
 
     [Fact]
@@ -112,11 +112,11 @@ public sealed class ProjectTests
         bench.Creation.FinishGpuCreation();
 
         var p = bench.Prefs;
-        Assert.Equal("30w", p.GetString("GpuEnergyConsumption1", null));
-        Assert.Equal(30, p.GetInt("GpuEnergyConsumption1", 0));
-        Assert.Equal("2gb/s", p.GetString("GpuBandwidth1", null));
-        Assert.Equal(-1, p.GetInt("GpuHeatReduction1", -1));
-        Assert.Equal(0, p.GetInt("GpuFansNumber1", -1));
+        Assert.Equal("30w", p.GetString(ProductKeys.EnergyConsumption(ProductKind.Gpu, 1), null));
+        Assert.Equal(30, p.GetInt(ProductKeys.EnergyConsumption(ProductKind.Gpu, 1), 0));
+        Assert.Equal("2gb/s", p.GetString(ProductKeys.GpuBandwidth(1), null));
+        Assert.Equal(-1, p.GetInt(ProductKeys.Field(TechnologyKeys.GpuHeatReduction, 1), -1));
+        Assert.Equal(0, p.GetInt(ProductKeys.Field(TechnologyKeys.GpuFansNumber, 1), -1));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class ProjectTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("GpuRTX", 1);
+        bench.Research(TechnologyKeys.GpuRTX, 1);
         c.ResetGpuCreation();
         c.UpGpuCreation(3);
         Assert.True(c.Design(ProductKind.Gpu).Heat > 20);
@@ -132,7 +132,7 @@ public sealed class ProjectTests
         c.FinishGpuCreation();
 
         Assert.True(c.GpuCoolingError!.activeSelf);
-        Assert.Equal(0, bench.Prefs.GetInt("GpuAmount", 0));
+        Assert.Equal(0, bench.Prefs.GetInt(ProductKeys.Amount(ProductKind.Gpu), 0));
         Assert.Empty(bench.Navigation.Closed);
     }
 
@@ -141,18 +141,18 @@ public sealed class ProjectTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("RAMMemorySize", 17);
+        bench.Research(TechnologyKeys.RAMMemorySize, 17);
         c.ResetRAMCreation();
         for (int i = 0; i < 17; i++) c.UpRAMCreation(1);
 
         c.FinishRAMCreation();
 
         var p = bench.Prefs;
-        Assert.Equal("18gb", p.GetString("RAMMemorySize1", null));
-        Assert.Equal(18, p.GetInt("RAMSize1", 0));
-        Assert.Equal("800mHz", p.GetString("RAMClock1", null));
-        Assert.Equal(800, p.GetInt("RAMClock1", 0));
-        Assert.Equal(c.Design(ProductKind.RAM).Heat + "w", p.GetString("RAMHeatRelease1", null));
+        Assert.Equal("18gb", p.GetString(ProductKeys.Field(TechnologyKeys.RAMMemorySize, 1), null));
+        Assert.Equal(18, p.GetInt(ProductKeys.RAMSize(1), 0));
+        Assert.Equal("800mHz", p.GetString(ProductKeys.RAMClock(1), null));
+        Assert.Equal(800, p.GetInt(ProductKeys.RAMClock(1), 0));
+        Assert.Equal(c.Design(ProductKind.RAM).Heat + "w", p.GetString(ProductKeys.HeatRelease(ProductKind.RAM, 1), null));
     }
 
     [Fact]
@@ -167,11 +167,11 @@ public sealed class ProjectTests
             c.OpenDiskCreation();
             if (type == 1) c.UpDiskCreation(0);
             c.FinishDiskCreation();
-            streak.Add(bench.Prefs.GetInt("OneTypeDisks", -1));
+            streak.Add(bench.Prefs.GetInt(MarketKeys.OneTypeDisks, -1));
         }
         Assert.Equal([1, 2, 0], streak);
-        Assert.Equal(1, bench.Prefs.GetInt("DiskType3", 0));
-        Assert.Equal(0, bench.Prefs.GetInt("SSDReadingSpeed3", -1));
+        Assert.Equal(1, bench.Prefs.GetInt(ProductKeys.Field(TechnologyKeys.DiskType, 3), 0));
+        Assert.Equal(0, bench.Prefs.GetInt(ProductKeys.Field(TechnologyKeys.SSDReadingSpeed, 3), -1));
     }
 
     [Fact]
@@ -179,7 +179,11 @@ public sealed class ProjectTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        string[] counted = ["PowerSupplyPower", "PowerSupplySATACabels", "PowerSupplyPCIECabels", "PowerSupplyMolexCabels", "PowerSupplyFloppyCabels", "PowerSupplyDetachableCabels"];
+        string[] counted =
+        [
+            TechnologyKeys.PowerSupplyPower, TechnologyKeys.PowerSupplySATACabels, TechnologyKeys.PowerSupplyPCIECabels,
+            TechnologyKeys.PowerSupplyMolexCabels, TechnologyKeys.PowerSupplyFloppyCabels, TechnologyKeys.PowerSupplyDetachableCabels,
+        ];
         int[] last = [274, 7, 10, 5, 3, 1];
         for (int i = 0; i < counted.Length; i++) bench.Research(counted[i], last[i]);
         c.ResetPowerSupplyCreation();
@@ -189,7 +193,7 @@ public sealed class ProjectTests
 
         c.FinishPowerSupplyCreation();
 
-        Assert.Equal(-1, bench.Prefs.GetInt("PowerSupplyTechUpdates", 0));
-        Assert.Equal(274, bench.Prefs.GetInt("PowerSupplyMaxValue0", 0));
+        Assert.Equal(-1, bench.Prefs.GetInt(ProductKeys.TechUpdates(ProductKind.PowerSupply), 0));
+        Assert.Equal(274, bench.Prefs.GetInt(ProductKeys.MaxValue(ProductKind.PowerSupply, 0, ProductKind.PowerSupply.Info().StatKeys[0]), 0));
     }
 }

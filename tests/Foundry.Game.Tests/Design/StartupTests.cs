@@ -9,7 +9,7 @@ public sealed class StartupTests
         using var bench = new DesignBench();
         var c = bench.Creation;
 
-        Assert.Equal(Enumerable.Range(0, 20).Select(i => bench.Prefs.GetString("CompanyName" + i, "")), c.CompanyNames);
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => bench.Prefs.GetString(CompetitorKeys.Name(i), "")), c.CompanyNames);
         Assert.Equal(new int[6], c.DiskValues);
         Assert.Equal(["", "", ""], c.DiskKeys[1..4]);
         Assert.Equal(Foundry.Game.Core.LanguageController.GetString("price_review.1_3.0"), c.Reception.Reviews.PriceReviews1to3[0]);
@@ -23,7 +23,7 @@ public sealed class StartupTests
         var c = bench.Creation;
         c.View(ProductKind.Cpu).MaxToggle!.SetIsOnWithoutNotify(true);
         c.View(ProductKind.Motherboard).MaxToggle!.SetIsOnWithoutNotify(true);
-        bench.Research("CpuCores", 3);
+        bench.Research(TechnologyKeys.CpuCores, 3);
 
         bench.Confirm(0, "Chip");
         bench.Confirm(2, "Board");

@@ -11,9 +11,9 @@ public sealed class TemplateTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("GpuDesign", 3);
-        bench.Research("GpuBacklight", 1);
-        bench.Research("GpuBoxFont", 6);
+        bench.Research(TechnologyKeys.GpuDesign, 3);
+        bench.Research(TechnologyKeys.GpuBacklight, 1);
+        bench.Research(TechnologyKeys.GpuBoxFont, 6);
         c.ResetGpuCreation();
         for (int i = 0; i < 2; i++) c.UpGpuCreation(10);
         for (int i = 0; i < 4; i++) c.UpGpuCreation(14);
@@ -48,7 +48,7 @@ public sealed class TemplateTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Prefs.SetInt("GpuDesignTemplate11", 1);
+        bench.Prefs.SetInt(DesignTemplateKeys.Level(ProductKind.Gpu, 11), 1);
         c.ResetGpuCreation();
         c.View(ProductKind.Gpu).TemplateToggle!.SetIsOnWithoutNotify(true);
 
@@ -59,16 +59,16 @@ public sealed class TemplateTests
     }
 
     [Theory]
-    [InlineData(0, "ProcessorBoxDesign", 10)]
-    [InlineData(1, "GpuFont", 12)]
-    [InlineData(2, "MotherboardBoxDesign", 9)]
-    [InlineData(3, "RAMFont", 6)]
-    [InlineData(4, "PowerSupplyBoxFont", 7)]
-    [InlineData(5, "DiskBoxFont", 5)]
+    [InlineData(0, TechnologyKeys.ProcessorBoxDesign, 10)]
+    [InlineData(1, TechnologyKeys.GpuFont, 12)]
+    [InlineData(2, TechnologyKeys.MotherboardBoxDesign, 9)]
+    [InlineData(3, TechnologyKeys.RAMFont, 6)]
+    [InlineData(4, TechnologyKeys.PowerSupplyBoxFont, 7)]
+    [InlineData(5, TechnologyKeys.DiskBoxFont, 5)]
     public void TemplateLevelsAboveTheResearchedLevelLandOnIt(int kind, string tech, int id)
     {
         using var bench = new DesignBench();
-        bench.Prefs.SetInt(DesignBench.Kinds[kind] + "DesignTemplate" + id, 5);
+        bench.Prefs.SetInt(DesignTemplateKeys.Level((ProductKind)kind, id), 5);
         bench.Research(tech, 2);
         bench.Reset(kind);
         bench.Creation.View((ProductKind)kind).TemplateToggle!.SetIsOnWithoutNotify(true);
@@ -84,11 +84,11 @@ public sealed class TemplateTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("CpuCores", 5);
-        bench.Research("BasicTactSpeed", 40);
-        bench.Research("MaximumTactSpeed", 4);
-        bench.Research("ProcessorBoxDesign", 3);
-        bench.Prefs.SetInt("CpuDesignTemplate10", 2);
+        bench.Research(TechnologyKeys.CpuCores, 5);
+        bench.Research(TechnologyKeys.BasicTactSpeed, 40);
+        bench.Research(TechnologyKeys.MaximumTactSpeed, 4);
+        bench.Research(TechnologyKeys.ProcessorBoxDesign, 3);
+        bench.Prefs.SetInt(DesignTemplateKeys.Level(ProductKind.Cpu, 10), 2);
         c.ResetProcessorCreation();
         c.View(ProductKind.Cpu).MaxToggle!.SetIsOnWithoutNotify(true);
         c.View(ProductKind.Cpu).TemplateToggle!.SetIsOnWithoutNotify(true);
@@ -105,10 +105,10 @@ public sealed class TemplateTests
     {
         using var bench = new DesignBench();
         var c = bench.Creation;
-        bench.Research("MotherboardFormFactor", 1);
-        bench.Research("MotherboardMemorySlots", 3);
-        bench.Research("MotherboardVideoSlots", 9);
-        bench.Research("MotherboardSATAPorts", 7);
+        bench.Research(TechnologyKeys.MotherboardFormFactor, 1);
+        bench.Research(TechnologyKeys.MotherboardMemorySlots, 3);
+        bench.Research(TechnologyKeys.MotherboardVideoSlots, 9);
+        bench.Research(TechnologyKeys.MotherboardSATAPorts, 7);
         c.ResetMotherboardCreation();
         c.View(ProductKind.Motherboard).MaxToggle!.SetIsOnWithoutNotify(true);
 
@@ -136,7 +136,7 @@ public sealed class TemplateTests
         c.Fail = false;
         c.ResetRAMCreation();
         int cost = c.Design(ProductKind.RAM).Cost;
-        bench.Research("RAMMemorySize", 1);
+        bench.Research(TechnologyKeys.RAMMemorySize, 1);
         c.UpRAMCreation(1);
         Assert.Equal(cost + 1, c.Design(ProductKind.RAM).Cost);
     }

@@ -29,7 +29,7 @@ internal sealed class LaptopBench : ManagersTest
         });
         _canvas = Scene.Find("Canvas")!.transform;
         if (technologies) Get<Initialization>().InitializeTechnologies();
-        Prefs.SetInt("LaptopOfficeOpened", 1);
+        Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Laptop), 1);
         var c = Creation;
         c.Navigation = Navigation;
         c.EnabledColor = Color.white;
@@ -94,7 +94,7 @@ internal sealed class LaptopBench : ManagersTest
     private T?[] Many<T>(string name, int count) where T : Component, new() =>
         [.. Enumerable.Range(0, count).Select(i => Ui<T>(name + i))];
 
-    public void Research(string tech, int level) => Prefs.SetInt(tech + "Level", level);
+    public void Research(string tech, int level) => Prefs.SetInt(TechnologyKeys.Level(tech), level);
 
     /// <summary>Research level of every laptop stat.</summary>
     public void ResearchAll(int level)
@@ -110,10 +110,10 @@ internal sealed class LaptopBench : ManagersTest
         Assert.Equal(level, Levels[id]);
     }
 
-    public int Release(string kind, int brand, int id, int price = 100, int cost = 80, int energy = 10, int heat = 10,
+    public int Release(ProductKind kind, int brand, int id, int price = 100, int cost = 80, int energy = 10, int heat = 10,
         params (Func<int, string> key, int value)[] values) => LaptopMarket.Release(Prefs, kind, brand, id, price, cost, energy, heat, values);
 
-    public void Suppliers(string kind, params int[] brands) => LaptopMarket.Suppliers(Prefs, kind, brands);
+    public void Suppliers(ProductKind kind, params int[] brands) => LaptopMarket.Suppliers(Prefs, kind, brands);
 
     public void SeedMarket() => LaptopMarket.Seed(Prefs);
 }
@@ -125,27 +125,28 @@ internal static class LaptopMarket
     /// Registers a competitor release of a kind by brand as the news does: its timeline item gets the values and the
     /// brand's part count grows. The kind's supplier table is given by the brands list.
     /// </summary>
-    public static int Release(CustomPlayerPrefs p, string kind, int brand, int id, int price = 100, int cost = 80, int energy = 10, int heat = 10,
+    public static int Release(CustomPlayerPrefs p, ProductKind kind, int brand, int id, int price = 100, int cost = 80, int energy = 10, int heat = 10,
         params (Func<int, string> key, int value)[] values)
     {
-        int n = p.GetInt(kind + "CompanyComponents" + brand, 0);
-        p.SetInt(kind + "Company" + brand + "NewId" + n, id);
-        p.SetInt(kind + "CompanyComponents" + brand, n + 1);
-        p.SetString(TimelineKeys.Name(id), kind + " part " + id);
+        string office = kind.OfficeKey();
+        int n = p.GetInt(CompetitorKeys.BrandComponents(office, brand), 0);
+        p.SetInt(CompetitorKeys.BrandPart(office, brand, n), id);
+        p.SetInt(CompetitorKeys.BrandComponents(office, brand), n + 1);
+        p.SetString(TimelineKeys.Name(id), office + " part " + id);
         p.SetInt(TimelineKeys.Company(id), brand);
         p.SetInt(TimelineKeys.Price(id), price);
         p.SetInt(TimelineKeys.ProductionCost(id), cost);
         p.SetInt(TimelineKeys.EnergyConsumption(id), energy);
         p.SetInt(TimelineKeys.HeatRelease(id), heat);
-        for (int k = 1; k <= 11; k++) p.SetString(TimelineKeys.Characteristic(id, k), kind + " line " + k);
+        for (int k = 1; k <= 11; k++) p.SetString(TimelineKeys.Characteristic(id, k), office + " line " + k);
         foreach (var (key, value) in values) p.SetInt(key(id), value);
         return id;
     }
 
-    public static void Suppliers(CustomPlayerPrefs p, string kind, params int[] brands)
+    public static void Suppliers(CustomPlayerPrefs p, ProductKind kind, params int[] brands)
     {
-        p.SetInt(kind + "CompaniesAmount", brands.Length);
-        for (int i = 0; i < brands.Length; i++) p.SetInt(kind + "CompanyName" + i, brands[i]);
+        p.SetInt(CompetitorKeys.BrandsAmount(kind.OfficeKey()), brands.Length);
+        for (int i = 0; i < brands.Length; i++) p.SetInt(CompetitorKeys.BrandName(kind.OfficeKey(), i), brands[i]);
     }
 
     /// <summary>
@@ -154,17 +155,17 @@ internal static class LaptopMarket
     /// </summary>
     public static void Seed(CustomPlayerPrefs p)
     {
-        Suppliers(p, "Cpu", 0, 1);
-        Suppliers(p, "Gpu", 2, 1);
-        Suppliers(p, "RAM", 6, 7, 1);
-        Suppliers(p, "Disk", 11, 12, 13);
-        Suppliers(p, "OS", 14, 16);
-        Release(p, "Cpu", 0, 0, values: [(TimelineKeys.CpuRAMType, 2), (TimelineKeys.CpuMaxRAMSize, 32), (TimelineKeys.CpuMaxRAMClock, 3200)]);
-        Release(p, "Gpu", 2, 1, values: [(TimelineKeys.GpuResolution, 5)]);
-        Release(p, "RAM", 6, 2, values: [(TimelineKeys.RAMType, 1), (TimelineKeys.RAMSize, 8), (TimelineKeys.RAMClock, 2400)]);
-        Release(p, "Disk", 11, 3, energy: 0, heat: 0);
-        Release(p, "OS", 14, 4, price: 50, cost: 500, energy: 0, heat: 0);
-        p.SetInt("LaptopPowerLevel", 75);
-        p.SetInt("LaptopCoolingLevel", 80);
+        Suppliers(p, ProductKind.Cpu, 0, 1);
+        Suppliers(p, ProductKind.Gpu, 2, 1);
+        Suppliers(p, ProductKind.RAM, 6, 7, 1);
+        Suppliers(p, ProductKind.Disk, 11, 12, 13);
+        Suppliers(p, ProductKind.OS, 14, 16);
+        Release(p, ProductKind.Cpu, 0, 0, values: [(TimelineKeys.CpuRAMType, 2), (TimelineKeys.CpuMaxRAMSize, 32), (TimelineKeys.CpuMaxRAMClock, 3200)]);
+        Release(p, ProductKind.Gpu, 2, 1, values: [(TimelineKeys.GpuResolution, 5)]);
+        Release(p, ProductKind.RAM, 6, 2, values: [(TimelineKeys.RAMType, 1), (TimelineKeys.RAMSize, 8), (TimelineKeys.RAMClock, 2400)]);
+        Release(p, ProductKind.Disk, 11, 3, energy: 0, heat: 0);
+        Release(p, ProductKind.OS, 14, 4, price: 50, cost: 500, energy: 0, heat: 0);
+        p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopPower), 75);
+        p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopCooling), 80);
     }
 }

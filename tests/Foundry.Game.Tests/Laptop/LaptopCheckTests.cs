@@ -21,15 +21,15 @@ public sealed class LaptopCheckTests
             case 1: p.SetInt(TimelineKeys.RAMSize(2), 64); break;
             case 2: p.SetInt(TimelineKeys.RAMClock(2), 4000); break;
             case 3:
-                bench.Research("LaptopCooling", 0);
+                bench.Research(TechnologyKeys.LaptopCooling, 0);
                 p.SetInt(TimelineKeys.HeatRelease(0), 500);
                 break;
             case 4:
-                bench.Research("LaptopPower", 0);
+                bench.Research(TechnologyKeys.LaptopPower, 0);
                 p.SetInt(TimelineKeys.EnergyConsumption(0), 500);
                 break;
             case 5:
-                bench.Research("LaptopScreenResolution", 5);
+                bench.Research(TechnologyKeys.LaptopScreenResolution, 5);
                 p.SetInt(TimelineKeys.GpuResolution(1), 3);
                 break;
         }
@@ -82,12 +82,12 @@ public sealed class LaptopCheckTests
         bench.SeedMarket();
         bench.Prefs.SetInt(TimelineKeys.CpuMaxRAMSize(0), 16);
         bench.Prefs.SetInt(TimelineKeys.RAMSize(2), size);
-        bench.Research("LaptopRAMAmount", 1);
+        bench.Research(TechnologyKeys.LaptopRAMAmount, 1);
         bench.Creation.ResetLaptopCreation();
 
         bench.Creation.SelectLaptopRAMAmount(1);
 
-        Assert.Equal(modules, bench.Prefs.GetInt("LaptopRAMAmountIntValue1", 0));
+        Assert.Equal(modules, bench.Prefs.GetInt(TechnologyKeys.IntValue(TechnologyKeys.LaptopRAMAmount, 1), 0));
         Assert.Equal(fits, bench.Creation.CheckLaptopCompatability());
         Assert.Equal(fits ? "" : LanguageController.GetString(Keys[1]), bench.Creation.Laptop.Figures.Incompatibilities);
     }

@@ -39,12 +39,12 @@ public sealed class LaptopCostTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Research("LaptopBattery", 10);
+        bench.Research(TechnologyKeys.LaptopBattery, 10);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         bench.StepTo(27, 10);
 
-        int capacity = bench.Prefs.GetInt("LaptopBatteryIntValue10", 0);
+        int capacity = bench.Prefs.GetInt(TechnologyKeys.IntValue(TechnologyKeys.LaptopBattery, 10), 0);
         Assert.Equal(400, capacity);
         float hours = LaptopFigures.BatteryLife(capacity, c.LaptopEnergyConsumption);
         Assert.Equal(LanguageController.GetString("up_to") + hours.ToString(CultureInfo.InvariantCulture) + LanguageController.GetString("hours_of_work"),
@@ -56,10 +56,10 @@ public sealed class LaptopCostTests
     public void ScreenCostsScaleWithTheSizeAndAreTruncatedEachOnItsOwn()
     {
         using var bench = new LaptopBench(technologies: false);
-        bench.Research("LaptopSize", 3);
-        bench.Prefs.SetInt("LaptopScreenTechnologyProductionCost0", 55);
-        bench.Prefs.SetInt("LaptopScreenSizeProductionCost0", 55);
-        bench.Prefs.SetInt("LaptopCameraResolutionProductionCost0", 40);
+        bench.Research(TechnologyKeys.LaptopSize, 3);
+        bench.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.LaptopScreenTechnology, 0), 55);
+        bench.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.LaptopScreenSize, 0), 55);
+        bench.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.LaptopCameraResolution, 0), 40);
         bench.Creation.ResetLaptopCreation();
 
         bench.StepTo(0, 3);
@@ -72,8 +72,8 @@ public sealed class LaptopCostTests
     {
         using var bench = new LaptopBench(technologies: false);
         bench.SeedMarket();
-        bench.Research("LaptopRAMAmount", 2);
-        bench.Prefs.SetInt("LaptopRAMAmountIntValue1", 2);
+        bench.Research(TechnologyKeys.LaptopRAMAmount, 2);
+        bench.Prefs.SetInt(TechnologyKeys.IntValue(TechnologyKeys.LaptopRAMAmount, 1), 2);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         int cost = c.LaptopProductionCost, real = c.LaptopRealProductionCost, energy = c.LaptopEnergyConsumption, heat = c.LaptopHeatRelease;
@@ -106,10 +106,10 @@ public sealed class LaptopCostTests
     {
         using var bench = new LaptopBench(technologies: false);
         bench.SeedMarket();
-        bench.Suppliers("OS");
-        bench.Prefs.SetInt("OSOfficeOpened", 1);
-        bench.Prefs.SetInt("OSAmount", 1);
-        bench.Prefs.SetInt("OSPoints1", 130);
+        bench.Suppliers(ProductKind.OS);
+        bench.Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 1);
+        bench.Prefs.SetInt(ProductKeys.Amount(ProductKind.OS), 1);
+        bench.Prefs.SetInt(ProductKeys.OSPoints(1), 130);
         bench.Creation.ResetLaptopCreation();
 
         Assert.Equal(400, bench.Creation.LaptopProductionCost);
@@ -121,15 +121,15 @@ public sealed class LaptopCostTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Release("Cpu", 1, 30, energy: 400, heat: 300, values: [(TimelineKeys.CpuRAMType, 2), (TimelineKeys.CpuMaxRAMSize, 32), (TimelineKeys.CpuMaxRAMClock, 3200)]);
+        bench.Release(ProductKind.Cpu, 1, 30, energy: 400, heat: 300, values: [(TimelineKeys.CpuRAMType, 2), (TimelineKeys.CpuMaxRAMSize, 32), (TimelineKeys.CpuMaxRAMClock, 3200)]);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         c.UpLaptopComponentCompany(0);
         Assert.Equal(30, c.LaptopComponentNewIDs[0]);
         var p = bench.Prefs;
         int power = bench.Levels[28], cooling = bench.Levels[29];
-        Assert.True(p.GetInt("LaptopPowerIntValue" + power, 0) >= c.LaptopEnergyConsumption);
-        Assert.True(p.GetInt("LaptopCoolingIntValue" + cooling, 0) >= c.LaptopHeatRelease);
+        Assert.True(p.GetInt(TechnologyKeys.IntValue(TechnologyKeys.LaptopPower, power), 0) >= c.LaptopEnergyConsumption);
+        Assert.True(p.GetInt(TechnologyKeys.IntValue(TechnologyKeys.LaptopCooling, cooling), 0) >= c.LaptopHeatRelease);
         Assert.True(c.CheckLaptopCompatability());
 
         c.DownLaptopCreation(28);

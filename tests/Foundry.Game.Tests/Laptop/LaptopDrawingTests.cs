@@ -131,10 +131,10 @@ public sealed class LaptopDrawingTests
         using var bench = new LaptopBench();
         bench.SeedMarket();
         bench.ResearchAll(4);
-        bench.Research("LaptopBattery", 20);
+        bench.Research(TechnologyKeys.LaptopBattery, 20);
         var c = bench.Creation;
         c.Fonts = Fonts;
-        bench.Prefs.SetString("CompanyName", "Foundry Works");
+        bench.Prefs.SetString(CompanyKeys.CompanyName, "Foundry Works");
         bench.Wire(View(bench, "Designer", draggable: true));
         c.ResetLaptopCreation();
         foreach (var (stat, level) in new[] { (0, 3), (1, 2), (2, 4), (3, 3), (4, 1), (5, 2), (6, 2), (7, 2), (10, 3), (12, 1), (13, 2), (23, 2), (25, 1), (30, 3), (31, 4) })
@@ -145,7 +145,7 @@ public sealed class LaptopDrawingTests
         c.View(ProductKind.Laptop).NameInput!.text = "Slate";
         c.ConfirmLaptopName();
         c.FinishLaptopCreation();
-        Assert.Equal(1, bench.Prefs.GetInt("LaptopAmount", 0));
+        Assert.Equal(1, bench.Prefs.GetInt(ProductKeys.Amount(ProductKind.Laptop), 0));
 
         var catalogue = View(bench, "Catalogue").View;
         LaptopRenderer.DrawStoredLaptop(catalogue, LaptopPictures.Game, Fonts, bench.Prefs, 1);
@@ -195,8 +195,8 @@ public sealed class LaptopDrawingTests
     public void LoweringTheAnglesNarrowsTheCameraBoundsAndPullsTheCameraBackInside()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopAngles", 4);
-        bench.Research("LaptopCamera", 2);
+        bench.Research(TechnologyKeys.LaptopAngles, 4);
+        bench.Research(TechnologyKeys.LaptopCamera, 2);
         var c = bench.Creation;
         bench.Wire(View(bench, "Designer", draggable: true));
         c.ResetLaptopCreation();

@@ -10,8 +10,8 @@ public sealed class LaptopLevelTests
     public void LoweringTheAnglesBringsTheScreenSizeDownAtTwoAndAtZero()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopAngles", 4);
-        bench.Research("LaptopScreenSize", 4);
+        bench.Research(TechnologyKeys.LaptopAngles, 4);
+        bench.Research(TechnologyKeys.LaptopScreenSize, 4);
         bench.Creation.ResetLaptopCreation();
         bench.StepTo(1, 4);
         bench.StepTo(3, 4);
@@ -21,7 +21,7 @@ public sealed class LaptopLevelTests
         {
             bench.Creation.DownLaptopCreation(1);
             sizes.Add(bench.Levels[3]);
-            Assert.Equal(bench.Prefs.GetString("LaptopScreenSizeValue" + bench.Levels[3], null), bench.Creation.View(ProductKind.Laptop).ValueTexts[3]!.text);
+            Assert.Equal(bench.Prefs.GetString(TechnologyKeys.Value(TechnologyKeys.LaptopScreenSize, bench.Levels[3]), null), bench.Creation.View(ProductKind.Laptop).ValueTexts[3]!.text);
         }
 
         Assert.Equal([4, 3, 3, 2], sizes);
@@ -32,7 +32,7 @@ public sealed class LaptopLevelTests
     public void TheCapHoldsTheScreenSizeWithoutAnErrorAtAnglesZero()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopScreenSize", 4);
+        bench.Research(TechnologyKeys.LaptopScreenSize, 4);
         bench.Creation.ResetLaptopCreation();
         bench.StepTo(3, 2);
 
@@ -62,7 +62,7 @@ public sealed class LaptopLevelTests
     public void SwitchingOffTheCompanyLetteringTakesItsBacklightToZero(int backlight, int errors)
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopCompanyNameBacklight", 2);
+        bench.Research(TechnologyKeys.LaptopCompanyNameBacklight, 2);
         bench.Creation.ResetLaptopCreation();
         bench.StepTo(11, backlight);
 
@@ -78,12 +78,12 @@ public sealed class LaptopLevelTests
     public void ASpecialFunctionSwitchedOnTurnsOffAgainWithoutAResearchTest()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopTouchID", 1);
+        bench.Research(TechnologyKeys.LaptopTouchID, 1);
         bench.Creation.ResetLaptopCreation();
 
         bench.Creation.LaptopSpecialFunction(1);
         Assert.Equal(1, bench.Levels[21]);
-        bench.Research("LaptopTouchID", 0);
+        bench.Research(TechnologyKeys.LaptopTouchID, 0);
         bench.Creation.LaptopSpecialFunction(1);
 
         Assert.Equal(0, bench.Levels[21]);
@@ -98,7 +98,7 @@ public sealed class LaptopLevelTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Research("LaptopDiskAmount", 2);
+        bench.Research(TechnologyKeys.LaptopDiskAmount, 2);
         bench.Creation.ResetLaptopCreation();
         bench.StepTo(15, 2);
         bench.Creation.SelectLaptopDisk(2);
@@ -119,7 +119,7 @@ public sealed class LaptopLevelTests
         using var bench = new LaptopBench();
         bench.Creation.ResetLaptopCreation();
         bench.StepTo(0, 0);
-        bench.Prefs.SetInt("LaptopCurrentProjectNeededPoints", 900);
+        bench.Prefs.SetInt(ProjectKeys.NeededPoints(ProductKind.Laptop), 900);
 
         bench.Creation.ResetLaptopCreation();
 
@@ -131,7 +131,7 @@ public sealed class LaptopLevelTests
     public void ScreenOptionsAboveResearchAreIgnoredSilently()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopScreenResolution", 2);
+        bench.Research(TechnologyKeys.LaptopScreenResolution, 2);
         bench.Creation.ResetLaptopCreation();
 
         bench.Creation.SelectLaptopScreenResolution(4);
@@ -149,7 +149,7 @@ public sealed class LaptopLevelTests
     public void TheBatteryButtonRaisesTheBatteryToItsResearchLevel()
     {
         using var bench = new LaptopBench();
-        bench.Research("LaptopBattery", 12);
+        bench.Research(TechnologyKeys.LaptopBattery, 12);
         bench.Creation.ResetLaptopCreation();
 
         bench.Creation.MaxLaptopBattery();

@@ -11,9 +11,9 @@ public sealed class LaptopPartTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        for (int k = 1; k < 5; k++) bench.Release("Cpu", 0, 10 + k);
-        bench.Release("Cpu", 1, 20);
-        bench.Release("Cpu", 1, 21);
+        for (int k = 1; k < 5; k++) bench.Release(ProductKind.Cpu, 0, 10 + k);
+        bench.Release(ProductKind.Cpu, 1, 20);
+        bench.Release(ProductKind.Cpu, 1, 21);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         Assert.Equal((0, 0), (c.LaptopComponentCompanies[0], c.LaptopComponents[0]));
@@ -36,10 +36,10 @@ public sealed class LaptopPartTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Suppliers("Gpu", 3, 2);
-        bench.Prefs.SetInt("GpuOfficeOpened", 1);
-        bench.Prefs.SetInt("GpuAmount", 1);
-        bench.Prefs.SetString("GpuName1", "Own card");
+        bench.Suppliers(ProductKind.Gpu, 3, 2);
+        bench.Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
+        bench.Prefs.SetInt(ProductKeys.Amount(ProductKind.Gpu), 1);
+        bench.Prefs.SetString(ProductKeys.Name(ProductKind.Gpu, 1), "Own card");
         var c = bench.Creation;
         c.ResetLaptopCreation();
         Assert.Equal(1, c.LaptopComponentCompanies[1]);
@@ -59,8 +59,8 @@ public sealed class LaptopPartTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Suppliers("Cpu");
-        bench.Prefs.SetInt("ProcessorsAmount", 3);
+        bench.Suppliers(ProductKind.Cpu);
+        bench.Prefs.SetInt(ProductKeys.Amount(ProductKind.Cpu), 3);
         bench.Creation.ResetLaptopCreation();
 
         Assert.Equal(-1, bench.Creation.LaptopComponentCompanies[0]);
@@ -72,7 +72,7 @@ public sealed class LaptopPartTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Suppliers("Gpu", 3, 5);
+        bench.Suppliers(ProductKind.Gpu, 3, 5);
         var c = bench.Creation;
 
         c.ResetLaptopCreation();
@@ -83,7 +83,7 @@ public sealed class LaptopPartTests
         Assert.True(c.Laptop.Parts.State.Empty[1]);
         Assert.Equal(LanguageController.GetString("laptop.no_part"), c.LaptopControls.LaptopComponentTexts[1]!.text);
         c.FinishLaptopCreation();
-        Assert.Equal(0, bench.Prefs.GetInt("LaptopAmount", 0));
+        Assert.Equal(0, bench.Prefs.GetInt(ProductKeys.Amount(ProductKind.Laptop), 0));
         Assert.True(bench.Errors > 0);
     }
 
@@ -92,9 +92,9 @@ public sealed class LaptopPartTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Research("LaptopDiskAmount", 2);
-        bench.Prefs.SetInt("DiskOfficeOpened", 1);
-        bench.Prefs.SetInt("DiskAmount", 2);
+        bench.Research(TechnologyKeys.LaptopDiskAmount, 2);
+        bench.Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Disk), 1);
+        bench.Prefs.SetInt(ProductKeys.Amount(ProductKind.Disk), 2);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         bench.StepTo(15, 1);
@@ -117,8 +117,8 @@ public sealed class LaptopPartTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Suppliers("Cpu", 40);
-        bench.Release("Cpu", 40, 50);
+        bench.Suppliers(ProductKind.Cpu, 40);
+        bench.Release(ProductKind.Cpu, 40, 50);
 
         bench.Creation.ResetLaptopCreation();
 

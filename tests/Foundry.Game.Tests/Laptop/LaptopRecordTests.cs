@@ -11,13 +11,13 @@ public sealed class LaptopRecordTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Research("LaptopKeypadBacklight", 2);
-        bench.Research("LaptopSize", 2);
+        bench.Research(TechnologyKeys.LaptopKeypadBacklight, 2);
+        bench.Research(TechnologyKeys.LaptopSize, 2);
         var p = bench.Prefs;
-        p.SetInt("ProcessorsAmount", 2);
-        p.SetInt("CpuRAMType2", 2);
-        p.SetInt("CpuMaxRam2", 32);
-        p.SetInt("CpuRamSpeedMax2", 3200);
+        p.SetInt(ProductKeys.Amount(ProductKind.Cpu), 2);
+        p.SetInt(ProductKeys.CpuRAMType(2), 2);
+        p.SetInt(ProductKeys.Field(TechnologyKeys.CpuMaxRam, 2), 32);
+        p.SetInt(ProductKeys.Field(ProductKeys.CpuRamSpeedMax, 2), 3200);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         c.UpLaptopComponentCompany(0);
@@ -26,12 +26,12 @@ public sealed class LaptopRecordTests
         bench.StepTo(0, 2);
         c.View(ProductKind.Laptop).NameInput!.text = "Book";
         c.ConfirmLaptopName();
-        p.SetInt("LaptopOfficeOpened", 0);
+        p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Laptop), 0);
 
         c.FinishLaptopCreation();
 
-        Assert.Equal(0, p.GetInt("LaptopAmount", 0));
-        Assert.Equal(0, p.GetInt("LaptopCurrentProjectNeededPoints", 0));
+        Assert.Equal(0, p.GetInt(ProductKeys.Amount(ProductKind.Laptop), 0));
+        Assert.Equal(0, p.GetInt(ProjectKeys.NeededPoints(ProductKind.Laptop), 0));
     }
 
     [Fact]
@@ -39,15 +39,15 @@ public sealed class LaptopRecordTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Research("LaptopKeypadBacklight", 2);
-        bench.Research("LaptopSize", 2);
+        bench.Research(TechnologyKeys.LaptopKeypadBacklight, 2);
+        bench.Research(TechnologyKeys.LaptopSize, 2);
         var p = bench.Prefs;
-        p.SetFloat("DevelopmentMultiplier", 2f);
-        p.SetInt("LaptopAmount", 1);
-        p.SetInt("ProcessorsAmount", 2);
-        p.SetInt("CpuRAMType2", 2);
-        p.SetInt("CpuMaxRam2", 32);
-        p.SetInt("CpuRamSpeedMax2", 3200);
+        p.SetFloat(CompanyKeys.DevelopmentMultiplier, 2f);
+        p.SetInt(ProductKeys.Amount(ProductKind.Laptop), 1);
+        p.SetInt(ProductKeys.Amount(ProductKind.Cpu), 2);
+        p.SetInt(ProductKeys.CpuRAMType(2), 2);
+        p.SetInt(ProductKeys.Field(TechnologyKeys.CpuMaxRam, 2), 32);
+        p.SetInt(ProductKeys.Field(ProductKeys.CpuRamSpeedMax, 2), 3200);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         c.UpLaptopComponentCompany(0);
@@ -60,21 +60,21 @@ public sealed class LaptopRecordTests
 
         c.FinishLaptopCreation();
 
-        Assert.Equal(2, p.GetInt("LaptopAmount", 0));
-        for (int i = 0; i < 32; i++) Assert.Equal(c.LaptopValues[i], p.GetInt(c.LaptopKeys[i] + "2", -9));
-        Assert.Equal("Book", p.GetString("LaptopName2", null));
-        Assert.Equal("Book", p.GetString("LaptopCurrentProjectName", null));
-        Assert.Equal((-1, 1), (p.GetInt("Laptop2ComponentCompany0", -9), p.GetInt("Laptop2Component0", -9)));
-        Assert.Equal((0, 1), (p.GetInt("Laptop2ComponentCompany1", -9), p.GetInt("Laptop2Component1", -9)));
-        Assert.Equal((0, 4), (p.GetInt("Laptop2ComponentCompany4", -9), p.GetInt("Laptop2Component4", -9)));
-        Assert.Equal(c.LaptopRealProductionCost, p.GetInt("LaptopRealProductionCost2", -9));
-        Assert.Equal(c.LaptopEnergyConsumption, p.GetInt("LaptopEnergyConsumption2", -9));
-        Assert.Equal(c.LaptopProductionCost, p.GetInt("LaptopProductionCost2", -9));
-        Assert.Equal(c.LaptopPrice, p.GetInt("LaptopPrice2", -9));
-        Assert.Equal(DesignEditor.NeededPoints(2f, 4f, c.LaptopRealProductionCost, 3500), p.GetInt("LaptopCurrentProjectNeededPoints", 0));
-        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), p.GetColor("Laptop2Color1", Color.clear));
-        Assert.True(p.GetBool("Laptop2Toggle1", false));
-        Assert.Equal(-9, p.GetInt("LaptopMaxProductionCost", -9));
+        Assert.Equal(2, p.GetInt(ProductKeys.Amount(ProductKind.Laptop), 0));
+        for (int i = 0; i < 32; i++) Assert.Equal(c.LaptopValues[i], p.GetInt(ProductKeys.Field(c.LaptopKeys[i], 2), -9));
+        Assert.Equal("Book", p.GetString(ProductKeys.Name(ProductKind.Laptop, 2), null));
+        Assert.Equal("Book", p.GetString(ProjectKeys.Name(ProductKind.Laptop), null));
+        Assert.Equal((-1, 1), (p.GetInt(LaptopRecordKeys.ComponentCompany(2, 0), -9), p.GetInt(LaptopRecordKeys.Component(2, 0), -9)));
+        Assert.Equal((0, 1), (p.GetInt(LaptopRecordKeys.ComponentCompany(2, 1), -9), p.GetInt(LaptopRecordKeys.Component(2, 1), -9)));
+        Assert.Equal((0, 4), (p.GetInt(LaptopRecordKeys.ComponentCompany(2, 4), -9), p.GetInt(LaptopRecordKeys.Component(2, 4), -9)));
+        Assert.Equal(c.LaptopRealProductionCost, p.GetInt(ProductKeys.RealProductionCost(2), -9));
+        Assert.Equal(c.LaptopEnergyConsumption, p.GetInt(ProductKeys.EnergyConsumption(ProductKind.Laptop, 2), -9));
+        Assert.Equal(c.LaptopProductionCost, p.GetInt(ProductKeys.ProductionCost(ProductKind.Laptop, 2), -9));
+        Assert.Equal(c.LaptopPrice, p.GetInt(ProductKeys.Price(ProductKind.Laptop, 2), -9));
+        Assert.Equal(DesignEditor.NeededPoints(2f, 4f, c.LaptopRealProductionCost, 3500), p.GetInt(ProjectKeys.NeededPoints(ProductKind.Laptop), 0));
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), p.GetColor(LaptopRecordKeys.Color(2, 1), Color.clear));
+        Assert.True(p.GetBool(LaptopRecordKeys.Toggle(2, 1), false));
+        Assert.Equal(-9, p.GetInt(ProductKeys.MaxProductionCost(ProductKind.Laptop), -9));
         Assert.Equal([7], bench.Navigation.Closed);
     }
 
@@ -83,16 +83,16 @@ public sealed class LaptopRecordTests
     {
         using var bench = new LaptopBench();
         bench.SeedMarket();
-        bench.Research("LaptopKeypadBacklight", 2);
+        bench.Research(TechnologyKeys.LaptopKeypadBacklight, 2);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         bench.StepTo(6, 2);
 
         c.FinishLaptopCreation();
 
-        Assert.Equal(2, bench.Prefs.GetInt("LaptopMaxValue6", 0));
-        Assert.Equal(0, bench.Prefs.GetInt("LaptopMaxValue5", 0));
-        Assert.Equal(2 + bench.Levels[28] + bench.Levels[29], bench.Prefs.GetInt("LaptopTechUpdates", -9));
+        Assert.Equal(2, bench.Prefs.GetInt(ProductKeys.MaxValue(ProductKind.Laptop, 6, ProductKind.Laptop.Info().StatKeys[6]), 0));
+        Assert.Equal(0, bench.Prefs.GetInt(ProductKeys.MaxValue(ProductKind.Laptop, 5, ProductKind.Laptop.Info().StatKeys[5]), 0));
+        Assert.Equal(2 + bench.Levels[28] + bench.Levels[29], bench.Prefs.GetInt(ProductKeys.TechUpdates(ProductKind.Laptop), -9));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class LaptopRecordTests
 
         bench.Creation.FinishLaptopCreation();
 
-        Assert.Equal(0, bench.Prefs.GetInt("LaptopAmount", 0));
+        Assert.Equal(0, bench.Prefs.GetInt(ProductKeys.Amount(ProductKind.Laptop), 0));
         Assert.Equal(1, bench.Errors);
         Assert.Empty(bench.Navigation.Closed);
     }

@@ -13,9 +13,9 @@ public sealed class LaptopSceneTests
     private static ResearchScene Scene(Action<CustomPlayerPrefs>? prepare = null) => new(p =>
     {
         LaptopMarket.Seed(p);
-        p.SetString("CompanyName", "Foundry Works");
-        p.SetInt("FastAccess4", 7);
-        p.SetInt("LaptopOfficeOpened", 1);
+        p.SetString(CompanyKeys.CompanyName, "Foundry Works");
+        p.SetInt(DesktopKeys.FastAccess(4), 7);
+        p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Laptop), 1);
         prepare?.Invoke(p);
     });
 
@@ -35,8 +35,8 @@ public sealed class LaptopSceneTests
     {
         using var scene = Scene(p =>
         {
-            p.SetInt("LaptopAnglesLevel", 3);
-            p.SetInt("LaptopUSB-ALevel", 2);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopAngles), 3);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopUSBA), 2);
         });
         scene.Press("FastAccess0");
         scene.Game.StepSeconds(0.6);
@@ -56,10 +56,10 @@ public sealed class LaptopSceneTests
         Assert.False(scene.Active("LaptopNext"), "the last page has no Next");
         scene.Press("LaptopCreate");
 
-        Assert.Equal(1, scene.Prefs.GetInt("LaptopAmount", 0));
-        Assert.Equal("Slate", scene.Prefs.GetString("LaptopName1", null));
-        Assert.Equal(3, scene.Prefs.GetInt("LaptopAngles1", 0));
-        Assert.True(scene.Prefs.GetInt("LaptopCurrentProjectNeededPoints", 0) > 0);
+        Assert.Equal(1, scene.Prefs.GetInt(ProductKeys.Amount(ProductKind.Laptop), 0));
+        Assert.Equal("Slate", scene.Prefs.GetString(ProductKeys.Name(ProductKind.Laptop, 1), null));
+        Assert.Equal(3, scene.Prefs.GetInt(ProductKeys.Field(TechnologyKeys.LaptopAngles, 1), 0));
+        Assert.True(scene.Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Laptop), 0) > 0);
         Assert.False(scene.Active("LaptopCreationCanvas"), "Create closes the designer");
         scene.Press("CloseCreationManagerPanel");
         scene.Game.StepSeconds(0.6);
@@ -74,7 +74,7 @@ public sealed class LaptopSceneTests
         Assert.Equal(Find<Creation>(scene, "EventSystem").CompanyNames[0] + " Cpu part 0", scene.Text("CatalogueLaptopComponentPreviewName"));
         scene.Press("CatalogueLaptopPreviewMode2");
         Assert.True(scene.Active("CatalogueLaptopSideView"), "the side view is shown");
-        Assert.Equal(2, scene.Prefs.GetInt("LaptopUSB-A1", 0));
+        Assert.Equal(2, scene.Prefs.GetInt(ProductKeys.Field(TechnologyKeys.LaptopUSBA, 1), 0));
         Assert.True(Find<Image>(scene, "CatalogueLaptopLeftSidePort1").rectTransform!.sizeDelta.x > 0f, "a second USB-A port is drawn on the left");
         Assert.True(Find<Image>(scene, "CatalogueLaptopRightSidePort1").rectTransform!.sizeDelta.x > 0f, "a third USB-A port is drawn on the right");
     }
@@ -113,11 +113,11 @@ public sealed class LaptopSceneTests
     {
         using var scene = Scene(p =>
         {
-            p.SetInt("ProcessorsAmount", 3);
+            p.SetInt(ProductKeys.Amount(ProductKind.Cpu), 3);
             for (int n = 1; n <= 3; n++)
             {
-                p.SetString("CpuName" + n, "Chip " + n);
-                p.SetInt("CpuCoresNumber" + n, 2 * n);
+                p.SetString(ProductKeys.Name(ProductKind.Cpu, n), "Chip " + n);
+                p.SetInt(ProductKeys.Field(ProductKeys.CpuCoresNumber, n), 2 * n);
             }
         });
         OpenCatalogue(scene);
@@ -173,9 +173,9 @@ public sealed class LaptopSceneTests
     {
         using var scene = Scene(p =>
         {
-            p.SetInt("OSAmount", 1);
-            p.SetString("OSName1", "Window");
-            p.SetInt("OSPoints1", 60);
+            p.SetInt(ProductKeys.Amount(ProductKind.OS), 1);
+            p.SetString(ProductKeys.Name(ProductKind.OS, 1), "Window");
+            p.SetInt(ProductKeys.OSPoints(1), 60);
         });
         OpenCatalogue(scene);
         Assert.True(scene.Active("CatalogueCpuNoProductPanel"), "no processor yet");
@@ -194,11 +194,11 @@ public sealed class LaptopSceneTests
     {
         using var scene = Scene(p =>
         {
-            p.SetInt("ProcessorsAmount", 3);
-            p.SetInt("CpuDesign1", 0);
-            p.SetInt("CpuDesign2", 3);
-            p.SetInt("CpuDesign3", 9);
-            p.SetInt("CpuBoxTitleFont1", 0);
+            p.SetInt(ProductKeys.Amount(ProductKind.Cpu), 3);
+            p.SetInt(ProductKeys.Field(ProductKeys.CpuDesign, 1), 0);
+            p.SetInt(ProductKeys.Field(ProductKeys.CpuDesign, 2), 3);
+            p.SetInt(ProductKeys.Field(ProductKeys.CpuDesign, 3), 9);
+            p.SetInt(ProductKeys.Field(ProductKeys.CpuBoxTitleFont, 1), 0);
         });
         OpenCatalogue(scene);
         Assert.Equal("Design/Cpu/design-0", Find<Image>(scene, "CatalogueCpuChip").sprite);
@@ -215,12 +215,12 @@ public sealed class LaptopSceneTests
         using var scene = Scene(p =>
         {
             p.SetInt(TimelineKeys.Company(9), 17);
-            p.SetInt(TimelineKeys.Laptop("LaptopDiskAmount", 9), 2);
+            p.SetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopDiskAmount, 9), 2);
             int[] parts = [0, 1, 2, 3, 4, 3, 30];
             for (int s = 0; s < parts.Length; s++) p.SetInt(TimelineKeys.Component(9, s), parts[s]);
-            LaptopMarket.Release(p, "Disk", 12, 30, cost: 400);
-            p.SetInt("DiskProductionCost", 400);
-            p.SetInt(TimelineKeys.Laptop("LaptopDiskAmount", 10), 0);
+            LaptopMarket.Release(p, ProductKind.Disk, 12, 30, cost: 400);
+            p.SetInt(ProductKeys.MarketCost(ProductKind.Disk), 400);
+            p.SetInt(TimelineKeys.Laptop(TechnologyKeys.LaptopDiskAmount, 10), 0);
         });
         var preview = Find<NewsLaptopPreview>(scene, "EventSystem");
         preview.Show(9);
@@ -243,16 +243,16 @@ public sealed class LaptopSceneTests
     {
         using var scene = Scene(p =>
         {
-            p.SetInt("LaptopAmount", 2);
-            p.SetInt("LaptopDiskAmount2", 2);
+            p.SetInt(ProductKeys.Amount(ProductKind.Laptop), 2);
+            p.SetInt(ProductKeys.Field(TechnologyKeys.LaptopDiskAmount, 2), 2);
             for (int n = 1; n <= 2; n++)
             {
-                p.SetString("LaptopName" + n, "Book " + n);
-                for (int s = 0; s < 7; s++) p.SetInt("Laptop" + n + "ComponentCompany" + s, 0);
-                p.SetInt("Laptop" + n + "Component3", 3);
-                p.SetInt("Laptop" + n + "Component6", 30);
+                p.SetString(ProductKeys.Name(ProductKind.Laptop, n), "Book " + n);
+                for (int s = 0; s < 7; s++) p.SetInt(LaptopRecordKeys.ComponentCompany(n, s), 0);
+                p.SetInt(LaptopRecordKeys.Component(n, 3), 3);
+                p.SetInt(LaptopRecordKeys.Component(n, 6), 30);
             }
-            LaptopMarket.Release(p, "Disk", 11, 30);
+            LaptopMarket.Release(p, ProductKind.Disk, 11, 30);
         });
         OpenCatalogue(scene);
         scene.Press("CatalogueTabLaptop");
@@ -277,22 +277,22 @@ public sealed class LaptopSceneTests
     {
         using var scene = Scene(p =>
         {
-            p.SetInt("LaptopAmount", 1);
-            p.SetInt("LaptopCamera1", camera);
-            p.SetInt("LaptopCameraResolution1", 3);
-            p.SetInt("LaptopEnergyConsumption1", energy);
-            p.SetInt("LaptopBatteryIntValue0", energy == 40 ? 60 : 50);
-            p.SetInt("LaptopRAMAmount1", 1);
+            p.SetInt(ProductKeys.Amount(ProductKind.Laptop), 1);
+            p.SetInt(ProductKeys.Field(TechnologyKeys.LaptopCamera, 1), camera);
+            p.SetInt(ProductKeys.Field(TechnologyKeys.LaptopCameraResolution, 1), 3);
+            p.SetInt(ProductKeys.EnergyConsumption(ProductKind.Laptop, 1), energy);
+            p.SetInt(TechnologyKeys.IntValue(TechnologyKeys.LaptopBattery, 0), energy == 40 ? 60 : 50);
+            p.SetInt(ProductKeys.Field(TechnologyKeys.LaptopRAMAmount, 1), 1);
         });
         OpenCatalogue(scene);
         scene.Press("CatalogueTabLaptop");
 
-        string cameraLine = LanguageController.GetCapString("camera") + ": " + scene.Prefs.GetString("LaptopCameraValue" + camera, "No");
-        if (camera > 0) cameraLine += " " + scene.Prefs.GetString("LaptopCameraResolutionValue3", "No");
+        string cameraLine = LanguageController.GetCapString("camera") + ": " + scene.Prefs.GetString(TechnologyKeys.Value(TechnologyKeys.LaptopCamera, camera), "No");
+        if (camera > 0) cameraLine += " " + scene.Prefs.GetString(TechnologyKeys.Value(TechnologyKeys.LaptopCameraResolution, 3), "No");
         Assert.Equal(cameraLine, scene.Text("CatalogueLaptopLine0"));
         Assert.Equal(LanguageController.GetCapString("up_to") + hours + LanguageController.GetString("hours_of_work"), scene.Text("CatalogueLaptopLine3"));
         scene.Press("CatalogueLaptopComponent2");
-        Assert.StartsWith(scene.Prefs.GetString("LaptopRAMAmountValue1", "")! + " ", scene.Text("CatalogueLaptopComponentPreviewName"));
+        Assert.StartsWith(scene.Prefs.GetString(TechnologyKeys.Value(TechnologyKeys.LaptopRAMAmount, 1), "")! + " ", scene.Text("CatalogueLaptopComponentPreviewName"));
     }
 
     [Fact]
@@ -300,14 +300,14 @@ public sealed class LaptopSceneTests
     {
         using var scene = Scene(p =>
         {
-            p.SetInt("DiskAmount", 1);
-            p.SetInt("DiskType1", 1);
-            p.SetInt("SSDReadingSpeed1", 2);
+            p.SetInt(ProductKeys.Amount(ProductKind.Disk), 1);
+            p.SetInt(ProductKeys.Field(TechnologyKeys.DiskType, 1), 1);
+            p.SetInt(ProductKeys.Field(TechnologyKeys.SSDReadingSpeed, 1), 2);
         });
         OpenCatalogue(scene);
         scene.Press("CatalogueTabDisk");
 
-        Assert.Equal(LanguageController.GetCapString("reading_speed") + ": " + scene.Prefs.GetString("SSDReadingSpeedValue2", "None"),
+        Assert.Equal(LanguageController.GetCapString("reading_speed") + ": " + scene.Prefs.GetString(TechnologyKeys.Value(TechnologyKeys.SSDReadingSpeed, 2), "None"),
             scene.Text("CatalogueDiskLine3"));
         Assert.StartsWith(LanguageController.GetCapString("writing_speed") + ": ", scene.Text("CatalogueDiskLine4"));
     }

@@ -12,10 +12,10 @@ public sealed class LaptopTemplateTests
         using var bench = new LaptopBench();
         bench.SeedMarket();
         bench.ResearchAll(1);
-        bench.Research("LaptopScreenSize", 4);
-        bench.Research("LaptopAngles", 1);
-        bench.Research("LaptopDesign", 3);
-        bench.Research("LaptopFaceID", 0);
+        bench.Research(TechnologyKeys.LaptopScreenSize, 4);
+        bench.Research(TechnologyKeys.LaptopAngles, 1);
+        bench.Research(TechnologyKeys.LaptopDesign, 3);
+        bench.Research(TechnologyKeys.LaptopFaceID, 0);
         var c = bench.Creation;
         c.ResetLaptopCreation();
         c.View(ProductKind.Laptop).MaxToggle!.SetIsOnWithoutNotify(true);
@@ -65,6 +65,6 @@ public sealed class LaptopTemplateTests
         Assert.Equal(new Color(0.3f, 0.2f, 0.1f, 1f), c.DesignColor(ProductKind.Laptop, 3));
         Assert.False(c.LaptopSectionShown(2));
         Assert.False(c.LaptopControls.Drawing.LaptopNameText!.gameObject.activeSelf);
-        Assert.Equal(50, bench.Prefs.GetInt("LaptopDesignTemplateFontSize", 0) - 10);
+        Assert.Equal(50, bench.Prefs.GetInt(DesignTemplateKeys.FontSize(ProductKind.Laptop), 0) - 10);
     }
 }

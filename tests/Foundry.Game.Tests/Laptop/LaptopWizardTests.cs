@@ -12,7 +12,7 @@ public sealed class LaptopWizardTests : DesignSceneTest
         : base(p =>
         {
             LaptopMarket.Seed(p);
-            p.SetString("CompanyName", "Foundry Works");
+            p.SetString(CompanyKeys.CompanyName, "Foundry Works");
         })
     {
     }
@@ -208,7 +208,7 @@ public sealed class LaptopWizardTests : DesignSceneTest
         OpenNamed("Slate");
         for (int page = 1; page < 8; page++) Press("LaptopNext");
         Press("LaptopCreate");
-        Assert.Equal(1, Prefs.GetInt("LaptopAmount", 0));
+        Assert.Equal(1, Prefs.GetInt(ProductKeys.Amount(ProductKind.Laptop), 0));
         Assert.Equal(-1, Nav.creationId);
         Assert.Equal(0, Wizard.Index);
         Game.StepSeconds(1.0);

@@ -8,11 +8,11 @@ public sealed class DilemmaTests
 {
     private static Action<CustomPlayerPrefs> Store(long balance = 50_000_000, long fans = 0, int year = 2014, int month = 3) => p =>
     {
-        p.SetInt("RandomEventTimer", 1_000_000);
-        p.SetLong("Balance", balance);
-        p.SetLong("Fans", fans);
-        p.SetInt("year", year);
-        p.SetInt("month", month);
+        p.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+        p.SetLong(CompanyKeys.Balance, balance);
+        p.SetLong(CompanyKeys.Fans, fans);
+        p.SetInt(CalendarKeys.Year, year);
+        p.SetInt(CalendarKeys.Month, month);
     };
 
     [Theory]
@@ -32,26 +32,26 @@ public sealed class DilemmaTests
         scene.Settle();
         Assert.True(scene.Active("DilemmaPanel"));
         Assert.All(Enumerable.Range(0, 4), i => Assert.True(scene.Active("DilemmaButton" + i)));
-        Assert.Equal(RandomEvents.QuietTimer, scene.Prefs.GetInt("RandomEventTimer", 0));
+        Assert.Equal(RandomEvents.QuietTimer, scene.Prefs.GetInt(MarketKeys.RandomEventTimer, 0));
 
         scene.Press("DilemmaButton2");
         Assert.True(scene.Active("DilemmaPanel"));
-        Assert.Equal(24_999_999, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(100, scene.Prefs.GetLong("Fans", 0));
+        Assert.Equal(24_999_999, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(100, scene.Prefs.GetLong(CompanyKeys.Fans, 0));
         Assert.True(scene.Active("NoMoneyPanel"));
         scene.Press("NoMoneyPanelOk");
 
         scene.Press("DilemmaButton1");
         Assert.False(scene.Active("DilemmaPanel"));
-        Assert.Equal(19_999_999, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(5_100, scene.Prefs.GetLong("Fans", 0));
+        Assert.Equal(19_999_999, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(5_100, scene.Prefs.GetLong(CompanyKeys.Fans, 0));
 
         scene.Game.StepSeconds(1.2);
         scene.Events.OrganiseExhibition();
         scene.Settle();
         scene.Press("DilemmaButton3");
         Assert.False(scene.Active("DilemmaPanel"));
-        Assert.Equal(19_999_999, scene.Prefs.GetLong("Balance", 0));
+        Assert.Equal(19_999_999, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class DilemmaTests
         using var scene = new MarketScene(p =>
         {
             Store(balance: 10_000, fans: 300_000)(p);
-            p.SetInt("OSAmount", 1);
+            p.SetInt(ProductKeys.Amount(ProductKind.OS), 1);
         });
         scene.Events.ApplyRoll(9912);
         scene.Settle();
@@ -71,13 +71,13 @@ public sealed class DilemmaTests
 
         scene.Press("DilemmaButton0");
         Assert.True(scene.Active("DilemmaPanel"));
-        Assert.Equal(10_000, scene.Prefs.GetLong("Balance", 0));
+        Assert.Equal(10_000, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
         Assert.True(scene.Active("NoMoneyPanel"));
         scene.Press("NoMoneyPanelOk");
 
         scene.Press("DilemmaButton1");
         Assert.False(scene.Active("DilemmaPanel"));
-        Assert.Equal(300_000 - RandomEvents.VulnerabilityFans(damage, 300_000), scene.Prefs.GetLong("Fans", 0));
+        Assert.Equal(300_000 - RandomEvents.VulnerabilityFans(damage, 300_000), scene.Prefs.GetLong(CompanyKeys.Fans, 0));
     }
 
     [Theory]
@@ -89,8 +89,8 @@ public sealed class DilemmaTests
         using var scene = new MarketScene(p =>
         {
             Store(year: year)(p);
-            p.SetInt("MailOpened", mailOpened);
-            foreach (string k in ProductKinds.OfficeKeys) p.SetInt(k + "CurrentProjectNeededPoints", 500);
+            p.SetInt(MarketKeys.MailOpened, mailOpened);
+            foreach (var kind in ProductKinds.All) p.SetInt(ProjectKeys.NeededPoints(kind), 500);
         });
 
         scene.Events.ApplyRoll(9913);
@@ -106,8 +106,8 @@ public sealed class DilemmaTests
         scene.Events.ApplyRoll(9875);
 
         Assert.Equal("", scene.Events.LastShown);
-        Assert.Equal(0, scene.Prefs.GetInt("RatePanelShown", 0));
-        Assert.Equal(1_000_000, scene.Prefs.GetInt("RandomEventTimer", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(MarketKeys.RatePanelShown, 0));
+        Assert.Equal(1_000_000, scene.Prefs.GetInt(MarketKeys.RandomEventTimer, 0));
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public sealed class DilemmaTests
         using var scene = new MarketScene(p =>
         {
             Store()(p);
-            p.SetInt("DiskCurrentProjectNeededPoints", 1000);
-            p.SetInt("DiskCurrentProjectGeneratedPoints", 980);
+            p.SetInt(ProjectKeys.NeededPoints(ProductKind.Disk), 1000);
+            p.SetInt(ProjectKeys.GeneratedPoints(ProductKind.Disk), 980);
         });
         scene.Events.dilemmaOffice = "Disk";
         scene.Events.ShowDilemma(RandomEvents.FansHelp, "?", "yes", "no");
@@ -125,7 +125,7 @@ public sealed class DilemmaTests
 
         scene.Events.FansHelpAnswer(helped: true, 0.05f);
 
-        Assert.Equal(1030, scene.Prefs.GetInt("DiskCurrentProjectGeneratedPoints", 0));
+        Assert.Equal(1030, scene.Prefs.GetInt(ProjectKeys.GeneratedPoints(ProductKind.Disk), 0));
         Assert.EndsWith("advanced by 5%", scene.Events.View.DilemmaText!.text);
         Assert.True(scene.Active("DilemmaClose"));
     }
@@ -150,22 +150,22 @@ public sealed class DilemmaTests
         using var scene = new MarketScene(p =>
         {
             Store()(p);
-            p.SetInt("Gems", 3);
+            p.SetInt(RewardKeys.Gems, 3);
         });
         scene.Events.ApplyRoll(9800);
         scene.Settle();
-        Assert.Equal(1, scene.Prefs.GetInt("SocialNetworksShown", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(MarketKeys.SocialNetworksShown, 0));
         Assert.Equal("YouTube", scene.Text("DilemmaButtonText0"));
 
         scene.Press("DilemmaButton1");
-        Assert.Equal(18, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal(18, scene.Prefs.GetInt(RewardKeys.Gems, 0));
         Assert.Equal("Thank you! 15 gems received.", scene.Text("DilemmaText"));
         Assert.Equal("Close", scene.Text("DilemmaButtonText3"));
         Assert.True(scene.Active("DilemmaPanel"));
 
         scene.Press("DilemmaButton0");
         scene.Press("DilemmaButton2");
-        Assert.Equal(18, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal(18, scene.Prefs.GetInt(RewardKeys.Gems, 0));
         Assert.Equal(3, scene.Game.OpenedUrls.Count);
         Assert.Equal(["https://pages.example.com/channel", "https://pages.example.com/videos", "https://pages.example.com/community"], scene.Game.OpenedUrls);
 
@@ -197,7 +197,7 @@ public sealed class DilemmaTests
         scene.Events.ApplyRoll(9890);
         scene.Settle();
         scene.Press("DilemmaButton1");
-        Assert.Equal(0, scene.Prefs.GetInt("MailOpened", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(MarketKeys.MailOpened, 0));
 
         scene.Game.StepSeconds(1.2);
         scene.Events.ApplyRoll(9890);
@@ -205,8 +205,8 @@ public sealed class DilemmaTests
         Assert.Equal("dilemma_2", scene.Events.LastShown);
         scene.Press("DilemmaButton0");
 
-        Assert.Equal(5_000_000, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("MailOpened", 0));
+        Assert.Equal(5_000_000, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(1, scene.Prefs.GetInt(MarketKeys.MailOpened, 0));
         scene.Press("DilemmaClose");
         Assert.False(scene.Active("DilemmaPanel"));
     }
@@ -224,11 +224,11 @@ public sealed class DilemmaTests
 
         scene.Events.ResellAnswer(success: false, 0.5f);
 
-        Assert.Equal(balance - fine, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(6_345, scene.Prefs.GetLong("Fans", 0));
+        Assert.Equal(balance - fine, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(6_345, scene.Prefs.GetLong(CompanyKeys.Fans, 0));
         Assert.Equal($"The scheme was exposed! The company paid a fine of {CustomMath.FormatInt(fine)}$ and lost {CustomMath.FormatInt(6_000)} fans.",
             scene.Events.View.DilemmaText!.text);
-        Assert.Equal(1f, scene.Prefs.GetFloat("ResellMult", 1f));
+        Assert.Equal(1f, scene.Prefs.GetFloat(MarketKeys.ResellMult, 1f));
     }
 
     [Fact]
@@ -236,14 +236,14 @@ public sealed class DilemmaTests
     {
         using var scene = new MarketScene(Store());
         scene.Events.ApplyRoll(9785);
-        Assert.Equal(1, scene.Prefs.GetInt("ResellPanelShown", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(MarketKeys.ResellPanelShown, 0));
 
         scene.Events.ResellAnswer(success: true, 0.3f);
 
-        Assert.Equal(1.1f, scene.Prefs.GetFloat("ResellMult", 0f));
+        Assert.Equal(1.1f, scene.Prefs.GetFloat(MarketKeys.ResellMult, 0f));
         scene.Events.ApplyRoll(9785);
         Assert.Equal("dilemma_7", scene.Events.LastShown);
-        Assert.Equal(1, scene.Prefs.GetInt("ResellPanelShown", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(MarketKeys.ResellPanelShown, 0));
     }
 
     [Fact]
@@ -252,7 +252,7 @@ public sealed class DilemmaTests
         using var scene = new MarketScene(p =>
         {
             Store(balance: 12_000_000)(p);
-            p.SetInt("GpuOfficeOpened", 1);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
         });
         scene.Events.ApplyRoll(9865);
         scene.Settle();
@@ -260,9 +260,9 @@ public sealed class DilemmaTests
 
         scene.Press("DilemmaButton1");
 
-        Assert.Equal(1, scene.Prefs.GetInt("CryptoCurrencyCreated", 0));
-        long balance = scene.Prefs.GetLong("Balance", 0);
-        float mult = scene.Prefs.GetFloat("GpuMult", 1f);
+        Assert.Equal(1, scene.Prefs.GetInt(MarketKeys.CryptoCurrencyCreated, 0));
+        long balance = scene.Prefs.GetLong(CompanyKeys.Balance, 0);
+        float mult = scene.Prefs.GetFloat(ProductKeys.Mult(ProductKind.Gpu), 1f);
         if (balance == 2_000_000) Assert.Equal(1f, mult);
         else
         {

@@ -5,7 +5,7 @@ namespace Foundry.Game.Tests.Market;
 /// <summary>The gems wallet: payments, refusals with their panel and pause, and the texts that show the balance.</summary>
 public sealed class GemsTests
 {
-    private static void Quiet(CustomPlayerPrefs prefs) => prefs.SetInt("RandomEventTimer", 1_000_000);
+    private static void Quiet(CustomPlayerPrefs prefs) => prefs.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
 
     [Theory]
     [InlineData(15, 15, true, 0)]
@@ -18,13 +18,13 @@ public sealed class GemsTests
         using var scene = new MarketScene(p =>
         {
             Quiet(p);
-            p.SetInt("Gems", balance);
+            p.SetInt(RewardKeys.Gems, balance);
         });
         scene.Clock.TimeScaleButton(1);
 
         Assert.Equal(paid, scene.Quests.RemoveGems(price));
 
-        Assert.Equal(left, scene.Prefs.GetInt("Gems", -1));
+        Assert.Equal(left, scene.Prefs.GetInt(RewardKeys.Gems, -1));
         Assert.Equal(left.ToString(), scene.Text("GemsText"));
         bool refusedShort = !paid && price >= 0;
         Assert.Equal(refusedShort, scene.Active("NoGemsPanel"));
@@ -50,11 +50,11 @@ public sealed class GemsTests
     {
         using var scene = new MarketScene(Quiet);
         Assert.Equal("0", scene.Text("GemsText"));
-        Assert.Equal(-1, scene.Prefs.GetInt("Gems", -1));
+        Assert.Equal(-1, scene.Prefs.GetInt(RewardKeys.Gems, -1));
 
         scene.Quests.AddGems(5);
 
-        Assert.Equal(5, scene.Prefs.GetInt("Gems", -1));
+        Assert.Equal(5, scene.Prefs.GetInt(RewardKeys.Gems, -1));
         Assert.Equal("5", scene.Text("GemsText"));
     }
 
@@ -64,13 +64,13 @@ public sealed class GemsTests
         using var scene = new MarketScene(p =>
         {
             Quiet(p);
-            p.SetInt("Gems", int.MaxValue - 10);
+            p.SetInt(RewardKeys.Gems, int.MaxValue - 10);
         });
 
         scene.Quests.AddGems(50);
 
-        Assert.Equal(int.MaxValue, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal(int.MaxValue, scene.Prefs.GetInt(RewardKeys.Gems, 0));
         Assert.True(scene.Quests.RemoveGems(int.MaxValue));
-        Assert.Equal(0, scene.Prefs.GetInt("Gems", -1));
+        Assert.Equal(0, scene.Prefs.GetInt(RewardKeys.Gems, -1));
     }
 }

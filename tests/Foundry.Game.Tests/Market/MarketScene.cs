@@ -30,18 +30,18 @@ public sealed class MarketScene : MainSceneTest
     /// <summary>Writes a release item by hand: type code, brand, cost, the day it is due and its name.</summary>
     public static void Release(CustomPlayerPrefs prefs, int id, int type, int brand = 0, int cost = 10, int day = 2, string name = "X1")
     {
-        prefs.SetInt("TimeNewType" + id, type);
-        prefs.SetInt("TimeNewCompany" + id, brand);
-        prefs.SetInt("TimeNewProductionCost" + id, cost);
-        prefs.SetInt("TimeNewScriptDate" + id, day);
-        prefs.SetString("TimeNewName" + id, name);
-        prefs.SetString("TimeNewDate" + id, TimeController.DateString(day, 1, 2012));
+        prefs.SetInt(TimelineKeys.Type(id), type);
+        prefs.SetInt(TimelineKeys.Company(id), brand);
+        prefs.SetInt(TimelineKeys.ProductionCost(id), cost);
+        prefs.SetInt(TimelineKeys.ScriptDate(id), day);
+        prefs.SetString(TimelineKeys.Name(id), name);
+        prefs.SetString(TimelineKeys.Date(id), TimeController.DateString(day, 1, 2012));
     }
 
     /// <summary>Turns the office view's PC on and opens the news app from the desktop.</summary>
     public void OpenNewsApp()
     {
-        Prefs.SetInt("AppInstalled4", 1);
+        Prefs.SetInt(DesktopKeys.AppInstalled(4), 1);
         OpenApp(4, "NewsPanel", fromOffice: false);
     }
 

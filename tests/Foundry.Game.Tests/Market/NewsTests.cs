@@ -9,19 +9,20 @@ namespace Foundry.Game.Tests.Market;
 public sealed class NewsTests
 {
     // No roll may pause the clock while these tests run days forward.
-    private static void Quiet(CustomPlayerPrefs prefs) => prefs.SetInt("RandomEventTimer", 1_000_000);
+    private static void Quiet(CustomPlayerPrefs prefs) => prefs.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
 
     [Theory]
-    [InlineData(0, "Cpu", true)]
-    [InlineData(1, "Gpu", true)]
-    [InlineData(2, "Motherboard", false)]
-    [InlineData(3, "RAM", true)]
-    [InlineData(4, "PowerSupply", false)]
-    [InlineData(5, "Disk", true)]
-    [InlineData(6, "OS", true)]
-    [InlineData(7, "Laptop", false)]
-    public void EveryReleaseRaisesItsBenchmarkAndOnlyFittableKindsBecomeCompetitorParts(int type, string kind, bool part)
+    [InlineData(ProductKind.Cpu, true)]
+    [InlineData(ProductKind.Gpu, true)]
+    [InlineData(ProductKind.Motherboard, false)]
+    [InlineData(ProductKind.RAM, true)]
+    [InlineData(ProductKind.PowerSupply, false)]
+    [InlineData(ProductKind.Disk, true)]
+    [InlineData(ProductKind.OS, true)]
+    [InlineData(ProductKind.Laptop, false)]
+    public void EveryReleaseRaisesItsBenchmarkAndOnlyFittableKindsBecomeCompetitorParts(ProductKind kind, bool part)
     {
+        int type = (int)kind;
         using var scene = new MarketScene(p =>
         {
             Quiet(p);
@@ -30,11 +31,11 @@ public sealed class NewsTests
 
         scene.News.AddNew(type);
 
-        Assert.Equal(250, scene.Prefs.GetInt(kind + "ProductionCost", -1));
-        Assert.Equal(part ? 1 : -1, scene.Prefs.GetInt(kind + "CompanyComponents4", -1));
-        Assert.Equal(part ? 0 : -1, scene.Prefs.GetInt(kind + "Company4NewId0", -1));
-        Assert.Equal(1, scene.Prefs.GetInt("MaxNew", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("UnreadNews", 0));
+        Assert.Equal(250, scene.Prefs.GetInt(ProductKeys.MarketCost(kind), -1));
+        Assert.Equal(part ? 1 : -1, scene.Prefs.GetInt(CompetitorKeys.BrandComponents(kind.OfficeKey(), 4), -1));
+        Assert.Equal(part ? 0 : -1, scene.Prefs.GetInt(CompetitorKeys.BrandPart(kind.OfficeKey(), 4, 0), -1));
+        Assert.Equal(1, scene.Prefs.GetInt(MarketKeys.MaxNew, 0));
+        Assert.Equal(1, scene.Prefs.GetInt(MarketKeys.UnreadNews, 0));
     }
 
     [Fact]
@@ -43,19 +44,19 @@ public sealed class NewsTests
         using var scene = new MarketScene(p =>
         {
             Quiet(p);
-            p.SetInt("CpuProductionCost", 1);
+            p.SetInt(ProductKeys.MarketCost(ProductKind.Cpu), 1);
             MarketScene.Release(p, 0, 0, brand: 2, cost: 300);
             MarketScene.Release(p, 1, 0, brand: 2, cost: 120);
         });
 
         scene.News.AddNew(0);
-        Assert.Equal(300, scene.Prefs.GetInt("CpuProductionCost", -1));
+        Assert.Equal(300, scene.Prefs.GetInt(ProductKeys.MarketCost(ProductKind.Cpu), -1));
         scene.News.AddNew(0);
 
-        Assert.Equal(300, scene.Prefs.GetInt("CpuProductionCost", -1));
-        Assert.Equal(0, scene.Prefs.GetInt("CpuCompany2NewId0", -1));
-        Assert.Equal(1, scene.Prefs.GetInt("CpuCompany2NewId1", -1));
-        Assert.Equal(2, scene.Prefs.GetInt("CpuCompanyComponents2", -1));
+        Assert.Equal(300, scene.Prefs.GetInt(ProductKeys.MarketCost(ProductKind.Cpu), -1));
+        Assert.Equal(0, scene.Prefs.GetInt(CompetitorKeys.BrandPart(ProductKind.Cpu.OfficeKey(), 2, 0), -1));
+        Assert.Equal(1, scene.Prefs.GetInt(CompetitorKeys.BrandPart(ProductKind.Cpu.OfficeKey(), 2, 1), -1));
+        Assert.Equal(2, scene.Prefs.GetInt(CompetitorKeys.BrandComponents(ProductKind.Cpu.OfficeKey(), 2), -1));
     }
 
     [Fact]
@@ -78,7 +79,7 @@ public sealed class NewsTests
         }
 
         Assert.Equal([2, 3, 4], activatedOn);
-        Assert.Equal(scene.Prefs.GetInt("TimeNewId", 0), scene.Prefs.GetInt("MaxNew", 0));
+        Assert.Equal(scene.Prefs.GetInt(TimelineKeys.NextId, 0), scene.Prefs.GetInt(MarketKeys.MaxNew, 0));
         Assert.EndsWith("Third", scene.Text("MenuNewsDescription"));
 
         scene.OpenNewsApp();
@@ -99,8 +100,8 @@ public sealed class NewsTests
         using var scene = new MarketScene(p =>
         {
             Quiet(p);
-            p.SetInt("Notifications3", notify);
-            p.SetInt("NotificationSound3", sound);
+            p.SetInt(SettingsKeys.Notifications(3), notify);
+            p.SetInt(SettingsKeys.NotificationSound(3), sound);
             MarketScene.Release(p, 0, 2);
             MarketScene.Release(p, 1, 2);
         });
@@ -108,7 +109,7 @@ public sealed class NewsTests
         scene.News.AddNew(2);
         scene.News.AddNew(2);
 
-        Assert.Equal(2, scene.Prefs.GetInt("UnreadNews", 0));
+        Assert.Equal(2, scene.Prefs.GetInt(MarketKeys.UnreadNews, 0));
         Assert.Equal(ping, scene.Active("NewsPing"));
         Assert.Equal(ping, scene.Active("NewButtonBG"));
         Assert.Equal(plays, scene.News.View.NotificationSound!.isPlaying);
@@ -136,17 +137,17 @@ public sealed class NewsTests
         using var scene = new MarketScene(p =>
         {
             Quiet(p);
-            p.SetInt("Notifications3", 1);
+            p.SetInt(SettingsKeys.Notifications(3), 1);
             MarketScene.Release(p, 0, 0, brand: 1, name: "Old");
             MarketScene.Release(p, 1, 5, brand: 1, name: "New");
-            p.SetString("CompanyName1", "Brandy");
+            p.SetString(CompetitorKeys.Name(1), "Brandy");
         });
         scene.News.AddNew(0);
         scene.News.AddNew(5);
 
         scene.OpenNewsApp();
 
-        Assert.Equal(0, scene.Prefs.GetInt("UnreadNews", -1));
+        Assert.Equal(0, scene.Prefs.GetInt(MarketKeys.UnreadNews, -1));
         Assert.False(scene.Active("NewsPing"));
         Assert.Equal("Brandy New", scene.Text("NewsTitle"));
         Assert.Equal("Company Brandy has presented its new disk: New", scene.Text("NewsText"));
@@ -185,11 +186,11 @@ public sealed class NewsTests
         using var scene = new MarketScene(p =>
         {
             Quiet(p);
-            p.SetInt("TimeNewType0", 11);
-            p.SetInt("TimeNewMin0", 0);
-            p.SetInt("TimeNewType1", 13);
-            p.SetInt("TimeNewMin1", 40);
-            p.SetInt("TimeNewMax1", 90);
+            p.SetInt(TimelineKeys.Type(0), 11);
+            p.SetInt(TimelineKeys.Min(0), 0);
+            p.SetInt(TimelineKeys.Type(1), 13);
+            p.SetInt(TimelineKeys.Min(1), 40);
+            p.SetInt(TimelineKeys.Max(1), 90);
         });
         scene.News.AddNew(11);
         Assert.Equal("Graphics card prices", scene.Text("MenuNewsTitle"));
@@ -211,8 +212,8 @@ public sealed class NewsTests
         {
             Quiet(p);
             MarketScene.Release(p, 0, (int)ProductKind.Laptop, brand: 18, name: "Book");
-            p.SetInt("TimeNewType1", 20);
-            p.SetInt("TimeNewValue1", 67);
+            p.SetInt(TimelineKeys.Type(1), 20);
+            p.SetInt(TimelineKeys.Value(1), 67);
         });
         scene.News.AddNew(0);
         scene.OpenNewsApp();
@@ -233,11 +234,11 @@ public sealed class NewsTests
         {
             Quiet(p);
             MarketScene.Release(p, 0, 3, name: "Stick");
-            p.SetString("TimeNew0Characteristic0", "Brand Stick");
-            p.SetString("TimeNew0Characteristic2", "8 GB");
-            p.SetFloat("TimeNewRaiting0", 7.5f);
-            p.SetInt("TimeNewType1", 20);
-            p.SetInt("TimeNewValue1", 67);
+            p.SetString(TimelineKeys.Characteristic(0, 0), "Brand Stick");
+            p.SetString(TimelineKeys.Characteristic(0, 2), "8 GB");
+            p.SetFloat(TimelineKeys.Raiting(0), 7.5f);
+            p.SetInt(TimelineKeys.Type(1), 20);
+            p.SetInt(TimelineKeys.Value(1), 67);
         });
         scene.News.AddNew(3);
         scene.OpenNewsApp();

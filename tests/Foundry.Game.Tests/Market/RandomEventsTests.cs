@@ -9,19 +9,19 @@ public sealed class RandomEventsTests
     // A store where every band's condition holds, so the roll value alone decides what is shown.
     private static void EveryBandOpen(CustomPlayerPrefs p)
     {
-        p.SetInt("RandomEventTimer", 1_000_000);
-        p.SetInt("year", 2014);
-        p.SetInt("month", 3);
-        p.SetInt("OSAmount", 1);
-        p.SetInt("GpuOfficeOpened", 1);
-        p.SetLong("Balance", 50_000_000);
-        foreach (string k in ProductKinds.OfficeKeys)
+        p.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+        p.SetInt(CalendarKeys.Year, 2014);
+        p.SetInt(CalendarKeys.Month, 3);
+        p.SetInt(ProductKeys.Amount(ProductKind.OS), 1);
+        p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
+        p.SetLong(CompanyKeys.Balance, 50_000_000);
+        foreach (var kind in ProductKinds.All)
         {
-            p.SetInt(k + "CurrentProjectNeededPoints", 1000);
+            p.SetInt(ProjectKeys.NeededPoints(kind), 1000);
             for (int j = 0; j < 3; j++)
             {
-                p.SetInt(k + "Cell" + j, 1);
-                p.SetInt(k + "CellId" + j, 1);
+                p.SetInt(OfficeStoreKeys.Cell(kind, j), 1);
+                p.SetInt(OfficeStoreKeys.CellId(kind, j), 1);
             }
         }
     }
@@ -67,7 +67,7 @@ public sealed class RandomEventsTests
 
         Assert.Equal(shown, scene.Events.LastShown);
         bool any = shown != "";
-        Assert.Equal(any ? RandomEvents.QuietTimer : 1_000_000, scene.Prefs.GetInt("RandomEventTimer", 0));
+        Assert.Equal(any ? RandomEvents.QuietTimer : 1_000_000, scene.Prefs.GetInt(MarketKeys.RandomEventTimer, 0));
         scene.Settle();
         Assert.Equal(any, scene.Active("RandomEventPanel") || scene.Active("DilemmaPanel"));
     }
@@ -75,7 +75,7 @@ public sealed class RandomEventsTests
     [Fact]
     public void AfterAnEventTheRollIsSkippedForNineDaysAndComesBackOnTheTenth()
     {
-        using var scene = new MarketScene(p => p.SetInt("CrysisTimer", 5000));
+        using var scene = new MarketScene(p => p.SetInt(MarketKeys.CrysisTimer, 5000));
         scene.Events.ShowEvent("fire", "test");
         for (int day = 1; day <= 9; day++) scene.Events.DailyUpdate();
         Assert.Equal(0, scene.Events.Rolls);
@@ -98,8 +98,8 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("CrysisTimer", 5000);
-            p.SetInt("RandomEventTimer", -60);
+            p.SetInt(MarketKeys.CrysisTimer, 5000);
+            p.SetInt(MarketKeys.RandomEventTimer, -60);
         }, seed);
 
         scene.Events.DailyUpdate();
@@ -112,48 +112,48 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("CrysisTimer", 100);
+            p.SetInt(MarketKeys.CrysisTimer, 100);
         });
         // The crisis announcements open the roll again; no other event may delay the countdown here.
         void Day()
         {
-            scene.Prefs.SetInt("RandomEventTimer", 1_000_000);
+            scene.Prefs.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
             scene.Events.DailyUpdate();
         }
         for (int day = 1; day < 100; day++)
         {
             Day();
             scene.Events.StartCrisis();
-            Assert.Equal(0, scene.Prefs.GetInt("CrysisStage", 0));
+            Assert.Equal(0, scene.Prefs.GetInt(MarketKeys.CrysisStage, 0));
         }
         Day();
         scene.Events.StartCrisis();
-        Assert.Equal(1, scene.Prefs.GetInt("CrysisStage", 0));
-        Assert.InRange(scene.Prefs.GetFloat("CrysisMultiplier", 0f), 1.5f, 2.0f);
+        Assert.Equal(1, scene.Prefs.GetInt(MarketKeys.CrysisStage, 0));
+        Assert.InRange(scene.Prefs.GetFloat(MarketKeys.CrysisMultiplier, 0f), 1.5f, 2.0f);
 
-        int boom = scene.Prefs.GetInt("CrysisTimer", 0);
+        int boom = scene.Prefs.GetInt(MarketKeys.CrysisTimer, 0);
         Assert.InRange(boom, 30, 49);
         for (int day = 0; day < boom; day++) Day();
-        Assert.Equal(2, scene.Prefs.GetInt("CrysisStage", 0));
+        Assert.Equal(2, scene.Prefs.GetInt(MarketKeys.CrysisStage, 0));
         Assert.Equal("crisis_slump", scene.Events.LastShown);
-        Assert.Contains(scene.Prefs.GetFloat("CrysisMultiplier", 0f), new[] { 0.2f, 0.3f });
+        Assert.Contains(scene.Prefs.GetFloat(MarketKeys.CrysisMultiplier, 0f), new[] { 0.2f, 0.3f });
 
-        int slump = scene.Prefs.GetInt("CrysisTimer", 0);
+        int slump = scene.Prefs.GetInt(MarketKeys.CrysisTimer, 0);
         Assert.InRange(slump, 80, 149);
         for (int day = 0; day < slump; day++) Day();
-        Assert.Equal(0, scene.Prefs.GetInt("CrysisStage", -1));
-        Assert.Equal(1f, scene.Prefs.GetFloat("CrysisMultiplier", 0f));
-        Assert.Equal(RandomEvents.CrisisPause, scene.Prefs.GetInt("CrysisTimer", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(MarketKeys.CrysisStage, -1));
+        Assert.Equal(1f, scene.Prefs.GetFloat(MarketKeys.CrysisMultiplier, 0f));
+        Assert.Equal(RandomEvents.CrisisPause, scene.Prefs.GetInt(MarketKeys.CrysisTimer, 0));
 
         for (int day = 1; day < RandomEvents.CrisisPause; day++)
         {
             Day();
             scene.Events.StartCrisis();
         }
-        Assert.Equal(0, scene.Prefs.GetInt("CrysisStage", -1));
+        Assert.Equal(0, scene.Prefs.GetInt(MarketKeys.CrysisStage, -1));
         Day();
         scene.Events.StartCrisis();
-        Assert.Equal(1, scene.Prefs.GetInt("CrysisStage", -1));
+        Assert.Equal(1, scene.Prefs.GetInt(MarketKeys.CrysisStage, -1));
     }
 
     [Fact]
@@ -161,18 +161,18 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("Training", 1);
-            p.SetInt("CpuDemandTimer", 5);
-            p.SetInt("CrysisTimer", 5);
-            p.SetInt("RandomEventTimer", -100);
+            p.SetInt(DesktopKeys.Training, 1);
+            p.SetInt(MarketKeys.DemandTimer(ProductKind.Cpu), 5);
+            p.SetInt(MarketKeys.CrysisTimer, 5);
+            p.SetInt(MarketKeys.RandomEventTimer, -100);
         });
 
         scene.Events.DailyUpdate();
         scene.Events.OrganiseExhibition();
 
-        Assert.Equal(5, scene.Prefs.GetInt("CpuDemandTimer", 0));
-        Assert.Equal(5, scene.Prefs.GetInt("CrysisTimer", 0));
-        Assert.Equal(-100, scene.Prefs.GetInt("RandomEventTimer", 0));
+        Assert.Equal(5, scene.Prefs.GetInt(MarketKeys.DemandTimer(ProductKind.Cpu), 0));
+        Assert.Equal(5, scene.Prefs.GetInt(MarketKeys.CrysisTimer, 0));
+        Assert.Equal(-100, scene.Prefs.GetInt(MarketKeys.RandomEventTimer, 0));
         Assert.Equal("", scene.Events.LastShown);
     }
 
@@ -181,21 +181,21 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("CpuDemandTimer", 1);
-            p.SetFloat("CpuDemandMultiplier", 1.3f);
-            p.SetInt("GpuDemandTimer", 5);
-            p.SetInt("CrysisTimer", 40);
-            p.SetInt("RandomEventTimer", -100);
+            p.SetInt(MarketKeys.DemandTimer(ProductKind.Cpu), 1);
+            p.SetFloat(ProductKeys.DemandMultiplier(ProductKind.Cpu), 1.3f);
+            p.SetInt(MarketKeys.DemandTimer(ProductKind.Gpu), 5);
+            p.SetInt(MarketKeys.CrysisTimer, 40);
+            p.SetInt(MarketKeys.RandomEventTimer, -100);
         });
 
         scene.Events.DailyUpdate();
 
         Assert.Equal("demand_end", scene.Events.LastShown);
         Assert.Equal("Demand for Processors is back to normal.", scene.Events.View.RandomEventText!.text);
-        Assert.Equal(0, scene.Prefs.GetInt("CpuDemandTimer", -1));
-        Assert.Equal(1f, scene.Prefs.GetFloat("CpuDemandMultiplier", 0f));
-        Assert.Equal(5, scene.Prefs.GetInt("GpuDemandTimer", 0));
-        Assert.Equal(40, scene.Prefs.GetInt("CrysisTimer", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(MarketKeys.DemandTimer(ProductKind.Cpu), -1));
+        Assert.Equal(1f, scene.Prefs.GetFloat(ProductKeys.DemandMultiplier(ProductKind.Cpu), 0f));
+        Assert.Equal(5, scene.Prefs.GetInt(MarketKeys.DemandTimer(ProductKind.Gpu), 0));
+        Assert.Equal(40, scene.Prefs.GetInt(MarketKeys.CrysisTimer, 0));
         Assert.Equal(0, scene.Events.Rolls);
     }
 
@@ -204,19 +204,19 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("RandomEventTimer", 1_000_000);
-            p.SetInt("DiskDemandTimer", 30);
-            p.SetFloat("DiskDemandMultiplier", 0.6f);
+            p.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+            p.SetInt(MarketKeys.DemandTimer(ProductKind.Disk), 30);
+            p.SetFloat(ProductKeys.DemandMultiplier(ProductKind.Disk), 0.6f);
         });
 
         scene.Events.DemandChange(rise: true, (int)ProductKind.Disk);
-        Assert.Equal(30, scene.Prefs.GetInt("DiskDemandTimer", 0));
-        Assert.Equal(0.6f, scene.Prefs.GetFloat("DiskDemandMultiplier", 0f));
+        Assert.Equal(30, scene.Prefs.GetInt(MarketKeys.DemandTimer(ProductKind.Disk), 0));
+        Assert.Equal(0.6f, scene.Prefs.GetFloat(ProductKeys.DemandMultiplier(ProductKind.Disk), 0f));
         Assert.Equal("", scene.Events.LastShown);
 
         scene.Events.DemandChange(rise: false, (int)ProductKind.RAM);
-        Assert.InRange(scene.Prefs.GetInt("RAMDemandTimer", 0), 50, 499);
-        Assert.InRange(scene.Prefs.GetFloat("RAMDemandMultiplier", 0f), 0.449f, 0.851f);
+        Assert.InRange(scene.Prefs.GetInt(MarketKeys.DemandTimer(ProductKind.RAM), 0), 50, 499);
+        Assert.InRange(scene.Prefs.GetFloat(ProductKeys.DemandMultiplier(ProductKind.RAM), 0f), 0.449f, 0.851f);
         Assert.StartsWith("Low demand for Ram.", scene.Events.View.RandomEventText!.text);
     }
 
@@ -225,19 +225,19 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("RandomEventTimer", 1_000_000);
-            p.SetInt("OSCell0", 1);
-            p.SetInt("CpuCell1", 1);
-            p.SetInt("CpuCellId1", 3);
-            p.SetString("CpuName3", "Core {0}");
-            p.SetLong("CpuCopiesMade3", 1050);
+            p.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+            p.SetInt(OfficeStoreKeys.Cell(ProductKind.OS, 0), 1);
+            p.SetInt(OfficeStoreKeys.Cell(ProductKind.Cpu, 1), 1);
+            p.SetInt(OfficeStoreKeys.CellId(ProductKind.Cpu, 1), 3);
+            p.SetString(ProductKeys.Name(ProductKind.Cpu, 3), "Core {0}");
+            p.SetLong(ProductKeys.CopiesMade(ProductKind.Cpu, 3), 1050);
         });
 
         scene.Events.DefectiveBatch((int)ProductKind.OS, 0, 2);
         Assert.Equal("", scene.Events.LastShown);
 
         scene.Events.DefectiveBatch((int)ProductKind.Cpu, 1, 2);
-        Assert.Equal(900, scene.Prefs.GetLong("CpuCopiesMade3", 0));
+        Assert.Equal(900, scene.Prefs.GetLong(ProductKeys.CopiesMade(ProductKind.Cpu, 3), 0));
         Assert.Equal("Several batches of Core {0} turned out defective: 10% of the copies made were lost.", scene.Events.View.RandomEventText!.text);
     }
 
@@ -249,15 +249,15 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("RandomEventTimer", 1_000_000);
-            p.SetInt("OSCell2", 1);
-            p.SetInt("OSCellId2", 1);
-            p.SetInt("OSPopularity1", before);
+            p.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+            p.SetInt(OfficeStoreKeys.Cell(ProductKind.OS, 2), 1);
+            p.SetInt(OfficeStoreKeys.CellId(ProductKind.OS, 2), 1);
+            p.SetInt(ProductKeys.Popularity(ProductKind.OS, 1), before);
         });
 
         scene.Events.Blogger((int)ProductKind.OS, 2, u);
 
-        Assert.Equal(after, scene.Prefs.GetInt("OSPopularity1", 0));
+        Assert.Equal(after, scene.Prefs.GetInt(ProductKeys.Popularity(ProductKind.OS, 1), 0));
         Assert.Equal("blogger", scene.Events.LastShown);
     }
 
@@ -271,14 +271,14 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("RandomEventTimer", 1_000_000);
-            p.SetLong("Balance", balance);
+            p.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+            p.SetLong(CompanyKeys.Balance, balance);
         });
 
         scene.Events.Fine(drawn);
 
-        Assert.Equal(balance - fine, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(fine, scene.Prefs.GetLong("TotalSpent", 0));
+        Assert.Equal(balance - fine, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(fine, scene.Prefs.GetLong(CompanyKeys.TotalSpent, 0));
         Assert.EndsWith(CustomMath.FormatInt(fine) + "$", scene.Events.View.RandomEventText!.text);
     }
 
@@ -289,14 +289,14 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("RandomEventTimer", 1_000_000);
-            p.SetLong("Balance", balance);
+            p.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+            p.SetLong(CompanyKeys.Balance, balance);
         });
 
         scene.Events.Hackers(9972);
 
-        Assert.Equal(balance, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(0, scene.Prefs.GetLong("TotalSpent", 0));
+        Assert.Equal(balance, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(0, scene.Prefs.GetLong(CompanyKeys.TotalSpent, 0));
     }
 
     [Fact]
@@ -304,13 +304,13 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("RandomEventTimer", 1_000_000);
-            p.SetLong("Balance", 12_345_678);
+            p.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+            p.SetLong(CompanyKeys.Balance, 12_345_678);
         });
 
         scene.Events.Hackers(9972);
 
-        long loss = 12_345_678 - scene.Prefs.GetLong("Balance", 0);
+        long loss = 12_345_678 - scene.Prefs.GetLong(CompanyKeys.Balance, 0);
         Assert.Equal(0, loss % 100_000);
         Assert.InRange(loss, 500_000, 3_700_000);
     }
@@ -320,11 +320,11 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("RandomEventTimer", 1_000_000);
-            p.SetInt("CpuResearchPoints", 100);
-            p.SetInt("LaptopResearchPoints", 7);
-            p.SetInt("SpecialResearchPoints", 300);
-            p.SetInt("GpuCurrentProjectGeneratedPoints", 50);
+            p.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 100);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Laptop), 7);
+            p.SetInt(ResearchKeys.SpecialResearchPoints, 300);
+            p.SetInt(ProjectKeys.GeneratedPoints(ProductKind.Gpu), 50);
         });
         scene.Learning.UpdateResearchPoints();
         Assert.Equal("100", scene.Learning.View.ResearchPointsText!.text);
@@ -332,18 +332,18 @@ public sealed class RandomEventsTests
         scene.Events.Hackers(9973);
 
         Assert.Equal("0", scene.Learning.View.ResearchPointsText!.text);
-        Assert.All(ProductKinds.OfficeKeys, k => Assert.Equal(0, scene.Prefs.GetInt(k + "ResearchPoints", -1)));
-        Assert.Equal(0, scene.Prefs.GetInt("SpecialResearchPoints", -1));
-        Assert.Equal(50, scene.Prefs.GetInt("GpuCurrentProjectGeneratedPoints", 0));
+        Assert.All(ProductKinds.All, kind => Assert.Equal(0, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(kind), -1)));
+        Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.SpecialResearchPoints, -1));
+        Assert.Equal(50, scene.Prefs.GetInt(ProjectKeys.GeneratedPoints(ProductKind.Gpu), 0));
 
         scene.Events.Hackers(9974);
-        Assert.Equal(0, scene.Prefs.GetInt("GpuCurrentProjectGeneratedPoints", -1));
+        Assert.Equal(0, scene.Prefs.GetInt(ProjectKeys.GeneratedPoints(ProductKind.Gpu), -1));
     }
 
     [Fact]
     public void AnEventFadesItsPanelInAndPausesTheClockUntilItIsClosed()
     {
-        using var scene = new MarketScene(p => p.SetInt("RandomEventTimer", 1_000_000));
+        using var scene = new MarketScene(p => p.SetInt(MarketKeys.RandomEventTimer, 1_000_000));
         scene.Clock.TimeScaleButton(1);
 
         scene.Events.ShowEvent("fire", scene.Events.RandomEventTitles[11]);
@@ -386,20 +386,20 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("day", 13);
-            p.SetInt("month", 5);
-            p.SetInt("year", 2013);
-            p.SetInt("GpuDemandTimer", 9);
-            p.SetInt("CrysisTimer", 9);
-            p.SetInt("RandomEventTimer", 4);
+            p.SetInt(CalendarKeys.Day, 13);
+            p.SetInt(CalendarKeys.Month, 5);
+            p.SetInt(CalendarKeys.Year, 2013);
+            p.SetInt(MarketKeys.DemandTimer(ProductKind.Gpu), 9);
+            p.SetInt(MarketKeys.CrysisTimer, 9);
+            p.SetInt(MarketKeys.RandomEventTimer, 4);
         });
 
         scene.RunDays(1);
 
         Assert.Equal("dilemma_1", scene.Events.LastShown);
-        Assert.Equal(9, scene.Prefs.GetInt("GpuDemandTimer", 0));
-        Assert.Equal(9, scene.Prefs.GetInt("CrysisTimer", 0));
-        Assert.Equal(RandomEvents.QuietTimer, scene.Prefs.GetInt("RandomEventTimer", 0));
+        Assert.Equal(9, scene.Prefs.GetInt(MarketKeys.DemandTimer(ProductKind.Gpu), 0));
+        Assert.Equal(9, scene.Prefs.GetInt(MarketKeys.CrysisTimer, 0));
+        Assert.Equal(RandomEvents.QuietTimer, scene.Prefs.GetInt(MarketKeys.RandomEventTimer, 0));
         scene.Settle();
         Assert.True(scene.Active("DilemmaPanel"));
         Assert.Equal(0f, scene.Clock.TactSpeed);
@@ -410,15 +410,15 @@ public sealed class RandomEventsTests
     {
         using var scene = new MarketScene(p =>
         {
-            p.SetInt("CrysisTimer", 5000);
-            p.SetInt("RandomEventTimer", 1);
+            p.SetInt(MarketKeys.CrysisTimer, 5000);
+            p.SetInt(MarketKeys.RandomEventTimer, 1);
         });
         // Most days' rolls show nothing; each such day leaves the timer at or below 0, so the next day rolls too.
         for (int day = 1; day <= 5 && scene.Events.LastShown == ""; day++)
         {
             scene.Events.DailyUpdate();
             Assert.Equal(day, scene.Events.Rolls);
-            if (scene.Events.LastShown == "") Assert.True(scene.Prefs.GetInt("RandomEventTimer", 0) <= 0);
+            if (scene.Events.LastShown == "") Assert.True(scene.Prefs.GetInt(MarketKeys.RandomEventTimer, 0) <= 0);
         }
     }
 }

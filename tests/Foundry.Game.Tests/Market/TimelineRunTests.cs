@@ -118,7 +118,7 @@ public sealed class TimelineRunTests : IDisposable
             ["camera"] = "kamera",
         };
         _world.Init.LanguageText = key => german.GetValueOrDefault(key);
-        _world.Prefs.SetString("BasicTactSpeedTitle", "Basistakt");
+        _world.Prefs.SetString(TechnologyKeys.Title(TechnologyKeys.BasicTactSpeed), "Basistakt");
         _world.Init.UpdateTimelineTexts();
         _world.Init.UpdateNews();
 

@@ -13,7 +13,7 @@ internal sealed class TimelineWorld : ManagersTest
     {
         LoadManagers(SceneManagers.MainMenu, [typeof(CustomPlayerPrefs), typeof(Initialization)]);
         Init.InitializeTechnologies();
-        Prefs.SetFloat("AverageExtraCharge", 2f);
+        Prefs.SetFloat(MarketKeys.AverageExtraCharge, 2f);
     }
 
     public Initialization Init => Get<Initialization>();

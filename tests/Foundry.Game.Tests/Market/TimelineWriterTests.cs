@@ -128,11 +128,11 @@ public sealed class TimelineWriterTests : IDisposable
     public void LaptopRecordsItsLevels()
     {
         Assert.Equal([1, 1, 1, 1], Enumerable.Range(0, 4).Select(k => _world.Int(TimelineKeys.SpecialFunction(599, k))));
-        Assert.Equal(4, _world.Int(TimelineKeys.Laptop("LaptopSize", 599)));
-        Assert.Equal(3, _world.Int(TimelineKeys.Laptop("LaptopUSB-A", 599)));
-        Assert.Equal(2, _world.Int(TimelineKeys.Laptop("LaptopKeypadBacklight", 599)));
+        Assert.Equal(4, _world.Int(TimelineKeys.Laptop(TechnologyKeys.LaptopSize, 599)));
+        Assert.Equal(3, _world.Int(TimelineKeys.Laptop(TechnologyKeys.LaptopUSBA, 599)));
+        Assert.Equal(2, _world.Int(TimelineKeys.Laptop(TechnologyKeys.LaptopKeypadBacklight, 599)));
         Assert.Equal(5 + 6 * 4, _world.Int(TimelineKeys.LaptopScreen(599)));
-        Assert.Equal(-1, _world.Int(TimelineKeys.Laptop("LaptopScreenTechnology", 599)));
+        Assert.Equal(-1, _world.Int(TimelineKeys.Laptop(TechnologyKeys.LaptopScreenTechnology, 599)));
     }
 
     [Fact]

@@ -17,12 +17,12 @@ public class OfficesAndCompaniesTests
         world.Init.InitializeOffice();
 
         var p = world.Prefs;
-        Assert.Equal(rent1, p.GetLong("OfficeRent1", -1));
-        Assert.Equal(rent10, p.GetLong("OfficeRent10", -1));
-        Assert.Equal(price2, p.GetLong("OfficePrice2", -1));
-        Assert.Equal(price10, p.GetLong("OfficePrice10", -1));
-        Assert.Equal(0, p.GetLong("OfficePrice1", -1));
-        Assert.Equal([1, 2, 4, 8, 12, 16, 20, 24, 28, 32], Enumerable.Range(1, 10).Select(l => p.GetInt("OfficeCapacity" + l, -1)));
+        Assert.Equal(rent1, p.GetLong(OfficeStoreKeys.LevelRent(1), -1));
+        Assert.Equal(rent10, p.GetLong(OfficeStoreKeys.LevelRent(10), -1));
+        Assert.Equal(price2, p.GetLong(OfficeStoreKeys.LevelPrice(2), -1));
+        Assert.Equal(price10, p.GetLong(OfficeStoreKeys.LevelPrice(10), -1));
+        Assert.Equal(0, p.GetLong(OfficeStoreKeys.LevelPrice(1), -1));
+        Assert.Equal([1, 2, 4, 8, 12, 16, 20, 24, 28, 32], Enumerable.Range(1, 10).Select(l => p.GetInt(OfficeStoreKeys.LevelCapacity(l), -1)));
         Assert.Equal(30, p.ints.Count + p.longs.Count);
     }
 
@@ -34,8 +34,8 @@ public class OfficesAndCompaniesTests
 
         world.Init.InitializeOffice();
 
-        Assert.Equal(17_500, world.Prefs.GetLong("OfficeRent1", -1));
-        Assert.Equal(3_500_000, world.Prefs.GetLong("OfficePrice3", -1));
+        Assert.Equal(17_500, world.Prefs.GetLong(OfficeStoreKeys.LevelRent(1), -1));
+        Assert.Equal(3_500_000, world.Prefs.GetLong(OfficeStoreKeys.LevelPrice(3), -1));
     }
 
     [Fact]
@@ -46,24 +46,25 @@ public class OfficesAndCompaniesTests
 
         world.Init.InitializeCompanies();
 
-        Assert.Equal(20, p.GetInt("CompaniesAmount", -1));
+        Assert.Equal(20, p.GetInt(CompetitorKeys.CompaniesAmount, -1));
         int[] budgets = [80000, 70000, 250000, 2000, 1500, 5000, 500, 600, 250, 350, 300, 5000, 1000, 6000, 800000, 1000000, 50, 2000, 15000, 4000];
-        Assert.Equal(budgets, Enumerable.Range(0, 20).Select(i => p.GetInt("CompanyBudjet" + i, -1)));
+        Assert.Equal(budgets, Enumerable.Range(0, 20).Select(i => p.GetInt(CompetitorKeys.Budjet(i), -1)));
         Assert.Equal(15, Array.IndexOf(budgets, budgets.Max()));
-        Assert.Equal(-1, p.GetInt("CompanyBudjet20", -1));
+        Assert.Equal(-1, p.GetInt(CompetitorKeys.Budjet(20), -1));
 
-        (string Kind, int[] Brands)[] suppliers =
+        (ProductKind Kind, int[] Brands)[] suppliers =
         [
-            ("Cpu", [0, 1]), ("Gpu", [2, 1]), ("Motherboard", [3, 4, 5]), ("RAM", [6, 7, 1]),
-            ("PowerSupply", [8, 9, 10]), ("Disk", [11, 12, 13]), ("OS", [14, 16]),
+            (ProductKind.Cpu, [0, 1]), (ProductKind.Gpu, [2, 1]), (ProductKind.Motherboard, [3, 4, 5]), (ProductKind.RAM, [6, 7, 1]),
+            (ProductKind.PowerSupply, [8, 9, 10]), (ProductKind.Disk, [11, 12, 13]), (ProductKind.OS, [14, 16]),
         ];
         foreach (var (kind, brands) in suppliers)
         {
-            Assert.Equal(brands.Length, p.GetInt(kind + "CompaniesAmount", -1));
-            Assert.Equal(brands, Enumerable.Range(0, brands.Length).Select(j => p.GetInt(kind + "CompanyName" + j, -1)));
-            Assert.Equal(-1, p.GetInt(kind + "CompanyName" + brands.Length, -1));
+            string office = kind.OfficeKey();
+            Assert.Equal(brands.Length, p.GetInt(CompetitorKeys.BrandsAmount(office), -1));
+            Assert.Equal(brands, Enumerable.Range(0, brands.Length).Select(j => p.GetInt(CompetitorKeys.BrandName(office, j), -1)));
+            Assert.Equal(-1, p.GetInt(CompetitorKeys.BrandName(office, brands.Length), -1));
         }
-        Assert.Equal(-1, p.GetInt("LaptopCompaniesAmount", -1));
+        Assert.Equal(-1, p.GetInt(CompetitorKeys.BrandsAmount(ProductKind.Laptop.OfficeKey()), -1));
         Assert.Empty(p.strings);
     }
 
@@ -74,22 +75,22 @@ public class OfficesAndCompaniesTests
         var p = world.Prefs;
         string[] removed =
         [
-            "CpuCompanyComponents0", "CpuCompanyComponents1", "GpuCompanyComponents2", "GpuCompanyComponents1",
-            "MotherboardCompanyComponents3", "MotherboardCompanyComponents4", "MotherboardCompanyComponents5",
-            "RAMCompanyComponents6", "RAMCompanyComponents1", "RAMCompanyComponents7",
-            "PowerSupplyCompanyComponents8", "PowerSupplyCompanyComponents9", "PowerSupplyCompanyComponents10",
-            "DiskCompanyComponents11", "DiskCompanyComponents12", "DiskCompanyComponents13",
-            "OSCompanyComponents14", "OSCompanyComponents15", "OSCompanyComponents16",
+            CompetitorKeys.BrandComponents(ProductKind.Cpu.OfficeKey(), 0), CompetitorKeys.BrandComponents(ProductKind.Cpu.OfficeKey(), 1), CompetitorKeys.BrandComponents(ProductKind.Gpu.OfficeKey(), 2), CompetitorKeys.BrandComponents(ProductKind.Gpu.OfficeKey(), 1),
+            CompetitorKeys.BrandComponents(ProductKind.Motherboard.OfficeKey(), 3), CompetitorKeys.BrandComponents(ProductKind.Motherboard.OfficeKey(), 4), CompetitorKeys.BrandComponents(ProductKind.Motherboard.OfficeKey(), 5),
+            CompetitorKeys.BrandComponents(ProductKind.RAM.OfficeKey(), 6), CompetitorKeys.BrandComponents(ProductKind.RAM.OfficeKey(), 1), CompetitorKeys.BrandComponents(ProductKind.RAM.OfficeKey(), 7),
+            CompetitorKeys.BrandComponents(ProductKind.PowerSupply.OfficeKey(), 8), CompetitorKeys.BrandComponents(ProductKind.PowerSupply.OfficeKey(), 9), CompetitorKeys.BrandComponents(ProductKind.PowerSupply.OfficeKey(), 10),
+            CompetitorKeys.BrandComponents(ProductKind.Disk.OfficeKey(), 11), CompetitorKeys.BrandComponents(ProductKind.Disk.OfficeKey(), 12), CompetitorKeys.BrandComponents(ProductKind.Disk.OfficeKey(), 13),
+            CompetitorKeys.BrandComponents(ProductKind.OS.OfficeKey(), 14), CompetitorKeys.BrandComponents(ProductKind.OS.OfficeKey(), 15), CompetitorKeys.BrandComponents(ProductKind.OS.OfficeKey(), 16),
         ];
         foreach (string key in removed) p.SetInt(key, 3);
-        p.SetInt("CpuCompanyComponents2", 3);
-        p.SetInt("OSCompanyComponents17", 3);
+        p.SetInt(CompetitorKeys.BrandComponents(ProductKind.Cpu.OfficeKey(), 2), 3);
+        p.SetInt(CompetitorKeys.BrandComponents(ProductKind.OS.OfficeKey(), 17), 3);
 
         world.Init.InitializeCompanies();
 
         Assert.All(removed, key => Assert.Equal(-1, p.GetInt(key, -1)));
-        Assert.Equal(3, p.GetInt("CpuCompanyComponents2", -1));
-        Assert.Equal(3, p.GetInt("OSCompanyComponents17", -1));
+        Assert.Equal(3, p.GetInt(CompetitorKeys.BrandComponents(ProductKind.Cpu.OfficeKey(), 2), -1));
+        Assert.Equal(3, p.GetInt(CompetitorKeys.BrandComponents(ProductKind.OS.OfficeKey(), 17), -1));
     }
 
     [Fact]

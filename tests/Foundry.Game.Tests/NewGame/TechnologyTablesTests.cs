@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Foundry.Game.NewGame;
 using static Foundry.Game.NewGame.LevelRule;
@@ -242,9 +243,9 @@ public class TechnologyTablesTests
         world.BuildTechnologies();
         var first = world.DumpLines();
 
-        world.Prefs.SetInt("CpuCoresLevel", 7);
-        world.Prefs.SetInt("DiskTypeLevel", 0);
-        world.Prefs.SetInt("GpuClockProductionCost3", 999);
+        world.Prefs.SetInt(TechnologyKeys.Level(TechnologyKeys.CpuCores), 7);
+        world.Prefs.SetInt(TechnologyKeys.Level(TechnologyKeys.DiskType), 0);
+        world.Prefs.SetInt(TechnologyKeys.ProductionCost(TechnologyKeys.GpuClock, 3), 999);
         world.BuildTechnologies();
 
         Assert.Equal(first, world.DumpLines());
@@ -263,16 +264,17 @@ public class TechnologyTablesTests
             foreach (var row in table.Rows)
             {
                 string k = row.Key;
-                bool hasPrices = k != "DiskType";
-                Assert.Equal(k == "DiskType" ? 1 : 0, p.GetInt(k + "Level", -1));
-                Assert.False(p.ints.ContainsKey(k + "ResearchPrice0"), k);
-                Assert.False(p.ints.ContainsKey(k + "ResearchPrice" + (row.Max + 1)), k);
-                Assert.False(p.ints.ContainsKey(k + "Value" + (row.Max + 1)) || p.strings.ContainsKey(k + "Value" + (row.Max + 1)), k);
+                bool hasPrices = k != TechnologyKeys.DiskType;
+                Assert.Equal(k == TechnologyKeys.DiskType ? 1 : 0, p.GetInt(TechnologyKeys.Level(k), -1));
+                Assert.False(p.ints.ContainsKey(TechnologyKeys.ResearchPrice(k, 0)), k);
+                Assert.False(p.ints.ContainsKey(TechnologyKeys.ResearchPrice(k, row.Max + 1)), k);
+                string pastTop = TechnologyKeys.Value(k, row.Max + 1);
+                Assert.False(p.ints.ContainsKey(pastTop) || p.strings.ContainsKey(pastTop), k);
                 for (int l = 0; l <= row.Max; l++)
                 {
-                    if (hasPrices && l > 0) Assert.True(p.GetInt(k + "ResearchPrice" + l, 0) > 0, $"{k} price {l}");
+                    if (hasPrices && l > 0) Assert.True(p.GetInt(TechnologyKeys.ResearchPrice(k, l), 0) > 0, $"{k} price {l}");
                     if (row.Value is not null)
-                        Assert.True(p.ints.ContainsKey(k + "Value" + l) ^ p.strings.ContainsKey(k + "Value" + l), $"{k} value {l}");
+                        Assert.True(p.ints.ContainsKey(TechnologyKeys.Value(k, l)) ^ p.strings.ContainsKey(TechnologyKeys.Value(k, l)), $"{k} value {l}");
                 }
             }
         }
@@ -286,6 +288,15 @@ public class TechnologyTablesTests
         Assert.Empty(p.bools);
         // "CpuRamType" text and "CpuRAMType" int are different keys: nothing here writes the latter.
         Assert.DoesNotContain(p.ints.Keys, key => key.StartsWith("CpuRAMType", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EveryTechnologyTheKeyFileNamesIsARowOfATable()
+    {
+        var rows = TechnologyTables.All.SelectMany(t => t.Rows).Select(r => r.Key).Concat(ProductKind.OS.Info().StatKeys).ToHashSet();
+        var named = typeof(TechnologyKeys).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
+
+        Assert.All(named, tech => Assert.Contains(tech, rows));
     }
 
     [Theory]

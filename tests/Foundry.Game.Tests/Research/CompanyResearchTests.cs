@@ -7,9 +7,9 @@ public sealed class CompanyResearchTests
     {
         var scene = new ResearchScene(p =>
         {
-            p.SetInt("CpuResearchPoints", 40);
-            p.SetInt("GpuResearchPoints", gpuPoints);
-            p.SetInt("SpecialResearchPoints", specialPoints);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 40);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu), gpuPoints);
+            p.SetInt(ResearchKeys.SpecialResearchPoints, specialPoints);
         });
         scene.OpenResearch();
         scene.OpenTab(8);
@@ -53,8 +53,8 @@ public sealed class CompanyResearchTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("SpecialResearchPoints", 4321);
-            p.SetInt("CpuResearchPoints", 40);
+            p.SetInt(ResearchKeys.SpecialResearchPoints, 4321);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 40);
         });
         scene.OpenResearch();
         scene.OpenTab(8);
@@ -75,12 +75,12 @@ public sealed class CompanyResearchTests
         Assert.Equal("500", scene.Learning.View.PaymentInputField!.text);
         scene.Press("PaymentApply");
 
-        Assert.Equal(0, scene.Prefs.GetInt("GpuResearchPoints", -1));
-        Assert.Equal(1500, scene.Prefs.GetInt("SpecialResearchPoints", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu), -1));
+        Assert.Equal(1500, scene.Prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
         Assert.Equal("1500", scene.Text("SpecialPointsText"));
         Assert.Equal("0", scene.Text("PaymentOfficePoints"));
         Assert.Equal("0", scene.Learning.View.PaymentInputField.text);
-        Assert.Equal(40, scene.Prefs.GetInt("CpuResearchPoints", 0));
+        Assert.Equal(40, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 0));
     }
 
     [Fact]
@@ -89,11 +89,11 @@ public sealed class CompanyResearchTests
         using var scene = SpecialTab(gpuPoints: 500);
         scene.TypeInto("PaymentInput", "400");
         // The points fell after the field was clamped, as a sandbox or an event can make them.
-        scene.Prefs.SetInt("GpuResearchPoints", 150);
+        scene.Prefs.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu), 150);
         scene.Press("PaymentApply");
 
-        Assert.Equal(0, scene.Prefs.GetInt("GpuResearchPoints", -1));
-        Assert.Equal(150, scene.Prefs.GetInt("SpecialResearchPoints", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu), -1));
+        Assert.Equal(150, scene.Prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
     }
 
     [Fact]
@@ -103,15 +103,15 @@ public sealed class CompanyResearchTests
         scene.Press("PaymentMax");
         scene.Press("PaymentApply");
 
-        Assert.Equal(int.MaxValue, scene.Prefs.GetInt("SpecialResearchPoints", 0));
-        Assert.Equal(0, scene.Prefs.GetInt("GpuResearchPoints", -1));
+        Assert.Equal(int.MaxValue, scene.Prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
+        Assert.Equal(0, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu), -1));
     }
 
     [Fact]
     public void BeforeTheFirstPurchaseTheMultiplierIsAbsentAndTheCardsOfferTheFirstBonus()
     {
         using var scene = SpecialTab(gpuPoints: 0);
-        Assert.Equal(-1f, scene.Prefs.GetFloat("SpecialTechnologyMult0", -1f));
+        Assert.Equal(-1f, scene.Prefs.GetFloat(ResearchKeys.SpecialTechnologyMult(0), -1f));
         Assert.Equal("Copies sold: +5%", scene.Text("SpecialCard0Value"));
         Assert.Equal("Level 2", scene.Text("SpecialCard0Level"));
         Assert.Equal("5000", scene.Text("SpecialCard0Price"));
@@ -125,25 +125,25 @@ public sealed class CompanyResearchTests
         using var scene = SpecialTab(gpuPoints: 0, specialPoints: 15_100);
         for (int i = 0; i < 4; i++) scene.Press("SpecialBuy0");
 
-        Assert.Equal(3, scene.Prefs.GetInt("SpecialTechnologyLevel0", 0));
-        Assert.Equal(1.15f, scene.Prefs.GetFloat("SpecialTechnologyMult0", 0f));
-        Assert.Equal(100, scene.Prefs.GetInt("SpecialResearchPoints", 0));
-        Assert.Equal(3, scene.Prefs.GetInt("TechnologiesResearched", 0));
+        Assert.Equal(3, scene.Prefs.GetInt(ResearchKeys.SpecialTechnologyLevel(0), 0));
+        Assert.Equal(1.15f, scene.Prefs.GetFloat(ResearchKeys.SpecialTechnologyMult(0), 0f));
+        Assert.Equal(100, scene.Prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
+        Assert.Equal(3, scene.Prefs.GetInt(ResearchKeys.TechnologiesResearched, 0));
         Assert.Equal("Copies sold: +20%", scene.Text("SpecialCard0Value"));
         Assert.Equal("Level 5", scene.Text("SpecialCard0Level"));
-        Assert.Equal(0, scene.Prefs.GetInt("CpuTechnologiesResearched", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.OfficeTechnologiesResearched(ProductKind.Cpu.OfficeKey()), 0));
     }
 
     [Theory]
-    [InlineData(1, 7500, "SpecialTechnologyMult1")]
-    [InlineData(2, 4000, "SpecialTechnologyMult2")]
-    public void EachSpecialResearchWritesItsOwnMultiplier(int id, int price, string key)
+    [InlineData(1, 7500)]
+    [InlineData(2, 4000)]
+    public void EachSpecialResearchWritesItsOwnMultiplier(int id, int price)
     {
         using var scene = SpecialTab(gpuPoints: 0, specialPoints: price);
         scene.Press("SpecialBuy" + id);
 
-        Assert.Equal(1.05f, scene.Prefs.GetFloat(key, 0f));
-        Assert.Equal(0, scene.Prefs.GetInt("SpecialResearchPoints", -1));
+        Assert.Equal(1.05f, scene.Prefs.GetFloat(ResearchKeys.SpecialTechnologyMult(id), 0f));
+        Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.SpecialResearchPoints, -1));
     }
 
     [Fact]
@@ -151,8 +151,8 @@ public sealed class CompanyResearchTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("SpecialTechnologyLevel3", 9);
-            p.SetInt("SpecialResearchPoints", 10_000);
+            p.SetInt(ResearchKeys.SpecialTechnologyLevel(3), 9);
+            p.SetInt(ResearchKeys.SpecialResearchPoints, 10_000);
         });
         scene.OpenResearch();
         scene.OpenTab(8);
@@ -161,7 +161,7 @@ public sealed class CompanyResearchTests
 
         string before = scene.Text("CampaignPopularity3");
         scene.Press("SpecialBuy3");
-        Assert.Equal(2f, scene.Prefs.GetFloat("MarketingMultiplier", 0f));
+        Assert.Equal(2f, scene.Prefs.GetFloat(CompanyKeys.MarketingMultiplier, 0f));
         // The marketing app's campaigns show the doubled bonus at once.
         Assert.NotEqual(before, scene.Text("CampaignPopularity3"));
         Assert.Contains("40", scene.Text("CampaignPopularity3"));
@@ -170,7 +170,7 @@ public sealed class CompanyResearchTests
         Assert.Equal("", scene.Text("SpecialCard3Price"));
 
         scene.Press("SpecialBuy3");
-        Assert.Equal(10, scene.Prefs.GetInt("SpecialTechnologyLevel3", 0));
-        Assert.Equal(7500, scene.Prefs.GetInt("SpecialResearchPoints", 0));
+        Assert.Equal(10, scene.Prefs.GetInt(ResearchKeys.SpecialTechnologyLevel(3), 0));
+        Assert.Equal(7500, scene.Prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
     }
 }

@@ -10,7 +10,7 @@ public sealed class OSAppTests
     {
         var scene = new ResearchScene(p =>
         {
-            p.SetInt("OSOfficeOpened", 1);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 1);
             prepare?.Invoke(p);
         });
         scene.OpenOS();
@@ -48,7 +48,7 @@ public sealed class OSAppTests
     [Fact]
     public void OnePlannedStepAtLevelZeroCostsAMillionAndFivePointsAndAddsTwentyOne()
     {
-        using var scene = OpenOS(p => p.SetInt("OSResearchPoints", 100));
+        using var scene = OpenOS(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 100));
         Assert.Equal("Level 1", scene.Text("OSLevel1"));
         Assert.Equal("1,000,000$", scene.Text("OSStepPrice1"));
         Assert.Equal("5", scene.Text("OSStepResearchPrice1"));
@@ -67,8 +67,8 @@ public sealed class OSAppTests
         Assert.True(scene.Active("OSPing1"));
         Assert.Equal("1", scene.Text("OSPingText1"));
         // Planning pays nothing yet.
-        Assert.Equal(25_000_000, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(100, scene.Prefs.GetInt("OSResearchPoints", 0));
+        Assert.Equal(25_000_000, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(100, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 0));
     }
 
     [Theory]
@@ -81,8 +81,8 @@ public sealed class OSAppTests
     {
         using var scene = OpenOS(p =>
         {
-            p.SetLong("Balance", balance);
-            p.SetInt("OSResearchPoints", points);
+            p.SetLong(CompanyKeys.Balance, balance);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), points);
         });
         for (int i = 0; i < 3; i++) scene.Press("OSUpgrade0");
         Assert.Equal(planned, scene.OS.upgrades[0]);
@@ -93,9 +93,9 @@ public sealed class OSAppTests
     {
         using var scene = OpenOS(p =>
         {
-            p.SetInt("OSSecurityLevel", 33);
-            p.SetLong("Balance", 100_000_000);
-            p.SetInt("OSResearchPoints", 1000);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.OSSecurity), 33);
+            p.SetLong(CompanyKeys.Balance, 100_000_000);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 1000);
         });
         scene.Press("OSUpgrade3");
         scene.Press("OSUpgrade3");
@@ -163,15 +163,15 @@ public sealed class OSAppTests
 
         scene.Press("OSCreate");
 
-        Assert.Equal(0, scene.Prefs.GetInt("OSAmount", 0));
-        Assert.Equal(0, scene.Prefs.GetInt("OSCurrentProjectNeededPoints", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(ProductKeys.Amount(ProductKind.OS), 0));
+        Assert.Equal(0, scene.Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.OS), 0));
         Assert.True(scene.Active("OSNamePage"));
     }
 
     [Fact]
     public void TheDesignersOperatingSystemDesignIsTheVersionTheAppPlans()
     {
-        using var scene = OpenOS(p => p.SetInt("OSResearchPoints", 30));
+        using var scene = OpenOS(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 30));
         var design = scene.Game.Context.Scenes.Find("EventSystem")!.GetComponent<Foundry.Game.Design.Creation>()!.Design(ProductKind.OS);
         Assert.True(design.Started);
         Assert.Equal(50, design.Cost);
@@ -184,14 +184,14 @@ public sealed class OSAppTests
         scene.Press("OSContinue");
         scene.TypeInto("OSNameInput", "Orbit");
         scene.Press("OSCreate");
-        Assert.Equal(("Orbit", scene.Prefs.GetInt("OSPrice1", -1), scene.Prefs.GetInt("OSPoints1", -1)), (design.Name, design.Price, design.Cost));
-        Assert.Equal(design.StatKeys.Select(k => scene.Prefs.GetInt(k + "1", -1)), design.Values);
+        Assert.Equal(("Orbit", scene.Prefs.GetInt(ProductKeys.Price(ProductKind.OS, 1), -1), scene.Prefs.GetInt(ProductKeys.OSPoints(1), -1)), (design.Name, design.Price, design.Cost));
+        Assert.Equal(design.StatKeys.Select(k => scene.Prefs.GetInt(ProductKeys.Field(k, 1), -1)), design.Values);
     }
 
     [Fact]
     public void CreateStoresTheFirstVersionAndStartsItsDevelopment()
     {
-        using var scene = OpenOS(p => p.SetInt("OSResearchPoints", 30));
+        using var scene = OpenOS(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 30));
         scene.Press("OSUpgrade1");
         scene.Press("OSUpgrade1");
         scene.Press("OSUpgrade9");
@@ -203,22 +203,22 @@ public sealed class OSAppTests
         scene.Press("OSCreate");
 
         var p = scene.Prefs;
-        Assert.Equal(1, p.GetInt("OSAmount", 0));
-        Assert.Equal(2, p.GetInt("OSPerformanceLevel", 0));
-        Assert.Equal(2, p.GetInt("OSPerformance1", -1));
-        Assert.Equal(1, p.GetInt("OSLocalization1", -1));
-        Assert.Equal(0, p.GetInt("OSDesign1", -1));
+        Assert.Equal(1, p.GetInt(ProductKeys.Amount(ProductKind.OS), 0));
+        Assert.Equal(2, p.GetInt(TechnologyKeys.Level(TechnologyKeys.OSPerformance), 0));
+        Assert.Equal(2, p.GetInt(ProductKeys.Field(TechnologyKeys.OSPerformance, 1), -1));
+        Assert.Equal(1, p.GetInt(ProductKeys.Field(TechnologyKeys.OSLocalization, 1), -1));
+        Assert.Equal(0, p.GetInt(ProductKeys.Field(TechnologyKeys.OSDesign, 1), -1));
         int points = 50 + 21 + 21 + 21;
-        Assert.Equal(points, p.GetInt("OSPoints1", 0));
-        Assert.Equal(120, p.GetInt("OSPrice1", 0));
-        Assert.Equal("Orbit", p.GetString("OSName1", ""));
-        Assert.Equal(points * 6, p.GetInt("OSCurrentProjectNeededPoints", 0));
-        Assert.Equal(0, p.GetInt("OSCurrentProjectGeneratedPoints", -1));
-        Assert.Equal("Orbit", p.GetString("OSCurrentProjectName", ""));
-        Assert.Equal(3, p.GetInt("OSTechUpdates", 0));
-        Assert.Equal(points, p.GetInt("OSMaxProductionCost", 0));
-        Assert.Equal(25_000_000 - 4_000_000, p.GetLong("Balance", 0));
-        Assert.Equal(30 - 5 - 15 - 5, p.GetInt("OSResearchPoints", 0));
+        Assert.Equal(points, p.GetInt(ProductKeys.OSPoints(1), 0));
+        Assert.Equal(120, p.GetInt(ProductKeys.Price(ProductKind.OS, 1), 0));
+        Assert.Equal("Orbit", p.GetString(ProductKeys.Name(ProductKind.OS, 1), ""));
+        Assert.Equal(points * 6, p.GetInt(ProjectKeys.NeededPoints(ProductKind.OS), 0));
+        Assert.Equal(0, p.GetInt(ProjectKeys.GeneratedPoints(ProductKind.OS), -1));
+        Assert.Equal("Orbit", p.GetString(ProjectKeys.Name(ProductKind.OS), ""));
+        Assert.Equal(3, p.GetInt(ProductKeys.TechUpdates(ProductKind.OS), 0));
+        Assert.Equal(points, p.GetInt(ProductKeys.MaxProductionCost(ProductKind.OS), 0));
+        Assert.Equal(25_000_000 - 4_000_000, p.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(30 - 5 - 15 - 5, p.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 0));
         Assert.Equal(0, scene.OS.price);
         Assert.All(scene.OS.upgrades, u => Assert.Equal(0, u));
         scene.Game.StepSeconds(0.6);
@@ -234,7 +234,7 @@ public sealed class OSAppTests
     [Fact]
     public void TheNextVersionIsPlannedFromTheLevelsTheLastOneStored()
     {
-        using var scene = OpenOS(p => p.SetInt("OSResearchPoints", 100));
+        using var scene = OpenOS(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 100));
         scene.Press("OSUpgrade4");
         scene.Press("OSContinue");
         scene.TypeInto("OSNameInput", "One");
@@ -242,7 +242,7 @@ public sealed class OSAppTests
         scene.Game.StepSeconds(0.6);
         scene.Settle();
         // The first version's development ends.
-        scene.Prefs.SetInt("OSCurrentProjectNeededPoints", 0);
+        scene.Prefs.SetInt(ProjectKeys.NeededPoints(ProductKind.OS), 0);
 
         scene.OpenOS();
         Assert.Equal("Level 2", scene.Text("OSLevel4"));
@@ -252,28 +252,26 @@ public sealed class OSAppTests
         scene.TypeInto("OSNameInput", "Two");
         scene.Press("OSCreate");
 
-        Assert.Equal(2, scene.Prefs.GetInt("OSAmount", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("OSResourceIntensity1", -1));
-        Assert.Equal(2, scene.Prefs.GetInt("OSResourceIntensity2", -1));
-        Assert.Equal(71, scene.Prefs.GetInt("OSPoints1", 0));
-        Assert.Equal(92, scene.Prefs.GetInt("OSPoints2", 0));
-        Assert.Equal("Two", scene.Prefs.GetString("OSName2", ""));
-        Assert.Equal(1, scene.Prefs.GetInt("OSTechUpdates", 0));
-        Assert.Equal(100 - 5 - 15, scene.Prefs.GetInt("OSResearchPoints", 0));
+        Assert.Equal(2, scene.Prefs.GetInt(ProductKeys.Amount(ProductKind.OS), 0));
+        Assert.Equal(1, scene.Prefs.GetInt(ProductKeys.Field(TechnologyKeys.OSResourceIntensity, 1), -1));
+        Assert.Equal(2, scene.Prefs.GetInt(ProductKeys.Field(TechnologyKeys.OSResourceIntensity, 2), -1));
+        Assert.Equal(71, scene.Prefs.GetInt(ProductKeys.OSPoints(1), 0));
+        Assert.Equal(92, scene.Prefs.GetInt(ProductKeys.OSPoints(2), 0));
+        Assert.Equal("Two", scene.Prefs.GetString(ProductKeys.Name(ProductKind.OS, 2), ""));
+        Assert.Equal(1, scene.Prefs.GetInt(ProductKeys.TechUpdates(ProductKind.OS), 0));
+        Assert.Equal(100 - 5 - 15, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 0));
     }
 
     [Fact]
     public void AVersionWithEveryCharacteristicAtTheLastLevelMarksTheOSOfficeDone()
     {
-        var os = new[] { "OSDesign", "OSPerformance", "OSUsability", "OSSecurity", "OSResourceIntensity", "OSStorgaeUsage", "OSIntegratedApps",
-            "OSWebServices", "OSCompatibility", "OSLocalization" };
         using var scene = OpenOS(p =>
         {
-            foreach (string key in os) p.SetInt(key + "Level", 34);
-            p.SetLong("Balance", 400_000_000);
-            p.SetInt("OSResearchPoints", 3450);
-            foreach (string office in new[] { "Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk", "Laptop" })
-                p.SetInt(office + "AllTechnologiesResearched", 1);
+            foreach (string key in ProductKind.OS.Info().StatKeys) p.SetInt(TechnologyKeys.Level(key), 34);
+            p.SetLong(CompanyKeys.Balance, 400_000_000);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 3450);
+            foreach (var kind in ProductKinds.All.Where(k => k != ProductKind.OS))
+                p.SetInt(ResearchKeys.OfficeAllTechnologiesResearched(kind.OfficeKey()), 1);
         });
         for (int i = 0; i < 10; i++) scene.Press("OSUpgrade" + i);
         scene.Press("OSContinue");
@@ -281,26 +279,26 @@ public sealed class OSAppTests
         scene.TypeInto("OSNameInput", "Summit");
         scene.Press("OSCreate");
 
-        Assert.Equal(-1, scene.Prefs.GetInt("OSTechUpdates", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("OSAllTechnologiesResearched", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("AllTechnologiesResearched", 0));
-        Assert.Equal(7500, scene.Prefs.GetInt("OSPoints1", 0));
-        Assert.Equal(0, scene.Prefs.GetInt("OSResearchPoints", -1));
-        Assert.Equal(50_000_000, scene.Prefs.GetLong("Balance", 0));
+        Assert.Equal(-1, scene.Prefs.GetInt(ProductKeys.TechUpdates(ProductKind.OS), 0));
+        Assert.Equal(1, scene.Prefs.GetInt(ResearchKeys.OfficeAllTechnologiesResearched(ProductKind.OS.OfficeKey()), 0));
+        Assert.Equal(1, scene.Prefs.GetInt(ResearchKeys.AllTechnologiesResearched, 0));
+        Assert.Equal(7500, scene.Prefs.GetInt(ProductKeys.OSPoints(1), 0));
+        Assert.Equal(0, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), -1));
+        Assert.Equal(50_000_000, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
     }
 
     public static TheoryData<string, Action<CustomPlayerPrefs>> ChangedSincePlanning => new()
     {
-        { "the OS points fell", p => p.SetInt("OSResearchPoints", 4) },
-        { "the office closed", p => p.SetInt("OSOfficeOpened", 0) },
-        { "a version went into development", p => p.SetInt("OSCurrentProjectNeededPoints", 300) },
+        { "the OS points fell", p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 4) },
+        { "the office closed", p => p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 0) },
+        { "a version went into development", p => p.SetInt(ProjectKeys.NeededPoints(ProductKind.OS), 300) },
     };
 
     [Theory]
     [MemberData(nameof(ChangedSincePlanning))]
     public void CreateChargesNothingWhenThePlanNoLongerHolds(string change, Action<CustomPlayerPrefs> apply)
     {
-        using var scene = OpenOS(p => p.SetInt("OSResearchPoints", 5));
+        using var scene = OpenOS(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 5));
         scene.Press("OSUpgrade0");
         scene.Press("OSContinue");
         scene.TypeInto("OSNameInput", "Orbit");
@@ -308,36 +306,36 @@ public sealed class OSAppTests
 
         scene.Press("OSCreate");
 
-        Assert.True(scene.Prefs.GetInt("OSAmount", 0) == 0, change);
-        Assert.Equal(25_000_000, scene.Prefs.GetLong("Balance", 0));
+        Assert.True(scene.Prefs.GetInt(ProductKeys.Amount(ProductKind.OS), 0) == 0, change);
+        Assert.Equal(25_000_000, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
         Assert.Equal(1, scene.OS.upgrades[0]);
-        Assert.Equal(0, scene.Prefs.GetInt("OSDesignLevel", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.OSDesign), 0));
     }
 
     [Fact]
     public void CreateWhoseMoneyIsShortChangesNothing()
     {
-        using var scene = OpenOS(p => p.SetInt("OSResearchPoints", 5));
+        using var scene = OpenOS(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 5));
         scene.Press("OSUpgrade0");
         scene.Press("OSContinue");
         scene.TypeInto("OSNameInput", "Orbit");
-        scene.Prefs.SetLong("Balance", 999_999);
+        scene.Prefs.SetLong(CompanyKeys.Balance, 999_999);
 
         scene.Press("OSCreate");
 
-        Assert.Equal(0, scene.Prefs.GetInt("OSAmount", 0));
-        Assert.Equal(999_999, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(5, scene.Prefs.GetInt("OSResearchPoints", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(ProductKeys.Amount(ProductKind.OS), 0));
+        Assert.Equal(999_999, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(5, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 0));
         Assert.Equal(1_000_000, scene.OS.price);
     }
 
     [Fact]
     public void CancelDropsThePlanAndTheClosedOfficeCoversTheApp()
     {
-        using var scene = new ResearchScene(p => p.SetInt("OSResearchPoints", 100));
+        using var scene = new ResearchScene(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 100));
         scene.OpenOS();
         Assert.True(scene.Active("OSOfficeClosedPanel"));
-        scene.Prefs.SetInt("OSOfficeOpened", 1);
+        scene.Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 1);
         scene.Close("OSApp");
         scene.OpenOS();
         Assert.False(scene.Active("OSOfficeClosedPanel"));

@@ -17,20 +17,20 @@ public sealed class ResearchAppTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("CpuCoresLevel", level);
-            p.SetInt("CpuResearchPoints", points);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.CpuCores), level);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), points);
         });
         scene.OpenResearch();
         scene.Press("ResearchBuyCpu0");
 
-        Assert.Equal(levelAfter, scene.Prefs.GetInt("CpuCoresLevel", 0));
-        Assert.Equal(pointsAfter, scene.Prefs.GetInt("CpuResearchPoints", 0));
+        Assert.Equal(levelAfter, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.CpuCores), 0));
+        Assert.Equal(pointsAfter, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 0));
         Assert.Equal(pointsAfter.ToString(), scene.Text("ResearchPointsText"));
         // The processor office is on screen: the office bar shows the same points.
         Assert.Equal(pointsAfter.ToString(), scene.Text("HudResearchPointsText"));
         int bought = levelAfter - level;
-        Assert.Equal(bought, scene.Prefs.GetInt("TechnologiesResearched", 0));
-        Assert.Equal(bought, scene.Prefs.GetInt("CpuTechnologiesResearched", 0));
+        Assert.Equal(bought, scene.Prefs.GetInt(ResearchKeys.TechnologiesResearched, 0));
+        Assert.Equal(bought, scene.Prefs.GetInt(ResearchKeys.OfficeTechnologiesResearched(ProductKind.Cpu.OfficeKey()), 0));
     }
 
     [Fact]
@@ -38,8 +38,8 @@ public sealed class ResearchAppTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("CpuCoresLevel", 3);
-            p.SetInt("CpuResearchPoints", 1000);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.CpuCores), 3);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 1000);
         });
         scene.OpenResearch();
         // Stored level 3 is shown as level 4; the card offers level 5 (stored 4): 8 cores for 84 points.
@@ -49,7 +49,7 @@ public sealed class ResearchAppTests
 
         scene.Press("ResearchBuyCpu0");
 
-        Assert.Equal(4, scene.Prefs.GetInt("CpuCoresLevel", 0));
+        Assert.Equal(4, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.CpuCores), 0));
         Assert.Equal("Level 6", scene.Text("ResearchCardCpu0Level"));
         Assert.Equal("Number of cores: 10", scene.Text("ResearchCardCpu0Value"));
         Assert.Equal("106", scene.Text("ResearchCardCpu0Price"));
@@ -60,8 +60,8 @@ public sealed class ResearchAppTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("GpuFansNumberLevel", 2);
-            p.SetInt("GpuResearchPoints", 5000);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuFansNumber), 2);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu), 5000);
         });
         scene.OpenResearch();
         scene.OpenTab(1);
@@ -72,9 +72,9 @@ public sealed class ResearchAppTests
 
         scene.Press("ResearchBuyGpu8");
 
-        Assert.Equal(2, scene.Prefs.GetInt("GpuFansNumberLevel", 0));
-        Assert.Equal(5000, scene.Prefs.GetInt("GpuResearchPoints", 0));
-        Assert.Equal(0, scene.Prefs.GetInt("TechnologiesResearched", 0));
+        Assert.Equal(2, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.GpuFansNumber), 0));
+        Assert.Equal(5000, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu), 0));
+        Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.TechnologiesResearched, 0));
     }
 
     [Theory]
@@ -82,46 +82,49 @@ public sealed class ResearchAppTests
     [InlineData(false, 0)]
     public void TheDailyQuestCountsAPurchaseOnlyWhileOnline(bool online, int daily)
     {
-        using var scene = new ResearchScene(p => p.SetInt("CpuResearchPoints", 100));
+        using var scene = new ResearchScene(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 100));
         if (!online) scene.Game.Context.Application.internetReachability = NetworkReachability.NotReachable;
         scene.OpenResearch();
         scene.Press("ResearchBuyCpu0");
 
-        Assert.Equal(1, scene.Prefs.GetInt("CpuCoresLevel", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("TechnologiesResearched", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("CpuTechnologiesResearched", 0));
-        Assert.Equal(daily, scene.Prefs.GetInt("DailyTechnologiesResearched", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.CpuCores), 0));
+        Assert.Equal(1, scene.Prefs.GetInt(ResearchKeys.TechnologiesResearched, 0));
+        Assert.Equal(1, scene.Prefs.GetInt(ResearchKeys.OfficeTechnologiesResearched(ProductKind.Cpu.OfficeKey()), 0));
+        Assert.Equal(daily, scene.Prefs.GetInt(ResearchKeys.DailyTechnologiesResearched, 0));
     }
 
     private static readonly (string Key, int Top)[] CountedRam =
-        [("RAMMemoryType", 3), ("RAMMemorySize", 136), ("RAMClock", 142), ("RAMHeatReduction", 10), ("RAMEnergyConsumptionReduction", 10)];
+    [
+        (TechnologyKeys.RAMMemoryType, 3), (TechnologyKeys.RAMMemorySize, 136), (TechnologyKeys.RAMClock, 142), (TechnologyKeys.RAMHeatReduction, 10),
+        (TechnologyKeys.RAMEnergyConsumptionReduction, 10),
+    ];
 
     [Fact]
     public void TheLastCountedTechnologySetsTheOfficeFlagWhateverTheLooksAndOnlyOnce()
     {
         using var scene = new ResearchScene(p =>
         {
-            foreach (var (key, top) in CountedRam) p.SetInt(key + "Level", top);
-            p.SetInt("RAMEnergyConsumptionReductionLevel", 9);
-            p.SetInt("RAMResearchPoints", 10_000);
-            foreach (string office in new[] { "Cpu", "Gpu", "Motherboard", "PowerSupply", "Disk", "OS", "Laptop" })
-                p.SetInt(office + "AllTechnologiesResearched", 1);
+            foreach (var (key, top) in CountedRam) p.SetInt(TechnologyKeys.Level(key), top);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.RAMEnergyConsumptionReduction), 9);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.RAM), 10_000);
+            foreach (var kind in ProductKinds.All.Where(k => k != ProductKind.RAM))
+                p.SetInt(ResearchKeys.OfficeAllTechnologiesResearched(kind.OfficeKey()), 1);
         });
         scene.OpenResearch();
         scene.OpenTab(3);
         scene.Press("ResearchBuyRAM3");
-        Assert.Equal(0, scene.Prefs.GetInt("RAMAllTechnologiesResearched", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.OfficeAllTechnologiesResearched(ProductKind.RAM.OfficeKey()), 0));
 
         scene.Press("ResearchBuyRAM4");
 
-        Assert.Equal(1, scene.Prefs.GetInt("RAMAllTechnologiesResearched", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("AllTechnologiesResearched", 0));
-        Assert.Equal(0, scene.Prefs.GetInt("RAMDesignLevel", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(ResearchKeys.OfficeAllTechnologiesResearched(ProductKind.RAM.OfficeKey()), 0));
+        Assert.Equal(1, scene.Prefs.GetInt(ResearchKeys.AllTechnologiesResearched, 0));
+        Assert.Equal(0, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.RAMDesign), 0));
 
         // Once set, the flag is never looked at again: lowering a level does not clear it.
-        scene.Prefs.SetInt("RAMClockLevel", 0);
+        scene.Prefs.SetInt(TechnologyKeys.Level(TechnologyKeys.RAMClock), 0);
         scene.Press("ResearchBuyRAM5");
-        Assert.Equal(1, scene.Prefs.GetInt("RAMAllTechnologiesResearched", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(ResearchKeys.OfficeAllTechnologiesResearched(ProductKind.RAM.OfficeKey()), 0));
     }
 
     [Fact]
@@ -129,16 +132,16 @@ public sealed class ResearchAppTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("RAMEnergyConsumptionReductionLevel", 9);
-            p.SetInt("RAMResearchPoints", 10_000);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.RAMEnergyConsumptionReduction), 9);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.RAM), 10_000);
         });
         scene.OpenResearch();
         scene.OpenTab(3);
         scene.Press("ResearchBuyRAM4");
 
-        Assert.Equal(10, scene.Prefs.GetInt("RAMEnergyConsumptionReductionLevel", 0));
-        Assert.Equal(0, scene.Prefs.GetInt("RAMAllTechnologiesResearched", 0));
-        Assert.Equal(0, scene.Prefs.GetInt("AllTechnologiesResearched", 0));
+        Assert.Equal(10, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.RAMEnergyConsumptionReduction), 0));
+        Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.OfficeAllTechnologiesResearched(ProductKind.RAM.OfficeKey()), 0));
+        Assert.Equal(0, scene.Prefs.GetInt(ResearchKeys.AllTechnologiesResearched, 0));
     }
 
     [Fact]
@@ -146,8 +149,8 @@ public sealed class ResearchAppTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("OSResearchPoints", 321);
-            p.SetInt("CpuResearchPoints", 5);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 321);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 5);
         });
         scene.OpenResearch();
         Assert.Equal("5", scene.Text("ResearchPointsText"));
@@ -169,7 +172,7 @@ public sealed class ResearchAppTests
     [Fact]
     public void TheAppReopensOnTheTabShownLast()
     {
-        using var scene = new ResearchScene(p => p.SetInt("DiskResearchPoints", 77));
+        using var scene = new ResearchScene(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Disk), 77));
         scene.OpenResearch();
         scene.OpenTab(5);
         scene.Close("ResearchPanel");
@@ -186,7 +189,7 @@ public sealed class ResearchAppTests
     [Fact]
     public void LaptopRowsAreMadeForEveryLaptopTechnologyAndBuyTheirOwn()
     {
-        using var scene = new ResearchScene(p => p.SetInt("LaptopResearchPoints", 60));
+        using var scene = new ResearchScene(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Laptop), 60));
         scene.OpenResearch();
         scene.OpenTab(7);
         Assert.Equal(32, scene.Learning.LaptopRows.Count);
@@ -195,9 +198,9 @@ public sealed class ResearchAppTests
 
         scene.Press("ResearchBuyLaptop0");
 
-        Assert.Equal(1, scene.Prefs.GetInt("LaptopSizeLevel", 0));
-        Assert.Equal(0, scene.Prefs.GetInt("LaptopAnglesLevel", 0));
-        Assert.Equal(10, scene.Prefs.GetInt("LaptopResearchPoints", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.LaptopSize), 0));
+        Assert.Equal(0, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.LaptopAngles), 0));
+        Assert.Equal(10, scene.Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Laptop), 0));
         Assert.Equal("150", scene.Text("ResearchCardLaptop0Price"));
         Assert.Equal("Level 3", scene.Text("ResearchCardLaptop0Level"));
     }

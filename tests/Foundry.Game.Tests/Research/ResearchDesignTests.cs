@@ -28,9 +28,9 @@ public sealed class ResearchDesignTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("GpuClockLevel", 2);
-            p.SetInt("GpuResearchPoints", 100);
-            p.SetInt("GpuOfficeOpened", 1);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuClock), 2);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu), 100);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
         });
         OpenGpuClockPage(scene);
         Assert.Equal(2, RaiseClock(scene, 4));
@@ -41,11 +41,11 @@ public sealed class ResearchDesignTests
         scene.OpenResearch();
         scene.OpenTab(1);
         scene.Press("ResearchBuyGpu0");
-        Assert.Equal(3, scene.Prefs.GetInt("GpuClockLevel", 0));
+        Assert.Equal(3, scene.Prefs.GetInt(TechnologyKeys.Level(TechnologyKeys.GpuClock), 0));
         scene.Close("ResearchPanel");
 
         OpenGpuClockPage(scene);
         Assert.Equal(3, RaiseClock(scene, 4));
-        Assert.Equal(scene.Prefs.GetString("GpuClockValue3", ""), scene.Text("GpuValue0"));
+        Assert.Equal(scene.Prefs.GetString(TechnologyKeys.Value(TechnologyKeys.GpuClock, 3), ""), scene.Text("GpuValue0"));
     }
 }

@@ -14,9 +14,9 @@ public sealed class ResearchHeaderTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("CpuResearchPoints", 6);
-            p.SetInt("LaptopResearchPoints", 0);
-            p.SetInt("SpecialResearchPoints", 40);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 6);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Laptop), 0);
+            p.SetInt(ResearchKeys.SpecialResearchPoints, 40);
         });
         scene.OpenResearch();
         scene.OpenTab(7);
@@ -47,7 +47,7 @@ public sealed class ResearchHeaderTests
     [InlineData(500, true)]
     public void APriceShowsWhetherTheOfficesPointsCoverIt(int points, bool affordable)
     {
-        using var scene = new ResearchScene(p => p.SetInt("CpuResearchPoints", points));
+        using var scene = new ResearchScene(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), points));
         scene.OpenResearch();
         Assert.Equal("18", scene.Text("ResearchCardCpu0Price"));
         var expected = affordable ? scene.Learning.AffordableColor.Light : scene.Learning.UnaffordableColor.Light;
@@ -58,7 +58,7 @@ public sealed class ResearchHeaderTests
     [Fact]
     public void PricesTurnWhenThePointsChangeWhileTheTabIsShown()
     {
-        using var scene = new ResearchScene(p => p.SetInt("CpuResearchPoints", 18));
+        using var scene = new ResearchScene(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 18));
         scene.OpenResearch();
         Assert.Equal(scene.Learning.AffordableColor.Light, ColourOf(scene, "ResearchCardCpu1Price"));
 
@@ -69,7 +69,7 @@ public sealed class ResearchHeaderTests
         Assert.Equal(scene.Learning.UnaffordableColor.Light, ColourOf(scene, "ResearchCardCpu0Price"));
 
         // Points earned while the app is open colour the prices at once.
-        scene.Prefs.SetInt("CpuResearchPoints", 10_000);
+        scene.Prefs.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 10_000);
         scene.Learning.UpdateResearchPoints();
         Assert.Equal(scene.Learning.AffordableColor.Light, ColourOf(scene, "ResearchCardCpu1Price"));
     }
@@ -79,9 +79,9 @@ public sealed class ResearchHeaderTests
     {
         using var scene = new ResearchScene(p =>
         {
-            p.SetInt("CpuResearchPoints", 100_000);
-            p.SetInt("LaptopResearchPoints", 0);
-            p.SetInt("SpecialResearchPoints", 3000);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 100_000);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Laptop), 0);
+            p.SetInt(ResearchKeys.SpecialResearchPoints, 3000);
         });
         scene.OpenResearch();
         scene.OpenTab(7);

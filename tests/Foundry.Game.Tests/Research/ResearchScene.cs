@@ -23,8 +23,8 @@ public sealed class ResearchScene : MainSceneTest
             var init = Manager.AddComponent<Initialization>();
             init.InitializeTechnologies();
             init.WriteTechnologyTitles();
-            p.SetLong("Balance", 25_000_000);
-            p.SetInt("FastAccess4", 19);
+            p.SetLong(CompanyKeys.Balance, 25_000_000);
+            p.SetInt(DesktopKeys.FastAccess(4), 19);
             prepare?.Invoke(p);
         });
     }

@@ -14,10 +14,10 @@ public sealed class SandboxTests : MainSceneTest
     {
         Open(p =>
         {
-            p.SetLong("Balance", 25_000_000);
-            p.SetLong("Fans", 300);
-            p.SetInt("Gems", 40);
-            if (confirmed) p.SetInt("SandboxUsed", 1);
+            p.SetLong(CompanyKeys.Balance, 25_000_000);
+            p.SetLong(CompanyKeys.Fans, 300);
+            p.SetInt(RewardKeys.Gems, 40);
+            if (confirmed) p.SetInt(RewardKeys.SandboxUsed, 1);
             seed?.Invoke(p);
         });
         OpenApp((int)AppId.Sandbox, "SandboxPanel");
@@ -46,28 +46,28 @@ public sealed class SandboxTests : MainSceneTest
         Game.Press("SandboxApply");
         Assert.False(Sandbox.ApplyValueChange());
 
-        Assert.Equal(25_000_000, Prefs.GetLong("Balance", 0));
+        Assert.Equal(25_000_000, Prefs.GetLong(CompanyKeys.Balance, 0));
         Assert.True(Active("AchievementsOffPanel"));
-        Assert.Equal(0, Prefs.GetInt("SandboxUsed", 0));
+        Assert.Equal(0, Prefs.GetInt(RewardKeys.SandboxUsed, 0));
 
         Press("SandboxConfirm");
-        Assert.Equal(1, Prefs.GetInt("SandboxUsed", 0));
+        Assert.Equal(1, Prefs.GetInt(RewardKeys.SandboxUsed, 0));
         Assert.False(Active("AchievementsOffPanel"));
         Assert.True(Sandbox.ApplyValueChange());
-        Assert.Equal(1, Prefs.GetLong("Balance", 0));
+        Assert.Equal(1, Prefs.GetLong(CompanyKeys.Balance, 0));
     }
 
     [Fact]
     public void SettingTheMoneyStoresItAsEnteredWithNothingBookedAndEmptiesTheEntry()
     {
-        OpenSandbox(p => p.SetLong("TotalSpent", 11));
+        OpenSandbox(p => p.SetLong(CompanyKeys.TotalSpent, 11));
         Assert.Equal("Current value: 25,000,000$", Text("SandboxCurrentValue"));
 
         Enter("-42");
 
-        Assert.Equal(-42, Prefs.GetLong("Balance", 0));
-        Assert.Equal(11, Prefs.GetLong("TotalSpent", 0));
-        Assert.Equal(0, Prefs.GetLong("TotalEarned", 0));
+        Assert.Equal(-42, Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(11, Prefs.GetLong(CompanyKeys.TotalSpent, 0));
+        Assert.Equal(0, Prefs.GetLong(CompanyKeys.TotalEarned, 0));
         Assert.Equal("Current value: -42$", Text("SandboxCurrentValue"));
         Assert.Equal("", Get<Foundry.Engine.UI.InputField>("SandboxValueInput").text);
         Assert.False(Active("MaxValuePanel"));
@@ -76,7 +76,7 @@ public sealed class SandboxTests : MainSceneTest
     [Fact]
     public void TheResearchPointsOfTheChosenOfficeChangeAndNoOthers()
     {
-        OpenSandbox(p => p.SetInt("CpuResearchPoints", 5));
+        OpenSandbox(p => p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 5));
         Assert.False(Active("SandboxOfficeRow"));
         Choose("SandboxChar", 1);
         Assert.True(Active("SandboxOfficeRow"));
@@ -84,8 +84,8 @@ public sealed class SandboxTests : MainSceneTest
 
         Enter("500");
 
-        Assert.Equal(500, Prefs.GetInt("MotherboardResearchPoints", 0));
-        Assert.Equal(5, Prefs.GetInt("CpuResearchPoints", 0));
+        Assert.Equal(500, Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Motherboard), 0));
+        Assert.Equal(5, Prefs.GetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 0));
         Assert.Equal("Current value: 500", Text("SandboxCurrentValue"));
     }
 
@@ -106,7 +106,7 @@ public sealed class SandboxTests : MainSceneTest
 
         Enter(entry);
 
-        long value = figure switch { 0 => Prefs.GetLong("Balance", 0), 2 => Prefs.GetLong("Fans", 0), _ => Prefs.GetInt("Gems", 0) };
+        long value = figure switch { 0 => Prefs.GetLong(CompanyKeys.Balance, 0), 2 => Prefs.GetLong(CompanyKeys.Fans, 0), _ => Prefs.GetInt(RewardKeys.Gems, 0) };
         Assert.Equal(stored, value);
         Assert.Equal(!accepted, Active("MaxValuePanel"));
         if (figure == 3 && !accepted) Assert.Equal("Enter a whole number from 0 to 2000000000.", Text("MaxValueText"));
@@ -145,16 +145,16 @@ public sealed class SandboxTests : MainSceneTest
     {
         Open(p =>
         {
-            p.SetInt("GameStarted", 1);
-            p.SetLong("Balance", 0);
+            p.SetInt(CompanyKeys.GameStarted, 1);
+            p.SetLong(CompanyKeys.Balance, 0);
         });
         Assert.True(Active("BankruptPanel"));
 
         Press("BankruptSandboxButton");
 
         Assert.False(Active("BankruptPanel"));
-        Assert.Equal(1, Prefs.GetLong("Balance", 0));
-        Assert.Equal(1, Prefs.GetInt("SandboxUsed", 0));
+        Assert.Equal(1, Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(1, Prefs.GetInt(RewardKeys.SandboxUsed, 0));
         OpenApp((int)AppId.Sandbox, "SandboxPanel", fromOffice: true);
         Assert.False(Active("AchievementsOffPanel"));
     }

@@ -18,7 +18,7 @@ public sealed class AchievementScene : MainSceneTest
     public static int Row(string id) => AchievementTable.Rows.Select((r, i) => (r, i)).Single(x => x.r.Id == id).i;
 
     /// <summary>True when achievement i is unlocked in this game.</summary>
-    public bool Unlocked(int i) => Prefs.GetInt("Achievement" + i, 0) == 1;
+    public bool Unlocked(int i) => Prefs.GetInt(RewardKeys.Achievement(i), 0) == 1;
 
     /// <summary>Opens the achievements app from the office view, as the desktop does.</summary>
     public void OpenAchievements() => OpenApp((int)AppId.Achievements, "AchievementsPanel");

@@ -60,14 +60,14 @@ public sealed class AchievementsTests
     [MemberData(nameof(MarketGrowth))]
     public void AFloatValueUnlocksOnlyOnceItsWholePartReachesTheThreshold(float market, bool unlocked)
     {
-        using var scene = new AchievementScene(p => p.SetFloat("MarketMultiplier", market));
+        using var scene = new AchievementScene(p => p.SetFloat(MarketKeys.MarketMultiplier, market));
 
         Assert.Equal(unlocked, scene.Unlocked(Market3));
     }
 
     [Theory]
-    [InlineData("Balance", 999_999_999L, false)]
-    [InlineData("Balance", 1_000_000_000L, true)]
+    [InlineData(CompanyKeys.Balance, 999_999_999L, false)]
+    [InlineData(CompanyKeys.Balance, 1_000_000_000L, true)]
     public void ALongValueUnlocksAtItsThresholdAndNotAStepBelow(string key, long value, bool unlocked)
     {
         using var scene = new AchievementScene(p => p.SetLong(key, value));
@@ -79,7 +79,7 @@ public sealed class AchievementsTests
     public void AValueReachedDuringPlayUnlocksAtTheNextCheckTenSecondsOn()
     {
         using var scene = new AchievementScene();
-        scene.Prefs.SetLong("Balance", 2_000_000_000);
+        scene.Prefs.SetLong(CompanyKeys.Balance, 2_000_000_000);
 
         scene.Game.StepSeconds(9);
         Assert.False(scene.Unlocked(Balance1B));
@@ -88,21 +88,21 @@ public sealed class AchievementsTests
     }
 
     [Theory]
-    [InlineData("SandboxUsed", 1)]
-    [InlineData("year", 2035)]
+    [InlineData(RewardKeys.SandboxUsed, 1)]
+    [InlineData(CalendarKeys.Year, 2035)]
     public void NothingUnlocksOnceTheSandboxWasUsedOrAfter2034(string key, int value)
     {
         using var scene = new AchievementScene(p =>
         {
             p.SetInt(key, value);
-            p.SetLong("Balance", 200_000_000_000);
-            p.SetInt("HistorySaves", 10);
+            p.SetLong(CompanyKeys.Balance, 200_000_000_000);
+            p.SetInt(StatisticKeys.HistorySaves, 10);
         });
         scene.Game.StepSeconds(11);
         scene.Achievements.CheckAchievements();
 
         Assert.DoesNotContain(Enumerable.Range(0, 40), scene.Unlocked);
-        Assert.Equal(0, scene.Prefs.GetInt("AchievementGems", -1));
+        Assert.Equal(0, scene.Prefs.GetInt(RewardKeys.AchievementGems, -1));
         Assert.Empty(scene.UnlockEvents());
     }
 
@@ -112,7 +112,7 @@ public sealed class AchievementsTests
         using var scene = new AchievementScene();
         scene.OpenApp(14, "SandboxPanel");
         scene.Press("SandboxConfirm");
-        scene.Prefs.SetLong("Balance", 2_000_000_000);
+        scene.Prefs.SetLong(CompanyKeys.Balance, 2_000_000_000);
 
         scene.Game.StepSeconds(21);
 
@@ -124,13 +124,13 @@ public sealed class AchievementsTests
     {
         using var scene = new AchievementScene(p =>
         {
-            p.SetLong("Balance", 1_000_000_000);
-            p.SetInt("Gems", 7);
+            p.SetLong(CompanyKeys.Balance, 1_000_000_000);
+            p.SetInt(RewardKeys.Gems, 7);
         });
 
         Assert.True(scene.Unlocked(Balance1B));
-        Assert.Equal(1, scene.Prefs.GetInt("TotalAchievement" + Balance1B, 0));
-        Assert.Equal(1, scene.Prefs.GetInt("AchievementGems", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(RewardKeys.TotalAchievement(Balance1B), 0));
+        Assert.Equal(1, scene.Prefs.GetInt(RewardKeys.AchievementGems, 0));
         Assert.True(scene.Apps.View.GemButton!.activeSelf);
         Assert.True(scene.Active("AchievementsPing"));
         Assert.Equal("Have 1,000,000,000 $ in the bank", scene.Text("AchievementsPingTitle"));
@@ -146,9 +146,9 @@ public sealed class AchievementsTests
         scene.Press("AchievementRow" + Balance1B);
         scene.Press("AchievementRow" + Market3);
 
-        Assert.Equal(8, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal(8, scene.Prefs.GetInt(RewardKeys.Gems, 0));
         Assert.Equal("8", scene.Text("GemsText"));
-        Assert.Equal(0, scene.Prefs.GetInt("AchievementGems", -1));
+        Assert.Equal(0, scene.Prefs.GetInt(RewardKeys.AchievementGems, -1));
         Assert.False(scene.Apps.View.GemButton!.activeSelf);
         Assert.Equal("app-achievements", scene.Get<Image>("AchievementIcon" + Balance1B).sprite);
         scene.WaitUntil("the toast to fade out", () => !scene.Shown("AchievementsPing"), budget: 60 * 6);
@@ -159,7 +159,7 @@ public sealed class AchievementsTests
     [InlineData("RandomEventPanel")]
     public void AToastStandsClearOfTheCardAnEventOrADilemmaShowsWithItsTitle(string panel)
     {
-        using var scene = new AchievementScene(p => p.SetLong("Balance", 1_000_000_000));
+        using var scene = new AchievementScene(p => p.SetLong(CompanyKeys.Balance, 1_000_000_000));
         var events = scene.Get<Foundry.Game.Market.RandomEvents>();
         if (panel == "DilemmaPanel") events.OrganiseExhibition();
         else events.ShowEvent("hackers", "The news of the day.");
@@ -178,8 +178,8 @@ public sealed class AchievementsTests
     {
         using var scene = new AchievementScene(p =>
         {
-            p.SetInt("TotalAchievement" + Balance1B, 1);
-            p.SetLong("Balance", 1_000_000_000);
+            p.SetInt(RewardKeys.TotalAchievement(Balance1B), 1);
+            p.SetLong(CompanyKeys.Balance, 1_000_000_000);
         });
 
         Assert.True(scene.Unlocked(Balance1B));
@@ -191,8 +191,8 @@ public sealed class AchievementsTests
     {
         using var scene = new AchievementScene(p =>
         {
-            p.SetLong("Balance", 10_000_000_000);
-            p.SetInt("TotalDevelopped", 1);
+            p.SetLong(CompanyKeys.Balance, 10_000_000_000);
+            p.SetInt(CompanyKeys.TotalDevelopped, 1);
         });
         var shown = new List<string>();
 
@@ -212,18 +212,18 @@ public sealed class AchievementsTests
         // The store as a new game leaves it: achievements 0 and 1 kept, 0's gem taken and 1's waiting, the count deleted.
         using var scene = new AchievementScene(p =>
         {
-            p.SetInt("Achievement0", 1);
-            p.SetInt("AchievementGemCollected0", 1);
-            p.SetInt("Achievement1", 1);
+            p.SetInt(RewardKeys.Achievement(0), 1);
+            p.SetInt(RewardKeys.AchievementGemCollected(0), 1);
+            p.SetInt(RewardKeys.Achievement(1), 1);
         });
 
         Assert.True(scene.Unlocked(0) && scene.Unlocked(1));
         Assert.False(scene.Unlocked(5));
-        Assert.Equal(1, scene.Prefs.GetInt("AchievementGems", -1));
+        Assert.Equal(1, scene.Prefs.GetInt(RewardKeys.AchievementGems, -1));
         scene.Achievements.GetAchievementGem(1);
         scene.Achievements.GetAchievementGem(0);
         scene.Achievements.GetAchievementGem(5);
-        Assert.Equal(0, scene.Prefs.GetInt("AchievementGems", -1));
-        Assert.Equal(1, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal(0, scene.Prefs.GetInt(RewardKeys.AchievementGems, -1));
+        Assert.Equal(1, scene.Prefs.GetInt(RewardKeys.Gems, 0));
     }
 }

@@ -14,9 +14,9 @@ public sealed class GiftBoxesTests
     }
 
     [Theory]
-    [InlineData(2, 1, "Gems", 50)]
-    [InlineData(5, 4, "Lottery", 3)]
-    [InlineData(7, 6, "SlotMachine", 3)]
+    [InlineData(2, 1, RewardKeys.Gems, 50)]
+    [InlineData(5, 4, QuestKeys.LotteryTickets, 3)]
+    [InlineData(7, 6, QuestKeys.SlotMachineTokens, 3)]
     public void TheNewYearBoxOfTheDayOpensAndPaysOnce(int day, int box, string key, int amount)
     {
         using var scene = new QuestScene(Day(2027, 1, day), p => p.SetInt(key, 7));
@@ -28,7 +28,7 @@ public sealed class GiftBoxesTests
         Assert.False(scene.Shown("BoxOpenPanel"));
         OpenTheBox(scene, "NewYearGift" + box);
         Assert.Equal(7 + amount, scene.Prefs.GetInt(key, 0));
-        Assert.True(scene.Prefs.GetBool("NewYearGiftCollected" + box, false));
+        Assert.True(scene.Prefs.GetBool(QuestKeys.NewYearGiftCollected(box), false));
         scene.Press("BoxOpenPanel");
         scene.Game.StepSeconds(1);
         Assert.True(scene.Get<DailyQuests>().isBoxAnim);
@@ -46,7 +46,7 @@ public sealed class GiftBoxesTests
     [Fact]
     public void TheFirstOfJanuarysBoxOpensEmptyAndIsTakenAllTheSame()
     {
-        using var scene = new QuestScene(Day(2027, 1, 1), p => p.SetInt("Gems", 7));
+        using var scene = new QuestScene(Day(2027, 1, 1), p => p.SetInt(RewardKeys.Gems, 7));
         scene.WaitForNetworkTime();
         var quests = scene.Get<DailyQuests>();
 
@@ -62,8 +62,8 @@ public sealed class GiftBoxesTests
         scene.Settle();
 
         Assert.False(rewardShown);
-        Assert.Equal(7, scene.Prefs.GetInt("Gems", 0));
-        Assert.True(scene.Prefs.GetBool("NewYearGiftCollected0", false));
+        Assert.Equal(7, scene.Prefs.GetInt(RewardKeys.Gems, 0));
+        Assert.True(scene.Prefs.GetBool(QuestKeys.NewYearGiftCollected(0), false));
         Assert.False(scene.Active("NewYearGiftsPanel"));
     }
 
@@ -76,8 +76,8 @@ public sealed class GiftBoxesTests
 
         scene.Get<DailyQuests>().ClickNewYearGift(1);
 
-        Assert.False(scene.Prefs.GetBool("NewYearGiftCollected1", false));
-        Assert.Equal(0, scene.Prefs.GetInt("Gems", 0));
+        Assert.False(scene.Prefs.GetBool(QuestKeys.NewYearGiftCollected(1), false));
+        Assert.Equal(0, scene.Prefs.GetInt(RewardKeys.Gems, 0));
     }
 
     [Fact]
@@ -87,8 +87,8 @@ public sealed class GiftBoxesTests
         // A store with the language setting is one the game saves.
         using var scene = new QuestScene(day, p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("Gems", 5);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(RewardKeys.Gems, 5);
         });
         scene.WaitForNetworkTime();
         OpenTheBox(scene, "NewYearGift1");
@@ -102,8 +102,8 @@ public sealed class GiftBoxesTests
         scene.Open();
         scene.WaitUntil("the network time", () => scene.Get<DailyQuests>().ClockSet);
 
-        Assert.Equal(55, scene.Prefs.GetInt("Gems", 0));
-        Assert.True(scene.Prefs.GetBool("NewYearGiftCollected1", false));
+        Assert.Equal(55, scene.Prefs.GetInt(RewardKeys.Gems, 0));
+        Assert.True(scene.Prefs.GetBool(QuestKeys.NewYearGiftCollected(1), false));
         Assert.False(scene.Active("NewYearGiftsPanel"));
     }
 
@@ -145,21 +145,21 @@ public sealed class GiftBoxesTests
             Assert.True(scene.Find("ChristmasGiftCheckmark" + box).activeSelf);
         }
 
-        Assert.Equal(150, scene.Prefs.GetInt("Gems", 0));
-        Assert.Equal(3, scene.Prefs.GetInt("Lottery", 0));
-        Assert.Equal(3, scene.Prefs.GetInt("SlotMachine", 0));
-        Assert.True(scene.Prefs.GetBool("ChristmasGiftsCollected", false));
+        Assert.Equal(150, scene.Prefs.GetInt(RewardKeys.Gems, 0));
+        Assert.Equal(3, scene.Prefs.GetInt(QuestKeys.LotteryTickets, 0));
+        Assert.Equal(3, scene.Prefs.GetInt(QuestKeys.SlotMachineTokens, 0));
+        Assert.True(scene.Prefs.GetBool(QuestKeys.ChristmasGiftsCollected, false));
     }
 
     [Fact]
     public void AResearchPointsBoxRedrawsTheResearchDisplays()
     {
-        using var scene = new QuestScene(Day(2027, 1, 3), p => p.SetInt("SpecialResearchPoints", 5));
+        using var scene = new QuestScene(Day(2027, 1, 3), p => p.SetInt(ResearchKeys.SpecialResearchPoints, 5));
         scene.WaitForNetworkTime();
 
         OpenTheBox(scene, "NewYearGift2");
 
-        Assert.Equal(10_005, scene.Prefs.GetInt("SpecialResearchPoints", 0));
+        Assert.Equal(10_005, scene.Prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
         Assert.Equal("10005", scene.Text("SpecialPointsText"));
     }
 }

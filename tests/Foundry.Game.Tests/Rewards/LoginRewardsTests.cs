@@ -10,10 +10,10 @@ public sealed class LoginRewardsTests
     private static Action<CustomPlayerPrefs> Offered(int day) => p =>
     {
         MainSceneTest.QuestDayDone(p, Noon);
-        p.SetInt("DailyRewardsCollected", 0);
-        p.SetInt("DailyRewardsDay", day);
-        p.SetInt("Gems", 1);
-        p.SetInt("SpecialResearchPoints", 100);
+        p.SetInt(QuestKeys.DailyRewardsCollected, 0);
+        p.SetInt(QuestKeys.DailyRewardsDay, day);
+        p.SetInt(RewardKeys.Gems, 1);
+        p.SetInt(ResearchKeys.SpecialResearchPoints, 100);
     };
 
     [Theory]
@@ -30,13 +30,13 @@ public sealed class LoginRewardsTests
         scene.Press("DailyRewardDay" + day);
 
         Assert.False(scene.Active("DailyRewardPanel"));
-        Assert.Equal(1 + gems, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal(1 + gems, scene.Prefs.GetInt(RewardKeys.Gems, 0));
         Assert.Equal((1 + gems).ToString(), scene.Text("GemsText"));
-        Assert.Equal(100 + points, scene.Prefs.GetInt("SpecialResearchPoints", 0));
+        Assert.Equal(100 + points, scene.Prefs.GetInt(ResearchKeys.SpecialResearchPoints, 0));
         // The research app's displays follow at once.
         Assert.Equal((100 + points).ToString(), scene.Text("SpecialPointsText"));
-        Assert.Equal(next, scene.Prefs.GetInt("DailyRewardsDay", -1));
-        Assert.Equal(1, scene.Prefs.GetInt("DailyRewardsCollected", 0));
+        Assert.Equal(next, scene.Prefs.GetInt(QuestKeys.DailyRewardsDay, -1));
+        Assert.Equal(1, scene.Prefs.GetInt(QuestKeys.DailyRewardsCollected, 0));
     }
 
     [Fact]
@@ -45,13 +45,13 @@ public sealed class LoginRewardsTests
         using var scene = new QuestScene(Noon, Offered(2), rewardsDue: true);
 
         scene.Press("DailyRewardDay3");
-        Assert.Equal(1, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(RewardKeys.Gems, 0));
         Assert.True(scene.Active("DailyRewardPanel"));
         scene.Press("DailyRewardDay2");
         scene.Get<DailyQuests>().CollectDailyRewards(3);
 
-        Assert.Equal(31, scene.Prefs.GetInt("Gems", 0));
-        Assert.Equal(3, scene.Prefs.GetInt("DailyRewardsDay", -1));
+        Assert.Equal(31, scene.Prefs.GetInt(RewardKeys.Gems, 0));
+        Assert.Equal(3, scene.Prefs.GetInt(QuestKeys.DailyRewardsDay, -1));
     }
 
     [Theory]
@@ -64,7 +64,7 @@ public sealed class LoginRewardsTests
 
         scene.Press("DailyRewardDay" + offered);
 
-        Assert.Equal(1 + LoginReward.Calendar[offered].Gems, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal(1 + LoginReward.Calendar[offered].Gems, scene.Prefs.GetInt(RewardKeys.Gems, 0));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class LoginRewardsTests
         using var scene = new QuestScene(Noon, p =>
         {
             Offered(2)(p);
-            p.SetInt("Language", 0);
+            p.SetInt(SettingsKeys.Language, 0);
         }, rewardsDue: true);
         Assert.True(scene.Active("DailyRewardHint"));
         var hint = scene.Get<Text>("DailyRewardHint");
@@ -95,13 +95,13 @@ public sealed class LoginRewardsTests
         using var scene = new QuestScene(Noon, p =>
         {
             Offered(1)(p);
-            p.SetInt("Language", 0);
+            p.SetInt(SettingsKeys.Language, 0);
         }, rewardsDue: true);
 
         scene.Press("DailyRewardClose");
 
         Assert.False(scene.Active("DailyRewardPanel"));
-        Assert.Equal(0, scene.Prefs.GetInt("DailyRewardsCollected", -1));
+        Assert.Equal(0, scene.Prefs.GetInt(QuestKeys.DailyRewardsCollected, -1));
         scene.Context.SendApplicationQuit();
         scene.Restart();
         scene.Open(rewardsDue: true);
@@ -114,12 +114,12 @@ public sealed class LoginRewardsTests
         using var scene = new QuestScene(Noon, p =>
         {
             Offered(3)(p);
-            p.SetInt("QuestResetYear", 2020);
-            p.SetInt("Training", 1);
+            p.SetInt(QuestKeys.QuestResetYear, 2020);
+            p.SetInt(DesktopKeys.Training, 1);
         }, rewardsDue: true);
         scene.WaitForNetworkTime();
 
         Assert.False(scene.Active("DailyRewardPanel"));
-        Assert.Equal(3, scene.Prefs.GetInt("DailyRewardsDay", -1));
+        Assert.Equal(3, scene.Prefs.GetInt(QuestKeys.DailyRewardsDay, -1));
     }
 }

@@ -12,12 +12,12 @@ public sealed class MenuAchievementsTests : MainMenuTest
         Context.SetService(new SettingsScriptLinks());
         Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("TotalAchievement2", 1);
-            p.SetInt("TotalAchievement13", 1);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(RewardKeys.TotalAchievement(2), 1);
+            p.SetInt(RewardKeys.TotalAchievement(13), 1);
             // Unlocked in the game saved last, its gem not taken: the menu still shows no gem.
-            p.SetInt("Achievement13", 1);
-            p.SetInt("Achievement20", 1);
+            p.SetInt(RewardKeys.Achievement(13), 1);
+            p.SetInt(RewardKeys.Achievement(20), 1);
         });
 
         Press("AchievementsButton");
@@ -30,8 +30,8 @@ public sealed class MenuAchievementsTests : MainMenuTest
         Assert.NotEqual(Get<Image>("AchievementRow13").color, Get<Image>("AchievementRow20").color);
         Assert.Equal(Get<Image>("AchievementRow13").color, Get<Image>("AchievementRow2").color);
         Press("AchievementRow13");
-        Assert.Equal(0, Prefs.GetInt("AchievementGemCollected13", 0));
-        Assert.Equal(0, Prefs.GetInt("Gems", 0));
+        Assert.Equal(0, Prefs.GetInt(RewardKeys.AchievementGemCollected(13), 0));
+        Assert.Equal(0, Prefs.GetInt(RewardKeys.Gems, 0));
 
         Press("AchievementsMenuBack");
         Game.StepSeconds(1);

@@ -38,7 +38,7 @@ public sealed class NetworkClockTests
     {
         using var port = new BlockingNetworkTime();
         // No random event pauses the days.
-        using var scene = new QuestScene(port, p => p.SetInt("RandomEventTimer", 1_000_000));
+        using var scene = new QuestScene(port, p => p.SetInt(MarketKeys.RandomEventTimer, 1_000_000));
         scene.Clock.TimeScaleButton(2);
         int frame = scene.Context.Time.frameCount;
         int days = scene.Clock.totalDays;
@@ -62,8 +62,8 @@ public sealed class NetworkClockTests
     {
         using var scene = new QuestScene(Noon, p =>
         {
-            p.SetInt("QuestResetYear", 2025);
-            p.SetInt("DailyDaysPlayed", 4);
+            p.SetInt(QuestKeys.QuestResetYear, 2025);
+            p.SetInt(RewardKeys.DailyDaysPlayed, 4);
         }, offline: true);
         scene.WaitForNetworkTime();
         var clock = scene.Quests.NetworkRequests!;
@@ -72,8 +72,8 @@ public sealed class NetworkClockTests
         scene.Clock.TimeScaleButton(2);
         scene.StepSeconds(3);
 
-        Assert.Equal(4, scene.Prefs.GetInt("DailyDaysPlayed", 0));
-        Assert.Equal(2025, scene.Prefs.GetInt("QuestResetYear", 0));
+        Assert.Equal(4, scene.Prefs.GetInt(RewardKeys.DailyDaysPlayed, 0));
+        Assert.Equal(2025, scene.Prefs.GetInt(QuestKeys.QuestResetYear, 0));
         // Opening the app asks at once, back-off or not; it fails too, and waits twice as long.
         scene.OpenQuests();
         scene.WaitForNetworkTime();
@@ -91,8 +91,8 @@ public sealed class NetworkClockTests
         Assert.Equal(asked + 1, scene.Game.NetworkTime.Requests);
         Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, scene.Context.Application.internetReachability);
         Assert.False(scene.Active("NoConnectionPanel"));
-        Assert.Equal(2026, scene.Prefs.GetInt("QuestResetYear", 0));
-        Assert.Equal(-1, scene.Prefs.GetInt("DailyDaysPlayed", -1));
+        Assert.Equal(2026, scene.Prefs.GetInt(QuestKeys.QuestResetYear, 0));
+        Assert.Equal(-1, scene.Prefs.GetInt(RewardKeys.DailyDaysPlayed, -1));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class QuestsTests
     public void ARowShowsItsCounterHeldToZeroAndItsTargetUntilItIsCompleteAndAsksToBeCollected(int hired, string title, string shown, float fill,
         bool complete)
     {
-        using var scene = new QuestScene(Noon, p => p.SetInt("DailyEmployees", hired));
+        using var scene = new QuestScene(Noon, p => p.SetInt(RewardKeys.DailyEmployees, hired));
         scene.WaitForNetworkTime();
         scene.OpenQuests();
 
@@ -35,13 +35,13 @@ public sealed class QuestsTests
     [InlineData(-3)]
     public void ARowThatNeedsNothingIsCompleteWithAFullBar(int needed)
     {
-        using var scene = new QuestScene(Noon, p => p.SetInt("NeededComponents", needed));
+        using var scene = new QuestScene(Noon, p => p.SetInt(QuestKeys.NeededComponents, needed));
         scene.WaitForNetworkTime();
 
         Assert.True(scene.Quests.Complete(2));
         Assert.Equal(1f, scene.Quests.Fill(2));
         Assert.Equal(1f, scene.Get<Image>("QuestProgressBar2").fillAmount);
-        Assert.Equal(1, scene.Prefs.GetInt("CompletedQuests", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(RewardKeys.CompletedQuests, 0));
     }
 
     [Fact]
@@ -49,20 +49,20 @@ public sealed class QuestsTests
     {
         using var scene = new QuestScene(Noon, p =>
         {
-            p.SetInt("DailyEmployees", 3);
-            p.SetInt("Gems", 5);
+            p.SetInt(RewardKeys.DailyEmployees, 3);
+            p.SetInt(RewardKeys.Gems, 5);
         });
         scene.WaitForNetworkTime();
-        Assert.Equal(1, scene.Prefs.GetInt("CompletedQuests", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(RewardKeys.CompletedQuests, 0));
         Assert.True(scene.Apps.View.GemButton!.activeSelf);
         scene.OpenQuests();
 
         scene.Press("QuestCollect1");
 
-        Assert.Equal(15, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal(15, scene.Prefs.GetInt(RewardKeys.Gems, 0));
         Assert.Equal("15", scene.Text("GemsText"));
-        Assert.Equal(1, scene.Prefs.GetInt("RewardCollected1", 0));
-        Assert.Equal(0, scene.Prefs.GetInt("CompletedQuests", -1));
+        Assert.Equal(1, scene.Prefs.GetInt(QuestKeys.RewardCollected(1), 0));
+        Assert.Equal(0, scene.Prefs.GetInt(RewardKeys.CompletedQuests, -1));
         Assert.False(scene.Apps.View.GemButton!.activeSelf);
         Assert.True(scene.Active("QuestCheckmark1"));
         Assert.False(scene.Active("QuestCollect1"));
@@ -70,7 +70,7 @@ public sealed class QuestsTests
         Assert.Equal("Hire 3 employees", scene.Text("QuestTitle1"));
         Assert.Equal("Completed", scene.Text("QuestProgressText1"));
         scene.Quests.GetReward(1);
-        Assert.Equal(15, scene.Prefs.GetInt("Gems", 0));
+        Assert.Equal(15, scene.Prefs.GetInt(RewardKeys.Gems, 0));
     }
 
     [Fact]
@@ -80,12 +80,12 @@ public sealed class QuestsTests
         scene.WaitForNetworkTime();
         Assert.False(scene.Shown("PingBG"));
 
-        scene.Prefs.SetInt("DailyEmployees", 3);
+        scene.Prefs.SetInt(RewardKeys.DailyEmployees, 3);
         scene.Quests.UpdateQuests();
         scene.Quests.UpdateQuests();
 
-        Assert.Equal(1, scene.Prefs.GetInt("CompletedQuests", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("DailyQuestPing1", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(RewardKeys.CompletedQuests, 0));
+        Assert.Equal(1, scene.Prefs.GetInt(QuestKeys.DailyQuestPing(1), 0));
         Assert.True(scene.Active("PingBG"));
         Assert.Equal("1/8", scene.Text("PingProgressText"));
         scene.WaitUntil("the toast to fade out", () => !scene.Shown("PingBG"), budget: 60 * 6);
@@ -97,10 +97,10 @@ public sealed class QuestsTests
         using var scene = new QuestScene(Noon, p =>
         {
             QuestScene.AllRowsDone(p);
-            p.SetInt("LotteryPlays", 0);
-            p.SetLong("MainPriseMoney", 4_600_000_000);
-            p.SetLong("Balance", 1_000);
-            p.SetInt("Gems", int.MaxValue - 10);
+            p.SetInt(QuestKeys.LotteryPlays, 0);
+            p.SetLong(QuestKeys.MainPriseMoney, 4_600_000_000);
+            p.SetLong(CompanyKeys.Balance, 1_000);
+            p.SetInt(RewardKeys.Gems, int.MaxValue - 10);
         });
         scene.WaitForNetworkTime();
         scene.OpenQuests();
@@ -108,23 +108,23 @@ public sealed class QuestsTests
         Assert.Equal("Main prize", scene.Text("DailyPriseTitle"));
 
         scene.Quests.GetMainPrise();
-        Assert.Equal(1_000, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(0, scene.Prefs.GetInt("MainRewardCollected", 0));
+        Assert.Equal(1_000, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(0, scene.Prefs.GetInt(QuestKeys.MainRewardCollected, 0));
 
-        scene.Prefs.SetInt("LotteryPlays", 1);
+        scene.Prefs.SetInt(QuestKeys.LotteryPlays, 1);
         scene.Quests.UpdateQuests();
         Assert.Equal("Collect", scene.Text("DailyPriseTitle"));
         Assert.Equal("4,600,000,000$", scene.Text("DailyPriseMoneyText"));
         scene.Press("DailyPriseGetReward");
 
-        Assert.Equal(4_600_001_000, scene.Prefs.GetLong("Balance", 0));
-        Assert.Equal(int.MaxValue, scene.Prefs.GetInt("Gems", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("SlotMachine", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("Lottery", 0));
+        Assert.Equal(4_600_001_000, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(int.MaxValue, scene.Prefs.GetInt(RewardKeys.Gems, 0));
+        Assert.Equal(1, scene.Prefs.GetInt(QuestKeys.SlotMachineTokens, 0));
+        Assert.Equal(1, scene.Prefs.GetInt(QuestKeys.LotteryTickets, 0));
         Assert.Equal("Collected", scene.Text("DailyPriseTitle"));
         Assert.False(scene.Active("DailyPriseGetReward"));
         scene.Quests.GetMainPrise();
-        Assert.Equal(4_600_001_000, scene.Prefs.GetLong("Balance", 0));
+        Assert.Equal(4_600_001_000, scene.Prefs.GetLong(CompanyKeys.Balance, 0));
     }
 
     [Theory]
@@ -164,13 +164,13 @@ public sealed class QuestsTests
     {
         using var scene = new QuestScene(Noon, p =>
         {
-            p.SetInt("DailyEmployees", 2);
-            p.SetInt("RewardCollected1", 1);
-            p.SetInt("MainRewardCollected", 1);
+            p.SetInt(RewardKeys.DailyEmployees, 2);
+            p.SetInt(QuestKeys.RewardCollected(1), 1);
+            p.SetInt(QuestKeys.MainRewardCollected, 1);
         });
         scene.WaitForNetworkTime();
         scene.Resync(At(23, 59, 30));
-        Assert.Equal(2, scene.Prefs.GetInt("DailyEmployees", 0));
+        Assert.Equal(2, scene.Prefs.GetInt(RewardKeys.DailyEmployees, 0));
 
         // The network's answer after midnight waits until the reset is seen.
         scene.Game.NetworkTime.Now = new DateTimeOffset(year, month, day, hour, minute, second, TimeSpan.Zero);
@@ -178,26 +178,26 @@ public sealed class QuestsTests
         scene.StepSeconds(30.4);
 
         Assert.Equal(new DateTime(2026, 6, 16), scene.Quests.dateTime.Date);
-        Assert.Equal((16, 6, 2026), (scene.Prefs.GetInt("QuestResetDay", 0), scene.Prefs.GetInt("QuestResetMonth", 0), scene.Prefs.GetInt("QuestResetYear", 0)));
-        Assert.Equal(-1, scene.Prefs.GetInt("DailyEmployees", -1));
-        Assert.Equal(-1, scene.Prefs.GetInt("RewardCollected1", -1));
-        Assert.Equal(-1, scene.Prefs.GetInt("MainRewardCollected", -1));
+        Assert.Equal((16, 6, 2026), (scene.Prefs.GetInt(QuestKeys.QuestResetDay, 0), scene.Prefs.GetInt(QuestKeys.QuestResetMonth, 0), scene.Prefs.GetInt(QuestKeys.QuestResetYear, 0)));
+        Assert.Equal(-1, scene.Prefs.GetInt(RewardKeys.DailyEmployees, -1));
+        Assert.Equal(-1, scene.Prefs.GetInt(QuestKeys.RewardCollected(1), -1));
+        Assert.Equal(-1, scene.Prefs.GetInt(QuestKeys.MainRewardCollected, -1));
         Assert.True(scene.Active("DailyRewardPanel"));
         Assert.Equal("Next update: 24h 0m", scene.Text("TimeToUpdateText"));
 
         // What the player does after the reset survives the network's answer: the day is not reset again.
         scene.Press("DailyRewardDay0");
-        scene.Prefs.SetInt("DailyEmployees", 1);
+        scene.Prefs.SetInt(RewardKeys.DailyEmployees, 1);
         scene.WaitForHangingRequest();
         scene.Game.NetworkTime.Hanging = false;
         scene.Game.NetworkTime.Release();
         scene.WaitForNetworkTime();
         scene.StepSeconds(70);
 
-        Assert.Equal(1, scene.Prefs.GetInt("DailyEmployees", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("DailyRewardsCollected", 0));
+        Assert.Equal(1, scene.Prefs.GetInt(RewardKeys.DailyEmployees, 0));
+        Assert.Equal(1, scene.Prefs.GetInt(QuestKeys.DailyRewardsCollected, 0));
         Assert.False(scene.Active("DailyRewardPanel"));
-        Assert.Equal(16, scene.Prefs.GetInt("QuestResetDay", 0));
+        Assert.Equal(16, scene.Prefs.GetInt(QuestKeys.QuestResetDay, 0));
         Assert.Single(scene.Game.Notifications.Pending);
     }
 
@@ -214,15 +214,15 @@ public sealed class QuestsTests
     {
         using var scene = new QuestScene(Noon, p =>
         {
-            p.SetInt("QuestResetDay", day);
-            p.SetInt("QuestResetMonth", month);
-            p.SetInt("QuestResetYear", year);
-            p.SetInt("DailyDaysPlayed", 12);
+            p.SetInt(QuestKeys.QuestResetDay, day);
+            p.SetInt(QuestKeys.QuestResetMonth, month);
+            p.SetInt(QuestKeys.QuestResetYear, year);
+            p.SetInt(RewardKeys.DailyDaysPlayed, 12);
         });
         scene.WaitForNetworkTime();
 
-        Assert.Equal(resets ? -1 : 12, scene.Prefs.GetInt("DailyDaysPlayed", -1));
-        Assert.Equal(resets ? 2026 : year, scene.Prefs.GetInt("QuestResetYear", -1));
+        Assert.Equal(resets ? -1 : 12, scene.Prefs.GetInt(RewardKeys.DailyDaysPlayed, -1));
+        Assert.Equal(resets ? 2026 : year, scene.Prefs.GetInt(QuestKeys.QuestResetYear, -1));
         Assert.Equal(resets, scene.Active("DailyRewardPanel"));
     }
 
@@ -232,7 +232,7 @@ public sealed class QuestsTests
     [InlineData(8, 24, "Wystaw na sprzedaż 24 produkty")]
     public void TheTitleOfARowThatGrowsAgreesWithItsNeededValue(int language, int needed, string title)
     {
-        using var scene = new QuestScene(Noon, p => p.SetInt("NeededComponents", needed));
+        using var scene = new QuestScene(Noon, p => p.SetInt(QuestKeys.NeededComponents, needed));
         scene.UseLanguage(language);
         scene.WaitForNetworkTime();
 
@@ -246,17 +246,17 @@ public sealed class QuestsTests
     {
         using var scene = new QuestScene(At(20, 0), p =>
         {
-            p.SetInt("QuestResetYear", 2025);
-            p.SetInt("OfficesUnlocked", 7);
-            p.SetInt("year", 2034);
+            p.SetInt(QuestKeys.QuestResetYear, 2025);
+            p.SetInt(CompanyKeys.OfficesUnlocked, 7);
+            p.SetInt(CalendarKeys.Year, 2034);
             foreach (var kind in ProductKinds.All) p.SetInt(OfficeStoreKeys.OfficeLevel(kind), 10);
         });
         scene.WaitForNetworkTime();
 
-        Assert.Equal(160_000_000, scene.Prefs.GetInt("NeededMarketing", 0));
-        Assert.Equal(24, scene.Prefs.GetInt("NeededComponents", 0));
-        Assert.Equal(8L * 23 * 25_000_000, scene.Prefs.GetLong("MainPriseMoney", 0));
-        Assert.Equal(1, scene.Prefs.GetInt("DailyOfficeUpgrades", 0));
+        Assert.Equal(160_000_000, scene.Prefs.GetInt(QuestKeys.NeededMarketing, 0));
+        Assert.Equal(24, scene.Prefs.GetInt(QuestKeys.NeededComponents, 0));
+        Assert.Equal(8L * 23 * 25_000_000, scene.Prefs.GetLong(QuestKeys.MainPriseMoney, 0));
+        Assert.Equal(1, scene.Prefs.GetInt(QuestKeys.DailyOfficeUpgrades, 0));
         Assert.True(scene.Quests.Complete(4));
         scene.OpenQuests();
         Assert.Equal("Spend 160,000,000 $ on marketing", scene.Text("QuestTitle7"));

@@ -7,8 +7,8 @@ public sealed class ShopTests
 {
     private static GamesScene Shop(int gems, long balance = 1_000, Action<CustomPlayerPrefs>? more = null, IStorePurchases? store = null) => new(p =>
     {
-        p.SetInt("Gems", gems);
-        p.SetLong("Balance", balance);
+        p.SetInt(RewardKeys.Gems, gems);
+        p.SetLong(CompanyKeys.Balance, balance);
         more?.Invoke(p);
     }, store);
 
@@ -27,29 +27,29 @@ public sealed class ShopTests
 
         scene.Shop.BuyGemsItem(id);
 
-        Assert.Equal(after, scene.Long("Balance"));
-        Assert.Equal(200 - new[] { 50, 85, 150 }[id - 6], scene.Int("Gems"));
+        Assert.Equal(after, scene.Long(CompanyKeys.Balance));
+        Assert.Equal(200 - new[] { 50, 85, 150 }[id - 6], scene.Int(RewardKeys.Gems));
     }
 
     [Fact]
     public void AResearchItemNeedsItsGemsThenTheChosenOfficeGetsThePoints()
     {
-        using var scene = Shop(gems: 99, more: p => p.SetInt("GpuOfficeOpened", 1));
+        using var scene = Shop(gems: 99, more: p => p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1));
         scene.OpenShop();
         scene.Press("ShopBuy10");
         Assert.True(scene.Active("NoGemsPanel"));
         Assert.False(scene.Active("ChooseOfficePanel"));
-        Assert.Equal(99, scene.Int("Gems"));
+        Assert.Equal(99, scene.Int(RewardKeys.Gems));
         scene.Press("NoGemsClose");
 
-        scene.Prefs.SetInt("Gems", 100);
+        scene.Prefs.SetInt(RewardKeys.Gems, 100);
         scene.Press("ShopBuy10");
-        Assert.Equal(0, scene.Int("Gems"));
+        Assert.Equal(0, scene.Int(RewardKeys.Gems));
         Assert.True(scene.Active("ChooseOfficePanel"));
         Assert.False(scene.Active("ChooseOfficeMotherboard"));
         scene.Press("ChooseOfficeGpu");
 
-        Assert.Equal(625, scene.Int("GpuResearchPoints"));
+        Assert.Equal(625, scene.Int(OfficeStoreKeys.ResearchPoints(ProductKind.Gpu)));
         Assert.False(scene.Active("ChooseOfficePanel"));
         Assert.Equal(0, scene.Shop.PendingResearchPoints);
     }
@@ -61,23 +61,23 @@ public sealed class ShopTests
         scene.OpenShop();
         scene.Press("ShopBuy9");
         scene.Press("ChooseOfficeClose");
-        Assert.Equal(250, scene.Int("ShopPendingResearchPoints"));
+        Assert.Equal(250, scene.Int(RewardKeys.ShopPendingResearchPoints));
         Assert.True(scene.Active("ShopPending"));
         Assert.Equal("+250", scene.Text("ShopPendingText"));
 
         // A key that is no office, and an office that is not open, change nothing.
         scene.Shop.SelectOffice("Kitchen");
-        scene.Shop.SelectOffice("Gpu");
-        Assert.Equal(250, scene.Int("ShopPendingResearchPoints"));
+        scene.Shop.SelectOffice(ProductKind.Gpu.OfficeKey());
+        Assert.Equal(250, scene.Int(RewardKeys.ShopPendingResearchPoints));
 
         scene.Press("ShopPendingChoose");
         scene.Press("ChooseOfficeCpu");
-        Assert.Equal(250, scene.Int("CpuResearchPoints"));
+        Assert.Equal(250, scene.Int(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu)));
         Assert.False(scene.Active("ShopPending"));
         // With nothing waiting, a choice only closes the chooser.
         scene.Shop.ShowChooser();
-        scene.Shop.SelectOffice("Cpu");
-        Assert.Equal(250, scene.Int("CpuResearchPoints"));
+        scene.Shop.SelectOffice(ProductKind.Cpu.OfficeKey());
+        Assert.Equal(250, scene.Int(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu)));
         Assert.False(scene.Active("ChooseOfficePanel"));
     }
 
@@ -93,7 +93,7 @@ public sealed class ShopTests
         scene.Shop.BuyStoreItem(6);
         scene.Shop.ItemBought(3);
 
-        Assert.Equal((500, 1_000L), (scene.Int("Gems"), scene.Long("Balance")));
+        Assert.Equal((500, 1_000L), (scene.Int(RewardKeys.Gems), scene.Long(CompanyKeys.Balance)));
         Assert.Equal(0, scene.Ads.Shown);
         Assert.False(scene.Active("ChooseOfficePanel"));
     }
@@ -103,7 +103,7 @@ public sealed class ShopTests
     {
         using var scene = Shop(gems: 0, balance: 1_000);
         var finance = scene.Get<FinanceControlller>();
-        Assert.False(finance.RemoveMoney(5_000, "Laptop"));
+        Assert.False(finance.RemoveMoney(5_000, ProductKind.Laptop.OfficeKey()));
         Assert.True(scene.Active("NoMoneyPanel"));
         scene.Press("NoMoneyAd");
         scene.Ads.Cancel();
@@ -113,19 +113,19 @@ public sealed class ShopTests
         scene.Press("ShopBuy2");
         scene.Ads.Watch();
 
-        Assert.Equal((10, 1_000L), (scene.Int("Gems"), scene.Long("Balance")));
+        Assert.Equal((10, 1_000L), (scene.Int(RewardKeys.Gems), scene.Long(CompanyKeys.Balance)));
     }
 
     [Fact]
     public void TheMoneyOfferPaysFiveMillionBookedAsTheRefusedPayment()
     {
         using var scene = Shop(gems: 0, balance: 1_000);
-        Assert.False(scene.Get<FinanceControlller>().RemoveMoney(5_000, "Laptop"));
+        Assert.False(scene.Get<FinanceControlller>().RemoveMoney(5_000, ProductKind.Laptop.OfficeKey()));
         scene.Press("NoMoneyAd");
         scene.Ads.Watch();
 
-        Assert.Equal(5_001_000, scene.Long("Balance"));
-        Assert.Equal(5_000_000, scene.Long(Foundry.Game.Core.CompanyKeys.OfficeEarned("Laptop")));
+        Assert.Equal(5_001_000, scene.Long(CompanyKeys.Balance));
+        Assert.Equal(5_000_000, scene.Long(CompanyKeys.OfficeEarned(ProductKind.Laptop.OfficeKey())));
         Assert.False(scene.Shop.InstantAdsReward);
     }
 
@@ -137,9 +137,9 @@ public sealed class ShopTests
         scene.Shop.RewardedVideoPanel();
         scene.Ads.Watch();
 
-        Assert.Equal(5_001_000, scene.Long("Balance"));
-        Assert.Equal(5_000_000, scene.Long(Foundry.Game.Core.CompanyKeys.OfficeEarned("Cpu")));
-        Assert.Equal(0, scene.Long(Foundry.Game.Core.CompanyKeys.OfficeEarned("N")));
+        Assert.Equal(5_001_000, scene.Long(CompanyKeys.Balance));
+        Assert.Equal(5_000_000, scene.Long(CompanyKeys.OfficeEarned(ProductKind.Cpu.OfficeKey())));
+        Assert.Equal(0, scene.Long(CompanyKeys.OfficeEarned(CompanyKeys.NoOffice)));
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public sealed class ShopTests
         scene.Game.Step(2);
 
         Assert.Equal("Store offline", scene.Text("ShopStoreMessage"));
-        Assert.Equal(0, scene.Int("Gems"));
+        Assert.Equal(0, scene.Int(RewardKeys.Gems));
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public sealed class ShopTests
         store.Complete("gems_999", "T-2");
         store.Complete("gems_100", "");
 
-        Assert.Equal(205, scene.Int("Gems"));
+        Assert.Equal(205, scene.Int(RewardKeys.Gems));
         Assert.Equal("205", scene.Text("ShopGemsText"));
         store.Fail("gems_500", "cancelled");
         Assert.Equal("The purchase did not go through", scene.Text("ShopStoreMessage"));
@@ -185,15 +185,15 @@ public sealed class ShopTests
         menu.Context.SetService<IStorePurchases>(store);
         menu.Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("Gems", 7);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(RewardKeys.Gems, 7);
         });
-        Assert.Equal(7, menu.Prefs.GetInt("Gems", 0));
+        Assert.Equal(7, menu.Prefs.GetInt(RewardKeys.Gems, 0));
 
         store.Complete("gems_500", "T-9");
         store.Complete("gems_500", "T-9");
 
-        Assert.Equal(507, menu.Prefs.GetInt("Gems", 0));
+        Assert.Equal(507, menu.Prefs.GetInt(RewardKeys.Gems, 0));
         string save = File.ReadAllText(Path.Combine(menu.DataPath, "save.txt"));
         Assert.Contains("507", save);
     }

@@ -7,10 +7,10 @@ public sealed class SlotMachineTests
 {
     private static GamesScene WithTokens(int tokens, int gems = 0, Action<CustomPlayerPrefs>? more = null) => new(p =>
     {
-        p.SetInt("SlotMachine", tokens);
-        p.SetInt("Gems", gems);
-        p.SetLong("Balance", 0);
-        p.SetLong("Fans", 0);
+        p.SetInt(QuestKeys.SlotMachineTokens, tokens);
+        p.SetInt(RewardKeys.Gems, gems);
+        p.SetLong(CompanyKeys.Balance, 0);
+        p.SetLong(CompanyKeys.Fans, 0);
         more?.Invoke(p);
     });
 
@@ -30,12 +30,12 @@ public sealed class SlotMachineTests
     {
         using var scene = WithTokens(1, more: p =>
         {
-            p.SetInt("year", year);
-            p.SetInt("OfficesUnlocked", officesUnlocked);
+            p.SetInt(CalendarKeys.Year, year);
+            p.SetInt(CompanyKeys.OfficesUnlocked, officesUnlocked);
         });
         scene.OpenSlotMachine();
         scene.Press("SlotMachinePlayFree");
-        Assert.Equal(0, scene.Int("SlotMachine"));
+        Assert.Equal(0, scene.Int(QuestKeys.SlotMachineTokens));
         scene.WaitForSpin();
 
         scene.Quests.rew[0] = roll;
@@ -45,8 +45,8 @@ public sealed class SlotMachineTests
         Assert.Equal("---", scene.Text("SlotMachineText1"));
         scene.Press("SlotMachineCollect");
 
-        Assert.Equal((money, fans, gems, tickets, tokens), (scene.Long("Balance"), scene.Long("Fans"), scene.Int("Gems"), scene.Int("Lottery"), scene.Int("SlotMachine")));
-        Assert.Equal(1, scene.Int("SlotMachinePlays"));
+        Assert.Equal((money, fans, gems, tickets, tokens), (scene.Long(CompanyKeys.Balance), scene.Long(CompanyKeys.Fans), scene.Int(RewardKeys.Gems), scene.Int(QuestKeys.LotteryTickets), scene.Int(QuestKeys.SlotMachineTokens)));
+        Assert.Equal(1, scene.Int(QuestKeys.SlotMachinePlays));
         Assert.False(scene.Active("SlotMachineCollect"));
         Assert.True(scene.Active("SlotMachinePlayFree"));
     }
@@ -56,8 +56,8 @@ public sealed class SlotMachineTests
     {
         using var scene = WithTokens(0, more: p =>
         {
-            p.SetInt("year", 2020);
-            p.SetInt("OfficesUnlocked", 2);
+            p.SetInt(CalendarKeys.Year, 2020);
+            p.SetInt(CompanyKeys.OfficesUnlocked, 2);
         });
         scene.OpenSlotMachine();
         scene.Press("SlotMachineRewardsButton");
@@ -77,8 +77,8 @@ public sealed class SlotMachineTests
         scene.Press("SlotMachineCollect");
         scene.Quests.GetSlotMachineRewards();
 
-        Assert.Equal(150, scene.Int("Gems"));
-        Assert.Equal(1, scene.Int("SlotMachinePlays"));
+        Assert.Equal(150, scene.Int(RewardKeys.Gems));
+        Assert.Equal(1, scene.Int(QuestKeys.SlotMachinePlays));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class SlotMachineTests
         scene.Press("SlotMachinePlayGems");
         Assert.True(scene.Active("NoGemsPanel"));
         Assert.False(scene.Quests.Spinning);
-        Assert.Equal(14, scene.Int("Gems"));
+        Assert.Equal(14, scene.Int(RewardKeys.Gems));
         scene.Press("NoGemsClose");
 
         scene.Press("SlotMachinePlayFree");
@@ -97,7 +97,7 @@ public sealed class SlotMachineTests
         Assert.False(scene.Quests.Spinning);
         scene.Ads.Watch();
         Assert.True(scene.Quests.Spinning);
-        Assert.Equal((0, 14), (scene.Int("SlotMachine"), scene.Int("Gems")));
+        Assert.Equal((0, 14), (scene.Int(QuestKeys.SlotMachineTokens), scene.Int(RewardKeys.Gems)));
     }
 
     [Fact]
@@ -115,11 +115,11 @@ public sealed class SlotMachineTests
         scene.Quests.PlaySlotMachine(0);
 
         Assert.Equal(left, scene.Quests.stLeft);
-        Assert.Equal(1, scene.Int("SlotMachine"));
+        Assert.Equal(1, scene.Int(QuestKeys.SlotMachineTokens));
         scene.WaitForSpin();
         // The result that waits is still this spin's: a reward now is kept as well.
         request.Reward(true);
-        Assert.Equal(2, scene.Int("SlotMachine"));
+        Assert.Equal(2, scene.Int(QuestKeys.SlotMachineTokens));
         Assert.True(scene.Quests.SpinResultWaiting);
     }
 
@@ -137,7 +137,7 @@ public sealed class SlotMachineTests
 
         freeGems.Reward(true);
 
-        Assert.Equal(10, scene.Int("Gems"));
+        Assert.Equal(10, scene.Int(RewardKeys.Gems));
         Assert.False(scene.Quests.SlotMachineBusy);
     }
 
@@ -150,13 +150,13 @@ public sealed class SlotMachineTests
         const int seed = 7;
         using var scene = new GamesScene(p =>
         {
-            p.SetInt("Lottery", 1);
-            p.SetInt("Gems", 0);
+            p.SetInt(QuestKeys.LotteryTickets, 1);
+            p.SetInt(RewardKeys.Gems, 0);
         });
         scene.OpenQuests();
         scene.Press("LotteryOpen");
         scene.Press("LotteryPlayFree");
-        Assert.Equal(0, scene.Int("Lottery"));
+        Assert.Equal(0, scene.Int(QuestKeys.LotteryTickets));
         Assert.False(scene.Active("LotteryUI"));
         scene.Game.StepSeconds(1);
         Assert.Equal(-1, scene.Quests.WinningTicket);
@@ -170,10 +170,10 @@ public sealed class SlotMachineTests
         scene.WaitUntil("the draw to end", () => !scene.Quests.Drawing, budget: 60 * 5);
 
         Assert.Equal((winner, ticket), (scene.Quests.WinningTicket, scene.Quests.selTicket));
-        Assert.Equal(wins ? DailyQuests.LotteryPrize : 0, scene.Int("Gems"));
+        Assert.Equal(wins ? DailyQuests.LotteryPrize : 0, scene.Int(RewardKeys.Gems));
         Assert.Equal(wins ? "You won 50 gems!" : "No luck this time", scene.Text("LotteryStatusText"));
         Assert.Equal(!wins, scene.Quests.Games.ErrorSound!.isPlaying);
-        Assert.Equal(1, scene.Int("LotteryPlays"));
+        Assert.Equal(1, scene.Int(QuestKeys.LotteryPlays));
         Assert.True(scene.Active("LotteryUI"));
     }
 }

@@ -46,13 +46,13 @@ public sealed class DailySalesTests
     {
         using var bench = new SalesBench(p =>
         {
-            p.SetLong("Balance", 100_000_000);
-            p.SetLong("Fans", 10_000);
-            p.SetBool("PausePanels", true);
+            p.SetLong(CompanyKeys.Balance, 100_000_000);
+            p.SetLong(CompanyKeys.Fans, 10_000);
+            p.SetBool(SettingsKeys.PausePanels, true);
         });
         bench.Product(ProductKind.Gpu, 1, 300, 150, "Fury");
         bench.OnSale(ProductKind.Gpu, 0, 1, made: 1_000, popularity: 50, rating: 7f);
-        bench.Prefs.SetLong("GpuCopiesSold1", 900);
+        bench.Prefs.SetLong(ProductKeys.CopiesSold(ProductKind.Gpu, 1), 900);
         bench.Finance.View.SellingsFinishedPanel = bench.Prefs.gameObject.scene.CreateUI("SoldOut", null);
         bench.Finance.View.SellingsFinishedPanel.SetActive(false);
         bench.Finance.View.SellingsFinishedText = bench.Label("SoldOutText");
@@ -60,47 +60,47 @@ public sealed class DailySalesTests
 
         bench.Finance.DailyFinancesUpdate();
 
-        Assert.Equal(0, bench.Int("GpuCell0"));
-        Assert.Equal(1_000, bench.Long("GpuCopiesSold1"));
-        Assert.Equal(30_000, bench.Long("GpuEarned1"));
-        Assert.Equal(100_030_000, bench.Long("Balance"));
+        Assert.Equal(0, bench.Int(OfficeStoreKeys.Cell(ProductKind.Gpu, 0)));
+        Assert.Equal(1_000, bench.Long(ProductKeys.CopiesSold(ProductKind.Gpu, 1)));
+        Assert.Equal(30_000, bench.Long(ProductKeys.Earned(ProductKind.Gpu, 1)));
+        Assert.Equal(100_030_000, bench.Long(CompanyKeys.Balance));
         Assert.True(bench.Finance.View.SellingsFinishedPanel.activeSelf);
         Assert.Equal(LanguageController.GetCapString("sellings_of") + " Fury " + LanguageController.GetString("are_finished"), bench.Finance.View.SellingsFinishedText.text);
         Assert.Equal(0f, bench.Clock.TactSpeed);
 
         bench.Finance.DailyFinancesUpdate();
-        Assert.Equal(1_000, bench.Long("GpuCopiesSold1"));
+        Assert.Equal(1_000, bench.Long(ProductKeys.CopiesSold(ProductKind.Gpu, 1)));
     }
 
     [Fact]
     public void ADefectiveBatchClosesTheCellWithNothingSoldEarnedOrLost()
     {
-        using var bench = new SalesBench(p => p.SetLong("Fans", 500));
+        using var bench = new SalesBench(p => p.SetLong(CompanyKeys.Fans, 500));
         bench.Product(ProductKind.Gpu, 1, 300, 150);
         bench.OnSale(ProductKind.Gpu, 0, 1, made: 800, popularity: 50, rating: 2f);
-        bench.Prefs.SetLong("GpuCopiesSold1", 900);
-        long balance = bench.Long("Balance");
+        bench.Prefs.SetLong(ProductKeys.CopiesSold(ProductKind.Gpu, 1), 900);
+        long balance = bench.Long(CompanyKeys.Balance);
 
         bench.Finance.DailyFinancesUpdate();
 
-        Assert.Equal(0, bench.Int("GpuCell0"));
-        Assert.Equal(900, bench.Long("GpuCopiesSold1"));
-        Assert.Equal((balance, 500L), (bench.Long("Balance"), bench.Long("Fans")));
+        Assert.Equal(0, bench.Int(OfficeStoreKeys.Cell(ProductKind.Gpu, 0)));
+        Assert.Equal(900, bench.Long(ProductKeys.CopiesSold(ProductKind.Gpu, 1)));
+        Assert.Equal((balance, 500L), (bench.Long(CompanyKeys.Balance), bench.Long(CompanyKeys.Fans)));
     }
 
     [Fact]
     public void AFreeOperatingSystemNeverSellsOutEarnsNothingAndStillWinsFans()
     {
         using var bench = new SalesBench();
-        bench.Prefs.SetInt("OSAmount", 1);
+        bench.Prefs.SetInt(ProductKeys.Amount(ProductKind.OS), 1);
         bench.OnSale(ProductKind.OS, 0, 1, made: 0, popularity: 30, rating: 9f);
-        bench.Prefs.SetInt("OSPrice1", 0);
-        long balance = bench.Long("Balance");
+        bench.Prefs.SetInt(ProductKeys.Price(ProductKind.OS, 1), 0);
+        long balance = bench.Long(CompanyKeys.Balance);
         for (int day = 0; day < 3; day++) bench.Finance.DailyFinancesUpdate();
-        Assert.Equal(1, bench.Int("OSCell0"));
-        Assert.True(bench.Long("OSCopiesSold1") > 0);
-        Assert.Equal(balance, bench.Long("Balance"));
-        Assert.True(bench.Long("Fans") > 0);
+        Assert.Equal(1, bench.Int(OfficeStoreKeys.Cell(ProductKind.OS, 0)));
+        Assert.True(bench.Long(ProductKeys.CopiesSold(ProductKind.OS, 1)) > 0);
+        Assert.Equal(balance, bench.Long(CompanyKeys.Balance));
+        Assert.True(bench.Long(CompanyKeys.Fans) > 0);
     }
 
     [Fact]
@@ -109,9 +109,9 @@ public sealed class DailySalesTests
         using var bench = new SalesBench();
         bench.Product(ProductKind.Gpu, 1, 300, 150);
         bench.OnSale(ProductKind.Gpu, 1, 1, made: 1_000, popularity: 50, rating: 7f);
-        bench.Prefs.SetInt("GpuCellAvailable1", 0);
+        bench.Prefs.SetInt(OfficeStoreKeys.CellAvailable(ProductKind.Gpu, 1), 0);
         bench.Finance.DailyFinancesUpdate();
-        Assert.Equal(0, bench.Long("GpuCopiesSold1"));
+        Assert.Equal(0, bench.Long(ProductKeys.CopiesSold(ProductKind.Gpu, 1)));
     }
 
     [Fact]
@@ -119,28 +119,28 @@ public sealed class DailySalesTests
     {
         using var bench = new SalesBench(p =>
         {
-            p.SetLong("Balance", 100_000_000);
-            p.SetFloat("CrysisMultiplier", 0.5f);
+            p.SetLong(CompanyKeys.Balance, 100_000_000);
+            p.SetFloat(MarketKeys.CrysisMultiplier, 0.5f);
         });
         bench.Product(ProductKind.Gpu, 1, 300, 150);
         bench.OnSale(ProductKind.Gpu, 0, 1, made: 10_000_000, popularity: 50, rating: 7f);
         // More sold than the company has fans: no doubling.
-        bench.Prefs.SetLong("GpuCopiesSold1", 1);
+        bench.Prefs.SetLong(ProductKeys.CopiesSold(ProductKind.Gpu, 1), 1);
         long total = 0;
         for (int day = 0; day < 3; day++)
         {
-            long before = bench.Long("GpuCopiesSold1");
+            long before = bench.Long(ProductKeys.CopiesSold(ProductKind.Gpu, 1));
             bench.Finance.DailyFinancesUpdate();
-            long copies = bench.Long("GpuCopiesSold1") - before;
+            long copies = bench.Long(ProductKeys.CopiesSold(ProductKind.Gpu, 1)) - before;
             // Half of the worked card's 2,887 to 3,850 copies, without fans to double them.
             Assert.InRange(copies, 1_443, 1_925);
-            Assert.Equal(copies * 300, bench.Long("GpuDailyEarnedCell0"));
+            Assert.Equal(copies * 300, bench.Long(OfficeStoreKeys.DailyEarnedCell(ProductKind.Gpu, 0)));
             total += copies * 300;
-            Assert.Equal(total, bench.Long("GpuTotalEarnedCell0"));
-            Assert.Equal(total, bench.Long("GpuEarned1"));
+            Assert.Equal(total, bench.Long(OfficeStoreKeys.TotalEarnedCell(ProductKind.Gpu, 0)));
+            Assert.Equal(total, bench.Long(ProductKeys.Earned(ProductKind.Gpu, 1)));
         }
-        Assert.Equal(bench.Long("GpuCopiesSold1") - 1, bench.Long("TotalCopiesSold"));
-        Assert.Equal(bench.Long("GpuCopiesSold1") - 1, bench.Long("GpuTotalCopiesSold"));
+        Assert.Equal(bench.Long(ProductKeys.CopiesSold(ProductKind.Gpu, 1)) - 1, bench.Long(CompanyKeys.TotalCopiesSold));
+        Assert.Equal(bench.Long(ProductKeys.CopiesSold(ProductKind.Gpu, 1)) - 1, bench.Long(ProductKeys.TotalCopiesSold(ProductKind.Gpu)));
     }
 
     [Theory]

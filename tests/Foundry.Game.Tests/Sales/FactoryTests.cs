@@ -5,17 +5,17 @@ public sealed class FactoryTests
     [Fact]
     public void EachUpgradeDoublesTheCapTriplesTheChargeAndMakesTheNextTwoAndAHalfTimesDearer()
     {
-        using var bench = new SalesBench(p => p.SetLong("Balance", 100_000_000));
+        using var bench = new SalesBench(p => p.SetLong(CompanyKeys.Balance, 100_000_000));
         var f = bench.Factory;
         Assert.Equal((10_000_000L, 100_000L, 50_000_000L, 25_000_000L), (f.Price, f.Rent, f.MaxProductionCost, f.UpgradePrice));
 
         f.UpgradeFactory();
-        Assert.Equal(75_000_000, bench.Long("Balance"));
+        Assert.Equal(75_000_000, bench.Long(CompanyKeys.Balance));
         Assert.Equal((25_000_000L, 300_000L, 100_000_000L, 1), (f.Price, f.Rent, f.MaxProductionCost, f.Level));
 
-        bench.Prefs.SetLong("Balance", 62_500_000);
+        bench.Prefs.SetLong(CompanyKeys.Balance, 62_500_000);
         f.UpgradeFactory();
-        Assert.Equal(0, bench.Long("Balance"));
+        Assert.Equal(0, bench.Long(CompanyKeys.Balance));
         Assert.Equal((62_500_000L, 900_000L, 200_000_000L, 2), (f.Price, f.Rent, f.MaxProductionCost, f.Level));
     }
 
@@ -38,11 +38,11 @@ public sealed class FactoryTests
     [Fact]
     public void ARefusedUpgradeChangesNoFactoryValue()
     {
-        using var bench = new SalesBench(p => p.SetLong("Balance", 24_999_999));
+        using var bench = new SalesBench(p => p.SetLong(CompanyKeys.Balance, 24_999_999));
         bench.Factory.UpgradeFactory();
-        Assert.Equal(24_999_999, bench.Long("Balance"));
-        Assert.Equal(-1, bench.Int("FactoryLevel", -1));
-        foreach (string key in new[] { "FactoryPrice", "FactoryRent", "FactoryMaxProductionCost" })
+        Assert.Equal(24_999_999, bench.Long(CompanyKeys.Balance));
+        Assert.Equal(-1, bench.Int(CompanyKeys.FactoryLevel, -1));
+        foreach (string key in new[] { CompanyKeys.FactoryPrice, CompanyKeys.FactoryRent, CompanyKeys.FactoryMaxProductionCost })
             Assert.Equal(-1, bench.Long(key, -1));
     }
 
@@ -56,8 +56,8 @@ public sealed class FactoryTests
     {
         using var bench = new SalesBench(p =>
         {
-            if (salary is { } s) p.SetFloat("SalaryMultiplier", s);
-            else p.DeleteKey("SalaryMultiplier");
+            if (salary is { } s) p.SetFloat(CompanyKeys.SalaryMultiplier, s);
+            else p.DeleteKey(CompanyKeys.SalaryMultiplier);
         });
         Assert.Equal((price, rent), (bench.Factory.Price, bench.Factory.Rent));
     }
@@ -65,7 +65,7 @@ public sealed class FactoryTests
     [Fact]
     public void ALargePriceStepsUpInDoublePrecision()
     {
-        using var bench = new SalesBench(p => p.SetLong("FactoryPrice", 123_456_789_012_345));
+        using var bench = new SalesBench(p => p.SetLong(CompanyKeys.FactoryPrice, 123_456_789_012_345));
         Assert.Equal(308_641_972_530_862, bench.Factory.UpgradePrice);
     }
 }

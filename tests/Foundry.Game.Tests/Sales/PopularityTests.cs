@@ -7,9 +7,9 @@ public sealed class PopularityTests
 {
     private static SalesBench Trend(int min, int max) => new(p =>
     {
-        p.SetInt("GpuTrendingPriceMin", min);
-        p.SetInt("GpuTrendingPriceMax", max);
-        p.SetLong("Balance", 1_000_000_000);
+        p.SetInt(ProductKeys.TrendingPriceMin(ProductKind.Gpu), min);
+        p.SetInt(ProductKeys.TrendingPriceMax(ProductKind.Gpu), max);
+        p.SetLong(CompanyKeys.Balance, 1_000_000_000);
     });
 
     [Theory]
@@ -51,17 +51,17 @@ public sealed class PopularityTests
         bench.Product(ProductKind.Gpu, 2, 300, 150);
         bench.OnSale(ProductKind.Gpu, 0, 1, made: 100, popularity: 50, rating: 6f);
         bench.OnSale(ProductKind.Gpu, 1, 2, made: 100, popularity: 95, rating: 6f);
-        bench.Prefs.SetInt("GpuCell0", 0);
-        bench.Prefs.SetInt("MarketingBonus", 10);
-        bench.Prefs.SetInt("MarketingDuration", 3);
+        bench.Prefs.SetInt(OfficeStoreKeys.Cell(ProductKind.Gpu, 0), 0);
+        bench.Prefs.SetInt(CompanyKeys.MarketingBonus, 10);
+        bench.Prefs.SetInt(CompanyKeys.MarketingDuration, 3);
 
         bench.Creation.UpdatePopularity();
 
         // 6 × 1.5 − 0 + last, plus the bonus of 10; the second stops at 100.
-        Assert.Equal(69, bench.Int("GpuPopularity1"));
-        Assert.Equal(100, bench.Int("GpuPopularity2"));
-        Assert.Equal((1, 1), (bench.Int("GpuSellingWeeks1"), bench.Int("GpuSellingWeeks2")));
-        Assert.Equal(2, bench.Int("MarketingDuration"));
+        Assert.Equal(69, bench.Int(ProductKeys.Popularity(ProductKind.Gpu, 1)));
+        Assert.Equal(100, bench.Int(ProductKeys.Popularity(ProductKind.Gpu, 2)));
+        Assert.Equal((1, 1), (bench.Int(ProductKeys.SellingWeeks(ProductKind.Gpu, 1)), bench.Int(ProductKeys.SellingWeeks(ProductKind.Gpu, 2))));
+        Assert.Equal(2, bench.Int(CompanyKeys.MarketingDuration));
     }
 
     [Fact]
@@ -69,8 +69,8 @@ public sealed class PopularityTests
     {
         using var bench = new SalesBench(p =>
         {
-            p.SetInt("OfficesUnlocked", 2);
-            p.SetFloat("MarketingMultiplier", 1.2f);
+            p.SetInt(CompanyKeys.OfficesUnlocked, 2);
+            p.SetFloat(CompanyKeys.MarketingMultiplier, 1.2f);
         });
         Assert.Equal(3_600_000, bench.Marketing.CampaignPrice(1, 1));
         Assert.Equal(6, bench.Marketing.CampaignBonus(1));
@@ -84,8 +84,8 @@ public sealed class PopularityTests
     {
         using var bench = new SalesBench(p =>
         {
-            p.SetLong("Balance", 1_000_000_000);
-            p.SetInt("NotifyMarketing", 1);
+            p.SetLong(CompanyKeys.Balance, 1_000_000_000);
+            p.SetInt(CompanyKeys.NotifyMarketing, 1);
         });
         var m = bench.Marketing;
         m.View.DurationSlider = bench.Prefs.gameObject.scene.CreateUI("Weeks", null).AddComponent<Engine.UI.Slider>();
@@ -99,18 +99,18 @@ public sealed class PopularityTests
 
         m.BuyMarketing();
 
-        Assert.Equal(1_000_000_000 - weeks * 3_000_000L, bench.Long("Balance"));
-        Assert.Equal(weeks * 3_000_000, bench.Int("DailyMarketingSpent"));
+        Assert.Equal(1_000_000_000 - weeks * 3_000_000L, bench.Long(CompanyKeys.Balance));
+        Assert.Equal(weeks * 3_000_000, bench.Int(CompanyKeys.DailyMarketingSpent));
         int withBonus = 0;
         for (int week = 0; week < 12; week++)
         {
-            if (bench.Int("MarketingBonus") == 10) withBonus++;
+            if (bench.Int(CompanyKeys.MarketingBonus) == 10) withBonus++;
             bool reminder = bench.Creation.MarketingNotifyPanel.activeSelf;
             bench.Creation.UpdatePopularity();
             if (!reminder && bench.Creation.MarketingNotifyPanel.activeSelf) Assert.Equal(weeks - 1, week);
         }
         Assert.Equal(weeks, withBonus);
-        Assert.Equal((0, 0), (bench.Int("MarketingDuration"), bench.Int("MarketingBonus")));
+        Assert.Equal((0, 0), (bench.Int(CompanyKeys.MarketingDuration), bench.Int(CompanyKeys.MarketingBonus)));
     }
 
     [Fact]
@@ -130,25 +130,25 @@ public sealed class PopularityTests
     {
         using var bench = new SalesBench(p =>
         {
-            p.SetLong("Balance", 1_000_000_000);
-            p.SetInt("DailyMarketingSpent", 199_000_000);
+            p.SetLong(CompanyKeys.Balance, 1_000_000_000);
+            p.SetInt(CompanyKeys.DailyMarketingSpent, 199_000_000);
         });
         bench.Marketing.SelectMarketing(3);
         bench.Marketing.BuyMarketing();
-        Assert.Equal(200_000_000, bench.Int("DailyMarketingSpent"));
+        Assert.Equal(200_000_000, bench.Int(CompanyKeys.DailyMarketingSpent));
     }
 
     [Fact]
     public void ACampaignWithoutTheMoneyStoresNothingAndAButtonDoesNothingWhileOneRuns()
     {
-        using var bench = new SalesBench(p => p.SetLong("Balance", 100_000));
+        using var bench = new SalesBench(p => p.SetLong(CompanyKeys.Balance, 100_000));
         bench.Marketing.SelectMarketing(1);
         bench.Marketing.BuyMarketing();
-        Assert.Equal((0, 0, 100_000L), (bench.Int("MarketingDuration"), bench.Int("MarketingBonus"), bench.Long("Balance")));
+        Assert.Equal((0, 0, 100_000L), (bench.Int(CompanyKeys.MarketingDuration), bench.Int(CompanyKeys.MarketingBonus), bench.Long(CompanyKeys.Balance)));
 
-        bench.Prefs.SetLong("Balance", 10_000_000);
+        bench.Prefs.SetLong(CompanyKeys.Balance, 10_000_000);
         bench.Marketing.BuyMarketing();
-        Assert.Equal((1, 5), (bench.Int("MarketingDuration"), bench.Int("MarketingBonus")));
+        Assert.Equal((1, 5), (bench.Int(CompanyKeys.MarketingDuration), bench.Int(CompanyKeys.MarketingBonus)));
         bench.Marketing.SelectMarketing(3);
         Assert.Equal(1, bench.Marketing.selId);
     }

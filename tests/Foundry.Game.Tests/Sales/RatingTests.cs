@@ -50,7 +50,7 @@ public sealed class RatingTests
     [Fact]
     public void AProductWithNoPriceAndNoCostStillGetsARatingBetweenOneAndTen()
     {
-        using var bench = new SalesBench(p => p.SetInt("GpuProductionCost", 0));
+        using var bench = new SalesBench(p => p.SetInt(ProductKeys.MarketCost(ProductKind.Gpu), 0));
         bench.Product(ProductKind.Gpu, 2, price: 0, cost: 0);
         float total = bench.Creation.GetRating("Gpu", 0, 0, 0);
         Assert.False(float.IsNaN(total));
@@ -104,7 +104,7 @@ public sealed class RatingTests
     {
         Assert.Equal(9.5f, ProductReception.PriceRating(1f, 0, 0f, 0.5f));
         Assert.Equal(5.5f, ProductReception.TimeRating(1f, 1f, 0, 0f, 0.5f));
-        using var bench = new SalesBench(p => p.SetInt("OneTypeDisks", 2));
+        using var bench = new SalesBench(p => p.SetInt(MarketKeys.OneTypeDisks, 2));
         bench.Product(ProductKind.Disk, 3, 300, 150);
         bench.Creation.GetRating("Disk", 300, 150, 1);
         Assert.EndsWith(" " + LanguageController.GetCapString("alternate_disks"), bench.Creation.Reception.ReviewStrings[3]);
@@ -118,7 +118,7 @@ public sealed class RatingTests
         for (int i = 0; i < 200; i++)
         {
             int price = 1 + i * 37 % 5000, cost = 1 + i * 13 % 900;
-            bench.Prefs.SetInt("Difficulty", i % 3);
+            bench.Prefs.SetInt(CompanyKeys.Difficulty, i % 3);
             bench.Creation.GetRating("Cpu", price, cost, i % 7 - 1);
             Assert.All(bench.Creation.CategoryRatings, r => Assert.InRange(r, 1f, 10f));
             Assert.Equal(bench.Creation.rate, bench.Creation.CategoryRatings[3]);

@@ -8,7 +8,7 @@ public sealed class ReleaseTests
     {
         var bench = new SalesBench(p =>
         {
-            p.SetLong("Balance", balance);
+            p.SetLong(CompanyKeys.Balance, balance);
             seed?.Invoke(p);
         });
         bench.Finished(ProductKind.Gpu, 1, price: 1400, cost: 700);
@@ -21,7 +21,7 @@ public sealed class ReleaseTests
     [InlineData(1.1f, 23_570L)]
     public void HalfTheSliderSpendsHalfTheBalanceOnWholeCopies(float researchBonus, long copies)
     {
-        using var bench = Finished(seed: p => p.SetFloat("SpecialTechnologyMult2", researchBonus));
+        using var bench = Finished(seed: p => p.SetFloat(ResearchKeys.SpecialTechnologyMult(2), researchBonus));
         bench.Creation.FinishDeveloping("Gpu");
         Assert.Equal(copies, bench.Creation.CopiesAmount);
         Assert.Equal(14_999_600, bench.Creation.NeededToProduce);
@@ -50,15 +50,15 @@ public sealed class ReleaseTests
         bench.Offices.OnCellClick(0);
 
         Assert.False(c.inCells);
-        Assert.Equal(30_000_000 - 14_999_600, bench.Long("Balance"));
-        Assert.Equal((1, 1), (bench.Int("GpuCell0"), bench.Int("GpuCellId0")));
-        Assert.Equal((0, 0), (bench.Int("GpuCurrentProjectNeededPoints"), bench.Int("GpuCurrentProjectGeneratedPoints")));
-        Assert.Null(bench.Prefs.GetString("GpuCurrentProjectName", null));
-        Assert.Equal(c.rate, bench.Prefs.GetFloat("GpuRating1", 0f));
-        Assert.InRange(bench.Int("GpuPopularity1"), 1, 100);
-        Assert.Equal(21_428, bench.Long("GpuCopiesMade1"));
-        Assert.Equal(-14_999_600, bench.Long("GpuBenefit1"));
-        Assert.Equal((1, 1), (bench.Int("TotalDevelopped"), bench.Int("GpuTotalDevelopped")));
+        Assert.Equal(30_000_000 - 14_999_600, bench.Long(CompanyKeys.Balance));
+        Assert.Equal((1, 1), (bench.Int(OfficeStoreKeys.Cell(ProductKind.Gpu, 0)), bench.Int(OfficeStoreKeys.CellId(ProductKind.Gpu, 0))));
+        Assert.Equal((0, 0), (bench.Int(ProjectKeys.NeededPoints(ProductKind.Gpu)), bench.Int(ProjectKeys.GeneratedPoints(ProductKind.Gpu))));
+        Assert.Null(bench.Prefs.GetString(ProjectKeys.Name(ProductKind.Gpu), null));
+        Assert.Equal(c.rate, bench.Prefs.GetFloat(ProductKeys.Rating(ProductKind.Gpu, 1), 0f));
+        Assert.InRange(bench.Int(ProductKeys.Popularity(ProductKind.Gpu, 1)), 1, 100);
+        Assert.Equal(21_428, bench.Long(ProductKeys.CopiesMade(ProductKind.Gpu, 1)));
+        Assert.Equal(-14_999_600, bench.Long(ProductKeys.Benefit(ProductKind.Gpu, 1)));
+        Assert.Equal((1, 1), (bench.Int(CompanyKeys.TotalDevelopped), bench.Int(ProductKeys.TotalDevelopped(ProductKind.Gpu))));
         Assert.Equal(2f, bench.Clock.TactSpeed);
     }
 
@@ -70,11 +70,11 @@ public sealed class ReleaseTests
         c.FinishDeveloping("Gpu");
         c.AgreeCopies();
         bench.Offices.OnCellClick(0);
-        long balance = bench.Long("Balance");
-        bench.Prefs.SetInt("OSAmount", 1);
-        bench.Prefs.SetInt("OSPoints1", 5000);
-        bench.Prefs.SetInt("OSPrice1", 100);
-        bench.Prefs.SetInt("OSCurrentProjectNeededPoints", 500);
+        long balance = bench.Long(CompanyKeys.Balance);
+        bench.Prefs.SetInt(ProductKeys.Amount(ProductKind.OS), 1);
+        bench.Prefs.SetInt(ProductKeys.OSPoints(1), 5000);
+        bench.Prefs.SetInt(ProductKeys.Price(ProductKind.OS, 1), 100);
+        bench.Prefs.SetInt(ProjectKeys.NeededPoints(ProductKind.OS), 500);
 
         c.FinishDeveloping("OS");
 
@@ -83,9 +83,9 @@ public sealed class ReleaseTests
         Assert.Equal((0L, 0L), (c.NeededToProduce, c.CopiesAmount));
         Assert.Equal((int)ProductKind.OS, bench.Offices.selOffice);
         bench.Offices.OnCellClick(0);
-        Assert.Equal(balance, bench.Long("Balance"));
-        Assert.Equal((0L, 0L), (bench.Long("OSCopiesMade1", -1), bench.Long("OSBenefit1", -1)));
-        Assert.Equal(1, bench.Int("OSCell0"));
+        Assert.Equal(balance, bench.Long(CompanyKeys.Balance));
+        Assert.Equal((0L, 0L), (bench.Long(ProductKeys.CopiesMade(ProductKind.OS, 1), -1), bench.Long(ProductKeys.Benefit(ProductKind.OS, 1), -1)));
+        Assert.Equal(1, bench.Int(OfficeStoreKeys.Cell(ProductKind.OS, 0)));
     }
 
     [Fact]
@@ -95,23 +95,23 @@ public sealed class ReleaseTests
         var c = bench.Creation;
         c.FinishDeveloping("Gpu");
         c.AgreeCopies();
-        bench.Prefs.SetLong("Balance", 1_000_000);
+        bench.Prefs.SetLong(CompanyKeys.Balance, 1_000_000);
 
         bench.Offices.OnCellClick(0);
 
         Assert.True(c.inCells);
-        Assert.Equal(1_000_000, bench.Long("Balance"));
-        Assert.Equal(0, bench.Int("GpuCell0"));
-        Assert.Equal(1000, bench.Int("GpuCurrentProjectNeededPoints"));
-        Assert.Equal(0, bench.Int("TotalDevelopped"));
-        Assert.Equal(-1, bench.Int("GpuPopularity1", -1));
+        Assert.Equal(1_000_000, bench.Long(CompanyKeys.Balance));
+        Assert.Equal(0, bench.Int(OfficeStoreKeys.Cell(ProductKind.Gpu, 0)));
+        Assert.Equal(1000, bench.Int(ProjectKeys.NeededPoints(ProductKind.Gpu)));
+        Assert.Equal(0, bench.Int(CompanyKeys.TotalDevelopped));
+        Assert.Equal(-1, bench.Int(ProductKeys.Popularity(ProductKind.Gpu, 1), -1));
         Assert.Equal(0f, bench.Clock.TactSpeed);
 
-        bench.Prefs.SetLong("Balance", 20_000_000);
+        bench.Prefs.SetLong(CompanyKeys.Balance, 20_000_000);
         bench.Offices.OnCellClick(0);
         Assert.False(c.inCells);
-        Assert.Equal(1, bench.Int("GpuCell0"));
-        Assert.Equal(20_000_000 - 14_999_600, bench.Long("Balance"));
+        Assert.Equal(1, bench.Int(OfficeStoreKeys.Cell(ProductKind.Gpu, 0)));
+        Assert.Equal(20_000_000 - 14_999_600, bench.Long(CompanyKeys.Balance));
     }
 
     [Fact]
@@ -128,8 +128,8 @@ public sealed class ReleaseTests
         Assert.Equal(("Gpu", "Gpu", true), (c.key, c.CellsKey, c.inCells));
         Assert.Equal(14_999_600, c.NeededToProduce);
         bench.Offices.OnCellClick(0);
-        Assert.Equal(1, bench.Int("GpuCell0"));
-        Assert.Equal(-14_999_600, bench.Long("GpuBenefit1"));
+        Assert.Equal(1, bench.Int(OfficeStoreKeys.Cell(ProductKind.Gpu, 0)));
+        Assert.Equal(-14_999_600, bench.Long(ProductKeys.Benefit(ProductKind.Gpu, 1)));
 
         // The processor's release follows at once, with the clock still held.
         Assert.Equal("Cpu", c.key);
@@ -137,7 +137,7 @@ public sealed class ReleaseTests
         Assert.Equal(0f, bench.Clock.TactSpeed);
         c.AgreeCopies();
         bench.Offices.OnCellClick(0);
-        Assert.Equal(1, bench.Int("CpuCell0"));
+        Assert.Equal(1, bench.Int(OfficeStoreKeys.Cell(ProductKind.Cpu, 0)));
         Assert.Equal(2f, bench.Clock.TactSpeed);
     }
 
@@ -154,7 +154,7 @@ public sealed class ReleaseTests
         c.OnCopiesValueChanged();
         c.AgreeCopies();
         bench.Offices.OnCellClick(0);
-        Assert.Equal((0L, 0L), (bench.Long("GpuCopiesMade1", -1), bench.Long("GpuBenefit1", -1)));
-        Assert.Equal(30_000_000, bench.Long("Balance"));
+        Assert.Equal((0L, 0L), (bench.Long(ProductKeys.CopiesMade(ProductKind.Gpu, 1), -1), bench.Long(ProductKeys.Benefit(ProductKind.Gpu, 1), -1)));
+        Assert.Equal(30_000_000, bench.Long(CompanyKeys.Balance));
     }
 }

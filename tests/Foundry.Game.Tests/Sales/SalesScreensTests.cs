@@ -16,7 +16,7 @@ public sealed class SalesScreensTests : MainSceneTest
         Open(p =>
         {
             NewGameOffices(balance: 30_000_000);
-            p.SetInt("GpuOfficeOpened", 1);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
         });
         _creation = Get<Creation>();
         _offices = Get<OfficesController>();
@@ -122,9 +122,9 @@ public sealed class SalesScreensTests : MainSceneTest
         Assert.False(_creation.ReleaseOpen);
         // The clock runs on at the speed it had, and nothing was produced or sold.
         Assert.Equal(2f, _clock.TactSpeed);
-        Assert.Equal(30_000_000, Prefs.GetLong("Balance", 0));
-        Assert.Equal(0, Prefs.GetInt("GpuCell0", 0));
-        Assert.Equal(1000, Prefs.GetInt("GpuCurrentProjectNeededPoints", 0));
+        Assert.Equal(30_000_000, Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(0, Prefs.GetInt(OfficeStoreKeys.Cell(ProductKind.Gpu, 0), 0));
+        Assert.Equal(1000, Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Gpu), 0));
         // The finished product waits in its office, not offered again by every day that passes.
         Game.StepSeconds(5);
         Assert.False(Active("CopiesPanel"));
@@ -136,8 +136,8 @@ public sealed class SalesScreensTests : MainSceneTest
         Assert.Equal(0f, _clock.TactSpeed);
         Press("AgreeCopies");
         Press("SellingCell0");
-        Assert.Equal(1, Prefs.GetInt("GpuCell0", 0));
-        Assert.Equal(0, Prefs.GetInt("GpuCurrentProjectNeededPoints", 0));
+        Assert.Equal(1, Prefs.GetInt(OfficeStoreKeys.Cell(ProductKind.Gpu, 0), 0));
+        Assert.Equal(0, Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Gpu), 0));
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class SalesScreensTests : MainSceneTest
         _creation.FinishDeveloping("Gpu");
         Settle();
         Press("AgreeCopies");
-        Prefs.SetLong("Balance", 1_400_000);
+        Prefs.SetLong(CompanyKeys.Balance, 1_400_000);
         Press("SellingCell0");
         Assert.True(Active("NoMoneyPanel"));
         Assert.True(Active("ChooseCellPanel"));
@@ -158,14 +158,14 @@ public sealed class SalesScreensTests : MainSceneTest
         Assert.Equal("-700,000$", Text("CopiesBudgetText"));
         Press("AgreeCopies");
         Press("SellingCell0");
-        Assert.Equal(700_000, Prefs.GetLong("Balance", 0));
-        Assert.Equal(1, Prefs.GetInt("GpuCell0", 0));
+        Assert.Equal(700_000, Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(1, Prefs.GetInt(OfficeStoreKeys.Cell(ProductKind.Gpu, 0), 0));
     }
 
     [Fact]
     public void TheFactoryAppShowsTheNextLevelAndSellsIt()
     {
-        Prefs.SetLong("Balance", 40_000_000);
+        Prefs.SetLong(CompanyKeys.Balance, 40_000_000);
         OpenApp(8, "DeveloperUtilePanel");
         Assert.False(Active("FactoryUpgradeButton"));
         Assert.Equal(LanguageController.GetCapString("level") + " 1", Text("FactoryLevelText"));
@@ -173,8 +173,8 @@ public sealed class SalesScreensTests : MainSceneTest
         Assert.Equal(LanguageController.GetCapString("price") + ": 25,000,000$", Text("FactoryPriceText"));
         Assert.Equal(LanguageController.GetCapString("max_production_cost") + ": 100,000,000$", Text("FactoryMaxPriceText"));
         Press("FactoryUpgradeButton");
-        Assert.Equal(15_000_000, Prefs.GetLong("Balance", 0));
-        Assert.Equal(1, Prefs.GetInt("FactoryLevel", 0));
+        Assert.Equal(15_000_000, Prefs.GetLong(CompanyKeys.Balance, 0));
+        Assert.Equal(1, Prefs.GetInt(CompanyKeys.FactoryLevel, 0));
         Assert.Equal(LanguageController.GetCapString("level") + " 2", Text("FactoryLevelText"));
         Assert.False(Active("FactoryUpgradeButton"));
     }
@@ -182,7 +182,7 @@ public sealed class SalesScreensTests : MainSceneTest
     [Fact]
     public void TheMarketingAppSellsACampaignForTheWeeksOnItsSliderAndThenShowsItRunning()
     {
-        Prefs.SetInt("OfficesUnlocked", 1);
+        Prefs.SetInt(CompanyKeys.OfficesUnlocked, 1);
         OpenApp(9, "MarketingPanel");
         Assert.Equal("-6,000,000$", Text("CampaignPrice2"));
         Press("Campaign2");
@@ -193,19 +193,19 @@ public sealed class SalesScreensTests : MainSceneTest
         Assert.Equal("18,000,000$", Text("MarketingPriceText"));
         Press("BuyMarketing");
 
-        Assert.Equal(12_000_000, Prefs.GetLong("Balance", 0));
+        Assert.Equal(12_000_000, Prefs.GetLong(CompanyKeys.Balance, 0));
         Assert.True(Active("MarketingActiveObject"));
         Assert.False(Active("SelectDurationObject"));
         Assert.Equal(LanguageController.GetCapString("active") + ": 3 " + LanguageController.GetString("weeks"), Text("MarketingActiveText"));
         Press("MarketingNotifyButton");
         Assert.True(Active("MarketingNotifyOn"));
-        Assert.Equal(1, Prefs.GetInt("NotifyMarketing", 0));
+        Assert.Equal(1, Prefs.GetInt(CompanyKeys.NotifyMarketing, 0));
     }
 
     [Fact]
     public void AReleaseThatWaitedOpensItsCopiesDialogWhenTheRatingPanelCloses()
     {
-        Prefs.SetLong("Balance", 60_000_000);
+        Prefs.SetLong(CompanyKeys.Balance, 60_000_000);
         Finished(ProductKind.Gpu, 1, price: 1400, cost: 700);
         Finished(ProductKind.Cpu, 1, price: 900, cost: 300);
         Press("SpeedNormal");
@@ -230,13 +230,13 @@ public sealed class SalesScreensTests : MainSceneTest
         WaitUntil("the rating to finish counting", () => !_creation.Reception.Animating, budget: 900);
         Press("CloseRatingPanel");
         Assert.Equal(2f, _clock.TactSpeed);
-        Assert.Equal((1, 1), (Prefs.GetInt("GpuCell0", 0), Prefs.GetInt("CpuCell0", 0)));
+        Assert.Equal((1, 1), (Prefs.GetInt(OfficeStoreKeys.Cell(ProductKind.Gpu, 0), 0), Prefs.GetInt(OfficeStoreKeys.Cell(ProductKind.Cpu, 0), 0)));
     }
 
     [Fact]
     public void AThirdCellBoughtFirstIsOpenWhileTheSecondStaysClosedWithItsPrice()
     {
-        Prefs.SetInt("GpuCellAvailable2", 1);
+        Prefs.SetInt(OfficeStoreKeys.CellAvailable(ProductKind.Gpu, 2), 1);
         Show(ProductKind.Gpu);
         Assert.Equal(LanguageController.GetCapString("closed"), Text("CellName1"));
         Assert.Equal("50,000,000$", Text("CellProfit1"));
@@ -272,7 +272,7 @@ public sealed class SalesScreensTests : MainSceneTest
         Assert.Equal("40%", Text("CellPopularity0"));
 
         OnSale(ProductKind.OS, 0, 1, made: 1000, sold: 250);
-        Prefs.SetInt("OSOfficeOpened", 1);
+        Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 1);
         Show(ProductKind.OS);
         Assert.False(Active("CellStock0"));
     }
@@ -301,9 +301,9 @@ public sealed class SalesScreensTests : MainSceneTest
 
         Assert.False(Active("AgreePanel"));
         Assert.False(Active("ChooseCellPanel"));
-        Assert.Equal((1, 2), (Prefs.GetInt("GpuCell0", 0), Prefs.GetInt("GpuCellId0", 0)));
-        Assert.Equal(0L, Prefs.GetLong("GpuTotalEarnedCell0", -1));
-        Assert.Equal(1000L, Prefs.GetLong("GpuCopiesMade1", 0));
+        Assert.Equal((1, 2), (Prefs.GetInt(OfficeStoreKeys.Cell(ProductKind.Gpu, 0), 0), Prefs.GetInt(OfficeStoreKeys.CellId(ProductKind.Gpu, 0), 0)));
+        Assert.Equal(0L, Prefs.GetLong(OfficeStoreKeys.TotalEarnedCell(ProductKind.Gpu, 0), -1));
+        Assert.Equal(1000L, Prefs.GetLong(ProductKeys.CopiesMade(ProductKind.Gpu, 1), 0));
         Assert.True(Active("RatingPanel"));
     }
 
@@ -318,7 +318,7 @@ public sealed class SalesScreensTests : MainSceneTest
         Settle();
         Press("SellingCell0");
         Assert.Equal((int)ProductKind.Gpu, _offices.selOffice);
-        Assert.Equal(0, Prefs.GetInt("CpuCell0", 0));
+        Assert.Equal(0, Prefs.GetInt(OfficeStoreKeys.Cell(ProductKind.Cpu, 0), 0));
         Assert.True(_creation.inCells);
     }
 
@@ -331,19 +331,19 @@ public sealed class SalesScreensTests : MainSceneTest
         Press("AgreeYes");
         Assert.True(Active("NoMoneyPanel"));
         Assert.True(Active("AgreePanel"));
-        Assert.Equal(0, Prefs.GetInt("GpuCellAvailable1", 0));
+        Assert.Equal(0, Prefs.GetInt(OfficeStoreKeys.CellAvailable(ProductKind.Gpu, 1), 0));
         Press("NoMoneyPanelOk");
 
-        Prefs.SetLong("Balance", 120_000_000);
+        Prefs.SetLong(CompanyKeys.Balance, 120_000_000);
         Press("AgreeYes");
         Assert.False(Active("AgreePanel"));
-        Assert.Equal(1, Prefs.GetInt("GpuCellAvailable1", 0));
-        Assert.Equal(70_000_000, Prefs.GetLong("Balance", 0));
+        Assert.Equal(1, Prefs.GetInt(OfficeStoreKeys.CellAvailable(ProductKind.Gpu, 1), 0));
+        Assert.Equal(70_000_000, Prefs.GetLong(CompanyKeys.Balance, 0));
 
         // A confirmation left over from before the purchase buys nothing more.
         _offices.agreeId = -1;
         _offices.Agree();
-        Assert.Equal(70_000_000, Prefs.GetLong("Balance", 0));
+        Assert.Equal(70_000_000, Prefs.GetLong(CompanyKeys.Balance, 0));
     }
 
     [Fact]
@@ -351,7 +351,7 @@ public sealed class SalesScreensTests : MainSceneTest
     {
         OnSale(ProductKind.Gpu, 0, 1, made: 1000, sold: 10);
         OnSale(ProductKind.Gpu, 1, 2, made: 1000, sold: 10);
-        Prefs.SetLong("GpuDailyEarnedCell0", 5_000);
+        Prefs.SetLong(OfficeStoreKeys.DailyEarnedCell(ProductKind.Gpu, 0), 5_000);
         Show(ProductKind.Gpu);
         var floating = Floating();
         Assert.Single(floating);
@@ -375,9 +375,9 @@ public sealed class SalesScreensTests : MainSceneTest
     public void ALockedOfficeShowsItsDateRedWhileTheYearIsShortAndItsPriceRedWhileTheBalanceIs(int year, long beyondPrice, bool dateRed, bool priceRed)
     {
         long price = _offices.OfficeUnlockPrices[1];
-        Prefs.SetInt("year", year);
-        Prefs.SetInt("OfficesUnlocked", 1);
-        Prefs.SetLong("Balance", price + beyondPrice);
+        Prefs.SetInt(CalendarKeys.Year, year);
+        Prefs.SetInt(CompanyKeys.OfficesUnlocked, 1);
+        Prefs.SetLong(CompanyKeys.Balance, price + beyondPrice);
         Show(ProductKind.RAM);
         Assert.Equal("01.01.2014", Text("OfficeLockedDate"));
         Assert.Equal(CustomMath.FormatInt(price) + "$", Text("OfficeLockedPrice"));
@@ -392,7 +392,7 @@ public sealed class SalesScreensTests : MainSceneTest
     public void TheBalanceSwellsWhenItChanges()
     {
         var finance = Get<FinanceControlller>();
-        finance.AddMoney(1_000, "N");
+        finance.AddMoney(1_000, CompanyKeys.NoOffice);
         Game.Step(5);
         Assert.True(Get<Text>("BalanceText").transform.localScale.x > 1f);
         Game.StepSeconds(0.5);

@@ -40,7 +40,7 @@ public class ClosedOfficeDesignTests : DesignSceneTest
     [Fact]
     public void AnOfficeOpenedLaterShowsItsDesignerAndCreateRefusesWhileItsOfficeIsClosed()
     {
-        Prefs.SetInt("GpuOfficeOpened", 1);
+        Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
         Game.Context.Scenes.Find("EventSystem")!.GetComponent<Foundry.Game.Company.FinanceControlller>()!.UpdateOffices(false);
         OpenManager();
         Assert.True(Active("OpenGpuCreation"));
@@ -50,12 +50,12 @@ public class ClosedOfficeDesignTests : DesignSceneTest
         Press("GpuLastPage");
 
         // Closed behind the open designer: Create beeps and starts nothing.
-        Prefs.SetInt("GpuOfficeOpened", 0);
+        Prefs.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 0);
         Game.Context.Audio.TakeEvents();
         Press("GpuCreate");
         Assert.Contains("Sounds/error", Game.Context.Audio.TakeEvents().Select(e => e.Clip));
-        Assert.Equal(0, Prefs.GetInt("GpuCurrentProjectNeededPoints", 0));
-        Assert.Equal(0, Prefs.GetInt("GpuAmount", 0));
+        Assert.Equal(0, Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Gpu), 0));
+        Assert.Equal(0, Prefs.GetInt(ProductKeys.Amount(ProductKind.Gpu), 0));
         Assert.False(Active("DevelopmentStarted"));
         Assert.True(Active("GpuCreationCanvas"));
     }

@@ -17,36 +17,22 @@ public class DesignJourneyTests : DesignSceneTest
     private const string KindsFixtureName = "kind-journey.saved.txt";
 
     // Level 1 of every technology a wizard steps, two for the card's cooling.
-    private static readonly string[] Researched =
-    [
-        "CpuCores", "BasicTactSpeed", "MaximumTactSpeed", "CpuRamType", "RamChannels", "CpuMaxRam", "MaxRamSpeed", "HeatReduction",
-        "EnergyConsumptionReducing", "ProcessorMarkingFont", "ProcessorBoxDesign", "ProcessorNameFont",
-        "GpuClock", "GpuMemorySize", "GpuResolution", "GpuRTX", "GpuMemoryBus", "GpuMemoryType", "GpuHeatReduction",
-        "GpuEnergyConsumptionReduction", "GpuFansNumber", "GpuCooling", "GpuDesign", "GpuBacklight", "GpuFont", "GpuBoxDesign", "GpuBoxFont",
-        "MotherboardFormFactor", "MotherboardMemorySlots", "MotherboardMemoryType", "MotherboardMemoryChannels", "MotherboardMemoryClock",
-        "MotherboardMaxMemory", "MotherboardVideoSlots", "MotherboardSATAPorts", "MotherboardSATASpeed", "MotherboardBoxDesign", "MotherboardBoxFont",
-        "RAMMemoryType", "RAMMemorySize", "RAMClock", "RAMHeatReduction", "RAMEnergyConsumptionReduction", "RAMDesign", "RAMFont", "RAMBoxDesign", "RAMBoxFont",
-        "PowerSupplyPower", "PowerSupplySATACabels", "PowerSupplyPCIECabels", "PowerSupplyMolexCabels", "PowerSupplyFloppyCabels",
-        "PowerSupplyDetachableCabels", "PowerSupplyBoxDesign", "PowerSupplyBoxFont",
-        "DiskType", "HDDMemorySize", "HDDSpeed", "HDDCache", "SSDMemorySize", "SSDWritingSpeed", "SSDReadingSpeed", "DiskBoxDesign", "DiskBoxFont",
-    ];
-
-    private static readonly string[] Kinds = ["Cpu", "Gpu", "Motherboard", "RAM", "PowerSupply", "Disk"];
+    private static readonly string[] Researched = [.. ProductKinds.Components.SelectMany(k => k.Info().Technologies!.Rows).Select(r => r.Key)];
 
     public DesignJourneyTests()
         : base(prefs =>
         {
-            foreach (string tech in Researched) prefs.SetInt(tech + "Level", 1);
+            foreach (string tech in Researched) prefs.SetInt(TechnologyKeys.Level(tech), 1);
             // A card's cooler must carry its heat: two fans and the second cooler.
-            prefs.SetInt("GpuFansNumberLevel", 2);
-            prefs.SetInt("GpuCoolingLevel", 2);
+            prefs.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuFansNumber), 2);
+            prefs.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuCooling), 2);
             // The laptop: one level of every characteristic, a fitting part of every kind on the market.
-            foreach (string tech in ProductKind.Laptop.Info().StatKeys) prefs.SetInt(tech + "Level", 1);
+            foreach (string tech in ProductKind.Laptop.Info().StatKeys) prefs.SetInt(TechnologyKeys.Level(tech), 1);
             LaptopMarket.Seed(prefs);
             // The operating system: points for two planned steps, and its app on the fourth fast-access slot.
-            prefs.SetInt("OSResearchPoints", 20);
-            prefs.SetInt("FastAccess4", 19);
-            prefs.SetLong("Balance", 100_000_000);
+            prefs.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 20);
+            prefs.SetInt(DesktopKeys.FastAccess(4), 19);
+            prefs.SetLong(CompanyKeys.Balance, 100_000_000);
             foreach (var kind in ProductKinds.All) prefs.SetInt(OfficeStoreKeys.CellAvailable(kind, 0), 1);
         })
     {
@@ -57,7 +43,7 @@ public class DesignJourneyTests : DesignSceneTest
     {
         var before = Saved();
         OpenManager();
-        for (int k = 0; k < Kinds.Length; k++) Design(Kinds[k], "Design " + k.ToString(CultureInfo.InvariantCulture));
+        for (int k = 0; k < ProductKinds.ComponentCount; k++) Design((ProductKind)k, "Design " + k.ToString(CultureInfo.InvariantCulture));
         AssertFixture(FixtureName, Changes(before, Saved()));
     }
 
@@ -67,7 +53,7 @@ public class DesignJourneyTests : DesignSceneTest
         var before = Saved();
         DesignOperatingSystem("Design 6");
         OpenManager();
-        for (int k = 0; k < Kinds.Length; k++) Design(Kinds[k], "Design " + k.ToString(CultureInfo.InvariantCulture));
+        for (int k = 0; k < ProductKinds.ComponentCount; k++) Design((ProductKind)k, "Design " + k.ToString(CultureInfo.InvariantCulture));
         DesignLaptop("Design 7");
         var designed = Saved();
         var lines = new List<string> { "# the eight designs" };
@@ -137,7 +123,7 @@ public class DesignJourneyTests : DesignSceneTest
         Game.Type(name);
         Press("OSPriceUp10");
         Press("OSCreate");
-        Assert.True(Prefs.GetInt("OSCurrentProjectNeededPoints", 0) > 0, "OS project did not start.");
+        Assert.True(Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.OS), 0) > 0, "OS project did not start.");
         Game.StepSeconds(0.6);
         Settle();
     }
@@ -185,7 +171,7 @@ public class DesignJourneyTests : DesignSceneTest
             if (Shown("LaptopPriceSlider")) TapSlider("LaptopPriceSlider", 0.75f);
         }
         Press("LaptopCreate");
-        Assert.True(Prefs.GetInt("LaptopCurrentProjectNeededPoints", 0) > 0, "laptop project did not start: " + Creation.Laptop.Figures.Incompatibilities);
+        Assert.True(Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Laptop), 0) > 0, "laptop project did not start: " + Creation.Laptop.Figures.Incompatibilities);
         Game.StepSeconds(1.0);
     }
 
@@ -211,8 +197,9 @@ public class DesignJourneyTests : DesignSceneTest
     /// Names the design, steps every raise button of every page twice, sets the first colour with the palette,
     /// puts the price at three quarters of the slider and creates it.
     /// </summary>
-    private void Design(string kind, string name)
+    private void Design(ProductKind k, string name)
     {
+        string kind = k.Info().Prefix;
         Press("Open" + kind + "Creation");
         Assert.True(Active(kind + "Page0"), kind + " wizard did not open.");
         NameDesign(kind, name);
@@ -237,7 +224,7 @@ public class DesignJourneyTests : DesignSceneTest
             CloseNotices();
         }
         Press(kind + "Create");
-        Assert.True(Prefs.GetInt(kind + "CurrentProjectNeededPoints", 0) > 0, kind + " project did not start.");
+        Assert.True(Prefs.GetInt(ProjectKeys.NeededPoints(k), 0) > 0, kind + " project did not start.");
         Assert.True(Active("DevelopmentStarted"), kind + " create said nothing.");
         Game.StepSeconds(1.0);
         Assert.True(Active("CreationManagerPanel"));

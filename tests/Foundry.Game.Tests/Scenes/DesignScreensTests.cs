@@ -12,7 +12,8 @@ public class DesignScreensTests : DesignSceneTest
     public DesignScreensTests()
         : base(prefs =>
         {
-            foreach (var tech in new[] { "GpuClock", "GpuMemorySize", "GpuCooling", "GpuFansNumber" }) prefs.SetInt(tech + "Level", 2);
+            foreach (var tech in new[] { TechnologyKeys.GpuClock, TechnologyKeys.GpuMemorySize, TechnologyKeys.GpuCooling, TechnologyKeys.GpuFansNumber })
+                prefs.SetInt(TechnologyKeys.Level(tech), 2);
         })
     {
     }
@@ -48,7 +49,7 @@ public class DesignScreensTests : DesignSceneTest
         Press("GpuUp1");
         Assert.Equal(1, Creation.GpuValues[0]);
         Assert.Equal(1, Creation.GpuValues[1]);
-        Assert.Equal(Prefs.GetString("GpuClockValue1", ""), Creation.View(ProductKind.Gpu).ValueTexts[0]!.text);
+        Assert.Equal(Prefs.GetString(TechnologyKeys.Value(TechnologyKeys.GpuClock, 1), ""), Creation.View(ProductKind.Gpu).ValueTexts[0]!.text);
 
         for (int page = 2; page <= 6; page++) Press("GpuNext");
         Assert.True(Active("GpuPage6"));
@@ -62,13 +63,13 @@ public class DesignScreensTests : DesignSceneTest
         Assert.False(Active("GpuNext"));
         Assert.True(Active("GpuBack"));
         Press("GpuCreate");
-        Assert.True(Prefs.GetInt("GpuCurrentProjectNeededPoints", 0) > 0);
-        Assert.Equal(1, Prefs.GetInt("GpuAmount", 0));
-        Assert.Equal("Nova", Prefs.GetString("GpuName1", ""));
-        Assert.Equal(1, Prefs.GetInt("GpuClock1", -1));
-        Assert.Equal(1, Prefs.GetInt("GpuMemorySize1", -1));
-        Assert.Equal(Creation.Design(ProductKind.Gpu).Price, Prefs.GetInt("GpuPrice1", 0));
-        Assert.Equal("Nova", Prefs.GetString("GpuCurrentProjectName", ""));
+        Assert.True(Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Gpu), 0) > 0);
+        Assert.Equal(1, Prefs.GetInt(ProductKeys.Amount(ProductKind.Gpu), 0));
+        Assert.Equal("Nova", Prefs.GetString(ProductKeys.Name(ProductKind.Gpu, 1), ""));
+        Assert.Equal(1, Prefs.GetInt(ProductKeys.Field(TechnologyKeys.GpuClock, 1), -1));
+        Assert.Equal(1, Prefs.GetInt(ProductKeys.Field(TechnologyKeys.GpuMemorySize, 1), -1));
+        Assert.Equal(Creation.Design(ProductKind.Gpu).Price, Prefs.GetInt(ProductKeys.Price(ProductKind.Gpu, 1), 0));
+        Assert.Equal("Nova", Prefs.GetString(ProjectKeys.Name(ProductKind.Gpu), ""));
         Assert.Equal(-1, Nav.creationId);
         Assert.Equal(0, Nav.Wizard(ProductKind.Gpu).Index);
         Game.StepSeconds(1.0);
@@ -167,16 +168,16 @@ public class DesignScreensTests : DesignSceneTest
         Assert.Equal("", Creation.View(ProductKind.Gpu).NameInput!.text);
         Assert.False(Active("GpuNameAppliedText"));
         Assert.False(Nav.readyForSwipe);
-        Assert.Equal(0, Prefs.GetInt("GpuCurrentProjectNeededPoints", 0));
+        Assert.Equal(0, Prefs.GetInt(ProjectKeys.NeededPoints(ProductKind.Gpu), 0));
     }
 
     [Theory]
-    [InlineData("Gpu", true)]
-    [InlineData("Disk", true)]
-    [InlineData("Laptop", false)]
-    public void ANewDesignOpensWithTheNameFieldAndThePicturesEmptyAfterTheLastOne(string kind, bool created)
+    [InlineData(ProductKind.Gpu, true)]
+    [InlineData(ProductKind.Disk, true)]
+    [InlineData(ProductKind.Laptop, false)]
+    public void ANewDesignOpensWithTheNameFieldAndThePicturesEmptyAfterTheLastOne(ProductKind k, bool created)
     {
-        var k = ProductKinds.FromOfficeKey(kind)!.Value;
+        string kind = k.Info().Prefix;
         OpenManager();
         Press("Open" + kind + "Creation");
         NameDesign(kind, "Nova");
@@ -186,7 +187,7 @@ public class DesignScreensTests : DesignSceneTest
             Press(kind + "LastPage");
             Press(kind + "Create");
             // The office has developed it.
-            Prefs.SetInt(kind + "CurrentProjectNeededPoints", 0);
+            Prefs.SetInt(ProjectKeys.NeededPoints(k), 0);
         }
         else Press(kind + "CreationClose");
         Game.StepSeconds(1.0);
@@ -200,14 +201,15 @@ public class DesignScreensTests : DesignSceneTest
     }
 
     [Theory]
-    [InlineData("Cpu", "1/7", "7/7")]
-    [InlineData("Gpu", "1/8", "8/8")]
-    [InlineData("Motherboard", "1/6", "6/6")]
-    [InlineData("RAM", "1/6", "6/6")]
-    [InlineData("PowerSupply", "1/6", "6/6")]
-    [InlineData("Disk", "1/6", "6/6")]
-    public void EveryKindOpensFromTheManagerAndItsCreateStartsItsProjectAndClosesTheWizard(string kind, string first, string last)
+    [InlineData(ProductKind.Cpu, "1/7", "7/7")]
+    [InlineData(ProductKind.Gpu, "1/8", "8/8")]
+    [InlineData(ProductKind.Motherboard, "1/6", "6/6")]
+    [InlineData(ProductKind.RAM, "1/6", "6/6")]
+    [InlineData(ProductKind.PowerSupply, "1/6", "6/6")]
+    [InlineData(ProductKind.Disk, "1/6", "6/6")]
+    public void EveryKindOpensFromTheManagerAndItsCreateStartsItsProjectAndClosesTheWizard(ProductKind k, string first, string last)
     {
+        string kind = k.Info().Prefix;
         OpenManager();
         Press("Open" + kind + "Creation");
         Assert.True(Active(kind + "Page0"));
@@ -222,8 +224,8 @@ public class DesignScreensTests : DesignSceneTest
         Press(kind + "LastPage");
         Assert.Equal(last, pageText.text);
         Press(kind + "Create");
-        Assert.True(Prefs.GetInt(kind + "CurrentProjectNeededPoints", 0) > 0);
-        Assert.Equal("Vega", Prefs.GetString(kind + "CurrentProjectName", ""));
+        Assert.True(Prefs.GetInt(ProjectKeys.NeededPoints(k), 0) > 0);
+        Assert.Equal("Vega", Prefs.GetString(ProjectKeys.Name(k), ""));
         Game.StepSeconds(1.0);
         Assert.False(Active(kind + "CreationCanvas"));
         Assert.True(Active("CreationManagerPanel"));
@@ -232,7 +234,7 @@ public class DesignScreensTests : DesignSceneTest
     [Fact]
     public void ThePaletteTintsTheBoxTextAndTheBoxFontRowChangesItsFont()
     {
-        Prefs.SetInt("GpuBoxFontLevel", 1);
+        Prefs.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuBoxFont), 1);
         OpenNamedGpuWizard("Nova");
         for (int page = 1; page <= 4; page++) Press("GpuNext");
         Press("GpuUp14");
@@ -293,8 +295,8 @@ public class DesignScreensTests : DesignSceneTest
         Press("GpuNext");
         Press("GpuNext");
         Press("GpuSaveTemplate");
-        Assert.Equal(Creation.GpuValues[10], Prefs.GetInt("GpuDesignTemplate10", -1));
-        Assert.Equal(Creation.logoSize, Prefs.GetInt("GpuDesignTemplateLogoSize", -1));
+        Assert.Equal(Creation.GpuValues[10], Prefs.GetInt(DesignTemplateKeys.Level(ProductKind.Gpu, 10), -1));
+        Assert.Equal(Creation.logoSize, Prefs.GetInt(DesignTemplateKeys.LogoSize(ProductKind.Gpu), -1));
         Assert.True(Active("GpuTemplateSaved"));
     }
 

@@ -10,7 +10,8 @@ public class DesignerScreenTests : DesignSceneTest
     public DesignerScreenTests()
         : base(prefs =>
         {
-            foreach (var tech in new[] { "GpuDesign", "ProcessorBoxDesign", "RAMDesign" }) prefs.SetInt(tech + "Level", 2);
+            foreach (var tech in new[] { TechnologyKeys.GpuDesign, TechnologyKeys.ProcessorBoxDesign, TechnologyKeys.RAMDesign })
+                prefs.SetInt(TechnologyKeys.Level(tech), 2);
         })
     {
     }
@@ -105,7 +106,7 @@ public class DesignerScreenTests : DesignSceneTest
 
         Press("CpuLastPage");
         Press("CpuCreate");
-        Assert.Equal(Vector2.zero, Prefs.GetVector2("CpuLogoPosition1", new Vector2(1f, 1f)));
+        Assert.Equal(Vector2.zero, Prefs.GetVector2(ProductKeys.LogoPosition(ProductKind.Cpu, 1), new Vector2(1f, 1f)));
     }
 
     [Fact]
@@ -124,7 +125,7 @@ public class DesignerScreenTests : DesignSceneTest
         Press("GpuCreationClose");
         Game.StepSeconds(1.0);
 
-        Prefs.SetInt("DiskCurrentProjectNeededPoints", 500);
+        Prefs.SetInt(ProjectKeys.NeededPoints(ProductKind.Disk), 500);
         Clips();
         Press("OpenDiskCreation");
         Assert.True(Active("WaitForDevEnding"));

@@ -63,7 +63,7 @@ public sealed class LanguageButtonsTests : MainMenuTest
         foreach (int id in ShippedLanguages.All) NamedInItsBox("Language" + id, id);
 
         Press("Language8");
-        Assert.Equal(8, CustomPlayerPrefs.instance!.GetInt("Language", -1));
+        Assert.Equal(8, CustomPlayerPrefs.instance!.GetInt(SettingsKeys.Language, -1));
     }
 
     [Theory]
@@ -71,7 +71,7 @@ public sealed class LanguageButtonsTests : MainMenuTest
     [InlineData(1, UiKit.Font)]
     public void PolishDrawsEveryTextOfTheMenuInItsOwnFont(int language, string font)
     {
-        Open(p => p.SetInt("Language", language));
+        Open(p => p.SetInt(SettingsKeys.Language, language));
 
         var texts = Manager.scene.AllObjects().SelectMany(o => o.GetComponents<Text>()).ToArray();
         Assert.NotEmpty(texts);

@@ -61,14 +61,14 @@ public sealed class MainMenuTests : MainMenuTest
         string save = File.ReadAllText(SavePath);
         Assert.Contains("Acme Labs", save);
         var game = Game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
-        Assert.Equal(1, game.GetInt("GameStarted", -1));
-        Assert.Equal(0, game.GetInt("GameFinished", -1));
-        Assert.Equal("Acme Labs", game.GetString("CompanyName", ""));
-        Assert.Equal(25_000_000L, game.GetLong("Balance", -1));
-        Assert.Equal(1, game.GetInt("Difficulty", -1));
-        Assert.Equal(2.0f, game.GetFloat("SalaryMultiplier", -1f));
-        Assert.Equal(1, game.GetInt("LogoID", -1));
-        Assert.Equal(0, Game.Context.Prefs.GetInt("Training", -1));
+        Assert.Equal(1, game.GetInt(CompanyKeys.GameStarted, -1));
+        Assert.Equal(0, game.GetInt(CompanyKeys.GameFinished, -1));
+        Assert.Equal("Acme Labs", game.GetString(CompanyKeys.CompanyName, ""));
+        Assert.Equal(25_000_000L, game.GetLong(CompanyKeys.Balance, -1));
+        Assert.Equal(1, game.GetInt(CompanyKeys.Difficulty, -1));
+        Assert.Equal(2.0f, game.GetFloat(CompanyKeys.SalaryMultiplier, -1f));
+        Assert.Equal(1, game.GetInt(CompanyKeys.LogoID, -1));
+        Assert.Equal(0, Game.Context.Prefs.GetInt(PlatformKeys.Training, -1));
     }
 
     [Fact]
@@ -76,9 +76,9 @@ public sealed class MainMenuTests : MainMenuTest
     {
         Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("GameStarted", 1);
-            p.SetInt("GameFinished", 1);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(CompanyKeys.GameStarted, 1);
+            p.SetInt(CompanyKeys.GameFinished, 1);
         });
         Press("PlayButton");
         Press("CompanyNameInput");
@@ -129,10 +129,10 @@ public sealed class MainMenuTests : MainMenuTest
     {
         Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("GameStarted", 1);
-            p.SetInt("GameFinished", 0);
-            p.SetString("CompanyName", "Kept");
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(CompanyKeys.GameStarted, 1);
+            p.SetInt(CompanyKeys.GameFinished, 0);
+            p.SetString(CompanyKeys.CompanyName, "Kept");
         });
         Assert.False(Active("FirstLanguagePanel"));
 
@@ -141,7 +141,7 @@ public sealed class MainMenuTests : MainMenuTest
         Assert.False(Active("NewGamePanel"));
         WaitForScene(MainSceneBuilder.Name, budget: 300);
         var game = Game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
-        Assert.Equal("Kept", game.GetString("CompanyName", ""));
+        Assert.Equal("Kept", game.GetString(CompanyKeys.CompanyName, ""));
     }
 
     [Fact]
@@ -153,20 +153,20 @@ public sealed class MainMenuTests : MainMenuTest
         Assert.True(Active("SettingsPanel"));
 
         Press("AutosaveButton");
-        Assert.Equal(1, Prefs.GetInt("Autosave", -1));
-        Assert.Equal(3, Prefs.GetInt("AutosaveInterval", -1));
+        Assert.Equal(1, Prefs.GetInt(SettingsKeys.Autosave, -1));
+        Assert.Equal(3, Prefs.GetInt(SettingsKeys.AutosaveInterval, -1));
         Assert.Equal("Every 3 days", Game.FindElement("AutosaveText")!.Text);
 
         Press("AnimSpeedButton");
-        Assert.Equal(2, Prefs.GetInt("AnimSpeed", -1));
+        Assert.Equal(2, Prefs.GetInt(SettingsKeys.AnimSpeed, -1));
         Assert.Equal("Fast", Game.FindElement("AnimSpeedText")!.Text);
 
         Press("AutosaveIconToggle");
-        Assert.Equal(1, Prefs.GetInt("AutosaveIcon", -1));
+        Assert.Equal(1, Prefs.GetInt(SettingsKeys.AutosaveIcon, -1));
         Press("AutoResumingToggle");
-        Assert.Equal(0, Prefs.GetInt("AutoResuming", -1));
+        Assert.Equal(0, Prefs.GetInt(SettingsKeys.AutoResuming, -1));
         Press("OfficeAnimToggle");
-        Assert.Equal(0, Prefs.GetInt("OfficeAnim", -1));
+        Assert.Equal(0, Prefs.GetInt(SettingsKeys.OfficeAnim, -1));
 
         Press("Quality2");
         Assert.Equal(2, Game.Context.Application.qualityLevel);
@@ -177,7 +177,7 @@ public sealed class MainMenuTests : MainMenuTest
         Press("Social3");
         Press("Social3");
         Assert.Equal(["https://example.org/privacy", "https://example.org/3", "https://example.org/3"], Game.OpenedUrls);
-        Assert.Equal(20, Prefs.GetInt("Gems", 0));
+        Assert.Equal(20, Prefs.GetInt(RewardKeys.Gems, 0));
         Assert.False(Active("SocialReward3"));
         Assert.False(Active("MenuSocialReward3"));
         Assert.True(Active("SocialReward2"));
@@ -199,9 +199,9 @@ public sealed class MainMenuTests : MainMenuTest
         Game.Type("  Zenith  ");
         Press("RenameBrandButton");
 
-        Assert.Equal("Zenith", Prefs.GetString("CompanyName2", ""));
+        Assert.Equal("Zenith", Prefs.GetString(CompetitorKeys.Name(2), ""));
         Assert.Equal("Zenith", Game.FindElement("CompanyNamesDropdownLabel")!.Text);
-        Assert.Equal(first, Prefs.GetString("CompanyName0", ""));
+        Assert.Equal(first, Prefs.GetString(CompetitorKeys.Name(0), ""));
         Press("CompaniesEditorInput");
         Game.Type("Q");
         Assert.Equal("Q", Game.FindElement("CompaniesEditorInputText")!.Text);

@@ -14,9 +14,9 @@ public sealed class ProductArtTests : DesignSceneTest
         {
             foreach (var kind in ProductKinds.Components)
                 foreach (string key in kind.Info().StatKeys)
-                    if (key.Length > 0) p.SetInt(key + "Level", 2);
-            p.SetInt("GpuBacklightLevel", 1);
-            p.SetInt("FastAccess4", 7);
+                    if (key.Length > 0) p.SetInt(TechnologyKeys.Level(key), 2);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuBacklight), 1);
+            p.SetInt(DesktopKeys.FastAccess(4), 7);
         })
     {
     }

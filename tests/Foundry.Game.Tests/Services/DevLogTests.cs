@@ -10,7 +10,7 @@ public sealed class DevLogTests : OnlineMenuTest
     {
         var links = ServeDevLog(pages: 3);
 
-        OpenLaterStart(saved: s => s.SetInt("DevlogLastPage", 7));
+        OpenLaterStart(saved: s => s.SetInt(OnlineKeys.DevlogLastPage, 7));
 
         Assert.True(Shown("DevelopmentPanel"));
         Assert.Equal("Foundry 2 development  |  3/3", Text("DevelopmentText"));
@@ -39,7 +39,7 @@ public sealed class DevLogTests : OnlineMenuTest
         DevLog.ChangePage(-1);
 
         Assert.Equal(0, DevLog.page);
-        Assert.Equal(2, Prefs.GetInt("DevlogLastPage", 0));
+        Assert.Equal(2, Prefs.GetInt(OnlineKeys.DevlogLastPage, 0));
         Assert.Equal("picture:remote-page0.png", Picture().sprite);
     }
 
@@ -58,8 +58,8 @@ public sealed class DevLogTests : OnlineMenuTest
         Assert.False(Shown("DevelopmentPanel"));
         Assert.Equal("Summer sale", Text("AnnouncementsTitle"));
         Assert.Equal("picture:remote-sale.png", Get<Image>("AnnouncementsImage").sprite);
-        Assert.Equal(-1, Prefs.GetInt("DevlogVersion", -1));
-        Assert.Equal("https://pictures.example.org/sale.png", Prefs.GetString("last_announcement_link", ""));
+        Assert.Equal(-1, Prefs.GetInt(OnlineKeys.DevlogVersion, -1));
+        Assert.Equal("https://pictures.example.org/sale.png", Prefs.GetString(OnlineKeys.LastAnnouncementLink, ""));
 
         // The next visit of the menu: the announcement was shown once, the edition is found now.
         Press("AnnouncementsClose");
@@ -67,7 +67,7 @@ public sealed class DevLogTests : OnlineMenuTest
         WaitForPictures();
         Assert.False(Shown("AnnouncementsPanel"));
         Assert.True(Shown("DevelopmentPanel"));
-        Assert.Equal(3, Prefs.GetInt("DevlogVersion", -1));
+        Assert.Equal(3, Prefs.GetInt(OnlineKeys.DevlogVersion, -1));
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public sealed class DevLogTests : OnlineMenuTest
         Assert.False(Shown("AnnouncementsPanel"));
         Assert.False(Shown("DevelopmentPanel"));
         Assert.False(Shown("DevLogButton"));
-        Assert.Equal("", Prefs.GetString("last_announcement_link", ""));
+        Assert.Equal("", Prefs.GetString(OnlineKeys.LastAnnouncementLink, ""));
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public sealed class DevLogTests : OnlineMenuTest
         WaitForFetch();
         PassFirstLaunch();
 
-        Assert.Equal(2, Prefs.GetInt("DevlogVersion", -1));
+        Assert.Equal(2, Prefs.GetInt(OnlineKeys.DevlogVersion, -1));
         Assert.False(Shown("DevelopmentPanel"));
         Assert.True(Shown("DevLogButton"));
 

@@ -55,7 +55,7 @@ public abstract class OnlineMenuTest : MainMenuTest
     {
         Open(store =>
         {
-            store.SetInt("Language", language);
+            store.SetInt(SettingsKeys.Language, language);
             saved?.Invoke(store);
         });
         WaitForFetch();

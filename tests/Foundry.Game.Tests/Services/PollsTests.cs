@@ -43,7 +43,7 @@ public sealed class PollsTests : OnlineMenuTest
         Press("PollAnswer1");
 
         Assert.Equal([("poll_answer", "Screens")], PollAnswers());
-        Assert.Equal(4, Prefs.GetInt("poll_id", 0));
+        Assert.Equal(4, Prefs.GetInt(OnlineKeys.PollId, 0));
         Assert.False(Shown("PollPanel"));
     }
 
@@ -85,7 +85,7 @@ public sealed class PollsTests : OnlineMenuTest
         ServePoll(remote, "Pick one", "a/b");
         Serve("is_poll", on);
 
-        OpenLaterStart(saved: s => s.SetInt("poll_id", answered));
+        OpenLaterStart(saved: s => s.SetInt(OnlineKeys.PollId, answered));
 
         Assert.Equal(!none, Shown("PollPanel"));
         Assert.Equal(!none, Polls.PollAvailable);

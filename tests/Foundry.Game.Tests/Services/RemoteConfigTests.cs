@@ -82,7 +82,7 @@ public sealed class RemoteConfigTests : OnlineMenuTest
         Assert.True(Shown("NewVersionAvailable"));
         Assert.True(Shown("PollPanel"));
         Assert.True(Shown("DevelopmentPanel"));
-        Assert.Equal(4, Prefs.GetInt("DevlogVersion", -1));
+        Assert.Equal(4, Prefs.GetInt(OnlineKeys.DevlogVersion, -1));
         Assert.Contains(Context.Log.Lines(LogLevel.Info), l => l.StartsWith("Remote data loaded and ready", StringComparison.Ordinal));
     }
 
@@ -109,6 +109,6 @@ public sealed class RemoteConfigTests : OnlineMenuTest
         Assert.False(Polls.PollAvailable);
         Assert.False(Shown("DevelopmentPanel"));
         Assert.False(DevLog.Loaded);
-        Assert.Equal(-1, Prefs.GetInt("DevlogVersion", -1));
+        Assert.Equal(-1, Prefs.GetInt(OnlineKeys.DevlogVersion, -1));
     }
 }

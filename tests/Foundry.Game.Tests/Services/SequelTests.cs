@@ -18,8 +18,8 @@ public sealed class SequelTests : MainMenuTest
         CustomMath.initialized = true;
         Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("Gems", 5);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(RewardKeys.Gems, 5);
             saved?.Invoke(p);
         });
     }
@@ -55,8 +55,8 @@ public sealed class SequelTests : MainMenuTest
 
         Press("Voltmoor2Close");
         Assert.False(Active("Voltmoor2Panel"));
-        Assert.False(Prefs.GetBool("Voltmoor2Registered", false));
-        Assert.Equal(5, Prefs.GetInt("Gems", 0));
+        Assert.False(Prefs.GetBool(RewardKeys.Voltmoor2Registered, false));
+        Assert.Equal(5, Prefs.GetInt(RewardKeys.Gems, 0));
     }
 
     [Fact]
@@ -67,13 +67,13 @@ public sealed class SequelTests : MainMenuTest
         Press("PreregisterButton");
 
         Assert.Equal([Page], Game.OpenedUrls);
-        Assert.Equal(55, Prefs.GetInt("Gems", 0));
-        Assert.True(Prefs.GetBool("Voltmoor2Registered", false));
+        Assert.Equal(55, Prefs.GetInt(RewardKeys.Gems, 0));
+        Assert.True(Prefs.GetBool(RewardKeys.Voltmoor2Registered, false));
         Assert.True(Active("RegistrationSuccessful"));
         Assert.False(Active("PreregisterButton"));
         Assert.False(Active("NoWifi"));
         Sequel.RetryConnection();
-        Assert.Equal(55, Prefs.GetInt("Gems", 0));
+        Assert.Equal(55, Prefs.GetInt(RewardKeys.Gems, 0));
 
         Press("RegistrationSuccessfulButton");
         Assert.False(Active("Voltmoor2Panel"));
@@ -82,7 +82,7 @@ public sealed class SequelTests : MainMenuTest
         Game.Step();
         Settle();
         Assert.False(Active("Voltmoor2Panel"));
-        Assert.Equal(55, Prefs.GetInt("Gems", 0));
+        Assert.Equal(55, Prefs.GetInt(RewardKeys.Gems, 0));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class SequelTests : MainMenuTest
         Assert.False(Active("RegistrationSuccessful"));
         Press("NoWifiButton");
         Assert.True(Active("NoWifi"));
-        Assert.Equal(5, Prefs.GetInt("Gems", 0));
+        Assert.Equal(5, Prefs.GetInt(RewardKeys.Gems, 0));
 
         Context.Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         Press("NoWifiButton");
@@ -104,16 +104,16 @@ public sealed class SequelTests : MainMenuTest
         Assert.Equal([Page, Page], Game.OpenedUrls);
         Assert.False(Active("NoWifi"));
         Assert.True(Active("RegistrationSuccessful"));
-        Assert.Equal(55, Prefs.GetInt("Gems", 0));
+        Assert.Equal(55, Prefs.GetInt(RewardKeys.Gems, 0));
     }
 
     [Fact]
     public void TheGemsStopAtTheLargestInt()
     {
-        OpenMenu(saved: p => p.SetInt("Gems", int.MaxValue - 10));
+        OpenMenu(saved: p => p.SetInt(RewardKeys.Gems, int.MaxValue - 10));
 
         Press("PreregisterButton");
 
-        Assert.Equal(int.MaxValue, Prefs.GetInt("Gems", 0));
+        Assert.Equal(int.MaxValue, Prefs.GetInt(RewardKeys.Gems, 0));
     }
 }

@@ -68,7 +68,7 @@ public sealed class AssistantChatTests : MainSceneTest
 
     private void OpenChat(int language = 0)
     {
-        Open(p => p.SetInt("Language", language));
+        Open(p => p.SetInt(SettingsKeys.Language, language));
         Press("PCButton");
         Game.StepSeconds(1.5);
         Settle();

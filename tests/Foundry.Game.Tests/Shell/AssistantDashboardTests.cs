@@ -10,7 +10,7 @@ public sealed class AssistantDashboardTests : MainSceneTest
 
     private void OpenWith(Action<CustomPlayerPrefs> seed) => Open(p =>
     {
-        p.SetBool("Helper", true);
+        p.SetBool(SettingsKeys.Helper, true);
         seed(p);
     });
 
@@ -28,10 +28,10 @@ public sealed class AssistantDashboardTests : MainSceneTest
     {
         OpenWith(p =>
         {
-            p.SetInt("Notifications0", 1);
-            p.SetInt("NotificationSound0", 1);
-            p.SetInt("CpuOfficeOpened", 1);
-            p.SetInt("CpuCurrentProjectNeededPoints", 0);
+            p.SetInt(SettingsKeys.Notifications(0), 1);
+            p.SetInt(SettingsKeys.NotificationSound(0), 1);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+            p.SetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 0);
         });
         Assert.False(Shown("CreationPing"));
         Assert.Contains("Sounds/error", NextDay());
@@ -39,7 +39,7 @@ public sealed class AssistantDashboardTests : MainSceneTest
         Assert.DoesNotContain("Sounds/error", NextDay());
         Assert.True(Shown("CreationPing"));
 
-        Prefs.SetInt("CpuCurrentProjectNeededPoints", 500);
+        Prefs.SetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 500);
         NextDay();
         Assert.False(Shown("CreationPing"));
     }
@@ -49,9 +49,9 @@ public sealed class AssistantDashboardTests : MainSceneTest
     {
         OpenWith(p =>
         {
-            p.SetInt("CpuOfficeOpened", 1);
-            p.SetInt("GpuEmployeesAmount", 0);
-            p.SetInt("GpuOfficeCapacity", 4);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+            p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Gpu), 0);
+            p.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Gpu), 4);
         });
         NextDay();
         NextDay();
@@ -65,19 +65,19 @@ public sealed class AssistantDashboardTests : MainSceneTest
     {
         OpenWith(p =>
         {
-            p.SetInt("Notifications2", 1);
-            p.SetInt("NotificationSound2", 1);
-            p.SetInt("CpuCoresLevel", 0);
-            p.SetInt("CpuCoresResearchPrice1", 40);
-            p.SetInt("CpuResearchPoints", 10);
+            p.SetInt(SettingsKeys.Notifications(2), 1);
+            p.SetInt(SettingsKeys.NotificationSound(2), 1);
+            p.SetInt(TechnologyKeys.Level(TechnologyKeys.CpuCores), 0);
+            p.SetInt(TechnologyKeys.ResearchPrice(TechnologyKeys.CpuCores, 1), 40);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 10);
         });
         Assert.Equal(40, Helper.NeededResearchPoints[(int)ProductKind.Cpu]);
         NextDay();
         Assert.False(Shown("ResearchPing"));
-        Prefs.SetInt("CpuResearchPoints", 45);
+        Prefs.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 45);
         Assert.Contains("Sounds/bubble", NextDay());
         Assert.True(Shown("ResearchPing"));
-        Prefs.SetInt("CpuResearchPoints", 5);
+        Prefs.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 5);
         NextDay();
         Assert.False(Shown("ResearchPing"));
     }
@@ -87,12 +87,12 @@ public sealed class AssistantDashboardTests : MainSceneTest
     {
         OpenWith(p =>
         {
-            p.SetInt("Notifications2", 1);
-            p.SetLong("Balance", 0);
-            p.SetInt("OSResearchPoints", 1000);
+            p.SetInt(SettingsKeys.Notifications(2), 1);
+            p.SetLong(CompanyKeys.Balance, 0);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 1000);
         });
         Assert.Equal(0, Helper.NeededResearchPoints[(int)ProductKind.OS]);
-        Prefs.SetLong("Balance", 2_000_000);
+        Prefs.SetLong(CompanyKeys.Balance, 2_000_000);
         NextDay();
         Assert.Equal(5, Helper.NeededResearchPoints[(int)ProductKind.OS]);
         Assert.True(Shown("ResearchPing"));
@@ -103,16 +103,16 @@ public sealed class AssistantDashboardTests : MainSceneTest
     {
         OpenWith(p =>
         {
-            p.SetInt("Notifications2", 1);
-            p.SetInt("CpuCoresResearchPrice1", 40);
-            p.SetInt("CpuResearchPoints", 45);
+            p.SetInt(SettingsKeys.Notifications(2), 1);
+            p.SetInt(TechnologyKeys.ResearchPrice(TechnologyKeys.CpuCores, 1), 40);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 45);
         });
         NextDay();
         Assert.True(Shown("ResearchPing"));
         Helper.EnableHelper(false);
         Assert.False(Shown("ResearchPing"));
         Assert.False(Clock.helperActivated);
-        Assert.False(Prefs.GetBool("Helper", true));
+        Assert.False(Prefs.GetBool(SettingsKeys.Helper, true));
         Helper.EnableHelper(true);
         Assert.True(Shown("ResearchPing"));
         Assert.True(Clock.helperActivated);
@@ -133,13 +133,13 @@ public sealed class AssistantDashboardTests : MainSceneTest
 
         Press("AssistantSwitch");
         Game.Step();
-        Assert.True(Prefs.GetBool("Helper", false));
+        Assert.True(Prefs.GetBool(SettingsKeys.Helper, false));
         Assert.Equal("Assistant on", Text("AssistantSwitchLabel"));
         Assert.True(knob.anchoredPosition.x > off, "the knob did not move");
 
         Press("AssistantSwitch");
         Game.Step();
-        Assert.False(Prefs.GetBool("Helper", true));
+        Assert.False(Prefs.GetBool(SettingsKeys.Helper, true));
         Assert.Equal("Assistant off", Text("AssistantSwitchLabel"));
         Assert.Equal(off, knob.anchoredPosition.x);
     }
@@ -149,15 +149,15 @@ public sealed class AssistantDashboardTests : MainSceneTest
     {
         OpenWith(p =>
         {
-            p.SetInt("CpuOfficeOpened", 1);
-            p.SetInt("CpuCurrentProjectNeededPoints", 200);
-            p.SetInt("CpuCurrentProjectGeneratedPoints", 50);
-            p.SetInt("CpuOfficeCapacity", 3);
-            p.SetInt("CpuCoresResearchPrice1", 40);
-            p.SetInt("BasicTactSpeedResearchPrice1", 60);
-            p.SetInt("CpuResearchPoints", 50);
-            p.SetInt("GpuOfficeOpened", 1);
-            p.SetInt("UnreadNews", 3);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+            p.SetInt(ProjectKeys.NeededPoints(ProductKind.Cpu), 200);
+            p.SetInt(ProjectKeys.GeneratedPoints(ProductKind.Cpu), 50);
+            p.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 3);
+            p.SetInt(TechnologyKeys.ResearchPrice(TechnologyKeys.CpuCores, 1), 40);
+            p.SetInt(TechnologyKeys.ResearchPrice(TechnologyKeys.BasicTactSpeed, 1), 60);
+            p.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 50);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
+            p.SetInt(MarketKeys.UnreadNews, 3);
         });
         Helper.OpenAssistant();
         var v = Helper.Assistant;
@@ -165,8 +165,8 @@ public sealed class AssistantDashboardTests : MainSceneTest
         Assert.Equal(0.25f, v.DevelopmentCircles[0]!.fillAmount);
         Assert.Equal(v.GreenColor, v.DevelopmentIcons[0]!.color);
         // The staff count is the employees app's own, kept in the store.
-        Assert.Equal(Prefs.GetInt("CpuEmployeesAmount", 1) + "/3", Text("EmployeesTextCpu"));
-        Assert.True(Prefs.GetInt("CpuEmployeesAmount", 1) < 3);
+        Assert.Equal(Prefs.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 1) + "/3", Text("EmployeesTextCpu"));
+        Assert.True(Prefs.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 1) < 3);
         Assert.Equal(v.RedColor, v.EmployeesCircles[0]!.color);
         Assert.Equal("1", Text("ResearchTextCpu"));
         Assert.Equal(v.BlueColor, v.ResearchCircles[0]!.color);
@@ -191,7 +191,7 @@ public sealed class AssistantDashboardTests : MainSceneTest
     [InlineData(5, "Noticias no leídas: 3")]
     public void TheUnreadNewsCountTakesItsLanguagesPrefix(int language, string shown)
     {
-        OpenWith(p => p.SetInt("UnreadNews", 3));
+        OpenWith(p => p.SetInt(MarketKeys.UnreadNews, 3));
         UseLanguage(language);
 
         Helper.OpenAssistant();
@@ -207,8 +207,8 @@ public sealed class AssistantDashboardTests : MainSceneTest
     {
         OpenWith(p =>
         {
-            p.SetInt("GpuTrendingPriceMin", 1200);
-            p.SetInt("GpuTrendingPriceMax", 2500);
+            p.SetInt(ProductKeys.TrendingPriceMin(ProductKind.Gpu), 1200);
+            p.SetInt(ProductKeys.TrendingPriceMax(ProductKind.Gpu), 2500);
         });
         Helper.TrendingPriceClick(id);
         Assert.Equal(shows, Find("TrendingPricePanel").activeSelf);
@@ -218,14 +218,14 @@ public sealed class AssistantDashboardTests : MainSceneTest
     [Fact]
     public void TheTogglesAreStoredAndTheSoundToggleMeansSilent()
     {
-        OpenWith(p => p.SetInt("NotificationSound1", 1));
+        OpenWith(p => p.SetInt(SettingsKeys.NotificationSound(1), 1));
         var v = Helper.Assistant;
         Assert.False(v.SoundToggles[1]!.isOn);
         Assert.True(v.SoundToggles[0]!.isOn);
         v.NotificationsToggle[1]!.isOn = true;
-        Assert.Equal(1, Prefs.GetInt("Notifications1", 0));
-        Assert.Equal(1, Prefs.GetInt("NotificationSound1", 0));
+        Assert.Equal(1, Prefs.GetInt(SettingsKeys.Notifications(1), 0));
+        Assert.Equal(1, Prefs.GetInt(SettingsKeys.NotificationSound(1), 0));
         v.SoundToggles[1]!.isOn = true;
-        Assert.Equal(0, Prefs.GetInt("NotificationSound1", 1));
+        Assert.Equal(0, Prefs.GetInt(SettingsKeys.NotificationSound(1), 1));
     }
 }

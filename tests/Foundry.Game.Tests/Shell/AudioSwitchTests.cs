@@ -12,8 +12,8 @@ public sealed class AudioSwitchTests : MainMenuTest
     {
         Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("Music", 0);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(SettingsKeys.Music, 0);
         });
         var audio = Get<AudioController>("AudioController");
         var music = Get<AudioSource>("MenuMusic");
@@ -22,12 +22,12 @@ public sealed class AudioSwitchTests : MainMenuTest
         Assert.Equal(0f, music.volume);
 
         Press("MenuSoundButton");
-        Assert.Equal(0, Prefs.GetInt("Sounds", 1));
+        Assert.Equal(0, Prefs.GetInt(SettingsKeys.Sounds, 1));
         Assert.Equal("sound-off", Get<Image>("MenuSoundButton").sprite);
         Assert.All(audio.Sounds, s => Assert.Equal(0f, s.volume));
 
         Press("MenuMusicButton");
-        Assert.Equal(1, Prefs.GetInt("Music", 0));
+        Assert.Equal(1, Prefs.GetInt(SettingsKeys.Music, 0));
         Assert.Equal(1f, music.volume);
     }
 
@@ -38,9 +38,9 @@ public sealed class AudioSwitchTests : MainMenuTest
     {
         Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("Sounds", sounds);
-            p.SetInt("Music", music);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(SettingsKeys.Sounds, sounds);
+            p.SetInt(SettingsKeys.Music, music);
         });
         var menuMusic = Get<AudioSource>("MenuMusic");
 

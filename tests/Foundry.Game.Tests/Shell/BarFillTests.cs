@@ -11,7 +11,7 @@ public class BarFillTests
     // The prize bar of the quests app, shown, with its first value drawn as it is.
     private static (GameSceneFixture Scene, Image Bar) ShownBar(int animSpeed = 1)
     {
-        var scene = new GameSceneFixture().Open(p => p.SetInt("AnimSpeed", animSpeed));
+        var scene = new GameSceneFixture().Open(p => p.SetInt(SettingsKeys.AnimSpeed, animSpeed));
         scene.OpenApp((int)AppId.DailyQuests, "DailyQuestsPanel");
         var bar = scene.Get<Image>("DailyPriseProgress");
         bar.fillAmount = 0f;

@@ -11,7 +11,7 @@ public class ChangeFloatsTests
 {
     private static GameSceneFixture Office(int animSpeed = 1)
     {
-        var scene = new GameSceneFixture().Open(p => p.SetInt("AnimSpeed", animSpeed));
+        var scene = new GameSceneFixture().Open(p => p.SetInt(SettingsKeys.AnimSpeed, animSpeed));
         // A still clock: only what a test books changes the balance.
         scene.Clock.TimeScaleButton(0);
         scene.Game.Step();

@@ -34,7 +34,7 @@ public class CustomizationTests : MainSceneTest
     [Fact]
     public void AFreshStoreWithTheDarkThemeGivesTheDarkDefaults()
     {
-        Open(p => p.SetInt("Theme", 1));
+        Open(p => p.SetInt(SettingsKeys.Theme, 1));
         var background = Image("pcMenuPanel");
         Assert.Equal(new Color(0.2f, 0.2f, 0.2f, 1f), background.color);
         Assert.Equal(Texture(7), background.sprite);
@@ -50,7 +50,7 @@ public class CustomizationTests : MainSceneTest
     [Fact]
     public void TheLightThemeAndAnUnknownThemeGiveTheLightBackground()
     {
-        Open(p => p.SetInt("Theme", 5));
+        Open(p => p.SetInt(SettingsKeys.Theme, 5));
         Assert.Equal(new Color(0.4f, 0.4f, 0.4f, 1f), Image("pcMenuPanel").color);
     }
 
@@ -82,11 +82,11 @@ public class CustomizationTests : MainSceneTest
         Press("CustomizationConfirm");
 
         Assert.True(Active("pcMenuPanel"));
-        Assert.Equal(-1, Prefs.GetInt("CustomizationBought", -1));
-        Assert.Equal(0, Prefs.GetInt("BGTexture", -1));
-        Assert.Equal(1, Prefs.GetInt("WallpaperTexture", -1));
-        Assert.Equal(0.9f, Prefs.GetFloat("BGColorR", 0f));
-        Assert.Equal(0.5f, Prefs.GetFloat("TextColorB", 0f));
+        Assert.Equal(-1, Prefs.GetInt(CustomizationKeys.CustomizationBought, -1));
+        Assert.Equal(0, Prefs.GetInt(CustomizationKeys.BGTexture, -1));
+        Assert.Equal(1, Prefs.GetInt(CustomizationKeys.WallpaperTexture, -1));
+        Assert.Equal(0.9f, Prefs.GetFloat(CustomizationKeys.BGColor[0], 0f));
+        Assert.Equal(0.5f, Prefs.GetFloat(CustomizationKeys.TextColor[2], 0f));
         Assert.Equal(Texture(0), Image("pcMenuPanel").sprite);
         Assert.Equal(0.9f, Image("pcMenuPanel").color.r);
         Assert.Equal(Texture(1), Image("NewsPanelWallpaper").sprite);
@@ -101,7 +101,7 @@ public class CustomizationTests : MainSceneTest
     [InlineData(DesignTokens.DarkTheme)]
     public void AWizardConfirmedUntouchedGivesTheDesktopTheColoursItsPreviewShowed(int theme)
     {
-        Open(p => p.SetInt("Theme", theme));
+        Open(p => p.SetInt(SettingsKeys.Theme, theme));
         OpenWizard();
         var shownText = Get<Text>("PreviewIconText0").color;
         var shownIcon = Image("PreviewIcon0").color;
@@ -125,7 +125,7 @@ public class CustomizationTests : MainSceneTest
     [MemberData(nameof(GalleryQuestions))]
     public void TheGalleryAsksForThePictureOfItsStep(int step, string key, string question)
     {
-        Open(p => p.SetInt("Language", 0));
+        Open(p => p.SetInt(SettingsKeys.Language, 0));
         OpenWizard();
         Script.SwitchPanel(step - 1);
         Press("CustomizationGallery");
@@ -168,7 +168,7 @@ public class CustomizationTests : MainSceneTest
     [Fact]
     public void ACustomizationLeftOpenReopensAtStepOneAfterARestart()
     {
-        Open(p => p.SetInt("Language", 0));
+        Open(p => p.SetInt(SettingsKeys.Language, 0));
         OpenWizard();
         Press("CustomizationNext");
         Press("CustomizationNext");
@@ -180,7 +180,7 @@ public class CustomizationTests : MainSceneTest
         Open();
         Assert.Equal(1, Script.SelectedPanelId);
         Assert.False(Shown("CustomizationStartPanel"));
-        Assert.Equal(1, Prefs.GetInt("CustomizationBought", 0));
+        Assert.Equal(1, Prefs.GetInt(CustomizationKeys.CustomizationBought, 0));
     }
 
     [Fact]
@@ -217,8 +217,8 @@ public class CustomizationTests : MainSceneTest
     {
         Open(p =>
         {
-            p.SetInt("BGTexture", stored);
-            p.SetInt("WallpaperTexture", stored);
+            p.SetInt(CustomizationKeys.BGTexture, stored);
+            p.SetInt(CustomizationKeys.WallpaperTexture, stored);
         });
         Assert.Equal(Texture(shown), Image("pcMenuPanel").sprite);
         Assert.Equal(Texture(shown), Image("NewsPanelWallpaper").sprite);
@@ -229,12 +229,12 @@ public class CustomizationTests : MainSceneTest
     {
         Open(p =>
         {
-            p.SetFloat("BGColorR", float.NaN);
-            p.SetFloat("BGColorG", 7f);
-            p.SetFloat("BGColorB", -2f);
-            p.SetFloat("TextColorA", float.PositiveInfinity);
-            p.SetFloat("MenuElementsColorA", float.NaN);
-            p.SetColor("WallpaperColor", new Color(float.NaN, 2f, -1f, 0.5f));
+            p.SetFloat(CustomizationKeys.BGColor[0], float.NaN);
+            p.SetFloat(CustomizationKeys.BGColor[1], 7f);
+            p.SetFloat(CustomizationKeys.BGColor[2], -2f);
+            p.SetFloat(CustomizationKeys.TextColor[3], float.PositiveInfinity);
+            p.SetFloat(CustomizationKeys.MenuElementsColor[3], float.NaN);
+            p.SetColor(CustomizationKeys.WallpaperColor, new Color(float.NaN, 2f, -1f, 0.5f));
         });
         Assert.Equal(new Color(0.4f, 1f, 0f, 1f), Image("pcMenuPanel").color);
         Assert.Equal(1f, Get<Text>("AppTitle0").color.a);
@@ -254,8 +254,8 @@ public class CustomizationTests : MainSceneTest
         Assert.Equal(Texture(7), Image("PreviewBackground").sprite);
         Script.SwitchPanel(CustomizationScript.FinishStep);
         Press("CustomizationConfirm");
-        Assert.Equal(0, Prefs.GetInt("FromGallery", -1));
-        Assert.Equal(7, Prefs.GetInt("BGTexture", -1));
+        Assert.Equal(0, Prefs.GetInt(CustomizationKeys.FromGallery, -1));
+        Assert.Equal(7, Prefs.GetInt(CustomizationKeys.BGTexture, -1));
         Assert.Equal(Texture(7), Image("pcMenuPanel").sprite);
     }
 
@@ -276,7 +276,7 @@ public class CustomizationTests : MainSceneTest
         Assert.Equal(Color.white, Image("PreviewBackground").color);
         Script.SwitchPanel(CustomizationScript.FinishStep);
         Press("CustomizationConfirm");
-        Assert.Equal(1, Prefs.GetInt("FromGallery", 0));
+        Assert.Equal(1, Prefs.GetInt(CustomizationKeys.FromGallery, 0));
         Assert.Equal(GalleryPicture.SpriteOf(inside), Image("pcMenuPanel").sprite);
     }
 
@@ -286,9 +286,9 @@ public class CustomizationTests : MainSceneTest
         string outside = Picture("Elsewhere", "outside.png");
         Open(p =>
         {
-            p.SetInt("FromGallery", 1);
-            p.SetString("BGPath", Path.Combine(DataPath, GalleryPicture.FolderName, "..", "Elsewhere", "outside.png"));
-            p.SetInt("BGTexture", 3);
+            p.SetInt(CustomizationKeys.FromGallery, 1);
+            p.SetString(CustomizationKeys.BGPath, Path.Combine(DataPath, GalleryPicture.FolderName, "..", "Elsewhere", "outside.png"));
+            p.SetInt(CustomizationKeys.BGTexture, 3);
         });
         Assert.True(File.Exists(outside));
         Assert.Equal(Texture(3), Image("pcMenuPanel").sprite);

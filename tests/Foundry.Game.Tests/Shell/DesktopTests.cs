@@ -9,14 +9,14 @@ namespace Foundry.Game.Tests.Shell;
 
 public class DesktopTests : MainSceneTest
 {
-    private int[] Slots() => Enumerable.Range(0, AppsController.SlotCount).Select(s => Prefs.GetInt("App" + s, -1)).ToArray();
+    private int[] Slots() => Enumerable.Range(0, AppsController.SlotCount).Select(s => Prefs.GetInt(DesktopKeys.App(s), -1)).ToArray();
 
     [Fact]
     public void AFreshGameHasOnlyTheMarketAndTheDefaultFastAccess()
     {
         Open();
-        Assert.Equal(0, Prefs.GetInt("App0", -1));
-        Assert.Equal(1, Prefs.GetInt("AppInstalled0", 0));
+        Assert.Equal(0, Prefs.GetInt(DesktopKeys.App(0), -1));
+        Assert.Equal(1, Prefs.GetInt(DesktopKeys.AppInstalled(0), 0));
         Assert.All(Slots().Skip(1), s => Assert.Equal(-1, s));
         Assert.Equal(new[] { 1, 2, 5, 6, 7 }, Apps.FastAccessAppIDs);
         Assert.False(Apps.appItems[0].DeleteButton!.gameObject.activeSelf);
@@ -43,8 +43,8 @@ public class DesktopTests : MainSceneTest
         Press("AppSlot0");
         Assert.True(Active("AppMarketPanel"));
         Press("Download4");
-        Assert.Equal(4, Prefs.GetInt("App1", -1));
-        Assert.Equal(1, Prefs.GetInt("AppInstalled4", 0));
+        Assert.Equal(4, Prefs.GetInt(DesktopKeys.App(1), -1));
+        Assert.Equal(1, Prefs.GetInt(DesktopKeys.AppInstalled(4), 0));
         Game.StepSeconds(2.1);
         Assert.True(Active("Delete4"));
         Press("CloseAppMarketPanel");
@@ -83,7 +83,7 @@ public class DesktopTests : MainSceneTest
         Assert.Equal(new[] { 0, 3, 5, 9, -1 }, Slots()[..5]);
         Apps.DeleteApp(3);
         Assert.Equal(new[] { 0, 5, 9, -1 }, Slots()[..4]);
-        Assert.Equal(-1, Prefs.GetInt("App27", 0));
+        Assert.Equal(-1, Prefs.GetInt(DesktopKeys.App(27), 0));
         var before = Slots();
         Apps.DeleteApp(12);
         Assert.Equal(before, Slots());
@@ -94,13 +94,13 @@ public class DesktopTests : MainSceneTest
     {
         Open(p =>
         {
-            for (int s = 1; s < AppsController.SlotCount; s++) p.SetInt("App" + s, 19);
+            for (int s = 1; s < AppsController.SlotCount; s++) p.SetInt(DesktopKeys.App(s), 19);
         });
         Apps.Download(4);
-        Assert.Equal(-1, Prefs.GetInt("App28", -1));
+        Assert.Equal(-1, Prefs.GetInt(DesktopKeys.App(28), -1));
         Assert.DoesNotContain(4, Slots());
 
-        Prefs.SetInt("App27", -1);
+        Prefs.SetInt(DesktopKeys.App(27), -1);
         Apps.Download(4);
         Apps.Download(4);
         Assert.Single(Slots(), s => s == 4);
@@ -126,7 +126,7 @@ public class DesktopTests : MainSceneTest
     [Fact]
     public void ClosingSoonAfterOpeningFromTheOfficeNeverLeavesABlankScreen()
     {
-        Open(p => p.SetInt("AnimSpeed", 2));
+        Open(p => p.SetInt(SettingsKeys.AnimSpeed, 2));
         Apps.OpenFactories();
         Game.StepSeconds(0.3);
         Apps.CloseApp(Apps.View.Panel(AppId.Factory)!.Panel);
@@ -140,8 +140,8 @@ public class DesktopTests : MainSceneTest
     {
         Open(p =>
         {
-            p.SetInt("CompletedQuests", 1);
-            p.SetInt("AchievementGems", 5);
+            p.SetInt(RewardKeys.CompletedQuests, 1);
+            p.SetInt(RewardKeys.AchievementGems, 5);
         });
         Assert.True(Active("GemButton") || !Active("pcMenuPanel"));
         Apps.GemClick();
@@ -156,7 +156,7 @@ public class DesktopTests : MainSceneTest
         Apps.OpenFastAccessSettings();
         Apps.FastAccessDropdowns[0]!.value = 13;
         Apps.ApplyFastAccessSettings();
-        Assert.Equal(13, Prefs.GetInt("FastAccess0", -1));
+        Assert.Equal(13, Prefs.GetInt(DesktopKeys.FastAccess(0), -1));
         Assert.Equal(Apps.AppNames[13], Apps.FastAccessNames[0]!.text);
     }
 
@@ -181,14 +181,14 @@ public class DesktopTests : MainSceneTest
         Apps.ApplyFastAccessSettings();
         Assert.Equal(2, Apps.FastAccessAppIDs[1]);
         Assert.Equal(Apps.AppNames[2], Apps.FastAccessNames[1]!.text);
-        Assert.Equal(-1, Prefs.GetInt("FastAccess1", -1));
+        Assert.Equal(-1, Prefs.GetInt(DesktopKeys.FastAccess(1), -1));
 
         Game.Press("FastAccessEdit");
         Assert.Equal(2, Apps.FastAccessDropdowns[1]!.value);
         Game.Press("FastAccessDropdown1");
         Game.Press("Item 9: " + Apps.AppNames[9]);
         Game.Press("FastAccessApply");
-        Assert.Equal(9, Prefs.GetInt("FastAccess1", -1));
+        Assert.Equal(9, Prefs.GetInt(DesktopKeys.FastAccess(1), -1));
         Assert.Equal(Apps.AppNames[9], Apps.FastAccessNames[1]!.text);
         Assert.Null(Game.FindElement("FastAccessRevert"));
     }
@@ -280,11 +280,11 @@ public class DesktopTests : MainSceneTest
         Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("GameStarted", 1);
-            p.SetInt("GameFinished", 0);
-            p.SetString("CompanyName", "Back Home");
-            p.SetLong("Balance", 1_000_000L);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(CompanyKeys.GameStarted, 1);
+            p.SetInt(CompanyKeys.GameFinished, 0);
+            p.SetString(CompanyKeys.CompanyName, "Back Home");
+            p.SetLong(CompanyKeys.Balance, 1_000_000L);
         });
         Press("PCButton");
         Press("MainMenuButton");
@@ -305,10 +305,10 @@ public class DesktopTests : MainSceneTest
         Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
         Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("GameStarted", 1);
-            p.SetInt("GameFinished", 0);
-            p.SetLong("Balance", 1_000_000L);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(CompanyKeys.GameStarted, 1);
+            p.SetInt(CompanyKeys.GameFinished, 0);
+            p.SetLong(CompanyKeys.Balance, 1_000_000L);
         });
         Press("SpeedNormal");
         Assert.NotEqual(0f, Clock.TactSpeed);

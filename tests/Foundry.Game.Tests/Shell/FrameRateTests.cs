@@ -12,9 +12,9 @@ public sealed class FrameRateTests : MainMenuTest
     [Fact]
     public void NoStoredRateMeansSixtyWithTheSecondButtonMarked()
     {
-        Open(p => p.SetInt("Language", 0));
+        Open(p => p.SetInt(SettingsKeys.Language, 0));
         Assert.Equal(60, Context.Application.targetFrameRate);
-        Assert.Equal(1, Prefs.GetInt("Fps", -1));
+        Assert.Equal(1, Prefs.GetInt(SettingsKeys.Fps, -1));
         Assert.Equal(DesignTokens.Accent.Light, Marker(1).color);
         Assert.Equal(0f, Marker(0).color.a);
         Assert.Equal(0f, Marker(2).color.a);
@@ -27,15 +27,15 @@ public sealed class FrameRateTests : MainMenuTest
     {
         Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("Fps", stored);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(SettingsKeys.Fps, stored);
         });
         Assert.Equal(rate, Context.Application.targetFrameRate);
         Press("SettingsButton");
 
         Press("Fps1");
         Assert.Equal(60, Context.Application.targetFrameRate);
-        Assert.Equal(1, Prefs.GetInt("Fps", -1));
+        Assert.Equal(1, Prefs.GetInt(SettingsKeys.Fps, -1));
         Assert.Equal(0f, Marker(stored).color.a);
     }
 
@@ -45,8 +45,8 @@ public sealed class FrameRateTests : MainMenuTest
         Context.Application.targetFrameRate = 50;
         Open(p =>
         {
-            p.SetInt("Language", 0);
-            p.SetInt("Fps", 7);
+            p.SetInt(SettingsKeys.Language, 0);
+            p.SetInt(SettingsKeys.Fps, 7);
         });
         Assert.Equal(50, Context.Application.targetFrameRate);
         Assert.All(new[] { 0, 1, 2 }, i => Assert.Equal(0f, Marker(i).color.a));
@@ -55,12 +55,12 @@ public sealed class FrameRateTests : MainMenuTest
     [Fact]
     public void TheCounterSwitchStoresAndShowsTheCounterAtOnce()
     {
-        Open(p => p.SetInt("Language", 0));
+        Open(p => p.SetInt(SettingsKeys.Language, 0));
         Press("SettingsButton");
         Assert.False(Shown("FpsText"));
 
         Press("FpsToggle");
-        Assert.Equal(1, Prefs.GetInt("ShowFps", 0));
+        Assert.Equal(1, Prefs.GetInt(SettingsKeys.ShowFps, 0));
         Assert.True(Shown("FpsText"));
         Game.Step(300);
         var fps = Get<ShowFPS>("FrameRate");

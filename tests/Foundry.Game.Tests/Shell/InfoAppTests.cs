@@ -41,7 +41,7 @@ public sealed class InfoAppTests : MainSceneTest
     // The game scene writes its save only once a language was chosen.
     private static void Saved(CustomPlayerPrefs p)
     {
-        p.SetInt("Language", 0);
+        p.SetInt(SettingsKeys.Language, 0);
         p.Save();
     }
 
@@ -131,9 +131,9 @@ public sealed class InfoAppTests : MainSceneTest
     {
         OpenInfo(seed: p =>
         {
-            p.SetString("CompanyName", "Written Labs");
+            p.SetString(CompanyKeys.CompanyName, "Written Labs");
             Saved(p);
-            p.SetString("CompanyName", "Unsaved Labs");
+            p.SetString(CompanyKeys.CompanyName, "Unsaved Labs");
         });
         WriteMessage("The game froze", subject: 0);
 

@@ -50,7 +50,7 @@ public sealed class MenuControlsTests : MainMenuTest
         });
 
         var game = Game.Context.Scenes.Find("EventSystem")!.GetComponent<CustomPlayerPrefs>()!;
-        Assert.Equal(2, game.GetInt("LogoID", -1));
+        Assert.Equal(2, game.GetInt(CompanyKeys.LogoID, -1));
         Assert.All(boxes, b => Assert.Equal(MainMenuBuilder.LogoSprites[2], b.sprite));
     }
 
@@ -122,7 +122,7 @@ public sealed class MenuControlsTests : MainMenuTest
         Game.Context.Audio.TakeEvents();
         Game.PressKey("Enter");
 
-        Assert.Equal("Zenith", Prefs.GetString("CompanyName3", ""));
+        Assert.Equal("Zenith", Prefs.GetString(CompetitorKeys.Name(3), ""));
         Assert.Equal("Zenith", Game.FindElement("CompanyNamesDropdownLabel")!.Text);
         Assert.Equal("", Game.FindElement("CompaniesEditorInputText")!.Text);
         // One rename, one click: an error sound would mean a second, empty rename.

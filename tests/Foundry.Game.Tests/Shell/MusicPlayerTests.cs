@@ -25,7 +25,7 @@ public sealed class MusicPlayerTests : MainSceneTest
         foreach (var track in Soundtracks.Table) Context.Resources.Add(track.ResourcePath + ".wav", Wav(TrackSeconds));
         Open(p =>
         {
-            p.SetInt("Music", music);
+            p.SetInt(SettingsKeys.Music, music);
             seed?.Invoke(p);
         });
     }
@@ -113,7 +113,7 @@ public sealed class MusicPlayerTests : MainSceneTest
         Music.MusicOn();
         WaitForPlaying("a track after MusicOn");
         Assert.Equal(1f, Source.volume);
-        Assert.Equal(1, Prefs.GetInt("Music", 0));
+        Assert.Equal(1, Prefs.GetInt(SettingsKeys.Music, 0));
         Assert.False(Find("MusicOffPanel").activeSelf);
         Assert.StartsWith(LanguageController.GetCapString("playing_now") + " " + Music.SongAuthors[Music.CurrentTrack], Text("PlayingNowText"));
     }
@@ -237,7 +237,7 @@ public sealed class MusicPlayerTests : MainSceneTest
     [InlineData(1, 0)]
     public void EveryEffectSourceOfTheSceneFollowsSoundsAndTheMusicFollowsMusic(int sounds, int music)
     {
-        OpenPlayer(music, p => p.SetInt("Sounds", sounds));
+        OpenPlayer(music, p => p.SetInt(SettingsKeys.Sounds, sounds));
         // A sound made while the scene runs counts as well.
         Get<OfficesController>().GenerateManufacturingPoints("Cpu", 0, 12);
 

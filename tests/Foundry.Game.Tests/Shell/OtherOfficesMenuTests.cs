@@ -17,8 +17,8 @@ public sealed class OtherOfficesMenuTests : MainSceneTest
 
     private static void GraphicsCardsUnlocked(CustomPlayerPrefs p)
     {
-        p.SetInt("GpuOfficeOpened", 1);
-        p.SetInt("OfficesUnlocked", 1);
+        p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
+        p.SetInt(CompanyKeys.OfficesUnlocked, 1);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class OtherOfficesMenuTests : MainSceneTest
     public void TheFirstUnlockUnfoldsTheMenu()
     {
         Open(_ => NewGameOffices(balance: 60_000_000));
-        Prefs.SetInt("year", 2013);
+        Prefs.SetInt(CalendarKeys.Year, 2013);
         Press("NextOffice");
 
         Press("UnlockOfficeButton");

@@ -32,7 +32,7 @@ public class PanelMotionTests
     [Fact]
     public void AtAnimationSpeedZeroAnAppPanelOpensWholeAtOnce()
     {
-        using var scene = new GameSceneFixture().Open(p => p.SetInt("AnimSpeed", 0));
+        using var scene = new GameSceneFixture().Open(p => p.SetInt(SettingsKeys.AnimSpeed, 0));
         var panel = scene.Find("StatisticPanel");
         panel.SetActive(true);
         Assert.Equal(1f, panel.GetComponent<PanelMotion>()!.Progress);
@@ -64,7 +64,7 @@ public class PanelMotionTests
     [Fact]
     public void AtAnimationSpeedZeroAModalClosesWithoutACopy()
     {
-        using var scene = new GameSceneFixture().Open(p => p.SetInt("AnimSpeed", 0));
+        using var scene = new GameSceneFixture().Open(p => p.SetInt(SettingsKeys.AnimSpeed, 0));
         scene.Find("NoGemsPanel").SetActive(true);
         scene.Game.Step();
         scene.Game.Press("NoGemsClose");

@@ -42,7 +42,7 @@ public sealed class ScreenFitTests : MainMenuTest
     [Fact]
     public void TheMenuRefitsAtEveryChangeOfThePagesSize()
     {
-        Open(p => p.SetInt("Language", 0));
+        Open(p => p.SetInt(SettingsKeys.Language, 0));
         var background = Get<Image>("MenuBackground").rectTransform!;
         var scaler = Get<CanvasScaler>("Canvas");
         Assert.Equal(new Vector2(1920f, 1080f), background.sizeDelta);

@@ -15,8 +15,8 @@ public sealed class ThemeTests : MainMenuTest
 
     private void OpenWithTheme(int? theme) => Open(p =>
     {
-        p.SetInt("Language", 0);
-        if (theme is { } t) p.SetInt("Theme", t);
+        p.SetInt(SettingsKeys.Language, 0);
+        if (theme is { } t) p.SetInt(SettingsKeys.Theme, t);
     });
 
     [Theory]
@@ -61,17 +61,17 @@ public sealed class ThemeTests : MainMenuTest
         float midway = Knob;
         Assert.InRange(midway, -Animations.KnobRest + 1f, Animations.KnobRest);
         Press("ThemeSwitch");
-        Assert.Equal(0, Prefs.GetInt("Theme", 0));
+        Assert.Equal(0, Prefs.GetInt(SettingsKeys.Theme, 0));
         WaitUntil("the switch to dark to end", () => !Animations.inThemeAnim, budget: 120);
 
-        Assert.Equal(1, Prefs.GetInt("Theme", 0));
+        Assert.Equal(1, Prefs.GetInt(SettingsKeys.Theme, 0));
         Assert.Equal(Animations.KnobRest, Knob);
         Assert.Equal(DesignTokens.Text.Dark, Get<Text>("Title").color);
         Assert.Equal(DesignTokens.MenuBackdrop.Dark, Get<Image>("MenuBackground").color);
 
         Press("ThemeSwitch");
         WaitUntil("the switch to light to end", () => !Animations.inThemeAnim, budget: 120);
-        Assert.Equal(0, Prefs.GetInt("Theme", 1));
+        Assert.Equal(0, Prefs.GetInt(SettingsKeys.Theme, 1));
         Assert.Equal(-Animations.KnobRest, Knob);
         Assert.Equal(DesignTokens.Text.Light, Get<Text>("Title").color);
     }
@@ -107,7 +107,7 @@ public sealed class ThemeTests : MainMenuTest
     [Fact]
     public void TheSplashShowsAtTheFirstMenuStartOfTheRunOnly()
     {
-        Load(p => p.SetInt("Language", 0));
+        Load(p => p.SetInt(SettingsKeys.Language, 0));
         Game.Step();
         Assert.True(Shown("SplashPanel"));
         Assert.True(CustomMath.initialized);

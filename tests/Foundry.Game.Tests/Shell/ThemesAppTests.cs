@@ -23,7 +23,7 @@ public sealed class ThemesAppTests : MainSceneTest
 
         Press("ThemesToggle");
 
-        Assert.Equal(1, Prefs.GetInt("Theme", 0));
+        Assert.Equal(1, Prefs.GetInt(SettingsKeys.Theme, 0));
         Assert.Equal(DesignTokens.Surface.Dark, Panel("ResearchPanel"));
         Assert.Equal(DesignTokens.TextMuted.Dark, Get<Text>("ThemesHint").color);
         Assert.Equal(new Color(0.2f, 0.2f, 0.2f, 1f), Panel("pcMenuPanel"));
@@ -31,7 +31,7 @@ public sealed class ThemesAppTests : MainSceneTest
         Assert.Equal(Animations.KnobRest, Get<Image>("ThemesKnob").rectTransform!.anchoredPosition.x);
 
         Press("ThemesToggle");
-        Assert.Equal(0, Prefs.GetInt("Theme", 1));
+        Assert.Equal(0, Prefs.GetInt(SettingsKeys.Theme, 1));
         Assert.Equal(DesignTokens.Surface.Light, Panel("ResearchPanel"));
         Assert.Equal(new Color(0.4f, 0.4f, 0.4f, 1f), Panel("pcMenuPanel"));
     }
@@ -41,11 +41,11 @@ public sealed class ThemesAppTests : MainSceneTest
     {
         Open(p =>
         {
-            p.SetInt("CpuOfficeOpened", 1);
-            p.SetInt("CpuOfficeLevel", 2);
-            p.SetInt("CpuOfficeCapacity", 2);
-            p.SetInt("CpuEmployeesAmount", 1);
-            p.SetInt("CpuEmployeeGender0", 1);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+            p.SetInt(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu), 2);
+            p.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 2);
+            p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 1);
+            p.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Gender, 0), 1);
         });
         var offices = Get<OfficesController>();
         var light = offices.officePrefabScript!;
@@ -71,7 +71,7 @@ public sealed class ThemesAppTests : MainSceneTest
     [Fact]
     public void AStoredDarkThemePaintsTheGameSceneFromItsStart()
     {
-        Open(p => p.SetInt("Theme", 1));
+        Open(p => p.SetInt(SettingsKeys.Theme, 1));
         Assert.Equal(DesignTokens.Surface.Dark, Panel("ResearchPanel"));
         Assert.Equal(DesignTokens.SurfaceRaised.Dark, Panel("EscapeMainMenu"));
         Assert.True(Get<Toggle>("ThemesToggle").isOn);

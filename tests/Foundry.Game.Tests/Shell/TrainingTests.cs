@@ -18,12 +18,12 @@ public class TrainingTests : MainMenuTest
     // The player's own game, as a previous run saved it; music and sounds never switched.
     private static void PlayersGame(CustomPlayerPrefs store)
     {
-        store.SetInt("Language", 2);
-        store.SetInt("Theme", 1);
-        store.SetInt("ShowFps", 1);
-        store.SetInt("GameStarted", 1);
-        store.SetString("CompanyName", PlayerCompany);
-        store.SetLong("Balance", 123_456_789);
+        store.SetInt(SettingsKeys.Language, 2);
+        store.SetInt(SettingsKeys.Theme, 1);
+        store.SetInt(SettingsKeys.ShowFps, 1);
+        store.SetInt(CompanyKeys.GameStarted, 1);
+        store.SetString(CompanyKeys.CompanyName, PlayerCompany);
+        store.SetLong(CompanyKeys.Balance, 123_456_789);
     }
 
     private TrainingSceneController Training => Game.Context.Scenes.Find(SceneManagers.MainScene.ObjectName)!.GetComponent<TrainingSceneController>()!;
@@ -64,11 +64,11 @@ public class TrainingTests : MainMenuTest
         StartTutorial();
 
         Assert.True(Store.training);
-        Assert.Equal(TutorialSave.CompanyName, Store.GetString("CompanyName", ""));
-        Assert.Equal(1, Store.GetInt("CpuOfficeOpened", 0));
-        Assert.Equal(1, Store.GetInt("CpuEmployeesAmount", 0));
-        Assert.Equal(-1, Store.GetInt("App1", -1));
-        Assert.True(Store.GetLong("Balance", 0) > 0);
+        Assert.Equal(TutorialSave.CompanyName, Store.GetString(CompanyKeys.CompanyName, ""));
+        Assert.Equal(1, Store.GetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 0));
+        Assert.Equal(1, Store.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 0));
+        Assert.Equal(-1, Store.GetInt(DesktopKeys.App(1), -1));
+        Assert.True(Store.GetLong(CompanyKeys.Balance, 0) > 0);
     }
 
     [Fact]
@@ -76,15 +76,15 @@ public class TrainingTests : MainMenuTest
     {
         StartTutorial();
 
-        Assert.Equal(2, Store.GetInt("Language", -1));
+        Assert.Equal(2, Store.GetInt(SettingsKeys.Language, -1));
         Assert.Equal(2, Store.language);
-        Assert.Equal(1, Store.GetInt("Theme", -1));
-        Assert.Equal(1, Store.GetInt("ShowFps", -1));
-        Assert.Equal(1, Store.GetInt("Music", -1));
-        Assert.Equal(1, Store.GetInt("Sounds", -1));
-        Assert.Equal(0, Store.GetInt("AutosaveInterval", -1));
-        Assert.Equal(0, Store.GetInt("AutoResuming", -1));
-        Assert.Equal(0, Store.GetInt("AnimSpeed", -1));
+        Assert.Equal(1, Store.GetInt(SettingsKeys.Theme, -1));
+        Assert.Equal(1, Store.GetInt(SettingsKeys.ShowFps, -1));
+        Assert.Equal(1, Store.GetInt(SettingsKeys.Music, -1));
+        Assert.Equal(1, Store.GetInt(SettingsKeys.Sounds, -1));
+        Assert.Equal(0, Store.GetInt(SettingsKeys.AutosaveInterval, -1));
+        Assert.Equal(0, Store.GetInt(SettingsKeys.AutoResuming, -1));
+        Assert.Equal(0, Store.GetInt(SettingsKeys.AnimSpeed, -1));
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public class TrainingTests : MainMenuTest
 
         Assert.False(Shown("TrainingStep1"));
         Assert.False(Shown("TrainingCanvas"));
-        Assert.Equal(1, Store.GetInt("Training", 0));
+        Assert.Equal(1, Store.GetInt(DesktopKeys.Training, 0));
     }
 
     [Fact]
@@ -116,9 +116,9 @@ public class TrainingTests : MainMenuTest
         StartTutorial();
         Press("TrainingAgree");
         GoTo(14);
-        int free = Enumerable.Range(0, AppsController.SlotCount).First(n => Store.GetInt("App" + n, -1) == (int)AppId.Offices);
+        int free = Enumerable.Range(0, AppsController.SlotCount).First(n => Store.GetInt(DesktopKeys.App(n), -1) == (int)AppId.Offices);
 
-        Assert.Equal((int)AppId.Employees, Store.GetInt("App" + (free + 1), -1));
+        Assert.Equal((int)AppId.Employees, Store.GetInt(DesktopKeys.App(free + 1), -1));
         Training.View.AssistantPortrait!.SetActive(false);
         Clock.TimeScaleButton(2);
         for (int day = 1; day <= 4; day++) Training.DailyUpdate();
@@ -143,7 +143,7 @@ public class TrainingTests : MainMenuTest
         Game.Step();
         Assert.Equal(26, Training.id);
 
-        Store.SetInt("CpuEmployeesAmount", 4);
+        Store.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 4);
         Game.Step();
 
         Assert.Equal(27, Training.id);
@@ -186,7 +186,7 @@ public class TrainingTests : MainMenuTest
         Assert.Equal(before, File.ReadAllBytes(save));
         Assert.False(File.Exists(Path.Combine(DataPath, "autosave.txt")));
         Assert.False(File.Exists(Path.Combine(DataPath, "backup.txt")));
-        Assert.Equal(PlayerCompany, Store.GetString("CompanyName", ""));
+        Assert.Equal(PlayerCompany, Store.GetString(CompanyKeys.CompanyName, ""));
     }
 
     private static string RepositoryRoot([CallerFilePath] string path = "") =>
@@ -204,17 +204,17 @@ public class FactoriesHintTests : MainSceneTest
     {
         Open(store =>
         {
-            store.SetInt("Language", 0);
-            store.SetFloat("SalaryMultiplier", 1.5f);
-            store.SetLong("Balance", 24_999_999);
-            store.SetLong("TotalSpent", 1);
+            store.SetInt(SettingsKeys.Language, 0);
+            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+            store.SetLong(CompanyKeys.Balance, 24_999_999);
+            store.SetLong(CompanyKeys.TotalSpent, 1);
         });
         var training = Get<TrainingSceneController>();
         Clock.TimeScaleButton(2);
         training.DailyUpdate();
         Assert.False(Active("FactoriesTraining"));
 
-        Prefs.SetLong("Balance", 25_000_000);
+        Prefs.SetLong(CompanyKeys.Balance, 25_000_000);
         training.DailyUpdate();
         Assert.True(Active("FactoriesTraining"));
         Assert.True(Clock.InPause);
@@ -222,7 +222,7 @@ public class FactoriesHintTests : MainSceneTest
 
         Assert.False(Active("FactoriesTraining"));
         Assert.False(Clock.InPause);
-        Assert.Equal(1, Prefs.GetInt("FactoriesInfoShown", 0));
+        Assert.Equal(1, Prefs.GetInt(DesktopKeys.FactoriesInfoShown, 0));
         training.DailyUpdate();
         Assert.False(Shown("FactoriesTraining"));
     }
@@ -230,7 +230,7 @@ public class FactoriesHintTests : MainSceneTest
     [Fact]
     public void TheFirstYearReportClosedShowsTheSecondOfficeHintWhichGivesTheClockBack()
     {
-        Open(store => store.SetInt("Language", 0));
+        Open(store => store.SetInt(SettingsKeys.Language, 0));
         Clock.TimeScaleButton(2);
         Clock.Panel(true);
         Clock.CloseEndYear();
@@ -242,7 +242,7 @@ public class FactoriesHintTests : MainSceneTest
         Assert.False(Shown("SecondOfficeTraining"));
         Assert.False(Shown("TrainingCanvas"));
         Assert.False(Clock.InPause);
-        Assert.Equal(1, Prefs.GetInt("SecondOfficeTrainingPassed", 0));
+        Assert.Equal(1, Prefs.GetInt(DesktopKeys.SecondOfficeTrainingPassed, 0));
     }
 
     [Theory]

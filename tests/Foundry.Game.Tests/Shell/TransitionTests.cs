@@ -54,7 +54,7 @@ public class TransitionTests : ManagersTest
     [InlineData(2, 7, 16)]
     public void FadeSwitchesAtFullBlackAfterTheStatedFrames(int speed, int switchFrame, int endFrame)
     {
-        Prefs.SetInt("AnimSpeed", speed);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, speed);
         var (switched, ended) = RunSwap();
         Assert.Equal(switchFrame, switched);
         Assert.Equal(endFrame, ended);
@@ -65,7 +65,7 @@ public class TransitionTests : ManagersTest
     [Fact]
     public void SkipDuringTheFadeInSwitchesThatFrameAndClearsOneFrameLater()
     {
-        Prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, 1);
         var (switched, ended) = RunSwap(() => _fade.skip = true);
         Assert.Equal(4, switched);
         Assert.Equal(5, ended);
@@ -75,7 +75,7 @@ public class TransitionTests : ManagersTest
     [Fact]
     public void SkipInFramesOfZeroLengthStillFinishes()
     {
-        Prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, 1);
         _host.StartCoroutine(_fade.Swap(_a, _b));
         _fade.skip = true;
         Game.Step(3, frameTime: 0);
@@ -86,7 +86,7 @@ public class TransitionTests : ManagersTest
     [Fact]
     public void SkipBetweenFadesDoesNotShortenTheNext()
     {
-        Prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, 1);
         _fade.skip = true;
         Assert.Equal((13, 28), RunSwap());
     }
@@ -96,7 +96,7 @@ public class TransitionTests : ManagersTest
     [InlineData(-1)]
     public void NoAnimationSwitchesInsideTheCall(int speed)
     {
-        Prefs.SetInt("AnimSpeed", speed);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, speed);
         _host.StartCoroutine(_fade.Swap(_a, _b));
         Assert.True(_b.activeSelf);
         Assert.False(_a.activeSelf);
@@ -108,10 +108,10 @@ public class TransitionTests : ManagersTest
     [Fact]
     public void SpeedTurnedToZeroMidFadeEndsTheHalf()
     {
-        Prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, 1);
         _host.StartCoroutine(_fade.Swap(_a, _b));
         Game.Step(3);
-        Prefs.SetInt("AnimSpeed", 0);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, 0);
         Game.Step();
         Assert.True(_b.activeSelf);
     }
@@ -119,7 +119,7 @@ public class TransitionTests : ManagersTest
     [Fact]
     public void SwapOfOneObjectLeavesItActiveAndMenuSetsLeaveItInactive()
     {
-        Prefs.SetInt("AnimSpeed", 0);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, 0);
         _host.StartCoroutine(_fade.Swap(_a, _a));
         Assert.True(_a.activeSelf);
         _host.StartCoroutine(_fade.SwapSets([_a], [_a]));
@@ -131,7 +131,7 @@ public class TransitionTests : ManagersTest
     [InlineData(-2)]
     public void TweensApplyTheirEndStateInsideTheCallWithoutAnimation(int speed)
     {
-        Prefs.SetInt("AnimSpeed", speed);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, speed);
         var t = _a.transform;
         _tweens.StartCoroutine(_tweens.scaleTransition(t, true, 2f, 3f, 0.1f, 0.1f, 0f));
         Assert.Equal(new Vector3(2f, 3f, 1f), t.localScale);
@@ -149,7 +149,7 @@ public class TransitionTests : ManagersTest
     [Fact]
     public void SecondCrossFadeOfTheSameFrameIsDropped()
     {
-        Prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, 1);
         var c = Game.Context.Scenes.Active!.CreateUI("C", _a.transform.parent);
         _tweens.HiderTransition(_b, _a, _overlay);
         _tweens.HiderTransition(c, _b, _overlay);
@@ -162,7 +162,7 @@ public class TransitionTests : ManagersTest
     [Fact]
     public void PositionTweenAlreadyAtItsTargetEndsAtOnce()
     {
-        Prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, 1);
         _a.transform.localPosition = new Vector3(1f, 2f, 0f);
         var routine = _tweens.StartCoroutine(_tweens.positionTransition(_a.transform, new Vector3(1f, 2f, 0f), 20f));
         Assert.True(routine is null || routine.IsDone);
@@ -171,7 +171,7 @@ public class TransitionTests : ManagersTest
     [Fact]
     public void PositionTweenOnXOnlyEndsWhenXArrives()
     {
-        Prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, 1);
         var rect = _a.rectTransform!;
         rect.anchoredPosition = new Vector2(0f, 50f);
         var routine = _tweens.StartCoroutine(_tweens.positionTransition(rect, new Vector3(100f, 50f, 0f), 20f));
@@ -186,7 +186,7 @@ public class TransitionTests : ManagersTest
     [Fact]
     public void ImageFadeOnAnInactiveObjectEndsInactiveAndTransparent()
     {
-        Prefs.SetInt("AnimSpeed", 1);
+        Prefs.SetInt(SettingsKeys.AnimSpeed, 1);
         _tweens.StartCoroutine(_tweens.TTrans(_overlay, false));
         Game.Step(20);
         Assert.False(_overlay.gameObject.activeSelf);

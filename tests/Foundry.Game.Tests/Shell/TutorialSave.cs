@@ -38,7 +38,7 @@ internal static class TutorialSave
             store.SetInt(DesktopKeys.Training, 1);
             store.SetInt(DesktopKeys.FactoriesInfoShown, 1);
             store.SetInt(DesktopKeys.SecondOfficeTrainingPassed, 1);
-            store.SetInt("ResellPanelShown", 1);
+            store.SetInt(MarketKeys.ResellPanelShown, 1);
             return store.GetSaveString();
         }
         finally

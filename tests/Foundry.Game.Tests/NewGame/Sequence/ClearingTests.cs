@@ -51,16 +51,16 @@ public class ClearingTests
         menu.Init.ResetOffices();
         menu.Init.ResetRandomEvents();
 
-        Assert.Equal(1, p.GetInt("CpuOfficeOpened", -1));
-        Assert.Equal(-1, p.GetInt("GpuOfficeOpened", -1));
-        Assert.All(Initialization.keys, k =>
+        Assert.Equal(1, p.GetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), -1));
+        Assert.Equal(-1, p.GetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), -1));
+        Assert.All(ProductKinds.All, kind =>
         {
-            Assert.Equal(30_000, p.GetLong(k + "OfficeRent", -1));
-            Assert.Equal(1, p.GetInt(k + "CellAvailable0", -1));
-            Assert.Equal(1, p.GetInt(k + "ProductionCost", -1));
-            Assert.Equal(1, p.GetInt(k + "MaxProductionCost", -1));
+            Assert.Equal(30_000, p.GetLong(OfficeStoreKeys.OfficeRent(kind), -1));
+            Assert.Equal(1, p.GetInt(OfficeStoreKeys.CellAvailable(kind, 0), -1));
+            Assert.Equal(1, p.GetInt(ProductKeys.MarketCost(kind), -1));
+            Assert.Equal(1, p.GetInt(ProductKeys.MaxProductionCost(kind), -1));
         });
-        Assert.Equal(100, p.GetInt("CrysisTimer", -1));
+        Assert.Equal(100, p.GetInt(MarketKeys.CrysisTimer, -1));
     }
 
     [Fact]
@@ -68,23 +68,23 @@ public class ClearingTests
     {
         using var menu = new MenuScene();
         var p = menu.Prefs;
-        p.SetInt("GpuEmployeesAmount", 5);
+        p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Gpu), 5);
         for (int i = 0; i <= 5; i++)
-            foreach (string field in Initialization.EmployeeFields) p.SetString("Gpu" + field + i, "x");
-        p.SetLong("OSEmployeesTotalSalary", 900);
-        p.SetLong("GpuEmployeesTotalSalary", 900);
-        p.SetInt("SearchEmployeesAmount", 12);
+            foreach (string field in Initialization.EmployeeFields) p.SetString(NewGameKeys.Employee(ProductKind.Gpu, field, i), "x");
+        p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.OS), 900);
+        p.SetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Gpu), 900);
+        p.SetInt(OfficeStoreKeys.EmployeesAmount(OfficeStoreKeys.SearchIndex), 12);
 
         menu.Init.ResetStatistic();
         menu.Init.ResetEmployees();
 
-        Assert.Equal(-1, p.GetInt("GpuEmployeesAmount", -1));
+        Assert.Equal(-1, p.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Gpu), -1));
         for (int i = 0; i < 5; i++)
-            Assert.All(Initialization.EmployeeFields, f => Assert.Null(p.GetString("Gpu" + f + i, null)));
-        Assert.Equal("x", p.GetString("GpuEmployeeName5", null));
-        Assert.Equal(-1, p.GetLong("OSEmployeesTotalSalary", -1));
-        Assert.Equal(-1, p.GetLong("GpuEmployeesTotalSalary", -1));
-        Assert.Equal(-1, p.GetInt("SearchEmployeesAmount", -1));
+            Assert.All(Initialization.EmployeeFields, f => Assert.Null(p.GetString(NewGameKeys.Employee(ProductKind.Gpu, f, i), null)));
+        Assert.Equal("x", p.GetString(OfficeStoreKeys.Employee(ProductKind.Gpu, EmployeeField.Name, 5), null));
+        Assert.Equal(-1, p.GetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.OS), -1));
+        Assert.Equal(-1, p.GetLong(OfficeStoreKeys.EmployeesTotalSalary(ProductKind.Gpu), -1));
+        Assert.Equal(-1, p.GetInt(OfficeStoreKeys.EmployeesAmount(OfficeStoreKeys.SearchIndex), -1));
     }
 
     private static string[] Split(string list) => list.Split(' ', StringSplitOptions.RemoveEmptyEntries);

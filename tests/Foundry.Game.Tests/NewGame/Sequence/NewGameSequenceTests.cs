@@ -8,14 +8,14 @@ public class NewGameSequenceTests
 {
     private static void RunningGame(CustomPlayerPrefs p)
     {
-        p.SetInt("GameStarted", 1);
-        p.SetInt("GameFinished", 0);
-        p.SetInt("Language", 0);
-        p.SetInt("ProcessorsAmount", 2);
-        p.SetString("CpuName1", "Old");
-        p.SetLong("Balance", 7);
-        p.SetInt("Fans", 3);
-        p.SetInt("Achievement1", 1);
+        p.SetInt(CompanyKeys.GameStarted, 1);
+        p.SetInt(CompanyKeys.GameFinished, 0);
+        p.SetInt(SettingsKeys.Language, 0);
+        p.SetInt(ProductKeys.Amount(ProductKind.Cpu), 2);
+        p.SetString(ProductKeys.Name(ProductKind.Cpu, 1), "Old");
+        p.SetLong(CompanyKeys.Balance, 7);
+        p.SetInt(CompanyKeys.Fans, 3);
+        p.SetInt(RewardKeys.Achievement(1), 1);
     }
 
     [Theory]
@@ -25,23 +25,23 @@ public class NewGameSequenceTests
     public void TheDifficultyWritesItsMultipliersAndScalesTheRents(int id, float extra, float sales, float development, float salary, long rent)
     {
         using var menu = new MenuScene();
-        menu.Prefs.SetInt("GameLost", 1);
-        menu.Prefs.SetInt("RAMAnalogsAmount", 4);
+        menu.Prefs.SetInt(CompanyKeys.GameLost, 1);
+        menu.Prefs.SetInt(CompetitorKeys.AnalogsAmount(ProductKind.RAM.OfficeKey()), 4);
         menu.Init.OnDifficultyClick(id);
 
         menu.Confirm(menu.Init.difficulty);
         menu.RunToGameScene();
 
         var p = menu.Prefs;
-        Assert.Equal(id, p.GetInt("Difficulty", -1));
-        Assert.Equal(extra, p.GetFloat("AverageExtraCharge", -1));
-        Assert.Equal(sales, p.GetFloat("DifficultyMultiplier", -1));
-        Assert.Equal(development, p.GetFloat("DevelopmentMultiplier", -1));
-        Assert.Equal(salary, p.GetFloat("SalaryMultiplier", -1));
-        Assert.Equal(rent, p.GetLong("CpuOfficeRent", -1));
-        Assert.Equal(rent, p.GetLong("OfficeRent1", -1));
-        Assert.Equal(-1, p.GetInt("GameLost", -1));
-        Assert.Equal(-1, p.GetInt("RAMAnalogsAmount", -1));
+        Assert.Equal(id, p.GetInt(CompanyKeys.Difficulty, -1));
+        Assert.Equal(extra, p.GetFloat(MarketKeys.AverageExtraCharge, -1));
+        Assert.Equal(sales, p.GetFloat(CompanyKeys.DifficultyMultiplier, -1));
+        Assert.Equal(development, p.GetFloat(CompanyKeys.DevelopmentMultiplier, -1));
+        Assert.Equal(salary, p.GetFloat(CompanyKeys.SalaryMultiplier, -1));
+        Assert.Equal(rent, p.GetLong(OfficeStoreKeys.OfficeRent(ProductKind.Cpu), -1));
+        Assert.Equal(rent, p.GetLong(OfficeStoreKeys.LevelRent(1), -1));
+        Assert.Equal(-1, p.GetInt(CompanyKeys.GameLost, -1));
+        Assert.Equal(-1, p.GetInt(CompetitorKeys.AnalogsAmount(ProductKind.RAM.OfficeKey()), -1));
     }
 
     [Theory]
@@ -59,8 +59,8 @@ public class NewGameSequenceTests
 
         Assert.False(menu.Init.NewGameConfirmed);
         Assert.False(menu.Init.View.InitPanel!.activeSelf);
-        Assert.Equal(-1f, menu.Prefs.GetFloat("AverageExtraCharge", -1));
-        Assert.Equal("Old", menu.Prefs.GetString("CpuName1", null));
+        Assert.Equal(-1f, menu.Prefs.GetFloat(MarketKeys.AverageExtraCharge, -1));
+        Assert.Equal("Old", menu.Prefs.GetString(ProductKeys.Name(ProductKind.Cpu, 1), null));
         Assert.True(menu.Init.HasRunningGame);
     }
 
@@ -97,14 +97,14 @@ public class NewGameSequenceTests
         Assert.Equal(order.Select(k => "qqen init_string." + k), texts);
 
         var p = menu.Prefs;
-        Assert.Equal(25_000_000, p.GetLong("Balance", -1));
-        Assert.Equal(-1, p.GetInt("Fans", -1));
-        Assert.Equal(1, p.GetInt("GameStarted", -1));
-        Assert.Equal(0, p.GetInt("GameFinished", -1));
-        Assert.Null(p.GetString("CpuName1", null));
-        Assert.Equal(1, p.GetInt("Achievement1", -1));
+        Assert.Equal(25_000_000, p.GetLong(CompanyKeys.Balance, -1));
+        Assert.Equal(-1, p.GetInt(CompanyKeys.Fans, -1));
+        Assert.Equal(1, p.GetInt(CompanyKeys.GameStarted, -1));
+        Assert.Equal(0, p.GetInt(CompanyKeys.GameFinished, -1));
+        Assert.Null(p.GetString(ProductKeys.Name(ProductKind.Cpu, 1), null));
+        Assert.Equal(1, p.GetInt(RewardKeys.Achievement(1), -1));
         Assert.True(menu.Init.newsInited);
-        Assert.Equal(0, menu.Game.Context.Prefs.GetInt("Training", -1));
+        Assert.Equal(0, menu.Game.Context.Prefs.GetInt(PlatformKeys.Training, -1));
     }
 
     [Theory]
@@ -177,7 +177,7 @@ public class NewGameSequenceTests
 
         Assert.Equal(1, starts);
         Assert.Single(menu.Saves);
-        Assert.Equal(0, menu.Game.Context.Prefs.GetInt("Training", -1));
+        Assert.Equal(0, menu.Game.Context.Prefs.GetInt(PlatformKeys.Training, -1));
     }
 
     [Fact]
@@ -191,7 +191,7 @@ public class NewGameSequenceTests
         menu.RunToGameScene();
 
         Assert.Single(menu.Saves);
-        Assert.Equal(0, menu.Game.Context.Prefs.GetInt("Training", -1));
+        Assert.Equal(0, menu.Game.Context.Prefs.GetInt(PlatformKeys.Training, -1));
     }
 
     [Fact]
@@ -279,7 +279,7 @@ public class NewGameSequenceTests
         Assert.Equal(2, menu.Saves.Count);
     }
 
-    private static bool Continues(CustomPlayerPrefs p) => p.GetInt("GameStarted", -1) != -1 && p.GetInt("GameFinished", 0) != 1;
+    private static bool Continues(CustomPlayerPrefs p) => p.GetInt(CompanyKeys.GameStarted, -1) != -1 && p.GetInt(CompanyKeys.GameFinished, 0) != 1;
 
     private static Action<CustomPlayerPrefs> Snapshot(CustomPlayerPrefs from)
     {

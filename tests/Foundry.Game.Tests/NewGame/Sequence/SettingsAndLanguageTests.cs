@@ -14,13 +14,13 @@ public class SettingsAndLanguageTests : ManagersTest
         using var menu = new MenuScene(withSettings: true);
         var p = menu.Prefs;
 
-        Assert.Equal(0, p.GetInt("Language", -1));
-        Assert.Equal(0, p.GetInt("Autosave", -1));
-        Assert.Equal(1, p.GetInt("AutosaveInterval", -1));
-        Assert.Equal(1, p.GetInt("AutosaveTimer", -1));
-        Assert.Equal(1, p.GetInt("AnimSpeed", -1));
-        Assert.Equal(1, p.GetInt("CompaniesInitialized", -1));
-        Assert.Equal(menu.Init.CompanyNames, Enumerable.Range(0, 29).Select(i => p.GetString("CompanyName" + i, null)));
+        Assert.Equal(0, p.GetInt(SettingsKeys.Language, -1));
+        Assert.Equal(0, p.GetInt(SettingsKeys.Autosave, -1));
+        Assert.Equal(1, p.GetInt(SettingsKeys.AutosaveInterval, -1));
+        Assert.Equal(1, p.GetInt(CalendarKeys.AutosaveTimer, -1));
+        Assert.Equal(1, p.GetInt(SettingsKeys.AnimSpeed, -1));
+        Assert.Equal(1, p.GetInt(CompetitorKeys.CompaniesInitialized, -1));
+        Assert.Equal(menu.Init.CompanyNames, Enumerable.Range(0, 29).Select(i => p.GetString(CompetitorKeys.Name(i), null)));
         Assert.Equal(menu.Init.CompanyNames, menu.Init.CompanyNamesOptions);
     }
 
@@ -32,18 +32,18 @@ public class SettingsAndLanguageTests : ManagersTest
     {
         using var menu = new MenuScene(withSettings: true, seed: p =>
         {
-            p.SetInt("Language", 2);
-            p.SetInt("Autosave", autosave);
-            p.SetInt("AnimSpeed", anim);
-            p.SetInt("AutosaveTimer", 1);
+            p.SetInt(SettingsKeys.Language, 2);
+            p.SetInt(SettingsKeys.Autosave, autosave);
+            p.SetInt(SettingsKeys.AnimSpeed, anim);
+            p.SetInt(CalendarKeys.AutosaveTimer, 1);
         });
         var p = menu.Prefs;
 
-        Assert.Equal(expectedRow, p.GetInt("Autosave", -1));
-        Assert.Equal(interval, p.GetInt("AutosaveInterval", -1));
-        Assert.Equal(interval, p.GetInt("AutosaveTimer", -1));
-        Assert.Equal(expectedAnim, p.GetInt("AnimSpeed", -1));
-        Assert.Equal(2, p.GetInt("Language", -1));
+        Assert.Equal(expectedRow, p.GetInt(SettingsKeys.Autosave, -1));
+        Assert.Equal(interval, p.GetInt(SettingsKeys.AutosaveInterval, -1));
+        Assert.Equal(interval, p.GetInt(CalendarKeys.AutosaveTimer, -1));
+        Assert.Equal(expectedAnim, p.GetInt(SettingsKeys.AnimSpeed, -1));
+        Assert.Equal(2, p.GetInt(SettingsKeys.Language, -1));
     }
 
     [Theory]
@@ -53,9 +53,9 @@ public class SettingsAndLanguageTests : ManagersTest
     [InlineData(5, 5)]
     public void AnUnknownStoredLanguageFallsBackToEnglish(int stored, int applied)
     {
-        using var menu = new MenuScene(withSettings: true, seed: p => p.SetInt("Language", stored));
+        using var menu = new MenuScene(withSettings: true, seed: p => p.SetInt(SettingsKeys.Language, stored));
 
-        Assert.Equal(applied, menu.Prefs.GetInt("Language", -1));
+        Assert.Equal(applied, menu.Prefs.GetInt(SettingsKeys.Language, -1));
     }
 
     [Fact]
@@ -67,13 +67,13 @@ public class SettingsAndLanguageTests : ManagersTest
         for (int i = 0; i < 6; i++)
         {
             s.OnAutosaveClick();
-            intervals.Add(menu.Prefs.GetInt("AutosaveInterval", -1));
+            intervals.Add(menu.Prefs.GetInt(SettingsKeys.AutosaveInterval, -1));
         }
         for (int i = 0; i < 3; i++) s.OnAnimClickSpeed();
 
         Assert.Equal([3, 5, 10, 30, 0, 1], intervals);
-        Assert.Equal(0, menu.Prefs.GetInt("Autosave", -1));
-        Assert.Equal(1, menu.Prefs.GetInt("AnimSpeed", -1));
+        Assert.Equal(0, menu.Prefs.GetInt(SettingsKeys.Autosave, -1));
+        Assert.Equal(1, menu.Prefs.GetInt(SettingsKeys.AnimSpeed, -1));
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public class SettingsAndLanguageTests : ManagersTest
         Toggle? toggle = null;
         LoadManagers(SceneManagers.MainMenu, [typeof(CustomPlayerPrefs), typeof(SettingsScript)], build: (s, o) =>
         {
-            o.GetComponent<CustomPlayerPrefs>()!.SetInt("OfficeAnim", stored);
+            o.GetComponent<CustomPlayerPrefs>()!.SetInt(SettingsKeys.OfficeAnim, stored);
             toggle = s.Create("OfficeAnimToggle").AddComponent<Toggle>();
             o.GetComponent<SettingsScript>()!.View.OfficeAnimToggle = toggle;
         });
@@ -94,7 +94,7 @@ public class SettingsAndLanguageTests : ManagersTest
         Assert.Equal(on, toggle!.isOn);
         toggle.isOn = !on;
         prefs.GetComponent<SettingsScript>()!.OnOfficeAnimClick();
-        Assert.Equal(on ? 0 : 1, prefs.GetInt("OfficeAnim", -1));
+        Assert.Equal(on ? 0 : 1, prefs.GetInt(SettingsKeys.OfficeAnim, -1));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class SettingsAndLanguageTests : ManagersTest
         using var menu = new MenuScene(withSettings: true);
         var init = menu.Init;
         init.InitializeTechnologies();
-        menu.Prefs.SetFloat("AverageExtraCharge", 2f);
+        menu.Prefs.SetFloat(MarketKeys.AverageExtraCharge, 2f);
         init.reset = true;
         var build = init.IeNewsInitialization();
         while (build.MoveNext()) { }
@@ -114,12 +114,12 @@ public class SettingsAndLanguageTests : ManagersTest
 
         var p = menu.Prefs;
         Assert.DoesNotContain(p.strings, e => e.Value.Contains("qqen", StringComparison.OrdinalIgnoreCase));
-        Assert.Equal("Qqde cores_number", p.GetString("CpuCoresTitle", null));
-        Assert.Equal("Qqde text_font", p.GetString("DiskBoxFontTitle", null));
-        Assert.Equal("Qqde text_font", p.GetString("RAMFontTitle", null));
-        Assert.Equal("Qqde multicolor", p.GetString("LaptopKeypadBacklightValue2", null));
+        Assert.Equal("Qqde cores_number", p.GetString(TechnologyKeys.Title(TechnologyKeys.CpuCores), null));
+        Assert.Equal("Qqde text_font", p.GetString(TechnologyKeys.Title(TechnologyKeys.DiskBoxFont), null));
+        Assert.Equal("Qqde text_font", p.GetString(TechnologyKeys.Title(TechnologyKeys.RAMFont), null));
+        Assert.Equal("Qqde multicolor", p.GetString(TechnologyKeys.Value(TechnologyKeys.LaptopKeypadBacklight, 2), null));
         Assert.Equal("qqde init_string.5", init.ProgressStrings[5]);
-        Assert.Equal(2, p.GetInt("Language", -1));
+        Assert.Equal(2, p.GetInt(SettingsKeys.Language, -1));
     }
 
     [Fact]
@@ -134,8 +134,8 @@ public class SettingsAndLanguageTests : ManagersTest
         s.OpenYouTube();
 
         Assert.Equal(["https://example.org/discord", "https://example.org/discord"], menu.Game.OpenedUrls);
-        Assert.Equal(40, menu.Prefs.GetInt("Gems", -1));
-        Assert.True(menu.Prefs.GetBool("SocialNetworkReward1", false));
+        Assert.Equal(40, menu.Prefs.GetInt(RewardKeys.Gems, -1));
+        Assert.True(menu.Prefs.GetBool(RewardKeys.SocialNetworkReward(1), false));
     }
 
     [Fact]
