@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Play;
 
 namespace Foundry.Bench;

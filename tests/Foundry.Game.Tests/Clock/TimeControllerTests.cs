@@ -1,4 +1,5 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
