@@ -105,7 +105,12 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
         string before = await page.Locator(selector).First.EvaluateAsync<string>("e => e.outerHTML");
         await ClickAsync(page, press);
         await page.WaitForFunctionAsync("([s, b]) => document.querySelector(s)?.outerHTML !== b", new[] { selector, before }, new() { Timeout = Patience });
-        await page.WaitForLoadStateAsync(LoadState.NetworkIdle);
+        // Its sprites are backgrounds: drawn once the pictures they name are decoded.
+        await Told(page, $"the pictures of {measured} decoded", page.EvaluateAsync("""
+            s => Promise.all([...document.querySelectorAll(`${s}, ${s} *`)]
+              .flatMap(e => [...e.style.background.matchAll(/url\("?([^")]+)"?\)/g)].map(m => m[1]))
+              .map(src => { const i = new Image(); i.src = src; return i.decode().catch(() => { }); }))
+            """, selector).WaitAsync(TimeSpan.FromMilliseconds(Patience)));
         await page.EvaluateAsync("() => new Promise(r => requestAnimationFrame(() => requestAnimationFrame(r)))");
         return MeanOf(await BoxAsync(page, measured), ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png })));
     }

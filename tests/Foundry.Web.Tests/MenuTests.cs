@@ -34,7 +34,7 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         await page.GotoAsync(host.Url);
         await WaitForScreenAsync(page, 1280, 720, "FirstLanguage0");
         // The browser asks for the icon after the load: give it the time it takes.
-        await page.WaitForLoadStateAsync(LoadState.NetworkIdle);
+        await page.WaitForLoadStateAsync(LoadState.NetworkIdle, new() { Timeout = Patience });
 
         Assert.Empty(errors);
         string icon = (await page.Locator("link[rel=icon]").GetAttributeAsync("href"))!;

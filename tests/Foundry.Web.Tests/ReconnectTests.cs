@@ -66,6 +66,25 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
         await Expect(page, "pcMenuPanel", visible: true);
     }
 
+    [Fact]
+    public async Task AClickMadeTheMomentTheCircuitIsResumedReachesTheGame()
+    {
+        await using var host = await WebHostProcess.StartAsync(StaffedOffices, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, Width, Height, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await SettledAsync(page);
+        var button = (await page.Locator("[data-name=PCButton]").BoundingBoxAsync())!;
+        await WatchReconnectingAsync(page);
+        await page.EvaluateAsync("() => Blazor.pauseCircuit()");
+        await ReconnectingSaidAsync(page, Cut.CircuitPausedAndResumed);
+
+        // The markup is rendered anew at once; the new component takes the page up a round trip later.
+        await page.EvaluateAsync("() => Blazor.resumeCircuit()");
+        await page.Mouse.ClickAsync(button.X + button.Width / 2, button.Y + button.Height / 2);
+
+        await Expect(page, "pcMenuPanel", visible: true);
+    }
+
     private static async Task CutAsync(IPage page, PageSockets sockets, Cut cut)
     {
         switch (cut)

@@ -5,12 +5,22 @@
 // The game's side of the circuit, as the component attached it.
 let game = null;
 
-/** Takes the component that the page's calls go to (a component rendered anew brings its own). */
-export const useGame = (ref) => { game = ref; };
+// Calls made while no component has the page: markup rendered anew is shown at once, its component attaches a round
+// trip later, and a click in between would be lost. Only the newest few are kept.
+const held = [];
+const maxHeld = 256;
+
+/** Takes the component that the page's calls go to (a component rendered anew brings its own); null until it does. */
+export const useGame = (ref) => {
+  game = ref;
+  if (!game) return;
+  for (const [method, args] of held.splice(0)) send(method, ...args);
+};
 
 /** Calls the game's component; a call the circuit cannot carry is dropped, as input of a page that is away. */
 export const send = (method, ...args) => {
   if (game) game.invokeMethodAsync(method, ...args).catch(() => { });
+  else if (held.push([method, args]) > maxHeld) held.shift();
 };
 
 let framesUp = false, framesKnown = false, circuitUp = true, lostTimer = 0;
