@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
 using Foundry.Game.Core;
 using Foundry.Play;
 

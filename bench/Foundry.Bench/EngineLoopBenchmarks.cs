@@ -1,7 +1,9 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
 using Foundry.Engine.Rendering;
+using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 
 namespace Foundry.Bench;

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Play;
 
 namespace Foundry.Bench;

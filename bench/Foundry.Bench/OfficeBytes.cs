@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Foundry.Engine;
+using Foundry.Engine.Hosting;
 using Foundry.Web;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;

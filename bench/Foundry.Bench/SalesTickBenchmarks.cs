@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Foundry.Engine;
+using Foundry.Engine.Hosting;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;

@@ -1,6 +1,9 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Foundry.Game.Scenes;

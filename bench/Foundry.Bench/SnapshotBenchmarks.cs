@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 

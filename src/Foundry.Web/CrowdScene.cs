@@ -1,6 +1,8 @@
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
+using Foundry.Engine.Scenes;
 using Foundry.Engine.UI;
 
 namespace Foundry.Web;

@@ -1,5 +1,7 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
+using Foundry.Engine.Scenes;
 using Foundry.Engine.UI;
 
 namespace Foundry.Web;

@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Scenes;
 using Foundry.Game.Scenes;
 
 namespace Foundry.Web;

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Scenes;
 using Foundry.Engine.Spatial;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;

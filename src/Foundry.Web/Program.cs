@@ -18,7 +18,7 @@ builder.WebHost.UseUrls(settings.Url);
 // and this does nothing.
 builder.WebHost.UseStaticWebAssets();
 // One host per data folder: a second one would save over the first one's game.
-using var dataFolderLock = Foundry.Engine.DataFolderLock.TryAcquire(settings.ResolveDataPath(), out string? dataFolderInUse);
+using var dataFolderLock = Foundry.Engine.Platform.DataFolderLock.TryAcquire(settings.ResolveDataPath(), out string? dataFolderInUse);
 if (dataFolderLock is null)
 {
     Console.Error.WriteLine(dataFolderInUse);

@@ -1,3 +1,5 @@
+using Foundry.Engine.Platform;
+
 namespace Foundry.Engine.Tests;
 
 public class ApplicationInfoTests : EngineTest

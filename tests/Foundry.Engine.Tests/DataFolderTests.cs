@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Foundry.Engine.Platform;
 
 namespace Foundry.Engine.Tests;
 

@@ -1,4 +1,8 @@
 using System.Collections;
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Routines;
+using Foundry.Engine.Scenes;
 
 namespace Foundry.Engine.Tests;
 

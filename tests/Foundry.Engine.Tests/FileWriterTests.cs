@@ -1,4 +1,5 @@
 using System.Text;
+using Foundry.Engine.Platform;
 
 namespace Foundry.Engine.Tests;
 

@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+
 namespace Foundry.Engine.Tests;
 
 public class FixedStepTests : EngineTest

@@ -1,5 +1,6 @@
 using System.Collections;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Routines;
 
 namespace Foundry.Engine.Tests;
 

@@ -1,3 +1,6 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Scenes;
+
 namespace Foundry.Engine.Tests;
 
 /// <summary>

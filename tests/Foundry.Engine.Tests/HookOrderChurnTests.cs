@@ -1,3 +1,6 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Scenes;
+
 namespace Foundry.Engine.Tests;
 
 /// <summary>Components made and destroyed while the game runs: the hooks keep their order and skip the destroyed.</summary>

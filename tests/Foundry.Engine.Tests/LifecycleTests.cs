@@ -1,3 +1,7 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Routines;
+using Foundry.Engine.Scenes;
+
 namespace Foundry.Engine.Tests;
 
 public class LifecycleTests : EngineTest

@@ -1,3 +1,6 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Services;
+
 namespace Foundry.Engine.Tests;
 
 public class PlatformPortsTests : EngineTest

@@ -1,3 +1,6 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
+
 namespace Foundry.Engine.Tests;
 
 public sealed class PlatformPrefsTests : IDisposable

@@ -1,4 +1,7 @@
 using System.Collections;
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Routines;
 
 namespace Foundry.Engine.Tests;
 

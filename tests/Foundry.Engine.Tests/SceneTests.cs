@@ -1,4 +1,6 @@
 using System.Collections;
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
 
 namespace Foundry.Engine.Tests;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Foundry.Engine.Services;
 
 namespace Foundry.Engine.Tests;
 

@@ -1,3 +1,4 @@
+using Foundry.Engine.Core;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Foundry.Game.Scenes;

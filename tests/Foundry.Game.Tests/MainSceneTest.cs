@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Services;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;

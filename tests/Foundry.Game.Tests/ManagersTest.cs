@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Scenes;
 using Foundry.Game.Scenes;
 
 namespace Foundry.Game.Tests;

@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 

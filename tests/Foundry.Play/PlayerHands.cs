@@ -1,5 +1,7 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
 using Foundry.Engine.Input;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.UI;
 
 namespace Foundry.Play;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Collections.Immutable;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Services;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;

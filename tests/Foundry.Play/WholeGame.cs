@@ -1,6 +1,9 @@
 using System.Diagnostics;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Platform;
 using Foundry.Engine.Rendering;
+using Foundry.Engine.Services;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Hosting;
 using Foundry.Game.Core;
 
 // Usage: Foundry.SaveProbe <data folder> <entries>

@@ -1,4 +1,3 @@
-using Foundry.Engine;
 using Foundry.Game.Core;
 using static Foundry.Web.Tests.PageSteps;
 

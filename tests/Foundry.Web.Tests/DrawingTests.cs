@@ -1,4 +1,3 @@
-using Foundry.Engine;
 using Foundry.Game.Core;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;

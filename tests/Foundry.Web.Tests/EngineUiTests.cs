@@ -1,4 +1,5 @@
-using Foundry.Engine;
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.UI;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Collections.Immutable;
 using System.Text.Json;
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
 using Foundry.Web.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
-using Foundry.Engine;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Services;
 using Foundry.Game.Core;
 using Foundry.Web.Platform;
 using Microsoft.Extensions.Logging;

@@ -91,7 +91,7 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         await BandSurfaceAsync(page, DesignTokens.Surface.Dark);
     }
 
-    private static Task BandSurfaceAsync(IPage page, Engine.Color surface) => Told(page, "the band's surface in " + ElementStyle.Css(surface),
+    private static Task BandSurfaceAsync(IPage page, Engine.Primitives.Color surface) => Told(page, "the band's surface in " + ElementStyle.Css(surface),
         page.WaitForFunctionAsync("want => getComputedStyle(document.querySelector('.notices')).getPropertyValue('--surface') === want",
             ElementStyle.Css(surface), new() { Timeout = Patience }));
 
@@ -137,7 +137,7 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         }
         """;
 
-    private static void AssertColour(Engine.Color want, JsonElement band, string part)
+    private static void AssertColour(Engine.Primitives.Color want, JsonElement band, string part)
     {
         double[] got = [.. band.GetProperty(part).EnumerateArray().Select(v => v.GetDouble())];
         double[] wanted = [Math.Round(want.r * 255), Math.Round(want.g * 255), Math.Round(want.b * 255), Math.Round(want.a, 2)];

@@ -74,7 +74,7 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
         foreach (var (x, z, glows) in new[] { (0f, 0f, true), (0.28f, 0.068f, card) })
         {
             var at = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(x, 0.024f, z) * layout.Scale, turn);
-            var (px, py) = Project(plate + new Engine.Vector3(at.X, at.Y, at.Z), pixels.Width, pixels.Height);
+            var (px, py) = Project(plate + new Engine.Primitives.Vector3(at.X, at.Y, at.Z), pixels.Width, pixels.Height);
             var shown = pixels.At(px, py);
             Assert.True(Near(shown, OfficePalette.DevelopmentPoint, 12) == glows,
                 $"The floor plate at {x}, {z} shows {shown}, {(glows ? "not" : "yet")} its icon's glow.");

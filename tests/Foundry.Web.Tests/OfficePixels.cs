@@ -10,7 +10,7 @@ namespace Foundry.Web.Tests;
 internal static class OfficePixels
 {
     /// <summary>Where a point of the view lands in a screenshot of width by height, seen by the resting camera as the page's perspective camera sees it.</summary>
-    public static (int X, int Y) Project(Engine.Vector3 point, int width, int height)
+    public static (int X, int Y) Project(Engine.Primitives.Vector3 point, int width, int height)
     {
         var angles = OfficeLayout.CameraAngles;
         const float radians = MathF.PI / 180f;
@@ -25,11 +25,11 @@ internal static class OfficePixels
     }
 
     /// <summary>Points of a figure or a desk in its own units (before the level's scale), around the place given in the view's space.</summary>
-    public static Engine.Vector3[] Grid(OfficeLayout layout, Engine.Vector3 place, float[] xs, float[] ys, float[] zs) =>
-        [.. from x in xs from y in ys from z in zs select place + new Engine.Vector3(x, y, z) * layout.Scale];
+    public static Engine.Primitives.Vector3[] Grid(OfficeLayout layout, Engine.Primitives.Vector3 place, float[] xs, float[] ys, float[] zs) =>
+        [.. from x in xs from y in ys from z in zs select place + new Engine.Primitives.Vector3(x, y, z) * layout.Scale];
 
     /// <summary>The share of the points whose pixel shows what is asked for.</summary>
-    public static double Share(ScreenPixels pixels, Engine.Vector3[] points, Func<(byte R, byte G, byte B), bool> shows)
+    public static double Share(ScreenPixels pixels, Engine.Primitives.Vector3[] points, Func<(byte R, byte G, byte B), bool> shows)
     {
         int hits = 0;
         foreach (var p in points)
@@ -41,7 +41,7 @@ internal static class OfficePixels
     }
 
     /// <summary>The points not covered by a passing development sphere.</summary>
-    public static Engine.Vector3[] Seen(ScreenPixels pixels, Engine.Vector3[] points) =>
+    public static Engine.Primitives.Vector3[] Seen(ScreenPixels pixels, Engine.Primitives.Vector3[] points) =>
         [.. points.Where(p =>
         {
             var (x, y) = Project(p, pixels.Width, pixels.Height);
@@ -61,6 +61,6 @@ internal static class OfficePixels
     // A development sphere glows in its own colour whatever the light.
     public static bool IsSphere((byte R, byte G, byte B) c) => Near(c, OfficePalette.DevelopmentPoint, 12);
 
-    public static bool Near((byte R, byte G, byte B) c, Engine.Color want, int within = 6) =>
+    public static bool Near((byte R, byte G, byte B) c, Engine.Primitives.Color want, int within = 6) =>
         Math.Abs(c.R - want.r * 255) < within && Math.Abs(c.G - want.g * 255) < within && Math.Abs(c.B - want.b * 255) < within;
 }

@@ -1,4 +1,3 @@
-using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Microsoft.Playwright;

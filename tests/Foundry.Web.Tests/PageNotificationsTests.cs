@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Services;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;
 using Microsoft.Extensions.Logging.Abstractions;

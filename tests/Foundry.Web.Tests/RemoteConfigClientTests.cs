@@ -1,4 +1,5 @@
-using Foundry.Engine;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Services;
 using Foundry.Web.Platform;
 using Microsoft.Extensions.Logging.Abstractions;
 

@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Platform;
 using Foundry.Web.Platform;
 using Microsoft.Extensions.Logging.Abstractions;
 using SkiaSharp;

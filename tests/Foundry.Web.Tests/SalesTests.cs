@@ -1,5 +1,5 @@
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Hosting;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Microsoft.Playwright;

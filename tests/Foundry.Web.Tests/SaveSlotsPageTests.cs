@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Hosting;
 using Foundry.Game.Core;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;

@@ -1,5 +1,5 @@
 using System.Collections.Immutable;
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
 using Foundry.Web.Rendering;
 

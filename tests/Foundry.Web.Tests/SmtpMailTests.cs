@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Foundry.Engine;
+using Foundry.Engine.Services;
 using Foundry.Web.Platform;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;

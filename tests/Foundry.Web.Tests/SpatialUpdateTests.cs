@@ -1,6 +1,8 @@
 using System.Collections.Immutable;
 using System.Text.Json;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Spatial;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;

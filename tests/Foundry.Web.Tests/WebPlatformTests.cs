@@ -1,4 +1,5 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Services;
 using Foundry.Web.Hosting;
 using Foundry.Web.Platform;
 using Microsoft.Extensions.Logging.Abstractions;

@@ -1,3 +1,7 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Routines;
+
 namespace Foundry.Engine.Audio;
 
 /// <summary>

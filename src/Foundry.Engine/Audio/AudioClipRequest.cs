@@ -1,3 +1,6 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Routines;
+
 namespace Foundry.Engine.Audio;
 
 /// <summary>A clip being loaded; <see cref="clip"/> is null when the resource is missing, failed to be made or is no sound.</summary>

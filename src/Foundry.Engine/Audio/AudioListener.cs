@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+
 namespace Foundry.Engine.Audio;
 
 /// <summary>The listener of the current game: one per game, reached statically as game code expects.</summary>

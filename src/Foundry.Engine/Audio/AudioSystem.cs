@@ -1,3 +1,4 @@
+using Foundry.Engine.Core;
 using Foundry.Engine.Rendering;
 
 namespace Foundry.Engine.Audio;

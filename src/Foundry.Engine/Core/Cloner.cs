@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Reflection;
+using Foundry.Engine.Scenes;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 /// <summary>
 /// Clones an object tree. Every component is copied field by field; a field that points into the

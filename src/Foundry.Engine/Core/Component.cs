@@ -1,6 +1,7 @@
 using System.Collections;
+using Foundry.Engine.Routines;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 /// <summary>
 /// A piece of behaviour on a game object. Hooks come from the interfaces the type implements

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 /// <summary>
 /// Every live component of a game. Hooks run in hook order: by <see cref="ExecutionOrderAttribute"/>, then by

@@ -1,7 +1,11 @@
 using System.Collections.Concurrent;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Routines;
+using Foundry.Engine.Scenes;
+using Foundry.Engine.Services;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 /// <summary>
 /// One running game: its clock, loop, scenes, components, routines, randomness, log, platform services

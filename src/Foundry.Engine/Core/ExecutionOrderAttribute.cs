@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 /// <summary>
 /// Moves a component type's hooks ahead of (lower) or behind (higher) the default order 0.

@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Platform;
+
+namespace Foundry.Engine.Core;
 
 /// <summary>
 /// Runs frames on a clock. One frame, in this order:

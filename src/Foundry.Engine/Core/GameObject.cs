@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Scenes;
+
+namespace Foundry.Engine.Core;
 
 /// <summary>
 /// A named object of a scene: a transform in a hierarchy and a list of components.

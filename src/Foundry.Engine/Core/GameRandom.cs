@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 /// <summary>The game's one source of randomness; seed it for repeatable runs. Main thread only.</summary>
 public sealed class GameRandom

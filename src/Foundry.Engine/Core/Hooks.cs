@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 // The hooks a component takes part in are found by the interfaces it implements.
 // Order within one frame is documented on GameLoop.

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 /// <summary>A source of real time in seconds; the loop reads frame lengths from it.</summary>
 public interface IClock

@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Primitives;
+
+namespace Foundry.Engine.Core;
 
 /// <summary>
 /// The rectangle of a UI element inside its parent's rectangle: anchors and pivot as fractions of the

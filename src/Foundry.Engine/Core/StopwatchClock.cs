@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 /// <summary>The host's real-time clock.</summary>
 public sealed class StopwatchClock : IClock

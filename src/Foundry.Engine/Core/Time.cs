@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 /// <summary>The frame timing of the running game. Values change only between frames and inside fixed steps.</summary>
 public sealed class GameTime

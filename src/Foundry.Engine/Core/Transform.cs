@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vector3 = Foundry.Engine.Primitives.Vector3;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 /// <summary>
 /// The place of an object in its hierarchy and in 3D space. Euler angles are kept exactly as set;

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Core;
 
 /// <summary>A clock that moves only when told; tests step frames of exact lengths with it.</summary>
 public sealed class VirtualClock : IClock

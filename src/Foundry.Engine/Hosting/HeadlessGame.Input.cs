@@ -1,8 +1,9 @@
 using Foundry.Engine.Input;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Hosting;
 
 // Input for tests, always through the event system's real hit test: positions are screen pixels from the top-left.
 public sealed partial class HeadlessGame

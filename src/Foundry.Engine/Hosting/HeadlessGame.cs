@@ -1,4 +1,8 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Services;
+
+namespace Foundry.Engine.Hosting;
 
 /// <summary>
 /// A game without a screen, on a virtual clock that steps exact frame lengths, with a temporary data folder,

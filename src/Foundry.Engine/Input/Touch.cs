@@ -1,3 +1,5 @@
+using Foundry.Engine.Primitives;
+
 namespace Foundry.Engine.Input;
 
 /// <summary>

@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Core;
+
+namespace Foundry.Engine.Platform;
 
 /// <summary>
 /// Application information and control of one game: version, identifier, platform, internet reachability,

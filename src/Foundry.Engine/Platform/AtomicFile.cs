@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>Whole-file writes that never leave a torn file: write a temporary file, flush it to disk, then rename it over the old one.</summary>
 public static class AtomicFile

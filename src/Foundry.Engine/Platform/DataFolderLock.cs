@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>
 /// Exclusive use of a data folder by one host process: an operating-system lock on a file in the folder,

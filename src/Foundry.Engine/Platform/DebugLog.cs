@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>Severity of a debug-log line.</summary>
 public enum LogLevel { Info, Warning, Error }

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>
 /// Writes whole files durably (<see cref="AtomicFile"/>: temporary file, flush, rename) on one writer thread, one

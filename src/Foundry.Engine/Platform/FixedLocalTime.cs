@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>A local time that stays where it is set.</summary>
 public sealed class FixedLocalTime(DateTimeOffset now) : ILocalTime

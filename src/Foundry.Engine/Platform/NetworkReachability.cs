@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>Whether the device can reach the internet, and how.</summary>
 public enum NetworkReachability

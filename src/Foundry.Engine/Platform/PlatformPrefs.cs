@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>
 /// The platform's small preference store, outside the save files: ints, floats and texts by key, kept in

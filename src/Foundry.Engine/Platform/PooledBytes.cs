@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>
 /// Bytes in an array rented from <see cref="Pool"/>, shared by whoever holds a reference (the text a save made and

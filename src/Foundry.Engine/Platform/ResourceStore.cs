@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>
 /// Resources by path ("Languages/lang-0", "Sprites/desktop"), embedded in the assemblies added here under

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>The screen the game is shown on, in pixels; the host sets it from the browser window.</summary>
 public sealed class Screen

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>The machine's date and time in a chosen time zone (the host passes the browser's offset).</summary>
 public sealed class SystemLocalTime : ILocalTime

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Platform;
 
 /// <summary>
 /// The outcome of the writes of one request to the <see cref="FileWriter"/>: done once every file it named holds

@@ -1,3 +1,5 @@
+using Foundry.Engine.Primitives;
+
 namespace Foundry.Engine.Rendering;
 
 /// <summary>What kind of drawing an element needs.</summary>

@@ -1,4 +1,6 @@
 using System.Collections.Immutable;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.UI;
 
 namespace Foundry.Engine.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Foundry.Engine.Core;
 using Foundry.Engine.UI;
 
 namespace Foundry.Engine.Rendering;

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Routines;
 
 /// <summary>An operation that completes over several frames; a routine that yields it resumes once it is done.</summary>
 public class AsyncOperation : YieldInstruction

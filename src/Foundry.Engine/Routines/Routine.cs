@@ -1,6 +1,7 @@
 using System.Collections;
+using Foundry.Engine.Core;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Routines;
 
 /// <summary>A running frame-stepped routine; yield it from another routine to wait for its end (the waiter resumes in the routine phase after it ended).</summary>
 public sealed class Routine : YieldInstruction

@@ -1,6 +1,7 @@
 using System.Collections;
+using Foundry.Engine.Core;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Routines;
 
 /// <summary>
 /// Steps routines. A routine's first step runs inside <see cref="Start"/>; afterwards a routine resumes

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Routines;
 
 /// <summary>
 /// Lets a routine wait for a task of another thread: the task's outcome is taken over on the main thread,

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Routines;
 
 /// <summary>Base of the values a routine yields to say what it waits for; null waits for the next frame.</summary>
 public abstract class YieldInstruction;

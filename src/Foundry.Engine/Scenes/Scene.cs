@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Core;
+
+namespace Foundry.Engine.Scenes;
 
 /// <summary>A loaded scene: its root objects in build order.</summary>
 public sealed class Scene

@@ -1,4 +1,7 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Routines;
+
+namespace Foundry.Engine.Scenes;
 
 /// <summary>
 /// The scene list and the loaded scenes. A scene is made by its builder, which creates its objects and

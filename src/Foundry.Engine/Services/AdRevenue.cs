@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>One paid ad impression.</summary>
 /// <param name="NetworkName">The network that served the ad.</param>

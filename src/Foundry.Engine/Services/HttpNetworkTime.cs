@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// The network time of a web server: the "Date" header of the response to a GET of an http or https address.

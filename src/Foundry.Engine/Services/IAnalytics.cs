@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// The analytics service: named events with parameters, and user properties. Parameter values are texts

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// Downloads pictures by link (dev-log pages, announcements). The platform checks the link, the size and the

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>Lets the player pick a picture from the device.</summary>
 public interface IImagePicker

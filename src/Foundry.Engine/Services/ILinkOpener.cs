@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Platform;
+
+namespace Foundry.Engine.Services;
 
 /// <summary>Offers a checked link (http, https or mailto) to the player to open outside the game.</summary>
 public interface ILinkOpener

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>The local-notification service: channels, scheduled notifications, and cancelling all pending ones.</summary>
 public interface ILocalNotifications

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// Sends mail from the game's own account to the maker's address. The server, the account, its password

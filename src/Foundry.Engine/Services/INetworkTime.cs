@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>The time of a web server, from the "Date" header of its response. The server and the time limit are settings.</summary>
 public interface INetworkTime

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>Shows the player a message beside the game, outside its screens, until the player dismisses it.</summary>
 public interface IPlayerNotices

@@ -1,4 +1,7 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Routines;
+
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// The remote-configuration service: defaults registered before the first fetch, a fetch of the current

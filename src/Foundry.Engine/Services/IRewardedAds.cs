@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Core;
+
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// The advertising service's rewarded ads: initialisation, load, ready query, show, and the callbacks of

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// The store-purchase service. A completed purchase raises <see cref="PurchaseCompleted"/> with the product id

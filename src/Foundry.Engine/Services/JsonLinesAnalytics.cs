@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// Analytics kept on the device: one JSON object per line appended to a file in the data folder

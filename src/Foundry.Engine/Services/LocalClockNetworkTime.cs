@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Platform;
+
+namespace Foundry.Engine.Services;
 
 /// <summary>The network time when no time server is set: the machine's own clock in UTC, always answered.</summary>
 public sealed class LocalClockNetworkTime(ILocalTime clock) : INetworkTime

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// Picture downloads without a network: a test or tool says what each link gives (a stored path, a failure, or

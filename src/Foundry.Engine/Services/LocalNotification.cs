@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>A notification to show at a time.</summary>
 /// <param name="ChannelId">The channel it is posted on.</param>

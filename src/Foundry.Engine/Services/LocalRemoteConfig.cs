@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Platform;
+
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// Remote configuration without a server: the defaults, plus values a test or tool puts "on the server"

@@ -1,8 +1,11 @@
 using System.Globalization;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
+using Foundry.Engine.Scenes;
 using Foundry.Engine.UI;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// Rewarded ads where no advertising network exists: a load succeeds on the next frame, and showing puts a

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// A mail that could not be sent, with its reason. The message is for the log: it names what went wrong in technical

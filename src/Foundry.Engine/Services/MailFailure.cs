@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>Why a mail could not be sent, as far as the player needs to know it.</summary>
 public enum MailFailure

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>A plain-text mail.</summary>
 /// <param name="Subject">The subject, unchanged.</param>

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>A notification channel.</summary>
 /// <param name="Id">Stable id ("QuestsChannel").</param>

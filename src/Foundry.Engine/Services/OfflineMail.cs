@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>Mail where no mail server is configured: every send fails with a message that says so.</summary>
 public sealed class OfflineMail : IMailService

@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Core;
+
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// Rewarded ads where no advertising network exists: initialisation succeeds, no ad ever loads (each load

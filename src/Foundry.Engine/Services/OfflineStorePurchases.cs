@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Core;
+
+namespace Foundry.Engine.Services;
 
 /// <summary>Store purchases where no store exists: every purchase fails on the next frame.</summary>
 public sealed class OfflineStorePurchases(EngineContext context) : IStorePurchases

@@ -1,4 +1,6 @@
-namespace Foundry.Engine;
+using Foundry.Engine.Core;
+
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// Every service a platform gives the game, attached together by <see cref="EngineContext.AttachPlatform"/>.

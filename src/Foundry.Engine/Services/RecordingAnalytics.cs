@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>Analytics that keep every event and property in memory, for tests and tools.</summary>
 public sealed class RecordingAnalytics : IAnalytics

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>Links kept instead of offered: every link the game asked to open, oldest first.</summary>
 public sealed class RecordingLinks : ILinkOpener

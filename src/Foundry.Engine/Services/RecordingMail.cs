@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>Mail kept in memory instead of sent: each message with its attachment's bytes as read when sent.</summary>
 public sealed class RecordingMail : IMailService

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>Local notifications kept in memory: the registered channels and the pending notifications.</summary>
 public sealed class RecordingNotifications : ILocalNotifications

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>Notices kept instead of shown: every text the game showed the player, oldest first.</summary>
 public sealed class RecordingPlayerNotices : IPlayerNotices

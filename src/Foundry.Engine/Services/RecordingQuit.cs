@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>A quit that only counts: the session goes on.</summary>
 public sealed class RecordingQuit : IQuitHandler

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// A remote-configuration value as text, readable as text, bool or number. A text the type cannot take

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// The three sets of values every remote configuration keeps: the defaults, the values of the last fetch, and the

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>Why the last remote-configuration fetch failed.</summary>
 public enum RemoteFetchFailureReason

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>The outcome of the last remote-configuration fetch and the time of the last successful one.</summary>
 /// <param name="LastFetchStatus">How the last fetch ended.</param>

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>How the last remote-configuration fetch ended.</summary>
 public enum RemoteFetchStatus

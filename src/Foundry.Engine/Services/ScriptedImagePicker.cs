@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>A picture picker for tests: answers each pick with the next queued path, or null when none is queued.</summary>
 public sealed class ScriptedImagePicker : IImagePicker

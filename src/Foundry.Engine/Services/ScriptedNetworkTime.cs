@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Services;
 
 /// <summary>
 /// A network time for tests: answers with <see cref="Now"/>, fails while <see cref="Offline"/>, or, while

@@ -1,4 +1,6 @@
 using System.Collections.Immutable;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 
 namespace Foundry.Engine.Spatial;
 

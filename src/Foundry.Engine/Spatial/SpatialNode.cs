@@ -1,3 +1,5 @@
+using Foundry.Engine.Primitives;
+
 using Quaternion = System.Numerics.Quaternion;
 
 namespace Foundry.Engine.Spatial;

@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+
 namespace Foundry.Engine.Spatial;
 
 /// <summary>The mesh instances and cameras of one game that have woken and not been destroyed, in the order they woke.</summary>

@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>

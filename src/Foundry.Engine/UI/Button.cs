@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>A button: a click on it, while interactable, raises <see cref="onClick"/>.</summary>

@@ -1,3 +1,7 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Primitives;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>

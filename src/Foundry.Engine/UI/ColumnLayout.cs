@@ -1,3 +1,6 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>Places children top to bottom at their own sizes, horizontally centred; the column starts at the top padding, or is centred as a whole.</summary>

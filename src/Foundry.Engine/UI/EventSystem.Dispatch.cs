@@ -1,4 +1,6 @@
+using Foundry.Engine.Core;
 using Foundry.Engine.Input;
+using Foundry.Engine.Primitives;
 
 namespace Foundry.Engine.UI;
 

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using Foundry.Engine.Core;
 using Foundry.Engine.Input;
+using Foundry.Engine.Primitives;
 
 namespace Foundry.Engine.UI;
 

@@ -1,3 +1,6 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>Something a UI element draws: a colour with alpha, and whether it catches the pointer.</summary>

@@ -1,3 +1,6 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>Places children in cells of one size, row by row from the top left, a fixed number of columns wide; each child takes the cell's size.</summary>

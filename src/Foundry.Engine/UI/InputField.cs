@@ -1,4 +1,5 @@
 using System.Text;
+using Foundry.Engine.Core;
 
 namespace Foundry.Engine.UI;
 

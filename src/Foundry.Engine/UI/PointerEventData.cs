@@ -1,3 +1,6 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>

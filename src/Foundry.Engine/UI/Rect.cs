@@ -1,3 +1,5 @@
+using Foundry.Engine.Primitives;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>An axis-aligned rectangle: the corner with the smallest coordinates and the size.</summary>

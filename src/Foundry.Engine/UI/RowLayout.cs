@@ -1,3 +1,6 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>Places children left to right at their own sizes, vertically centred; the row starts at the left padding, or is centred as a whole.</summary>

@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>A control the player can use: it ignores input while it or a group above it is not interactable.</summary>

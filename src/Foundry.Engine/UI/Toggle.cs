@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>An on/off switch: a click flips it while interactable; a change raises <see cref="onValueChanged"/>.</summary>

@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+
 namespace Foundry.Engine.UI;
 
 /// <summary>Keeps at most one of its toggles on; unless switching off is allowed, a click on the one that is on keeps it on.</summary>

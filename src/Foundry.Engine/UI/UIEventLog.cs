@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Foundry.Engine.Core;
 
 namespace Foundry.Engine.UI;
 

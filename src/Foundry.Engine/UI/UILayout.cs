@@ -1,4 +1,6 @@
 using System.Numerics;
+using Foundry.Engine.Core;
+using Vector2 = Foundry.Engine.Primitives.Vector2;
 
 namespace Foundry.Engine.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Foundry.Engine.Core;
 
 namespace Foundry.Engine.UI;
 

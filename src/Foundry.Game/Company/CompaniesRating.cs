@@ -1,5 +1,5 @@
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;

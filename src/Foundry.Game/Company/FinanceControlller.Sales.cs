@@ -1,4 +1,3 @@
-using Foundry.Engine;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 

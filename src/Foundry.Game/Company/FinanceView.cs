@@ -1,5 +1,5 @@
-using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Core;
 using Foundry.Engine.UI;
 
 namespace Foundry.Game.Company;

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Foundry.Engine.Primitives;
 
 namespace Foundry.Game.Company;
 

@@ -1,3 +1,4 @@
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Spatial;
 
 namespace Foundry.Game.Company;

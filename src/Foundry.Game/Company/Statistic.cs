@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Core;
+using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
 
 namespace Foundry.Game.Core;
 

@@ -1,7 +1,9 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text;
-using Foundry.Engine;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Services;
 
 namespace Foundry.Game.Core;
 

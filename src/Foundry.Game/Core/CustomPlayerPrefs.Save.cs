@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Foundry.Engine;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Services;
 
 namespace Foundry.Game.Core;
 

@@ -1,5 +1,3 @@
-using Foundry.Engine;
-
 namespace Foundry.Game.Core;
 
 public sealed partial class CustomPlayerPrefs

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 
 namespace Foundry.Game.Core;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Game.Services;
 
 namespace Foundry.Game.Core;

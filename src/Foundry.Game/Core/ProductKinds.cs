@@ -1,5 +1,5 @@
 using System.Collections.Immutable;
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
 using Foundry.Game.NewGame;
 using static Foundry.Game.Core.DesignResult;
 

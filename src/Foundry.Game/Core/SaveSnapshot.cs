@@ -1,5 +1,5 @@
 using System.Buffers;
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
 
 namespace Foundry.Game.Core;
 

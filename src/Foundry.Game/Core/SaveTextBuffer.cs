@@ -1,5 +1,5 @@
 using System.Buffers;
-using Foundry.Engine;
+using Foundry.Engine.Platform;
 
 namespace Foundry.Game.Core;
 

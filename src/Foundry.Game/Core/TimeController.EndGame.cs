@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 using Foundry.Game.Services;
 

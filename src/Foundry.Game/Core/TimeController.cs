@@ -1,4 +1,5 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 
 namespace Foundry.Game.Core;

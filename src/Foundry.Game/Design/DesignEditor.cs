@@ -337,7 +337,7 @@ internal sealed partial class DesignEditor(Creation c)
             foreach (int i in info.TemplateStats) RaiseTo(kind, i, c.Int(DesignTemplateKeys.Level(kind, i)));
             for (int i = 0; i < d.Colors.Length; i++)
             {
-                var color = new Engine.Color(prefs.GetFloat(DesignTemplateKeys.Color(kind, i, 'R'), 1f), prefs.GetFloat(DesignTemplateKeys.Color(kind, i, 'G'), 1f),
+                var color = new Engine.Primitives.Color(prefs.GetFloat(DesignTemplateKeys.Color(kind, i, 'R'), 1f), prefs.GetFloat(DesignTemplateKeys.Color(kind, i, 'G'), 1f),
                     prefs.GetFloat(DesignTemplateKeys.Color(kind, i, 'B'), 1f), 1f);
                 c.Look.SetDesignColor(kind, i, color);
             }
@@ -355,7 +355,7 @@ internal sealed partial class DesignEditor(Creation c)
         var look = c.Look;
         var target = (AlphaTarget)(int)logo;
         look.LogoSize = Math.Clamp(c.Int(DesignTemplateKeys.LogoSize(kind), 5), 1, 15);
-        look.SetAlphaIconColor(target, c.Prefs.GetColor(DesignTemplateKeys.LogoColor(kind), Engine.Color.white));
+        look.SetAlphaIconColor(target, c.Prefs.GetColor(DesignTemplateKeys.LogoColor(kind), Engine.Primitives.Color.white));
         look.SetLogoColor(logo, look.AlphaIconColor(target));
         look.SetLogoPosition(logo, c.Prefs.GetVector2(DesignTemplateKeys.LogoPosition(kind), kind.Info().LogoHome));
         look.UpdateLogoSize(logo);

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 

@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
 
 namespace Foundry.Game.Design;
 

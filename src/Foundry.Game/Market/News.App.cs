@@ -1,5 +1,7 @@
 using System.Collections;
 using Foundry.Engine.Input;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Routines;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Market;

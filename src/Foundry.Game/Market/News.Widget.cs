@@ -1,4 +1,6 @@
 using System.Collections;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Routines;
 
 namespace Foundry.Game.Market;
 
@@ -60,6 +62,6 @@ public partial class News
     /// <summary>Turns the slide button's arrow to the way the widget goes next: out while it is in, back while it is out.</summary>
     public void PointMenuNewsArrow()
     {
-        if (View.MenuNewsArrow is { } arrow) arrow.localEulerAngles = new Engine.Vector3(0f, 0f, active ? 180f : 0f);
+        if (View.MenuNewsArrow is { } arrow) arrow.localEulerAngles = new Engine.Primitives.Vector3(0f, 0f, active ? 180f : 0f);
     }
 }

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Routines;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Foundry.Game.Shell;

@@ -1,5 +1,5 @@
-using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Core;
 using Foundry.Engine.UI;
 
 namespace Foundry.Game.Market;
@@ -53,7 +53,7 @@ public sealed class NewsView
     public GameObject? NewButtonBG { get; set; }
 
     /// <summary>The arrow on the widget's slide button: it points the way the widget will slide.</summary>
-    public Engine.Transform? MenuNewsArrow { get; set; }
+    public Engine.Core.Transform? MenuNewsArrow { get; set; }
 
     public AudioSource? NotificationSound { get; set; }
 }

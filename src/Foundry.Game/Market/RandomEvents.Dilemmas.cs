@@ -1,4 +1,5 @@
 using System.Collections;
+using Foundry.Engine.Routines;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Foundry.Engine.Core;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Research;

@@ -1,4 +1,3 @@
-
 namespace Foundry.Game.NewGame;
 
 public sealed partial class Initialization

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;

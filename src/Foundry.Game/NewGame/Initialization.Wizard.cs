@@ -1,5 +1,5 @@
-using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.UI;
 
 namespace Foundry.Game.NewGame;

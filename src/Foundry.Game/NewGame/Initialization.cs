@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.NewGame;

@@ -1,5 +1,6 @@
-using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Design;

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Services;

@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Services;

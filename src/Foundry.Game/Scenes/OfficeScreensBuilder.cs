@@ -1,4 +1,5 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;

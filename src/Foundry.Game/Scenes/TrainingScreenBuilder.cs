@@ -1,6 +1,7 @@
 using System.Collections.Frozen;
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;

@@ -1,4 +1,3 @@
-using Foundry.Engine;
 using Foundry.Engine.Audio;
 using Foundry.Engine.UI;
 

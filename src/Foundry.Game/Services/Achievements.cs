@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Routines;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
 

@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Services;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Services;

@@ -1,5 +1,6 @@
 using System.Collections;
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Routines;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Foundry.Engine;
 using Foundry.Engine.Audio;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;

@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Services;
 
 namespace Foundry.Game.Services;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Services;
 
 namespace Foundry.Game.Services;
 

@@ -1,4 +1,6 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Services;
 
 namespace Foundry.Game.Services;
 

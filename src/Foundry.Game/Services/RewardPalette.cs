@@ -1,3 +1,4 @@
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Services;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Services;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Research;

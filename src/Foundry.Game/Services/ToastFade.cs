@@ -1,5 +1,5 @@
 using System.Collections;
-using Foundry.Engine;
+using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 
 namespace Foundry.Game.Services;

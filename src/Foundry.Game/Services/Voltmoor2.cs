@@ -1,5 +1,7 @@
 using System.Collections;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Routines;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
 

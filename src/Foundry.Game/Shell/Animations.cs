@@ -1,6 +1,6 @@
 using System.Collections;
-using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Core;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 

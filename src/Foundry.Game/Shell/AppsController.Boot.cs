@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 
 namespace Foundry.Game.Shell;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Foundry.Engine;
+using Foundry.Engine.Core;
 
 namespace Foundry.Game.Shell;
 

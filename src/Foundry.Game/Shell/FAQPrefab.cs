@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Engine.UI;
 
 namespace Foundry.Game.Shell;

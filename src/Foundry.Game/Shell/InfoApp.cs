@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Routines;
+using Foundry.Engine.Services;
 using Foundry.Game.Core;
 using Foundry.Game.Services;
 

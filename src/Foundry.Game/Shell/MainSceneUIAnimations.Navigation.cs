@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Core;
 using Foundry.Engine.Input;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Design;

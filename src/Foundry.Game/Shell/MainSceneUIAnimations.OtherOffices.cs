@@ -1,4 +1,6 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Routines;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Shell;

@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
 
 namespace Foundry.Game.Shell;
 

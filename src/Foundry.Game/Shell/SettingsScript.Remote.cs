@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Routines;
+using Foundry.Engine.Services;
 using Foundry.Game.Core;
 using Foundry.Game.Services;
 

@@ -1,6 +1,9 @@
 using System.Collections;
-using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Routines;
+using Foundry.Engine.Services;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;

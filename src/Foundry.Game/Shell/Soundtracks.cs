@@ -2,6 +2,8 @@ using System.Collections.Immutable;
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
 using Foundry.Synthesis;
 
 namespace Foundry.Game.Shell;

@@ -1,4 +1,5 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Scenes;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Shell;

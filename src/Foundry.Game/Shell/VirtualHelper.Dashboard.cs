@@ -1,5 +1,5 @@
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 using Foundry.Game.Research;
 

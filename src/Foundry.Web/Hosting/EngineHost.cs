@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Engine.Input;
+using Foundry.Engine.Platform;
 using Foundry.Game.Core;
 using Foundry.Game.Services;
 using Foundry.Game.Shell;
@@ -222,8 +223,8 @@ public sealed class EngineHost : IHostedLifecycleService, IDisposable
     {
         var level = entry.Level switch
         {
-            Engine.LogLevel.Error => Microsoft.Extensions.Logging.LogLevel.Error,
-            Engine.LogLevel.Warning => Microsoft.Extensions.Logging.LogLevel.Warning,
+            Engine.Platform.LogLevel.Error => Microsoft.Extensions.Logging.LogLevel.Error,
+            Engine.Platform.LogLevel.Warning => Microsoft.Extensions.Logging.LogLevel.Warning,
             _ => Microsoft.Extensions.Logging.LogLevel.Information,
         };
         _logger.Log(level, "{Line}", entry.Text);

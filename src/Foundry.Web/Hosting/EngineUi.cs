@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Engine.Input;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.Spatial;

@@ -4,7 +4,7 @@ namespace Foundry.Web.Platform;
 /// The game's quit in the browser: the server stops as on Ctrl+C, so the quit hooks run and the game saves
 /// once. One player owns the process, so nothing else is cut off.
 /// </summary>
-public sealed class HostQuit(IHostApplicationLifetime lifetime, ILogger<HostQuit> logger) : Engine.IQuitHandler
+public sealed class HostQuit(IHostApplicationLifetime lifetime, ILogger<HostQuit> logger) : Engine.Services.IQuitHandler
 {
     public void Quit()
     {

@@ -36,7 +36,7 @@ public sealed class PictureStore(string dataPath, long maxBytes, int maxPixels)
         Directory.CreateDirectory(Folder);
         string name = $"{UploadPrefix}{Guid.NewGuid():N}{(header.Format == PictureFormat.Png ? ".png" : ".jpg")}";
         string path = System.IO.Path.Combine(Folder, name);
-        Engine.AtomicFile.WriteAllBytes(path, encoded);
+        Engine.Platform.AtomicFile.WriteAllBytes(path, encoded);
         return (path, null);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Foundry.Engine;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Services;
 
 namespace Foundry.Web.Platform;
 

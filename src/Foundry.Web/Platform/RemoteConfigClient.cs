@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Net;
 using System.Text.Json;
-using Foundry.Engine;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Services;
 
 namespace Foundry.Web.Platform;
 

@@ -1,7 +1,8 @@
 using System.Net;
 using System.Security.Cryptography;
 using System.Text;
-using Foundry.Engine;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Services;
 
 namespace Foundry.Web.Platform;
 

@@ -1,7 +1,7 @@
 using System.Net.Security;
 using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
-using Foundry.Engine;
+using Foundry.Engine.Services;
 using MailKit.Net.Smtp;
 using MailKit.Security;
 using MimeKit;
@@ -53,7 +53,7 @@ public sealed class SmtpMail : IMailService
     public bool IsSetUp => NotSetUpBecause is null;
 
     /// <inheritdoc/>
-    public async Task SendAsync(Engine.MailMessage message, CancellationToken cancellationToken = default)
+    public async Task SendAsync(Engine.Services.MailMessage message, CancellationToken cancellationToken = default)
     {
         if (NotSetUpBecause is { } off) throw new InvalidOperationException("Mail is not set up: " + off + ".");
         var mail = new MimeMessage();

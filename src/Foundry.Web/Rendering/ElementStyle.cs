@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
 
 namespace Foundry.Web.Rendering;

@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Foundry.Engine.Spatial;
-using EngineColor = Foundry.Engine.Color;
-using EngineVector3 = Foundry.Engine.Vector3;
+using EngineColor = Foundry.Engine.Primitives.Color;
+using EngineVector3 = Foundry.Engine.Primitives.Vector3;
 
 namespace Foundry.Web.Rendering;
 

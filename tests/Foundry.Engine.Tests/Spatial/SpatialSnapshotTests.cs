@@ -1,3 +1,7 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Spatial;
 
 namespace Foundry.Engine.Tests.Spatial;

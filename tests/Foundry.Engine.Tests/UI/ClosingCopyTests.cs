@@ -1,3 +1,6 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 

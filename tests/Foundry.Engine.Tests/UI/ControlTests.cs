@@ -1,5 +1,9 @@
+using Foundry.Engine.Core;
 using Foundry.Engine.Input;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
+using Foundry.Engine.Scenes;
 using Foundry.Engine.UI;
 
 namespace Foundry.Engine.Tests.UI;

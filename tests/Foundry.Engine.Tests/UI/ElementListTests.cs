@@ -1,3 +1,4 @@
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
 
 namespace Foundry.Engine.Tests.UI;

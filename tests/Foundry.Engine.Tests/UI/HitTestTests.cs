@@ -1,3 +1,5 @@
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Scenes;
 using Foundry.Engine.UI;
 
 namespace Foundry.Engine.Tests.UI;

@@ -1,4 +1,7 @@
+using Foundry.Engine.Core;
 using Foundry.Engine.Input;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Scenes;
 using Foundry.Engine.UI;
 
 namespace Foundry.Engine.Tests.UI;

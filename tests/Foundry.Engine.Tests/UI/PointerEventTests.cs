@@ -1,3 +1,4 @@
+using Foundry.Engine.Core;
 using Foundry.Engine.Input;
 using Foundry.Engine.UI;
 

@@ -1,4 +1,5 @@
 using Foundry.Engine.Input;
+using Foundry.Engine.Primitives;
 
 namespace Foundry.Engine.Tests.UI;
 

@@ -1,5 +1,6 @@
-using Foundry.Engine;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Core;
+using Foundry.Engine.Services;
 using Foundry.Game.Services;
 
 namespace Foundry.Game.Tests.Books;

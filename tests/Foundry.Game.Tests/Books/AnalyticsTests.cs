@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Services;
 using Foundry.Game.Scenes;
 using Foundry.Game.Services;
 

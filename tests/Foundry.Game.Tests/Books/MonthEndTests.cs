@@ -1,4 +1,5 @@
-using Foundry.Engine;
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Services;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;

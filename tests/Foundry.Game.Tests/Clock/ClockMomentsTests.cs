@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Game.Core;
 using static Foundry.Game.Core.ClockMoment;
 using static Foundry.Game.Core.MomentWork;

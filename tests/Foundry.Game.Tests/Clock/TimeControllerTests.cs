@@ -1,4 +1,6 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Scenes;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Design;

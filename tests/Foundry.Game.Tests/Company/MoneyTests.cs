@@ -1,3 +1,4 @@
+using Foundry.Engine.Core;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 

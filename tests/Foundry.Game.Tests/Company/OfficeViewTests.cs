@@ -1,5 +1,6 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Engine.Input;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Spatial;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;

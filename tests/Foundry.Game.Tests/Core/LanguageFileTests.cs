@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Foundry.Engine;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Tests.Core;

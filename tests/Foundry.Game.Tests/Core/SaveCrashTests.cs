@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Foundry.Engine;
+using Foundry.Engine.Core;
 
 namespace Foundry.Game.Tests.Core;
 

@@ -1,6 +1,6 @@
 using System.Buffers;
 using System.Text;
-using Foundry.Engine;
+using Foundry.Engine.Core;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Tests.Core;

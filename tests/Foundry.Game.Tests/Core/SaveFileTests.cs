@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Text;
 using System.Text.Json;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Tests.Core;

@@ -1,5 +1,5 @@
 using System.Text;
-using Foundry.Engine;
+using Foundry.Engine.Platform;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 

@@ -1,5 +1,7 @@
 using System.Text;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Foundry.Game.Scenes;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Text.Json;
-using Foundry.Engine;
+using Foundry.Engine.Platform;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Tests.Core;

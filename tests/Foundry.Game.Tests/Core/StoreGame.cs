@@ -1,5 +1,6 @@
 using System.Text;
-using Foundry.Engine;
+using Foundry.Engine.Platform;
+using Foundry.Engine.Scenes;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Tests.Core;

@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
 

@@ -1,4 +1,6 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
+using Foundry.Engine.Scenes;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Design;

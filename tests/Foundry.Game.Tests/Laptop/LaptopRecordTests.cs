@@ -1,5 +1,5 @@
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
-using Foundry.Engine;
 using Foundry.Game.Design;
 
 namespace Foundry.Game.Tests.Laptop;

@@ -1,6 +1,6 @@
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
-using Foundry.Engine;
 
 namespace Foundry.Game.Tests.Laptop;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Foundry.Game.Scenes;

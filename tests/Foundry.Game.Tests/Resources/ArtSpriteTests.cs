@@ -1,5 +1,5 @@
 using System.Xml.Linq;
-using Foundry.Engine;
+using Foundry.Engine.Platform;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Design;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Xml.Linq;
-using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 

@@ -1,3 +1,5 @@
+using Foundry.Engine.Platform;
+using Foundry.Engine.Services;
 using Foundry.Game.Services;
 
 namespace Foundry.Game.Tests.Rewards;

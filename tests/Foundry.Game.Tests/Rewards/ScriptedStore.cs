@@ -1,3 +1,5 @@
+using Foundry.Engine.Services;
+
 namespace Foundry.Game.Tests.Rewards;
 
 /// <summary>A store that is open and completes or fails each purchase when the test says.</summary>

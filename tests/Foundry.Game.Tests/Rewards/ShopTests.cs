@@ -1,3 +1,4 @@
+using Foundry.Engine.Services;
 using Foundry.Game.Company;
 
 namespace Foundry.Game.Tests.Rewards;

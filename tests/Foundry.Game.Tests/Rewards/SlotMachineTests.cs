@@ -1,3 +1,4 @@
+using Foundry.Engine.Core;
 using Foundry.Game.Services;
 
 namespace Foundry.Game.Tests.Rewards;

@@ -1,3 +1,4 @@
+using Foundry.Engine.Hosting;
 using Foundry.Engine.Rendering;
 using Foundry.Game.Company;
 

@@ -1,3 +1,4 @@
+using Foundry.Engine.Scenes;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Design;

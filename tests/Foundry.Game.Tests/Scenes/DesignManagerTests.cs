@@ -1,4 +1,3 @@
-using Foundry.Engine;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Tests.Scenes;

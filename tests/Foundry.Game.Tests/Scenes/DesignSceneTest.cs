@@ -1,3 +1,4 @@
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
 using Foundry.Game.NewGame;

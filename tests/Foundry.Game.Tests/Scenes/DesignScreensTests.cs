@@ -1,3 +1,5 @@
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
 using Foundry.Game.NewGame;

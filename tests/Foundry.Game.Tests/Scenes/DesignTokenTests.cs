@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;

@@ -1,5 +1,5 @@
 using System.Text;
-using Foundry.Engine;
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 
 namespace Foundry.Game.Tests.Scenes;

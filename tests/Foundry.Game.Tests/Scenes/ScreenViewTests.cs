@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Foundry.Engine;
 using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
 

@@ -1,4 +1,5 @@
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Hosting;
 using Foundry.Engine.Input;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;

@@ -1,4 +1,3 @@
-using Foundry.Engine;
 using Foundry.Engine.Rendering;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;

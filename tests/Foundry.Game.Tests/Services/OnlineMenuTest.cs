@@ -1,3 +1,4 @@
+using Foundry.Engine.Services;
 using Foundry.Game.Services;
 using Foundry.Game.Shell;
 

@@ -1,3 +1,5 @@
+using Foundry.Engine.Platform;
+
 namespace Foundry.Game.Tests.Services;
 
 /// <summary>The main menu's poll: one question at a time in the player's language, answered once, logged in the first language.</summary>

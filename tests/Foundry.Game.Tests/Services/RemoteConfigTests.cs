@@ -1,3 +1,5 @@
+using Foundry.Engine.Platform;
+
 namespace Foundry.Game.Tests.Services;
 
 /// <summary>The menu's fetch of the remote configuration, the consumers it starts, and the new-version notice.</summary>

@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Platform;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Services;

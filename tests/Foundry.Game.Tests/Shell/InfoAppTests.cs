@@ -1,4 +1,4 @@
-using Foundry.Engine;
+using Foundry.Engine.Services;
 using Foundry.Game.Services;
 using Foundry.Game.Shell;
 

@@ -1,3 +1,5 @@
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 using Foundry.Game.Shell;
 
 namespace Foundry.Game.Tests.Shell;

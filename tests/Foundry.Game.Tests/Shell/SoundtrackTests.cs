@@ -1,3 +1,5 @@
+using Foundry.Engine.Hosting;
+using Foundry.Engine.Platform;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
 using Foundry.Synthesis;

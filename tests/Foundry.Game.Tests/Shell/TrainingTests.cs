@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Foundry.Engine;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
 using Foundry.Game.Scenes;

@@ -1,4 +1,6 @@
 using System.Collections;
+using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;
 using Foundry.Game.Shell;

@@ -1,5 +1,6 @@
 using System.Collections;
-using Foundry.Engine;
+using Foundry.Engine.Core;
+using Foundry.Engine.Scenes;
 using Foundry.Game.Core;
 using Foundry.Game.NewGame;
 using Foundry.Game.Scenes;

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Primitives;
 
 /// <summary>A 2D vector of single-precision floats.</summary>
 public readonly record struct Vector2(float x, float y)

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Primitives;
 
 /// <summary>A 3D vector of single-precision floats.</summary>
 public readonly record struct Vector3(float x, float y, float z)

@@ -1,4 +1,4 @@
-namespace Foundry.Engine;
+namespace Foundry.Engine.Primitives;
 
 /// <summary>An RGBA colour of four single-precision floats, each nominally 0 to 1.</summary>
 public readonly record struct Color(float r, float g, float b, float a)
