@@ -41,10 +41,10 @@ internal static class HookCensus
     {
         var days = new List<double>();
         var others = new List<double>();
-        int lastDay = game.Prefs.GetInt("TotalDays", 0);
+        int lastDay = game.Prefs.GetInt(CalendarKeys.TotalDays, 0);
         game.FrameTimed = seconds =>
         {
-            int today = game.Prefs.GetInt("TotalDays", 0);
+            int today = game.Prefs.GetInt(CalendarKeys.TotalDays, 0);
             (today != lastDay ? days : others).Add(seconds);
             lastDay = today;
         };

@@ -360,12 +360,12 @@ public class TimeControllerTests : ManagersTest
         Build(p =>
         {
             SetDate(31, 12, 2012, 364);
-            p.SetInt("SearchEmployeesAmount", 10);
-            p.SetInt("PensionAge", 60);
-            p.SetInt("CpuEmployeesAmount", 3);
-            p.SetInt("CpuEmployeeAge0", 61);
-            p.SetInt("CpuEmployeeAge1", 62);
-            p.SetInt("CpuEmployeeAge2", 30);
+            p.SetInt(OfficeStoreKeys.EmployeesAmount(OfficeStoreKeys.SearchIndex), 10);
+            p.SetInt(MarketKeys.PensionAge, 60);
+            p.SetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 3);
+            p.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Age, 0), 61);
+            p.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Age, 1), 62);
+            p.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.Age, 2), 30);
         }, [], [MomentWork.CameraFixed, MomentWork.ReportFadedIn]);
         _clock.Bind(new EndYearView { EndYearPanel = Scene.Create("EndYearPanel") });
         _moments.Clear();
