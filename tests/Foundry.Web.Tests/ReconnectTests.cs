@@ -20,6 +20,9 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
         /// <summary>The circuit paused and resumed, as the framework does with a circuit it let go: the page's markup is rendered anew.</summary>
         CircuitPausedAndResumed,
 
+        /// <summary>The circuit paused and resumed by two callers at once (the page's own timer and another).</summary>
+        CircuitResumedTwiceAtOnce,
+
         /// <summary>The circuit paused, and nobody resumes it but the page.</summary>
         CircuitPaused,
 
@@ -38,6 +41,7 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
 
     [Theory]
     [InlineData(Cut.CircuitPausedAndResumed)]
+    [InlineData(Cut.CircuitResumedTwiceAtOnce)]
     [InlineData(Cut.CircuitPaused)]
     [InlineData(Cut.CircuitPausedWhileResized)]
     [InlineData(Cut.CircuitSocketDropped)]
@@ -73,14 +77,23 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
         var page = await OpenAsync(browser.Browser, host, Width, Height, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
         await SettledAsync(page);
-        var button = (await page.Locator("[data-name=PCButton]").BoundingBoxAsync())!;
         await WatchReconnectingAsync(page);
         await page.EvaluateAsync("() => Blazor.pauseCircuit()");
         await ReconnectingSaidAsync(page, Cut.CircuitPausedAndResumed);
 
-        // The markup is rendered anew at once; the new component takes the page up a round trip later.
-        await page.EvaluateAsync("() => Blazor.resumeCircuit()");
-        await page.Mouse.ClickAsync(button.X + button.Width / 2, button.Y + button.Height / 2);
+        // The markup is rendered anew at once and its component takes the page up a round trip later: the click is
+        // made in between, once the reconnecting band has gone and the screen is refitted (a few frames).
+        await page.EvaluateAsync("""
+            async () => {
+              await Blazor.resumeCircuit();
+              for (let i = 0; i < 3; i++) await new Promise(r => requestAnimationFrame(r));
+              const b = document.querySelector('[data-name=PCButton]').getBoundingClientRect();
+              const at = { clientX: b.x + b.width / 2, clientY: b.y + b.height / 2, pointerId: 1, pointerType: 'mouse', bubbles: true };
+              const stage = document.getElementById('stage');
+              stage.dispatchEvent(new PointerEvent('pointerdown', { ...at, buttons: 1 }));
+              stage.dispatchEvent(new PointerEvent('pointerup', { ...at, buttons: 0 }));
+            }
+            """);
 
         await Expect(page, "pcMenuPanel", visible: true);
     }
@@ -93,6 +106,11 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
                 await page.EvaluateAsync("() => Blazor.pauseCircuit()");
                 await ReconnectingSaidAsync(page, cut);
                 await page.EvaluateAsync("() => Blazor.resumeCircuit()");
+                break;
+            case Cut.CircuitResumedTwiceAtOnce:
+                await page.EvaluateAsync("() => Blazor.pauseCircuit()");
+                await ReconnectingSaidAsync(page, cut);
+                await page.EvaluateAsync("() => Promise.all([Blazor.resumeCircuit(), new Promise(r => setTimeout(r, 30)).then(() => Blazor.resumeCircuit())])");
                 break;
             case Cut.CircuitPaused:
                 await page.EvaluateAsync("() => Blazor.pauseCircuit()");

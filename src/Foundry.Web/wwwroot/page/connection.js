@@ -5,22 +5,24 @@
 // The game's side of the circuit, as the component attached it.
 let game = null;
 
-// Calls made while no component has the page: markup rendered anew is shown at once, its component attaches a round
-// trip later, and a click in between would be lost. Only the newest few are kept.
+// Calls made while no component has the page: a paused circuit's component is gone for good, and the one rendered
+// anew attaches a round trip after its markup is shown, so a click in between would be lost. Only the newest few
+// are kept, and only while they are fresh: input of a page that was away for long is not replayed.
 const held = [];
-const maxHeld = 256;
+const maxHeld = 256, heldFor = 3000;
 
 /** Takes the component that the page's calls go to (a component rendered anew brings its own); null until it does. */
 export const useGame = (ref) => {
   game = ref;
   if (!game) return;
-  for (const [method, args] of held.splice(0)) send(method, ...args);
+  const fresh = performance.now() - heldFor;
+  for (const [at, method, args] of held.splice(0)) if (at >= fresh) send(method, ...args);
 };
 
 /** Calls the game's component; a call the circuit cannot carry is dropped, as input of a page that is away. */
 export const send = (method, ...args) => {
   if (game) game.invokeMethodAsync(method, ...args).catch(() => { });
-  else if (held.push([method, args]) > maxHeld) held.shift();
+  else if (held.push([performance.now(), method, args]) > maxHeld) held.shift();
 };
 
 let framesUp = false, framesKnown = false, circuitUp = true, lostTimer = 0;
@@ -63,6 +65,7 @@ const circuitAgain = (attempt, wait) => {
 
 /** The circuit is there (the component rendered, or the framework brought it back). */
 export const circuitBack = () => {
+  oneResumeAtATime();
   clearTimeout(circuitTimer);
   circuitTimer = 0;
   circuitWait = 1000;
@@ -108,6 +111,9 @@ const circuitState = (state) => {
       circuitBack();
       return;
     case "paused":
+      // The paused circuit's component is gone with it; input waits for the one the resume renders.
+      useGame(null);
+    // falls through
     case "resume-failed":
       circuitUp = false;
       // Later than the band shows: the player sees why the game stood still.
@@ -122,6 +128,18 @@ const circuitState = (state) => {
       return;
   }
   showConnection();
+};
+
+// Two resumes at once leave the framework with a circuit it calls not initialized and a page whose input goes
+// nowhere: whoever asks (the page's timer, its console, the framework's own way back) shares the one in flight.
+// The framework sets its resume when it starts, so this is done once the circuit is there.
+const shared = Symbol("one resume at a time");
+const oneResumeAtATime = () => {
+  if (typeof Blazor === "undefined" || typeof Blazor.resumeCircuit !== "function" || Blazor.resumeCircuit[shared]) return;
+  const resume = Blazor.resumeCircuit.bind(Blazor);
+  let inFlight = null;
+  Blazor.resumeCircuit = () => (inFlight ??= Promise.resolve().then(resume).finally(() => { inFlight = null; }));
+  Blazor.resumeCircuit[shared] = true;
 };
 
 /** Follows the framework's reports on the circuit, from the element App.razor keeps outside the game's component. */
