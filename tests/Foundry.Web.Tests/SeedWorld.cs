@@ -34,6 +34,7 @@ public sealed record SeedWorld
     /// <summary>The "Language" setting, 0 English; a store with one skips the first launch's language panel.</summary>
     public int Language { get; init; }
 
+    /// <summary>The "AnimSpeed" setting: 1 runs the fades at their normal speed.</summary>
     public int? AnimSpeed { get; init; }
 
     /// <summary><see cref="DesignTokens.LightTheme"/> or <see cref="DesignTokens.DarkTheme"/>.</summary>
@@ -138,7 +139,7 @@ public sealed record SeedWorld
     /// <summary>Writes the world into the data folder.</summary>
     public void Write(string dataPath) => Write(dataPath, (_, _) => { });
 
-    /// <summary>Writes the world, then lets played drive the headless game that wrote it before the store is saved.</summary>
+    /// <summary>Writes the world, then lets played drive the headless game that wrote it (autosaves, copies) before the store is saved.</summary>
     public void Write(string dataPath, Action<CustomPlayerPrefs, HeadlessGame> played)
     {
         using var game = new HeadlessGame(dataPath: dataPath);
