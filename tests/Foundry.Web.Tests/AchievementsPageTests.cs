@@ -1,4 +1,5 @@
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 using static Foundry.Web.Tests.PageSteps;
 
 namespace Foundry.Web.Tests;
@@ -11,28 +12,15 @@ namespace Foundry.Web.Tests;
 public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // A new world on the office view, the sandbox on the office's fifth fast-access button.
-    private static Action<string> Company(long balance, Action<CustomPlayerPrefs>? more = null) => dataPath =>
-        SeedSave.Write(dataPath, (store, init) =>
-        {
-            init.InitializeTechnologies();
-            init.InitializeOffice();
-            init.ResetOffices();
-            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
-            store.SetLong(CompanyKeys.Balance, balance);
-            store.SetInt(SettingsKeys.Language, 0);
-            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
-            store.SetInt(MarketKeys.CrysisTimer, 10_000);
-            store.SetInt(DesktopKeys.FastAccess(4), 14);
-            store.SetInt(RewardKeys.Gems, 3);
-            more?.Invoke(store);
-        });
+    private static Action<string> Company(long balance, bool started = false) =>
+        (SeedWorld.NewCompany with { Balance = balance, Started = started, FastAccess = [(4, AppId.Sandbox)], Gems = 3 }).Write;
 
     [Fact]
     public async Task ASeededBalanceUnlocksItsAchievementWithAToastAndItsGemIsCollectedInTheApp()
     {
         // From the menu, so that the first check of the achievements, ten seconds into the game scene, falls while
         // the page looks: a loaded machine may take longer than the toast lasts to open a page on a running game.
-        await using var host = await WebHostProcess.StartAsync(Company(1_500_000_000, store => store.SetInt(CompanyKeys.GameStarted, 1)));
+        await using var host = await WebHostProcess.StartAsync(Company(1_500_000_000, started: true));
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PlayButton");
         await ClickAsync(page, "PlayButton");
         await Expect(page, "PCButton", visible: true, timeout: 2 * Patience);
@@ -111,7 +99,7 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
     [Fact]
     public async Task TheBankruptcyPanelsSandboxWayGoesOnWithOneDollarAndTheSandboxAsksNoMore()
     {
-        await using var host = await WebHostProcess.StartAsync(Company(0, s => s.SetInt(CompanyKeys.GameStarted, 1)), "--Foundry:FirstScene=MainScene");
+        await using var host = await WebHostProcess.StartAsync(Company(0, started: true), "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "BankruptSandboxButton");
         await Expect(page, "BlackTransitionHider", visible: false);
         await ShotAsync(page, "bankrupt-sandbox-1280x720.png");
@@ -127,12 +115,11 @@ public sealed class AchievementsPageTests(BrowserFixture browser) : IClassFixtur
     public async Task TheMenuListsTheAchievementsEverUnlockedAndTheSequelsStorePagePaysItsGemsOnce()
     {
         const string sequel = "https://store.example.org/foundry-2";
-        await using var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
+        await using var host = await WebHostProcess.StartAsync(new SeedWorld
         {
-            store.SetInt(SettingsKeys.Language, 0);
-            store.SetInt(RewardKeys.Gems, 3);
-            foreach (int i in new[] { 0, 3, 9, 13, 17, 26 }) store.SetInt(RewardKeys.TotalAchievement(i), 1);
-        }), "--Foundry:Links:Sequel=" + sequel);
+            Gems = 3,
+            More = store => { foreach (int i in new[] { 0, 3, 9, 13, 17, 26 }) store.SetInt(RewardKeys.TotalAchievement(i), 1); },
+        }.Write, "--Foundry:Links:Sequel=" + sequel);
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "Voltmoor2Panel");
         await Expect(page, "BlackHider", visible: false);
         // The close button shows itself after a while, at half opacity.

@@ -6,18 +6,8 @@ namespace Foundry.Web.Tests;
 /// <summary>The game's drawn art in the real page: the app icons on the desktop in both themes, the staff's portraits and the menu.</summary>
 public sealed class ArtTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private static Action<string> EveryAppInstalled(int theme) => dataPath => SeedSave.Write(dataPath, (store, init) =>
-    {
-        init.InitializeTechnologies();
-        store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 1);
-        store.SetInt(SettingsKeys.Language, 0);
-        store.SetInt(SettingsKeys.Theme, theme);
-        for (int id = 0; id < 20; id++)
-        {
-            store.SetInt(DesktopKeys.App(id), id);
-            store.SetInt(DesktopKeys.AppInstalled(id), 1);
-        }
-    });
+    private static Action<string> EveryAppInstalled(int theme) =>
+        new SeedWorld { TechnologyTables = true, OpenOffices = [ProductKind.OS], Theme = theme, EveryApp = true }.Write;
 
     [Theory]
     [InlineData(0)]
@@ -56,10 +46,10 @@ public sealed class ArtTests(BrowserFixture browser) : IClassFixture<BrowserFixt
     private static readonly (float R, float G, float B)[] TemplateColors = [(0.85f, 0.3f, 0.35f), (0.95f, 0.75f, 0.3f), (0.2f, 0.6f, 0.95f), (0.9f, 0.9f, 0.95f)];
 
     // Every office open, the looks researched to the top of their art and saved as each kind's design template.
-    private static void Researched(string dataPath) => SeedSave.Write(dataPath, (store, init) =>
+    private static void Researched(string dataPath) => new SeedWorld { TechnologyTables = true, EveryOffice = true, More = TopLooks }.Write(dataPath);
+
+    private static void TopLooks(CustomPlayerPrefs store)
     {
-        init.InitializeTechnologies();
-        foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
         foreach (var kind in Components)
         {
             var info = kind.Info();
@@ -77,8 +67,7 @@ public sealed class ArtTests(BrowserFixture browser) : IClassFixture<BrowserFixt
                 store.SetFloat(DesignTemplateKeys.Color(kind, i, 'B'), c.B);
             }
         }
-        store.SetInt(SettingsKeys.Language, 0);
-    });
+    }
 
     [Fact]
     public async Task EachDesignersPreviewGrowsRicherFromTheLowestToTheHighestLook()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -11,17 +12,18 @@ namespace Foundry.Web.Tests;
 /// </summary>
 public sealed class AssistantPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private static Task<WebHostProcess> StartAsync(int music) => WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
+    private static Task<WebHostProcess> StartAsync(int music) => WebHostProcess.StartAsync(new SeedWorld
     {
-        store.SetInt(SettingsKeys.Language, 0);
-        store.SetInt(SettingsKeys.Music, music);
-        store.SetBool(SettingsKeys.Helper, true);
-        store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
-        store.SetInt(SettingsKeys.Notifications(0), 1);
-        store.SetInt(MarketKeys.UnreadNews, 2);
-        store.SetInt(DesktopKeys.AppInstalled(18), 1);
-        store.SetInt(DesktopKeys.App(1), 18);
-    }), "--Foundry:FirstScene=MainScene", $"--Foundry:SoundtrackPath={Soundtracks}");
+        Music = music != 0,
+        OpenOffices = [ProductKind.Cpu],
+        Apps = [AppId.Music],
+        More = store =>
+        {
+            store.SetBool(SettingsKeys.Helper, true);
+            store.SetInt(SettingsKeys.Notifications(0), 1);
+            store.SetInt(MarketKeys.UnreadNews, 2);
+        },
+    }.Write, "--Foundry:FirstScene=MainScene", $"--Foundry:SoundtrackPath={PageSteps.Soundtracks}");
 
     private static async Task<IPage> OpenDesktopAsync(IBrowser browser, WebHostProcess host)
     {

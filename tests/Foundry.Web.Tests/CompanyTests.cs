@@ -1,5 +1,4 @@
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -11,22 +10,13 @@ public sealed class CompanyTests(BrowserFixture browser) : IClassFixture<Browser
     // A new world on 01.01.2013, the first day a second office may open, with the money to open it.
     private static void NewCompany(string dataPath)
     {
-        SeedSave.Write(dataPath, (store, init) =>
+        (SeedWorld.NewCompany with
         {
-            init.InitializeTechnologies();
-            init.InitializeOffice();
-            init.ResetOffices();
-            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
-            store.SetFloat(CompanyKeys.DevelopmentMultiplier, 1.5f);
-            store.SetLong(CompanyKeys.Balance, 100_000_000);
-            store.SetInt(CalendarKeys.Year, 2013);
-            store.SetInt(CalendarKeys.TotalDays, 365);
-            store.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuClock), 2);
-            store.SetInt(SettingsKeys.Language, 0);
-            // No market event may stop the clock in the middle of the road under test.
-            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
-            store.SetInt(MarketKeys.CrysisTimer, 10_000);
-        });
+            DevelopmentMultiplier = 1.5f,
+            Year = 2013,
+            TotalDays = 365,
+            More = store => store.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuClock), 2),
+        }).Write(dataPath);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using SkiaSharp;
 using static Foundry.Web.Tests.PageSteps;
@@ -8,13 +9,7 @@ namespace Foundry.Web.Tests;
 /// <summary>The desktop-appearance app in the real page: a customization run through its steps, confirmed, and kept after the game starts again.</summary>
 public sealed class CustomizationTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private static void SavedGame(string dataPath) => SeedSave.Write(dataPath, store =>
-    {
-        store.SetInt(SettingsKeys.Language, 0);
-        store.SetInt(SettingsKeys.AnimSpeed, 1);
-        store.SetInt(DesktopKeys.App(1), 3);
-        store.SetInt(DesktopKeys.AppInstalled(3), 1);
-    });
+    private static void SavedGame(string dataPath) => new SeedWorld { AnimSpeed = 1, Apps = [AppId.WallpaperGallery] }.Write(dataPath);
 
     private static Task<string> StyleAsync(Microsoft.Playwright.IPage page, string name) =>
         page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]').getAttribute('style')");

@@ -1,5 +1,4 @@
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -11,15 +10,17 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
     // A saved game with the technology tables, a little research and the "Language" setting, so that saves are written.
     private static void SavedGame(string dataPath)
     {
-        SeedSave.Write(dataPath, (store, init) =>
+        // The designers driven here belong to open offices; a closed office's designer cannot be opened.
+        new SeedWorld
         {
-            init.InitializeTechnologies();
-            store.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuClock), 2);
-            store.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuMemorySize), 2);
-            // The designers driven here belong to open offices; a closed office's designer cannot be opened.
-            foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
-            store.SetInt(SettingsKeys.Language, 0);
-        });
+            TechnologyTables = true,
+            EveryOffice = true,
+            More = store =>
+            {
+                store.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuClock), 2);
+                store.SetInt(TechnologyKeys.Level(TechnologyKeys.GpuMemorySize), 2);
+            },
+        }.Write(dataPath);
     }
 
     // A page change is refused while the cross-fade before it still runs: the next click waits for its end.
@@ -88,12 +89,7 @@ public sealed class DesignTests(BrowserFixture browser) : IClassFixture<BrowserF
     // A new company: only the processors office is open.
     private static void NewCompany(string dataPath)
     {
-        SeedSave.Write(dataPath, (store, init) =>
-        {
-            init.InitializeTechnologies();
-            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
-            store.SetInt(SettingsKeys.Language, 0);
-        });
+        new SeedWorld { TechnologyTables = true, OpenOffices = [ProductKind.Cpu] }.Write(dataPath);
     }
 
     [Fact]

@@ -9,11 +9,7 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
     // A store that holds the "Language" setting, so that the game scene's saves are written, and the fades at their normal speed.
     private static void SavedGame(string dataPath)
     {
-        SeedSave.Write(dataPath, store =>
-        {
-            store.SetInt(SettingsKeys.Language, 0);
-            store.SetInt(SettingsKeys.AnimSpeed, 1);
-        });
+        new SeedWorld { AnimSpeed = 1 }.Write(dataPath);
     }
 
     [Fact]
@@ -60,7 +56,7 @@ public sealed class DesktopTests(BrowserFixture browser) : IClassFixture<Browser
     [MemberData(nameof(LanguagePageTests.Languages), MemberType = typeof(LanguagePageTests))]
     public async Task TheMarketsInstallAndRemoveWordsAreDrawnNearlyAtTheirSize(int language)
     {
-        await using var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store => store.SetInt(SettingsKeys.Language, language)),
+        await using var host = await WebHostProcess.StartAsync(new SeedWorld { Language = language }.Write,
             "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(browser.Browser, host, 1920, 1080, "PCButton");
         await ClickAsync(page, "PCButton");

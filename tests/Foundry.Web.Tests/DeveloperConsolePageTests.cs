@@ -6,13 +6,8 @@ namespace Foundry.Web.Tests;
 /// <summary>The developer console in the real page: a player's host, on its shipped settings, has none; a developer's turns it on.</summary>
 public sealed class DeveloperConsolePageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private static void Company(string dataPath) => SeedSave.Write(dataPath, store =>
-    {
-        store.SetInt(CompanyKeys.GameStarted, 1);
-        store.SetLong(CompanyKeys.Balance, 25_000_000);
-        store.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
-        store.SetInt(SettingsKeys.Language, 0);
-    });
+    private static void Company(string dataPath) =>
+        new SeedWorld { Started = true, Balance = 25_000_000, DaysToNextEvent = 1_000_000 }.Write(dataPath);
 
     [Theory]
     [InlineData(new string[0], false)]

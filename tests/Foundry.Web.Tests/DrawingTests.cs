@@ -75,14 +75,9 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
     [InlineData(1)]
     public async Task TheChosenGameSpeedStandsOutFromTheOthersInEitherTheme(int theme)
     {
-        await using var game = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
-        {
-            store.SetInt(SettingsKeys.Language, 0);
-            store.SetInt(SettingsKeys.Theme, theme);
+        await using var game = await WebHostProcess.StartAsync(
             // No event on the first day ends the fast speed before a loaded machine's page has drawn it chosen.
-            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
-            store.SetInt(MarketKeys.CrysisTimer, 10_000);
-        }), "--Foundry:FirstScene=MainScene");
+            new SeedWorld { Theme = theme, NoEvents = true }.Write, "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(host.Browser.Browser, game, 1280, 720, "SpeedFast");
         await Expect(page, "BlackTransitionHider", visible: false);
 
@@ -130,13 +125,7 @@ public sealed class DrawingTests(DrawingTests.DrawingHost host) : IClassFixture<
     }
 
     // A store that holds the "Language" setting, so that the game scene starts at once.
-    private static void SavedGame(string dataPath)
-    {
-        SeedSave.Write(dataPath, store =>
-        {
-            store.SetInt(SettingsKeys.Language, 0);
-        });
-    }
+    private static void SavedGame(string dataPath) => new SeedWorld().Write(dataPath);
 
     private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 60 && c.B < 60;
 

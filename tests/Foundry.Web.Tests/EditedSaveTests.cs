@@ -9,26 +9,23 @@ public sealed class EditedSaveTests(BrowserFixture browser) : IClassFixture<Brow
     [Fact]
     public async Task ASaveWithItsCountsAtTheIntLimitStartsAndPlaysPastTheMonthEnd()
     {
-        await using var host = await WebHostProcess.StartAsync(data => SeedSave.Write(data, (store, init) =>
+        await using var host = await WebHostProcess.StartAsync(new SeedWorld
         {
-            init.InitializeOffice();
-            init.ResetOffices();
-            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
-            store.SetLong(CompanyKeys.Balance, 100_000_000);
-            store.SetInt(SettingsKeys.Language, 0);
-            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
-            store.SetInt(MarketKeys.CrysisTimer, 10_000);
-            store.SetInt(CalendarKeys.Day, 29);
-            store.SetInt(CalendarKeys.TotalDays, 28);
-            foreach (var kind in ProductKinds.All)
+            FreshOffices = true,
+            SalaryMultiplier = 1.5f,
+            Balance = 100_000_000,
+            NoEvents = true,
+            Day = 29,
+            TotalDays = 28,
+            EveryOffice = true,
+            More = store =>
             {
-                store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
-                store.SetInt(OfficeStoreKeys.EmployeesAmount(kind), int.MaxValue);
-            }
-            store.SetInt(CompetitorKeys.CompaniesAmount, int.MaxValue);
-            // The pool exists, so the start keeps the counts rather than staffing the offices anew.
-            store.SetInt(OfficeStoreKeys.EmployeesAmount(OfficeStoreKeys.SearchIndex), int.MaxValue);
-        }), "--Foundry:FirstScene=MainScene");
+                foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.EmployeesAmount(kind), int.MaxValue);
+                store.SetInt(CompetitorKeys.CompaniesAmount, int.MaxValue);
+                // The pool exists, so the start keeps the counts rather than staffing the offices anew.
+                store.SetInt(OfficeStoreKeys.EmployeesAmount(OfficeStoreKeys.SearchIndex), int.MaxValue);
+            },
+        }.Write, "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
 

@@ -1,6 +1,4 @@
-using Foundry.Engine.Hosting;
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
 using static Foundry.Web.Tests.PageSteps;
 
 namespace Foundry.Web.Tests;
@@ -9,36 +7,26 @@ namespace Foundry.Web.Tests;
 public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // A running company on the last day of 2034: a new game's world, then the calendar and the books of a company that earned well.
-    internal static void LastDay(string dataPath) => LastDay(dataPath, _ => { });
-
-    /// <summary>The last day, with more settings written by more.</summary>
-    internal static void LastDay(string dataPath, Action<CustomPlayerPrefs> more)
+    // The factories hint of a growing company is a test of its own, and no event may pause the last day.
+    internal static SeedWorld LastDay { get; } = new()
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        Initialization init = null!;
-        game.Context.Scenes.Register("Seed", s =>
-        {
-            var o = s.Create("Store");
-            store = o.AddComponent<CustomPlayerPrefs>();
-            init = o.AddComponent<Initialization>();
-        });
-        game.Context.Scenes.LoadScene("Seed");
-        init.InitializeTechnologies();
-        store.SetFloat(MarketKeys.AverageExtraCharge, 2f);
-        init.reset = true;
-        var run = init.IeNewsInitialization();
-        while (run.MoveNext()) { }
-        store.SetInt(SettingsKeys.Language, 0);
-        SeedSave.QuestDayDone(store, LoopbackTimeServer.NeutralDay);
-        store.SetInt(CompanyKeys.GameStarted, 1);
+        TechnologyTables = true,
+        Timeline = true,
+        Started = true,
+        CompanyName = "Last Light",
+        Day = 31,
+        Month = 12,
+        Year = 2034,
+        TotalDays = 8394,
+        Balance = 12_000_000_000,
+        Fans = 2_000_000,
+        DaysToNextEvent = 1000,
+        More = Books,
+    };
+
+    private static void Books(CustomPlayerPrefs store)
+    {
         store.SetInt(CompanyKeys.GameFinished, 0);
-        store.SetString(CompanyKeys.CompanyName, "Last Light");
-        store.SetInt(CalendarKeys.Day, 31);
-        store.SetInt(CalendarKeys.Month, 12);
-        store.SetInt(CalendarKeys.Year, 2034);
-        store.SetInt(CalendarKeys.TotalDays, 8394);
-        store.SetLong(CompanyKeys.Balance, 12_000_000_000);
         store.SetLong(CompanyKeys.TotalEarned, 24_000_000_000);
         store.SetLong(CompanyKeys.TotalSpent, 12_025_000_000);
         store.SetInt(CompanyKeys.TotalDevelopped, 120);
@@ -50,19 +38,12 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
             store.SetLong(CompanyKeys.OfficeEarned(kind.OfficeKey()), 6_000_000_000);
             store.SetInt(ProductKeys.TotalDevelopped(kind), 30);
         }
-        store.SetLong(CompanyKeys.Fans, 2_000_000);
-        // No event may pause the last day.
-        store.SetInt(MarketKeys.RandomEventTimer, 1000);
-        // The factories hint of a growing company is a test of its own.
-        store.SetInt(DesktopKeys.FactoriesInfoShown, 1);
-        more(store);
-        store.Save();
     }
 
     [Fact]
     public async Task AGameThatPasses2034CountsItsScoreAndTheMenuKeepsItInTheHistoryAndTheSaveSlots()
     {
-        await using var host = await WebHostProcess.StartAsync(LastDay, "--Foundry:FirstScene=MainScene");
+        await using var host = await WebHostProcess.StartAsync(LastDay.Write, "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
         await ExpectText(page, "DateText", "31.12.2034");

@@ -21,26 +21,20 @@ public sealed class FirstDaysPageTests(BrowserFixture browser) : IClassFixture<B
 
     // A new world whose processors office has all but finished its first processor, with the login reward due and the
     // marketing app on the last fast-access button.
-    private static Action<string> FirstDays(int language, bool music) => dataPath => SeedSave.Write(dataPath, (store, init) =>
+    private static Action<string> FirstDays(int language, bool music) => new SeedWorld
     {
-        init.InitializeTechnologies();
-        init.InitializeOffice();
-        init.ResetOffices();
-        store.SetLong(CompanyKeys.Balance, 100_000_000);
-        store.SetInt(SettingsKeys.Language, language);
-        store.SetInt(SettingsKeys.Music, music ? 1 : 0);
-        store.SetInt(MarketKeys.RandomEventTimer, 10_000);
-        store.SetInt(MarketKeys.CrysisTimer, 10_000);
-        store.SetInt(DesktopKeys.FastAccess(4), (int)AppId.Marketing);
-        if (music)
-        {
-            // Entered from the menu's Play.
-            store.SetInt(CompanyKeys.GameStarted, 1);
-            return;
-        }
-        store.SetInt(QuestKeys.DailyRewardsCollected, 0);
-        SeedSave.AlmostReleased(store, ProductKind.Cpu, "Nova");
-    });
+        TechnologyTables = true,
+        FreshOffices = true,
+        Balance = 100_000_000,
+        NoEvents = true,
+        Language = language,
+        Music = music,
+        FastAccess = [(4, AppId.Marketing)],
+        // With the music, entered from the menu's Play.
+        Started = music,
+        LoginRewardTaken = music,
+        AlmostReleased = music ? null : (ProductKind.Cpu, "Nova"),
+    }.Write;
 
 
     [Theory]

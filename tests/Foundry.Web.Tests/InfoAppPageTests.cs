@@ -1,4 +1,5 @@
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -12,13 +13,7 @@ namespace Foundry.Web.Tests;
 public sealed class InfoAppPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // A save with the info app installed in the desktop's second slot, and a company name to find in the bug report's save.
-    private static void SavedGame(string dataPath) => SeedSave.Write(dataPath, store =>
-    {
-        store.SetInt(SettingsKeys.Language, 0);
-        store.SetString(CompanyKeys.CompanyName, "Mailed Labs");
-        store.SetInt(DesktopKeys.AppInstalled(17), 1);
-        store.SetInt(DesktopKeys.App(1), 17);
-    });
+    private static void SavedGame(string dataPath) => new SeedWorld { CompanyName = "Mailed Labs", Apps = [AppId.Info] }.Write(dataPath);
 
     private static async Task<WebHostProcess> StartAsync(LoopbackSmtp server)
     {

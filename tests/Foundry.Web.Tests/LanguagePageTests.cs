@@ -23,36 +23,8 @@ public sealed class LanguagePageTests(BrowserFixture browser, ITestOutputHelper 
 
     // A running first year in the language: the timeline written, a product in every cell so that the events find
     // one, the quiet period almost over so that an event comes within days (the seeded roll gives one without a question).
-    private static Action<string> Company(int language) => dataPath => SeedSave.Write(dataPath, (store, init) =>
-    {
-        init.InitializeTechnologies();
-        store.SetFloat(MarketKeys.AverageExtraCharge, 2f);
-        init.reset = true;
-        var run = init.IeNewsInitialization();
-        while (run.MoveNext()) { }
-        store.SetLong(CompanyKeys.Balance, 25_000_000);
-        store.SetInt(SettingsKeys.Language, language);
-        store.SetInt(CompanyKeys.GameStarted, 1);
-        store.SetInt(MarketKeys.RandomEventTimer, -58);
-        store.SetInt(MarketKeys.ResellPanelShown, 1);
-        store.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 100);
-        store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
-        foreach (var kind in ProductKinds.All)
-        {
-            store.SetInt(ProductKeys.Amount(kind), 1);
-            store.SetString(ProductKeys.Name(kind, 1), "Seed " + kind.OfficeKey());
-            store.SetInt(ProductKeys.Price(kind, 1), 300);
-            store.SetInt(ProductKeys.ProductionCost(kind, 1), 100);
-            store.SetFloat(ProductKeys.Rating(kind, 1), 5f);
-            store.SetInt(ProductKeys.Popularity(kind, 1), 10);
-            store.SetLong(ProductKeys.CopiesMade(kind, 1), 1_000_000_000);
-            for (int j = 0; j < 3; j++)
-            {
-                store.SetInt(OfficeStoreKeys.Cell(kind, j), 1);
-                store.SetInt(OfficeStoreKeys.CellId(kind, j), 1);
-            }
-        }
-    });
+    private static Action<string> Company(int language) =>
+        (NewsTests.FirstYear with { Language = language, Started = true, ResearchPoints = [(ProductKind.Cpu, 100)] }).Write;
 
     private sealed class DrawnText
     {

@@ -1,6 +1,5 @@
-using Foundry.Engine.Hosting;
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -14,29 +13,23 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
 
     // The processor, graphics-card and RAM offices have each released a product; the timeline has brought a rival disk and a
     // rival operating system, registered for sale as the news registers them.
-    private static void SavedGame(string dataPath)
+    private static void SavedGame(string dataPath) => new SeedWorld
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs p = null!;
-        Initialization init = null!;
-        game.Context.Scenes.Register("Seed", s =>
-        {
-            var o = s.Create("Store");
-            p = o.AddComponent<CustomPlayerPrefs>();
-            init = o.AddComponent<Initialization>();
-        });
-        game.Context.Scenes.LoadScene("Seed");
-        init.InitializeTechnologies();
+        TechnologyTables = true,
+        FactoriesHintShown = null,
+        Balance = 25_000_000,
+        CompanyName = "Foundry Works",
+        FastAccess = [(4, AppId.ProductCatalogue)],
+        OpenOffices = [ProductKind.Laptop],
+        More = PartsAndRivals,
+    }.Write(dataPath);
+
+    private static void PartsAndRivals(CustomPlayerPrefs p)
+    {
         // The new-game sequence writes every title in the player's language; the catalogue's port lines need theirs.
         foreach (var (key, title) in new[]
                  { (TechnologyKeys.LaptopUSBA, "USB-A"), (TechnologyKeys.LaptopUSBC, "USB-C"), (TechnologyKeys.LaptopHDMI, "HDMI"), (TechnologyKeys.LaptopMiniJack, "Mini-jack") })
             p.SetString(TechnologyKeys.Title(key), title);
-        p.SetLong(CompanyKeys.Balance, 25_000_000);
-        p.SetString(CompanyKeys.CompanyName, "Foundry Works");
-        p.SetInt(SettingsKeys.Language, 0);
-        SeedSave.QuestDayDone(p, LoopbackTimeServer.NeutralDay);
-        p.SetInt(DesktopKeys.FastAccess(4), 7);
-        p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Laptop), 1);
         p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopPower), 40);
         p.SetInt(TechnologyKeys.Level(TechnologyKeys.LaptopCooling), 40);
 
@@ -67,7 +60,6 @@ public sealed class LaptopTests(BrowserFixture browser) : IClassFixture<BrowserF
         Rival(p, ProductKind.Disk, brand: 11, DiskItem, "Spinner 500", price: 60, cost: 45);
         Rival(p, ProductKind.OS, brand: 14, OSItem, "Panes 7", price: 30, cost: 900);
         p.SetInt(TimelineKeys.NextId, OSItem + 1);
-        p.Save();
     }
 
     private static void Rival(CustomPlayerPrefs p, ProductKind kind, int brand, int id, string name, int price, int cost)

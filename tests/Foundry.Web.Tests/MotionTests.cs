@@ -9,21 +9,7 @@ public sealed class MotionTests(BrowserFixture browser) : IClassFixture<BrowserF
 {
     // A new world on the last day of January: the login calendar is offered, and the next day is a month end that pays the rents.
     private static void LastDayOfJanuary(string dataPath) =>
-        SeedSave.Write(dataPath, (store, init) =>
-        {
-            init.InitializeTechnologies();
-            init.InitializeOffice();
-            init.ResetOffices();
-            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
-            store.SetLong(CompanyKeys.Balance, 100_000_000);
-            store.SetInt(SettingsKeys.Language, 0);
-            store.SetInt(SettingsKeys.AnimSpeed, 1);
-            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
-            store.SetInt(MarketKeys.CrysisTimer, 10_000);
-            store.SetInt(CalendarKeys.Day, 31);
-            store.SetInt(CalendarKeys.Month, 1);
-            store.SetInt(QuestKeys.DailyRewardsCollected, 0);
-        });
+        (SeedWorld.NewCompany with { AnimSpeed = 1, Day = 31, Month = 1, LoginRewardTaken = false }).Write(dataPath);
 
     /// <summary>
     /// Holds the first drawn frame in which selector matches (and, when given, test holds of it) still on the page,

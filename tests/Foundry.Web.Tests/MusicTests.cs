@@ -81,7 +81,7 @@ public sealed class MusicTests(BrowserFixture browser) : IClassFixture<BrowserFi
         string folder = Directory.CreateTempSubdirectory("foundry-soundtracks-ahead-").FullName;
         try
         {
-            await using var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, s => s.SetInt(SettingsKeys.Language, 0)),
+            await using var host = await WebHostProcess.StartAsync(new SeedWorld().Write,
                 "--Foundry:FirstScene=MainScene", $"--Foundry:SoundtrackPath={folder}");
             // No page is open, and the game asks for its first track alone: the second is there all the same.
             var made = await WaitForRenderedAsync(folder, count: 2);

@@ -1,5 +1,4 @@
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -9,40 +8,18 @@ namespace Foundry.Web.Tests;
 public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // A new game's world on 01.01.2012 with its timeline written; the quiet period is almost over, so that
-    // from the third day every roll lands in the event range, and only events without a question can come.
-    private static void NewGame(string dataPath)
+    // from the third day every roll lands in the event range, and only events without a question can come. The
+    // products in the cells give the product events something to hit.
+    internal static SeedWorld FirstYear { get; } = new()
     {
-        SeedSave.Write(dataPath, (store, init) =>
-        {
-            init.InitializeTechnologies();
-            store.SetFloat(MarketKeys.AverageExtraCharge, 2f);
-            init.reset = true;
-            var run = init.IeNewsInitialization();
-            while (run.MoveNext()) { }
-            store.SetLong(CompanyKeys.Balance, 25_000_000);
-            store.SetInt(SettingsKeys.Language, 0);
-            store.SetInt(MarketKeys.RandomEventTimer, -58);
-            store.SetInt(MarketKeys.ResellPanelShown, 1);
-            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
-            // Every cell sells a real first product with stock for years, so that the product events find
-            // something to hit and no cell sells out while the test watches.
-            foreach (var kind in ProductKinds.All)
-            {
-                store.SetInt(ProductKeys.Amount(kind), 1);
-                store.SetString(ProductKeys.Name(kind, 1), "Seed " + kind.OfficeKey());
-                store.SetInt(ProductKeys.Price(kind, 1), 300);
-                store.SetInt(ProductKeys.ProductionCost(kind, 1), 100);
-                store.SetFloat(ProductKeys.Rating(kind, 1), 5f);
-                store.SetInt(ProductKeys.Popularity(kind, 1), 10);
-                store.SetLong(ProductKeys.CopiesMade(kind, 1), 1_000_000_000);
-                for (int j = 0; j < 3; j++)
-                {
-                    store.SetInt(OfficeStoreKeys.Cell(kind, j), 1);
-                    store.SetInt(OfficeStoreKeys.CellId(kind, j), 1);
-                }
-            }
-        });
-    }
+        TechnologyTables = true,
+        Timeline = true,
+        Balance = 25_000_000,
+        DaysToNextEvent = -58,
+        OpenOffices = [ProductKind.Cpu],
+        ProductInEveryCell = true,
+        More = store => store.SetInt(MarketKeys.ResellPanelShown, 1),
+    };
 
     private static Task<string> TextOf(IPage page, string name) =>
         page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]')?.textContent ?? ''");
@@ -51,7 +28,7 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
     public async Task TheFirstDueItemsReachTheWidgetAndTheAppAndAnEventStopsTheClockUntilItIsClosed()
     {
         // A seeded run: the forced rolls of its first days land on an event, not on a dilemma.
-        await using var host = await WebHostProcess.StartAsync(NewGame, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=1");
+        await using var host = await WebHostProcess.StartAsync(FirstYear.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=1");
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
         await ExpectText(page, "MenuNewsTitle", "No news yet");
@@ -88,19 +65,8 @@ public sealed class NewsTests(BrowserFixture browser) : IClassFixture<BrowserFix
     }
 
     // The day before the exhibition, with enough money for the small stand only.
-    private static void DayBeforeTheExhibition(string dataPath)
-    {
-        SeedSave.Write(dataPath, store =>
-        {
-            store.SetInt(CalendarKeys.Day, 13);
-            store.SetInt(CalendarKeys.Month, 5);
-            store.SetInt(CalendarKeys.Year, 2013);
-            store.SetLong(CompanyKeys.Balance, 3_000_000);
-            store.SetLong(CompanyKeys.Fans, 10);
-            store.SetInt(MarketKeys.RandomEventTimer, 100);
-            store.SetInt(SettingsKeys.Language, 0);
-        });
-    }
+    private static void DayBeforeTheExhibition(string dataPath) =>
+        new SeedWorld { Day = 13, Month = 5, Year = 2013, Balance = 3_000_000, Fans = 10, DaysToNextEvent = 100 }.Write(dataPath);
 
     [Fact]
     public async Task TheExhibitionAsksOnTheFourteenthOfMayAndASmallStandBringsFans()

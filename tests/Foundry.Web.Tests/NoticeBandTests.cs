@@ -13,7 +13,7 @@ namespace Foundry.Web.Tests;
 /// </summary>
 public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private static void Menu(string dataPath) => SeedSave.Write(dataPath, store => store.SetInt(SettingsKeys.Language, 0));
+    private static void Menu(string dataPath) => new SeedWorld().Write(dataPath);
 
     [Fact]
     public async Task ThreeLinkNoticesLeaveTheWholeScreenAboveThemAndItsButtonsInReach()
@@ -51,11 +51,7 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
     public async Task TheBandIsPaintedWithTheThemesTokensAndEveryTextOfItReads(int theme, int width, int height)
     {
         await using var host = await WebHostProcess.StartAsync(
-            dataPath => SeedSave.Write(dataPath, store =>
-            {
-                store.SetInt(SettingsKeys.Language, 0);
-                store.SetInt(SettingsKeys.Theme, theme);
-            }),
+            new SeedWorld { Theme = theme }.Write,
             "--Foundry:FirstScene=MainMenu");
         var sockets = new PageSockets();
         var page = await OpenAsync(browser.Browser, host, width, height, "SettingsButton", sockets.RouteAsync);

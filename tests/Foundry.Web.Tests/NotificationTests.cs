@@ -34,11 +34,8 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
     {
         var day = LoopbackTimeServer.NeutralDay;
         var time = new LoopbackTimeServer(new DateTimeOffset(day.Date.AddDays(1).AddSeconds(-secondsLeft), TimeSpan.Zero), fromFirstRequest: true);
-        var host = await WebHostProcess.StartAsync(dataPath => SeedSave.Write(dataPath, store =>
-        {
-            store.SetInt(SettingsKeys.Language, language);
-            SeedSave.QuestDayDone(store, day.AddDays(-1));
-        }), "--Foundry:FirstScene=MainScene", time.Setting);
+        var host = await WebHostProcess.StartAsync(new SeedWorld { Language = language, QuestDay = day.AddDays(-1) }.Write,
+            "--Foundry:FirstScene=MainScene", time.Setting);
         return (time, host);
     }
 

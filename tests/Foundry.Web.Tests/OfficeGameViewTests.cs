@@ -1,6 +1,5 @@
 using Foundry.Game.Company;
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.OfficePixels;
 using static Foundry.Web.Tests.PageSteps;
@@ -17,21 +16,19 @@ public sealed class OfficeGameViewTests(BrowserFixture browser) : IClassFixture<
 
     // The processors office at level 3 (four desks) with its one employee; the graphics-card office open at level 1
     // with its one.
-    internal static void StaffedOffices(string dataPath)
+    internal static void StaffedOffices(string dataPath) => new SeedWorld
     {
-        SeedSave.Write(dataPath, (store, init) =>
+        TechnologyTables = true,
+        FreshOffices = true,
+        Balance = 25_000_000,
+        OpenOffices = [ProductKind.Gpu],
+        OfficesUnlocked = true,
+        More = store =>
         {
-            init.InitializeTechnologies();
-            init.InitializeOffice();
-            init.ResetOffices();
-            store.SetLong(CompanyKeys.Balance, 25_000_000);
-            store.SetInt(SettingsKeys.Language, 0);
             store.SetInt(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu), 3);
             store.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 4);
-            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
-            store.SetInt(CompanyKeys.OfficesUnlocked, 1);
-        });
-    }
+        },
+    }.Write(dataPath);
 
     private static Task<string> CameraAsync(IPage page) => page.EvaluateAsync<string>("() => document.getElementById('view3d').dataset.camera ?? ''");
 

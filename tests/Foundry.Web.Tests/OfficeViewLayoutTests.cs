@@ -1,5 +1,4 @@
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -9,19 +8,14 @@ namespace Foundry.Web.Tests;
 public sealed class OfficeViewLayoutTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // Two offices open, so that the bar of the other offices shows too.
-    private static void TwoOffices(string dataPath)
+    private static void TwoOffices(string dataPath) => new SeedWorld
     {
-        SeedSave.Write(dataPath, (store, init) =>
-        {
-            init.InitializeTechnologies();
-            init.InitializeOffice();
-            init.ResetOffices();
-            store.SetLong(CompanyKeys.Balance, 25_000_000);
-            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Gpu), 1);
-            store.SetInt(CompanyKeys.OfficesUnlocked, 1);
-            store.SetInt(SettingsKeys.Language, 0);
-        });
-    }
+        TechnologyTables = true,
+        FreshOffices = true,
+        Balance = 25_000_000,
+        OpenOffices = [ProductKind.Gpu],
+        OfficesUnlocked = true,
+    }.Write(dataPath);
 
     private static readonly string[] Parts =
         ["OfficeHud", "OfficePanel", "SellingCellsPanel", "OtherOfficesButton", "OtherOffice0", "CameraModeButton", "PCButton", "DateText", "SpeedPause", "SpeedFast", "FastAccessBar"];

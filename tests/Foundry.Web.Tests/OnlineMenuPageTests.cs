@@ -11,7 +11,7 @@ namespace Foundry.Web.Tests;
 /// </summary>
 public sealed class OnlineMenuPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    private static void LanguageChosen(string dataPath) => SeedSave.Write(dataPath, store => store.SetInt(SettingsKeys.Language, 0));
+    private static void LanguageChosen(string dataPath) => new SeedWorld().Write(dataPath);
 
     [Fact]
     public async Task AConfigurationServedOverHttpDrivesTheVersionNoticeThePollAndTheDevLog()

@@ -1,4 +1,5 @@
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -12,21 +13,8 @@ namespace Foundry.Web.Tests;
 public sealed class QuestGamesPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // A new world with the quests app on the office's fifth fast-access button and the shop on the fourth.
-    private static Action<string> Company(Action<CustomPlayerPrefs> more) => dataPath =>
-        SeedSave.Write(dataPath, (store, init) =>
-        {
-            init.InitializeTechnologies();
-            init.InitializeOffice();
-            init.ResetOffices();
-            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
-            store.SetLong(CompanyKeys.Balance, 100_000_000);
-            store.SetInt(SettingsKeys.Language, 0);
-            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
-            store.SetInt(MarketKeys.CrysisTimer, 10_000);
-            store.SetInt(DesktopKeys.FastAccess(3), 11);
-            store.SetInt(DesktopKeys.FastAccess(4), 12);
-            more(store);
-        });
+    private static Action<string> Company(Action<CustomPlayerPrefs> more) =>
+        (SeedWorld.NewCompany with { FastAccess = [(3, AppId.Shop), (4, AppId.DailyQuests)], More = more }).Write;
 
     [Fact]
     public async Task ASpinPlayedWithATokenTurnsTheReelsAndItsRewardIsCollected()

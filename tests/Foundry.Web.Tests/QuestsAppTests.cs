@@ -1,4 +1,5 @@
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -12,23 +13,16 @@ public sealed class QuestsAppTests(BrowserFixture browser) : IClassFixture<Brows
 {
     // A new world with room in the processor office, the quests app on the office's fifth fast-access button, and
     // two of the day's three hires made.
-    private static Action<string> Company(DateTimeOffset stamped, Action<CustomPlayerPrefs>? more = null) => dataPath =>
-        SeedSave.Write(dataPath, (store, init) =>
+    private static Action<string> Company(DateTimeOffset stamped, Action<CustomPlayerPrefs>? more = null) => (SeedWorld.NewCompany with
+    {
+        QuestDay = stamped,
+        FastAccess = [(4, AppId.DailyQuests)],
+        More = store =>
         {
-            init.InitializeTechnologies();
-            init.InitializeOffice();
-            init.ResetOffices();
-            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
-            store.SetLong(CompanyKeys.Balance, 100_000_000);
-            store.SetInt(SettingsKeys.Language, 0);
-            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
-            store.SetInt(MarketKeys.CrysisTimer, 10_000);
             store.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 5);
-            store.SetInt(DesktopKeys.FastAccess(4), 12);
             store.SetInt(RewardKeys.DailyEmployees, 2);
-            SeedSave.QuestDayDone(store, stamped);
-            more?.Invoke(store);
-        });
+        },
+    }).And(more).Write;
 
     private static async Task CloseAppAsync(IPage page, string panel, string back)
     {

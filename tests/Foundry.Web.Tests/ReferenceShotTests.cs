@@ -1,5 +1,4 @@
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
 using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
@@ -30,88 +29,59 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
 
     // The settings of every screen here, and nothing that comes and goes on its own time: no now-playing banner, no
     // toast of an achievement the seeded company would earn, no factories hint over the win panel.
-    private static void Quiet(CustomPlayerPrefs store, int theme)
-    {
-        store.SetInt(DesktopKeys.FactoriesInfoShown, 1);
-        store.SetInt(SettingsKeys.Language, 0);
-        store.SetInt(SettingsKeys.Theme, theme);
-        store.SetInt(SettingsKeys.Music, 0);
-        store.SetInt(SettingsKeys.Sounds, 0);
-        for (int i = 0; i < RewardKeys.AchievementCount; i++) store.SetInt(RewardKeys.Achievement(i), 1);
-    }
+    private static SeedWorld Quiet(SeedWorld world, int theme) =>
+        world with { Theme = theme, Music = false, Sounds = false, EveryAchievement = true };
 
     // A menu with its language chosen and no game yet: Play opens the wizard.
-    private static Action<string> NoGameYet(int theme) => dataPath => SeedSave.Write(dataPath, store => Quiet(store, theme));
+    private static Action<string> NoGameYet(int theme) => Quiet(new SeedWorld(), theme).Write;
 
     // A company on the day before the exhibition: every office open, the processors office at level 3, eight months of
-    // history behind it, the operating systems and the statistics on the last two fast-access buttons.
-    private static Action<string> RunningCompany(int theme) => dataPath => SeedSave.Write(dataPath, (store, init) => Company(store, init, theme));
-
-    private static void Company(CustomPlayerPrefs store, Initialization init, int theme)
+    // history behind it, the operating systems and the statistics on the last two fast-access buttons. Only the
+    // exhibition may stop the clock; the research cards are titled from the store, as the menu writes them for a new game.
+    private static SeedWorld Company(int theme) => Quiet(new SeedWorld
     {
-        init.InitializeTechnologies();
-        init.InitializeOffice();
-        init.ResetOffices();
-        Quiet(store, theme);
-        // As the menu writes them for a new game: the research cards are titled from the store.
-        init.WriteTechnologyTitles();
-        store.SetString(CompanyKeys.CompanyName, "Foundry Works");
-        store.SetLong(CompanyKeys.Balance, 25_000_000);
-        store.SetLong(CompanyKeys.Fans, 12_000);
-        foreach (var kind in ProductKinds.All) store.SetInt(OfficeStoreKeys.OfficeOpened(kind), 1);
-        store.SetInt(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu), 3);
-        store.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 4);
-        store.SetInt(CompanyKeys.OfficesUnlocked, 1);
-        store.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 100);
-        store.SetInt(ResearchKeys.SpecialResearchPoints, 1200);
-        store.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 50);
-        store.SetInt(DesktopKeys.FastAccess(3), (int)AppId.OperatingSystems);
-        store.SetInt(DesktopKeys.FastAccess(4), (int)AppId.Statistics);
-        store.SetInt(CalendarKeys.Day, 13);
-        store.SetInt(CalendarKeys.Month, 5);
-        store.SetInt(CalendarKeys.Year, 2014);
-        // Only the exhibition may stop the clock.
-        store.SetInt(MarketKeys.RandomEventTimer, 10_000);
-        store.SetInt(StatisticKeys.MonthsStats, 8);
-        long[] balance = [25_000_000, 23_400_000, 21_000_000, 22_500_000, 26_000_000, 31_200_000, 29_800_000, 35_000_000];
-        for (int i = 0; i < balance.Length; i++)
+        TechnologyTables = true,
+        FreshOffices = true,
+        TechnologyTitles = true,
+        CompanyName = "Foundry Works",
+        Balance = 25_000_000,
+        Fans = 12_000,
+        EveryOffice = true,
+        OfficesUnlocked = true,
+        ResearchPoints = [(ProductKind.Cpu, 100), (ProductKind.OS, 50)],
+        SpecialResearchPoints = 1200,
+        FastAccess = [(3, AppId.OperatingSystems), (4, AppId.Statistics)],
+        Day = 13,
+        Month = 5,
+        Year = 2014,
+        DaysToNextEvent = 10_000,
+        History = true,
+        More = store =>
         {
-            store.SetLong(StatisticKeys.Month(CompanyKeys.Balance, i), balance[i]);
-            store.SetLong(StatisticKeys.Month(CompanyKeys.Fans, i), 1_000 + 450 * i * i);
-            store.SetLong(StatisticKeys.Month(CompanyKeys.TotalEarned, i), 2_000_000 * i);
-        }
-    }
+            store.SetInt(OfficeStoreKeys.OfficeLevel(ProductKind.Cpu), 3);
+            store.SetInt(OfficeStoreKeys.OfficeCapacity(ProductKind.Cpu), 4);
+        },
+    }, theme);
+
+    private static Action<string> RunningCompany(int theme) => Company(theme).Write;
 
     // The apps the desktop shows from its second slot on.
     private static readonly AppId[] DesktopApps = [AppId.WallpaperGallery, AppId.Shop, AppId.DailyQuests, AppId.Achievements, AppId.Music];
 
     // The same company with the reward apps, the music and the desktop's appearance on the desktop, two of the day's
     // three hires made, a slot-machine token, gems to spend, every other achievement's gem collected, and the music on.
-    private static Action<string> RewardedCompany(int theme) => dataPath => SeedSave.Write(dataPath, (store, init) =>
+    private static Action<string> RewardedCompany(int theme) => (Company(theme) with { Apps = DesktopApps, Gems = 200, Music = true }).And(store =>
     {
-        Company(store, init, theme);
-        for (int slot = 0; slot < DesktopApps.Length; slot++)
-        {
-            store.SetInt(DesktopKeys.App(slot + 1), (int)DesktopApps[slot]);
-            store.SetInt(DesktopKeys.AppInstalled((int)DesktopApps[slot]), 1);
-        }
         store.SetInt(RewardKeys.DailyEmployees, 2);
         store.SetInt(QuestKeys.SlotMachineTokens, 1);
-        store.SetInt(RewardKeys.Gems, 200);
         for (int i = 0; i < RewardKeys.AchievementCount; i += 2) store.SetInt(RewardKeys.AchievementGemCollected(i), 1);
         // A few far off, whose rows stay locked.
         foreach (int i in (int[])[12, 15, 19, 22, 25, 30, 33, 35, 39]) store.SetInt(RewardKeys.Achievement(i), 0);
-        store.SetInt(SettingsKeys.Music, 1);
-    });
+    }).Write;
 
     // The same company a month later, past the exhibition, with a processor one point short of done, so that the first
     // day releases it.
-    private static Action<string> ReleasingCompany(int theme) => dataPath => SeedSave.Write(dataPath, (store, init) =>
-    {
-        Company(store, init, theme);
-        store.SetInt(CalendarKeys.Month, 6);
-        SeedSave.AlmostReleased(store, ProductKind.Cpu, "Nova");
-    });
+    private static Action<string> ReleasingCompany(int theme) => (Company(theme) with { Month = 6, AlmostReleased = (ProductKind.Cpu, "Nova") }).Write;
 
     [Theory]
     [MemberData(nameof(Looks))]
@@ -326,7 +296,7 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
     [MemberData(nameof(Looks))]
     public async Task TheWinPanelLooksAsItsReference(int width, int height, int theme)
     {
-        await using var host = await WebHostProcess.StartAsync(dataPath => EndGameTests.LastDay(dataPath, store => Quiet(store, theme)), "--Foundry:FirstScene=MainScene", Seed);
+        await using var host = await WebHostProcess.StartAsync(Quiet(EndGameTests.LastDay, theme).Write, "--Foundry:FirstScene=MainScene", Seed);
         var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
         await ExpectText(page, "DateText", "31.12.2034");

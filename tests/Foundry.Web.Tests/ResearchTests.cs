@@ -1,5 +1,5 @@
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -9,23 +9,17 @@ namespace Foundry.Web.Tests;
 public sealed class ResearchTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // A new world's technology tables with research points in the processor office, as a few days of work give them.
-    private static void SavedGame(string dataPath)
+    private static void SavedGame(string dataPath) => new SeedWorld
     {
-        SeedSave.Write(dataPath, (store, init) =>
-        {
-            init.InitializeTechnologies();
-            // The new-game sequence writes every title in the player's language; the card under test needs its own.
-            store.SetString(TechnologyKeys.Title(TechnologyKeys.CpuCores), "Number of cores");
-            store.SetLong(CompanyKeys.Balance, 25_000_000);
-            store.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.Cpu), 100);
-            store.SetInt(ResearchKeys.SpecialResearchPoints, 1200);
-            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.OS), 1);
-            store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
-            store.SetInt(OfficeStoreKeys.ResearchPoints(ProductKind.OS), 50);
-            store.SetInt(DesktopKeys.FastAccess(4), 19);
-            store.SetInt(SettingsKeys.Language, 0);
-        });
-    }
+        TechnologyTables = true,
+        Balance = 25_000_000,
+        OpenOffices = [ProductKind.OS, ProductKind.Cpu],
+        ResearchPoints = [(ProductKind.Cpu, 100), (ProductKind.OS, 50)],
+        SpecialResearchPoints = 1200,
+        FastAccess = [(4, AppId.OperatingSystems)],
+        // The new-game sequence writes every title in the player's language; the card under test needs its own.
+        More = store => store.SetString(TechnologyKeys.Title(TechnologyKeys.CpuCores), "Number of cores"),
+    }.Write(dataPath);
 
     private static Task<string> TextOf(IPage page, string name) =>
         page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]')?.textContent ?? ''");

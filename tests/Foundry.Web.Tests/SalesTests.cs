@@ -1,7 +1,6 @@
 using System.Globalization;
-using Foundry.Engine.Hosting;
 using Foundry.Game.Core;
-using Foundry.Game.NewGame;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -11,36 +10,29 @@ namespace Foundry.Web.Tests;
 public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // A new world whose graphics-card office is open with two skilled employees; development is quick.
-    private static void NewCompany(string dataPath)
+    private static readonly SeedWorld NewCompany = SeedWorld.NewCompany with
     {
-        SeedSave.Write(dataPath, (store, init) =>
+        DevelopmentMultiplier = 0.05f,
+        Year = 2013,
+        TotalDays = 365,
+        OpenOffices = [ProductKind.Gpu],
+        OfficesUnlocked = true,
+        More = TwoEngineers,
+    };
+
+    private static void TwoEngineers(CustomPlayerPrefs store)
+    {
+        var gpu = ProductKind.Gpu;
+        store.SetInt(OfficeStoreKeys.OfficeCapacity(gpu), 2);
+        store.SetInt(OfficeStoreKeys.EmployeesAmount(gpu), 2);
+        for (int i = 0; i < 2; i++)
         {
-            init.InitializeTechnologies();
-            init.InitializeOffice();
-            init.ResetOffices();
-            store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
-            store.SetFloat(CompanyKeys.DevelopmentMultiplier, 0.05f);
-            store.SetLong(CompanyKeys.Balance, 100_000_000);
-            store.SetInt(CalendarKeys.Year, 2013);
-            store.SetInt(CalendarKeys.TotalDays, 365);
-            store.SetInt(SettingsKeys.Language, 0);
-            // No market event may stop the clock in the middle of the road under test.
-            store.SetInt(MarketKeys.RandomEventTimer, 10_000);
-            store.SetInt(MarketKeys.CrysisTimer, 10_000);
-            var gpu = ProductKind.Gpu;
-            store.SetInt(OfficeStoreKeys.OfficeOpened(gpu), 1);
-            store.SetInt(CompanyKeys.OfficesUnlocked, 1);
-            store.SetInt(OfficeStoreKeys.OfficeCapacity(gpu), 2);
-            store.SetInt(OfficeStoreKeys.EmployeesAmount(gpu), 2);
-            for (int i = 0; i < 2; i++)
-            {
-                store.SetString(OfficeStoreKeys.Employee(gpu, EmployeeField.Name, i), "Engineer " + i);
-                store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Age, i), 30);
-                store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Manufacturing, i), 10);
-                store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Learning, i), 1);
-                store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Salary, i), 1000);
-            }
-        });
+            store.SetString(OfficeStoreKeys.Employee(gpu, EmployeeField.Name, i), "Engineer " + i);
+            store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Age, i), 30);
+            store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Manufacturing, i), 10);
+            store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Learning, i), 1);
+            store.SetInt(OfficeStoreKeys.Employee(gpu, EmployeeField.Salary, i), 1000);
+        }
     }
 
     private static async Task<long> NumberAsync(IPage page, string name)
@@ -52,7 +44,7 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
     [Fact]
     public async Task AGraphicsCardIsDevelopedRatedProducedPlacedAndEarnsMoneyAndFansDayByDay()
     {
-        await using var host = await WebHostProcess.StartAsync(NewCompany, "--Foundry:FirstScene=MainScene");
+        await using var host = await WebHostProcess.StartAsync(NewCompany.Write, "--Foundry:FirstScene=MainScene");
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton");
         await Expect(page, "BlackTransitionHider", visible: false);
 
@@ -125,20 +117,7 @@ public sealed class SalesTests(BrowserFixture browser) : IClassFixture<BrowserFi
     }
 
     // The factory and marketing apps installed on the desktop beside the app market.
-    private static void AppsInstalled(string dataPath)
-    {
-        NewCompany(dataPath);
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
-        game.Context.Scenes.LoadScene("Seed");
-        game.Step();
-        store.SetInt(DesktopKeys.App(1), 8);
-        store.SetInt(DesktopKeys.AppInstalled(8), 1);
-        store.SetInt(DesktopKeys.App(2), 9);
-        store.SetInt(DesktopKeys.AppInstalled(9), 1);
-        store.Save();
-    }
+    private static void AppsInstalled(string dataPath) => (NewCompany with { Apps = [AppId.Factory, AppId.Marketing] }).Write(dataPath);
 
     [Fact]
     public async Task TheFactoryIsUpgradedAndACampaignBoughtOnTheDesktop()

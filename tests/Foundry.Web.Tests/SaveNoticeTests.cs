@@ -14,7 +14,7 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
     {
         await using var host = await WebHostProcess.StartAsync(data =>
         {
-            SeedSave.Write(data, s => s.SetInt(SettingsKeys.Language, 0));
+            new SeedWorld().Write(data);
             File.WriteAllText(Path.Combine(data, "save.txt"), save);
         });
         var page = await OpenAsync(browser.Browser, host, 1280, 720, shown);

@@ -9,16 +9,11 @@ namespace Foundry.Web.Tests;
 public sealed class SaveSlotsPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // A running game whose autosave and backup were made at 7,654,321 $; the main save went on to 42 $.
-    private static void GameWithCopies(string dataPath)
+    private static void GameWithCopies(string dataPath) =>
+        new SeedWorld { FactoriesHintShown = null, Started = true, Balance = 7_654_321 }.Write(dataPath, Copied);
+
+    private static void Copied(CustomPlayerPrefs store, HeadlessGame game)
     {
-        using var game = new HeadlessGame(dataPath: dataPath);
-        CustomPlayerPrefs store = null!;
-        game.Context.Scenes.Register("Seed", s => store = s.Create("Store").AddComponent<CustomPlayerPrefs>());
-        game.Context.Scenes.LoadScene("Seed");
-        SeedSave.QuestDayDone(store, LoopbackTimeServer.NeutralDay);
-        store.SetInt(SettingsKeys.Language, 0);
-        store.SetInt(CompanyKeys.GameStarted, 1);
-        store.SetLong(CompanyKeys.Balance, 7_654_321);
         store.AutoSave();
         store.Backup();
         for (int i = 0; i < 100 && game.Context.Prefs.GetInt(PlatformKeys.BackupCreated, 0) == 0; i++)
@@ -27,7 +22,6 @@ public sealed class SaveSlotsPageTests(BrowserFixture browser) : IClassFixture<B
             game.Step();
         }
         store.SetLong(CompanyKeys.Balance, 42);
-        store.Save();
         game.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
     }
 

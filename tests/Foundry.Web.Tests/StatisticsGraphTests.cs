@@ -1,4 +1,5 @@
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -8,25 +9,8 @@ namespace Foundry.Web.Tests;
 public sealed class StatisticsGraphTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // Eight months of history ending in February 2014, the statistics app on the fifth fast-access button.
-    private static void SavedGame(string dataPath)
-    {
-        SeedSave.Write(dataPath, store =>
-        {
-            store.SetInt(SettingsKeys.Language, 0);
-            store.SetInt(SettingsKeys.AnimSpeed, 1);
-            store.SetInt(DesktopKeys.FastAccess(4), 15);
-            store.SetInt(CalendarKeys.Month, 3);
-            store.SetInt(CalendarKeys.Year, 2014);
-            store.SetInt(StatisticKeys.MonthsStats, 8);
-            long[] balance = [25_000_000, 23_400_000, 21_000_000, 22_500_000, 26_000_000, 31_200_000, 29_800_000, 35_000_000];
-            for (int i = 0; i < balance.Length; i++)
-            {
-                store.SetLong(StatisticKeys.Month(CompanyKeys.Balance, i), balance[i]);
-                store.SetLong(StatisticKeys.Month(CompanyKeys.Fans, i), 1_000 + 450 * i * i);
-                store.SetLong(StatisticKeys.Month(CompanyKeys.TotalEarned, i), 2_000_000 * i);
-            }
-        });
-    }
+    private static void SavedGame(string dataPath) =>
+        new SeedWorld { AnimSpeed = 1, FastAccess = [(4, AppId.Statistics)], Month = 3, Year = 2014, History = true }.Write(dataPath);
 
     private static Task<string[]> AxisTexts(IPage page) =>
         page.EvaluateAsync<string[]>("() => [...document.querySelectorAll('[data-name=axisText]')].map(e => e.textContent)");

@@ -8,20 +8,15 @@ namespace Foundry.Web.Tests;
 public sealed class ThemePageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     // A running game with every app on the desktop, so that Play continues it.
-    private static void RunningGame(string dataPath) => SeedSave.Write(dataPath, (store, init) =>
+    private static void RunningGame(string dataPath) => new SeedWorld
     {
-        init.InitializeTechnologies();
-        store.SetInt(SettingsKeys.Language, 0);
-        store.SetInt(SettingsKeys.AnimSpeed, 1);
-        store.SetInt(CompanyKeys.GameStarted, 1);
-        store.SetLong(CompanyKeys.Balance, 25_000_000);
-        store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
-        for (int id = 0; id < 20; id++)
-        {
-            store.SetInt(DesktopKeys.App(id), id);
-            store.SetInt(DesktopKeys.AppInstalled(id), 1);
-        }
-    });
+        TechnologyTables = true,
+        AnimSpeed = 1,
+        Started = true,
+        Balance = 25_000_000,
+        OpenOffices = [ProductKind.Cpu],
+        EveryApp = true,
+    }.Write(dataPath);
 
     // The drawn text's colour is light (the dark theme's) or dark (the light theme's).
     private static Task WaitForTextAsync(IPage page, string name, bool light) => page.WaitForFunctionAsync(

@@ -218,18 +218,16 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
     }
 
     // An ordinary game with the easy difficulty's salaries, money spent and a balance past the hint's mark.
-    private static void RichCompany(string dataPath) => SeedSave.Write(dataPath, store =>
+    // No event or crisis may open its own panel over the hint: the clock would stay with the one that closed last.
+    private static void RichCompany(string dataPath) => new SeedWorld
     {
-        store.SetInt(SettingsKeys.Language, 0);
-        store.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
-        store.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
-        store.SetLong(CompanyKeys.Balance, 30_000_000);
-        store.SetLong(CompanyKeys.TotalSpent, 1);
-        store.SetInt(DesktopKeys.FactoriesInfoShown, 0);
-        // No event or crisis may open its own panel over the hint: the clock would stay with the one that closed last.
-        store.SetInt(MarketKeys.RandomEventTimer, 10_000);
-        store.SetInt(MarketKeys.CrysisTimer, 10_000);
-    });
+        OpenOffices = [ProductKind.Cpu],
+        SalaryMultiplier = 1.5f,
+        Balance = 30_000_000,
+        FactoriesHintShown = false,
+        NoEvents = true,
+        More = store => store.SetLong(CompanyKeys.TotalSpent, 1),
+    }.Write(dataPath);
 
     [Fact]
     public async Task TheFactoriesHintOfAnOrdinaryGameHoldsTheClockUntilItIsClosedOnAPhone()

@@ -9,24 +9,22 @@ public sealed class YearReportPageTests(BrowserFixture browser) : IClassFixture<
 {
     // New Year's Eve 2013 of a company with money and its first report behind it; no event or hint comes in between. The
     // report of 2013 ends on the sentence that one more office may be opened.
-    private static void NewYearsEve(string dataPath)
+    private static void NewYearsEve(string dataPath) => new SeedWorld
     {
-        SeedSave.Write(dataPath, store =>
+        Started = true,
+        Day = 31,
+        Month = 12,
+        Year = 2013,
+        TotalDays = 730,
+        Balance = 25_000_000,
+        DaysToNextEvent = 1_000_000,
+        More = store =>
         {
-            store.SetInt(CompanyKeys.GameStarted, 1);
-            store.SetInt(CalendarKeys.Day, 31);
-            store.SetInt(CalendarKeys.Month, 12);
-            store.SetInt(CalendarKeys.Year, 2013);
-            store.SetInt(CalendarKeys.TotalDays, 730);
-            store.SetLong(CompanyKeys.Balance, 25_000_000);
             store.SetLong(CompanyKeys.YearEarned, 7_654_321);
             store.SetLong(CompanyKeys.YearSpent, 1_234_567);
-            store.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
             store.SetInt(DesktopKeys.SecondOfficeTrainingPassed, 1);
-            store.SetInt(DesktopKeys.FactoriesInfoShown, 1);
-            store.SetInt(SettingsKeys.Language, 0);
-        });
-    }
+        },
+    }.Write(dataPath);
 
     private static Task<string> TextOf(IPage page, string name) =>
         page.EvaluateAsync<string>($"() => document.querySelector('[data-name={name}]')?.textContent ?? ''");
