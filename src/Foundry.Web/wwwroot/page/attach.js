@@ -70,11 +70,7 @@ const useMarkup = () => {
   const previous = shownScreen();
   markup = { stage: document.getElementById("stage"), screen: current, keys: document.getElementById("keys") };
   useInputMarkup(markup);
-  if (previous) {
-    // The old markup's component went with it: input waits for the new one.
-    useGame(null);
-    adopt(previous);
-  }
+  if (previous) adopt(previous);
   // The band is watched from its first size on: the screen is fitted above it.
   watchBand(markup.stage, () => letterbox(markup));
 };
