@@ -45,9 +45,9 @@ public sealed class HostGuardTests(HostFixture fixture) : IClassFixture<HostFixt
 
     private const string Upgrade = "Connection: Upgrade\r\nUpgrade: websocket\r\nSec-WebSocket-Version: 13\r\nSec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==";
 
-    // Each refused Host on every endpoint. A header without its line is a request with no Host at all; the web
-    // server itself refuses a request without one, a Host of characters no name has and a head past its size limit,
-    // before any code of the host runs: no header can be added to those answers, which have nothing in them to guess.
+    // Each refused Host on every endpoint; a row without one sends no Host line at all. The web server itself refuses
+    // a request without a Host, a Host of characters no name has and a head past its size limit, before any code of
+    // the host runs: no header can be added to those answers, which have nothing in them to guess.
     [Theory]
     [InlineData("empty", "", 400, false)]
     [InlineData("foreign", BrowserFixture.RebindHost, 400, false)]
