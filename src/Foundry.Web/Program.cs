@@ -41,6 +41,8 @@ builder.Services.PostConfigure<HostFilteringOptions>(o =>
     o.AllowEmptyHosts = false;
     if (HostSettings.HostOf(settings.Url) is { } named && !o.AllowedHosts.Contains(named, StringComparer.OrdinalIgnoreCase)) o.AllowedHosts.Add(named);
 });
+// The header guard goes ahead of the host filter, so that the filter's refusals are marked nosniff like every other answer.
+HeaderGuard.RunFirst(builder.Services);
 builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
 builder.Services.AddRazorComponents().AddInteractiveServerComponents();
 // Before any game measures a text.
@@ -73,7 +75,6 @@ var app = builder.Build();
 // Before the engine thread starts: the settings screen reads its outside links as a service of the game.
 app.Services.GetRequiredService<EngineHost>().Context.SetService(
     builder.Configuration.GetSection(SettingsScriptLinks.Section).Get<SettingsScriptLinks>() ?? new SettingsScriptLinks());
-app.UseMiddleware<HeaderGuard>();
 app.UseMiddleware<OriginCheck>();
 app.UseWebSockets();
 app.UseAntiforgery();

@@ -45,18 +45,33 @@ public sealed class HostGuardTests(HostFixture fixture) : IClassFixture<HostFixt
 
     private const string Upgrade = "Connection: Upgrade\r\nUpgrade: websocket\r\nSec-WebSocket-Version: 13\r\nSec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==";
 
+    // Each refused Host on every endpoint; a row without one sends no Host line at all. The web server itself refuses
+    // a request without a Host, a Host of characters no name has and a head past its size limit, before any code of
+    // the host runs: no header can be added to those answers, which have nothing in them to guess.
     [Theory]
-    [InlineData("")]
-    [InlineData("127.0.0.1:70000")]
-    [InlineData("localhost:65536")]
-    [InlineData("127.0.0.1:99999999999")]
-    public async Task AHostThatNamesNoAddressIsRefusedWithABadRequestOnEveryEndpointAndNoTrace(string hostHeader)
+    [InlineData("empty", "", 400, false)]
+    [InlineData("foreign", BrowserFixture.RebindHost, 400, false)]
+    [InlineData("garbage of a name's characters", "!!~~..", 400, false)]
+    [InlineData("very long", "{long}", 400, false)]
+    [InlineData("a port past 65535", "127.0.0.1:70000", 400, false)]
+    [InlineData("a port past 65535 on a name", "localhost:65536", 400, false)]
+    [InlineData("a port past any integer", "127.0.0.1:99999999999", 400, false)]
+    [InlineData("missing", null, 400, true)]
+    [InlineData("garbage", "^%$#@ <>", 400, true)]
+    [InlineData("a negative port", "127.0.0.1:-1", 400, true)]
+    [InlineData("past the size of a request head", "{too long}", 431, true)]
+    public async Task ARefusedHostGetsItsRefusalOnEveryEndpointNotToBeGuessedAndLeavesNoTrace(string what, string? hostHeader, int status,
+        bool refusedByTheServer)
     {
+        string? host = hostHeader?.Replace("{long}", new string('a', 4000), StringComparison.Ordinal).Replace("{too long}", new string('a', 40_000), StringComparison.Ordinal);
         foreach (string request in Requests)
         {
-            string answer = await RawAsync($"{request}\r\nHost: {hostHeader}\r\n");
-            Assert.True(answer.StartsWith("HTTP/1.1 400", StringComparison.Ordinal), $"{request.Split("\r\n")[0]} was answered {answer.Split("\r\n")[0]}.");
+            string line = request.Split("\r\n")[0];
+            string answer = await RawAsync(host is null ? request + "\r\n" : $"{request}\r\nHost: {host}\r\n");
+            Assert.True(answer.StartsWith($"HTTP/1.1 {status} ", StringComparison.Ordinal), $"{what}: {line} was answered {answer.Split("\r\n")[0]}.");
             Assert.DoesNotContain("Exception", answer, StringComparison.Ordinal);
+            if (refusedByTheServer) Assert.Contains("\r\nContent-Length: 0\r\n", answer, StringComparison.Ordinal);
+            else Assert.True(answer.Contains("\r\nX-Content-Type-Options: nosniff\r\n", StringComparison.OrdinalIgnoreCase), $"{what}: {line} was answered without nosniff.");
         }
         Assert.DoesNotContain("Exception", Host.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", Host.Output, StringComparison.Ordinal);

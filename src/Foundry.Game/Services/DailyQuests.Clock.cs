@@ -84,7 +84,7 @@ public partial class DailyQuests
                     + NumberedKeys.N(minutes) + LanguageController.GetString("m");
     }
 
-    /// <summary>Resets the quests when the network day differs from the one stamped by the last reset; only while online.</summary>
+    /// <summary>Resets the quests when the network day is due for it (<see cref="IsNewDay"/>); only while online.</summary>
     public void CheckResetting()
     {
         if (!Online) return;
@@ -97,23 +97,27 @@ public partial class DailyQuests
     }
 
     /// <summary>
-    /// How long before the stamped day a network time still counts as that day: a clock that ran a little fast
-    /// reset at its own midnight, and the answer it then asks for may come from the last seconds of the day before.
-    /// </summary>
-    public static readonly TimeSpan EarlyMidnight = TimeSpan.FromMinutes(5);
-
-    /// <summary>
-    /// True when time falls on another day than the last reset's, earlier days included, so that a stamp from a wrong
-    /// clock (a year that has not come) is left behind on the next real day. Saves from before the year was stamped
-    /// read year 0, which no day matches.
+    /// True when the quests are due for a reset at time: its day is later than the last reset's, or the last reset's
+    /// is more than a day ahead of it. A reset one day ahead stands: the answer comes from a clock a little slow (the
+    /// last minutes before the midnight the game's own clock has just passed) or a day behind, and a reset on it
+    /// would reset that day a second time when the clock comes round to it. A reset further ahead was stamped by a
+    /// wrong clock (a year that has not come, say); the next answer resets and stamps its own day, so that a wrong
+    /// clock holds the quests back a day at most. Stamps that name no day, as in saves from before the year was
+    /// stamped (year 0), are due at once.
     /// </summary>
     public bool IsNewDay(DateTime time)
     {
+        if (StampedDay() is not { } stamped) return true;
+        var day = time.Date;
+        return day > stamped || stamped - day > TimeSpan.FromDays(1);
+    }
+
+    // The day of the last reset, or null when the stamps name none.
+    private DateTime? StampedDay()
+    {
         int year = _prefs.GetInt(QuestKeys.QuestResetYear, 0), month = _prefs.GetInt(QuestKeys.QuestResetMonth, 0), day = _prefs.GetInt(QuestKeys.QuestResetDay, 0);
-        if ((time.Year, time.Month, time.Day) == (year, month, day)) return false;
-        if (year is < 1 or > 9999 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month)) return true;
-        var stamped = new DateTime(year, month, day, 0, 0, 0, DateTimeKind.Utc);
-        return !(time < stamped && stamped - time <= EarlyMidnight);
+        if (year is < 1 or > 9999 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month)) return null;
+        return new DateTime(year, month, day, 0, 0, 0, DateTimeKind.Utc);
     }
 
     private void StampReset()

@@ -201,16 +201,17 @@ public sealed class QuestsTests
         Assert.Single(scene.Game.Notifications.Pending);
     }
 
-    // The stamp of the last reset against the network day of 15 June 2026; a stamp of a day still to come was left by
-    // a wrong clock, and the real day resets all the same.
+    // The stamp of the last reset against the network day of 15 June 2026; a stamp a day ahead may be the day the
+    // game's own clock reached first, while one further ahead was left by a wrong clock, and the real day resets.
     [Theory]
     [InlineData(15, 6, 2026, false)]
     [InlineData(15, 6, 2025, true)]
     [InlineData(15, 6, 0, true)]
     [InlineData(14, 6, 2026, true)]
-    [InlineData(16, 6, 2026, true)]
+    [InlineData(16, 6, 2026, false)]
+    [InlineData(17, 6, 2026, true)]
     [InlineData(31, 12, 2100, true)]
-    public void TheQuestsResetWhenTheNetworkDayDiffersFromTheLastResetYearsIncluded(int day, int month, int year, bool resets)
+    public void TheQuestsResetOnALaterNetworkDayThanTheLastResetYearsIncludedOrWhenItsStampIsMoreThanADayAhead(int day, int month, int year, bool resets)
     {
         using var scene = new QuestScene(Noon, p =>
         {
