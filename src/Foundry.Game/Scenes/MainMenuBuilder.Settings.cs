@@ -64,9 +64,8 @@ public static partial class MainMenuBuilder
         RowLabel(ui, page, "LanguageRowLabel", "menu.language", left, RowY(1));
         var languageGrid = ui.Grid(page, "LanguageGrid", new Vector2(left + 270f, RowY(1)), new Vector2(600f, 112f), new Vector2(144f, 52f),
             columns: 4, spacing: 8f).transform;
-        int[] shipped = ShippedLanguages(ui.Scene.Context);
-        var languageMarkers = new GameObject?[shipped.Max() + 1];
-        foreach (int id in shipped)
+        var languageMarkers = new Dictionary<int, GameObject>();
+        foreach (int id in ShippedLanguages(ui.Scene.Context))
         {
             var button = ui.Button(languageGrid, "Language" + id, Vector2.zero, new Vector2(144f, 52f), () => settings.SelectLanguage(id), LanguageNameKey(id),
                 UiKit.PanelLight, fontSize: 24);

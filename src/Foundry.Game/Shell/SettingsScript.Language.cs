@@ -41,7 +41,7 @@ public sealed partial class SettingsScript
             id = 0;
         }
         if (LanguageImage is not null && id < CountrySprites.Length) LanguageImage.sprite = CountrySprites[id];
-        for (int i = 0; i < View.LanguageMarkers.Length; i++) View.LanguageMarkers[i]?.SetActive(i == id);
+        foreach (var (language, marker) in View.LanguageMarkers) marker.SetActive(language == id);
         prefs.SetInt(SettingsKeys.Language, id);
         if (LoadLanguage is not null) LoadLanguage(id);
         else

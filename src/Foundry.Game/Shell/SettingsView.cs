@@ -10,8 +10,8 @@ public sealed class SettingsView
 {
     public GameObject?[] QualityButtons { get; set; } = [];
 
-    /// <summary>The underline of each language's button, by language index (none for an index the game has no texts for).</summary>
-    public GameObject?[] LanguageMarkers { get; set; } = [];
+    /// <summary>The underline of each language's button, by language index.</summary>
+    public IReadOnlyDictionary<int, GameObject> LanguageMarkers { get; set; } = new Dictionary<int, GameObject>();
 
     public GameObject? FirstLanguagePanel { get; set; }
 
