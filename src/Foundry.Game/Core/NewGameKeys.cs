@@ -149,7 +149,7 @@ public static class NewGameKeys
     /// <summary>Both a colour listed with the technologies and a field of the released motherboards.</summary>
     public const string MotherboardBoxTextColor = "MotherboardBoxTextColor";
 
-    // Fields of released products that the products no longer keep.
+    // Fields of released products that this game's products do not keep.
     public const string CpuEarnedTotal = "CpuEarnedTotal";
     public const string CpuProfit = "CpuProfit";
     public const string MotherboardBox1Color = "MotherboardBox1Color";
