@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Foundry.PageBench;
 
-/// <summary>What to measure and for how long.</summary>
-public sealed record PageBenchOptions(string WebDll, string Chromium, string Scene, string ShownElement, int Width, int Height, double Warmup, double Seconds, string? Css = null, string? Trace = null, string? Script = null, bool GpuCompositing = false, string? TraceCategories = null)
+/// <summary>What to measure and for how long; <see cref="Soundtracks"/> is the rendered soundtrack folder the hosts share.</summary>
+public sealed record PageBenchOptions(string WebDll, string Chromium, string Scene, string ShownElement, int Width, int Height, double Warmup, double Seconds, string? Css = null, string? Trace = null, string? Script = null, bool GpuCompositing = false, string? TraceCategories = null, string? Soundtracks = null)
 {
     public static PageBenchOptions Parse(string[] args, string webDll)
     {
@@ -27,6 +27,7 @@ public sealed record PageBenchOptions(string WebDll, string Chromium, string Sce
                 "--trace" => o with { Trace = v },
                 "--script" => o with { Script = v },
                 "--trace-categories" => o with { TraceCategories = v },
+                "--soundtracks" => o with { Soundtracks = Path.GetFullPath(v) },
                 "--compositing" => o with { GpuCompositing = v == "gpu" ? true : v == "software" ? false : throw new ArgumentException("--compositing takes gpu or software.") },
                 _ => throw new ArgumentException($"Unknown option {args[i]}."),
             };

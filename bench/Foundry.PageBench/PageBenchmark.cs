@@ -12,7 +12,8 @@ public sealed record PageBenchResult(int Elements, double ServerCpu, double Main
     double SocketBytesPerSecond, double SocketMessagesPerSecond, double ViewFramesPerSecond);
 
 /// <summary>
-/// Starts the real host on a loopback port with the scene asked for, opens the page in headless Chromium,
+/// Starts the real host on a loopback port with the scene asked for, on a fresh data folder and the soundtrack
+/// folder already rendered (so that it renders nothing while measured), opens the page in headless Chromium,
 /// lets it warm up, then measures over a window: the host's processor time from /proc, the page's
 /// main-thread time, layouts and style recalculations from Chromium's Performance domain, the bytes the page
 /// received on its socket from the Network domain, and the frames its 3D view drew.
@@ -24,7 +25,8 @@ public static partial class PageBenchmark
     public static async Task<PageBenchResult> RunAsync(PageBenchOptions options)
     {
         string data = Directory.CreateTempSubdirectory("foundry-page-bench-").FullName;
-        using var host = await HostProcess.StartAsync(options.WebDll, data, options.Scene);
+        string soundtracks = options.Soundtracks ?? throw new ArgumentException("The hosts need a rendered soundtrack folder.", nameof(options));
+        using var host = await HostProcess.StartAsync(options.WebDll, data, soundtracks, options.Scene);
         try
         {
             using var playwright = await Playwright.CreateAsync();
@@ -159,7 +161,7 @@ public static partial class PageBenchmark
 
         public string Url { get; private set; } = "";
 
-        public static async Task<HostProcess> StartAsync(string dll, string data, string scene)
+        public static async Task<HostProcess> StartAsync(string dll, string data, string soundtracks, string scene)
         {
             if (!File.Exists(dll)) throw new FileNotFoundException("Build the host first (Release).", dll);
             var start = new ProcessStartInfo("dotnet")
@@ -169,7 +171,8 @@ public static partial class PageBenchmark
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (string a in new[] { dll, "--Foundry:Url=http://127.0.0.1:0", $"--Foundry:DataPath={data}", $"--Foundry:FirstScene={scene}" })
+            foreach (string a in new[] { dll, "--Foundry:Url=http://127.0.0.1:0", $"--Foundry:DataPath={data}", $"--Foundry:SoundtrackPath={soundtracks}",
+                         $"--Foundry:FirstScene={scene}" })
                 start.ArgumentList.Add(a);
             start.Environment["DOTNET_NOLOGO"] = "1";
             // The static files of a build (not a publish) are found through the development manifest.

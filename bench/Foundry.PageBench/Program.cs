@@ -13,12 +13,29 @@ using Foundry.PageBench;
 // For digging: --css "rules" adds a trial style sheet, --script "() => ..." runs in the page before the
 // warm-up, --trace file.json writes a Chromium trace of the measured window (of the last scene),
 // --trace-categories "a,b" traces other categories than the default (disabled-by-default-v8.cpu_profiler samples script).
+// The soundtracks are rendered before anything is measured, into a fresh folder that every host of the run shares;
+// --soundtracks DIR keeps them in DIR for later runs (a run then renders only what is missing).
 var options = PageBenchOptions.Parse(args,
     typeof(PageBenchOptions).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "FoundryWebDll").Value!);
 string[] scenes = options.Scene.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 string loadBefore = LoadAverage();
+// A host renders the soundtracks ahead from its start: rendered here first, once, into a folder every host shares.
+string soundtracks = options.Soundtracks ?? Directory.CreateTempSubdirectory("foundry-page-bench-soundtracks-").FullName;
 var results = new List<PageBenchResult>();
-foreach (string scene in scenes) results.Add(await PageBenchmark.RunAsync(options with { Scene = scene }));
+SoundtrackRender render;
+try
+{
+    render = await SoundtrackRender.RenderAsync(soundtracks);
+    foreach (string scene in scenes) results.Add(await PageBenchmark.RunAsync(options with { Scene = scene, Soundtracks = soundtracks }));
+}
+finally
+{
+    if (options.Soundtracks is null)
+    {
+        try { Directory.Delete(soundtracks, recursive: true); }
+        catch (IOException) { }
+    }
+}
 string loadAfter = LoadAverage();
 
 bool difference = results.Count == 2;
@@ -28,6 +45,7 @@ var table = new System.Text.StringBuilder();
 table.AppendLine(string.Create(CultureInfo.InvariantCulture,
     $"Page benchmark: {options.Width}x{options.Height}, {options.Seconds} s measured per scene, {(options.GpuCompositing ? "GPU" : "software")} compositing"));
 table.AppendLine($"  load average before {loadBefore}, after {loadAfter}");
+table.AppendLine($"  {render.Describe(options.Soundtracks ?? "a fresh folder")}");
 table.Append($"  {"",-36}");
 foreach (string c in columns) table.Append(c.PadLeft(width));
 table.AppendLine();

@@ -7,7 +7,8 @@ using Foundry.Game.Core;
 // Saves a store of about <entries> entries to "/save.txt" in the folder over and over, changing one value
 // between saves and running a frame after each, as a host does: the writer thread writes all the time. It prints
 // "saved 1" once the first save landed and "saved <n>" after each later save, so that the caller knows when to
-// kill it. It stops by itself after two minutes.
+// kill it. It stops by itself after two minutes. Its keys but the language are made up ("Key<i>", "SaveCount"):
+// the crash test reads them back, and no game has them.
 if (args.Length < 2 || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int entries))
 {
     Console.Error.WriteLine("usage: Foundry.SaveProbe <data folder> <entries>");
@@ -21,7 +22,7 @@ CustomPlayerPrefs? store = null;
 game.Context.Scenes.Register("Probe", s => store = s.Create("Managers").AddComponent<CustomPlayerPrefs>());
 game.Context.Scenes.LoadScene("Probe");
 
-store!.SetInt("Language", 0, false);
+store!.SetInt(SettingsKeys.Language, 0, false);
 for (int i = 0; i < entries / 4; i++)
 {
     string k = "Key" + i.ToString(CultureInfo.InvariantCulture);

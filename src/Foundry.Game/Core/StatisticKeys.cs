@@ -9,6 +9,9 @@ public static class StatisticKeys
     public const string MonthsStats = "MonthsStats";
     public const string YearsStats = "YearsStats";
 
+    /// <summary>The staff count of the company ("EmployeesAmount") and, after an office key, of an office.</summary>
+    public const string EmployeesAmount = "EmployeesAmount";
+
     /// <summary>Games in the history.</summary>
     public const string HistorySaves = "HistorySaves";
 
@@ -21,7 +24,7 @@ public static class StatisticKeys
     /// </summary>
     public static readonly string[] PageRows =
         ["Time", CompanyKeys.TotalEarned, CompanyKeys.TotalSpent, CompanyKeys.TotalCopiesSold, CompanyKeys.TotalDevelopped,
-         CompanyKeys.Balance, "EmployeesAmount", "Month", "TechnologiesResearched", CompanyKeys.Fans];
+         CompanyKeys.Balance, EmployeesAmount, "Month", ResearchKeys.TechnologiesResearched, CompanyKeys.Fans];
 
     /// <summary>The page prefixes: page 0 the company (no prefix), 1 to 8 the offices in kind order.</summary>
     public static readonly string[] PagePrefixes = ["", .. ProductKinds.OfficeKeys];

@@ -19,7 +19,11 @@ public static class TechnologyKeys
     public const string RamChannels = "RamChannels";
     public const string CpuMaxRam = "CpuMaxRam";
     public const string MaxRamSpeed = "MaxRamSpeed";
+    public const string HeatReduction = "HeatReduction";
+    public const string EnergyConsumptionReducing = "EnergyConsumptionReducing";
+    public const string ProcessorMarkingFont = "ProcessorMarkingFont";
     public const string ProcessorBoxDesign = "ProcessorBoxDesign";
+    public const string ProcessorNameFont = "ProcessorNameFont";
 
     public const string GpuClock = "GpuClock";
     public const string GpuMemorySize = "GpuMemorySize";
@@ -28,11 +32,13 @@ public static class TechnologyKeys
     public const string GpuMemoryBus = "GpuMemoryBus";
     public const string GpuMemoryType = "GpuMemoryType";
     public const string GpuHeatReduction = "GpuHeatReduction";
+    public const string GpuEnergyConsumptionReduction = "GpuEnergyConsumptionReduction";
     public const string GpuFansNumber = "GpuFansNumber";
     public const string GpuCooling = "GpuCooling";
     public const string GpuDesign = "GpuDesign";
     public const string GpuBacklight = "GpuBacklight";
     public const string GpuFont = "GpuFont";
+    public const string GpuBoxDesign = "GpuBoxDesign";
     public const string GpuBoxFont = "GpuBoxFont";
 
     public const string MotherboardFormFactor = "MotherboardFormFactor";
@@ -45,6 +51,7 @@ public static class TechnologyKeys
     public const string MotherboardSATAPorts = "MotherboardSATAPorts";
     public const string MotherboardSATASpeed = "MotherboardSATASpeed";
     public const string MotherboardBoxDesign = "MotherboardBoxDesign";
+    public const string MotherboardBoxFont = "MotherboardBoxFont";
 
     public const string RAMMemoryType = "RAMMemoryType";
     public const string RAMMemorySize = "RAMMemorySize";

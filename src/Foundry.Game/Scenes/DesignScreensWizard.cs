@@ -182,18 +182,11 @@ internal sealed class DesignScreensWizard
         return (value, upImage, downImage);
     }
 
-    /// <summary>An on/off row.</summary>
+    /// <summary>An on/off row: a click anywhere on it ticks its box.</summary>
     public Toggle ToggleRow(Transform rows, string name, string captionKey, Action changed)
     {
         var (row, _) = RowFrame(rows, name + "Row", name + "Caption", captionKey);
-        var box = _ui.Element(row, Prefix + name, Vector2.zero, new Vector2(64f, 64f));
-        box.AddComponent<Image>().Paint(DesignTokens.Untinted);
-        var check = _ui.Image(box.transform, Prefix + name + "Check", Vector2.zero, new Vector2(44f, 44f), UiKit.Accent);
-        var toggle = box.AddComponent<Toggle>();
-        toggle.graphic = check;
-        toggle.SetIsOnWithoutNotify(false);
-        toggle.onValueChanged.AddListener(_ => changed());
-        return toggle;
+        return _ui.TickBox(row, Prefix + name, Vector2.zero, changed);
     }
 
     // A row is a band with its caption on the left and its controls after it, left to right.

@@ -275,14 +275,7 @@ internal static class LaptopScreensBuilder
     {
         var row = ui.Element(parent, name + "Row", new Vector2(0f, y), new Vector2(800f, 70f));
         ui.Caption(row.transform, name + "Caption", key, new Vector2(-60f, 0f), new Vector2(640f, 60f), 28, TextAnchor.MiddleLeft);
-        var box = ui.Element(row.transform, name, new Vector2(330f, 0f), new Vector2(64f, 64f));
-        box.AddComponent<Image>().Paint(DesignTokens.Untinted);
-        var check = ui.Image(box.transform, name + "Check", Vector2.zero, new Vector2(44f, 44f), UiKit.Accent);
-        var toggle = box.AddComponent<Toggle>();
-        toggle.graphic = check;
-        toggle.SetIsOnWithoutNotify(false);
-        toggle.onValueChanged.AddListener(_ => changed());
-        return toggle;
+        return ui.TickBox(row.transform, name, new Vector2(330f, 0f), changed);
     }
 
     /// <summary>A row of option buttons, one per level of a screen technology.</summary>

@@ -64,9 +64,15 @@ public static partial class MainMenuBuilder
         RowLabel(ui, page, "LanguageRowLabel", "menu.language", left, RowY(1));
         var languageGrid = ui.Grid(page, "LanguageGrid", new Vector2(left + 270f, RowY(1)), new Vector2(600f, 112f), new Vector2(144f, 52f),
             columns: 4, spacing: 8f).transform;
+        var languageMarkers = new Dictionary<int, GameObject>();
         foreach (int id in ShippedLanguages(ui.Scene.Context))
-            ui.Button(languageGrid, "Language" + id, Vector2.zero, new Vector2(144f, 52f), () => settings.SelectLanguage(id), LanguageNameKey(id),
+        {
+            var button = ui.Button(languageGrid, "Language" + id, Vector2.zero, new Vector2(144f, 52f), () => settings.SelectLanguage(id), LanguageNameKey(id),
                 UiKit.PanelLight, fontSize: 24);
+            // Underlined as the chosen quality is, along the button's foot.
+            languageMarkers[id] = ui.Image(button.transform, "LanguageMarker" + id, new Vector2(0f, -22f), new Vector2(124f, 8f), UiKit.Accent).gameObject;
+        }
+        m.SettingsView.LanguageMarkers = languageMarkers;
 
         RowLabel(ui, page, "AutosaveRowLabel", "menu.autosave", left, RowY(2));
         var autosave = ui.Button(page, "AutosaveButton", new Vector2(left + 190f, RowY(2)), new Vector2(440f, 70f), settings.OnAutosaveClick, color: UiKit.PanelLight);

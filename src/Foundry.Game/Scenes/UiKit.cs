@@ -243,6 +243,24 @@ internal sealed class UiKit(Scene scene)
     }
 
     /// <summary>
+    /// A tick box at pos in a row that holds its caption: a click anywhere on the row ticks or unticks it, the caption's
+    /// too, not only on the box. The change calls changed.
+    /// </summary>
+    public Toggle TickBox(Transform row, string name, Vector2 pos, Action changed)
+    {
+        var box = Element(row, name, pos, new Vector2(64f, 64f));
+        box.AddComponent<Image>().Paint(DesignTokens.Untinted);
+        var toggle = box.AddComponent<Toggle>();
+        toggle.graphic = Image(box.transform, name + "Check", Vector2.zero, new Vector2(44f, 44f), Accent);
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.onValueChanged.AddListener(_ => changed());
+        // A row drawn without a fill still takes the pointer over its whole band.
+        if (row.gameObject.GetComponent<Graphic>() is null) row.gameObject.AddComponent<Image>().Paint(DesignTokens.Invisible);
+        row.gameObject.AddComponent<ToggleLabel>().toggle = toggle;
+        return toggle;
+    }
+
+    /// <summary>
     /// A text field with its placeholder, both named after the field (name + "Text", name + "Placeholder"); the
     /// placeholder shows while the field is empty.
     /// </summary>

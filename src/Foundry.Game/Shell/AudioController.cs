@@ -13,8 +13,10 @@ namespace Foundry.Game.Shell;
 /// <remarks>
 /// The effect sources are gathered from the scene each time the switches are applied rather than listed by the
 /// builders: a list kept by hand missed most of the apps' clicks. A sound made later while the scene runs (an office
-/// sphere's) reads "Sounds" itself.
+/// sphere's) reads "Sounds" itself. The switches are applied first of the scene's starts, right after the store's: a
+/// start that plays a click (the staff list's, the desktop's) was heard at full volume when it came before.
 /// </remarks>
+[ExecutionOrder(-900)]
 public sealed class AudioController : Component, IStart
 {
     /// <summary>True for the menu scene's copy.</summary>

@@ -41,6 +41,7 @@ public sealed partial class SettingsScript
             id = 0;
         }
         if (LanguageImage is not null && id < CountrySprites.Length) LanguageImage.sprite = CountrySprites[id];
+        foreach (var (language, marker) in View.LanguageMarkers) marker.SetActive(language == id);
         prefs.SetInt(SettingsKeys.Language, id);
         if (LoadLanguage is not null) LoadLanguage(id);
         else

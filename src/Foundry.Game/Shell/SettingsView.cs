@@ -5,10 +5,13 @@ using Foundry.Engine.UI;
 
 namespace Foundry.Game.Shell;
 
-/// <summary>The settings screen's controls: the quality marks, the autosave and animation-speed texts, the three switches, the social pages' reward badges, the version, the first-launch panels, the logo picker and the new-version notice.</summary>
+/// <summary>The settings screen's controls: the quality and language marks, the autosave and animation-speed texts, the three switches, the social pages' reward badges, the version, the first-launch panels, the logo picker and the new-version notice.</summary>
 public sealed class SettingsView
 {
     public GameObject?[] QualityButtons { get; set; } = [];
+
+    /// <summary>The underline of each language's button, by language index.</summary>
+    public IReadOnlyDictionary<int, GameObject> LanguageMarkers { get; set; } = new Dictionary<int, GameObject>();
 
     public GameObject? FirstLanguagePanel { get; set; }
 

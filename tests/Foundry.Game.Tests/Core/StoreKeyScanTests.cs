@@ -18,13 +18,14 @@ public sealed class StoreKeyScanTests
 
     /// <summary>
     /// Tests whose point is a key of their own, with the key-shaped words they may pass: the store's and the save
-    /// file's tests write made-up keys ("a", "nan", "Key1234") to show that any key survives, the console's type a key
-    /// as the player would, and the shop is handed an office that is none. A word not shaped like a key ("never
+    /// file's tests and the crash test's probe write made-up keys ("a", "nan", "Key1234") to show that any key
+    /// survives, the console's type a key as the player would, and the shop is handed an office that is none. A word not shaped like a key ("never
     /// there", "\u2028") can be no key of the game.
     /// </summary>
     private static readonly (string File, string[] Words)[] OwnWords =
     [
         ("tests/Foundry.Game.Tests/Core/SaveCrashTests.cs",     ["SaveCount"]),
+        ("tests/Foundry.SaveProbe/Program.cs",                  ["SaveCount", "Key"]),
         ("tests/Foundry.Game.Tests/Core/SaveFileJsonTests.cs",  ["Awkward"]),
         ("tests/Foundry.Game.Tests/Core/SaveFileTests.cs",      []),
         ("tests/Foundry.Game.Tests/Core/SaveLoadTests.cs",      ["Key", "Name"]),
@@ -36,7 +37,7 @@ public sealed class StoreKeyScanTests
         ("tests/Foundry.Game.Tests/Rewards/ShopTests.cs",       ["Kitchen"]),
     ];
 
-    private static readonly string[] TestFolders = ["tests/Foundry.Game.Tests", "tests/Foundry.Web.Tests", "tests/Foundry.Play", "bench"];
+    private static readonly string[] TestFolders = ["tests/Foundry.Game.Tests", "tests/Foundry.Web.Tests", "tests/Foundry.Play", "tests/Foundry.SaveProbe", "bench"];
 
     [Fact]
     public void TheTestsSpellEveryStoreKeyThroughTheKeyFamilies()

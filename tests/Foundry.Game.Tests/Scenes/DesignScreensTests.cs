@@ -302,6 +302,30 @@ public class DesignScreensTests : DesignSceneTest
         Assert.True(Active("GpuTemplateSaved"));
     }
 
+    [Theory]
+    [InlineData("Cpu", 0, "CpuMaxCharacteristicsToggle", null)]
+    [InlineData("Disk", 0, "DiskDesignTemplateToggle", null)]
+    [InlineData("Gpu", 4, "GpuRgbCheckbox", TechnologyKeys.GpuBacklight)]
+    [InlineData("PowerSupply", 1, "PowerSupplyDetachableCabelsToggle", TechnologyKeys.PowerSupplyDetachableCabels)]
+    [InlineData("Laptop", 0, "LaptopMaxCharacteristics", null)]
+    [InlineData("Laptop", 2, "LaptopTouchScreen", TechnologyKeys.LaptopTouchScreen)]
+    public void AClickOnATickRowsCaptionTicksAndUnticksItsBox(string kind, int page, string toggle, string? research)
+    {
+        // A feature not yet researched refuses the tick, wherever the click lands.
+        if (research is not null) Prefs.SetInt(TechnologyKeys.Level(research), 1);
+        OpenManager();
+        Press("Open" + kind + "Creation");
+        if (page > 0) NameDesign(kind, "Vega");
+        for (int i = 0; i < page; i++) Press(kind + "Next");
+        var box = Get<Toggle>(toggle);
+        bool before = box.isOn;
+
+        Press(toggle + "Caption");
+        Assert.NotEqual(before, box.isOn);
+        Press(toggle + "Caption");
+        Assert.Equal(before, box.isOn);
+    }
+
     [Fact]
     public void DraggingThePriceSliderAcrossMovesThePriceNotThePage()
     {

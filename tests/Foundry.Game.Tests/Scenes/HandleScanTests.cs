@@ -10,10 +10,12 @@ namespace Foundry.Game.Tests.Scenes;
 public sealed partial class HandleScanTests
 {
     /// <summary>
-    /// The tutorial's lookups by name: its builder, reworked on its own, and its settings, which come from the menu on
-    /// an object of their own that no builder of the game scene hands over. Paths relative to src/Foundry.Game.
+    /// The tutorial's lookups by name: its settings, which come from the menu on an object of their own that no builder
+    /// of the game scene hands over. Paths relative to src/Foundry.Game.
     /// </summary>
-    private static readonly string[] TutorialFinds = ["Scenes/TrainingScreenBuilder.cs", "Shell/TrainingSettings.cs", "Core/CustomPlayerPrefs.Startup.cs"];
+    private static readonly string[] TutorialFinds = ["Shell/TrainingSettings.cs", "Core/CustomPlayerPrefs.Startup.cs"];
+
+    private static string GameSource => Path.Combine(RepositoryFiles.Root, "src", "Foundry.Game");
 
     [GeneratedRegex(@"\bAppPanels\s*\[|\(AppId\)\s*\d")]
     private static partial Regex AppByNumber();
@@ -42,7 +44,7 @@ public sealed partial class HandleScanTests
     [MemberData(nameof(Rules))]
     public void TheGameHasNone(string rule)
     {
-        string source = Path.Combine(RepositoryFiles.Root, "src", "Foundry.Game");
+        string source = GameSource;
         var findings = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
             .Select(path => (path, relative: Path.GetRelativePath(source, path).Replace(Path.DirectorySeparatorChar, '/')))
             .Where(f => !f.relative.StartsWith("obj/", StringComparison.Ordinal) && !f.relative.StartsWith("bin/", StringComparison.Ordinal))
@@ -50,6 +52,14 @@ public sealed partial class HandleScanTests
             .SelectMany(f => Scan(f.relative, File.ReadAllText(f.path), Rule(rule)))
             .ToList();
         Assert.True(findings.Count == 0, $"{findings.Count} times {rule}:\n" + string.Join("\n", findings));
+    }
+
+    [Fact]
+    public void EveryFileLetOffStillFindsByName()
+    {
+        // A file that no longer finds anything by name is let off for nothing, and would hide a find added later.
+        var idle = TutorialFinds.Where(f => !Scan(f, File.ReadAllText(Path.Combine(GameSource, f)), FoundByName()).Any());
+        Assert.Empty(idle);
     }
 
     [Theory]

@@ -107,6 +107,23 @@ public sealed class MainMenuTests : MainMenuTest
     }
 
     [Fact]
+    public void TheChosenLanguageIsUnderlinedAsTheChosenQualityIs()
+    {
+        Open(p => p.SetInt(SettingsKeys.Language, 1));
+        Press("SettingsButton");
+        int[] languages = MainMenuBuilder.ShippedLanguages(Context);
+        void Underlined(int chosen) =>
+            Assert.Equal([.. languages.Select(id => id == chosen)], languages.Select(id => Active("LanguageMarker" + id)));
+        Underlined(1);
+        var marker = Game.FindElement("LanguageMarker1")!;
+        var quality = Game.FindElement("QualityMarker" + Context.Application.qualityLevel)!;
+        Assert.Equal((quality.Color, quality.Height), (marker.Color, marker.Height));
+
+        Press("Language8");
+        Underlined(8);
+    }
+
+    [Fact]
     public void AnEmptyCompanyNameKeepsTheNamePageAndRedsItsPlaceholder()
     {
         Open();

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Foundry.Engine.Audio;
+using Foundry.Engine.Rendering;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Research;
@@ -250,6 +251,15 @@ public sealed class MusicPlayerTests : MainSceneTest
         if (music == 1) WaitUntil("the music to be heard", () => Source.isPlaying && Audible(Source), budget: 600);
         else Game.StepSeconds(8);
         Assert.Equal(music == 1, Source.isPlaying);
+    }
+
+    [Fact]
+    public void WithSoundsOffTheSceneOpensWithoutAnAudibleEffect()
+    {
+        OpenPlayer(music: 0, p => p.SetInt(SettingsKeys.Sounds, 0));
+        // Nothing took the audio events since the scene was loaded: its first frames are all there.
+        var heard = Context.Audio.TakeEvents().Where(e => e.Action is AudioAction.Play or AudioAction.PlayOneShot && e.Volume > 0f);
+        Assert.Empty(heard.Select(e => $"{e.Clip} at {e.Volume}"));
     }
 
     private static bool Audible(AudioSource source) => !source.mute && source.volume > 0f;
