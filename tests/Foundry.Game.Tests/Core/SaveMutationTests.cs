@@ -17,8 +17,6 @@ public sealed class SaveMutationTests : MainMenuTest
 {
     private const int PerKind = 14;
 
-    private static readonly Lazy<byte[]> NewGameSave = new(MakeNewGameSave);
-
     private static readonly string[] Members =
     [
         "stringKeys", "stringValues", "intKeys", "longKeys", "intValues", "floatKeys", "floatValues", "boolKeys", "boolValues",
@@ -36,7 +34,7 @@ public sealed class SaveMutationTests : MainMenuTest
     [MemberData(nameof(Kinds))]
     public void TheMenuStartsOnEveryDamagedSaveAndTheBytesSurvive(string kind)
     {
-        byte[] original = NewGameSave.Value;
+        byte[] original = NewGameSave.Bytes;
         var random = new GameRandom(kind.GetHashCode(StringComparison.Ordinal) & 0x7fff ^ 90_210);
         Game.Context.SetService(new SettingsScriptLinks());
         Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
@@ -77,7 +75,7 @@ public sealed class SaveMutationTests : MainMenuTest
     public void TheUndamagedNewGameSaveLoadsWhole()
     {
         using var g = new StoreGame();
-        File.WriteAllBytes(g.SavePath, NewGameSave.Value);
+        File.WriteAllBytes(g.SavePath, NewGameSave.Bytes);
         g.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
         var store = g.LoadStore();
         Assert.Empty(g.Errors);
@@ -222,26 +220,4 @@ public sealed class SaveMutationTests : MainMenuTest
     }
 
     private static int IndexOf(List<byte> bytes, string text) => bytes.ToArray().AsSpan().IndexOf(Encoding.ASCII.GetBytes(text));
-
-    private static byte[] MakeNewGameSave()
-    {
-        using var g = new StoreGame();
-        Initialization? init = null;
-        var store = g.LoadStore((s, _) => init = s.Find("Managers")!.AddComponent<Initialization>());
-        store.SetInt(SettingsKeys.Language, 0, false);
-        init!.InitializeOffice();
-        init.InitializeTechnologies();
-        init.InitializeCompanies();
-        init.reset = true;
-        var run = init.IeNewsInitialization();
-        while (run.MoveNext()) { }
-        store.SetInt(CompanyKeys.GameStarted, 1, false);
-        store.SetLong(CompanyKeys.Balance, 25_000_000, false);
-        store.SetString(CompanyKeys.CompanyName, "Ромашка 🌼", false);
-        store.SetColor("CpuColor0", new Color(0.25f, 0.5f, 0.75f, 1f));
-        store.SetVector2("CameraPosition", new Vector2(1.5f, -2f));
-        store.SetBool(SettingsKeys.Sounds, true);
-        store.Save();
-        return File.ReadAllBytes(g.SavePath);
-    }
 }
