@@ -11,7 +11,7 @@ namespace Foundry.Game.Tests.Core;
 
 /// <summary>
 /// A new game's save damaged in many seeded ways: for every damage the main menu starts, and the player's
-/// bytes survive a save, either loaded or kept as the moved-aside copy.
+/// bytes survive a save, either loaded with all they hold or kept as the moved-aside copy.
 /// </summary>
 public sealed class SaveMutationTests : MainMenuTest
 {
@@ -59,7 +59,10 @@ public sealed class SaveMutationTests : MainMenuTest
 
             string? aside = Directory.GetFiles(Game.Context.DataPath).SingleOrDefault(f => Path.GetFileName(f).StartsWith("save.txt.", StringComparison.Ordinal));
             if (aside is null)
+            {
                 Assert.True(store.ints.Count > 0, what + ": a save that was not moved aside was loaded");
+                Assert.True(SaveData.Of(damaged) == SaveData.Of(WrittenBack(damaged)), what + ": a save not moved aside is written back with all it held");
+            }
             else
                 Assert.True(damaged.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), what + ": the moved-aside copy holds the file's bytes");
 
@@ -69,6 +72,16 @@ public sealed class SaveMutationTests : MainMenuTest
                 Assert.True(damaged.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), what + ": the save left the copy alone");
             Assert.True(File.Exists(save), what + ": the game saved");
         }
+    }
+
+    // The save that a bare store writes after loading the bytes, with nothing of the menu's own in it.
+    private static byte[] WrittenBack(byte[] bytes)
+    {
+        using var g = new StoreGame();
+        File.WriteAllBytes(g.SavePath, bytes);
+        g.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
+        g.LoadStore().Save();
+        return File.ReadAllBytes(g.SavePath);
     }
 
     [Fact]
