@@ -65,18 +65,23 @@ public sealed partial class CustomPlayerPrefs
     /// that the next save, which holds only what was read, does not replace the original; when its calendar
     /// cannot be trusted, the maps are left as they were as well and the result is false.
     /// </summary>
-    public bool TryLoadFile(string fileName)
+    public bool TryLoadFile(string fileName) => TryLoad(fileName) == SaveLoad.Loaded;
+
+    private SaveLoad TryLoad(string fileName)
     {
-        bool loaded = LoadFile(fileName);
+        var load = LoadFile(fileName);
         ShowSetAside();
-        return loaded;
+        return load;
     }
 
+    /// <summary>What a load of a save file came to; only a loaded file changed the maps.</summary>
+    private enum SaveLoad { Unreadable, NoGame, Loaded }
+
     // At start-up a refused save leaves the store its language, when it can be read, so that the player is told in theirs.
-    private bool LoadFile(string fileName, bool startUp = false)
+    private SaveLoad LoadFile(string fileName, bool startUp = false)
     {
         using var columns = new SaveColumns();
-        if (!TryReadFile(fileName, columns)) return false;
+        if (!TryReadFile(fileName, columns)) return SaveLoad.Unreadable;
         var entries = columns.Judge();
         var calendar = SaveCalendar.Of(columns, entries);
         if (calendar is { Holds: false }) columns.Damage.Add($"calendar the game cannot reach ({calendar})");
@@ -87,11 +92,11 @@ public sealed partial class CustomPlayerPrefs
             KeepDamaged(path, columns.Damage, opened: false);
             if (startUp && calendar is not null && columns.TryGetInt(entries.Ints, SettingsKeys.Language, out int language))
                 ints[SettingsKeys.Language] = language;
-            return false;
+            return SaveLoad.NoGame;
         }
         FillFrom(columns, entries);
         if (!columns.Damage.IsEmpty) KeepDamaged(path, columns.Damage, opened: true);
-        return true;
+        return SaveLoad.Loaded;
     }
 
     // The one road of every save the reader did not take whole, whatever the damage: its original is moved aside
