@@ -92,7 +92,7 @@ internal sealed class SaveColumns : IDisposable
             Whole("Vector2", [Of(Vector2Keys, "Vector2Keys"), Of(Vector2X, "Vector2X"), Of(Vector2Y, "Vector2Y")], out _),
             intsWhole);
 
-    /// <summary>The int the store will hold under key: the value of its last entry among the first entries of the int column.</summary>
+    /// <summary>The int the store will hold under key once it takes the int column's first entries: the value of the key's last entry there.</summary>
     public bool TryGetInt(int entries, string key, out int value)
     {
         var keys = intKeys.Items[..entries];

@@ -159,7 +159,7 @@ internal static partial class SaveFileJson
         return column.Count;
     }
 
-    // Bools are read when damage is given: true is exactly 1; any other integer is false, and other than 0 a mend.
+    // Given damage to record in, the values are bools: true is exactly 1, any other integer is false, and one other than 0 is a mend.
     private static int Integers(ref TextReader r, Column<int> column, int hint, string name, SaveDamage? bools)
     {
         column.Begin(hint);
