@@ -1,3 +1,8 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Foundry.Game.Core;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -29,5 +34,74 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
 
         await page.Locator("[data-name=DismissPlayerNotice]").ClickAsync();
         await Expect(page, "PlayerNotice", visible: false);
+    }
+
+    [Fact]
+    public async Task AnIntColumnThatLostAKeyOpensNoGameAndKeepsTheSaveAsItWas()
+    {
+        byte[] damaged = [];
+        await using var host = await WebHostProcess.StartAsync(data =>
+        {
+            new SeedWorld { Started = true, Day = 17, Month = 3, Year = 2014, TotalDays = 805 }.Write(data);
+            string save = Path.Combine(data, "save.txt");
+            damaged = WithoutAKeyInTheMiddle(File.ReadAllText(save));
+            File.WriteAllBytes(save, damaged);
+        });
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "FirstLanguage0");
+
+        await Expect(page, "PlayerNotice", visible: true);
+        string aside = Assert.Single(Directory.GetFiles(host.DataPath, "save.txt.partial-*"));
+        Assert.Equal(damaged, await File.ReadAllBytesAsync(aside));
+        string text = await page.Locator("[data-name=PlayerNoticeText]").InnerTextAsync();
+        Assert.Contains("its calendar cannot be trusted", text, StringComparison.Ordinal);
+        Assert.Contains(aside, text, StringComparison.Ordinal);
+        await ShotAsync(page, "save-notice-no-game-1280x720.png");
+        await page.Locator("[data-name=DismissPlayerNotice]").ClickAsync();
+        await Expect(page, "PlayerNotice", visible: false);
+
+        await ClickAsync(page, "FirstLanguage0");
+        await Expect(page, "FirstLanguagePanel", visible: false);
+        await ClickAsync(page, "TrainingSkip");
+        await Expect(page, "TrainingPanel", visible: false);
+        await ClickAsync(page, "SaveSlotsButton");
+        await Expect(page, "SaveSlotsPanel", visible: true);
+        Assert.True(Calendar.Holds(await page.Locator("[data-name=SaveDate0]").InnerTextAsync()), "the main save's slot shows a date the game can reach");
+        await ClickAsync(page, "SaveSlotsPanelBack");
+        await Expect(page, "SaveSlotsPanel", visible: false);
+        // Play finds no game to go on with: it opens the new game's first step.
+        await ClickAsync(page, "PlayButton");
+        await Expect(page, "CompanyNameInput", visible: true);
+        await host.StopAsync();
+
+        Assert.Equal(damaged, await File.ReadAllBytesAsync(aside));
+        var saved = SaveFileJson.Read(await File.ReadAllBytesAsync(Path.Combine(host.DataPath, "save.txt")));
+        int Int(string key, int fallback) => Array.IndexOf(saved.intKeys!, key) is var i and >= 0 ? saved.intValues![i] : fallback;
+        Assert.Equal(-1, Int(CompanyKeys.GameStarted, -1));
+        Assert.True(Calendar.Holds($"{Int(CalendarKeys.Day, 1):00}.{Int(CalendarKeys.Month, 1):00}.{Int(CalendarKeys.Year, 2012)}"), "the save holds a date the game can reach");
+    }
+
+    // The save as it was, less one key from the middle of its int keys: every later int would sit under the key before it.
+    private static byte[] WithoutAKeyInTheMiddle(string save)
+    {
+        var record = JsonNode.Parse(save)!.AsObject();
+        var keys = record["intKeys"]!.AsArray();
+        keys.RemoveAt(keys.Count / 2);
+        return Encoding.UTF8.GetBytes(record.ToJsonString(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+    }
+
+    private static class Calendar
+    {
+        private static readonly int[] MonthDays = [31, 28, 31, 30, 31, 30, 31, 31, 30, 31, 30, 31];
+
+        /// <summary>True for a shown dd.mm.yyyy the game can reach.</summary>
+        public static bool Holds(string date)
+        {
+            string[] parts = date.Trim().Split('.');
+            return parts.Length == 3
+                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int day)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int month)
+                && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int year)
+                && month is >= 1 and <= 12 && day >= 1 && day <= MonthDays[month - 1] && year is >= 2012 and <= 2035;
+        }
     }
 }

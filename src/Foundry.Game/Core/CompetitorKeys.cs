@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Foundry.Game.Core;
 
 /// <summary>
@@ -17,6 +19,12 @@ public static class CompetitorKeys
 
     /// <summary>"CompanyName&lt;i&gt;".</summary>
     public static string Name(int i) => NumberedKeys.From(Names, "CompanyName", i);
+
+    /// <summary>True for a ranked company's "CompanyName&lt;i&gt;", false for the player's own "CompanyName" and any other key.</summary>
+    public static bool IsName(string key) =>
+        key.StartsWith("CompanyName", StringComparison.Ordinal)
+        && int.TryParse(key.AsSpan("CompanyName".Length), NumberStyles.None, CultureInfo.InvariantCulture, out int i)
+        && Name(i) == key;
 
     /// <summary>"CompanyBudjet&lt;i&gt;" (long), misspelt so in the save format.</summary>
     public static string Budjet(int i) => NumberedKeys.From(Budgets, "CompanyBudjet", i);

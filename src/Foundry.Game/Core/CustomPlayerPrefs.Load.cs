@@ -4,6 +4,7 @@ using System.Text;
 using Foundry.Engine.Platform;
 using Foundry.Engine.Primitives;
 using Foundry.Engine.Services;
+using Foundry.Game.NewGame;
 
 namespace Foundry.Game.Core;
 
@@ -29,7 +30,7 @@ public sealed partial class CustomPlayerPrefs
         {
             // A restored backup, a save copied from another machine, or a damaged preference file: the rule
             // says not to load it, but it is still the player's game.
-            SetAside(path, "untrusted", LogLevel.Warning,
+            SetAside(path, "untrusted", "save.set_aside_untrusted", LogLevel.Warning,
                 "is not loaded because the platform preference \"JsonCreated\" is not set (a save restored or copied "
                 + "from elsewhere, or a damaged preference file)", "the game starts without it; to play it, copy it back to " + SaveFileName + " after the game has saved once");
             return;
@@ -46,38 +47,67 @@ public sealed partial class CustomPlayerPrefs
             if (TryParse(Encoding.UTF8.GetBytes(TrainingSaveFile), tutorial, out string? why))
             {
                 training = true;
-                FillFrom(tutorial);
+                FillFrom(tutorial, tutorial.Judge());
+                // The game's own file, not the player's: nothing to keep aside, but a fault to see.
+                if (!tutorial.Damage.IsEmpty) Context.Log.LogError($"The tutorial save was read in part ({tutorial.Damage}).");
                 return;
             }
             Context.Log.LogError($"The tutorial save is unreadable ({why}); the main save is loaded instead.");
         }
 
-        LoadFile(SaveFileName);
+        LoadFile(SaveFileName, startUp: true);
     }
 
     /// <summary>
     /// Fills the maps from a save file of the data folder. A file that cannot be read or parsed is moved aside
     /// under a dated name, with one log line, so that no later save overwrites it; the maps are then left as
-    /// they were and the result is false. A file loaded in part (entries skipped) is moved aside too, once, so
-    /// that the next save, which holds only what was read, does not replace the original.
+    /// they were and the result is false. A file the reader could not take whole is moved aside too, once, so
+    /// that the next save, which holds only what was read, does not replace the original; when its calendar
+    /// cannot be trusted, the maps are left as they were as well and the result is false.
     /// </summary>
-    public bool TryLoadFile(string fileName)
+    public bool TryLoadFile(string fileName) => TryLoad(fileName) == SaveLoad.Loaded;
+
+    private SaveLoad TryLoad(string fileName)
     {
-        bool loaded = LoadFile(fileName);
+        var load = LoadFile(fileName);
         ShowSetAside();
-        return loaded;
+        return load;
     }
 
-    private bool LoadFile(string fileName)
+    /// <summary>What a load of a save file came to; only a loaded file changed the maps.</summary>
+    private enum SaveLoad { Unreadable, NoGame, Loaded }
+
+    // At start-up a refused save leaves the store its language, when it can be read, so that the player is told in theirs.
+    private SaveLoad LoadFile(string fileName, bool startUp = false)
     {
         using var columns = new SaveColumns();
-        if (!TryReadFile(fileName, columns)) return false;
-        int skipped = FillFrom(columns);
-        if (skipped > 0)
-            SetAside(DataFile(fileName), "partial", LogLevel.Warning,
-                string.Create(CultureInfo.InvariantCulture, $"was loaded in part ({skipped} entries could not be read or repeated a key read before)"),
-                "the game goes on with what was read");
-        return true;
+        if (!TryReadFile(fileName, columns)) return SaveLoad.Unreadable;
+        var entries = columns.Judge();
+        var calendar = SaveCalendar.Of(columns, entries);
+        if (calendar is { Holds: false }) columns.Damage.Add($"calendar the game cannot reach ({calendar})");
+        string path = DataFile(fileName);
+        if (calendar is not { Holds: true })
+        {
+            // No game opens from a calendar that cannot be trusted: the menu's slots offer the autosave and the backup.
+            KeepDamaged(path, columns.Damage, opened: false);
+            if (startUp && calendar is not null && columns.TryGetInt(entries.Ints, SettingsKeys.Language, out int language))
+                ints[SettingsKeys.Language] = language;
+            return SaveLoad.NoGame;
+        }
+        FillFrom(columns, entries);
+        if (!columns.Damage.IsEmpty) KeepDamaged(path, columns.Damage, opened: true);
+        return SaveLoad.Loaded;
+    }
+
+    // The one road of every save the reader did not take whole, whatever the damage: its original is moved aside
+    // once, the player is told where, and one line names the damage.
+    private void KeepDamaged(string path, SaveDamage damage, bool opened)
+    {
+        if (opened)
+            SetAside(path, "partial", "save.set_aside_partial", LogLevel.Warning, $"was loaded in part ({damage})", "the game goes on with what was read");
+        else
+            SetAside(path, "partial", "save.set_aside_no_game", LogLevel.Warning, $"opens no game, as its calendar cannot be trusted ({damage})",
+                "no game was opened from it; the save slots offer the autosave and the backup");
     }
 
     /// <summary>Reads a save file of the data folder as a record; an unreadable file is moved aside as by <see cref="TryLoadFile"/>.</summary>
@@ -119,19 +149,19 @@ public sealed partial class CustomPlayerPrefs
         return false;
     }
 
-    /// <summary>Replaces all seven maps by the record's entries; unsound entries are skipped and logged.</summary>
+    /// <summary>Replaces all seven maps by the record's whole columns; what could not be taken as written is logged in one line.</summary>
     public void FillFrom(SaveObject record)
     {
         using var columns = SaveColumns.Of(record);
-        FillFrom(columns);
+        FillFrom(columns, columns.Judge());
+        if (!columns.Damage.IsEmpty) Context.Log.LogError($"A save record was loaded in part ({columns.Damage}).");
     }
 
     // The maps are emptied, not replaced: a store loaded again keeps their capacity instead of allocating anew.
-    // Returns the entries skipped: keys without all their values, null keys, null texts, and the earlier entries
-    // of a key listed again (their values are lost).
-    private int FillFrom(SaveColumns c)
+    // Takes the entries judged whole; what it cannot take as written (null keys, the earlier entries of a key listed
+    // again, null texts, brand names longer than the editor takes) goes to the columns' damage.
+    private void FillFrom(SaveColumns c, SaveEntries n)
     {
-        _skipped = 0;
         strings.Clear();
         ints.Clear();
         floats.Clear();
@@ -139,117 +169,70 @@ public sealed partial class CustomPlayerPrefs
         Vectors.Clear();
         longs.Clear();
         bools.Clear();
+        var damage = c.Damage;
 
-        int n = Usable("string", c.stringKeys, [(c.stringValues.Count, "stringValues")]);
-        if (n > 0)
+        if (n.Strings > 0)
         {
-            var keys = c.stringKeys.Items[..n];
+            var keys = c.stringKeys.Items[..n.Strings];
             var values = c.stringValues.Items;
-            strings.EnsureCapacity(n);
+            strings.EnsureCapacity(n.Strings);
             for (int i = 0; i < keys.Length; i++)
             {
-                if (values[i] is null) _skipped++;
-                Put(strings, keys[i], values[i] ?? "");
+                string? value = values[i];
+                if (value is null)
+                {
+                    damage.Add("null text, read as empty");
+                    value = "";
+                }
+                else if (value.Length > Initialization.BrandNameLimit && keys[i] is { } key && CompetitorKeys.IsName(key))
+                {
+                    damage.Add("brand name longer than the editor takes, cut");
+                    value = value[..(char.IsHighSurrogate(value[Initialization.BrandNameLimit - 1]) ? Initialization.BrandNameLimit - 1 : Initialization.BrandNameLimit)];
+                }
+                Put(strings, "string", keys[i], value, damage);
             }
-            Report("string");
         }
-        n = Usable("int", c.intKeys, [(c.intValues.Count, "intValues")]);
-        if (n > 0) Insert(ints, "int", c.intKeys.Items[..n], c.intValues.Items);
-        n = Usable("float", c.floatKeys, [(c.floatValues.Count, "floatValues")]);
-        if (n > 0) Insert(floats, "float", c.floatKeys.Items[..n], c.floatValues.Items);
-        n = Usable("bool", c.boolKeys, [(c.boolValues.Count, "boolValues")]);
-        if (n > 0)
+        if (n.Ints > 0) Insert(ints, "int", c.intKeys.Items[..n.Ints], c.intValues.Items, damage);
+        if (n.Floats > 0) Insert(floats, "float", c.floatKeys.Items[..n.Floats], c.floatValues.Items, damage);
+        if (n.Bools > 0)
         {
-            var keys = c.boolKeys.Items[..n];
+            var keys = c.boolKeys.Items[..n.Bools];
             var values = c.boolValues.Items;
-            bools.EnsureCapacity(n);
-            for (int i = 0; i < keys.Length; i++) Put(bools, keys[i], values[i] == 1);
-            Report("bool");
+            bools.EnsureCapacity(n.Bools);
+            for (int i = 0; i < keys.Length; i++) Put(bools, "bool", keys[i], values[i] == 1, damage);
         }
-        n = Usable("long", c.longKeys, [(c.longValues.Count, "longValues")]);
-        if (n > 0) Insert(longs, "long", c.longKeys.Items[..n], c.longValues.Items);
-        n = Usable("Color", c.ColorKeys, [(c.ColorR.Count, "ColorR"), (c.ColorG.Count, "ColorG"), (c.ColorB.Count, "ColorB"), (c.ColorA.Count, "ColorA")]);
-        if (n > 0)
+        if (n.Longs > 0) Insert(longs, "long", c.longKeys.Items[..n.Longs], c.longValues.Items, damage);
+        if (n.Colors > 0)
         {
-            var keys = c.ColorKeys.Items[..n];
+            var keys = c.ColorKeys.Items[..n.Colors];
             ReadOnlySpan<float> r = c.ColorR.Items, g = c.ColorG.Items, b = c.ColorB.Items, a = c.ColorA.Items;
-            Colors.EnsureCapacity(n);
-            for (int i = 0; i < keys.Length; i++) Put(Colors, keys[i], new Color(r[i], g[i], b[i], a[i]));
-            Report("Color");
+            Colors.EnsureCapacity(n.Colors);
+            for (int i = 0; i < keys.Length; i++) Put(Colors, "Color", keys[i], new Color(r[i], g[i], b[i], a[i]), damage);
         }
-        n = Usable("Vector2", c.Vector2Keys, [(c.Vector2X.Count, "Vector2X"), (c.Vector2Y.Count, "Vector2Y")]);
-        if (n > 0)
+        if (n.Vectors > 0)
         {
-            var keys = c.Vector2Keys.Items[..n];
+            var keys = c.Vector2Keys.Items[..n.Vectors];
             ReadOnlySpan<float> x = c.Vector2X.Items, y = c.Vector2Y.Items;
-            Vectors.EnsureCapacity(n);
-            for (int i = 0; i < keys.Length; i++) Put(Vectors, keys[i], new Vector2(x[i], y[i]));
-            Report("Vector2");
+            Vectors.EnsureCapacity(n.Vectors);
+            for (int i = 0; i < keys.Length; i++) Put(Vectors, "Vector2", keys[i], new Vector2(x[i], y[i]), damage);
         }
-        return _skipped;
     }
 
-    // Entries present in every array of the type load; the rest are skipped with one log line.
-    private int Usable(string type, Column<string?> keys, ReadOnlySpan<(int Length, string Name)> values)
-    {
-        if (!keys.Present)
-        {
-            // Values without their keys are lost.
-            int lost = 0;
-            foreach (var v in values) lost = Math.Max(lost, v.Length);
-            _skipped += lost;
-            return 0;
-        }
-        int n = keys.Count;
-        bool uneven = false;
-        foreach (var v in values)
-        {
-            n = Math.Min(n, v.Length);
-            uneven |= v.Length != keys.Count;
-        }
-        if (uneven)
-        {
-            _skipped += keys.Count - n;
-            var lengths = new List<string>();
-            foreach (var v in values) lengths.Add(string.Create(CultureInfo.InvariantCulture, $"{v.Name} {v.Length}"));
-            Context.Log.LogError(string.Create(CultureInfo.InvariantCulture,
-                $"Save file: {keys.Count} {type} keys but {string.Join(", ", lengths)}; loaded {n} entries, skipped {keys.Count - n} keys."));
-        }
-        return n;
-    }
-
-    private int _nullKeys, _repeatedKeys, _skipped;
-
-    private void Insert<T>(Dictionary<string, T> map, string type, ReadOnlySpan<string?> keys, ReadOnlySpan<T> values)
+    private static void Insert<T>(Dictionary<string, T> map, string type, ReadOnlySpan<string?> keys, ReadOnlySpan<T> values, SaveDamage damage)
     {
         map.EnsureCapacity(keys.Length);
-        for (int i = 0; i < keys.Length; i++) Put(map, keys[i], values[i]);
-        Report(type);
+        for (int i = 0; i < keys.Length; i++) Put(map, type, keys[i], values[i], damage);
     }
 
-    // Null keys are skipped; of a key listed twice the last value is kept, and the one before it is lost.
-    private void Put<T>(Dictionary<string, T> map, string? key, T value)
+    // A null key loses its pair; of a key listed twice the last value is kept, and the one before it is lost.
+    private static void Put<T>(Dictionary<string, T> map, string type, string? key, T value, SaveDamage damage)
     {
-        if (key is null)
-        {
-            _nullKeys++;
-            _skipped++;
-        }
+        if (key is null) damage.Add("null " + type + " key, its pair dropped");
         else if (!map.TryAdd(key, value))
         {
-            _repeatedKeys++;
-            _skipped++;
+            damage.Add(type + " key listed twice, the last value kept");
             map[key] = value;
         }
-    }
-
-    private void Report(string type)
-    {
-        if (_nullKeys > 0 || _repeatedKeys > 0)
-            Context.Log.LogError(string.Create(CultureInfo.InvariantCulture,
-                $"Save file: skipped {_nullKeys} null {type} keys; {_repeatedKeys} {type} keys were listed again and their last values kept."));
-        _nullKeys = 0;
-        _repeatedKeys = 0;
     }
 
     // Any failure is an unreadable file: invalid UTF-8 and lone surrogates, too deep or too large input
@@ -269,33 +252,27 @@ public sealed partial class CustomPlayerPrefs
         }
     }
 
-    private void MoveAside(string path, string why) => SetAside(path, "unreadable", LogLevel.Error, $"is unreadable ({why})", "the game starts without it");
+    private void MoveAside(string path, string why) =>
+        SetAside(path, "unreadable", "save.set_aside_unreadable", LogLevel.Error, $"is unreadable ({why})", "the game starts without it");
 
-    // Moves the file to a dated name beside it, never over an earlier one; one log line says where it went.
-    private void SetAside(string path, string tag, LogLevel level, string reason, string outcome)
+    // Moves the file to a dated name beside it, never over an earlier one; one log line says where it went, and the
+    // notice (a language key) tells the player.
+    private void SetAside(string path, string tag, string notice, LogLevel level, string reason, string outcome)
     {
         string? aside = MovedAside(path, tag, level, reason, outcome);
-        if (aside is not null) _setAside.Add((tag, aside));
+        if (aside is not null) _setAside.Add((notice, aside));
     }
 
     // The files moved aside since the last notice: the player is told once the language file is in.
-    private readonly List<(string Tag, string Path)> _setAside = [];
+    private readonly List<(string Notice, string Path)> _setAside = [];
 
     /// <summary>Tells the player, beside the game, of each save file moved aside and where it is now.</summary>
     private void ShowSetAside()
     {
         if (_setAside.Count == 0) return;
         var notices = Context.GetService<IPlayerNotices>();
-        foreach (var (tag, aside) in _setAside)
-        {
-            string id = tag switch
-            {
-                "untrusted" => "save.set_aside_untrusted",
-                "partial" => "save.set_aside_partial",
-                _ => "save.set_aside_unreadable",
-            };
-            notices?.Show(LanguageController.GetString(id).Replace("{0}", aside, StringComparison.Ordinal));
-        }
+        foreach (var (notice, aside) in _setAside)
+            notices?.Show(LanguageController.GetString(notice).Replace("{0}", aside, StringComparison.Ordinal));
         _setAside.Clear();
     }
 

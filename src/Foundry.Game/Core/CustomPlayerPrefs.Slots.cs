@@ -69,8 +69,8 @@ public sealed partial class CustomPlayerPrefs : IStart
     }
 
     /// <summary>
-    /// The confirmation: the chosen copy becomes the running game. A copy that is missing or unreadable
-    /// changes nothing: the current game stays, and the player is told why.
+    /// The confirmation: the chosen copy becomes the running game. A copy that is missing, unreadable or opens
+    /// no game (its calendar cannot be trusted) changes nothing: the current game stays, and the player is told why.
     /// </summary>
     public void AgreeSave()
     {
@@ -83,11 +83,15 @@ public sealed partial class CustomPlayerPrefs : IStart
             View.SlotMessage?.Invoke(LanguageController.GetString("slots.missing"));
             return;
         }
-        if (!TryLoadFile(fileName))
+        switch (TryLoad(fileName))
         {
-            Context.Log.LogError($"The save slot {fileName} could not be read; the current game is kept.");
-            View.SlotMessage?.Invoke(LanguageController.GetString("slots.unreadable"));
-            return;
+            case SaveLoad.Unreadable:
+                Context.Log.LogError($"The save slot {fileName} could not be read; the current game is kept.");
+                View.SlotMessage?.Invoke(LanguageController.GetString("slots.unreadable"));
+                return;
+            case SaveLoad.NoGame:
+                View.SlotMessage?.Invoke(LanguageController.GetString("slots.damaged"));
+                return;
         }
         GetComponent<NewGame.Initialization>()?.OnPlayClick();
     }

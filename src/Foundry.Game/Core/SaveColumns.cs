@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace Foundry.Game.Core;
@@ -6,10 +7,13 @@ namespace Foundry.Game.Core;
 /// <summary>
 /// The 18 arrays of a read save text, each in an array borrowed from the shared pool: what the maps are
 /// filled from. Dispose gives the arrays back. A member that the text did not hold (or held as null) is
-/// not <see cref="Column{T}.Present"/>.
+/// not <see cref="Column{T}.Present"/>. What the reading could not take as written is in <see cref="Damage"/>.
 /// </summary>
 internal sealed class SaveColumns : IDisposable
 {
+    /// <summary>What the reading of these columns did not take as written; empty for a save read in full.</summary>
+    public SaveDamage Damage { get; } = new();
+
     public readonly Column<string?> stringKeys = new(), stringValues = new(), intKeys = new(), longKeys = new(),
         floatKeys = new(), boolKeys = new(), ColorKeys = new(), Vector2Keys = new();
 
@@ -68,6 +72,61 @@ internal sealed class SaveColumns : IDisposable
         Vector2Y = Vector2Y.ToArray(),
     };
 
+    /// <summary>
+    /// How many entries of each type the maps may take: every one when the type's arrays are whole (all present
+    /// with one length, or all absent: a map the file does not hold), none otherwise, recorded as damage.
+    /// </summary>
+    /// <remarks>
+    /// An element lost anywhere in an array moves every pair after it under the wrong key, and nothing in the file
+    /// tells where it was lost, nor whether an extra one stands at the end or in the middle: no pair of an uneven
+    /// type can be trusted, the first ones included. The other types are other arrays and load as they are.
+    /// </remarks>
+    public SaveEntries Judge() =>
+        new(
+            Whole("string", [Of(stringKeys, "stringKeys"), Of(stringValues, "stringValues")], out _),
+            Whole("int", [Of(intKeys, "intKeys"), Of(intValues, "intValues")], out bool intsWhole),
+            Whole("float", [Of(floatKeys, "floatKeys"), Of(floatValues, "floatValues")], out _),
+            Whole("bool", [Of(boolKeys, "boolKeys"), Of(boolValues, "boolValues")], out _),
+            Whole("long", [Of(longKeys, "longKeys"), Of(longValues, "longValues")], out _),
+            Whole("Color", [Of(ColorKeys, "ColorKeys"), Of(ColorR, "ColorR"), Of(ColorG, "ColorG"), Of(ColorB, "ColorB"), Of(ColorA, "ColorA")], out _),
+            Whole("Vector2", [Of(Vector2Keys, "Vector2Keys"), Of(Vector2X, "Vector2X"), Of(Vector2Y, "Vector2Y")], out _),
+            intsWhole);
+
+    /// <summary>The int the store will hold under key once it takes the int column's first entries: the value of the key's last entry there.</summary>
+    public bool TryGetInt(int entries, string key, out int value)
+    {
+        var keys = intKeys.Items[..entries];
+        for (int i = keys.Length - 1; i >= 0; i--)
+        {
+            if (keys[i] != key) continue;
+            value = intValues.Items[i];
+            return true;
+        }
+        value = 0;
+        return false;
+    }
+
+    private static (bool Present, int Count, string Name) Of<T>(Column<T> column, string name) => (column.Present, column.Count, name);
+
+    // The first array is the type's keys. Whole is false for a type the maps take nothing of although the file holds some of it.
+    private int Whole(string type, ReadOnlySpan<(bool Present, int Count, string Name)> arrays, out bool whole)
+    {
+        bool any = false;
+        whole = true;
+        foreach (var a in arrays)
+        {
+            any |= a.Present;
+            whole &= a.Present && a.Count == arrays[0].Count;
+        }
+        if (whole) return arrays[0].Count;
+        whole = !any;
+        if (whole) return 0;
+        var lengths = new List<string>();
+        foreach (var a in arrays) lengths.Add(a.Present ? a.Name + " " + a.Count.ToString(CultureInfo.InvariantCulture) : a.Name + " missing");
+        Damage.Add($"{type} column not loaded ({string.Join(", ", lengths)})");
+        return 0;
+    }
+
     public void Dispose()
     {
         stringKeys.Release();
@@ -91,6 +150,12 @@ internal sealed class SaveColumns : IDisposable
     }
 }
 
+/// <summary>
+/// The entries of each of the seven types that the maps may take from a save's columns; IntsWhole is false when the
+/// file holds an int column that cannot be trusted, and with it the calendar.
+/// </summary>
+internal readonly record struct SaveEntries(int Strings, int Ints, int Floats, int Bools, int Longs, int Colors, int Vectors, bool IntsWhole);
+
 /// <summary>One array of a save text: its items and count, in a pooled array unless it wraps a record's.</summary>
 internal sealed class Column<T>
 {
@@ -104,7 +169,7 @@ internal sealed class Column<T>
 
     public ReadOnlySpan<T> Items => _items.AsSpan(0, Count);
 
-    /// <summary>Starts the member anew (a member listed twice keeps its last array).</summary>
+    /// <summary>Starts the member's array.</summary>
     public void Begin(int expected)
     {
         Present = true;

@@ -46,11 +46,18 @@ internal static partial class SaveFileJson
     /// <summary>
     /// Reads a save text into columns, straight from its UTF-8 bytes. Throws <see cref="JsonException"/> on
     /// any text that is not such a record: bad JSON, invalid UTF-8, a lone surrogate, a value of the wrong type.
+    /// What it gets past (a byte-order mark, a member it does not know or has read already, a bool other than 0
+    /// and 1, a number beyond the float range) goes to the columns' damage.
     /// </summary>
     public static void Read(ReadOnlySpan<byte> utf8, SaveColumns columns)
     {
-        if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
+        if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            utf8 = utf8[3..];
+            columns.Damage.Add("byte-order mark before the text, skipped");
+        }
         var r = new TextReader(utf8);
+        Span<bool> seen = stackalloc bool[MemberNames.Length];
         r.Expect((byte)'{', "The save text is not a JSON object.");
         if (!r.Take((byte)'}'))
         {
@@ -58,9 +65,23 @@ internal static partial class SaveFileJson
             {
                 int member = r.MemberName();
                 r.Expect((byte)':', "A member name is not followed by a colon.");
-                if (member < 0) r.SkipValue(2);
-                else if (r.TakeLiteral("null"u8)) Absent(columns, member);
-                else ReadArray(ref r, columns, member);
+                if (member < 0)
+                {
+                    r.SkipValue(2);
+                    columns.Damage.Add("member the save does not have, skipped");
+                }
+                else if (seen[member])
+                {
+                    // The writer writes each member once, in its order from the start: a second one was added after.
+                    r.SkipValue(2);
+                    columns.Damage.Add(MemberTexts[member] + " listed again, the first kept");
+                }
+                else
+                {
+                    seen[member] = true;
+                    if (r.TakeLiteral("null"u8)) Absent(columns, member);
+                    else ReadArray(ref r, columns, member);
+                }
             }
             while (r.Take((byte)','));
             r.Expect((byte)'}', "The save record is not closed.");
@@ -105,20 +126,20 @@ internal static partial class SaveFileJson
             case 1: count = Texts(ref r, c.stringValues, hint, name); break;
             case 2: count = Texts(ref r, c.intKeys, hint, name); break;
             case 3: count = Texts(ref r, c.longKeys, hint, name); break;
-            case 4: count = Integers(ref r, c.intValues, hint, name, bools: false); break;
+            case 4: count = Integers(ref r, c.intValues, hint, name, null); break;
             case 5: count = Texts(ref r, c.floatKeys, hint, name); break;
-            case 6: count = Floats(ref r, c.floatValues, hint, name); break;
+            case 6: count = Floats(ref r, c.floatValues, hint, name, c.Damage); break;
             case 7: count = Texts(ref r, c.boolKeys, hint, name); break;
-            case 8: count = Integers(ref r, c.boolValues, hint, name, bools: true); break;
+            case 8: count = Integers(ref r, c.boolValues, hint, name, c.Damage); break;
             case 9: count = Longs(ref r, c.longValues, hint, name); break;
             case 10: count = Texts(ref r, c.ColorKeys, hint, name); break;
-            case 11: count = Floats(ref r, c.ColorR, hint, name); break;
-            case 12: count = Floats(ref r, c.ColorG, hint, name); break;
-            case 13: count = Floats(ref r, c.ColorB, hint, name); break;
-            case 14: count = Floats(ref r, c.ColorA, hint, name); break;
+            case 11: count = Floats(ref r, c.ColorR, hint, name, c.Damage); break;
+            case 12: count = Floats(ref r, c.ColorG, hint, name, c.Damage); break;
+            case 13: count = Floats(ref r, c.ColorB, hint, name, c.Damage); break;
+            case 14: count = Floats(ref r, c.ColorA, hint, name, c.Damage); break;
             case 15: count = Texts(ref r, c.Vector2Keys, hint, name); break;
-            case 16: count = Floats(ref r, c.Vector2X, hint, name); break;
-            default: count = Floats(ref r, c.Vector2Y, hint, name); break;
+            case 16: count = Floats(ref r, c.Vector2X, hint, name, c.Damage); break;
+            default: count = Floats(ref r, c.Vector2Y, hint, name, c.Damage); break;
         }
         LengthHints[member] = Math.Min(count, 1 << 20);
     }
@@ -138,18 +159,20 @@ internal static partial class SaveFileJson
         return column.Count;
     }
 
-    // True is exactly 1; any other integer is false.
-    private static int Integers(ref TextReader r, Column<int> column, int hint, string name, bool bools)
+    // Given damage to record in, the values are bools: true is exactly 1, any other integer is false, and one other than 0 is a mend.
+    private static int Integers(ref TextReader r, Column<int> column, int hint, string name, SaveDamage? bools)
     {
         column.Begin(hint);
         if (r.Take((byte)']')) return 0;
+        int mended = 0;
         do
         {
             var number = r.Number(out bool integer);
-            if (bools)
+            if (bools is not null)
             {
                 if (!integer || !Utf8Parser.TryParse(number, out long b, out int used) || used != number.Length)
                     throw r.Fail($"Member {name} holds something other than an integer.");
+                if (b is not (0 or 1)) mended++;
                 column.Add(b == 1 ? 1 : 0);
             }
             else
@@ -161,6 +184,7 @@ internal static partial class SaveFileJson
         }
         while (r.Take((byte)','));
         r.Expect((byte)']', $"Member {name} is not closed.");
+        bools?.Add("bool stored as other than 0 and 1, read as false", mended);
         return column.Count;
     }
 
@@ -180,10 +204,11 @@ internal static partial class SaveFileJson
         return column.Count;
     }
 
-    private static int Floats(ref TextReader r, Column<float> column, int hint, string name)
+    private static int Floats(ref TextReader r, Column<float> column, int hint, string name, SaveDamage damage)
     {
         column.Begin(hint);
         if (r.Take((byte)']')) return 0;
+        int beyond = 0;
         do
         {
             if (r.Peek() == (byte)'"')
@@ -198,15 +223,19 @@ internal static partial class SaveFileJson
                 continue;
             }
             var number = r.Number(out _);
-            if (TryParseFloat(number, out float v)
-                // Out of the float range reads as float parsing rounds: to an infinity.
-                || float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out v))
+            if (TryParseFloat(number, out float v)) column.Add(v);
+            // Out of the float range reads as float parsing rounds: to an infinity, which the writer never writes as a number.
+            else if (float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out v))
+            {
+                if (float.IsInfinity(v)) beyond++;
                 column.Add(v);
+            }
             else
                 throw r.Fail($"Member {name} holds something other than a float.");
         }
         while (r.Take((byte)','));
         r.Expect((byte)']', $"Member {name} is not closed.");
+        damage.Add("number in " + name + " beyond the float range, read as an infinity", beyond);
         return column.Count;
     }
 

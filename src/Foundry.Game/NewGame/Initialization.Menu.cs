@@ -74,18 +74,8 @@ public sealed partial class Initialization : IStart, ILateUpdate
     /// <summary>The longest brand name the editor takes; a longer one can only come from an edited save.</summary>
     public const int BrandNameLimit = 30;
 
-    // Bounded here, where the menu takes it in: every screen, option and save after this copies it.
-    private string ReadBrandName(int i)
-    {
-        string key = CompetitorKeys.Name(i);
-        string name = prefs.GetString(key, "") ?? "";
-        if (name.Length <= BrandNameLimit) return name;
-        int length = char.IsHighSurrogate(name[BrandNameLimit - 1]) ? BrandNameLimit - 1 : BrandNameLimit;
-        string cut = name[..length];
-        prefs.SetString(key, cut);
-        Context.Log.LogWarning($"Brand name {key} of {name.Length} characters was cut to the editor's {BrandNameLimit}.");
-        return cut;
-    }
+    // Already bounded to the editor's length by the store's reader, which keeps the save it cut from aside.
+    private string ReadBrandName(int i) => prefs.GetString(CompetitorKeys.Name(i), "") ?? "";
 
     public void LateUpdate()
     {

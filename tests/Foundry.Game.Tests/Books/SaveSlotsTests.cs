@@ -1,6 +1,7 @@
 using Foundry.Engine.Platform;
 using Foundry.Game.Core;
 using Foundry.Game.Scenes;
+using Foundry.Game.Tests.Core;
 
 namespace Foundry.Game.Tests.Books;
 
@@ -80,14 +81,18 @@ public class SaveSlotsTests : MainMenuTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AMissingOrUnreadableCopyKeepsTheGameAndSaysWhy(bool present)
+    [InlineData("missing", "current game is kept")]
+    [InlineData("unreadable", "current game is kept")]
+    [InlineData("of a month past December", "opens no game")]
+    public void AMissingUnreadableOrDamagedCopyKeepsTheGameAndSaysWhy(string copy, string said)
     {
         var store = OpenMenu(RunningGame);
         store.Backup();
-        if (present) File.WriteAllText(DataFile("backup.txt"), "{ not a save");
-        else File.Delete(DataFile("backup.txt"));
+        string backup = DataFile("backup.txt");
+        string text = File.ReadAllText(backup);
+        text = copy == "unreadable" ? "{ not a save" : SaveEdits.Replace(text, "intValues", SaveEdits.IndexOf(text, "intKeys", CalendarKeys.Month), "13");
+        if (copy == "missing") File.Delete(backup);
+        else File.WriteAllText(backup, text);
         store.SetLong(CompanyKeys.Balance, 42);
 
         store.SaveClick(2);
@@ -98,7 +103,10 @@ public class SaveSlotsTests : MainMenuTest
         Assert.True(Game.Context.Scenes.Find("SlotMessagePanel", includeInactive: true)!.activeSelf);
         string message = Game.Context.Scenes.Find("SlotMessageText", includeInactive: true)!.GetComponent<Engine.UI.Text>()!.text;
         Assert.Contains("current game is kept", message);
-        Assert.Contains(Game.Context.Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("backup.txt"));
+        Assert.Contains(said, message);
+        var level = copy == "missing" || copy == "unreadable" ? LogLevel.Error : LogLevel.Warning;
+        Assert.Contains(Game.Context.Log.Recent, e => e.Level == level && e.Text.Contains("backup.txt"));
+        if (copy != "missing") Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(Game.Context.DataPath, "backup.txt.*"))));
     }
 
     [Fact]

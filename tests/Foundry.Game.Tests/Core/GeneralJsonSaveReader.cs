@@ -13,7 +13,7 @@ internal static class GeneralJsonSaveReader
 {
     private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = 8 };
 
-    /// <summary>The record, or null when the text is refused; unknown tells whether a member the game does not know was skipped.</summary>
+    /// <summary>The record, or null when the text is refused; unknown tells whether a member was skipped (one the game does not know, or one listed again).</summary>
     public static SaveObject? TryRead(ReadOnlySpan<byte> utf8, out bool unknown)
     {
         unknown = false;
@@ -32,6 +32,7 @@ internal static class GeneralJsonSaveReader
         if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
         var r = new Utf8JsonReader(utf8, ReaderOptions);
         var record = new SaveObject();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         Next(ref r);
         if (r.TokenType != JsonTokenType.StartObject) throw new JsonException("The save text is not a JSON object.");
         while (true)
@@ -40,6 +41,8 @@ internal static class GeneralJsonSaveReader
             if (r.TokenType == JsonTokenType.EndObject) break;
             string member = r.GetString()!;
             Next(ref r);
+            // A member listed again is skipped: the first is the one the writer wrote (the game's reader keeps it so).
+            if (!seen.Add(member)) member = "";
             switch (member)
             {
                 case "stringKeys": record.stringKeys = ReadStrings(ref r, member); break;

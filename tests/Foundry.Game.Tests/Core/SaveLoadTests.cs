@@ -1,3 +1,4 @@
+using Foundry.Engine.Platform;
 using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
 
@@ -36,7 +37,7 @@ public sealed class SaveLoadTests
     {
         using var g = new StoreGame();
         g.PutSave("""
-            {"intKeys":["Language","a",null,"a","b"],"intValues":[0,1,2,3],
+            {"intKeys":["Language","a",null,"a"],"intValues":[0,1,2,3],
              "stringKeys":["s"],"stringValues":[],
              "ColorKeys":["c","d"],"ColorR":[0.5,1],"ColorG":[0.5,1],"ColorB":[0.5],"ColorA":[1,1],
              "longKeys":["m","m"],"longValues":[5,6]}
@@ -44,17 +45,16 @@ public sealed class SaveLoadTests
         var store = g.LoadStore();
 
         Assert.Equal(3, store.GetInt("a", -1));
-        Assert.Equal(-1, store.GetInt("b", -1));
+        Assert.Equal(2, store.ints.Count);
         Assert.Null(store.GetString("s", null));
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), store.GetColor("c"));
-        Assert.False(store.Colors.ContainsKey("d"));
+        // Whether ColorB lost its first element or its second, no pair of the colours can be trusted.
+        Assert.Empty(store.Colors);
         Assert.Equal(6, store.GetLong("m", 0));
-        var errors = g.Errors.ToList();
-        Assert.Contains(errors, e => e.Contains("5 int keys but intValues 4", StringComparison.Ordinal));
-        Assert.Contains(errors, e => e.Contains("skipped 1 null int keys; 1 int keys were listed again", StringComparison.Ordinal));
-        Assert.Contains(errors, e => e.Contains("1 string keys but stringValues 0", StringComparison.Ordinal));
-        Assert.Contains(errors, e => e.Contains("2 Color keys but", StringComparison.Ordinal));
-        Assert.Contains(errors, e => e.Contains("1 long keys were listed again", StringComparison.Ordinal));
+        Assert.Empty(g.Errors);
+        string line = Assert.Single(g.Context.Log.Lines(LogLevel.Warning));
+        Assert.Contains("loaded in part (string column not loaded (stringKeys 1, stringValues 0); "
+            + "Color column not loaded (ColorKeys 2, ColorR 2, ColorG 2, ColorB 1, ColorA 2); null int key, its pair dropped; "
+            + "int key listed twice, the last value kept; long key listed twice, the last value kept)", line, StringComparison.Ordinal);
     }
 
     [Theory]

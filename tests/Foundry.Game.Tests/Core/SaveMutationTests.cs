@@ -11,13 +11,11 @@ namespace Foundry.Game.Tests.Core;
 
 /// <summary>
 /// A new game's save damaged in many seeded ways: for every damage the main menu starts, and the player's
-/// bytes survive a save, either loaded or kept as the moved-aside copy.
+/// bytes survive a save, either loaded with all they hold or kept as the moved-aside copy.
 /// </summary>
 public sealed class SaveMutationTests : MainMenuTest
 {
     private const int PerKind = 14;
-
-    private static readonly Lazy<byte[]> NewGameSave = new(MakeNewGameSave);
 
     private static readonly string[] Members =
     [
@@ -36,7 +34,7 @@ public sealed class SaveMutationTests : MainMenuTest
     [MemberData(nameof(Kinds))]
     public void TheMenuStartsOnEveryDamagedSaveAndTheBytesSurvive(string kind)
     {
-        byte[] original = NewGameSave.Value;
+        byte[] original = NewGameSave.Bytes;
         var random = new GameRandom(kind.GetHashCode(StringComparison.Ordinal) & 0x7fff ^ 90_210);
         Game.Context.SetService(new SettingsScriptLinks());
         Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
@@ -61,7 +59,10 @@ public sealed class SaveMutationTests : MainMenuTest
 
             string? aside = Directory.GetFiles(Game.Context.DataPath).SingleOrDefault(f => Path.GetFileName(f).StartsWith("save.txt.", StringComparison.Ordinal));
             if (aside is null)
+            {
                 Assert.True(store.ints.Count > 0, what + ": a save that was not moved aside was loaded");
+                Assert.True(SaveData.Of(damaged) == SaveData.Of(WrittenBack(damaged)), what + ": a save not moved aside is written back with all it held");
+            }
             else
                 Assert.True(damaged.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), what + ": the moved-aside copy holds the file's bytes");
 
@@ -73,11 +74,21 @@ public sealed class SaveMutationTests : MainMenuTest
         }
     }
 
+    // The save that a bare store writes after loading the bytes, with nothing of the menu's own in it.
+    private static byte[] WrittenBack(byte[] bytes)
+    {
+        using var g = new StoreGame();
+        File.WriteAllBytes(g.SavePath, bytes);
+        g.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
+        g.LoadStore().Save();
+        return File.ReadAllBytes(g.SavePath);
+    }
+
     [Fact]
     public void TheUndamagedNewGameSaveLoadsWhole()
     {
         using var g = new StoreGame();
-        File.WriteAllBytes(g.SavePath, NewGameSave.Value);
+        File.WriteAllBytes(g.SavePath, NewGameSave.Bytes);
         g.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
         var store = g.LoadStore();
         Assert.Empty(g.Errors);
@@ -222,26 +233,4 @@ public sealed class SaveMutationTests : MainMenuTest
     }
 
     private static int IndexOf(List<byte> bytes, string text) => bytes.ToArray().AsSpan().IndexOf(Encoding.ASCII.GetBytes(text));
-
-    private static byte[] MakeNewGameSave()
-    {
-        using var g = new StoreGame();
-        Initialization? init = null;
-        var store = g.LoadStore((s, _) => init = s.Find("Managers")!.AddComponent<Initialization>());
-        store.SetInt(SettingsKeys.Language, 0, false);
-        init!.InitializeOffice();
-        init.InitializeTechnologies();
-        init.InitializeCompanies();
-        init.reset = true;
-        var run = init.IeNewsInitialization();
-        while (run.MoveNext()) { }
-        store.SetInt(CompanyKeys.GameStarted, 1, false);
-        store.SetLong(CompanyKeys.Balance, 25_000_000, false);
-        store.SetString(CompanyKeys.CompanyName, "Ромашка 🌼", false);
-        store.SetColor("CpuColor0", new Color(0.25f, 0.5f, 0.75f, 1f));
-        store.SetVector2("CameraPosition", new Vector2(1.5f, -2f));
-        store.SetBool(SettingsKeys.Sounds, true);
-        store.Save();
-        return File.ReadAllBytes(g.SavePath);
-    }
 }
