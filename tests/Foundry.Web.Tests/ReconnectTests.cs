@@ -98,6 +98,37 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
         await Expect(page, "pcMenuPanel", visible: true);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task InputMadeWhileTheGameCannotBeReachedIsDroppedQuietlyWhileTheBandSaysItIsReconnecting(bool hostStopped)
+    {
+        await using var host = await WebHostProcess.StartAsync(StaffedOffices, "--Foundry:FirstScene=MainScene");
+        var sockets = new PageSockets();
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton", sockets.RouteAsync);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await SettledAsync(page);
+        var errors = new List<string>();
+        page.PageError += (_, e) => { lock (errors) errors.Add(e); };
+
+        if (hostStopped) await host.StopAsync();
+        else await sockets.DropAsync(PageSockets.Kind.Circuit);
+        // Clicks, drags, the wheel and keys over the screen, from the moment of the cut on.
+        for (int i = 0; i < 30; i++)
+        {
+            float x = 100 + 37 * i % 1080, y = 80 + 53 * i % 560;
+            await page.Mouse.ClickAsync(x, y);
+            await page.Mouse.MoveAsync(x + 5, y + 5);
+            await page.Mouse.WheelAsync(0, 40);
+            await page.Keyboard.PressAsync(i % 2 == 0 ? "Escape" : "a");
+        }
+        await Told(page, "the reconnecting notice", page.WaitForSelectorAsync("[data-name=ReconnectNotice]", new() { State = WaitForSelectorState.Visible, Timeout = Patience }));
+        // A refused call would surface a moment after it was made.
+        await FramesAsync(page, 30, "0");
+
+        lock (errors) Assert.True(errors.Count == 0, $"{errors.Count} page errors, the first: {errors.FirstOrDefault()}");
+    }
+
     private static async Task CutAsync(IPage page, PageSockets sockets, Cut cut)
     {
         switch (cut)
