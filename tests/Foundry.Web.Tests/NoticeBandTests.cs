@@ -173,6 +173,25 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         await BandSurfaceAsync(page, DesignTokens.Surface.Dark);
     }
 
+    [Fact]
+    public async Task ThePageFollowsALanguageChosenInTheSettingsWithoutAReload()
+    {
+        await using var host = await WebHostProcess.StartAsync(Menu, "--Foundry:FirstScene=MainMenu");
+        var sockets = new PageSockets();
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "SettingsButton", sockets.RouteAsync);
+        Assert.Equal("en", await page.EvaluateAsync<string>("() => document.documentElement.lang"));
+        await Expect(page, "BlackHider", visible: false);
+        await ClickAsync(page, "SettingsButton");
+        await Expect(page, "Language1", visible: true);
+
+        await ClickAsync(page, "Language1");
+
+        await Told(page, "the document marked Russian", page.WaitForFunctionAsync("() => document.documentElement.lang === 'ru'", null, new() { Timeout = Patience }));
+        await sockets.DropAsync(PageSockets.Kind.Frames);
+        await Told(page, "the reconnecting notice", page.WaitForSelectorAsync("[data-name=ReconnectNotice]", new() { State = WaitForSelectorState.Visible, Timeout = Patience }));
+        await ExpectText(page, "ReconnectText", "Восстанавливаем связь с игрой…");
+    }
+
     private static Task BandSurfaceAsync(IPage page, Engine.Primitives.Color surface) => Told(page, "the band's surface in " + ElementStyle.Css(surface),
         page.WaitForFunctionAsync("want => getComputedStyle(document.querySelector('.notices')).getPropertyValue('--surface') === want",
             ElementStyle.Css(surface), new() { Timeout = Patience }));
