@@ -60,7 +60,7 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         var (time, host) = await StartBeforeMidnightAsync(secondsLeft: 4);
         await using var _ = time;
         await using var __ = host;
-        await WaitForOutputAsync(host, "fell due while no page is open");
+        await host.WaitForOutputAsync("fell due while no page is open");
 
         var page = await OpenWatchedAsync(host, allowed: false);
         await ExpectText(page, "NotificationTitle", "New daily quests");
@@ -152,15 +152,5 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         Assert.Contains("come back and complete them for gems", shown);
         Assert.False(await page.Locator("[data-name=NotificationToast]").IsVisibleAsync());
         Assert.Equal(0, await page.EvaluateAsync<int>("() => window.permissionAsked"));
-    }
-
-    private static async Task WaitForOutputAsync(WebHostProcess host, string text)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!host.Output.Contains(text, StringComparison.Ordinal))
-        {
-            if (host.HasExited || DateTime.UtcNow > deadline) throw new InvalidOperationException($"The host never said \"{text}\":\n" + host.Output);
-            await Task.Delay(100);
-        }
     }
 }

@@ -56,7 +56,7 @@ public sealed class RemoteConfigClient : IRemoteConfig
         }
     }
 
-    /// <summary>True when a source is set.</summary>
+    /// <inheritdoc/>
     public bool HasSource => _address is not null || _file is not null;
 
     /// <summary>What the configuration is read from, for the start-up line: the address or file, or null.</summary>
@@ -120,17 +120,17 @@ public sealed class RemoteConfigClient : IRemoteConfig
             lock (_gate) _info = new RemoteFetchInfo(RemoteFetchStatus.Success, RemoteFetchFailureReason.Unknown, _info.ThrottledEndTime, _clock.Now);
             if (dropped > 0) _logger.LogWarning("The remote configuration had {Count} entries that were too long, not plain values or too many; they were left out.", dropped);
         }
+        // The game logs the message of a failed fetch: it names what was asked and why it failed.
         catch (Throttled e)
         {
             lock (_gate) _info = _info with { LastFetchStatus = RemoteFetchStatus.Failure, LastFetchFailureReason = RemoteFetchFailureReason.Throttled, ThrottledEndTime = e.Until };
-            throw new RemoteFetchException($"The remote configuration server asks to wait until {e.Until:O}.");
+            throw new RemoteFetchException($"The remote configuration server at {Source} asks to wait until {e.Until:O}.");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or JsonException or RemoteFetchException or OperationCanceledException)
         {
             lock (_gate) _info = _info with { LastFetchStatus = RemoteFetchStatus.Failure, LastFetchFailureReason = RemoteFetchFailureReason.Error };
             string reason = e is OperationCanceledException ? $"no answer within {_timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s" : e.Message;
-            _logger.LogWarning("The remote configuration could not be fetched: {Reason}", reason);
-            throw new RemoteFetchException("The remote configuration could not be fetched: " + reason, e);
+            throw new RemoteFetchException($"The remote configuration at {Source} could not be fetched: {reason}", e);
         }
     }
 
