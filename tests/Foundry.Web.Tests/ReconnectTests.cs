@@ -32,6 +32,9 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
         /// <summary>The circuit's socket dropped, and refused until the page says it is reconnecting.</summary>
         CircuitSocketDropped,
 
+        /// <summary>The circuit's socket dropped and the window resized meanwhile: the resize, dropped with the rest of the input, is told again.</summary>
+        CircuitSocketDroppedWhileResized,
+
         /// <summary>The frames' socket dropped, and refused until the page says it is reconnecting.</summary>
         FrameSocketDropped,
 
@@ -45,6 +48,7 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
     [InlineData(Cut.CircuitPaused)]
     [InlineData(Cut.CircuitPausedWhileResized)]
     [InlineData(Cut.CircuitSocketDropped)]
+    [InlineData(Cut.CircuitSocketDroppedWhileResized)]
     [InlineData(Cut.FrameSocketDropped)]
     [InlineData(Cut.FramesStopped)]
     public async Task ACutPageComesBackToTheRunningGameByItselfAndSaysItIsReconnectingMeanwhile(Cut cut)
@@ -154,6 +158,12 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
                 break;
             case Cut.CircuitSocketDropped or Cut.FrameSocketDropped:
                 await sockets.DropAsync(cut == Cut.CircuitSocketDropped ? PageSockets.Kind.Circuit : PageSockets.Kind.Frames);
+                await ReconnectingSaidAsync(page, cut);
+                sockets.Admit();
+                break;
+            case Cut.CircuitSocketDroppedWhileResized:
+                await sockets.DropAsync(PageSockets.Kind.Circuit);
+                await page.SetViewportSizeAsync(1280, 720);
                 await ReconnectingSaidAsync(page, cut);
                 sockets.Admit();
                 break;

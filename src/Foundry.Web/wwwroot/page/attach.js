@@ -2,7 +2,7 @@
 // page's life, and markup rendered anew (a circuit resumed) takes over what the old one showed.
 import { retryRefused } from "./audio.js";
 import { placeNotices, watchBand } from "./band.js";
-import { circuitBack, circuitNow, send, useGame } from "./connection.js";
+import { circuitBack, circuitNow, onCircuitBack, send, useGame } from "./connection.js";
 import { openFeed, connectNow, takeWaiting, watchFeed } from "./feed.js";
 import { applyFrame, moveRuns } from "./frames.js";
 import { focusKeys, forgetSize, reportSize, useInputMarkup, wirePageInput } from "./input.js";
@@ -33,6 +33,11 @@ const wirePage = () => {
   wirePageInput(() => {
     letterbox(markup);
     placeNotices();
+  });
+  // A resize made while the circuit was down was dropped with the rest of the input.
+  onCircuitBack(() => {
+    forgetSize();
+    reportSize();
   });
   document.addEventListener("visibilitychange", () => {
     if (document.hidden) takeWaiting();
@@ -79,6 +84,8 @@ const useMarkup = () => {
 
 /** Called on the component's first render, again for a component rendered anew. */
 export const attach = (ref, path) => {
+  // Rendered: the circuit is there, and what is sent from here on, the input held meanwhile first, reaches it.
+  circuitBack();
   useGame(ref);
   wirePage();
   useMarkup();
@@ -86,7 +93,5 @@ export const attach = (ref, path) => {
   forgetSize();
   reportSize();
   letterbox(markup);
-  // Rendered: the circuit is there.
-  circuitBack();
   openFeed(path, (frame) => applyFrame(frame, markup));
 };

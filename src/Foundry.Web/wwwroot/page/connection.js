@@ -69,6 +69,12 @@ const circuitAgain = (attempt, wait) => {
   circuitWait = Math.min(circuitWait * 2, 5000);
 };
 
+// Told when the circuit is back after it was down.
+let cameBack = null;
+
+/** Runs back each time the circuit comes back after it was down: what was dropped meanwhile may be told again. */
+export const onCircuitBack = (back) => { cameBack = back; };
+
 /** The circuit is there (the component rendered, or the framework brought it back). */
 export const circuitBack = () => {
   oneResumeAtATime();
@@ -77,8 +83,10 @@ export const circuitBack = () => {
   circuitWait = 1000;
   circuitNext = null;
   resumes = 0;
+  const wasDown = !circuitUp;
   circuitUp = true;
   showConnection();
+  if (wasDown && cameBack) cameBack();
 };
 
 const resumeCircuit = async () => {
