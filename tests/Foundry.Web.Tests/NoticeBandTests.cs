@@ -159,7 +159,6 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         }
         """;
 
-
     [Fact]
     public async Task TheBandFollowsAThemeSwitchWithoutAReload()
     {

@@ -37,7 +37,7 @@ public sealed class RemoteConfigClient : IRemoteConfig
     /// <param name="source">An absolute http or https address, a path of a JSON file, or empty for none.</param>
     /// <param name="timeout">How long one fetch may take.</param>
     /// <param name="clock">The time the fetch and throttle times are read from.</param>
-    /// <param name="logger">Where the outcome of a fetch is told (never its values).</param>
+    /// <param name="logger">Where the entries a fetched configuration had left out are told (never its values); a failed fetch says why in its exception.</param>
     /// <param name="handler">The HTTP handler, for tests; a plain one that follows no redirect by default.</param>
     public RemoteConfigClient(string source, TimeSpan timeout, ILocalTime clock, ILogger logger, HttpMessageHandler? handler = null)
     {
