@@ -8,8 +8,9 @@
 // notices placed before it, and clear of the texts too where it can; narrowed when its own width finds no such room,
 // and where none is found at all, where it covers the least of the controls. It keeps its place while that stays clear.
 
-// Pixels between a notice and the window's edge, a control, a text or another notice.
-const edge = 8;
+// Pixels between a notice and the window's edge, a control, a text or another notice: half the notices' type size,
+// so that a short window's smaller notices keep the room they need.
+let edge = 8;
 // The room is looked at in squares of this many pixels, a square counting as taken if anything reaches into it.
 const cell = 4;
 // How often a changing screen may move the notices, in milliseconds.
@@ -155,6 +156,7 @@ export const placeNotices = () => {
     placedSet = set;
     places = new WeakMap();
   }
+  edge = Math.round(parseFloat(getComputedStyle(band).fontSize) / 2) || 8;
   const { controls, texts } = drawn();
   const textRoom = room(texts);
   for (const notice of notices) {
