@@ -8,28 +8,20 @@ using static Foundry.Web.Tests.PageSteps;
 namespace Foundry.Web.Tests;
 
 /// <summary>
-/// The page's notices in the real page: they stand in a band of their own at the page's foot, never over the screen and
-/// its buttons, painted in the colours of the game's theme, every text of them legible.
+/// The page's notices in the real page: they float over the game, which keeps the whole window, clear of its controls,
+/// painted in the colours of the game's theme, every text of them legible.
 /// </summary>
 public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
     private static void Menu(string dataPath) => new SeedWorld().Write(dataPath);
 
     [Fact]
-    public async Task ThreeLinkNoticesLeaveTheWholeScreenAboveThemAndItsButtonsInReach()
+    public async Task ThreeLinkNoticesLeaveTheWholeScreenToTheGameAndItsButtonsInReach()
     {
         await using var host = await WebHostProcess.StartAsync(Menu, "--Foundry:FirstScene=MainMenu");
         var page = await OpenAsync(browser.Browser, host, 1920, 1080, "SettingsButton");
         await OfferLinksAsync(page, 3);
-        // The screen is fitted again once the band has grown.
-        await page.WaitForFunctionAsync("""
-            () => {
-              const s = document.getElementById('screen').getBoundingClientRect();
-              const n = document.querySelector('.notices').getBoundingClientRect();
-              return s.bottom <= n.top + 0.5;
-            }
-            """, null, new() { Timeout = Patience });
-        await ShotAsync(page, "notice-band-1920x1080.png");
+        await BandClearAsync(page, "notice-band-1920x1080.png");
 
         // A button at the screen's foot still takes the click: the back button leaves the settings.
         await ClickAsync(page, "SettingsPanelBack");
@@ -40,7 +32,6 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
             await ClickAsync(page, "DismissLink");
             await page.WaitForFunctionAsync($"() => document.querySelectorAll('[data-name=OpenLink]').length === {left - 1}", null, new() { Timeout = Patience });
         }
-        await page.WaitForFunctionAsync("() => document.getElementById('screen').getBoundingClientRect().height >= 1079", null, new() { Timeout = Patience });
     }
 
     [Theory]
@@ -74,6 +65,100 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
             Assert.True(t.GetProperty("ratio").GetDouble() >= 4.5, string.Create(CultureInfo.InvariantCulture, $"\"{t.GetProperty("text")}\" reads at a contrast of {t.GetProperty("ratio").GetDouble():0.0} only."));
     }
 
+    [Theory]
+    [InlineData(DesignTokens.LightTheme, 1920, 1080)]
+    [InlineData(DesignTokens.DarkTheme, 844, 390)]
+    public async Task ANewPlayersFirstViewOfTheOfficeKeepsTheWholeWindowWithEveryBandClearOfItsControls(int theme, int width, int height)
+    {
+        string tag = $"{(theme == DesignTokens.DarkTheme ? "dark" : "light")}-{width}x{height}";
+        // The quests renew a few seconds in: the page offers the browser's notifications and, as they are not allowed,
+        // shows its own toast, beside the login calendar.
+        var day = LoopbackTimeServer.NeutralDay;
+        await using var time = new LoopbackTimeServer(new DateTimeOffset(day.Date.AddDays(1).AddSeconds(-4), TimeSpan.Zero), fromFirstRequest: true);
+        await using var host = await WebHostProcess.StartAsync((SeedWorld.NewCompany with { Theme = theme, QuestDay = day.AddDays(-1) }).Write,
+            "--Foundry:FirstScene=MainScene", time.Setting);
+        var sockets = new PageSockets();
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton", sockets.RouteAsync);
+        await Expect(page, "NotificationToast", visible: true);
+        await Expect(page, "NotificationOffer", visible: true);
+        await Expect(page, "DailyRewardPanel", visible: true);
+        await BandClearAsync(page, $"band-offer-toast-{tag}.png");
+
+        // The calendar put off, the office's own controls are the ones to keep clear of.
+        await ClickAsync(page, "DailyRewardClose");
+        await Expect(page, "DailyRewardPanel", visible: false);
+        await BandClearAsync(page, $"band-offer-toast-office-{tag}.png");
+        await page.Locator("[data-name=DismissNotification]").ClickAsync();
+        await Expect(page, "NotificationToast", visible: false);
+        await BandClearAsync(page, $"band-offer-office-{tag}.png");
+        await page.Locator("[data-name=DeclineNotifications]").ClickAsync();
+        await Expect(page, "NotificationOffer", visible: false);
+        await ReconnectingClearAsync(page, sockets, $"band-reconnecting-office-{tag}.png");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public async Task AtTheFirstStartTheReconnectingBandLeavesTheMenuItsWindowAndItsControls(int width, int height)
+    {
+        await using var host = await WebHostProcess.StartAsync(null);
+        var sockets = new PageSockets();
+        var page = await OpenAsync(browser.Browser, host, width, height, "FirstLanguage0", sockets.RouteAsync);
+        await Expect(page, "SplashPanel", visible: false);
+        await Expect(page, "BlackHider", visible: false);
+        await SettledAsync(page);
+        await ReconnectingClearAsync(page, sockets, $"band-reconnecting-first-start-{width}x{height}.png");
+    }
+
+    private static async Task ReconnectingClearAsync(IPage page, PageSockets sockets, string shot)
+    {
+        await sockets.DropAsync(PageSockets.Kind.Frames);
+        await Told(page, "the reconnecting notice", page.WaitForSelectorAsync("[data-name=ReconnectNotice]", new() { State = WaitForSelectorState.Visible, Timeout = Patience }));
+        await BandClearAsync(page, shot, settled: false);
+        sockets.Admit();
+    }
+
+    // The band as the page shows it now: the screen fills the window whatever the band shows, and the band's box covers
+    // none of the game's controls drawn.
+    private static async Task BandClearAsync(IPage page, string shot, bool settled = true)
+    {
+        if (settled) await SettledAsync(page);
+        Directory.CreateDirectory(Shots);
+        await page.ScreenshotAsync(new() { Path = Path.Combine(Shots, shot) });
+        var report = await page.EvaluateAsync<JsonElement>(BandPlacement);
+        var window = page.ViewportSize!;
+        var drawn = report.GetProperty("screen");
+        Assert.True(Math.Abs(drawn.GetProperty("width").GetDouble() - window.Width) < 0.5 && Math.Abs(drawn.GetProperty("height").GetDouble() - window.Height) < 0.5,
+            $"{shot}: the game is drawn at {drawn.GetProperty("width").GetDouble():0}x{drawn.GetProperty("height").GetDouble():0} in a window of {window.Width}x{window.Height}.");
+        Assert.True(report.GetProperty("notices").GetInt32() > 0, $"{shot}: no notice is shown.");
+        Assert.True(report.GetProperty("controls").GetInt32() > 0, $"{shot}: the screen shows no control to keep clear of.");
+        Assert.Empty(report.GetProperty("outside").EnumerateArray());
+        var covered = report.GetProperty("covered").EnumerateArray().Select(c => c.GetString()).ToList();
+        Assert.True(covered.Count == 0, $"{shot}: the notices cover " + string.Join("; ", covered));
+    }
+
+    // The screen's box in the window, and the game's controls that a shown notice's box overlaps, by name. A control
+    // drawn under a later element that covers the whole screen (a panel's backdrop) is out of the player's sight and
+    // reach, and does not count.
+    private const string BandPlacement = """
+        () => {
+          const s = document.getElementById('screen').getBoundingClientRect();
+          const notices = [...document.querySelectorAll('.notices > .notice')].filter((n) => n.getClientRects().length)
+            .map((n) => ({ name: n.dataset.name, r: n.getBoundingClientRect() }));
+          let controls = [];
+          for (const e of document.querySelectorAll('#screen .el:not(.closing)')) {
+            const r = e.getBoundingClientRect();
+            if (r.left <= s.left && r.top <= s.top && r.right >= s.right && r.bottom >= s.bottom) controls = [];
+            else if (e.classList.contains('ctl') && r.width > 0 && r.height > 0) controls.push({ name: e.dataset.name, r });
+          }
+          const meets = (a, b) => a.left < b.right && b.left < a.right && a.top < b.bottom && b.top < a.bottom;
+          const box = (r) => `${Math.round(r.left)},${Math.round(r.top)} ${Math.round(r.width)}x${Math.round(r.height)}`;
+          const covered = notices.flatMap((n) => controls.filter((c) => meets(n.r, c.r)).map((c) => `${c.name} at ${box(c.r)} (under ${n.name} at ${box(n.r)})`));
+          const outside = notices.filter((n) => n.r.left < 0 || n.r.top < 0 || n.r.right > innerWidth || n.r.bottom > innerHeight).map((n) => n.name);
+          return { screen: { width: s.width, height: s.height }, notices: notices.length, controls: controls.length, covered, outside };
+        }
+        """;
+
     [Fact]
     public async Task TheBandFollowsAThemeSwitchWithoutAReload()
     {
@@ -85,6 +170,25 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         await ClickAsync(page, "ThemeSwitch");
 
         await BandSurfaceAsync(page, DesignTokens.Surface.Dark);
+    }
+
+    [Fact]
+    public async Task ThePageFollowsALanguageChosenInTheSettingsWithoutAReload()
+    {
+        await using var host = await WebHostProcess.StartAsync(Menu, "--Foundry:FirstScene=MainMenu");
+        var sockets = new PageSockets();
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "SettingsButton", sockets.RouteAsync);
+        Assert.Equal("en", await page.EvaluateAsync<string>("() => document.documentElement.lang"));
+        await Expect(page, "BlackHider", visible: false);
+        await ClickAsync(page, "SettingsButton");
+        await Expect(page, "Language1", visible: true);
+
+        await ClickAsync(page, "Language1");
+
+        await Told(page, "the document marked Russian", page.WaitForFunctionAsync("() => document.documentElement.lang === 'ru'", null, new() { Timeout = Patience }));
+        await sockets.DropAsync(PageSockets.Kind.Frames);
+        await Told(page, "the reconnecting notice", page.WaitForSelectorAsync("[data-name=ReconnectNotice]", new() { State = WaitForSelectorState.Visible, Timeout = Patience }));
+        await ExpectText(page, "ReconnectText", "Восстанавливаем связь с игрой…");
     }
 
     private static Task BandSurfaceAsync(IPage page, Engine.Primitives.Color surface) => Told(page, "the band's surface in " + ElementStyle.Css(surface),

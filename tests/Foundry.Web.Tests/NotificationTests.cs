@@ -39,7 +39,7 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         return (time, host);
     }
 
-    private async Task<IPage> OpenWatchedAsync(WebHostProcess host, bool allowed, int width = 1280, int height = 720)
+    private async Task<IPage> OpenWatchedAsync(WebHostProcess host, bool allowed, int width = 1280, int height = 720, PageSockets? sockets = null)
     {
         var context = await browser.Browser.NewContextAsync(new()
         {
@@ -48,6 +48,7 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         });
         await context.AddInitScriptAsync(WatchNotifications);
         var page = await context.NewPageAsync();
+        if (sockets is not null) await sockets.RouteAsync(page);
         await page.GotoAsync(host.Url);
         await WaitForScreenAsync(page, width, height, "PCButton");
         return page;
@@ -59,7 +60,7 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         var (time, host) = await StartBeforeMidnightAsync(secondsLeft: 4);
         await using var _ = time;
         await using var __ = host;
-        await WaitForOutputAsync(host, "fell due while no page is open");
+        await host.WaitForOutputAsync("fell due while no page is open");
 
         var page = await OpenWatchedAsync(host, allowed: false);
         await ExpectText(page, "NotificationTitle", "New daily quests");
@@ -80,6 +81,41 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         Assert.False(await page.Locator("[data-name=NotificationOffer]").IsVisibleAsync());
         Assert.False(await page.Locator("[data-name=NotificationToast]").IsVisibleAsync());
         Assert.Equal(0, await page.EvaluateAsync<int>("() => window.permissionAsked"));
+    }
+
+    /// <summary>What the page itself says, in English and in Russian, as the language files have it.</summary>
+    public static TheoryData<int, string, string[]> PageWords => new()
+    {
+        { 0, "en", ["New daily quests", "Your daily quests are new: come back and complete them for gems.", "Dismiss",
+            "The game can tell you when the daily quests are new, even while this page is in the background.", "Allow notifications", "No, thanks",
+            "Reconnecting to the game…"] },
+        { 1, "ru", ["Новые задания дня", "Задания дня обновились: возвращайтесь и выполняйте их за кристаллы.", "Закрыть",
+            "Игра может сообщать о новых заданиях дня, даже когда эта страница в фоне.", "Разрешить уведомления", "Нет, спасибо",
+            "Восстанавливаем связь с игрой…"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PageWords))]
+    public async Task ThePageSaysEverythingInThePlayersLanguageAndIsMarkedWithIt(int language, string tag, string[] words)
+    {
+        var (time, host) = await StartBeforeMidnightAsync(secondsLeft: 4, language);
+        await using var _ = time;
+        await using var __ = host;
+        var sockets = new PageSockets();
+        var page = await OpenWatchedAsync(host, allowed: false, sockets: sockets);
+
+        await ExpectText(page, "NotificationTitle", words[0]);
+        await ExpectText(page, "NotificationText", words[1]);
+        Assert.Equal(words[2], await page.Locator("[data-name=DismissNotification]").GetAttributeAsync("title"));
+        await ExpectText(page, "NotificationOfferText", words[3]);
+        Assert.Equal(words[4], (await page.Locator("[data-name=AllowNotifications]").TextContentAsync())!.Trim());
+        Assert.Equal(words[5], (await page.Locator("[data-name=DeclineNotifications]").TextContentAsync())!.Trim());
+        Assert.Equal(tag, await page.EvaluateAsync<string>("() => document.documentElement.lang"));
+
+        await sockets.DropAsync(PageSockets.Kind.Frames);
+        await Told(page, "the reconnecting notice", page.WaitForSelectorAsync("[data-name=ReconnectNotice]", new() { State = WaitForSelectorState.Visible, Timeout = Patience }));
+        await ExpectText(page, "ReconnectText", words[6]);
+        await ShotAsync(page, $"page-words-{tag}-1280x720.png");
     }
 
     [Fact]
@@ -116,15 +152,5 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         Assert.Contains("come back and complete them for gems", shown);
         Assert.False(await page.Locator("[data-name=NotificationToast]").IsVisibleAsync());
         Assert.Equal(0, await page.EvaluateAsync<int>("() => window.permissionAsked"));
-    }
-
-    private static async Task WaitForOutputAsync(WebHostProcess host, string text)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!host.Output.Contains(text, StringComparison.Ordinal))
-        {
-            if (host.HasExited || DateTime.UtcNow > deadline) throw new InvalidOperationException($"The host never said \"{text}\":\n" + host.Output);
-            await Task.Delay(100);
-        }
     }
 }

@@ -32,6 +32,9 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
         /// <summary>The circuit's socket dropped, and refused until the page says it is reconnecting.</summary>
         CircuitSocketDropped,
 
+        /// <summary>The circuit's socket dropped and the window resized meanwhile: the resize, dropped with the rest of the input, is told again.</summary>
+        CircuitSocketDroppedWhileResized,
+
         /// <summary>The frames' socket dropped, and refused until the page says it is reconnecting.</summary>
         FrameSocketDropped,
 
@@ -45,6 +48,7 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
     [InlineData(Cut.CircuitPaused)]
     [InlineData(Cut.CircuitPausedWhileResized)]
     [InlineData(Cut.CircuitSocketDropped)]
+    [InlineData(Cut.CircuitSocketDroppedWhileResized)]
     [InlineData(Cut.FrameSocketDropped)]
     [InlineData(Cut.FramesStopped)]
     public async Task ACutPageComesBackToTheRunningGameByItselfAndSaysItIsReconnectingMeanwhile(Cut cut)
@@ -98,6 +102,37 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
         await Expect(page, "pcMenuPanel", visible: true);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task InputMadeWhileTheGameCannotBeReachedIsDroppedQuietlyWhileTheBandSaysItIsReconnecting(bool hostStopped)
+    {
+        await using var host = await WebHostProcess.StartAsync(StaffedOffices, "--Foundry:FirstScene=MainScene");
+        var sockets = new PageSockets();
+        var page = await OpenAsync(browser.Browser, host, 1280, 720, "PCButton", sockets.RouteAsync);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await SettledAsync(page);
+        var errors = new List<string>();
+        page.PageError += (_, e) => { lock (errors) errors.Add(e); };
+
+        if (hostStopped) await host.StopAsync();
+        else await sockets.DropAsync(PageSockets.Kind.Circuit);
+        // Clicks, drags, the wheel and keys over the screen, from the moment of the cut on.
+        for (int i = 0; i < 30; i++)
+        {
+            float x = 100 + 37 * i % 1080, y = 80 + 53 * i % 560;
+            await page.Mouse.ClickAsync(x, y);
+            await page.Mouse.MoveAsync(x + 5, y + 5);
+            await page.Mouse.WheelAsync(0, 40);
+            await page.Keyboard.PressAsync(i % 2 == 0 ? "Escape" : "a");
+        }
+        await Told(page, "the reconnecting notice", page.WaitForSelectorAsync("[data-name=ReconnectNotice]", new() { State = WaitForSelectorState.Visible, Timeout = Patience }));
+        // A refused call would surface a moment after it was made.
+        await FramesAsync(page, 30, "0");
+
+        lock (errors) Assert.True(errors.Count == 0, $"{errors.Count} page errors, the first: {errors.FirstOrDefault()}");
+    }
+
     private static async Task CutAsync(IPage page, PageSockets sockets, Cut cut)
     {
         switch (cut)
@@ -123,6 +158,12 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
                 break;
             case Cut.CircuitSocketDropped or Cut.FrameSocketDropped:
                 await sockets.DropAsync(cut == Cut.CircuitSocketDropped ? PageSockets.Kind.Circuit : PageSockets.Kind.Frames);
+                await ReconnectingSaidAsync(page, cut);
+                sockets.Admit();
+                break;
+            case Cut.CircuitSocketDroppedWhileResized:
+                await sockets.DropAsync(PageSockets.Kind.Circuit);
+                await page.SetViewportSizeAsync(1280, 720);
                 await ReconnectingSaidAsync(page, cut);
                 sockets.Admit();
                 break;

@@ -127,6 +127,17 @@ public sealed partial class WebHostProcess : IAsyncDisposable
     /// <summary>The former name of <see cref="StopAsync"/>, kept for tests written before it: a SIGTERM, not Ctrl+C.</summary>
     public Task InterruptAsync() => StopAsync();
 
+    /// <summary>Waits until the host printed the text; fails with what it printed when it stops or stays silent for a minute.</summary>
+    public async Task WaitForOutputAsync(string text)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (HasExited || DateTime.UtcNow > deadline) throw new InvalidOperationException($"The host never said \"{text}\":\n" + Output);
+            await Task.Delay(100);
+        }
+    }
+
     /// <summary>Waits for the host to stop by itself.</summary>
     public Task WaitForExitAsync(TimeSpan timeout) => _process.WaitForExitAsync().WaitAsync(timeout);
 

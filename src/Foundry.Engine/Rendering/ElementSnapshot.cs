@@ -50,6 +50,7 @@ public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 /// <param name="Focused">An input field that has the text focus.</param>
 /// <param name="Clip">Where the masks above let the element draw, when they cut into it; null draws it whole.</param>
 /// <param name="Pressed">The image of a button a pointer is holding down.</param>
+/// <param name="Control">Drawn by a control itself (a button, toggle, slider, dropdown or input field): a place the player presses.</param>
 public sealed record ElementSnapshot(
     int Id,
     string Name,
@@ -72,7 +73,8 @@ public sealed record ElementSnapshot(
     bool Interactable,
     bool Focused,
     ElementClip? Clip = null,
-    bool Pressed = false)
+    bool Pressed = false,
+    bool Control = false)
 {
     /// <summary>A copy of what a just hidden object drew, easing out (<see cref="ClosingCopies"/>): drawn, but nothing of the game any more.</summary>
     public bool IsClosingCopy => Id < 0;

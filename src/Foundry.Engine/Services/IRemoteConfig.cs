@@ -11,6 +11,9 @@ namespace Foundry.Engine.Services;
 /// </summary>
 public interface IRemoteConfig
 {
+    /// <summary>False when the service has nothing to fetch from: only the defaults apply, and no fetch is asked for.</summary>
+    bool HasSource { get; }
+
     /// <summary>Registers the value every key has until a fetched value is activated.</summary>
     Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults);
 

@@ -12,6 +12,9 @@ public sealed class LocalRemoteConfig(ILocalTime clock) : IRemoteConfig
     private readonly RemoteConfigValues _values = new();
     private readonly Dictionary<string, string> _server = new(StringComparer.Ordinal);
 
+    /// <summary>False plays a host with no source set: the pretend server is not there to fetch from.</summary>
+    public bool HasSource { get; set; } = true;
+
     /// <summary>While true every fetch fails with <see cref="RemoteFetchFailureReason.Error"/>.</summary>
     public bool Offline { get; set; }
 

@@ -40,6 +40,21 @@ public static class LanguageController
     /// <summary>The last loaded language file, or null before the first load.</summary>
     public static Language? curLanguage => State.curLanguage;
 
+    /// <summary>The index of the language whose file is loaded: the store's, or English when that one could not be read.</summary>
+    public static int loadedLanguage => State.loaded;
+
+    /// <summary>The language's tag as the web writes it ("en", "ru", "de", "fr", "pt", "es", "pl"); English's for an index the game has no file for.</summary>
+    public static string Tag(int language) => language switch
+    {
+        Russian => "ru",
+        German => "de",
+        French => "fr",
+        Portuguese => "pt",
+        Spanish => "es",
+        Polish => "pl",
+        _ => "en",
+    };
+
     /// <summary>The loaded texts by key.</summary>
     public static IReadOnlyDictionary<string, string> values => State.values;
 
@@ -187,7 +202,7 @@ public static class LanguageController
         return string.Concat(text[..1].ToUpperInvariant(), rest);
     }
 
-    private const int Russian = 1, German = 2, French = 3, Polish = 8;
+    private const int Russian = 1, German = 2, French = 3, Portuguese = 4, Spanish = 5, Polish = 8;
 
     internal static void Register(TextLanguage text) => State.texts.Add(text);
 

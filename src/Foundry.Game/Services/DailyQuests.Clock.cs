@@ -128,16 +128,8 @@ public partial class DailyQuests
     }
 
     /// <summary>Cancels the pending notification and schedules one for the next network midnight, on the local clock.</summary>
-    private void ScheduleNextResetNotification()
-    {
-        if (Context.GetService<ILocalNotifications>() is not { } notifications) return;
-        string title = LanguageController.GetCapString(StringKeys[4]);
-        string text = LanguageController.GetCapString(StringKeys[5]);
-        notifications.CancelAll();
-        notifications.RegisterChannel(new NotificationChannel(NotificationChannelId, title, text, Importance: 3));
-        var untilMidnight = dateTime.Date.AddDays(1) - dateTime;
-        notifications.Schedule(new LocalNotification(NotificationChannelId, title, text, Context.LocalTime.Now + untilMidnight, "icon_small", "icon_big"));
-    }
+    private void ScheduleNextResetNotification() =>
+        ResetNotification.Of(Context).Schedule(Context.LocalTime.Now + (dateTime.Date.AddDays(1) - dateTime));
 
     /// <summary>The channel of the reset notifications.</summary>
     public const string NotificationChannelId = "QuestsChannel";

@@ -16,12 +16,13 @@ public sealed partial class SettingsScript
     /// <summary>The fetch of this visit of the menu, until it was handled.</summary>
     internal Routine? Fetching { get; private set; }
 
-    // Registers the defaults of every key, then fetches once they are in.
+    // Registers the defaults of every key, then fetches once they are in. With nothing to fetch from the game runs on
+    // the defaults, as the host says once at its start: a fetch bound to fail would only cry wolf at every visit.
     private void StartRemoteConfig()
     {
         if (Remote is not { } remote) return;
         var registered = remote.SetDefaultsAsync(RemoteConfigKeys.Defaults(Context.Application.version));
-        Fetching = StartCoroutine(FetchWhenRegistered(registered));
+        if (remote.HasSource) Fetching = StartCoroutine(FetchWhenRegistered(registered));
     }
 
     private IEnumerator FetchWhenRegistered(Task registered)
@@ -34,7 +35,7 @@ public sealed partial class SettingsScript
     /// <summary>Starts a fresh fetch (cached values are not accepted; the service may still throttle) and hands its end to <see cref="FetchComplete"/>.</summary>
     public IEnumerator FetchDataAsync()
     {
-        if (Remote is not { } remote) yield break;
+        if (Remote is not { HasSource: true } remote) yield break;
         Context.Log.Log("Fetching data...");
         var fetch = remote.FetchAsync(TimeSpan.Zero);
         yield return new WaitUntil(() => fetch.IsCompleted);
@@ -51,8 +52,9 @@ public sealed partial class SettingsScript
         if (fetch.IsCanceled) log.Log("Fetch canceled.");
         else if (fetch.IsFaulted)
         {
+            // What failed and why, in the service's words.
             log.Log("Fetch encountered an error.");
-            log.Log(fetch.Exception!.GetBaseException().Message);
+            log.LogWarning(fetch.Exception!.GetBaseException().Message);
         }
         else log.Log("Fetch completed successfully!");
 
@@ -72,7 +74,8 @@ public sealed partial class SettingsScript
             case RemoteFetchStatus.Failure when info.LastFetchFailureReason == RemoteFetchFailureReason.Throttled:
                 log.Log("Fetch throttled until " + info.ThrottledEndTime.ToString("O", CultureInfo.InvariantCulture));
                 break;
-            case RemoteFetchStatus.Failure when info.LastFetchFailureReason == RemoteFetchFailureReason.Error:
+            // A fault told its reason above.
+            case RemoteFetchStatus.Failure when info.LastFetchFailureReason == RemoteFetchFailureReason.Error && !fetch.IsFaulted:
                 log.Log("Fetch failed for unknown reason");
                 break;
             case RemoteFetchStatus.Pending:

@@ -30,6 +30,8 @@ public sealed partial class GamePage : IAsyncDisposable
     private string? _pickPrompt;
     private PictureRefusal? _pickRefusal;
     private PageTexts _texts = PageTexts.None;
+    // The language the document is marked with, as this page last set it.
+    private string? _documentLanguage;
     private int _theme;
     // Notifications: the browser's permission as the page last reported it, the toasts shown here, and whether
     // due notifications wait to be shown.
@@ -86,6 +88,11 @@ public sealed partial class GamePage : IAsyncDisposable
             var script = await Script;
             await script.InvokeVoidAsync("attach", _self, FrameFeed.Path);
             ShowNotificationState(await script.InvokeAsync<string>("notificationState"));
+        }
+        if (_texts.Language != _documentLanguage)
+        {
+            _documentLanguage = _texts.Language;
+            await (await Script).InvokeVoidAsync("useLanguage", _documentLanguage);
         }
         if (_notificationsDue) await ShowDueNotificationsAsync();
     }

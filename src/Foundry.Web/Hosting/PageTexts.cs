@@ -35,13 +35,22 @@ public sealed class PageTexts
 
     private readonly FrozenDictionary<string, string> _texts;
 
-    public PageTexts(IReadOnlyDictionary<string, string> texts) => _texts = texts.ToFrozenDictionary(StringComparer.Ordinal);
+    /// <param name="texts">The text of each key.</param>
+    /// <param name="language">The tag of the language they are in, which the page's document is marked with.</param>
+    public PageTexts(IReadOnlyDictionary<string, string> texts, string language = "en")
+    {
+        _texts = texts.ToFrozenDictionary(StringComparer.Ordinal);
+        Language = language;
+    }
 
     /// <summary>Before the game handed any over: the keys themselves, which a page never shows in practice.</summary>
     public static PageTexts None { get; } = new(new Dictionary<string, string>());
 
-    /// <summary>Reads every key through the lookup (the game's language file, on the engine thread).</summary>
-    public static PageTexts Read(Func<string, string> lookup) => new(Keys.ToDictionary(k => k, lookup));
+    /// <summary>The tag of the texts' language ("en", "ru", ...).</summary>
+    public string Language { get; }
+
+    /// <summary>Reads every key through the lookup (the game's language file, on the engine thread), in the language of the tag.</summary>
+    public static PageTexts Read(Func<string, string> lookup, string language) => new(Keys.ToDictionary(k => k, lookup), language);
 
     /// <summary>The text of a key, with its "{0}" filled in when an argument is given.</summary>
     public string this[string key, object? argument = null]

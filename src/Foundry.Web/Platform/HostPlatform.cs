@@ -1,5 +1,6 @@
 using Foundry.Engine.Core;
 using Foundry.Engine.Services;
+using Foundry.Game.Core;
 using Foundry.Web.Hosting;
 
 namespace Foundry.Web.Platform;
@@ -48,7 +49,9 @@ public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogg
     /// so that the texts last handed over stay.
     /// </summary>
     public static PageTexts? Texts() =>
-        EngineContext.CurrentOrNull is null ? null : PageTexts.Read(Foundry.Game.Core.LanguageController.GetString);
+        EngineContext.CurrentOrNull is null
+            ? null
+            : PageTexts.Read(LanguageController.GetString, LanguageController.Tag(LanguageController.loadedLanguage));
 
     /// <summary>The full path of a stored picture, or null unless it lies inside the pictures folder.</summary>
     public string? ResolvePicture(string? path) => pictures.Resolve(path);

@@ -17,7 +17,7 @@ public sealed record OnlinePorts(IRemoteConfig RemoteConfig, IImageDownload Pict
         var logger = logs.CreateLogger("Foundry.Online");
         var config = new RemoteConfigClient(host.RemoteConfig, timeout, clock, logger);
         if (config.Source is { } source) logger.LogInformation("Remote configuration: {Source}", source);
-        else logger.LogInformation("No remote configuration is set (Foundry:RemoteConfig): the game uses its defaults and shows no online news.");
+        else logger.LogInformation("No remote configuration is set (Foundry:RemoteConfig): the game runs offline on its defaults and shows no online news.");
         return new OnlinePorts(config, new RemotePictures(pictures, RemotePictures.HostsOf(host.PictureHosts), timeout, clock, logger), MailOf(mail, timeout, logger));
     }
 

@@ -37,7 +37,7 @@ public sealed class RemoteConfigClient : IRemoteConfig
     /// <param name="source">An absolute http or https address, a path of a JSON file, or empty for none.</param>
     /// <param name="timeout">How long one fetch may take.</param>
     /// <param name="clock">The time the fetch and throttle times are read from.</param>
-    /// <param name="logger">Where the outcome of a fetch is told (never its values).</param>
+    /// <param name="logger">Where the entries a fetched configuration had left out are told (never its values); a failed fetch says why in its exception.</param>
     /// <param name="handler">The HTTP handler, for tests; a plain one that follows no redirect by default.</param>
     public RemoteConfigClient(string source, TimeSpan timeout, ILocalTime clock, ILogger logger, HttpMessageHandler? handler = null)
     {
@@ -56,7 +56,7 @@ public sealed class RemoteConfigClient : IRemoteConfig
         }
     }
 
-    /// <summary>True when a source is set.</summary>
+    /// <inheritdoc/>
     public bool HasSource => _address is not null || _file is not null;
 
     /// <summary>What the configuration is read from, for the start-up line: the address or file, or null.</summary>
@@ -120,17 +120,17 @@ public sealed class RemoteConfigClient : IRemoteConfig
             lock (_gate) _info = new RemoteFetchInfo(RemoteFetchStatus.Success, RemoteFetchFailureReason.Unknown, _info.ThrottledEndTime, _clock.Now);
             if (dropped > 0) _logger.LogWarning("The remote configuration had {Count} entries that were too long, not plain values or too many; they were left out.", dropped);
         }
+        // The game logs the message of a failed fetch: it names what was asked and why it failed.
         catch (Throttled e)
         {
             lock (_gate) _info = _info with { LastFetchStatus = RemoteFetchStatus.Failure, LastFetchFailureReason = RemoteFetchFailureReason.Throttled, ThrottledEndTime = e.Until };
-            throw new RemoteFetchException($"The remote configuration server asks to wait until {e.Until:O}.");
+            throw new RemoteFetchException($"The remote configuration server at {Source} asks to wait until {e.Until:O}.");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or JsonException or RemoteFetchException or OperationCanceledException)
         {
             lock (_gate) _info = _info with { LastFetchStatus = RemoteFetchStatus.Failure, LastFetchFailureReason = RemoteFetchFailureReason.Error };
             string reason = e is OperationCanceledException ? $"no answer within {_timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s" : e.Message;
-            _logger.LogWarning("The remote configuration could not be fetched: {Reason}", reason);
-            throw new RemoteFetchException("The remote configuration could not be fetched: " + reason, e);
+            throw new RemoteFetchException($"The remote configuration at {Source} could not be fetched: {reason}", e);
         }
     }
 

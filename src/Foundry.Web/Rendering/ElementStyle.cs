@@ -25,8 +25,16 @@ public static class ElementStyle
             ? "/pictures/" + Uri.EscapeDataString(sprite[PictureSprite.Prefix.Length..])
             : "/sprites/" + string.Join('/', sprite.Split('/').Select(Uri.EscapeDataString));
 
-    /// <summary>The element's class list; a closing copy (<see cref="ElementSnapshot.IsClosingCopy"/>) is marked "closing".</summary>
-    public static string Class(ElementSnapshot e) => e.IsClosingCopy ? OwnClass(e) + " closing" : OwnClass(e);
+    /// <summary>
+    /// The element's class list; a closing copy (<see cref="ElementSnapshot.IsClosingCopy"/>) is marked "closing", and
+    /// what a control draws "ctl", which the page's notices keep clear of.
+    /// </summary>
+    public static string Class(ElementSnapshot e)
+    {
+        string own = OwnClass(e);
+        if (e.Control) own += " ctl";
+        return e.IsClosingCopy ? own + " closing" : own;
+    }
 
     private static string OwnClass(ElementSnapshot e) => e.Kind switch
     {

@@ -9,6 +9,9 @@ import { textReport as reportTexts } from "./page/text.js";
 
 export { attach, declineNotifications, notificationState, notify };
 
+/** Marks the document with the game's language (its tag), as the player chose it. */
+export const useLanguage = (tag) => { document.documentElement.lang = tag; };
+
 /** The report on the texts the screen shows. */
 export const textReport = () => reportTexts(shownScreen());
 

@@ -35,6 +35,20 @@ public class SnapshotTests : UITestScene
     }
 
     [Fact]
+    public void WhatAControlDrawsItselfIsMarkedAsAControlAndNothingElseIs()
+    {
+        ImageAt("Back", 0, 0, 100, 100);
+        var (play, _) = ButtonAt("Play", 0, 0);
+        var label = Element("Play label", 0, 0, 100, 40, play.gameObject).AddComponent<Text>();
+        label.text = "Play";
+        Element("Hit area", 0, 0, 50, 50).AddComponent<Toggle>();
+
+        var marked = Game.Snapshot().Elements.Select(e => (e.Name, e.Control)).ToArray();
+
+        Assert.Equal([("Back", false), ("Play", true), ("Play label", false), ("Hit area", true)], marked);
+    }
+
+    [Fact]
     public void VersionStaysWhenNothingChangedAndRisesOnChange()
     {
         var image = ImageAt("Logo", 0, 0, 100, 100);

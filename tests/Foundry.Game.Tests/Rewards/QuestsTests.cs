@@ -45,6 +45,27 @@ public sealed class QuestsTests
     }
 
     [Fact]
+    public void TheNextResetsNotificationFollowsALanguageChosenInAnotherScene()
+    {
+        using var scene = new QuestScene(Noon, rewardsDue: true);
+        scene.WaitForNetworkTime();
+        var english = Assert.Single(scene.Game.Notifications.Pending);
+        Assert.Equal(("New daily quests", "Your daily quests are new: come back and complete them for gems."), (english.Title, english.Text));
+
+        // The language is chosen in the menu, once the game scene is gone.
+        var store = scene.Prefs;
+        scene.Context.Scenes.Register("Elsewhere", _ => { });
+        scene.Context.Scenes.LoadScene("Elsewhere");
+        scene.Game.Step();
+        scene.UseLanguage(1, store);
+
+        var russian = Assert.Single(scene.Game.Notifications.Pending);
+        Assert.Equal(("Новые задания дня", "Задания дня обновились: возвращайтесь и выполняйте их за кристаллы."), (russian.Title, russian.Text));
+        Assert.Equal(english.FireTime, russian.FireTime);
+        Assert.Equal("Новые задания дня", scene.Game.Notifications.Channels[DailyQuests.NotificationChannelId].Name);
+    }
+
+    [Fact]
     public void CollectingACompleteRowPaysItsGemsOnceAndClearsTheGemButton()
     {
         using var scene = new QuestScene(Noon, p =>

@@ -88,6 +88,20 @@ public sealed class RemoteConfigTests : OnlineMenuTest
         Assert.Contains(Context.Log.Lines(LogLevel.Info), l => l.StartsWith("Remote data loaded and ready", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void WithNothingToFetchFromTheMenuRunsOnTheDefaultsAndAsksNoFetch()
+    {
+        ServeAllThree();
+        Remote.HasSource = false;
+
+        OpenLaterStart();
+
+        Assert.Equal(0, Remote.Fetches);
+        Assert.DoesNotContain(Context.Log.Lines(LogLevel.Info), l => l.StartsWith("Fetch", StringComparison.Ordinal));
+        Assert.False(Shown("NewVersionAvailable"));
+        Assert.False(Shown("PollPanel"));
+    }
+
     [Theory]
     [InlineData("failed", "Fetch failed for unknown reason")]
     [InlineData("throttled", "Fetch throttled until ")]

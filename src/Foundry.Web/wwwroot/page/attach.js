@@ -1,12 +1,12 @@
 // The page's composition: the component's attach takes up the markup and wires every concern to it, once for the
 // page's life, and markup rendered anew (a circuit resumed) takes over what the old one showed.
 import { retryRefused } from "./audio.js";
-import { circuitBack, circuitNow, send, useGame } from "./connection.js";
+import { placeNotices, watchBand } from "./band.js";
+import { circuitBack, circuitNow, onCircuitBack, send, useGame } from "./connection.js";
 import { openFeed, connectNow, takeWaiting, watchFeed } from "./feed.js";
 import { applyFrame, moveRuns } from "./frames.js";
 import { focusKeys, forgetSize, reportSize, useInputMarkup, wirePageInput } from "./input.js";
 import { letterbox } from "./layout.js";
-import { watchBand } from "./notices.js";
 import { loadFonts } from "./text.js";
 import { rebindView } from "./view3d.js";
 
@@ -30,7 +30,15 @@ const wirePage = () => {
   wiredPage = true;
   document.addEventListener("pointerdown", retryRefused, true);
   document.addEventListener("keydown", retryRefused, true);
-  wirePageInput(() => letterbox(markup));
+  wirePageInput(() => {
+    letterbox(markup);
+    placeNotices();
+  });
+  // A resize made while the circuit was down was dropped with the rest of the input.
+  onCircuitBack(() => {
+    forgetSize();
+    reportSize();
+  });
   document.addEventListener("visibilitychange", () => {
     if (document.hidden) takeWaiting();
     else comeBack();
@@ -45,7 +53,7 @@ const wirePage = () => {
   // comes a round trip later.
   new MutationObserver(useMarkup).observe(document.body, { childList: true });
   setInterval(watchFeed, 1000);
-  loadFonts(() => (markup ? markup.screen.querySelectorAll(".txt") : []));
+  loadFonts(() => (markup ? markup.screen.querySelectorAll(".txt") : []), placeNotices);
 };
 
 // The page's markup was rendered anew (a circuit resumed, the framework's way back to a circuit it let go): what
@@ -71,12 +79,13 @@ const useMarkup = () => {
   markup = { stage: document.getElementById("stage"), screen: current, keys: document.getElementById("keys") };
   useInputMarkup(markup);
   if (previous) adopt(previous);
-  // The band is watched from its first size on: the screen is fitted above it.
-  watchBand(markup.stage, () => letterbox(markup));
+  watchBand(markup.stage, markup.screen);
 };
 
 /** Called on the component's first render, again for a component rendered anew. */
 export const attach = (ref, path) => {
+  // Rendered: the circuit is there, and what is sent from here on, the input held meanwhile first, reaches it.
+  circuitBack();
   useGame(ref);
   wirePage();
   useMarkup();
@@ -84,7 +93,5 @@ export const attach = (ref, path) => {
   forgetSize();
   reportSize();
   letterbox(markup);
-  // Rendered: the circuit is there.
-  circuitBack();
   openFeed(path, (frame) => applyFrame(frame, markup));
 };

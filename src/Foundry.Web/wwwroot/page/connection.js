@@ -19,10 +19,16 @@ export const useGame = (ref) => {
   for (const [at, method, args] of held.splice(0)) if (at >= fresh) send(method, ...args);
 };
 
-/** Calls the game's component; a call the circuit cannot carry is dropped, as input of a page that is away. */
+/**
+ * Calls the game's component. While the circuit is down a call is dropped, as input of a page that is away: the
+ * framework would refuse it where no one can catch it, and the band already says that the page is reconnecting.
+ */
 export const send = (method, ...args) => {
-  if (game) game.invokeMethodAsync(method, ...args).catch(() => { });
-  else if (held.push([performance.now(), method, args]) > maxHeld) held.shift();
+  if (!game) {
+    if (held.push([performance.now(), method, args]) > maxHeld) held.shift();
+  } else if (circuitUp) {
+    game.invokeMethodAsync(method, ...args).catch(() => { });
+  }
 };
 
 let framesUp = false, framesKnown = false, circuitUp = true, lostTimer = 0;
@@ -63,6 +69,12 @@ const circuitAgain = (attempt, wait) => {
   circuitWait = Math.min(circuitWait * 2, 5000);
 };
 
+// Told when the circuit is back after it was down.
+let cameBack = null;
+
+/** Runs back each time the circuit comes back after it was down: what was dropped meanwhile may be told again. */
+export const onCircuitBack = (back) => { cameBack = back; };
+
 /** The circuit is there (the component rendered, or the framework brought it back). */
 export const circuitBack = () => {
   oneResumeAtATime();
@@ -71,8 +83,10 @@ export const circuitBack = () => {
   circuitWait = 1000;
   circuitNext = null;
   resumes = 0;
+  const wasDown = !circuitUp;
   circuitUp = true;
   showConnection();
+  if (wasDown && cameBack) cameBack();
 };
 
 const resumeCircuit = async () => {
@@ -146,6 +160,13 @@ const oneResumeAtATime = () => {
 export const watchCircuit = () => {
   const reconnection = document.getElementById("components-reconnect-modal");
   if (reconnection) reconnection.addEventListener("components-reconnect-state-changed", (ev) => circuitState(ev.detail && ev.detail.state));
+  // The notices' buttons and fields are the framework's own, and would send their events down a circuit that is not
+  // there: they take nothing until it is back.
+  for (const type of ["click", "change", "input"]) {
+    window.addEventListener(type, (ev) => {
+      if (!circuitUp && ev.target.closest && ev.target.closest(".notices")) ev.stopPropagation();
+    }, true);
+  }
 };
 
 /** The page is back (shown, restored, online): a circuit waiting for its next try tries now. */

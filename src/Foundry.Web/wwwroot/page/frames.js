@@ -2,6 +2,7 @@
 // a run is one group of absolutely placed divs that the browser paints on its own. A frame also brings the screen's
 // size and busy mark, the sounds and the 3D view's update, each handed to its own module.
 import { play } from "./audio.js";
+import { screenChanged } from "./band.js";
 import { focusKeys } from "./input.js";
 import { letterbox } from "./layout.js";
 import { fitTexts } from "./text.js";
@@ -120,6 +121,7 @@ export const applyFrame = (frame, markup) => {
     applyElements(screen, list, !frame.e, texts, seen);
     if (texts.length) fitTexts(texts);
     if (seen.focus) focusKeys(markup);
+    screenChanged();
   }
   if (frame.d) spatial(frame.d);
   if (frame.a) play(frame.a);

@@ -1,13 +1,12 @@
-// The screen in the window: the frame is laid out for the window's size, and letterboxed into the room above the
-// notice band while they differ.
-import { noticeBand } from "./notices.js";
+// The screen in the window: the frame is laid out for the window's size, and letterboxed into it only while they
+// differ (a resize the engine has not laid out yet). The page's notices float over it and take none of its room.
 
-/** Fits the screen of the markup ({ stage, screen }) into the window above the band. */
+/** Fits the screen of the markup ({ screen }) into the window. */
 export const letterbox = (markup) => {
   if (!markup) return;
-  const { stage, screen } = markup;
+  const { screen } = markup;
   const w = Number(screen.dataset.width), h = Number(screen.dataset.height);
-  const vw = window.innerWidth, vh = Math.max(1, window.innerHeight - noticeBand(stage));
+  const vw = window.innerWidth, vh = window.innerHeight;
   let transform = "";
   if (w && h && (w !== vw || h !== vh)) {
     const s = Math.min(vw / w, vh / h);

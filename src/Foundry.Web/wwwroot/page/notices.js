@@ -1,30 +1,6 @@
-// The page's own notices: the band at the page's foot, whose room the screen is fitted above, and the quests'
-// notifications, the browser's own once the player allowed them, asked only from the offer's button and only once
-// per browser; until then (or when refused) the page shows its own toast.
+// The quests' notifications: the browser's own once the player allowed them, asked only from the offer's button and
+// only once per browser; until then (or when refused) the page shows its own toast.
 import { send } from "./connection.js";
-
-const band = (stage) => stage && stage.querySelector(":scope > .notices");
-
-/** The height the band takes at the window's foot while any notice is shown (0 when none is), with its margin. */
-export const noticeBand = (stage) => {
-  const notices = band(stage);
-  if (!notices) return 0;
-  const r = notices.getBoundingClientRect();
-  return r.height > 0 ? window.innerHeight - r.top + 12 : 0;
-};
-
-// A notice shown, grown or gone moves the band: whoever fits the screen above it is told.
-let bandWatch = null;
-let bandMoved = null;
-
-/** Watches the band of the stage from its first size on, in place of the band watched before. */
-export const watchBand = (stage, moved) => {
-  bandMoved = moved;
-  bandWatch ??= new ResizeObserver(() => bandMoved());
-  bandWatch.disconnect();
-  const notices = band(stage);
-  if (notices) bandWatch.observe(notices);
-};
 
 const askedKey = "foundry.notifications.asked";
 const asked = () => { try { return localStorage.getItem(askedKey) === "1"; } catch { return false; } };

@@ -52,11 +52,15 @@ export const fitTexts = (texts) => {
 const faces = ["400 16px Rubik", "700 16px Rubik"];
 const faceSample = "Aa\u017b\u0416";
 
-/** Loads the typeface's faces, once for the page's life; allTexts gives every text the screen holds at the time. */
-export const loadFonts = (allTexts) => {
+/**
+ * Loads the typeface's faces, once for the page's life; allTexts gives every text the screen holds at the time, and
+ * loaded is told whenever a face arrived (the page's own texts change size with it).
+ */
+export const loadFonts = (allTexts, loaded) => {
   const refitAll = () => {
     fitted = new WeakMap();
     fitTexts(allTexts());
+    loaded();
   };
   const done = () => {
     fontsReady = true;
