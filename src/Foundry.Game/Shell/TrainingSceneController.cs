@@ -102,12 +102,10 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
                         wait = false;
                         _clock?.TimeScaleButton(Pause);
                         ClickTrainingButton();
-                        View.AssistantPortrait?.SetActive(true);
                     }
                     break;
                 case TrainingWaitKind.CopiesDialog when View.CopiesPanel is { activeSelf: true }:
                     ClickTrainingButton();
-                    View.AssistantPortrait?.SetActive(false);
                     break;
             }
         }
@@ -136,10 +134,7 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     {
         // At least: a player who hired ahead of the step would otherwise wait for ever. The tutorial's office is the processor's.
         if (Current?.Wait is { Kind: TrainingWaitKind.EmployeeCount } need && _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 1) >= need.Count)
-        {
             ClickTrainingButton();
-            View.AssistantPortrait?.SetActive(true);
-        }
     }
 
     /// <summary>The save's first year report gives way to the second office's hint.</summary>
@@ -183,9 +178,11 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
         foreach (var app in step.Installs) appsController?.Download((int)app);
     }
 
+    // The portrait comes with every card: each card's text starts right of it, so a card without it shows a gap.
     private void ShowStep()
     {
         View.Card(id)?.SetActive(true);
+        View.AssistantPortrait?.SetActive(true);
         if (Current is not { } step || !View.Places.TryGetValue(step.Place, out var place)) return;
         if (View.StepsHolder is not null) View.StepsHolder.anchoredPosition = place.Card;
         if (View.AssistantPortrait?.rectTransform is { } portrait) portrait.anchoredPosition = place.Portrait;
