@@ -113,8 +113,11 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
         if (factories && _prefs.GetLong(CompanyKeys.Balance, 0) >= FactoriesThreshold(_prefs.GetFloat(CompanyKeys.SalaryMultiplier, 0f))
             && _prefs.GetInt(DesktopKeys.Training, 0) == 0 && _prefs.GetLong(CompanyKeys.TotalSpent, 0) >= 1)
         {
-            View.FactoriesTraining?.SetActive(true);
-            _clock?.Panel(true);
+            PanelQueue.Ask(this, View.FactoriesTraining, () =>
+            {
+                View.FactoriesTraining?.SetActive(true);
+                HoldClock();
+            });
             _prefs.SetInt(DesktopKeys.FactoriesInfoShown, 1);
             factories = false;
         }
@@ -140,14 +143,25 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     /// <summary>The save's first year report gives way to the second office's hint.</summary>
     public void JoinMoments(MomentRoster moments) => moments.Join(MomentWork.SecondOfficePage, SecondOfficeTraining);
 
-    /// <summary>The hint about opening the second office, after the first year report.</summary>
-    public virtual void SecondOfficeTraining()
+    /// <summary>
+    /// The hint about opening the second office, after the first year report or after the hint that waited for that
+    /// report; it holds the clock, which the hint before it may have given back.
+    /// </summary>
+    public virtual void SecondOfficeTraining() => PanelQueue.Ask(this, View.SecondOfficeTrainingObject, () =>
     {
         View.TrainingCanvas?.SetActive(true);
-        // Only the hint: the tutorial's steps stay where they were.
+        // Only the hint, which has its own portrait: the tutorial's steps stay where they were.
         foreach (var card in View.Cards) card.SetActive(false);
-        View.AssistantPortrait?.SetActive(true);
+        View.AssistantPortrait?.SetActive(false);
         View.SecondOfficeTrainingObject?.SetActive(true);
+        HoldClock();
+    });
+
+    // A hint that waited for the year report opens while the report's first close still holds the clock: a second
+    // hold would remember the paused speed and keep the clock paused after both.
+    private void HoldClock()
+    {
+        if (_clock is { PanelHolds: false }) _clock.Panel(true);
     }
 
     /// <summary>Closes the second-office hint; the year report held the clock.</summary>
