@@ -84,9 +84,9 @@ internal static class AchievementsScreenBuilder
         var view = new AchievementToastView();
         var (card, group) = ToastLineBuilder.Card(ui, toasts, "AchievementsPing");
         ui.Image(card.transform, "AchievementsPingIcon", new Vector2(-250f, 0f), new Vector2(76f, 76f), RewardPalette.CardReward, "app-achievements");
-        ui.Caption(card.transform, "AchievementsPingCaption", "achievements.unlocked", new Vector2(40f, 26f), new Vector2(500f, 40f), 26,
+        ui.Caption(card.transform, "AchievementsPingCaption", "achievements.unlocked", new Vector2(40f, 22f), new Vector2(500f, 36f), 26,
             TextAnchor.MiddleLeft, RewardPalette.PingAccent);
-        view.PingTitle = ui.Label(card.transform, "AchievementsPingTitle", "", new Vector2(40f, -20f), new Vector2(500f, 48f), 28, TextAnchor.MiddleLeft,
+        view.PingTitle = ui.Label(card.transform, "AchievementsPingTitle", "", new Vector2(40f, -20f), new Vector2(500f, 44f), 28, TextAnchor.MiddleLeft,
             RewardPalette.PingText);
         view.AchievementsPing = group;
         return view;

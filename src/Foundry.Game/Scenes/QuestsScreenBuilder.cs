@@ -107,7 +107,7 @@ internal static class QuestsScreenBuilder
     private static void BuildPing(UiKit ui, QuestsView view, Transform toasts)
     {
         var (card, group) = ToastLineBuilder.Card(ui, toasts, "PingBG");
-        ui.Caption(card.transform, "PingTitle", "quests.ping_title", new Vector2(0f, 30f), new Vector2(580f, 44f), 28, color: RewardPalette.PingText);
+        ui.Caption(card.transform, "PingTitle", "quests.ping_title", new Vector2(0f, 21f), new Vector2(580f, 40f), 28, color: RewardPalette.PingText);
         view.PingProgressBar = Bar(ui, card.transform, "PingProgressBar", new Vector2(-50f, -22f), new Vector2(440f, 26f), RewardPalette.PingAccent);
         view.PingProgressText = ui.Label(card.transform, "PingProgressText", "", new Vector2(230f, -22f), new Vector2(100f, 36f), 28, color: RewardPalette.PingAccent);
         view.Ping = group;

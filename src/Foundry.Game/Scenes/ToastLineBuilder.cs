@@ -13,14 +13,15 @@ namespace Foundry.Game.Scenes;
 /// </summary>
 internal static class ToastLineBuilder
 {
-    // Every toast's card; two side by side fit the screens' middle 1920.
-    private static readonly Vector2 ToastSize = new(620f, 120f);
+    // Every toast's card: two side by side fit the screens' middle 1920, and the height the strip under the Employees
+    // app's row of offices leaves.
+    private static readonly Vector2 ToastSize = new(620f, 90f);
 
     /// <summary>The line, on a canvas of its own; build it once and give it to every toast's builder.</summary>
     public static Transform Build(UiKit ui)
     {
         var canvas = ui.Canvas("ToastsCanvas", sortingOrder: 95);
-        return ui.Row(canvas.transform, "Toasts", new Vector2(0f, -450f), new Vector2(2f * ToastSize.x + ToastGap, ToastSize.y), spacing: ToastGap,
+        return ui.Row(canvas.transform, "Toasts", new Vector2(0f, -492f), new Vector2(2f * ToastSize.x + ToastGap, ToastSize.y), spacing: ToastGap,
             centered: true).transform;
     }
 

@@ -10,11 +10,13 @@ namespace Foundry.Game.Tests.Rewards;
 public sealed class ToastPlaceTests : MainSceneTest
 {
     [Theory]
-    [InlineData(AppId.Offices, 1920, 1080)]
-    [InlineData(AppId.Offices, 844, 390)]
-    [InlineData(AppId.Employees, 1920, 1080)]
-    [InlineData(AppId.Employees, 844, 390)]
-    public void TheQuestsToastStandsClearOfTheOpenAppsTextsAndControlsAndOfTheAchievementsToast(AppId app, int width, int height)
+    [InlineData(AppId.Offices, null, 1920, 1080)]
+    [InlineData(AppId.Offices, null, 844, 390)]
+    [InlineData(AppId.Employees, null, 1920, 1080)]
+    [InlineData(AppId.Employees, null, 844, 390)]
+    [InlineData(AppId.Employees, "EmployeesTab0", 1920, 1080)]
+    [InlineData(AppId.Employees, "EmployeesTab0", 844, 390)]
+    public void TheQuestsToastStandsClearOfTheOpenAppsTextsAndControlsAndOfTheAchievementsToast(AppId app, string? tab, int width, int height)
     {
         Context.Screen.Resize(width, height);
         Open(store =>
@@ -24,6 +26,7 @@ public sealed class ToastPlaceTests : MainSceneTest
             store.SetLong(CompanyKeys.Balance, 25_000_000);
         });
         OpenApp((int)app, app.Info().PanelName);
+        if (tab is not null) Press(tab);
 
         Get<DailyQuests>().Ping();
         Get<Achievements>().AchievementPing(0);
@@ -36,7 +39,7 @@ public sealed class ToastPlaceTests : MainSceneTest
         foreach (string name in named.Distinct())
         {
             if (Game.FindElement(name) is { } covered)
-                Assert.False(Overlap(toast, covered), $"At {width}x{height} the quests' toast covers {name} of the {app} app.");
+                Assert.False(Overlap(toast, covered), $"At {width}x{height} the quests' toast covers {name} of the {app} app{(tab is null ? "" : " on " + tab)}.");
         }
         Assert.False(Overlap(toast, Game.FindElement("AchievementsPing")!), $"At {width}x{height} the quests' toast covers the achievements' toast.");
     }
