@@ -44,12 +44,13 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
             await Expect(page, Step(n), visible: true, timeout: Limit);
             await SettledAsync(page);
             string[] names = [Step(n), Step(n) + "Title", Step(n) + "Text", Portrait, .. TrainingSteps.Step(n)!.Names];
-            // A text is where its letters are drawn, not its whole box: a title's box may run far past its word.
+            // A named text is where its letters are drawn, not its whole box: a title's box may run far past its word.
+            // The card's own parts keep their boxes.
             string json = await page.EvaluateAsync<string>("""
-                names => JSON.stringify(names.map(n => [...document.querySelectorAll(`[data-name=${n}]`)]
+                names => JSON.stringify(names.map((n, i) => [...document.querySelectorAll(`[data-name=${n}]`)]
                   .filter(e => e.getClientRects().length)
                   .map(e => {
-                    const span = e.firstElementChild?.tagName === 'SPAN' && !e.firstElementChild.dataset.name ? e.firstElementChild : null;
+                    const span = i >= 4 && e.firstElementChild?.tagName === 'SPAN' && !e.firstElementChild.dataset.name ? e.firstElementChild : null;
                     const r = (span?.textContent.trim() ? span : e).getBoundingClientRect();
                     return [r.left, r.top, r.right, r.bottom];
                   })))
