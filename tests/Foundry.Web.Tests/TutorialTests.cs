@@ -33,6 +33,9 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
     {
         public HashSet<string> Checked { get; } = [];
 
+        /// <summary>What a card covered or lacked, gathered over the whole run so that one run tells every step that needs mending.</summary>
+        public List<string> Faults { get; } = [];
+
         public Task ShotAsync(string what) => PageSteps.ShotAsync(page, $"tutorial-{what}-{width}x{height}.png");
 
         /// <summary>Waits for step n's card, checks it against what shows now, and takes its picture when asked.</summary>
@@ -41,10 +44,16 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
             await Expect(page, Step(n), visible: true, timeout: Limit);
             await SettledAsync(page);
             string[] names = [Step(n), Step(n) + "Title", Step(n) + "Text", Portrait, .. TrainingSteps.Step(n)!.Names];
+            // A named text is where its letters are drawn, not its whole box: a title's box may run far past its word.
+            // The card's own parts keep their boxes.
             string json = await page.EvaluateAsync<string>("""
-                names => JSON.stringify(names.map(n => [...document.querySelectorAll(`[data-name=${n}]`)]
+                names => JSON.stringify(names.map((n, i) => [...document.querySelectorAll(`[data-name=${n}]`)]
                   .filter(e => e.getClientRects().length)
-                  .map(e => { const r = e.getBoundingClientRect(); return [r.left, r.top, r.right, r.bottom]; })))
+                  .map(e => {
+                    const span = i >= 4 && e.firstElementChild?.tagName === 'SPAN' && !e.firstElementChild.dataset.name ? e.firstElementChild : null;
+                    const r = (span?.textContent.trim() ? span : e).getBoundingClientRect();
+                    return [r.left, r.top, r.right, r.bottom];
+                  })))
                 """, names);
             var drawn = JsonSerializer.Deserialize<double[][][]>(json)!;
             string at = $"at {width}x{height}, step {n}";
@@ -55,13 +64,15 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
             Assert.False(Overlap(text, title), $"{at}: the text runs over the card's title.");
             Assert.True(await FitsAsync(page, Step(n) + "Text"), $"{at}: the text spills out of its box.");
             double[][] over = [card, .. drawn[3]];
+            // The card's text starts right of the portrait: a card without it shows a gap.
+            if (drawn[3].Length == 0) Faults.Add($"{at}: the card shows without the assistant's portrait.");
             foreach (var portrait in drawn[3]) Assert.False(Overlap(text, portrait), $"{at}: the text runs under the portrait.");
             for (int i = 4; i < names.Length; i++)
             {
                 foreach (var named in drawn[i])
                 {
                     Checked.Add(names[i]);
-                    foreach (var mine in over) Assert.False(Overlap(mine, named), $"{at}: the card covers {names[i]}.");
+                    if (over.Any(mine => Overlap(mine, named))) Faults.Add($"{at}: the card covers {names[i]}.");
                 }
             }
             if (shot) await ShotAsync(n.ToString("00", CultureInfo.InvariantCulture));
@@ -200,6 +211,8 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         await run.ShownAsync(32, shot: true);
         await ClickAsync(page, "SellingCell0");
         await Expect(page, "RatingPanel", visible: true);
+        // The product's name fades in over the reviews' box.
+        await Expect(page, "RatingTitle", visible: true);
         await run.NextAsync(32);
         await ClickAsync(page, "CloseRatingPanel");
         await Expect(page, "RatingPanel", visible: false);
@@ -212,6 +225,7 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         await SettledAsync(page);
         await run.ShotAsync("back-in-menu");
 
+        Assert.True(run.Faults.Count == 0, string.Join("\n", run.Faults));
         string[] named = [.. TrainingSteps.Table.SelectMany(step => step.Names).Distinct()];
         Assert.Empty(named.Except(run.Checked));
         await page.Context.CloseAsync();

@@ -4,6 +4,7 @@ using Foundry.Engine.Core;
 using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 using Foundry.Game.Services;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Core;
 
@@ -30,11 +31,17 @@ public sealed partial class TimeController
         }
     }
 
-    /// <summary>Year end: ages and retires staff, records the year, grows the market and shows the report.</summary>
+    /// <summary>
+    /// Year end: ages and retires staff, records the year, grows the market and shows the report, at once or, while
+    /// another panel asks the player, after it.
+    /// </summary>
     public void EndYear()
     {
-        Panel(true);
-        if (EndYearPanel is not null) Moments.Raise(ClockMoment.YearReportOpened, EndYearPanel);
+        PanelQueue.Ask(this, EndYearPanel, () =>
+        {
+            Panel(true);
+            if (EndYearPanel is not null) Moments.Raise(ClockMoment.YearReportOpened, EndYearPanel);
+        });
         int retired = EmployeesAgeUpdate();
         string retirement = retired > 0 ? retired.ToString(CultureInfo.InvariantCulture) + LanguageController.GetCountString("end_year_1", retired) : "";
         int b = Context.Random.Range(1, 5);

@@ -18,12 +18,12 @@ internal static class AchievementsScreenBuilder
     private const int Columns = 4;
     private static readonly Vector2 Cell = new(445f, 78f);
 
-    /// <summary>The app: the count over the grid of rows, and the toast above every screen but the black fade.</summary>
-    public static (AchievementsView List, AchievementToastView Toast) Build(UiKit ui, AppPanel app, Achievements achievements)
+    /// <summary>The app: the count over the grid of rows, and the toast in the toasts' line above every screen but the black fade.</summary>
+    public static (AchievementsView List, AchievementToastView Toast) Build(UiKit ui, AppPanel app, Achievements achievements, Transform toasts)
     {
         var view = List(ui, app.transform, new Vector2(0f, 410f), new Vector2(0f, -50f));
         view.RowCreated += row => row.GetComponent<Button>()!.onClick.AddListener(row.Click);
-        var toast = BuildToast(ui);
+        var toast = BuildToast(ui, toasts);
         toast.AchievementSound = ui.SoundSource(achievements.transform, "AchievementSound", "loaded");
         return (view, toast);
     }
@@ -79,23 +79,15 @@ internal static class AchievementsScreenBuilder
         return view;
     }
 
-    private static AchievementToastView BuildToast(UiKit ui)
+    private static AchievementToastView BuildToast(UiKit ui, Transform toasts)
     {
         var view = new AchievementToastView();
-        // Over the events and dilemmas, so it stands at the foot of the screen: clear of their cards and the titles at
-        // their heads, and of the quests' toast at the top, so that all can show at once.
-        var canvas = ui.Canvas("AchievementsPingCanvas", sortingOrder: 95);
-        var card = ui.Image(canvas.transform, "AchievementsPing", new Vector2(0f, -450f), new Vector2(620f, 120f), RewardPalette.PingBackground);
-        var group = card.gameObject.AddComponent<CanvasGroup>();
-        // A toast: it never takes the player's presses.
-        group.blocksRaycasts = false;
-        group.interactable = false;
+        var (card, group) = ToastLineBuilder.Card(ui, toasts, "AchievementsPing");
         ui.Image(card.transform, "AchievementsPingIcon", new Vector2(-250f, 0f), new Vector2(76f, 76f), RewardPalette.CardReward, "app-achievements");
-        ui.Caption(card.transform, "AchievementsPingCaption", "achievements.unlocked", new Vector2(40f, 26f), new Vector2(500f, 40f), 26,
+        ui.Caption(card.transform, "AchievementsPingCaption", "achievements.unlocked", new Vector2(40f, 22f), new Vector2(500f, 36f), 26,
             TextAnchor.MiddleLeft, RewardPalette.PingAccent);
-        view.PingTitle = ui.Label(card.transform, "AchievementsPingTitle", "", new Vector2(40f, -20f), new Vector2(500f, 48f), 28, TextAnchor.MiddleLeft,
+        view.PingTitle = ui.Label(card.transform, "AchievementsPingTitle", "", new Vector2(40f, -20f), new Vector2(500f, 44f), 28, TextAnchor.MiddleLeft,
             RewardPalette.PingText);
-        card.gameObject.SetActive(false);
         view.AchievementsPing = group;
         return view;
     }

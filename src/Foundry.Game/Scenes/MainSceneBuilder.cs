@@ -47,7 +47,9 @@ public static class MainSceneBuilder
         var quests = Of<DailyQuests>();
         quests.Bind(gemsView);
         quests.appsController = apps;
-        var (questsView, loginView, giftsView) = QuestsScreenBuilder.Build(ui, desktop.Panel(AppId.DailyQuests)!, quests);
+        // The quests' and the achievements' toasts stand in one line, clear of the open app's head and of each other.
+        var toasts = ToastLineBuilder.Build(ui);
+        var (questsView, loginView, giftsView) = QuestsScreenBuilder.Build(ui, desktop.Panel(AppId.DailyQuests)!, quests, toasts);
         quests.Bind(questsView, loginView, giftsView);
         quests.Bind(QuestGamesScreenBuilder.Build(ui, desktop.Panel(AppId.DailyQuests)!, questsView, quests));
         var (shopView, shopGems) = ShopScreenBuilder.Build(ui, desktop.Panel(AppId.Shop)!, Of<ShopController>());
@@ -55,7 +57,7 @@ public static class MainSceneBuilder
         gemsView.GemTexts = [.. gemsView.GemTexts, shopGems];
         var achievements = Of<Achievements>();
         achievements.appsController = apps;
-        var (achievementsList, achievementToast) = AchievementsScreenBuilder.Build(ui, desktop.Panel(AppId.Achievements)!, achievements);
+        var (achievementsList, achievementToast) = AchievementsScreenBuilder.Build(ui, desktop.Panel(AppId.Achievements)!, achievements, toasts);
         achievements.Bind(achievementsList, achievementToast);
         Of<Sandbox>().Bind(SandboxScreenBuilder.Build(ui, desktop.Panel(AppId.Sandbox)!, Of<Sandbox>()));
         LaptopScreensBuilder.Build(ui, canvas.transform, desktop.Panel(AppId.ProductDesignManager)!.Panel, manager);

@@ -20,10 +20,10 @@ internal static class QuestsScreenBuilder
     // The icons of the box rewards, by reward kind.
     private static readonly string?[] RewardSprites = ["gem", "ticket", "token", null, "flask"];
 
-    public static (QuestsView Quests, LoginRewardsView Login, GiftBoxesView Gifts) Build(UiKit ui, AppPanel app, DailyQuests quests)
+    public static (QuestsView Quests, LoginRewardsView Login, GiftBoxesView Gifts) Build(UiKit ui, AppPanel app, DailyQuests quests, Transform toasts)
     {
         var view = BuildApp(ui, app.transform, quests);
-        BuildPing(ui, view);
+        BuildPing(ui, view, toasts);
         // Above the office view, the desktop and the market's panels, under the black fade.
         var canvas = ui.Canvas("RewardPanels", sortingOrder: 92).transform;
         var login = BuildLogin(ui, canvas, quests);
@@ -104,18 +104,12 @@ internal static class QuestsScreenBuilder
         return template;
     }
 
-    private static void BuildPing(UiKit ui, QuestsView view)
+    private static void BuildPing(UiKit ui, QuestsView view, Transform toasts)
     {
-        var canvas = ui.Canvas("QuestPingCanvas", sortingOrder: 95);
-        var card = ui.Image(canvas.transform, "PingBG", new Vector2(0f, 400f), new Vector2(620f, 120f), RewardPalette.PingBackground);
-        var group = card.gameObject.AddComponent<CanvasGroup>();
-        // A toast: it never takes the player's presses.
-        group.blocksRaycasts = false;
-        group.interactable = false;
-        ui.Caption(card.transform, "PingTitle", "quests.ping_title", new Vector2(0f, 30f), new Vector2(580f, 44f), 28, color: RewardPalette.PingText);
+        var (card, group) = ToastLineBuilder.Card(ui, toasts, "PingBG");
+        ui.Caption(card.transform, "PingTitle", "quests.ping_title", new Vector2(0f, 21f), new Vector2(580f, 40f), 28, color: RewardPalette.PingText);
         view.PingProgressBar = Bar(ui, card.transform, "PingProgressBar", new Vector2(-50f, -22f), new Vector2(440f, 26f), RewardPalette.PingAccent);
         view.PingProgressText = ui.Label(card.transform, "PingProgressText", "", new Vector2(230f, -22f), new Vector2(100f, 36f), 28, color: RewardPalette.PingAccent);
-        card.gameObject.SetActive(false);
         view.Ping = group;
         view.PingBG = card;
     }

@@ -37,6 +37,8 @@ public sealed class SceneManagers
             TrainingSaveResource = CustomPlayerPrefs.TutorialSaveResource,
         }),
         new(typeof(FontUpdater), () => new FontUpdater { PolishFont = FontUpdater.AlternativeFont }),
+        // One asking panel at a time: the year report, the hints.
+        Of<PanelQueue>(),
         Of<MainSceneUIAnimations>(),
         // Applies the stored theme to every painted element once the store is read.
         Of<Themes>(),
@@ -71,6 +73,8 @@ public sealed class SceneManagers
     [
         new(typeof(CustomPlayerPrefs), () => new CustomPlayerPrefs { Logos = [.. MainMenuBuilder.LogoSprites] }),
         new(typeof(FontUpdater), () => new FontUpdater { PolishFont = FontUpdater.AlternativeFont }),
+        // One asking panel at a time: the first launch's language and offer, the sequel's invitation.
+        Of<PanelQueue>(),
         Of<Animations>(),
         Of<Themes>(),
         Of<Initialization>(),

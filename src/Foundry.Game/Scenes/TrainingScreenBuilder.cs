@@ -35,6 +35,16 @@ internal static class TrainingScreenBuilder
         Title: new(new(-114f, 68f), new(560f, 40f)), Counter: new(new(510f, 68f), new(100f, 40f)),
         Text: new(new(-25f, -23f), new(738f, 130f)), WaitingText: new(new(85f, -23f), new(958f, 130f)), ButtonsRight: 564f, ButtonsY: -52f);
 
+    /// <summary>A shorter band for the foot of the designer's preview, laid out as the wide one.</summary>
+    private static readonly CardForm Foot = new(new(860f, 200f), new(-339f, 0f),
+        Title: new(new(-20f, 68f), new(460f, 40f)), Counter: new(new(360f, 68f), new(100f, 40f)),
+        Text: new(new(-25f, -23f), new(450f, 130f)), WaitingText: new(new(80f, -23f), new(660f, 130f)), ButtonsRight: 414f, ButtonsY: -52f);
+
+    /// <summary>A narrow tall card for the screens' edges: the portrait on top, the title and text under it, the button at the foot.</summary>
+    private static readonly CardForm Column = new(new(280f, 700f), new(-50f, 262f),
+        Title: new(new(0f, 160f), new(250f, 40f)), Counter: new(new(80f, 300f), new(100f, 40f)),
+        Text: new(new(0f, -45f), new(250f, 360f)), WaitingText: new(new(0f, -90f), new(250f, 450f)), ButtonsRight: 130f, ButtonsY: -300f);
+
     /// <summary>A card's form and where its centre stands, from the canvas's centre (the screens keep to the middle 1920 x 1080 on every size).</summary>
     private sealed record CardPlace(CardForm Form, Vector2 At);
 
@@ -46,6 +56,10 @@ internal static class TrainingScreenBuilder
         [TrainingCardPlace.Centre] = new(Corner, new(0f, -70f)),
         [TrainingCardPlace.TopBand] = new(Band, new(0f, 425f)),
         [TrainingCardPlace.BottomBand] = new(Band, new(0f, -435f)),
+        [TrainingCardPlace.DesignerFoot] = new(Foot, new(520f, -440f)),
+        // Below the apps' headers, whose close button stands in the corner, and outside the Design app's choices.
+        [TrainingCardPlace.RightColumn] = new(Column, new(815f, -60f)),
+        [TrainingCardPlace.LeftColumn] = new(Column, new(-815f, -60f)),
     }.ToFrozenDictionary();
 
     private static readonly ThemeColor CardColor = UiKit.Panel;
@@ -70,7 +84,7 @@ internal static class TrainingScreenBuilder
             Cards = [.. TrainingSteps.Table.Select(step => StepCard(ui, holder.transform, training, step))],
             Places = Places.ToDictionary(p => p.Key, p => (Card: p.Value.At, Portrait: p.Value.Form.PortraitAt)),
         };
-        // Over the cards; the tutorial hides it while the first copies are chosen.
+        // Over the cards, whose texts start right of it.
         view.AssistantPortrait = ui.Image(holder.transform, "AssistantPortrait", first.Form.PortraitAt, PortraitSize, DesignTokens.Untinted,
             "assistant-portrait").gameObject;
 

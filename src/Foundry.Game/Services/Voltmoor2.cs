@@ -13,6 +13,8 @@ namespace Foundry.Game.Services;
 /// paid; no server is asked, so nothing is confirmed. Once paid, the panel never shows again; without a store page
 /// in the settings it never shows at all.
 /// </summary>
+// Starts after the settings, so that on a first start the invitation asks after the language and the tutorial's offer.
+[ExecutionOrder(11)]
 public sealed class Voltmoor2 : Component, IAwake, IStart
 {
     /// <summary>The gems paid for opening the store page.</summary>
@@ -35,8 +37,11 @@ public sealed class Voltmoor2 : Component, IAwake, IStart
     public void Start()
     {
         if (Registered || StorePage is null) return;
-        View.Voltmoor2Panel?.SetActive(true);
-        StartCoroutine(ShowButton());
+        PanelQueue.Ask(this, View.Voltmoor2Panel, () =>
+        {
+            View.Voltmoor2Panel?.SetActive(true);
+            StartCoroutine(ShowButton());
+        });
     }
 
     /// <summary>True once the store page was opened online and the gems paid.</summary>

@@ -84,8 +84,9 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
         AnimSpeed = ValidAnimSpeed(prefs.GetInt(SettingsKeys.AnimSpeed, 1));
         if (prefs.GetInt(SettingsKeys.Language, -1) == -1)
         {
-            View.FirstLanguagePanel?.SetActive(true);
-            View.TrainingPanel?.SetActive(true);
+            // The language first: the offer after it reads in the language chosen.
+            PanelQueue.Ask(this, View.FirstLanguagePanel);
+            PanelQueue.Ask(this, View.TrainingPanel);
         }
         else
         {

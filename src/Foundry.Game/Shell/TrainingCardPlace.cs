@@ -20,4 +20,13 @@ public enum TrainingCardPlace
 
     /// <summary>The same band below it.</summary>
     BottomBand,
+
+    /// <summary>A shorter band at the foot of the designer's preview, right of its pages and under the box.</summary>
+    DesignerFoot,
+
+    /// <summary>A narrow column at the right edge, beside what the Design, Offices and Employees apps keep in their middle.</summary>
+    RightColumn,
+
+    /// <summary>The same column at the left edge, beside the reviews' box and left of the copies' cell chooser.</summary>
+    LeftColumn,
 }

@@ -102,12 +102,10 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
                         wait = false;
                         _clock?.TimeScaleButton(Pause);
                         ClickTrainingButton();
-                        View.AssistantPortrait?.SetActive(true);
                     }
                     break;
                 case TrainingWaitKind.CopiesDialog when View.CopiesPanel is { activeSelf: true }:
                     ClickTrainingButton();
-                    View.AssistantPortrait?.SetActive(false);
                     break;
             }
         }
@@ -115,8 +113,11 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
         if (factories && _prefs.GetLong(CompanyKeys.Balance, 0) >= FactoriesThreshold(_prefs.GetFloat(CompanyKeys.SalaryMultiplier, 0f))
             && _prefs.GetInt(DesktopKeys.Training, 0) == 0 && _prefs.GetLong(CompanyKeys.TotalSpent, 0) >= 1)
         {
-            View.FactoriesTraining?.SetActive(true);
-            _clock?.Panel(true);
+            PanelQueue.Ask(this, View.FactoriesTraining, () =>
+            {
+                View.FactoriesTraining?.SetActive(true);
+                HoldClock();
+            });
             _prefs.SetInt(DesktopKeys.FactoriesInfoShown, 1);
             factories = false;
         }
@@ -136,23 +137,31 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     {
         // At least: a player who hired ahead of the step would otherwise wait for ever. The tutorial's office is the processor's.
         if (Current?.Wait is { Kind: TrainingWaitKind.EmployeeCount } need && _prefs.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 1) >= need.Count)
-        {
             ClickTrainingButton();
-            View.AssistantPortrait?.SetActive(true);
-        }
     }
 
     /// <summary>The save's first year report gives way to the second office's hint.</summary>
     public void JoinMoments(MomentRoster moments) => moments.Join(MomentWork.SecondOfficePage, SecondOfficeTraining);
 
-    /// <summary>The hint about opening the second office, after the first year report.</summary>
-    public virtual void SecondOfficeTraining()
+    /// <summary>
+    /// The hint about opening the second office, after the first year report or after the hint that waited for that
+    /// report; it holds the clock, which the hint before it may have given back.
+    /// </summary>
+    public virtual void SecondOfficeTraining() => PanelQueue.Ask(this, View.SecondOfficeTrainingObject, () =>
     {
         View.TrainingCanvas?.SetActive(true);
-        // Only the hint: the tutorial's steps stay where they were.
+        // Only the hint, which has its own portrait: the tutorial's steps stay where they were.
         foreach (var card in View.Cards) card.SetActive(false);
-        View.AssistantPortrait?.SetActive(true);
+        View.AssistantPortrait?.SetActive(false);
         View.SecondOfficeTrainingObject?.SetActive(true);
+        HoldClock();
+    });
+
+    // A hint that waited for the year report opens while the report's first close still holds the clock: a second
+    // hold would remember the paused speed and keep the clock paused after both.
+    private void HoldClock()
+    {
+        if (_clock is { PanelHolds: false }) _clock.Panel(true);
     }
 
     /// <summary>Closes the second-office hint; the year report held the clock.</summary>
@@ -183,9 +192,11 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
         foreach (var app in step.Installs) appsController?.Download((int)app);
     }
 
+    // The portrait comes with every card: each card's text starts right of it, so a card without it shows a gap.
     private void ShowStep()
     {
         View.Card(id)?.SetActive(true);
+        View.AssistantPortrait?.SetActive(true);
         if (Current is not { } step || !View.Places.TryGetValue(step.Place, out var place)) return;
         if (View.StepsHolder is not null) View.StepsHolder.anchoredPosition = place.Card;
         if (View.AssistantPortrait?.rectTransform is { } portrait) portrait.anchoredPosition = place.Portrait;

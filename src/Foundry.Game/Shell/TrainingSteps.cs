@@ -14,51 +14,56 @@ public static class TrainingSteps
         "OpenDiskCreationClosed", "OpenLaptopCreationClosed", "OpenOSDesigner",
     ];
 
-    private static readonly ImmutableArray<string> Upgrades = ["UpgradeCurrentLevel", "UpgradeNextLevel"];
+    // The titles of the screens the steps show over: the app's, and the designer's with its page.
+    private const string DesignApp = "CreationManagerPanelTitle", Designer = "CpuCreationTitle", EmployeesApp = "EmployeesPanelTitle";
+
+    // The Offices app: its title, the balance line, the office's name and what it has now and after the upgrade.
+    private static readonly ImmutableArray<string> OfficesApp = ["UpgradesPanelTitle", "UpgradeMoneyText", "UpgradeOfficeTitle", "UpgradeCurrentLevel", "UpgradeNextLevel"];
 
     private static readonly ImmutableArray<string> Cells = ["SellingCell0", "SellingCell1", "SellingCell2"];
 
-    private static readonly ImmutableArray<string> Rating = ["RatingRow0", "RatingRow1", "RatingRow2", "RatingRow3", "RatingLowPanel"];
+    // The reviews: their caption and the product's name over its rows.
+    private static readonly ImmutableArray<string> Rating = ["RatingCaption", "RatingTitle", "RatingRow0", "RatingRow1", "RatingRow2", "RatingRow3", "RatingLowPanel"];
 
     /// <summary>Every step, from the opening question at 1 to the finish.</summary>
     public static ImmutableArray<TrainingStep> Table { get; } = Checked(
     [
-        //  step  buttons  wait                                  card         names
-        new( 1,   Answer,  Wait.None,                            BottomRight, []),
-        new( 2,   Next,    Wait.None,                            BottomRight, ["OfficeHud", "ClockBar"]),
-        new( 3,   Next,    Wait.None,                            BottomRight, ["OfficePanel"]),
-        new( 4,   Next,    Wait.None,                            MiddleRight, ["FastAccessBar", "PCButton"]),
-        new( 5,   Next,    Wait.None,                            TopBand,     ["FastAccess0", .. DesignChoices]),
-        new( 6,   Next,    Wait.None,                            TopBand,     [.. DesignChoices, "CpuMaxCharacteristicsToggleRow"]),
-        new( 7,   Next,    Wait.NameTyped,                       BottomRight, ["CpuNameInput", "CpuApplyName"]),
-        new( 8,   Next,    Wait.None,                            BottomRight, ["CpuCreationPages", "CpuNext"]),
-        new( 9,   Next,    Wait.None,                            BottomRight, ["CpuCreationPages"]),
-        new(10,   Next,    Wait.None,                            BottomRight, ["CpuPriceSlider", "CpuPriceText", "CpuProfitText"]) { PricePage = true },
-        new(11,   Next,    Wait.None,                            BottomRight, ["CpuCreate"]),
-        new(12,   Next,    Wait.None,                            BottomRight, []),
-        new(13,   Next,    Wait.None,                            BottomRight, ["CloseCreationManagerPanel"]),
-        new(14,   None,    Wait.Days(5),                         BottomRight, ["ClockBar", "OfficePanel"]) { Installs = [AppId.Offices, AppId.Employees] },
-        new(15,   Next,    Wait.None,                            BottomRight, ["ClockBar", "OfficeProjectSlot"]),
-        new(16,   Next,    Wait.None,                            BottomRight, ["HudResearchPointsText", "FastAccess1"]),
-        new(17,   Next,    Wait.None,                            BottomRight, []),
-        new(18,   Next,    Wait.None,                            BottomRight, []),
-        new(19,   Next,    Wait.None,                            BottomRight, ["MenuNewsPanel"]),
-        new(20,   Next,    Wait.None,                            MiddleRight, ["OfficeStaffText", "FastAccess3"]),
-        new(21,   Next,    Wait.None,                            TopBand,     [.. Upgrades, "UpgradeOfficeButton"]),
-        new(22,   Next,    Wait.None,                            TopBand,     Upgrades),
-        new(23,   Next,    Wait.None,                            MiddleRight, ["CloseUpgradesPanel", "FastAccess2"]),
-        new(24,   Next,    Wait.None,                            BottomBand,  ["EmployeeCard"]),
-        new(25,   Next,    Wait.None,                            MiddleRight, ["EmployeesTab0", "PreviousEmployee", "NextEmployee", "SearchOffice1", "ApproveEmployee"]),
-        new(26,   None,    Wait.EmployeeCount(4),                MiddleRight, ["ApproveEmployee", "NextEmployee", "SearchOfficeCapacityText"]),
-        new(27,   Next,    Wait.None,                            BottomRight, ["CloseEmployeesPanel", "ClockBar"]),
-        new(28,   Next,    Wait.None,                            Centre,      ["SellingCellsPanel"]),
-        new(29,   Next,    Wait.None,                            Centre,      ["OfficeHud"]),
-        new(30,   None,    Wait.CopiesDialog,                    BottomRight, ["ClockBar", "OfficeProjectSlot"]),
-        new(31,   Next,    Wait.None,                            BottomBand,  ["CopiesBox"]),
-        new(32,   Next,    Wait.None,                            TopBand,     [.. Cells, .. Rating]),
-        new(33,   Next,    Wait.None,                            BottomLeft,  ["CellPopularity0", "OfficeHud"]),
-        new(34,   None,    Wait.Days(7, atNormalSpeed: true),    BottomLeft,  ["SellingCellsPanel"]),
-        new(35,   Finish,  Wait.None,                            BottomRight, []),
+        //  step  buttons  wait                                  card          names
+        new( 1,   Answer,  Wait.None,                            BottomRight,  []),
+        new( 2,   Next,    Wait.None,                            BottomRight,  ["OfficeHud", "ClockBar"]),
+        new( 3,   Next,    Wait.None,                            BottomRight,  ["OfficePanel"]),
+        new( 4,   Next,    Wait.None,                            MiddleRight,  ["FastAccessBar", "PCButton"]),
+        new( 5,   Next,    Wait.None,                            TopBand,      ["FastAccess0", DesignApp, .. DesignChoices]),
+        new( 6,   Next,    Wait.None,                            RightColumn,  [DesignApp, .. DesignChoices, Designer, "CpuPage0Title", "CpuMaxCharacteristicsToggleRow"]),
+        new( 7,   Next,    Wait.NameTyped,                       BottomRight,  [Designer, "CpuPage0Title", "CpuNameInput", "CpuApplyName"]),
+        new( 8,   Next,    Wait.None,                            BottomRight,  [Designer, "CpuCreationPages", "CpuNext"]),
+        new( 9,   Next,    Wait.None,                            DesignerFoot, [Designer, "CpuCreationPages", "CpuChip", "CpuBoxBody"]),
+        new(10,   Next,    Wait.None,                            BottomRight,  [Designer, "CpuPage5Title", "CpuPriceSlider", "CpuPriceText", "CpuProfitText"]) { PricePage = true },
+        new(11,   Next,    Wait.None,                            BottomRight,  [Designer, "CpuPage6Title", "CpuCreate", DesignApp]),
+        new(12,   Next,    Wait.None,                            BottomRight,  [DesignApp, "OfficeProjectSlot"]),
+        new(13,   Next,    Wait.None,                            BottomRight,  [DesignApp, "CloseCreationManagerPanel"]),
+        new(14,   None,    Wait.Days(5),                         BottomRight,  ["ClockBar", "OfficePanel"]) { Installs = [AppId.Offices, AppId.Employees] },
+        new(15,   Next,    Wait.None,                            BottomRight,  ["ClockBar", "OfficeProjectSlot"]),
+        new(16,   Next,    Wait.None,                            BottomRight,  ["HudResearchPointsText", "FastAccess1"]),
+        new(17,   Next,    Wait.None,                            BottomRight,  []),
+        new(18,   Next,    Wait.None,                            BottomRight,  []),
+        new(19,   Next,    Wait.None,                            BottomRight,  ["MenuNewsPanel"]),
+        new(20,   Next,    Wait.None,                            RightColumn,  ["OfficeStaffText", "FastAccess3", .. OfficesApp]),
+        new(21,   Next,    Wait.None,                            RightColumn,  [.. OfficesApp, "UpgradeOfficeButton"]),
+        new(22,   Next,    Wait.None,                            RightColumn,  OfficesApp),
+        new(23,   Next,    Wait.None,                            RightColumn,  [OfficesApp[0], "CloseUpgradesPanel", "FastAccess2", EmployeesApp]),
+        new(24,   Next,    Wait.None,                            BottomBand,   [EmployeesApp, "EmployeesTab1", "EmployeeCard"]),
+        new(25,   Next,    Wait.None,                            RightColumn,  [EmployeesApp, "EmployeesTab0", "EmployeeCard", "PreviousEmployee", "NextEmployee", "SearchOffice1", "ApproveEmployee"]),
+        new(26,   None,    Wait.EmployeeCount(4),                RightColumn,  [EmployeesApp, "EmployeeCard", "ApproveEmployee", "NextEmployee", "SearchOffice1", "SearchOfficeCapacityText"]),
+        new(27,   Next,    Wait.None,                            BottomRight,  [EmployeesApp, "CloseEmployeesPanel", "ClockBar"]),
+        new(28,   Next,    Wait.None,                            Centre,       ["SellingCellsPanel"]),
+        new(29,   Next,    Wait.None,                            Centre,       ["OfficeHud"]),
+        new(30,   None,    Wait.CopiesDialog,                    BottomRight,  ["ClockBar", "OfficeProjectSlot"]),
+        new(31,   Next,    Wait.None,                            BottomBand,   ["CopiesBox", "ChooseCellPanel"]),
+        new(32,   Next,    Wait.None,                            LeftColumn,   ["ChooseCellPanel", .. Cells, .. Rating]),
+        new(33,   Next,    Wait.None,                            BottomLeft,   [.. Rating[..2], "CellPopularity0", "OfficeHud"]),
+        new(34,   None,    Wait.Days(7, atNormalSpeed: true),    BottomLeft,   ["SellingCellsPanel"]),
+        new(35,   Finish,  Wait.None,                            BottomRight,  []),
     ]);
 
     /// <summary>The number of steps, which is the last step's.</summary>

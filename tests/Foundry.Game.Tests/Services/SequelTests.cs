@@ -108,6 +108,26 @@ public sealed class SequelTests : MainMenuTest
     }
 
     [Fact]
+    public void AtTheFirstStartTheInvitationWaitsForTheLanguageAndTheTutorialsOfferAndCountsItsCloseFromItsOwnShowing()
+    {
+        Context.SetService(new SettingsScriptLinks { Sequel = Page });
+        CustomMath.initialized = true;
+        Open();
+        Assert.True(Active("FirstLanguagePanel"));
+        Assert.False(Shown("TrainingPanel"), "the tutorial's offer opened under the language screen");
+        Assert.False(Shown("Voltmoor2Panel"), "the invitation opened under the language screen");
+
+        Press("FirstLanguage0");
+        Assert.True(Active("TrainingPanel"));
+        Assert.False(Shown("Voltmoor2Panel"), "the invitation opened under the tutorial's offer");
+        Game.StepSeconds(Voltmoor2.CloseDelay + 1);
+        Press("TrainingSkip");
+
+        Assert.True(Active("Voltmoor2Panel"));
+        Assert.False(Active("Voltmoor2Close"));
+    }
+
+    [Fact]
     public void TheGemsStopAtTheLargestInt()
     {
         OpenMenu(saved: p => p.SetInt(RewardKeys.Gems, int.MaxValue - 10));

@@ -130,6 +130,24 @@ public class TrainingTests : MainMenuTest
         Assert.True(Shown("AssistantPortrait"));
     }
 
+    [Fact]
+    public void TheCopiesDialogMovesTheTutorialOnWithThePortraitOnEveryCardToTheLast()
+    {
+        StartTutorial();
+        Press("TrainingAgree");
+        GoTo(30);
+        Training.View.CopiesPanel!.SetActive(true);
+        Training.DailyUpdate();
+        Assert.Equal(31, Training.id);
+        Training.View.CopiesPanel.SetActive(false);
+
+        for (int step = 31; step <= TrainingSteps.Count; step++)
+        {
+            if (step > 31) GoTo(step);
+            Assert.True(Shown("TrainingStep" + step) && Shown("AssistantPortrait"), $"step {step} shows without the assistant's portrait");
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
