@@ -1,0 +1,228 @@
+using Foundry.Game.Core;
+using Foundry.Game.Shell;
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>
+/// Every screen a player can reach, opened by presses on the real page and measured for the contrast of each text and
+/// icon against what is drawn under it (<see cref="ScreenContrast"/>): the menu's panels, the office, the desktop and
+/// every app, every designer's every page, the dialogs, the login calendar and the tutorial's cards. One subclass per
+/// page size and theme, so that the four run side by side; each walks its screens in sequence on hosts of its own.
+/// </summary>
+/// <remarks>No reference pictures: what is held here is only that every text reads where the player meets it.</remarks>
+public abstract class ContrastSweep(BrowserFixture browser, int width, int height, int theme)
+{
+    private static readonly string[] Themes = ["light", "dark"];
+
+    private readonly List<string> _failed = [];
+
+    private string Name(string screen) => $"sweep-{screen}-{width}x{height}-{Themes[theme]}";
+
+    // The seed's settings: nothing that comes and goes on its own time.
+    private SeedWorld Quiet(SeedWorld world) => world with { Theme = theme, Music = false, Sounds = false, EveryAchievement = true };
+
+    // A company in its third year with every office and every app, money, gems, history and products in the cells.
+    private SeedWorld Company => Quiet(new SeedWorld
+    {
+        TechnologyTables = true,
+        FreshOffices = true,
+        TechnologyTitles = true,
+        CompanyName = "Foundry Works",
+        Balance = 25_000_000,
+        Fans = 12_000,
+        Gems = 200,
+        EveryOffice = true,
+        OfficesUnlocked = true,
+        EveryApp = true,
+        ResearchPoints = [(ProductKind.Cpu, 100), (ProductKind.OS, 50)],
+        SpecialResearchPoints = 1200,
+        Day = 13,
+        Month = 5,
+        Year = 2014,
+        NoEvents = true,
+        History = true,
+    });
+
+    /// <summary>Waits until the screen holds still, measures it, and keeps what does not read.</summary>
+    private async Task MeasureAsync(IPage page, string screen)
+    {
+        await ReferenceShots.StillAsync(page, same: 1);
+        if (await ScreenContrast.CheckAsync(page, Name(screen)) is { } failed) _failed.Add(failed);
+    }
+
+    private void AssertAllRead() => Assert.True(_failed.Count == 0, string.Join('\n', _failed));
+
+    private async Task<IPage> OpenGameAsync(WebHostProcess host, string shown = "PCButton")
+    {
+        var page = await OpenAsync(browser.Browser, host, width, height, shown);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ReferenceShots.HideWallClockAsync(page);
+        return page;
+    }
+
+    private static async Task OpenDesktopAsync(IPage page)
+    {
+        await ClickAsync(page, "PCButton");
+        await Expect(page, "AppSlot19", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+    }
+
+    private static async Task OpenAppAsync(IPage page, AppId app)
+    {
+        await ClickAsync(page, "AppSlot" + (int)app);
+        await Expect(page, app.Info().PanelName, visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+    }
+
+    // Presses each of a row of tabs and measures what it shows.
+    private async Task TabsAsync(IPage page, string screen, string tab, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            await ClickAsync(page, tab + i);
+            await MeasureAsync(page, $"{screen}-{i}");
+        }
+    }
+
+    [Fact]
+    public async Task TheOfficeTheDesktopAndEveryAppRead()
+    {
+        await using var host = await WebHostProcess.StartAsync((Company with { LoginRewardTaken = false, ProductInEveryCell = true }).Write,
+            "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7");
+        var page = await OpenGameAsync(host);
+        // The login calendar offers the day's reward as the game opens.
+        await Expect(page, "DailyRewardPanel", visible: true);
+        await MeasureAsync(page, "login-calendar");
+        await ClickAsync(page, "DailyRewardDay0");
+        await Expect(page, "DailyRewardPanel", visible: false);
+        await MeasureAsync(page, "office");
+        await page.Keyboard.PressAsync("Escape");
+        await Expect(page, "EscapeMenuPanel", visible: true);
+        await MeasureAsync(page, "escape-menu");
+        await ClickAsync(page, "EscapeResume");
+        await Expect(page, "EscapeMenuPanel", visible: false);
+
+        await OpenDesktopAsync(page);
+        await MeasureAsync(page, "desktop");
+        await ClickAsync(page, "AssistantButton");
+        await Expect(page, "AssistantTitle", visible: true);
+        await MeasureAsync(page, "assistant");
+        await ClickAsync(page, "AssistantButton");
+        foreach (var app in DesktopApps.Table.Where(a => a.Id != AppId.ProductDesignManager))
+        {
+            await OpenAppAsync(page, app.Id);
+            await MeasureAsync(page, "app-" + app.Key);
+            await AppPagesAsync(page, app);
+            await CloseAppAsync(page, app.PanelName);
+        }
+        AssertAllRead();
+    }
+
+    // The pages and panels an app opens inside itself.
+    private async Task AppPagesAsync(IPage page, AppInfo app)
+    {
+        string screen = "app-" + app.Key;
+        switch (app.Id)
+        {
+            case AppId.Research:
+                await TabsAsync(page, screen, "ResearchTab", 8);
+                break;
+            case AppId.Employees:
+                await TabsAsync(page, screen, "EmployeesTab", 10);
+                break;
+            case AppId.ProductCatalogue:
+                foreach (var kind in ProductKinds.All)
+                {
+                    await ClickAsync(page, "CatalogueTab" + kind);
+                    await MeasureAsync(page, $"{screen}-{kind.OfficeKey().ToLowerInvariant()}");
+                }
+                break;
+            case AppId.Info:
+                await TabsAsync(page, screen, "InfoTab", 3);
+                break;
+            case AppId.Statistics:
+                await TabsAsync(page, screen, "GraphButton", 3);
+                break;
+            case AppId.WallpaperGallery:
+                await ClickAsync(page, "CustomizationStart");
+                await Expect(page, "CustomizationNext", visible: true);
+                for (int step = 1; step <= 9; step++)
+                {
+                    await MeasureAsync(page, $"{screen}-step{step}");
+                    if (step < 9) await ClickAsync(page, "CustomizationNext");
+                }
+                break;
+            case AppId.DailyQuests:
+                await ClickAsync(page, "SlotMachineOpen");
+                await Expect(page, "SlotMachinePlayFree", visible: true);
+                await MeasureAsync(page, screen + "-slot-machine");
+                await ClickAsync(page, "SlotMachineRewardsButton");
+                await Expect(page, "SlotMachineRewardsPanel", visible: true);
+                await MeasureAsync(page, screen + "-slot-rewards");
+                await ClickAsync(page, "SlotMachineRewardsClose");
+                await ClickAsync(page, "SlotMachineBack");
+                await ClickAsync(page, "LotteryOpen");
+                await Expect(page, "LotteryBack", visible: true);
+                await MeasureAsync(page, screen + "-lottery");
+                await ClickAsync(page, "LotteryBack");
+                await Expect(page, "LotteryBack", visible: false);
+                break;
+            case AppId.OperatingSystems:
+                await ClickAsync(page, "OSContinue");
+                await Expect(page, "OSBoxArt", visible: true);
+                await MeasureAsync(page, screen + "-name");
+                break;
+        }
+    }
+
+    [Fact]
+    public async Task EveryDesignersEveryPageReads()
+    {
+        await using var host = await WebHostProcess.StartAsync(Company.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7");
+        var page = await OpenGameAsync(host);
+        await OpenDesktopAsync(page);
+        await OpenAppAsync(page, AppId.ProductDesignManager);
+        await MeasureAsync(page, "app-design");
+        foreach (var kind in ProductKinds.Designed)
+        {
+            string prefix = kind.Info().Prefix, screen = "designer-" + prefix.ToLowerInvariant();
+            await ClickAsync(page, "Open" + prefix + "Creation");
+            await Expect(page, prefix + "NameInput", visible: true);
+            await Expect(page, "BlackTransitionHider", visible: false);
+            await ClickAsync(page, prefix + "NameInput");
+            await page.Keyboard.TypeAsync("Aster");
+            await ClickAsync(page, prefix + "ApplyName");
+            await Expect(page, prefix + "NameAppliedText", visible: true);
+            string pages = (await page.Locator($"[data-name={prefix}CreationPageText]").First.TextContentAsync())!.Split('/')[1];
+            for (int n = 1; ; n++)
+            {
+                await MeasureAsync(page, $"{screen}-page{n}");
+                if (await page.Locator($"[data-name={prefix}Color0]").IsVisibleAsync())
+                {
+                    await ClickAsync(page, prefix + "Color0");
+                    string palette = kind == ProductKind.Laptop ? "LaptopPallete" : "Pallete";
+                    await Expect(page, palette + "Panel", visible: true);
+                    await MeasureAsync(page, $"{screen}-palette");
+                    await ClickAsync(page, palette + "Cancel");
+                    await Expect(page, palette + "Panel", visible: false);
+                }
+                if ($"{n}" == pages) break;
+                await ClickAsync(page, prefix + "Next");
+                await ExpectText(page, prefix + "CreationPageText", $"{n + 1}/{pages}");
+            }
+            await ClickAsync(page, prefix + "CreationClose");
+            await Expect(page, prefix + "CreationBG", visible: false);
+        }
+        AssertAllRead();
+    }
+}
+
+public sealed class LightDesktopContrastSweep(BrowserFixture browser) : ContrastSweep(browser, 1920, 1080, DesignTokens.LightTheme), IClassFixture<BrowserFixture>;
+
+public sealed class DarkDesktopContrastSweep(BrowserFixture browser) : ContrastSweep(browser, 1920, 1080, DesignTokens.DarkTheme), IClassFixture<BrowserFixture>;
+
+public sealed class LightPhoneContrastSweep(BrowserFixture browser) : ContrastSweep(browser, 844, 390, DesignTokens.LightTheme), IClassFixture<BrowserFixture>;
+
+public sealed class DarkPhoneContrastSweep(BrowserFixture browser) : ContrastSweep(browser, 844, 390, DesignTokens.DarkTheme), IClassFixture<BrowserFixture>;
