@@ -12,16 +12,22 @@ namespace Foundry.Web.Tests;
 /// page size and theme, so that the four run side by side; each walks its screens in sequence on hosts of its own.
 /// </summary>
 /// <remarks>No reference pictures: what is held here is only that every text reads where the player meets it.</remarks>
-public abstract class ContrastSweep(BrowserFixture browser, int width, int height, int theme)
+public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSweep.Walk walk, int width, int height, int theme, int language = ContrastSweep.English)
 {
+    /// <summary>The screens a sweep walks, each on hosts of its own so that the walks run side by side.</summary>
+    public enum Walk { Menu, Apps, Designers, Dialogs }
+
+    /// <summary>The "Language" values of the languages the sweeps are drawn in.</summary>
+    public const int English = 0, Russian = 1, Polish = 8;
+
     private static readonly string[] Themes = ["light", "dark"];
 
     private readonly List<string> _failed = [];
 
-    private string Name(string screen) => $"sweep-{screen}-{width}x{height}-{Themes[theme]}";
+    private string Name(string screen) => $"sweep-{screen}-{width}x{height}-{Themes[theme]}-{language}";
 
     // The seed's settings: nothing that comes and goes on its own time.
-    private SeedWorld Quiet(SeedWorld world) => world with { Theme = theme, Music = false, Sounds = false, EveryAchievement = true };
+    private SeedWorld Quiet(SeedWorld world) => world with { Language = language, Theme = theme, AnimSpeed = 0, Music = false, Sounds = false, EveryAchievement = true };
 
     // A company in its third year with every office and every app, money, gems, history and products in the cells.
     private SeedWorld Company => Quiet(new SeedWorld
@@ -43,7 +49,29 @@ public abstract class ContrastSweep(BrowserFixture browser, int width, int heigh
         Year = 2014,
         NoEvents = true,
         History = true,
+        More = DesignedColours,
     });
+
+    // The products in the cells in the colours a fresh design of their kind starts in, as a player's are saved.
+    private static void DesignedColours(CustomPlayerPrefs store)
+    {
+        foreach (var (kind, colours) in ArtPalette.DesignDefaults)
+        for (int i = 0; i < colours.Length; i++)
+        {
+            store.SetFloat(ProductKeys.Color(kind, 1, i, 'R'), colours[i].r);
+            store.SetFloat(ProductKeys.Color(kind, 1, i, 'G'), colours[i].g);
+            store.SetFloat(ProductKeys.Color(kind, 1, i, 'B'), colours[i].b);
+        }
+    }
+
+    [Fact]
+    public Task EveryScreenOfTheWalkReads() => walk switch
+    {
+        Walk.Menu => TheMenusPanelsAndTheTutorialsCardsRead(),
+        Walk.Apps => TheOfficeTheDesktopAndEveryAppRead(),
+        Walk.Designers => EveryDesignersEveryPageReads(),
+        _ => TheDialogsOfAReleaseTheYearsEndAndABankruptcyRead(),
+    };
 
     /// <summary>Waits until the screen holds still, measures it, and keeps what does not read.</summary>
     private async Task MeasureAsync(IPage page, string screen)
@@ -86,8 +114,7 @@ public abstract class ContrastSweep(BrowserFixture browser, int width, int heigh
         }
     }
 
-    [Fact]
-    public async Task TheOfficeTheDesktopAndEveryAppRead()
+    private async Task TheOfficeTheDesktopAndEveryAppRead()
     {
         await using var host = await WebHostProcess.StartAsync((Company with { LoginRewardTaken = false, ProductInEveryCell = true }).Write,
             "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7");
@@ -177,8 +204,7 @@ public abstract class ContrastSweep(BrowserFixture browser, int width, int heigh
         }
     }
 
-    [Fact]
-    public async Task EveryDesignersEveryPageReads()
+    private async Task EveryDesignersEveryPageReads()
     {
         await using var host = await WebHostProcess.StartAsync(Company.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7");
         var page = await OpenGameAsync(host);
@@ -217,12 +243,150 @@ public abstract class ContrastSweep(BrowserFixture browser, int width, int heigh
         }
         AssertAllRead();
     }
+
+    // A remote configuration read from a file: a newer version, a poll and a dev log whose pictures stay away.
+    private static string OnlineMenu(string folder)
+    {
+        string file = Path.Combine(folder, "remote-config.json");
+        File.WriteAllText(file, """
+            {
+              "app_version": "9.1",
+              "is_poll": true, "poll_id": 3, "poll_titles": "Which part next?", "poll_answers": "Monitors/Keyboards/Phones",
+              "devlog_version": 2, "devlog_links": "https://example.org/a.png | https://example.org/b.png",
+              "devlog_titles": "The new office | The new shop"
+            }
+            """);
+        return file;
+    }
+
+    // Opens a menu page by its button, measures it and goes back by its back button.
+    private async Task MenuPageAsync(IPage page, string button, string panel, string screen, string? back = null)
+    {
+        await ClickAsync(page, button);
+        await Expect(page, panel, visible: true);
+        await Expect(page, "BlackHider", visible: false);
+        await MeasureAsync(page, screen);
+        await ClickAsync(page, back ?? panel + "Back");
+        await Expect(page, panel, visible: false);
+        await Expect(page, "BlackHider", visible: false);
+    }
+
+    private async Task TheMenusPanelsAndTheTutorialsCardsRead()
+    {
+        var online = Directory.CreateTempSubdirectory("foundry-sweep-");
+        try
+        {
+            await MenuAndTutorialAsync(OnlineMenu(online.FullName));
+        }
+        finally
+        {
+            online.Delete(recursive: true);
+        }
+    }
+
+    private async Task MenuAndTutorialAsync(string config)
+    {
+        await using var host = await WebHostProcess.StartAsync((Company with { Started = true }).Write, "--Foundry:FirstScene=MainMenu", "--Foundry:Seed=7",
+            "--Foundry:RemoteConfig=" + config);
+        var page = await OpenAsync(browser.Browser, host, width, height, "PlayButton");
+        await Expect(page, "SplashPanel", visible: false);
+        await Expect(page, "PollQuestionText", visible: true);
+        await MeasureAsync(page, "menu-poll");
+        await ClickAsync(page, "PollAnswer1");
+        await Expect(page, "PollPanel", visible: false);
+        await Expect(page, "DevelopmentTitle", visible: true);
+        await MeasureAsync(page, "menu-devlog");
+        await ClickAsync(page, "DevelopmentClose");
+        await Expect(page, "NewVersionText", visible: true);
+        await MeasureAsync(page, "menu-new-version");
+        await ClickAsync(page, "NewVersionLater");
+        await Expect(page, "NewVersionAvailable", visible: false);
+        await MeasureAsync(page, "menu");
+
+        await MenuPageAsync(page, "SettingsButton", "SettingsPanel", "menu-settings");
+        await MenuPageAsync(page, "BrandsButton", "CompaniesPanel", "menu-brands");
+        await MenuPageAsync(page, "SaveSlotsButton", "SaveSlotsPanel", "menu-save-slots");
+        await MenuPageAsync(page, "HistoryButton", "NoSavesPanel", "menu-history", "NoSavesClose");
+        await MenuPageAsync(page, "AchievementsButton", "AchievementsMenuPanel", "menu-achievements", "AchievementsMenuBack");
+
+        // The tutorial's cards over the office, the desktop, the design manager and the designer.
+        await ClickAsync(page, "TutorialButton");
+        await Expect(page, "TrainingStep1", visible: true, timeout: 2 * Patience);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await MeasureAsync(page, "tutorial-step1");
+        await ClickAsync(page, "TrainingAgree");
+        for (int step = 2; step <= 4; step++)
+        {
+            await Expect(page, "TrainingStep" + step, visible: true);
+            await MeasureAsync(page, "tutorial-step" + step);
+            await ClickAsync(page, $"TrainingStep{step}Next");
+        }
+        await OpenFastAccessAsync(page, 0, "OpenCpuCreation");
+        await Expect(page, "TrainingStep5", visible: true);
+        await MeasureAsync(page, "tutorial-step5");
+        await ClickAsync(page, "TrainingStep5Next");
+        await ClickAsync(page, "OpenCpuCreation");
+        await Expect(page, "TrainingStep6", visible: true);
+        await Expect(page, "CpuNameInput", visible: true);
+        await MeasureAsync(page, "tutorial-step6");
+        AssertAllRead();
+    }
+
+    // A company a product short of its release on the day before the year's last: the copies, the selling cells, the
+    // reviews and the year report come one after the other.
+    private SeedWorld YearEnd => Company with { Day = 30, Month = 12, AlmostReleased = (ProductKind.Cpu, "Nova") };
+
+    // On the last day of January, two offices whose rent and salaries the balance cannot pay.
+    private SeedWorld Bankrupt => Quiet(SeedWorld.NewCompany with
+    {
+        Started = true,
+        Balance = 1_000_000,
+        Day = 31,
+        Month = 1,
+        OpenOffices = [ProductKind.Gpu],
+        More = store =>
+        {
+            foreach (var kind in new[] { ProductKind.Cpu, ProductKind.Gpu })
+            {
+                store.SetLong(OfficeStoreKeys.OfficeRent(kind), 100_000);
+                store.SetLong(OfficeStoreKeys.EmployeesTotalSalary(kind), 500_000);
+            }
+        },
+    });
+
+    private async Task TheDialogsOfAReleaseTheYearsEndAndABankruptcyRead()
+    {
+        await using (var host = await WebHostProcess.StartAsync(YearEnd.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7"))
+        {
+            var page = await OpenGameAsync(host);
+            await ClickAsync(page, "SpeedNormal");
+            await Expect(page, "AgreeCopies", visible: true);
+            await Expect(page, "BlackTransitionHider", visible: false);
+            await MeasureAsync(page, "copies");
+            await ClickAsync(page, "AgreeCopies");
+            await Expect(page, "ChooseCellPanel", visible: true);
+            await MeasureAsync(page, "choose-cell");
+            await ClickAsync(page, "SellingCell0");
+            await Expect(page, "RatingPanel", visible: true);
+            await page.WaitForFunctionAsync("() => { const e = document.querySelector('[data-name=CloseRatingText]'); return !!e && getComputedStyle(e).color.startsWith('rgb('); }",
+                null, new() { Timeout = Patience });
+            await MeasureAsync(page, "reviews");
+            await ClickAsync(page, "CloseRatingPanel");
+            await Expect(page, "RatingPanel", visible: false);
+            await Expect(page, "EndYearPanel", visible: true, timeout: 2 * Patience);
+            await MeasureAsync(page, "year-report");
+            await ClickAsync(page, "EndYearClose");
+            await Expect(page, "EndYearPanel", visible: false);
+        }
+
+        await using (var host = await WebHostProcess.StartAsync(Bankrupt.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7"))
+        {
+            var page = await OpenGameAsync(host);
+            await ClickAsync(page, "SpeedFast");
+            await Expect(page, "BankruptPanel", visible: true, timeout: 2 * Patience);
+            await MeasureAsync(page, "bankrupt");
+        }
+
+        AssertAllRead();
+    }
 }
-
-public sealed class LightDesktopContrastSweep(BrowserFixture browser) : ContrastSweep(browser, 1920, 1080, DesignTokens.LightTheme), IClassFixture<BrowserFixture>;
-
-public sealed class DarkDesktopContrastSweep(BrowserFixture browser) : ContrastSweep(browser, 1920, 1080, DesignTokens.DarkTheme), IClassFixture<BrowserFixture>;
-
-public sealed class LightPhoneContrastSweep(BrowserFixture browser) : ContrastSweep(browser, 844, 390, DesignTokens.LightTheme), IClassFixture<BrowserFixture>;
-
-public sealed class DarkPhoneContrastSweep(BrowserFixture browser) : ContrastSweep(browser, 844, 390, DesignTokens.DarkTheme), IClassFixture<BrowserFixture>;

@@ -55,7 +55,7 @@ public static class ReferenceShots
     /// </summary>
     public static async Task<(ScreenPixels Shot, int Tries)> StillAsync(IPage page, int same = 2)
     {
-        ScreenPixels? previous = null;
+        byte[]? previous = null;
         int tries = 0, alike = 0;
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (true)
@@ -63,11 +63,11 @@ public static class ReferenceShots
             await PageSteps.SettledAsync(page);
             await page.EvaluateAsync("() => new Promise(r => requestAnimationFrame(() => requestAnimationFrame(r)))");
             byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide });
-            var shot = ScreenPixels.Read(png);
             tries++;
-            alike = previous is not null && DifferingShare(shot, previous, null) == 0 ? alike + 1 : 0;
-            if (alike == same || waited.ElapsedMilliseconds > PageSteps.Patience) return (shot, tries);
-            previous = shot;
+            // The browser encodes the same pixels to the same bytes: only the shot kept needs decoding.
+            alike = previous is not null && png.AsSpan().SequenceEqual(previous) ? alike + 1 : 0;
+            if (alike == same || waited.ElapsedMilliseconds > PageSteps.Patience) return (ScreenPixels.Read(png), tries);
+            previous = png;
             await Task.Delay(300);
         }
     }
