@@ -273,18 +273,80 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
 
     private async Task TheMenusPanelsAndTheTutorialsCardsRead()
     {
+        await FirstLaunchAndTutorialAsync();
         var online = Directory.CreateTempSubdirectory("foundry-sweep-");
         try
         {
-            await MenuAndTutorialAsync(OnlineMenu(online.FullName));
+            await MenuPagesAsync(OnlineMenu(online.FullName));
         }
         finally
         {
             online.Delete(recursive: true);
         }
+        AssertAllRead();
     }
 
-    private async Task MenuAndTutorialAsync(string config)
+    private static string Step(int n) => "TrainingStep" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // Waits for the tutorial's step n and measures its card over what the step shows.
+    private async Task CardAsync(IPage page, int n)
+    {
+        await Expect(page, Step(n), visible: true, timeout: 2 * Patience);
+        await MeasureAsync(page, "tutorial-step" + n);
+    }
+
+    private async Task NextCardAsync(IPage page, int n)
+    {
+        await CardAsync(page, n);
+        await ClickAsync(page, Step(n) + "Next");
+    }
+
+    // The first launch in the look's theme: the choice of a language, the tutorial's offer, and the tutorial's cards
+    // over the office, the desktop, the design manager and each page of the designer, up to its create page.
+    private async Task FirstLaunchAndTutorialAsync()
+    {
+        var firstLaunch = Quiet(new SeedWorld()).And(store => store.DeleteKey(SettingsKeys.Language));
+        await using var host = await WebHostProcess.StartAsync(firstLaunch.Write, "--Foundry:FirstScene=MainMenu", "--Foundry:Seed=7");
+        var page = await OpenAsync(browser.Browser, host, width, height, "FirstLanguage0");
+        await MeasureAsync(page, "first-language");
+        await ClickAsync(page, "FirstLanguage" + language);
+        await Expect(page, "FirstLanguagePanel", visible: false);
+        await Expect(page, "TrainingStart", visible: true);
+        await MeasureAsync(page, "tutorial-offer");
+        await ClickAsync(page, "TrainingStart");
+        await Expect(page, "BlackTransitionHider", visible: false, timeout: 2 * Patience);
+        await CardAsync(page, 1);
+        await ClickAsync(page, "TrainingAgree");
+        for (int step = 2; step <= 4; step++) await NextCardAsync(page, step);
+        await OpenFastAccessAsync(page, 0, "OpenCpuCreation");
+        await NextCardAsync(page, 5);
+        await ClickAsync(page, "OpenCpuCreation");
+        await Expect(page, "CpuNameInput", visible: true);
+        await ClickAsync(page, "CpuMaxCharacteristicsToggle");
+        await Expect(page, "CpuMaxCharacteristicsToggleCheck", visible: true);
+        await NextCardAsync(page, 6);
+        await ClickAsync(page, "CpuNameInput");
+        await page.Keyboard.TypeAsync("Atlas");
+        await ClickAsync(page, "CpuApplyName");
+        await Expect(page, "CpuNameAppliedText", visible: true);
+        await NextCardAsync(page, 7);
+        for (int shown = 1; shown <= 4; shown++)
+        {
+            if (shown == 4) await NextCardAsync(page, 8);
+            await ClickAsync(page, "CpuNext");
+            await Expect(page, "CpuPage" + shown + "Title", visible: true);
+        }
+        // The price's advice takes the designer to the price page.
+        await NextCardAsync(page, 9);
+        await Expect(page, "CpuPage5Title", visible: true);
+        await NextCardAsync(page, 10);
+        await ClickAsync(page, "CpuNext");
+        await Expect(page, "CpuCreate", visible: true);
+        await CardAsync(page, 11);
+    }
+
+    // A running game's menu with a remote configuration: its notices, then each page of the title screen.
+    private async Task MenuPagesAsync(string config)
     {
         await using var host = await WebHostProcess.StartAsync((Company with { Started = true }).Write, "--Foundry:FirstScene=MainMenu", "--Foundry:Seed=7",
             "--Foundry:RemoteConfig=" + config);
@@ -305,36 +367,23 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
 
         await MenuPageAsync(page, "SettingsButton", "SettingsPanel", "menu-settings");
         await MenuPageAsync(page, "BrandsButton", "CompaniesPanel", "menu-brands");
+        await MenuPageAsync(page, "LogoButton", "LogoPanel", "menu-logo");
         await MenuPageAsync(page, "SaveSlotsButton", "SaveSlotsPanel", "menu-save-slots");
         await MenuPageAsync(page, "HistoryButton", "NoSavesPanel", "menu-history", "NoSavesClose");
         await MenuPageAsync(page, "AchievementsButton", "AchievementsMenuPanel", "menu-achievements", "AchievementsMenuBack");
-
-        // The tutorial's cards over the office, the desktop, the design manager and the designer.
-        await ClickAsync(page, "TutorialButton");
-        await Expect(page, "TrainingStep1", visible: true, timeout: 2 * Patience);
-        await Expect(page, "BlackTransitionHider", visible: false);
-        await MeasureAsync(page, "tutorial-step1");
-        await ClickAsync(page, "TrainingAgree");
-        for (int step = 2; step <= 4; step++)
-        {
-            await Expect(page, "TrainingStep" + step, visible: true);
-            await MeasureAsync(page, "tutorial-step" + step);
-            await ClickAsync(page, $"TrainingStep{step}Next");
-        }
-        await OpenFastAccessAsync(page, 0, "OpenCpuCreation");
-        await Expect(page, "TrainingStep5", visible: true);
-        await MeasureAsync(page, "tutorial-step5");
-        await ClickAsync(page, "TrainingStep5Next");
-        await ClickAsync(page, "OpenCpuCreation");
-        await Expect(page, "TrainingStep6", visible: true);
-        await Expect(page, "CpuNameInput", visible: true);
-        await MeasureAsync(page, "tutorial-step6");
-        AssertAllRead();
     }
 
     // A company a product short of its release on the day before the year's last: the copies, the selling cells, the
     // reviews and the year report come one after the other.
     private SeedWorld YearEnd => Company with { Day = 30, Month = 12, AlmostReleased = (ProductKind.Cpu, "Nova") };
+
+    private SeedWorld Hinted => Company with
+    {
+        FactoriesHintShown = false,
+        NoEvents = false,
+        DaysToNextEvent = 3,
+        More = Company.More + (store => store.SetLong(CompanyKeys.TotalSpent, 1)),
+    };
 
     // On the last day of January, two offices whose rent and salaries the balance cannot pay.
     private SeedWorld Bankrupt => Quiet(SeedWorld.NewCompany with
@@ -385,6 +434,33 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
             await ClickAsync(page, "SpeedFast");
             await Expect(page, "BankruptPanel", visible: true, timeout: 2 * Patience);
             await MeasureAsync(page, "bankrupt");
+        }
+
+        // The second day of the New Year's week on the network clock: the gift boxes, and a box opened.
+        var newYear = LoopbackTimeServer.ComingNewYear(day: 2);
+        await using (var time = new LoopbackTimeServer(newYear))
+        await using (var host = await WebHostProcess.StartAsync((Company with { QuestDay = newYear }).Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7",
+            time.Setting))
+        {
+            var page = await OpenGameAsync(host);
+            await Expect(page, "NewYearGiftsPanel", visible: true, timeout: 2 * Patience);
+            await MeasureAsync(page, "gifts");
+            await ClickAsync(page, "NewYearGift1");
+            await Expect(page, "BoxOpenPanel", visible: true);
+            await MeasureAsync(page, "gift-box");
+        }
+
+        // A company past the factories' mark whose hint was never shown, a few days before a market event.
+        await using (var host = await WebHostProcess.StartAsync(Hinted.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7"))
+        {
+            var page = await OpenGameAsync(host);
+            await ClickAsync(page, "SpeedFast");
+            await Expect(page, "FactoriesTraining", visible: true, timeout: 2 * Patience);
+            await MeasureAsync(page, "factories-hint");
+            await ClickAsync(page, "FactoriesTrainingClose");
+            await page.WaitForSelectorAsync("[data-name=RandomEventText], [data-name=DilemmaText]",
+                new() { State = WaitForSelectorState.Visible, Timeout = 2 * Patience });
+            await MeasureAsync(page, "market-event");
         }
 
         AssertAllRead();
