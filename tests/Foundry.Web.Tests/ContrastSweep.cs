@@ -273,11 +273,11 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
 
     private async Task TheMenusPanelsAndTheTutorialsCardsRead()
     {
-        await FirstLaunchAndTutorialAsync();
+        await FirstLaunchAsync();
         var online = Directory.CreateTempSubdirectory("foundry-sweep-");
         try
         {
-            await MenuPagesAsync(OnlineMenu(online.FullName));
+            await MenuPagesAndTutorialAsync(OnlineMenu(online.FullName));
         }
         finally
         {
@@ -301,9 +301,9 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await ClickAsync(page, Step(n) + "Next");
     }
 
-    // The first launch in the look's theme: the choice of a language, the tutorial's offer, and the tutorial's cards
-    // over the office, the desktop, the design manager and each page of the designer, up to its create page.
-    private async Task FirstLaunchAndTutorialAsync()
+    // The first launch: the choice of a language and the tutorial's offer, drawn in the light theme whatever the store
+    // holds, as no player has chosen a theme yet.
+    private async Task FirstLaunchAsync()
     {
         var firstLaunch = Quiet(new SeedWorld()).And(store => store.DeleteKey(SettingsKeys.Language));
         await using var host = await WebHostProcess.StartAsync(firstLaunch.Write, "--Foundry:FirstScene=MainMenu", "--Foundry:Seed=7");
@@ -313,8 +313,15 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await Expect(page, "FirstLanguagePanel", visible: false);
         await Expect(page, "TrainingStart", visible: true);
         await MeasureAsync(page, "tutorial-offer");
-        await ClickAsync(page, "TrainingStart");
-        await Expect(page, "BlackTransitionHider", visible: false, timeout: 2 * Patience);
+    }
+
+    // The tutorial from the menu's button, in the player's theme: its cards over the office, the desktop, the design
+    // manager and each page of the designer, up to its create page.
+    private async Task TutorialAsync(IPage page)
+    {
+        await ClickAsync(page, "TutorialButton");
+        await Expect(page, Step(1), visible: true, timeout: 2 * Patience);
+        await Expect(page, "BlackTransitionHider", visible: false);
         await CardAsync(page, 1);
         await ClickAsync(page, "TrainingAgree");
         for (int step = 2; step <= 4; step++) await NextCardAsync(page, step);
@@ -345,8 +352,8 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await CardAsync(page, 11);
     }
 
-    // A running game's menu with a remote configuration: its notices, then each page of the title screen.
-    private async Task MenuPagesAsync(string config)
+    // A running game's menu with a remote configuration: its notices, each page of the title screen, then the tutorial.
+    private async Task MenuPagesAndTutorialAsync(string config)
     {
         await using var host = await WebHostProcess.StartAsync((Company with { Started = true }).Write, "--Foundry:FirstScene=MainMenu", "--Foundry:Seed=7",
             "--Foundry:RemoteConfig=" + config);
@@ -371,6 +378,7 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await MenuPageAsync(page, "SaveSlotsButton", "SaveSlotsPanel", "menu-save-slots");
         await MenuPageAsync(page, "HistoryButton", "NoSavesPanel", "menu-history", "NoSavesClose");
         await MenuPageAsync(page, "AchievementsButton", "AchievementsMenuPanel", "menu-achievements", "AchievementsMenuBack");
+        await TutorialAsync(page);
     }
 
     // A company a product short of its release on the day before the year's last: the copies, the selling cells, the
