@@ -131,7 +131,7 @@ public sealed class LaptopSceneTests
         scene.Press("CatalogueCpuPrevious");
         Assert.Equal("2/3", scene.Text("CatalogueCpuPageText"));
         Assert.Equal(LanguageController.GetCapString("cores_number") + ": 4", scene.Text("CatalogueCpuLine1"));
-        Assert.Equal(items.ActiveColor, Find<Image>(scene, "CatalogueCpuNext").color);
+        Assert.Equal(items.ActiveColor.Light, Find<Image>(scene, "CatalogueCpuNext").color);
         scene.Press("CatalogueCpuPrevious");
         Assert.Equal(items.DisabledColor.Light, Find<Image>(scene, "CatalogueCpuPrevious").color);
     }
