@@ -125,6 +125,11 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await ClickAsync(page, "DailyRewardDay0");
         await Expect(page, "DailyRewardPanel", visible: false);
         await MeasureAsync(page, "office");
+        await ClickAsync(page, "OfficeInfoButton");
+        await Expect(page, "OfficeInfoPanel", visible: true);
+        await MeasureAsync(page, "office-info");
+        await ClickAsync(page, "OfficeInfoPanelOk");
+        await Expect(page, "OfficeInfoPanel", visible: false);
         await page.Keyboard.PressAsync("Escape");
         await Expect(page, "EscapeMenuPanel", visible: true);
         await MeasureAsync(page, "escape-menu");
@@ -158,6 +163,16 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
                 break;
             case AppId.Employees:
                 await TabsAsync(page, screen, "EmployeesTab", 10);
+                // The search of the first office: a candidate's card, and the refresh of the list.
+                await ClickAsync(page, "EmployeesTab0");
+                await ClickAsync(page, "SearchOffice1");
+                await Expect(page, "ApproveEmployee", visible: true);
+                await MeasureAsync(page, screen + "-search");
+                await ClickAsync(page, "UpdateEmployeesList");
+                await Expect(page, "UpdateListPanel", visible: true);
+                await MeasureAsync(page, screen + "-refresh");
+                await ClickAsync(page, "UpdateListPanelOk");
+                await Expect(page, "UpdateListPanel", visible: false);
                 break;
             case AppId.ProductCatalogue:
                 foreach (var kind in ProductKinds.All)
