@@ -8,8 +8,9 @@ namespace Foundry.Web.Tests;
 /// <summary>
 /// Every screen a player can reach, opened by presses on the real page and measured for the contrast of each text and
 /// icon against what is drawn under it (<see cref="ScreenContrast"/>): the menu's panels, the office, the desktop and
-/// every app, every designer's every page, the dialogs, the login calendar and the tutorial's cards. One subclass per
-/// page size and theme, so that the four run side by side; each walks its screens in sequence on hosts of its own.
+/// every app, every designer's every page, the dialogs, the login calendar and the tutorial's cards. Four walks, each at
+/// both page sizes in both themes: sixteen subclasses that run side by side, each walking its screens in sequence on
+/// hosts of its own.
 /// </summary>
 /// <remarks>No reference pictures: what is held here is only that every text reads where the player meets it.</remarks>
 public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSweep.Walk walk, int width, int height, int theme, int language = ContrastSweep.English)
@@ -70,7 +71,7 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         Walk.Menu => TheMenusPanelsAndTheTutorialsCardsRead(),
         Walk.Apps => TheOfficeTheDesktopAndEveryAppRead(),
         Walk.Designers => EveryDesignersEveryPageReads(),
-        _ => TheDialogsOfAReleaseTheYearsEndAndABankruptcyRead(),
+        _ => TheDialogsAndTheHintsRead(),
     };
 
     /// <summary>Waits until the screen holds still, measures it, and keeps what does not read.</summary>
@@ -426,7 +427,7 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         },
     });
 
-    private async Task TheDialogsOfAReleaseTheYearsEndAndABankruptcyRead()
+    private async Task TheDialogsAndTheHintsRead()
     {
         await using (var host = await WebHostProcess.StartAsync(YearEnd.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7"))
         {
