@@ -48,26 +48,35 @@ public static class ReferenceShots
         return picture is null || contrast is null ? picture ?? contrast : picture + "\n" + contrast;
     }
 
-    private static async Task<string?> ComparePictureAsync(IPage page, string name)
+    /// <summary>
+    /// Shoots the page once it has settled until <paramref name="same"/> shots in a row after the first are the same,
+    /// so that a frame still on its way or a fade still running is not taken for the screen (or until the patience is
+    /// spent); returns the last shot and how many were taken.
+    /// </summary>
+    public static async Task<(ScreenPixels Shot, int Tries)> StillAsync(IPage page, int same = 2)
     {
-        string file = Path.Combine(Folder, name + ".png");
-        ScreenPixels? reference = !Writing && File.Exists(file) ? ScreenPixels.Read(await File.ReadAllBytesAsync(file)) : null;
-        ScreenPixels? previous = null;
-        ScreenPixels shot;
-        int tries = 0, same = 0;
+        byte[]? previous = null;
+        int tries = 0, alike = 0;
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
             await PageSteps.SettledAsync(page);
             await page.EvaluateAsync("() => new Promise(r => requestAnimationFrame(() => requestAnimationFrame(r)))");
             byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide });
-            shot = ScreenPixels.Read(png);
             tries++;
-            same = previous is not null && DifferingShare(shot, previous, null) == 0 ? same + 1 : 0;
-            if (same == 2 || waited.ElapsedMilliseconds > PageSteps.Patience) break;
-            previous = shot;
+            // The browser encodes the same pixels to the same bytes: only the shot kept needs decoding.
+            alike = previous is not null && png.AsSpan().SequenceEqual(previous) ? alike + 1 : 0;
+            if (alike == same || waited.ElapsedMilliseconds > PageSteps.Patience) return (ScreenPixels.Read(png), tries);
+            previous = png;
             await Task.Delay(300);
         }
+    }
+
+    private static async Task<string?> ComparePictureAsync(IPage page, string name)
+    {
+        string file = Path.Combine(Folder, name + ".png");
+        ScreenPixels? reference = !Writing && File.Exists(file) ? ScreenPixels.Read(await File.ReadAllBytesAsync(file)) : null;
+        var (shot, tries) = await StillAsync(page);
         double share = reference is not null && SameSize(shot, reference) ? DifferingShare(shot, reference, null) : 1;
 
         Directory.CreateDirectory(PageSteps.Shots);

@@ -38,7 +38,7 @@ public static class DesignTokens
     public static readonly ThemeColor Text = new(nameof(Text), new(0.1f, 0.12f, 0.16f), new(0.93f, 0.95f, 0.98f));
 
     /// <summary>Secondary text: hints, captions, placeholders, disabled arrows.</summary>
-    public static readonly ThemeColor TextMuted = new(nameof(TextMuted), new(0.36f, 0.41f, 0.49f), new(0.62f, 0.68f, 0.76f));
+    public static readonly ThemeColor TextMuted = new(nameof(TextMuted), new(0.3f, 0.35f, 0.43f), new(0.62f, 0.68f, 0.76f));
 
     /// <summary>The one accent: main buttons, marks of the chosen, fills of switches.</summary>
     public static readonly ThemeColor Accent = new(nameof(Accent), new(0.16f, 0.45f, 0.88f), new(0.25f, 0.56f, 0.96f));

@@ -4,6 +4,7 @@ using Foundry.Engine.Primitives;
 using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Design;
 
@@ -116,8 +117,8 @@ public partial class Creation : Component, IAwake, IStart
 
     #region Scene references
 
-    public Color EnabledColor = Color.white;
-    public Color DisabledColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public ThemeColor EnabledColor = DesignTokens.Accent;
+    public ThemeColor DisabledColor = DesignTokens.Neutral;
 
     public AudioSource? ClickSound;
     public AudioSource? ErrorSound;
@@ -255,7 +256,8 @@ public partial class Creation : Component, IAwake, IStart
 
     internal void SetButton(Image?[]? buttons, int index, bool enabledLook)
     {
-        if (DesignUi.At(buttons, index) is { } b) b.color = enabledLook ? EnabledColor : DisabledColor;
+        // Painted as a token, so that a theme switch repaints a button that can act.
+        DesignUi.At(buttons, index)?.Paint(enabledLook ? EnabledColor : DisabledColor);
     }
 
     /// <summary>Caption i of <see cref="strings"/> (each ends in ": "); empty when the scene has fewer.</summary>

@@ -1,6 +1,8 @@
 using Foundry.Engine.Core;
 using Foundry.Engine.Primitives;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Design;
 
@@ -28,6 +30,15 @@ internal static class DesignUi
     {
         if (graphics is null) return;
         foreach (var g in graphics) SetColor(g, color);
+    }
+
+    /// <summary>Paints with a token, so that a theme switch repaints the control as well.</summary>
+    public static void SetColor(Graphic? graphic, ThemeColor token) => graphic?.Paint(token);
+
+    public static void SetColors(IEnumerable<Graphic?>? graphics, ThemeColor token)
+    {
+        if (graphics is null) return;
+        foreach (var g in graphics) SetColor(g, token);
     }
 
     public static T? At<T>(T?[]? list, int index) where T : class =>

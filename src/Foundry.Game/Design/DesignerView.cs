@@ -13,9 +13,12 @@ public sealed class DesignerView
     public AudioSource? ErrorSound { get; set; }
     public AudioSource? ColorSound { get; set; }
 
-    /// <summary>The colours of step buttons that can and cannot act.</summary>
-    public Color EnabledColor { get; set; } = Color.white;
-    public Color DisabledColor { get; set; } = new(0.5f, 0.5f, 0.5f, 1f);
+    /// <summary>
+    /// The fills of step buttons that can and cannot act, under their white signs: the accent and the neutral grey,
+    /// so that a sign reads on either.
+    /// </summary>
+    public ThemeColor EnabledColor { get; set; } = DesignTokens.Accent;
+    public ThemeColor DisabledColor { get; set; } = DesignTokens.Neutral;
 
     /// <summary>The design font catalogue a font level picks from.</summary>
     public string[] Fonts { get; set; } = [];

@@ -13,11 +13,13 @@ namespace Foundry.Game.Design;
 /// </summary>
 internal sealed partial class LaptopDesigner
 {
-    private static readonly Color RowOption = new(1f, 1f, 1f, 0.15f);
-    private static readonly Color RowChosen = new(1f, 1f, 1f, 0.45f);
-    internal static readonly Color TabIdle = new(1f, 1f, 1f, 0.2f);
-    internal static readonly Color TabChosen = new(1f, 1f, 1f, 0.4f);
-    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
+    // The options and tabs as the theme paints them: a faint glass at rest, the list's selection when chosen, whose
+    // text reads in either theme (a white veil did not in the light one, nor under the dark one's light text).
+    private static readonly ThemeColor RowOption = DesignTokens.Glass;
+    private static readonly ThemeColor RowChosen = DesignTokens.Selection;
+    internal static readonly ThemeColor TabIdle = DesignTokens.Glass;
+    internal static readonly ThemeColor TabChosen = DesignTokens.Selection;
+    private static readonly ThemeColor Hidden = DesignTokens.Invisible;
 
     /// <summary>The highest screen-size level each angles level 0 to 4 takes.</summary>
     public static readonly int[] LaptopAnglesMaxScreenSize = [2, 3, 3, 4, 4];

@@ -13,8 +13,8 @@ namespace Foundry.Game.Design;
 /// </summary>
 internal sealed class LaptopPartPicker(Creation c, LaptopDesigner laptop)
 {
-    private static readonly Color RowOption = new(1f, 1f, 1f, 0.15f);
-    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
+    private static readonly ThemeColor RowOption = DesignTokens.Glass;
+    private static readonly ThemeColor Hidden = DesignTokens.Invisible;
 
     /// <summary>The parts record of the laptop being designed.</summary>
     public LaptopParts State { get; } = new();
@@ -186,7 +186,7 @@ internal sealed class LaptopPartPicker(Creation c, LaptopDesigner laptop)
             c.SetButton(v.LaptopComponentsUpButtons, card, several);
             c.SetButton(v.LaptopComponentsDownButtons, card, several);
             SetText(v.LaptopComponentDescriptions, card, LaptopPartCard.OwnPartText(c.Prefs, kind, n));
-            if (kind == ProductKind.OS) SetColors(v.LaptopOSCompanyButtons, c.EnabledColor);
+            if (kind == ProductKind.OS) SetOSCompanyButtons(true);
         }
         else
         {
@@ -198,7 +198,7 @@ internal sealed class LaptopPartPicker(Creation c, LaptopDesigner laptop)
             State.NewIds[slot] = x;
             SetText(v.LaptopComponentTexts, card, c.Str(TimelineKeys.Name(x), "No name"));
             SetText(v.LaptopComponentDescriptions, card, LaptopPartCard.CompetitorPartDescription(kind, x, c.Prefs));
-            if (kind == ProductKind.OS) SetColors(v.LaptopOSCompanyButtons, c.Int(ProductKeys.Amount(ProductKind.OS)) > 0 ? c.EnabledColor : c.DisabledColor);
+            if (kind == ProductKind.OS) SetOSCompanyButtons(c.Int(ProductKeys.Amount(ProductKind.OS)) > 0);
             SetText(v.LaptopComponentHeatReleases, card, c.Int(TimelineKeys.HeatRelease(x)).ToString(ci) + "w");
             SetText(v.LaptopComponentEnergyConsumptions, card, c.Int(TimelineKeys.EnergyConsumption(x)).ToString(ci) + "w");
             SetText(v.LaptopComponentPrices, card, c.Int(TimelineKeys.Price(x)).ToString(ci) + "$");
@@ -211,6 +211,12 @@ internal sealed class LaptopPartPicker(Creation c, LaptopDesigner laptop)
     #endregion
 
     #region Disk, RAM amount and sections
+
+    // The operating system's supplier buttons, which step between makers rather than parts.
+    private void SetOSCompanyButtons(bool canStep)
+    {
+        for (int i = 0; i < Controls.LaptopOSCompanyButtons.Length; i++) c.SetButton(Controls.LaptopOSCompanyButtons, i, canStep);
+    }
 
     public void SelectDisk(int id)
     {

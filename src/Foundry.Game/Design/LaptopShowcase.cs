@@ -5,6 +5,7 @@ using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Market;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Design;
 
@@ -14,9 +15,10 @@ namespace Foundry.Game.Design;
 /// </summary>
 public sealed class LaptopShowcase
 {
-    private static readonly Color Idle = new(1f, 1f, 1f, 0.2f);
-    private static readonly Color Chosen = new(1f, 1f, 1f, 0.4f);
-    private static readonly Color Off = new(1f, 1f, 1f, 0f);
+    // As the laptop designer paints its tabs: a faint glass at rest, the list's selection when chosen.
+    private static readonly ThemeColor Idle = DesignTokens.Glass;
+    private static readonly ThemeColor Chosen = DesignTokens.Selection;
+    private static readonly ThemeColor Off = DesignTokens.Invisible;
 
     #region Scene references
 
@@ -204,6 +206,8 @@ public sealed class LaptopShowcase
     {
         if (g is not null) g.color = c;
     }
+
+    private static void Tint(Graphic? g, ThemeColor token) => g?.Paint(token);
 
     private static T? At<T>(T?[] list, int i) where T : class => i >= 0 && i < list.Length ? list[i] : null;
 }

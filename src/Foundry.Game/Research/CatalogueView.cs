@@ -18,6 +18,7 @@ public sealed class CatalogueView
     public LaptopShowcase LaptopPage { get; set; } = new();
 
     public AudioSource? ClickSound { get; set; }
-    public Color ActiveColor { get; set; } = Color.white;
-    public Color DisabledColor { get; set; } = new(0.5f, 0.5f, 0.5f, 1f);
+    /// <summary>The processor page's arrows that can turn the page and that cannot.</summary>
+    public ThemeColor ActiveColor { get; set; } = DesignTokens.Accent;
+    public ThemeColor DisabledColor { get; set; } = DesignTokens.TextMuted;
 }

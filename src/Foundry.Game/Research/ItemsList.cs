@@ -4,6 +4,7 @@ using Foundry.Engine.Primitives;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Research;
 
@@ -34,8 +35,8 @@ public partial class ItemsList : Component, IAwake, IStart
     public GameObject?[] Tabs = new GameObject?[Kinds];
     public Image?[] TabButtons = new Image?[Kinds];
     public AudioSource? ClickSound;
-    public Color ActiveColor = Color.white;
-    public Color DisabledColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public ThemeColor ActiveColor = DesignTokens.Accent;
+    public ThemeColor DisabledColor = DesignTokens.TextMuted;
 
     #endregion
 
@@ -317,8 +318,8 @@ public partial class ItemsList : Component, IAwake, IStart
         // The processor page colours its arrows; no other does.
         if (kind == ProductKind.Cpu)
         {
-            if (At(page.Arrows, 0) is { } previous) previous.color = n > 1 ? ActiveColor : DisabledColor;
-            if (At(page.Arrows, 1) is { } next) next.color = n == Amount(kind) ? DisabledColor : ActiveColor;
+            At(page.Arrows, 0)?.Paint(n > 1 ? ActiveColor : DisabledColor);
+            At(page.Arrows, 1)?.Paint(n == Amount(kind) ? DisabledColor : ActiveColor);
         }
         if (kind.Info().Designed) DrawBox(page, kind, n);
     }

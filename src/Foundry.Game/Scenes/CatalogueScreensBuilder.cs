@@ -23,9 +23,10 @@ internal static class CatalogueScreensBuilder
         var panel = desktop.Panel(AppId.ProductCatalogue)!;
         var view = new CatalogueView
         {
-            ClickSound = ui.SoundSource(manager.transform, "CatalogueClickSound", "click"), DisabledColor = DesignTokens.Neutral.Light,
+            ClickSound = ui.SoundSource(manager.transform, "CatalogueClickSound", "click"),
+            // An arrow that cannot turn the page stays a glyph that reads, as the other pages' arrows are.
+            ActiveColor = UiKit.Accent, DisabledColor = UiKit.Muted,
         };
-        ui.Follow(UiKit.Accent, c => view.ActiveColor = c);
 
         var tabs = ui.Element(panel.transform, "CatalogueTabs", new Vector2(0f, 410f), new Vector2(1880f, 80f));
         var row = tabs.AddComponent<RowLayout>();
@@ -52,9 +53,9 @@ internal static class CatalogueScreensBuilder
     {
         var page = new CataloguePage { Root = body.gameObject };
         page.TitleText = ui.Label(body, prefix + "Title", "", new Vector2(-450f, 380f), new Vector2(900f, 64f), 40);
-        var previous = ui.Button(body, prefix + "Previous", new Vector2(-860f, 380f), new Vector2(90f, 64f), () => move(-1), color: UiKit.PanelLight, sprite: "arrow");
+        var previous = ui.Button(body, prefix + "Previous", new Vector2(-860f, 380f), new Vector2(90f, 64f), () => move(-1), color: UiKit.Muted, sprite: "arrow");
         previous.transform.localScale = new Vector3(-1f, 1f, 1f);
-        var next = ui.Button(body, prefix + "Next", new Vector2(-40f, 380f), new Vector2(90f, 64f), () => move(+1), color: UiKit.PanelLight, sprite: "arrow");
+        var next = ui.Button(body, prefix + "Next", new Vector2(-40f, 380f), new Vector2(90f, 64f), () => move(+1), color: UiKit.Muted, sprite: "arrow");
         page.Arrows = [(Image)previous.targetGraphic!, (Image)next.targetGraphic!];
         page.PageText = ui.Label(body, prefix + "PageText", "", new Vector2(-450f, 320f), new Vector2(300f, 50f), 30, color: UiKit.Muted);
         (page.RatingBar, page.RatingText) = Bar(ui, body, prefix + "Rating", new Vector2(barX, -340f), barWidth);
@@ -119,7 +120,8 @@ internal static class CatalogueScreensBuilder
         for (int k = 0; k < 4; k++)
         {
             var icon = ui.Image(specials.transform, prefix + "SpecialFunction" + k, Vector2.zero, new Vector2(140f, 54f), DesignTokens.Untinted);
-            ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", specialKeys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: UiKit.Panel);
+            // The chip lights light green or red in either theme: its word is dark on both.
+            ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", specialKeys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: DesignTokens.OnWarning);
             show.LaptopSpecialFunction[k] = icon;
         }
         Showcase(ui, body, show, prefix, new Vector2(150f, 130f), new Vector2(300f, -270f), items.SelectLaptopComponent, items.SelectLaptopDisk, items.SelectLaptopPreviewMode,
@@ -206,7 +208,7 @@ internal static class CatalogueScreensBuilder
         for (int k = 0; k < 4; k++)
         {
             var icon = ui.Image(specials.transform, prefix + "SpecialFunction" + k, Vector2.zero, new Vector2(140f, 54f), DesignTokens.Untinted);
-            ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", keys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: UiKit.Panel);
+            ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", keys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: DesignTokens.OnWarning);
             showcase.LaptopSpecialFunction[k] = icon;
         }
         Showcase(ui, body.transform, showcase, prefix, new Vector2(150f, 130f), new Vector2(300f, -270f), preview.SelectLaptopComponent, preview.SelectLaptopDisk,

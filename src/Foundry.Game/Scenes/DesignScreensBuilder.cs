@@ -36,7 +36,7 @@ internal static partial class DesignScreensBuilder
         var editors = Screens.Select(screens => (screens.Kind, BuildKind(ui, canvas, creation, nav, screens))).ToList();
         var view = new DesignerView
         {
-            ClickSound = click, ErrorSound = error, ColorSound = color, DisabledColor = DesignTokens.Neutral.Light, Fonts = DesignFonts, Navigation = nav,
+            ClickSound = click, ErrorSound = error, ColorSound = color, Fonts = DesignFonts, Navigation = nav,
             // In the order of the design results, whose captions they are.
             CaptionKeys = ["bandwidth", "energy_consumption", "production_cost", "heat_release"],
             WaitForDevEnding = wait,
@@ -71,7 +71,7 @@ internal static partial class DesignScreensBuilder
             closed.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.7f));
             // The first text is the one the office refresh titles "Closed".
             ui.Label(closed.transform, name + "ClosedText", "", new Vector2(0f, 118f), new Vector2(400f, 44f), 30, color: UiKit.Muted);
-            ui.Image(closed.transform, name + "ClosedIcon", new Vector2(0f, 30f), new Vector2(130f, 130f), UiKit.Ink.WithAlpha(0.3f), info.Sprite);
+            ui.Image(closed.transform, name + "ClosedIcon", new Vector2(0f, 30f), new Vector2(130f, 130f), UiKit.Muted, info.Sprite);
             ui.Caption(closed.transform, name + "ClosedLabel", info.TitleKey, new Vector2(0f, -70f), new Vector2(400f, 50f), fontSize: 30, color: UiKit.Muted);
             ui.Caption(closed.transform, name + "ClosedHint", "design.office_closed_hint", new Vector2(0f, -118f), new Vector2(400f, 40f), fontSize: 22,
                 color: UiKit.Muted);
@@ -96,11 +96,11 @@ internal static partial class DesignScreensBuilder
         ui.Caption(card, name + "Label", titleKey, new Vector2(55f, 0f), new Vector2(290f, 60f), fontSize: 32);
     }
 
-    /// <summary>A closed wide card's face: the word "Closed" first (the office refresh titles the first text), the greyed icon, the name and the hint.</summary>
+    /// <summary>A closed wide card's face: the word "Closed" first (the office refresh titles the first text), the muted icon, the name and the hint.</summary>
     internal static void WideClosedFace(UiKit ui, Transform card, string name, string sprite, string titleKey)
     {
         ui.Label(card, name + "Text", "", new Vector2(55f, 36f), new Vector2(290f, 30f), 24, color: UiKit.Muted);
-        ui.Image(card, name + "Icon", WideIconAt, WideIconSize, UiKit.Ink.WithAlpha(0.3f), sprite);
+        ui.Image(card, name + "Icon", WideIconAt, WideIconSize, UiKit.Muted, sprite);
         ui.Caption(card, name + "Label", titleKey, new Vector2(55f, 2f), new Vector2(290f, 36f), fontSize: 28, color: UiKit.Muted);
         ui.Caption(card, name + "Hint", "design.office_closed_hint", new Vector2(55f, -36f), new Vector2(290f, 30f), fontSize: 20, color: UiKit.Muted);
     }

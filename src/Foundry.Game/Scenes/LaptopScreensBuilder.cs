@@ -102,8 +102,10 @@ internal static class LaptopScreensBuilder
         ui.Button(bg.transform, "LaptopBack", PageCentre + new Vector2(-330f, -470f), new Vector2(220f, 70f), () => nav.SwipeLaptopCreation(true),
             "design.back", UiKit.PanelLight);
         var next = ui.Button(bg.transform, "LaptopNext", PageCentre + new Vector2(330f, -470f), new Vector2(220f, 70f), () => nav.NextPage(ProductKind.Laptop), "design.next");
-        // The header, with its close button, stays over the enlarged drawing and its backdrop.
+        // The header, with its close button, stays over the enlarged drawing and its backdrop; the palette, built with
+        // the look page, over everything, the page number and the page buttons too.
         header.transform.SetAsLastSibling();
+        f.View.Palette?.Panel?.transform.SetAsLastSibling();
         var pageHider = ui.Image(area.transform, "LaptopCreationCharHider", Vector2.zero, PageSize, DesignTokens.Black.WithAlpha(0f));
         var previewHider = ui.Image(bg.transform, "LaptopPreviewHider", Vector2.zero, new Vector2(1920f, 1080f), DesignTokens.Black.WithAlpha(0f));
         var wizardHider = ui.Image(root.transform, "LaptopCreationHider", Vector2.zero, new Vector2(1920f, 1080f), DesignTokens.Black.WithAlpha(0f));
@@ -182,7 +184,7 @@ internal static class LaptopScreensBuilder
         {
             int id = i;
             var b = ui.Button(row.transform, prefix + "PreviewMode" + i, Vector2.zero, new Vector2(150f, 64f), () => select(id), keys[i],
-                i == 0 ? UiKit.Accent.WithAlpha(0.4f) : DesignTokens.Glass, fontSize: 24);
+                i == 0 ? DesignTokens.Selection : DesignTokens.Glass, fontSize: 24);
             buttons[i] = (Image)b.targetGraphic!;
         }
         return buttons;

@@ -48,7 +48,8 @@ internal static class RankingScreenBuilder
             },
         };
         ui.Follow(UiKit.PanelLight, c => view.RowColor = c);
-        ui.Follow(UiKit.Accent.WithAlpha(0.35f), c => view.PlayerRowColor = c);
+        // The player's own row is the list's chosen one, on which the muted figures read too.
+        ui.Follow(DesignTokens.Selection, c => view.PlayerRowColor = c);
         return view;
     }
 }

@@ -83,13 +83,14 @@ internal static class SalesScreensBuilder
             var bar = ui.Image(barBack.transform, "RatingBar" + a, Vector2.zero, new Vector2(300f, 20f), UiKit.Accent);
             bar.fillMethod = FillMethod.Horizontal;
             creation.RatingProgressBars[a] = bar;
-            var valueBack = ui.Image(bg.transform, "RatingValueBack" + a, new Vector2(440f, 22f), new Vector2(160f, 54f), DesignTokens.Field);
-            creation.RatingTexts[a] = ui.Label(valueBack.transform, "RatingText" + a, "", Vector2.zero, new Vector2(150f, 50f), 34, color: DesignTokens.FieldText);
+            // The score stands on the dialog's own surface, a step down from its row, in either theme.
+            var valueBack = ui.Image(bg.transform, "RatingValueBack" + a, new Vector2(440f, 22f), new Vector2(160f, 54f), UiKit.Panel);
+            creation.RatingTexts[a] = ui.Label(valueBack.transform, "RatingText" + a, "", Vector2.zero, new Vector2(150f, 50f), 34);
         }
-        var low = ui.Image(box.transform, "RatingLowPanel", Vector2.zero, new Vector2(1240f, 120f), DesignTokens.Field);
+        var low = ui.Image(box.transform, "RatingLowPanel", Vector2.zero, new Vector2(1240f, 120f), UiKit.PanelLight);
         low.fillMethod = FillMethod.Horizontal;
         creation.LowPanel = low;
-        creation.TotalRatingText = ui.Label(low.transform, "TotalRatingText", "", new Vector2(-300f, 0f), new Vector2(560f, 80f), 44, color: DesignTokens.FieldText);
+        creation.TotalRatingText = ui.Label(low.transform, "TotalRatingText", "", new Vector2(-300f, 0f), new Vector2(560f, 80f), 44);
         var total = ui.Image(low.transform, "TotalRatingBar", new Vector2(120f, 0f), new Vector2(300f, 28f), UiKit.Accent);
         total.fillMethod = FillMethod.Horizontal;
         creation.TotalRatingProgressBar = total;

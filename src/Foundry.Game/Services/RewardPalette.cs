@@ -43,7 +43,7 @@ public static class RewardPalette
     public static readonly Color PingAccent = new(0.5f, 1f, 0.5f);
 
     /// <summary>A login day: the one offered, and the others.</summary>
-    public static readonly Color DayActive = new(0.27f, 0.52f, 0.86f);
+    public static readonly Color DayActive = new(0.16f, 0.36f, 0.7f);
     public static readonly Color Day = new(0.17f, 0.2f, 0.26f);
 
     /// <summary>Rewards and the checkmark on a dark card.</summary>

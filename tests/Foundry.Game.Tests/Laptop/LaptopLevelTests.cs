@@ -140,8 +140,8 @@ public sealed class LaptopLevelTests
 
         Assert.Equal(2, bench.Levels[17]);
         Assert.Equal(0, bench.Errors);
-        Assert.Equal(0.45f, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[2]!.color.a);
-        Assert.Equal(0.15f, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[0]!.color.a);
+        Assert.Equal(DesignTokens.Selection.Light, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[2]!.color);
+        Assert.Equal(DesignTokens.Glass.Light, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[0]!.color);
         Assert.Equal(0f, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[3]!.color.a);
     }
 

@@ -124,16 +124,16 @@ public sealed class LaptopSceneTests
         var items = Find<ItemsList>(scene, "EventSystem");
         Assert.Equal("3/3", scene.Text("CatalogueCpuPageText"));
         Assert.Equal("Chip 3", scene.Text("CatalogueCpuTitle"));
-        Assert.Equal(items.DisabledColor, Find<Image>(scene, "CatalogueCpuNext").color);
+        Assert.Equal(items.DisabledColor.Light, Find<Image>(scene, "CatalogueCpuNext").color);
 
         scene.Press("CatalogueCpuNext");
         Assert.Equal("3/3", scene.Text("CatalogueCpuPageText"));
         scene.Press("CatalogueCpuPrevious");
         Assert.Equal("2/3", scene.Text("CatalogueCpuPageText"));
         Assert.Equal(LanguageController.GetCapString("cores_number") + ": 4", scene.Text("CatalogueCpuLine1"));
-        Assert.Equal(items.ActiveColor, Find<Image>(scene, "CatalogueCpuNext").color);
+        Assert.Equal(items.ActiveColor.Light, Find<Image>(scene, "CatalogueCpuNext").color);
         scene.Press("CatalogueCpuPrevious");
-        Assert.Equal(items.DisabledColor, Find<Image>(scene, "CatalogueCpuPrevious").color);
+        Assert.Equal(items.DisabledColor.Light, Find<Image>(scene, "CatalogueCpuPrevious").color);
     }
 
     [Theory]
@@ -230,7 +230,7 @@ public sealed class LaptopSceneTests
         Assert.Equal(2, preview.Showcase.LaptopSelectedDisk);
         Assert.Equal(scene.Game.Context.Scenes.Find("EventSystem")!.GetComponent<Creation>()!.CompanyNames[12] + " Disk part 30",
             scene.Text("NewsLaptopComponentPreviewName"));
-        Assert.Equal(new Foundry.Engine.Primitives.Color(1f, 1f, 1f, 0.4f), Find<Image>(scene, "NewsLaptopComponent3").color);
+        Assert.Equal(DesignTokens.Selection.Light, Find<Image>(scene, "NewsLaptopComponent3").color);
         Assert.Equal(1f, Find<Image>(scene, "NewsLaptopComponentCostBarSecond").fillAmount);
 
         preview.Show(10);

@@ -81,8 +81,10 @@ public sealed partial class DesignTokenTests : MainSceneTest
         { nameof(DesignTokens.Text), nameof(DesignTokens.Surface), 7f },
         { nameof(DesignTokens.Text), nameof(DesignTokens.SurfaceRaised), 4.5f },
         { nameof(DesignTokens.Text), nameof(DesignTokens.Selection), 4.5f },
-        { nameof(DesignTokens.TextMuted), nameof(DesignTokens.Surface), 3f },
-        { nameof(DesignTokens.TextMuted), nameof(DesignTokens.Background), 3f },
+        // Muted captions run small (a shop's "gems", an app's description on a raised card): they read as small text does.
+        { nameof(DesignTokens.TextMuted), nameof(DesignTokens.Surface), 4.5f },
+        { nameof(DesignTokens.TextMuted), nameof(DesignTokens.Background), 4.5f },
+        { nameof(DesignTokens.TextMuted), nameof(DesignTokens.SurfaceRaised), 4.5f },
         { nameof(DesignTokens.OnAccent), nameof(DesignTokens.Accent), 3f },
         { nameof(DesignTokens.OnAccent), nameof(DesignTokens.Danger), 3f },
         { nameof(DesignTokens.OnAccent), nameof(DesignTokens.Good), 3f },
@@ -103,6 +105,16 @@ public sealed partial class DesignTokenTests : MainSceneTest
             float ratio = Contrast(Token(text).In(theme), Token(background).In(theme));
             Assert.True(ratio >= least, $"{text} on {background} in theme {theme}: {ratio:0.00} to 1");
         }
+    }
+
+    [Fact]
+    public void MutedTextReadsOnTheLightThemesWashOverTheDarkestPicture()
+    {
+        // The wash over black is the least light an app's wallpaper can show under the achievements' count.
+        var wash = DesignTokens.Wash.Light;
+        var under = new Color(wash.r * wash.a, wash.g * wash.a, wash.b * wash.a);
+        float ratio = Contrast(DesignTokens.TextMuted.Light, under);
+        Assert.True(ratio >= 4.5f, $"TextMuted on the wash over black: {ratio:0.00} to 1");
     }
 
     [Fact]

@@ -77,4 +77,15 @@ public sealed class ThemesAppTests : MainSceneTest
         Assert.True(Get<Toggle>("ThemesToggle").isOn);
         Assert.Equal(OfficePalette.Dark.Backdrop, Get<Camera>("OfficeCamera").backgroundColor);
     }
+
+    [Fact]
+    public void TheReviewsScoreBoxesAndTotalStripTakeTheDarkSurfacesInTheDarkTheme()
+    {
+        Open(p => p.SetInt(SettingsKeys.Theme, 1));
+        Assert.Equal(DesignTokens.SurfaceRaised.Dark, Panel("RatingRow0"));
+        Assert.Equal(DesignTokens.Surface.Dark, Panel("RatingValueBack0"));
+        Assert.Equal(DesignTokens.SurfaceRaised.Dark, Panel("RatingLowPanel"));
+        Assert.Equal(DesignTokens.Text.Dark, Get<Text>("RatingText0").color);
+        Assert.Equal(DesignTokens.Text.Dark, Get<Text>("TotalRatingText").color);
+    }
 }
