@@ -79,9 +79,11 @@ public sealed class PanelQueueTests : MainSceneTest
     // A panel that asks, and the control whose press answers it; the last one may be left asking.
     private sealed record Turn(string Panel, string? Answer = null);
 
-    // A day on which several panels ask: the store before it, whether the test runs the clock into it, the turns in
-    // their order, and the speed the clock has after the last answer.
-    private sealed record Collision(Action<CustomPlayerPrefs> Seed, bool Runs, Turn[] Turns, float SpeedAfter, DateTimeOffset? NetworkDay = null);
+    // A day on which several panels ask: the store before it (and after the scene's first frame hired its staff),
+    // whether the test runs the clock into it, the turns in their order, and the speed the clock has after the last
+    // answer.
+    private sealed record Collision(Action<CustomPlayerPrefs> Seed, bool Runs, Turn[] Turns, float SpeedAfter, DateTimeOffset? NetworkDay = null,
+        Action<CustomPlayerPrefs>? Staffed = null);
 
     private static readonly Turn Event = new("RandomEventPanel", "RandomEventClose");
 
@@ -151,6 +153,14 @@ public sealed class PanelQueueTests : MainSceneTest
             p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
             EventTomorrow(p);
         }, Runs: true, [new("BankruptPanel", "BankruptSandboxButton"), Event], SpeedAfter: 0f),
+        // The processors' first employee has learnt enough for the next day's offer.
+        ["the skill offer, then the event of its day"] = new(EventTomorrow, Runs: true, [new("SkillUpgradePanel", "SkillUpgradePanelOk"), Event],
+            SpeedAfter: 1f, Staffed: p => p.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.XP, 0), 100_000)),
+        ["the sold-out notice, then the event of its day"] = new(p =>
+        {
+            LastCopies(p);
+            EventTomorrow(p);
+        }, Runs: true, [new("SellingsFinishedPanel", "SellingsFinishedPanelOk"), Event], SpeedAfter: 1f),
         ["the year report of 2034, then the win panel"] = new(p => Date(p, 31, 12, 2034),
             Runs: true, [new("EndYearPanel", "EndYearClose"), new("WinGamePanel")], SpeedAfter: 0f),
         ["the login calendar, then the Christmas boxes"] = new(p => p.SetInt(QuestKeys.DailyRewardsCollected, 0),
@@ -171,6 +181,24 @@ public sealed class PanelQueueTests : MainSceneTest
         p.SetString(ProjectKeys.Name(kind), "Nova");
     }
 
+    // The processors' first product on sale with its last hundred copies: the next day's sales sell it out.
+    private static void LastCopies(CustomPlayerPrefs p)
+    {
+        var kind = ProductKind.Cpu;
+        p.SetInt(ProductKeys.Amount(kind), 1);
+        p.SetString(ProductKeys.Name(kind, 1), "Fury");
+        p.SetInt(ProductKeys.Price(kind, 1), 300);
+        p.SetInt(ProductKeys.ProductionCost(kind, 1), 150);
+        p.SetInt(OfficeStoreKeys.CellAvailable(kind, 0), 1);
+        p.SetInt(OfficeStoreKeys.Cell(kind, 0), 1);
+        p.SetInt(OfficeStoreKeys.CellId(kind, 0), 1);
+        p.SetLong(ProductKeys.CopiesMade(kind, 1), 1_000);
+        p.SetLong(ProductKeys.CopiesSold(kind, 1), 900);
+        p.SetInt(ProductKeys.Popularity(kind, 1), 50);
+        p.SetFloat(ProductKeys.Rating(kind, 1), 7f);
+        p.SetLong(CompanyKeys.Fans, 10_000);
+    }
+
     [Theory]
     [InlineData("the factories hint, then the event of its day")]
     [InlineData("the year report, then the event of 1 January")]
@@ -178,6 +206,8 @@ public sealed class PanelQueueTests : MainSceneTest
     [InlineData("the factories hint, then the exhibition of 14 May")]
     [InlineData("the copies dialog of a finished development, then the event of its day")]
     [InlineData("the bankruptcy of the month end, then the event of its day")]
+    [InlineData("the skill offer, then the event of its day")]
+    [InlineData("the sold-out notice, then the event of its day")]
     [InlineData("the year report of 2034, then the win panel")]
     [InlineData("the login calendar, then the Christmas boxes")]
     public void PanelsThatAskOnTheSameDayOpenOneAtATimeInTheirOrder(string collision)
@@ -190,6 +220,7 @@ public sealed class PanelQueueTests : MainSceneTest
             Calm(p);
             c.Seed(p);
         }, rewardsDue: c.NetworkDay is not null);
+        c.Staffed?.Invoke(Prefs);
         if (c.Runs) Press("SpeedFast");
 
         for (int i = 0; i < c.Turns.Length; i++)
@@ -207,5 +238,30 @@ public sealed class PanelQueueTests : MainSceneTest
             WaitUntil(turn.Panel + " gone", () => !Shown(turn.Panel));
         }
         Assert.Equal(c.SpeedAfter, Clock.TactSpeed);
+    }
+
+    [Fact]
+    public void NoDayBeginsWhileAnEventWaitsBehindANoticeThatLetsTheClockRun()
+    {
+        Open(p =>
+        {
+            NewGameOffices(balance: 30_000_000);
+            Calm(p);
+            LastCopies(p);
+            EventTomorrow(p);
+        });
+        Press("SpeedFast");
+        WaitUntil("the sold-out notice", () => Active("SellingsFinishedPanel"), budget: 600);
+        WaitUntil("the day's steps", () => !Clock.IsTicking);
+        int day = Clock.totalDays;
+
+        Game.StepSeconds(3);
+
+        Assert.Equal(1f, Clock.TactSpeed);
+        Assert.Equal(day, Clock.totalDays);
+        Assert.Equal([Find("RandomEventPanel")], Get<PanelQueue>().Waiting);
+        Press("SellingsFinishedPanelOk");
+        WaitUntil("the event", () => Active("RandomEventPanel"));
+        Assert.Equal(day, Clock.totalDays);
     }
 }
