@@ -104,7 +104,7 @@ public sealed class PanelQueue : Component, IUpdate
         _shown = false;
         if (!entry.Open())
         {
-            if (_asking == entry) _asking = null;
+            if (ReferenceEquals(_asking, entry)) _asking = null;
             return;
         }
         Look();
