@@ -164,8 +164,13 @@ public sealed class WholeGame : IDisposable
             PlayFrame(frameTime);
             if (Clock.year > LastYear) break;
         }
-        // The last day's tick runs on for a few frames; its end opens the win panel.
-        for (int i = 0; i < 100 && Clock.year > LastYear && !GameWon; i++) _game.Step(1, frameTime);
+        // The last day's tick runs on for a few frames; the win panel opens after the year report of 2034, which the
+        // player closes.
+        for (int i = 0; i < 300 && Clock.year > LastYear && !GameWon; i++)
+        {
+            _player.Respond();
+            _game.Step(1, frameTime);
+        }
         return watch.Elapsed;
     }
 

@@ -27,6 +27,8 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
     private static void Books(CustomPlayerPrefs store)
     {
         store.SetInt(CompanyKeys.GameFinished, 0);
+        // Its first year report was closed long ago: the last one gives way to the win panel.
+        store.SetInt(DesktopKeys.SecondOfficeTrainingPassed, 1);
         store.SetLong(CompanyKeys.TotalEarned, 24_000_000_000);
         store.SetLong(CompanyKeys.TotalSpent, 12_025_000_000);
         store.SetInt(CompanyKeys.TotalDevelopped, 120);
@@ -49,7 +51,7 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         await ExpectText(page, "DateText", "31.12.2034");
 
         await ClickAsync(page, "SpeedFast");
-        await Expect(page, "WinGamePanel", visible: true, timeout: PageSteps.Patience);
+        await ReportOf2034GivesWayToTheWinPanelAsync(page);
         await ShotAsync(page, "end-game-win-1280x720.png");
         // The month end of December was paid: the slot shows the balance after it.
         string balance = await TextOf(page, "BalanceText");
@@ -82,6 +84,16 @@ public sealed class EndGameTests(BrowserFixture browser) : IClassFixture<Browser
         await ExpectText(page, "SaveDate0", "01.01.2035");
         Assert.Equal(balance, await TextOf(page, "SaveBalance0"));
         await ShotAsync(page, "end-game-slots-1280x720.png");
+    }
+
+    /// <summary>The year report of 2034 asks first; once it is closed the win panel opens.</summary>
+    internal static async Task ReportOf2034GivesWayToTheWinPanelAsync(Microsoft.Playwright.IPage page)
+    {
+        await Expect(page, "EndYearPanel", visible: true, timeout: PageSteps.Patience);
+        Assert.Equal(0, await page.Locator("[data-name=WinGamePanel]").CountAsync());
+        await ClickAsync(page, "EndYearClose");
+        await Expect(page, "WinGamePanel", visible: true, timeout: PageSteps.Patience);
+        await Expect(page, "EndYearPanel", visible: false);
     }
 
     private static Task<string> TextOf(Microsoft.Playwright.IPage page, string name) =>

@@ -30,11 +30,20 @@ public sealed class OnlineMenuPageTests(BrowserFixture browser) : IClassFixture<
         await using var host = await WebHostProcess.StartAsync(LanguageChosen, $"--Foundry:RemoteConfig={server.At("/config.json")}", "--Foundry:PictureHosts=127.0.0.1");
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "PlayButton");
 
+        // One at a time, in the order the fetch finds them: the notice, the poll, the dev log.
+        await ExpectText(page, "NewVersionText", "Version 9.1 of the game is out: update to get the newest features and fixes.");
+        Assert.Equal(0, await page.Locator("[data-name=PollPanel]").CountAsync());
+        Assert.Equal(0, await page.Locator("[data-name=DevelopmentPanel]").CountAsync());
+        await ShotAsync(page, "online-new-version-1280x720.png");
+        await ClickAsync(page, "NewVersionLater");
+        await Expect(page, "NewVersionAvailable", visible: false);
+
         await Expect(page, "PollQuestionText", visible: true);
         await ExpectText(page, "PollQuestionText", "Which part next?");
         await ExpectText(page, "PollAnswerText2", "Phones");
         await Expect(page, "PollAnswer3", visible: false);
         await ShotAsync(page, "online-poll-1280x720.png");
+        Assert.Equal(0, await page.Locator("[data-name=DevelopmentPanel]").CountAsync());
         await ClickAsync(page, "PollAnswer1");
         await Expect(page, "PollPanel", visible: false);
 
@@ -58,11 +67,7 @@ public sealed class OnlineMenuPageTests(BrowserFixture browser) : IClassFixture<
         await Expect(page, "DevelopmentImage", visible: false);
         await ShotAsync(page, "online-devlog-refused-1280x720.png");
         await ClickAsync(page, "DevelopmentClose");
-
-        await ExpectText(page, "NewVersionText", "Version 9.1 of the game is out: update to get the newest features and fixes.");
-        await ShotAsync(page, "online-new-version-1280x720.png");
-        await ClickAsync(page, "NewVersionLater");
-        await Expect(page, "NewVersionAvailable", visible: false);
+        await Expect(page, "DevelopmentPanel", visible: false);
         await Expect(page, "DevLogButton", visible: true);
 
         await host.StopAsync();

@@ -301,7 +301,7 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
         await Expect(page, "BlackTransitionHider", visible: false);
         await ExpectText(page, "DateText", "31.12.2034");
         await ClickAsync(page, "SpeedFast");
-        await Expect(page, "WinGamePanel", visible: true);
+        await EndGameTests.ReportOf2034GivesWayToTheWinPanelAsync(page);
         await Expect(page, "PointsButton", visible: true);
         ReferenceShots.AssertAllMatch([await ReferenceShots.CompareAsync(page, Name("win", width, height, theme))]);
     }

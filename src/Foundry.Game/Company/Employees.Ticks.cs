@@ -1,5 +1,6 @@
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Company;
 
@@ -84,7 +85,7 @@ public partial class Employees : IDailyHook
                 {
                     string xpKey = OfficeStoreKeys.Employee(kind, EmployeeField.XP, i);
                     int xp = _prefs.GetInt(xpKey, 0);
-                    if (xp + 1 >= 20 * e.age - 160 && !SkillOfferOpen) OpenSkillUpgrade(kind, i, e);
+                    if (xp + 1 >= 20 * e.age - 160 && !SkillOfferOpen && !PanelQueue.Has(this, View.SkillUpgradePanel)) AskSkillUpgrade(kind, i, e);
                     _prefs.SetInt(xpKey, xp + 1);
                 }
                 string nextKey = OfficeStoreKeys.Employee(kind, EmployeeField.NextResearch, i);
@@ -115,12 +116,24 @@ public partial class Employees : IDailyHook
     /// <summary>True while the skill offer is shown.</summary>
     public bool SkillOfferOpen => _offerOpen;
 
-    private void OpenSkillUpgrade(ProductKind kind, int i, Employee e)
+    // The offer waits its turn after the panel that asks the player; who was on offer may have left by then.
+    private void AskSkillUpgrade(ProductKind kind, int i, Employee e)
+    {
+        string name = EmployeeName(kind, i);
+        PanelQueue.Ask(this, View.SkillUpgradePanel, () =>
+        {
+            if (SkillOfferOpen || !IsEmployee(kind, i, name)) return false;
+            OpenSkillUpgrade(kind, i, e, name);
+            return true;
+        });
+    }
+
+    private void OpenSkillUpgrade(ProductKind kind, int i, Employee e, string name)
     {
         _offerOpen = true;
         View.SkillUpgradePanel?.SetActive(true);
         DrawSkills(View.SkillUpgradeTexts, View.SkillUpgradeProgressBars, e.dev, e.res);
-        _offerName = _prefs.GetString(OfficeStoreKeys.Employee(kind, EmployeeField.Name, i), "No name") ?? "No name";
+        _offerName = name;
         if (View.SkillUpgradeName is not null) View.SkillUpgradeName.text = _offerName;
         if (View.SkillUpgradeOfficeIcon is not null && _offices is not null) View.SkillUpgradeOfficeIcon.sprite = _offices.OfficeSprites[(int)kind];
         View.SkillUpgradeButtons[0]?.SetActive(e.dev < 10);
@@ -180,12 +193,13 @@ public partial class Employees : IDailyHook
         }
     }
 
-    private bool OfferedEmployeeStillThere()
-    {
-        if (skillUpgradeKey is null || ProductKinds.FromOfficeKey(skillUpgradeKey) is not { } kind) return false;
-        if (skillUpgradeId < 0 || skillUpgradeId >= StoreCounts.Employees(_prefs, kind)) return false;
-        return _prefs.GetString(OfficeStoreKeys.Employee(kind, EmployeeField.Name, skillUpgradeId), "No name") == _offerName;
-    }
+    private bool OfferedEmployeeStillThere() =>
+        skillUpgradeKey is not null && ProductKinds.FromOfficeKey(skillUpgradeKey) is { } kind && IsEmployee(kind, skillUpgradeId, _offerName);
+
+    private bool IsEmployee(ProductKind kind, int i, string? name) =>
+        i >= 0 && i < StoreCounts.Employees(_prefs, kind) && EmployeeName(kind, i) == name;
+
+    private string EmployeeName(ProductKind kind, int i) => _prefs.GetString(OfficeStoreKeys.Employee(kind, EmployeeField.Name, i), "No name") ?? "No name";
 
     #endregion
 }

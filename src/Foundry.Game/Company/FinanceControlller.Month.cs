@@ -65,8 +65,10 @@ public partial class FinanceControlller : AdsListener, IMomentHook
         foreach (string key in MonthRecordKeys) prefs.SetLong(StatisticKeys.Month(key, MonthsKept - 1), prefs.GetLong(key, 0));
     }
 
-    /// <summary>Bankruptcy: the clock stops behind the bankruptcy panel.</summary>
-    public void LoseGame()
+    /// <summary>Bankruptcy: the clock stops behind the bankruptcy panel, at once or after the panel that asks the player.</summary>
+    public void LoseGame() => PanelQueue.Ask(this, View.BankruptPanel, ShowBankruptcy);
+
+    private void ShowBankruptcy()
     {
         gameObject.GetComponent<TimeController>()?.Panel(true);
         View.SandboxButton?.SetActive(SandboxAvailable);
@@ -117,14 +119,22 @@ public partial class FinanceControlller : AdsListener, IMomentHook
     /// <summary>The clock's start shows a lost game again, after the finance start-up drew the balance.</summary>
     public void JoinMoments(MomentRoster moments) => moments.Join(MomentWork.LostGameShown, CheckGameLost);
 
-    /// <summary>Start-up: a company without money is bankrupt again, and a given-up game shows its lost-game panel again.</summary>
+    /// <summary>
+    /// Start-up: a company without money is bankrupt again, and a given-up game shows its lost-game panel again, both
+    /// in the bankruptcy panel's turn.
+    /// </summary>
     public void CheckGameLost()
     {
         var prefs = MonthStore();
         // A store in which no new game ever ran has no company yet: nothing can go bankrupt.
         if (prefs.GetInt(CompanyKeys.GameStarted, -1) == -1) return;
-        if (prefs.GetLong(CompanyKeys.Balance, 0) <= 0) LoseGame();
-        if (prefs.GetInt(CompanyKeys.GameLost, 0) == 1) TotalLoseGame();
+        bool broke = prefs.GetLong(CompanyKeys.Balance, 0) <= 0, givenUp = prefs.GetInt(CompanyKeys.GameLost, 0) == 1;
+        if (!broke && !givenUp) return;
+        PanelQueue.Ask(this, View.BankruptPanel, () =>
+        {
+            if (broke) ShowBankruptcy();
+            if (givenUp) TotalLoseGame();
+        });
     }
 
     private void ContinueWithOneDollar()

@@ -1,5 +1,6 @@
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Company;
 
@@ -145,14 +146,18 @@ public partial class FinanceControlller : IDailyHook
         AddToCounter(ProductKeys.TotalCopiesSold(kind), s.Copies);
     }
 
+    // Each product sold out is told in its turn, after the panel that asks the player.
     private void ShowSoldOut(ProductKind kind, int j)
     {
         int c = _prefs.GetInt(OfficeStoreKeys.CellId(kind, j), 0);
         string name = _prefs.GetString(ProductKeys.Name(kind, c), "name not found") ?? "name not found";
-        if (View.SellingsFinishedText is not null)
-            View.SellingsFinishedText.text = LanguageController.GetCapString("sellings_of") + " " + name + " " + LanguageController.GetString("are_finished");
-        View.SellingsFinishedPanel?.SetActive(true);
-        if (_prefs.GetBool(SettingsKeys.PausePanels, false)) (_clock ??= GetComponent<TimeController>())?.Panel(true);
+        PanelQueue.Ask(this, View.SellingsFinishedPanel, () =>
+        {
+            if (View.SellingsFinishedText is not null)
+                View.SellingsFinishedText.text = LanguageController.GetCapString("sellings_of") + " " + name + " " + LanguageController.GetString("are_finished");
+            View.SellingsFinishedPanel?.SetActive(true);
+            if (_prefs.GetBool(SettingsKeys.PausePanels, false)) (_clock ??= GetComponent<TimeController>())?.Panel(true);
+        });
     }
 
     /// <summary>The sold-out notice's close button.</summary>

@@ -187,7 +187,7 @@ public partial class OfficesController
     {
         if (selOffice < 0 || _employees?.IsAwaitingRelease(Selected) != true) return;
         View.ClickSound?.Play();
-        GetComponent<IReleaseFlow>()?.FinishDeveloping(Selected);
+        GetComponent<IReleaseFlow>()?.StartRelease(Selected);
     }
 
     /// <summary>The day's income of a cell floats up from it and fades away.</summary>

@@ -27,7 +27,7 @@ public enum ClockMoment
     /// <summary>A year report closes and the clock may resume; its panel comes with it.</summary>
     YearReportClosed,
 
-    /// <summary>The save's first year report closes, hidden at once and the clock left paused.</summary>
+    /// <summary>The save's first year report closes, hidden at once, the clock given back for the page that follows it.</summary>
     FirstYearReportClosed,
 
     /// <summary>The won game goes into the history of finished games, once per game.</summary>

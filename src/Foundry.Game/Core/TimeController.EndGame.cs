@@ -4,6 +4,7 @@ using Foundry.Engine.Primitives;
 using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
 using Foundry.Game.Services;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Core;
 
@@ -17,12 +18,19 @@ public sealed partial class TimeController
     /// <summary>Takes the end of the game's controls; call it once, while the scene is built.</summary>
     public void Bind(EndGameView view) => EndGame = view;
 
-    /// <summary>The calendar passed 2034: pause and show the win panel with its typed title.</summary>
+    /// <summary>
+    /// The calendar passed 2034: the win panel with its typed title, the clock paused, at once or after the panel that
+    /// asks the player. Until the score is counted every day asks again; once is enough while it asks or waits.
+    /// </summary>
     public void WinGame()
     {
-        Panel(true);
-        EndGame.WinGamePanel?.SetActive(true);
-        if (EndGame.FinalTitleTexts is not null) StartCoroutine(TextAnim(EndGame.FinalTitleTexts, WinGameStrings[0]));
+        if (PanelQueue.Has(this, EndGame.WinGamePanel)) return;
+        PanelQueue.Ask(this, EndGame.WinGamePanel, () =>
+        {
+            Panel(true);
+            EndGame.WinGamePanel?.SetActive(true);
+            if (EndGame.FinalTitleTexts is not null) StartCoroutine(TextAnim(EndGame.FinalTitleTexts, WinGameStrings[0]));
+        });
     }
 
     /// <summary>True while the score counts up.</summary>

@@ -32,22 +32,30 @@ public sealed partial class TimeController
     }
 
     /// <summary>
-    /// Year end: ages and retires staff, records the year, grows the market and shows the report, at once or, while
-    /// another panel asks the player, after it.
+    /// Year end: pauses and shows the report, at once or, while another panel asks the player, after it; ages and
+    /// retires staff, records the year and grows the market; the report types itself once it is both open and written.
     /// </summary>
     public void EndYear()
     {
+        string? report = null;
+        bool open = false;
+        void Type()
+        {
+            if (open && report is not null && EndYearText is not null) StartCoroutine(TextAnim(EndYearText, report));
+        }
         PanelQueue.Ask(this, EndYearPanel, () =>
         {
             Panel(true);
             if (EndYearPanel is not null) Moments.Raise(ClockMoment.YearReportOpened, EndYearPanel);
+            open = true;
+            Type();
         });
         int retired = EmployeesAgeUpdate();
         string retirement = retired > 0 ? retired.ToString(CultureInfo.InvariantCulture) + LanguageController.GetCountString("end_year_1", retired) : "";
         int b = Context.Random.Range(1, 5);
         string office = year <= 2019 ? EndYearStrings[2] : "";
         AddYearStats();
-        string report = Format(EndYearStrings[0],
+        report = Format(EndYearStrings[0],
             (year - 1).ToString(CultureInfo.InvariantCulture),
             CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.YearEarned, 0)),
             CustomMath.FormatInt(_prefs.GetLong(CompanyKeys.YearSpent, 0)),
@@ -60,7 +68,7 @@ public sealed partial class TimeController
         _prefs.DeleteKey(CompanyKeys.YearCopiesSold);
         _prefs.SetFloat(MarketKeys.MarketMultiplier, CustomMath.Round(_prefs.GetFloat(MarketKeys.MarketMultiplier, 1f) * (1f + 5f * b / 100f), 3));
         GameAnalytics.Of(Context).NewYear(year);
-        if (EndYearText is not null) StartCoroutine(TextAnim(EndYearText, report));
+        Type();
     }
 
     /// <summary>Ages every employee by a year and retires those past the pension age, never an office's last one.</summary>
@@ -124,7 +132,10 @@ public sealed partial class TimeController
         foreach (string field in StatisticKeys.GraphFields) _prefs.SetLong(StatisticKeys.Year(field, n), _prefs.GetLong(field, 0));
     }
 
-    /// <summary>Closes the year report; the first one of a save shows the second-office tutorial page instead.</summary>
+    /// <summary>
+    /// Closes the year report; the first one of a save gives way, at once and without a fade, to the second-office
+    /// tutorial page, which takes the clock as it opens.
+    /// </summary>
     public void CloseEndYear()
     {
         if (_prefs.GetInt(DesktopKeys.SecondOfficeTrainingPassed, 0) != 0)
@@ -134,6 +145,9 @@ public sealed partial class TimeController
             return;
         }
         _prefs.SetInt(DesktopKeys.SecondOfficeTrainingPassed, 1);
+        // Given back, not handed over: a panel that waited for the report may come before the page and must find
+        // the clock free, or its pause would remember the report's and keep the clock paused after both.
+        Panel(false);
         Moments.Raise(ClockMoment.FirstYearReportClosed);
         EndYearPanel?.SetActive(false);
     }

@@ -1,6 +1,7 @@
 using Foundry.Engine.Core;
 using Foundry.Engine.Routines;
 using Foundry.Engine.UI;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Core;
 
@@ -87,8 +88,9 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
     {
         if (TactSpeed <= 0f) return;
         if (NextDay > 0f) NextDay -= Time.deltaTime;
-        // One tick at a time: a day that ends while the previous tick's steps still run waits a frame.
-        else if (!IsTicking) _tick = StartCoroutine(Tick());
+        // One tick at a time: a day that ends while the previous tick's steps still run waits a frame. Nor does a day
+        // begin while a panel waits its turn behind one that lets the clock run: what waits was due before that day.
+        else if (!IsTicking && !PanelQueue.AnyWaiting(this)) _tick = StartCoroutine(Tick());
     }
 
     /// <summary>True from a panel's <see cref="Panel"/>(true) until its Panel(false).</summary>

@@ -15,6 +15,7 @@ public partial class Creation : IReleaseFlow, ICellPlacement, IDailyHook
     #region Release
 
     public void FinishDeveloping(ProductKind kind) => Release.FinishDeveloping(kind);
+    public void StartRelease(ProductKind kind) => Release.Start(kind);
 
     /// <summary>The end of development of the office with this key.</summary>
     public void FinishDeveloping(string key)

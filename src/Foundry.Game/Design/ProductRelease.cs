@@ -70,10 +70,23 @@ internal sealed class ProductRelease(Creation c)
     }
 
     /// <summary>
-    /// The end of a development: pauses the clock, rates the product and opens the copies dialog (a kind without stock
-    /// goes straight to the choice of a cell). While another release is still open this one waits and starts when that one is done.
+    /// The end of a development: its release starts at once or, while another panel asks the player, in its turn, if
+    /// the product still waits for it then. From its start until it is done the release asks the player.
     /// </summary>
-    public void FinishDeveloping(ProductKind kind)
+    public void FinishDeveloping(ProductKind kind) => PanelQueue.Ask(c, kind.Info().Stocked ? View.CopiesPanel : View.ChooseCellPanel, () =>
+    {
+        // Released meanwhile from the office's waiting mark: its project is gone.
+        if (c.Int(ProjectKeys.NeededPoints(kind)) <= 0) return false;
+        Start(kind);
+        return true;
+    }, asks: () => Open);
+
+    /// <summary>
+    /// The release of a finished development: pauses the clock, rates the product and opens the copies dialog (a kind
+    /// without stock goes straight to the choice of a cell). While another release is still open this one waits and
+    /// starts when that one is done.
+    /// </summary>
+    public void Start(ProductKind kind)
     {
         if (Open)
         {
@@ -228,7 +241,7 @@ internal sealed class ProductRelease(Creation c)
         Open = false;
         if (_waiting.Count > 0)
         {
-            FinishDeveloping(_waiting.Dequeue());
+            Start(_waiting.Dequeue());
             return;
         }
         if (_paused)

@@ -1,6 +1,7 @@
 using Foundry.Engine.Core;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Design;
 
@@ -27,7 +28,8 @@ internal sealed class WeeklyPopularity(Creation c)
 
     /// <summary>
     /// Every 7th day, before the day's sales: every product that ever had a cell gets its new popularity plus the
-    /// running campaign's bonus, and one more week on sale; the campaign counts down.
+    /// running campaign's bonus, and one more week on sale; the campaign counts down, and the reminder of its last
+    /// week asks the player in its turn.
     /// </summary>
     public void UpdatePopularity()
     {
@@ -51,8 +53,11 @@ internal sealed class WeeklyPopularity(Creation c)
         int duration = prefs.GetInt(CompanyKeys.MarketingDuration, 0);
         if (duration == 1 && prefs.GetInt(CompanyKeys.NotifyMarketing, 0) == 1)
         {
-            if (prefs.GetBool(SettingsKeys.PausePanels, false)) c.GetComponent<TimeController>()?.Panel(true);
-            MarketingNotifyPanel?.SetActive(true);
+            PanelQueue.Ask(c, MarketingNotifyPanel, () =>
+            {
+                if (prefs.GetBool(SettingsKeys.PausePanels, false)) c.GetComponent<TimeController>()?.Panel(true);
+                MarketingNotifyPanel?.SetActive(true);
+            });
         }
         prefs.SetInt(CompanyKeys.MarketingDuration, Math.Clamp(duration - 1, 0, 8));
         c.GetComponent<Marketing>()?.UpdateMarketing();

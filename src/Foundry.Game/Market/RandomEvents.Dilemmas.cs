@@ -100,28 +100,30 @@ public partial class RandomEvents
     /// <summary>The fans lost by not compensating: a hundredth of the damage, at most the fans there are, in whole tens of thousands.</summary>
     public static long VulnerabilityFans(long money, long fans) => Math.Min(money / 100, Math.Max(0, fans)) / 10_000 * 10_000;
 
-    /// <summary>Opens the dilemma panel with a question and two or four answers, pausing the clock.</summary>
+    /// <summary>
+    /// Starts the quiet period and opens the dilemma panel with a question and two or four answers, pausing the clock,
+    /// at once or, while another panel asks the player, after it.
+    /// </summary>
     public void ShowDilemma(int id, string question, params string[] answers)
     {
-        // A restore left over from the dilemma closed just before must not reset this one's buttons.
-        _restoreButtons?.Stop();
-        _restoreButtons = null;
-        _time?.Panel(true);
         _prefs.SetInt(MarketKeys.RandomEventTimer, QuietTimer);
         LastShown = "dilemma_" + N(id);
-        if (View.DilemmaPanel is not null)
+        PanelQueue.Ask(this, View.DilemmaPanel, () =>
         {
-            if (appsController is not null) appsController.StartBlackTransition(View.DilemmaPanel);
-            else View.DilemmaPanel.SetActive(true);
-        }
-        SetText(View.DilemmaText, question);
-        for (int i = 0; i < View.DilemmaButtons.Length; i++)
-        {
-            View.DilemmaButtons[i]?.SetActive(i < answers.Length);
-            SetText(View.DilemmaButtonTexts[i], i < answers.Length ? answers[i] : "");
-        }
-        View.DilemmaCloseButton?.SetActive(false);
-        dilemmaId = id;
+            // A restore left over from the dilemma closed just before must not reset this one's buttons.
+            _restoreButtons?.Stop();
+            _restoreButtons = null;
+            _time?.Panel(true);
+            FadeIn(View.DilemmaPanel);
+            SetText(View.DilemmaText, question);
+            for (int i = 0; i < View.DilemmaButtons.Length; i++)
+            {
+                View.DilemmaButtons[i]?.SetActive(i < answers.Length);
+                SetText(View.DilemmaButtonTexts[i], i < answers.Length ? answers[i] : "");
+            }
+            View.DilemmaCloseButton?.SetActive(false);
+            dilemmaId = id;
+        });
     }
 
     #endregion

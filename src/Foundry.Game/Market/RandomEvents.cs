@@ -57,7 +57,10 @@ public partial class RandomEvents : Component, IAwake, IStart, IDailyHook
 
     public int LastRoll { get; private set; } = -1;
 
-    /// <summary>What the last shown panel announced ("crisis_start", "hackers_money", "dilemma_3", ...), empty before any.</summary>
+    /// <summary>
+    /// What the last event or dilemma announced ("crisis_start", "hackers_money", "dilemma_3", ...), its panel open or
+    /// waiting its turn; empty before any.
+    /// </summary>
     public string LastShown { get; private set; } = "";
 
     private CustomPlayerPrefs _prefs = null!;
@@ -259,18 +262,27 @@ public partial class RandomEvents : Component, IAwake, IStart, IDailyHook
 
     #region The event panel
 
-    /// <summary>Fades the event panel in with text, pauses the clock and starts the quiet period.</summary>
+    /// <summary>
+    /// Starts the quiet period and announces the event: its panel fades in with the text and the clock pauses, at once
+    /// or, while another panel asks the player, after it.
+    /// </summary>
     public void ShowEvent(string kind, string text)
     {
-        LastShown = kind;
-        if (View.RandomEventPanel is not null)
-        {
-            if (appsController is not null) appsController.StartBlackTransition(View.RandomEventPanel);
-            else View.RandomEventPanel.SetActive(true);
-        }
-        _time?.Panel(true);
         _prefs.SetInt(MarketKeys.RandomEventTimer, QuietTimer);
-        if (View.RandomEventText is not null) View.RandomEventText.text = text;
+        LastShown = kind;
+        PanelQueue.Ask(this, View.RandomEventPanel, () =>
+        {
+            FadeIn(View.RandomEventPanel);
+            _time?.Panel(true);
+            if (View.RandomEventText is not null) View.RandomEventText.text = text;
+        });
+    }
+
+    private void FadeIn(GameObject? panel)
+    {
+        if (panel is null) return;
+        if (appsController is not null) appsController.StartBlackTransition(panel);
+        else panel.SetActive(true);
     }
 
     /// <summary>The event panel's close: fades it out and resumes the clock.</summary>

@@ -1,6 +1,7 @@
 using Foundry.Engine.Core;
 using Foundry.Engine.Primitives;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Services;
 
@@ -26,23 +27,31 @@ public partial class DailyQuests
 
     public float f { get; private set; }
 
-    /// <summary>The holiday check after every network time: the Christmas boxes on 25 December, the New Year box of the day on 1 to 7 January.</summary>
+    /// <summary>
+    /// The holiday check after every network time: the Christmas boxes on 25 December, the New Year box of the day on
+    /// 1 to 7 January, each panel at once or after the panel that asks the player.
+    /// </summary>
     public void CheckNewYear()
     {
         if (!ClockSet) return;
         int day = dateTime.Day, month = dateTime.Month;
         if (day == 25 && month == 12 && !_prefs.GetBool(QuestKeys.ChristmasGiftsCollected, false))
-        {
-            Gifts.ChristmasGiftsPanel?.SetActive(true);
-            UpdateChristmasGifts();
-        }
+            AskGifts(Gifts.ChristmasGiftsPanel, UpdateChristmasGifts);
         else if (month == 1 && day is >= 1 and <= QuestKeys.NewYearBoxes
                  && !_prefs.GetBool(QuestKeys.NewYearGiftCollected(QuestKeys.NewYearBoxes - 1), false)
                  && !_prefs.GetBool(QuestKeys.NewYearGiftCollected(day - 1), false))
+            AskGifts(Gifts.NewYearGiftsPanel, UpdateNewYearGifts);
+    }
+
+    // Every network time checks again: a panel that asks or waits already stays as it is.
+    private void AskGifts(GameObject? panel, Action draw)
+    {
+        if (PanelQueue.Has(this, panel)) return;
+        PanelQueue.Ask(this, panel, () =>
         {
-            Gifts.NewYearGiftsPanel?.SetActive(true);
-            UpdateNewYearGifts();
-        }
+            panel?.SetActive(true);
+            draw();
+        });
     }
 
     /// <summary>Redraws the New Year boxes: a taken box gives way to its checkmark.</summary>

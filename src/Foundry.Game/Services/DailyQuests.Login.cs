@@ -1,4 +1,5 @@
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Services;
 
@@ -8,15 +9,21 @@ public partial class DailyQuests
     /// <summary>The day offered, held to the calendar's days whatever the store holds.</summary>
     public int DailyRewardsDay => Math.Clamp(_prefs.GetInt(QuestKeys.DailyRewardsDay, 0), 0, LoginReward.LastDay);
 
-    /// <summary>Shows the login calendar: a checkmark on every day taken, the day offered in the active colour. Never in the tutorial.</summary>
+    /// <summary>
+    /// Shows the login calendar, at once or after the panel that asks the player: a checkmark on every day taken, the
+    /// day offered in the active colour. Never in the tutorial; asked again while it asks or waits, it stays as it is.
+    /// </summary>
     public void ShowDailyRewardsPanel()
     {
-        if (_prefs.GetInt(DesktopKeys.Training, 0) == 1) return;
-        int offered = DailyRewardsDay;
-        Login.DailyRewardPanel?.SetActive(true);
-        for (int i = 0; i < Login.DailyRewardCheckmarks.Length; i++) Login.DailyRewardCheckmarks[i]?.SetActive(i < offered);
-        for (int i = 0; i < Login.DailyRewardBackgrounds.Length; i++)
-            if (Login.DailyRewardBackgrounds[i] is { } background) background.color = i == offered ? Login.DailyRewardActiveColor : Login.DailyRewardColor;
+        if (_prefs.GetInt(DesktopKeys.Training, 0) == 1 || PanelQueue.Has(this, Login.DailyRewardPanel)) return;
+        PanelQueue.Ask(this, Login.DailyRewardPanel, () =>
+        {
+            int offered = DailyRewardsDay;
+            Login.DailyRewardPanel?.SetActive(true);
+            for (int i = 0; i < Login.DailyRewardCheckmarks.Length; i++) Login.DailyRewardCheckmarks[i]?.SetActive(i < offered);
+            for (int i = 0; i < Login.DailyRewardBackgrounds.Length; i++)
+                if (Login.DailyRewardBackgrounds[i] is { } background) background.color = i == offered ? Login.DailyRewardActiveColor : Login.DailyRewardColor;
+        });
     }
 
     /// <summary>

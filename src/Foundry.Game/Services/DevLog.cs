@@ -4,15 +4,16 @@ using Foundry.Engine.Core;
 using Foundry.Engine.Routines;
 using Foundry.Engine.Services;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Services;
 
 /// <summary>
 /// The main menu's online news: the dev log, pages of a downloaded picture and a title, and the announcement, one
 /// picture with a title and a link. After each successful fetch of the remote configuration it reads the keys,
-/// opens the announcement or a new edition of the dev log by itself, and remembers in the save store what the
-/// player has seen. Pictures download on demand, one download per page at a time; a download that ends after a
-/// newer check is dropped.
+/// opens the announcement or a new edition of the dev log by itself, in its turn after the panel that asks the
+/// player, and remembers in the save store what the player has seen. Pictures download on demand, one download per
+/// page at a time; a download that ends after a newer check is dropped.
 /// </summary>
 public sealed class DevLog : Component, IAwake, IDestroyHandler
 {
@@ -106,19 +107,23 @@ public sealed class DevLog : Component, IAwake, IDestroyHandler
                 RemoteText.MaxText);
             // Once per link, whatever becomes of its picture.
             _prefs.SetString(OnlineKeys.LastAnnouncementLink, image);
-            View.AnnouncementsPanel?.SetActive(true);
-            StartCoroutine(LoadAnnouncementImage(image));
-            int language = _prefs.language;
-            if (View.AnnouncementsTitle is not null)
-                View.AnnouncementsTitle.text = language >= 0 && language < announcementTitles.Length && !string.IsNullOrWhiteSpace(announcementTitles[language])
-                    ? announcementTitles[language]
-                    : announcementTitles[0];
+            // In its turn: its picture loads, and its title is that of the language chosen, as it opens.
+            PanelQueue.Ask(this, View.AnnouncementsPanel, () =>
+            {
+                View.AnnouncementsPanel?.SetActive(true);
+                StartCoroutine(LoadAnnouncementImage(image));
+                int language = _prefs.language;
+                if (View.AnnouncementsTitle is not null)
+                    View.AnnouncementsTitle.text = language >= 0 && language < announcementTitles.Length && !string.IsNullOrWhiteSpace(announcementTitles[language])
+                        ? announcementTitles[language]
+                        : announcementTitles[0];
+            });
         }
         // While an announcement shows the edition waits for the next check.
         else if (seenEdition < edition)
         {
             _prefs.SetInt(OnlineKeys.DevlogVersion, edition);
-            if (show) View.DevelopmentPanel?.SetActive(true);
+            if (show) PanelQueue.Ask(this, View.DevelopmentPanel);
         }
         ChangePage(0);
     }

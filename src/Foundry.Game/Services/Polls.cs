@@ -79,14 +79,24 @@ public sealed class Polls : Component, IAwake, IDestroyHandler
         if (show_poll) ShowPoll();
     }
 
-    /// <summary>Opens the poll behind the menu's fade when there is one; otherwise the next check that finds one opens it.</summary>
+    /// <summary>
+    /// Opens the poll behind the menu's fade when there is one, at once or after the panel that asks the player;
+    /// otherwise the next check that finds one opens it.
+    /// </summary>
     public void ShowPoll()
     {
-        if (PollAvailable)
+        if (!PollAvailable)
         {
-            if (View.PollPanel is { activeSelf: false } panel) Animations.instance?.OpenBlack(panel);
+            show_poll = true;
+            return;
         }
-        else show_poll = true;
+        if (PanelQueue.Has(this, View.PollPanel)) return;
+        PanelQueue.Ask(this, View.PollPanel, () =>
+        {
+            if (!PollAvailable || View.PollPanel is not { activeSelf: false } panel || Animations.instance is not { } menu) return false;
+            menu.OpenBlack(panel);
+            return true;
+        });
     }
 
     /// <summary>Answer button id: logs the answer in the first language, remembers the poll as answered and closes the panel. A poll takes one answer.</summary>

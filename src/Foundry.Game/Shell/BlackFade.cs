@@ -18,6 +18,9 @@ public sealed class BlackFade(Component host, Func<Image?> overlay, Func<CustomP
     /// <summary>Set by Skip: the running fade finishes its remaining halves within the frame.</summary>
     public bool skip;
 
+    // Fades under way on the overlay.
+    private int _running;
+
     /// <summary>Activates target at full black.</summary>
     public IEnumerator Show(GameObject target) => Run(() => target.SetActive(true), swap: false);
 
@@ -55,8 +58,11 @@ public sealed class BlackFade(Component host, Func<Image?> overlay, Func<CustomP
         }
 
         var image = overlay();
+        // One that starts while another still covers the screen (a panel hidden, the next one shown) goes on from
+        // that darkness: from clear it would uncover the screen between the two.
+        float alfa = _running > 0 && image is { gameObject.activeSelf: true } ? image.color.a : 0f;
+        _running++;
         image?.gameObject.SetActive(true);
-        float alfa = 0f;
         // Every step marks the frame busy, so that the page shows a fade in progress.
         host.Context.MarkBusy();
         while (alfa < 1f)
@@ -81,8 +87,12 @@ public sealed class BlackFade(Component host, Func<Image?> overlay, Func<CustomP
             alfa = Advance(alfa, -1f);
             SetAlpha(image, alfa);
         }
-        SetAlpha(image, 0f);
-        image?.gameObject.SetActive(false);
+        // The last one to end takes the overlay away.
+        if (--_running == 0)
+        {
+            SetAlpha(image, 0f);
+            image?.gameObject.SetActive(false);
+        }
         skip = false;
     }
 

@@ -6,11 +6,18 @@ namespace Foundry.Game.Shell;
 /// One asking panel at a time: a hint, a card or a report that arrives while another waits for the player waits its
 /// turn, and opens once that one has gone (by whatever close, fade or scene change hid it), in arrival order.
 /// </summary>
+/// <remarks>
+/// What comes with a panel's showing (the clock's pause, its fade and sound, its typing) is in its open, which runs
+/// when its turn comes, not when it arrived. A panel the player opens by a press does not ask: it opens at once.
+/// </remarks>
 public sealed class PanelQueue : Component, IUpdate
 {
-    private readonly Queue<(GameObject Panel, Action Open)> _waiting = new();
-    private GameObject? _asking;
+    private readonly Queue<Entry> _waiting = new();
+    private Entry? _asking;
     private bool _shown;
+
+    // Open answers whether it opened anything; Asks, when given, tells whether the panel still asks.
+    private sealed record Entry(GameObject Panel, Func<bool> Open, Func<bool>? Asks);
 
     /// <summary>
     /// The panel now waiting for the player: from its open until it has shown and gone again (a fade may show it
@@ -21,56 +28,94 @@ public sealed class PanelQueue : Component, IUpdate
         get
         {
             Look();
-            return _asking;
+            return _asking?.Panel;
         }
     }
 
     /// <summary>The panels that wait their turn, in arrival order.</summary>
     public IEnumerable<GameObject> Waiting => _waiting.Select(w => w.Panel);
 
+    /// <summary>True while the panel asks or waits its turn to.</summary>
+    public bool Has(GameObject panel) => Asking == panel || _waiting.Any(w => w.Panel == panel);
+
     /// <summary>
     /// Opens the panel by <paramref name="open"/> now when no other panel asks, else when those before it have gone.
     /// Open shows the panel with what comes with its showing (a pause, a fade); without one the panel is only shown.
     /// </summary>
-    public void Ask(GameObject panel, Action? open = null)
+    public void Ask(GameObject panel, Action? open = null) => Ask(panel, Opening(panel, open));
+
+    /// <summary>
+    /// As <see cref="Ask(GameObject, Action?)"/>, for a panel whose turn may find nothing left to ask: its open then
+    /// answers false, and the next one's turn comes at once. With <paramref name="asks"/>, the panel asks from its open
+    /// for as long as that answers true (a flow of several panels), rather than until it has shown and gone.
+    /// </summary>
+    public void Ask(GameObject panel, Func<bool> open, Func<bool>? asks = null)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        open ??= () => panel.SetActive(true);
-        if (Asking is null && _waiting.Count == 0) Open(panel, open);
-        else _waiting.Enqueue((panel, open));
+        ArgumentNullException.ThrowIfNull(open);
+        var entry = new Entry(panel, open, asks);
+        if (Asking is null && _waiting.Count == 0) Open(entry);
+        else _waiting.Enqueue(entry);
     }
 
     /// <summary>
     /// Asks through the queue on the component's object; a scene built without one (a test keeping only some
     /// managers) opens the panel at once.
     /// </summary>
-    public static void Ask(Component owner, GameObject? panel, Action? open = null)
+    public static void Ask(Component owner, GameObject? panel, Action? open = null) =>
+        Ask(owner, panel, panel is null ? () => { open?.Invoke(); return true; } : Opening(panel, open));
+
+    /// <summary>As <see cref="Ask(GameObject, Func{bool}, Func{bool}?)"/>, through the queue on the component's object.</summary>
+    public static void Ask(Component owner, GameObject? panel, Func<bool> open, Func<bool>? asks = null)
     {
         ArgumentNullException.ThrowIfNull(owner);
         // A scene without the panel still does what comes with its showing.
-        if (panel is null) open?.Invoke();
-        else if (owner.GetComponent<PanelQueue>() is { } queue) queue.Ask(panel, open);
-        else (open ?? (() => panel.SetActive(true)))();
+        if (panel is not null && owner.GetComponent<PanelQueue>() is { } queue) queue.Ask(panel, open, asks);
+        else open();
     }
+
+    /// <summary>True while the panel asks or waits its turn in the component's scene; never in a scene without a queue.</summary>
+    public static bool Has(Component owner, GameObject? panel) =>
+        panel is not null && owner.GetComponent<PanelQueue>() is { } queue && queue.Has(panel);
+
+    /// <summary>True while some panel of the component's scene waits its turn.</summary>
+    public static bool AnyWaiting(Component owner) => owner.GetComponent<PanelQueue>() is { _waiting.Count: > 0 };
 
     public void Update()
     {
-        // At most one opens a frame, once the one before it has gone.
-        if (Asking is null && _waiting.TryDequeue(out var next)) Open(next.Panel, next.Open);
+        // At most one opens a frame, once the one before it has gone; one whose turn finds nothing to ask gives it to
+        // the next at once.
+        while (Asking is null && _waiting.TryDequeue(out var next))
+        {
+            Open(next);
+            if (_asking is not null) break;
+        }
     }
 
-    private void Open(GameObject panel, Action open)
+    private static Func<bool> Opening(GameObject panel, Action? open) => () =>
     {
-        _asking = panel;
+        (open ?? (() => panel.SetActive(true)))();
+        return true;
+    };
+
+    private void Open(Entry entry)
+    {
+        _asking = entry;
         _shown = false;
-        open();
+        if (!entry.Open())
+        {
+            if (ReferenceEquals(_asking, entry)) _asking = null;
+            return;
+        }
         Look();
     }
 
     private void Look()
     {
-        if (_asking is null) return;
-        if (_asking.activeSelf) _shown = true;
-        else if (_shown) _asking = null;
+        if (_asking is not { } entry) return;
+        bool asks = entry.Asks?.Invoke() ?? entry.Panel.activeSelf;
+        if (asks) _shown = true;
+        // A flow asks from its open on; a panel may show some frames after it.
+        else if (_shown || entry.Asks is not null) _asking = null;
     }
 }

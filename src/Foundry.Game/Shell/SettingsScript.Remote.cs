@@ -86,8 +86,9 @@ public sealed partial class SettingsScript
     }
 
     /// <summary>
-    /// Shows the new-version notice when the store's version is newer than this one. Versions are compared part by
-    /// part as numbers, a missing part counting 0; a version with a part that is no number gives no notice.
+    /// Shows the new-version notice, at once or after the panel that asks the player, when the store's version is newer
+    /// than this one. Versions are compared part by part as numbers, a missing part counting 0; a version with a part
+    /// that is no number gives no notice.
     /// </summary>
     public void CheckVersion()
     {
@@ -103,8 +104,12 @@ public sealed partial class SettingsScript
             return;
         }
         if (order <= 0) return;
-        View.NewVersionAvailable?.SetActive(true);
-        if (View.NewVersionText is not null) View.NewVersionText.text = CapText("version_available").Replace("{0}", remote, StringComparison.Ordinal);
+        // In its turn, after the first start's language: the notice reads in the language chosen.
+        PanelQueue.Ask(this, View.NewVersionAvailable, () =>
+        {
+            View.NewVersionAvailable?.SetActive(true);
+            if (View.NewVersionText is not null) View.NewVersionText.text = CapText("version_available").Replace("{0}", remote, StringComparison.Ordinal);
+        });
     }
 
     /// <summary>The order of two versions, part by part as numbers with a missing part 0: above 0 when a is newer; null when a part is no number.</summary>

@@ -116,7 +116,7 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
             PanelQueue.Ask(this, View.FactoriesTraining, () =>
             {
                 View.FactoriesTraining?.SetActive(true);
-                HoldClock();
+                _clock?.Panel(true);
             });
             _prefs.SetInt(DesktopKeys.FactoriesInfoShown, 1);
             factories = false;
@@ -144,8 +144,8 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     public void JoinMoments(MomentRoster moments) => moments.Join(MomentWork.SecondOfficePage, SecondOfficeTraining);
 
     /// <summary>
-    /// The hint about opening the second office, after the first year report or after the hint that waited for that
-    /// report; it holds the clock, which the hint before it may have given back.
+    /// The hint about opening the second office, after the first year report and whatever waited for that report;
+    /// it takes the clock, which the report gave back.
     /// </summary>
     public virtual void SecondOfficeTraining() => PanelQueue.Ask(this, View.SecondOfficeTrainingObject, () =>
     {
@@ -154,17 +154,10 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
         foreach (var card in View.Cards) card.SetActive(false);
         View.AssistantPortrait?.SetActive(false);
         View.SecondOfficeTrainingObject?.SetActive(true);
-        HoldClock();
+        _clock?.Panel(true);
     });
 
-    // A hint that waited for the year report opens while the report's first close still holds the clock: a second
-    // hold would remember the paused speed and keep the clock paused after both.
-    private void HoldClock()
-    {
-        if (_clock is { PanelHolds: false }) _clock.Panel(true);
-    }
-
-    /// <summary>Closes the second-office hint; the year report held the clock.</summary>
+    /// <summary>Closes the second-office hint and gives the clock back.</summary>
     public void CloseSecondOfficeTraining()
     {
         View.SecondOfficeTrainingObject?.SetActive(false);

@@ -23,6 +23,8 @@ public sealed class CompanyBench : ManagersTest
         public List<string> Finished { get; } = [];
 
         public void FinishDeveloping(ProductKind kind) => Finished.Add(kind.OfficeKey());
+
+        public void StartRelease(ProductKind kind) => Finished.Add(kind.OfficeKey());
     }
 
     public CompanyBench(float salaryMultiplier = 1.5f, Action<CustomPlayerPrefs>? seed = null)

@@ -283,8 +283,10 @@ public sealed class DilemmaTests
         scene.Events.DilemmaButtonClick(3);
         scene.Game.Step(5);
 
-        // A new dilemma within the second the buttons wait, answered at once: its result must stay as it is.
+        // A new dilemma within the second the buttons wait, answered as soon as it shows (once the closed one has
+        // gone): its result must stay as it is.
         scene.Events.ApplyRoll(9890);
+        scene.WaitUntil("the new dilemma within the second", () => scene.Events.dilemmaId == RandomEvents.StrangeMail, budget: 50);
         scene.Events.DilemmaButtonClick(0);
         Assert.True(scene.Active("DilemmaClose"));
         scene.Game.StepSeconds(1.5);

@@ -75,17 +75,56 @@ public sealed class RemoteConfigTests : OnlineMenuTest
     }
 
     [Fact]
-    public void ASuccessfulFetchRunsTheVersionCheckThePollsAndTheDevLog()
+    public void ASuccessfulFetchRunsTheVersionCheckThePollsAndTheDevLogWhosePanelsAskOneAtATimeInThatOrder()
     {
         ServeAllThree();
 
         OpenLaterStart();
 
-        Assert.True(Shown("NewVersionAvailable"));
-        Assert.True(Shown("PollPanel"));
-        Assert.True(Shown("DevelopmentPanel"));
         Assert.Equal(4, Prefs.GetInt(OnlineKeys.DevlogVersion, -1));
         Assert.Contains(Context.Log.Lines(LogLevel.Info), l => l.StartsWith("Remote data loaded and ready", StringComparison.Ordinal));
+        Assert.True(Active("NewVersionAvailable"));
+        Assert.False(Shown("PollPanel"), "the poll opened over the new-version notice");
+        Assert.False(Shown("DevelopmentPanel"), "the dev log opened over the new-version notice");
+
+        Press("NewVersionLater");
+        WaitUntil("the poll", () => Active("PollPanel"));
+        Settle();
+        Assert.False(Shown("DevelopmentPanel"), "the dev log opened over the poll");
+
+        Press("PollLater");
+        WaitUntil("the dev log", () => Active("DevelopmentPanel"));
+        Settle();
+        Assert.False(Shown("PollPanel"));
+    }
+
+    [Fact]
+    public void AtTheFirstStartTheNoticeAndTheAnnouncementWaitForTheLanguageAndReadInTheOneChosen()
+    {
+        Serve("app_version", "99.0");
+        ServeDevLog(pages: 2);
+        Serve("is_announcement", true);
+        Serve("announcement_image_link", "https://pictures.example.org/sale.png");
+        Serve("announcement_titles", "Summer sale | Распродажа");
+        Game.PictureDownload.Serve("https://pictures.example.org/sale.png", Picture("sale.png"));
+        // A first start: no language chosen yet, and no splash to wait out.
+        CustomMath.initialized = true;
+        Open();
+        WaitForFetch();
+        Assert.True(Active("FirstLanguagePanel"));
+        Assert.False(Shown("NewVersionAvailable"), "the new-version notice opened under the language screen");
+        Assert.False(Shown("AnnouncementsPanel"), "the announcement opened under the language screen");
+
+        Press("FirstLanguage1");
+        Press("TrainingSkip");
+        WaitUntil("the new-version notice", () => Active("NewVersionAvailable"));
+        Assert.Equal(LanguageController.GetCapString("version_available").Replace("{0}", "99.0", StringComparison.Ordinal), Text("NewVersionText"));
+        Assert.DoesNotContain("Version", Text("NewVersionText"), StringComparison.Ordinal);
+        Assert.False(Shown("AnnouncementsPanel"), "the announcement opened over the new-version notice");
+
+        Press("NewVersionLater");
+        WaitUntil("the announcement", () => Active("AnnouncementsPanel"));
+        Assert.Equal("Распродажа", Text("AnnouncementsTitle"));
     }
 
     [Fact]

@@ -75,4 +75,193 @@ public sealed class PanelQueueTests : MainSceneTest
         Assert.False(Shown("SecondOfficeTraining"));
         Assert.Equal(1f, Clock.TactSpeed);
     }
+
+    // A panel that asks, and the control whose press answers it; the last one may be left asking.
+    private sealed record Turn(string Panel, string? Answer = null);
+
+    // A day on which several panels ask: the store before it (and after the scene's first frame hired its staff),
+    // whether the test runs the clock into it, the turns in their order, and the speed the clock has after the last
+    // answer.
+    private sealed record Collision(Action<CustomPlayerPrefs> Seed, bool Runs, Turn[] Turns, float SpeedAfter, DateTimeOffset? NetworkDay = null,
+        Action<CustomPlayerPrefs>? Staffed = null);
+
+    private static readonly Turn Event = new("RandomEventPanel", "RandomEventClose");
+
+    // A calm company of the first office, rich, with every one-time hint behind it: only what a case adds asks.
+    private static void Calm(CustomPlayerPrefs p)
+    {
+        p.SetInt(SettingsKeys.Language, 0);
+        p.SetInt(MarketKeys.RandomEventTimer, 1_000_000);
+        p.SetInt(MarketKeys.CrysisTimer, 1_000_000);
+        p.SetInt(DesktopKeys.FactoriesInfoShown, 1);
+        p.SetInt(DesktopKeys.SecondOfficeTrainingPassed, 1);
+        p.SetLong(CompanyKeys.Balance, 30_000_000);
+    }
+
+    private static void Date(CustomPlayerPrefs p, int day, int month, int year)
+    {
+        p.SetInt(CalendarKeys.Day, day);
+        p.SetInt(CalendarKeys.Month, month);
+        p.SetInt(CalendarKeys.Year, year);
+        p.SetInt(CalendarKeys.TotalDays, TimeController.DayNumber(day, month, year) - 1);
+    }
+
+    // The processors' demand change ends with the next day: its announcement is that day's event.
+    private static void EventTomorrow(CustomPlayerPrefs p) => p.SetInt(MarketKeys.DemandTimer(ProductKind.Cpu), 1);
+
+    // Rich enough on the easy difficulty for the factories hint, which the day's tick shows.
+    private static void FactoriesHintDue(CustomPlayerPrefs p)
+    {
+        p.SetInt(DesktopKeys.FactoriesInfoShown, 0);
+        p.SetFloat(CompanyKeys.SalaryMultiplier, 1.5f);
+        p.SetLong(CompanyKeys.TotalSpent, 1);
+    }
+
+    private static readonly Dictionary<string, Collision> Collisions = new()
+    {
+        ["the factories hint, then the event of its day"] = new(p =>
+        {
+            FactoriesHintDue(p);
+            EventTomorrow(p);
+        }, Runs: true, [new("FactoriesTraining", "FactoriesTrainingClose"), Event], SpeedAfter: 1f),
+        ["the year report, then the event of 1 January"] = new(p =>
+        {
+            Date(p, 31, 12, 2013);
+            EventTomorrow(p);
+        }, Runs: true, [new("EndYearPanel", "EndYearClose"), Event], SpeedAfter: 1f),
+        ["the first year report, the event, then the second-office hint"] = new(p =>
+        {
+            Date(p, 31, 12, 2012);
+            p.SetInt(DesktopKeys.SecondOfficeTrainingPassed, 0);
+            EventTomorrow(p);
+        }, Runs: true, [new("EndYearPanel", "EndYearClose"), Event, new("SecondOfficeTraining", "SecondOfficeTrainingClose")], SpeedAfter: 1f),
+        ["the factories hint, then the exhibition of 14 May"] = new(p =>
+        {
+            Date(p, 13, 5, 2013);
+            FactoriesHintDue(p);
+        }, Runs: true, [new("FactoriesTraining", "FactoriesTrainingClose"), new("DilemmaPanel", "DilemmaButton3")], SpeedAfter: 1f),
+        ["the copies dialog of a finished development, then the event of its day"] = new(p =>
+        {
+            AlmostFinished(p);
+            EventTomorrow(p);
+        }, Runs: true, [new("CopiesPanel", "CancelCopies"), Event], SpeedAfter: 1f),
+        // Play goes on after a bankruptcy only once the player resumes it, also when an event was told in between.
+        ["the bankruptcy of the month end, then the event of its day"] = new(p =>
+        {
+            Date(p, 31, 1, 2013);
+            p.SetLong(CompanyKeys.Balance, 100);
+            p.SetInt(OfficeStoreKeys.OfficeOpened(ProductKind.Cpu), 1);
+            EventTomorrow(p);
+        }, Runs: true, [new("BankruptPanel", "BankruptSandboxButton"), Event], SpeedAfter: 0f),
+        // The processors' first employee has learnt enough for the next day's offer.
+        ["the skill offer, then the event of its day"] = new(EventTomorrow, Runs: true, [new("SkillUpgradePanel", "SkillUpgradePanelOk"), Event],
+            SpeedAfter: 1f, Staffed: p => p.SetInt(OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.XP, 0), 100_000)),
+        ["the sold-out notice, then the event of its day"] = new(p =>
+        {
+            LastCopies(p);
+            EventTomorrow(p);
+        }, Runs: true, [new("SellingsFinishedPanel", "SellingsFinishedPanelOk"), Event], SpeedAfter: 1f),
+        ["the year report of 2034, then the win panel"] = new(p => Date(p, 31, 12, 2034),
+            Runs: true, [new("EndYearPanel", "EndYearClose"), new("WinGamePanel")], SpeedAfter: 0f),
+        ["the login calendar, then the Christmas boxes"] = new(p => p.SetInt(QuestKeys.DailyRewardsCollected, 0),
+            Runs: false, [new("DailyRewardPanel", "DailyRewardDay0"), new("ChristmasGiftsPanel")], SpeedAfter: 0f,
+            NetworkDay: new DateTimeOffset(2027, 12, 25, 10, 0, 0, TimeSpan.Zero)),
+    };
+
+    // The processors' first product, one point short of done: the next day's development finishes it.
+    private static void AlmostFinished(CustomPlayerPrefs p)
+    {
+        var kind = ProductKind.Cpu;
+        p.SetInt(ProductKeys.Amount(kind), 1);
+        p.SetString(ProductKeys.Name(kind, 1), "Nova");
+        p.SetInt(ProductKeys.Price(kind, 1), 140);
+        p.SetInt(ProductKeys.ProductionCost(kind, 1), 70);
+        p.SetInt(ProjectKeys.NeededPoints(kind), 1000);
+        p.SetInt(ProjectKeys.GeneratedPoints(kind), 999);
+        p.SetString(ProjectKeys.Name(kind), "Nova");
+    }
+
+    // The processors' first product on sale with its last hundred copies: the next day's sales sell it out.
+    private static void LastCopies(CustomPlayerPrefs p)
+    {
+        var kind = ProductKind.Cpu;
+        p.SetInt(ProductKeys.Amount(kind), 1);
+        p.SetString(ProductKeys.Name(kind, 1), "Fury");
+        p.SetInt(ProductKeys.Price(kind, 1), 300);
+        p.SetInt(ProductKeys.ProductionCost(kind, 1), 150);
+        p.SetInt(OfficeStoreKeys.CellAvailable(kind, 0), 1);
+        p.SetInt(OfficeStoreKeys.Cell(kind, 0), 1);
+        p.SetInt(OfficeStoreKeys.CellId(kind, 0), 1);
+        p.SetLong(ProductKeys.CopiesMade(kind, 1), 1_000);
+        p.SetLong(ProductKeys.CopiesSold(kind, 1), 900);
+        p.SetInt(ProductKeys.Popularity(kind, 1), 50);
+        p.SetFloat(ProductKeys.Rating(kind, 1), 7f);
+        p.SetLong(CompanyKeys.Fans, 10_000);
+    }
+
+    [Theory]
+    [InlineData("the factories hint, then the event of its day")]
+    [InlineData("the year report, then the event of 1 January")]
+    [InlineData("the first year report, the event, then the second-office hint")]
+    [InlineData("the factories hint, then the exhibition of 14 May")]
+    [InlineData("the copies dialog of a finished development, then the event of its day")]
+    [InlineData("the bankruptcy of the month end, then the event of its day")]
+    [InlineData("the skill offer, then the event of its day")]
+    [InlineData("the sold-out notice, then the event of its day")]
+    [InlineData("the year report of 2034, then the win panel")]
+    [InlineData("the login calendar, then the Christmas boxes")]
+    public void PanelsThatAskOnTheSameDayOpenOneAtATimeInTheirOrder(string collision)
+    {
+        var c = Collisions[collision];
+        if (c.NetworkDay is { } day) Game.NetworkTime.Now = day;
+        Open(p =>
+        {
+            NewGameOffices(balance: 30_000_000);
+            Calm(p);
+            c.Seed(p);
+        }, rewardsDue: c.NetworkDay is not null);
+        c.Staffed?.Invoke(Prefs);
+        if (c.Runs) Press("SpeedFast");
+
+        for (int i = 0; i < c.Turns.Length; i++)
+        {
+            var turn = c.Turns[i];
+            WaitUntil(turn.Panel, () => Active(turn.Panel), budget: 600);
+            // The rest of the day's steps run first: what they open would stand over this one.
+            WaitUntil("the day's steps", () => !Clock.IsTicking);
+            Settle();
+            foreach (var later in c.Turns[(i + 1)..])
+                Assert.False(Shown(later.Panel), $"{later.Panel} opened over {turn.Panel}");
+            if (turn.Answer is null) break;
+            Press(turn.Answer);
+            // What the answer hid may fade out: the next one comes once it has gone.
+            WaitUntil(turn.Panel + " gone", () => !Shown(turn.Panel));
+        }
+        Assert.Equal(c.SpeedAfter, Clock.TactSpeed);
+    }
+
+    [Fact]
+    public void NoDayBeginsWhileAnEventWaitsBehindANoticeThatLetsTheClockRun()
+    {
+        Open(p =>
+        {
+            NewGameOffices(balance: 30_000_000);
+            Calm(p);
+            LastCopies(p);
+            EventTomorrow(p);
+        });
+        Press("SpeedFast");
+        WaitUntil("the sold-out notice", () => Active("SellingsFinishedPanel"), budget: 600);
+        WaitUntil("the day's steps", () => !Clock.IsTicking);
+        int day = Clock.totalDays;
+
+        Game.StepSeconds(3);
+
+        Assert.Equal(1f, Clock.TactSpeed);
+        Assert.Equal(day, Clock.totalDays);
+        Assert.Equal([Find("RandomEventPanel")], Get<PanelQueue>().Waiting);
+        Press("SellingsFinishedPanelOk");
+        WaitUntil("the event", () => Active("RandomEventPanel"));
+        Assert.Equal(day, Clock.totalDays);
+    }
 }

@@ -93,6 +93,27 @@ public class TransitionTests : ManagersTest
         Assert.Equal((13, 28), RunSwap());
     }
 
+    [Fact]
+    public void AShowStartedWhileAHideStillCoversTheScreenGoesOnFromItsDarknessAndTheLastToEndClearsIt()
+    {
+        Prefs.SetInt(SettingsKeys.AnimSpeed, 1);
+        // One panel hidden behind the fade, the next one shown as soon as the first has gone.
+        _host.StartCoroutine(_fade.Hide(_a));
+        WaitUntil("the first panel gone", () => !_a.activeSelf);
+        _host.StartCoroutine(_fade.Show(_b));
+        float darkest = _overlay.color.a;
+        for (int frame = 0; frame < 100 && !_b.activeSelf; frame++)
+        {
+            Game.Step();
+            darkest = Math.Min(darkest, _overlay.color.a);
+        }
+
+        Assert.True(_b.activeSelf);
+        Assert.True(darkest >= 0.9f, $"the screen showed between the two panels (the overlay at {darkest})");
+        WaitUntil("both fades to end", () => !_overlay.gameObject.activeSelf, budget: 100);
+        Assert.Equal(0f, _overlay.color.a);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-1)]
