@@ -1,12 +1,14 @@
 using Foundry.Engine.Core;
+using Foundry.Engine.Primitives;
 
 namespace Foundry.Engine.UI;
 
 /// <summary>
-/// Where the player reads or presses something on the screen now: the rectangle of every text with content and every
-/// control (button, toggle, slider, dropdown, input field) that the drawn layers show, cut to the masks above it. What
-/// an opaque image drawn later covers whole cannot be seen and is left out. The walk is the hit test's, so the places
-/// are the ones the player's pointer meets.
+/// Where the player reads, presses or looks at something on the screen now: the rectangle of every text with content,
+/// every control (button, toggle, slider, dropdown, input field) and every picture (an image drawn from a sprite, but
+/// for a backdrop as wide or as high as the screen) that the drawn layers show, cut to the masks above it. What an
+/// opaque image drawn later covers whole cannot be seen and is left out. The walk is the hit test's, so the places are
+/// the ones the player's pointer meets.
 /// </summary>
 public static class ScreenMarks
 {
@@ -21,7 +23,7 @@ public static class ScreenMarks
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(marks);
-        var visitor = new MarkVisitor { Marks = marks, From = marks.Count, Skip = skip };
+        var visitor = new MarkVisitor { Marks = marks, From = marks.Count, Skip = skip, Screen = new Vector2(context.Screen.width, context.Screen.height) };
         UIRoot.For(context).Walk(ref visitor);
     }
 
@@ -40,6 +42,7 @@ public static class ScreenMarks
         public List<Rect> Marks;
         public int From;
         public Canvas? Skip;
+        public Vector2 Screen;
 
         public readonly bool Visit(in UINode node)
         {
@@ -50,16 +53,19 @@ public static class ScreenMarks
                 b = (MathF.Max(b.XMin, node.Clip.XMin), MathF.Max(b.YMin, node.Clip.YMin), MathF.Min(b.XMax, node.Clip.XMax), MathF.Min(b.YMax, node.Clip.YMax));
             if (b.XMax <= b.XMin || b.YMax <= b.YMin) return true;
             var box = new Rect(b.XMin, b.YMin, b.XMax - b.XMin, b.YMax - b.YMin);
+            bool mark = node.Selectable is not null;
             switch (node.Graphic)
             {
-                case Image image when image.color.a * node.Alpha >= OpaqueAlpha:
-                    Hide(box);
+                case Image image:
+                    float alpha = image.color.a * node.Alpha;
+                    if (alpha >= OpaqueAlpha) Hide(box);
+                    mark |= alpha > 0f && image.sprite is not null && box.width < Screen.x - 1f && box.height < Screen.y - 1f;
                     break;
-                case Text text when text.color.a * node.Alpha > 0f && text.plainText.Length > 0:
-                    Marks.Add(box);
-                    return true;
+                case Text text:
+                    mark |= text.color.a * node.Alpha > 0f && text.plainText.Length > 0;
+                    break;
             }
-            if (node.Selectable is not null) Marks.Add(box);
+            if (mark) Marks.Add(box);
             return true;
         }
 

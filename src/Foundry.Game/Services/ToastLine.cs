@@ -7,8 +7,8 @@ using Foundry.Engine.UI;
 namespace Foundry.Game.Services;
 
 /// <summary>
-/// Where the reward toasts stand while they show. A toast takes the first place that covers none of the texts and
-/// controls the player sees (<see cref="ScreenMarks"/>) and no other toast: along the foot of the screen as near its
+/// Where the reward toasts stand while they show. A toast takes the first place that covers none of the texts, controls
+/// and pictures the player sees (<see cref="ScreenMarks"/>) and no other toast: along the foot of the screen as near its
 /// middle as it can, then along its head; then a little smaller, the same two; then anywhere, nearest the foot's
 /// middle. While the screen changes under it, it only steps out of the way of what comes; once the screen has settled
 /// (an app opened, a page turned, a card shown), it takes its first place among what is there now. A toast that finds

@@ -24,18 +24,20 @@ public class ScreenMarksTests : UITestScene
     }
 
     [Fact]
-    public void TextsWithContentAndControlsAreMarkedButNotEmptyTextsPicturesOrWhatAClearGroupHides()
+    public void TextsWithContentControlsAndPicturesAreMarkedButNotEmptyTextsPlainBoxesBackdropsOrWhatAClearGroupHides()
     {
+        ImageAt("Wallpaper", 0, 0, 1920, 1080).sprite = "wallpaper";
         TextAt("Caption", -500, 300, 400, 60, "Balance");
         TextAt("Empty", -500, 200, 400, 60, "");
         ButtonAt("Play", 0, 0);
         Element("Volume", 400, -300, 300, 40).AddComponent<Slider>();
-        ImageAt("Picture", 500, 300, 200, 200);
+        ImageAt("Box", 500, 300, 200, 200);
+        ImageAt("Icon", -500, -300, 100, 100).sprite = "icon";
         var faded = Element("Faded", 0, -400, 400, 100);
         faded.AddComponent<CanvasGroup>().alpha = 0f;
         ButtonAt("Hidden", 0, 0, parent: faded);
 
-        Assert.Equal([At(-500, 300, 400, 60), At(0, 0, 200, 80), At(400, -300, 300, 40)], Marks());
+        Assert.Equal([At(-500, 300, 400, 60), At(0, 0, 200, 80), At(400, -300, 300, 40), At(-500, -300, 100, 100)], Marks());
     }
 
     [Fact]

@@ -11,9 +11,9 @@ using Foundry.Game.Tests.Scenes;
 namespace Foundry.Game.Tests.Rewards;
 
 /// <summary>
-/// Where the reward toasts stand: clear of the texts and controls of whatever the player has open (every app and its
-/// tabs, every designer page, the desktop, the office and an event's card), alone or together, and clear of each other.
-/// It is measured on the drawn frame, from the elements under the screen's own objects.
+/// Where the reward toasts stand: clear of the texts, controls and pictures of whatever the player has open (every app
+/// and its tabs, every designer page, the desktop, the office and an event's card), alone or together, and clear of
+/// each other. It is measured on the drawn frame, from the elements under the screen's own objects.
 /// </summary>
 public sealed class ToastPlaceTests : DesignSceneTest
 {
@@ -184,7 +184,8 @@ public sealed class ToastPlaceTests : DesignSceneTest
 
     private void AssertNothingCovered() => Assert.True(_covered.Count == 0, string.Join(Environment.NewLine, _covered));
 
-    // What the player reads or presses under the roots: the drawn texts and controls, cut to what their masks show.
+    // What the player reads, presses or looks at under the roots: the drawn texts, controls and pictures (but for a
+    // backdrop as large as the screen), cut to what their masks show.
     private List<(string Name, (float X0, float Y0, float X1, float Y1) Box)> Marks(List<ElementSnapshot> elements, string[] roots)
     {
         var names = new HashSet<string>();
@@ -195,12 +196,15 @@ public sealed class ToastPlaceTests : DesignSceneTest
                 if (text.gameObject.activeInHierarchy && text.text.Length > 0) names.Add(text.gameObject.name);
             foreach (var control in obj.GetComponentsInChildren<Selectable>())
                 if (control.gameObject.activeInHierarchy) names.Add(control.gameObject.name);
+            foreach (var picture in obj.GetComponentsInChildren<Image>())
+                if (picture.gameObject.activeInHierarchy && picture.sprite is not null) names.Add(picture.gameObject.name);
         }
+        var screen = Context.Screen;
         var marks = new List<(string, (float, float, float, float))>();
         foreach (var e in elements)
         {
             if (!names.Contains(e.Name) || ToastNames.Contains(e.Name)) continue;
-            if (e.Kind == ElementKind.Image && !e.Control) continue;
+            if (e.Kind == ElementKind.Image && !e.Control && (e.Sprite is null || e.Width >= screen.width - 1f || e.Height >= screen.height - 1f)) continue;
             if (e.Kind == ElementKind.Text && string.IsNullOrEmpty(e.Text)) continue;
             var box = Box(e);
             if (e.Clip is { } clip)
