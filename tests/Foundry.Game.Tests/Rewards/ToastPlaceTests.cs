@@ -60,7 +60,7 @@ public sealed class ToastPlaceTests : DesignSceneTest
 
     [Theory]
     [MemberData(nameof(EveryApp))]
-    public void TheToastsStandClearOfTheOpenAppsTextsAndControlsAloneTogetherAndWhenTheAppOpensUnderThem(AppId app)
+    public void TheToastsStandClearOfWhatTheOpenAppShowsAloneTogetherAndWhenTheAppOpensUnderThem(AppId app)
     {
         string panel = app.Info().PanelName;
         Press("PCButton");
