@@ -19,7 +19,7 @@ internal static class AchievementsScreenBuilder
     private static readonly Vector2 Cell = new(445f, 78f);
 
     /// <summary>The app: the count over the grid of rows, and the toast in the toasts' line above every screen but the black fade.</summary>
-    public static (AchievementsView List, AchievementToastView Toast) Build(UiKit ui, AppPanel app, Achievements achievements, Transform toasts)
+    public static (AchievementsView List, AchievementToastView Toast) Build(UiKit ui, AppPanel app, Achievements achievements, ToastLine toasts)
     {
         var view = List(ui, app.transform, new Vector2(0f, 410f), new Vector2(0f, -50f));
         view.RowCreated += row => row.GetComponent<Button>()!.onClick.AddListener(row.Click);
@@ -79,7 +79,7 @@ internal static class AchievementsScreenBuilder
         return view;
     }
 
-    private static AchievementToastView BuildToast(UiKit ui, Transform toasts)
+    private static AchievementToastView BuildToast(UiKit ui, ToastLine toasts)
     {
         var view = new AchievementToastView();
         var (card, group) = ToastLineBuilder.Card(ui, toasts, "AchievementsPing");
@@ -89,6 +89,7 @@ internal static class AchievementsScreenBuilder
         view.PingTitle = ui.Label(card.transform, "AchievementsPingTitle", "", new Vector2(40f, -20f), new Vector2(500f, 44f), 28, TextAnchor.MiddleLeft,
             RewardPalette.PingText);
         view.AchievementsPing = group;
+        view.Toasts = toasts;
         return view;
     }
 }

@@ -47,7 +47,7 @@ public static class MainSceneBuilder
         var quests = Of<DailyQuests>();
         quests.Bind(gemsView);
         quests.appsController = apps;
-        // The quests' and the achievements' toasts stand in one line, clear of the open app's head and of each other.
+        // The quests' and the achievements' toasts stand in one line, clear of what the player has open and of each other.
         var toasts = ToastLineBuilder.Build(ui);
         var (questsView, loginView, giftsView) = QuestsScreenBuilder.Build(ui, desktop.Panel(AppId.DailyQuests)!, quests, toasts);
         quests.Bind(questsView, loginView, giftsView);

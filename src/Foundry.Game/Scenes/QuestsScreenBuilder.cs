@@ -20,7 +20,7 @@ internal static class QuestsScreenBuilder
     // The icons of the box rewards, by reward kind.
     private static readonly string?[] RewardSprites = ["gem", "ticket", "token", null, "flask"];
 
-    public static (QuestsView Quests, LoginRewardsView Login, GiftBoxesView Gifts) Build(UiKit ui, AppPanel app, DailyQuests quests, Transform toasts)
+    public static (QuestsView Quests, LoginRewardsView Login, GiftBoxesView Gifts) Build(UiKit ui, AppPanel app, DailyQuests quests, ToastLine toasts)
     {
         var view = BuildApp(ui, app.transform, quests);
         BuildPing(ui, view, toasts);
@@ -104,7 +104,7 @@ internal static class QuestsScreenBuilder
         return template;
     }
 
-    private static void BuildPing(UiKit ui, QuestsView view, Transform toasts)
+    private static void BuildPing(UiKit ui, QuestsView view, ToastLine toasts)
     {
         var (card, group) = ToastLineBuilder.Card(ui, toasts, "PingBG");
         ui.Caption(card.transform, "PingTitle", "quests.ping_title", new Vector2(0f, 21f), new Vector2(580f, 40f), 28, color: RewardPalette.PingText);
@@ -112,6 +112,7 @@ internal static class QuestsScreenBuilder
         view.PingProgressText = ui.Label(card.transform, "PingProgressText", "", new Vector2(230f, -22f), new Vector2(100f, 36f), 28, color: RewardPalette.PingAccent);
         view.Ping = group;
         view.PingBG = card;
+        view.Toasts = toasts;
     }
 
     private static LoginRewardsView BuildLogin(UiKit ui, Transform canvas, DailyQuests quests)

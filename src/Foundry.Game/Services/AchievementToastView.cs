@@ -8,6 +8,9 @@ public sealed class AchievementToastView
 {
     public CanvasGroup? AchievementsPing { get; set; }
 
+    /// <summary>The line the toast stands in.</summary>
+    public ToastLine? Toasts { get; set; }
+
     /// <summary>The title of the achievement the toast tells of.</summary>
     public Text? PingTitle { get; set; }
 

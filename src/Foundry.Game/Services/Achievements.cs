@@ -227,21 +227,20 @@ public sealed class Achievements : Component, IAwake, IStart, IDestroyHandler
     /// <summary>Tells of achievement i's unlock: its toast comes after those already waiting, one at a time.</summary>
     public void AchievementPing(int i)
     {
-        if (Toast.AchievementsPing is null) return;
+        if (Toast.AchievementsPing is null || Toast.Toasts is null) return;
         _toasts.Enqueue(i);
-        _toast ??= StartCoroutine(Toasts(Toast.AchievementsPing));
+        _toast ??= StartCoroutine(Toasts(Toast.Toasts, Toast.AchievementsPing));
     }
 
     /// <summary>True while a toast shows or waits to.</summary>
     public bool Toasting => _toast is not null;
 
-    private IEnumerator Toasts(CanvasGroup toast)
+    private IEnumerator Toasts(ToastLine line, CanvasGroup toast)
     {
         while (_toasts.TryDequeue(out int i))
         {
             if (Toast.PingTitle is { } title) title.text = i < AchievementsNames.Length ? AchievementsNames[i] : Title(Table[i]);
-            Toast.AchievementSound?.Play();
-            yield return ToastFade.Play(toast);
+            yield return line.Show(toast, () => Toast.AchievementSound?.Play());
             toast.alpha = 1f;
         }
         _toast = null;

@@ -218,18 +218,20 @@ public partial class DailyQuests : IDailyHook
     /// <summary>Starts the completion toast: the share of complete rows, faded in, held for 3 seconds and faded out.</summary>
     public void Ping()
     {
-        if (Quests.Ping is null) return;
+        if (Quests.Ping is null || Quests.Toasts is null) return;
         _ping?.Stop();
-        _ping = StartCoroutine(PingRoutine(Quests.Ping));
+        _ping = StartCoroutine(PingRoutine(Quests.Toasts, Quests.Ping));
     }
 
-    private IEnumerator PingRoutine(CanvasGroup toast)
+    private IEnumerator PingRoutine(ToastLine line, CanvasGroup toast)
     {
-        Quests.RewardSound?.Play();
-        Quests.PingSound?.Play();
         if (Quests.PingProgressBar is { } bar) bar.fillAmount = Rows.Count == 0 ? 1f : (float)performed / Rows.Count;
         if (Quests.PingProgressText is { } text) text.text = NumberedKeys.N(performed) + "/" + NumberedKeys.N(Rows.Count);
-        yield return ToastFade.Play(toast);
+        yield return line.Show(toast, () =>
+        {
+            Quests.RewardSound?.Play();
+            Quests.PingSound?.Play();
+        });
         _ping = null;
     }
 

@@ -39,6 +39,9 @@ public sealed class QuestsView
 
     public Image? PingBG { get; set; }
 
+    /// <summary>The line the toast stands in.</summary>
+    public ToastLine? Toasts { get; set; }
+
     public Image? PingProgressBar { get; set; }
 
     public Text? PingProgressText { get; set; }
