@@ -45,6 +45,7 @@ builder.Services.PostConfigure<HostFilteringOptions>(o =>
 HeaderGuard.RunFirst(builder.Services);
 builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
 builder.Services.AddRazorComponents().AddInteractiveServerComponents();
+MemoryKeyRing.Use(builder.Services);
 // Before any game measures a text.
 FontStacks.RegisterMeasures();
 

@@ -24,6 +24,29 @@ public sealed class OnlineLogTests(BrowserFixture browser) : IClassFixture<Brows
     }
 
     [Fact]
+    public async Task AFirstStartInAFreshHomeWarnsOfNothingAndLeavesNothingThere()
+    {
+        var home = Directory.CreateTempSubdirectory("foundry-home-");
+        try
+        {
+            using (WebHostProcess.WithEnvironment(new Dictionary<string, string> { ["HOME"] = home.FullName }))
+            {
+                await using var host = await WebHostProcess.StartAsync(LanguageChosen, "--Foundry:FirstScene=MainMenu");
+                var page = await OpenAsync(browser.Browser, host, 1280, 720, "PlayButton");
+                await ClickAsync(page, "SettingsButton");
+                await FramesAsync(page, 30, "0");
+                Assert.DoesNotContain("warn:", host.Output, StringComparison.Ordinal);
+            }
+            // The page's keys live as long as the one game of the process; nothing of the host belongs in the player's home.
+            Assert.Empty(home.EnumerateFileSystemInfos());
+        }
+        finally
+        {
+            home.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task AFetchThatFailsSaysWhatItAskedAndWhy()
     {
         await using var server = await LoopbackHttp.StartAsync();
