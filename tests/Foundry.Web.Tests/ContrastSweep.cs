@@ -375,6 +375,11 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
             "--Foundry:RemoteConfig=" + config);
         var page = await OpenAsync(browser.Browser, host, width, height, "PlayButton");
         await Expect(page, "SplashPanel", visible: false);
+        // One at a time, in the order the fetch finds them: the notice, the poll, the dev log.
+        await Expect(page, "NewVersionText", visible: true);
+        await MeasureAsync(page, "menu-new-version");
+        await ClickAsync(page, "NewVersionLater");
+        await Expect(page, "NewVersionAvailable", visible: false);
         await Expect(page, "PollQuestionText", visible: true);
         await MeasureAsync(page, "menu-poll");
         await ClickAsync(page, "PollAnswer1");
@@ -382,10 +387,7 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await Expect(page, "DevelopmentTitle", visible: true);
         await MeasureAsync(page, "menu-devlog");
         await ClickAsync(page, "DevelopmentClose");
-        await Expect(page, "NewVersionText", visible: true);
-        await MeasureAsync(page, "menu-new-version");
-        await ClickAsync(page, "NewVersionLater");
-        await Expect(page, "NewVersionAvailable", visible: false);
+        await Expect(page, "DevelopmentPanel", visible: false);
         await MeasureAsync(page, "menu");
 
         await MenuPageAsync(page, "SettingsButton", "SettingsPanel", "menu-settings");

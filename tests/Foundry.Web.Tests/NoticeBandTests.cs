@@ -137,13 +137,13 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         Assert.True(covered.Count == 0, $"{shot}: the notices cover " + string.Join("; ", covered));
     }
 
-    // The screen's box in the window, and the game's controls that a shown notice's box overlaps, by name. A control
-    // drawn under a later element that covers the whole screen (a panel's backdrop) is out of the player's sight and
-    // reach, and does not count.
+    // The screen's box in the window, and the game's controls that a shown notice's box overlaps, by name (one waiting
+    // for room is laid out unseen and does not count). A control drawn under a later element that covers the whole
+    // screen (a panel's backdrop) is out of the player's sight and reach, and does not count.
     private const string BandPlacement = """
         () => {
           const s = document.getElementById('screen').getBoundingClientRect();
-          const notices = [...document.querySelectorAll('.notices > .notice')].filter((n) => n.getClientRects().length)
+          const notices = [...document.querySelectorAll('.notices > .notice')].filter((n) => n.getClientRects().length && getComputedStyle(n).visibility === 'visible')
             .map((n) => ({ name: n.dataset.name, r: n.getBoundingClientRect() }));
           let controls = [];
           for (const e of document.querySelectorAll('#screen .el:not(.closing)')) {

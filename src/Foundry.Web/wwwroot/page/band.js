@@ -5,8 +5,11 @@
 // The controls are what the frame marks "ctl". One drawn under a later element that covers the whole screen (a
 // panel's backdrop, the desktop over the office) is out of the player's reach for now and may be covered. Each shown
 // notice is placed in turn, as near the foot of the window's middle as it finds room clear of the controls and of the
-// notices placed before it, and clear of the texts too where it can; narrowed when its own width finds no such room,
-// and where none is found at all, where it covers the least of the controls. It keeps its place while that stays clear.
+// notices placed before it, and clear of the texts and icons too where it can, else of the texts; narrowed when its
+// own width finds no such room, and where none is found at all, where it covers the least of the controls. It keeps
+// its place while that stays clear. The notifications' offer asks for nothing the player needs now: rather than cover
+// what the player is reading (a short window's tutorial leaves no room clear of it), it waits, hidden, until a screen
+// leaves it room.
 
 // Pixels between a notice and the window's edge, a control, a text or another notice: half the notices' type size,
 // so that a short window's smaller notices keep the room they need.
@@ -26,7 +29,14 @@ let anyShown = false;
 let timer = 0;
 let lastPlaced = 0;
 
-const shownNotices = () => (band ? [...band.children].filter((n) => n.classList.contains("notice") && n.getClientRects().length) : []);
+const waits = (notice) => notice.classList.contains("offer");
+
+// The notices to place, the ones that may wait last: one that ends its wait takes the room the others leave, and moves
+// none of them from under the player's pointer.
+const shownNotices = () => {
+  const shown = band ? [...band.children].filter((n) => n.classList.contains("notice") && n.getClientRects().length) : [];
+  return shown.filter((n) => !waits(n)).concat(shown.filter(waits));
+};
 
 const idOf = (notice) => {
   let id = ids.get(notice);
@@ -34,13 +44,17 @@ const idOf = (notice) => {
   return id;
 };
 
-// The controls and the texts the player sees now, in window pixels.
+// The largest picture counted as an icon, in units of the 1920 x 1080 design: larger ones are panels and art.
+const iconSize = 240;
+
+// The controls, the texts and the icons the player sees now, in window pixels.
 const drawn = () => {
-  const found = { controls: [], texts: [] };
+  const found = { controls: [], texts: [], icons: [] };
   if (!screen) return found;
   const box = screen.getBoundingClientRect();
   const w = Number(screen.dataset.width) || box.width, h = Number(screen.dataset.height) || box.height;
   const sx = box.width / (w || 1), sy = box.height / (h || 1);
+  const icon = iconSize * Math.min(w / 1920, h / 1080);
   for (const el of screen.querySelectorAll(".el")) {
     if (el.classList.contains("closing")) continue;
     const st = el.style;
@@ -49,9 +63,13 @@ const drawn = () => {
     if (x <= 0 && y <= 0 && x + ew >= w && y + eh >= h) {
       found.controls = [];
       found.texts = [];
+      found.icons = [];
       continue;
     }
-    const list = el.classList.contains("ctl") ? found.controls : el.classList.contains("txt") && el.firstElementChild ? found.texts : null;
+    const c = el.classList;
+    const list = c.contains("ctl") ? found.controls
+      : c.contains("txt") && el.firstElementChild ? found.texts
+      : c.contains("img") && ew <= icon && eh <= icon ? found.icons : null;
     if (list) list.push({ left: box.left + x * sx, top: box.top + y * sy, right: box.left + (x + ew) * sx, bottom: box.top + (y + eh) * sy });
   }
   return found;
@@ -112,16 +130,18 @@ const sizeAt = (notice, width) => {
 
 const boxOf = (place) => ({ left: place.left, top: place.top, right: place.left + place.w, bottom: place.top + place.h });
 
-// Where the notice goes, clear of the controls and the notices placed before it (in controls), and of the texts (in
-// texts) where it can: at its own width if it can, else narrower down to a width its text still reads at.
-const placeOne = (notice, controls, texts) => {
+// Where the notice goes, clear of the controls and the notices placed before it (in controls), and of the texts and
+// the icons (in read), else of the texts alone, where it can: at its own width if it can, else narrower down to a width
+// its text still reads at. One that waits goes only clear of both (null: not now).
+const placeOne = (notice, controls, read, texts, waits) => {
   const kept = places.get(notice);
   if (kept) {
     const size = sizeAt(notice, kept.width);
     if (size.w === kept.w && size.h === kept.h && kept.left + size.w <= window.innerWidth - edge && kept.top + size.h <= window.innerHeight - edge) {
       const b = boxOf(kept);
       const c0 = Math.floor(b.left / cell), r0 = Math.floor(b.top / cell), c1 = Math.ceil(b.right / cell), r1 = Math.ceil(b.bottom / cell);
-      if (controls(c0, r0, c1, r1) + (kept.clearOfTexts ? texts(c0, r0, c1, r1) : 0) === 0) return kept;
+      const soft = kept.clearOf === "read" ? read : kept.clearOf === "texts" ? texts : null;
+      if (controls(c0, r0, c1, r1) + (soft ? soft(c0, r0, c1, r1) : 0) === 0) return kept;
     }
   }
   const own = sizeAt(notice, null);
@@ -132,14 +152,16 @@ const placeOne = (notice, controls, texts) => {
     if (width < least) break;
     sizes.push({ ...sizeAt(notice, width), width });
   }
-  for (const soft of [texts, null]) {
+  for (const clearOf of ["read", "texts", null]) {
+    const soft = clearOf === "read" ? read : clearOf === "texts" ? texts : null;
     for (const size of sizes) {
       const at = spot(size.w, size.h, controls, soft);
-      if (at) return { ...at, w: size.w, h: size.h, width: size.width || null, clearOfTexts: !!soft };
+      if (at) return { ...at, w: size.w, h: size.h, width: size.width || null, clearOf };
     }
+    if (waits) return null;
   }
   const at = spot(own.w, own.h, controls, null, true);
-  return { ...at, w: own.w, h: own.h, width: null, clearOfTexts: false };
+  return { ...at, w: own.w, h: own.h, width: null, clearOf: null };
 };
 
 /** Places every shown notice now. */
@@ -157,10 +179,15 @@ export const placeNotices = () => {
     places = new WeakMap();
   }
   edge = Math.round(parseFloat(getComputedStyle(band).fontSize) / 2) || 8;
-  const { controls, texts } = drawn();
-  const textRoom = room(texts);
+  const { controls, texts, icons } = drawn();
+  const textRoom = room(texts), readRoom = room(texts.concat(icons));
   for (const notice of notices) {
-    const place = placeOne(notice, room(controls), textRoom);
+    const place = placeOne(notice, room(controls), readRoom, textRoom, waits(notice));
+    notice.classList.toggle("waiting", !place);
+    if (!place) {
+      places.delete(notice);
+      continue;
+    }
     places.set(notice, place);
     notice.style.width = place.width ? place.width + "px" : "";
     notice.style.left = place.left + "px";
