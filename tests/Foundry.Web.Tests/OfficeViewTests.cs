@@ -30,18 +30,23 @@ public sealed class OfficeViewTests(OfficeViewTests.OfficeHost host) : IClassFix
     [InlineData(31)]
     public async Task ADeskAndItsEmployeeAreDrawnWhereTheCameraSeesThem(int desk)
     {
-        var pixels = await ShotAsync();
         var top = Layout.DeskPositions[desk];
         var seat = Layout.SeatPositions[desk];
+        // The figure's shirt on its left side, which faces the camera. The three spheres circling over the room may
+        // pass in front of it: the points they cover say nothing of the figure and are left out, as long as most
+        // of the shirt stays in sight; a sphere right in front of it has moved on by a later shot.
+        var torso = Grid(Layout, seat, [-0.2f], [0.72f, 0.82f, 0.92f], [-0.12f, -0.04f, 0.04f]);
+        var pixels = await ShotAsync();
+        var seen = Seen(pixels, torso);
+        for (int shot = 1; shot < 3 && seen.Length * 3 < torso.Length * 2; shot++)
+        {
+            pixels = await ShotAsync();
+            seen = Seen(pixels, torso);
+        }
+        Assert.True(seen.Length * 3 >= torso.Length * 2, $"Desk {desk}'s figure is behind a sphere at {torso.Length - seen.Length} of its {torso.Length} points.");
 
         // The left part of the desk top, clear of the keyboard, the screen and the mug.
         double wood = Share(pixels, Grid(Layout, top, [-0.62f, -0.5f, -0.38f], [0.77f], [-0.25f, -0.12f, 0f]), IsDeskTop);
-        // The figure's shirt on its left side, which faces the camera. The three spheres circling over the room may
-        // pass in front of it: the points they cover say nothing of the figure and are left out, as long as most
-        // of the shirt stays in sight.
-        var torso = Grid(Layout, seat, [-0.2f], [0.72f, 0.82f, 0.92f], [-0.12f, -0.04f, 0.04f]);
-        var seen = Seen(pixels, torso);
-        Assert.True(seen.Length * 3 >= torso.Length * 2, $"Desk {desk}'s figure is behind a sphere at {torso.Length - seen.Length} of its {torso.Length} points.");
         double man = Share(pixels, seen, IsManShirt), woman = Share(pixels, seen, IsWomanShirt);
 
         Assert.True(wood >= 0.5, $"Desk {desk}'s top shows its wood at {wood:P0} of its points.");
