@@ -77,8 +77,7 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
     /// <summary>Waits until the screen holds still, measures it, and keeps what does not read.</summary>
     private async Task MeasureAsync(IPage page, string screen)
     {
-        await ReferenceShots.StillAsync(page, same: 1);
-        if (await ScreenContrast.CheckAsync(page, Name(screen)) is { } failed) _failed.Add(failed);
+        if (await ScreenContrast.CheckStillAsync(page, Name(screen)) is { } failed) _failed.Add(failed);
     }
 
     private void AssertAllRead() => Assert.True(_failed.Count == 0, string.Join('\n', _failed));
@@ -142,6 +141,15 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await ClickAsync(page, "AssistantButton");
         await Expect(page, "AssistantTitle", visible: true);
         await MeasureAsync(page, "assistant");
+        // Switched on, it shows its dashboard, whose office icons open the trending prices.
+        await ClickAsync(page, "AssistantSwitch");
+        await Expect(page, "AssistantDisabledPanel", visible: false);
+        await MeasureAsync(page, "assistant-on");
+        await ClickAsync(page, "TrendingPriceCpu");
+        await Expect(page, "TrendingPricePanel", visible: true);
+        await MeasureAsync(page, "assistant-price");
+        await ClickAsync(page, "TrendingPriceClose");
+        await Expect(page, "TrendingPricePanel", visible: false);
         await ClickAsync(page, "AssistantButton");
         foreach (var app in DesktopApps.Table.Where(a => a.Id != AppId.ProductDesignManager))
         {
@@ -169,11 +177,23 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
                 await ClickAsync(page, "SearchOffice1");
                 await Expect(page, "ApproveEmployee", visible: true);
                 await MeasureAsync(page, screen + "-search");
+                // The processors' office is full, and its only employee is its last.
+                await ClickAsync(page, "ApproveEmployee");
+                await Expect(page, "FullOfficePanel", visible: true);
+                await MeasureAsync(page, screen + "-full-office");
+                await ClickAsync(page, "FullOfficePanelOk");
+                await Expect(page, "FullOfficePanel", visible: false);
                 await ClickAsync(page, "UpdateEmployeesList");
                 await Expect(page, "UpdateListPanel", visible: true);
                 await MeasureAsync(page, screen + "-refresh");
                 await ClickAsync(page, "UpdateListPanelOk");
                 await Expect(page, "UpdateListPanel", visible: false);
+                await ClickAsync(page, "EmployeesTab1");
+                await ClickAsync(page, "RemoveEmployee");
+                await Expect(page, "LastEmployeePanel", visible: true);
+                await MeasureAsync(page, screen + "-last-employee");
+                await ClickAsync(page, "LastEmployeePanelOk");
+                await Expect(page, "LastEmployeePanel", visible: false);
                 break;
             case AppId.ProductCatalogue:
                 foreach (var kind in ProductKinds.All)
@@ -411,7 +431,8 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         More = Company.More + (store => store.SetLong(CompanyKeys.TotalSpent, 1)),
     };
 
-    // On the last day of January, two offices whose rent and salaries the balance cannot pay.
+    // On the last day of January, two offices whose rent and salaries the balance cannot pay; the operating systems'
+    // app is installed, its office closed.
     private SeedWorld Bankrupt => Quiet(SeedWorld.NewCompany with
     {
         Started = true,
@@ -419,6 +440,7 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         Day = 31,
         Month = 1,
         OpenOffices = [ProductKind.Gpu],
+        EveryApp = true,
         More = store =>
         {
             foreach (var kind in new[] { ProductKind.Cpu, ProductKind.Gpu })
@@ -429,8 +451,29 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         },
     });
 
+    // A company short of money whose operating system is in development, a processor designer due to learn, and a
+    // campaign in its last week that the player asked to be told of.
+    private SeedWorld Short => Company with
+    {
+        // A game under way, whose start does not set up its offices anew, a week from the exhibition's dilemma of 14 May
+        // and from the month's end.
+        Started = true,
+        Day = 20,
+        Balance = 100_000,
+        More = Company.More + (store =>
+        {
+            store.SetInt(ProjectKeys.NeededPoints(ProductKind.OS), 100_000);
+            store.SetString(ProjectKeys.Name(ProductKind.OS), "Aster OS");
+            store.SetInt(CompanyKeys.MarketingDuration, 1);
+            store.SetInt(CompanyKeys.NotifyMarketing, 1);
+        }),
+    };
+
     private async Task TheDialogsAndTheHintsRead()
     {
+        await ShortOfMoneyAsync();
+        await TheWinAsync();
+
         await using (var host = await WebHostProcess.StartAsync(YearEnd.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7"))
         {
             var page = await OpenGameAsync(host);
@@ -457,6 +500,14 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await using (var host = await WebHostProcess.StartAsync(Bankrupt.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7"))
         {
             var page = await OpenGameAsync(host);
+            await OpenDesktopAsync(page);
+            await OpenAppAsync(page, AppId.OperatingSystems);
+            await Expect(page, "OSOfficeClosedText", visible: true);
+            await MeasureAsync(page, "os-office-closed");
+            await CloseAppAsync(page, AppId.OperatingSystems.Info().PanelName);
+            await ClickAsync(page, "ClosePCButton");
+            await Expect(page, "SpeedFast", visible: true);
+            await Expect(page, "BlackTransitionHider", visible: false);
             await ClickAsync(page, "SpeedFast");
             await Expect(page, "BankruptPanel", visible: true, timeout: 2 * Patience);
             await MeasureAsync(page, "bankrupt");
@@ -490,5 +541,85 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         }
 
         AssertAllRead();
+    }
+
+    // The developer console, through which the processors' first employee learns enough for the next day's offer (the
+    // game's start gives its staff fresh experience); the panels that come with the days, one at a time in the order
+    // they ask; then, the clock stopped, the refusals of a short balance with the rewarded ad it offers, and the
+    // operating system in development.
+    private async Task ShortOfMoneyAsync()
+    {
+        await using var host = await WebHostProcess.StartAsync(Short.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7",
+            "--Foundry:DeveloperConsole=true");
+        var page = await OpenGameAsync(host);
+        await OpenDesktopAsync(page);
+        await ClickAsync(page, "ConsoleButton");
+        await Expect(page, "ConsoleInput", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        string command = "setint." + OfficeStoreKeys.Employee(ProductKind.Cpu, EmployeeField.XP, 0) + ".10000";
+        await ClickAsync(page, "ConsoleInput");
+        await page.Keyboard.TypeAsync(command);
+        await ExpectText(page, "ConsoleInputText", command);
+        await ClickAsync(page, "ConsoleRun");
+        await page.WaitForFunctionAsync("() => (document.querySelector('[data-name=ConsoleOutput]')?.textContent ?? '') !== ''", null, new() { Timeout = Patience });
+        await MeasureAsync(page, "console");
+        await CloseAppAsync(page, "DevellopingUtilePanel");
+        await ClickAsync(page, "ClosePCButton");
+        await Expect(page, "SpeedFast", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "SpeedFast");
+        // Each panel, its screen's name and the press that answers it: the training taken, the employee asks no more.
+        var asked = new Dictionary<string, (string Screen, string Answer)>
+        {
+            ["SkillUpgradePanel"] = ("skill-upgrade", "SkillUpgradeDevelopment"),
+            ["MarketingNotifyPanel"] = ("marketing-notice", "MarketingNotifyPanelOk"),
+        };
+        while (asked.Count > 0)
+        {
+            await Told(page, string.Join(" or ", asked.Keys), page.WaitForSelectorAsync(string.Join(", ", asked.Keys.Select(k => $"[data-name={k}]")),
+                new() { State = WaitForSelectorState.Attached, Timeout = 2 * Patience }));
+            string panel = await page.EvaluateAsync<string>("names => names.find(n => document.querySelector(`[data-name=${n}]`))", asked.Keys.ToArray());
+            await Expect(page, "BlackTransitionHider", visible: false);
+            await MeasureAsync(page, asked[panel].Screen);
+            await ClickAsync(page, asked[panel].Answer);
+            await Expect(page, panel, visible: false);
+            asked.Remove(panel);
+        }
+        await ClickAsync(page, "SpeedPause");
+
+        await OpenDesktopAsync(page);
+        await OpenAppAsync(page, AppId.Offices);
+        await ClickAsync(page, "UpgradeOfficeButton");
+        await Expect(page, "NoMoneyPanel", visible: true);
+        await MeasureAsync(page, "no-money");
+        await ClickAsync(page, "NoMoneyAd");
+        await Expect(page, "LocalAdOverlayCountdown", visible: true);
+        await MeasureAsync(page, "rewarded-ad");
+        await ClickAsync(page, "LocalAdOverlayClose");
+        await Expect(page, "LocalAdOverlay", visible: false);
+        await ClickAsync(page, "NoMoneyPanelOk");
+        await Expect(page, "NoMoneyPanel", visible: false);
+        await CloseAppAsync(page, AppId.Offices.Info().PanelName);
+
+        await OpenAppAsync(page, AppId.OperatingSystems);
+        await Expect(page, "OSDevelopingText", visible: true);
+        await MeasureAsync(page, "os-developing");
+    }
+
+    // The last day of 2034: once its year report is closed, the win panel, and the score it counts.
+    private async Task TheWinAsync()
+    {
+        await using var host = await WebHostProcess.StartAsync(Quiet(EndGameTests.LastDay).Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7");
+        var page = await OpenGameAsync(host);
+        await ClickAsync(page, "SpeedFast");
+        await EndGameTests.ReportOf2034GivesWayToTheWinPanelAsync(page);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await MeasureAsync(page, "win");
+        await ClickAsync(page, "PointsButton");
+        // The buttons slide in once the count and its closing line are done.
+        await page.WaitForFunctionAsync("() => (document.querySelector('[data-name=PointsTitlesText]')?.textContent ?? '') !== ''", null, new() { Timeout = Patience });
+        await Expect(page, "WinMainMenu", visible: true);
+        await MeasureAsync(page, "win-score");
     }
 }

@@ -75,6 +75,13 @@ public static partial class ScreenContrast
         return failed.Count == 0 ? null : $"{screen}: {failed.Count} texts or icons do not stand out from what is under them:\n  " + string.Join("\n  ", failed);
     }
 
+    /// <summary>Waits until the screen holds still (a frame on its way or a fade drawn), then judges it as <see cref="CheckAsync"/> does.</summary>
+    public static async Task<string?> CheckStillAsync(IPage page, string screen)
+    {
+        await ReferenceShots.StillAsync(page, same: 1);
+        return await CheckAsync(page, screen);
+    }
+
     /// <summary>The screen's scale from the design's canvas units: by the height on screens wider than 16:9, else by the width.</summary>
     public static double CanvasScale(int width, int height) => width * 9 > height * 16 ? height / 1080.0 : width / 1920.0;
 

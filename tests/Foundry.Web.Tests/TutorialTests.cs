@@ -11,15 +11,19 @@ namespace Foundry.Web.Tests;
 /// <summary>
 /// The whole tutorial on the real page at a monitor's and a sideways phone's size, played by its buttons from the
 /// first launch's offer of a host started as the README starts it, to the way back into the menu. Each card, on every
-/// screen its step shows over, stands clear of what its step names and holds its text clear of its title and the portrait.
+/// screen its step shows over, stands clear of what its step names, holds its text clear of its title and the portrait,
+/// and reads with all that is under it (<see cref="ScreenContrast"/>). The tutorial is drawn in the player's theme: the
+/// first launch's is light, as no theme was chosen yet; a player who chose the dark one takes the tutorial from the
+/// menu's button, in the dark theme, on the phone.
 /// </summary>
 public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    public static readonly TheoryData<int, int> Sizes = new()
+    public static readonly TheoryData<int, int, int> Sizes = new()
     {
-        { 1920, 1080 },
-        { 844, 390 },
+        { 1920, 1080, DesignTokens.LightTheme },
+        { 844, 390, DesignTokens.DarkTheme },
     };
+
 
     // Days of development and a scene change may take long on a loaded machine.
     private const int Limit = 180_000;
@@ -29,9 +33,13 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
     private static string Step(int n) => "TrainingStep" + n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>One run at one size: its page, and the named elements its cards were checked against.</summary>
-    private sealed class Run(IPage page, int width, int height)
+    private sealed class Run(IPage page, int width, int height, int theme)
     {
         public HashSet<string> Checked { get; } = [];
+
+        // The screens whose contrast was judged, by step and the panels shown: a card shown again over the same screen
+        // is not judged twice.
+        private readonly HashSet<string> _judged = [];
 
         /// <summary>What a card covered or lacked, gathered over the whole run so that one run tells every step that needs mending.</summary>
         public List<string> Faults { get; } = [];
@@ -76,6 +84,19 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
                 }
             }
             if (shot) await ShotAsync(n.ToString("00", CultureInfo.InvariantCulture));
+            await JudgeAsync(n);
+        }
+
+        // The first launch's cards up to the designer's create page are judged in both themes at both sizes by the sweep.
+        private const int FirstUnswept = 12;
+
+        private async Task JudgeAsync(int n)
+        {
+            if (n < FirstUnswept) return;
+            string panels = await page.EvaluateAsync<string>("() => [...document.querySelectorAll('[data-name$=Panel]')].filter(e => e.getClientRects().length).map(e => e.dataset.name).join(' ')");
+            if (!_judged.Add($"{n} {panels}")) return;
+            string screen = $"tutorial-step{n}-{width}x{height}-{(theme == DesignTokens.DarkTheme ? "dark" : "light")}";
+            if (await ScreenContrast.CheckStillAsync(page, screen) is { } failed) Faults.Add(failed);
         }
 
         /// <summary>Step n's next button, then step n + 1 shown and checked.</summary>
@@ -101,21 +122,35 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public async Task TheWholeTutorialIsPlayedByItsButtonsWithEachCardClearOfWhatItsStepNames(int width, int height)
+    public async Task TheWholeTutorialIsPlayedByItsButtonsWithEachCardClearOfWhatItsStepNamesAndReading(int width, int height, int theme)
     {
-        await using var host = await WebHostProcess.StartAsync(null);
-        var page = await OpenAsync(browser.Browser, host, width, height, "FirstLanguage0");
-        var run = new Run(page, width, height);
-        await ClickAsync(page, "FirstLanguage0");
-        // The offer stands under the language screen from the start: wait for that screen to go, or the click
-        // below may land on it while its fade has not begun.
-        await Expect(page, "FirstLanguagePanel", visible: false);
-        await Expect(page, "TrainingStart", visible: true);
-        await run.ShotAsync("offer");
-        await ClickAsync(page, "TrainingStart");
+        bool firstLaunch = theme == DesignTokens.LightTheme;
+        await using var host = await WebHostProcess.StartAsync(firstLaunch ? null : new SeedWorld { Theme = theme }.Write);
+        var page = await OpenAsync(browser.Browser, host, width, height, firstLaunch ? "FirstLanguage0" : "TutorialButton");
+        await ReferenceShots.HideWallClockAsync(page);
+        var run = new Run(page, width, height, theme);
+        if (firstLaunch)
+        {
+            await ClickAsync(page, "FirstLanguage0");
+            // The offer stands under the language screen from the start: wait for that screen to go, or the click
+            // below may land on it while its fade has not begun.
+            await Expect(page, "FirstLanguagePanel", visible: false);
+            await Expect(page, "TrainingStart", visible: true);
+            await run.ShotAsync("offer");
+            await ClickAsync(page, "TrainingStart");
+        }
+        else
+        {
+            await Expect(page, "BlackHider", visible: false);
+            await ClickAsync(page, "TutorialButton");
+        }
 
         await Expect(page, "BlackTransitionHider", visible: false, timeout: Limit);
         await run.ShownAsync(1, shot: true);
+        // The page's band follows the theme the game draws in.
+        string surface = Rendering.ElementStyle.Css(DesignTokens.Surface.In(theme));
+        await Told(page, "the tutorial drawn in the player's theme", page.WaitForFunctionAsync(
+            "want => getComputedStyle(document.querySelector('.notices')).getPropertyValue('--surface') === want", surface, new() { Timeout = Patience }));
         await ClickAsync(page, "TrainingAgree");
         for (int step = 2; step <= 4; step++) await run.NextAsync(step, shot: step == 2);
 

@@ -114,6 +114,13 @@ public static class DesignTokens
     public static readonly ThemeColor FieldText = new(nameof(FieldText), new(0.1f, 0.12f, 0.16f));
     public static readonly ThemeColor FieldHint = new(nameof(FieldHint), new(0.5f, 0.52f, 0.58f));
 
+    /// <summary>
+    /// A tick box: its edge, whose boundary stands out from every surface the box stands on in both themes, as a
+    /// control's must, and its fill, on which the accent's check reads.
+    /// </summary>
+    public static readonly ThemeColor TickEdge = new(nameof(TickEdge), TextMuted.Light, TextMuted.Dark);
+    public static readonly ThemeColor TickFill = new(nameof(TickFill), Field.Light, Surface.Dark);
+
     /// <summary>A slider's track.</summary>
     public static readonly ThemeColor Track = new(nameof(Track), new(0.78f, 0.81f, 0.86f), new(0.3f, 0.33f, 0.4f));
 
@@ -138,6 +145,10 @@ public static class DesignTokens
     /// <summary>The developer console's screen: dark in both themes, as consoles are.</summary>
     public static readonly ThemeColor Console = new(nameof(Console), new(0.04f, 0.05f, 0.06f));
 
+    /// <summary>The console's field and its quiet texts (the placeholder, the list of commands), on its dark ground in both themes.</summary>
+    public static readonly ThemeColor ConsoleField = new(nameof(ConsoleField), new(0.17f, 0.2f, 0.26f));
+    public static readonly ThemeColor ConsoleMuted = new(nameof(ConsoleMuted), new(0.62f, 0.68f, 0.76f));
+
     #endregion
 
     /// <summary>A token between a and b (t from 0 to 1) in each theme, alpha included.</summary>
@@ -150,7 +161,7 @@ public static class DesignTokens
     public static IReadOnlyList<ThemeColor> All { get; } =
     [
         Background, Surface, SurfaceRaised, Glass, Selection, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, CloseMark, Border, Shadow,
-        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, OnWarning, Neutral, Field, FieldText, FieldHint, Dim, OnPicture, Untinted, Invisible, Black, Desktop, Console,
+        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, OnWarning, Neutral, Field, FieldText, FieldHint, TickEdge, TickFill, Dim, OnPicture, Untinted, Invisible, Black, Desktop, Console, ConsoleField, ConsoleMuted,
     ];
 
     /// <summary>Font sizes in canvas units of the 1920 × 1080 design.</summary>

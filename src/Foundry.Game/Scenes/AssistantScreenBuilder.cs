@@ -38,7 +38,8 @@ internal static class AssistantScreenBuilder
         rect.anchorMin = rect.anchorMax = new Vector2(1f, 0.5f);
         rect.anchoredPosition = new Vector2(Closed.x, Closed.y);
         view.AssistantPanel = rect;
-        var column = ui.Column(panel, padding: 24f, spacing: 14f).transform;
+        // The column fills the panel beside the price popup, which stands over it rather than in its line.
+        var column = ui.Column(ui.Fill(panel.transform, "AssistantContent"), padding: 24f, spacing: 14f).transform;
 
         BuildHeader(ui, column, helper, view);
         var body = ui.Element(column, "AssistantBody", Vector2.zero, new Vector2(PanelWidth - 48f, 8 * RowHeight + 100f));
@@ -88,7 +89,7 @@ internal static class AssistantScreenBuilder
             // The office's icon opens its trending prices.
             var trend = ui.Button(row.transform, "TrendingPrice" + key, new Vector2(-235f, 0f), new Vector2(60f, 44f), () => helper.TrendingPriceClick(k),
                 color: UiKit.PanelLight);
-            ui.Image(trend.transform, "TrendingPriceIcon" + key, Vector2.zero, new Vector2(36f, 36f), DesignTokens.Untinted, info.OfficeSprite);
+            ui.Image(trend.transform, "TrendingPriceIcon" + key, Vector2.zero, new Vector2(36f, 36f), UiKit.Ink, info.OfficeSprite);
             // Each column's mark under its heading: the project's progress ring with its icon, then a dot and a count.
             view.DevelopmentCircles[k] = Circle(ui, row.transform, "DevelopmentCircle" + key, new Vector2(-60f, 0f));
             view.DevelopmentIcons[k] = ui.Image(row.transform, "DevelopmentIcon" + key, new Vector2(-60f, 0f), new Vector2(22f, 22f), DesignTokens.Untinted, "gear");
@@ -149,7 +150,7 @@ internal static class AssistantScreenBuilder
         var popup = ui.Column(panel, "TrendingPricePanel", new Vector2(0f, 60f), new Vector2(560f, 320f), UiKit.PanelLight, padding: 24f, spacing: 18f,
             centered: true).gameObject;
         ui.Caption(popup.transform, "TrendingPriceTitle", "assistant.trending_price", Vector2.zero, new Vector2(500f, 50f), 30);
-        view.TrendingPriceIcon = ui.Image(popup.transform, "TrendingPriceIcon", Vector2.zero, new Vector2(70f, 70f), DesignTokens.Untinted);
+        view.TrendingPriceIcon = ui.Image(popup.transform, "TrendingPriceIcon", Vector2.zero, new Vector2(70f, 70f), UiKit.Ink);
         view.TrendingPriceText = ui.Label(popup.transform, "TrendingPriceText", "", Vector2.zero, new Vector2(500f, 50f), 34);
         ui.Button(popup.transform, "TrendingPriceClose", Vector2.zero, new Vector2(200f, 60f), helper.CloseTrendingPrice, "ads.close", fontSize: 28);
         popup.SetActive(false);
@@ -192,11 +193,10 @@ internal static class AssistantScreenBuilder
     private static Toggle Check(UiKit ui, Transform parent, string name, Vector2 pos)
     {
         var box = ui.Element(parent, name, pos, new Vector2(52f, 52f));
-        var background = box.AddComponent<Image>();
-        background.Paint(UiKit.Panel);
+        var check = ui.TickSquare(box, name, 52f, 40f, "check");
         var toggle = box.AddComponent<Toggle>();
-        toggle.targetGraphic = background;
-        toggle.graphic = ui.Image(box.transform, name + "Mark", Vector2.zero, new Vector2(40f, 40f), UiKit.Accent, "check");
+        toggle.targetGraphic = box.GetComponent<Image>();
+        toggle.graphic = check;
         return toggle;
     }
 }

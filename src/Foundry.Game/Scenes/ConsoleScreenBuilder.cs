@@ -25,7 +25,7 @@ internal static class ConsoleScreenBuilder
         header.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(header.transform, PanelName + "Title", "console.title", new Vector2(-300f, 0f), new Vector2(1200f, 70f), 40, TextAnchor.MiddleLeft);
         ui.Button(header.transform, "Close" + PanelName, new Vector2(900f, 0f), new Vector2(90f, 70f), () => apps.CloseApp(panel),
-            color: DesignTokens.Danger, sprite: "close");
+            color: DesignTokens.CloseMark, sprite: "close");
         ui.Button(taskbar, "ConsoleButton", new Vector2(-720f, 0f), new Vector2(120f, 56f), () => apps.OpenApp(panel), "console.button",
             UiKit.PanelLight, fontSize: 26);
 
@@ -42,12 +42,13 @@ internal static class ConsoleScreenBuilder
         var line = ui.Row(root.transform, "ConsoleInputRow", Vector2.zero, new Vector2(1540f, 80f), spacing: 20f).gameObject;
         var field = ui.Element(line.transform, "ConsoleInput", Vector2.zero, new Vector2(1300f, 80f));
         var background = field.AddComponent<Image>();
-        background.Paint(UiKit.PanelLight);
+        background.Paint(DesignTokens.ConsoleField);
         var input = field.AddComponent<InputField>();
         input.targetGraphic = background;
         input.characterLimit = 200;
         var inner = new Vector2(1260f, 68f);
-        input.placeholder = ui.Caption(field.transform, "ConsoleInputPlaceholder", "console.placeholder", Vector2.zero, inner, 34, TextAnchor.MiddleLeft, UiKit.Muted);
+        input.placeholder = ui.Caption(field.transform, "ConsoleInputPlaceholder", "console.placeholder", Vector2.zero, inner, 34, TextAnchor.MiddleLeft,
+            DesignTokens.ConsoleMuted);
         var typed = ui.Label(field.transform, "ConsoleInputText", "", Vector2.zero, inner, 34, TextAnchor.MiddleLeft);
         input.textComponent = typed;
         input.onSubmit.AddListener(_ => console.Launch());
@@ -56,7 +57,7 @@ internal static class ConsoleScreenBuilder
         console.inputField = input;
         console.outputText = ui.Label(root.transform, "ConsoleOutput", "", Vector2.zero, new Vector2(1540f, 120f), 32, TextAnchor.UpperLeft);
         ui.Caption(root.transform, "ConsoleCommands", console.CommandsListKey, Vector2.zero, new Vector2(1540f, 500f), 28,
-            TextAnchor.UpperLeft, UiKit.Muted);
+            TextAnchor.UpperLeft, DesignTokens.ConsoleMuted);
         // Typed text is shown as typed: no markup in a key or a value may restyle the console.
         typed.supportRichText = false;
         console.outputText.supportRichText = false;

@@ -509,8 +509,7 @@ internal static class LaptopScreensBuilder
             button.onClick.AddListener(() => f.C.SelectDesignSection(id));
             ui.Caption(tab.transform, "LaptopDesignSection" + i + "Label", keys[i], new Vector2(-30f, 0f), new Vector2(220f, 70f), 26);
             var box = ui.Element(tab.transform, "LaptopDesignSectionToggle" + i, new Vector2(115f, 0f), new Vector2(52f, 52f));
-            box.AddComponent<Image>().Paint(DesignTokens.Untinted);
-            var check = ui.Image(box.transform, "LaptopDesignSectionToggle" + i + "Check", Vector2.zero, new Vector2(36f, 36f), UiKit.Accent);
+            var check = ui.TickSquare(box, "LaptopDesignSectionToggle" + i, 52f, 36f);
             var toggle = box.AddComponent<Toggle>();
             toggle.graphic = check;
             toggle.SetIsOnWithoutNotify(true);

@@ -40,14 +40,16 @@ internal static class OfficeScreensBuilder
         return view;
     }
 
-    // The HUD's texts are the money's, and the offices' to swell when their value changes.
+    // The HUD's texts are the money's, and the offices' to swell when their value changes. Their boxes fill the bar and
+    // no more (padding and gaps included), so that a long number shrinks in its box rather than running on under the
+    // other offices' button beside the bar.
     private static void BuildHud(UiKit ui, Transform office, OfficesView view, FinanceView money)
     {
         var hud = ui.Row(office, "OfficeHud", new Vector2(-640f, 490f), new Vector2(640f, 70f), UiKit.Panel.WithAlpha(0.85f), padding: 16f, spacing: 12f).gameObject;
-        view.HudBalanceText = ui.Label(hud.transform, "BalanceText", "", Vector2.zero, new Vector2(380f, 56f), 34, TextAnchor.MiddleLeft);
+        view.HudBalanceText = ui.Label(hud.transform, "BalanceText", "", Vector2.zero, new Vector2(300f, 56f), 34, TextAnchor.MiddleLeft);
         money.BalanceTexts.Add(view.HudBalanceText);
         ui.Caption(hud.transform, "FansCaption", "money.fans", Vector2.zero, new Vector2(100f, 56f), 28, TextAnchor.MiddleRight, UiKit.Muted);
-        view.HudFansText = ui.Label(hud.transform, "FansText", "", Vector2.zero, new Vector2(220f, 56f), 34, TextAnchor.MiddleLeft);
+        view.HudFansText = ui.Label(hud.transform, "FansText", "", Vector2.zero, new Vector2(184f, 56f), 34, TextAnchor.MiddleLeft);
         money.FansTexts.Add(view.HudFansText);
     }
 

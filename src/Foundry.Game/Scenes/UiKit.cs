@@ -249,15 +249,30 @@ internal sealed class UiKit(Scene scene)
     public Toggle TickBox(Transform row, string name, Vector2 pos, Action changed)
     {
         var box = Element(row, name, pos, new Vector2(64f, 64f));
-        box.AddComponent<Image>().Paint(DesignTokens.Untinted);
         var toggle = box.AddComponent<Toggle>();
-        toggle.graphic = Image(box.transform, name + "Check", Vector2.zero, new Vector2(44f, 44f), Accent);
+        toggle.graphic = TickSquare(box, name, 64f, 44f);
         toggle.SetIsOnWithoutNotify(false);
         toggle.onValueChanged.AddListener(_ => changed());
         // A row drawn without a fill still takes the pointer over its whole band.
         if (row.gameObject.GetComponent<Graphic>() is null) row.gameObject.AddComponent<Image>().Paint(DesignTokens.Invisible);
         row.gameObject.AddComponent<ToggleLabel>().toggle = toggle;
         return toggle;
+    }
+
+    /// <summary>The width of a tick box's edge, in canvas units.</summary>
+    public const float TickEdgeWidth = 6f;
+
+    /// <summary>
+    /// Paints box, size units square, as a tick box: its edge (<see cref="DesignTokens.TickEdge"/>) round its fill,
+    /// and returns its check (name + "Check", check units square, in the accent, of the sprite if given), hidden while
+    /// unticked by the toggle that takes it as its graphic.
+    /// </summary>
+    public Image TickSquare(GameObject box, string name, float size, float check, string? sprite = null)
+    {
+        box.AddComponent<Image>().Paint(DesignTokens.TickEdge);
+        float fill = size - 2f * TickEdgeWidth;
+        Image(box.transform, name + "Fill", Vector2.zero, new Vector2(fill, fill), DesignTokens.TickFill);
+        return Image(box.transform, name + "Check", Vector2.zero, new Vector2(check, check), Accent, sprite);
     }
 
     /// <summary>

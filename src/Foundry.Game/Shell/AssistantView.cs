@@ -40,10 +40,11 @@ public sealed class AssistantView
     /// <summary>The switch's words, which say whether the assistant is on.</summary>
     public TextLanguage? HelperSwitchLabel { get; set; }
 
-    public Color GreenColor { get; set; } = new(0.35f, 0.8f, 0.45f);
-    public Color RedColor { get; set; } = new(0.9f, 0.35f, 0.35f);
-    public Color GreyColor { get; set; } = new(0.45f, 0.48f, 0.52f);
-    public Color BlueColor { get; set; } = new(0.3f, 0.6f, 0.95f);
+    // The dashboard's state colours, tokens that read on the panel in either theme.
+    public ThemeColor GreenColor { get; set; } = DesignTokens.GoodText;
+    public ThemeColor RedColor { get; set; } = DesignTokens.BadText;
+    public ThemeColor GreyColor { get; set; } = DesignTokens.TextMuted;
+    public ThemeColor BlueColor { get; set; } = DesignTokens.Accent;
 
     /// <summary>Per ping category 0 to 3: the ping is on; the sound toggle, when on, means silent.</summary>
     public Toggle?[] NotificationsToggle { get; } = new Toggle?[VirtualHelper.PingCategories];

@@ -140,7 +140,7 @@ public partial class VirtualHelper : IDailyHook
                 if (staff is not null)
                 {
                     staff.text = N(amount) + "/" + N(capacity);
-                    staff.color = colour;
+                    staff.Paint(colour);
                 }
                 Tint(v.EmployeesCircles[k], colour);
             }
@@ -156,7 +156,7 @@ public partial class VirtualHelper : IDailyHook
             if (research is not null)
             {
                 research.text = N(count);
-                research.color = researchColour;
+                research.Paint(researchColour);
             }
             Tint(v.ResearchCircles[k], researchColour);
         }
@@ -351,17 +351,14 @@ public partial class VirtualHelper : IDailyHook
         if (clip is not null) Assistant.Audio?.PlayOneShot(clip);
     }
 
-    private static void Fill(Image? image, float amount, Color colour)
+    private static void Fill(Image? image, float amount, ThemeColor colour)
     {
         if (image is null) return;
         image.fillAmount = amount;
-        image.color = colour;
+        image.Paint(colour);
     }
 
-    private static void Tint(Image? image, Color colour)
-    {
-        if (image is not null) image.color = colour;
-    }
+    private static void Tint(Image? image, ThemeColor colour) => image?.Paint(colour);
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

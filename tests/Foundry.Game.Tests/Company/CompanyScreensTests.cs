@@ -1,3 +1,4 @@
+using Foundry.Engine.UI;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 
@@ -194,5 +195,27 @@ public sealed class CompanyScreensTests : MainSceneTest
         Assert.Equal(LanguageController.GetCapString("expenses") + ": 15,000$" + LanguageController.GetString("per_month"), Text("OfficeInfoText3"));
         Press("OfficeInfoPanelOk");
         Assert.False(Active("OfficeInfoPanel"));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public void AnEightDigitFansNumberStaysInTheHudClearOfTheOtherOfficesButton(int width, int height)
+    {
+        Game.Context.Screen.Resize(width, height);
+        Prefs.SetLong(CompanyKeys.Fans, 20_000_000);
+        Get<FinanceControlller>().UpdateFansTexts();
+        Game.Step();
+
+        var fans = Game.FindElement("FansText")!;
+        var hud = Game.FindElement("OfficeHud")!;
+        var button = Game.FindElement("OtherOfficesButton")!;
+        string text = fans.Text!;
+        Assert.Equal("20,000,000", text);
+        // Drawn from its box's left edge, as wide as its letters at the size it was fitted to.
+        float right = fans.X + TextMeasure.FaceOf(fans.Font)!.Width(text) * fans.FontSize;
+        Assert.True(TextMeasure.Fits(text, fans.Font, (int)fans.FontSize, fans.Width, fans.Height), "The number spills out of its box.");
+        Assert.True(fans.X + fans.Width <= hud.X + hud.Width + 0.5f, $"The number's box ends at {fans.X + fans.Width}, past the HUD's edge at {hud.X + hud.Width}.");
+        Assert.True(right <= button.X, $"The number runs to {right}, under the other offices' button from {button.X}.");
     }
 }

@@ -94,6 +94,12 @@ public sealed partial class DesignTokenTests : MainSceneTest
         { nameof(DesignTokens.WarningText), nameof(DesignTokens.Surface), 3f },
         { nameof(DesignTokens.BadText), nameof(DesignTokens.Surface), 3f },
         { nameof(DesignTokens.FieldText), nameof(DesignTokens.Field), 7f },
+        // A tick box's edge is its boundary on whatever surface holds it, and its check the mark of its state.
+        { nameof(DesignTokens.TickEdge), nameof(DesignTokens.Surface), 3f },
+        { nameof(DesignTokens.TickEdge), nameof(DesignTokens.SurfaceRaised), 3f },
+        { nameof(DesignTokens.TickEdge), nameof(DesignTokens.Background), 3f },
+        { nameof(DesignTokens.TickEdge), nameof(DesignTokens.Selection), 3f },
+        { nameof(DesignTokens.Accent), nameof(DesignTokens.TickFill), 3f },
     };
 
     [Theory]

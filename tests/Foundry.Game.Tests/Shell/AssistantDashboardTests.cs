@@ -163,19 +163,19 @@ public sealed class AssistantDashboardTests : MainSceneTest
         var v = Helper.Assistant;
         Assert.False(Shown("AssistantDisabledPanel"));
         Assert.Equal(0.25f, v.DevelopmentCircles[0]!.fillAmount);
-        Assert.Equal(v.GreenColor, v.DevelopmentIcons[0]!.color);
+        Assert.Equal(v.GreenColor.Light, v.DevelopmentIcons[0]!.color);
         // The staff count is the employees app's own, kept in the store.
         Assert.Equal(Prefs.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 1) + "/3", Text("EmployeesTextCpu"));
         Assert.True(Prefs.GetInt(OfficeStoreKeys.EmployeesAmount(ProductKind.Cpu), 1) < 3);
-        Assert.Equal(v.RedColor, v.EmployeesCircles[0]!.color);
+        Assert.Equal(v.RedColor.Light, v.EmployeesCircles[0]!.color);
         Assert.Equal("1", Text("ResearchTextCpu"));
-        Assert.Equal(v.BlueColor, v.ResearchCircles[0]!.color);
+        Assert.Equal(v.BlueColor.Light, v.ResearchCircles[0]!.color);
         // An office without a project, and one whose staff keys were never written.
         Assert.Equal(0f, v.DevelopmentCircles[1]!.fillAmount);
-        Assert.Equal(v.RedColor, v.DevelopmentIcons[1]!.color);
+        Assert.Equal(v.RedColor.Light, v.DevelopmentIcons[1]!.color);
         Assert.Equal("1/1", Text("EmployeesTextGpu"));
         Assert.Equal("", Text("EmployeesTextRAM"));
-        Assert.Equal(v.GreyColor, v.DevelopmentIcons[3]!.color);
+        Assert.Equal(v.GreyColor.Light, v.DevelopmentIcons[3]!.color);
         Assert.Equal(LanguageController.GetString(VirtualHelper.UnreadNewsKey) + "3", Text("AssistantNewsText"));
 
         Helper.EnableHelper(false);
@@ -213,6 +213,33 @@ public sealed class AssistantDashboardTests : MainSceneTest
         Helper.TrendingPriceClick(id);
         Assert.Equal(shows, Find("TrendingPricePanel").activeSelf);
         if (shows) Assert.Equal("1,200$ - 2,500$", Text("TrendingPriceText"));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public void ThePricePopupOpensOverTheAssistantsPanelAndClosesByItsButton(int width, int height)
+    {
+        Game.Context.Screen.Resize(width, height);
+        OpenWith(_ => { });
+        Press("PCButton");
+        Game.StepSeconds(1.5);
+        Settle();
+        Press("AssistantButton");
+        Game.StepSeconds(0.8);
+
+        Press("TrendingPriceCpu");
+
+        var panel = Game.FindElement("AssistantPanel")!;
+        foreach (string part in new[] { "TrendingPricePanel", "TrendingPriceClose" })
+        {
+            var shown = Game.FindElement(part)!;
+            Assert.True(shown.X >= panel.X - 0.5f && shown.Y >= panel.Y - 0.5f && shown.X + shown.Width <= panel.X + panel.Width + 0.5f
+                && shown.Y + shown.Height <= panel.Y + panel.Height + 0.5f,
+                $"{part} at ({shown.X}, {shown.Y}) {shown.Width}x{shown.Height} leaves the assistant's panel at ({panel.X}, {panel.Y}) {panel.Width}x{panel.Height}.");
+        }
+        Press("TrendingPriceClose");
+        Assert.False(Active("TrendingPricePanel"));
     }
 
     [Fact]
