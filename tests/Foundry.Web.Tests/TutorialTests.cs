@@ -24,7 +24,6 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         { 844, 390, DesignTokens.DarkTheme },
     };
 
-
     // Days of development and a scene change may take long on a loaded machine.
     private const int Limit = 180_000;
 
