@@ -4,6 +4,7 @@ using Foundry.Game.Core;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.NewGame;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Scenes;
 
@@ -70,6 +71,8 @@ public static partial class MainMenuBuilder
         m.SettingsView.LogoPreview = ui.Image(logo.transform, "LogoPreview", new Vector2(0f, 60f), new Vector2(300f, 300f), DesignTokens.Untinted);
         m.SettingsView.Logos = [.. LogoSprites];
         m.SettingsView.LogoColors = [DesignTokens.Logo.Light, DesignTokens.Logo.Dark];
+        // Tinted when a logo is chosen, and again when the theme switches under it.
+        if (m.Animations.GetComponent<Themes>() is { } themes) themes.Applied += _ => settings.TintLogo();
         ui.Button(logo.transform, "LogoPrevious", new Vector2(-320f, 60f), new Vector2(110f, 110f), () => settings.ChangeLogo(-1),
             color: UiKit.Muted, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         ui.Button(logo.transform, "LogoNext", new Vector2(320f, 60f), new Vector2(110f, 110f), () => settings.ChangeLogo(1),

@@ -177,14 +177,18 @@ public sealed partial class SettingsScript : Component, IAwake, IStart
         LogoId += id;
         if (LogoId < 0) LogoId = Math.Max(0, count - 1);
         if (LogoId >= count) LogoId = 0;
-        if (View.LogoPreview is not null)
-        {
-            View.LogoPreview.sprite = count > 0 ? View.Logos[LogoId] : null;
-            // A stored theme other than 0 or 1 is the light one, as everywhere else.
-            int theme = DesignTokens.ThemeOf((CustomPlayerPrefs.instance ?? prefs).GetInt(SettingsKeys.Theme, 0));
-            View.LogoPreview.color = theme < View.LogoColors.Length ? View.LogoColors[theme] : Color.white;
-        }
+        if (View.LogoPreview is not null) View.LogoPreview.sprite = count > 0 ? View.Logos[LogoId] : null;
         fromGallery = false;
+        TintLogo();
+    }
+
+    /// <summary>Tints a built-in logo's preview for the stored theme; a gallery picture keeps its own colours.</summary>
+    public void TintLogo()
+    {
+        if (View.LogoPreview is null || fromGallery) return;
+        // A stored theme other than 0 or 1 is the light one, as everywhere else.
+        int theme = DesignTokens.ThemeOf((CustomPlayerPrefs.instance ?? prefs).GetInt(SettingsKeys.Theme, 0));
+        View.LogoPreview.color = theme < View.LogoColors.Length ? View.LogoColors[theme] : Color.white;
     }
 
     /// <summary>Lets the player pick a gallery picture as the logo; nothing changes when none comes back.</summary>

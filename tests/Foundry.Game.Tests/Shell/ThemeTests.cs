@@ -50,6 +50,19 @@ public sealed class ThemeTests : MainMenuTest
     }
 
     [Fact]
+    public void TheLogoPreviewFollowsASwitchOfTheTheme()
+    {
+        OpenWithTheme(DesignTokens.LightTheme);
+        Press("ThemeSwitch");
+        WaitUntil("the switch to dark to end", () => !Animations.inThemeAnim, budget: 120);
+        Press("LogoButton");
+        Assert.Equal(DesignTokens.Logo.Dark, Get<Image>("LogoPreview").color);
+
+        Get<Themes>().SwitchTheme();
+        Assert.Equal(DesignTokens.Logo.Light, Get<Image>("LogoPreview").color);
+    }
+
+    [Fact]
     public void TheSwitchSlidesForASecondIgnoresPressesMeanwhileAndSwitchesBack()
     {
         OpenWithTheme(null);
