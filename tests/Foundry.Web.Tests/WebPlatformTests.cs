@@ -42,6 +42,17 @@ public sealed class WebPlatformTests : IDisposable
         Assert.Equal(["https://example.org/news"], events.Links.Select(l => l.Url));
     }
 
+    [Fact]
+    public void ALinkPressedAgainWhileItsNoticeStandsIsOfferedOnceAsTheNewest()
+    {
+        var events = new PageEvents();
+        // A dilemma's social buttons stay for more presses: each press offers its page's link.
+        foreach (string url in new[] { "https://example.org/channel", "https://example.org/chat", "https://example.org/channel", "https://example.org/channel" })
+            events.AddLink(new Uri(url));
+
+        Assert.Equal(["https://example.org/chat", "https://example.org/channel"], events.Links.Select(l => l.Url));
+    }
+
     private sealed class Lifetime : Microsoft.Extensions.Hosting.IHostApplicationLifetime
     {
         public CancellationToken ApplicationStarted => CancellationToken.None;

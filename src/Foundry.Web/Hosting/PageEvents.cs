@@ -27,7 +27,7 @@ public sealed class PageEvents
     /// <summary>Raised when a link or a pick request arrived or was settled.</summary>
     public event Action? Changed;
 
-    /// <summary>Links not yet dismissed, oldest first (at most a few).</summary>
+    /// <summary>Links not yet dismissed, each once, oldest first (at most a few).</summary>
     public ImmutableList<LinkRequest> Links
     {
         get { lock (_gate) return _links; }
@@ -162,7 +162,9 @@ public sealed class PageEvents
         lock (_gate)
         {
             if (texts is not null) _texts = texts;
-            _links = _links.Add(new LinkRequest(++_linkSequence, url.AbsoluteUri));
+            // A link offered again replaces its standing notice: one notice per link, the newest last.
+            string link = url.AbsoluteUri;
+            _links = _links.RemoveAll(l => l.Url == link).Add(new LinkRequest(++_linkSequence, link));
             if (_links.Count > 3) _links = _links.RemoveAt(0);
         }
         Changed?.Invoke();
