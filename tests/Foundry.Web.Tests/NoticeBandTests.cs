@@ -199,11 +199,18 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
     private static async Task OfferLinksAsync(IPage page, int count)
     {
         await Expect(page, "BlackHider", visible: false);
+        // Each of the menu's social pages has a link of its own (a link offered again would only replace its notice). They
+        // are pressed as soon as the menu answers, while its splash may still fade over it and let the presses through:
+        // each notice must stay clear of the next button all the same.
+        for (int i = 1; i <= count; i++)
+        {
+            await ClickAsync(page, "MenuSocial" + (i - 1).ToString(CultureInfo.InvariantCulture));
+            await Told(page, $"{i} links offered", page.WaitForFunctionAsync("n => document.querySelectorAll('[data-name=OpenLink]').length === n", i,
+                new() { Timeout = Patience }));
+        }
         await ClickAsync(page, "SettingsButton");
         await Expect(page, "PrivacyPolicyButton", visible: true);
         await Expect(page, "BlackHider", visible: false);
-        for (int i = 0; i < count; i++) await ClickAsync(page, "PrivacyPolicyButton");
-        await page.WaitForFunctionAsync("n => document.querySelectorAll('[data-name=OpenLink]').length === n", count, new() { Timeout = Patience });
     }
 
     // The band's colours as the browser paints them (a link's notice and its quiet button), and every text drawn in it

@@ -51,6 +51,7 @@ public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 /// <param name="Clip">Where the masks above let the element draw, when they cut into it; null draws it whole.</param>
 /// <param name="Pressed">The image of a button a pointer is holding down.</param>
 /// <param name="Control">Drawn by a control itself (a button, toggle, slider, dropdown or input field): a place the player presses.</param>
+/// <param name="Through">An image the pointer passes through (not a raycast target, or under a group that lets presses by): it hides nothing from the player's presses.</param>
 public sealed record ElementSnapshot(
     int Id,
     string Name,
@@ -74,7 +75,8 @@ public sealed record ElementSnapshot(
     bool Focused,
     ElementClip? Clip = null,
     bool Pressed = false,
-    bool Control = false)
+    bool Control = false,
+    bool Through = false)
 {
     /// <summary>A copy of what a just hidden object drew, easing out (<see cref="ClosingCopies"/>): drawn, but nothing of the game any more.</summary>
     public bool IsClosingCopy => Id < 0;

@@ -569,6 +569,7 @@ public sealed partial class SnapshotBuilder
             var clip = ClipOf(in node);
             bool control = node.Selectable is { } s && ReferenceEquals(s.gameObject, source.gameObject);
             bool pressed = control && kind == ElementKind.Image && node.Selectable!.pressed;
+            bool through = kind == ElementKind.Image && !(node.BlocksRaycasts && source is Graphic { raycastTarget: true });
             int index = At + Elements.Count;
             var old = PreviousOf(id, index);
             if (old is not null && old.Name == name && old.Kind == kind && old.X.Equals(left) && old.Y.Equals(y)
@@ -576,7 +577,7 @@ public sealed partial class SnapshotBuilder
                 && old.Rotation.Equals(rotation) && old.Color == color && old.Sprite == sprite && old.FillMethod == fill
                 && old.FillAmount.Equals(fillAmount) && old.Text == text && old.Font == font && old.FontSize.Equals(fontSize)
                 && old.Alignment == alignment && old.Interactable == node.Interactable && old.Focused == focused && old.Clip == clip
-                && old.Pressed == pressed && old.Control == control)
+                && old.Pressed == pressed && old.Control == control && old.Through == through)
             {
                 if (index >= Previous.Length || !ReferenceEquals(Previous[index], old)) Changed = true;
                 Elements.Add(old);
@@ -584,7 +585,7 @@ public sealed partial class SnapshotBuilder
             }
             Changed = true;
             Elements.Add(new ElementSnapshot(id, name, kind, left, y, width, height, pivotX, pivotTop, rotation,
-                color, sprite, fill, fillAmount, text, font, fontSize, alignment, node.Interactable, focused, clip, pressed, control));
+                color, sprite, fill, fillAmount, text, font, fontSize, alignment, node.Interactable, focused, clip, pressed, control, through));
         }
 
         private ElementSnapshot? PreviousOf(int id, int index)

@@ -27,12 +27,14 @@ public static class ElementStyle
 
     /// <summary>
     /// The element's class list; a closing copy (<see cref="ElementSnapshot.IsClosingCopy"/>) is marked "closing", and
-    /// what a control draws "ctl", which the page's notices keep clear of.
+    /// what a control draws "ctl", which the page's notices keep clear of, and an image the pointer passes through "thru",
+    /// which puts nothing under it out of the player's reach.
     /// </summary>
     public static string Class(ElementSnapshot e)
     {
         string own = OwnClass(e);
         if (e.Control) own += " ctl";
+        if (e.Through) own += " thru";
         return e.IsClosingCopy ? own + " closing" : own;
     }
 

@@ -49,6 +49,23 @@ public class SnapshotTests : UITestScene
     }
 
     [Fact]
+    public void AnImageThePointerPassesThroughIsMarkedSo()
+    {
+        // A splash over the menu that lets every press through to the menu under it.
+        var splash = Element("Splash", 0, 0, 100, 100);
+        splash.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        ImageAt("Splash picture", 0, 0, 100, 100, splash);
+        ImageAt("Art", 0, 0, 10, 10).raycastTarget = false;
+        ImageAt("Backdrop", 0, 0, 100, 100);
+        var label = Element("Label", 0, 0, 100, 40).AddComponent<Text>();
+        label.text = "Play";
+
+        var marked = Game.Snapshot().Elements.Select(e => (e.Name, e.Through)).ToArray();
+
+        Assert.Equal([("Splash picture", true), ("Art", true), ("Backdrop", false), ("Label", false)], marked);
+    }
+
+    [Fact]
     public void VersionStaysWhenNothingChangedAndRisesOnChange()
     {
         var image = ImageAt("Logo", 0, 0, 100, 100);

@@ -3,7 +3,8 @@
 // one) or by its own button.
 //
 // The controls are what the frame marks "ctl". One drawn under a later element that covers the whole screen (a
-// panel's backdrop, the desktop over the office) is out of the player's reach for now and may be covered. Each shown
+// panel's backdrop, the desktop over the office) is out of the player's reach for now and may be covered; one under
+// a picture the pointer passes through ("thru": the menu's splash as it fades) is not. Each shown
 // notice is placed in turn, as near the foot of the window's middle as it finds room clear of the controls and of the
 // notices placed before it, and clear of the texts and icons too where it can, else of the texts; narrowed when its
 // own width finds no such room, and where none is found at all, where it covers the least of the controls. It keeps
@@ -60,7 +61,7 @@ const drawn = () => {
     const st = el.style;
     const x = parseFloat(st.left), y = parseFloat(st.top), ew = parseFloat(st.width), eh = parseFloat(st.height);
     if (!(ew > 0 && eh > 0)) continue;
-    if (x <= 0 && y <= 0 && x + ew >= w && y + eh >= h) {
+    if (x <= 0 && y <= 0 && x + ew >= w && y + eh >= h && !el.classList.contains("thru")) {
       found.controls = [];
       found.texts = [];
       found.icons = [];
