@@ -466,6 +466,8 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
             store.SetString(ProjectKeys.Name(ProductKind.OS), "Aster OS");
             store.SetInt(CompanyKeys.MarketingDuration, 1);
             store.SetInt(CompanyKeys.NotifyMarketing, 1);
+            // The clock stops while each panel is measured: the month's end, which this balance cannot pay, stays away.
+            store.SetBool(SettingsKeys.PausePanels, true);
         }),
     };
 
@@ -568,7 +570,7 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await Expect(page, "SpeedFast", visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);
 
-        await ClickAsync(page, "SpeedFast");
+        await ClickAsync(page, "SpeedNormal");
         // Each panel, its screen's name and the press that answers it: the training taken, the employee asks no more.
         var asked = new Dictionary<string, (string Screen, string Answer)>
         {
