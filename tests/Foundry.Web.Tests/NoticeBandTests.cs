@@ -21,9 +21,16 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         await using var host = await WebHostProcess.StartAsync(Menu, "--Foundry:FirstScene=MainMenu");
         var page = await OpenAsync(browser.Browser, host, 1920, 1080, "SettingsButton");
         await OfferLinksAsync(page, 3);
-        await BandClearAsync(page, "notice-band-1920x1080.png");
+        await BandClearAsync(page, "notice-band-menu-1920x1080.png");
 
-        // A button at the screen's foot still takes the click: the back button leaves the settings.
+        // The settings' page has controls down to its foot: once its fade is over, the notices find room clear of them
+        // (within the quarter second the band waits between placings), and the back button there still takes the click.
+        await ClickAsync(page, "SettingsButton");
+        await Expect(page, "PrivacyPolicyButton", visible: true);
+        await Expect(page, "BlackHider", visible: false);
+        await Told(page, "the notices clear of the settings' controls", page.WaitForFunctionAsync($"() => ({BandPlacement})().covered.length === 0", null,
+            new() { Timeout = Patience }));
+        await BandClearAsync(page, "notice-band-1920x1080.png");
         await ClickAsync(page, "SettingsPanelBack");
         await Expect(page, "SettingsPanel", visible: false);
 
@@ -139,7 +146,7 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
 
     // The screen's box in the window, and the game's controls that a shown notice's box overlaps, by name (one waiting
     // for room is laid out unseen and does not count). A control drawn under a later element that covers the whole
-    // screen (a panel's backdrop) is out of the player's sight and reach, and does not count.
+    // screen (a panel's backdrop, but not a picture the pointer passes through) is out of the player's reach, and does not count.
     private const string BandPlacement = """
         () => {
           const s = document.getElementById('screen').getBoundingClientRect();
@@ -148,7 +155,7 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
           let controls = [];
           for (const e of document.querySelectorAll('#screen .el:not(.closing)')) {
             const r = e.getBoundingClientRect();
-            if (r.left <= s.left && r.top <= s.top && r.right >= s.right && r.bottom >= s.bottom) controls = [];
+            if (r.left <= s.left && r.top <= s.top && r.right >= s.right && r.bottom >= s.bottom && !e.classList.contains('thru')) controls = [];
             else if (e.classList.contains('ctl') && r.width > 0 && r.height > 0) controls.push({ name: e.dataset.name, r });
           }
           const meets = (a, b) => a.left < b.right && b.left < a.right && a.top < b.bottom && b.top < a.bottom;
@@ -195,7 +202,7 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         page.WaitForFunctionAsync("want => getComputedStyle(document.querySelector('.notices')).getPropertyValue('--surface') === want",
             ElementStyle.Css(surface), new() { Timeout = Patience }));
 
-    // Opens the settings and asks for the privacy policy's page as many times: each offer is a notice of the band.
+    // Presses as many of the menu's social buttons: each offers its page's link, a notice of the band.
     private static async Task OfferLinksAsync(IPage page, int count)
     {
         await Expect(page, "BlackHider", visible: false);
@@ -208,9 +215,6 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
             await Told(page, $"{i} links offered", page.WaitForFunctionAsync("n => document.querySelectorAll('[data-name=OpenLink]').length === n", i,
                 new() { Timeout = Patience }));
         }
-        await ClickAsync(page, "SettingsButton");
-        await Expect(page, "PrivacyPolicyButton", visible: true);
-        await Expect(page, "BlackHider", visible: false);
     }
 
     // The band's colours as the browser paints them (a link's notice and its quiet button), and every text drawn in it
