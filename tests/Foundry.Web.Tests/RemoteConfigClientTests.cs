@@ -140,6 +140,20 @@ public sealed class RemoteConfigClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task TheAddressIsToldWithoutTheCredentialsOrTheQueryItCarries()
+    {
+        // Nothing listens on port 1 of the loopback: the fetch fails at once, and its message names the address.
+        var client = Client("http://player:s3cret@127.0.0.1:1/config.json?key=k3y");
+
+        var error = await Assert.ThrowsAsync<RemoteFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal("http://127.0.0.1:1/config.json", client.Source);
+        Assert.Contains("http://127.0.0.1:1/config.json", error.Message, StringComparison.Ordinal);
+        foreach (string secret in new[] { "player", "s3cret", "k3y" })
+            Assert.DoesNotContain(secret, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task AJsonFileIsASourceToo()
     {
         string file = Path.Combine(Path.GetTempPath(), $"foundry-config-{Guid.NewGuid():N}.json");

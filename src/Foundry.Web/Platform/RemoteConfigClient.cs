@@ -59,8 +59,11 @@ public sealed class RemoteConfigClient : IRemoteConfig
     /// <inheritdoc/>
     public bool HasSource => _address is not null || _file is not null;
 
-    /// <summary>What the configuration is read from, for the start-up line: the address or file, or null.</summary>
-    public string? Source => _address?.GetLeftPart(UriPartial.Path) ?? _file;
+    /// <summary>
+    /// What the configuration is read from, for the start-up line and the failures' messages: the file, or the address
+    /// without the credentials or the query it may carry; null for none.
+    /// </summary>
+    public string? Source => _address?.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped) ?? _file;
 
     /// <inheritdoc/>
     public RemoteFetchInfo Info
