@@ -28,11 +28,14 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         await ClickAsync(page, "SettingsButton");
         await Expect(page, "PrivacyPolicyButton", visible: true);
         await Expect(page, "BlackHider", visible: false);
-        await Told(page, "the notices clear of the settings' controls", page.WaitForFunctionAsync($"() => ({BandPlacement})().covered.length === 0", null,
-            new() { Timeout = Patience }));
+        await NoticesPlacedAsync(page, "the settings");
         await BandClearAsync(page, "notice-band-1920x1080.png");
         await ClickAsync(page, "SettingsPanelBack");
         await Expect(page, "SettingsPanel", visible: false);
+        // Back in the menu, the notices leave its buttons as they come back from under the fade: a notice's button is
+        // pressed where it then stands.
+        await Expect(page, "BlackHider", visible: false);
+        await NoticesPlacedAsync(page, "the menu");
 
         for (int left = 3; left > 0; left--)
         {
@@ -201,6 +204,11 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
     private static Task BandSurfaceAsync(IPage page, Engine.Primitives.Color surface) => Told(page, "the band's surface in " + ElementStyle.Css(surface),
         page.WaitForFunctionAsync("want => getComputedStyle(document.querySelector('.notices')).getPropertyValue('--surface') === want",
             ElementStyle.Css(surface), new() { Timeout = Patience }));
+
+    // Until the band has placed its notices again after the screen changed under them (it waits a quarter second
+    // between placings): clear of the controls of what is shown.
+    private static Task NoticesPlacedAsync(IPage page, string shown) => Told(page, $"the notices clear of the controls of {shown}",
+        page.WaitForFunctionAsync($"() => ({BandPlacement})().covered.length === 0", null, new() { Timeout = Patience }));
 
     // Presses as many of the menu's social buttons: each offers its page's link, a notice of the band.
     private static async Task OfferLinksAsync(IPage page, int count)
