@@ -17,18 +17,28 @@ public sealed class NewGameKeysTests
     private static string[] Technologies =>
         [.. TechnologyTables.All.SelectMany(t => t.Rows).Select(r => r.Key), .. Constants(typeof(TechnologyKeys))];
 
-    /// <summary>Each list, with the keys the clearing makes of a name in it.</summary>
-    public static TheoryData<string> Lists =>
-    [
-        nameof(NewGameKeys.StatisticNames), nameof(NewGameKeys.StatisticKeys), nameof(NewGameKeys.EmployeeFields), nameof(NewGameKeys.NewsFields),
-        nameof(NewGameKeys.OfficeCleared), nameof(NewGameKeys.FactoryKeys), nameof(NewGameKeys.OfficeWorldKeys), nameof(NewGameKeys.GpuTechnologies),
-        nameof(NewGameKeys.CpuTechnologies), nameof(NewGameKeys.MotherboardTechnologies), nameof(NewGameKeys.ResearchKeys), nameof(NewGameKeys.TimeKeys),
-        nameof(NewGameKeys.RandomEventKeys), "CreatedProducts",
-    ];
+    /// <summary>
+    /// Every clearing list the family holds, found by reflection so that a new one is held too: each table of names,
+    /// and the released products of all kinds as one.
+    /// </summary>
+    public static TheoryData<string> Lists => [.. ListFields.Where(f => f.FieldType == typeof(string[])).Select(f => f.Name), CreatedProducts];
+
+    private const string CreatedProducts = "CreatedProducts";
+
+    private static IEnumerable<FieldInfo> ListFields => typeof(NewGameKeys).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsLiteral);
+
+    [Fact]
+    public void TheListsFoundAreTheOnesTheClearingWalks()
+    {
+        // The reflection finds what it should: a list of another type would be held by nothing.
+        var strays = ListFields.Where(f => f.FieldType != typeof(string[]) && f.FieldType != typeof(NewGameKeys.CreatedProducts)).Select(f => f.Name);
+        Assert.Empty(strays);
+        Assert.Equal(ProductKinds.All.Count, ListFields.Count(f => f.FieldType == typeof(NewGameKeys.CreatedProducts)));
+    }
 
     private static IEnumerable<(string Name, string[] Keys)> Listed(string list) => list switch
     {
-        "CreatedProducts" => typeof(NewGameKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
+        CreatedProducts => ListFields
             .Where(f => f.FieldType == typeof(NewGameKeys.CreatedProducts)).Select(f => (NewGameKeys.CreatedProducts)f.GetValue(null)!)
             .SelectMany(p => p.Fields.Select(f => (f, new[] { f + "0" }))
                 .Append((p.Amount, [p.Amount])).Concat(p.Templates.Take(1).Select(t => (p.Template, new[] { p.Template + N(t) })))),
