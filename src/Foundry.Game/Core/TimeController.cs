@@ -11,7 +11,7 @@ namespace Foundry.Game.Core;
 /// Owns the calendar and the pause rule of <see cref="Panel"/>; the other components act at its moments through
 /// <see cref="IMomentHook"/>, in the order of <see cref="ClockMoments"/>.
 /// </summary>
-public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
+public sealed partial class TimeController : Component, IAwake, IStart, IUpdate, IPanelAsker
 {
     /// <summary>The clock's controls on the office view, as their builder made them.</summary>
     public ClockView View { get; private set; } = new();

@@ -15,7 +15,7 @@ namespace Foundry.Game.Services;
 /// player, and remembers in the save store what the player has seen. Pictures download on demand, one download per
 /// page at a time; a download that ends after a newer check is dropped.
 /// </summary>
-public sealed class DevLog : Component, IAwake, IDestroyHandler
+public sealed class DevLog : Component, IAwake, IDestroyHandler, IPanelAsker
 {
     /// <summary>The menu's dev log, for the remote configuration.</summary>
     public static DevLog? instance

@@ -36,6 +36,82 @@ public sealed class PanelQueueTests : MainSceneTest
         Assert.Null(queue.Asking);
     }
 
+    [Fact]
+    public void AnOpenThatNeverShowsItsPanelIsLetGoWithOneWarningNamingItAndTheDaysGoOn()
+    {
+        Open(store =>
+        {
+            NewGameOffices(balance: 30_000_000);
+            Calm(store);
+        });
+        var queue = Get<PanelQueue>();
+        var scene = Game.Context.Scenes.Active!;
+        var (lost, next) = (scene.Create("NeverShown"), scene.Create("NextInLine"));
+        lost.SetActive(false);
+        next.SetActive(false);
+        Press("SpeedFast");
+        int day = Clock.totalDays;
+
+        queue.Ask(lost, () => { });
+        queue.Ask(next);
+        Game.StepSeconds(PanelQueue.ShowWithin - 0.25);
+        Assert.Same(lost, queue.Asking);
+        Assert.Equal(day, Clock.totalDays);
+        Assert.Equal(0, SpeedShown());
+
+        WaitUntil("the next panel's turn", () => next.activeSelf, budget: 60);
+        Assert.Single(Context.Log.Lines(Engine.Platform.LogLevel.Warning), l => l.Contains("NeverShown", StringComparison.Ordinal));
+        next.SetActive(false);
+        WaitUntil("the next day", () => Clock.totalDays > day, budget: 200);
+    }
+
+    [Fact]
+    public void APanelShownByTheBlackFadeAtTheSlowestSpeedInTheLongestFramesIsNotLetGo()
+    {
+        Open(store => store.SetInt(SettingsKeys.AnimSpeed, 1));
+        var queue = Get<PanelQueue>();
+        var scene = Game.Context.Scenes.Active!;
+        var (faded, next) = (scene.Create("FadedIn"), scene.Create("NextInLine"));
+        faded.SetActive(false);
+        next.SetActive(false);
+        Game.FrameTime = Engine.Core.GameTime.MaximumDeltaTime;
+
+        queue.Ask(faded, () => Apps.StartBlackTransition(faded));
+        queue.Ask(next);
+        WaitUntil("the fade's panel", () => faded.activeSelf, budget: 60);
+        Game.StepSeconds(2 * PanelQueue.ShowWithin);
+
+        Assert.Same(faded, queue.Asking);
+        Assert.False(next.activeSelf);
+        Assert.DoesNotContain(Context.Log.Lines(Engine.Platform.LogLevel.Warning), l => l.Contains("FadedIn", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ReadingWhichPanelAsksChangesNothingTheQueueDoes()
+    {
+        Open(store => store.SetInt(SettingsKeys.Language, 0));
+        var scene = Game.Context.Scenes.Active!;
+
+        // A panel that shows and hides again between two frames of its queue, read once in between or not at all:
+        // the queue goes on alike.
+        string? After(bool read)
+        {
+            var queue = scene.Create("Queue" + read).AddComponent<PanelQueue>();
+            var (first, second) = (scene.Create("First" + read), scene.Create("Second" + read));
+            first.SetActive(false);
+            second.SetActive(false);
+            queue.Ask(first, () => { });
+            queue.Ask(second);
+            first.SetActive(true);
+            if (read) _ = queue.Asking;
+            first.SetActive(false);
+            Game.Step();
+            return queue.Asking?.name.Replace(read.ToString(), "", StringComparison.Ordinal);
+        }
+
+        Assert.Equal(After(read: false), After(read: true));
+    }
+
     // New Year's Eve of the first year, rich enough for the factories hint, with no event in between.
     private static void FirstNewYearsEve(CustomPlayerPrefs p)
     {
