@@ -279,17 +279,10 @@ public sealed class PanelQueueTests : MainSceneTest
         p.SetLong(CompanyKeys.Fans, 10_000);
     }
 
+    public static TheoryData<string> CollisionNames => [.. Collisions.Keys];
+
     [Theory]
-    [InlineData("the factories hint, then the event of its day")]
-    [InlineData("the year report, then the event of 1 January")]
-    [InlineData("the first year report, the event, then the second-office hint")]
-    [InlineData("the factories hint, then the exhibition of 14 May")]
-    [InlineData("the copies dialog of a finished development, then the event of its day")]
-    [InlineData("the bankruptcy of the month end, then the event of its day")]
-    [InlineData("the skill offer, then the event of its day")]
-    [InlineData("the sold-out notice, then the event of its day")]
-    [InlineData("the year report of 2034, then the win panel")]
-    [InlineData("the login calendar, then the Christmas boxes")]
+    [MemberData(nameof(CollisionNames))]
     public void PanelsThatAskOnTheSameDayOpenOneAtATimeInTheirOrder(string collision)
     {
         var c = Collisions[collision];
