@@ -7,8 +7,10 @@ namespace Foundry.Game.Shell;
 /// turn, and opens once that one has gone (by whatever close, fade or scene change hid it), in arrival order.
 /// </summary>
 /// <remarks>
-/// What comes with a panel's showing (the clock's pause, its fade and sound, its typing) is in its open, which runs
-/// when its turn comes, not when it arrived. A panel the player opens by a press does not ask: it opens at once.
+/// What comes with a panel's showing (the clock's pause, its fade and sound, its typing, what it marks as seen) is in
+/// its open, which runs when its turn comes, not when it arrived: a scene left before that marks nothing. While a
+/// panel waits, the clock of the game scene stands and shows the pause. A panel the player opens by a press does not
+/// ask: it opens at once.
 /// </remarks>
 public sealed class PanelQueue : Component, IUpdate
 {
