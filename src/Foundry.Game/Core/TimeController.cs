@@ -96,8 +96,7 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate,
     // The speed the clock takes again once no panel waits its turn; null while none waits.
     private float? _standing;
 
-    /// <summary>True while the clock stands because a panel waits its turn.</summary>
-    public bool Standing => _standing is not null;
+    private bool Standing => _standing is not null;
 
     /// <summary>
     /// No day begins while a panel waits its turn behind one that lets the clock run: what waits was due before that
