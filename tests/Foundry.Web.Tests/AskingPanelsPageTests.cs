@@ -74,6 +74,71 @@ public sealed class AskingPanelsPageTests(BrowserFixture browser) : IClassFixtur
         await page.Context.CloseAsync();
     }
 
+    // Two processors on sale with their last hundred copies each: the next day's sales sell both out.
+    private static Action<string> TwoSellOutTomorrow(int theme) => new SeedWorld
+    {
+        Theme = theme,
+        Started = true,
+        FreshOffices = true,
+        SalaryMultiplier = 1.5f,
+        Balance = 30_000_000,
+        Fans = 10_000,
+        NoEvents = true,
+        More = store =>
+        {
+            var kind = ProductKind.Cpu;
+            string[] names = ["Fury", "Blaze"];
+            store.SetInt(ProductKeys.Amount(kind), names.Length);
+            for (int cell = 0; cell < names.Length; cell++)
+            {
+                int n = cell + 1;
+                store.SetString(ProductKeys.Name(kind, n), names[cell]);
+                store.SetInt(ProductKeys.Price(kind, n), 300);
+                store.SetInt(ProductKeys.ProductionCost(kind, n), 150);
+                store.SetInt(OfficeStoreKeys.CellAvailable(kind, cell), 1);
+                store.SetInt(OfficeStoreKeys.Cell(kind, cell), 1);
+                store.SetInt(OfficeStoreKeys.CellId(kind, cell), n);
+                store.SetLong(ProductKeys.CopiesMade(kind, n), 1_000);
+                store.SetLong(ProductKeys.CopiesSold(kind, n), 900);
+                store.SetInt(ProductKeys.Popularity(kind, n), 50);
+                store.SetFloat(ProductKeys.Rating(kind, n), 7f);
+            }
+        },
+    }.Write;
+
+    // The speed the clock's buttons show: the one drawn whole, the others half clear.
+    private static Task SpeedShownAsync(IPage page, string chosen) => page.WaitForFunctionAsync("""
+        chosen => ['SpeedPause', 'SpeedNormal', 'SpeedFast'].every(n => {
+          const e = document.querySelector(`[data-name=${n}]`);
+          return e && getComputedStyle(e).opacity === (n === chosen ? '1' : '0.5');
+        })
+        """, chosen, new() { Timeout = Patience });
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public async Task WhileASecondSoldOutNoticeWaitsTheClockShowsThePauseAndRunsAgainWithItsTurn(int width, int height, int theme)
+    {
+        await using var host = await WebHostProcess.StartAsync(TwoSellOutTomorrow(theme), "--Foundry:FirstScene=MainScene", "--Foundry:Seed=1");
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+
+        await ClickAsync(page, "SpeedNormal");
+        await Expect(page, "SellingsFinishedPanel", visible: true);
+        await page.WaitForFunctionAsync("() => (document.querySelector('[data-name=SellingsFinishedText]')?.textContent ?? '').includes('Fury')", null,
+            new() { Timeout = Patience });
+        // The second notice waits its turn, and the days with it: the clock says so.
+        await SpeedShownAsync(page, "SpeedPause");
+        string date = await page.EvaluateAsync<string>("() => document.querySelector('[data-name=DateText]').textContent");
+        await ShotAsync(page, Shot("sold-out-waiting", width, height, theme));
+
+        await ClickAsync(page, "SellingsFinishedPanelOk");
+        await page.WaitForFunctionAsync("() => (document.querySelector('[data-name=SellingsFinishedText]')?.textContent ?? '').includes('Blaze')", null,
+            new() { Timeout = Patience });
+        await SpeedShownAsync(page, "SpeedNormal");
+        await DayAfterAsync(page, date);
+        await page.Context.CloseAsync();
+    }
+
     [Theory]
     [MemberData(nameof(Looks))]
     public async Task AtTheFirstStartTheSequelsInvitationWaitsForTheLanguageAndTheTutorialsOffer(int width, int height, int theme)

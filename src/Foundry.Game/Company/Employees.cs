@@ -6,6 +6,7 @@ using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Research;
 using Foundry.Game.Services;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Company;
 
@@ -14,7 +15,7 @@ namespace Foundry.Game.Company;
 /// salaries and skill training, the in-memory mirror of every office's staff, and the daily development and
 /// research ticks that walk it.
 /// </summary>
-public partial class Employees : Component, IAwake, IStart, IMomentHook
+public partial class Employees : Component, IAwake, IStart, IMomentHook, IPanelAsker
 {
     /// <summary>The screen's controls, as its builder made them.</summary>
     public EmployeesView View { get; private set; } = new();

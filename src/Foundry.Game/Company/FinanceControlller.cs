@@ -2,6 +2,7 @@ using Foundry.Engine.Audio;
 using Foundry.Engine.Core;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Company;
 
@@ -10,7 +11,7 @@ namespace Foundry.Game.Company;
 /// counters, the balance texts and the no-money panel. The daily sales and the month end come later and do
 /// nothing until then.
 /// </summary>
-public partial class FinanceControlller : Component, IAwake, IStart
+public partial class FinanceControlller : Component, IAwake, IStart, IPanelAsker
 {
     /// <summary>Booking key of company-wide income and spending (prizes, rewards, campaigns).</summary>
     public const string NoOffice = CompanyKeys.NoOffice;

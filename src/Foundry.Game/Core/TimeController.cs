@@ -11,7 +11,7 @@ namespace Foundry.Game.Core;
 /// Owns the calendar and the pause rule of <see cref="Panel"/>; the other components act at its moments through
 /// <see cref="IMomentHook"/>, in the order of <see cref="ClockMoments"/>.
 /// </summary>
-public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
+public sealed partial class TimeController : Component, IAwake, IStart, IUpdate, IPanelAsker
 {
     /// <summary>The clock's controls on the office view, as their builder made them.</summary>
     public ClockView View { get; private set; } = new();
@@ -86,11 +86,36 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
 
     public void Update()
     {
+        Stand(PanelQueue.AnyWaiting(this));
         if (TactSpeed <= 0f) return;
         if (NextDay > 0f) NextDay -= Time.deltaTime;
-        // One tick at a time: a day that ends while the previous tick's steps still run waits a frame. Nor does a day
-        // begin while a panel waits its turn behind one that lets the clock run: what waits was due before that day.
-        else if (!IsTicking && !PanelQueue.AnyWaiting(this)) _tick = StartCoroutine(Tick());
+        // One tick at a time: a day that ends while the previous tick's steps still run waits a frame.
+        else if (!IsTicking) _tick = StartCoroutine(Tick());
+    }
+
+    // The speed the clock takes again once no panel waits its turn; null while none waits.
+    private float? _standing;
+
+    private bool Standing => _standing is not null;
+
+    /// <summary>
+    /// No day begins while a panel waits its turn behind one that lets the clock run: what waits was due before that
+    /// day. The clock then shows the pause, so that it never claims to run while the days stand; what would change its
+    /// speed meanwhile (a press, a panel's pause or close) changes the speed it takes again once nothing waits.
+    /// </summary>
+    private void Stand(bool waits)
+    {
+        if (waits == Standing) return;
+        if (waits)
+        {
+            float speed = TactSpeed;
+            SetSpeed(0);
+            _standing = speed;
+            return;
+        }
+        int again = ButtonOf(_standing!.Value);
+        _standing = null;
+        SetSpeed(again);
     }
 
     /// <summary>True from a panel's <see cref="Panel"/>(true) until its Panel(false).</summary>
@@ -113,8 +138,16 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
 
     private static float SpeedOf(int i) => i switch { 1 => 2f, 2 => 1f, _ => 0f };
 
+    private static int ButtonOf(float speed) => speed switch { 2f => 1, 1f => 2, _ => 0 };
+
     private void SetSpeed(int i)
     {
+        // While the clock stands the speed is kept for later, and the pause shows.
+        if (_standing is not null)
+        {
+            if (i is >= 0 and <= 2) _standing = SpeedOf(i);
+            i = 0;
+        }
         switch (i)
         {
             case 0: InPause = true; TactSpeed = 0f; break;
@@ -133,7 +166,7 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate
         if (b)
         {
             Moments.Raise(ClockMoment.PanelOpened);
-            LastTactSpeed = TactSpeed;
+            LastTactSpeed = _standing ?? TactSpeed;
             _panelHolds = true;
             SetSpeed(0);
             return;

@@ -14,7 +14,7 @@ namespace Foundry.Game.Design;
 /// product with its rating, and the products' weekly popularity. Each part keeps its own state; this component holds
 /// them, the scene's shared controls and the names the rest of the game calls them by.
 /// </summary>
-public partial class Creation : Component, IAwake, IStart
+public partial class Creation : Component, IAwake, IStart, IPanelAsker
 {
     private readonly DesignState[] _designs = [.. ProductKinds.Table.Select(info => new DesignState(info))];
     private readonly DesignView[] _views = [.. ProductKinds.All.Select(_ => new DesignView())];

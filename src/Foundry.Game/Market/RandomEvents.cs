@@ -18,7 +18,7 @@ namespace Foundry.Game.Market;
 /// a reload. The sales read the factors this leaves: "CrysisMultiplier", "&lt;Kind&gt;DemandMultiplier",
 /// "&lt;Kind&gt;Mult" and "ResellMult", each 1 when absent.
 /// </remarks>
-public partial class RandomEvents : Component, IAwake, IStart, IDailyHook
+public partial class RandomEvents : Component, IAwake, IStart, IDailyHook, IPanelAsker
 {
     /// <summary>Days of quiet after any shown event or dilemma: the roll comes back on the tenth.</summary>
     public const int QuietTimer = 10;

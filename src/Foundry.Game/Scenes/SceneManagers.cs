@@ -101,8 +101,9 @@ public sealed class SceneManagers
     /// <summary>
     /// Adds the managers of the listed types (every one when only is null), each in its place in the table, on a new
     /// object of the scene and returns the object. A stand-in, an instance of a row's type or of
-    /// a type derived from it, is added in place of that row's new component and counts as listed. Fails on a type or
-    /// a stand-in the table has no row for.
+    /// a type derived from it, is added in place of that row's new component and counts as listed. A listed manager
+    /// that asks the player (<see cref="IPanelAsker"/>) brings the table's <see cref="PanelQueue"/> with it. Fails on a
+    /// type or a stand-in the table has no row for.
     /// </summary>
     public GameObject Build(Scene scene, IReadOnlyCollection<Type>? only, params Component[] standIns)
     {
@@ -116,12 +117,14 @@ public sealed class SceneManagers
         if (unplaced >= 0) throw new ArgumentException($"{standIns[unplaced].GetType().Name} stands in for no manager of {ObjectName}.", nameof(standIns));
         if (rowOf.Distinct().Count() < rowOf.Length) throw new ArgumentException("Two stand-ins for one manager.", nameof(standIns));
 
+        // Managers that ask the player bring the queue they ask through: a part of a scene asks one at a time too.
+        bool asks = standIns.Any(s => s is IPanelAsker) || _rows.Any(r => only?.Contains(r.Type) == true && typeof(IPanelAsker).IsAssignableFrom(r.Type));
         var manager = scene.Create(ObjectName);
         foreach (var row in _rows)
         {
             int standIn = Array.IndexOf(rowOf, row);
             if (standIn >= 0) manager.AddComponent(standIns[standIn]);
-            else if (only is null || only.Contains(row.Type)) manager.AddComponent(row.Make());
+            else if (only is null || only.Contains(row.Type) || (asks && row.Type == typeof(PanelQueue))) manager.AddComponent(row.Make());
         }
         return manager;
     }

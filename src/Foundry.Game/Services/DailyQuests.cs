@@ -19,7 +19,7 @@ namespace Foundry.Game.Services;
 /// and advanced here minute by minute on the fixed step. Everything it decides (the reset, the holiday boxes) runs on
 /// the engine thread when an answer arrives or a minute passes.
 /// </remarks>
-public partial class DailyQuests : Component, IAwake, IStart, IUpdate, IFixedUpdate, IDestroyHandler
+public partial class DailyQuests : Component, IAwake, IStart, IUpdate, IFixedUpdate, IDestroyHandler, IPanelAsker
 {
     /// <summary>The desktop: the gem button and the black fade of the box panel.</summary>
     public AppsController? appsController;

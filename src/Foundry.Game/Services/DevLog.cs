@@ -15,7 +15,7 @@ namespace Foundry.Game.Services;
 /// player, and remembers in the save store what the player has seen. Pictures download on demand, one download per
 /// page at a time; a download that ends after a newer check is dropped.
 /// </summary>
-public sealed class DevLog : Component, IAwake, IDestroyHandler
+public sealed class DevLog : Component, IAwake, IDestroyHandler, IPanelAsker
 {
     /// <summary>The menu's dev log, for the remote configuration.</summary>
     public static DevLog? instance
@@ -105,25 +105,32 @@ public sealed class DevLog : Component, IAwake, IDestroyHandler
         {
             string[] announcementTitles = RemoteText.Split(Remote(RemoteConfigKeys.AnnouncementTitles).StringValue, RemoteConfigKeys.ListSeparator,
                 RemoteText.MaxText);
-            // Once per link, whatever becomes of its picture.
-            _prefs.SetString(OnlineKeys.LastAnnouncementLink, image);
-            // In its turn: its picture loads, and its title is that of the language chosen, as it opens.
-            PanelQueue.Ask(this, View.AnnouncementsPanel, () =>
-            {
-                View.AnnouncementsPanel?.SetActive(true);
-                StartCoroutine(LoadAnnouncementImage(image));
-                int language = _prefs.language;
-                if (View.AnnouncementsTitle is not null)
-                    View.AnnouncementsTitle.text = language >= 0 && language < announcementTitles.Length && !string.IsNullOrWhiteSpace(announcementTitles[language])
-                        ? announcementTitles[language]
-                        : announcementTitles[0];
-            });
+            // In its turn: it is seen once it shows, once per link whatever becomes of its picture; its title is that of
+            // the language chosen as it opens. A menu left before its turn offers it again at the next visit.
+            if (!PanelQueue.Has(this, View.AnnouncementsPanel))
+                PanelQueue.Ask(this, View.AnnouncementsPanel, () =>
+                {
+                    _prefs.SetString(OnlineKeys.LastAnnouncementLink, image);
+                    View.AnnouncementsPanel?.SetActive(true);
+                    StartCoroutine(LoadAnnouncementImage(image));
+                    int language = _prefs.language;
+                    if (View.AnnouncementsTitle is not null)
+                        View.AnnouncementsTitle.text = language >= 0 && language < announcementTitles.Length && !string.IsNullOrWhiteSpace(announcementTitles[language])
+                            ? announcementTitles[language]
+                            : announcementTitles[0];
+                });
         }
         // While an announcement shows the edition waits for the next check.
         else if (seenEdition < edition)
         {
-            _prefs.SetInt(OnlineKeys.DevlogVersion, edition);
-            if (show) PanelQueue.Ask(this, View.DevelopmentPanel);
+            // One the menu may not open by itself is seen all the same; one it opens is seen once it shows.
+            if (!show) _prefs.SetInt(OnlineKeys.DevlogVersion, edition);
+            else if (!PanelQueue.Has(this, View.DevelopmentPanel))
+                PanelQueue.Ask(this, View.DevelopmentPanel, () =>
+                {
+                    _prefs.SetInt(OnlineKeys.DevlogVersion, edition);
+                    View.DevelopmentPanel?.SetActive(true);
+                });
         }
         ChangePage(0);
     }

@@ -10,7 +10,7 @@ namespace Foundry.Game.Services;
 /// language (the first language where the player's is missing), opened when the menu asks for it, answered once;
 /// the answer goes to the analytics in the first language and the poll is remembered as answered.
 /// </summary>
-public sealed class Polls : Component, IAwake, IDestroyHandler
+public sealed class Polls : Component, IAwake, IDestroyHandler, IPanelAsker
 {
     /// <summary>The menu's polls, for the remote configuration and the settings screen.</summary>
     public static Polls? instance

@@ -15,7 +15,7 @@ namespace Foundry.Game.Services;
 /// </summary>
 // Starts after the settings, so that on a first start the invitation asks after the language and the tutorial's offer.
 [ExecutionOrder(11)]
-public sealed class Voltmoor2 : Component, IAwake, IStart
+public sealed class Voltmoor2 : Component, IAwake, IStart, IPanelAsker
 {
     /// <summary>The gems paid for opening the store page.</summary>
     public const int RewardGems = 50;

@@ -16,7 +16,7 @@ namespace Foundry.Game.Shell;
 /// </summary>
 // After the menu manager's start, which the language refresh needs (brand names, localized tables).
 [ExecutionOrder(10)]
-public sealed partial class SettingsScript : Component, IAwake, IStart
+public sealed partial class SettingsScript : Component, IAwake, IStart, IPanelAsker
 {
     #region Rows
 

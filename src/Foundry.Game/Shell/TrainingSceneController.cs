@@ -8,7 +8,7 @@ namespace Foundry.Game.Shell;
 /// The tutorial: one step panel at a time over the tutorial's own world, some steps waiting for the game. In every
 /// game, also the one-time factories and second-office hints.
 /// </summary>
-public partial class TrainingSceneController : Component, IAwake, IStart, IFixedUpdate, IDailyHook, IMomentHook
+public partial class TrainingSceneController : Component, IAwake, IStart, IFixedUpdate, IDailyHook, IMomentHook, IPanelAsker
 {
     // The clock's speed buttons.
     private const int Pause = 0, NormalSpeed = 1;

@@ -4,6 +4,7 @@ using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Market;
 using Foundry.Game.Scenes;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Tests.Scenes;
 
@@ -63,7 +64,8 @@ public sealed class SceneManagersTests : SceneTest
             manager = SceneManagers.MainScene.Build(s, [typeof(TimeController), typeof(CustomPlayerPrefs), typeof(FinanceControlller)], news));
         Context.Scenes.LoadScene("Part");
 
-        Assert.Equal([typeof(CustomPlayerPrefs), typeof(QuietNews), typeof(FinanceControlller), typeof(TimeController)],
+        // The finance and the clock ask the player: the queue they ask through comes with them.
+        Assert.Equal([typeof(CustomPlayerPrefs), typeof(PanelQueue), typeof(QuietNews), typeof(FinanceControlller), typeof(TimeController)],
             manager!.GetComponents<Component>().Select(c => c.GetType()));
         Assert.Contains(MomentWork.NewsPublished, manager.GetComponent<TimeController>()!.Moments.Joined);
         Assert.Equal("EventSystem", manager.name);
@@ -80,5 +82,62 @@ public sealed class SceneManagersTests : SceneTest
             Assert.Contains("QuietNews stands in for no manager of Manager", standIn.Message);
         });
         Context.Scenes.LoadScene("Wrong");
+    }
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void EveryComponentOfABuiltSceneThatAsksThePlayerSitsWithTheQueueItAsksThrough(string name)
+    {
+        var scene = LoadBuilt(name).scene;
+
+        var askers = scene.rootObjects.SelectMany(o => o.GetComponentsInChildren<Component>(includeInactive: true)).Where(c => c is IPanelAsker).ToList();
+
+        Assert.NotEmpty(askers);
+        Assert.All(askers, asker => Assert.True(asker.GetComponent<PanelQueue>() is not null,
+            $"{asker.GetType().Name} on '{asker.gameObject.name}' asks the player without a queue"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void ATableWithManagersThatAskHasTheQueueAndAnyPartKeepingOneOfThemBringsIt(string name)
+    {
+        var table = name == MainSceneBuilder.Name ? SceneManagers.MainScene : SceneManagers.MainMenu;
+        var askers = table.Types.Where(typeof(IPanelAsker).IsAssignableFrom).ToList();
+        Assert.NotEmpty(askers);
+        Assert.Contains(typeof(PanelQueue), table.Types);
+
+        var parts = new List<GameObject>();
+        Context.Scenes.Register("Parts", s =>
+        {
+            parts.AddRange(askers.Select(asker => table.Build(s, [typeof(CustomPlayerPrefs), asker])));
+            parts.Add(table.Build(s, [typeof(CustomPlayerPrefs)]));
+        });
+        Context.Scenes.LoadScene("Parts");
+
+        Assert.All(parts[..^1], part => Assert.NotNull(part.GetComponent<PanelQueue>()));
+        Assert.Null(parts[^1].GetComponent<PanelQueue>());
+    }
+
+    private sealed class Asker : Component, IPanelAsker
+    {
+        public void AskWith(GameObject panel) => PanelQueue.Ask(this, panel);
+    }
+
+    [Fact]
+    public void AComponentThatAsksWithItsPanelOnAnObjectWithoutTheQueueFailsByNameRatherThanOpeningAtOnce()
+    {
+        Asker asker = null!;
+        GameObject panel = null!;
+        Context.Scenes.Register("Unqueued", s =>
+        {
+            asker = s.Create("Hand").AddComponent<Asker>();
+            panel = s.Create("LonePanel");
+            panel.SetActive(false);
+        });
+        Context.Scenes.LoadScene("Unqueued");
+
+        var refused = Assert.Throws<InvalidOperationException>(() => asker.AskWith(panel));
+
+        Assert.Contains("Asker on 'Hand' asks with LonePanel", refused.Message, StringComparison.Ordinal);
+        Assert.False(panel.activeSelf);
     }
 }

@@ -227,4 +227,25 @@ public sealed class DevLogTests : OnlineMenuTest
         Press("DevLogButton");
         Assert.True(Shown("DevelopmentPanel"));
     }
+    [Fact]
+    public void ANewEditionThatWaitedBehindThePollWhenTheGameQuitOpensAfterThePollAtTheNextStart()
+    {
+        ServePoll(1, "Which part next?", "Disks/Screens");
+        ServeDevLog(pages: 2, edition: 5);
+        OpenLaterStart();
+        Assert.True(Active("PollPanel"));
+        Assert.False(Shown("DevelopmentPanel"), "the dev log opened over the poll");
+        Assert.Equal(-1, Prefs.GetInt(OnlineKeys.DevlogVersion, -1));
+        // The game quits with the poll open: the store is saved as it stands.
+        Prefs.Save();
+
+        Restart();
+        ServePoll(1, "Which part next?", "Disks/Screens");
+        ServeDevLog(pages: 2, edition: 5);
+        OpenLaterStart();
+        Press("PollLater");
+
+        WaitUntil("the dev log", () => Active("DevelopmentPanel"));
+        Assert.Equal(5, Prefs.GetInt(OnlineKeys.DevlogVersion, -1));
+    }
 }

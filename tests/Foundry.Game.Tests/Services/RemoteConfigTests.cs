@@ -1,4 +1,5 @@
 using Foundry.Engine.Platform;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.Tests.Services;
 
@@ -81,7 +82,8 @@ public sealed class RemoteConfigTests : OnlineMenuTest
 
         OpenLaterStart();
 
-        Assert.Equal(4, Prefs.GetInt(OnlineKeys.DevlogVersion, -1));
+        // The edition is seen once its dev log shows, not while it waits its turn.
+        Assert.Equal(-1, Prefs.GetInt(OnlineKeys.DevlogVersion, -1));
         Assert.Contains(Context.Log.Lines(LogLevel.Info), l => l.StartsWith("Remote data loaded and ready", StringComparison.Ordinal));
         Assert.True(Active("NewVersionAvailable"));
         Assert.False(Shown("PollPanel"), "the poll opened over the new-version notice");
@@ -96,6 +98,7 @@ public sealed class RemoteConfigTests : OnlineMenuTest
         WaitUntil("the dev log", () => Active("DevelopmentPanel"));
         Settle();
         Assert.False(Shown("PollPanel"));
+        Assert.Equal(4, Prefs.GetInt(OnlineKeys.DevlogVersion, -1));
     }
 
     [Fact]
@@ -125,6 +128,48 @@ public sealed class RemoteConfigTests : OnlineMenuTest
         Press("NewVersionLater");
         WaitUntil("the announcement", () => Active("AnnouncementsPanel"));
         Assert.Equal("Распродажа", Text("AnnouncementsTitle"));
+    }
+
+    private const string Sale = "https://pictures.example.org/sale.png";
+
+    // The menu's panels that wait behind the first start's language and tutorial offer: what the game and its server
+    // hold for each, and the panel.
+    private static readonly Dictionary<string, (Action<RemoteConfigTests> Serve, string Panel)> WaitingAtTheFirstStart = new()
+    {
+        ["the announcement"] = (t =>
+        {
+            t.ServeDevLog(pages: 2);
+            t.Serve("is_announcement", true);
+            t.Serve("announcement_image_link", Sale);
+            t.Serve("announcement_titles", "Summer sale");
+            t.Game.PictureDownload.Serve(Sale, t.Picture("sale.png"));
+        }, "AnnouncementsPanel"),
+        ["the new-version notice"] = (t => t.Serve("app_version", "99.0"), "NewVersionAvailable"),
+        ["the sequel's invitation"] = (t => t.Context.SetService(new SettingsScriptLinks { Sequel = "https://store.example.org/sequel" }), "Voltmoor2Panel"),
+    };
+
+    public static TheoryData<string> WaitingPanels => [.. WaitingAtTheFirstStart.Keys];
+
+    [Theory]
+    [MemberData(nameof(WaitingPanels))]
+    public void APanelWhoseTurnTheTutorialTookAsksAgainAtTheNextVisit(string waiting)
+    {
+        var (serve, panel) = WaitingAtTheFirstStart[waiting];
+        serve(this);
+        CustomMath.initialized = true;
+        Open();
+        WaitForFetch();
+        Press("FirstLanguage0");
+        Assert.False(Shown(panel), panel + " opened over the tutorial's offer");
+        Press("TrainingStart");
+        WaitForScene(Foundry.Game.Scenes.MainSceneBuilder.Name, budget: 600);
+
+        Restart();
+        serve(this);
+        OpenLaterStart();
+
+        Assert.True(Shown(panel), waiting + ", never seen, was not offered again");
+        if (panel == "AnnouncementsPanel") Assert.Equal(Sale, Prefs.GetString(OnlineKeys.LastAnnouncementLink, ""));
     }
 
     [Fact]
