@@ -74,8 +74,8 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
         await host.StopAsync();
 
         Assert.Equal(damaged, await File.ReadAllBytesAsync(aside));
-        var saved = SaveFileJson.Read(await File.ReadAllBytesAsync(Path.Combine(host.DataPath, "save.txt")));
-        int Int(string key, int fallback) => Array.IndexOf(saved.intKeys!, key) is var i and >= 0 ? saved.intValues![i] : fallback;
+        string saved = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
+        int Int(string key, int fallback) => SaveText.Int(saved, key, fallback);
         Assert.Equal(-1, Int(CompanyKeys.GameStarted, -1));
         Assert.True(Calendar.Holds($"{Int(CalendarKeys.Day, 1):00}.{Int(CalendarKeys.Month, 1):00}.{Int(CalendarKeys.Year, 2012)}"), "the save holds a date the game can reach");
     }

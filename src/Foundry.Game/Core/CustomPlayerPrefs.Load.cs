@@ -110,15 +110,6 @@ public sealed partial class CustomPlayerPrefs
                 "no game was opened from it; the save slots offer the autosave and the backup");
     }
 
-    /// <summary>Reads a save file of the data folder as a record; an unreadable file is moved aside as by <see cref="TryLoadFile"/>.</summary>
-    public bool TryReadFile(string fileName, out SaveObject record)
-    {
-        using var columns = new SaveColumns();
-        bool read = TryReadFile(fileName, columns);
-        record = read ? columns.ToRecord() : new SaveObject();
-        return read;
-    }
-
     private bool TryReadFile(string fileName, SaveColumns columns)
     {
         string path = DataFile(fileName);
@@ -147,14 +138,6 @@ public sealed partial class CustomPlayerPrefs
         }
         MoveAside(path, why);
         return false;
-    }
-
-    /// <summary>Replaces all seven maps by the record's whole columns; what could not be taken as written is logged in one line.</summary>
-    public void FillFrom(SaveObject record)
-    {
-        using var columns = SaveColumns.Of(record);
-        FillFrom(columns, columns.Judge());
-        if (!columns.Damage.IsEmpty) Context.Log.LogError($"A save record was loaded in part ({columns.Damage}).");
     }
 
     // The maps are emptied, not replaced: a store loaded again keeps their capacity instead of allocating anew.

@@ -24,54 +24,6 @@ internal sealed class SaveColumns : IDisposable
     public readonly Column<float> floatValues = new(), ColorR = new(), ColorG = new(), ColorB = new(), ColorA = new(),
         Vector2X = new(), Vector2Y = new();
 
-    /// <summary>Columns over a record's arrays, without copying them.</summary>
-    public static SaveColumns Of(CustomPlayerPrefs.SaveObject o)
-    {
-        var c = new SaveColumns();
-        c.stringKeys.Wrap(o.stringKeys);
-        c.stringValues.Wrap(o.stringValues);
-        c.intKeys.Wrap(o.intKeys);
-        c.longKeys.Wrap(o.longKeys);
-        c.intValues.Wrap(o.intValues);
-        c.floatKeys.Wrap(o.floatKeys);
-        c.floatValues.Wrap(o.floatValues);
-        c.boolKeys.Wrap(o.boolKeys);
-        c.boolValues.Wrap(o.boolValues);
-        c.longValues.Wrap(o.longValues);
-        c.ColorKeys.Wrap(o.ColorKeys);
-        c.ColorR.Wrap(o.ColorR);
-        c.ColorG.Wrap(o.ColorG);
-        c.ColorB.Wrap(o.ColorB);
-        c.ColorA.Wrap(o.ColorA);
-        c.Vector2Keys.Wrap(o.Vector2Keys);
-        c.Vector2X.Wrap(o.Vector2X);
-        c.Vector2Y.Wrap(o.Vector2Y);
-        return c;
-    }
-
-    /// <summary>The record of these columns, each array copied to its exact length.</summary>
-    public CustomPlayerPrefs.SaveObject ToRecord() => new()
-    {
-        stringKeys = stringKeys.ToArray(),
-        stringValues = stringValues.ToArray(),
-        intKeys = intKeys.ToArray(),
-        longKeys = longKeys.ToArray(),
-        intValues = intValues.ToArray(),
-        floatKeys = floatKeys.ToArray(),
-        floatValues = floatValues.ToArray(),
-        boolKeys = boolKeys.ToArray(),
-        boolValues = boolValues.ToArray(),
-        longValues = longValues.ToArray(),
-        ColorKeys = ColorKeys.ToArray(),
-        ColorR = ColorR.ToArray(),
-        ColorG = ColorG.ToArray(),
-        ColorB = ColorB.ToArray(),
-        ColorA = ColorA.ToArray(),
-        Vector2Keys = Vector2Keys.ToArray(),
-        Vector2X = Vector2X.ToArray(),
-        Vector2Y = Vector2Y.ToArray(),
-    };
-
     /// <summary>
     /// How many entries of each type the maps may take: every one when the type's arrays are whole (all present
     /// with one length, or all absent: a map the file does not hold), none otherwise, recorded as damage.
@@ -156,7 +108,7 @@ internal sealed class SaveColumns : IDisposable
 /// </summary>
 internal readonly record struct SaveEntries(int Strings, int Ints, int Floats, int Bools, int Longs, int Colors, int Vectors, bool IntsWhole);
 
-/// <summary>One array of a save text: its items and count, in a pooled array unless it wraps a record's.</summary>
+/// <summary>One array of a save text: its items and count, in a pooled array.</summary>
 internal sealed class Column<T>
 {
     private T[] _items = [];
@@ -190,16 +142,6 @@ internal sealed class Column<T>
         if (Count == _items.Length) Replace(Math.Max(64, _items.Length * 2));
         _items[Count++] = item;
     }
-
-    public void Wrap(T[]? array)
-    {
-        Release();
-        _items = array ?? [];
-        Count = _items.Length;
-        Present = array is not null;
-    }
-
-    public T[]? ToArray() => Present ? Items.ToArray() : null;
 
     public void Release()
     {
