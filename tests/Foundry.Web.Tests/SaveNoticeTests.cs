@@ -53,7 +53,7 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
         string aside = Assert.Single(Directory.GetFiles(host.DataPath, "save.txt.partial-*"));
         Assert.Equal(damaged, await File.ReadAllBytesAsync(aside));
         string text = await page.Locator("[data-name=PlayerNoticeText]").InnerTextAsync();
-        Assert.Contains("its calendar cannot be trusted", text, StringComparison.Ordinal);
+        Assert.Contains("lost its date, money, difficulty or the counts", text, StringComparison.Ordinal);
         Assert.Contains(aside, text, StringComparison.Ordinal);
         await ShotAsync(page, "save-notice-no-game-1280x720.png");
         await page.Locator("[data-name=DismissPlayerNotice]").ClickAsync();

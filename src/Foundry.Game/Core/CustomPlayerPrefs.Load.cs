@@ -59,11 +59,11 @@ public sealed partial class CustomPlayerPrefs
     }
 
     /// <summary>
-    /// Fills the maps from a save file of the data folder. A file that cannot be read or parsed is moved aside
-    /// under a dated name, with one log line, so that no later save overwrites it; the maps are then left as
-    /// they were and the result is false. A file the reader could not take whole is moved aside too, once, so
-    /// that the next save, which holds only what was read, does not replace the original; when its calendar
-    /// cannot be trusted, the maps are left as they were as well and the result is false.
+    /// Fills the maps from a save file of the data folder. A file that cannot be read or parsed is moved aside under a
+    /// dated name, with one log line, so that no later save overwrites it; the maps are then left as they were and the
+    /// result is false. A file the reader could not take whole is moved aside too, once, so that the next save, which
+    /// holds only what was read, does not replace the original; when it lacks what defines a game (see
+    /// <see cref="GameColumns"/>), the maps are left as they were as well and the result is false.
     /// </summary>
     public bool TryLoadFile(string fileName) => TryLoad(fileName) == SaveLoad.Loaded;
 
@@ -83,30 +83,28 @@ public sealed partial class CustomPlayerPrefs
         using var columns = new SaveColumns();
         if (!TryReadFile(fileName, columns)) return SaveLoad.Unreadable;
         var entries = columns.Judge();
-        var calendar = SaveCalendar.Of(columns, entries);
-        if (calendar is { Holds: false }) columns.Damage.Add($"calendar the game cannot reach ({calendar})");
         string path = DataFile(fileName);
-        if (calendar is not { Holds: true })
+        if (GameColumns.Lacks(columns, entries) is { } lacks)
         {
-            // No game opens from a calendar that cannot be trusted: the menu's slots offer the autosave and the backup.
-            KeepDamaged(path, columns.Damage, opened: false);
-            if (startUp && calendar is not null && columns.TryGetInt(entries.Ints, SettingsKeys.Language, out int language))
+            // No game opens without what defines it: the menu's slots offer the autosave and the backup.
+            KeepDamaged(path, columns.Damage, lacks);
+            if (startUp && entries.IntsWhole && columns.TryGetInt(entries.Ints, SettingsKeys.Language, out int language))
                 ints[SettingsKeys.Language] = language;
             return SaveLoad.NoGame;
         }
         FillFrom(columns, entries);
-        if (!columns.Damage.IsEmpty) KeepDamaged(path, columns.Damage, opened: true);
+        if (!columns.Damage.IsEmpty) KeepDamaged(path, columns.Damage, lacks: null);
         return SaveLoad.Loaded;
     }
 
     // The one road of every save the reader did not take whole, whatever the damage: its original is moved aside
-    // once, the player is told where, and one line names the damage.
-    private void KeepDamaged(string path, SaveDamage damage, bool opened)
+    // once, the player is told where, and one line names the damage; lacks says why no game was opened from it.
+    private void KeepDamaged(string path, SaveDamage damage, string? lacks)
     {
-        if (opened)
+        if (lacks is null)
             SetAside(path, "partial", "save.set_aside_partial", LogLevel.Warning, $"was loaded in part ({damage})", "the game goes on with what was read");
         else
-            SetAside(path, "partial", "save.set_aside_no_game", LogLevel.Warning, $"opens no game, as its calendar cannot be trusted ({damage})",
+            SetAside(path, "partial", "save.set_aside_no_game", LogLevel.Warning, $"opens no game, as {lacks} ({damage})",
                 "no game was opened from it; the save slots offer the autosave and the backup");
     }
 
