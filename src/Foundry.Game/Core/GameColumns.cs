@@ -35,4 +35,11 @@ internal static class GameColumns
         columns.Damage.Add($"calendar the game cannot reach ({calendar})");
         return "its calendar cannot be trusted";
     }
+
+    /// <summary>The day count of the game these columns hold; -1 when their int column cannot tell it.</summary>
+    public static int Days(SaveColumns columns, SaveEntries entries)
+    {
+        if (!entries.IntsWhole) return -1;
+        return columns.TryGetInt(entries.Ints, CalendarKeys.TotalDays, out int days) ? days : 0;
+    }
 }

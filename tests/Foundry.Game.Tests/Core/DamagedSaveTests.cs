@@ -78,9 +78,14 @@ public sealed class DamagedSaveTests
         string line = Assert.Single(g.Context.Log.Recent, e => e.Level != LogLevel.Info).Text;
         Assert.Contains(aside, line, StringComparison.Ordinal);
         Assert.Contains(damage.Named, line, StringComparison.Ordinal);
-        string notice = LanguageController.GetString(damage.Opens ? "save.set_aside_partial" : "save.set_aside_no_game");
+        // No slot was ever made: the notice of a save that opened no game says none can be loaded in its place.
+        string notice = damage.Opens
+            ? LanguageController.GetString("save.set_aside_partial")
+            : LanguageController.GetString("save.set_aside_no_game") + " " + LanguageController.GetString("save.play_on_none");
         Assert.Equal(notice.Replace("{0}", aside, StringComparison.Ordinal), Assert.Single(g.Game.Notices.Shown));
         StoreContent.AssertSame(expected, StoreContent.Snapshot(store));
+        // Only a save that opened no game is told of again at the menu's next starts.
+        Assert.Equal(damage.Opens ? "" : Path.GetFileName(aside), g.Context.Prefs.GetString(PlatformKeys.SetAsideSave, ""));
 
         store.Save();
         Assert.Equal(bytes, File.ReadAllBytes(aside));
