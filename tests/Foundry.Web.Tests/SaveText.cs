@@ -24,6 +24,13 @@ public static class SaveText
         return i >= 0 ? doc.RootElement.GetProperty("intValues")[i].GetInt32() : fallback;
     }
 
+    /// <summary>True when the save holds a long under key.</summary>
+    public static bool HasLong(string save, string key)
+    {
+        using var doc = JsonDocument.Parse(save);
+        return doc.RootElement.GetProperty("longKeys").EnumerateArray().Any(k => k.GetString() == key);
+    }
+
     /// <summary>The long stored under key; fails when the save holds none.</summary>
     public static long Long(string save, string key)
     {
