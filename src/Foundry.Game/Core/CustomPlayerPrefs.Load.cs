@@ -87,7 +87,7 @@ public sealed partial class CustomPlayerPrefs
         string path = DataFile(fileName);
         if (GameColumns.Lacks(columns, entries) is { } lacks)
         {
-            // No game opens without what defines it: the menu's slots offer the autosave and the backup.
+            // No game opens without what defines it: the notice names the slots that can be loaded in its place.
             SetAside(path, "partial", "save.set_aside_no_game", LogLevel.Warning, $"opens no game, as {lacks} ({columns.Damage})",
                 "no game was opened from it", opened: false, GameColumns.Days(columns, entries));
             if (startUp && entries.IntsWhole && columns.TryGetInt(entries.Ints, SettingsKeys.Language, out int language))

@@ -10,7 +10,7 @@ namespace Foundry.Game.Core;
 /// the longs the money, the fans, the rents, the salaries and the copies; the floats the difficulty the player chose
 /// (the sales, development, salary and price factors) and the rating every product sells by. Without any of them the
 /// game would open as another game: at 0 $ and bankrupt at the month's end, or on rules of no difficulty with its
-/// products rated 1. The original is kept, and the autosave and the backup are one menu away.
+/// products rated 1. The original is kept, and the save slots are one menu away.
 /// </remarks>
 internal static class GameColumns
 {

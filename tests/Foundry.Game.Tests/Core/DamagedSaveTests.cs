@@ -8,8 +8,8 @@ namespace Foundry.Game.Tests.Core;
 /// <summary>
 /// Every kind of damage the reader gets past, made in the fixture save: the file is kept once as it was, the player
 /// is told where, one log line names the damage, and the store holds only what could be trusted. A save that lost a
-/// column the game is played by (its ints, longs or floats), or whose calendar cannot be trusted, opens no game; the
-/// texts, bools, colours and vectors the game plays on without.
+/// column the game is played by (its ints, longs or floats), or whose calendar cannot be trusted, opens no game; without
+/// its texts, bools, colours or vectors the game plays on.
 /// </summary>
 public sealed class DamagedSaveTests
 {
