@@ -71,8 +71,7 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         AssertColour(DesignTokens.Text.In(theme), band, "buttonText");
         var texts = band.GetProperty("texts").EnumerateArray().ToList();
         Assert.Contains(texts, t => t.GetProperty("text").GetString() == "Reconnecting to the game…");
-        foreach (var t in texts)
-            Assert.True(t.GetProperty("ratio").GetDouble() >= 4.5, string.Create(CultureInfo.InvariantCulture, $"\"{t.GetProperty("text")}\" reads at a contrast of {t.GetProperty("ratio").GetDouble():0.0} only."));
+        foreach (var t in texts) BandInk.AssertReads(t);
     }
 
     [Theory]
@@ -201,9 +200,7 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         await ExpectText(page, "ReconnectText", "Восстанавливаем связь с игрой…");
     }
 
-    private static Task BandSurfaceAsync(IPage page, Engine.Primitives.Color surface) => Told(page, "the band's surface in " + ElementStyle.Css(surface),
-        page.WaitForFunctionAsync("want => getComputedStyle(document.querySelector('.notices')).getPropertyValue('--surface') === want",
-            ElementStyle.Css(surface), new() { Timeout = Patience }));
+    private static Task BandSurfaceAsync(IPage page, Engine.Primitives.Color surface) => BandInk.SurfaceAsync(page, surface);
 
     // Until the band has placed its notices again after the screen changed under them (it waits a quarter second
     // between placings): clear of the controls of what is shown.
@@ -226,32 +223,16 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
     }
 
     // The band's colours as the browser paints them (a link's notice and its quiet button), and every text drawn in it
-    // with its contrast to what it is drawn on (WCAG's ratio).
-    private const string BandReport = """
+    // with its contrast to what it is drawn on.
+    private const string BandReport = $$"""
         () => {
           const rgba = (s) => { const v = s.match(/[\d.]+/g).map(Number); return [v[0], v[1], v[2], v.length > 3 ? v[3] : 1]; };
-          const linear = (v) => { v /= 255; return v <= 0.03928 ? v / 12.92 : ((v + 0.055) / 1.055) ** 2.4; };
-          const luminance = (c) => 0.2126 * linear(c[0]) + 0.7152 * linear(c[1]) + 0.0722 * linear(c[2]);
-          const over = (top, under) => [0, 1, 2].map((i) => top[i] * top[3] + under[i] * (1 - top[3])).concat(1);
-          const ground = (el) => {
-            const layers = [];
-            for (let e = el; e; e = e.parentElement) {
-              const c = rgba(getComputedStyle(e).backgroundColor);
-              if (c[3] > 0) layers.push(c);
-              if (c[3] >= 1) break;
-            }
-            return layers.reduceRight((under, top) => over(top, under), [255, 255, 255, 1]);
-          };
-          const ratio = (a, b) => { const [x, y] = [luminance(a), luminance(b)].sort((p, q) => q - p); return (x + 0.05) / (y + 0.05); };
           const link = document.querySelector('[data-name=OpenLink]').closest('.notice');
           const button = link.querySelector('.notice-button');
-          const texts = [...document.querySelectorAll('.notices *')]
-            .filter((e) => e.getClientRects().length && [...e.childNodes].some((n) => n.nodeType === 3 && n.textContent.trim()))
-            .map((e) => ({ text: e.textContent.trim(), ratio: ratio(over(rgba(getComputedStyle(e).color), ground(e)), ground(e)) }));
           const style = (e) => getComputedStyle(e);
           return {
             surface: rgba(style(link).backgroundColor), text: rgba(style(link).color), border: rgba(style(link).borderTopColor),
-            button: rgba(style(button).backgroundColor), buttonText: rgba(style(button).color), texts,
+            button: rgba(style(button).backgroundColor), buttonText: rgba(style(button).color), texts: ({{BandInk.Texts}})(),
           };
         }
         """;

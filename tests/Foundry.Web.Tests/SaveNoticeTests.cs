@@ -44,7 +44,7 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
         {
             new SeedWorld { Started = true, Day = 17, Month = 3, Year = 2014, TotalDays = 805 }.Write(data);
             string save = Path.Combine(data, "save.txt");
-            damaged = WithoutAKeyInTheMiddle(File.ReadAllText(save));
+            damaged = WithoutAKeyInTheMiddle(File.ReadAllText(save), "intKeys");
             File.WriteAllBytes(save, damaged);
         });
         var page = await OpenAsync(browser.Browser, host, 1280, 720, "FirstLanguage0");
@@ -53,7 +53,7 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
         string aside = Assert.Single(Directory.GetFiles(host.DataPath, "save.txt.partial-*"));
         Assert.Equal(damaged, await File.ReadAllBytesAsync(aside));
         string text = await page.Locator("[data-name=PlayerNoticeText]").InnerTextAsync();
-        Assert.Contains("its calendar cannot be trusted", text, StringComparison.Ordinal);
+        Assert.Contains("lost its date, money, difficulty or the counts", text, StringComparison.Ordinal);
         Assert.Contains(aside, text, StringComparison.Ordinal);
         await ShotAsync(page, "save-notice-no-game-1280x720.png");
         await page.Locator("[data-name=DismissPlayerNotice]").ClickAsync();
@@ -74,17 +74,79 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
         await host.StopAsync();
 
         Assert.Equal(damaged, await File.ReadAllBytesAsync(aside));
-        var saved = SaveFileJson.Read(await File.ReadAllBytesAsync(Path.Combine(host.DataPath, "save.txt")));
-        int Int(string key, int fallback) => Array.IndexOf(saved.intKeys!, key) is var i and >= 0 ? saved.intValues![i] : fallback;
+        string saved = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
+        int Int(string key, int fallback) => SaveText.Int(saved, key, fallback);
         Assert.Equal(-1, Int(CompanyKeys.GameStarted, -1));
         Assert.True(Calendar.Holds($"{Int(CalendarKeys.Day, 1):00}.{Int(CalendarKeys.Month, 1):00}.{Int(CalendarKeys.Year, 2012)}"), "the save holds a date the game can reach");
     }
 
-    // The save as it was, less one key from the middle of its int keys: every later int would sit under the key before it.
-    private static byte[] WithoutAKeyInTheMiddle(string save)
+    [Theory]
+    [InlineData(DesignTokens.LightTheme, 1920, 1080)]
+    [InlineData(DesignTokens.DarkTheme, 844, 390)]
+    public async Task ACompanyThatLostItsMoneyOpensNoGameAndTheNextStartStillSaysWhereItIsKept(int theme, int width, int height)
+    {
+        byte[] damaged = [];
+        await using var first = await WebHostProcess.StartAsync(data =>
+        {
+            new SeedWorld { Started = true, Balance = 43_353_125, Day = 17, Month = 3, Year = 2014, TotalDays = 805 }.Write(data, SeedWorld.Copies);
+            string save = Path.Combine(data, "save.txt");
+            damaged = WithoutAKeyInTheMiddle(File.ReadAllText(save), "longKeys");
+            File.WriteAllBytes(save, damaged);
+        });
+        var page = await OpenAsync(browser.Browser, first, width, height, "PlayButton");
+
+        await Expect(page, "PlayerNotice", visible: true);
+        string aside = Assert.Single(Directory.GetFiles(first.DataPath, "save.txt.partial-*"));
+        string text = await page.Locator("[data-name=PlayerNoticeText]").InnerTextAsync();
+        Assert.Contains("lost its date, money, difficulty or the counts", text, StringComparison.Ordinal);
+        Assert.Contains(aside, text, StringComparison.Ordinal);
+        Assert.Contains("load the autosave or the backup", text, StringComparison.Ordinal);
+        await page.Locator("[data-name=DismissPlayerNotice]").ClickAsync();
+        await Expect(page, "PlayerNotice", visible: false);
+        // No company is opened at 0 $: Play finds no game to go on with.
+        await ClickAsync(page, "PlayButton");
+        await Expect(page, "CompanyNameInput", visible: true);
+        await first.StopAsync();
+        Assert.Equal(damaged, await File.ReadAllBytesAsync(aside));
+        string saved = await File.ReadAllTextAsync(Path.Combine(first.DataPath, "save.txt"));
+        Assert.Equal(-1, SaveText.Int(saved, CompanyKeys.GameStarted, -1));
+        Assert.False(SaveText.HasLong(saved, CompanyKeys.Balance), "the save holds no balance of a company opened without its money");
+
+        // The next start, on the same files: the menu says again where the original is, and what to load in its place.
+        await using var next = await WebHostProcess.StartAsync(data =>
+        {
+            foreach (string file in Directory.GetFiles(first.DataPath)) File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+        });
+        page = await OpenAsync(browser.Browser, next, width, height, "PlayButton");
+        await Expect(page, "PlayerNotice", visible: true);
+        await Expect(page, "SplashPanel", visible: false);
+        if (theme == DesignTokens.DarkTheme)
+        {
+            // Only the language outlived the damage: the player switches to their theme as the notice stands.
+            await ClickAsync(page, "ThemeSwitch");
+            await BandInk.SurfaceAsync(page, DesignTokens.Surface.Dark);
+        }
+        string again = await page.Locator("[data-name=PlayerNoticeText]").InnerTextAsync();
+        Assert.Contains("could not be opened and is still kept as " + Path.Combine(next.DataPath, Path.GetFileName(aside)), again, StringComparison.Ordinal);
+        Assert.Contains("load the autosave or the backup", again, StringComparison.Ordinal);
+        Assert.Contains(again, await BandInk.AssertReadAsync(page));
+        await SettledAsync(page);
+        await ShotAsync(page, $"save-notice-kept-{width}x{height}.png");
+
+        await page.Locator("[data-name=DismissPlayerNotice]").ClickAsync();
+        await ClickAsync(page, "SaveSlotsButton");
+        await Expect(page, "SaveSlotsPanel", visible: true);
+        await ClickAsync(page, "SaveSlot1");
+        await ClickAsync(page, "AttentionAgree");
+        await Expect(page, "PCButton", visible: true);
+        await ExpectText(page, "BalanceText", "43,353,125$");
+    }
+
+    // The save as it was, less one key from the middle of a type's keys: every later value would sit under the key before it.
+    private static byte[] WithoutAKeyInTheMiddle(string save, string member)
     {
         var record = JsonNode.Parse(save)!.AsObject();
-        var keys = record["intKeys"]!.AsArray();
+        var keys = record[member]!.AsArray();
         keys.RemoveAt(keys.Count / 2);
         return Encoding.UTF8.GetBytes(record.ToJsonString(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
     }

@@ -14,13 +14,7 @@ public sealed class SaveSlotsPageTests(BrowserFixture browser) : IClassFixture<B
 
     private static void Copied(CustomPlayerPrefs store, HeadlessGame game)
     {
-        store.AutoSave();
-        store.Backup();
-        for (int i = 0; i < 100 && game.Context.Prefs.GetInt(PlatformKeys.BackupCreated, 0) == 0; i++)
-        {
-            game.Context.Writer.Flush();
-            game.Step();
-        }
+        SeedWorld.Copies(store, game);
         store.SetLong(CompanyKeys.Balance, 42);
         game.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
     }

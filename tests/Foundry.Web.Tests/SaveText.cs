@@ -15,6 +15,22 @@ public static class SaveText
         return doc.RootElement.GetProperty("intValues")[i].GetInt32();
     }
 
+    /// <summary>The int stored under key, or fallback when the save holds none, as the game reads it.</summary>
+    public static int Int(string save, string key, int fallback)
+    {
+        using var doc = JsonDocument.Parse(save);
+        var keys = doc.RootElement.GetProperty("intKeys").EnumerateArray().Select(k => k.GetString()).ToList();
+        int i = keys.IndexOf(key);
+        return i >= 0 ? doc.RootElement.GetProperty("intValues")[i].GetInt32() : fallback;
+    }
+
+    /// <summary>True when the save holds a long under key.</summary>
+    public static bool HasLong(string save, string key)
+    {
+        using var doc = JsonDocument.Parse(save);
+        return doc.RootElement.GetProperty("longKeys").EnumerateArray().Any(k => k.GetString() == key);
+    }
+
     /// <summary>The long stored under key; fails when the save holds none.</summary>
     public static long Long(string save, string key)
     {

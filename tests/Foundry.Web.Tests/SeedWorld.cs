@@ -167,6 +167,18 @@ public sealed record SeedWorld
         store.Save();
     }
 
+    /// <summary>A play of <see cref="Write(string, Action{CustomPlayerPrefs, HeadlessGame})"/>: the autosave and the backup made of the world, and recorded.</summary>
+    public static void Copies(CustomPlayerPrefs store, HeadlessGame game)
+    {
+        store.AutoSave();
+        store.Backup();
+        for (int i = 0; i < 100 && game.Context.Prefs.GetInt(PlatformKeys.BackupCreated, 0) == 0; i++)
+        {
+            game.Context.Writer.Flush();
+            game.Step();
+        }
+    }
+
     private static void QuestDayDone(CustomPlayerPrefs store, DateTimeOffset day)
     {
         store.SetInt(QuestKeys.QuestResetDay, day.Day);

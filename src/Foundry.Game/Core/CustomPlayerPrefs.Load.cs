@@ -32,7 +32,8 @@ public sealed partial class CustomPlayerPrefs
             // says not to load it, but it is still the player's game.
             SetAside(path, "untrusted", "save.set_aside_untrusted", LogLevel.Warning,
                 "is not loaded because the platform preference \"JsonCreated\" is not set (a save restored or copied "
-                + "from elsewhere, or a damaged preference file)", "the game starts without it; to play it, copy it back to " + SaveFileName + " after the game has saved once");
+                + "from elsewhere, or a damaged preference file)", "the game starts without it; to play it, copy it back to " + SaveFileName + " after the game has saved once",
+                opened: false);
             return;
         }
 
@@ -59,11 +60,11 @@ public sealed partial class CustomPlayerPrefs
     }
 
     /// <summary>
-    /// Fills the maps from a save file of the data folder. A file that cannot be read or parsed is moved aside
-    /// under a dated name, with one log line, so that no later save overwrites it; the maps are then left as
-    /// they were and the result is false. A file the reader could not take whole is moved aside too, once, so
-    /// that the next save, which holds only what was read, does not replace the original; when its calendar
-    /// cannot be trusted, the maps are left as they were as well and the result is false.
+    /// Fills the maps from a save file of the data folder. A file that cannot be read or parsed is moved aside under a
+    /// dated name, with one log line, so that no later save overwrites it; the maps are then left as they were and the
+    /// result is false. A file the reader could not take whole is moved aside too, once, so that the next save, which
+    /// holds only what was read, does not replace the original; when it lacks what defines a game (see
+    /// <see cref="GameColumns"/>), the maps are left as they were as well and the result is false.
     /// </summary>
     public bool TryLoadFile(string fileName) => TryLoad(fileName) == SaveLoad.Loaded;
 
@@ -83,47 +84,36 @@ public sealed partial class CustomPlayerPrefs
         using var columns = new SaveColumns();
         if (!TryReadFile(fileName, columns)) return SaveLoad.Unreadable;
         var entries = columns.Judge();
-        var calendar = SaveCalendar.Of(columns, entries);
-        if (calendar is { Holds: false }) columns.Damage.Add($"calendar the game cannot reach ({calendar})");
         string path = DataFile(fileName);
-        if (calendar is not { Holds: true })
+        if (GameColumns.Lacks(columns, entries) is { } lacks)
         {
-            // No game opens from a calendar that cannot be trusted: the menu's slots offer the autosave and the backup.
-            KeepDamaged(path, columns.Damage, opened: false);
-            if (startUp && calendar is not null && columns.TryGetInt(entries.Ints, SettingsKeys.Language, out int language))
+            // No game opens without what defines it: the notice names the slots that can be loaded in its place.
+            SetAside(path, "partial", "save.set_aside_no_game", LogLevel.Warning, $"opens no game, as {lacks} ({columns.Damage})",
+                "no game was opened from it", opened: false, GameColumns.Days(columns, entries));
+            if (startUp && entries.IntsWhole && columns.TryGetInt(entries.Ints, SettingsKeys.Language, out int language))
                 ints[SettingsKeys.Language] = language;
             return SaveLoad.NoGame;
         }
         FillFrom(columns, entries);
-        if (!columns.Damage.IsEmpty) KeepDamaged(path, columns.Damage, opened: true);
+        // Whatever the damage, the original is moved aside once, the player is told where, and one line names the damage.
+        if (!columns.Damage.IsEmpty)
+            SetAside(path, "partial", "save.set_aside_partial", LogLevel.Warning, $"was loaded in part ({columns.Damage})", "the game goes on with what was read", opened: true);
         return SaveLoad.Loaded;
-    }
-
-    // The one road of every save the reader did not take whole, whatever the damage: its original is moved aside
-    // once, the player is told where, and one line names the damage.
-    private void KeepDamaged(string path, SaveDamage damage, bool opened)
-    {
-        if (opened)
-            SetAside(path, "partial", "save.set_aside_partial", LogLevel.Warning, $"was loaded in part ({damage})", "the game goes on with what was read");
-        else
-            SetAside(path, "partial", "save.set_aside_no_game", LogLevel.Warning, $"opens no game, as its calendar cannot be trusted ({damage})",
-                "no game was opened from it; the save slots offer the autosave and the backup");
-    }
-
-    /// <summary>Reads a save file of the data folder as a record; an unreadable file is moved aside as by <see cref="TryLoadFile"/>.</summary>
-    public bool TryReadFile(string fileName, out SaveObject record)
-    {
-        using var columns = new SaveColumns();
-        bool read = TryReadFile(fileName, columns);
-        record = read ? columns.ToRecord() : new SaveObject();
-        return read;
     }
 
     private bool TryReadFile(string fileName, SaveColumns columns)
     {
         string path = DataFile(fileName);
+        if (TryRead(path, columns, out string why)) return true;
+        SetAside(path, "unreadable", fileName == SaveFileName ? "save.set_aside_unreadable" : "save.set_aside_unreadable_copy", LogLevel.Error,
+            $"is unreadable ({why})", fileName == SaveFileName ? "the game starts without it" : "the game in play is kept", opened: false);
+        return false;
+    }
+
+    // Reads and parses a file; false, with why, for one that cannot be read or parsed. Moves nothing.
+    private bool TryRead(string path, SaveColumns columns, out string why)
+    {
         Context.Writer.WaitFor(path);
-        string why;
         byte[]? bytes = null;
         try
         {
@@ -134,7 +124,11 @@ public sealed partial class CustomPlayerPrefs
             bytes = ArrayPool<byte>.Shared.Rent((int)length);
             int read = 0;
             for (int n; read < length && (n = RandomAccess.Read(file, bytes.AsSpan(read, (int)length - read), read)) > 0;) read += n;
-            if (TryParse(bytes.AsSpan(0, read), columns, out string? parseError)) return true;
+            if (TryParse(bytes.AsSpan(0, read), columns, out string? parseError))
+            {
+                why = "";
+                return true;
+            }
             why = parseError!;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
@@ -145,16 +139,7 @@ public sealed partial class CustomPlayerPrefs
         {
             if (bytes is not null) ArrayPool<byte>.Shared.Return(bytes);
         }
-        MoveAside(path, why);
         return false;
-    }
-
-    /// <summary>Replaces all seven maps by the record's whole columns; what could not be taken as written is logged in one line.</summary>
-    public void FillFrom(SaveObject record)
-    {
-        using var columns = SaveColumns.Of(record);
-        FillFrom(columns, columns.Judge());
-        if (!columns.Damage.IsEmpty) Context.Log.LogError($"A save record was loaded in part ({columns.Damage}).");
     }
 
     // The maps are emptied, not replaced: a store loaded again keeps their capacity instead of allocating anew.
@@ -250,52 +235,5 @@ public sealed partial class CustomPlayerPrefs
             why = e.Message;
             return false;
         }
-    }
-
-    private void MoveAside(string path, string why) =>
-        SetAside(path, "unreadable", "save.set_aside_unreadable", LogLevel.Error, $"is unreadable ({why})", "the game starts without it");
-
-    // Moves the file to a dated name beside it, never over an earlier one; one log line says where it went, and the
-    // notice (a language key) tells the player.
-    private void SetAside(string path, string tag, string notice, LogLevel level, string reason, string outcome)
-    {
-        string? aside = MovedAside(path, tag, level, reason, outcome);
-        if (aside is not null) _setAside.Add((notice, aside));
-    }
-
-    // The files moved aside since the last notice: the player is told once the language file is in.
-    private readonly List<(string Notice, string Path)> _setAside = [];
-
-    /// <summary>Tells the player, beside the game, of each save file moved aside and where it is now.</summary>
-    private void ShowSetAside()
-    {
-        if (_setAside.Count == 0) return;
-        var notices = Context.GetService<IPlayerNotices>();
-        foreach (var (notice, aside) in _setAside)
-            notices?.Show(LanguageController.GetString(notice).Replace("{0}", aside, StringComparison.Ordinal));
-        _setAside.Clear();
-    }
-
-    // Returns where the file went, or null when it stayed.
-    private string? MovedAside(string path, string tag, LogLevel level, string reason, string outcome)
-    {
-        string stamp = Context.LocalTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = path + "." + tag + "-" + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = path + "." + tag + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        string line;
-        bool moved = true;
-        try
-        {
-            File.Move(path, aside);
-            line = $"The save file {path} {reason}; it was moved to {aside} and {outcome}.";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            line = $"The save file {path} {reason} and could not be moved aside ({e.Message}); the next save replaces it.";
-            moved = false;
-        }
-        if (level == LogLevel.Error) Context.Log.LogError(line);
-        else Context.Log.LogWarning(line);
-        return moved ? aside : null;
     }
 }

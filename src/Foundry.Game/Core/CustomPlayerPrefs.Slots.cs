@@ -37,13 +37,21 @@ public sealed partial class CustomPlayerPrefs : IStart
     /// <summary>Takes the save slots' controls; call it once, while the scene is built.</summary>
     public void Bind(SaveSlotsView view) => View = view;
 
-    public void Start() => UpdateSlots();
+    public void Start()
+    {
+        UpdateSlots();
+        // The menu's store, the one with slots to offer, tells again of a save moved aside that the player has not gone on from.
+        if (ListsSlots) RemindOfSetAside();
+    }
+
+    // Only the menu's store has the slot texts.
+    private bool ListsSlots => View.SaveTitles.Length >= 3 && View.SaveDates.Length >= 3 && View.SaveBalances.Length >= 3;
 
     /// <summary>Fills the slot list: the running game, then the autosave and the backup as they were last made.</summary>
     public void UpdateSlots()
     {
         for (int i = 0; i < SaveStrings.Length; i++) SaveStrings[i] = LanguageController.GetCapString(SaveStringKeys[i]);
-        if (View.SaveTitles.Length < 3 || View.SaveDates.Length < 3 || View.SaveBalances.Length < 3) return;
+        if (!ListsSlots) return;
         SetSlot(0, SaveStrings[0], TimeController.DateString(GetInt(CalendarKeys.Day, 1), GetInt(CalendarKeys.Month, 1), GetInt(CalendarKeys.Year, 2012)),
             CustomMath.FormatInt(GetLong(CompanyKeys.Balance, 25_000_000)) + "$");
         var prefs = Context.Prefs;
@@ -69,8 +77,9 @@ public sealed partial class CustomPlayerPrefs : IStart
     }
 
     /// <summary>
-    /// The confirmation: the chosen copy becomes the running game. A copy that is missing, unreadable or opens
-    /// no game (its calendar cannot be trusted) changes nothing: the current game stays, and the player is told why.
+    /// The confirmation: the chosen copy becomes the running game, and a save moved aside before is no longer told of. A
+    /// copy that is missing, unreadable or opens no game (it lacks what defines one) changes nothing: the current game
+    /// stays, and the player is told why.
     /// </summary>
     public void AgreeSave()
     {
@@ -93,6 +102,7 @@ public sealed partial class CustomPlayerPrefs : IStart
                 View.SlotMessage?.Invoke(LanguageController.GetString("slots.damaged"));
                 return;
         }
+        ForgetSetAside();
         GetComponent<NewGame.Initialization>()?.OnPlayClick();
     }
 

@@ -1,6 +1,6 @@
 namespace Foundry.Game.Core;
 
-/// <summary>The platform preferences outside the save store: whether a save exists, the tutorial flag, and the slots' dates and balances.</summary>
+/// <summary>The platform preferences outside the save store: whether a save exists, the tutorial flag, the slots' dates and balances, and the save last moved aside.</summary>
 public static class PlatformKeys
 {
     /// <summary>1 once a save file was written.</summary>
@@ -24,6 +24,12 @@ public static class PlatformKeys
 
     /// <summary>"&lt;Slot&gt;Balance": the balance saved in the slot.</summary>
     public static string SlotBalance(string slot) => slot + "Balance";
+
+    /// <summary>The name, in the data folder, of the newest save a load moved aside without opening a game; absent once the player went on.</summary>
+    public const string SetAsideSave = "SetAsideSave";
+
+    /// <summary>The day count of the game that save holds; -1 when it cannot be read.</summary>
+    public const string SetAsideDays = "SetAsideDays";
 
     /// <summary>"&lt;Slot&gt;Created": 1 once the slot holds a save.</summary>
     public static string SlotCreated(string slot) => slot + "Created";

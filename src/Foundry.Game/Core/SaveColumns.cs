@@ -24,54 +24,6 @@ internal sealed class SaveColumns : IDisposable
     public readonly Column<float> floatValues = new(), ColorR = new(), ColorG = new(), ColorB = new(), ColorA = new(),
         Vector2X = new(), Vector2Y = new();
 
-    /// <summary>Columns over a record's arrays, without copying them.</summary>
-    public static SaveColumns Of(CustomPlayerPrefs.SaveObject o)
-    {
-        var c = new SaveColumns();
-        c.stringKeys.Wrap(o.stringKeys);
-        c.stringValues.Wrap(o.stringValues);
-        c.intKeys.Wrap(o.intKeys);
-        c.longKeys.Wrap(o.longKeys);
-        c.intValues.Wrap(o.intValues);
-        c.floatKeys.Wrap(o.floatKeys);
-        c.floatValues.Wrap(o.floatValues);
-        c.boolKeys.Wrap(o.boolKeys);
-        c.boolValues.Wrap(o.boolValues);
-        c.longValues.Wrap(o.longValues);
-        c.ColorKeys.Wrap(o.ColorKeys);
-        c.ColorR.Wrap(o.ColorR);
-        c.ColorG.Wrap(o.ColorG);
-        c.ColorB.Wrap(o.ColorB);
-        c.ColorA.Wrap(o.ColorA);
-        c.Vector2Keys.Wrap(o.Vector2Keys);
-        c.Vector2X.Wrap(o.Vector2X);
-        c.Vector2Y.Wrap(o.Vector2Y);
-        return c;
-    }
-
-    /// <summary>The record of these columns, each array copied to its exact length.</summary>
-    public CustomPlayerPrefs.SaveObject ToRecord() => new()
-    {
-        stringKeys = stringKeys.ToArray(),
-        stringValues = stringValues.ToArray(),
-        intKeys = intKeys.ToArray(),
-        longKeys = longKeys.ToArray(),
-        intValues = intValues.ToArray(),
-        floatKeys = floatKeys.ToArray(),
-        floatValues = floatValues.ToArray(),
-        boolKeys = boolKeys.ToArray(),
-        boolValues = boolValues.ToArray(),
-        longValues = longValues.ToArray(),
-        ColorKeys = ColorKeys.ToArray(),
-        ColorR = ColorR.ToArray(),
-        ColorG = ColorG.ToArray(),
-        ColorB = ColorB.ToArray(),
-        ColorA = ColorA.ToArray(),
-        Vector2Keys = Vector2Keys.ToArray(),
-        Vector2X = Vector2X.ToArray(),
-        Vector2Y = Vector2Y.ToArray(),
-    };
-
     /// <summary>
     /// How many entries of each type the maps may take: every one when the type's arrays are whole (all present
     /// with one length, or all absent: a map the file does not hold), none otherwise, recorded as damage.
@@ -81,16 +33,19 @@ internal sealed class SaveColumns : IDisposable
     /// tells where it was lost, nor whether an extra one stands at the end or in the middle: no pair of an uneven
     /// type can be trusted, the first ones included. The other types are other arrays and load as they are.
     /// </remarks>
-    public SaveEntries Judge() =>
-        new(
-            Whole("string", [Of(stringKeys, "stringKeys"), Of(stringValues, "stringValues")], out _),
-            Whole("int", [Of(intKeys, "intKeys"), Of(intValues, "intValues")], out bool intsWhole),
-            Whole("float", [Of(floatKeys, "floatKeys"), Of(floatValues, "floatValues")], out _),
-            Whole("bool", [Of(boolKeys, "boolKeys"), Of(boolValues, "boolValues")], out _),
-            Whole("long", [Of(longKeys, "longKeys"), Of(longValues, "longValues")], out _),
-            Whole("Color", [Of(ColorKeys, "ColorKeys"), Of(ColorR, "ColorR"), Of(ColorG, "ColorG"), Of(ColorB, "ColorB"), Of(ColorA, "ColorA")], out _),
-            Whole("Vector2", [Of(Vector2Keys, "Vector2Keys"), Of(Vector2X, "Vector2X"), Of(Vector2Y, "Vector2Y")], out _),
-            intsWhole);
+    public SaveEntries Judge()
+    {
+        var lost = SaveTypes.None;
+        return new(
+            Whole(SaveTypes.String, "string", [Of(stringKeys, "stringKeys"), Of(stringValues, "stringValues")], ref lost),
+            Whole(SaveTypes.Int, "int", [Of(intKeys, "intKeys"), Of(intValues, "intValues")], ref lost),
+            Whole(SaveTypes.Float, "float", [Of(floatKeys, "floatKeys"), Of(floatValues, "floatValues")], ref lost),
+            Whole(SaveTypes.Bool, "bool", [Of(boolKeys, "boolKeys"), Of(boolValues, "boolValues")], ref lost),
+            Whole(SaveTypes.Long, "long", [Of(longKeys, "longKeys"), Of(longValues, "longValues")], ref lost),
+            Whole(SaveTypes.Color, "Color", [Of(ColorKeys, "ColorKeys"), Of(ColorR, "ColorR"), Of(ColorG, "ColorG"), Of(ColorB, "ColorB"), Of(ColorA, "ColorA")], ref lost),
+            Whole(SaveTypes.Vector2, "Vector2", [Of(Vector2Keys, "Vector2Keys"), Of(Vector2X, "Vector2X"), Of(Vector2Y, "Vector2Y")], ref lost),
+            lost);
+    }
 
     /// <summary>The int the store will hold under key once it takes the int column's first entries: the value of the key's last entry there.</summary>
     public bool TryGetInt(int entries, string key, out int value)
@@ -108,22 +63,21 @@ internal sealed class SaveColumns : IDisposable
 
     private static (bool Present, int Count, string Name) Of<T>(Column<T> column, string name) => (column.Present, column.Count, name);
 
-    // The first array is the type's keys. Whole is false for a type the maps take nothing of although the file holds some of it.
-    private int Whole(string type, ReadOnlySpan<(bool Present, int Count, string Name)> arrays, out bool whole)
+    // The first array is the type's keys. A type the maps take nothing of although the file holds some of it is lost.
+    private int Whole(SaveTypes type, string name, ReadOnlySpan<(bool Present, int Count, string Name)> arrays, ref SaveTypes lost)
     {
-        bool any = false;
-        whole = true;
+        bool any = false, whole = true;
         foreach (var a in arrays)
         {
             any |= a.Present;
             whole &= a.Present && a.Count == arrays[0].Count;
         }
         if (whole) return arrays[0].Count;
-        whole = !any;
-        if (whole) return 0;
+        if (!any) return 0;
+        lost |= type;
         var lengths = new List<string>();
         foreach (var a in arrays) lengths.Add(a.Present ? a.Name + " " + a.Count.ToString(CultureInfo.InvariantCulture) : a.Name + " missing");
-        Damage.Add($"{type} column not loaded ({string.Join(", ", lengths)})");
+        Damage.Add($"{name} column not loaded ({string.Join(", ", lengths)})");
         return 0;
     }
 
@@ -151,12 +105,16 @@ internal sealed class SaveColumns : IDisposable
 }
 
 /// <summary>
-/// The entries of each of the seven types that the maps may take from a save's columns; IntsWhole is false when the
-/// file holds an int column that cannot be trusted, and with it the calendar.
+/// The entries of each of the seven types that the maps may take from a save's columns, and the types the file holds
+/// but the maps take nothing of.
 /// </summary>
-internal readonly record struct SaveEntries(int Strings, int Ints, int Floats, int Bools, int Longs, int Colors, int Vectors, bool IntsWhole);
+internal readonly record struct SaveEntries(int Strings, int Ints, int Floats, int Bools, int Longs, int Colors, int Vectors, SaveTypes Lost)
+{
+    /// <summary>False when the file holds an int column that cannot be trusted, and with it the calendar.</summary>
+    public bool IntsWhole => (Lost & SaveTypes.Int) == 0;
+}
 
-/// <summary>One array of a save text: its items and count, in a pooled array unless it wraps a record's.</summary>
+/// <summary>One array of a save text: its items and count, in a pooled array.</summary>
 internal sealed class Column<T>
 {
     private T[] _items = [];
@@ -190,16 +148,6 @@ internal sealed class Column<T>
         if (Count == _items.Length) Replace(Math.Max(64, _items.Length * 2));
         _items[Count++] = item;
     }
-
-    public void Wrap(T[]? array)
-    {
-        Release();
-        _items = array ?? [];
-        Count = _items.Length;
-        Present = array is not null;
-    }
-
-    public T[]? ToArray() => Present ? Items.ToArray() : null;
 
     public void Release()
     {

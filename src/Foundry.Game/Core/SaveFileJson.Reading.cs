@@ -4,7 +4,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
-using static Foundry.Game.Core.CustomPlayerPrefs;
 
 namespace Foundry.Game.Core;
 
@@ -35,16 +34,9 @@ internal static partial class SaveFileJson
     // Shared by every thread, and only a hint: a lost update costs one regrowth.
     private static readonly int[] LengthHints = new int[18];
 
-    /// <summary>Reads a record; members may come in any order or be missing (null). Throws on any text that is not such a record.</summary>
-    public static SaveObject Read(ReadOnlySpan<byte> utf8)
-    {
-        using var columns = new SaveColumns();
-        Read(utf8, columns);
-        return columns.ToRecord();
-    }
-
     /// <summary>
-    /// Reads a save text into columns, straight from its UTF-8 bytes. Throws <see cref="JsonException"/> on
+    /// Reads a save text into columns, straight from its UTF-8 bytes; members may come in any order or be missing
+    /// (null). Throws <see cref="JsonException"/> on
     /// any text that is not such a record: bad JSON, invalid UTF-8, a lone surrogate, a value of the wrong type.
     /// What it gets past (a byte-order mark, a member it does not know or has read already, a bool other than 0
     /// and 1, a number beyond the float range) goes to the columns' damage.

@@ -89,6 +89,8 @@ public sealed partial class Initialization
         // First of all: from here on the store holds no continuable game until the sequence's last step,
         // whatever a pause, focus or quit save writes meanwhile.
         prefs.DeleteKey(CompanyKeys.GameStarted);
+        // The player chose a new game over the one a damaged save held: the menu stops telling where that save is kept.
+        prefs.ForgetSetAside();
         var row = Difficulties[difficulty];
         prefs.SetFloat(MarketKeys.AverageExtraCharge, row.AverageExtraCharge);
         prefs.SetFloat(CompanyKeys.DifficultyMultiplier, row.DifficultyMultiplier);

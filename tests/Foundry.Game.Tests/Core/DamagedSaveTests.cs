@@ -7,8 +7,9 @@ namespace Foundry.Game.Tests.Core;
 
 /// <summary>
 /// Every kind of damage the reader gets past, made in the fixture save: the file is kept once as it was, the player
-/// is told where, one log line names the damage, and the store holds only what could be trusted. A calendar that
-/// cannot be trusted opens no game.
+/// is told where, one log line names the damage, and the store holds only what could be trusted. A save that lost a
+/// column the game is played by (its ints, longs or floats), or whose calendar cannot be trusted, opens no game; without
+/// its texts, bools, colours or vectors the game plays on.
 /// </summary>
 public sealed class DamagedSaveTests
 {
@@ -27,14 +28,17 @@ public sealed class DamagedSaveTests
         ["intValues gain a value at the end"] = Text(t => Append(t, "intValues", "7"), "intValues", NoGame, opens: false),
         ["stringKeys are cut short"] = Text(t => Remove(Remove(Remove(t, "stringKeys", -1), "stringKeys", -1), "stringKeys", -1), "stringKeys", AllBut('s')),
         ["stringValues lose an element in the middle"] = Text(t => Remove(t, "stringValues", Count(t, "stringValues") / 2), "stringValues", AllBut('s')),
-        ["floatValues gain a value in the middle"] = Text(t => Replace(t, "floatValues", 10, At(t, "floatValues", 10) + ",2.5"), "floatValues", AllBut('f')),
-        ["longKeys lose an element"] = Text(t => Remove(t, "longKeys", 10), "longKeys", AllBut('l')),
+        ["floatValues gain a value in the middle"] = Text(t => Replace(t, "floatValues", 10, At(t, "floatValues", 10) + ",2.5"), "floatValues", LanguageOnly, opens: false),
+        ["longKeys lose an element"] = Text(t => Remove(t, "longKeys", 10), "longKeys", LanguageOnly, opens: false),
+        ["longValues lose the balance"] = Text(t => Remove(t, "longValues", IndexOf(t, "longKeys", CompanyKeys.Balance)), "longValues", LanguageOnly, opens: false),
+        ["longKeys missing"] = Text(t => RemoveMember(t, "longKeys"), "longKeys missing", LanguageOnly, opens: false),
+        ["floatKeys lose an element"] = Text(t => Remove(t, "floatKeys", Count(t, "floatKeys") / 2), "floatKeys", LanguageOnly, opens: false),
         ["boolValues gain a value"] = Text(t => Append(t, "boolValues", "0"), "boolValues", AllBut('b')),
         ["ColorB loses its value"] = Text(t => Remove(t, "ColorB", 0), "ColorB", AllBut('c')),
         ["Vector2Keys gain a key"] = Text(t => Append(t, "Vector2Keys", "\"Extra\""), "Vector2Keys", AllBut('v')),
         ["a member listed twice"] = Text(t => AddAtEnd(t, "\"intKeys\":[\"Language\"],\"intValues\":[0]"), "intKeys listed again", All),
         ["a key array missing"] = Text(t => RemoveMember(t, "ColorKeys"), "ColorKeys", AllBut('c')),
-        ["a value array missing"] = Text(t => RemoveMember(t, "floatValues"), "floatValues", AllBut('f')),
+        ["a value array missing"] = Text(t => RemoveMember(t, "floatValues"), "floatValues", LanguageOnly, opens: false),
         ["an array written as null"] = Text(t => Null(t, "boolValues"), "boolValues", AllBut('b')),
         ["a null key"] = Text(t => Replace(t, "intKeys", 5, "null"), "null int key", Without("i|OfficeCapacity5")),
         ["a null text"] = Text(t => Replace(t, "stringValues", 3, "null"), "null text", With("s|CpuRamTypeValue1", "")),
@@ -74,9 +78,14 @@ public sealed class DamagedSaveTests
         string line = Assert.Single(g.Context.Log.Recent, e => e.Level != LogLevel.Info).Text;
         Assert.Contains(aside, line, StringComparison.Ordinal);
         Assert.Contains(damage.Named, line, StringComparison.Ordinal);
-        string notice = LanguageController.GetString(damage.Opens ? "save.set_aside_partial" : "save.set_aside_no_game");
+        // No slot was ever made: the notice of a save that opened no game says none can be loaded in its place.
+        string notice = damage.Opens
+            ? LanguageController.GetString("save.set_aside_partial")
+            : LanguageController.GetString("save.set_aside_no_game") + " " + LanguageController.GetString("save.play_on_none");
         Assert.Equal(notice.Replace("{0}", aside, StringComparison.Ordinal), Assert.Single(g.Game.Notices.Shown));
         StoreContent.AssertSame(expected, StoreContent.Snapshot(store));
+        // Only a save that opened no game is told of again at the menu's next starts.
+        Assert.Equal(damage.Opens ? "" : Path.GetFileName(aside), g.Context.Prefs.GetString(PlatformKeys.SetAsideSave, ""));
 
         store.Save();
         Assert.Equal(bytes, File.ReadAllBytes(aside));

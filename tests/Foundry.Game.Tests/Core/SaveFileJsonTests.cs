@@ -43,7 +43,7 @@ public sealed class SaveFileJsonTests
         values.AddRange([float.MaxValue, float.MinValue, float.Epsilon, -float.Epsilon, 16_777_217f, 1e12f, 999_999_999_999f, 1e-7f, 123456.789f]);
         values.RemoveAll(float.IsNaN);
 
-        var back = SaveFileJson.Read(Encoding.UTF8.GetBytes(Write(new CustomPlayerPrefs.SaveObject { floatValues = [.. values] }))).floatValues!;
+        var back = SaveRecord.Read(Encoding.UTF8.GetBytes(Write(new CustomPlayerPrefs.SaveObject { floatValues = [.. values] }))).floatValues!;
 
         Assert.Equal(values.Count, back.Length);
         for (int i = 0; i < values.Count; i++)
@@ -61,7 +61,7 @@ public sealed class SaveFileJsonTests
     [InlineData("\"-Infinity\"", float.NegativeInfinity)]
     public void FloatsWrittenByOtherWritersAreReadAsFloatParsingWould(string text, float expected)
     {
-        var back = SaveFileJson.Read(Encoding.UTF8.GetBytes("{\"floatValues\":[" + text + "]}")).floatValues!;
+        var back = SaveRecord.Read(Encoding.UTF8.GetBytes("{\"floatValues\":[" + text + "]}")).floatValues!;
         Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(back[0]));
     }
 

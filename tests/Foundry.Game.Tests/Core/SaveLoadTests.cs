@@ -179,13 +179,13 @@ public sealed class SaveLoadTests
     }
 
     [Fact]
-    public void FillFromReplacesEveryMap()
+    public void ALoadedFileReplacesEveryMap()
     {
         using var g = new StoreGame();
         var store = g.LoadWritableStore();
         store.SetColor("old", Color.black);
-        var record = new CustomPlayerPrefs.SaveObject { longKeys = ["Balance"], longValues = [long.MaxValue] };
-        store.FillFrom(record);
+        File.WriteAllText(Path.Join(g.DataPath, CustomPlayerPrefs.BackupFileName), "{\"longKeys\":[\"Balance\"],\"longValues\":[9223372036854775807]}");
+        Assert.True(store.TryLoadFile(CustomPlayerPrefs.BackupFileName));
         Assert.Empty(store.Colors);
         Assert.Empty(store.ints);
         Assert.Equal(long.MaxValue, store.GetLong(CompanyKeys.Balance, 0));

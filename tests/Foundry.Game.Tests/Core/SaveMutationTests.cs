@@ -111,7 +111,7 @@ public sealed class SaveMutationTests : MainMenuTest
                 CustomPlayerPrefs.SaveObject? actual;
                 try
                 {
-                    actual = SaveFileJson.Read(text);
+                    actual = SaveRecord.Read(text);
                 }
                 catch (System.Text.Json.JsonException)
                 {

@@ -241,7 +241,7 @@ public class DesignJourneyTests : DesignSceneTest
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>();
         SaveFileJson.Write(Prefs.ToSaveObject(), buffer);
-        var o = SaveFileJson.Read(buffer.WrittenSpan);
+        var o = SaveRecord.Read(buffer.WrittenSpan);
         var c = CultureInfo.InvariantCulture;
         var d = new Dictionary<string, string>(StringComparer.Ordinal);
         static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture) + " (" + f.ToString("R", CultureInfo.InvariantCulture) + ")";
