@@ -98,7 +98,7 @@ app.Map(FrameFeed.Path, async (HttpContext context, FrameFeed feed, IHostApplica
     }
     using var socket = await context.WebSockets.AcceptWebSocketAsync();
     using var stop = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
-    await feed.RunAsync(socket, stop.Token);
+    await feed.RunAsync(socket, FrameFeed.WindowOf(context.Request.Query), stop.Token);
 });
 app.MapRazorComponents<App>().AddInteractiveServerRenderMode();
 ResourceRoutes.Map(app);
