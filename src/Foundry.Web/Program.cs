@@ -46,6 +46,8 @@ HeaderGuard.RunFirst(builder.Services);
 builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
 builder.Services.AddRazorComponents().AddInteractiveServerComponents();
 MemoryKeyRing.Use(builder.Services);
+// Every host of the game on this machine shares its host name with the others, and so its cookies.
+HostCookies.Use(builder.Services);
 // Before any game measures a text.
 FontStacks.RegisterMeasures();
 
@@ -78,6 +80,12 @@ app.Services.GetRequiredService<EngineHost>().Context.SetService(
     builder.Configuration.GetSection(SettingsScriptLinks.Section).Get<SettingsScriptLinks>() ?? new SettingsScriptLinks());
 app.UseMiddleware<OriginCheck>();
 app.UseWebSockets();
+var hostCookies = app.Services.GetRequiredService<HostCookies>();
+app.Use((context, next) =>
+{
+    hostCookies.ForgetEarlier(context);
+    return next(context);
+});
 app.UseAntiforgery();
 app.MapStaticAssets();
 // The page's frames come on a socket of their own, as what changed; the circuit carries the input and the notices.
@@ -90,7 +98,7 @@ app.Map(FrameFeed.Path, async (HttpContext context, FrameFeed feed, IHostApplica
     }
     using var socket = await context.WebSockets.AcceptWebSocketAsync();
     using var stop = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
-    await feed.RunAsync(socket, stop.Token);
+    await feed.RunAsync(socket, FrameFeed.WindowOf(context.Request.Query), stop.Token);
 });
 app.MapRazorComponents<App>().AddInteractiveServerRenderMode();
 ResourceRoutes.Map(app);

@@ -80,7 +80,7 @@ public sealed class ConnectionTests(BrowserFixture browser) : IClassFixture<Brow
         lock (sockets)
         {
             Assert.Single(sockets, s => s.Url.Contains("/_blazor", StringComparison.Ordinal));
-            Assert.Single(sockets, s => s.Url.EndsWith(FrameFeed.Path, StringComparison.Ordinal));
+            Assert.Single(sockets, s => new Uri(s.Url).AbsolutePath == FrameFeed.Path);
             Assert.Equal(2, sockets.Count);
         }
     }

@@ -21,6 +21,24 @@ public sealed class InputGateTests
     }
 
     [Theory]
+    [InlineData("?w=844&h=390", "844x390")]
+    [InlineData("?w=1920&h=1080&x=1", "1920x1080")]
+    [InlineData("", null)]
+    [InlineData("?w=844", null)]
+    [InlineData("?w=0&h=390", null)]
+    [InlineData("?w=-844&h=390", null)]
+    [InlineData("?w=%2B844&h=390", null)]
+    [InlineData("?w=844.5&h=390", null)]
+    [InlineData("?w=99999&h=390", null)]
+    [InlineData("?w=abc&h=390", null)]
+    [InlineData("?w=844&w=900&h=390", null)]
+    public void TheWindowAFrameSocketNamesIsTakenOnlyWhenAScreenCanHaveIt(string query, string? window)
+    {
+        var size = FrameFeed.WindowOf(new Microsoft.AspNetCore.Http.QueryCollection(Microsoft.AspNetCore.WebUtilities.QueryHelpers.ParseQuery(query)));
+        Assert.Equal(window, size is null ? null : $"{size.Width}x{size.Height}");
+    }
+
+    [Theory]
     [InlineData("abc", "abc")]
     [InlineData("a\u0000b\u001bc", "abc")]
     [InlineData("\n\t", null)]

@@ -119,6 +119,65 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         await ReconnectingClearAsync(page, sockets, $"band-reconnecting-first-start-{width}x{height}.png");
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(844, 390)]
+    public async Task SettingsOpenedFromTheMenuHaveTheirTitleAndControlsClearOfTheOfferInTheFrameThatShowsThem(int width, int height)
+    {
+        // The quests renew a few seconds in, and the page offers the browser's notifications; the offer stays as the
+        // player leaves the game for the menu.
+        var day = LoopbackTimeServer.NeutralDay;
+        await using var time = new LoopbackTimeServer(new DateTimeOffset(day.Date.AddDays(1).AddSeconds(-4), TimeSpan.Zero), fromFirstRequest: true);
+        await using var host = await WebHostProcess.StartAsync((SeedWorld.NewCompany with { QuestDay = day.AddDays(-1) }).Write,
+            "--Foundry:FirstScene=MainScene", time.Setting);
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        await Expect(page, "NotificationOffer", visible: true);
+        await page.Locator("[data-name=DismissNotification]").ClickAsync();
+        await Expect(page, "NotificationToast", visible: false);
+        await Expect(page, "DailyRewardPanel", visible: true);
+        await ClickAsync(page, "DailyRewardClose");
+        await Expect(page, "DailyRewardPanel", visible: false);
+        await ClickAsync(page, "PCButton");
+        await ClickAsync(page, "MainMenuButton");
+        await Expect(page, "SettingsButton", visible: true);
+        await Expect(page, "SplashPanel", visible: false);
+        await Expect(page, "BlackHider", visible: false);
+        await SettledAsync(page);
+        await page.EvaluateAsync(WatchSettingsShown);
+
+        await ClickAsync(page, "SettingsButton");
+
+        await Expect(page, "SettingsPanelTitle", visible: true);
+        await Expect(page, "BlackHider", visible: false);
+        // Where the settings leave it no room clear of their texts (a short window), the offer waits unseen.
+        await ShotAsync(page, $"band-offer-settings-{width}x{height}.png");
+        var frames = await page.EvaluateAsync<string[]>("() => window.__settingsFrames");
+        Assert.NotEmpty(frames);
+        Assert.True(frames.All(f => f.Length == 0), $"From the frame that shows the settings on, the offer covered: {string.Join(" | ", frames.Where(f => f.Length > 0).Take(6))}");
+    }
+
+    // From the frame that first draws the settings, after each change of the page: what of the settings' title and
+    // controls the shown offer covers (an empty line where it leaves them clear). A frame is applied, and the band
+    // places its notices, in one go before this observer hears of it, which the band's own observer does first.
+    private const string WatchSettingsShown = """
+        () => {
+          window.__settingsFrames = [];
+          const screen = document.getElementById('screen');
+          const meets = (a, b) => a.left < b.right && b.left < a.right && a.top < b.bottom && b.top < a.bottom;
+          new MutationObserver(() => {
+            const page = screen.querySelector('[data-name=SettingsPanel]:not(.closing)');
+            if (!page) return;
+            const offer = document.querySelector('[data-name=NotificationOffer]');
+            const o = offer && getComputedStyle(offer).visibility === 'visible' && offer.getClientRects().length ? offer.getBoundingClientRect() : null;
+            // The page's own title and controls: drawn after its full-screen background.
+            const own = [...screen.querySelectorAll('[data-name=SettingsPanelTitle], .el.ctl:not(.closing)')]
+              .filter((e) => page.compareDocumentPosition(e) & Node.DOCUMENT_POSITION_FOLLOWING);
+            const covered = o ? own.filter((e) => meets(o, e.getBoundingClientRect())).map((e) => e.dataset.name) : [];
+            window.__settingsFrames.push(covered.join(' '));
+          }).observe(document.body, { subtree: true, childList: true, attributes: true, characterData: true });
+        }
+        """;
+
     private static async Task ReconnectingClearAsync(IPage page, PageSockets sockets, string shot)
     {
         await sockets.DropAsync(PageSockets.Kind.Frames);

@@ -26,7 +26,7 @@ public sealed partial class PageSockets
     public async Task RouteAsync(IPage page)
     {
         await page.RouteWebSocketAsync(CircuitSocket(), ws => Route(Kind.Circuit, ws));
-        await page.RouteWebSocketAsync(new Regex(Regex.Escape(FrameFeed.Path) + "$"), ws => Route(Kind.Frames, ws));
+        await page.RouteWebSocketAsync(new Regex(Regex.Escape(FrameFeed.Path) + @"(\?[^/]*)?$"), ws => Route(Kind.Frames, ws));
         // A circuit refused its socket would start again on another transport: its negotiation is refused with it.
         await page.RouteAsync(CircuitNegotiation(), async route =>
         {

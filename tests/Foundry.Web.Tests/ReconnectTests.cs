@@ -102,6 +102,51 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
         await Expect(page, "pcMenuPanel", visible: true);
     }
 
+    [Fact]
+    public async Task AfterTheHostIsStartedAgainEveryFrameThePhonesPageDrawsIsLaidOutForItsWindow()
+    {
+        const int width = 844, height = 390;
+        await using var host = await WebHostProcess.StartAsync(StaffedOffices, "--Foundry:FirstScene=MainScene");
+        var laidOut = new List<string>();
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton", async p =>
+        {
+            await p.ExposeFunctionAsync("__laidOut", (string size) => { lock (laidOut) laidOut.Add(size); });
+            await p.AddInitScriptAsync(WatchLayout);
+        });
+        await SettledAsync(page);
+
+        await host.StopAsync();
+        lock (laidOut) laidOut.Clear();
+        await page.EvaluateAsync("() => { window.__framesSinceLoad = 0; }");
+        await using var again = await WebHostProcess.StartAsync(StaffedOffices, "--Foundry:FirstScene=MainScene", "--Foundry:Url=" + host.Url);
+
+        // Back on the new host: the page reloaded or not, its screen comes from the new host's frames, and it plays.
+        await Told(page, "a frame of the new host", page.WaitForFunctionAsync("() => window.__framesSinceLoad > 0 && !document.documentElement.dataset.connection",
+            null, new() { Timeout = Patience }));
+        await WaitForScreenAsync(page, width, height, "PCButton");
+        await ClickAsync(page, "PCButton");
+        await Expect(page, "pcMenuPanel", visible: true);
+        lock (laidOut)
+        {
+            Assert.NotEmpty(laidOut);
+            Assert.True(laidOut.All(s => s == $"{width}x{height}"), $"The page drew frames laid out for {string.Join(", ", laidOut)} in its window of {width}x{height}.");
+        }
+        // The cookie of the host before, sealed with keys the new one has not got, is neither read nor kept.
+        Assert.DoesNotContain("antiforgery", again.Output, StringComparison.OrdinalIgnoreCase);
+        Assert.Single(await page.Context.CookiesAsync());
+    }
+
+    // Tells the test the size of every frame the page lays its screen out for, in this document and every one loaded after.
+    private const string WatchLayout = """
+        window.__framesSinceLoad = 0;
+        new MutationObserver(() => {
+          const s = document.getElementById('screen');
+          if (!s || !s.dataset.width || !s.dataset.height) return;
+          window.__framesSinceLoad++;
+          window.__laidOut(s.dataset.width + 'x' + s.dataset.height);
+        }).observe(document, { subtree: true, attributes: true, attributeFilter: ['data-width', 'data-height'] });
+        """;
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

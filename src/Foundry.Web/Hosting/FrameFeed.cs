@@ -1,8 +1,10 @@
 using System.Buffers;
+using System.Globalization;
 using System.Net.WebSockets;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Threading.Channels;
+using Foundry.Engine.Input;
 using Foundry.Engine.Rendering;
 using Foundry.Web.Rendering;
 
@@ -22,8 +24,10 @@ namespace Foundry.Web.Hosting;
 /// </code>
 /// The beat is the empty message <c>{}</c>: a page that hears nothing for several beats knows its socket is stale
 /// (a connection that died without a close) and opens another, which starts again from everything.
+/// The page names its window's size in the socket's address (<c>?w=844&amp;h=390</c>), so that its first frame is laid out for it
+/// (<see cref="FitScreenAsync"/>).
 /// </remarks>
-public sealed class FrameFeed(SnapshotStore store, EngineHost engine, ILogger<FrameFeed> logger)
+public sealed class FrameFeed(SnapshotStore store, EngineHost engine, PageSizes sizes, ILogger<FrameFeed> logger)
 {
     /// <summary>Where the page opens its socket.</summary>
     public const string Path = "/frames";
@@ -39,8 +43,15 @@ public sealed class FrameFeed(SnapshotStore store, EngineHost engine, ILogger<Fr
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = Encoder };
     private static readonly JsonSerializerOptions SpatialOptions = new() { Encoder = Encoder };
 
-    /// <summary>Serves one page's socket until the page or the server closes it.</summary>
-    public async Task RunAsync(WebSocket socket, CancellationToken stopping)
+    /// <summary>The window's size a page names in its socket's address; null when it names none, or none a screen can have.</summary>
+    public static ResizeInput? WindowOf(IQueryCollection query) =>
+        int.TryParse(query["w"], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+        && int.TryParse(query["h"], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            ? InputGate.Resize(width, height)
+            : null;
+
+    /// <summary>Serves one page's socket until the page or the server closes it; window is the size the page named.</summary>
+    public async Task RunAsync(WebSocket socket, ResizeInput? window, CancellationToken stopping)
     {
         using var done = CancellationTokenSource.CreateLinkedTokenSource(stopping);
         var wake = Channel.CreateBounded<bool>(new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
@@ -52,6 +63,7 @@ public sealed class FrameFeed(SnapshotStore store, EngineHost engine, ILogger<Fr
         var answers = ReadAnswersAsync(socket, connection, wake.Writer, done);
         try
         {
+            await FitScreenAsync(window, done.Token);
             await JoinSoundsAsync(connection);
             wake.Writer.TryWrite(true);
             long lastSent = 0;
@@ -116,6 +128,38 @@ public sealed class FrameFeed(SnapshotStore store, EngineHost engine, ILogger<Fr
         {
             wake.TryComplete();
             await done.CancelAsync();
+        }
+    }
+
+    // A page's first frame is laid out for its window where the screen is to take its size: while no page has told
+    // the game its size (a host started anew, whose pages come back before their circuits), the window named here is
+    // the screen's; and one whose circuit has told it already waits for that to be drawn. Where another page has the
+    // screen, its frames are this page's too. It waits no longer than a stalled engine allows.
+    private async Task FitScreenAsync(ResizeInput? window, CancellationToken token)
+    {
+        if (window is null) return;
+        var screen = sizes.Screen;
+        if (screen is null) engine.Enqueue(window);
+        else if (screen != window) return;
+        var fitted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Look()
+        {
+            var frame = store.Latest;
+            if (frame.ScreenWidth == window.Width && frame.ScreenHeight == window.Height) fitted.TrySetResult();
+        }
+        store.Changed += Look;
+        try
+        {
+            Look();
+            await fitted.Task.WaitAsync(JoinWait, token);
+        }
+        catch (TimeoutException)
+        {
+            // The engine is stopping or stalled: the page gets the frame there is.
+        }
+        finally
+        {
+            store.Changed -= Look;
         }
     }
 

@@ -11,6 +11,15 @@ public sealed class PageSizes
     private readonly Lock _gate = new();
     private readonly List<(object Page, int Width, int Height)> _pages = [];
 
+    /// <summary>The size the screen takes from the pages: the one that last reported or got the focus; null while none has.</summary>
+    public ResizeInput? Screen
+    {
+        get
+        {
+            lock (_gate) return _pages.Count == 0 ? null : new ResizeInput(_pages[^1].Width, _pages[^1].Height);
+        }
+    }
+
     /// <summary>A page's new size; it becomes the screen's.</summary>
     public ResizeInput Report(object page, ResizeInput size)
     {

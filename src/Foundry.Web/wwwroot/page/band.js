@@ -4,8 +4,10 @@
 //
 // The controls are what the frame marks "ctl". One drawn under a later element that covers the whole screen (a
 // panel's backdrop, the desktop over the office) is out of the player's reach for now and may be covered; one under
-// a picture the pointer passes through ("thru": the menu's splash as it fades) is not. Each shown
-// notice is placed in turn, as near the foot of the window's middle as it finds room clear of the controls and of the
+// a picture the pointer passes through ("thru": the menu's splash as it fades) is not, nor one under a bare cover
+// with nothing drawn over it while the screen is busy (the black fade): what it lifts from is what the player sees
+// next. A frame that shows or hides elements places the notices before it is drawn; one that only moves or fades
+// them, a few times a second at most. Each shown notice is placed in turn, as near the foot of the window's middle as it finds room clear of the controls and of the
 // notices placed before it, and clear of the texts and icons too where it can, else of the texts; narrowed when its
 // own width finds no such room, and where none is found at all, where it covers the least of the controls. It keeps
 // its place while that stays clear. The notifications' offer asks for nothing the player needs now: rather than cover
@@ -50,8 +52,10 @@ const iconSize = 240;
 
 // The controls, the texts and the icons the player sees now, in window pixels.
 const drawn = () => {
-  const found = { controls: [], texts: [], icons: [] };
+  let found = { controls: [], texts: [], icons: [] };
   if (!screen) return found;
+  // What the last cover over the whole screen hid, and how many elements are drawn over it.
+  let under = null, over = 0;
   const box = screen.getBoundingClientRect();
   const w = Number(screen.dataset.width) || box.width, h = Number(screen.dataset.height) || box.height;
   const sx = box.width / (w || 1), sy = box.height / (h || 1);
@@ -62,16 +66,21 @@ const drawn = () => {
     const x = parseFloat(st.left), y = parseFloat(st.top), ew = parseFloat(st.width), eh = parseFloat(st.height);
     if (!(ew > 0 && eh > 0)) continue;
     if (x <= 0 && y <= 0 && x + ew >= w && y + eh >= h && !el.classList.contains("thru")) {
-      found.controls = [];
-      found.texts = [];
-      found.icons = [];
+      under = found;
+      over = 0;
+      found = { controls: [], texts: [], icons: [] };
       continue;
     }
     const c = el.classList;
+    if (!c.contains("thru")) over++;
     const list = c.contains("ctl") ? found.controls
       : c.contains("txt") && el.firstElementChild ? found.texts
       : c.contains("img") && ew <= icon && eh <= icon ? found.icons : null;
     if (list) list.push({ left: box.left + x * sx, top: box.top + y * sy, right: box.left + (x + ew) * sx, bottom: box.top + (y + eh) * sy });
+  }
+  // A cover with nothing over it on a busy screen is a fade's: it lifts in a moment, and the player reads through it.
+  if (under && over === 0 && screen.dataset.busy) {
+    return { controls: under.controls.concat(found.controls), texts: under.texts.concat(found.texts), icons: under.icons.concat(found.icons) };
   }
   return found;
 };
@@ -198,10 +207,14 @@ export const placeNotices = () => {
   }
 };
 
-/** The screen drew a frame that changed its elements: while a notice is shown, it is placed again, a few times a second at most. */
-export const screenChanged = () => {
-  if (!anyShown || timer) return;
-  timer = setTimeout(placeNotices, Math.max(0, lastPlaced + calm - performance.now()));
+/**
+ * The screen drew a frame that changed its elements: while a notice is shown, it is placed again, at once where
+ * elements were shown or hidden (shown), else a few times a second at most.
+ */
+export const screenChanged = (shown) => {
+  if (!anyShown) return;
+  if (shown) placeNotices();
+  else if (!timer) timer = setTimeout(placeNotices, Math.max(0, lastPlaced + calm - performance.now()));
 };
 
 // A notice shown, changed or gone, and the reconnecting mark, are placed before the browser draws them.

@@ -1,8 +1,10 @@
 // The frames' socket (the server's FrameFeed): each message says what changed since the one before and is answered
 // once applied, which lets the next one come. It comes back by itself: after a close it opens again with a growing
 // wait, at once when the page is shown again or the network is back, and a new socket starts from everything (the
-// server's first frame).
+// server's first frame), laid out for the window's size that the socket's address names: a host started anew has
+// not been told it, as the circuit comes back only later.
 import { framesReached } from "./connection.js";
+import { windowSize } from "./input.js";
 
 let socket = null;
 let framePath = null;
@@ -38,7 +40,8 @@ export const takeWaiting = () => {
 const connect = () => {
   clearTimeout(reconnectTimer);
   reconnectTimer = 0;
-  const ws = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + framePath);
+  const [w, h] = windowSize();
+  const ws = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + framePath + "?w=" + w + "&h=" + h);
   socket = ws;
   lastMessage = performance.now();
   ws.onopen = () => { retry = 500; };

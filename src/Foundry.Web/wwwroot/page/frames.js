@@ -32,7 +32,7 @@ const applyItem = (item, texts, seen) => {
   if (what & 1) el.setAttribute("data-name", item[k++]);
   if (what & 2) {
     el.className = item[k++];
-    seen.focus = true;
+    seen.focus = seen.shown = true;
   }
   if (what & 4) el.setAttribute("style", item[k++]);
   if (what & 8) {
@@ -82,7 +82,7 @@ const applyElements = (screen, list, inPlace, texts, seen) => {
     }
     run.ids = ids;
     run.el.replaceChildren(...children);
-    seen.focus = true;
+    seen.focus = seen.shown = true;
   }
   if (inPlace) {
     for (const id of gone) if (!kept.has(id)) nodes.delete(id);
@@ -90,6 +90,7 @@ const applyElements = (screen, list, inPlace, texts, seen) => {
   }
   for (const [key, run] of runs) {
     if (keys.has(key)) continue;
+    seen.shown = true;
     run.el.remove();
     for (const id of run.ids) gone.push(id);
     runs.delete(key);
@@ -98,6 +99,7 @@ const applyElements = (screen, list, inPlace, texts, seen) => {
   if (order.length !== runOrder.length || order.some((key, i) => key !== runOrder[i])) {
     screen.append(...order.map((key) => runs.get(key).el));
     runOrder = order;
+    seen.shown = true;
   }
 };
 
@@ -105,24 +107,29 @@ const applyElements = (screen, list, inPlace, texts, seen) => {
 export const applyFrame = (frame, markup) => {
   const screen = markup.screen;
   if (frame.r) drop();
+  // A transition that starts or ends changes what the notices keep clear of (band.js), as do elements shown or hidden.
+  let shown = false;
   if (frame.s) {
     const [w, h, busy] = frame.s;
     screen.dataset.width = w;
     screen.dataset.height = h;
     screen.style.width = w + "px";
     screen.style.height = h + "px";
+    shown = !busy !== !screen.dataset.busy;
     if (busy) screen.dataset.busy = "true";
     else delete screen.dataset.busy;
     letterbox(markup);
   }
   const list = frame.e || frame.u;
   if (list) {
-    const texts = [], seen = { focus: false };
+    // seen: the focus may have moved (focus), elements were shown, hidden or marked otherwise (shown).
+    const texts = [], seen = { focus: false, shown: false };
     applyElements(screen, list, !frame.e, texts, seen);
     if (texts.length) fitTexts(texts);
     if (seen.focus) focusKeys(markup);
-    screenChanged();
+    shown ||= seen.shown;
   }
+  if (list || shown) screenChanged(shown);
   if (frame.d) spatial(frame.d);
   if (frame.a) play(frame.a);
 };

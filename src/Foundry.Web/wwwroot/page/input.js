@@ -112,10 +112,12 @@ export const focusKeys = ({ screen, keys }) => {
 let lastSize = "";
 let sizeQueued = false;
 
+/** The window's size as the engine is told it: whole pixels, at least one. */
+export const windowSize = () => [Math.max(1, Math.round(window.innerWidth)), Math.max(1, Math.round(window.innerHeight))];
+
 /** Tells the engine the window's size if it changed since it was last told. */
 export const reportSize = () => {
-  const w = Math.max(1, Math.round(window.innerWidth));
-  const h = Math.max(1, Math.round(window.innerHeight));
+  const [w, h] = windowSize();
   const size = w + "x" + h;
   if (size !== lastSize) {
     lastSize = size;
