@@ -82,6 +82,76 @@ public static partial class ScreenContrast
         return await CheckAsync(page, screen);
     }
 
+    /// <summary>
+    /// How the named text stands out as the player sees it: the screen shot with its lines filled in its own colour and
+    /// with it hidden, pixel by pixel over the boxes of its lines, so that whatever is drawn over it (a dim, a panel)
+    /// takes its share, as it does of the text. The verdict is the lower quarter, as <see cref="CheckAsync"/> gives it;
+    /// 1 where an opaque panel hides the text.
+    /// </summary>
+    public static async Task<double> SeenAsync(IPage page, string name)
+    {
+        string json = await page.EvaluateAsync<string>("""
+            name => {
+              const e = document.querySelector(`[data-name=${name}]`);
+              const range = document.createRange();
+              range.selectNodeContents(e);
+              return JSON.stringify({ colour: getComputedStyle(e).color, boxes: [...range.getClientRects()].map(r => [r.left, r.top, r.width, r.height]) });
+            }
+            """, name);
+        var lines = JsonSerializer.Deserialize<SeenLines>(json, JsonOptions)!;
+        var shot = new PageScreenshotOptions { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide };
+        var fill = await page.AddStyleTagAsync(new()
+        {
+            Content = $"[data-name={name}] > span {{ background-color: {lines.Colour} !important; color: transparent !important; }}",
+        });
+        var filled = ScreenPixels.Read(await page.ScreenshotAsync(shot));
+        await fill.EvaluateAsync("s => s.remove()");
+        var hide = await page.AddStyleTagAsync(new() { Content = $"[data-name={name}] {{ visibility: hidden !important; }}" });
+        var without = ScreenPixels.Read(await page.ScreenshotAsync(shot));
+        await hide.EvaluateAsync("s => s.remove()");
+        var ratios = new List<double>();
+        foreach (var box in lines.Boxes)
+        for (int y = Math.Max(0, (int)Math.Ceiling(box[1])); y < Math.Min(filled.Height, (int)Math.Floor(box[1] + box[3])); y++)
+        for (int x = Math.Max(0, (int)Math.Ceiling(box[0])); x < Math.Min(filled.Width, (int)Math.Floor(box[0] + box[2])); x++)
+        {
+            var (r, g, b) = filled.At(x, y);
+            var (ur, ug, ub) = without.At(x, y);
+            ratios.Add(Ratio(Luminance(r / 255.0, g / 255.0, b / 255.0), Luminance(ur / 255.0, ug / 255.0, ub / 255.0)));
+        }
+        if (ratios.Count == 0) return 1;
+        ratios.Sort();
+        return ratios[ratios.Count / 4];
+    }
+
+    private sealed record SeenLines(string Colour, double[][] Boxes);
+
+    /// <summary>
+    /// How the sign drawn on the named control (its caption or glyph: what is named after it) stands out as drawn: the
+    /// ratio of its most inked pixel against the same pixel without it. A stroke thinner than a pixel never reaches its
+    /// colour: the blend with the fill under it is what the player sees.
+    /// </summary>
+    public static async Task<double> StrokeAsync(IPage page, string control)
+    {
+        var box = await page.Locator($"[data-name={control}]").First.BoundingBoxAsync() ?? throw new InvalidOperationException($"{control} is not drawn.");
+        var shot = new PageScreenshotOptions { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide };
+        var with = ScreenPixels.Read(await page.ScreenshotAsync(shot));
+        var hide = await page.AddStyleTagAsync(new()
+        {
+            Content = $"[data-name^={control}]:not([data-name={control}]) {{ visibility: hidden !important; }}",
+        });
+        var without = ScreenPixels.Read(await page.ScreenshotAsync(shot));
+        await hide.EvaluateAsync("s => s.remove()");
+        double best = 1;
+        for (int y = Math.Max(0, (int)box.Y); y < Math.Min(with.Height, (int)Math.Ceiling(box.Y + box.Height)); y++)
+        for (int x = Math.Max(0, (int)box.X); x < Math.Min(with.Width, (int)Math.Ceiling(box.X + box.Width)); x++)
+        {
+            var (r, g, b) = with.At(x, y);
+            var (ur, ug, ub) = without.At(x, y);
+            best = Math.Max(best, Ratio(Luminance(r / 255.0, g / 255.0, b / 255.0), Luminance(ur / 255.0, ug / 255.0, ub / 255.0)));
+        }
+        return best;
+    }
+
     /// <summary>The screen's scale from the design's canvas units: by the height on screens wider than 16:9, else by the width.</summary>
     public static double CanvasScale(int width, int height) => width * 9 > height * 16 ? height / 1080.0 : width / 1920.0;
 

@@ -12,8 +12,9 @@ namespace Foundry.Game.Tests.Rewards;
 
 /// <summary>
 /// Where the reward toasts stand: clear of the texts, controls and pictures of whatever the player has open (every app
-/// and its tabs, every designer page, the desktop, the office and an event's card), alone or together, and clear of
-/// each other. It is measured on the drawn frame, from the elements under the screen's own objects.
+/// and its tabs, every designer page, the desktop, the office, and over a modal's dim that card alone: an event's, a
+/// dilemma's, a hint's), alone or together, and clear of each other. It is measured on the drawn frame, from the
+/// elements under the screen's own objects.
 /// </summary>
 public sealed class ToastPlaceTests : DesignSceneTest
 {
@@ -122,23 +123,28 @@ public sealed class ToastPlaceTests : DesignSceneTest
     }
 
     [Fact]
-    public void TheToastsStandClearOfTheOfficeTheDesktopAndAnEventsCard()
+    public void TheToastsStandClearOfTheOfficeTheDesktopAndTheCardsOverThem()
     {
         var events = Get<RandomEvents>();
+        var training = Get<TrainingSceneController>();
         foreach (var (width, height) in Sizes)
         {
             Context.Screen.Resize(width, height);
             ShowBoth("the office", "Object3D");
             events.ShowEvent("fine", "A fine for the test, long enough to take two lines of the event's card.");
             Settle();
-            ShowBoth("the office under an event", "Object3D", "RandomEventPanel");
+            ShowBoth("the office under an event", "RandomEventPanel");
             events.CloseRandomEvent();
             Settle();
+            training.SecondOfficeTraining();
+            Settle();
+            ShowBoth("the office under the second office's hint", "SecondOfficeTraining");
+            Press("SecondOfficeTrainingClose");
             Press("PCButton");
             ShowBoth("the desktop", "pcMenuPanel");
             events.OrganiseExhibition();
             Settle();
-            ShowBoth("the desktop under a dilemma", "pcMenuPanel", "DilemmaPanel");
+            ShowBoth("the desktop under a dilemma", "DilemmaPanel");
             Press("DilemmaButton3");
             Press("ClosePCButton");
         }

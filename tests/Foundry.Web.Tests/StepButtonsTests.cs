@@ -1,0 +1,60 @@
+using Foundry.Game.Core;
+using Microsoft.Playwright;
+using static Foundry.Web.Tests.PageSteps;
+
+namespace Foundry.Web.Tests;
+
+/// <summary>The signs of a designer's step buttons (− and +) stand out from the accent under them as the page draws them, at both sizes in both themes.</summary>
+public sealed class StepButtonsTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
+{
+    public static readonly TheoryData<int, int, int> Looks = new()
+    {
+        { 1920, 1080, DesignTokens.LightTheme },
+        { 844, 390, DesignTokens.LightTheme },
+        { 1920, 1080, DesignTokens.DarkTheme },
+        { 844, 390, DesignTokens.DarkTheme },
+    };
+
+    private static readonly string[] Themes = ["light", "dark"];
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public async Task TheSignsOfTheStepButtonsThatCanActStandOutAsDrawn(int width, int height, int theme)
+    {
+        await using var host = await WebHostProcess.StartAsync(new SeedWorld
+        {
+            Theme = theme,
+            TechnologyTables = true,
+            EveryOffice = true,
+            More = store => store.SetInt(TechnologyKeys.Level(TechnologyKeys.CpuCores), 2),
+        }.Write, "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await OpenFastAccessAsync(page, 0, "OpenCpuCreation");
+        await ClickAsync(page, "OpenCpuCreation");
+        await Expect(page, "CpuNameInput", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "CpuNext");
+        await Expect(page, "CpuPage1Title", visible: true);
+        // One step up, so that the row's lower step can act too.
+        await ClickAsync(page, "CpuUp0");
+        await page.WaitForFunctionAsync("() => !document.querySelector('[data-name=CpuDown0]')?.classList.contains('dim')", null, new() { Timeout = Patience });
+        await ReferenceShots.StillAsync(page, same: 1);
+
+        string[] buttons = await page.EvaluateAsync<string[]>("""
+            () => [...document.querySelectorAll('.el.img.ctl')]
+              .filter(e => /^Cpu(Up|Down)\d+$/.test(e.dataset.name) && e.getClientRects().length && getComputedStyle(e).visibility === 'visible')
+              .map(e => e.dataset.name)
+            """);
+        Assert.Contains("CpuDown0", buttons);
+        Assert.Contains("CpuUp0", buttons);
+        var faint = new List<string>();
+        foreach (string button in buttons)
+        {
+            double ratio = await ScreenContrast.StrokeAsync(page, button);
+            if (ratio < ScreenContrast.Large) faint.Add($"{button} {ratio:0.00}:1");
+        }
+        await ShotAsync(page, $"step-buttons-{width}x{height}-{Themes[theme]}.png");
+        Assert.True(faint.Count == 0, $"Signs fainter than {ScreenContrast.Large}:1 as drawn: " + string.Join(", ", faint));
+    }
+}
