@@ -34,6 +34,10 @@ public sealed class StepButtonsTests(BrowserFixture browser) : IClassFixture<Bro
         await ClickAsync(page, "OpenCpuCreation");
         await Expect(page, "CpuNameInput", visible: true);
         await Expect(page, "BlackTransitionHider", visible: false);
+        await ClickAsync(page, "CpuNameInput");
+        await page.Keyboard.TypeAsync("Atlas");
+        await ClickAsync(page, "CpuApplyName");
+        await Expect(page, "CpuNameAppliedText", visible: true);
         await ClickAsync(page, "CpuNext");
         await Expect(page, "CpuPage1Title", visible: true);
         // One step up, so that the row's lower step can act too.
