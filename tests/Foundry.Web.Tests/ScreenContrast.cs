@@ -126,6 +126,61 @@ public static partial class ScreenContrast
     private sealed record SeenLines(string Colour, double[][] Boxes);
 
     /// <summary>
+    /// Whether the chosen one of a row of controls (a tab, an option, a cell) stands apart from an idle one of the same
+    /// row as drawn: by its drawing without the texts (its fill, or a rim or bar on it), at least 3:1 over a twentieth of
+    /// its box or more, or by its caption's colour, 3:1 from the idle one's. Returns a line naming both when it does not,
+    /// else null; every pair judged is listed in contrast.txt.
+    /// </summary>
+    public static async Task<string?> ApartAsync(IPage page, string screen, string chosen, string idle)
+    {
+        string json = await page.EvaluateAsync<string>("""
+            ([chosen, idle]) => {
+              const one = name => {
+                const e = document.querySelector(`[data-name=${name}]`);
+                const r = e.getBoundingClientRect();
+                const caption = [...document.querySelectorAll('.el.txt')].find(t => (t.dataset.name ?? '').startsWith(name) && t.textContent.trim());
+                return { box: [r.left, r.top, r.width, r.height], caption: caption ? getComputedStyle(caption).color : null };
+              };
+              return JSON.stringify([one(chosen), one(idle)]);
+            }
+            """, new[] { chosen, idle });
+        var both = JsonSerializer.Deserialize<StateControl[]>(json, JsonOptions)!;
+        var hide = await page.AddStyleTagAsync(new() { Content = ".el.txt { visibility: hidden !important; }" });
+        var under = ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled }));
+        await hide.EvaluateAsync("s => s.remove()");
+        // The two boxes laid over each other from their top-left corners: a bar along an edge counts whole.
+        var (a, b) = (both[0].Box, both[1].Box);
+        int width = (int)Math.Min(a[2], b[2]), height = (int)Math.Min(a[3], b[3]);
+        var ratios = new List<double>();
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            int ax = (int)a[0] + x, ay = (int)a[1] + y, bx = (int)b[0] + x, by = (int)b[1] + y;
+            if (ax >= under.Width || ay >= under.Height || bx >= under.Width || by >= under.Height || ax < 0 || ay < 0 || bx < 0 || by < 0) continue;
+            var (cr, cg, cb) = under.At(ax, ay);
+            var (ir, ig, ib) = under.At(bx, by);
+            ratios.Add(Ratio(Luminance(cr / 255.0, cg / 255.0, cb / 255.0), Luminance(ir / 255.0, ig / 255.0, ib / 255.0)));
+        }
+        ratios.Sort();
+        double drawn = ratios.Count == 0 ? 1 : ratios[ratios.Count * 19 / 20];
+        double text = both[0].Caption is { } c0 && both[1].Caption is { } c1 ? Ratio(Luminance(Channels(c0)), Luminance(Channels(c1))) : 1;
+        string line = string.Create(CultureInfo.InvariantCulture, $"{chosen} chosen beside {idle}: drawn {drawn:0.00}:1, caption {text:0.00}:1, needs {Large:0.#}:1 by either");
+        Directory.CreateDirectory(PageSteps.Shots);
+        await File.AppendAllLinesAsync(Path.Combine(PageSteps.Shots, "contrast.txt"), [$"{screen} {line}"]);
+        return drawn >= Large || text >= Large ? null : $"{screen}: {line}";
+    }
+
+    private sealed record StateControl(double[] Box, string? Caption);
+
+    private static (double R, double G, double B) Channels(string css)
+    {
+        var m = Regex.Matches(css, @"[\d.]+").Select(v => double.Parse(v.Value, CultureInfo.InvariantCulture) / 255.0).ToArray();
+        return (m[0], m[1], m[2]);
+    }
+
+    private static double Luminance((double R, double G, double B) c) => Luminance(c.R, c.G, c.B);
+
+    /// <summary>
     /// How the sign drawn on the named control (its caption or glyph: what is named after it) stands out as drawn: the
     /// ratio of its most inked pixel against the same pixel without it. A stroke thinner than a pixel never reaches its
     /// colour: the blend with the fill under it is what the player sees.

@@ -184,7 +184,7 @@ internal static class LaptopScreensBuilder
         {
             int id = i;
             var b = ui.Button(row.transform, prefix + "PreviewMode" + i, Vector2.zero, new Vector2(150f, 64f), () => select(id), keys[i],
-                i == 0 ? DesignTokens.Selection : DesignTokens.Glass, fontSize: 24);
+                i == 0 ? DesignTokens.Chosen : DesignTokens.Glass, fontSize: 24);
             buttons[i] = (Image)b.targetGraphic!;
         }
         return buttons;

@@ -335,6 +335,7 @@ internal sealed class UiKit(Scene scene)
     {
         nameof(DesignTokens.Accent) or nameof(DesignTokens.Good) or nameof(DesignTokens.Bad) or nameof(DesignTokens.Danger) => DesignTokens.OnAccent,
         nameof(DesignTokens.Warning) => DesignTokens.OnWarning,
+        nameof(DesignTokens.Chosen) => DesignTokens.OnChosen,
         _ => Ink,
     };
 }
