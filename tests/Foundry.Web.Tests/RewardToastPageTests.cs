@@ -12,19 +12,11 @@ namespace Foundry.Web.Tests;
 /// </summary>
 public sealed class RewardToastPageTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    public static readonly TheoryData<int, int, int> Looks = new()
-    {
-        { 1920, 1080, DesignTokens.LightTheme },
-        { 844, 390, DesignTokens.LightTheme },
-        { 1920, 1080, DesignTokens.DarkTheme },
-        { 844, 390, DesignTokens.DarkTheme },
-    };
-
-    private static readonly string[] Themes = ["light", "dark"];
+    private static string Look(int width, int height, int theme) => $"{width}x{height}-{(theme == DesignTokens.DarkTheme ? "dark" : "light")}";
 
     private const string Toast = "AchievementsPing", Title = "AchievementsPingTitle";
 
-    private static string Shot(string what, int width, int height, int theme) => $"toast-{what}-{width}x{height}-{Themes[theme]}.png";
+    private static string Shot(string what, int width, int height, int theme) => $"toast-{what}-{Look(width, height, theme)}.png";
 
     // Every achievement earned but the ones named.
     private static Action<CustomPlayerPrefs> Locked(params int[] rows) => store =>
@@ -72,7 +64,7 @@ public sealed class RewardToastPageTests(BrowserFixture browser) : IClassFixture
     private static int AchievementRow(string id) => Foundry.Game.Services.AchievementTable.Rows.Select((r, i) => (r, i)).Single(x => x.r.Id == id).i;
 
     [Theory]
-    [MemberData(nameof(Looks))]
+    [MemberData(nameof(ReferenceShotTests.Looks), MemberType = typeof(ReferenceShotTests))]
     public async Task TheFirstReleasesAchievementShowsAboveItsReviewsClearOfThemAndReads(int width, int height, int theme)
     {
         await using var host = await WebHostProcess.StartAsync(FirstRelease(theme).Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7");
@@ -91,7 +83,7 @@ public sealed class RewardToastPageTests(BrowserFixture browser) : IClassFixture
     }
 
     [Theory]
-    [MemberData(nameof(Looks))]
+    [MemberData(nameof(ReferenceShotTests.Looks), MemberType = typeof(ReferenceShotTests))]
     public async Task TheFirstYearsAchievementShowsAboveTheSecondOfficesHintClearOfItAndReads(int width, int height, int theme)
     {
         // From the menu, so that the page sees the first look of the achievements, as the game scene starts.

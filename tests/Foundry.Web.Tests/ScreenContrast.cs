@@ -99,24 +99,14 @@ public static partial class ScreenContrast
             }
             """, name);
         var lines = JsonSerializer.Deserialize<SeenLines>(json, JsonOptions)!;
-        var shot = new PageScreenshotOptions { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide };
-        var fill = await page.AddStyleTagAsync(new()
-        {
-            Content = $"[data-name={name}] > span {{ background-color: {lines.Colour} !important; color: transparent !important; }}",
-        });
-        var filled = ScreenPixels.Read(await page.ScreenshotAsync(shot));
-        await fill.EvaluateAsync("s => s.remove()");
-        var hide = await page.AddStyleTagAsync(new() { Content = $"[data-name={name}] {{ visibility: hidden !important; }}" });
-        var without = ScreenPixels.Read(await page.ScreenshotAsync(shot));
-        await hide.EvaluateAsync("s => s.remove()");
+        var filled = await ShotWithAsync(page, $"[data-name={name}] > span {{ background-color: {lines.Colour} !important; color: transparent !important; }}");
+        var without = await ShotWithAsync(page, $"[data-name={name}] {{ visibility: hidden !important; }}");
         var ratios = new List<double>();
         foreach (var box in lines.Boxes)
         for (int y = Math.Max(0, (int)Math.Ceiling(box[1])); y < Math.Min(filled.Height, (int)Math.Floor(box[1] + box[3])); y++)
         for (int x = Math.Max(0, (int)Math.Ceiling(box[0])); x < Math.Min(filled.Width, (int)Math.Floor(box[0] + box[2])); x++)
         {
-            var (r, g, b) = filled.At(x, y);
-            var (ur, ug, ub) = without.At(x, y);
-            ratios.Add(Ratio(Luminance(r / 255.0, g / 255.0, b / 255.0), Luminance(ur / 255.0, ug / 255.0, ub / 255.0)));
+            ratios.Add(Ratio(filled.At(x, y), without.At(x, y)));
         }
         if (ratios.Count == 0) return 1;
         ratios.Sort();
@@ -124,6 +114,15 @@ public static partial class ScreenContrast
     }
 
     private sealed record SeenLines(string Colour, double[][] Boxes);
+
+    // The screen shot with a style laid over it for the shot alone; none shoots it as drawn.
+    private static async Task<ScreenPixels> ShotWithAsync(IPage page, string? style)
+    {
+        var tag = style is null ? null : await page.AddStyleTagAsync(new() { Content = style });
+        byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide });
+        if (tag is not null) await tag.EvaluateAsync("s => s.remove()");
+        return ScreenPixels.Read(png);
+    }
 
     /// <summary>
     /// Whether the chosen one of a row of controls (a tab, an option, a cell) stands apart from an idle one of the same
@@ -145,9 +144,7 @@ public static partial class ScreenContrast
             }
             """, new[] { chosen, idle });
         var both = JsonSerializer.Deserialize<StateControl[]>(json, JsonOptions)!;
-        var hide = await page.AddStyleTagAsync(new() { Content = ".el.txt { visibility: hidden !important; }" });
-        var under = ScreenPixels.Read(await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled }));
-        await hide.EvaluateAsync("s => s.remove()");
+        var under = await ShotWithAsync(page, ".el.txt { visibility: hidden !important; }");
         // The two boxes laid over each other from their top-left corners: a bar along an edge counts whole.
         var (a, b) = (both[0].Box, both[1].Box);
         int width = (int)Math.Min(a[2], b[2]), height = (int)Math.Min(a[3], b[3]);
@@ -157,9 +154,7 @@ public static partial class ScreenContrast
         {
             int ax = (int)a[0] + x, ay = (int)a[1] + y, bx = (int)b[0] + x, by = (int)b[1] + y;
             if (ax >= under.Width || ay >= under.Height || bx >= under.Width || by >= under.Height || ax < 0 || ay < 0 || bx < 0 || by < 0) continue;
-            var (cr, cg, cb) = under.At(ax, ay);
-            var (ir, ig, ib) = under.At(bx, by);
-            ratios.Add(Ratio(Luminance(cr / 255.0, cg / 255.0, cb / 255.0), Luminance(ir / 255.0, ig / 255.0, ib / 255.0)));
+            ratios.Add(Ratio(under.At(ax, ay), under.At(bx, by)));
         }
         ratios.Sort();
         double drawn = ratios.Count == 0 ? 1 : ratios[ratios.Count * 19 / 20];
@@ -180,6 +175,10 @@ public static partial class ScreenContrast
 
     private static double Luminance((double R, double G, double B) c) => Luminance(c.R, c.G, c.B);
 
+    // The contrast of two drawn pixels.
+    private static double Ratio((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Ratio(Luminance(a.R / 255.0, a.G / 255.0, a.B / 255.0), Luminance(b.R / 255.0, b.G / 255.0, b.B / 255.0));
+
     /// <summary>
     /// How the sign drawn on the named control (its caption or glyph: what is named after it) stands out as drawn: the
     /// ratio of its most inked pixel against the same pixel without it. A stroke thinner than a pixel never reaches its
@@ -188,21 +187,13 @@ public static partial class ScreenContrast
     public static async Task<double> StrokeAsync(IPage page, string control)
     {
         var box = await page.Locator($"[data-name={control}]").First.BoundingBoxAsync() ?? throw new InvalidOperationException($"{control} is not drawn.");
-        var shot = new PageScreenshotOptions { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide };
-        var with = ScreenPixels.Read(await page.ScreenshotAsync(shot));
-        var hide = await page.AddStyleTagAsync(new()
-        {
-            Content = $"[data-name^={control}]:not([data-name={control}]) {{ visibility: hidden !important; }}",
-        });
-        var without = ScreenPixels.Read(await page.ScreenshotAsync(shot));
-        await hide.EvaluateAsync("s => s.remove()");
+        var with = await ShotWithAsync(page, null);
+        var without = await ShotWithAsync(page, $"[data-name^={control}]:not([data-name={control}]) {{ visibility: hidden !important; }}");
         double best = 1;
         for (int y = Math.Max(0, (int)box.Y); y < Math.Min(with.Height, (int)Math.Ceiling(box.Y + box.Height)); y++)
         for (int x = Math.Max(0, (int)box.X); x < Math.Min(with.Width, (int)Math.Ceiling(box.X + box.Width)); x++)
         {
-            var (r, g, b) = with.At(x, y);
-            var (ur, ug, ub) = without.At(x, y);
-            best = Math.Max(best, Ratio(Luminance(r / 255.0, g / 255.0, b / 255.0), Luminance(ur / 255.0, ug / 255.0, ub / 255.0)));
+            best = Math.Max(best, Ratio(with.At(x, y), without.At(x, y)));
         }
         return best;
     }

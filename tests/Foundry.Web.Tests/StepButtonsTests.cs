@@ -7,18 +7,10 @@ namespace Foundry.Web.Tests;
 /// <summary>The signs of a designer's step buttons (− and +) stand out from the accent under them as the page draws them, at both sizes in both themes.</summary>
 public sealed class StepButtonsTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
-    public static readonly TheoryData<int, int, int> Looks = new()
-    {
-        { 1920, 1080, DesignTokens.LightTheme },
-        { 844, 390, DesignTokens.LightTheme },
-        { 1920, 1080, DesignTokens.DarkTheme },
-        { 844, 390, DesignTokens.DarkTheme },
-    };
-
-    private static readonly string[] Themes = ["light", "dark"];
+    private static string Look(int width, int height, int theme) => $"{width}x{height}-{(theme == DesignTokens.DarkTheme ? "dark" : "light")}";
 
     [Theory]
-    [MemberData(nameof(Looks))]
+    [MemberData(nameof(ReferenceShotTests.Looks), MemberType = typeof(ReferenceShotTests))]
     public async Task TheSignsOfTheStepButtonsThatCanActStandOutAsDrawn(int width, int height, int theme)
     {
         await using var host = await WebHostProcess.StartAsync(new SeedWorld
@@ -58,7 +50,7 @@ public sealed class StepButtonsTests(BrowserFixture browser) : IClassFixture<Bro
             double ratio = await ScreenContrast.StrokeAsync(page, button);
             if (ratio < ScreenContrast.Large) faint.Add($"{button} {ratio:0.00}:1");
         }
-        await ShotAsync(page, $"step-buttons-{width}x{height}-{Themes[theme]}.png");
+        await ShotAsync(page, $"step-buttons-{Look(width, height, theme)}.png");
         Assert.True(faint.Count == 0, $"Signs fainter than {ScreenContrast.Large}:1 as drawn: " + string.Join(", ", faint));
     }
 }
