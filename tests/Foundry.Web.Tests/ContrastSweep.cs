@@ -104,14 +104,21 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await Expect(page, "BlackTransitionHider", visible: false);
     }
 
-    // Presses each of a row of tabs and measures what it shows.
+    // Presses each of a row of tabs and measures what it shows, the chosen tab beside an idle one of the row.
     private async Task TabsAsync(IPage page, string screen, string tab, int count)
     {
         for (int i = 0; i < count; i++)
         {
             await ClickAsync(page, tab + i);
             await MeasureAsync(page, $"{screen}-{i}");
+            await ApartAsync(page, $"{screen}-{i}", tab + i, tab + (i == 0 ? 1 : 0));
         }
+    }
+
+    /// <summary>Measures whether the chosen control stands apart from the idle one, and keeps it when it does not.</summary>
+    private async Task ApartAsync(IPage page, string screen, string chosen, string idle)
+    {
+        if (await ScreenContrast.ApartAsync(page, Name(screen), chosen, idle) is { } failed) _failed.Add(failed);
     }
 
     private async Task TheOfficeTheDesktopAndEveryAppRead()
@@ -198,9 +205,14 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
             case AppId.ProductCatalogue:
                 foreach (var kind in ProductKinds.All)
                 {
+                    string tab = $"{screen}-{kind.OfficeKey().ToLowerInvariant()}";
                     await ClickAsync(page, "CatalogueTab" + kind);
-                    await MeasureAsync(page, $"{screen}-{kind.OfficeKey().ToLowerInvariant()}");
+                    await MeasureAsync(page, tab);
+                    await ApartAsync(page, tab, "CatalogueTab" + kind, "CatalogueTab" + (kind == ProductKind.Cpu ? ProductKind.Gpu : ProductKind.Cpu));
                 }
+                // The laptop's page shows its parts one at a time: the chosen part's button beside another.
+                await ClickAsync(page, "CatalogueLaptopComponent1");
+                await ApartAsync(page, screen + "-laptop-part", "CatalogueLaptopComponent1", "CatalogueLaptopComponent0");
                 break;
             case AppId.Info:
                 await TabsAsync(page, screen, "InfoTab", 3);

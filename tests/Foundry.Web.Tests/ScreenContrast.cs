@@ -82,6 +82,122 @@ public static partial class ScreenContrast
         return await CheckAsync(page, screen);
     }
 
+    /// <summary>
+    /// How the named text stands out as the player sees it: the screen shot with its lines filled in its own colour and
+    /// with it hidden, pixel by pixel over the boxes of its lines, so that whatever is drawn over it (a dim, a panel)
+    /// takes its share, as it does of the text. The verdict is the lower quarter, as <see cref="CheckAsync"/> gives it;
+    /// 1 where an opaque panel hides the text.
+    /// </summary>
+    public static async Task<double> SeenAsync(IPage page, string name)
+    {
+        string json = await page.EvaluateAsync<string>("""
+            name => {
+              const e = document.querySelector(`[data-name=${name}]`);
+              const range = document.createRange();
+              range.selectNodeContents(e);
+              return JSON.stringify({ colour: getComputedStyle(e).color, boxes: [...range.getClientRects()].map(r => [r.left, r.top, r.width, r.height]) });
+            }
+            """, name);
+        var lines = JsonSerializer.Deserialize<SeenLines>(json, JsonOptions)!;
+        var filled = await ShotWithAsync(page, $"[data-name={name}] > span {{ background-color: {lines.Colour} !important; color: transparent !important; }}");
+        var without = await ShotWithAsync(page, $"[data-name={name}] {{ visibility: hidden !important; }}");
+        var ratios = new List<double>();
+        foreach (var box in lines.Boxes)
+        for (int y = Math.Max(0, (int)Math.Ceiling(box[1])); y < Math.Min(filled.Height, (int)Math.Floor(box[1] + box[3])); y++)
+        for (int x = Math.Max(0, (int)Math.Ceiling(box[0])); x < Math.Min(filled.Width, (int)Math.Floor(box[0] + box[2])); x++)
+        {
+            ratios.Add(Ratio(filled.At(x, y), without.At(x, y)));
+        }
+        if (ratios.Count == 0) return 1;
+        ratios.Sort();
+        return ratios[ratios.Count / 4];
+    }
+
+    private sealed record SeenLines(string Colour, double[][] Boxes);
+
+    // The screen shot with a style laid over it for the shot alone; none shoots it as drawn.
+    private static async Task<ScreenPixels> ShotWithAsync(IPage page, string? style)
+    {
+        var tag = style is null ? null : await page.AddStyleTagAsync(new() { Content = style });
+        byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide });
+        if (tag is not null) await tag.EvaluateAsync("s => s.remove()");
+        return ScreenPixels.Read(png);
+    }
+
+    /// <summary>
+    /// Whether the chosen one of a row of controls (a tab, an option, a cell) stands apart from an idle one of the same
+    /// row as drawn: by its drawing without the texts (its fill, or a rim or bar on it), at least 3:1 over a twentieth of
+    /// its box or more, or by its caption's colour, 3:1 from the idle one's. Returns a line naming both when it does not,
+    /// else null; every pair judged is listed in contrast.txt.
+    /// </summary>
+    public static async Task<string?> ApartAsync(IPage page, string screen, string chosen, string idle)
+    {
+        string json = await page.EvaluateAsync<string>("""
+            ([chosen, idle]) => {
+              const one = name => {
+                const e = document.querySelector(`[data-name=${name}]`);
+                const r = e.getBoundingClientRect();
+                const caption = [...document.querySelectorAll('.el.txt')].find(t => (t.dataset.name ?? '').startsWith(name) && t.textContent.trim());
+                return { box: [r.left, r.top, r.width, r.height], caption: caption ? getComputedStyle(caption).color : null };
+              };
+              return JSON.stringify([one(chosen), one(idle)]);
+            }
+            """, new[] { chosen, idle });
+        var both = JsonSerializer.Deserialize<StateControl[]>(json, JsonOptions)!;
+        var under = await ShotWithAsync(page, ".el.txt { visibility: hidden !important; }");
+        // The two boxes laid over each other from their top-left corners: a bar along an edge counts whole.
+        var (a, b) = (both[0].Box, both[1].Box);
+        int width = (int)Math.Min(a[2], b[2]), height = (int)Math.Min(a[3], b[3]);
+        var ratios = new List<double>();
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            int ax = (int)a[0] + x, ay = (int)a[1] + y, bx = (int)b[0] + x, by = (int)b[1] + y;
+            if (ax >= under.Width || ay >= under.Height || bx >= under.Width || by >= under.Height || ax < 0 || ay < 0 || bx < 0 || by < 0) continue;
+            ratios.Add(Ratio(under.At(ax, ay), under.At(bx, by)));
+        }
+        ratios.Sort();
+        double drawn = ratios.Count == 0 ? 1 : ratios[ratios.Count * 19 / 20];
+        double text = both[0].Caption is { } c0 && both[1].Caption is { } c1 ? Ratio(Luminance(Channels(c0)), Luminance(Channels(c1))) : 1;
+        string line = string.Create(CultureInfo.InvariantCulture, $"{chosen} chosen beside {idle}: drawn {drawn:0.00}:1, caption {text:0.00}:1, needs {Large:0.#}:1 by either");
+        Directory.CreateDirectory(PageSteps.Shots);
+        await File.AppendAllLinesAsync(Path.Combine(PageSteps.Shots, "contrast.txt"), [$"{screen} {line}"]);
+        return drawn >= Large || text >= Large ? null : $"{screen}: {line}";
+    }
+
+    private sealed record StateControl(double[] Box, string? Caption);
+
+    private static (double R, double G, double B) Channels(string css)
+    {
+        var m = Regex.Matches(css, @"[\d.]+").Select(v => double.Parse(v.Value, CultureInfo.InvariantCulture) / 255.0).ToArray();
+        return (m[0], m[1], m[2]);
+    }
+
+    private static double Luminance((double R, double G, double B) c) => Luminance(c.R, c.G, c.B);
+
+    // The contrast of two drawn pixels.
+    private static double Ratio((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Ratio(Luminance(a.R / 255.0, a.G / 255.0, a.B / 255.0), Luminance(b.R / 255.0, b.G / 255.0, b.B / 255.0));
+
+    /// <summary>
+    /// How the sign drawn on the named control (its caption or glyph: what is named after it) stands out as drawn: the
+    /// ratio of its most inked pixel against the same pixel without it. A stroke thinner than a pixel never reaches its
+    /// colour: the blend with the fill under it is what the player sees.
+    /// </summary>
+    public static async Task<double> StrokeAsync(IPage page, string control)
+    {
+        var box = await page.Locator($"[data-name={control}]").First.BoundingBoxAsync() ?? throw new InvalidOperationException($"{control} is not drawn.");
+        var with = await ShotWithAsync(page, null);
+        var without = await ShotWithAsync(page, $"[data-name^={control}]:not([data-name={control}]) {{ visibility: hidden !important; }}");
+        double best = 1;
+        for (int y = Math.Max(0, (int)box.Y); y < Math.Min(with.Height, (int)Math.Ceiling(box.Y + box.Height)); y++)
+        for (int x = Math.Max(0, (int)box.X); x < Math.Min(with.Width, (int)Math.Ceiling(box.X + box.Width)); x++)
+        {
+            best = Math.Max(best, Ratio(with.At(x, y), without.At(x, y)));
+        }
+        return best;
+    }
+
     /// <summary>The screen's scale from the design's canvas units: by the height on screens wider than 16:9, else by the width.</summary>
     public static double CanvasScale(int width, int height) => width * 9 > height * 16 ? height / 1080.0 : width / 1920.0;
 

@@ -7,13 +7,17 @@ namespace Foundry.Engine.UI;
 /// Where the player reads, presses or looks at something on the screen now: the rectangle of every text with content,
 /// every control (button, toggle, slider, dropdown, input field) and every picture (an image drawn from a sprite, but
 /// for a backdrop as wide or as high as the screen) that the drawn layers show, cut to the masks above it. What an
-/// opaque image drawn later covers whole cannot be seen and is left out. The walk is the hit test's, so the places are
-/// the ones the player's pointer meets.
+/// opaque image drawn later covers whole cannot be seen and is left out, and so is everything under a veil drawn over
+/// the whole screen (a modal's dim): what it covers is out of use while it stands. The walk is the hit test's, so the
+/// places are the ones the player's pointer meets.
 /// </summary>
 public static class ScreenMarks
 {
     // An image this opaque hides what lies under it.
     private const float OpaqueAlpha = 0.99f;
+
+    // An image over the whole screen this opaque veils all that is drawn before it: a modal's dim is 0.6.
+    private const float VeilAlpha = 0.5f;
 
     /// <summary>
     /// Adds the marks of every drawn layer but <paramref name="skip"/> to <paramref name="marks"/>: upright rectangles in
@@ -58,7 +62,7 @@ public static class ScreenMarks
             {
                 case Image image:
                     float alpha = image.color.a * node.Alpha;
-                    if (alpha >= OpaqueAlpha) Hide(box);
+                    if (alpha >= OpaqueAlpha || (alpha >= VeilAlpha && Whole(box))) Hide(box);
                     mark |= alpha > 0f && image.sprite is not null && box.width < Screen.x - 1f && box.height < Screen.y - 1f;
                     break;
                 case Text text:
@@ -70,6 +74,8 @@ public static class ScreenMarks
         }
 
         public readonly void Leave(in UINode node) { }
+
+        private readonly bool Whole(Rect box) => box.xMin <= 0.5f && box.yMin <= 0.5f && box.xMax >= Screen.x - 0.5f && box.yMax >= Screen.y - 0.5f;
 
         // Drawn later, an opaque image hides every mark it covers whole.
         private readonly void Hide(Rect cover)

@@ -34,6 +34,13 @@ public static class DesignTokens
     /// <summary>The chosen row of a list.</summary>
     public static readonly ThemeColor Selection = new(nameof(Selection), new(0.74f, 0.82f, 0.95f), new(0.25f, 0.3f, 0.38f));
 
+    /// <summary>
+    /// The chosen one of a row of tabs or options, and its caption: the accent under white in the light theme, a light
+    /// blue under dark ink in the dark one, so that it stands apart from the glass of the others by its fill or its text.
+    /// </summary>
+    public static readonly ThemeColor Chosen = new(nameof(Chosen), new(0.16f, 0.45f, 0.88f), new(0.61f, 0.76f, 1f));
+    public static readonly ThemeColor OnChosen = new(nameof(OnChosen), new(1f, 1f, 1f), new(0.07f, 0.09f, 0.12f));
+
     /// <summary>The text of the game.</summary>
     public static readonly ThemeColor Text = new(nameof(Text), new(0.1f, 0.12f, 0.16f), new(0.93f, 0.95f, 0.98f));
 
@@ -106,6 +113,10 @@ public static class DesignTokens
     /// <summary>Text and marks on the warning fill: dark in both themes, as the fill is light in both.</summary>
     public static readonly ThemeColor OnWarning = new(nameof(OnWarning), new(0.1f, 0.12f, 0.16f));
 
+    /// <summary>A chip lit for what a product has, and for what it lacks (a laptop's special functions): light in both themes, under <see cref="OnWarning"/> words.</summary>
+    public static readonly ThemeColor HasMark = new(nameof(HasMark), new(0.4f, 1f, 0.4f));
+    public static readonly ThemeColor LacksMark = new(nameof(LacksMark), new(1f, 0.4f, 0.4f));
+
     /// <summary>Neutral state marks: a step that cannot act, an idle dot.</summary>
     public static readonly ThemeColor Neutral = new(nameof(Neutral), new(0.45f, 0.48f, 0.55f));
 
@@ -136,6 +147,9 @@ public static class DesignTokens
     /// <summary>Nothing drawn: hit areas, fades at rest, handles.</summary>
     public static readonly ThemeColor Invisible = new(nameof(Invisible), Color.clear);
 
+    /// <summary>What hides a page under a drawing enlarged over it.</summary>
+    public static readonly ThemeColor Veil = new(nameof(Veil), new(0f, 0f, 0f, 0.8f));
+
     /// <summary>The full black of the fades and of what hides a page while it changes.</summary>
     public static readonly ThemeColor Black = new(nameof(Black), Color.black);
 
@@ -160,8 +174,8 @@ public static class DesignTokens
     /// <summary>Every colour token, for the art-direction page and the tests.</summary>
     public static IReadOnlyList<ThemeColor> All { get; } =
     [
-        Background, Surface, SurfaceRaised, Glass, Selection, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, CloseMark, Border, Shadow,
-        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, OnWarning, Neutral, Field, FieldText, FieldHint, TickEdge, TickFill, Dim, OnPicture, Untinted, Invisible, Black, Desktop, Console, ConsoleField, ConsoleMuted,
+        Background, Surface, SurfaceRaised, Glass, Selection, Chosen, OnChosen, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, CloseMark, Border, Shadow,
+        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, OnWarning, HasMark, LacksMark, Neutral, Field, FieldText, FieldHint, TickEdge, TickFill, Dim, OnPicture, Untinted, Invisible, Veil, Black, Desktop, Console, ConsoleField, ConsoleMuted,
     ];
 
     /// <summary>Font sizes in canvas units of the 1920 × 1080 design.</summary>

@@ -35,6 +35,9 @@ internal static class DesignUi
     /// <summary>Paints with a token, so that a theme switch repaints the control as well.</summary>
     public static void SetColor(Graphic? graphic, ThemeColor token) => graphic?.Paint(token);
 
+    /// <summary>Paints one of a row of tabs or options as chosen, or at rest in idle (the glass by default), with its captions.</summary>
+    public static void Choose(Graphic? graphic, bool chosen, ThemeColor? idle = null) => graphic?.PaintChoice(chosen, idle ?? DesignTokens.Glass);
+
     public static void SetColors(IEnumerable<Graphic?>? graphics, ThemeColor token)
     {
         if (graphics is null) return;

@@ -13,12 +13,8 @@ namespace Foundry.Game.Design;
 /// </summary>
 internal sealed partial class LaptopDesigner
 {
-    // The options and tabs as the theme paints them: a faint glass at rest, the list's selection when chosen, whose
-    // text reads in either theme (a white veil did not in the light one, nor under the dark one's light text).
-    private static readonly ThemeColor RowOption = DesignTokens.Glass;
-    private static readonly ThemeColor RowChosen = DesignTokens.Selection;
-    internal static readonly ThemeColor TabIdle = DesignTokens.Glass;
-    internal static readonly ThemeColor TabChosen = DesignTokens.Selection;
+    // The options and tabs are painted through Choose: a faint glass at rest, the chosen one's fill and caption when
+    // chosen, which stand apart from the glass in either theme.
     private static readonly ThemeColor Hidden = DesignTokens.Invisible;
 
     /// <summary>The highest screen-size level each angles level 0 to 4 takes.</summary>
@@ -196,8 +192,8 @@ internal sealed partial class LaptopDesigner
         if (id < 0 || research < id) return;
         _c.PlayClick();
         V[stat] = id;
-        for (int i = 0; i <= research && i < buttons.Length; i++) SetColor(buttons[i], RowOption);
-        SetColor(At(buttons, id), RowChosen);
+        for (int i = 0; i <= research && i < buttons.Length; i++) Choose(buttons[i], false);
+        Choose(At(buttons, id), true);
         SetText(View.ValueTexts, stat, ValueText(stat, id));
         Figures.Refigure(0);
         // The refresh rate is not drawn.
@@ -227,7 +223,7 @@ internal sealed partial class LaptopDesigner
         if (V[stat] == 1)
         {
             V[stat] = 0;
-            SetColor(button, TabIdle);
+            Choose(button, false);
         }
         else if (Research(stat) < 1)
         {
@@ -238,7 +234,7 @@ internal sealed partial class LaptopDesigner
         else
         {
             V[stat] = 1;
-            SetColor(button, TabChosen);
+            Choose(button, true);
         }
         _c.PlayClick();
         Figures.Refigure(0);
@@ -265,10 +261,10 @@ internal sealed partial class LaptopDesigner
         _c.PlayClick();
         for (int i = 0; i < 3; i++)
         {
-            SetColor(At(Controls.DesignSectionButtons, i), TabIdle);
+            Choose(At(Controls.DesignSectionButtons, i), false);
             At(Controls.DesignSections, i)?.SetActive(false);
         }
-        SetColor(At(Controls.DesignSectionButtons, id), TabChosen);
+        Choose(At(Controls.DesignSectionButtons, id), true);
         At(Controls.DesignSections, id)?.SetActive(true);
     }
 
@@ -317,7 +313,7 @@ internal sealed partial class LaptopDesigner
             SetColors(Controls.LaptopScreenResolutionButtons, Hidden);
             SetColors(Controls.LaptopScreenRefreshrateButtons, Hidden);
             for (int i = 0; i < 3; i++)
-                SetColor(At(Controls.LaptopSpecialFunctionButons, i), Research(LaptopStat.FirstSpecialFunction + i) > 0 ? TabIdle : Hidden);
+                Choose(At(Controls.LaptopSpecialFunctionButons, i), false, Research(LaptopStat.FirstSpecialFunction + i) > 0 ? DesignTokens.Glass : Hidden);
             Parts.Reset();
             // Each size one step below 60, then stepped up.
             look.FontSize = 50;

@@ -13,7 +13,6 @@ namespace Foundry.Game.Design;
 /// </summary>
 internal sealed class LaptopPartPicker(Creation c, LaptopDesigner laptop)
 {
-    private static readonly ThemeColor RowOption = DesignTokens.Glass;
     private static readonly ThemeColor Hidden = DesignTokens.Invisible;
 
     /// <summary>The parts record of the laptop being designed.</summary>
@@ -225,8 +224,8 @@ internal sealed class LaptopPartPicker(Creation c, LaptopDesigner laptop)
         c.PlayClick();
         var disks = Controls.LaptopDiskImages;
         SetColors(disks, Hidden);
-        for (int i = 0; i <= Math.Min(amount, 2); i++) SetColor(At(disks, i), RowOption);
-        SetColor(At(disks, id), LaptopDesigner.TabChosen);
+        for (int i = 0; i <= Math.Min(amount, 2); i++) Choose(At(disks, i), false);
+        Choose(At(disks, id), true);
         State.SelectedDisk = id;
         int slot = State.SlotOfCard(3);
         ShowSupplierName(slot);
@@ -238,9 +237,9 @@ internal sealed class LaptopPartPicker(Creation c, LaptopDesigner laptop)
         if (id < 0 || laptop.Research(LaptopStat.RAMAmount) < id) return;
         c.PlayClick();
         var images = Controls.LaptopRAMImages;
-        SetColor(At(images, V[LaptopStat.RAMAmount]), RowOption);
+        Choose(At(images, V[LaptopStat.RAMAmount]), false);
         V[LaptopStat.RAMAmount] = id;
-        SetColor(At(images, id), LaptopDesigner.TabChosen);
+        Choose(At(images, id), true);
         SetText(c.View(ProductKind.Laptop).ValueTexts, LaptopStat.RAMAmount,
             c.Str(TechnologyKeys.Value(laptop.D.StatKeys[LaptopStat.RAMAmount], id), "None"));
         laptop.Figures.Refigure(0);
@@ -253,10 +252,10 @@ internal sealed class LaptopPartPicker(Creation c, LaptopDesigner laptop)
         var buttons = Controls.LaptopComponentSectionButtons;
         for (int i = 0; i < Math.Max(sections.Length, buttons.Length); i++)
         {
-            SetColor(At(buttons, i), LaptopDesigner.TabIdle);
+            Choose(At(buttons, i), false);
             At(sections, i)?.SetActive(false);
         }
-        SetColor(At(buttons, id), LaptopDesigner.TabChosen);
+        Choose(At(buttons, id), true);
         At(sections, id)?.SetActive(true);
     }
 
@@ -268,9 +267,9 @@ internal sealed class LaptopPartPicker(Creation c, LaptopDesigner laptop)
         SelectDisk(0);
         int ram = laptop.Research(LaptopStat.RAMAmount);
         var images = Controls.LaptopRAMImages;
-        SetColor(At(images, 1), ram > 0 ? RowOption : Hidden);
-        SetColor(At(images, 2), ram > 1 ? RowOption : Hidden);
-        SetColor(At(images, 0), LaptopDesigner.TabChosen);
+        Choose(At(images, 1), false, ram > 0 ? DesignTokens.Glass : Hidden);
+        Choose(At(images, 2), false, ram > 1 ? DesignTokens.Glass : Hidden);
+        Choose(At(images, 0), true);
     }
 
     #endregion

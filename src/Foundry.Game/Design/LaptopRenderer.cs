@@ -184,8 +184,8 @@ public static class LaptopRenderer
     public static void SelectPreviewMode(Image?[] buttons, GameObject?[] objects, int id)
     {
         if (id is < 0 or > 4) return;
-        foreach (var b in buttons) SetColor(b, LaptopDesigner.TabIdle);
-        SetColor(At(buttons, id), LaptopDesigner.TabChosen);
+        foreach (var b in buttons) Choose(b, false);
+        Choose(At(buttons, id), true);
         foreach (var o in objects) o?.SetActive(false);
         At(objects, id)?.SetActive(true);
     }

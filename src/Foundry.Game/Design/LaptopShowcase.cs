@@ -15,9 +15,8 @@ namespace Foundry.Game.Design;
 /// </summary>
 public sealed class LaptopShowcase
 {
-    // As the laptop designer paints its tabs: a faint glass at rest, the list's selection when chosen.
+    // As the laptop designer paints its tabs: a faint glass at rest, the chosen one's fill and caption when chosen.
     private static readonly ThemeColor Idle = DesignTokens.Glass;
-    private static readonly ThemeColor Chosen = DesignTokens.Selection;
     private static readonly ThemeColor Off = DesignTokens.Invisible;
 
     #region Scene references
@@ -69,7 +68,7 @@ public sealed class LaptopShowcase
     public void ShowSpecialFunctions(IReadOnlyList<bool> present)
     {
         for (int k = 0; k < LaptopSpecialFunction.Length && k < present.Count; k++)
-            if (LaptopSpecialFunction[k] is { } icon) icon.color = present[k] ? new Color(0.4f, 1f, 0.4f, 1f) : new Color(1f, 0.4f, 0.4f, 1f);
+            Tint(LaptopSpecialFunction[k], present[k] ? DesignTokens.HasMark : DesignTokens.LacksMark);
     }
 
     /// <summary>Shows part slot id (0 processor, 1 graphics card, 2 RAM, 3 the disk chosen, 4 operating system).</summary>
@@ -78,8 +77,7 @@ public sealed class LaptopShowcase
         // A disk chosen on a laptop with more disks is not one of this laptop's.
         LaptopSelectedDisk = Math.Clamp(LaptopSelectedDisk, 0, Math.Clamp(DiskAmount, 0, 2));
         LaptopSelectDiskButtons?.SetActive(id == 3 || id > 4);
-        foreach (var b in LaptopComponentButtons) Tint(b, Idle);
-        Tint(At(LaptopComponentButtons, id > 4 ? 3 : id), Chosen);
+        for (int i = 0; i < LaptopComponentButtons.Length; i++) Choose(LaptopComponentButtons[i], i == (id > 4 ? 3 : id), Idle);
         int s = id == 3 && LaptopSelectedDisk > 0 ? LaptopSelectedDisk + 4 : id;
         if (!LaptopParts.ValidSlot(s)) return;
         var kind = LaptopParts.SlotKinds[s];
@@ -113,11 +111,8 @@ public sealed class LaptopShowcase
     {
         int d = Math.Clamp(DiskAmount, 0, 2);
         if (id < 0 || id > 2 || d < id) return false;
-        foreach (var b in LaptopDiskButtons) Tint(b, Off);
-        if (d >= 1) Tint(At(LaptopDiskButtons, 1), Idle);
-        if (d >= 2) Tint(At(LaptopDiskButtons, 2), Idle);
-        Tint(At(LaptopDiskButtons, 0), Idle);
-        Tint(At(LaptopDiskButtons, id), Chosen);
+        // Disk 0 is always there; the others as the laptop has them.
+        for (int i = 0; i < LaptopDiskButtons.Length; i++) Choose(LaptopDiskButtons[i], i == id, i <= d ? Idle : Off);
         LaptopSelectedDisk = id;
         return true;
     }
@@ -133,13 +128,9 @@ public sealed class LaptopShowcase
         if (entering)
         {
             LaptopCharHider?.gameObject.SetActive(true);
-            Tint(LaptopCharHider, new Color(0f, 0f, 0f, 0.8f));
-            Tint(FullScreenButton, Chosen);
+            Tint(LaptopCharHider, DesignTokens.Veil);
         }
-        else
-        {
-            Tint(FullScreenButton, Idle);
-        }
+        Choose(FullScreenButton, entering, Idle);
         InFullScreen = entering;
         host.StartCoroutine(FullScreenMove(entering));
     }
@@ -154,7 +145,7 @@ public sealed class LaptopShowcase
             t.anchoredPosition = RestPlace;
             t.localScale = new Vector3(RestScale, RestScale, 1f);
         }
-        Tint(FullScreenButton, Idle);
+        Choose(FullScreenButton, false, Idle);
         LaptopCharHider?.gameObject.SetActive(false);
     }
 
@@ -195,19 +186,16 @@ public sealed class LaptopShowcase
         {
             f += 2.5f * host.Context.Time.deltaTime;
             if (f > 1f || !float.IsFinite(f)) break;
-            Tint(LaptopOnButton, on ? new Color(1f - f, f, 0f, 1f) : new Color(f, 1f - f, 0f, 1f));
+            Tint(LaptopOnButton, on ? DesignTokens.Mix(DesignTokens.Bad, DesignTokens.Good, f) : DesignTokens.Mix(DesignTokens.Good, DesignTokens.Bad, f));
             yield return null;
         }
-        Tint(LaptopOnButton, on ? new Color(0f, 1f, 0f, 1f) : new Color(1f, 0f, 0f, 1f));
+        Tint(LaptopOnButton, on ? DesignTokens.Good : DesignTokens.Bad);
         InOnAnim = false;
     }
 
-    private static void Tint(Graphic? g, Color c)
-    {
-        if (g is not null) g.color = c;
-    }
-
     private static void Tint(Graphic? g, ThemeColor token) => g?.Paint(token);
+
+    private static void Choose(Graphic? g, bool chosen, ThemeColor idle) => g?.PaintChoice(chosen, idle);
 
     private static T? At<T>(T?[] list, int i) where T : class => i >= 0 && i < list.Length ? list[i] : null;
 }

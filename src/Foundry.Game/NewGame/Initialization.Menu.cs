@@ -116,7 +116,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
         string t = (View.CompaniesEditorInputText?.text ?? "").Trim();
         if (t.Length == 0)
         {
-            if (View.CompaniesEditorPlaceholder is not null) View.CompaniesEditorPlaceholder.color = new Color(1f, 0.3f, 0.3f, 1f);
+            if (View.CompaniesEditorPlaceholder is not null) View.CompaniesEditorPlaceholder.Paint(DesignTokens.BadText);
             View.ErrorSound?.Play();
             return;
         }
@@ -129,7 +129,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
         prefs.SetString(CompetitorKeys.Name(j), t);
         CompanyNames[j] = t;
         View.ClickSound?.Play();
-        if (View.CompaniesEditorPlaceholder is not null) View.CompaniesEditorPlaceholder.color = new Color(0.8f, 0.8f, 0.8f, 1f);
+        if (View.CompaniesEditorPlaceholder is not null) View.CompaniesEditorPlaceholder.Paint(DesignTokens.TextMuted);
         if (View.CompaniesEditorInputText is not null) View.CompaniesEditorInputText.text = "";
         UpdateDropdown();
     }

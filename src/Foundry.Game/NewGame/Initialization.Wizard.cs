@@ -1,6 +1,8 @@
 using Foundry.Engine.Audio;
 using Foundry.Engine.Primitives;
 using Foundry.Engine.UI;
+using Foundry.Game.Core;
+using Foundry.Game.Shell;
 
 namespace Foundry.Game.NewGame;
 
@@ -51,7 +53,7 @@ public sealed partial class Initialization
         if (t.Length == 0)
         {
             View.ErrorSound?.Play();
-            if (View.CompanyNameInputPlaceholder is not null) View.CompanyNameInputPlaceholder.color = new Color(1f, 0f, 0f, 1f);
+            if (View.CompanyNameInputPlaceholder is not null) View.CompanyNameInputPlaceholder.Paint(DesignTokens.BadText);
             return;
         }
         change_logo = false;

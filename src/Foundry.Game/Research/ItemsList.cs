@@ -166,7 +166,7 @@ public partial class ItemsList : Component, IAwake, IStart
         foreach (var kind in ProductKinds.All)
         {
             Tabs[(int)kind]?.SetActive(kind == shown);
-            if (TabButtons[(int)kind] is { } b) b.color = new Color(1f, 1f, 1f, kind == shown ? 0.4f : 0.2f);
+            TabButtons[(int)kind]?.PaintChoice(kind == shown, DesignTokens.Glass);
         }
     }
 

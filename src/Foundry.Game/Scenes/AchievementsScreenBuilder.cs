@@ -18,7 +18,7 @@ internal static class AchievementsScreenBuilder
     private const int Columns = 4;
     private static readonly Vector2 Cell = new(445f, 78f);
 
-    /// <summary>The app: the count over the grid of rows, and the toast in the toasts' line above every screen but the black fade.</summary>
+    /// <summary>The app: the count over the grid of rows, and the toast in the toasts' line above every screen.</summary>
     public static (AchievementsView List, AchievementToastView Toast) Build(UiKit ui, AppPanel app, Achievements achievements, ToastLine toasts)
     {
         var view = List(ui, app.transform, new Vector2(0f, 410f), new Vector2(0f, -50f));

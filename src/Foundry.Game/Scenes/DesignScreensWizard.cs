@@ -166,9 +166,9 @@ internal sealed class DesignScreensWizard
     {
         string id = stat.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var (row, caption) = RowFrame(rows, "Row" + id, "Caption" + id, captionKey);
-        _downButtons[stat] = StepButton(row, "Down" + id, () => down(stat), "design.lower");
+        _downButtons[stat] = StepButton(row, "Down" + id, () => down(stat), UiKit.Step.Down);
         _valueTexts[stat] = _ui.Label(row, Prefix + "Value" + id, "", Vector2.zero, new Vector2(250f, 70f), fontSize: RowFontSize);
-        _upButtons[stat] = StepButton(row, "Up" + id, () => up(stat), "design.raise");
+        _upButtons[stat] = StepButton(row, "Up" + id, () => up(stat), UiKit.Step.Up);
         return caption;
     }
 
@@ -176,9 +176,9 @@ internal sealed class DesignScreensWizard
     public (Text value, Image up, Image down) SizeRow(Transform rows, string name, string captionKey, Action up, Action down)
     {
         var (row, _) = RowFrame(rows, name + "Row", name + "Caption", captionKey);
-        var downImage = StepButton(row, name + "Down", down, "design.lower");
+        var downImage = StepButton(row, name + "Down", down, UiKit.Step.Down);
         var value = _ui.Label(row, Prefix + name + "Value", "", Vector2.zero, new Vector2(250f, 70f), fontSize: RowFontSize);
-        var upImage = StepButton(row, name + "Up", up, "design.raise");
+        var upImage = StepButton(row, name + "Up", up, UiKit.Step.Up);
         return (value, upImage, downImage);
     }
 
@@ -200,8 +200,8 @@ internal sealed class DesignScreensWizard
         return (row.transform, caption);
     }
 
-    private Image StepButton(Transform row, string name, Action onClick, string captionKey) =>
-        (Image)_ui.Button(row, Prefix + name, Vector2.zero, StepButtonSize, onClick, captionKey).targetGraphic!;
+    private Image StepButton(Transform row, string name, Action onClick, UiKit.Step step) =>
+        (Image)_ui.StepButton(row, Prefix + name, Vector2.zero, StepButtonSize, onClick, step).targetGraphic!;
 
     /// <summary>The price page: the results of the design, each once, the price multiplier slider, price and profit.</summary>
     public void PricePage(Action changed)

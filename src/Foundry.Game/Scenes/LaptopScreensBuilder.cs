@@ -184,7 +184,7 @@ internal static class LaptopScreensBuilder
         {
             int id = i;
             var b = ui.Button(row.transform, prefix + "PreviewMode" + i, Vector2.zero, new Vector2(150f, 64f), () => select(id), keys[i],
-                i == 0 ? DesignTokens.Selection : DesignTokens.Glass, fontSize: 24);
+                i == 0 ? DesignTokens.Chosen : DesignTokens.Glass, fontSize: 24);
             buttons[i] = (Image)b.targetGraphic!;
         }
         return buttons;
@@ -225,9 +225,9 @@ internal static class LaptopScreensBuilder
         var row = ui.Element(parent, "LaptopStat" + stat, Vector2.zero, new Vector2(920f, 64f));
         row.AddComponent<Image>().Paint(UiKit.PanelLight);
         ui.Caption(row.transform, "LaptopStatCaption" + stat, StatCaptions[stat], new Vector2(-220f, 0f), new Vector2(440f, 56f), 28, TextAnchor.MiddleLeft, cap: true);
-        var down = ui.Button(row.transform, "LaptopDown" + stat, new Vector2(110f, 0f), new Vector2(70f, 56f), () => f.C.DownLaptopCreation(stat), "design.lower");
+        var down = ui.StepButton(row.transform, "LaptopDown" + stat, new Vector2(110f, 0f), new Vector2(70f, 56f), () => f.C.DownLaptopCreation(stat), UiKit.Step.Down);
         f.View.ValueTexts[stat] = ui.Label(row.transform, "LaptopText" + stat, "", new Vector2(250f, 0f), new Vector2(190f, 56f), 28);
-        var up = ui.Button(row.transform, "LaptopUp" + stat, new Vector2(390f, 0f), new Vector2(70f, 56f), () => f.C.UpLaptopCreation(stat), "design.raise");
+        var up = ui.StepButton(row.transform, "LaptopUp" + stat, new Vector2(390f, 0f), new Vector2(70f, 56f), () => f.C.UpLaptopCreation(stat), UiKit.Step.Up);
         f.View.DownButtons[stat] = (Image)down.targetGraphic!;
         f.View.UpButtons[stat] = (Image)up.targetGraphic!;
     }
@@ -353,13 +353,13 @@ internal static class LaptopScreensBuilder
         var box = ui.Element(page, N("Card"), new Vector2(0f, -60f), new Vector2(940f, 600f));
         box.AddComponent<Image>().Paint(UiKit.PanelLight);
         var supplierRow = ui.Element(box.transform, N("SupplierRow"), new Vector2(0f, 250f), new Vector2(900f, 64f));
-        ui.Button(supplierRow.transform, N("SupplierDown"), new Vector2(-400f, 0f), new Vector2(70f, 56f), () => f.C.DownLaptopComponentCompany(card), "design.lower");
+        ui.StepButton(supplierRow.transform, N("SupplierDown"), new Vector2(-400f, 0f), new Vector2(70f, 56f), () => f.C.DownLaptopComponentCompany(card), UiKit.Step.Down);
         f.Controls.LaptopComponentCompanyTexts[card] = ui.Label(supplierRow.transform, N("Supplier"), "", Vector2.zero, new Vector2(700f, 56f), 30);
-        ui.Button(supplierRow.transform, N("SupplierUp"), new Vector2(400f, 0f), new Vector2(70f, 56f), () => f.C.UpLaptopComponentCompany(card), "design.raise");
+        ui.StepButton(supplierRow.transform, N("SupplierUp"), new Vector2(400f, 0f), new Vector2(70f, 56f), () => f.C.UpLaptopComponentCompany(card), UiKit.Step.Up);
         var partRow = ui.Element(box.transform, N("Row"), new Vector2(0f, 175f), new Vector2(900f, 64f));
-        var down = ui.Button(partRow.transform, N("Down"), new Vector2(-400f, 0f), new Vector2(70f, 56f), () => f.C.DownLaptopComponent(card), "design.lower");
+        var down = ui.StepButton(partRow.transform, N("Down"), new Vector2(-400f, 0f), new Vector2(70f, 56f), () => f.C.DownLaptopComponent(card), UiKit.Step.Down);
         f.Controls.LaptopComponentTexts[card] = ui.Label(partRow.transform, N("Name"), "", Vector2.zero, new Vector2(700f, 56f), 32);
-        var up = ui.Button(partRow.transform, N("Up"), new Vector2(400f, 0f), new Vector2(70f, 56f), () => f.C.UpLaptopComponent(card), "design.raise");
+        var up = ui.StepButton(partRow.transform, N("Up"), new Vector2(400f, 0f), new Vector2(70f, 56f), () => f.C.UpLaptopComponent(card), UiKit.Step.Up);
         f.Controls.LaptopComponentsDownButtons[card] = (Image)down.targetGraphic!;
         f.Controls.LaptopComponentsUpButtons[card] = (Image)up.targetGraphic!;
         f.Controls.LaptopComponentDescriptions[card] = ui.Label(box.transform, N("Description"), "", new Vector2(0f, 60f), new Vector2(880f, 150f), 24, color: UiKit.Muted);
@@ -547,9 +547,9 @@ internal static class LaptopScreensBuilder
             down = () => f.C.DownFontSize(font);
             up = () => f.C.UpFontSize(font);
         }
-        var d = ui.Button(row, "LaptopSectionSizeDown" + section, new Vector2(110f, 0f), new Vector2(70f, 56f), down, "design.lower");
+        var d = ui.StepButton(row, "LaptopSectionSizeDown" + section, new Vector2(110f, 0f), new Vector2(70f, 56f), down, UiKit.Step.Down);
         var value = ui.Label(row, "LaptopSectionSizeText" + section, "", new Vector2(250f, 0f), new Vector2(190f, 56f), 28);
-        var u = ui.Button(row, "LaptopSectionSizeUp" + section, new Vector2(390f, 0f), new Vector2(70f, 56f), up, "design.raise");
+        var u = ui.StepButton(row, "LaptopSectionSizeUp" + section, new Vector2(390f, 0f), new Vector2(70f, 56f), up, UiKit.Step.Up);
         // The lid logo's size, the company lettering's and the name lettering's.
         var sizes = section == 1 ? f.Controls.CompanyNameFontSize : f.View.NameFontSize;
         if (section == 0) (f.Controls.LidLogo.SizeText, f.Controls.LidLogo.SizeUp, f.Controls.LidLogo.SizeDown) = (value, (Image)u.targetGraphic!, (Image)d.targetGraphic!);

@@ -242,6 +242,21 @@ internal sealed class UiKit(Scene scene)
         return button;
     }
 
+    /// <summary>Which way a step button goes: down (−) or up (+).</summary>
+    public enum Step { Down, Up }
+
+    /// <summary>
+    /// A step button, − or + on the accent's fill: its sign is a glyph whose bars stay over a pixel thick at the phone's
+    /// size, where a text's minus, a tenth of its size high, blurs into the fill.
+    /// </summary>
+    public Button StepButton(Transform parent, string name, Vector2 pos, Vector2 size, Action onClick, Step step)
+    {
+        var button = Button(parent, name, pos, size, onClick);
+        float sign = Math.Min(size.x, size.y) * 0.7f;
+        Image(button.transform, name + "Sign", Vector2.zero, new Vector2(sign, sign), CaptionOn(Accent), step == Step.Up ? "plus" : "minus");
+        return button;
+    }
+
     /// <summary>
     /// A tick box at pos in a row that holds its caption: a click anywhere on the row ticks or unticks it, the caption's
     /// too, not only on the box. The change calls changed.
@@ -320,6 +335,7 @@ internal sealed class UiKit(Scene scene)
     {
         nameof(DesignTokens.Accent) or nameof(DesignTokens.Good) or nameof(DesignTokens.Bad) or nameof(DesignTokens.Danger) => DesignTokens.OnAccent,
         nameof(DesignTokens.Warning) => DesignTokens.OnWarning,
+        nameof(DesignTokens.Chosen) => DesignTokens.OnChosen,
         _ => Ink,
     };
 }

@@ -75,7 +75,7 @@ public partial class DailyQuests : AdsListener
             if (Games.SlotMachineImages[i] is { } image)
             {
                 image.sprite = null;
-                image.color = new Color(1f, 1f, 1f, 0f);
+                image.Paint(DesignTokens.Invisible);
             }
         }
         Games.SlotMachineUIObject?.SetActive(true);
@@ -290,9 +290,9 @@ public partial class DailyQuests : AdsListener
     private void MarkTickets(int i, float a)
     {
         bool revealed = a > 0f && WinningTicket >= 0;
-        if (Games.SelectedImages[i] is { } selected) selected.color = new Color(1f, 1f, 1f, i == selTicket && revealed ? a : 0f);
-        if (Games.RewardImages[i] is { } win) win.color = new Color(0.5f, 1f, 0.5f, i == WinningTicket && revealed ? a : 0f);
-        if (Games.NotRewardImages[i] is { } lose) lose.color = new Color(1f, 0.3f, 0.3f, i != WinningTicket && revealed ? a : 0f);
+        Games.SelectedImages[i]?.Paint(DesignTokens.Text.WithAlpha(i == selTicket && revealed ? a : 0f));
+        Games.RewardImages[i]?.Paint(RewardPalette.TicketWon.WithAlpha(i == WinningTicket && revealed ? a : 0f));
+        Games.NotRewardImages[i]?.Paint(RewardPalette.TicketLost.WithAlpha(i != WinningTicket && revealed ? a : 0f));
     }
 
     private void SetLotteryStatus(string? key)

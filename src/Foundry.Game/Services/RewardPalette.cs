@@ -30,6 +30,10 @@ public static class RewardPalette
     /// <summary>A checkmark over what was taken, and a quest's "completed".</summary>
     public static readonly ThemeColor Check = new(nameof(Check), new(0.08f, 0.42f, 0.2f), new(0.45f, 0.9f, 0.5f));
 
+    /// <summary>A lottery ticket drawn: the winner's and the others' wash, under the ticket's glyph and its number in the text colour.</summary>
+    public static readonly ThemeColor TicketWon = new(nameof(TicketWon), new(0.78f, 0.94f, 0.8f), new(0.1f, 0.3f, 0.16f));
+    public static readonly ThemeColor TicketLost = new(nameof(TicketLost), new(0.98f, 0.84f, 0.84f), new(0.4f, 0.12f, 0.12f));
+
     /// <summary>An achievement unlocked, behind its row's title in the text colour.</summary>
     public static readonly ThemeColor AchievementLit = new(nameof(AchievementLit), new(0.8f, 0.9f, 0.82f), new(0.2f, 0.33f, 0.3f));
 

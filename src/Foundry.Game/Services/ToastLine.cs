@@ -7,12 +7,13 @@ using Foundry.Engine.UI;
 namespace Foundry.Game.Services;
 
 /// <summary>
-/// Where the reward toasts stand while they show. A toast takes the first place that covers none of the texts, controls
-/// and pictures the player sees (<see cref="ScreenMarks"/>) and no other toast: along the foot of the screen as near its
-/// middle as it can, then along its head; then a little smaller, the same two; then anywhere, nearest the foot's
-/// middle. While the screen changes under it, it only steps out of the way of what comes; once the screen has settled
-/// (an app opened, a page turned, a card shown), it takes its first place among what is there now. A toast that finds
-/// no clear place while another stands waits for one; alone, or once it stands, it takes the place that covers least.
+/// Where the reward toasts stand while they show, on a layer above every screen. A toast takes the first place that
+/// covers none of the texts, controls and pictures the player sees (<see cref="ScreenMarks"/>: under a modal's dim,
+/// only the modal's own) and no other toast: along the foot of the screen as near its middle as it can, then along its
+/// head; then a little smaller, the same two; then anywhere, nearest the foot's middle. While the screen changes under
+/// it, it only steps out of the way of what comes; once the screen has settled (an app opened, a page turned, a card
+/// shown), it takes its first place among what is there now. A toast that finds no clear place waits for one, and one
+/// standing that what comes leaves no clear place steps aside and waits too, to show anew, whole, once there is room.
 /// </summary>
 /// <remarks>One rule for every screen: the apps, the designer and the desktop keep their controls in different places, and no one place is clear of them all.</remarks>
 public sealed class ToastLine : Component, ILateUpdate
@@ -45,7 +46,8 @@ public sealed class ToastLine : Component, ILateUpdate
 
     /// <summary>
     /// Shows a card of the line: it waits for a place, then shown is called, and it fades in over 0.4 s, stays 3 s, fades
-    /// out over 1 s and hides. The one way a reward toast shows.
+    /// out over 1 s and hides. A card that steps aside before it has stood its time shows anew once it has a place. The
+    /// one way a reward toast shows.
     /// </summary>
     public IEnumerator Show(CanvasGroup card, Action? shown = null)
     {
@@ -56,21 +58,31 @@ public sealed class ToastLine : Component, ILateUpdate
             toast.Waiting = true;
             toast.Asked = ++_asks;
             Arrange(force: true);
+        }
+        bool told = false;
+        while (true)
+        {
             while (toast.Waiting) yield return null;
+            if (!told) shown?.Invoke();
+            told = true;
+            for (float a = 0f; a <= 1f && !toast.Waiting; a += Time.deltaTime * 2.5f)
+            {
+                card.alpha = a;
+                yield return null;
+            }
+            if (toast.Waiting) continue;
+            card.alpha = 1f;
+            for (float t = 0f; t < 3f && !toast.Waiting; t += Time.deltaTime) yield return null;
+            if (toast.Waiting) continue;
+            for (float a = 1f; a >= 0f && !toast.Waiting; a -= Time.deltaTime)
+            {
+                card.alpha = a;
+                yield return null;
+            }
+            break;
         }
-        shown?.Invoke();
-        for (float a = 0f; a <= 1f; a += Time.deltaTime * 2.5f)
-        {
-            card.alpha = a;
-            yield return null;
-        }
-        card.alpha = 1f;
-        yield return new WaitForSeconds(3f);
-        for (float a = 1f; a >= 0f; a -= Time.deltaTime)
-        {
-            card.alpha = a;
-            yield return null;
-        }
+        // Stepped aside while it faded out: it is over all the same.
+        toast.Waiting = false;
         card.gameObject.SetActive(false);
     }
 
@@ -119,20 +131,35 @@ public sealed class ToastLine : Component, ILateUpdate
         var area = canvas.size;
         _taken.Clear();
         // The toasts standing first keep the first claim: a later one never pushes them.
-        foreach (var toast in _toasts.Where(t => t.Card.gameObject.activeSelf).OrderBy(t => t.Asked))
+        foreach (var toast in _toasts.Where(t => t.Card.gameObject.activeSelf && !t.Waiting).OrderBy(t => t.Asked))
         {
-            if (settled || !Clear(toast.Place)) Stand(toast, Find(area, toast.Size) ?? LeastCovered(area, toast.Size, (toast.Centre, toast.Scale)));
+            if (settled || !Clear(toast.Place))
+            {
+                if (Find(area, toast.Size) is not { } place)
+                {
+                    StepAside(toast);
+                    continue;
+                }
+                Stand(toast, place);
+            }
             _taken.Add(toast.Place);
         }
         foreach (var toast in _toasts.Where(t => t.Waiting).OrderBy(t => t.Asked))
         {
-            var found = Find(area, toast.Size);
-            if (found is null && _taken.Count > 0) continue;
-            Stand(toast, found ?? LeastCovered(area, toast.Size, null));
+            if (Find(area, toast.Size) is not { } found) continue;
+            Stand(toast, found);
             toast.Waiting = false;
             toast.Card.gameObject.SetActive(true);
             _taken.Add(toast.Place);
         }
+    }
+
+    // Nowhere clear for a toast that stands: it hides, and waits for room before it shows again.
+    private static void StepAside(Toast toast)
+    {
+        toast.Waiting = true;
+        toast.Card.alpha = 0f;
+        toast.Card.gameObject.SetActive(false);
     }
 
     // What the toasts stand among: the screen's size and the marks.
@@ -218,30 +245,6 @@ public sealed class ToastLine : Component, ILateUpdate
         }
     }
 
-    /// <summary>
-    /// Where nothing is clear: of the foot's and the head's middles at both sizes and the place the toast has, the one
-    /// that covers the least, another toast most of all.
-    /// </summary>
-    private (Vector2, float) LeastCovered(Vector2 area, Vector2 full, (Vector2 Centre, float Scale)? now)
-    {
-        var places = new List<(Vector2 Centre, float Scale)>();
-        if (now is { } standing) places.Add(standing);
-        foreach (float scale in (ReadOnlySpan<float>)[1f, SmallScale])
-        {
-            float half = full.y * scale / 2f;
-            places.Add((new Vector2(0f, -area.y / 2f + EdgeMargin + half), scale));
-            places.Add((new Vector2(0f, area.y / 2f - EdgeMargin - half), scale));
-        }
-        return places.MinBy(p =>
-        {
-            var place = At(p.Centre, full * p.Scale);
-            float covered = 0f;
-            foreach (var m in _marks) covered += Overlap(place, m);
-            foreach (var t in _taken) covered += 10f * Overlap(place, t);
-            return covered;
-        });
-    }
-
     private bool Clear(Rect place)
     {
         foreach (var m in _marks)
@@ -255,9 +258,6 @@ public sealed class ToastLine : Component, ILateUpdate
 
     private static bool Near(Rect a, Rect b) =>
         a.xMin < b.xMax + Clearance && b.xMin < a.xMax + Clearance && a.yMin < b.yMax + Clearance && b.yMin < a.yMax + Clearance;
-
-    private static float Overlap(Rect a, Rect b) =>
-        MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin)) * MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin));
 
     /// <summary>A card of the line and where it stands.</summary>
     private sealed class Toast(CanvasGroup card)

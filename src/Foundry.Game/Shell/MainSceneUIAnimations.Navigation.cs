@@ -355,7 +355,7 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
         StartCoroutine(positionTransition(drawing, new Vector3(place.x, place.y, 0f), FullScreenSteps));
         float scale = fullScreen ? 1f : w.FullScreenScale;
         StartCoroutine(scaleTransition(drawing, !fullScreen, scale, scale, FullScreenScaleStep, FullScreenScaleStep, 0f));
-        if (w.FullScreenButton is { } button) button.color = new Color(1f, 1f, 1f, fullScreen ? 0.2f : 0.4f);
+        w.FullScreenButton?.PaintChoice(!fullScreen, DesignTokens.Glass);
         fullScreen = !fullScreen;
         StartCoroutine(FScreen());
     }
@@ -375,7 +375,7 @@ public sealed partial class MainSceneUIAnimations : IUpdate, IFixedUpdate, IDesi
             drawing.anchoredPosition = w.PreviewHome;
             drawing.localScale = Vector3.one;
         }
-        if (w.FullScreenButton is { } button) button.color = new Color(1f, 1f, 1f, 0.2f);
+        w.FullScreenButton?.PaintChoice(false, DesignTokens.Glass);
     }
 
     #endregion

@@ -17,4 +17,15 @@ public static class ThemePaint
         (tint.graphic, tint.token, tint.painted) = (graphic, token, theme);
         return graphic;
     }
+
+    /// <summary>
+    /// Paints one of a row of tabs or options as chosen (<see cref="DesignTokens.Chosen"/>) or at rest in idle, and
+    /// the captions on it in the colour that reads on that fill, so that the chosen one stands apart by its text too.
+    /// </summary>
+    public static void PaintChoice(this Graphic fill, bool chosen, ThemeColor idle)
+    {
+        fill.Paint(chosen ? DesignTokens.Chosen : idle);
+        foreach (var caption in fill.gameObject.GetComponentsInChildren<Text>(includeInactive: true))
+            caption.Paint(chosen ? DesignTokens.OnChosen : DesignTokens.Text);
+    }
 }

@@ -45,14 +45,30 @@ public class ScreenMarksTests : UITestScene
     {
         TextAt("Under", 0, 0, 300, 60, "Under the panel");
         TextAt("Across", 300, 0, 300, 60, "Half under it");
-        var dim = ImageAt("Dim", 0, 0, 1920, 1080);
-        dim.color = new Color(0f, 0f, 0f, 0.6f);
+        var glass = ImageAt("Glass", 0, 0, 1000, 600);
+        glass.color = new Color(1f, 1f, 1f, 0.4f);
         Assert.Equal(2, Marks().Count);
 
         var panel = ImageAt("Panel", 0, 0, 500, 400);
         ButtonAt("OnThePanel", 0, 0, parent: panel.gameObject);
 
         Assert.Equal([At(300, 0, 300, 60), At(0, 0, 200, 80)], Marks());
+    }
+
+    [Fact]
+    public void AModalsDimOverTheWholeScreenPutsAllUnderItOutOfUseAndAFaintOneDoesNot()
+    {
+        TextAt("Balance", -500, 300, 400, 60, "Balance");
+        ButtonAt("Play", 0, -300);
+        var faint = ImageAt("Faint", 0, 0, 1920, 1080);
+        faint.color = new Color(0f, 0f, 0f, 0.3f);
+        Assert.Equal(2, Marks().Count);
+
+        var dim = ImageAt("Dim", 0, 0, 1920, 1080);
+        dim.color = new Color(0f, 0f, 0f, 0.6f);
+        ButtonAt("Ok", 0, 0, parent: dim.gameObject);
+
+        Assert.Equal([At(0, 0, 200, 80)], Marks());
     }
 
     [Fact]

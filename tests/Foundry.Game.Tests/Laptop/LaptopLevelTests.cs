@@ -140,7 +140,7 @@ public sealed class LaptopLevelTests
 
         Assert.Equal(2, bench.Levels[17]);
         Assert.Equal(0, bench.Errors);
-        Assert.Equal(DesignTokens.Selection.Light, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[2]!.color);
+        Assert.Equal(DesignTokens.Chosen.Light, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[2]!.color);
         Assert.Equal(DesignTokens.Glass.Light, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[0]!.color);
         Assert.Equal(0f, bench.Creation.LaptopControls.LaptopScreenResolutionButtons[3]!.color.a);
     }

@@ -230,7 +230,7 @@ public sealed class LaptopSceneTests
         Assert.Equal(2, preview.Showcase.LaptopSelectedDisk);
         Assert.Equal(scene.Game.Context.Scenes.Find("EventSystem")!.GetComponent<Creation>()!.CompanyNames[12] + " Disk part 30",
             scene.Text("NewsLaptopComponentPreviewName"));
-        Assert.Equal(DesignTokens.Selection.Light, Find<Image>(scene, "NewsLaptopComponent3").color);
+        Assert.Equal(DesignTokens.Chosen.Light, Find<Image>(scene, "NewsLaptopComponent3").color);
         Assert.Equal(1f, Find<Image>(scene, "NewsLaptopComponentCostBarSecond").fillAmount);
 
         preview.Show(10);
@@ -326,7 +326,7 @@ public sealed class LaptopSceneTests
         scene.Game.StepSeconds(1.0);
 
         Assert.False(show.InOnAnim);
-        Assert.Equal(new Foundry.Engine.Primitives.Color(0f, 1f, 0f, 1f), show.LaptopOnButton!.color);
+        Assert.Equal(DesignTokens.Good.Light, show.LaptopOnButton!.color);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class LaptopTemplateTests
         Assert.Equal(0, bench.Levels[5]);
         Assert.Equal((1, 1, 0), (bench.Levels[20], bench.Levels[21], bench.Levels[22]));
         Assert.Equal(1, bench.Levels[17]);
-        Assert.Equal(DesignTokens.Selection.Light, c.LaptopControls.LaptopScreenResolutionButtons[1]!.color);
+        Assert.Equal(DesignTokens.Chosen.Light, c.LaptopControls.LaptopScreenResolutionButtons[1]!.color);
         Assert.True(c.LaptopControls.LaptopTouchScreenToggle!.isOn);
         Assert.Equal(1, bench.Errors);
     }

@@ -130,7 +130,7 @@ public sealed class LaptopWizardTests : DesignSceneTest
         Assert.Equal(Wizard.FullScreenPlace, drawing.anchoredPosition);
         Assert.Equal(Wizard.FullScreenScale, drawing.localScale.x, 3);
         Assert.False(Active("LaptopBodyPage"), "the page hides behind the drawing");
-        Assert.Equal(new Color(1f, 1f, 1f, 0.4f), Wizard.FullScreenButton!.color);
+        Assert.Equal(DesignTokens.Chosen.Light, Wizard.FullScreenButton!.color);
         Swipe(toPrevious: false);
         Press("LaptopNext");
         Assert.Equal(1, Wizard.Index);

@@ -1,9 +1,11 @@
 using System.Globalization;
+using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Market;
 using Foundry.Game.Services;
+using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
 using Foundry.Game.Tests.Laptop;
 using Foundry.Game.Tests.Scenes;
@@ -12,8 +14,9 @@ namespace Foundry.Game.Tests.Rewards;
 
 /// <summary>
 /// Where the reward toasts stand: clear of the texts, controls and pictures of whatever the player has open (every app
-/// and its tabs, every designer page, the desktop, the office and an event's card), alone or together, and clear of
-/// each other. It is measured on the drawn frame, from the elements under the screen's own objects.
+/// and its tabs, every designer page, the desktop, the office, and over a modal's dim that card alone: an event's, a
+/// dilemma's, a hint's), alone or together, and clear of each other. It is measured on the drawn frame, from the
+/// elements under the screen's own objects.
 /// </summary>
 public sealed class ToastPlaceTests : DesignSceneTest
 {
@@ -122,27 +125,68 @@ public sealed class ToastPlaceTests : DesignSceneTest
     }
 
     [Fact]
-    public void TheToastsStandClearOfTheOfficeTheDesktopAndAnEventsCard()
+    public void TheToastsStandClearOfTheOfficeTheDesktopAndTheCardsOverThem()
     {
         var events = Get<RandomEvents>();
+        var training = Get<TrainingSceneController>();
         foreach (var (width, height) in Sizes)
         {
             Context.Screen.Resize(width, height);
             ShowBoth("the office", "Object3D");
             events.ShowEvent("fine", "A fine for the test, long enough to take two lines of the event's card.");
             Settle();
-            ShowBoth("the office under an event", "Object3D", "RandomEventPanel");
+            ShowBoth("the office under an event", "RandomEventPanel");
             events.CloseRandomEvent();
             Settle();
+            training.SecondOfficeTraining();
+            Settle();
+            ShowBoth("the office under the second office's hint", "SecondOfficeTraining");
+            Press("SecondOfficeTrainingClose");
             Press("PCButton");
             ShowBoth("the desktop", "pcMenuPanel");
             events.OrganiseExhibition();
             Settle();
-            ShowBoth("the desktop under a dilemma", "pcMenuPanel", "DilemmaPanel");
+            ShowBoth("the desktop under a dilemma", "DilemmaPanel");
             Press("DilemmaButton3");
             Press("ClosePCButton");
         }
         AssertNothingCovered();
+    }
+
+    [Fact]
+    public void AToastWithNoClearPlaceWaitsAndOneStandingStepsAsideUntilThereIsRoom()
+    {
+        // Buttons over every place a toast could take, on a layer of their own under the toasts'.
+        var ui = new UiKit(Game.Context.Scenes.Active!);
+        var crowd = ui.Canvas("Crowd", sortingOrder: 50);
+        for (float x = -900f; x <= 900f; x += 150f)
+        for (float y = -500f; y <= 500f; y += 80f)
+            ui.Button(crowd.transform, FormattableString.Invariant($"Crowd{x}x{y}"), new Vector2(x, y), new Vector2(140f, 70f), () => { });
+        Settle();
+
+        Get<DailyQuests>().Ping();
+        StaysHidden(6.0, "the toast showed where nothing was clear");
+        crowd.SetActive(false);
+        WaitUntil("the quests' toast to stand once there is room", () => _quests.alpha >= 1f);
+
+        crowd.SetActive(true);
+        WaitUntil("the quests' toast to step aside", () => !_quests.gameObject.activeInHierarchy, budget: 10);
+        // Longer than it had left to stand: it waits all the same, and shows anew, whole, once there is room.
+        StaysHidden(6.0, "the toast came back where nothing was clear");
+        crowd.SetActive(false);
+        WaitUntil("the quests' toast to stand again", () => _quests.alpha >= 1f);
+        Game.StepSeconds(2.0);
+        Assert.True(_quests.gameObject.activeInHierarchy && _quests.alpha >= 1f, "the toast shown anew did not stand its whole time");
+    }
+
+    // Steps the frames of the given seconds, failing at the first on which the quests' toast is drawn.
+    private void StaysHidden(double seconds, string failure)
+    {
+        for (double t = 0; t < seconds; t += Game.FrameTime)
+        {
+            Game.StepSeconds(Game.FrameTime);
+            Assert.False(_quests.gameObject.activeInHierarchy, failure);
+        }
     }
 
     /// <summary>

@@ -135,7 +135,7 @@ public sealed class MainMenuTests : MainMenuTest
         Assert.True(Active("NewGamePanel"));
         Assert.False(Active("DifficultyPanel"));
         var placeholder = Game.FindElement("CompanyNameInputPlaceholder")!;
-        Assert.Equal(new Color(1f, 0f, 0f, 1f), placeholder.Color);
+        Assert.Equal(DesignTokens.BadText.Light, placeholder.Color);
         Press("NewGamePanelBack");
         Assert.False(Active("NewGamePanel"));
         Assert.True(Active("PlayButton"));
