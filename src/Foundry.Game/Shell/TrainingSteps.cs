@@ -72,6 +72,17 @@ public static class TrainingSteps
     /// <summary>Step n's row; none for a number outside the table.</summary>
     public static TrainingStep? Step(int n) => n >= 1 && n <= Table.Length ? Table[n - 1] : null;
 
+    /// <summary>Whether step n's card shows with the assistant's portrait: as the ends of the waits before it left it.</summary>
+    public static bool WithPortrait(int n)
+    {
+        bool shown = true;
+        for (int i = 1; i < n && i <= Table.Length; i++)
+        {
+            if (Table[i - 1].Wait.PortraitAfter is { } after) shown = after;
+        }
+        return shown;
+    }
+
     // A step's number is its card's name and the analytics' page: a row out of place would show one step's card for another.
     private static ImmutableArray<TrainingStep> Checked(ImmutableArray<TrainingStep> rows)
     {
