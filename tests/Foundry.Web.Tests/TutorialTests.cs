@@ -262,6 +262,7 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         // The product's name fades in over the reviews' box.
         await Expect(page, "RatingTitle", visible: true);
         await run.NextAsync(32);
+        await run.ShotAsync("33-over-the-reviews");
         await ClickAsync(page, "CloseRatingPanel");
         await Expect(page, "RatingPanel", visible: false);
         await run.NextAsync(33, shot: true);

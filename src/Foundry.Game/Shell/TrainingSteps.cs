@@ -22,7 +22,8 @@ public static class TrainingSteps
 
     private static readonly ImmutableArray<string> Cells = ["SellingCell0", "SellingCell1", "SellingCell2"];
 
-    // The reviews: their caption and the product's name over its rows.
+    // The reviews: their caption, the product's name, the rows and the total. The step after the reviews' own shows
+    // while the player still reads them.
     private static readonly ImmutableArray<string> Rating = ["RatingCaption", "RatingTitle", "RatingRow0", "RatingRow1", "RatingRow2", "RatingRow3", "RatingLowPanel"];
 
     /// <summary>Every step, from the opening question at 1 to the finish.</summary>
@@ -61,7 +62,7 @@ public static class TrainingSteps
         new(30,   None,    Wait.CopiesDialog,                    BottomRight,  ["ClockBar", "OfficeProjectSlot"]),
         new(31,   Next,    Wait.None,                            BottomBand,   ["CopiesBox", "ChooseCellPanel"]),
         new(32,   Next,    Wait.None,                            LeftColumn,   ["ChooseCellPanel", .. Cells, .. Rating]),
-        new(33,   Next,    Wait.None,                            BottomLeft,   [.. Rating[..2], "CellPopularity0", "OfficeHud"]),
+        new(33,   Next,    Wait.None,                            LeftColumn,   [.. Rating, "CellPopularity0", "OfficeHud"]),
         new(34,   None,    Wait.Days(7, atNormalSpeed: true),    BottomLeft,   ["SellingCellsPanel"]),
         new(35,   Finish,  Wait.None,                            BottomRight,  []),
     ]);
