@@ -265,9 +265,17 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         await run.ShotAsync("33-over-the-reviews");
         await ClickAsync(page, "CloseRatingPanel");
         await Expect(page, "RatingPanel", visible: false);
-        await run.NextAsync(33, shot: true);
+        await run.ShownAsync(33, shot: true);
+        await ClickAsync(page, Step(33) + "Next");
 
-        // A week of sales at the normal speed ends on the last step.
+        // A week of sales at the normal speed ends on the last step. Its card is looked at with the clock held by the
+        // pause button, as a player may hold it: the days going by would change the screen under the look, and on a
+        // loaded machine the week could end the step before the look is done.
+        await Expect(page, Step(34), visible: true, timeout: Limit);
+        await ClickAsync(page, "SpeedPause");
+        await SpeedChosenAsync(page, "SpeedPause");
+        await run.ShownAsync(34);
+        await ClickAsync(page, "SpeedNormal");
         await run.ShownAsync(35, shot: true);
         await ClickAsync(page, Step(35) + "Finish");
         await Expect(page, "TutorialButton", visible: true, timeout: Limit);
@@ -279,6 +287,17 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         Assert.Empty(named.Except(run.Checked));
         await page.Context.CloseAsync();
     }
+
+    // Waits until the clock's bar draws the chosen speed whole and the others faded.
+    private static Task SpeedChosenAsync(IPage page, string chosen) => Told(page, chosen + " chosen", page.WaitForFunctionAsync("""
+        chosen => ['SpeedPause', 'SpeedNormal', 'SpeedFast'].every(n => {
+          const e = document.querySelector(`[data-name=${n}]`);
+          if (!e) return false;
+          let o = 1;
+          for (let p = e; p && p.id !== 'screen'; p = p.parentElement) o *= Number(getComputedStyle(p).opacity);
+          return (o === 1) === (n === chosen);
+        })
+        """, chosen, new() { Timeout = Patience }));
 
     // An ordinary game with the easy difficulty's salaries, money spent and a balance past the hint's mark.
     // No event or crisis may open its own panel over the hint: the clock would stay with the one that closed last.
