@@ -55,8 +55,8 @@ public static partial class ScreenContrast
     public sealed record Ink(string Name, string Kind, string Text, double[] Colour, double FontSize, bool Bold, double[][] Boxes);
 
     /// <summary>
-    /// Judges every text and glyph the page shows now, named screen; returns each one below its ratio, or null when
-    /// all read. Every judged one is listed in contrast.txt beside the screenshots.
+    /// Judges every text and glyph the page shows now, named screen, once it held through a shot without them; returns
+    /// each one below its ratio, or null when all read. Every judged one is listed in contrast.txt beside the screenshots.
     /// </summary>
     public static async Task<string?> CheckAsync(IPage page, string screen)
     {
@@ -75,7 +75,7 @@ public static partial class ScreenContrast
         return failed.Count == 0 ? null : $"{screen}: {failed.Count} texts or icons do not stand out from what is under them:\n  " + string.Join("\n  ", failed);
     }
 
-    /// <summary>Waits until the screen holds still (a frame on its way or a fade drawn), then judges it as <see cref="CheckAsync"/> does.</summary>
+    /// <summary>Waits until the screen looks still (a frame on its way or a fade drawn), then judges it as <see cref="CheckAsync"/> does.</summary>
     public static async Task<string?> CheckStillAsync(IPage page, string screen)
     {
         await ReferenceShots.StillAsync(page, same: 1);
@@ -201,20 +201,28 @@ public static partial class ScreenContrast
     /// <summary>The screen's scale from the design's canvas units: by the height on screens wider than 16:9, else by the width.</summary>
     public static double CanvasScale(int width, int height) => width * 9 > height * 16 ? height / 1080.0 : width / 1920.0;
 
-    // Marks what is judged, shoots the screen without it (until the marks held through the shot), and shows it again.
+    // Marks what is judged, shoots the screen without it, shows it again and reads the marks anew, until they held
+    // through the shot. A screen that looked still a moment ago may move meanwhile, the more so on a loaded machine: a
+    // toast begins to fade after its hold, a day goes by, a frame redraws a run and takes the marks with it. Colours
+    // read before such a change against pixels shot after it judge no screen the player sees, so the judging holds
+    // only when the same texts and glyphs, in the same colours and boxes, are drawn after the shot as before it.
     private static async Task<(Ink[] Inks, ScreenPixels Under)> ShootUnderAsync(IPage page)
     {
-        for (int attempt = 1; ; attempt++)
+        object[] args = [Glyphs.ToArray(), GlyphSize * CanvasScale(page.ViewportSize!.Width, page.ViewportSize.Height)];
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
-            string json = await page.EvaluateAsync<string>(MarkScript, new object[] { Glyphs.ToArray(), GlyphSize * CanvasScale(page.ViewportSize!.Width, page.ViewportSize.Height) });
+            string json = await page.EvaluateAsync<string>(MarkScript, args);
             var inks = JsonSerializer.Deserialize<Ink[]>(json, JsonOptions)!;
             var hide = await page.AddStyleTagAsync(new() { Content = ".el.txt, [data-ink] { visibility: hidden !important; }" });
             byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide });
             bool held = await page.EvaluateAsync<bool>("n => document.querySelectorAll('[data-ink]').length === n", inks.Count(i => i.Kind == "glyph"));
             await hide.EvaluateAsync("s => s.remove()");
+            held = held && await page.EvaluateAsync<string>(MarkScript, args) == json;
             await page.EvaluateAsync("() => document.querySelectorAll('[data-ink]').forEach(e => e.removeAttribute('data-ink'))");
-            // A frame that redrew a run in between took the marks with it.
-            if (held || attempt == 3) return (inks, ScreenPixels.Read(png));
+            // A screen that never holds through a shot (a clock left running) is judged as it was last shot, as a
+            // screen that never settles is.
+            if (held || waited.ElapsedMilliseconds > PageSteps.Patience) return (inks, ScreenPixels.Read(png));
         }
     }
 

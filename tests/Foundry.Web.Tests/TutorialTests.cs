@@ -11,8 +11,9 @@ namespace Foundry.Web.Tests;
 /// <summary>
 /// The whole tutorial on the real page at a monitor's and a sideways phone's size, played by its buttons from the
 /// first launch's offer of a host started as the README starts it, to the way back into the menu. Each card, on every
-/// screen its step shows over, stands clear of what its step names, holds its text clear of its title and the portrait,
-/// and reads with all that is under it (<see cref="ScreenContrast"/>). The tutorial is drawn in the player's theme: the
+/// screen its step shows over, stands clear of what its step names, holds its text clear of its title and the portrait
+/// (or, on the steps the portrait is put away for, leaves no room for it), and reads with all that is under it
+/// (<see cref="ScreenContrast"/>). The tutorial is drawn in the player's theme: the
 /// first launch's is light, as no theme was chosen yet; a player who chose the dark one takes the tutorial from the
 /// menu's button, in the dark theme, on the phone.
 /// </summary>
@@ -71,8 +72,18 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
             Assert.False(Overlap(text, title), $"{at}: the text runs over the card's title.");
             Assert.True(await FitsAsync(page, Step(n) + "Text"), $"{at}: the text spills out of its box.");
             double[][] over = [card, .. drawn[3]];
-            // The card's text starts right of the portrait: a card without it shows a gap.
-            if (drawn[3].Length == 0) Faults.Add($"{at}: the card shows without the assistant's portrait.");
+            if (TrainingSteps.WithPortrait(n))
+            {
+                if (drawn[3].Length == 0) Faults.Add($"{at}: the card shows without the assistant's portrait.");
+            }
+            else
+            {
+                if (drawn[3].Length > 0) Faults.Add($"{at}: the card shows with the assistant's portrait, which the release put away.");
+                // Laid out without it: the title opens the card at its upper left, where the portrait would stand.
+                double margin = BareMargin * ScreenContrast.CanvasScale(width, height);
+                if (title[0] - card[0] > margin || title[1] - card[1] > margin)
+                    Faults.Add($"{at}: the card leaves a gap for the portrait it does not show (its title starts {title[0] - card[0]:0} px from its left and {title[1] - card[1]:0} px from its top).");
+            }
             foreach (var portrait in drawn[3]) Assert.False(Overlap(text, portrait), $"{at}: the text runs under the portrait.");
             for (int i = 4; i < names.Length; i++)
             {
@@ -85,6 +96,9 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
             if (shot) await ShotAsync(n.ToString("00", CultureInfo.InvariantCulture));
             await JudgeAsync(n);
         }
+
+        // How far from a card's upper left corner its title may start, in design units, on a card without the portrait.
+        private const double BareMargin = 40;
 
         // The first launch's cards up to the designer's create page are judged in both themes at both sizes by the sweep.
         private const int FirstUnswept = 12;
@@ -248,11 +262,20 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         // The product's name fades in over the reviews' box.
         await Expect(page, "RatingTitle", visible: true);
         await run.NextAsync(32);
+        await run.ShotAsync("33-over-the-reviews");
         await ClickAsync(page, "CloseRatingPanel");
         await Expect(page, "RatingPanel", visible: false);
-        await run.NextAsync(33, shot: true);
+        await run.ShownAsync(33, shot: true);
+        await ClickAsync(page, Step(33) + "Next");
 
-        // A week of sales at the normal speed ends on the last step.
+        // A week of sales at the normal speed ends on the last step. Its card is looked at with the clock held by the
+        // pause button, as a player may hold it: the days going by would change the screen under the look, and on a
+        // loaded machine the week could end the step before the look is done.
+        await Expect(page, Step(34), visible: true, timeout: Limit);
+        await ClickAsync(page, "SpeedPause");
+        await SpeedChosenAsync(page, "SpeedPause");
+        await run.ShownAsync(34);
+        await ClickAsync(page, "SpeedNormal");
         await run.ShownAsync(35, shot: true);
         await ClickAsync(page, Step(35) + "Finish");
         await Expect(page, "TutorialButton", visible: true, timeout: Limit);
@@ -264,6 +287,17 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         Assert.Empty(named.Except(run.Checked));
         await page.Context.CloseAsync();
     }
+
+    // Waits until the clock's bar draws the chosen speed whole and the others faded.
+    private static Task SpeedChosenAsync(IPage page, string chosen) => Told(page, chosen + " chosen", page.WaitForFunctionAsync("""
+        chosen => ['SpeedPause', 'SpeedNormal', 'SpeedFast'].every(n => {
+          const e = document.querySelector(`[data-name=${n}]`);
+          if (!e) return false;
+          let o = 1;
+          for (let p = e; p && p.id !== 'screen'; p = p.parentElement) o *= Number(getComputedStyle(p).opacity);
+          return (o === 1) === (n === chosen);
+        })
+        """, chosen, new() { Timeout = Patience }));
 
     // An ordinary game with the easy difficulty's salaries, money spent and a balance past the hint's mark.
     // No event or crisis may open its own panel over the hint: the clock would stay with the one that closed last.

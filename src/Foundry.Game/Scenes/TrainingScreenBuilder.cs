@@ -10,8 +10,8 @@ using Foundry.Game.Shell;
 namespace Foundry.Game.Scenes;
 
 /// <summary>
-/// Builds the tutorial's overlay: a card per step with the assistant's portrait on it, placed where it leaves free
-/// what the step's text names, and the two hints of ordinary games.
+/// Builds the tutorial's overlay: a card per step, with the assistant's portrait on it or laid out without it, placed
+/// where it leaves free what the step's text names, and the two hints of ordinary games.
 /// </summary>
 internal static class TrainingScreenBuilder
 {
@@ -20,30 +20,55 @@ internal static class TrainingScreenBuilder
 
     /// <summary>
     /// A card's shape: its size, the portrait's place, and the boxes of its title, step counter and text (the text takes
-    /// the buttons' room on a step that waits), with the buttons lined up to the left of a right edge at a height.
+    /// the buttons' room on a step that waits), with the buttons lined up to the left of a right edge at a height; and
+    /// the same card laid out without the portrait, its title at the upper left where the portrait stood.
     /// </summary>
     private sealed record CardForm(Vector2 Size, Vector2 PortraitAt, Box Title, Box Counter, Box Text, Box WaitingText, float ButtonsRight,
-        float ButtonsY);
+        float ButtonsY)
+    {
+        public CardForm? Bare { get; init; }
+    }
 
     /// <summary>The usual card, the portrait on its upper left corner; the text starts under the title and clear of the portrait.</summary>
     private static readonly CardForm Corner = new(new(700f, 330f), new(-330f, 175f),
         Title: new(new(10f, 130f), new(420f, 44f)), Counter: new(new(280f, 130f), new(100f, 44f)),
-        Text: new(new(0f, 8f), new(640f, 176f)), WaitingText: new(new(0f, -24.5f), new(640f, 241f)), ButtonsRight: 320f, ButtonsY: -120f);
+        Text: new(new(0f, 8f), new(640f, 176f)), WaitingText: new(new(0f, -24.5f), new(640f, 241f)), ButtonsRight: 320f, ButtonsY: -120f)
+    {
+        Bare = new(new(700f, 330f), Vector2.zero,
+            Title: new(new(-110f, 130f), new(420f, 44f)), Counter: new(new(280f, 130f), new(100f, 44f)),
+            Text: new(new(0f, 8f), new(640f, 176f)), WaitingText: new(new(0f, -24.5f), new(640f, 241f)), ButtonsRight: 320f, ButtonsY: -120f),
+    };
 
     /// <summary>A low wide card for the screens that leave only a band free, the portrait inside it on the left and the buttons beside the text.</summary>
     private static readonly CardForm Band = new(new(1160f, 200f), new(-489f, 0f),
         Title: new(new(-114f, 68f), new(560f, 40f)), Counter: new(new(510f, 68f), new(100f, 40f)),
-        Text: new(new(-25f, -23f), new(738f, 130f)), WaitingText: new(new(85f, -23f), new(958f, 130f)), ButtonsRight: 564f, ButtonsY: -52f);
+        Text: new(new(-25f, -23f), new(738f, 130f)), WaitingText: new(new(85f, -23f), new(958f, 130f)), ButtonsRight: 564f, ButtonsY: -52f)
+    {
+        Bare = new(new(1160f, 200f), Vector2.zero,
+            Title: new(new(-284f, 68f), new(560f, 40f)), Counter: new(new(510f, 68f), new(100f, 40f)),
+            Text: new(new(-110f, -23f), new(908f, 130f)), WaitingText: new(new(0f, -23f), new(1128f, 130f)), ButtonsRight: 564f, ButtonsY: -52f),
+    };
 
     /// <summary>A shorter band for the foot of the designer's preview, laid out as the wide one.</summary>
     private static readonly CardForm Foot = new(new(860f, 200f), new(-339f, 0f),
         Title: new(new(-20f, 68f), new(460f, 40f)), Counter: new(new(360f, 68f), new(100f, 40f)),
-        Text: new(new(-25f, -23f), new(450f, 130f)), WaitingText: new(new(80f, -23f), new(660f, 130f)), ButtonsRight: 414f, ButtonsY: -52f);
+        Text: new(new(-25f, -23f), new(450f, 130f)), WaitingText: new(new(80f, -23f), new(660f, 130f)), ButtonsRight: 414f, ButtonsY: -52f)
+    {
+        Bare = new(new(860f, 200f), Vector2.zero,
+            Title: new(new(-184f, 68f), new(460f, 40f)), Counter: new(new(360f, 68f), new(100f, 40f)),
+            Text: new(new(-107f, -23f), new(614f, 130f)), WaitingText: new(new(-2f, -23f), new(824f, 130f)), ButtonsRight: 414f, ButtonsY: -52f),
+    };
 
     /// <summary>A narrow tall card for the screens' edges: the portrait on top, the title and text under it, the button at the foot.</summary>
     private static readonly CardForm Column = new(new(280f, 700f), new(-50f, 262f),
         Title: new(new(0f, 160f), new(250f, 40f)), Counter: new(new(80f, 300f), new(100f, 40f)),
-        Text: new(new(0f, -45f), new(250f, 360f)), WaitingText: new(new(0f, -90f), new(250f, 450f)), ButtonsRight: 130f, ButtonsY: -300f);
+        Text: new(new(0f, -45f), new(250f, 360f)), WaitingText: new(new(0f, -90f), new(250f, 450f)), ButtonsRight: 130f, ButtonsY: -300f)
+    {
+        // Shorter by the portrait's room: the title on top, the counter under it at the right.
+        Bare = new(new(280f, 560f), Vector2.zero,
+            Title: new(new(0f, 245f), new(250f, 40f)), Counter: new(new(80f, 210f), new(100f, 30f)),
+            Text: new(new(0f, 0f), new(250f, 360f)), WaitingText: new(new(0f, -45f), new(250f, 450f)), ButtonsRight: 130f, ButtonsY: -230f),
+    };
 
     /// <summary>A card's form and where its centre stands, from the canvas's centre (the screens keep to the middle 1920 x 1080 on every size).</summary>
     private sealed record CardPlace(CardForm Form, Vector2 At);
@@ -99,6 +124,8 @@ internal static class TrainingScreenBuilder
     {
         int n = step.Number;
         var form = Places[step.Place].Form;
+        if (!TrainingSteps.WithPortrait(n))
+            form = form.Bare ?? throw new InvalidOperationException($"Tutorial card {n}: its place {step.Place} has no layout without the portrait.");
         string name = "TrainingStep" + n.ToString(CultureInfo.InvariantCulture);
         var card = ui.Image(holder, name, Vector2.zero, form.Size, CardColor, "panel", raycast: true).gameObject;
         ui.Caption(card.transform, name + "Title", "tutorial.assistant", form.Title.At, form.Title.Size, 26, TextAnchor.MiddleLeft, UiKit.Accent);

@@ -6,8 +6,12 @@ namespace Foundry.Game.Services;
 /// <summary>The network clock of the quests: taken from the network time, advanced a minute at a time, and the daily reset it drives.</summary>
 public partial class DailyQuests
 {
-    /// <summary>Fixed steps in a minute: the engine runs 50 a second.</summary>
-    public const int StepsPerMinute = 3000;
+    /// <summary>
+    /// Fixed steps from one minute of the network clock to the next: the count runs from 0 to 3,000 and the minute
+    /// turns on the step that finds it there. At 50 steps a second that is 60.02 s, so the clock falls behind by about
+    /// half a minute a day, which the network time taken anew at each midnight corrects.
+    /// </summary>
+    public const int StepsPerMinute = 3001;
 
     private const int MinutesPerDay = 24 * 60;
 
@@ -41,7 +45,7 @@ public partial class DailyQuests
             return;
         }
         dateTime = now.UtcDateTime;
-        // The next minute comes at the network's own minute boundary.
+        // The next minute comes at the network's own minute boundary, a step after it.
         timer = dateTime.Second * 50;
         CheckNewYear();
         WriteCountdown();
@@ -53,7 +57,11 @@ public partial class DailyQuests
     private void TickMinute()
     {
         if (_clock is { RetryDue: true }) CheckGlobalTime();
-        if (++timer < StepsPerMinute) return;
+        if (timer < StepsPerMinute - 1)
+        {
+            timer++;
+            return;
+        }
         timer = 0;
         if (!ClockSet) return;
         var start = dateTime;

@@ -185,11 +185,12 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
         foreach (var app in step.Installs) appsController?.Download((int)app);
     }
 
-    // The portrait comes with every card: each card's text starts right of it, so a card without it shows a gap.
+    // The portrait goes with the release's copies dialog and comes back when a later wait ends; the cards between
+    // are laid out without it.
     private void ShowStep()
     {
         View.Card(id)?.SetActive(true);
-        View.AssistantPortrait?.SetActive(true);
+        View.AssistantPortrait?.SetActive(TrainingSteps.WithPortrait(id));
         if (Current is not { } step || !View.Places.TryGetValue(step.Place, out var place)) return;
         if (View.StepsHolder is not null) View.StepsHolder.anchoredPosition = place.Card;
         if (View.AssistantPortrait?.rectTransform is { } portrait) portrait.anchoredPosition = place.Portrait;

@@ -4,8 +4,8 @@ namespace Foundry.Game.Shell;
 
 /// <summary>
 /// One step of the tutorial: its number (its card is "TrainingStep&lt;number&gt;"), the buttons its card offers, what it
-/// waits for, where its card stands, and the scene objects its text names, which the card and the portrait leave free
-/// wherever they show.
+/// waits for, where its card stands, and the scene objects its text names or that the player still reads while it
+/// shows, which the card and the portrait leave free wherever they show.
 /// </summary>
 public sealed record TrainingStep(int Number, TrainingButtons Buttons, TrainingWait Wait, TrainingCardPlace Place, ImmutableArray<string> Names)
 {

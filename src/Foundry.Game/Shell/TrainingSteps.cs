@@ -22,7 +22,8 @@ public static class TrainingSteps
 
     private static readonly ImmutableArray<string> Cells = ["SellingCell0", "SellingCell1", "SellingCell2"];
 
-    // The reviews: their caption and the product's name over its rows.
+    // The reviews: their caption, the product's name, the rows and the total. The step after the reviews' own shows
+    // while the player still reads them.
     private static readonly ImmutableArray<string> Rating = ["RatingCaption", "RatingTitle", "RatingRow0", "RatingRow1", "RatingRow2", "RatingRow3", "RatingLowPanel"];
 
     /// <summary>Every step, from the opening question at 1 to the finish.</summary>
@@ -61,7 +62,7 @@ public static class TrainingSteps
         new(30,   None,    Wait.CopiesDialog,                    BottomRight,  ["ClockBar", "OfficeProjectSlot"]),
         new(31,   Next,    Wait.None,                            BottomBand,   ["CopiesBox", "ChooseCellPanel"]),
         new(32,   Next,    Wait.None,                            LeftColumn,   ["ChooseCellPanel", .. Cells, .. Rating]),
-        new(33,   Next,    Wait.None,                            BottomLeft,   [.. Rating[..2], "CellPopularity0", "OfficeHud"]),
+        new(33,   Next,    Wait.None,                            LeftColumn,   [.. Rating, "CellPopularity0", "OfficeHud"]),
         new(34,   None,    Wait.Days(7, atNormalSpeed: true),    BottomLeft,   ["SellingCellsPanel"]),
         new(35,   Finish,  Wait.None,                            BottomRight,  []),
     ]);
@@ -71,6 +72,17 @@ public static class TrainingSteps
 
     /// <summary>Step n's row; none for a number outside the table.</summary>
     public static TrainingStep? Step(int n) => n >= 1 && n <= Table.Length ? Table[n - 1] : null;
+
+    /// <summary>Whether step n's card shows with the assistant's portrait: as the ends of the waits before it left it.</summary>
+    public static bool WithPortrait(int n)
+    {
+        bool shown = true;
+        for (int i = 1; i < n && i <= Table.Length; i++)
+        {
+            if (Table[i - 1].Wait.PortraitAfter is { } after) shown = after;
+        }
+        return shown;
+    }
 
     // A step's number is its card's name and the analytics' page: a row out of place would show one step's card for another.
     private static ImmutableArray<TrainingStep> Checked(ImmutableArray<TrainingStep> rows)

@@ -23,7 +23,7 @@ public sealed class TrainingView
     public IReadOnlyDictionary<TrainingCardPlace, (Vector2 Card, Vector2 Portrait)> Places { get; set; } =
         new Dictionary<TrainingCardPlace, (Vector2 Card, Vector2 Portrait)>();
 
-    /// <summary>The assistant's picture, shown with every step's card.</summary>
+    /// <summary>The assistant's picture, shown with the cards of the steps that have it (<see cref="TrainingSteps.WithPortrait"/>).</summary>
     public GameObject? AssistantPortrait { get; set; }
 
     /// <summary>The factories hint of ordinary games.</summary>

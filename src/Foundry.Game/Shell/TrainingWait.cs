@@ -18,4 +18,15 @@ public readonly record struct TrainingWait(TrainingWaitKind Kind, int Count = 0,
 
     /// <summary>The daily tick looks at this wait: the tutorial's <c>wait</c> flag is set on the step's arrival.</summary>
     public bool OnDailyTick => Kind is TrainingWaitKind.Days or TrainingWaitKind.CopiesDialog;
+
+    /// <summary>
+    /// What the wait's end does to the assistant's portrait: the copies dialog puts it away while the player
+    /// handles the release, and a count of days or employees brings it back; null leaves it as it is.
+    /// </summary>
+    public bool? PortraitAfter => Kind switch
+    {
+        TrainingWaitKind.CopiesDialog => false,
+        TrainingWaitKind.Days or TrainingWaitKind.EmployeeCount => true,
+        _ => null,
+    };
 }

@@ -177,6 +177,30 @@ public sealed class QuestsTests
         Assert.Equal("Next update: 1h 0m", scene.Text("TimeToUpdateText"));
     }
 
+    [Fact]
+    public void TheMinuteClockTurnsOnceEvery3001FixedSteps()
+    {
+        using var scene = new QuestScene(Noon);
+        scene.WaitForNetworkTime();
+
+        // Frames of one fixed step each, until the network clock shows another minute.
+        int StepsToTheNextMinute()
+        {
+            var shown = scene.Quests.dateTime;
+            for (int steps = 1; steps <= 2 * 3001; steps++)
+            {
+                scene.Game.Step(1, 0.02);
+                if (scene.Quests.dateTime != shown) return steps;
+            }
+            throw new TimeoutException("The minute clock stood for two minutes' steps.");
+        }
+
+        StepsToTheNextMinute();
+        Assert.Equal(3001, StepsToTheNextMinute());
+        Assert.Equal(3001, StepsToTheNextMinute());
+        Assert.Equal(At(12, 3).UtcDateTime, scene.Quests.dateTime);
+    }
+
     // The network's answer after the midnight rollover, from a clock a little fast or a little slow.
     [Theory]
     [InlineData(2026, 6, 16, 0, 0, 3)]

@@ -131,21 +131,29 @@ public class TrainingTests : MainMenuTest
     }
 
     [Fact]
-    public void TheCopiesDialogMovesTheTutorialOnWithThePortraitOnEveryCardToTheLast()
+    public void TheCopiesDialogPutsThePortraitAwayUntilTheWeekOfSalesIsOver()
     {
         StartTutorial();
         Press("TrainingAgree");
-        GoTo(30);
+        for (int step = 2; step <= 30; step++)
+        {
+            GoTo(step);
+            Assert.True(Shown("TrainingStep" + step) && Shown("AssistantPortrait"), $"step {step} shows without the assistant's portrait");
+        }
         Training.View.CopiesPanel!.SetActive(true);
         Training.DailyUpdate();
         Assert.Equal(31, Training.id);
         Training.View.CopiesPanel.SetActive(false);
 
-        for (int step = 31; step <= TrainingSteps.Count; step++)
+        for (int step = 31; step <= 34; step++)
         {
-            if (step > 31) GoTo(step);
-            Assert.True(Shown("TrainingStep" + step) && Shown("AssistantPortrait"), $"step {step} shows without the assistant's portrait");
+            GoTo(step);
+            Assert.True(Shown("TrainingStep" + step) && !Shown("AssistantPortrait"), $"step {step} shows with the assistant's portrait");
         }
+        for (int day = 1; day <= 7; day++) Training.DailyUpdate();
+
+        Assert.Equal(35, Training.id);
+        Assert.True(Shown("TrainingStep35") && Shown("AssistantPortrait"));
     }
 
     [Theory]
