@@ -1,4 +1,3 @@
-using Foundry.Game.Tests.Books;
 
 namespace Foundry.Game.Tests;
 

@@ -1,7 +1,6 @@
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
-using Foundry.Game.Tests.Books;
 
 namespace Foundry.Game.Tests.Company;
 

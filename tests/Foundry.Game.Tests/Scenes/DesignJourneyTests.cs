@@ -3,7 +3,7 @@ using System.Text;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Tests.Core;
-using Foundry.Game.Tests.Laptop;
+using Foundry.Game.Tests.Design;
 
 namespace Foundry.Game.Tests.Scenes;
 

@@ -4,7 +4,6 @@ using Foundry.Engine.Input;
 using Foundry.Engine.Rendering;
 using Foundry.Engine.UI;
 using Foundry.Game.Scenes;
-using Foundry.Game.Tests.Books;
 using Foundry.Game.Tests.Research;
 
 namespace Foundry.Game.Tests.Scenes;

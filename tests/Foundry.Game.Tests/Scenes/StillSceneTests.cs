@@ -1,7 +1,6 @@
 using Foundry.Engine.Rendering;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
-using Foundry.Game.Tests.Books;
 
 namespace Foundry.Game.Tests.Scenes;
 

@@ -1,5 +1,4 @@
 using Foundry.Game.Shell;
-using Foundry.Game.Tests.Books;
 
 namespace Foundry.Game.Tests.Shell;
 

@@ -1,6 +1,5 @@
 using Foundry.Engine.UI;
 using Foundry.Game.Shell;
-using Foundry.Game.Tests.Books;
 
 namespace Foundry.Game.Tests.Shell;
 

@@ -4,7 +4,6 @@ using Foundry.Engine.Rendering;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
 using Foundry.Game.Shell;
-using Foundry.Game.Tests.Books;
 
 namespace Foundry.Game.Tests.Shell;
 

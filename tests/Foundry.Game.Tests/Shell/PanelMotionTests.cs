@@ -1,7 +1,6 @@
 using Foundry.Engine.Primitives;
 using Foundry.Engine.UI;
 using Foundry.Game.Shell;
-using Foundry.Game.Tests.Books;
 
 namespace Foundry.Game.Tests.Shell;
 
