@@ -34,8 +34,8 @@ public sealed class StoreKeyScanTests
         ("tests/Foundry.Game.Tests/Core/SaveStoreTests.cs",     []),
         ("tests/Foundry.Game.Tests/Core/SaveWriterTests.cs",    ["SaveCount", "Company"]),
         ("bench/Foundry.Bench/SaveBenchmarks.cs",               ["Key1234", "Key"]),
-        ("tests/Foundry.Game.Tests/Books/ConsoleTests.cs",      ["Score", "Mult"]),
-        ("tests/Foundry.Game.Tests/Rewards/ShopTests.cs",       ["Kitchen"]),
+        ("tests/Foundry.Game.Tests/Core/ConsoleTests.cs",       ["Score", "Mult"]),
+        ("tests/Foundry.Game.Tests/Services/ShopTests.cs",      ["Kitchen"]),
     ];
 
     private static readonly string[] TestFolders = ["tests/Foundry.Game.Tests", "tests/Foundry.Web.Tests", "tests/Foundry.Play", "tests/Foundry.SaveProbe", "bench"];
