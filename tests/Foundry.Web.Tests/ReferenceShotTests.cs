@@ -195,6 +195,9 @@ public sealed class ReferenceShotTests(BrowserFixture browser) : IClassFixture<B
             }
             """, null, new() { Timeout = Patience });
         results.Add(await ScreenContrast.CheckAsync(page, Name("quests-toast", width, height, theme)));
+        // It stands its time out here, where it has room: closed under it, the app would leave it no place for a
+        // moment, and a toast that steps aside shows anew, whole, over the screens that come.
+        await Expect(page, "PingBG", visible: false);
         await CloseAppAsync(page, "EmployeesPanel");
 
         await ClickAsync(page, "PCButton");
