@@ -133,13 +133,14 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
         await SettledAsync(page);
         await ShotAsync(page, $"save-notice-kept-{width}x{height}.png");
 
-        await page.Locator("[data-name=DismissPlayerNotice]").ClickAsync();
+        // The player does as it says: once the autosave is loaded, the notice asks nothing more and is gone.
         await ClickAsync(page, "SaveSlotsButton");
         await Expect(page, "SaveSlotsPanel", visible: true);
         await ClickAsync(page, "SaveSlot1");
         await ClickAsync(page, "AttentionAgree");
         await Expect(page, "PCButton", visible: true);
         await ExpectText(page, "BalanceText", "43,353,125$");
+        await page.WaitForFunctionAsync("() => !document.querySelector('[data-name=PlayerNotice]')", null, new() { Timeout = Patience });
     }
 
     // The save as it was, less one key from the middle of a type's keys: every later value would sit under the key before it.

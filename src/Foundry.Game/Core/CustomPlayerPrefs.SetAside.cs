@@ -28,7 +28,8 @@ public sealed partial class CustomPlayerPrefs
         foreach (var (notice, aside, advise) in _setAside)
         {
             string text = LanguageController.GetString(notice).Replace("{0}", aside, StringComparison.Ordinal);
-            notices?.Show(advise ? text + " " + PlayOnAdvice() : text);
+            if (advise) notices?.Show(text + " " + PlayOnAdvice(), PlayOnTopic);
+            else notices?.Show(text);
         }
         _setAside.Clear();
         _toldOfSetAside = true;
@@ -60,6 +61,10 @@ public sealed partial class CustomPlayerPrefs
     // True once this start told the player of a file moved aside: the menu's reminder would only say it again.
     private bool _toldOfSetAside;
 
+    // The topic of the notices that tell the player how to play on from a save that opened no game: one stands at a
+    // time, and it goes once the player has gone on.
+    private const string PlayOnTopic = "save.play_on";
+
     // The newest file a load moved aside without opening a game, by its name in the data folder, and the day count of the
     // game it holds (-1 when that cannot be read), kept outside the save until the player loads a slot or starts anew.
     private void RememberSetAside(string aside, int days)
@@ -70,9 +75,13 @@ public sealed partial class CustomPlayerPrefs
         prefs.Save();
     }
 
-    /// <summary>The player went on from a save moved aside: a slot was loaded, or a new game started. The menu stops telling of it.</summary>
+    /// <summary>
+    /// The player went on from a save moved aside: a slot was loaded, or a new game started. The menu stops telling of
+    /// it, and its notice of how to play on goes.
+    /// </summary>
     public void ForgetSetAside()
     {
+        Context.GetService<IPlayerNotices>()?.Withdraw(PlayOnTopic);
         var prefs = Context.Prefs;
         if (!prefs.HasKey(PlatformKeys.SetAsideSave)) return;
         prefs.DeleteKey(PlatformKeys.SetAsideSave);
@@ -108,7 +117,7 @@ public sealed partial class CustomPlayerPrefs
             return;
         }
         string text = LanguageController.GetString(running ? "save.kept_further_game" : "save.kept_no_game").Replace("{0}", aside, StringComparison.Ordinal);
-        Context.GetService<IPlayerNotices>()?.Show(running ? text : text + " " + PlayOnAdvice());
+        Context.GetService<IPlayerNotices>()?.Show(running ? text : text + " " + PlayOnAdvice(), PlayOnTopic);
         _toldOfSetAside = true;
     }
 

@@ -80,13 +80,17 @@ public sealed class PageEvents
         get { lock (_gate) return _playerNotices; }
     }
 
-    /// <summary>Shows a message of the game on every page until one dismisses it, with the texts to show it in.</summary>
-    public void AddPlayerNotice(string text, PageTexts? texts = null)
+    /// <summary>
+    /// Shows a message of the game on every page until one dismisses it, with the texts to show it in; with a topic, in
+    /// place of the message of that topic still shown.
+    /// </summary>
+    public void AddPlayerNotice(string text, PageTexts? texts = null, string? topic = null)
     {
         lock (_gate)
         {
             if (texts is not null) _texts = texts;
-            _playerNotices = _playerNotices.Add(new PlayerNotice(++_playerNoticeSequence, text));
+            if (topic is not null) _playerNotices = _playerNotices.RemoveAll(n => n.Topic == topic);
+            _playerNotices = _playerNotices.Add(new PlayerNotice(++_playerNoticeSequence, text, topic));
             if (_playerNotices.Count > 3) _playerNotices = _playerNotices.RemoveAt(0);
         }
         Changed?.Invoke();
@@ -96,6 +100,13 @@ public sealed class PageEvents
     public void DismissPlayerNotice(long id)
     {
         lock (_gate) _playerNotices = _playerNotices.RemoveAll(n => n.Id == id);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Removes the game's message of the topic once what it asks of the player no longer holds.</summary>
+    public void WithdrawPlayerNotice(string topic)
+    {
+        lock (_gate) _playerNotices = _playerNotices.RemoveAll(n => n.Topic == topic);
         Changed?.Invoke();
     }
 

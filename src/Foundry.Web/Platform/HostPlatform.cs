@@ -11,8 +11,11 @@ namespace Foundry.Web.Platform;
 /// </summary>
 public sealed class HostPlatform(PageEvents events, PictureStore pictures, ILogger<HostPlatform> logger) : IImagePicker, ILinkOpener, IPlayerNotices
 {
-    /// <summary>Shows the game's message on the pages until the player dismisses it.</summary>
-    public void Show(string text) => events.AddPlayerNotice(text, Texts());
+    /// <summary>Shows the game's message on the pages until the player dismisses it or the game withdraws its topic.</summary>
+    public void Show(string text, string? topic = null) => events.AddPlayerNotice(text, Texts(), topic);
+
+    /// <summary>Takes the game's message of the topic off the pages.</summary>
+    public void Withdraw(string topic) => events.WithdrawPlayerNotice(topic);
 
     /// <summary>Offers the link to the player; anything but http, https and mailto is refused and logged.</summary>
     public bool OpenURL(string url)

@@ -209,6 +209,8 @@ public class SaveSlotsTests : MainMenuTest
             Assert.Equal([Told("save.kept_no_game", Aside("save.txt"), "save.play_on_autosave")], told);
         }
         Assert.Equal(-1, Prefs.GetInt(CompanyKeys.GameStarted, -1));
+        // One notice of how to play on stands at a time, the newest.
+        Assert.Equal([Told("save.kept_no_game", Aside("save.txt"), "save.play_on_autosave")], Game.Notices.Standing);
 
         if (goesOn == "loads the autosave")
         {
@@ -229,6 +231,8 @@ public class SaveSlotsTests : MainMenuTest
             Press("AgreeButton");
         }
         WaitForScene(MainSceneBuilder.Name, budget: 1200);
+        // What it asked of the player is done: it no longer stands beside the game.
+        Assert.Empty(Game.Notices.Standing);
 
         Assert.Empty(StartAgain());
         Assert.True(File.Exists(Aside("save.txt")), "the original is still kept");
