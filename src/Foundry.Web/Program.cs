@@ -97,6 +97,11 @@ app.Map(FrameFeed.Path, async (HttpContext context, FrameFeed feed, IHostApplica
         return;
     }
     using var socket = await context.WebSockets.AcceptWebSocketAsync();
+    if (feed.NamesAnotherHost(context.Request.Query))
+    {
+        await FrameFeed.TurnAwayAsync(socket);
+        return;
+    }
     using var stop = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
     await feed.RunAsync(socket, FrameFeed.WindowOf(context.Request.Query), stop.Token);
 });

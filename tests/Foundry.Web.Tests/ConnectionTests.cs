@@ -126,6 +126,21 @@ public sealed class ConnectionTests(BrowserFixture browser) : IClassFixture<Brow
         Assert.StartsWith("{\"v\":", received[0], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task AFrameSocketOfAPageAnotherHostRenderedIsTurnedAwayBeforeItsFirstFrame()
+    {
+        await using var host = await WebHostProcess.StartAsync();
+        using var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader("Origin", host.Url);
+        await socket.ConnectAsync(new UriBuilder(host.Url) { Scheme = "ws", Path = FrameFeed.Path, Query = "w=844&h=390&host=0123456789abcdef" }.Uri, CancellationToken.None);
+        using var patience = new CancellationTokenSource(Patience);
+
+        var result = await socket.ReceiveAsync(new byte[8192], patience.Token);
+
+        Assert.Equal(WebSocketMessageType.Close, result.MessageType);
+        Assert.Equal(FrameFeed.AnotherHost, result.CloseStatus);
+    }
+
     private static async Task<string> ReceiveAsync(WebSocket socket, CancellationToken token)
     {
         using var message = new MemoryStream();

@@ -80,8 +80,8 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
     public async Task ANewPlayersFirstViewOfTheOfficeKeepsTheWholeWindowWithEveryBandClearOfItsControls(int theme, int width, int height)
     {
         string tag = $"{(theme == DesignTokens.DarkTheme ? "dark" : "light")}-{width}x{height}";
-        // The quests renew a few seconds in: the page offers the browser's notifications and, as they are not allowed,
-        // shows its own toast, beside the login calendar.
+        // The quests renew a few seconds in: the page offers the browser's notifications (the offer waits while the
+        // login calendar asks) and, as they are not allowed, shows its own toast beside the calendar.
         var day = LoopbackTimeServer.NeutralDay;
         await using var time = new LoopbackTimeServer(new DateTimeOffset(day.Date.AddDays(1).AddSeconds(-4), TimeSpan.Zero), fromFirstRequest: true);
         await using var host = await WebHostProcess.StartAsync((SeedWorld.NewCompany with { Theme = theme, QuestDay = day.AddDays(-1) }).Write,
@@ -104,6 +104,67 @@ public sealed class NoticeBandTests(BrowserFixture browser) : IClassFixture<Brow
         await Expect(page, "NotificationOffer", visible: false);
         await ReconnectingClearAsync(page, sockets, $"band-reconnecting-office-{tag}.png");
     }
+
+    [Theory]
+    [InlineData(DesignTokens.DarkTheme, 1920, 1080)]
+    [InlineData(DesignTokens.LightTheme, 844, 390)]
+    public async Task TheOfferWaitsUnseenWhileAPanelOverADimAsksAndComesBackOnceTheScreenIsClear(int theme, int width, int height)
+    {
+        // The new company's first day: the login calendar asks at once, and the quests renew a few seconds in, which
+        // brings the offer and the page's own toast.
+        var day = LoopbackTimeServer.NeutralDay;
+        await using var time = new LoopbackTimeServer(new DateTimeOffset(day.Date.AddDays(1).AddSeconds(-4), TimeSpan.Zero), fromFirstRequest: true);
+        await using var host = await WebHostProcess.StartAsync((SeedWorld.NewCompany with { Theme = theme, QuestDay = day.AddDays(-1) }).Write,
+            "--Foundry:FirstScene=MainScene", time.Setting);
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton");
+        await page.EvaluateAsync(WatchOfferOverDims);
+        await Expect(page, "DailyRewardPanel", visible: true);
+        await Told(page, "the toast shown over the calendar", page.WaitForSelectorAsync("[data-name=NotificationToast]", new() { State = WaitForSelectorState.Visible, Timeout = Patience }));
+        await Expect(page, "NotificationOffer", visible: true);
+        await ShotAsync(page, $"band-offer-waits-calendar-{width}x{height}.png");
+        Assert.False(await page.Locator("[data-name=NotificationOffer]").IsVisibleAsync(), "The offer is shown beside the login calendar.");
+        // The toast put off beside the calendar leaves the office's room to the offer, where a short window has little.
+        await page.Locator("[data-name=DismissNotification]").ClickAsync();
+        await Expect(page, "NotificationToast", visible: false);
+
+        await ClickAsync(page, "DailyRewardClose");
+        await OfferShownAsync(page, "with the calendar gone");
+        // A dialog the player opens over a dim asks too; the offer comes back as it closes.
+        await ClickAsync(page, "OfficeInfoButton");
+        await Expect(page, "OfficeInfoText0", visible: true);
+        await Told(page, "the offer waiting beside the office's information", page.WaitForSelectorAsync("[data-name=NotificationOffer]", new() { State = WaitForSelectorState.Hidden, Timeout = Patience }));
+        await ClickAsync(page, "OfficeInfoPanelOk");
+        await Expect(page, "OfficeInfoText0", visible: false);
+        await OfferShownAsync(page, "with the office's information gone");
+
+        // The desktop over the office is no dim: the offer stays.
+        await ClickAsync(page, "PCButton");
+        await Expect(page, "AppSlot0", visible: true);
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await OfferShownAsync(page, "on the desktop");
+        await ShotAsync(page, $"band-offer-desktop-{width}x{height}.png");
+
+        var over = await page.EvaluateAsync<string[]>("() => window.__offerOverDims");
+        Assert.True(over.Length == 0, $"The offer was shown over {string.Join(", ", over.Distinct())}.");
+    }
+
+    private static Task OfferShownAsync(IPage page, string when) => Told(page, "the offer shown " + when,
+        page.WaitForSelectorAsync("[data-name=NotificationOffer]", new() { State = WaitForSelectorState.Visible, Timeout = Patience }));
+
+    // After each change of the page, the dialogs over a dim that the offer stood beside, shown. A frame is applied, and
+    // the band places its notices, in one go before this observer hears of it.
+    private const string WatchOfferOverDims = """
+        () => {
+          window.__offerOverDims = [];
+          const look = () => {
+            const offer = document.querySelector('[data-name=NotificationOffer]');
+            if (!offer || !offer.getClientRects().length || getComputedStyle(offer).visibility !== 'visible') return;
+            for (const e of document.querySelectorAll('#screen :is([data-name=DailyRewardPanel], [data-name=OfficeInfoPanel]):not(.closing)')) window.__offerOverDims.push(e.dataset.name);
+          };
+          look();
+          new MutationObserver(look).observe(document.body, { subtree: true, childList: true, attributes: true, characterData: true });
+        }
+        """;
 
     [Theory]
     [InlineData(1920, 1080)]

@@ -67,6 +67,10 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         await Expect(page, "NotificationOffer", visible: true);
         await ShotAsync(page, "notification-toast-1280x720.png");
         Assert.Equal(0, await page.EvaluateAsync<int>("() => window.permissionAsked"));
+        // The offer waits, unseen, while the login calendar asks; put off, the calendar leaves the offer its turn.
+        await Expect(page, "DailyRewardPanel", visible: true);
+        await ClickAsync(page, "DailyRewardClose");
+        await Expect(page, "DailyRewardPanel", visible: false);
 
         await page.Locator("[data-name=AllowNotifications]").ClickAsync();
         await Expect(page, "NotificationOffer", visible: false);
@@ -77,7 +81,9 @@ public sealed class NotificationTests(BrowserFixture browser) : IClassFixture<Br
         // Asked once: a page opened later neither asks nor offers again, and the toast was shown once.
         await page.ReloadAsync();
         await WaitForScreenAsync(page, 1280, 720, "PCButton");
-        await Expect(page, "DailyRewardPanel", visible: true);
+        // Once the page takes the player's input, its component has rendered its notices.
+        await ClickAsync(page, "PCButton");
+        await Expect(page, "AppSlot0", visible: true);
         Assert.False(await page.Locator("[data-name=NotificationOffer]").IsVisibleAsync());
         Assert.False(await page.Locator("[data-name=NotificationToast]").IsVisibleAsync());
         Assert.Equal(0, await page.EvaluateAsync<int>("() => window.permissionAsked"));

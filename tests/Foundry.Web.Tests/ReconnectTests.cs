@@ -136,6 +136,46 @@ public sealed class ReconnectTests(BrowserFixture browser) : IClassFixture<Brows
         Assert.Single(await page.Context.CookiesAsync());
     }
 
+    [Fact]
+    public async Task AfterTheHostIsStartedAgainThePageReloadsBeforeItDrawsAnythingOfTheNewHost()
+    {
+        const int width = 844, height = 390;
+        await using var host = await WebHostProcess.StartAsync(StaffedOffices, "--Foundry:FirstScene=MainScene");
+        var drawnOverOld = new List<string>();
+        var page = await OpenAsync(browser.Browser, host, width, height, "PCButton", p =>
+            p.ExposeFunctionAsync("__drawnOverOld", (string what) => { lock (drawnOverOld) drawnOverOld.Add(what); }));
+        await SettledAsync(page);
+
+        await host.StopAsync();
+        await Told(page, "the reconnecting notice", page.WaitForSelectorAsync("[data-name=ReconnectNotice]", new() { State = WaitForSelectorState.Visible, Timeout = Patience }));
+        // From here on the old page has nothing to draw: whatever changes its screen comes from the new host.
+        await page.EvaluateAsync(WatchOldScreen);
+        await using var again = await WebHostProcess.StartAsync(StaffedOffices, "--Foundry:FirstScene=MainScene", "--Foundry:Url=" + host.Url);
+
+        await Told(page, "the page loaded anew", page.WaitForFunctionAsync("() => !window.__oldPage && document.querySelector('#screen [data-name=PCButton]')",
+            null, new() { Timeout = Patience }));
+        await WaitForScreenAsync(page, width, height, "PCButton");
+        await ClickAsync(page, "PCButton");
+        await Expect(page, "pcMenuPanel", visible: true);
+        lock (drawnOverOld) Assert.True(drawnOverOld.Count == 0, $"The old page drew the new host's {string.Join(", ", drawnOverOld.Distinct().Take(8))} before it reloaded.");
+    }
+
+    // Marks the page that was open as the host stopped, and tells the test what its screen draws from then on (the 3D
+    // view's canvas counts its own frames and is left out).
+    private const string WatchOldScreen = """
+        () => {
+          window.__oldPage = true;
+          const screen = document.getElementById('screen');
+          new MutationObserver((records) => {
+            for (const r of records) {
+              if (r.target.id === 'view3d') continue;
+              const e = r.target.nodeType === Node.ELEMENT_NODE ? r.target : r.target.parentElement;
+              window.__drawnOverOld(r.type + ' ' + (e && (e.dataset.name || e.id || e.className) || '?'));
+            }
+          }).observe(screen, { subtree: true, childList: true, attributes: true, characterData: true });
+        }
+        """;
+
     // Tells the test the size of every frame the page lays its screen out for, in this document and every one loaded after.
     private const string WatchLayout = """
         window.__framesSinceLoad = 0;

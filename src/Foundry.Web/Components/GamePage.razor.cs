@@ -56,6 +56,8 @@ public sealed partial class GamePage : IAsyncDisposable
 
     [Inject] private PageCircuit Circuit { get; set; } = null!;
 
+    [Inject] private FrameFeed Feed { get; set; } = null!;
+
     // The size this page last reported; it is the screen's again when a lost connection comes back.
     private Engine.Input.ResizeInput? _size;
 
@@ -86,7 +88,7 @@ public sealed partial class GamePage : IAsyncDisposable
         {
             _self = DotNetObjectReference.Create(this);
             var script = await Script;
-            await script.InvokeVoidAsync("attach", _self, FrameFeed.Path);
+            await script.InvokeVoidAsync("attach", _self, FrameFeed.Path, Feed.Host);
             ShowNotificationState(await script.InvokeAsync<string>("notificationState"));
         }
         if (_texts.Language != _documentLanguage)

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Net.WebSockets;
+using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Threading.Channels;
@@ -25,12 +26,17 @@ namespace Foundry.Web.Hosting;
 /// The beat is the empty message <c>{}</c>: a page that hears nothing for several beats knows its socket is stale
 /// (a connection that died without a close) and opens another, which starts again from everything.
 /// The page names its window's size in the socket's address (<c>?w=844&amp;h=390</c>), so that its first frame is laid out for it
-/// (<see cref="FitScreenAsync"/>).
+/// (<see cref="FitScreenAsync"/>), and the host its page was rendered by (<c>&amp;host=</c><see cref="Host"/>): a socket that names
+/// another host, one of before a restart, is closed with <see cref="AnotherHost"/> and brings no frame, as this host's game
+/// is not that page's and only a reload takes the page to it.
 /// </remarks>
 public sealed class FrameFeed(SnapshotStore store, EngineHost engine, PageSizes sizes, ILogger<FrameFeed> logger)
 {
     /// <summary>Where the page opens its socket.</summary>
     public const string Path = "/frames";
+
+    /// <summary>How the socket of a page rendered by another host is closed (wwwroot/page/feed.js reloads the page on it).</summary>
+    public const WebSocketCloseStatus AnotherHost = (WebSocketCloseStatus)4001;
 
     /// <summary>How long the socket of a still screen stays silent before a beat is sent.</summary>
     public static readonly TimeSpan Beat = TimeSpan.FromSeconds(1);
@@ -43,12 +49,31 @@ public sealed class FrameFeed(SnapshotStore store, EngineHost engine, PageSizes 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = Encoder };
     private static readonly JsonSerializerOptions SpatialOptions = new() { Encoder = Encoder };
 
+    /// <summary>This host's id, drawn as it starts, which its pages name as they open their sockets.</summary>
+    public string Host { get; } = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+
+    /// <summary>Whether a socket's address names another host than this one (a socket that names none is this host's).</summary>
+    public bool NamesAnotherHost(IQueryCollection query) => query.TryGetValue("host", out var host) && host != Host;
+
     /// <summary>The window's size a page names in its socket's address; null when it names none, or none a screen can have.</summary>
     public static ResizeInput? WindowOf(IQueryCollection query) =>
         int.TryParse(query["w"], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
         && int.TryParse(query["h"], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
             ? InputGate.Resize(width, height)
             : null;
+
+    /// <summary>Closes the socket of a page that another host rendered, at once and without a frame.</summary>
+    public static async Task TurnAwayAsync(WebSocket socket)
+    {
+        try
+        {
+            await socket.CloseAsync(AnotherHost, "another host", CancellationToken.None).WaitAsync(JoinWait, CancellationToken.None);
+        }
+        catch (Exception e) when (e is WebSocketException or TimeoutException or OperationCanceledException)
+        {
+            // The page went already.
+        }
+    }
 
     /// <summary>Serves one page's socket until the page or the server closes it; window is the size the page named.</summary>
     public async Task RunAsync(WebSocket socket, ResizeInput? window, CancellationToken stopping)

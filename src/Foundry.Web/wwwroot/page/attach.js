@@ -82,8 +82,8 @@ const useMarkup = () => {
   watchBand(markup.stage, markup.screen);
 };
 
-/** Called on the component's first render, again for a component rendered anew. */
-export const attach = (ref, path) => {
+/** Called on the component's first render, again for a component rendered anew; host: the host that rendered it. */
+export const attach = (ref, path, host) => {
   // Rendered: the circuit is there, and what is sent from here on, the input held meanwhile first, reaches it.
   circuitBack();
   useGame(ref);
@@ -93,5 +93,5 @@ export const attach = (ref, path) => {
   forgetSize();
   reportSize();
   letterbox(markup);
-  openFeed(path, (frame) => applyFrame(frame, markup));
+  openFeed(path, host, (frame) => applyFrame(frame, markup));
 };

@@ -12,7 +12,8 @@
 // own width finds no such room, and where none is found at all, where it covers the least of the controls. It keeps
 // its place while that stays clear. The notifications' offer asks for nothing the player needs now: rather than cover
 // what the player is reading (a short window's tutorial leaves no room clear of it), it waits, hidden, until a screen
-// leaves it room.
+// leaves it room; and as one panel asks at a time, it waits too while the game's own panel asks, drawn over a dim (a
+// cover over the whole screen that lets what is under it show through; the desktop over the office is opaque).
 
 // Pixels between a notice and the window's edge, a control, a text or another notice: half the notices' type size,
 // so that a short window's smaller notices keep the room they need.
@@ -50,12 +51,25 @@ const idOf = (notice) => {
 // The largest picture counted as an icon, in units of the 1920 x 1080 design: larger ones are panels and art.
 const iconSize = 240;
 
-// The controls, the texts and the icons the player sees now, in window pixels.
+// Whether a cover over the whole screen is a dim, what is under it showing through: painted see-through, or not
+// painted at all (a control's bare box) over a dim (under: whether the cover before it is one).
+const dims = (el, under) => {
+  const st = el.style;
+  if (st.opacity !== "" && parseFloat(st.opacity) < 1) return true;
+  if (st.backgroundImage.includes("url(")) return false;
+  const paint = st.backgroundColor.match(/[\d.]+/g);
+  if (!paint) return under;
+  return paint.length > 3 && Number(paint[3]) < 1;
+};
+
+// The controls, the texts and the icons the player sees now, in window pixels, and whether a panel of the game asks
+// (modal): something is drawn over a dim.
 const drawn = () => {
-  let found = { controls: [], texts: [], icons: [] };
-  if (!screen) return found;
-  // What the last cover over the whole screen hid, and how many elements are drawn over it.
-  let under = null, over = 0;
+  const layer = (dim) => ({ controls: [], texts: [], icons: [], dim, over: 0 });
+  let found = layer(false);
+  if (!screen) return { ...found, modal: false };
+  // What the last cover over the whole screen hid.
+  let under = null;
   const box = screen.getBoundingClientRect();
   const w = Number(screen.dataset.width) || box.width, h = Number(screen.dataset.height) || box.height;
   const sx = box.width / (w || 1), sy = box.height / (h || 1);
@@ -67,22 +81,24 @@ const drawn = () => {
     if (!(ew > 0 && eh > 0)) continue;
     if (x <= 0 && y <= 0 && x + ew >= w && y + eh >= h && !el.classList.contains("thru")) {
       under = found;
-      over = 0;
-      found = { controls: [], texts: [], icons: [] };
+      found = layer(dims(el, under.dim));
       continue;
     }
     const c = el.classList;
-    if (!c.contains("thru")) over++;
+    if (!c.contains("thru")) found.over++;
     const list = c.contains("ctl") ? found.controls
       : c.contains("txt") && el.firstElementChild ? found.texts
       : c.contains("img") && ew <= icon && eh <= icon ? found.icons : null;
     if (list) list.push({ left: box.left + x * sx, top: box.top + y * sy, right: box.left + (x + ew) * sx, bottom: box.top + (y + eh) * sy });
   }
   // A cover with nothing over it on a busy screen is a fade's: it lifts in a moment, and the player reads through it.
-  if (under && over === 0 && screen.dataset.busy) {
-    return { controls: under.controls.concat(found.controls), texts: under.texts.concat(found.texts), icons: under.icons.concat(found.icons) };
+  if (under && found.over === 0 && screen.dataset.busy) {
+    return {
+      controls: under.controls.concat(found.controls), texts: under.texts.concat(found.texts), icons: under.icons.concat(found.icons),
+      modal: under.dim && under.over > 0,
+    };
   }
-  return found;
+  return { ...found, modal: found.dim && found.over > 0 };
 };
 
 // The window in squares, each counting the boxes (grown by the edge) that reach into it, with the sums that count the
@@ -189,10 +205,10 @@ export const placeNotices = () => {
     places = new WeakMap();
   }
   edge = Math.round(parseFloat(getComputedStyle(band).fontSize) / 2) || 8;
-  const { controls, texts, icons } = drawn();
+  const { controls, texts, icons, modal } = drawn();
   const textRoom = room(texts), readRoom = room(texts.concat(icons));
   for (const notice of notices) {
-    const place = placeOne(notice, room(controls), readRoom, textRoom, waits(notice));
+    const place = waits(notice) && modal ? null : placeOne(notice, room(controls), readRoom, textRoom, waits(notice));
     notice.classList.toggle("waiting", !place);
     if (!place) {
       places.delete(notice);

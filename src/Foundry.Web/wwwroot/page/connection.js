@@ -69,6 +69,20 @@ const circuitAgain = (attempt, wait) => {
   circuitWait = Math.min(circuitWait * 2, 5000);
 };
 
+// The page starts again, once: whoever finds first that there is no way back.
+let reloading = false;
+const reload = () => {
+  if (reloading) return;
+  reloading = true;
+  location.reload();
+};
+
+/**
+ * The server the page was rendered by is gone and another answers in its place (stopped and started again): the page
+ * reloads now, its circuit as lost as its game, rather than wait for the circuit's tries to find that out.
+ */
+export const hostGone = reload;
+
 // Told when the circuit is back after it was down.
 let cameBack = null;
 
@@ -100,7 +114,7 @@ const resumeCircuit = async () => {
   }
   if (resumed || circuitUp) circuitBack();
   // Still pausing, or the server has it no more: a few more tries, then the page starts again.
-  else if (++resumes >= 6) location.reload();
+  else if (++resumes >= 6) reload();
   else circuitAgain(resumeCircuit);
 };
 
@@ -108,7 +122,7 @@ const reconnectCircuit = async () => {
   if (circuitUp) return;
   try {
     if (await Blazor.reconnect() || await Blazor.resumeCircuit()) circuitBack();
-    else location.reload();
+    else reload();
   } catch {
     // The server is not reached yet.
     circuitAgain(reconnectCircuit);
@@ -138,7 +152,7 @@ const circuitState = (state) => {
       circuitAgain(reconnectCircuit);
       break;
     case "rejected":
-      location.reload();
+      reload();
       return;
   }
   showConnection();

@@ -2,12 +2,15 @@
 // once applied, which lets the next one come. It comes back by itself: after a close it opens again with a growing
 // wait, at once when the page is shown again or the network is back, and a new socket starts from everything (the
 // server's first frame), laid out for the window's size that the socket's address names: a host started anew has
-// not been told it, as the circuit comes back only later.
-import { framesReached } from "./connection.js";
+// not been told it, as the circuit comes back only later. The address names the host that rendered the page too: a
+// host started anew turns the socket away before its first frame, its game not the page's, and the page reloads at
+// once rather than draw the new game over the old.
+import { framesReached, hostGone } from "./connection.js";
 import { windowSize } from "./input.js";
 
 let socket = null;
 let framePath = null;
+let framesHost = null;
 let apply = null;
 let retry = 500;
 let reconnectTimer = 0;
@@ -41,7 +44,8 @@ const connect = () => {
   clearTimeout(reconnectTimer);
   reconnectTimer = 0;
   const [w, h] = windowSize();
-  const ws = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + framePath + "?w=" + w + "&h=" + h);
+  const ws = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + framePath + "?w=" + w + "&h=" + h
+    + (framesHost ? "&host=" + encodeURIComponent(framesHost) : ""));
   socket = ws;
   lastMessage = performance.now();
   ws.onopen = () => { retry = 500; };
@@ -57,9 +61,13 @@ const connect = () => {
     if (!waiting) requestAnimationFrame(takeWaiting);
     waiting = { ws, text: ev.data, at: lastMessage };
   };
-  ws.onclose = () => {
+  ws.onclose = (ev) => {
     if (socket !== ws) return;
     socket = null;
+    if (ev.code === anotherHost) {
+      hostGone();
+      return;
+    }
     framesReached(false);
     reconnectTimer = setTimeout(connect, retry);
     retry = Math.min(retry * 2, 5000);
@@ -75,10 +83,14 @@ const rejoin = () => {
   connect();
 };
 
-/** Opens the socket at the server's path, once for the page's life; each frame it brings goes to onFrame. */
-export const openFeed = (path, onFrame) => {
+// How the server closes the socket of a page another host rendered (FrameFeed.AnotherHost).
+const anotherHost = 4001;
+
+/** Opens the socket at the server's path, once for the page's life, as a page of the host named; each frame it brings goes to onFrame. */
+export const openFeed = (path, host, onFrame) => {
   if (!path || framePath) return;
   framePath = path;
+  framesHost = host || null;
   apply = onFrame;
   connect();
 };
