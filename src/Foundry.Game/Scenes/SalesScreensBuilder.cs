@@ -236,19 +236,8 @@ internal static class SalesScreensBuilder
 
     private static Slider Slider(UiKit ui, Transform parent, string name, Vector2 size, float min, float max, float value, Action<float> changed, bool whole = false)
     {
-        var obj = ui.Element(parent, name, Vector2.zero, size);
-        obj.AddComponent<Image>().Paint(DesignTokens.Track);
-        var fill = ui.Element(obj.transform, name + "Fill", Vector2.zero, Vector2.zero);
-        fill.AddComponent<Image>().Paint(UiKit.Accent);
-        var handle = ui.Element(obj.transform, name + "Handle", Vector2.zero, new Vector2(36f, size.y - 8f));
-        handle.AddComponent<Image>().Paint(DesignTokens.Untinted);
-        var slider = obj.AddComponent<Slider>();
-        slider.fillRect = fill.rectTransform;
-        slider.handleRect = handle.rectTransform;
+        var slider = ui.Slider(parent, name, Vector2.zero, size, DesignTokens.Track, UiKit.Accent, new Vector2(36f, size.y - 8f), min, max, value);
         slider.wholeNumbers = whole;
-        slider.minValue = min;
-        slider.maxValue = max;
-        slider.value = value;
         slider.onValueChanged.AddListener(changed);
         return slider;
     }
