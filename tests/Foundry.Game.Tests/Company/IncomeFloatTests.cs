@@ -3,6 +3,7 @@ using Foundry.Engine.Primitives;
 using Foundry.Engine.Rendering;
 using Foundry.Game.Company;
 using Foundry.Game.Core;
+using Foundry.Game.Tests.Scenes;
 
 namespace Foundry.Game.Tests.Company;
 
@@ -98,7 +99,7 @@ public sealed class IncomeFloatTests : MainSceneTest
             foreach (var point in InkPoints(text))
             {
                 var under = Under(drawn, at, point, DesignTokens.Background.In(theme));
-                float ratio = Contrast(text.Color.WithAlpha(1f), under);
+                float ratio = DesignTokenTests.Contrast(text.Color.WithAlpha(1f), under);
                 Assert.True(ratio >= 4.5f, $"Cell {cell}'s \"{text.Text}\" reads {ratio:0.00}:1 at {point.x:0}, {point.y:0} on {under}.");
             }
         }
@@ -146,17 +147,5 @@ public sealed class IncomeFloatTests : MainSceneTest
             c = new Color(e.Color.r * a + c.r * (1f - a), e.Color.g * a + c.g * (1f - a), e.Color.b * a + c.b * (1f - a));
         }
         return c;
-    }
-
-    private static float Contrast(Color a, Color b)
-    {
-        float la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
-    }
-
-    private static float Luminance(Color c)
-    {
-        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-        return 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
     }
 }
