@@ -7,7 +7,7 @@ namespace Foundry.Web.Tests;
 
 /// <summary>
 /// Every screen a player can reach, opened by presses on the real page and measured for the contrast of each text and
-/// icon against what is drawn under it (<see cref="ScreenContrast"/>): the menu's panels, the office, the desktop and
+/// icon against what is drawn under it, and of each slider handle against what lies beside it (<see cref="ScreenContrast"/>): the menu's panels, the office, the desktop and
 /// every app, every designer's every page, the dialogs, the login calendar and the tutorial's cards. Four walks, each at
 /// both page sizes in both themes: sixteen subclasses that run side by side, each walking its screens in sequence on
 /// hosts of its own.

@@ -10,7 +10,8 @@ namespace Foundry.Web.Tests;
 /// screen is shot again with them hidden, and each one's colour (its alpha and opacity laid over those pixels) is
 /// held against the pixels under its lines or its box. A text of the large size (24 canvas units of the 1920 × 1080
 /// design, 18.66 bold) and a glyph need 3:1, a smaller text 4.5:1, the WCAG ratios. The verdict is the lower quarter
-/// of the pixels under it: a text must read over most of what it stands on, not only over its average.
+/// of the pixels under it: a text must read over most of what it stands on, not only over its average. Each slider
+/// handle shown is held too against what lies beside each of its sides, 3:1, the ratio for a control's boundary.
 /// </summary>
 /// <remarks>
 /// Sizes are taken in the design's units rather than the page's pixels: the phone's screen shows the same design,
@@ -70,9 +71,101 @@ public static partial class ScreenContrast
             lines.Add($"{screen} {verdict.Line}");
             if (verdict.Ratio < verdict.Needed) failed.Add(verdict.Line);
         }
+        var handles = new List<string>();
+        foreach (var handle in await HandlesAsync(page))
+        foreach (var verdict in JudgeHandle(handle, under))
+        {
+            lines.Add($"{screen} {verdict.Line}");
+            if (verdict.Ratio < verdict.Needed) handles.Add(verdict.Line);
+        }
         Directory.CreateDirectory(PageSteps.Shots);
         await File.AppendAllLinesAsync(Path.Combine(PageSteps.Shots, "contrast.txt"), lines);
-        return failed.Count == 0 ? null : $"{screen}: {failed.Count} texts or icons do not stand out from what is under them:\n  " + string.Join("\n  ", failed);
+        var told = new List<string>();
+        if (failed.Count > 0) told.Add($"{screen}: {failed.Count} texts or icons do not stand out from what is under them:\n  " + string.Join("\n  ", failed));
+        if (handles.Count > 0) told.Add($"{screen}: {handles.Count} sides of slider handles do not stand out from what lies beside them:\n  " + string.Join("\n  ", handles));
+        return told.Count == 0 ? null : string.Join('\n', told);
+    }
+
+    /// <summary>
+    /// A slider's handle as the page draws it: its name and box in page pixels. A handle is an element named after its
+    /// slider with "Handle" after it, beside the slider's fill (the slider's name and "Fill"), as the game's sliders are built.
+    /// </summary>
+    public sealed record Handle(string Name, double[] Box);
+
+    /// <summary>The slider handles the page shows now, not hidden, faded out or painted over at their middle.</summary>
+    public static async Task<Handle[]> HandlesAsync(IPage page) =>
+        JsonSerializer.Deserialize<Handle[]>(await page.EvaluateAsync<string>(HandleScript), JsonOptions)!;
+
+    private const string HandleScript = """
+        () => {
+          const screen = document.getElementById('screen');
+          const force = document.createElement('style');
+          force.textContent = '.el { pointer-events: auto !important; }';
+          document.head.append(force);
+          const named = n => screen.querySelector(`[data-name="${n}"]`);
+          const opacity = e => { let o = 1; for (let n = e; n && n !== screen; n = n.parentElement) o *= Number(getComputedStyle(n).opacity); return o; };
+          const painted = e => {
+            if (!e.classList || !e.classList.contains('el') || e.classList.contains('txt')) return false;
+            const st = getComputedStyle(e);
+            if (st.visibility !== 'visible' || opacity(e) < 0.02) return false;
+            const alpha = (st.backgroundColor.match(/[\d.]+/g) ?? []).map(Number)[3] ?? 1;
+            return st.backgroundImage !== 'none' || (st.backgroundColor !== 'transparent' && alpha > 0.02);
+          };
+          const handles = [];
+          for (const e of screen.querySelectorAll('.el[data-name$=Handle]:not(.closing)')) {
+            const name = e.dataset.name, slider = name.slice(0, -'Handle'.length);
+            if (!slider || !named(slider) || !named(slider + 'Fill')) continue;
+            const st = getComputedStyle(e);
+            const r = e.getBoundingClientRect();
+            if (st.visibility !== 'visible' || opacity(e) < 0.5 || r.width < 2 || r.height < 2) continue;
+            // Judged only where the player sees it: nothing but its own face drawn over its middle.
+            const stack = document.elementsFromPoint(r.left + r.width / 2, r.top + r.height / 2);
+            const at = stack.indexOf(e);
+            if (at < 0 || stack.slice(0, at).some(n => painted(n) && !n.dataset.name?.startsWith(name))) continue;
+            handles.push({ name, box: [r.left, r.top, r.width, r.height] });
+          }
+          force.remove();
+          return JSON.stringify(handles);
+        }
+        """;
+
+    /// <summary>How thick a strip beside a handle is read, and how far from its edge, in page pixels.</summary>
+    private const int StripWidth = 2, StripGap = 1;
+
+    // Each side of the handle against what lies just beside it there (the track, the fill, the page): the side's colour
+    // is the middle one of its strip, and the handle stands out from it when a twentieth of its own pixels or more (its
+    // edge, or its face) stand 3:1 from that colour, the WCAG ratio for a control's boundary.
+    private static IEnumerable<Verdict> JudgeHandle(Handle handle, ScreenPixels under)
+    {
+        int x0 = (int)Math.Ceiling(handle.Box[0]), y0 = (int)Math.Ceiling(handle.Box[1]);
+        int x1 = (int)Math.Floor(handle.Box[0] + handle.Box[2]), y1 = (int)Math.Floor(handle.Box[1] + handle.Box[3]);
+        var own = new List<(byte R, byte G, byte B)>();
+        for (int y = Math.Max(0, y0); y < Math.Min(under.Height, y1); y++)
+        for (int x = Math.Max(0, x0); x < Math.Min(under.Width, x1); x++)
+            own.Add(under.At(x, y));
+        if (own.Count == 0) yield break;
+        int outer = StripGap + StripWidth;
+        var sides = new (string Side, int Left, int Top, int Right, int Bottom)[]
+        {
+            ("left", x0 - outer, y0, x0 - StripGap, y1),
+            ("right", x1 + StripGap, y0, x1 + outer, y1),
+            ("top", x0, y0 - outer, x1, y0 - StripGap),
+            ("bottom", x0, y1 + StripGap, x1, y1 + outer),
+        };
+        foreach (var (side, left, top, right, bottom) in sides)
+        {
+            var strip = new List<(byte R, byte G, byte B)>();
+            for (int y = Math.Max(0, top); y < Math.Min(under.Height, bottom); y++)
+            for (int x = Math.Max(0, left); x < Math.Min(under.Width, right); x++)
+                strip.Add(under.At(x, y));
+            if (strip.Count == 0) continue;
+            var beside = strip.OrderBy(p => Luminance(p.R / 255.0, p.G / 255.0, p.B / 255.0)).ElementAt(strip.Count / 2);
+            var ratios = own.Select(p => Ratio(p, beside)).OrderDescending().ToList();
+            // The ratio that a twentieth of the handle's pixels reach.
+            double ratio = ratios[ratios.Count / 20];
+            yield return new(ratio, Large, string.Create(CultureInfo.InvariantCulture,
+                $"{handle.Name} (slider handle, {side} side, beside rgb({beside.R},{beside.G},{beside.B})): {ratio:0.00}:1, needs {Large:0.#}:1"));
+        }
     }
 
     /// <summary>Waits until the screen looks still (a frame on its way or a fade drawn), then judges it as <see cref="CheckAsync"/> does.</summary>

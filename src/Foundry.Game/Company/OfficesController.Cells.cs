@@ -200,30 +200,42 @@ public partial class OfficesController
     private IEnumerator FloatIncome(int cell, long amount)
     {
         var obj = GameObject.Instantiate(View.DailyEarnedTextPrefab!, View.Canvas3D);
-        obj.SetActive(true);
-        var position = View.DailyEarnedGeneratePositions[Math.Clamp(cell, 0, View.DailyEarnedGeneratePositions.Length - 1)];
-        position += new Vector2(CustomMath.Random(-50, 50), CustomMath.Random(-10, 10));
-        if (obj.rectTransform is { } rt) rt.anchoredPosition = InsideScreen(position, rt.rect.size);
-        obj.transform.localEulerAngles = new Vector3(0f, 0f, CustomMath.Random(-5, 5));
-        var text = obj.GetComponent<Text>();
+        var text = obj.GetComponentInChildren<Text>(includeInactive: true);
         if (text is null)
         {
             GameObject.Destroy(obj);
             yield break;
         }
+        // The plate under the text, fitted to the sum, fades with it.
+        var plate = obj.GetComponent<Image>();
         text.text = "+" + CustomMath.FormatInt(amount) + "$";
         var color = text.color;
-        text.color = color.WithAlpha(0f);
+        var plateColor = plate?.color ?? default;
+        void Fade(float alpha)
+        {
+            text.color = color.WithAlpha(alpha);
+            if (plate is not null) plate.color = plateColor.WithAlpha(plateColor.a * alpha);
+        }
+        Fade(0f);
+        obj.SetActive(true);
+        var position = View.DailyEarnedGeneratePositions[Math.Clamp(cell, 0, View.DailyEarnedGeneratePositions.Length - 1)];
+        position += new Vector2(CustomMath.Random(-50, 50), CustomMath.Random(-10, 10));
+        if (obj.rectTransform is { } rt)
+        {
+            if (plate is not null && text.rectTransform is { } inner) rt.sizeDelta = new Vector2(SumWidth(text) - inner.sizeDelta.x, rt.sizeDelta.y);
+            rt.anchoredPosition = InsideScreen(position, rt.rect.size);
+        }
+        obj.transform.localEulerAngles = new Vector3(0f, 0f, CustomMath.Random(-5, 5));
         yield return null;
         float f = 0f;
         while (f < 1f)
         {
-            text.color = color.WithAlpha(f);
+            Fade(f);
             Rise(obj);
             f += Time.deltaTime * FadeInRate;
             yield return null;
         }
-        text.color = color.WithAlpha(1f);
+        Fade(1f);
         for (int i = 0; i < HeldSteps; i++)
         {
             Rise(obj);
@@ -232,12 +244,20 @@ public partial class OfficesController
         f = 1f;
         while (f > 0f)
         {
-            text.color = color.WithAlpha(f);
+            Fade(f);
             Rise(obj);
             f -= Time.deltaTime * FadeOutRate;
             yield return null;
         }
         GameObject.Destroy(obj);
+    }
+
+    // The width a plate's sum takes at its size in the typeface's advances, with a little room for rounding.
+    private static float SumWidth(Text text)
+    {
+        string sum = text.text ?? "";
+        float em = TextMeasure.FaceOf(text.font) is { } face ? face.Width(sum) : TextMeasure.AdvanceOf(text.font) * sum.Length;
+        return em * text.fontSize + 4f;
     }
 
     #region HUD
@@ -284,9 +304,9 @@ public partial class OfficesController
 
     #endregion
 
-    // The floating income drifts upwards while it shows, only a little: it starts under its cell's name, and the whole
-    // rise of a float turned as far as it may be ends under the name too.
-    private const float RiseSpeed = 40f;
+    // The floating income drifts upwards while it shows, only a little: it starts under its cell's figures, and the
+    // whole rise of a float turned as far as it may be ends under the figures too.
+    private const float RiseSpeed = 16f;
 
     // The float's life: it fades in at this rate a second, holds for these fixed steps, and fades out at that rate.
     private const float FadeInRate = 2.5f, FadeOutRate = 5f;

@@ -86,7 +86,7 @@ public sealed class OfficesView
 
     public Text? AgreeText { get; set; }
 
-    /// <summary>The template of the day's income that floats up from a cell, its parent and the place of each cell.</summary>
+    /// <summary>The template of the day's income that floats up from a cell (its text on a plate), its parent and the place of each cell.</summary>
     public GameObject? DailyEarnedTextPrefab { get; set; }
 
     public Transform? Canvas3D { get; set; }

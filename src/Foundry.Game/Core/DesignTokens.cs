@@ -135,6 +135,14 @@ public static class DesignTokens
     /// <summary>A slider's track.</summary>
     public static readonly ThemeColor Track = new(nameof(Track), new(0.78f, 0.81f, 0.86f), new(0.3f, 0.33f, 0.4f));
 
+    /// <summary>
+    /// A slider's handle: a light face inside a dark edge, the same in both themes. Whatever the handle lies on (the
+    /// track, its fill, a channel's colour, the page) stands 3:1 from the one or the other: a colour too light for the
+    /// edge is dark enough for the face.
+    /// </summary>
+    public static readonly ThemeColor SliderHandle = new(nameof(SliderHandle), new(1f, 1f, 1f));
+    public static readonly ThemeColor SliderHandleEdge = new(nameof(SliderHandleEdge), new(0.1f, 0.12f, 0.16f));
+
     /// <summary>The dim behind a modal panel.</summary>
     public static readonly ThemeColor Dim = new(nameof(Dim), new(0f, 0f, 0f, 0.6f));
 
@@ -175,7 +183,7 @@ public static class DesignTokens
     public static IReadOnlyList<ThemeColor> All { get; } =
     [
         Background, Surface, SurfaceRaised, Glass, Selection, Chosen, OnChosen, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, CloseMark, Border, Shadow,
-        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, OnWarning, HasMark, LacksMark, Neutral, Field, FieldText, FieldHint, TickEdge, TickFill, Dim, OnPicture, Untinted, Invisible, Veil, Black, Desktop, Console, ConsoleField, ConsoleMuted,
+        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, OnWarning, HasMark, LacksMark, Neutral, Field, FieldText, FieldHint, TickEdge, TickFill, SliderHandle, SliderHandleEdge, Dim, OnPicture, Untinted, Invisible, Veil, Black, Desktop, Console, ConsoleField, ConsoleMuted,
     ];
 
     /// <summary>Font sizes in canvas units of the 1920 × 1080 design.</summary>

@@ -139,7 +139,6 @@ internal static class CustomizationScreenBuilder
         view.ColorSlider = slider;
         view.ColorSliderBackground = slider.GetComponent<Image>();
         view.ColorSliderFill = slider.fillRect?.gameObject.GetComponent<Image>();
-        view.ColorSliderHandle = slider.handleRect?.gameObject.GetComponent<Image>();
         var alpha = ui.Slider(colors.transform, "CustomizationAlphaSlider", new Vector2(0f, -110f), new Vector2(620f, 36f), UiKit.PanelLight,
             UiKit.Muted, new Vector2(44f, 60f), 0f, 1f, 1f);
         ui.Caption(alpha.transform, "CustomizationAlphaText", "customization.alpha", new Vector2(0f, 52f), new Vector2(620f, 40f), 26);

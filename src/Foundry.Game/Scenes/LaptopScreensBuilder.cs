@@ -567,18 +567,8 @@ internal static class LaptopScreensBuilder
         var sliders = new Slider?[3];
         for (int i = 0; i < 3; i++)
         {
-            var s = ui.Element(box.transform, "LaptopPalleteSlider" + i, new Vector2(120f, 100f - 80f * i), new Vector2(500f, 36f));
-            s.AddComponent<Image>().color = channels[i].WithAlpha(0.35f);
-            var fill = ui.Element(s.transform, "LaptopPalleteSlider" + i + "Fill", Vector2.zero, Vector2.zero);
-            fill.AddComponent<Image>().color = channels[i];
-            var handle = ui.Element(s.transform, "LaptopPalleteSlider" + i + "Handle", Vector2.zero, new Vector2(30f, 20f));
-            handle.AddComponent<Image>().Paint(DesignTokens.Untinted);
-            var slider = s.AddComponent<Slider>();
-            slider.fillRect = fill.rectTransform;
-            slider.handleRect = handle.rectTransform;
-            slider.minValue = 0f;
-            slider.maxValue = 1f;
-            slider.value = 1f;
+            var slider = ui.Slider(box.transform, "LaptopPalleteSlider" + i, new Vector2(120f, 100f - 80f * i), new Vector2(500f, 36f), channels[i].WithAlpha(0.35f),
+                channels[i], new Vector2(30f, 20f), min: 0f, max: 1f, value: 1f);
             slider.onValueChanged.AddListener(_ => f.C.PalleteSliderChanged());
             sliders[i] = slider;
         }
@@ -596,18 +586,8 @@ internal static class LaptopScreensBuilder
     private static GameObject PricePage(UiKit ui, Transform area, Frame f)
     {
         var page = Page(ui, area, "LaptopPricePage", "design.price_title");
-        var s = ui.Element(page.transform, "LaptopPriceSlider", new Vector2(0f, 160f), new Vector2(700f, 40f));
-        s.AddComponent<Image>().Paint(UiKit.PanelLight);
-        var fill = ui.Element(s.transform, "LaptopPriceSliderFill", Vector2.zero, Vector2.zero);
-        fill.AddComponent<Image>().Paint(UiKit.Accent);
-        var handle = ui.Element(s.transform, "LaptopPriceSliderHandle", Vector2.zero, new Vector2(34f, 50f));
-        handle.AddComponent<Image>().Paint(DesignTokens.Untinted);
-        var slider = s.AddComponent<Slider>();
-        slider.fillRect = fill.rectTransform;
-        slider.handleRect = handle.rectTransform;
-        slider.minValue = 0.5f;
-        slider.maxValue = 3f;
-        slider.value = 1.3f;
+        var slider = ui.Slider(page.transform, "LaptopPriceSlider", new Vector2(0f, 160f), new Vector2(700f, 40f), DesignTokens.Track, UiKit.Accent,
+            new Vector2(34f, 50f), min: 0.5f, max: 3f, value: 1.3f);
         slider.onValueChanged.AddListener(_ =>
         {
             f.Nav.MovePriceSlider();

@@ -133,13 +133,23 @@ internal static class SalesScreensBuilder
             view.CopiesProgressBarBGs[j] = stock.gameObject;
             view.CopiesProgressBars[j] = UiKit.Eased(bar);
         }
-        // The day's income floats up from the cell it came from: from over its figures, clear of its name.
-        var prefab = ui.Label(office, "DailyEarnedText", "", Vector2.zero, new Vector2(360f, 50f), 34, color: DesignTokens.GoodText);
-        prefab.gameObject.SetActive(false);
-        view.DailyEarnedTextPrefab = prefab.gameObject;
+        // The day's income shows on a plate of its own under its cell's figures, over the stock bar: the bar's blue and
+        // the cell's fill under the good colour did not read. The controller fits the plate to the sum.
+        var plate = ui.Image(office, "DailyEarnedFloat", Vector2.zero, new Vector2(IncomePlatePadding * 2f, IncomePlateHeight), UiKit.Panel);
+        var label = ui.Label(plate.transform, "DailyEarnedText", "", Vector2.zero, Vector2.zero, fontSize: 28, color: DesignTokens.GoodText);
+        label.rectTransform!.Stretch();
+        label.rectTransform.sizeDelta = new Vector2(-2f * IncomePlatePadding, 0f);
+        plate.gameObject.SetActive(false);
+        view.DailyEarnedTextPrefab = plate.gameObject;
         view.Canvas3D = office;
-        for (int j = 0; j < 3; j++) view.DailyEarnedGeneratePositions[j] = new Vector2(740f, 96f - 202f * j);
+        // 89 units under a cell's middle: low enough that the longest sum's plate, turned its most and risen all the way,
+        // stays under the figures, whose row ends 37 units under the middle, and high enough that it stays clear of the
+        // next cell's name; the cells stand 202 units apart.
+        for (int j = 0; j < 3; j++) view.DailyEarnedGeneratePositions[j] = new Vector2(740f, 80f - 202f * j);
     }
+
+    /// <summary>The height of the plate under a cell's daily income, and the room its sum keeps from its sides.</summary>
+    public const float IncomePlateHeight = 38f, IncomePlatePadding = 10f;
 
     private static void BuildAgree(UiKit ui, Transform overlays, OfficesController offices, OfficesView view)
     {
@@ -226,19 +236,8 @@ internal static class SalesScreensBuilder
 
     private static Slider Slider(UiKit ui, Transform parent, string name, Vector2 size, float min, float max, float value, Action<float> changed, bool whole = false)
     {
-        var obj = ui.Element(parent, name, Vector2.zero, size);
-        obj.AddComponent<Image>().Paint(DesignTokens.Track);
-        var fill = ui.Element(obj.transform, name + "Fill", Vector2.zero, Vector2.zero);
-        fill.AddComponent<Image>().Paint(UiKit.Accent);
-        var handle = ui.Element(obj.transform, name + "Handle", Vector2.zero, new Vector2(36f, size.y - 8f));
-        handle.AddComponent<Image>().Paint(DesignTokens.Untinted);
-        var slider = obj.AddComponent<Slider>();
-        slider.fillRect = fill.rectTransform;
-        slider.handleRect = handle.rectTransform;
+        var slider = ui.Slider(parent, name, Vector2.zero, size, DesignTokens.Track, UiKit.Accent, new Vector2(36f, size.y - 8f), min, max, value);
         slider.wholeNumbers = whole;
-        slider.minValue = min;
-        slider.maxValue = max;
-        slider.value = value;
         slider.onValueChanged.AddListener(changed);
         return slider;
     }

@@ -309,7 +309,15 @@ internal sealed class UiKit(Scene scene)
         return field;
     }
 
-    /// <summary>A horizontal slider with a track, a fill and a handle, from min to max, starting at value.</summary>
+    /// <summary>The width of a slider handle's edge, in canvas units.</summary>
+    public const float HandleEdgeWidth = 6f;
+
+    /// <summary>
+    /// A horizontal slider from min to max, starting at value: its track (name) in track, its fill (name + "Fill") in
+    /// fill, and its handle (name + "Handle"), handleSize.x wide and handleSize.y taller than the track: a
+    /// <see cref="DesignTokens.SliderHandle"/> face (name + "HandleFace") inside a <see cref="DesignTokens.SliderHandleEdge"/>
+    /// edge, so that it stands out from whatever lies around it, in both themes.
+    /// </summary>
     public Slider Slider(Transform parent, string name, Vector2 pos, Vector2 size, ThemeColor track, ThemeColor fill, Vector2 handleSize, float min, float max, float value)
     {
         var obj = Element(parent, name, pos, size);
@@ -317,7 +325,10 @@ internal sealed class UiKit(Scene scene)
         var fillObj = Element(obj.transform, name + "Fill", Vector2.zero, Vector2.zero);
         fillObj.AddComponent<Image>().Paint(fill);
         var handle = Element(obj.transform, name + "Handle", Vector2.zero, handleSize);
-        handle.AddComponent<Image>().Paint(DesignTokens.OnAccent);
+        handle.AddComponent<Image>().Paint(DesignTokens.SliderHandleEdge);
+        var face = Fill(handle.transform, name + "HandleFace").rectTransform!;
+        face.sizeDelta = new Vector2(-2f * HandleEdgeWidth, -2f * HandleEdgeWidth);
+        face.gameObject.AddComponent<Image>().Paint(DesignTokens.SliderHandle);
         var slider = obj.AddComponent<Slider>();
         slider.fillRect = fillObj.rectTransform;
         slider.handleRect = handle.rectTransform;

@@ -10,22 +10,22 @@ namespace Foundry.Game.Shell;
 /// <summary>
 /// Floats each change of a stored count (the balance, the fans) up from its text while the text shows: "+1,234 $"
 /// in the good colour, "−500 $" in the bad one, rising and fading out. Changes of one sign close together merge
-/// into one float; a change of the other sign stacks under it. Nothing floats without a change, nor for what
-/// changed while the text was hidden, nor at "AnimSpeed" 0; "AnimSpeed" 2 floats twice as fast.
+/// into one float; any other change takes the place of the float that shows, and starts where every float starts.
+/// Nothing floats without a change, nor for what changed while the text was hidden, nor at "AnimSpeed" 0;
+/// "AnimSpeed" 2 floats twice as fast.
 /// </summary>
+/// <remarks>
+/// One float at a time: the gap under the box that holds the count has room for one line, and what lies under the
+/// gap (the office panel) has texts of its own. Floats stacked under the one still showing went a line lower with
+/// each day of the fast clock, whose days are shorter than a float's life, and marched down the screen.
+/// </remarks>
 public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
 {
-    /// <summary>
-    /// How long a float shows, how far it rises (a little: it keeps to the narrow gap under the box that holds its count),
-    /// and the line one stacked under another keeps from it.
-    /// </summary>
-    public const float Seconds = 1.2f, Rise = 12f, Line = 40f;
+    /// <summary>How long a float shows, and how far it rises (a little: it keeps to the narrow gap under the box that holds its count).</summary>
+    public const float Seconds = 1.2f, Rise = 12f;
 
-    /// <summary>A change within this long of the newest float of its sign adds to that float.</summary>
+    /// <summary>A change within this long of a float of its sign adds to that float.</summary>
     public const float MergeSeconds = 0.4f;
-
-    /// <summary>The most floats shown at once; one more goes into the newest, or pushes out the oldest.</summary>
-    public const int MaxFloats = 4;
 
     /// <summary>The count that floats its changes.</summary>
     public Func<long>? Read;
@@ -43,19 +43,15 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
     public Func<bool, Color>? ColourOf;
 
     private long? _last;
-    private readonly List<Float> _floats = [];
+    private Float? _shown;
     private readonly Vector3[] _corners = new Vector3[4];
 
-    /// <summary>The floats showing now, oldest first.</summary>
-    public IReadOnlyList<Float> Floats => _floats;
+    /// <summary>The float showing now, if any.</summary>
+    public Float? Shown => _shown;
 
     public void OnEnable() => _last = null;
 
-    public void OnDisable()
-    {
-        foreach (var f in _floats) GameObject.Destroy(f.Label.gameObject);
-        _floats.Clear();
-    }
+    public void OnDisable() => End();
 
     public void LateUpdate()
     {
@@ -66,22 +62,16 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
         if (_last is { } last && now != last && speed > 0) Add((Int128)now - last);
         _last = now;
         // No busy mark: a float changes nothing the player can press, and the clock may run on for long.
-        if (_floats.Count == 0) return;
-        float step = Time.unscaledDeltaTime * Math.Max(speed, 1) / Seconds;
-        // Where the text is, once a frame for all its floats: finding it walks the text's rows.
-        var start = FloatStart();
-        for (int i = _floats.Count - 1; i >= 0; i--)
-        {
-            var f = _floats[i];
-            f.Progress += step;
-            if (f.Progress >= 1f)
-            {
-                GameObject.Destroy(f.Label.gameObject);
-                _floats.RemoveAt(i);
-                continue;
-            }
-            Place(f, start);
-        }
+        if (_shown is not { } f) return;
+        f.Progress += Time.unscaledDeltaTime * Math.Max(speed, 1) / Seconds;
+        if (f.Progress >= 1f) End();
+        else Place(f, FloatStart());
+    }
+
+    private void End()
+    {
+        if (_shown is not null) GameObject.Destroy(_shown.Label.gameObject);
+        _shown = null;
     }
 
     /// <summary>How far a float has risen (0 to 1 of <see cref="Rise"/>) and how opaque it is at progress t: quick to rise, whole for half its time, then fading.</summary>
@@ -99,29 +89,22 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
     private void Add(Int128 change)
     {
         bool gain = change > 0;
-        var newest = _floats.Count > 0 ? _floats[^1] : null;
-        if (newest is not null && newest.Gain == gain && (newest.Progress * Seconds < MergeSeconds || _floats.Count >= MaxFloats))
+        if (_shown is { } shown && shown.Gain == gain && shown.Progress * Seconds < MergeSeconds)
         {
-            newest.Amount += change;
-            newest.Label.text = Format(newest.Amount, Unit);
+            shown.Amount += change;
+            shown.Label.text = Format(shown.Amount, Unit);
             return;
         }
-        if (_floats.Count >= MaxFloats)
-        {
-            GameObject.Destroy(_floats[0].Label.gameObject);
-            _floats.RemoveAt(0);
-        }
+        End();
         var label = GameObject.Instantiate(Template!.gameObject, Template.transform.parent).GetComponent<Text>()!;
         label.gameObject.name = Template.gameObject.name.Replace("Template", "", StringComparison.Ordinal);
         // Placed by the side its text keeps to, as the count's text is.
         label.rectTransform!.pivot = new Vector2(Side(Template.alignment), 0.5f);
         label.text = Format(change, Unit);
         label.color = ColourOf?.Invoke(gain) ?? label.color;
-        // Under the newest while that one has not risen a line away yet.
-        float below = newest is null ? 0f : Math.Max(0f, Line + newest.Below - Rise * Pose(newest.Progress).Risen);
-        var f = new Float(label, gain, change, below);
+        var f = new Float(label, gain, change);
         label.gameObject.SetActive(true);
-        _floats.Add(f);
+        _shown = f;
         Place(f, FloatStart());
     }
 
@@ -131,7 +114,7 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
     private static void Place(Float f, Vector2 start)
     {
         var (risen, alpha) = Pose(f.Progress);
-        f.Label.rectTransform!.anchoredPosition = new Vector2(start.x, start.y - f.Below + Rise * risen);
+        f.Label.rectTransform!.anchoredPosition = new Vector2(start.x, start.y + Rise * risen);
         f.Label.color = f.Label.color.WithAlpha(alpha);
     }
 
@@ -163,13 +146,12 @@ public sealed class ChangeFloats : Component, IEnableHandler, ILateUpdate
         _ => 0.5f,
     };
 
-    /// <summary>One float: its label, whether it is a gain, the amount it shows, how far under the start it began, and how far along it is (0 to 1).</summary>
-    public sealed class Float(Text label, bool gain, Int128 amount, float below)
+    /// <summary>One float: its label, whether it is a gain, the amount it shows, and how far along it is (0 to 1).</summary>
+    public sealed class Float(Text label, bool gain, Int128 amount)
     {
         public Text Label { get; } = label;
         public bool Gain { get; } = gain;
         public Int128 Amount { get; set; } = amount;
-        public float Below { get; } = below;
         public float Progress { get; set; }
     }
 }

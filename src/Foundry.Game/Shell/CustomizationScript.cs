@@ -222,8 +222,8 @@ public sealed class CustomizationScript : Component, IAwake, IStart
         for (int i = 0; i < View.ChannelCaptions.Length && i < ChannelInkColors.Length; i++) View.ChannelCaptions[i].color = ChannelInkColors[i];
         if (id is < 0 or > 2) return;
         SelectedColor = id;
+        // The handle keeps its own face and edge: in the channel's colour it vanished into the fill beside it.
         if (View.ColorSliderFill is { } fill) fill.color = ChannelColors[id];
-        if (View.ColorSliderHandle is { } handle) handle.color = ChannelColors[id];
         if (View.ColorSliderBackground is { } track) track.color = ChannelLightColors[id];
         if (id < View.ChannelButtons.Length) View.ChannelButtons[id].color = ChannelInkColors[id];
         if (id < View.ChannelCaptions.Length) View.ChannelCaptions[id].color = Color.white;

@@ -85,8 +85,6 @@ public sealed class CustomizationView
 
     public Image? ColorSliderFill { get; set; }
 
-    public Image? ColorSliderHandle { get; set; }
-
     /// <summary>The red, green and blue channel buttons and their captions.</summary>
     public Image[] ChannelButtons { get; set; } = [];
 

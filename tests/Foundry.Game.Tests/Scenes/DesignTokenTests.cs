@@ -117,6 +117,20 @@ public sealed partial class DesignTokenTests : MainSceneTest
     }
 
     [Fact]
+    public void ASliderHandleStandsOutByItsFaceOrItsEdgeFromEveryColourItCanLieOn()
+    {
+        // Every token in both themes and the channels the palettes' sliders fill with: the track, the fill, the page.
+        var beside = DesignTokens.All.SelectMany(t => new[] { t.Light, t.Dark }).Where(c => c.a >= 1f).Concat(ArtPalette.Channels);
+        Assert.All(beside, c =>
+        {
+            float ratio = Math.Max(Contrast(DesignTokens.SliderHandle.Light, c), Contrast(DesignTokens.SliderHandleEdge.Light, c));
+            Assert.True(ratio >= 3f, $"A handle beside {c}: {ratio:0.00} to 1");
+        });
+        Assert.Equal(DesignTokens.SliderHandle.Light, DesignTokens.SliderHandle.Dark);
+        Assert.Equal(DesignTokens.SliderHandleEdge.Light, DesignTokens.SliderHandleEdge.Dark);
+    }
+
+    [Fact]
     public void MutedTextReadsOnTheLightThemesWashOverTheDarkestPicture()
     {
         // The wash over black is the least light an app's wallpaper can show under the achievements' count.
@@ -137,8 +151,8 @@ public sealed partial class DesignTokenTests : MainSceneTest
 
     private static ThemeColor Token(string name) => DesignTokens.All.Single(t => t.Name == name);
 
-    // The contrast ratio of two colours, from their relative luminance.
-    private static float Contrast(Color a, Color b)
+    /// <summary>The contrast ratio of two colours, from their relative luminance.</summary>
+    internal static float Contrast(Color a, Color b)
     {
         float la = Luminance(a), lb = Luminance(b);
         return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);

@@ -357,7 +357,7 @@ public sealed class SalesScreensTests : MainSceneTest
         Show(ProductKind.Gpu);
         var floating = Floating();
         Assert.Single(floating);
-        Assert.Equal("+5,000$", floating[0].gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("+5,000$", floating[0].gameObject.GetComponentInChildren<Text>()!.text);
         Game.StepSeconds(1.5);
         Assert.Empty(Floating());
     }
@@ -366,7 +366,7 @@ public sealed class SalesScreensTests : MainSceneTest
     {
         var view = Game.Context.Scenes.Find("Object3D")!.transform;
         return [.. Enumerable.Range(0, view.childCount).Select(view.GetChild)
-            .Where(t => t.gameObject.name.StartsWith("DailyEarnedText", StringComparison.Ordinal) && t.gameObject.activeSelf)];
+            .Where(t => t.gameObject.name.StartsWith("DailyEarnedFloat", StringComparison.Ordinal) && t.gameObject.activeSelf)];
     }
 
     [Theory]

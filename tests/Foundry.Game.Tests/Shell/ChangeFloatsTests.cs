@@ -22,7 +22,7 @@ public class ChangeFloatsTests
         [.. scene.Game.Snapshot().Elements.Where(e => e.Name == name)];
 
     [Fact]
-    public void AGainAndAPaymentFloatUpFromTheBalanceInTheirColoursAndStack()
+    public void AGainAndAPaymentFloatUpFromTheBalanceInTheirColoursTheOneInTheOthersPlace()
     {
         using var scene = Office();
         var finance = scene.Get<FinanceControlller>();
@@ -40,10 +40,10 @@ public class ChangeFloatsTests
         scene.Game.StepSeconds(ChangeFloats.MergeSeconds);
         Assert.True(finance.RemoveMoney(500, FinanceControlller.NoOffice));
         scene.Game.Step();
-        var both = Floats(scene, "BalanceFloat");
-        Assert.Equal(["+1,234 $", "\u2212500 $"], both.Select(e => e.Text));
-        Assert.Equal(DesignTokens.BadText.In(DesignTokens.LightTheme), both[1].Color);
-        Assert.True(both[1].Y >= both[0].Y + ChangeFloats.Line - 1f, "the payment stacks under the gain");
+        var payment = Assert.Single(Floats(scene, "BalanceFloat"));
+        Assert.Equal("\u2212500 $", payment.Text);
+        Assert.Equal(DesignTokens.BadText.In(DesignTokens.LightTheme), payment.Color);
+        Assert.True(Math.Abs(payment.Y - gain.Y) < 1f, $"the payment starts at {payment.Y:0}, where the gain started at {gain.Y:0}");
 
         scene.Game.StepSeconds(ChangeFloats.Seconds);
         Assert.Empty(Floats(scene, "BalanceFloat"));
