@@ -56,7 +56,7 @@ public sealed class CustomizationTests(BrowserFixture browser) : IClassFixture<B
             string[] before = Directory.Exists(pictures) ? Directory.GetFiles(pictures, "picture-*") : [];
             await ClickAsync(page, "CustomizationGallery");
             await Expect(page, "PictureFile", visible: true);
-            await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "picture.png", MimeType = "image/png", Buffer = TestPictures.Png(64, 48, color) });
+            await PickFileAsync(page, new FilePayload { Name = "picture.png", MimeType = "image/png", Buffer = TestPictures.Png(64, 48, color) });
             await Expect(page, "PictureNotice", visible: false);
             // The upload is stored before the bar goes; the clearing after it runs on the game's thread.
             string picked = Directory.GetFiles(pictures, "picture-*").Except(before).Single();

@@ -98,7 +98,7 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
         Assert.Equal("Choose a PNG or JPEG picture for your logo.", await page.Locator("[data-name=PictureText]").InnerTextAsync());
         Assert.Equal("Choose a picture…", (await page.Locator("[data-name=ChoosePicture]").InnerTextAsync()).Trim());
         Assert.Equal("Cancel", await page.Locator("[data-name=CancelPicture]").InnerTextAsync());
-        await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "notes.png", MimeType = "image/png", Buffer = "not a picture"u8.ToArray() });
+        await PickFileAsync(page, new FilePayload { Name = "notes.png", MimeType = "image/png", Buffer = "not a picture"u8.ToArray() });
         await ExpectText(page, "PictureRefusal", "The file is not a PNG or JPEG picture.");
         foreach (string button in (string[])["ChoosePicture", "CancelPicture"])
         {
@@ -108,14 +108,14 @@ public sealed class MenuTests(BrowserFixture browser) : IClassFixture<BrowserFix
             Assert.True(oneLine, $"{button} wraps.");
         }
         await ShotAsync(page, "menu-logo-picker-1280x720.png");
-        await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "logo.png", MimeType = "image/png", Buffer = Logo() });
+        await PickFileAsync(page, new FilePayload { Name = "logo.png", MimeType = "image/png", Buffer = Logo() });
         await Expect(page, "PictureFile", visible: false);
         await page.WaitForSelectorAsync("[data-name=LogoPreview][style*='/pictures/picture-']", new() { State = WaitForSelectorState.Attached });
         string firstPick = (await page.Locator("[data-name=LogoPreview]").GetAttributeAsync("style"))!;
         // A second pick replaces the first, which no game uses: its file goes.
         await ClickAsync(page, "LogoGallery");
         await Expect(page, "PictureFile", visible: true);
-        await page.SetInputFilesAsync("[data-name=PictureFile]", new FilePayload { Name = "logo.png", MimeType = "image/png", Buffer = Logo() });
+        await PickFileAsync(page, new FilePayload { Name = "logo.png", MimeType = "image/png", Buffer = Logo() });
         await Expect(page, "PictureFile", visible: false);
         await page.WaitForFunctionAsync("first => document.querySelector('[data-name=LogoPreview]')?.getAttribute('style') !== first", firstPick);
         string pictures = Path.Combine(host.DataPath, "Pictures");

@@ -109,6 +109,17 @@ public static class PageSteps
     public static Task Expect(IPage page, string name, bool visible, int timeout = Patience) => Told(page, visible ? $"{name} drawn" : $"{name} gone",
         page.WaitForSelectorAsync($"[data-name={name}]", new() { State = visible ? WaitForSelectorState.Attached : WaitForSelectorState.Detached, Timeout = timeout }));
 
+    /// <summary>
+    /// Picks a file on the picture bar's input once the framework listens to it: a bar that was just drawn may not
+    /// yet, and a change sent before then is lost, so the bar would stand for good.
+    /// </summary>
+    public static async Task PickFileAsync(IPage page, FilePayload file)
+    {
+        await Told(page, "PictureFile listening",
+            page.WaitForFunctionAsync("() => document.querySelector('[data-name=PictureFile]')?._blazorInputFileNextFileId !== undefined", null, new() { Timeout = Patience }));
+        await page.SetInputFilesAsync("[data-name=PictureFile]", file);
+    }
+
     /// <summary>Waits until the element drawn for a scene object shows exactly the text.</summary>
     public static Task ExpectText(IPage page, string name, string text, int timeout = Patience) => Told(page, $"{name} showing \"{text}\"",
         page.WaitForFunctionAsync(
