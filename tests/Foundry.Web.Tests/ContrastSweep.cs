@@ -610,7 +610,8 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await ClickAsync(page, "NoMoneyAd");
         await Expect(page, "LocalAdOverlayCountdown", visible: true);
         await MeasureAsync(page, "rewarded-ad");
-        await ClickAsync(page, "LocalAdOverlayClose");
+        // The ad ends by itself after its countdown, which a measure on a loaded machine may outlast: a click on its
+        // close could then land on the dialog under it.
         await Expect(page, "LocalAdOverlay", visible: false);
         await ClickAsync(page, "NoMoneyPanelOk");
         await Expect(page, "NoMoneyPanel", visible: false);
