@@ -103,25 +103,32 @@ public sealed class RewardToastPageTests(BrowserFixture browser) : IClassFixture
         await AssertShownClearAndLegibleAsync(page, Shot("second-office-hint", width, height, theme));
     }
 
+    // Whether the achievements' toast stands at its full strength, with this title if one is given.
+    private const string Standing = """
+        ([name, title]) => {
+          const e = document.querySelector(`[data-name=${name}]`);
+          // The card's fade is drawn in its texts' colour.
+          if (!e || (title !== null && e.textContent !== title) || !getComputedStyle(e).color.startsWith('rgb(')) return false;
+          let o = 1;
+          for (let n = e; n && n.id !== 'screen'; n = n.parentElement) o *= Number(getComputedStyle(n).opacity);
+          return o > 0.99;
+        }
+        """;
+
     // Waits until the achievements' toast stands at its full strength with this title.
     private static Task ExpectTitleAsync(IPage page, string title) => Told(page, $"the toast \"{title}\" standing",
-        page.WaitForFunctionAsync("""
-            ([name, title]) => {
-              const e = document.querySelector(`[data-name=${name}]`);
-              // The card's fade is drawn in its texts' colour.
-              if (!e || e.textContent !== title || !getComputedStyle(e).color.startsWith('rgb(')) return false;
-              let o = 1;
-              for (let n = e; n && n.id !== 'screen'; n = n.parentElement) o *= Number(getComputedStyle(n).opacity);
-              return o > 0.99;
-            }
-            """, new[] { Title, title }, new() { Timeout = 2 * Patience }));
+        page.WaitForFunctionAsync(Standing, new[] { Title, title }, new() { Timeout = 2 * Patience }));
+
+    private static Task<bool> StandingAsync(IPage page) => page.EvaluateAsync<bool>(Standing, new[] { Title, null });
 
     // The toast reads as drawn (its title against the same pixels without it, whatever is drawn over it counted), and
     // none of the texts and controls that would read without the toast is under its card.
     private static async Task AssertShownClearAndLegibleAsync(IPage page, string shot)
     {
-        var seen = await ScreenContrast.SeenAsync(page, Title);
+        // The toast stands three seconds: the quick look first, and the shot for the eye last.
         var covered = await CoveredAsync(page);
+        var seen = await ScreenContrast.SeenAsync(page, Title);
+        Assert.True(await StandingAsync(page), "The toast went while it was measured.");
         await ShotAsync(page, shot);
         Assert.True(seen >= ScreenContrast.Small, $"The toast's title reads at {seen:0.00}:1 as drawn; it needs {ScreenContrast.Small}:1.");
         Assert.True(covered.Length == 0, "The toast covers " + string.Join(", ", covered) + ".");

@@ -179,7 +179,8 @@ public static partial class ScreenContrast
     /// How the named text stands out as the player sees it: the screen shot with its lines filled in its own colour and
     /// with it hidden, pixel by pixel over the boxes of its lines, so that whatever is drawn over it (a dim, a panel)
     /// takes its share, as it does of the text. The verdict is the lower quarter, as <see cref="CheckAsync"/> gives it;
-    /// 1 where an opaque panel hides the text.
+    /// 1 where an opaque panel hides the text. Both shots take only the lines' box, so that a text that stands for a few
+    /// seconds (a toast) is still there for the second on a loaded machine.
     /// </summary>
     public static async Task<double> SeenAsync(IPage page, string name)
     {
@@ -192,12 +193,19 @@ public static partial class ScreenContrast
             }
             """, name);
         var lines = JsonSerializer.Deserialize<SeenLines>(json, JsonOptions)!;
-        var filled = await ShotWithAsync(page, $"[data-name={name}] > span {{ background-color: {lines.Colour} !important; color: transparent !important; }}");
-        var without = await ShotWithAsync(page, $"[data-name={name}] {{ visibility: hidden !important; }}");
+        if (lines.Boxes.Length == 0) return 1;
+        double left = Math.Floor(Math.Max(0, lines.Boxes.Min(b => b[0]))), top = Math.Floor(Math.Max(0, lines.Boxes.Min(b => b[1])));
+        var clip = new Clip
+        {
+            X = (float)left, Y = (float)top,
+            Width = (float)(Math.Ceiling(lines.Boxes.Max(b => b[0] + b[2])) - left), Height = (float)(Math.Ceiling(lines.Boxes.Max(b => b[1] + b[3])) - top),
+        };
+        var filled = await ShotWithAsync(page, $"[data-name={name}] > span {{ background-color: {lines.Colour} !important; color: transparent !important; }}", clip);
+        var without = await ShotWithAsync(page, $"[data-name={name}] {{ visibility: hidden !important; }}", clip);
         var ratios = new List<double>();
         foreach (var box in lines.Boxes)
-        for (int y = Math.Max(0, (int)Math.Ceiling(box[1])); y < Math.Min(filled.Height, (int)Math.Floor(box[1] + box[3])); y++)
-        for (int x = Math.Max(0, (int)Math.Ceiling(box[0])); x < Math.Min(filled.Width, (int)Math.Floor(box[0] + box[2])); x++)
+        for (int y = Math.Max(0, (int)Math.Ceiling(box[1] - top)); y < Math.Min(filled.Height, (int)Math.Floor(box[1] + box[3] - top)); y++)
+        for (int x = Math.Max(0, (int)Math.Ceiling(box[0] - left)); x < Math.Min(filled.Width, (int)Math.Floor(box[0] + box[2] - left)); x++)
         {
             ratios.Add(Ratio(filled.At(x, y), without.At(x, y)));
         }
@@ -209,10 +217,10 @@ public static partial class ScreenContrast
     private sealed record SeenLines(string Colour, double[][] Boxes);
 
     // The screen shot with a style laid over it for the shot alone; none shoots it as drawn.
-    private static async Task<ScreenPixels> ShotWithAsync(IPage page, string? style)
+    private static async Task<ScreenPixels> ShotWithAsync(IPage page, string? style, Clip? clip = null)
     {
         var tag = style is null ? null : await page.AddStyleTagAsync(new() { Content = style });
-        byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide });
+        byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide, Clip = clip });
         if (tag is not null) await tag.EvaluateAsync("s => s.remove()");
         return ScreenPixels.Read(png);
     }
