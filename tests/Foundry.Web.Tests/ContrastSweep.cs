@@ -611,8 +611,8 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         await Expect(page, "LocalAdOverlayCountdown", visible: true);
         await MeasureAsync(page, "rewarded-ad");
         // The ad ends by itself after its countdown, which a measure on a loaded machine may outlast: a click on its
-        // close could then land on the dialog under it.
-        await Expect(page, "LocalAdOverlay", visible: false);
+        // close could then land on the dialog under it. Its root draws nothing: the backdrop is what goes.
+        await Expect(page, "LocalAdOverlayBackdrop", visible: false);
         await ClickAsync(page, "NoMoneyPanelOk");
         await Expect(page, "NoMoneyPanel", visible: false);
         await CloseAppAsync(page, AppId.Offices.Info().PanelName);
