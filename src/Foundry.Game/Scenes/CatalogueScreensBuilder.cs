@@ -48,10 +48,14 @@ internal static class CatalogueScreensBuilder
         NewsPreview(ui, desktop.Panel(AppId.News)!.Panel, manager);
     }
 
-    /// <summary>The page frame every kind shares: title, arrows and page number, rating and popularity, and the "no product" panel.</summary>
-    private static CataloguePage Frame(UiKit ui, Transform body, string prefix, Action<int> move, float barX = -450f, float barWidth = 800f)
+    /// <summary>
+    /// The page frame every kind shares: title, arrows and page number, rating and popularity, on the page that a kind
+    /// without products hides; and beside it the "no product" panel, shown alone.
+    /// </summary>
+    private static CataloguePage Frame(UiKit ui, Transform tab, string prefix, Action<int> move, float barX = -450f, float barWidth = 800f)
     {
-        var page = new CataloguePage { Root = body.gameObject };
+        var page = new CataloguePage { Root = tab.gameObject, Content = ui.Element(tab, prefix + "ProductPage", Vector2.zero, new Vector2(1880f, 860f)) };
+        var body = page.Content.transform;
         page.TitleText = ui.Label(body, prefix + "Title", "", new Vector2(-450f, 380f), new Vector2(900f, 64f), 40);
         var previous = ui.Button(body, prefix + "Previous", new Vector2(-860f, 380f), new Vector2(90f, 64f), () => move(-1), color: UiKit.Muted, sprite: "arrow");
         previous.transform.localScale = new Vector3(-1f, 1f, 1f);
@@ -60,7 +64,7 @@ internal static class CatalogueScreensBuilder
         page.PageText = ui.Label(body, prefix + "PageText", "", new Vector2(-450f, 320f), new Vector2(300f, 50f), 30, color: UiKit.Muted);
         (page.RatingBar, page.RatingText) = Bar(ui, body, prefix + "Rating", new Vector2(barX, -340f), barWidth);
         (page.PopularityBar, page.PopularityText) = Bar(ui, body, prefix + "Popularity", new Vector2(barX, -400f), barWidth);
-        var none = ui.Screen(body, prefix + "NoProductPanel", UiKit.Panel);
+        var none = ui.Screen(tab, prefix + "NoProductPanel", UiKit.Panel);
         ui.Caption(none.transform, prefix + "NoProductText", "catalogue.no_product", Vector2.zero, new Vector2(1200f, 120f), 38, color: UiKit.Muted);
         none.SetActive(false);
         page.NoProductPanel = none;
@@ -79,10 +83,11 @@ internal static class CatalogueScreensBuilder
         return (fill, text);
     }
 
-    private static CataloguePage ComponentPage(UiKit ui, Transform body, ItemsList items, ProductKind kind)
+    private static CataloguePage ComponentPage(UiKit ui, Transform tab, ItemsList items, ProductKind kind)
     {
         string prefix = "Catalogue" + kind;
-        var page = Frame(ui, body, prefix, d => items.Move(kind, d));
+        var page = Frame(ui, tab, prefix, d => items.Move(kind, d));
+        var body = page.Content!.transform;
         var lines = ui.Element(body, prefix + "Lines", new Vector2(-450f, -20f), new Vector2(900f, 580f));
         var column = lines.AddComponent<ColumnLayout>();
         column.spacing = 2f;
@@ -100,10 +105,11 @@ internal static class CatalogueScreensBuilder
         return page;
     }
 
-    private static CataloguePage LaptopPage(UiKit ui, Transform body, ItemsList items, CatalogueView view)
+    private static CataloguePage LaptopPage(UiKit ui, Transform tab, ItemsList items, CatalogueView view)
     {
         const string prefix = "CatalogueLaptop";
-        var page = Frame(ui, body, prefix, d => items.Move(ProductKind.Laptop, d), barX: -620f, barWidth: 560f);
+        var page = Frame(ui, tab, prefix, d => items.Move(ProductKind.Laptop, d), barX: -620f, barWidth: 560f);
+        var body = page.Content!.transform;
         var lines = ui.Element(body, prefix + "Lines", new Vector2(-620f, 30f), new Vector2(560f, 520f));
         var column = lines.AddComponent<ColumnLayout>();
         column.spacing = 2f;
