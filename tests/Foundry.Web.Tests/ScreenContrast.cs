@@ -167,6 +167,25 @@ public static partial class ScreenContrast
 
     private sealed record StateControl(double[] Box, string? Caption);
 
+    /// <summary>
+    /// Whether the caption of the chosen one of a row reads on its fill as drawn: its most inked pixel against the same
+    /// pixel without it (<see cref="StrokeAsync"/>), at least the small texts' 4.5:1 at every size. Its design size may
+    /// class it large, yet on the phone it is drawn a dozen pixels tall, and strokes that thin never reach their colour:
+    /// a fill and caption a hair above 4.5:1 read well under it there. Returns a line naming it when it falls short,
+    /// else null (also for a control without a caption); every one judged is listed in contrast.txt.
+    /// </summary>
+    public static async Task<string?> ChosenCaptionAsync(IPage page, string screen, string chosen)
+    {
+        bool captioned = await page.EvaluateAsync<bool>(
+            "name => [...document.querySelectorAll('.el.txt')].some(t => (t.dataset.name ?? '').startsWith(name) && t.textContent.trim())", chosen);
+        if (!captioned) return null;
+        double drawn = await StrokeAsync(page, chosen);
+        string line = string.Create(CultureInfo.InvariantCulture, $"{chosen} chosen, its caption as drawn: {drawn:0.00}:1, needs {Small:0.#}:1");
+        Directory.CreateDirectory(PageSteps.Shots);
+        await File.AppendAllLinesAsync(Path.Combine(PageSteps.Shots, "contrast.txt"), [$"{screen} {line}"]);
+        return drawn >= Small ? null : $"{screen}: {line}";
+    }
+
     private static (double R, double G, double B) Channels(string css)
     {
         var m = Regex.Matches(css, @"[\d.]+").Select(v => double.Parse(v.Value, CultureInfo.InvariantCulture) / 255.0).ToArray();
