@@ -115,10 +115,14 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         }
     }
 
-    /// <summary>Measures whether the chosen control stands apart from the idle one, and keeps it when it does not.</summary>
+    /// <summary>
+    /// Measures whether the chosen control stands apart from the idle one and its caption reads on its fill as drawn,
+    /// and keeps what does not.
+    /// </summary>
     private async Task ApartAsync(IPage page, string screen, string chosen, string idle)
     {
         if (await ScreenContrast.ApartAsync(page, Name(screen), chosen, idle) is { } failed) _failed.Add(failed);
+        if (await ScreenContrast.ChosenCaptionAsync(page, Name(screen), chosen) is { } faint) _failed.Add(faint);
     }
 
     private async Task TheOfficeTheDesktopAndEveryAppRead()

@@ -15,8 +15,9 @@ namespace Foundry.Web.Tests;
 /// </summary>
 /// <remarks>
 /// Sizes are taken in the design's units rather than the page's pixels: the phone's screen shows the same design,
-/// seen closer. A text or glyph with something painted over its middle (a modal's dim, a panel opened over it) is not
-/// judged: it is not meant to be read there. Disabled controls are drawn dimmed on purpose and are left out too.
+/// seen closer. Yet no text may be drawn under <see cref="LeastDrawnSize"/> pixels, whatever its ratio. A text or
+/// glyph with something painted over its middle (a modal's dim, a panel opened over it) is not judged: it is not meant
+/// to be read there. Disabled controls are drawn dimmed on purpose and are left out too.
 /// </remarks>
 public static partial class ScreenContrast
 {
@@ -24,6 +25,22 @@ public static partial class ScreenContrast
 
     /// <summary>The design size from which a text counts as large, regular and bold.</summary>
     public const double LargeSize = 24, LargeBoldSize = 18.66;
+
+    /// <summary>
+    /// The least size a text may be drawn at, in the page's pixels: the type scale's small size (22 canvas units) as the
+    /// phone's 390 pixels of height draw it. A text fitted smaller reads as a grey line there (the design app's hints
+    /// were drawn 7 pixels tall).
+    /// </summary>
+    public const double LeastDrawnSize = 7.9;
+
+    // Texts drawn as part of a picture, as small as the picture holds them, not to be read: the names a design prints
+    // on its product (on a chip, a card, a module, a box, a lid) and the app names of the customization's small
+    // picture of the desktop.
+    private static readonly string[] Pictured = ["Marking", "CardText", "CardSideText", "ModuleText", "BoxText", "LaptopNameText", "LaptopCompanyText", "PreviewIconText"];
+
+    // Texts the phone still draws under the least size, whose screens have no room yet for them at it: the office
+    // view's bar of offices names them under their icons in cells a hundred units wide.
+    private static readonly string[] Cramped = ["CurrentOfficeCaption", "OtherOfficeCaption", "OtherOfficeResearchText"];
 
     /// <summary>The largest glyph judged as an icon, in canvas units; larger white sprites are product art.</summary>
     public const double GlyphSize = 240;
@@ -52,8 +69,11 @@ public static partial class ScreenContrast
     [GeneratedRegex("#[0-9a-fA-F]{3,8}\\b")]
     private static partial Regex HexColour();
 
-    /// <summary>One text or glyph as the page draws it: its colour, its size and the boxes of its lines, in page pixels.</summary>
-    public sealed record Ink(string Name, string Kind, string Text, double[] Colour, double FontSize, bool Bold, double[][] Boxes);
+    /// <summary>
+    /// One text or glyph as the page draws it: its colour, its size, the size its letters are drawn at (smaller where
+    /// the page shrank it to fit) and the boxes of its lines, in page pixels.
+    /// </summary>
+    public sealed record Ink(string Name, string Kind, string Text, double[] Colour, double FontSize, bool Bold, double[][] Boxes, double Drawn = 0);
 
     /// <summary>
     /// Judges every text and glyph the page shows now, named screen, once it held through a shot without them; returns
@@ -69,7 +89,7 @@ public static partial class ScreenContrast
         {
             if (Judge(ink, under, scale) is not { } verdict) continue;
             lines.Add($"{screen} {verdict.Line}");
-            if (verdict.Ratio < verdict.Needed) failed.Add(verdict.Line);
+            if (verdict.Ratio < verdict.Needed || verdict.TooSmall) failed.Add(verdict.Line);
         }
         var handles = new List<string>();
         foreach (var handle in await HandlesAsync(page))
@@ -268,6 +288,25 @@ public static partial class ScreenContrast
 
     private sealed record StateControl(double[] Box, string? Caption);
 
+    /// <summary>
+    /// Whether the caption of the chosen one of a row reads on its fill as drawn: its most inked pixel against the same
+    /// pixel without it (<see cref="StrokeAsync"/>), at least the small texts' 4.5:1 at every size. Its design size may
+    /// class it large, yet on the phone it is drawn a dozen pixels tall, and strokes that thin never reach their colour:
+    /// a fill and caption a hair above 4.5:1 read well under it there. Returns a line naming it when it falls short,
+    /// else null (also for a control without a caption); every one judged is listed in contrast.txt.
+    /// </summary>
+    public static async Task<string?> ChosenCaptionAsync(IPage page, string screen, string chosen)
+    {
+        bool captioned = await page.EvaluateAsync<bool>(
+            "name => [...document.querySelectorAll('.el.txt')].some(t => (t.dataset.name ?? '').startsWith(name) && t.textContent.trim())", chosen);
+        if (!captioned) return null;
+        double drawn = await StrokeAsync(page, chosen);
+        string line = string.Create(CultureInfo.InvariantCulture, $"{chosen} chosen, its caption as drawn: {drawn:0.00}:1, needs {Small:0.#}:1");
+        Directory.CreateDirectory(PageSteps.Shots);
+        await File.AppendAllLinesAsync(Path.Combine(PageSteps.Shots, "contrast.txt"), [$"{screen} {line}"]);
+        return drawn >= Small ? null : $"{screen}: {line}";
+    }
+
     private static (double R, double G, double B) Channels(string css)
     {
         var m = Regex.Matches(css, @"[\d.]+").Select(v => double.Parse(v.Value, CultureInfo.InvariantCulture) / 255.0).ToArray();
@@ -367,7 +406,7 @@ public static partial class ScreenContrast
             range.selectNodeContents(e);
             const found = boxes(e, [...range.getClientRects()]);
             if (found.length) inks.push({ name: e.dataset.name ?? '', kind: 'text', text: text.slice(0, 40), colour, fontSize: parseFloat(st.fontSize),
-              bold: Number(st.fontWeight) >= 600, boxes: found });
+              bold: Number(st.fontWeight) >= 600, boxes: found, drawn: parseFloat(getComputedStyle(e.firstElementChild ?? e).fontSize) });
           }
           for (const e of screen.querySelectorAll('.el.img:not(.closing):not(.dim)')) {
             const st = getComputedStyle(e);
@@ -390,7 +429,7 @@ public static partial class ScreenContrast
         }
         """;
 
-    private sealed record Verdict(double Ratio, double Needed, string Line);
+    private sealed record Verdict(double Ratio, double Needed, string Line, bool TooSmall);
 
     // The ratio of the ink over the lower quarter of the pixels under its boxes, and what it needs.
     private static Verdict? Judge(Ink ink, ScreenPixels under, double scale)
@@ -418,7 +457,10 @@ public static partial class ScreenContrast
         double needed = ink.Kind == "glyph" || size >= LargeSize || (ink.Bold && size >= LargeBoldSize) ? Large : Small;
         string what = ink.Kind == "glyph" ? $"glyph {ink.Text}" : $"\"{ink.Text}\" at {size.ToString("0", CultureInfo.InvariantCulture)}";
         string colour = string.Create(CultureInfo.InvariantCulture, $"rgba({ink.Colour[0]:0},{ink.Colour[1]:0},{ink.Colour[2]:0},{a:0.##})");
-        return new(ratio, needed, string.Create(CultureInfo.InvariantCulture, $"{ink.Name} ({what}, {colour}): {ratio:0.00}:1, needs {needed:0.#}:1"));
+        bool small = ink.Kind == "text" && ink.Drawn < LeastDrawnSize && !Pictured.Concat(Cramped).Any(p => Regex.IsMatch(ink.Name, $"^\\w*{p}\\d*$"));
+        string line = string.Create(CultureInfo.InvariantCulture, $"{ink.Name} ({what}, {colour}): {ratio:0.00}:1, needs {needed:0.#}:1");
+        if (small) line += string.Create(CultureInfo.InvariantCulture, $"; drawn at {ink.Drawn:0.#} px, needs {LeastDrawnSize:0} px");
+        return new(ratio, needed, line, small);
     }
 
     /// <summary>The WCAG contrast ratio of two relative luminances.</summary>

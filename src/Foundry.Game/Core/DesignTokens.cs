@@ -35,10 +35,14 @@ public static class DesignTokens
     public static readonly ThemeColor Selection = new(nameof(Selection), new(0.74f, 0.82f, 0.95f), new(0.25f, 0.3f, 0.38f));
 
     /// <summary>
-    /// The chosen one of a row of tabs or options, and its caption: the accent under white in the light theme, a light
+    /// The chosen one of a row of tabs or options, and its caption: a deep blue under white in the light theme, a light
     /// blue under dark ink in the dark one, so that it stands apart from the glass of the others by its fill or its text.
     /// </summary>
-    public static readonly ThemeColor Chosen = new(nameof(Chosen), new(0.16f, 0.45f, 0.88f), new(0.61f, 0.76f, 1f));
+    /// <remarks>
+    /// The light one is deeper than the accent: white on the accent is 4.5:1 by a hair, and a caption drawn a dozen
+    /// pixels tall on the phone, whose strokes never reach their white, read about 4:1 there.
+    /// </remarks>
+    public static readonly ThemeColor Chosen = new(nameof(Chosen), new(0.11f, 0.35f, 0.75f), new(0.61f, 0.76f, 1f));
     public static readonly ThemeColor OnChosen = new(nameof(OnChosen), new(1f, 1f, 1f), new(0.07f, 0.09f, 0.12f));
 
     /// <summary>The text of the game.</summary>

@@ -8,6 +8,8 @@ namespace Foundry.Game.Research;
 public sealed class CataloguePage
 {
     public GameObject? Root;
+    /// <summary>What the page draws of a product; hidden while the kind has none, so that its panel stands alone.</summary>
+    public GameObject? Content;
     public GameObject? NoProductPanel;
     public Text? TitleText;
     public Text? PageText;

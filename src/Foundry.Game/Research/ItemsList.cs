@@ -147,12 +147,10 @@ public partial class ItemsList : Component, IAwake, IStart
         int k = (int)kind;
         int amount = Amount(kind);
         var page = Pages[k];
-        if (amount <= 0)
-        {
-            page?.NoProductPanel?.SetActive(true);
-            return;
-        }
-        page?.NoProductPanel?.SetActive(false);
+        // A kind without products shows its panel alone: the page's frame, controls and undrawn art stay hidden.
+        page?.Content?.SetActive(amount > 0);
+        page?.NoProductPanel?.SetActive(amount <= 0);
+        if (amount <= 0) return;
         int n = _ids[k] + d;
         bool inside = n >= 1 && n <= amount;
         var end = kind.Info().CatalogueEnd;

@@ -77,8 +77,10 @@ internal static class AssistantScreenBuilder
         var table = ui.Column(body, "AssistantDashboard", new Vector2(-190f, 0f), new Vector2(560f, 8 * RowHeight + 100f), spacing: 0f).transform;
         var head = ui.Element(table, "AssistantDashboardHead", Vector2.zero, new Vector2(560f, 50f));
         string[] heads = ["assistant.development", "assistant.staff", "assistant.research"];
+        // Over the columns' marks, the staff's a little left of its dot and count so that a long research heading keeps apart from it.
+        float[] headsAt = [-60f, 55f, 200f];
         for (int i = 0; i < heads.Length; i++)
-            ui.Caption(head.transform, "AssistantHead" + i, heads[i], new Vector2(-60f + 130f * i, 0f), new Vector2(130f, 44f), 22, color: UiKit.Muted);
+            ui.Caption(head.transform, "AssistantHead" + i, heads[i], new Vector2(headsAt[i], 0f), new Vector2(160f, 44f), 22, color: UiKit.Muted);
         foreach (var kind in ProductKinds.All)
         {
             int k = (int)kind;
@@ -112,19 +114,22 @@ internal static class AssistantScreenBuilder
         return circle;
     }
 
+    // The toggles' two columns, right of the categories' names: wide enough for their headings at the small size.
+    private const float OnColumn = 35f, SilentColumn = 140f;
+
     private static void BuildToggles(UiKit ui, Transform body, VirtualHelper helper, AssistantView view)
     {
         var box = ui.Column(body, "AssistantToggles", new Vector2(290f, 0f), new Vector2(360f, 8 * RowHeight + 100f), UiKit.PanelLight, padding: 16f,
             spacing: 10f).transform;
         var head = ui.Element(box, "AssistantTogglesHead", Vector2.zero, new Vector2(328f, 44f));
-        ui.Caption(head.transform, "AssistantTogglesOn", "assistant.ping_on", new Vector2(40f, 0f), new Vector2(100f, 40f), 20, color: UiKit.Muted);
-        ui.Caption(head.transform, "AssistantTogglesSilent", "assistant.ping_silent", new Vector2(130f, 0f), new Vector2(100f, 40f), 20, color: UiKit.Muted);
+        ui.Caption(head.transform, "AssistantTogglesOn", "assistant.ping_on", new Vector2(OnColumn, 0f), new Vector2(130f, 40f), 22, color: UiKit.Muted);
+        ui.Caption(head.transform, "AssistantTogglesSilent", "assistant.ping_silent", new Vector2(SilentColumn, 0f), new Vector2(120f, 40f), 22, color: UiKit.Muted);
         for (int i = 0; i < VirtualHelper.PingCategories; i++)
         {
             var row = ui.Element(box, "AssistantToggleRow" + i, Vector2.zero, new Vector2(328f, 92f));
-            ui.Caption(row.transform, "AssistantToggleLabel" + i, "assistant.ping" + i, new Vector2(-90f, 0f), new Vector2(150f, 88f), 22, TextAnchor.MiddleLeft);
-            var on = Check(ui, row.transform, "NotificationsToggle" + i, new Vector2(40f, 0f));
-            var silent = Check(ui, row.transform, "SoundToggle" + i, new Vector2(130f, 0f));
+            ui.Caption(row.transform, "AssistantToggleLabel" + i, "assistant.ping" + i, new Vector2(-78f, 0f), new Vector2(170f, 88f), 22, TextAnchor.MiddleLeft);
+            var on = Check(ui, row.transform, "NotificationsToggle" + i, new Vector2(OnColumn, 0f));
+            var silent = Check(ui, row.transform, "SoundToggle" + i, new Vector2(SilentColumn, 0f));
             on.onValueChanged.AddListener(_ => helper.NotificationToggle());
             silent.onValueChanged.AddListener(_ => helper.NotificationToggle());
             view.NotificationsToggle[i] = on;

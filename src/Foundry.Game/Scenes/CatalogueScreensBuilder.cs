@@ -48,10 +48,14 @@ internal static class CatalogueScreensBuilder
         NewsPreview(ui, desktop.Panel(AppId.News)!.Panel, manager);
     }
 
-    /// <summary>The page frame every kind shares: title, arrows and page number, rating and popularity, and the "no product" panel.</summary>
-    private static CataloguePage Frame(UiKit ui, Transform body, string prefix, Action<int> move, float barX = -450f, float barWidth = 800f)
+    /// <summary>
+    /// The page frame every kind shares: title, arrows and page number, rating and popularity, on the page that a kind
+    /// without products hides; and beside it the "no product" panel, shown alone.
+    /// </summary>
+    private static CataloguePage Frame(UiKit ui, Transform tab, string prefix, Action<int> move, float barX = -450f, float barWidth = 800f)
     {
-        var page = new CataloguePage { Root = body.gameObject };
+        var page = new CataloguePage { Root = tab.gameObject, Content = ui.Element(tab, prefix + "ProductPage", Vector2.zero, new Vector2(1880f, 860f)) };
+        var body = page.Content.transform;
         page.TitleText = ui.Label(body, prefix + "Title", "", new Vector2(-450f, 380f), new Vector2(900f, 64f), 40);
         var previous = ui.Button(body, prefix + "Previous", new Vector2(-860f, 380f), new Vector2(90f, 64f), () => move(-1), color: UiKit.Muted, sprite: "arrow");
         previous.transform.localScale = new Vector3(-1f, 1f, 1f);
@@ -60,7 +64,7 @@ internal static class CatalogueScreensBuilder
         page.PageText = ui.Label(body, prefix + "PageText", "", new Vector2(-450f, 320f), new Vector2(300f, 50f), 30, color: UiKit.Muted);
         (page.RatingBar, page.RatingText) = Bar(ui, body, prefix + "Rating", new Vector2(barX, -340f), barWidth);
         (page.PopularityBar, page.PopularityText) = Bar(ui, body, prefix + "Popularity", new Vector2(barX, -400f), barWidth);
-        var none = ui.Screen(body, prefix + "NoProductPanel", UiKit.Panel);
+        var none = ui.Screen(tab, prefix + "NoProductPanel", UiKit.Panel);
         ui.Caption(none.transform, prefix + "NoProductText", "catalogue.no_product", Vector2.zero, new Vector2(1200f, 120f), 38, color: UiKit.Muted);
         none.SetActive(false);
         page.NoProductPanel = none;
@@ -79,10 +83,11 @@ internal static class CatalogueScreensBuilder
         return (fill, text);
     }
 
-    private static CataloguePage ComponentPage(UiKit ui, Transform body, ItemsList items, ProductKind kind)
+    private static CataloguePage ComponentPage(UiKit ui, Transform tab, ItemsList items, ProductKind kind)
     {
         string prefix = "Catalogue" + kind;
-        var page = Frame(ui, body, prefix, d => items.Move(kind, d));
+        var page = Frame(ui, tab, prefix, d => items.Move(kind, d));
+        var body = page.Content!.transform;
         var lines = ui.Element(body, prefix + "Lines", new Vector2(-450f, -20f), new Vector2(900f, 580f));
         var column = lines.AddComponent<ColumnLayout>();
         column.spacing = 2f;
@@ -100,33 +105,41 @@ internal static class CatalogueScreensBuilder
         return page;
     }
 
-    private static CataloguePage LaptopPage(UiKit ui, Transform body, ItemsList items, CatalogueView view)
+    private static CataloguePage LaptopPage(UiKit ui, Transform tab, ItemsList items, CatalogueView view)
     {
         const string prefix = "CatalogueLaptop";
-        var page = Frame(ui, body, prefix, d => items.Move(ProductKind.Laptop, d), barX: -620f, barWidth: 560f);
-        var lines = ui.Element(body, prefix + "Lines", new Vector2(-620f, 30f), new Vector2(560f, 520f));
-        var column = lines.AddComponent<ColumnLayout>();
-        column.spacing = 2f;
+        var page = Frame(ui, tab, prefix, d => items.Move(ProductKind.Laptop, d), barX: -620f, barWidth: 560f);
+        var body = page.Content!.transform;
+        var lines = ui.Element(body, prefix + "Lines", new Vector2(-620f, 55f), new Vector2(560f, 470f));
+        lines.AddComponent<ColumnLayout>();
         page.Lines = new Text?[ProductKind.Laptop.Info().CatalogueLines];
         for (int i = 0; i < page.Lines.Length; i++)
-            page.Lines[i] = ui.Label(lines.transform, prefix + "Line" + i, "", Vector2.zero, new Vector2(560f, 38f), 24, TextAnchor.MiddleLeft);
+            page.Lines[i] = ui.Label(lines.transform, prefix + "Line" + i, "", Vector2.zero, new Vector2(560f, 36f), 24, TextAnchor.MiddleLeft);
         var show = view.LaptopPage;
-        var specials = ui.Element(body, prefix + "SpecialFunctions", new Vector2(-620f, -265f), new Vector2(600f, 60f));
-        var specialRow = specials.AddComponent<RowLayout>();
-        specialRow.centered = true;
-        specialRow.spacing = 10f;
-        string[] specialKeys = ["touchscreen", "touch_id", "face_id", "water_resistance"];
-        show.LaptopSpecialFunction = new Image?[4];
-        for (int k = 0; k < 4; k++)
-        {
-            var icon = ui.Image(specials.transform, prefix + "SpecialFunction" + k, Vector2.zero, new Vector2(140f, 54f), DesignTokens.Untinted);
-            // The chip lights light green or red in either theme: its word is dark on both.
-            ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", specialKeys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: DesignTokens.OnWarning);
-            show.LaptopSpecialFunction[k] = icon;
-        }
-        Showcase(ui, body, show, prefix, new Vector2(150f, 130f), new Vector2(300f, -270f), items.SelectLaptopComponent, items.SelectLaptopDisk, items.SelectLaptopPreviewMode,
+        show.LaptopSpecialFunction = SpecialFunctions(ui, body, prefix, new Vector2(-620f, -244f));
+        Showcase(ui, body, show, prefix, new Vector2(150f, 130f), new Vector2(390f, -270f), items.SelectLaptopComponent, items.SelectLaptopDisk, items.SelectLaptopPreviewMode,
             items.FullScreenClick, items.OnClick, box: true);
         return page;
+    }
+
+    /// <summary>
+    /// A laptop's four special functions as chips in two rows, lit by what it has; their words are dark on both lights
+    /// in either theme, each on a chip wide enough for it unshrunk.
+    /// </summary>
+    private static Image?[] SpecialFunctions(UiKit ui, Transform parent, string prefix, Vector2 pos)
+    {
+        var grid = ui.Grid(parent, prefix + "SpecialFunctions", pos, new Vector2(560f, 108f), cellSize: new Vector2(275f, 50f), columns: 2, spacing: 8f,
+            centered: true);
+        string[] keys = ["touchscreen", "touch_id", "face_id", "water_resistance"];
+        var chips = new Image?[keys.Length];
+        for (int k = 0; k < keys.Length; k++)
+        {
+            var chip = ui.Image(grid.transform, prefix + "SpecialFunction" + k, Vector2.zero, grid.cellSize, DesignTokens.Untinted);
+            ui.Caption(chip.transform, prefix + "SpecialFunction" + k + "Label", keys[k], Vector2.zero, new Vector2(265f, 46f), 24,
+                color: DesignTokens.OnWarning);
+            chips[k] = chip;
+        }
+        return chips;
     }
 
     /// <summary>The drawing of a finished laptop with its part panel, disk chooser, views, full-screen and power buttons.</summary>
@@ -154,27 +167,30 @@ internal static class CatalogueScreensBuilder
             sprite: "Design/Laptop/power");
         show.LaptopOnButton = (Image)on.targetGraphic!;
 
-        var panel = ui.Element(body, prefix + "ComponentPanel", panelPos, new Vector2(700f, 300f));
+        // Wide enough for the slots' names unshrunk in every language: a fifth of its width was too narrow.
+        var panel = ui.Element(body, prefix + "ComponentPanel", panelPos, new Vector2(880f, 300f));
         panel.AddComponent<Image>().Paint(UiKit.PanelLight);
-        var slots = ui.Element(panel.transform, prefix + "ComponentButtons", new Vector2(0f, 110f), new Vector2(680f, 60f));
+        var slots = ui.Element(panel.transform, prefix + "ComponentButtons", new Vector2(0f, 106f), new Vector2(872f, 68f));
         var slotRow = slots.AddComponent<RowLayout>();
         slotRow.centered = true;
         slotRow.spacing = 8f;
         string[] slotKeys = ["processor", "video_card", "ram", "disk", "os"];
+        // Each as wide as its name needs unshrunk: the operating system's first word alone is wider than a fifth.
+        float[] slotWidths = [170f, 176f, 110f, 110f, 270f];
         show.LaptopComponentButtons = new Image?[slotKeys.Length];
         for (int i = 0; i < slotKeys.Length; i++)
         {
             int id = i;
-            var b = ui.Button(slots.transform, prefix + "Component" + i, Vector2.zero, new Vector2(128f, 54f), () => selectComponent(id), slotKeys[i],
-                DesignTokens.Glass, fontSize: 20);
+            var b = ui.Button(slots.transform, prefix + "Component" + i, Vector2.zero, new Vector2(slotWidths[i], 64f), () => selectComponent(id), slotKeys[i],
+                DesignTokens.Glass, fontSize: 24);
             show.LaptopComponentButtons[i] = (Image)b.targetGraphic!;
         }
-        show.ComponentPreviewName = ui.Label(panel.transform, prefix + "ComponentPreviewName", "", new Vector2(0f, 50f), new Vector2(680f, 50f), 30);
-        show.ComponentPreviewDescription = ui.Label(panel.transform, prefix + "ComponentPreviewDescription", "", new Vector2(0f, -20f), new Vector2(680f, 90f), 22,
+        show.ComponentPreviewName = ui.Label(panel.transform, prefix + "ComponentPreviewName", "", new Vector2(0f, 44f), new Vector2(860f, 50f), 30);
+        show.ComponentPreviewDescription = ui.Label(panel.transform, prefix + "ComponentPreviewDescription", "", new Vector2(0f, -22f), new Vector2(860f, 80f), 22,
             color: UiKit.Muted);
         var (first, second) = LaptopScreensBuilder.CostBar(ui, panel.transform, prefix + "ComponentCostBar", new Vector2(0f, -85f));
         show.ComponentPreviewProgressBars = [first, second];
-        var disks = ui.Element(panel.transform, prefix + "SelectDiskButtons", new Vector2(0f, -130f), new Vector2(680f, 50f));
+        var disks = ui.Element(panel.transform, prefix + "SelectDiskButtons", new Vector2(0f, -122f), new Vector2(860f, 50f));
         var diskRow = disks.AddComponent<RowLayout>();
         diskRow.centered = true;
         diskRow.spacing = 8f;
@@ -199,19 +215,8 @@ internal static class CatalogueScreensBuilder
         var body = ui.Element(newsPanel.transform, "NewsLaptopPreviewPanel", new Vector2(0f, -60f), new Vector2(1880f, 860f));
         body.AddComponent<Image>().Paint(UiKit.Panel);
         const string prefix = "NewsLaptop";
-        var specials = ui.Element(body.transform, prefix + "SpecialFunctions", new Vector2(-620f, 300f), new Vector2(600f, 60f));
-        var row = specials.AddComponent<RowLayout>();
-        row.centered = true;
-        row.spacing = 10f;
-        string[] keys = ["touchscreen", "touch_id", "face_id", "water_resistance"];
-        showcase.LaptopSpecialFunction = new Image?[4];
-        for (int k = 0; k < 4; k++)
-        {
-            var icon = ui.Image(specials.transform, prefix + "SpecialFunction" + k, Vector2.zero, new Vector2(140f, 54f), DesignTokens.Untinted);
-            ui.Caption(icon.transform, prefix + "SpecialFunction" + k + "Label", keys[k], Vector2.zero, new Vector2(132f, 48f), 20, color: DesignTokens.OnWarning);
-            showcase.LaptopSpecialFunction[k] = icon;
-        }
-        Showcase(ui, body.transform, showcase, prefix, new Vector2(150f, 130f), new Vector2(300f, -270f), preview.SelectLaptopComponent, preview.SelectLaptopDisk,
+        showcase.LaptopSpecialFunction = SpecialFunctions(ui, body.transform, prefix, new Vector2(-620f, 300f));
+        Showcase(ui, body.transform, showcase, prefix, new Vector2(150f, 130f), new Vector2(390f, -270f), preview.SelectLaptopComponent, preview.SelectLaptopDisk,
             preview.SelectLaptopPreviewMode, preview.FullScreenClick, preview.OnClick, box: false);
         body.SetActive(false);
         (preview.Showcase, preview.Panel) = (showcase, body);

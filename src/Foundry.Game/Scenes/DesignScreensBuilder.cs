@@ -56,7 +56,7 @@ internal static partial class DesignScreensBuilder
     private static GameObject BuildManagerPanel(UiKit ui, GameObject panel, Creation creation, MainSceneUIAnimations nav, FinanceControlller finance)
     {
         ui.Caption(panel.transform, "DesignManagerHint", "design.manager_hint", new Vector2(0f, 360f), new Vector2(1400f, 70f), fontSize: 34, color: UiKit.Muted);
-        var layout = ui.Grid(panel.transform, "DesignManagerKinds", new Vector2(0f, -50f), new Vector2(1400f, 640f), cellSize: new Vector2(420f, 300f),
+        var layout = ui.Grid(panel.transform, "DesignManagerKinds", new Vector2(0f, -20f), new Vector2(1400f, 640f), cellSize: new Vector2(420f, 300f),
             columns: 3, spacing: 40f, centered: true);
         foreach (var kind in ProductKinds.Components)
         {
@@ -71,10 +71,9 @@ internal static partial class DesignScreensBuilder
             closed.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.7f));
             // The first text is the one the office refresh titles "Closed".
             ui.Label(closed.transform, name + "ClosedText", "", new Vector2(0f, 118f), new Vector2(400f, 44f), 30, color: UiKit.Muted);
-            ui.Image(closed.transform, name + "ClosedIcon", new Vector2(0f, 30f), new Vector2(130f, 130f), UiKit.Muted, info.Sprite);
-            ui.Caption(closed.transform, name + "ClosedLabel", info.TitleKey, new Vector2(0f, -70f), new Vector2(400f, 50f), fontSize: 30, color: UiKit.Muted);
-            ui.Caption(closed.transform, name + "ClosedHint", "design.office_closed_hint", new Vector2(0f, -118f), new Vector2(400f, 40f), fontSize: 22,
-                color: UiKit.Muted);
+            ui.Image(closed.transform, name + "ClosedIcon", new Vector2(0f, 40f), new Vector2(110f, 110f), UiKit.Muted, info.Sprite);
+            ui.Caption(closed.transform, name + "ClosedLabel", info.TitleKey, new Vector2(0f, -45f), new Vector2(400f, 50f), fontSize: 30, color: UiKit.Muted);
+            ClosedHint(ui, closed.transform, name + "ClosedHint", new Vector2(0f, -108f));
             closed.SetActive(false);
             finance.BankruptObjects[(int)kind].Add(closed);
             finance.BankruptButtons[(int)kind].Add(button.gameObject);
@@ -83,9 +82,16 @@ internal static partial class DesignScreensBuilder
     }
 
     /// <summary>The wide cards under the component kinds' grid: the laptop designer's on the left, the way to the OS designer on the right.</summary>
-    internal static readonly Vector2 WideCardSize = new(420f, 120f);
+    internal static readonly Vector2 WideCardSize = new(420f, 160f);
 
-    internal static readonly Vector2 LaptopCardAt = new(-230f, -445f), OSCardAt = new(230f, -445f);
+    internal static readonly Vector2 LaptopCardAt = new(-230f, -430f), OSCardAt = new(230f, -430f);
+
+    /// <summary>The size a closed office's hint is written at: it runs to two lines where it must rather than shrink.</summary>
+    internal const int ClosedHintSize = DesignTokens.TypeScale.Label;
+
+    // Why a kind cannot be designed yet, in two lines of a card's width: fitted smaller, the phone drew it 7 pixels tall.
+    private static void ClosedHint(UiKit ui, Transform card, string name, Vector2 pos) =>
+        ui.Caption(card, name, "design.office_closed_hint", pos, new Vector2(400f, 64f), fontSize: ClosedHintSize, color: UiKit.Muted);
 
     private static readonly Vector2 WideIconAt = new(-150f, 0f), WideIconSize = new(90f, 90f);
 
@@ -96,13 +102,16 @@ internal static partial class DesignScreensBuilder
         ui.Caption(card, name + "Label", titleKey, new Vector2(55f, 0f), new Vector2(290f, 60f), fontSize: 32);
     }
 
-    /// <summary>A closed wide card's face: the word "Closed" first (the office refresh titles the first text), the muted icon, the name and the hint.</summary>
+    /// <summary>
+    /// A closed wide card's face: the word "Closed" first (the office refresh titles the first text), the muted icon and
+    /// the name beside it, and the hint across the card under them.
+    /// </summary>
     internal static void WideClosedFace(UiKit ui, Transform card, string name, string sprite, string titleKey)
     {
-        ui.Label(card, name + "Text", "", new Vector2(55f, 36f), new Vector2(290f, 30f), 24, color: UiKit.Muted);
-        ui.Image(card, name + "Icon", WideIconAt, WideIconSize, UiKit.Muted, sprite);
-        ui.Caption(card, name + "Label", titleKey, new Vector2(55f, 2f), new Vector2(290f, 36f), fontSize: 28, color: UiKit.Muted);
-        ui.Caption(card, name + "Hint", "design.office_closed_hint", new Vector2(55f, -36f), new Vector2(290f, 30f), fontSize: 20, color: UiKit.Muted);
+        ui.Label(card, name + "Text", "", new Vector2(55f, 56f), new Vector2(290f, 34f), 26, color: UiKit.Muted);
+        ui.Image(card, name + "Icon", new Vector2(-150f, 32f), new Vector2(76f, 76f), UiKit.Muted, sprite);
+        ui.Caption(card, name + "Label", titleKey, new Vector2(55f, 20f), new Vector2(290f, 38f), fontSize: 30, color: UiKit.Muted);
+        ClosedHint(ui, card, name + "Hint", new Vector2(0f, -44f));
     }
 
     /// <summary>The design manager's way to the OS designer, which closes back to the manager as from the research app.</summary>

@@ -104,7 +104,8 @@ internal static class DesktopScreenBuilder
             fill.fillMethod = FillMethod.Vertical;
             view.AppBgIcons[s] = bg;
             view.AppFilledIcons[s] = fill;
-            view.AppTitles[s] = ui.Label(place.transform, "AppTitle" + s, "", new Vector2(0f, -80f), new Vector2(220f, 44f), 24);
+            // In two lines where a name needs them, rather than shrunk.
+            view.AppTitles[s] = ui.Label(place.transform, "AppTitle" + s, "", new Vector2(0f, -88f), new Vector2(220f, 60f), 24);
             place.SetActive(false);
         }
         var taskbar = ui.Element(desktop.transform, "Taskbar", new Vector2(0f, -505f), new Vector2(1920f, 70f));

@@ -94,6 +94,9 @@ internal static class EmployeeScreensBuilder
         view.SalaryText = ui.Label(info.transform, "EmployeeSalaryText", "", Vector2.zero, new Vector2(720f, 52f), 34, TextAnchor.MiddleLeft);
     }
 
+    // The eight offices' places in the row of where to hire, as wide as the row holds them.
+    private static readonly Vector2 PlaceSize = new(210f, 64f);
+
     private static void BuildPoolTarget(UiKit ui, Transform app, Employees staff, EmployeesView view, FinanceControlller finance)
     {
         var selector = ui.Column(app, "SearchOfficeSelector", new Vector2(0f, -400f), new Vector2(1760f, 150f), spacing: 8f).gameObject;
@@ -105,19 +108,20 @@ internal static class EmployeeScreensBuilder
         {
             int office = o;
             // A closed office shows a placeholder in its place instead of its button.
-            var place = ui.Element(buttons.transform, "SearchOfficePlace" + o, Vector2.zero, new Vector2(200f, 64f));
-            var button = ui.Button(place.transform, "SearchOffice" + o, Vector2.zero, new Vector2(200f, 64f), () => staff.SelectSearchOffice(office),
+            var place = ui.Element(buttons.transform, "SearchOfficePlace" + o, Vector2.zero, PlaceSize);
+            var button = ui.Button(place.transform, "SearchOffice" + o, Vector2.zero, PlaceSize, () => staff.SelectSearchOffice(office),
                 Employees.OfficeStringKeys[o], color: UiKit.Panel, fontSize: 22);
             Capitalized(button);
-            var closed = ui.Element(place.transform, "SearchOfficeClosed" + o, Vector2.zero, new Vector2(200f, 64f));
+            var closed = ui.Element(place.transform, "SearchOfficeClosed" + o, Vector2.zero, PlaceSize);
             closed.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.5f));
-            // The first text takes the closed mark; the office's name under it tells the closed offices apart.
-            ui.Label(closed.transform, "SearchOfficeClosedText" + o, "", new Vector2(0f, -15f), new Vector2(190f, 28f), 18, color: UiKit.Muted);
-            ui.Caption(closed.transform, "SearchOfficeClosedName" + o, Employees.OfficeStringKeys[o], new Vector2(0f, 12f), new Vector2(190f, 30f), 20,
+            // The first text takes the closed mark; the office's name over it tells the closed offices apart. Both at the
+            // button's size: smaller, the phone drew them under what it can show.
+            ui.Label(closed.transform, "SearchOfficeClosedText" + o, "", new Vector2(0f, -16f), new Vector2(204f, 28f), 22, color: UiKit.Muted);
+            ui.Caption(closed.transform, "SearchOfficeClosedName" + o, Employees.OfficeStringKeys[o], new Vector2(0f, 13f), new Vector2(204f, 32f), 22,
                 color: UiKit.Muted);
             closed.SetActive(false);
             finance.ShowWhileClosed((ProductKind)(o - 1), closed, button.gameObject);
-            var highlight = ui.Image(button.transform, "SearchOfficeHighlight" + o, new Vector2(0f, -29f), new Vector2(200f, 6f), Good);
+            var highlight = ui.Image(button.transform, "SearchOfficeHighlight" + o, new Vector2(0f, -29f), new Vector2(PlaceSize.x, 6f), Good);
             highlight.gameObject.SetActive(false);
             view.SearchOfficeHighlights[o - 1] = highlight.gameObject;
         }

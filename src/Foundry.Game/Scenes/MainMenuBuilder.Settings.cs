@@ -305,8 +305,9 @@ public static partial class MainMenuBuilder
         ui.Caption(title, "ThemeLabel", "menu.theme", new Vector2(-760f, -370f), new Vector2(300f, 44f), DesignTokens.TypeScale.Small);
         var track = ui.Button(title, "ThemeSwitch", new Vector2(-760f, -430f), new Vector2(250f, 80f), m.Animations.SwitchTheme, color: UiKit.PanelLight,
             sprite: "panel");
-        ui.Image(track.transform, "ThemeLightIcon", new Vector2(-75f, 0f), new Vector2(40f, 40f), UiKit.Muted, "circle");
-        ui.Image(track.transform, "ThemeDarkIcon", new Vector2(75f, 0f), new Vector2(40f, 40f), UiKit.Muted, "circle");
+        // A sun on the light side and a moon on the dark one: the knob covers the theme shown, the other tells where a tap goes.
+        ui.Image(track.transform, "ThemeLightIcon", new Vector2(-75f, 0f), new Vector2(44f, 44f), UiKit.Muted, "sun");
+        ui.Image(track.transform, "ThemeDarkIcon", new Vector2(75f, 0f), new Vector2(44f, 44f), UiKit.Muted, "moon");
         var knob = ui.Image(track.transform, "ThemeSelector", new Vector2(-Animations.KnobRest, 0f), new Vector2(90f, 64f), UiKit.Accent, "panel");
         // The drift ends near the theme's colour; the theme then sets it exactly.
         if (m.Animations.GetComponent<Themes>() is { } themes)

@@ -30,10 +30,11 @@ internal static class ResearchScreensBuilder
         for (int k = 0; k < learning.OfficeKeys.Length; k++)
         {
             int tab = k;
-            var button = ui.Button(tabs.transform, "ResearchTab" + k, Vector2.zero, new Vector2(200f, 64f), () => learning.OpenResearch(tab),
+            var button = ui.Button(tabs.transform, "ResearchTab" + k, Vector2.zero, new Vector2(200f, 70f), () => learning.OpenResearch(tab),
                 color: UiKit.PanelLight);
-            ui.Caption(button.transform, "ResearchTab" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 3f), new Vector2(188f, 50f), 24, title: true);
-            var selected = ui.Image(button.transform, "ResearchTab" + k + "Selected", new Vector2(0f, -28f), new Vector2(200f, 8f), UiKit.Accent).gameObject;
+            // Two lines at full size over the mark of the chosen tab.
+            ui.Caption(button.transform, "ResearchTab" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 4f), new Vector2(188f, 58f), 24, title: true);
+            var selected = ui.Image(button.transform, "ResearchTab" + k + "Selected", new Vector2(0f, -31f), new Vector2(200f, 8f), UiKit.Accent).gameObject;
             selected.SetActive(false);
             view.SelectedOfficeImages[k] = selected;
         }

@@ -74,7 +74,8 @@ internal static class ShopScreenBuilder
         ui.Image(card.transform, name + "Icon", new Vector2(-150f, 50f), new Vector2(80f, 80f), tint, icon);
         view.AmountTexts[item.Id] = ui.Label(card.transform, "ShopAmount" + NumberedKeys.N(item.Id), "", new Vector2(40f, 62f), new Vector2(300f, 60f), 36,
             TextAnchor.MiddleLeft, RewardPalette.Reward);
-        ui.Caption(card.transform, name + "Text", DescriptionKey(item), new Vector2(40f, 8f), new Vector2(300f, 44f), 24, TextAnchor.MiddleLeft, UiKit.Muted);
+        // Two lines between the amount and the button, where a long description needs them.
+        ui.Caption(card.transform, name + "Text", DescriptionKey(item), new Vector2(40f, 4f), new Vector2(300f, 56f), 24, TextAnchor.MiddleLeft, UiKit.Muted);
 
         string buyName = "ShopBuy" + NumberedKeys.N(item.Id);
         var buttonPos = new Vector2(0f, -62f);

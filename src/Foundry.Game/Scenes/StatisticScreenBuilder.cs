@@ -50,7 +50,8 @@ internal static class StatisticScreenBuilder
         ui.Follow(UiKit.Accent, c => drawer.circleColor = c);
         view.graphDrawer = drawer;
         var buttons = ui.Row(graphs.transform, "GraphButtons", new Vector2(0f, -330f), new Vector2(1240f, 80f), spacing: 30f, centered: true).gameObject;
-        view.GraphButtonColors = [UiKit.Panel, UiKit.Accent];
+        // The chosen graph as every row's chosen one: white on the accent reads under 4.5:1 in the dark theme.
+        view.GraphButtonColors = [UiKit.Panel, DesignTokens.Chosen];
         view.GraphLabelColors = [.. view.GraphButtonColors.Select(UiKit.CaptionOn)];
         for (int i = 0; i < GraphButtonKeys.Length; i++)
         {

@@ -1,3 +1,4 @@
+using Foundry.Engine.Core;
 using Foundry.Engine.UI;
 using Foundry.Game.Core;
 using Foundry.Game.Design;
@@ -187,6 +188,46 @@ public sealed class LaptopSceneTests
         Assert.Equal("60", scene.Text("CatalogueOSLine10"));
         Assert.Equal("2$", scene.Text("CatalogueOSLine12"));
         Assert.Equal(LanguageController.GetCapString("rating") + ": 1", scene.Text("CatalogueOSRatingText"));
+    }
+
+    [Fact]
+    public void AKindWithoutProductsShowsItsPanelAloneAndAKindWithOneItsPage()
+    {
+        using var scene = Scene(p =>
+        {
+            p.SetInt(ProductKeys.Amount(ProductKind.RAM), 1);
+            p.SetString(ProductKeys.Name(ProductKind.RAM, 1), "Stick");
+        });
+        OpenCatalogue(scene);
+        foreach (var kind in ProductKinds.All)
+        {
+            scene.Press("CatalogueTab" + kind);
+            var tab = scene.Game.Context.Scenes.Find("CatalogueTabBody" + kind)!;
+            var panel = scene.Game.Context.Scenes.Find("Catalogue" + kind + "NoProductPanel", includeInactive: true)!;
+            // What the tab draws, the panel's own message aside.
+            var drawn = tab.GetComponentsInChildren<Graphic>()
+                .Where(g => g.color.a > 0f && !IsUnder(g.gameObject, panel))
+                .Select(g => g.gameObject.name)
+                .ToList();
+            if (kind == ProductKind.RAM)
+            {
+                Assert.False(panel.activeInHierarchy, "the RAM tab has a product");
+                Assert.Equal("Stick", scene.Text("CatalogueRAMTitle"));
+                Assert.Contains("CatalogueRAMModule", drawn);
+            }
+            else
+            {
+                Assert.True(panel.activeInHierarchy, $"the {kind} tab shows its panel");
+                Assert.True(drawn.Count == 0, $"the {kind} tab draws over or behind its panel: " + string.Join(", ", drawn.Take(12)));
+            }
+        }
+    }
+
+    private static bool IsUnder(GameObject obj, GameObject ancestor)
+    {
+        for (var t = obj.transform; t is not null; t = t.parent)
+            if (t.gameObject == ancestor) return true;
+        return false;
     }
 
     [Fact]

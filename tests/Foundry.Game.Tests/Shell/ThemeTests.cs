@@ -37,6 +37,21 @@ public sealed class ThemeTests : MainMenuTest
         Assert.Equal(expected == DesignTokens.DarkTheme ? Animations.KnobRest : -Animations.KnobRest, Knob);
     }
 
+    [Fact]
+    public void TheSwitchShowsASunOnItsLightSideAndAMoonOnItsDarkOneAndTheKnobCoversTheThemeShown()
+    {
+        OpenWithTheme(DesignTokens.LightTheme);
+        var sun = Get<Image>("ThemeLightIcon");
+        var moon = Get<Image>("ThemeDarkIcon");
+        Assert.Equal(("sun", "moon"), (sun.sprite, moon.sprite));
+        Assert.True(Game.Context.Resources.Exists("Sprites/sun") && Game.Context.Resources.Exists("Sprites/moon"), "both are sprites of the game");
+        Assert.Equal(sun.rectTransform!.anchoredPosition.x, Knob);
+
+        Press("ThemeSwitch");
+        WaitUntil("the switch to dark to end", () => !Animations.inThemeAnim, budget: 120);
+        Assert.Equal(moon.rectTransform!.anchoredPosition.x, Knob);
+    }
+
     [Theory]
     [InlineData(0, DesignTokens.LightTheme)]
     [InlineData(1, DesignTokens.DarkTheme)]
