@@ -183,7 +183,7 @@ public static partial class ScreenContrast
             var ratios = own.Select(p => Ratio(p, beside)).OrderDescending().ToList();
             // The ratio that a twentieth of the handle's pixels reach.
             double ratio = ratios[ratios.Count / 20];
-            yield return new(ratio, Large, string.Create(CultureInfo.InvariantCulture,
+            yield return new(ratio, Large, TooSmall: false, Line: string.Create(CultureInfo.InvariantCulture,
                 $"{handle.Name} (slider handle, {side} side, beside rgb({beside.R},{beside.G},{beside.B})): {ratio:0.00}:1, needs {Large:0.#}:1"));
         }
     }
