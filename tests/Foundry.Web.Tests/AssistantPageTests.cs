@@ -83,6 +83,36 @@ public sealed class AssistantPageTests(BrowserFixture browser) : IClassFixture<B
         await ShotAsync(page, "assistant-ping-office-1280x720.png");
     }
 
+    // The panel stands over the desktop's icons and names: none of them may show through its texts.
+    [Theory]
+    [InlineData(DesignTokens.LightTheme)]
+    [InlineData(DesignTokens.DarkTheme)]
+    public async Task NothingOfTheDesktopShowsThroughThePanel(int theme)
+    {
+        await using var host = await WebHostProcess.StartAsync(new SeedWorld { Theme = theme, EveryApp = true, OpenOffices = [ProductKind.Cpu] }.Write,
+            "--Foundry:FirstScene=MainScene");
+        var page = await OpenDesktopAsync(browser.Browser, host);
+        await ClickAsync(page, "AssistantButton");
+        await ExpectStyle(page, "AssistantButton", "s.transform === 'rotate(-180deg)'");
+        await SettledAsync(page);
+        var box = (await page.Locator("[data-name=AssistantPanel]").BoundingBoxAsync())!;
+        var clip = new Clip { X = box.X, Y = box.Y, Width = box.Width, Height = box.Height };
+        async Task<ScreenPixels> ShotAsync(string? style)
+        {
+            var tag = style is null ? null : await page.AddStyleTagAsync(new() { Content = style });
+            byte[] png = await page.ScreenshotAsync(new() { Clip = clip, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide });
+            if (tag is not null) await tag.EvaluateAsync("s => s.remove()");
+            return ScreenPixels.Read(png);
+        }
+        var drawn = await ShotAsync(null);
+        var bare = await ShotAsync("[data-name^=AppSlot] { visibility: hidden !important; }");
+        int through = 0;
+        for (int y = 0; y < drawn.Height; y++)
+        for (int x = 0; x < drawn.Width; x++)
+            if (drawn.At(x, y) != bare.At(x, y)) through++;
+        Assert.True(through == 0, $"{through} pixels of the panel change with the desktop's apps under it.");
+    }
+
     [Fact]
     public async Task TheMusicAppPlaysATrackInThePagesAudioElement()
     {

@@ -33,7 +33,8 @@ internal static class AssistantScreenBuilder
         view.ButtonTransform = button.gameObject.rectTransform;
 
         var panel = ui.Element(desktop.pcMenuPanel!.transform, "AssistantPanel", new Vector2(Closed.x, Closed.y), new Vector2(PanelWidth, PanelHeight));
-        panel.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.97f));
+        // Opaque: it stands over the desktop's icons and names, which would show through its texts.
+        panel.AddComponent<Image>().Paint(UiKit.Panel);
         var rect = panel.rectTransform!;
         rect.anchorMin = rect.anchorMax = new Vector2(1f, 0.5f);
         rect.anchoredPosition = new Vector2(Closed.x, Closed.y);
