@@ -97,15 +97,8 @@ public sealed class AssistantPageTests(BrowserFixture browser) : IClassFixture<B
         await SettledAsync(page);
         var box = (await page.Locator("[data-name=AssistantPanel]").BoundingBoxAsync())!;
         var clip = new Clip { X = box.X, Y = box.Y, Width = box.Width, Height = box.Height };
-        async Task<ScreenPixels> ShotAsync(string? style)
-        {
-            var tag = style is null ? null : await page.AddStyleTagAsync(new() { Content = style });
-            byte[] png = await page.ScreenshotAsync(new() { Clip = clip, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide });
-            if (tag is not null) await tag.EvaluateAsync("s => s.remove()");
-            return ScreenPixels.Read(png);
-        }
-        var drawn = await ShotAsync(null);
-        var bare = await ShotAsync("[data-name^=AppSlot] { visibility: hidden !important; }");
+        var drawn = await ScreenContrast.ShotWithAsync(page, null, clip);
+        var bare = await ScreenContrast.ShotWithAsync(page, "[data-name^=AppSlot] { visibility: hidden !important; }", clip);
         int through = 0;
         for (int y = 0; y < drawn.Height; y++)
         for (int x = 0; x < drawn.Width; x++)

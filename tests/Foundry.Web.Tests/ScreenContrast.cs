@@ -236,8 +236,8 @@ public static partial class ScreenContrast
 
     private sealed record SeenLines(string Colour, double[][] Boxes);
 
-    // The screen shot with a style laid over it for the shot alone; none shoots it as drawn.
-    private static async Task<ScreenPixels> ShotWithAsync(IPage page, string? style, Clip? clip = null)
+    /// <summary>The screen (or the clip of it) shot with a style laid over it for the shot alone; none shoots it as drawn.</summary>
+    internal static async Task<ScreenPixels> ShotWithAsync(IPage page, string? style, Clip? clip = null)
     {
         var tag = style is null ? null : await page.AddStyleTagAsync(new() { Content = style });
         byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide, Clip = clip });
