@@ -137,20 +137,12 @@ public sealed class RewardToastPageTests(BrowserFixture browser) : IClassFixture
     // The texts and controls under the toast's card that would be seen without the toast.
     private static async Task<string[]> CoveredAsync(IPage page)
     {
-        string json = await page.EvaluateAsync<string>("""
+        string json = await page.EvaluateAsync<string>($$"""
             toast => {
-              const screen = document.getElementById('screen');
+              {{ScreenContrast.PageLooks}}
               const cardEl = document.querySelector(`[data-name=${toast}]`);
               const card = cardEl.getBoundingClientRect();
               const own = e => (e.dataset.name ?? '').startsWith(toast);
-              const opacity = e => { let o = 1; for (let n = e; n && n !== screen; n = n.parentElement) o *= Number(getComputedStyle(n).opacity); return o; };
-              const painted = e => {
-                if (!e.classList || !e.classList.contains('el') || e.classList.contains('txt') || own(e)) return false;
-                const st = getComputedStyle(e);
-                if (st.visibility !== 'visible' || opacity(e) < 0.02) return false;
-                const a = (st.backgroundColor.match(/[\d.]+/g) ?? []).map(Number)[3] ?? 1;
-                return st.backgroundImage !== 'none' || (st.backgroundColor !== 'rgba(0, 0, 0, 0)' && a > 0.02);
-              };
               const force = document.createElement('style');
               force.textContent = '.el { pointer-events: auto !important; }';
               document.head.append(force);
@@ -163,7 +155,7 @@ public sealed class RewardToastPageTests(BrowserFixture browser) : IClassFixture
                 if (x1 - x0 < 1 || y1 - y0 < 1) continue;
                 const stack = document.elementsFromPoint((x0 + x1) / 2, (y0 + y1) / 2);
                 const at = stack.indexOf(e), above = stack.indexOf(cardEl);
-                if (at >= 0 && above >= 0 && above < at && !stack.slice(0, at).some(painted)) covered.push(e.dataset.name ?? '');
+                if (at >= 0 && above >= 0 && above < at && !stack.slice(0, at).some(n => painted(n) && !own(n))) covered.push(e.dataset.name ?? '');
               }
               force.remove();
               return JSON.stringify(covered);

@@ -42,6 +42,9 @@ public static partial class ScreenContrast
     // view's bar of offices names them under their icons in cells a hundred units wide.
     private static readonly string[] Cramped = ["CurrentOfficeCaption", "OtherOfficeCaption", "OtherOfficeResearchText"];
 
+    // A text of either list, by its name: the list's name, its prefix before it and its number after it.
+    private static readonly Regex SmallOnPurpose = new($"^\\w*({string.Join('|', Pictured.Concat(Cramped))})\\d*$", RegexOptions.CultureInvariant);
+
     /// <summary>The largest glyph judged as an icon, in canvas units; larger white sprites are product art.</summary>
     public const double GlyphSize = 240;
 
@@ -116,21 +119,27 @@ public static partial class ScreenContrast
     public static async Task<Handle[]> HandlesAsync(IPage page) =>
         JsonSerializer.Deserialize<Handle[]>(await page.EvaluateAsync<string>(HandleScript), JsonOptions)!;
 
-    private const string HandleScript = """
-        () => {
+    // What the scripts that read the page share: the screen, an element's opacity through its parents, and whether an
+    // element paints something over what lies under it (a picture, or a fill not all but transparent).
+    internal const string PageLooks = """
           const screen = document.getElementById('screen');
-          const force = document.createElement('style');
-          force.textContent = '.el { pointer-events: auto !important; }';
-          document.head.append(force);
-          const named = n => screen.querySelector(`[data-name="${n}"]`);
           const opacity = e => { let o = 1; for (let n = e; n && n !== screen; n = n.parentElement) o *= Number(getComputedStyle(n).opacity); return o; };
           const painted = e => {
             if (!e.classList || !e.classList.contains('el') || e.classList.contains('txt')) return false;
             const st = getComputedStyle(e);
             if (st.visibility !== 'visible' || opacity(e) < 0.02) return false;
-            const alpha = (st.backgroundColor.match(/[\d.]+/g) ?? []).map(Number)[3] ?? 1;
-            return st.backgroundImage !== 'none' || (st.backgroundColor !== 'transparent' && alpha > 0.02);
+            const m = (st.backgroundColor.match(/[\d.]+/g) ?? []).map(Number);
+            return st.backgroundImage !== 'none' || (m.length > 3 ? m[3] : 1) > 0.02;
           };
+        """;
+
+    private const string HandleScript = $$"""
+        () => {
+          {{PageLooks}}
+          const force = document.createElement('style');
+          force.textContent = '.el { pointer-events: auto !important; }';
+          document.head.append(force);
+          const named = n => screen.querySelector(`[data-name="${n}"]`);
           const handles = [];
           for (const e of screen.querySelectorAll('.el[data-name$=Handle]:not(.closing)')) {
             const name = e.dataset.name, slider = name.slice(0, -'Handle'.length);
@@ -370,20 +379,13 @@ public static partial class ScreenContrast
 
     // Every drawn text and glyph the player sees: not hidden, not faded out, not under something painted over its
     // middle, with its colour, font and the boxes of its lines; glyphs are marked for the shot without them.
-    private const string MarkScript = """
+    private const string MarkScript = $$"""
         ([glyphs, glyphMax]) => {
-          const screen = document.getElementById('screen');
+          {{PageLooks}}
           const force = document.createElement('style');
           force.textContent = '.el { pointer-events: auto !important; }';
           document.head.append(force);
           const rgba = s => { const m = (s.match(/[\d.]+/g) ?? []).map(Number); return [m[0] ?? 0, m[1] ?? 0, m[2] ?? 0, m.length > 3 ? m[3] : 1]; };
-          const opacity = e => { let o = 1; for (let n = e; n && n !== screen; n = n.parentElement) o *= Number(getComputedStyle(n).opacity); return o; };
-          const painted = e => {
-            if (!e.classList || !e.classList.contains('el') || e.classList.contains('txt')) return false;
-            const st = getComputedStyle(e);
-            if (st.visibility !== 'visible' || opacity(e) < 0.02) return false;
-            return st.backgroundImage !== 'none' || rgba(st.backgroundColor)[3] > 0.02;
-          };
           const clipped = r => {
             const x = Math.max(0, r.left), y = Math.max(0, r.top);
             const w = Math.min(innerWidth, r.right) - x, h = Math.min(innerHeight, r.bottom) - y;
@@ -457,7 +459,7 @@ public static partial class ScreenContrast
         double needed = ink.Kind == "glyph" || size >= LargeSize || (ink.Bold && size >= LargeBoldSize) ? Large : Small;
         string what = ink.Kind == "glyph" ? $"glyph {ink.Text}" : $"\"{ink.Text}\" at {size.ToString("0", CultureInfo.InvariantCulture)}";
         string colour = string.Create(CultureInfo.InvariantCulture, $"rgba({ink.Colour[0]:0},{ink.Colour[1]:0},{ink.Colour[2]:0},{a:0.##})");
-        bool small = ink.Kind == "text" && ink.Drawn < LeastDrawnSize && !Pictured.Concat(Cramped).Any(p => Regex.IsMatch(ink.Name, $"^\\w*{p}\\d*$"));
+        bool small = ink.Kind == "text" && ink.Drawn < LeastDrawnSize && !SmallOnPurpose.IsMatch(ink.Name);
         string line = string.Create(CultureInfo.InvariantCulture, $"{ink.Name} ({what}, {colour}): {ratio:0.00}:1, needs {needed:0.#}:1");
         if (small) line += string.Create(CultureInfo.InvariantCulture, $"; drawn at {ink.Drawn:0.#} px, needs {LeastDrawnSize:0} px");
         return new(ratio, needed, line, small);

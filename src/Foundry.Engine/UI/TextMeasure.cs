@@ -153,6 +153,10 @@ public static class TextMeasure
         return lines;
     }
 
+    /// <summary>The width of a run of text on one line at a font size, in the units of the size.</summary>
+    public static float Width(string text, string? font, int size) =>
+        (FaceOf(font) is { } face ? face.Width(text) : AdvanceOf(font) * text.Length) * size;
+
     /// <summary>True when the text fits a box of this size at a font size.</summary>
     public static bool Fits(string text, string? font, int size, float width, float height)
     {

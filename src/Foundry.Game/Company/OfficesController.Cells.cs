@@ -253,12 +253,7 @@ public partial class OfficesController
     }
 
     // The width a plate's sum takes at its size in the typeface's advances, with a little room for rounding.
-    private static float SumWidth(Text text)
-    {
-        string sum = text.text ?? "";
-        float em = TextMeasure.FaceOf(text.font) is { } face ? face.Width(sum) : TextMeasure.AdvanceOf(text.font) * sum.Length;
-        return em * text.fontSize + 4f;
-    }
+    private static float SumWidth(Text text) => TextMeasure.Width(text.text ?? "", text.font, text.fontSize) + 4f;
 
     #region HUD
 
