@@ -83,7 +83,7 @@ app.UseWebSockets();
 var hostCookies = app.Services.GetRequiredService<HostCookies>();
 app.Use((context, next) =>
 {
-    hostCookies.ForgetEarlier(context);
+    hostCookies.DropUnreadable(context);
     return next(context);
 });
 app.UseAntiforgery();
