@@ -1,3 +1,5 @@
+using System.Net.WebSockets;
+using Foundry.Web.Hosting;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
 
@@ -63,6 +65,24 @@ public sealed class HostCookieTests(BrowserFixture browser) : IClassFixture<Brow
         Assert.DoesNotContain("fail:", host.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("Exception", host.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", host.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task TheIdTheCookiesNameCarriesIsTheOneTheHostsPagesNameOnTheirFrameSockets()
+    {
+        await using var host = await WebHostProcess.StartAsync();
+        using var http = new HttpClient(new HttpClientHandler { UseCookies = false }) { BaseAddress = new Uri(host.Url) };
+        string given = Assert.Single(await SetCookiesAsync(http, "/", null));
+        string id = given[(given.LastIndexOf('.', given.IndexOf('=')) + 1)..given.IndexOf('=')];
+
+        using var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader("Origin", host.Url);
+        await socket.ConnectAsync(new UriBuilder(host.Url) { Scheme = "ws", Path = FrameFeed.Path, Query = $"w=1280&h=720&host={id}" }.Uri, CancellationToken.None);
+        using var patience = new CancellationTokenSource(Patience);
+        var first = await socket.ReceiveAsync(new byte[8192], patience.Token);
+
+        // A socket that names another host is closed before its first frame.
+        Assert.Equal(WebSocketMessageType.Text, first.MessageType);
     }
 
     private const string DroppedLine = "Dropped a form cookie this host never sealed.";

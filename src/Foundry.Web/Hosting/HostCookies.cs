@@ -12,8 +12,8 @@ namespace Foundry.Web.Hosting;
 
 /// <summary>
 /// Names the host's cookie (the forms' antiforgery token, the only one it sets) for this host alone, by its port and
-/// an id drawn at start, with the framework's flags for it; and lets go of the cookies it cannot read: the ones an
-/// earlier host left on its port, and one under its own name that it never sealed.
+/// its id (<see cref="HostIdentity"/>), with the framework's flags for it; and lets go of the cookies it cannot read:
+/// the ones an earlier host left on its port, and one under its own name that it never sealed.
 /// </summary>
 /// <remarks>
 /// A browser sends a host name's cookies to every port of it, and another host's cookie is sealed with keys this one
@@ -24,13 +24,12 @@ namespace Foundry.Web.Hosting;
 /// every page, with a stack trace in the log, before it set a new one: it never sees it, and the browser is told to
 /// drop it where the answer sets no new one.
 /// </remarks>
-public sealed class HostCookies(IServer server, IDataProtectionProvider protection, ILogger<HostCookies> logger)
+public sealed class HostCookies(IServer server, HostIdentity identity, IDataProtectionProvider protection, ILogger<HostCookies> logger)
 {
     private const string Prefix = ".Foundry.Antiforgery.";
     // The framework's purpose for the tokens it seals: a value this opens is one the host set.
     private const string TokenPurpose = "Microsoft.AspNetCore.Antiforgery.AntiforgeryToken.v1";
     private static readonly CookieOptions Everywhere = new() { Path = "/" };
-    private readonly string _id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));
     private readonly IDataProtector _tokens = protection.CreateProtector(TokenPurpose);
     private string? _name;
     private string? _earlier;
@@ -92,10 +91,10 @@ public sealed class HostCookies(IServer server, IDataProtectionProvider protecti
     {
         var addresses = server.Features.Get<IServerAddressesFeature>()?.Addresses;
         string? address = addresses?.FirstOrDefault();
-        if (address is null || !Uri.TryCreate(address, UriKind.Absolute, out var uri)) return Prefix + _id;
+        if (address is null || !Uri.TryCreate(address, UriKind.Absolute, out var uri)) return Prefix + identity.Id;
         string port = uri.Port.ToString(CultureInfo.InvariantCulture);
         _earlier = Prefix + port + ".";
-        return _name = _earlier + _id;
+        return _name = _earlier + identity.Id;
     }
 
     // The framework's cookie with the host's name.
