@@ -6,8 +6,9 @@ using static Foundry.Web.Tests.PageSteps;
 namespace Foundry.Web.Tests;
 
 /// <summary>
-/// Two games on one machine, each on a port of its own, played in one browser: a browser sends a host name's cookies
-/// to every port of it, so each host names its cookies for itself and reads none of the other's.
+/// The host's one cookie. Two games on one machine, each on a port of its own, are played in one browser: a browser
+/// sends a host name's cookies to every port of it, so each host names its cookie for itself (by the id its pages name
+/// on their frame sockets) and reads none of the other's. A value under its name that it never set is dropped quietly.
 /// </summary>
 public sealed class HostCookieTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
