@@ -46,6 +46,8 @@ HeaderGuard.RunFirst(builder.Services);
 builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
 builder.Services.AddRazorComponents().AddInteractiveServerComponents();
 MemoryKeyRing.Use(builder.Services);
+// One id for the host: its cookie's name and its pages' frame sockets carry it.
+builder.Services.AddSingleton<HostIdentity>();
 // Every host of the game on this machine shares its host name with the others, and so its cookies.
 HostCookies.Use(builder.Services);
 // Before any game measures a text.
@@ -83,7 +85,7 @@ app.UseWebSockets();
 var hostCookies = app.Services.GetRequiredService<HostCookies>();
 app.Use((context, next) =>
 {
-    hostCookies.ForgetEarlier(context);
+    hostCookies.DropUnreadable(context);
     return next(context);
 });
 app.UseAntiforgery();

@@ -141,6 +141,23 @@ public sealed class ConnectionTests(BrowserFixture browser) : IClassFixture<Brow
         Assert.Equal(FrameFeed.AnotherHost, result.CloseStatus);
     }
 
+    [Fact]
+    public async Task ABareFrameSocketNamingASizeNoWindowHasLeavesTheScreenAsItWasForThePageThatFollows()
+    {
+        await using var host = await WebHostProcess.StartAsync();
+        using var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader("Origin", host.Url);
+        await socket.ConnectAsync(new UriBuilder(host.Url) { Scheme = "ws", Path = FrameFeed.Path, Query = "w=16384&h=1" }.Uri, CancellationToken.None);
+        using var patience = new CancellationTokenSource(Patience);
+
+        // No page has told its size yet: the socket's own would be the screen's, were it one a window can have.
+        using var first = System.Text.Json.JsonDocument.Parse(await ReceiveAsync(socket, patience.Token));
+        var screen = first.RootElement.GetProperty("s");
+        Assert.Equal("1920x1080", $"{screen[0]}x{screen[1]}");
+
+        await OpenAsync(browser.Browser, host, 844, 390, "StartButton");
+    }
+
     private static async Task<string> ReceiveAsync(WebSocket socket, CancellationToken token)
     {
         using var message = new MemoryStream();

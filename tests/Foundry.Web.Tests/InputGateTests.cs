@@ -30,6 +30,7 @@ public sealed class InputGateTests
     [InlineData("?w=%2B844&h=390", null)]
     [InlineData("?w=844.5&h=390", null)]
     [InlineData("?w=99999&h=390", null)]
+    [InlineData("?w=16384&h=1", null)]
     [InlineData("?w=abc&h=390", null)]
     [InlineData("?w=844&w=900&h=390", null)]
     public void TheWindowAFrameSocketNamesIsTakenOnlyWhenAScreenCanHaveIt(string query, string? window)
@@ -59,9 +60,20 @@ public sealed class InputGateTests
 
     [Theory]
     [InlineData(1280, 720, true)]
+    [InlineData(844, 390, true)]
+    [InlineData(390, 844, true)]
+    [InlineData(3840, 1080, true)]
+    [InlineData(800, 100, true)]
+    [InlineData(100, 800, true)]
+    [InlineData(801, 100, false)]
+    [InlineData(100, 801, false)]
+    [InlineData(99, 99, false)]
+    [InlineData(16384, 1, false)]
+    [InlineData(1, 16384, false)]
+    [InlineData(16384, 2048, true)]
     [InlineData(0, 720, false)]
     [InlineData(1280, 100_000, false)]
-    public void WindowSizesStayInRange(int width, int height, bool accepted) =>
+    public void WindowSizesAreTakenOnlyWhenAWindowCanHaveThem(int width, int height, bool accepted) =>
         Assert.Equal(accepted, InputGate.Resize(width, height) is not null);
 
     [Fact]

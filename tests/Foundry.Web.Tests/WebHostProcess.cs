@@ -127,15 +127,21 @@ public sealed partial class WebHostProcess : IAsyncDisposable
     /// <summary>The former name of <see cref="StopAsync"/>, kept for tests written before it: a SIGTERM, not Ctrl+C.</summary>
     public Task InterruptAsync() => StopAsync();
 
-    /// <summary>Waits until the host printed the text; fails with what it printed when it stops or stays silent for a minute.</summary>
-    public async Task WaitForOutputAsync(string text)
+    /// <summary>Waits until the host printed lines holding the text (as many as given); fails with what it printed when it stops or stays silent for a minute.</summary>
+    public async Task WaitForOutputAsync(string text, int times = 1)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (!Output.Contains(text, StringComparison.Ordinal))
+        while (CountOf(text) < times)
         {
-            if (HasExited || DateTime.UtcNow > deadline) throw new InvalidOperationException($"The host never said \"{text}\":\n" + Output);
+            if (HasExited || DateTime.UtcNow > deadline) throw new InvalidOperationException($"The host never said \"{text}\"{(times > 1 ? $" {times} times" : "")}:\n" + Output);
             await Task.Delay(100);
         }
+    }
+
+    /// <summary>How many lines the host printed that hold the text.</summary>
+    public int CountOf(string text)
+    {
+        lock (_output) return _output.Count(line => line.Contains(text, StringComparison.Ordinal));
     }
 
     /// <summary>Waits for the host to stop by itself.</summary>

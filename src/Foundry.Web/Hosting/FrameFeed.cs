@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Globalization;
 using System.Net.WebSockets;
-using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Threading.Channels;
@@ -30,7 +29,7 @@ namespace Foundry.Web.Hosting;
 /// another host, one of before a restart, is closed with <see cref="AnotherHost"/> and brings no frame, as this host's game
 /// is not that page's and only a reload takes the page to it.
 /// </remarks>
-public sealed class FrameFeed(SnapshotStore store, EngineHost engine, PageSizes sizes, ILogger<FrameFeed> logger)
+public sealed class FrameFeed(SnapshotStore store, EngineHost engine, PageSizes sizes, HostIdentity identity, ILogger<FrameFeed> logger)
 {
     /// <summary>Where the page opens its socket.</summary>
     public const string Path = "/frames";
@@ -49,8 +48,8 @@ public sealed class FrameFeed(SnapshotStore store, EngineHost engine, PageSizes 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = Encoder };
     private static readonly JsonSerializerOptions SpatialOptions = new() { Encoder = Encoder };
 
-    /// <summary>This host's id, drawn as it starts, which its pages name as they open their sockets.</summary>
-    public string Host { get; } = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+    /// <summary>This host's id (<see cref="HostIdentity"/>), which its pages name as they open their sockets.</summary>
+    public string Host => identity.Id;
 
     /// <summary>Whether a socket's address names another host than this one (a socket that names none is this host's).</summary>
     public bool NamesAnotherHost(IQueryCollection query) => query.TryGetValue("host", out var host) && host != Host;

@@ -12,6 +12,12 @@ public static class InputGate
     public const int MaxScreenSize = 16384;
     public const float MaxCoordinate = 100_000f;
 
+    /// <summary>The least side of a window, in pixels: a phone's landscape viewport is over twice it.</summary>
+    public const int MinScreenSize = 100;
+
+    /// <summary>How many times its short side a window's long side can be: more than a window across two 32:9 screens.</summary>
+    public const int MaxAspect = 8;
+
     private static readonly HashSet<string> Keys = new(StringComparer.Ordinal)
     {
         "Backspace", "Delete", "Enter", "Escape", "Tab", "Home", "End",
@@ -40,8 +46,14 @@ public static class InputGate
 
     public static KeyInput? Key(string? key) => key is not null && Keys.Contains(key) ? new KeyInput(key) : null;
 
+    /// <summary>
+    /// A window's size, or null for one no window has: the one game's screen takes it for every page, so a made-up
+    /// size (16384 by 1) would draw the game as a line for all. A page whose window is refused is letterboxed.
+    /// </summary>
     public static ResizeInput? Resize(int width, int height) =>
-        width is >= 1 and <= MaxScreenSize && height is >= 1 and <= MaxScreenSize ? new ResizeInput(width, height) : null;
+        Side(width) && Side(height) && Math.Max(width, height) <= (long)MaxAspect * Math.Min(width, height) ? new ResizeInput(width, height) : null;
+
+    private static bool Side(int v) => v is >= MinScreenSize and <= MaxScreenSize;
 
     private static bool Coordinate(double v) => double.IsFinite(v) && Math.Abs(v) <= MaxCoordinate;
 }
