@@ -140,7 +140,7 @@ public sealed class OfficePrefab : Component, IStart
         if (!TryDesk(id, out var at) || Crowded(Spheres.Count, MaxDevelopmentSpheres)) return;
         float m = SphereScale;
         var sphere = MakeSphere("DevelopmentPoint", ManufacturingSherePrefab, at, Vector3.one * (amount * 0.03f * m));
-        var point = new PointSphere { target = SphereTarget, targetY = at.y + m, tactSpeed = timeController?.TactSpeed ?? 0f };
+        var point = new PointSphere { target = SphereTarget, targetY = at.y + m, tactSpeed = timeController?.Speed ?? ClockSpeed.Pause };
         var sound = sphere.AddComponent<AudioSource>();
         sound.clip = SphereSound;
         bool sounds = (prefs?.GetInt(SettingsKeys.Sounds, 1) ?? 1) != 0;
@@ -170,7 +170,7 @@ public sealed class OfficePrefab : Component, IStart
     }
 
     // The caps hold only at fast speed, the clock's one second a day.
-    private bool Crowded(int alive, int cap) => timeController?.TactSpeed == 1f && alive >= cap;
+    private bool Crowded(int alive, int cap) => timeController is { Speed.IsFast: true } && alive >= cap;
 
     private bool TryDesk(int id, out Vector3 at)
     {

@@ -22,10 +22,18 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate,
     /// <summary>Month lengths, January first; there are no leap years.</summary>
     public static readonly int[] monthDaysArray = [31, 28, 31, 30, 31, 30, 31, 31, 30, 31, 30, 31];
 
+    /// <summary>The speed the clock runs at; only its buttons, <see cref="Panel"/> and a waiting panel set it.</summary>
+    public ClockSpeed Speed { get; private set; }
+
     /// <summary>Real seconds per game day: 0 paused, 2 normal, 1 fast.</summary>
-    public float TactSpeed;
-    public bool InPause;
-    public float LastTactSpeed = 1f;
+    public float TactSpeed => Speed.SecondsPerDay;
+
+    public bool InPause => Speed.IsPaused;
+
+    /// <summary>The speed a closing panel resumes, remembered as the panel opened; fast before any panel.</summary>
+    public ClockSpeed LastTactSpeed { get; private set; } = ClockSpeed.Fast;
+
+    /// <summary>Seconds left of the current game day.</summary>
     public float NextDay = 1f;
 
     public int monthDays;
@@ -87,14 +95,14 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate,
     public void Update()
     {
         Stand(PanelQueue.AnyWaiting(this));
-        if (TactSpeed <= 0f) return;
+        if (Speed.IsPaused) return;
         if (NextDay > 0f) NextDay -= Time.deltaTime;
         // One tick at a time: a day that ends while the previous tick's steps still run waits a frame.
         else if (!IsTicking) _tick = StartCoroutine(Tick());
     }
 
     // The speed the clock takes again once no panel waits its turn; null while none waits.
-    private float? _standing;
+    private ClockSpeed? _standing;
 
     private bool Standing => _standing is not null;
 
@@ -108,12 +116,12 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate,
         if (waits == Standing) return;
         if (waits)
         {
-            float speed = TactSpeed;
-            SetSpeed(0);
+            var speed = Speed;
+            SetSpeed(ClockSpeed.Pause);
             _standing = speed;
             return;
         }
-        int again = ButtonOf(_standing!.Value);
+        var again = _standing!.Value;
         _standing = null;
         SetSpeed(again);
     }
@@ -129,35 +137,28 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate,
     /// </summary>
     public void TimeScaleButton(int i)
     {
-        if (_panelHolds && i is >= 0 and <= 2) LastTactSpeed = SpeedOf(i);
-        SetSpeed(i);
+        var speed = ClockSpeed.OfButton(i);
+        if (_panelHolds) LastTactSpeed = speed;
+        SetSpeed(speed);
     }
 
     /// <summary>The opacity of the speed buttons not chosen.</summary>
     public const float UnchosenSpeedAlpha = 0.5f;
 
-    private static float SpeedOf(int i) => i switch { 1 => 2f, 2 => 1f, _ => 0f };
-
-    private static int ButtonOf(float speed) => speed switch { 2f => 1, 1f => 2, _ => 0 };
-
-    private void SetSpeed(int i)
+    private void SetSpeed(ClockSpeed speed)
     {
         // While the clock stands the speed is kept for later, and the pause shows.
         if (_standing is not null)
         {
-            if (i is >= 0 and <= 2) _standing = SpeedOf(i);
-            i = 0;
+            _standing = speed;
+            speed = ClockSpeed.Pause;
         }
-        switch (i)
-        {
-            case 0: InPause = true; TactSpeed = 0f; break;
-            case 1: InPause = false; TactSpeed = 2f; break;
-            case 2: InPause = false; TactSpeed = 1f; break;
-        }
+        Speed = speed;
         NextDay = TactSpeed;
         // Only the opacity marks the choice: the colour is the theme's, and the speeds not chosen still read.
-        foreach (var button in View.TactSpeedButtons) button.color = button.color.WithAlpha(UnchosenSpeedAlpha);
-        if (i >= 0 && i < View.TactSpeedButtons.Length) View.TactSpeedButtons[i].color = View.TactSpeedButtons[i].color.WithAlpha(1f);
+        var buttons = View.TactSpeedButtons;
+        foreach (var button in buttons) button.color = button.color.WithAlpha(UnchosenSpeedAlpha);
+        if (speed.Button < buttons.Length) buttons[speed.Button].color = buttons[speed.Button].color.WithAlpha(1f);
     }
 
     /// <summary>Pauses the clock while a panel is open (true) and resumes the remembered speed when it closes (false), if the player allows it.</summary>
@@ -166,22 +167,16 @@ public sealed partial class TimeController : Component, IAwake, IStart, IUpdate,
         if (b)
         {
             Moments.Raise(ClockMoment.PanelOpened);
-            LastTactSpeed = _standing ?? TactSpeed;
+            LastTactSpeed = _standing ?? Speed;
             _panelHolds = true;
-            SetSpeed(0);
+            SetSpeed(ClockSpeed.Pause);
             return;
         }
         _panelHolds = false;
         Moments.Raise(ClockMoment.PanelClosed);
         if (_prefs.GetInt(SettingsKeys.AutoResuming, 1) != 1 || _prefs.GetInt(DesktopKeys.Training, 0) != 0) return;
-        if (LastTactSpeed == 0f) SetSpeed(0);
-        else if (LastTactSpeed == 2f) SetSpeed(1);
-        else if (LastTactSpeed == 1f) SetSpeed(2);
+        SetSpeed(LastTactSpeed);
     }
-
-    public float GetTactSpeed() => TactSpeed;
-
-    public void SetTactSpeed(float f) => TactSpeed = InPause ? 0f : f;
 
     /// <summary>The date text "dd.mm.yyyy" of a calendar date.</summary>
     public static string DateString(int day, int month, int year) =>

@@ -2,6 +2,7 @@ using Foundry.Engine.Audio;
 using Foundry.Engine.Core;
 using Foundry.Engine.Primitives;
 using Foundry.Game.Company;
+using Foundry.Game.Core;
 
 namespace Foundry.Game.Research;
 
@@ -18,8 +19,8 @@ public sealed class PointSphere : Component, IStart, IUpdate, ILateUpdate
     /// <summary>Seconds a sphere lives at most.</summary>
     public const float MaxLifetime = 6f;
 
-    /// <summary>The clock's seconds per game day when the sphere was made: 0 paused, 2 normal, 1 fast.</summary>
-    public float tactSpeed;
+    /// <summary>The clock's speed when the sphere was made.</summary>
+    public ClockSpeed tactSpeed;
 
     /// <summary>The height it rises to, in its parent's space.</summary>
     public float targetY;
@@ -48,7 +49,7 @@ public sealed class PointSphere : Component, IStart, IUpdate, ILateUpdate
     {
         lerp1 = EffectRandom.For(Context).Range(3.25f, 8.8f);
         lerp2 += EffectRandom.For(Context).Range(3, 7);
-        if (tactSpeed == 1f)
+        if (tactSpeed.IsFast)
         {
             lerp1 *= 1.5f;
             lerp2 *= 1.5f;

@@ -15,8 +15,10 @@ namespace Foundry.Game.Tests.Scenes;
 /// </summary>
 public sealed class WholeGameTests(WholeGameTests.Games games, ITestOutputHelper output) : IClassFixture<WholeGameTests.Games>
 {
-    // Twenty frames a game second: a whole game plays exactly as at 60 frames (at 10 a day's six tick steps and the
-    // panels' fades no longer fit the same way, and the game goes otherwise).
+    // Twenty frames a game second: a third of the frames of 60 keeps the games short, and the seeds below play soundly
+    // at it (at ten, the seeded player gives up runs of presses in 8 of the first 30 seeds). The rate is part of what a
+    // seed plays: the days are counted in seconds, the tick's steps and the player's presses in frames, so at another
+    // rate the player acts at other moments and many seeds end otherwise (at 60, seed 3 ends with 17.4 G$, not 6.3).
     private const double FrameTime = 1.0 / 20.0;
 
     /// <summary>
