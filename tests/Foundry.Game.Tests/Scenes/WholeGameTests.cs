@@ -22,9 +22,9 @@ public sealed class WholeGameTests(WholeGameTests.Games games, ITestOutputHelper
     private const double FrameTime = 1.0 / 20.0;
 
     /// <summary>
-    /// The seeds and difficulties played. At difficulty 0, 1, 3 and 4 trade well to the end and open five to seven
-    /// further offices, 7 goes bankrupt in its first years and 12 after it opened its second office; at difficulty 1, 5
-    /// stays solvent with its processors alone, 7 goes bankrupt and recovers, 1 goes bankrupt for good.
+    /// The seeds and difficulties played. At difficulty 0, 1, 3 and 4 trade well to the end and open four to seven
+    /// further offices, 7 and 12 go bankrupt within their first four years and stay so (the panel comes back at every
+    /// month end); at difficulty 1, 5 stays solvent with its processors alone, 1 and 7 go bankrupt for good.
     /// </summary>
     public static readonly TheoryData<int, int> Seeds = new()
     {
