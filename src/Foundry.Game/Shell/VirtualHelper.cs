@@ -49,7 +49,8 @@ public partial class VirtualHelper : Component, IAwake, IStart, IMomentHook
 
     /// <summary>
     /// Leaves the tutorial's world unsaved, by the loading panel. Bound for the menu, the tutorial's mark goes with it,
-    /// so that the game scene opens the player's own game next; a reload plays the tutorial again.
+    /// so that the game scene opens the player's own game next; after <see cref="ReloadScene"/> the game scene plays
+    /// the tutorial anew.
     /// </summary>
     public void LeaveTraining()
     {
