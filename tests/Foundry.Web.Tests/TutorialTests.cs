@@ -288,6 +288,33 @@ public sealed class TutorialTests(BrowserFixture browser) : IClassFixture<Browse
         await page.Context.CloseAsync();
     }
 
+    [Fact]
+    public async Task ThePauseCardLeavesTheTutorialForTheMenuWhichAReloadStillShowsWithThePlayersSaveUntouched()
+    {
+        await using var host = await WebHostProcess.StartAsync(new SeedWorld().Write);
+        var page = await OpenAsync(browser.Browser, host, 844, 390, "TutorialButton");
+        await Expect(page, "BlackHider", visible: false);
+        await ClickAsync(page, "TutorialButton");
+        await Expect(page, Step(1), visible: true, timeout: Limit);
+        await ClickAsync(page, "TrainingAgree");
+        await Expect(page, Step(2), visible: true);
+        // The menu's button saved the player's game before the tutorial's world came in; nothing writes it after.
+        string save = Path.Combine(host.DataPath, "save.txt");
+        byte[] before = await File.ReadAllBytesAsync(save);
+
+        await page.Keyboard.PressAsync("Escape");
+        await Expect(page, "EscapeMenuPanel", visible: true);
+        await ClickAsync(page, "EscapeMainMenu");
+        await Expect(page, "TutorialButton", visible: true, timeout: Limit);
+        await page.ReloadAsync(new() { Timeout = Patience });
+        await WaitForScreenAsync(page, 844, 390, "TutorialButton");
+        await SettledAsync(page);
+
+        await Expect(page, "TrainingCanvas", visible: false);
+        Assert.Equal(before, await File.ReadAllBytesAsync(save));
+        await page.Context.CloseAsync();
+    }
+
     // Waits until the clock's bar draws the chosen speed whole and the others faded.
     private static Task SpeedChosenAsync(IPage page, string chosen) => Told(page, chosen + " chosen", page.WaitForFunctionAsync("""
         chosen => ['SpeedPause', 'SpeedNormal', 'SpeedFast'].every(n => {

@@ -169,7 +169,7 @@ public partial class TrainingSceneController : Component, IAwake, IStart, IFixed
     public void FinishTraining()
     {
         GameAnalytics.Of(Context).TutorialCompleted();
-        if (_helper is not null) StartCoroutine(_helper.AsyncLoading());
+        _helper?.LeaveTraining();
     }
 
     /// <summary>The row of the current step; none past the table.</summary>

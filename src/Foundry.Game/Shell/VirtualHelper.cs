@@ -36,11 +36,26 @@ public partial class VirtualHelper : Component, IAwake, IStart, IMomentHook
     /// <summary>The won game's menu button leaves by the loading panel.</summary>
     public void JoinMoments(MomentRoster moments) => moments.Join(MomentWork.MainMenuLoaded, MainMenu);
 
-    /// <summary>Saves, and only once the save was written, loads the main menu with the loading panel.</summary>
+    /// <summary>
+    /// Saves, and only once the save was written, loads the main menu with the loading panel. The tutorial's world is
+    /// never saved: it leaves as the tutorial's end does.
+    /// </summary>
     public void MainMenu()
     {
         style = false;
-        _prefs?.Save(true, AsyncLoading(), null);
+        if (_prefs is { training: true }) LeaveTraining();
+        else _prefs?.Save(true, AsyncLoading(), null);
+    }
+
+    /// <summary>
+    /// Leaves the tutorial's world unsaved, by the loading panel. Bound for the menu, the tutorial's mark goes with it,
+    /// so that the game scene opens the player's own game next; after <see cref="ReloadScene"/> the game scene plays
+    /// the tutorial anew.
+    /// </summary>
+    public void LeaveTraining()
+    {
+        if (!style) Context.Prefs.SetInt(PlatformKeys.Training, 0);
+        StartCoroutine(AsyncLoading());
     }
 
     /// <summary>Makes the loading routine reload the game scene instead of the menu.</summary>

@@ -1,3 +1,4 @@
+using Foundry.Game.Core;
 using Foundry.Game.Scenes;
 using Foundry.Game.Shell;
 
@@ -5,17 +6,27 @@ namespace Foundry.Game.Tests.Shell;
 
 public class SceneReloadTests
 {
-    [Fact]
-    public void InTheTutorialTheWayToTheMenuSavesNothingAndStays()
+    [Theory]
+    [InlineData(false, MainMenuBuilder.Name, 0)]
+    [InlineData(true, MainSceneBuilder.Name, 1)]
+    public void InTheTutorialTheWayOutSavesNothingAndOnlyTheMenuTakesTheTutorialsMarkAlong(bool reload, string next, int mark)
     {
         using var scene = new GameSceneFixture();
-        scene.Game.Context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        var context = scene.Game.Context;
+        context.Scenes.Register(MainMenuBuilder.Name, MainMenuBuilder.Build);
+        context.Prefs.SetInt(PlatformKeys.Training, 1);
         scene.Open(p => p.training = true);
-        scene.Get<VirtualHelper>().MainMenu();
-        scene.Game.Step(10);
-        Assert.False(scene.Active("LoadScenePanel"));
-        Assert.Equal(MainSceneBuilder.Name, scene.Game.Context.Scenes.Active!.name);
-        Assert.False(File.Exists(Path.Join(scene.Game.Context.DataPath, "save.txt")));
+        var helper = scene.Get<VirtualHelper>();
+        var first = context.Scenes.Active;
+        if (reload) helper.ReloadScene();
+
+        scene.Get<TrainingSceneController>().FinishTraining();
+        Assert.True(scene.Active("LoadScenePanel"));
+        scene.WaitUntil("the next scene", () => context.Scenes.Active != first, budget: 20);
+
+        Assert.Equal(next, context.Scenes.Active!.name);
+        Assert.Equal(mark, context.Prefs.GetInt(PlatformKeys.Training, -1));
+        Assert.False(File.Exists(Path.Join(context.DataPath, "save.txt")));
     }
 
     [Fact]

@@ -31,10 +31,32 @@ public class TrainingTests : MainMenuTest
 
     private TimeController Clock => Game.Context.Scenes.Find(SceneManagers.MainScene.ObjectName)!.GetComponent<TimeController>()!;
 
-    // The menu's tutorial button, then the scene change into the tutorial's world.
-    private void StartTutorial()
+    // The player's game in all three slots, as a previous run left them.
+    private static void PlayersGameInEverySlot(CustomPlayerPrefs store)
     {
-        Open(PlayersGame);
+        PlayersGame(store);
+        store.AutoSave();
+        store.Backup();
+    }
+
+    private static readonly string[] SlotFiles = ["save.txt", "autosave.txt", "backup.txt"];
+
+    // The three files as they are on disk once every write is in, and the slots' records in the platform preferences.
+    private (byte[][] Files, string Slots) PlayersSaves()
+    {
+        var files = SlotFiles.Select(f => Path.Combine(DataPath, f)).ToArray();
+        foreach (string file in files) Context.Writer.WaitFor(file);
+        var prefs = Context.Prefs;
+        string slots = string.Join("|", new[] { PlatformKeys.AutosaveSlot, PlatformKeys.BackupSlot }.Select(slot =>
+            prefs.GetString(PlatformKeys.SlotDate(slot), "?") + " " + prefs.GetString(PlatformKeys.SlotBalance(slot), "?") + " "
+            + prefs.GetInt(PlatformKeys.SlotCreated(slot), 0)));
+        return ([.. files.Select(File.ReadAllBytes)], slots);
+    }
+
+    // The menu's tutorial button, then the scene change into the tutorial's world.
+    private void StartTutorial(Action<CustomPlayerPrefs>? saved = null)
+    {
+        Open(saved ?? PlayersGame);
         Press("TutorialButton");
         WaitForScene(MainSceneBuilder.Name, budget: 600);
         WaitUntil("the tutorial's first step", () => Shown("TrainingStep1"), budget: 600);
@@ -212,6 +234,49 @@ public class TrainingTests : MainMenuTest
         Assert.False(File.Exists(Path.Combine(DataPath, "autosave.txt")));
         Assert.False(File.Exists(Path.Combine(DataPath, "backup.txt")));
         Assert.Equal(PlayerCompany, Store.GetString(CompanyKeys.CompanyName, ""));
+        AssertTheNextGameSceneIsThePlayers();
+    }
+
+    [Theory]
+    [InlineData("desktop", 4)]
+    [InlineData("pause card", 14)]
+    public void TheMainMenuLeavesTheTutorialAtAnyStepAndTouchesNoneOfThePlayersSaves(string way, int step)
+    {
+        StartTutorial(PlayersGameInEverySlot);
+        var before = PlayersSaves();
+        Assert.All([PlatformKeys.AutosaveSlot, PlatformKeys.BackupSlot], slot => Assert.Equal(1, Context.Prefs.GetInt(PlatformKeys.SlotCreated(slot), 0)));
+        Press("TrainingAgree");
+        GoTo(step);
+
+        if (way == "desktop")
+        {
+            Press("PCButton");
+            WaitUntil("the black fade over", () => !Shown("BlackTransitionHider"));
+            Press("MainMenuButton");
+        }
+        else
+        {
+            Game.PressKey("Escape");
+            Press("EscapeMainMenu");
+        }
+        WaitForScene(MainMenuBuilder.Name, budget: 600);
+        Game.Step(5);
+
+        var after = PlayersSaves();
+        for (int i = 0; i < SlotFiles.Length; i++) Assert.True(before.Files[i].AsSpan().SequenceEqual(after.Files[i]), SlotFiles[i] + " changed");
+        Assert.Equal(before.Slots, after.Slots);
+        Assert.Equal(PlayerCompany, Store.GetString(CompanyKeys.CompanyName, ""));
+        AssertTheNextGameSceneIsThePlayers();
+    }
+
+    // Whatever loads the game scene next, the tutorial's mark is gone: the scene opens the player's own game.
+    private void AssertTheNextGameSceneIsThePlayers()
+    {
+        Context.Scenes.LoadScene(MainSceneBuilder.Name);
+        Game.Step();
+        Assert.False(Store.training);
+        Assert.Equal(PlayerCompany, Store.GetString(CompanyKeys.CompanyName, ""));
+        Assert.False(Shown("TrainingCanvas"));
     }
 
     private static string RepositoryRoot([CallerFilePath] string path = "") =>
