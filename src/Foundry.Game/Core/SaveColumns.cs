@@ -7,43 +7,75 @@ namespace Foundry.Game.Core;
 /// <summary>
 /// The 18 arrays of a read save text, each in an array borrowed from the shared pool: what the maps are
 /// filled from. Dispose gives the arrays back. A member that the text did not hold (or held as null) is
-/// not <see cref="Column{T}.Present"/>. What the reading could not take as written is in <see cref="Damage"/>.
+/// not <see cref="Column.Present"/>. What the reading could not take as written is in <see cref="Damage"/>.
 /// </summary>
 internal sealed class SaveColumns : IDisposable
 {
     /// <summary>What the reading of these columns did not take as written; empty for a save read in full.</summary>
     public SaveDamage Damage { get; } = new();
 
-    public readonly Column<string?> stringKeys = new(), stringValues = new(), intKeys = new(), longKeys = new(),
-        floatKeys = new(), boolKeys = new(), ColorKeys = new(), Vector2Keys = new();
+    public readonly Column<string?> stringKeys = new(nameof(stringKeys)), stringValues = new(nameof(stringValues)), intKeys = new(nameof(intKeys)),
+        longKeys = new(nameof(longKeys)), floatKeys = new(nameof(floatKeys)), boolKeys = new(nameof(boolKeys)), ColorKeys = new(nameof(ColorKeys)),
+        Vector2Keys = new(nameof(Vector2Keys));
 
-    public readonly Column<int> intValues = new(), boolValues = new();
+    public readonly Column<int> intValues = new(nameof(intValues)), boolValues = new(nameof(boolValues));
 
-    public readonly Column<long> longValues = new();
+    public readonly Column<long> longValues = new(nameof(longValues));
 
-    public readonly Column<float> floatValues = new(), ColorR = new(), ColorG = new(), ColorB = new(), ColorA = new(),
-        Vector2X = new(), Vector2Y = new();
+    public readonly Column<float> floatValues = new(nameof(floatValues)), ColorR = new(nameof(ColorR)), ColorG = new(nameof(ColorG)),
+        ColorB = new(nameof(ColorB)), ColorA = new(nameof(ColorA)), Vector2X = new(nameof(Vector2X)), Vector2Y = new(nameof(Vector2Y));
+
+    /// <summary>The 18 arrays in the order the writer writes them, by which the reader numbers a text's members.</summary>
+    public Column Member(int index) => index switch
+    {
+        0 => stringKeys,
+        1 => stringValues,
+        2 => intKeys,
+        3 => longKeys,
+        4 => intValues,
+        5 => floatKeys,
+        6 => floatValues,
+        7 => boolKeys,
+        8 => boolValues,
+        9 => longValues,
+        10 => ColorKeys,
+        11 => ColorR,
+        12 => ColorG,
+        13 => ColorB,
+        14 => ColorA,
+        15 => Vector2Keys,
+        16 => Vector2X,
+        17 => Vector2Y,
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "A save has 18 members."),
+    };
+
+    /// <summary>The number of members a save has.</summary>
+    public const int Members = 18;
 
     /// <summary>
     /// How many entries of each type the maps may take: every one when the type's arrays are whole (all present
-    /// with one length, or all absent: a map the file does not hold), none otherwise, recorded as damage.
+    /// with one length), none otherwise, recorded as damage.
     /// </summary>
     /// <remarks>
     /// An element lost anywhere in an array moves every pair after it under the wrong key, and nothing in the file
     /// tells where it was lost, nor whether an extra one stands at the end or in the middle: no pair of an uneven
-    /// type can be trusted, the first ones included. The other types are other arrays and load as they are.
+    /// type can be trusted, the first ones included. The other types are other arrays and load as they are. The
+    /// writer writes all 18 members, empty or not, so a type absent from a text that holds any member was lost as
+    /// well; only a text without a single member holds nothing to lose.
     /// </remarks>
     public SaveEntries Judge()
     {
+        bool holdsAny = false;
+        for (int i = 0; i < Members; i++) holdsAny |= Member(i).Present;
         var lost = SaveTypes.None;
         return new(
-            Whole(SaveTypes.String, "string", [Of(stringKeys, "stringKeys"), Of(stringValues, "stringValues")], ref lost),
-            Whole(SaveTypes.Int, "int", [Of(intKeys, "intKeys"), Of(intValues, "intValues")], ref lost),
-            Whole(SaveTypes.Float, "float", [Of(floatKeys, "floatKeys"), Of(floatValues, "floatValues")], ref lost),
-            Whole(SaveTypes.Bool, "bool", [Of(boolKeys, "boolKeys"), Of(boolValues, "boolValues")], ref lost),
-            Whole(SaveTypes.Long, "long", [Of(longKeys, "longKeys"), Of(longValues, "longValues")], ref lost),
-            Whole(SaveTypes.Color, "Color", [Of(ColorKeys, "ColorKeys"), Of(ColorR, "ColorR"), Of(ColorG, "ColorG"), Of(ColorB, "ColorB"), Of(ColorA, "ColorA")], ref lost),
-            Whole(SaveTypes.Vector2, "Vector2", [Of(Vector2Keys, "Vector2Keys"), Of(Vector2X, "Vector2X"), Of(Vector2Y, "Vector2Y")], ref lost),
+            Whole(SaveTypes.String, "string", [stringKeys, stringValues], holdsAny, ref lost),
+            Whole(SaveTypes.Int, "int", [intKeys, intValues], holdsAny, ref lost),
+            Whole(SaveTypes.Float, "float", [floatKeys, floatValues], holdsAny, ref lost),
+            Whole(SaveTypes.Bool, "bool", [boolKeys, boolValues], holdsAny, ref lost),
+            Whole(SaveTypes.Long, "long", [longKeys, longValues], holdsAny, ref lost),
+            Whole(SaveTypes.Color, "Color", [ColorKeys, ColorR, ColorG, ColorB, ColorA], holdsAny, ref lost),
+            Whole(SaveTypes.Vector2, "Vector2", [Vector2Keys, Vector2X, Vector2Y], holdsAny, ref lost),
             lost);
     }
 
@@ -61,19 +93,13 @@ internal sealed class SaveColumns : IDisposable
         return false;
     }
 
-    private static (bool Present, int Count, string Name) Of<T>(Column<T> column, string name) => (column.Present, column.Count, name);
-
-    // The first array is the type's keys. A type the maps take nothing of although the file holds some of it is lost.
-    private int Whole(SaveTypes type, string name, ReadOnlySpan<(bool Present, int Count, string Name)> arrays, ref SaveTypes lost)
+    // The first array is the type's keys. A type the maps take nothing of although the file holds something is lost.
+    private int Whole(SaveTypes type, string name, ReadOnlySpan<Column> arrays, bool holdsAny, ref SaveTypes lost)
     {
-        bool any = false, whole = true;
-        foreach (var a in arrays)
-        {
-            any |= a.Present;
-            whole &= a.Present && a.Count == arrays[0].Count;
-        }
+        bool whole = true;
+        foreach (var a in arrays) whole &= a.Present && a.Count == arrays[0].Count;
         if (whole) return arrays[0].Count;
-        if (!any) return 0;
+        if (!holdsAny) return 0;
         lost |= type;
         var lengths = new List<string>();
         foreach (var a in arrays) lengths.Add(a.Present ? a.Name + " " + a.Count.ToString(CultureInfo.InvariantCulture) : a.Name + " missing");
@@ -83,29 +109,12 @@ internal sealed class SaveColumns : IDisposable
 
     public void Dispose()
     {
-        stringKeys.Release();
-        stringValues.Release();
-        intKeys.Release();
-        longKeys.Release();
-        floatKeys.Release();
-        boolKeys.Release();
-        ColorKeys.Release();
-        Vector2Keys.Release();
-        intValues.Release();
-        boolValues.Release();
-        longValues.Release();
-        floatValues.Release();
-        ColorR.Release();
-        ColorG.Release();
-        ColorB.Release();
-        ColorA.Release();
-        Vector2X.Release();
-        Vector2Y.Release();
+        for (int i = 0; i < Members; i++) Member(i).Release();
     }
 }
 
 /// <summary>
-/// The entries of each of the seven types that the maps may take from a save's columns, and the types the file holds
+/// The entries of each of the seven types that the maps may take from a save's columns, and the types the file held
 /// but the maps take nothing of.
 /// </summary>
 internal readonly record struct SaveEntries(int Strings, int Ints, int Floats, int Bools, int Longs, int Colors, int Vectors, SaveTypes Lost)
@@ -114,16 +123,32 @@ internal readonly record struct SaveEntries(int Strings, int Ints, int Floats, i
     public bool IntsWhole => (Lost & SaveTypes.Int) == 0;
 }
 
+/// <summary>One member of a save text, by its name in the file: whether the text held it, and how many items.</summary>
+internal abstract class Column(string name)
+{
+    public string Name { get; } = name;
+
+    /// <summary>True when the text held this member as an array.</summary>
+    public bool Present { get; protected set; }
+
+    public int Count { get; protected set; }
+
+    /// <summary>The member was written as null: absent.</summary>
+    public void SetAbsent()
+    {
+        Present = false;
+        Count = 0;
+    }
+
+    /// <summary>Gives the items' array back to the pool.</summary>
+    public abstract void Release();
+}
+
 /// <summary>One array of a save text: its items and count, in a pooled array.</summary>
-internal sealed class Column<T>
+internal sealed class Column<T>(string name) : Column(name)
 {
     private T[] _items = [];
     private bool _pooled;
-
-    /// <summary>True when the text held this member as an array.</summary>
-    public bool Present { get; private set; }
-
-    public int Count { get; private set; }
 
     public ReadOnlySpan<T> Items => _items.AsSpan(0, Count);
 
@@ -135,13 +160,6 @@ internal sealed class Column<T>
         if (_items.Length < expected) Replace(expected);
     }
 
-    /// <summary>The member was written as null: absent.</summary>
-    public void SetAbsent()
-    {
-        Present = false;
-        Count = 0;
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(T item)
     {
@@ -149,7 +167,7 @@ internal sealed class Column<T>
         _items[Count++] = item;
     }
 
-    public void Release()
+    public override void Release()
     {
         if (_pooled) ArrayPool<T>.Shared.Return(_items, RuntimeHelpers.IsReferenceOrContainsReferences<T>());
         _items = [];

@@ -8,8 +8,8 @@ namespace Foundry.Game.Tests.Core;
 /// <summary>
 /// Every kind of damage the reader gets past, made in the fixture save: the file is kept once as it was, the player
 /// is told where, one log line names the damage, and the store holds only what could be trusted. A save that lost a
-/// column the game is played by (its ints, longs or floats), or whose calendar cannot be trusted, opens no game; without
-/// its texts, bools, colours or vectors the game plays on.
+/// column the game is played by (its texts, ints, longs or floats), whose calendar cannot be trusted, or whose game lost
+/// a key it is told by, opens no game; without its bools, colours or vectors the game plays on.
 /// </summary>
 public sealed class DamagedSaveTests
 {
@@ -26,8 +26,8 @@ public sealed class DamagedSaveTests
         ["intKeys lose an element in the middle"] = Text(t => Remove(t, "intKeys", Count(t, "intKeys") / 2), "intKeys", NoGame, opens: false),
         ["intKeys lose the day"] = Text(t => Remove(t, "intKeys", IndexOf(t, "intKeys", CalendarKeys.Day)), "intKeys", NoGame, opens: false),
         ["intValues gain a value at the end"] = Text(t => Append(t, "intValues", "7"), "intValues", NoGame, opens: false),
-        ["stringKeys are cut short"] = Text(t => Remove(Remove(Remove(t, "stringKeys", -1), "stringKeys", -1), "stringKeys", -1), "stringKeys", AllBut('s')),
-        ["stringValues lose an element in the middle"] = Text(t => Remove(t, "stringValues", Count(t, "stringValues") / 2), "stringValues", AllBut('s')),
+        ["stringKeys are cut short"] = Text(t => Remove(Remove(Remove(t, "stringKeys", -1), "stringKeys", -1), "stringKeys", -1), "stringKeys", LanguageOnly, opens: false),
+        ["stringValues lose an element in the middle"] = Text(t => Remove(t, "stringValues", Count(t, "stringValues") / 2), "stringValues", LanguageOnly, opens: false),
         ["floatValues gain a value in the middle"] = Text(t => Replace(t, "floatValues", 10, At(t, "floatValues", 10) + ",2.5"), "floatValues", LanguageOnly, opens: false),
         ["longKeys lose an element"] = Text(t => Remove(t, "longKeys", 10), "longKeys", LanguageOnly, opens: false),
         ["longValues lose the balance"] = Text(t => Remove(t, "longValues", IndexOf(t, "longKeys", CompanyKeys.Balance)), "longValues", LanguageOnly, opens: false),
@@ -41,6 +41,11 @@ public sealed class DamagedSaveTests
         ["a value array missing"] = Text(t => RemoveMember(t, "floatValues"), "floatValues", LanguageOnly, opens: false),
         ["an array written as null"] = Text(t => Null(t, "boolValues"), "boolValues", AllBut('b')),
         ["a null key"] = Text(t => Replace(t, "intKeys", 5, "null"), "null int key", Without("i|OfficeCapacity5")),
+        ["intKeys and intValues missing"] = Text(t => RemoveMembers(t, "intKeys", "intValues"), "int column not loaded (intKeys missing, intValues missing)", NoGame, opens: false),
+        ["longKeys and longValues missing"] = Text(t => RemoveMembers(t, "longKeys", "longValues"), "long column not loaded (longKeys missing, longValues missing)", LanguageOnly, opens: false),
+        ["floatKeys and floatValues missing"] = Text(t => RemoveMembers(t, "floatKeys", "floatValues"), "float column not loaded", LanguageOnly, opens: false),
+        ["stringKeys and stringValues missing"] = Text(t => RemoveMembers(t, "stringKeys", "stringValues"), "string column not loaded", LanguageOnly, opens: false),
+        ["every colour array missing"] = Text(t => RemoveMembers(t, "ColorKeys", "ColorR", "ColorG", "ColorB", "ColorA"), "Color column not loaded (ColorKeys missing", AllBut('c')),
         ["a null text"] = Text(t => Replace(t, "stringValues", 3, "null"), "null text", With("s|CpuRamTypeValue1", "")),
         ["a key listed twice"] = Text(t => Replace(t, "longKeys", 0, "\"Balance\""), "long key listed twice", Without("l|OfficeRent1")),
         ["a bool stored as 2"] = Text(t => Replace(t, "boolValues", 0, "2"), "other than 0 and 1", With("b|Sounds", "0")),
@@ -49,11 +54,11 @@ public sealed class DamagedSaveTests
         ["a member the save does not have"] = Text(t => AddAtStart(t, "\"extra\":[1,2]"), "member the save does not have", All),
         ["a brand name past the editor's length"] = Text(t => Replace(t, "stringValues", IndexOf(t, "stringKeys", CompetitorKeys.Name(0)), "\"" + new string('Q', 40) + "\""),
             "brand name", With("s|" + CompetitorKeys.Name(0), new string('Q', Foundry.Game.NewGame.Initialization.BrandNameLimit))),
-        ["a month past December"] = Text(t => Calendar(t, CalendarKeys.Month, 13), "calendar", LanguageOnly, opens: false),
-        ["a day its month does not have"] = Text(t => Calendar(Calendar(t, CalendarKeys.Month, 4), CalendarKeys.Day, 31), "calendar", LanguageOnly, opens: false),
-        ["a year before the game"] = Text(t => Calendar(t, CalendarKeys.Year, 12), "calendar", LanguageOnly, opens: false),
-        ["a year past the game's end"] = Text(t => Calendar(t, CalendarKeys.Year, 2036), "calendar", LanguageOnly, opens: false),
-        ["a negative count of days"] = Text(t => Calendar(t, CalendarKeys.TotalDays, -1), "calendar", LanguageOnly, opens: false),
+        ["a month past December"] = Text(t => WithInt(t, CalendarKeys.Month, 13), "calendar", LanguageOnly, opens: false),
+        ["a day its month does not have"] = Text(t => WithInt(WithInt(t, CalendarKeys.Month, 4), CalendarKeys.Day, 31), "calendar", LanguageOnly, opens: false),
+        ["a year before the game"] = Text(t => WithInt(t, CalendarKeys.Year, 12), "calendar", LanguageOnly, opens: false),
+        ["a year past the game's end"] = Text(t => WithInt(t, CalendarKeys.Year, 2036), "calendar", LanguageOnly, opens: false),
+        ["a negative count of days"] = Text(t => WithInt(t, CalendarKeys.TotalDays, -1), "calendar", LanguageOnly, opens: false),
     };
 
     public static TheoryData<string> Kinds => [.. Damages.Keys];
@@ -102,7 +107,7 @@ public sealed class DamagedSaveTests
         return StoreContent.Snapshot(store);
     }
 
-    private static string Calendar(string text, string key, int value) =>
+    private static string WithInt(string text, string key, int value) =>
         Replace(text, "intValues", IndexOf(text, "intKeys", key), value.ToString(CultureInfo.InvariantCulture));
 
     private static void All(Dictionary<string, string> loaded) { }

@@ -110,10 +110,19 @@ public class SaveSlotsTests : MainMenuTest
     }
 
     // A copy's month set past December: a save that opens no game.
-    private static void PastDecember(string file)
+    private static void PastDecember(string file) => Spoil(file, "damaged");
+
+    // Damages a copy in one of the ways that leave a save without what defines its game.
+    private static void Spoil(string file, string how)
     {
         string text = File.ReadAllText(file);
-        File.WriteAllText(file, SaveEdits.Replace(text, "intValues", SaveEdits.IndexOf(text, "intKeys", CalendarKeys.Month), "13"));
+        File.WriteAllText(file, how switch
+        {
+            "damaged" => SaveEdits.Replace(text, "intValues", SaveEdits.IndexOf(text, "intKeys", CalendarKeys.Month), "13"),
+            "without longs" => SaveEdits.RemoveMembers(text, "longKeys", "longValues"),
+            "with texts cut short" => SaveEdits.Remove(text, "stringKeys", -1),
+            _ => throw new ArgumentException("No such damage: " + how, nameof(how)),
+        });
     }
 
     // Quits the game as a player does (the store saves), lets meanwhile happen to the files, starts the menu again as
@@ -165,7 +174,7 @@ public class SaveSlotsTests : MainMenuTest
                 var (file, how) = (DataFile(spoil.Split(' ')[0]), spoil.Split(' ')[1]);
                 if (how == "missing") File.Delete(file);
                 else if (how == "unreadable") File.WriteAllText(file, "{ not a save");
-                else PastDecember(file);
+                else Spoil(file, how);
             }
             PastDecember(DataFile("save.txt"));
         });
@@ -236,6 +245,21 @@ public class SaveSlotsTests : MainMenuTest
 
         Assert.Empty(StartAgain());
         Assert.True(File.Exists(Aside("save.txt")), "the original is still kept");
+    }
+
+    [Theory]
+    [InlineData("without longs")]
+    [InlineData("with texts cut short")]
+    public void AMainSaveThatOpensNoGameByAnyRoadIsToldSoAndRemindedAtTheNextStart(string how)
+    {
+        OpenMenu(RunningGame).AutoSave();
+
+        var first = StartAgain(() => Spoil(DataFile("save.txt"), how));
+        var next = StartAgain();
+
+        Assert.Equal([Told("save.set_aside_no_game", Aside("save.txt"), "save.play_on_autosave")], first);
+        Assert.Equal([Told("save.kept_no_game", Aside("save.txt"), "save.play_on_autosave")], next);
+        Assert.Equal(-1, Prefs.GetInt(CompanyKeys.GameStarted, -1));
     }
 
     [Theory]
