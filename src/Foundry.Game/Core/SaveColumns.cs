@@ -54,21 +54,23 @@ internal sealed class SaveColumns : IDisposable
 
     /// <summary>
     /// How many entries of each type the maps may take: every one when the type's arrays are whole (all present
-    /// with one length), none otherwise, recorded as damage.
+    /// with one length), none otherwise, recorded as damage; and the types whose keys the reading may have dropped.
     /// </summary>
     /// <remarks>
     /// An element lost anywhere in an array moves every pair after it under the wrong key, and nothing in the file
     /// tells where it was lost, nor whether an extra one stands at the end or in the middle: no pair of an uneven
     /// type can be trusted, the first ones included. The other types are other arrays and load as they are. The
     /// writer writes all 18 members, empty or not, so a type absent from a text that holds any member was lost as
-    /// well; only a text without a single member holds nothing to lose.
+    /// well; only a text without a single member holds nothing to lose. A null key drops its pair, and a key array
+    /// listed again may hold keys the first does not: of such a type, a key the maps lack may have stood in the file.
     /// </remarks>
     public SaveEntries Judge()
     {
         bool holdsAny = false;
         for (int i = 0; i < Members; i++) holdsAny |= Member(i).Present;
         var lost = SaveTypes.None;
-        return new(
+        var dropped = SaveTypes.None;
+        var entries = new SaveEntries(
             Whole(SaveTypes.String, "string", [stringKeys, stringValues], holdsAny, ref lost),
             Whole(SaveTypes.Int, "int", [intKeys, intValues], holdsAny, ref lost),
             Whole(SaveTypes.Float, "float", [floatKeys, floatValues], holdsAny, ref lost),
@@ -76,22 +78,39 @@ internal sealed class SaveColumns : IDisposable
             Whole(SaveTypes.Long, "long", [longKeys, longValues], holdsAny, ref lost),
             Whole(SaveTypes.Color, "Color", [ColorKeys, ColorR, ColorG, ColorB, ColorA], holdsAny, ref lost),
             Whole(SaveTypes.Vector2, "Vector2", [Vector2Keys, Vector2X, Vector2Y], holdsAny, ref lost),
-            lost);
+            lost, SaveTypes.None);
+        Dropped(SaveTypes.String, "string", stringKeys, entries.Strings, ref dropped);
+        Dropped(SaveTypes.Int, "int", intKeys, entries.Ints, ref dropped);
+        Dropped(SaveTypes.Float, "float", floatKeys, entries.Floats, ref dropped);
+        Dropped(SaveTypes.Bool, "bool", boolKeys, entries.Bools, ref dropped);
+        Dropped(SaveTypes.Long, "long", longKeys, entries.Longs, ref dropped);
+        Dropped(SaveTypes.Color, "Color", ColorKeys, entries.Colors, ref dropped);
+        Dropped(SaveTypes.Vector2, "Vector2", Vector2Keys, entries.Vectors, ref dropped);
+        return entries with { Dropped = dropped };
     }
 
     /// <summary>The int the store will hold under key once it takes the int column's first entries: the value of the key's last entry there.</summary>
     public bool TryGetInt(int entries, string key, out int value)
     {
-        var keys = intKeys.Items[..entries];
-        for (int i = keys.Length - 1; i >= 0; i--)
-        {
-            if (keys[i] != key) continue;
-            value = intValues.Items[i];
-            return true;
-        }
-        value = 0;
-        return false;
+        int at = Last(intKeys, entries, key);
+        value = at < 0 ? 0 : intValues.Items[at];
+        return at >= 0;
     }
+
+    /// <summary>True when the store will hold key in the map of type once it takes these entries.</summary>
+    public bool Holds(SaveEntries entries, SaveTypes type, string key) => type switch
+    {
+        SaveTypes.String => Last(stringKeys, entries.Strings, key),
+        SaveTypes.Int => Last(intKeys, entries.Ints, key),
+        SaveTypes.Float => Last(floatKeys, entries.Floats, key),
+        SaveTypes.Bool => Last(boolKeys, entries.Bools, key),
+        SaveTypes.Long => Last(longKeys, entries.Longs, key),
+        SaveTypes.Color => Last(ColorKeys, entries.Colors, key),
+        SaveTypes.Vector2 => Last(Vector2Keys, entries.Vectors, key),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "One type of the store."),
+    } >= 0;
+
+    private static int Last(Column<string?> keys, int entries, string key) => keys.Items[..entries].LastIndexOf(key);
 
     // The first array is the type's keys. A type the maps take nothing of although the file holds something is lost.
     private int Whole(SaveTypes type, string name, ReadOnlySpan<Column> arrays, bool holdsAny, ref SaveTypes lost)
@@ -107,6 +126,18 @@ internal sealed class SaveColumns : IDisposable
         return 0;
     }
 
+    // Counts the null keys among the entries the maps take, whose pairs they drop.
+    private void Dropped(SaveTypes type, string name, Column<string?> keys, int entries, ref SaveTypes dropped)
+    {
+        int nulls = 0;
+        foreach (string? key in keys.Items[..entries])
+        {
+            if (key is null) nulls++;
+        }
+        Damage.Add("null " + name + " key, its pair dropped", nulls);
+        if (nulls > 0 || keys.ListedAgain) dropped |= type;
+    }
+
     public void Dispose()
     {
         for (int i = 0; i < Members; i++) Member(i).Release();
@@ -114,10 +145,10 @@ internal sealed class SaveColumns : IDisposable
 }
 
 /// <summary>
-/// The entries of each of the seven types that the maps may take from a save's columns, and the types the file held
-/// but the maps take nothing of.
+/// The entries of each of the seven types that the maps may take from a save's columns, the types the file held but
+/// the maps take nothing of, and the types whose keys the reading may have dropped (a null key, a key array listed again).
 /// </summary>
-internal readonly record struct SaveEntries(int Strings, int Ints, int Floats, int Bools, int Longs, int Colors, int Vectors, SaveTypes Lost)
+internal readonly record struct SaveEntries(int Strings, int Ints, int Floats, int Bools, int Longs, int Colors, int Vectors, SaveTypes Lost, SaveTypes Dropped)
 {
     /// <summary>False when the file holds an int column that cannot be trusted, and with it the calendar.</summary>
     public bool IntsWhole => (Lost & SaveTypes.Int) == 0;
@@ -132,6 +163,9 @@ internal abstract class Column(string name)
     public bool Present { get; protected set; }
 
     public int Count { get; protected set; }
+
+    /// <summary>True when the text listed this member again after it; the reader kept the first.</summary>
+    public bool ListedAgain { get; set; }
 
     /// <summary>The member was written as null: absent.</summary>
     public void SetAbsent()
@@ -174,6 +208,7 @@ internal sealed class Column<T>(string name) : Column(name)
         _pooled = false;
         Count = 0;
         Present = false;
+        ListedAgain = false;
     }
 
     private void Replace(int size)

@@ -66,6 +66,7 @@ internal static partial class SaveFileJson
                 {
                     // The writer writes each member once, in its order from the start: a second one was added after.
                     r.SkipValue(2);
+                    columns.Member(member).ListedAgain = true;
                     columns.Damage.Add(MemberTexts[member] + " listed again, the first kept");
                 }
                 else

@@ -119,8 +119,10 @@ public class SaveSlotsTests : MainMenuTest
         File.WriteAllText(file, how switch
         {
             "damaged" => SaveEdits.Replace(text, "intValues", SaveEdits.IndexOf(text, "intKeys", CalendarKeys.Month), "13"),
+            "moneyless" => SaveEdits.Replace(text, "longKeys", SaveEdits.IndexOf(text, "longKeys", CompanyKeys.Balance), "null"),
             "without longs" => SaveEdits.RemoveMembers(text, "longKeys", "longValues"),
             "with texts cut short" => SaveEdits.Remove(text, "stringKeys", -1),
+            "with its ints listed twice" => SaveEdits.AddAtStart(text, "\"intKeys\":[\"Language\"],\"intValues\":[0]"),
             _ => throw new ArgumentException("No such damage: " + how, nameof(how)),
         });
     }
@@ -161,6 +163,7 @@ public class SaveSlotsTests : MainMenuTest
     [InlineData("autosave backup", "autosave.txt damaged", "save.play_on_backup")]
     [InlineData("autosave backup", "backup.txt missing", "save.play_on_autosave")]
     [InlineData("autosave backup", "autosave.txt unreadable, backup.txt damaged", "save.play_on_none")]
+    [InlineData("autosave backup", "autosave.txt moneyless", "save.play_on_backup")]
     public void AMainSaveThatOpensNoGameNamesOnlyTheSlotsThatCanBeLoaded(string made, string spoiled, string advice)
     {
         var store = OpenMenu(RunningGame);
@@ -249,7 +252,9 @@ public class SaveSlotsTests : MainMenuTest
 
     [Theory]
     [InlineData("without longs")]
+    [InlineData("moneyless")]
     [InlineData("with texts cut short")]
+    [InlineData("with its ints listed twice")]
     public void AMainSaveThatOpensNoGameByAnyRoadIsToldSoAndRemindedAtTheNextStart(string how)
     {
         OpenMenu(RunningGame).AutoSave();
