@@ -18,7 +18,7 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
     [Theory]
     [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0", "unreadable", "unreadable", "FirstLanguage0", "could not be read")]
     [InlineData("{\"stringKeys\":[\"CompanyName\"],\"stringValues\":[],\"intKeys\":[\"Language\"],\"intValues\":[0]," + OtherMembers + "}", "texts-lost", "partial", "PlayButton", "so it was not opened")]
-    [InlineData("{\"stringKeys\":[],\"stringValues\":[],\"intKeys\":[\"Language\",\"day\",\"day\"],\"intValues\":[0,3,4]," + OtherMembers + "}", "repeated-key", "partial", "PlayButton", "Part of your saved game")]
+    [InlineData("{\"stringKeys\":[],\"stringValues\":[],\"intKeys\":[\"Language\",\"day\",\"day\"],\"intValues\":[0,3,4]," + OtherMembers + "}", "repeated-key", "partial", "PlayButton", "Part of your saved settings")]
     public async Task ASaveMovedAsideIsToldOnThePageWithWhereItIsKept(string save, string shot, string tag, string shown, string said)
     {
         await using var host = await WebHostProcess.StartAsync(data =>

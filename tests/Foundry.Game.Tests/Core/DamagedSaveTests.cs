@@ -101,6 +101,39 @@ public sealed class DamagedSaveTests
         Assert.Equal(bytes, File.ReadAllBytes(aside));
     }
 
+    [Theory]
+    [InlineData("a finished game")]
+    [InlineData("a fresh player's settings")]
+    public void ASaveReadInPartThatHoldsNoRunningGameSaysSoAndIsNotToldOfAgain(string held)
+    {
+        string text = held == "a finished game" ? WithInt(Encoding.UTF8.GetString(NewGameSave.Bytes), CompanyKeys.GameFinished, 1) : Settings();
+        byte[] bytes = Utf8(Replace(text, "boolValues", 0, "2"));
+        using var g = new StoreGame();
+        File.WriteAllBytes(g.SavePath, bytes);
+        g.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
+
+        var store = g.LoadStore();
+
+        string aside = g.SavePath + Partial;
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Equal(LanguageController.GetString("save.set_aside_partial_settings").Replace("{0}", aside, StringComparison.Ordinal), Assert.Single(g.Game.Notices.Shown));
+        // What was read is loaded: the settings, and a finished game as it ended.
+        Assert.False(store.GetBool(SettingsKeys.Sounds, true));
+        Assert.Equal(held == "a finished game" ? 1 : 0, store.GetInt(CompanyKeys.GameFinished, 0));
+        Assert.Equal("", g.Context.Prefs.GetString(PlatformKeys.SetAsideSave, ""));
+    }
+
+    // The save of a player who chose a language and sounds and never started a game.
+    private static string Settings()
+    {
+        using var g = new StoreGame();
+        var store = g.LoadWritableStore();
+        store.SetBool(SettingsKeys.Sounds, true);
+        store.SetString(CompetitorKeys.Name(0), "Brand", false);
+        store.Save();
+        return File.ReadAllText(g.SavePath);
+    }
+
     // What the undamaged fixture loads.
     private static Dictionary<string, string> Reference()
     {
