@@ -11,10 +11,14 @@ namespace Foundry.Web.Tests;
 /// <summary>A save the game could not use is kept aside, and the page tells the player so and where the file went.</summary>
 public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<BrowserFixture>
 {
+    // The members a written save holds besides its texts and ints, here all empty.
+    private const string OtherMembers = "\"longKeys\":[],\"floatKeys\":[],\"floatValues\":[],\"boolKeys\":[],\"boolValues\":[],\"longValues\":[],"
+        + "\"ColorKeys\":[],\"ColorR\":[],\"ColorG\":[],\"ColorB\":[],\"ColorA\":[],\"Vector2Keys\":[],\"Vector2X\":[],\"Vector2Y\":[]";
+
     [Theory]
     [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0", "unreadable", "unreadable", "FirstLanguage0", "could not be read")]
-    [InlineData("{\"intKeys\":[\"Language\"],\"intValues\":[0],\"stringKeys\":[\"CompanyName\"]}", "partial", "partial", "PlayButton", "Part of your saved game")]
-    [InlineData("{\"intKeys\":[\"Language\",\"day\",\"day\"],\"intValues\":[0,3,4]}", "repeated-key", "partial", "PlayButton", "Part of your saved game")]
+    [InlineData("{\"stringKeys\":[\"CompanyName\"],\"stringValues\":[],\"intKeys\":[\"Language\"],\"intValues\":[0]," + OtherMembers + "}", "texts-lost", "partial", "PlayButton", "so it was not opened")]
+    [InlineData("{\"stringKeys\":[],\"stringValues\":[],\"intKeys\":[\"Language\",\"day\",\"day\"],\"intValues\":[0,3,4]," + OtherMembers + "}", "repeated-key", "partial", "PlayButton", "Part of your saved settings")]
     public async Task ASaveMovedAsideIsToldOnThePageWithWhereItIsKept(string save, string shot, string tag, string shown, string said)
     {
         await using var host = await WebHostProcess.StartAsync(data =>
@@ -53,7 +57,7 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
         string aside = Assert.Single(Directory.GetFiles(host.DataPath, "save.txt.partial-*"));
         Assert.Equal(damaged, await File.ReadAllBytesAsync(aside));
         string text = await page.Locator("[data-name=PlayerNoticeText]").InnerTextAsync();
-        Assert.Contains("lost its date, money, difficulty or the counts", text, StringComparison.Ordinal);
+        Assert.Contains("lost something it cannot be played without (its names, date, money, difficulty or the counts", text, StringComparison.Ordinal);
         Assert.Contains(aside, text, StringComparison.Ordinal);
         await ShotAsync(page, "save-notice-no-game-1280x720.png");
         await page.Locator("[data-name=DismissPlayerNotice]").ClickAsync();
@@ -98,7 +102,7 @@ public sealed class SaveNoticeTests(BrowserFixture browser) : IClassFixture<Brow
         await Expect(page, "PlayerNotice", visible: true);
         string aside = Assert.Single(Directory.GetFiles(first.DataPath, "save.txt.partial-*"));
         string text = await page.Locator("[data-name=PlayerNoticeText]").InnerTextAsync();
-        Assert.Contains("lost its date, money, difficulty or the counts", text, StringComparison.Ordinal);
+        Assert.Contains("lost something it cannot be played without (its names, date, money, difficulty or the counts", text, StringComparison.Ordinal);
         Assert.Contains(aside, text, StringComparison.Ordinal);
         Assert.Contains("load the autosave or the backup", text, StringComparison.Ordinal);
         await page.Locator("[data-name=DismissPlayerNotice]").ClickAsync();

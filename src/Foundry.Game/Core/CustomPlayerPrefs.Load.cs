@@ -96,8 +96,14 @@ public sealed partial class CustomPlayerPrefs
         }
         FillFrom(columns, entries);
         // Whatever the damage, the original is moved aside once, the player is told where, and one line names the damage.
+        // Only a game that runs after the load goes on: a player's settings, or a finished game, have none to go on with.
         if (!columns.Damage.IsEmpty)
-            SetAside(path, "partial", "save.set_aside_partial", LogLevel.Warning, $"was loaded in part ({columns.Damage})", "the game goes on with what was read", opened: true);
+        {
+            if (HoldsRunningGame)
+                SetAside(path, "partial", "save.set_aside_partial", LogLevel.Warning, $"was loaded in part ({columns.Damage})", "the game goes on with what was read", opened: true);
+            else
+                SetAside(path, "partial", "save.set_aside_partial_settings", LogLevel.Warning, $"was loaded in part ({columns.Damage})", "what was read is kept; it holds no running game", opened: true);
+        }
         return SaveLoad.Loaded;
     }
 
@@ -143,8 +149,8 @@ public sealed partial class CustomPlayerPrefs
     }
 
     // The maps are emptied, not replaced: a store loaded again keeps their capacity instead of allocating anew.
-    // Takes the entries judged whole; what it cannot take as written (null keys, the earlier entries of a key listed
-    // again, null texts, brand names longer than the editor takes) goes to the columns' damage.
+    // Takes the entries judged whole; what it cannot take as written (the earlier entries of a key listed again, null
+    // texts, brand names longer than the editor takes) goes to the columns' damage.
     private void FillFrom(SaveColumns c, SaveEntries n)
     {
         strings.Clear();
@@ -209,11 +215,12 @@ public sealed partial class CustomPlayerPrefs
         for (int i = 0; i < keys.Length; i++) Put(map, type, keys[i], values[i], damage);
     }
 
-    // A null key loses its pair; of a key listed twice the last value is kept, and the one before it is lost.
+    // A null key loses its pair (the columns' judging counted it); of a key listed twice the last value is kept, and
+    // the one before it is lost.
     private static void Put<T>(Dictionary<string, T> map, string type, string? key, T value, SaveDamage damage)
     {
-        if (key is null) damage.Add("null " + type + " key, its pair dropped");
-        else if (!map.TryAdd(key, value))
+        if (key is null) return;
+        if (!map.TryAdd(key, value))
         {
             damage.Add(type + " key listed twice, the last value kept");
             map[key] = value;

@@ -108,7 +108,7 @@ public sealed partial class CustomPlayerPrefs
             ForgetSetAside();
             return;
         }
-        bool running = GetInt(CompanyKeys.GameStarted, -1) != -1 && GetInt(CompanyKeys.GameFinished, 0) != 1;
+        bool running = HoldsRunningGame;
         int days = prefs.GetInt(PlatformKeys.SetAsideDays, -1);
         if (running && !(days >= 0 && GetInt(CalendarKeys.TotalDays, 0) < days))
         {

@@ -48,6 +48,9 @@ public sealed partial class CustomPlayerPrefs : Component, IAwake, IFixedUpdate,
     /// <summary>The tutorial save the game scene's store carries.</summary>
     public const string TutorialSaveResource = "Saves/tutorial";
 
+    /// <summary>True while the store holds a game that Play goes on with: one was started, and it did not end.</summary>
+    internal bool HoldsRunningGame => GetInt(CompanyKeys.GameStarted, -1) != -1 && GetInt(CompanyKeys.GameFinished, 0) != 1;
+
     #region Typed access
 
     public int GetInt(string key, int Default) => ints.TryGetValue(key, out int v) ? v : Default;

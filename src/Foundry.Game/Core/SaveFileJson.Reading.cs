@@ -66,12 +66,13 @@ internal static partial class SaveFileJson
                 {
                     // The writer writes each member once, in its order from the start: a second one was added after.
                     r.SkipValue(2);
+                    columns.Member(member).ListedAgain = true;
                     columns.Damage.Add(MemberTexts[member] + " listed again, the first kept");
                 }
                 else
                 {
                     seen[member] = true;
-                    if (r.TakeLiteral("null"u8)) Absent(columns, member);
+                    if (r.TakeLiteral("null"u8)) columns.Member(member).SetAbsent();
                     else ReadArray(ref r, columns, member);
                 }
             }
@@ -79,31 +80,6 @@ internal static partial class SaveFileJson
             r.Expect((byte)'}', "The save record is not closed.");
         }
         if (!r.AtEnd) throw r.Fail("The save text goes on after its record.");
-    }
-
-    private static void Absent(SaveColumns c, int member)
-    {
-        switch (member)
-        {
-            case 0: c.stringKeys.SetAbsent(); break;
-            case 1: c.stringValues.SetAbsent(); break;
-            case 2: c.intKeys.SetAbsent(); break;
-            case 3: c.longKeys.SetAbsent(); break;
-            case 4: c.intValues.SetAbsent(); break;
-            case 5: c.floatKeys.SetAbsent(); break;
-            case 6: c.floatValues.SetAbsent(); break;
-            case 7: c.boolKeys.SetAbsent(); break;
-            case 8: c.boolValues.SetAbsent(); break;
-            case 9: c.longValues.SetAbsent(); break;
-            case 10: c.ColorKeys.SetAbsent(); break;
-            case 11: c.ColorR.SetAbsent(); break;
-            case 12: c.ColorG.SetAbsent(); break;
-            case 13: c.ColorB.SetAbsent(); break;
-            case 14: c.ColorA.SetAbsent(); break;
-            case 15: c.Vector2Keys.SetAbsent(); break;
-            case 16: c.Vector2X.SetAbsent(); break;
-            default: c.Vector2Y.SetAbsent(); break;
-        }
     }
 
     private static void ReadArray(ref TextReader r, SaveColumns c, int member)

@@ -84,7 +84,7 @@ public sealed partial class Initialization : IStart, ILateUpdate
     }
 
     /// <summary>True when the store holds a game that Play continues: started and not finished.</summary>
-    internal bool HasRunningGame => prefs.GetInt(CompanyKeys.GameStarted, -1) != -1 && prefs.GetInt(CompanyKeys.GameFinished, 0) != 1;
+    internal bool HasRunningGame => prefs.HoldsRunningGame;
 
     /// <summary>True when the store holds a game, running or finished, that a new one would replace.</summary>
     internal bool HasPreviousGame => prefs.GetInt(CompanyKeys.GameStarted, -1) != -1;

@@ -28,6 +28,7 @@ internal static class NewGameSave
         var run = init.IeNewsInitialization();
         while (run.MoveNext()) { }
         store.SetInt(CompanyKeys.GameStarted, 1, false);
+        store.SetInt(CompanyKeys.GameFinished, 0, false);
         store.SetInt(CalendarKeys.Day, Day, false);
         store.SetInt(CalendarKeys.Month, 3, false);
         store.SetInt(CalendarKeys.Year, 2013, false);

@@ -57,6 +57,24 @@ internal static class SaveEdits
         return end < text.Length && text[end] == ',' ? text.Remove(at, end + 1 - at) : text.Remove(at - 1, end - at + 1);
     }
 
+    /// <summary>The members of a save, in the order the writer writes them.</summary>
+    public static readonly string[] Members =
+    [
+        "stringKeys", "stringValues", "intKeys", "longKeys", "intValues", "floatKeys", "floatValues", "boolKeys", "boolValues",
+        "longValues", "ColorKeys", "ColorR", "ColorG", "ColorB", "ColorA", "Vector2Keys", "Vector2X", "Vector2Y",
+    ];
+
+    /// <summary>
+    /// A record as the writer writes it, of every member: those the text lacks added as empty arrays at its end, but for
+    /// those left out.
+    /// </summary>
+    public static string Whole(string text, params string[] leftOut) =>
+        Members.Where(m => !leftOut.Contains(m) && !text.Contains("\"" + m + "\":", StringComparison.Ordinal))
+            .Aggregate(text, (t, m) => AddAtEnd(t, "\"" + m + "\":[]"));
+
+    /// <summary>The text without each of the members.</summary>
+    public static string RemoveMembers(string text, params string[] members) => members.Aggregate(text, RemoveMember);
+
     /// <summary>The text with the member's array written as null.</summary>
     public static string Null(string text, string member)
     {

@@ -6,15 +6,11 @@ namespace Foundry.Game.Tests.Core;
 
 public sealed class SaveLoadTests
 {
-    private const string Empty18 =
-        "\"stringKeys\":[],\"stringValues\":[],\"longKeys\":[],\"floatKeys\":[],\"floatValues\":[],\"longValues\":[],"
-        + "\"ColorKeys\":[],\"ColorR\":[],\"ColorG\":[],\"ColorB\":[],\"ColorA\":[],\"Vector2Keys\":[],\"Vector2X\":[],\"Vector2Y\":[]";
-
     [Fact]
     public void BoolsAreTrueOnlyWhenStoredAsOne()
     {
         using var g = new StoreGame();
-        g.PutSave("{\"intKeys\":[\"Language\"],\"intValues\":[0],\"boolKeys\":[\"a\",\"b\",\"c\"],\"boolValues\":[1,2,0]," + Empty18 + "}");
+        g.PutSave(SaveEdits.Whole("{\"intKeys\":[\"Language\"],\"intValues\":[0],\"boolKeys\":[\"a\",\"b\",\"c\"],\"boolValues\":[1,2,0]}"));
         var store = g.LoadStore();
         Assert.True(store.GetBool("a", false));
         Assert.False(store.GetBool("b", true));
@@ -25,7 +21,7 @@ public sealed class SaveLoadTests
     public void AFileWithoutColourKeysLoadsWithNoColours()
     {
         using var g = new StoreGame();
-        g.PutSave("{\"intKeys\":[\"Language\",\"day\"],\"intValues\":[0,17],\"ColorR\":[0.5]}");
+        g.PutSave(SaveEdits.Whole("{\"intKeys\":[\"Language\",\"day\"],\"intValues\":[0,17],\"ColorR\":[0.5]}", "ColorKeys"));
         var store = g.LoadStore();
         Assert.Empty(store.Colors);
         Assert.Equal(17, store.GetInt(CalendarKeys.Day, 1));
@@ -36,23 +32,23 @@ public sealed class SaveLoadTests
     public void UnevenArraysNullKeysAndRepeatedKeysLoadWhatIsSoundAndAreLogged()
     {
         using var g = new StoreGame();
-        g.PutSave("""
+        g.PutSave(SaveEdits.Whole("""
             {"intKeys":["Language","a",null,"a"],"intValues":[0,1,2,3],
-             "stringKeys":["s"],"stringValues":[],
+             "boolKeys":["s"],"boolValues":[],
              "ColorKeys":["c","d"],"ColorR":[0.5,1],"ColorG":[0.5,1],"ColorB":[0.5],"ColorA":[1,1],
              "longKeys":["m","m"],"longValues":[5,6]}
-            """);
+            """));
         var store = g.LoadStore();
 
         Assert.Equal(3, store.GetInt("a", -1));
         Assert.Equal(2, store.ints.Count);
-        Assert.Null(store.GetString("s", null));
+        Assert.Empty(store.bools);
         // Whether ColorB lost its first element or its second, no pair of the colours can be trusted.
         Assert.Empty(store.Colors);
         Assert.Equal(6, store.GetLong("m", 0));
         Assert.Empty(g.Errors);
         string line = Assert.Single(g.Context.Log.Lines(LogLevel.Warning));
-        Assert.Contains("loaded in part (string column not loaded (stringKeys 1, stringValues 0); "
+        Assert.Contains("loaded in part (bool column not loaded (boolKeys 1, boolValues 0); "
             + "Color column not loaded (ColorKeys 2, ColorR 2, ColorG 2, ColorB 1, ColorA 2); null int key, its pair dropped; "
             + "int key listed twice, the last value kept; long key listed twice, the last value kept)", line, StringComparison.Ordinal);
     }
@@ -112,7 +108,7 @@ public sealed class SaveLoadTests
     public void TheTutorialSaveIsTakenOnlyWithTrainingSetAndAMainSave()
     {
         using var g = new StoreGame();
-        const string tutorial = "{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,1]}";
+        string tutorial = SaveEdits.Whole("{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,1]}");
 
         // No main save yet: the tutorial save is not used.
         g.Context.Prefs.SetInt(PlatformKeys.JsonCreated, 1);
@@ -121,7 +117,7 @@ public sealed class SaveLoadTests
         Assert.False(none.training);
         Assert.Empty(none.ints);
 
-        g.PutSave("{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,900]}");
+        g.PutSave(SaveEdits.Whole("{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,900]}"));
         var menu = g.LoadStore();
         Assert.False(menu.training);
         Assert.Equal(900, menu.GetInt(CalendarKeys.TotalDays, 0));
@@ -140,7 +136,7 @@ public sealed class SaveLoadTests
     public void AnUnreadableTutorialSaveFallsBackToTheMainSave()
     {
         using var g = new StoreGame();
-        g.PutSave("{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,900]}");
+        g.PutSave(SaveEdits.Whole("{\"intKeys\":[\"Language\",\"TotalDays\"],\"intValues\":[0,900]}"));
         g.Context.Prefs.SetInt(PlatformKeys.Training, 1);
         var store = g.LoadStore((_, s) => s.TrainingSaveFile = "{broken");
         Assert.False(store.training);
@@ -173,7 +169,7 @@ public sealed class SaveLoadTests
         Assert.Equal("Ромашка", again.GetString("Name", null));
 
         // Same lengths, other bytes: every text is checked against the bytes before it is taken.
-        g.PutSave("{\"intKeys\":[\"Language\",\"Kez1234\",\"Key1235\"],\"intValues\":[0,1,2]}");
+        g.PutSave(SaveEdits.Whole("{\"intKeys\":[\"Language\",\"Kez1234\",\"Key1235\"],\"intValues\":[0,1,2]}"));
         var other = g.LoadStore();
         Assert.Equal(["Language", "Kez1234", "Key1235"], other.ints.Keys);
     }
@@ -184,7 +180,7 @@ public sealed class SaveLoadTests
         using var g = new StoreGame();
         var store = g.LoadWritableStore();
         store.SetColor("old", Color.black);
-        File.WriteAllText(Path.Join(g.DataPath, CustomPlayerPrefs.BackupFileName), "{\"longKeys\":[\"Balance\"],\"longValues\":[9223372036854775807]}");
+        File.WriteAllText(Path.Join(g.DataPath, CustomPlayerPrefs.BackupFileName), SaveEdits.Whole("{\"longKeys\":[\"Balance\"],\"longValues\":[9223372036854775807]}"));
         Assert.True(store.TryLoadFile(CustomPlayerPrefs.BackupFileName));
         Assert.Empty(store.Colors);
         Assert.Empty(store.ints);

@@ -44,15 +44,16 @@ public sealed class SaveLossTests
     }
 
     [Theory]
-    [InlineData("short", "\"stringValues\":[\"Seeded\"]")]
-    [InlineData("null", "\"stringValues\":null")]
-    [InlineData("missing", "\"x\":0")]
-    [InlineData("holding a null", "\"stringValues\":[\"Seeded\",null]")]
-    [InlineData("a key listed twice", "\"stringValues\":[\"Seeded\",\"Other\"],\"longKeys\":[\"Balance\",\"Balance\"],\"longValues\":[1,2]")]
+    [InlineData("short", "\"stringValues\":[\"Seeded\",\"Named\"],\"boolValues\":[1]")]
+    [InlineData("null", "\"stringValues\":[\"Seeded\",\"Named\"],\"boolValues\":null")]
+    [InlineData("missing", "\"stringValues\":[\"Seeded\",\"Named\"],\"x\":0")]
+    [InlineData("holding a null", "\"stringValues\":[\"Seeded\",null],\"boolValues\":[1,0]")]
+    [InlineData("a key listed twice", "\"stringValues\":[\"Seeded\",\"Other\"],\"boolValues\":[1,0],\"longKeys\":[\"Balance\",\"Balance\"],\"longValues\":[1,2]")]
     public void ASaveLoadedInPartKeepsItsOriginalOnceBesideTheNextSave(string what, string values)
     {
         using var g = new StoreGame();
-        string text = "{\"intKeys\":[\"Language\",\"day\"],\"intValues\":[0,17],\"stringKeys\":[\"CompanyName\",\"CpuName1\"]," + values + "}";
+        string text = SaveEdits.Whole("{\"intKeys\":[\"Language\",\"day\"],\"intValues\":[0,17],\"stringKeys\":[\"CompanyName\",\"CpuName1\"],"
+            + "\"boolKeys\":[\"Sounds\",\"Music\"]," + values + "}", "boolValues");
         byte[] bytes = Encoding.UTF8.GetBytes(text);
         g.PutSave(text);
 
@@ -80,7 +81,7 @@ public sealed class SaveLossTests
         string data = Directory.CreateTempSubdirectory("foundry-untrusted-").FullName;
         try
         {
-            byte[] bytes = Encoding.UTF8.GetBytes("{\"intKeys\":[\"Language\",\"day\"],\"intValues\":[0,17]}");
+            byte[] bytes = Encoding.UTF8.GetBytes(SaveEdits.Whole("{\"intKeys\":[\"Language\",\"day\"],\"intValues\":[0,17]}"));
             File.WriteAllBytes(Path.Join(data, "/save.txt"), bytes);
             if (flag == "in a damaged preference file") File.WriteAllText(Path.Join(data, PlatformPrefs.DefaultFileName), "{\"ints\":{\"JsonCreated\":1");
             using var g = new StoreGame(dataPath: data);

@@ -17,12 +17,6 @@ public sealed class SaveMutationTests : MainMenuTest
 {
     private const int PerKind = 14;
 
-    private static readonly string[] Members =
-    [
-        "stringKeys", "stringValues", "intKeys", "longKeys", "intValues", "floatKeys", "floatValues", "boolKeys", "boolValues",
-        "longValues", "ColorKeys", "ColorR", "ColorG", "ColorB", "ColorA", "Vector2Keys", "Vector2X", "Vector2Y",
-    ];
-
     private static readonly string[] KindNames =
     [
         "byte flip", "invalid UTF-8", "bad escape", "truncation", "wrong type", "unequal arrays", "huge number", "deep nesting", "null member",
@@ -207,7 +201,7 @@ public sealed class SaveMutationTests : MainMenuTest
             }
             case "null member":
             {
-                string member = "\"" + Members[random.Range(0, Members.Length)] + "\":";
+                string member = "\"" + SaveEdits.Members[random.Range(0, SaveEdits.Members.Length)] + "\":";
                 int at = IndexOf(bytes, member) + member.Length;
                 int end = bytes.IndexOf((byte)']', at);
                 bytes.RemoveRange(at, end - at + 1);
@@ -228,7 +222,7 @@ public sealed class SaveMutationTests : MainMenuTest
     // Just after the opening bracket of a random member's array.
     private static int ArrayStart(List<byte> bytes, GameRandom random)
     {
-        string member = "\"" + Members[random.Range(0, Members.Length)] + "\":[";
+        string member = "\"" + SaveEdits.Members[random.Range(0, SaveEdits.Members.Length)] + "\":[";
         return IndexOf(bytes, member) + member.Length;
     }
 

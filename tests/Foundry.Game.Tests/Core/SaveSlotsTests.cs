@@ -110,10 +110,21 @@ public class SaveSlotsTests : MainMenuTest
     }
 
     // A copy's month set past December: a save that opens no game.
-    private static void PastDecember(string file)
+    private static void PastDecember(string file) => Spoil(file, "damaged");
+
+    // Damages a copy in one of the ways that leave a save without what defines its game.
+    private static void Spoil(string file, string how)
     {
         string text = File.ReadAllText(file);
-        File.WriteAllText(file, SaveEdits.Replace(text, "intValues", SaveEdits.IndexOf(text, "intKeys", CalendarKeys.Month), "13"));
+        File.WriteAllText(file, how switch
+        {
+            "damaged" => SaveEdits.Replace(text, "intValues", SaveEdits.IndexOf(text, "intKeys", CalendarKeys.Month), "13"),
+            "moneyless" => SaveEdits.Replace(text, "longKeys", SaveEdits.IndexOf(text, "longKeys", CompanyKeys.Balance), "null"),
+            "without longs" => SaveEdits.RemoveMembers(text, "longKeys", "longValues"),
+            "with texts cut short" => SaveEdits.Remove(text, "stringKeys", -1),
+            "with its ints listed twice" => SaveEdits.AddAtStart(text, "\"intKeys\":[\"Language\"],\"intValues\":[0]"),
+            _ => throw new ArgumentException("No such damage: " + how, nameof(how)),
+        });
     }
 
     // Quits the game as a player does (the store saves), lets meanwhile happen to the files, starts the menu again as
@@ -152,6 +163,7 @@ public class SaveSlotsTests : MainMenuTest
     [InlineData("autosave backup", "autosave.txt damaged", "save.play_on_backup")]
     [InlineData("autosave backup", "backup.txt missing", "save.play_on_autosave")]
     [InlineData("autosave backup", "autosave.txt unreadable, backup.txt damaged", "save.play_on_none")]
+    [InlineData("autosave backup", "autosave.txt moneyless", "save.play_on_backup")]
     public void AMainSaveThatOpensNoGameNamesOnlyTheSlotsThatCanBeLoaded(string made, string spoiled, string advice)
     {
         var store = OpenMenu(RunningGame);
@@ -165,7 +177,7 @@ public class SaveSlotsTests : MainMenuTest
                 var (file, how) = (DataFile(spoil.Split(' ')[0]), spoil.Split(' ')[1]);
                 if (how == "missing") File.Delete(file);
                 else if (how == "unreadable") File.WriteAllText(file, "{ not a save");
-                else PastDecember(file);
+                else Spoil(file, how);
             }
             PastDecember(DataFile("save.txt"));
         });
@@ -236,6 +248,23 @@ public class SaveSlotsTests : MainMenuTest
 
         Assert.Empty(StartAgain());
         Assert.True(File.Exists(Aside("save.txt")), "the original is still kept");
+    }
+
+    [Theory]
+    [InlineData("without longs")]
+    [InlineData("moneyless")]
+    [InlineData("with texts cut short")]
+    [InlineData("with its ints listed twice")]
+    public void AMainSaveThatOpensNoGameByAnyRoadIsToldSoAndRemindedAtTheNextStart(string how)
+    {
+        OpenMenu(RunningGame).AutoSave();
+
+        var first = StartAgain(() => Spoil(DataFile("save.txt"), how));
+        var next = StartAgain();
+
+        Assert.Equal([Told("save.set_aside_no_game", Aside("save.txt"), "save.play_on_autosave")], first);
+        Assert.Equal([Told("save.kept_no_game", Aside("save.txt"), "save.play_on_autosave")], next);
+        Assert.Equal(-1, Prefs.GetInt(CompanyKeys.GameStarted, -1));
     }
 
     [Theory]

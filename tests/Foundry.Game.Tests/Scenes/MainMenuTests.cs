@@ -149,6 +149,8 @@ public sealed class MainMenuTests : MainMenuTest
             p.SetInt(SettingsKeys.Language, 0);
             p.SetInt(CompanyKeys.GameStarted, 1);
             p.SetInt(CompanyKeys.GameFinished, 0);
+            // A running game holds its money from its first moment.
+            p.SetLong(CompanyKeys.Balance, 25_000_000);
             p.SetString(CompanyKeys.CompanyName, "Kept");
         });
         Assert.False(Active("FirstLanguagePanel"));
