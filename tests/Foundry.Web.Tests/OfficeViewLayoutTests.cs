@@ -105,13 +105,7 @@ public sealed class OfficeViewLayoutTests(BrowserFixture browser) : IClassFixtur
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(8)]
+    [MemberData(nameof(LanguagePageTests.Languages), MemberType = typeof(LanguagePageTests))]
     public async Task TheBarOfOfficesDrawsItsTextsAtTheLeastSizeOnThePhoneInEveryLanguage(int language)
     {
         await using var host = await WebHostProcess.StartAsync(EveryOffice(language), "--Foundry:FirstScene=MainScene");

@@ -13,6 +13,7 @@ public sealed class OfficeNamesTests : MainSceneTest
         Open(p =>
         {
             NewGameOffices();
+            p.SetInt(SettingsKeys.Language, language);
             UseLanguage(language, p);
         });
         for (int i = 0; i < (int)ProductKind.RAM; i++) Press("NextOffice");

@@ -22,7 +22,11 @@ public sealed class CaptionSizeTests : MainSceneTest
     [MemberData(nameof(ShippedLanguages.Each), MemberType = typeof(ShippedLanguages))]
     public void TheRelaidCaptionsKeepTheirSizeInEveryLanguage(int language)
     {
-        Open(p => UseLanguage(language, p));
+        Open(p =>
+        {
+            p.SetInt(SettingsKeys.Language, language);
+            UseLanguage(language, p);
+        });
         var captions = Context.Scenes.Active!.rootObjects.SelectMany(r => r.GetComponentsInChildren<TextLanguage>(includeInactive: true)).ToList();
         var shrunk = new List<string>();
         foreach (string pattern in Captions)
