@@ -116,7 +116,7 @@ public sealed class ThemePageTests(BrowserFixture browser) : IClassFixture<Brows
     }
 
     [Fact]
-    public async Task TheThemeSwitchsKnobShowsTheChosenTheme()
+    public async Task TheThemeSwitchKnobShowsTheChosenTheme()
     {
         await using var host = await WebHostProcess.StartAsync(RunningGame);
         var page = await OpenAsync(browser.Browser, host, 844, 390, "PlayButton");
