@@ -1,3 +1,4 @@
+using System.Globalization;
 using Foundry.Game.Core;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
@@ -16,6 +17,20 @@ public sealed class OfficeViewLayoutTests(BrowserFixture browser) : IClassFixtur
         OpenOffices = [ProductKind.Gpu],
         OfficesUnlocked = true,
     }.Write(dataPath);
+
+    // Every office open, so that the bar names the seven others.
+    private static Action<string> EveryOffice(int language) => new SeedWorld
+    {
+        TechnologyTables = true,
+        FreshOffices = true,
+        Balance = 25_000_000,
+        EveryOffice = true,
+        OfficesUnlocked = true,
+        Language = language,
+    }.Write;
+
+    // Only the processors office open, so that the staff app's hiring row shows the seven others closed.
+    private static Action<string> FirstOffice(int language) => (SeedWorld.NewCompany with { Language = language }).Write;
 
     private static readonly string[] Parts =
         ["OfficeHud", "OfficePanel", "SellingCellsPanel", "OtherOfficesButton", "OtherOffice0", "CameraModeButton", "PCButton", "DateText", "SpeedPause", "SpeedFast", "FastAccessBar"];
@@ -87,5 +102,54 @@ public sealed class OfficeViewLayoutTests(BrowserFixture browser) : IClassFixtur
         await ClickAsync(page, "EmployeesTab0");
         await ExpectText(page, "SearchOfficeClosedName3", "Motherboards");
         await ShotAsync(page, "employees-hire-row-1280x720.png");
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagePageTests.Languages), MemberType = typeof(LanguagePageTests))]
+    public async Task TheBarOfOfficesDrawsItsTextsAtTheLeastSizeOnThePhoneInEveryLanguage(int language)
+    {
+        await using var host = await WebHostProcess.StartAsync(EveryOffice(language), "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 844, 390, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await Expect(page, "OtherOffice6", visible: true);
+        await SettledAsync(page);
+        await ShotAsync(page, $"office-bar-844x390-{language}.png");
+
+        var texts = await ScreenContrast.DrawnAsync(page, "^(CurrentOffice|OtherOffice)");
+        // The office on screen's name, the seven others' names and their research points.
+        Assert.Equal(15, texts.Length);
+        AssertReadable(texts);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    public async Task TheStaffAppsTabsShareOneSizeAndItsHiringRowKeepsTheLeastSizeOnThePhone(int language)
+    {
+        await using var host = await WebHostProcess.StartAsync(FirstOffice(language), "--Foundry:FirstScene=MainScene");
+        var page = await OpenAsync(browser.Browser, host, 844, 390, "PCButton");
+        await Expect(page, "BlackTransitionHider", visible: false);
+        await OpenFastAccessAsync(page, 2, "EmployeesTab0");
+        await ClickAsync(page, "EmployeesTab0");
+        await Expect(page, "SearchOfficeClosed7", visible: true);
+        await SettledAsync(page);
+        await ShotAsync(page, $"employees-844x390-{language}.png");
+
+        var tabs = await ScreenContrast.DrawnAsync(page, "^EmployeesTab\\d+Label$");
+        Assert.Equal(10, tabs.Length);
+        Assert.True(tabs.Select(t => t.Drawn).Distinct().Count() == 1, "the tabs are drawn at " + string.Join(", ", tabs.Select(Named)));
+        AssertReadable(tabs);
+        // The open office's button and the closed ones' marks and names.
+        var row = await ScreenContrast.DrawnAsync(page, "^SearchOffice(\\d|Closed(Text|Name)\\d)");
+        Assert.Equal(1 + 2 * 7, row.Length);
+        AssertReadable(row);
+    }
+
+    private static string Named(ScreenContrast.DrawnText t) => string.Create(CultureInfo.InvariantCulture, $"{t.Name} (\"{t.Text}\") {t.Drawn:0.##} px");
+
+    private static void AssertReadable(IEnumerable<ScreenContrast.DrawnText> texts)
+    {
+        var small = texts.Where(t => t.Drawn < ScreenContrast.LeastDrawnSize).Select(Named).ToList();
+        Assert.True(small.Count == 0, $"drawn under {ScreenContrast.LeastDrawnSize} px: " + string.Join(", ", small));
     }
 }

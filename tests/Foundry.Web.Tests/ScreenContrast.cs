@@ -38,12 +38,8 @@ public static partial class ScreenContrast
     // picture of the desktop.
     private static readonly string[] Pictured = ["Marking", "CardText", "CardSideText", "ModuleText", "BoxText", "LaptopNameText", "LaptopCompanyText", "PreviewIconText"];
 
-    // Texts the phone still draws under the least size, whose screens have no room yet for them at it: the office
-    // view's bar of offices names them under their icons in cells a hundred units wide.
-    private static readonly string[] Cramped = ["CurrentOfficeCaption", "OtherOfficeCaption", "OtherOfficeResearchText"];
-
-    // A text of either list, by its name: the list's name, its prefix before it and its number after it.
-    private static readonly Regex SmallOnPurpose = new($"^\\w*({string.Join('|', Pictured.Concat(Cramped))})\\d*$", RegexOptions.CultureInvariant);
+    // A text of the list, by its name: the list's name, its prefix before it and its number after it.
+    private static readonly Regex SmallOnPurpose = new($"^\\w*({string.Join('|', Pictured)})\\d*$", RegexOptions.CultureInvariant);
 
     /// <summary>The largest glyph judged as an icon, in canvas units; larger white sprites are product art.</summary>
     public const double GlyphSize = 240;
@@ -346,6 +342,18 @@ public static partial class ScreenContrast
         }
         return best;
     }
+
+    /// <summary>A text the page shows: its scene object's name, its text and the size its letters are drawn at, in page pixels.</summary>
+    public sealed record DrawnText(string Name, string Text, double Drawn);
+
+    /// <summary>The texts the page shows now whose names match the pattern, each with the size it is drawn at (smaller where the page shrank it).</summary>
+    public static async Task<DrawnText[]> DrawnAsync(IPage page, string pattern) =>
+        JsonSerializer.Deserialize<DrawnText[]>(await page.EvaluateAsync<string>("""
+            pattern => JSON.stringify([...document.querySelectorAll('.el.txt')]
+              .filter(e => new RegExp(pattern).test(e.dataset.name ?? '') && e.textContent.trim() && e.getClientRects().length
+                && getComputedStyle(e).visibility === 'visible')
+              .map(e => ({ name: e.dataset.name, text: e.textContent.trim(), drawn: parseFloat(getComputedStyle(e.firstElementChild ?? e).fontSize) })))
+            """, pattern), JsonOptions)!;
 
     /// <summary>The screen's scale from the design's canvas units: by the height on screens wider than 16:9, else by the width.</summary>
     public static double CanvasScale(int width, int height) => width * 9 > height * 16 ? height / 1080.0 : width / 1920.0;

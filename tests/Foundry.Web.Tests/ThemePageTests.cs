@@ -114,4 +114,33 @@ public sealed class ThemePageTests(BrowserFixture browser) : IClassFixture<Brows
         string save = await File.ReadAllTextAsync(Path.Combine(host.DataPath, "save.txt"));
         Assert.Matches("\"Theme\"", save);
     }
+
+    [Fact]
+    public async Task TheThemeSwitchKnobShowsTheChosenTheme()
+    {
+        await using var host = await WebHostProcess.StartAsync(RunningGame);
+        var page = await OpenAsync(browser.Browser, host, 844, 390, "PlayButton");
+        await Expect(page, "SplashPanel", visible: false);
+        await WaitForTextAsync(page, "Title", light: false);
+        Assert.Equal("sun", await OnTheKnobAsync(page));
+
+        await ClickAsync(page, "ThemeSwitch");
+        await WaitForTextAsync(page, "Title", light: true);
+        await ShotAsync(page, "theme-switch-dark-844x390.png");
+        Assert.Equal("moon", await OnTheKnobAsync(page));
+    }
+
+    // The picture drawn on top at the middle of the switch's knob: a glyph over it, or the knob's own.
+    private static Task<string> OnTheKnobAsync(IPage page) => page.EvaluateAsync<string>("""
+        () => {
+          const force = document.createElement('style');
+          force.textContent = '.el { pointer-events: auto !important; }';
+          document.head.append(force);
+          const k = document.querySelector('[data-name=ThemeSelector]').getBoundingClientRect();
+          const sprite = e => /\/sprites\/([^"')?]+)/.exec(getComputedStyle(e).backgroundImage)?.[1];
+          const top = document.elementsFromPoint(k.left + k.width / 2, k.top + k.height / 2).find(e => e.classList.contains('el') && sprite(e));
+          force.remove();
+          return top ? sprite(top) : 'nothing';
+        }
+        """);
 }

@@ -24,6 +24,9 @@ public partial class OfficesController : Component, IAwake, IStart, IDailyHook, 
 
     private readonly string[] _titles = new string[ProductKinds.Count];
 
+    // The offices' names on the bar of offices, short enough for its cells on the phone.
+    private readonly string[] _shortTitles = new string[ProductKinds.Count];
+
     /// <summary>The eight office keys in kind order.</summary>
     public IReadOnlyList<string> OfficeKeys => ProductKinds.OfficeKeys;
 
@@ -64,7 +67,12 @@ public partial class OfficesController : Component, IAwake, IStart, IDailyHook, 
             2 => OfficeUnlockPricesDifficulty3,
             _ => OfficeUnlockPricesDifficulty1,
         };
-        foreach (var kind in ProductKinds.All) _titles[(int)kind] = LanguageController.GetCapString(kind.Info().OfficeNameKey);
+        // As written: "RAM" keeps its capitals.
+        foreach (var kind in ProductKinds.All)
+        {
+            _titles[(int)kind] = LanguageController.GetTitleString(kind.Info().OfficeNameKey);
+            _shortTitles[(int)kind] = LanguageController.GetString(kind.Info().OfficeShortNameKey);
+        }
         ClosedText = LanguageController.GetCapString("closed");
         NothingSellingText = LanguageController.GetCapString("nothing_selling");
         BuildInfoTitles();
@@ -205,12 +213,12 @@ public partial class OfficesController : Component, IAwake, IStart, IDailyHook, 
     private void DrawOtherOffices()
     {
         if (View.CurrentOfficeIcon is not null) View.CurrentOfficeIcon.sprite = Selected.Info().OfficeSprite;
-        if (View.CurrentOfficeCaption is not null) View.CurrentOfficeCaption.text = _titles[(int)Selected];
+        if (View.CurrentOfficeCaption is not null) View.CurrentOfficeCaption.text = _shortTitles[(int)Selected];
         for (int i = 0; i < ProductKinds.Count - 1; i++)
         {
             var kind = OtherOffice(i);
             bool opened = IsOpened(kind);
-            if (View.OtherOfficeCaptions[i] is { } caption) caption.text = _titles[(int)kind];
+            if (View.OtherOfficeCaptions[i] is { } caption) caption.text = _shortTitles[(int)kind];
             if (View.OtherOfficeIcons[i] is { } icon)
             {
                 icon.sprite = kind.Info().OfficeSprite;

@@ -24,6 +24,9 @@ public sealed record ProductKindInfo
     /// <summary>Language key of the name of the kind's office ("video_cards").</summary>
     public required string OfficeNameKey { get; init; }
 
+    /// <summary>Language key of the office's short name, as the bar of offices names it ("GPU").</summary>
+    public string OfficeShortNameKey => "offices.short." + CaptionKey;
+
     /// <summary>The kind's picture; a design level's own art falls back to it.</summary>
     public required string Sprite { get; init; }
 

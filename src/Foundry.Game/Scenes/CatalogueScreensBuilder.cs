@@ -175,8 +175,9 @@ internal static class CatalogueScreensBuilder
         slotRow.centered = true;
         slotRow.spacing = 8f;
         string[] slotKeys = ["processor", "video_card", "ram", "disk", "os"];
-        // Each as wide as its name needs unshrunk: the operating system's first word alone is wider than a fifth.
-        float[] slotWidths = [170f, 176f, 110f, 110f, 270f];
+        // Each as wide as its name needs unshrunk: the operating system's first word alone is wider than a fifth, and
+        // the disk's German "Laufwerk" wider than the memory's "RAM".
+        float[] slotWidths = [170f, 176f, 98f, 122f, 270f];
         show.LaptopComponentButtons = new Image?[slotKeys.Length];
         for (int i = 0; i < slotKeys.Length; i++)
         {

@@ -48,17 +48,21 @@ internal static class EmployeeScreensBuilder
         return view;
     }
 
+    // Ten tabs across the app, their captions as wide as a tab leaves them: "Betriebssysteme" takes nearly all of it at
+    // the small size, and fitted smaller than its neighbours it was drawn under what the phone shows.
+    private static readonly Vector2 TabSize = new(184f, 64f);
+
     private static void BuildTabs(UiKit ui, Transform app, Employees staff, EmployeesView view)
     {
-        var tabs = ui.Row(app, "StaffTabs", new Vector2(0f, 410f), new Vector2(1880f, 70f), spacing: 6f, centered: true).gameObject;
+        var tabs = ui.Row(app, "StaffTabs", new Vector2(0f, 410f), new Vector2(1880f, 70f), spacing: 4f, centered: true).gameObject;
         for (int t = 0; t < Employees.OfficeStringKeys.Length; t++)
         {
             int tab = t;
             Action open = tab == Employees.InstantSearchTab ? staff.OpenInstantSearch : () => staff.OpenEmployeeList(tab);
-            var button = ui.Button(tabs.transform, "EmployeesTab" + t, Vector2.zero, new Vector2(180f, 64f), open, Employees.OfficeStringKeys[t],
-                color: UiKit.PanelLight, fontSize: 22);
-            Capitalized(button);
-            var highlight = ui.Image(button.transform, "EmployeesTabHighlight" + t, new Vector2(0f, -29f), new Vector2(180f, 6f), UiKit.Accent);
+            var button = ui.Button(tabs.transform, "EmployeesTab" + t, Vector2.zero, TabSize, open, color: UiKit.PanelLight);
+            ui.Caption(button.transform, "EmployeesTab" + t + "Label", Employees.OfficeStringKeys[t], Vector2.zero, TabSize - new Vector2(6f, 8f),
+                DesignTokens.TypeScale.Small, color: UiKit.CaptionOn(UiKit.PanelLight));
+            var highlight = ui.Image(button.transform, "EmployeesTabHighlight" + t, new Vector2(0f, -29f), new Vector2(TabSize.x, 6f), UiKit.Accent);
             highlight.gameObject.SetActive(false);
             view.TabHighlights[t] = highlight.gameObject;
         }
@@ -94,8 +98,9 @@ internal static class EmployeeScreensBuilder
         view.SalaryText = ui.Label(info.transform, "EmployeeSalaryText", "", Vector2.zero, new Vector2(720f, 52f), 34, TextAnchor.MiddleLeft);
     }
 
-    // The eight offices' places in the row of where to hire, as wide as the row holds them.
-    private static readonly Vector2 PlaceSize = new(210f, 64f);
+    // The eight offices' places in the row of where to hire, as wide as the row holds them, and tall enough for a closed
+    // office's mark under its name in two lines.
+    private static readonly Vector2 PlaceSize = new(210f, 84f);
 
     private static void BuildPoolTarget(UiKit ui, Transform app, Employees staff, EmployeesView view, FinanceControlller finance)
     {
@@ -103,7 +108,7 @@ internal static class EmployeeScreensBuilder
         var caption = ui.Row(selector.transform, "SearchOfficeCaptionRow", Vector2.zero, new Vector2(1760f, 44f), spacing: 16f, centered: true).gameObject;
         ui.Caption(caption.transform, "SearchOfficeCaption", "staff.hire_into", Vector2.zero, new Vector2(400f, 40f), 26, TextAnchor.MiddleRight, UiKit.Muted);
         view.SearchOfficeCapacityText = ui.Label(caption.transform, "SearchOfficeCapacityText", "", Vector2.zero, new Vector2(200f, 40f), 28, TextAnchor.MiddleLeft);
-        var buttons = ui.Row(selector.transform, "SearchOfficeButtons", Vector2.zero, new Vector2(1760f, 70f), spacing: 8f, centered: true).gameObject;
+        var buttons = ui.Row(selector.transform, "SearchOfficeButtons", Vector2.zero, new Vector2(1760f, PlaceSize.y + 6f), spacing: 8f, centered: true).gameObject;
         for (int o = 1; o <= 8; o++)
         {
             int office = o;
@@ -114,14 +119,14 @@ internal static class EmployeeScreensBuilder
             Capitalized(button);
             var closed = ui.Element(place.transform, "SearchOfficeClosed" + o, Vector2.zero, PlaceSize);
             closed.AddComponent<Image>().Paint(UiKit.Panel.WithAlpha(0.5f));
-            // The first text takes the closed mark; the office's name over it tells the closed offices apart. Both at the
-            // button's size: smaller, the phone drew them under what it can show.
-            ui.Label(closed.transform, "SearchOfficeClosedText" + o, "", new Vector2(0f, -16f), new Vector2(204f, 28f), 22, color: UiKit.Muted);
-            ui.Caption(closed.transform, "SearchOfficeClosedName" + o, Employees.OfficeStringKeys[o], new Vector2(0f, 13f), new Vector2(204f, 32f), 22,
+            // The first text takes the closed mark; the office's name over it, in two lines where it needs them, tells the
+            // closed offices apart. Both at the button's size: smaller, the phone drew them under what it can show.
+            ui.Label(closed.transform, "SearchOfficeClosedText" + o, "", new Vector2(0f, -27f), new Vector2(204f, 28f), 22, color: UiKit.Muted);
+            ui.Caption(closed.transform, "SearchOfficeClosedName" + o, Employees.OfficeStringKeys[o], new Vector2(0f, 13f), new Vector2(204f, 54f), 22,
                 color: UiKit.Muted);
             closed.SetActive(false);
             finance.ShowWhileClosed((ProductKind)(o - 1), closed, button.gameObject);
-            var highlight = ui.Image(button.transform, "SearchOfficeHighlight" + o, new Vector2(0f, -29f), new Vector2(PlaceSize.x, 6f), Good);
+            var highlight = ui.Image(button.transform, "SearchOfficeHighlight" + o, new Vector2(0f, 3f - PlaceSize.y / 2f), new Vector2(PlaceSize.x, 6f), Good);
             highlight.gameObject.SetActive(false);
             view.SearchOfficeHighlights[o - 1] = highlight.gameObject;
         }

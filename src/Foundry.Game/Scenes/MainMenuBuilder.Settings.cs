@@ -296,7 +296,7 @@ public static partial class MainMenuBuilder
 
     /// <summary>
     /// The theme switch of the title screen: a track with a sun on the left and a moon on the right, and a knob that
-    /// slides from one to the other (−75 light, +75 dark) while the menu's colours drift.
+    /// slides from one to the other (−75 light, +75 dark) while the menu's colours drift, carrying the chosen theme's sign.
     /// </summary>
     private static ThemeSwitchView BuildThemeSwitch(Menu m, Transform title, Image background)
     {
@@ -305,13 +305,18 @@ public static partial class MainMenuBuilder
         ui.Caption(title, "ThemeLabel", "menu.theme", new Vector2(-760f, -370f), new Vector2(300f, 44f), DesignTokens.TypeScale.Small);
         var track = ui.Button(title, "ThemeSwitch", new Vector2(-760f, -430f), new Vector2(250f, 80f), m.Animations.SwitchTheme, color: UiKit.PanelLight,
             sprite: "panel");
-        // A sun on the light side and a moon on the dark one: the knob covers the theme shown, the other tells where a tap goes.
+        // A sun on the light side and a moon on the dark one: the knob covers the theme shown and carries its sign
+        // itself, the other tells where a tap goes.
         ui.Image(track.transform, "ThemeLightIcon", new Vector2(-75f, 0f), new Vector2(44f, 44f), UiKit.Muted, "sun");
         ui.Image(track.transform, "ThemeDarkIcon", new Vector2(75f, 0f), new Vector2(44f, 44f), UiKit.Muted, "moon");
         var knob = ui.Image(track.transform, "ThemeSelector", new Vector2(-Animations.KnobRest, 0f), new Vector2(90f, 64f), UiKit.Accent, "panel");
-        // The drift ends near the theme's colour; the theme then sets it exactly.
+        var sun = ui.Image(knob.transform, "ThemeSelectorLightIcon", Vector2.zero, new Vector2(44f, 44f), UiKit.CaptionOn(UiKit.Accent), "sun");
+        var moon = ui.Image(knob.transform, "ThemeSelectorDarkIcon", Vector2.zero, new Vector2(44f, 44f), UiKit.CaptionOn(UiKit.Accent), "moon");
+        // The drift ends near the theme's colour; the theme then sets it exactly, and shows its sign on the knob.
         if (m.Animations.GetComponent<Themes>() is { } themes)
         {
+            themes.LightObjects = [sun.gameObject];
+            themes.DarkObjects = [moon.gameObject];
             themes.Images = [background];
             themes.LightImageColors = [DesignTokens.MenuBackdrop.Light];
             themes.DarkImageColors = [DesignTokens.MenuBackdrop.Dark];

@@ -115,41 +115,47 @@ internal static class OfficeScreensBuilder
 
     // The bar of the other offices and, left of it, its button: the office on screen, marked as chosen. The bar folds
     // away below its place (the menu's tweens move it in its holder); only the open offices take a place on it, from
-    // the button on.
+    // the button on. Button and cells fill the top between the HUD and the clock, and name their offices by short
+    // names at the small size: the phone draws that size at the least it can show, and a full name under an icon in a
+    // cell so narrow was shrunk far under it.
     private static void BuildOtherOffices(UiKit ui, Transform office, OfficesController offices, OfficesView view)
     {
         var menu = offices.GetComponent<MainSceneUIAnimations>()!;
-        var button = ui.Button(office, "OtherOfficesButton", new Vector2(-264f, 462f), new Vector2(96f, 112f), menu.OtherOfficesClick, color: DesignTokens.Selection);
-        (view.CurrentOfficeIcon, view.CurrentOfficeCaption) = OfficeMark(ui, button.transform, "CurrentOffice", top: 14f);
+        var button = ui.Button(office, "OtherOfficesButton", new Vector2(-260f, 462f), Tile, menu.OtherOfficesClick, color: DesignTokens.Selection);
+        (view.CurrentOfficeIcon, view.CurrentOfficeCaption) = OfficeMark(ui, button.transform, "CurrentOffice", iconAt: 18f, captionAt: -22f);
 
-        var holder = ui.Element(office, "OtherOfficesMenu", new Vector2(174f, 462f), new Vector2(764f, 116f));
-        var bar = ui.Row(holder.transform, "OtherOfficesBar", Vector2.zero, new Vector2(764f, 116f), spacing: 6f).gameObject;
+        var holder = ui.Element(office, "OtherOfficesMenu", new Vector2(188f, 462f), new Vector2(780f, 116f));
+        var bar = ui.Row(holder.transform, "OtherOfficesBar", Vector2.zero, new Vector2(780f, 116f), spacing: 4f).gameObject;
         for (int i = 0; i < ProductKinds.Count - 1; i++)
         {
             int place = i;
-            var cell = ui.Button(bar.transform, "OtherOffice" + i, Vector2.zero, new Vector2(104f, 112f), () => offices.SelectOtherOffice(place), color: UiKit.PanelLight);
-            (view.OtherOfficeIcons[i], view.OtherOfficeCaptions[i]) = OfficeMark(ui, cell.transform, "OtherOffice", top: 32f, place: i);
-            view.OtherOfficeResearchTexts[i] = ui.Label(cell.transform, "OtherOfficeResearchText" + i, "0", new Vector2(0f, -30f), new Vector2(96f, 22f), 20);
-            var barBack = ui.Image(cell.transform, "OtherOfficeProgressBack" + i, new Vector2(0f, -48f), new Vector2(84f, 8f), UiKit.Panel);
+            var cell = ui.Button(bar.transform, "OtherOffice" + i, Vector2.zero, Tile, () => offices.SelectOtherOffice(place), color: UiKit.PanelLight);
+            (view.OtherOfficeIcons[i], view.OtherOfficeCaptions[i]) = OfficeMark(ui, cell.transform, "OtherOffice", iconAt: 34f, captionAt: 2f, place: i);
+            view.OtherOfficeResearchTexts[i] = ui.Label(cell.transform, "OtherOfficeResearchText" + i, "0", new Vector2(0f, -24f), new Vector2(Tile.x - 4f, 26f),
+                DesignTokens.TypeScale.Small);
+            var barBack = ui.Image(cell.transform, "OtherOfficeProgressBack" + i, new Vector2(0f, -46f), new Vector2(88f, 8f), UiKit.Panel);
             var fill = ui.Fill(barBack.transform, "OtherOfficeProgressBar" + i).AddComponent<Image>();
             fill.Paint(UiKit.Accent);
             fill.fillMethod = FillMethod.Horizontal;
             fill.fillAmount = 0f;
             fill.raycastTarget = false;
             view.OtherOfficeProgressBars[i] = fill;
-            var mark = ui.Image(cell.transform, "OtherOfficeWaitingMark" + i, new Vector2(38f, 42f), new Vector2(22f, 22f), Warn, "circle");
+            var mark = ui.Image(cell.transform, "OtherOfficeWaitingMark" + i, new Vector2(40f, 42f), new Vector2(22f, 22f), Warn, "circle");
             mark.gameObject.SetActive(false);
             view.OtherOfficeWaitingMarks[i] = mark.gameObject;
         }
         view.OtherOfficesBar = bar;
     }
 
-    // An office's icon, its middle top units above the tile's, over its name in up to two lines; the offices redraw both.
-    private static (Image Icon, Text Caption) OfficeMark(UiKit ui, Transform tile, string name, float top, int? place = null)
+    // The size of the button and of each cell of the bar.
+    private static readonly Vector2 Tile = new(108f, 112f);
+
+    // An office's icon over its short name, in one line at the small size; the offices redraw both.
+    private static (Image Icon, Text Caption) OfficeMark(UiKit ui, Transform tile, string name, float iconAt, float captionAt, int? place = null)
     {
         string number = place?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "";
-        var icon = ui.Image(tile, name + "Icon" + number, new Vector2(0f, top), new Vector2(40f, 40f), UiKit.Ink, ProductKinds.Table[0].OfficeSprite);
-        var caption = ui.Label(tile, name + "Caption" + number, "", new Vector2(0f, top - 38f), new Vector2(96f, 34f), 18);
+        var icon = ui.Image(tile, name + "Icon" + number, new Vector2(0f, iconAt), new Vector2(36f, 36f), UiKit.Ink, ProductKinds.Table[0].OfficeSprite);
+        var caption = ui.Label(tile, name + "Caption" + number, "", new Vector2(0f, captionAt), new Vector2(Tile.x - 4f, 26f), DesignTokens.TypeScale.Small);
         return (icon, caption);
     }
 

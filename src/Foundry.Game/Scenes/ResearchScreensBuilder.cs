@@ -26,15 +26,15 @@ internal static class ResearchScreensBuilder
         var panel = research.transform;
         view.UpgradeSound = ui.SoundSource(learning.transform, "ResearchUpgradeSound", "loaded");
 
-        var tabs = ui.Row(panel, "ResearchTabs", new Vector2(0f, 405f), new Vector2(1880f, 70f), spacing: 8f, centered: true).gameObject;
+        var tabs = ui.Row(panel, "ResearchTabs", new Vector2(0f, 405f), new Vector2(1880f, 70f), spacing: 6f, centered: true).gameObject;
         for (int k = 0; k < learning.OfficeKeys.Length; k++)
         {
             int tab = k;
-            var button = ui.Button(tabs.transform, "ResearchTab" + k, Vector2.zero, new Vector2(200f, 70f), () => learning.OpenResearch(tab),
+            var button = ui.Button(tabs.transform, "ResearchTab" + k, Vector2.zero, new Vector2(202f, 70f), () => learning.OpenResearch(tab),
                 color: UiKit.PanelLight);
-            // Two lines at full size over the mark of the chosen tab.
-            ui.Caption(button.transform, "ResearchTab" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 4f), new Vector2(188f, 58f), 24, title: true);
-            var selected = ui.Image(button.transform, "ResearchTab" + k + "Selected", new Vector2(0f, -31f), new Vector2(200f, 8f), UiKit.Accent).gameObject;
+            // Two lines at full size over the mark of the chosen tab, as wide as the tab: "Sonderforschung" takes nearly all of it.
+            ui.Caption(button.transform, "ResearchTab" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 4f), new Vector2(198f, 58f), 24, title: true);
+            var selected = ui.Image(button.transform, "ResearchTab" + k + "Selected", new Vector2(0f, -31f), new Vector2(202f, 8f), UiKit.Accent).gameObject;
             selected.SetActive(false);
             view.SelectedOfficeImages[k] = selected;
         }

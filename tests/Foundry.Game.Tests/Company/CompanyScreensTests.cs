@@ -174,16 +174,16 @@ public sealed class CompanyScreensTests : MainSceneTest
         WaitUntil("the other offices' bar to unfold", () => Find("OtherOfficesBar").transform.localScale.y == 1f, budget: 60);
         Assert.True(Game.Context.Scenes.Find("SearchOffice2", includeInactive: true)!.activeSelf);
         // On the graphics-card office, place 0 is the processors and the closed offices are not shown; the button
-        // beside the bar names the office on screen.
+        // beside the bar names the office on screen. The bar names them short, the office panel in full.
         Assert.True(Active("OtherOffice0"));
         Assert.False(Active("OtherOffice1"));
-        Assert.Equal(("chip", LanguageController.GetCapString("processors")), (Get<Image>("OtherOfficeIcon0").sprite, Text("OtherOfficeCaption0")));
-        Assert.Equal(("card", LanguageController.GetCapString("video_cards")), (Get<Image>("CurrentOfficeIcon").sprite, Text("CurrentOfficeCaption")));
+        Assert.Equal(("chip", "CPU"), (Get<Image>("OtherOfficeIcon0").sprite, Text("OtherOfficeCaption0")));
+        Assert.Equal(("card", "GPU"), (Get<Image>("CurrentOfficeIcon").sprite, Text("CurrentOfficeCaption")));
 
         Press("OtherOffice0");
-        Assert.Equal(LanguageController.GetCapString("processors"), Text("OfficeTitleText"));
+        Assert.Equal("Processors", Text("OfficeTitleText"));
         Assert.True(Active("OtherOffice0"));
-        Assert.Equal(("card", LanguageController.GetCapString("video_cards")), (Get<Image>("OtherOfficeIcon0").sprite, Text("OtherOfficeCaption0")));
+        Assert.Equal(("card", "GPU"), (Get<Image>("OtherOfficeIcon0").sprite, Text("OtherOfficeCaption0")));
     }
 
     [Fact]

@@ -11,17 +11,17 @@ namespace Foundry.Game.Tests.Core;
 public sealed partial class EnglishLeftTests
 {
     // Names, units and standards: the same in every language.
-    private static readonly string[] Everywhere = ["OK", "Foundry", "YouTube", "Discord", "Telegram", "HDMI", "USB-A", "USB-C", "RAM", "mini jack"];
+    private static readonly string[] Everywhere = ["OK", "Foundry", "YouTube", "Discord", "Telegram", "HDMI", "USB-A", "USB-C", "RAM", "CPU", "GPU", "mini jack"];
 
     // Loanwords each language has made its own (its dictionaries list them), and which its translation uses.
     private static readonly Dictionary<int, string[]> SameWords = new()
     {
         [1] = [],
         [2] = ["Design", "Info", "Marketing", "Sandbox", "Shop", "Laptop", "Laptops", "Feedback", "Logo", "Videos", "Community", "Start", "Tutorial",
-            "Fans", "normal", "Name", "Cache", "Maximum", "Slots", "Touchscreen"],
+            "Fans", "normal", "Name", "Cache", "Maximum", "Slots", "Touchscreen", "Boards"],
         [3] = ["Catalogue", "Marketing", "Assistant", "Stock", "fans", "cache", "Logo", "Questions", "Points", "maximum", "Animations", "Production", "slots",
-            "total", "type", "normal"],
-        [4] = ["Design", "Info", "Marketing", "Ranking", "cache", "Logo", "Tutorial", "normal", "slots", "total"],
+            "total", "type", "normal", "OS"],
+        [4] = ["Design", "Info", "Marketing", "Ranking", "cache", "Logo", "Tutorial", "normal", "slots", "total", "Laptops"],
         [5] = ["No", "Info", "Marketing", "Ranking", "fans", "Logo", "Tutorial", "normal", "total"],
         [8] = ["Info", "Marketing", "Ranking", "Laptop", "cache", "Logo", "Start"],
     };

@@ -15,14 +15,20 @@ public sealed class CaptionSizeTests : MainSceneTest
     [
         @"AssistantHead\d", @"AssistantToggles(On|Silent)", @"AssistantToggleLabel\d", @"ResearchTab\d+Label",
         @"(CatalogueLaptop|NewsLaptop)SpecialFunction\dLabel", @"(CatalogueLaptop|NewsLaptop)Component\dLabel", @"ShopItem\d+Text",
+        @"EmployeesTab\d+Label", @"SearchOfficeClosedName\d",
     ];
 
     [Theory]
     [MemberData(nameof(ShippedLanguages.Each), MemberType = typeof(ShippedLanguages))]
     public void TheRelaidCaptionsKeepTheirSizeInEveryLanguage(int language)
     {
-        Open(p => p.SetInt(SettingsKeys.Language, language));
+        Open(p =>
+        {
+            p.SetInt(SettingsKeys.Language, language);
+            UseLanguage(language, p);
+        });
         var captions = Context.Scenes.Active!.rootObjects.SelectMany(r => r.GetComponentsInChildren<TextLanguage>(includeInactive: true)).ToList();
+        var shrunk = new List<string>();
         foreach (string pattern in Captions)
         {
             var found = captions.Where(c => Regex.IsMatch(c.name, $"^{pattern}$")).ToList();
@@ -33,8 +39,9 @@ public sealed class CaptionSizeTests : MainSceneTest
                 var text = caption.GetComponent<Text>()!;
                 text.text = caption.isCap ? LanguageController.GetCapString(caption.key)
                     : caption.isTitle ? LanguageController.GetTitleString(caption.key) : LanguageController.GetString(caption.key);
-                Assert.True(text.fittedFontSize == text.fontSize, $"{caption.name} (\"{text.text}\") is fitted at {text.fittedFontSize}, under its {text.fontSize}");
+                if (text.fittedFontSize != text.fontSize) shrunk.Add($"{caption.name} (\"{text.text}\") is fitted at {text.fittedFontSize}, under its {text.fontSize}");
             }
         }
+        Assert.True(shrunk.Count == 0, string.Join('\n', shrunk));
     }
 }

@@ -16,6 +16,7 @@ public sealed class ClosedOfficeHintTests : MainSceneTest
         {
             Manager.AddComponent<Initialization>().InitializeTechnologies();
             p.SetInt(SettingsKeys.Language, language);
+            UseLanguage(language, p);
             foreach (var kind in ProductKinds.All) p.SetInt(OfficeStoreKeys.OfficeOpened(kind), kind == ProductKind.Cpu ? 1 : 0);
         });
         OpenFastAccess(0, "CreationManagerPanel");
