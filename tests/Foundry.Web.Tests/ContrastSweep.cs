@@ -9,8 +9,8 @@ namespace Foundry.Web.Tests;
 /// Every screen a player can reach, opened by presses on the real page and measured for the contrast of each text and
 /// icon against what is drawn under it, and of each slider handle against what lies beside it (<see cref="ScreenContrast"/>): the menu's panels, the office, the desktop and
 /// every app, every designer's every page, the dialogs, the login calendar and the tutorial's cards. Four walks, each at
-/// both page sizes in both themes: sixteen subclasses that run side by side, each walking its screens in sequence on
-/// hosts of its own.
+/// both page sizes in both themes, and the apps at the phone's in the light theme in a second language: seventeen
+/// subclasses that run side by side, each walking its screens in sequence on hosts of its own.
 /// </summary>
 /// <remarks>No reference pictures: what is held here is only that every text reads where the player meets it.</remarks>
 public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSweep.Walk walk, int width, int height, int theme, int language = ContrastSweep.English)
