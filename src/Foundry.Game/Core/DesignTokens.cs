@@ -177,6 +177,19 @@ public static class DesignTokens
 
     #endregion
 
+    /// <summary>
+    /// The ink that reads on a fill, for the caption or sign drawn on it: white on the accent and the state fills, dark
+    /// on the warning fill, the chosen one's own on the chosen fill, else the text colour. A button and a row of
+    /// choices ask it alike.
+    /// </summary>
+    public static ThemeColor InkOn(ThemeColor fill) => fill.Name switch
+    {
+        nameof(Accent) or nameof(Good) or nameof(Bad) or nameof(Danger) => OnAccent,
+        nameof(Warning) => OnWarning,
+        nameof(Chosen) => OnChosen,
+        _ => Text,
+    };
+
     /// <summary>A token between a and b (t from 0 to 1) in each theme, alpha included.</summary>
     public static ThemeColor Mix(ThemeColor a, ThemeColor b, float t) => new(a.Name + "+" + b.Name, Lerp(a.Light, b.Light, t), Lerp(a.Dark, b.Dark, t));
 

@@ -165,7 +165,7 @@ internal static class EmployeeScreensBuilder
         var officeRow = ui.Row(right.transform, "InstantOfficeRow", Vector2.zero, new Vector2(940f, 90f), spacing: 20f, centered: true).gameObject;
         ui.Caption(officeRow.transform, "InstantOfficeCaption", "staff.hire_into", Vector2.zero, new Vector2(260f, 60f), 26, TextAnchor.MiddleRight, UiKit.Muted);
         var officeButton = ui.Button(officeRow.transform, "InstantOfficeButton", Vector2.zero, new Vector2(360f, 76f), staff.OnInstantOfficeChanged, color: UiKit.Accent);
-        view.InstantOfficeText = ui.Label(officeButton.transform, "InstantOfficeText", "", Vector2.zero, new Vector2(340f, 68f), 28, color: UiKit.CaptionOn(UiKit.Accent));
+        view.InstantOfficeText = ui.Label(officeButton.transform, "InstantOfficeText", "", Vector2.zero, new Vector2(340f, 68f), 28, color: DesignTokens.InkOn(UiKit.Accent));
         view.InstantCapacityText = ui.Label(officeRow.transform, "InstantCapacityText", "", Vector2.zero, new Vector2(160f, 60f), 30, TextAnchor.MiddleLeft);
         panel.SetActive(false);
     }

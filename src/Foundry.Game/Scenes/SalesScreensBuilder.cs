@@ -98,7 +98,7 @@ internal static class SalesScreensBuilder
         var closeImage = (Image)close.targetGraphic!;
         closeImage.fillMethod = FillMethod.Horizontal;
         creation.CloseImage = closeImage;
-        creation.CloseText = ui.Caption(close.transform, "CloseRatingText", "rating.close", Vector2.zero, new Vector2(220f, 76f), 32, color: UiKit.CaptionOn(Good));
+        creation.CloseText = ui.Caption(close.transform, "CloseRatingText", "rating.close", Vector2.zero, new Vector2(220f, 76f), 32, color: DesignTokens.InkOn(Good));
         panel.SetActive(false);
         creation.RatingPanel = panel;
     }

@@ -131,6 +131,28 @@ public sealed class ThemeTests : MainMenuTest
         Assert.Equal(DesignTokens.Text.Light, Get<Text>("FpsLabel0").color);
     }
 
+    // A row's controls rest in glass or hidden, and a button may be any fill: whatever a control of a row rests in,
+    // its caption takes the ink a button's caption takes on that fill, and the chosen one's on the chosen fill.
+    [Theory]
+    [InlineData(nameof(DesignTokens.Glass), nameof(DesignTokens.Text))]
+    [InlineData(nameof(DesignTokens.Invisible), nameof(DesignTokens.Text))]
+    [InlineData(nameof(DesignTokens.Accent), nameof(DesignTokens.OnAccent))]
+    [InlineData(nameof(DesignTokens.Warning), nameof(DesignTokens.OnWarning))]
+    public void AChoicesCaptionTakesTheInkThatReadsOnItsFillChosenOrAtRest(string idle, string ink)
+    {
+        OpenWithTheme(DesignTokens.DarkTheme);
+        var scene = Context.Scenes.Active!;
+        var fill = scene.CreateUI("Option", null).AddComponent<Image>();
+        var caption = scene.CreateUI("OptionLabel", fill.transform).AddComponent<Text>();
+        var rest = DesignTokens.All.Single(t => t.Name == idle);
+
+        fill.PaintChoice(chosen: false, rest);
+        Assert.Equal(DesignTokens.All.Single(t => t.Name == ink).Dark, caption.color);
+
+        fill.PaintChoice(chosen: true, rest);
+        Assert.Equal(DesignTokens.OnChosen.Dark, caption.color);
+    }
+
     [Fact]
     public void TheSplashShowsAtTheFirstMenuStartOfTheRunOnly()
     {
