@@ -121,6 +121,9 @@ public static class DesignTokens
     public static readonly ThemeColor HasMark = new(nameof(HasMark), new(0.4f, 1f, 0.4f));
     public static readonly ThemeColor LacksMark = new(nameof(LacksMark), new(1f, 0.4f, 0.4f));
 
+    /// <summary>The one of a pair of options not taken (the desktop customization's picture sources): grey under white.</summary>
+    public static readonly ThemeColor Unchosen = new(nameof(Unchosen), new(0.3f, 0.3f, 0.3f));
+
     /// <summary>Neutral state marks: a step that cannot act, an idle dot.</summary>
     public static readonly ThemeColor Neutral = new(nameof(Neutral), new(0.45f, 0.48f, 0.55f));
 
@@ -184,7 +187,7 @@ public static class DesignTokens
     /// </summary>
     public static ThemeColor InkOn(ThemeColor fill) => fill.Name switch
     {
-        nameof(Accent) or nameof(Good) or nameof(Bad) or nameof(Danger) => OnAccent,
+        nameof(Accent) or nameof(Good) or nameof(Bad) or nameof(Danger) or nameof(Unchosen) => OnAccent,
         nameof(Warning) => OnWarning,
         nameof(Chosen) => OnChosen,
         _ => Text,
@@ -200,7 +203,7 @@ public static class DesignTokens
     public static IReadOnlyList<ThemeColor> All { get; } =
     [
         Background, Surface, SurfaceRaised, Glass, Selection, Chosen, OnChosen, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, CloseMark, Border, Shadow,
-        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, OnWarning, HasMark, LacksMark, Neutral, Field, FieldText, FieldHint, TickEdge, TickFill, SliderHandle, SliderHandleEdge, Dim, OnPicture, Untinted, Invisible, Veil, Black, Desktop, Console, ConsoleField, ConsoleMuted,
+        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, OnWarning, HasMark, LacksMark, Unchosen, Neutral, Field, FieldText, FieldHint, TickEdge, TickFill, SliderHandle, SliderHandleEdge, Dim, OnPicture, Untinted, Invisible, Veil, Black, Desktop, Console, ConsoleField, ConsoleMuted,
     ];
 
     /// <summary>Font sizes in canvas units of the 1920 × 1080 design.</summary>

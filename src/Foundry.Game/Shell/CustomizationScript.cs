@@ -39,7 +39,7 @@ public sealed class CustomizationScript : Component, IAwake, IStart
     // The picture source chosen is lit in the accent, which its white caption reads on in both themes (a light cyan
     // did not); the other is greyed.
     private static readonly ThemeColor ChosenButton = DesignTokens.Accent;
-    private static readonly ThemeColor UnchosenButton = new Color(0.3f, 0.3f, 0.3f, 1f);
+    private static readonly ThemeColor UnchosenButton = DesignTokens.Unchosen;
     private static readonly Color ChannelButtonIdle = new(0.85f, 0.85f, 0.85f, 1f);
     private static readonly Color[] ChannelColors = [new(1f, 0.2f, 0.2f), new(0.2f, 1f, 0.2f), new(0.2f, 0.2f, 1f)];
     private static readonly Color[] ChannelLightColors = [new(1f, 0.5f, 0.5f), new(0.5f, 1f, 0.5f), new(0.5f, 0.5f, 1f)];
