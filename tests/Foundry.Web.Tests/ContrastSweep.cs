@@ -1,4 +1,5 @@
 using Foundry.Game.Core;
+using Foundry.Game.Services;
 using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
@@ -125,10 +126,21 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         if (await ScreenContrast.ChosenCaptionAsync(page, Name(screen), chosen) is { } faint) _failed.Add(faint);
     }
 
+    // The slot machine played today: its quest is done, its reward still to collect, its completion already told.
+    private SeedWorld Played => Company with
+    {
+        LoginRewardTaken = false,
+        ProductInEveryCell = true,
+        More = Company.More + (store =>
+        {
+            store.SetInt(QuestKeys.SlotMachinePlays, 1);
+            store.SetInt(QuestKeys.DailyQuestPing(QuestTable.Rows.Select(r => r.Counter).ToList().IndexOf(QuestKeys.SlotMachinePlays)), 1);
+        }),
+    };
+
     private async Task TheOfficeTheDesktopAndEveryAppRead()
     {
-        await using var host = await WebHostProcess.StartAsync((Company with { LoginRewardTaken = false, ProductInEveryCell = true }).Write,
-            "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7");
+        await using var host = await WebHostProcess.StartAsync(Played.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7");
         var page = await OpenGameAsync(host);
         // The login calendar offers the day's reward as the game opens.
         await Expect(page, "DailyRewardPanel", visible: true);
