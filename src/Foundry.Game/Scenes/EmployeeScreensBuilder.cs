@@ -58,7 +58,7 @@ internal static class EmployeeScreensBuilder
             var button = ui.Button(tabs.transform, "EmployeesTab" + t, Vector2.zero, new Vector2(180f, 64f), open, Employees.OfficeStringKeys[t],
                 color: UiKit.PanelLight, fontSize: 22);
             Capitalized(button);
-            var highlight = ui.Image(button.transform, "EmployeesTabHighlight" + t, new Vector2(0f, -29f), new Vector2(180f, 6f), UiKit.Accent);
+            var highlight = ui.Image(button.transform, "EmployeesTabHighlight" + t, new Vector2(0f, -29f), new Vector2(180f, 6f), DesignTokens.AccentInk);
             highlight.gameObject.SetActive(false);
             view.TabHighlights[t] = highlight.gameObject;
         }
@@ -190,7 +190,7 @@ internal static class EmployeeScreensBuilder
     {
         var (panel, body) = OfficeScreensBuilder.Dialog(ui, overlays, "SkillUpgradePanel", new Vector2(900f, 620f), "staff.training_title", staff.CloseSkillUpgrade);
         var who = ui.Row(body, "SkillUpgradeWho", Vector2.zero, new Vector2(820f, 80f), spacing: 16f, centered: true).gameObject;
-        view.SkillUpgradeOfficeIcon = ui.Image(who.transform, "SkillUpgradeOfficeIcon", Vector2.zero, new Vector2(70f, 70f), UiKit.Accent, "chip");
+        view.SkillUpgradeOfficeIcon = ui.Image(who.transform, "SkillUpgradeOfficeIcon", Vector2.zero, new Vector2(70f, 70f), DesignTokens.AccentInk, "chip");
         view.SkillUpgradeName = ui.Label(who.transform, "SkillUpgradeName", "", Vector2.zero, new Vector2(600f, 70f), 38, TextAnchor.MiddleLeft);
         ui.Caption(body, "SkillUpgradeText", "staff.training_text", Vector2.zero, new Vector2(820f, 50f), 26, color: UiKit.Muted);
         string[] names = ["SkillUpgradeDevelopment", "SkillUpgradeResearch"];

@@ -287,7 +287,7 @@ internal sealed class UiKit(Scene scene)
         box.AddComponent<Image>().Paint(DesignTokens.TickEdge);
         float fill = size - 2f * TickEdgeWidth;
         Image(box.transform, name + "Fill", Vector2.zero, new Vector2(fill, fill), DesignTokens.TickFill);
-        return Image(box.transform, name + "Check", Vector2.zero, new Vector2(check, check), Accent, sprite);
+        return Image(box.transform, name + "Check", Vector2.zero, new Vector2(check, check), DesignTokens.AccentInk, sprite);
     }
 
     /// <summary>

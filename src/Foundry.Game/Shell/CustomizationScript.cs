@@ -46,7 +46,7 @@ public sealed class CustomizationScript : Component, IAwake, IStart
 
     // The channels' deep shades, for the captions on the light grey buttons and the chosen button under a white
     // caption: the bright channel colours (the slider's) do not read there, the green least of all.
-    private static readonly Color[] ChannelInkColors = [new(0.75f, 0.1f, 0.1f), new(0.05f, 0.45f, 0.1f), new(0.15f, 0.2f, 0.85f)];
+    private static readonly Color[] ChannelInkColors = [new(0.66f, 0.09f, 0.09f), new(0.04f, 0.38f, 0.08f), new(0.15f, 0.2f, 0.85f)];
 
     #endregion
 

@@ -121,12 +121,12 @@ public sealed class ThemeTests : MainMenuTest
         // The chosen rate's mark is the screen's own colour; the others are cleared by it.
         var chosen = Get<Image>("FpsMarker1");
         var other = Get<Image>("FpsMarker0");
-        Assert.Equal(DesignTokens.Accent.Dark, chosen.color);
+        Assert.Equal(DesignTokens.AccentInk.Dark, chosen.color);
         Assert.Equal(0f, other.color.a);
 
         Get<Themes>().SwitchTheme();
 
-        Assert.Equal(DesignTokens.Accent.Light, chosen.color);
+        Assert.Equal(DesignTokens.AccentInk.Light, chosen.color);
         Assert.Equal(0f, other.color.a);
         Assert.Equal(DesignTokens.Text.Light, Get<Text>("FpsLabel0").color);
     }
