@@ -279,7 +279,7 @@ internal sealed class UiKit(Scene scene)
 
     /// <summary>
     /// Paints box, size units square, as a tick box: its edge (<see cref="DesignTokens.TickEdge"/>) round its fill,
-    /// and returns its check (name + "Check", check units square, in the accent, of the sprite if given), hidden while
+    /// and returns its check (name + "Check", check units square, in the accent's ink, of the sprite if given), hidden while
     /// unticked by the toggle that takes it as its graphic.
     /// </summary>
     public Image TickSquare(GameObject box, string name, float size, float check, string? sprite = null)
