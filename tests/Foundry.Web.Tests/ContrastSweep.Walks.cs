@@ -2,8 +2,9 @@ using Foundry.Game.Core;
 
 namespace Foundry.Web.Tests;
 
-// Each walk at each page size and theme is a class of its own, so that all sixteen run side by side. The phone is
-// drawn in the longest languages, whose texts shrink the most to fit their boxes.
+// Each walk at each page size and theme is a class of its own, so that all of them run side by side. The phone is
+// drawn in the longest languages, whose texts shrink the most to fit their boxes, and the apps in the light theme in
+// both of them: each shrinks other texts.
 public abstract partial class ContrastSweep
 {
     public sealed class MenuLightDesktop(BrowserFixture browser) : ContrastSweep(browser, Walk.Menu, 1920, 1080, DesignTokens.LightTheme), IClassFixture<BrowserFixture>;
@@ -14,6 +15,7 @@ public abstract partial class ContrastSweep
     public sealed class AppsLightDesktop(BrowserFixture browser) : ContrastSweep(browser, Walk.Apps, 1920, 1080, DesignTokens.LightTheme), IClassFixture<BrowserFixture>;
     public sealed class AppsDarkDesktop(BrowserFixture browser) : ContrastSweep(browser, Walk.Apps, 1920, 1080, DesignTokens.DarkTheme), IClassFixture<BrowserFixture>;
     public sealed class AppsLightPhone(BrowserFixture browser) : ContrastSweep(browser, Walk.Apps, 844, 390, DesignTokens.LightTheme, Polish), IClassFixture<BrowserFixture>;
+    public sealed class AppsLightPhoneRussian(BrowserFixture browser) : ContrastSweep(browser, Walk.Apps, 844, 390, DesignTokens.LightTheme, Russian), IClassFixture<BrowserFixture>;
     public sealed class AppsDarkPhone(BrowserFixture browser) : ContrastSweep(browser, Walk.Apps, 844, 390, DesignTokens.DarkTheme, Russian), IClassFixture<BrowserFixture>;
 
     public sealed class DesignersLightDesktop(BrowserFixture browser) : ContrastSweep(browser, Walk.Designers, 1920, 1080, DesignTokens.LightTheme), IClassFixture<BrowserFixture>;

@@ -1,4 +1,5 @@
 using Foundry.Game.Core;
+using Foundry.Game.Services;
 using Foundry.Game.Shell;
 using Microsoft.Playwright;
 using static Foundry.Web.Tests.PageSteps;
@@ -9,8 +10,8 @@ namespace Foundry.Web.Tests;
 /// Every screen a player can reach, opened by presses on the real page and measured for the contrast of each text and
 /// icon against what is drawn under it, and of each slider handle against what lies beside it (<see cref="ScreenContrast"/>): the menu's panels, the office, the desktop and
 /// every app, every designer's every page, the dialogs, the login calendar and the tutorial's cards. Four walks, each at
-/// both page sizes in both themes: sixteen subclasses that run side by side, each walking its screens in sequence on
-/// hosts of its own.
+/// both page sizes in both themes, and the apps at the phone's in the light theme in a second language: seventeen
+/// subclasses that run side by side, each walking its screens in sequence on hosts of its own.
 /// </summary>
 /// <remarks>No reference pictures: what is held here is only that every text reads where the player meets it.</remarks>
 public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSweep.Walk walk, int width, int height, int theme, int language = ContrastSweep.English)
@@ -125,10 +126,21 @@ public abstract partial class ContrastSweep(BrowserFixture browser, ContrastSwee
         if (await ScreenContrast.ChosenCaptionAsync(page, Name(screen), chosen) is { } faint) _failed.Add(faint);
     }
 
+    // The slot machine played today: its quest is done, its reward still to collect, its completion already told.
+    private SeedWorld Played => Company with
+    {
+        LoginRewardTaken = false,
+        ProductInEveryCell = true,
+        More = Company.More + (store =>
+        {
+            store.SetInt(QuestKeys.SlotMachinePlays, 1);
+            store.SetInt(QuestKeys.DailyQuestPing(QuestTable.Rows.Select(r => r.Counter).ToList().IndexOf(QuestKeys.SlotMachinePlays)), 1);
+        }),
+    };
+
     private async Task TheOfficeTheDesktopAndEveryAppRead()
     {
-        await using var host = await WebHostProcess.StartAsync((Company with { LoginRewardTaken = false, ProductInEveryCell = true }).Write,
-            "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7");
+        await using var host = await WebHostProcess.StartAsync(Played.Write, "--Foundry:FirstScene=MainScene", "--Foundry:Seed=7");
         var page = await OpenGameAsync(host);
         // The login calendar offers the day's reward as the game opens.
         await Expect(page, "DailyRewardPanel", visible: true);

@@ -8,14 +8,15 @@ namespace Foundry.Web.Tests;
 /// <summary>
 /// Measures how every drawn text and icon glyph of a settled screen stands out from what is drawn under it: the
 /// screen is shot again with them hidden, and each one's colour (its alpha and opacity laid over those pixels) is
-/// held against the pixels under its lines or its box. A text of the large size (24 canvas units of the 1920 × 1080
-/// design, 18.66 bold) and a glyph need 3:1, a smaller text 4.5:1, the WCAG ratios. The verdict is the lower quarter
-/// of the pixels under it: a text must read over most of what it stands on, not only over its average. Each slider
-/// handle shown is held too against what lies beside each of its sides, 3:1, the ratio for a control's boundary.
+/// held against the pixels under its lines or its box. A text whose letters are drawn at the large size (24 page
+/// pixels, 18.66 bold) and a glyph need 3:1, a smaller text 4.5:1, the WCAG ratios. The verdict is the lower quarter
+/// of the pixels under it: a text must read over most of what it stands on, not only over its average. A text's
+/// letters as drawn are held to the same ratio by their most inked pixel. Each slider handle shown is held too against
+/// what lies beside each of its sides, 3:1, the ratio for a control's boundary.
 /// </summary>
 /// <remarks>
-/// Sizes are taken in the design's units rather than the page's pixels: the phone's screen shows the same design,
-/// seen closer. Yet no text may be drawn under <see cref="LeastDrawnSize"/> pixels, whatever its ratio. A text or
+/// Sizes are taken as the page draws them, not in the design's units: the phone draws a 26-unit caption 9.4 pixels
+/// tall, which reads as small text does. No text may be drawn under <see cref="LeastDrawnSize"/> pixels, whatever its ratio. A text or
 /// glyph with something painted over its middle (a modal's dim, a panel opened over it) is not judged: it is not meant
 /// to be read there. Disabled controls are drawn dimmed on purpose and are left out too.
 /// </remarks>
@@ -23,7 +24,7 @@ public static partial class ScreenContrast
 {
     public const double Large = 3.0, Small = 4.5;
 
-    /// <summary>The design size from which a text counts as large, regular and bold.</summary>
+    /// <summary>The drawn size, in page pixels, from which a text counts as large, regular and bold.</summary>
     public const double LargeSize = 24, LargeBoldSize = 18.66;
 
     /// <summary>
@@ -80,13 +81,12 @@ public static partial class ScreenContrast
     /// </summary>
     public static async Task<string?> CheckAsync(IPage page, string screen)
     {
-        var (inks, under) = await ShootUnderAsync(page);
-        double scale = CanvasScale(under.Width, under.Height);
+        var (inks, under, drawn) = await ShootUnderAsync(page);
         var failed = new List<string>();
         var lines = new List<string>();
         foreach (var ink in inks)
         {
-            if (Judge(ink, under, scale) is not { } verdict) continue;
+            if (Judge(ink, under, drawn) is not { } verdict) continue;
             lines.Add($"{screen} {verdict.Line}");
             if (verdict.Ratio < verdict.Needed || verdict.TooSmall) failed.Add(verdict.Line);
         }
@@ -295,9 +295,9 @@ public static partial class ScreenContrast
 
     /// <summary>
     /// Whether the caption of the chosen one of a row reads on its fill as drawn: its most inked pixel against the same
-    /// pixel without it (<see cref="StrokeAsync"/>), at least the small texts' 4.5:1 at every size. Its design size may
-    /// class it large, yet on the phone it is drawn a dozen pixels tall, and strokes that thin never reach their colour:
-    /// a fill and caption a hair above 4.5:1 read well under it there. Returns a line naming it when it falls short,
+    /// pixel without it (<see cref="StrokeAsync"/>), at least the small texts' 4.5:1 at every size. A caption drawn a
+    /// dozen pixels tall has strokes that never reach their colour: a fill and caption a hair above 4.5:1 read well
+    /// under it there, and the tokens' own colours would not tell. Returns a line naming it when it falls short,
     /// else null (also for a control without a caption); every one judged is listed in contrast.txt.
     /// </summary>
     public static async Task<string?> ChosenCaptionAsync(IPage page, string screen, string chosen)
@@ -358,12 +358,12 @@ public static partial class ScreenContrast
     /// <summary>The screen's scale from the design's canvas units: by the height on screens wider than 16:9, else by the width.</summary>
     public static double CanvasScale(int width, int height) => width * 9 > height * 16 ? height / 1080.0 : width / 1920.0;
 
-    // Marks what is judged, shoots the screen without it, shows it again and reads the marks anew, until they held
+    // Marks what is judged, shoots the screen as drawn and without it, shows it again and reads the marks anew, until they held
     // through the shot. A screen that looked still a moment ago may move meanwhile, the more so on a loaded machine: a
     // toast begins to fade after its hold, a day goes by, a frame redraws a run and takes the marks with it. Colours
     // read before such a change against pixels shot after it judge no screen the player sees, so the judging holds
     // only when the same texts and glyphs, in the same colours and boxes, are drawn after the shot as before it.
-    private static async Task<(Ink[] Inks, ScreenPixels Under)> ShootUnderAsync(IPage page)
+    private static async Task<(Ink[] Inks, ScreenPixels Under, ScreenPixels Drawn)> ShootUnderAsync(IPage page)
     {
         object[] args = [Glyphs.ToArray(), GlyphSize * CanvasScale(page.ViewportSize!.Width, page.ViewportSize.Height)];
         var waited = System.Diagnostics.Stopwatch.StartNew();
@@ -371,6 +371,7 @@ public static partial class ScreenContrast
         {
             string json = await page.EvaluateAsync<string>(MarkScript, args);
             var inks = JsonSerializer.Deserialize<Ink[]>(json, JsonOptions)!;
+            byte[] drawn = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide });
             var hide = await page.AddStyleTagAsync(new() { Content = ".el.txt, [data-ink] { visibility: hidden !important; }" });
             byte[] png = await page.ScreenshotAsync(new() { Type = ScreenshotType.Png, Animations = ScreenshotAnimations.Disabled, Caret = ScreenshotCaret.Hide });
             bool held = await page.EvaluateAsync<bool>("n => document.querySelectorAll('[data-ink]').length === n", inks.Count(i => i.Kind == "glyph"));
@@ -379,7 +380,7 @@ public static partial class ScreenContrast
             await page.EvaluateAsync("() => document.querySelectorAll('[data-ink]').forEach(e => e.removeAttribute('data-ink'))");
             // A screen that never holds through a shot (a clock left running) is judged as it was last shot, as a
             // screen that never settles is.
-            if (held || waited.ElapsedMilliseconds > PageSteps.Patience) return (inks, ScreenPixels.Read(png));
+            if (held || waited.ElapsedMilliseconds > PageSteps.Patience) return (inks, ScreenPixels.Read(png), ScreenPixels.Read(drawn));
         }
     }
 
@@ -411,12 +412,15 @@ public static partial class ScreenContrast
             const text = e.textContent.trim();
             const colour = rgba(st.color);
             colour[3] *= opacity(e);
-            if (!text || st.visibility !== 'visible' || colour[3] < 0.1) continue;
+            const letters = e.firstElementChild ?? e;
+            if (!text || st.visibility !== 'visible' || getComputedStyle(letters).visibility !== 'visible' || colour[3] < 0.1) continue;
             const range = document.createRange();
             range.selectNodeContents(e);
-            const found = boxes(e, [...range.getClientRects()]);
+            // A box too narrow for a letter is the space where a line wraps, which shows nothing of the text.
+            const size = parseFloat(getComputedStyle(letters).fontSize);
+            const found = boxes(e, [...range.getClientRects()].filter(r => r.width >= size / 3));
             if (found.length) inks.push({ name: e.dataset.name ?? '', kind: 'text', text: text.slice(0, 40), colour, fontSize: parseFloat(st.fontSize),
-              bold: Number(st.fontWeight) >= 600, boxes: found, drawn: parseFloat(getComputedStyle(e.firstElementChild ?? e).fontSize) });
+              bold: Number(st.fontWeight) >= 600, boxes: found, drawn: size });
           }
           for (const e of screen.querySelectorAll('.el.img:not(.closing):not(.dim)')) {
             const st = getComputedStyle(e);
@@ -439,12 +443,24 @@ public static partial class ScreenContrast
         }
         """;
 
-    private sealed record Verdict(double Ratio, double Needed, string Line, bool TooSmall);
+    /// <summary>
+    /// A judged text, glyph or side of a handle: its ratio (a text's the lesser of its colour's and its letters' as
+    /// drawn), the ratio it needs, its line in contrast.txt, and whether it is drawn too small.
+    /// </summary>
+    internal sealed record Verdict(double Ratio, double Needed, string Line, bool TooSmall);
 
-    // The ratio of the ink over the lower quarter of the pixels under its boxes, and what it needs.
-    private static Verdict? Judge(Ink ink, ScreenPixels under, double scale)
+    /// <summary>
+    /// The ratio of the ink over the lower quarter of the pixels under its boxes (the screen shot without it), and what
+    /// it needs; null where none of its boxes lies on the screen. Given the screen as drawn, a text is held too by its
+    /// most inked pixel against the same pixel without it: letters whose strokes are thinner than a pixel never reach
+    /// their colour, and a colour a little above its ratio reads under it on the phone. The texts of a picture, drawn
+    /// as small as the picture holds them, are held by their colour alone.
+    /// </summary>
+    internal static Verdict? Judge(Ink ink, ScreenPixels under, ScreenPixels? drawn = null)
     {
         var ratios = new List<double>();
+        double? inked = null;
+        bool pictured = SmallOnPurpose.IsMatch(ink.Name);
         var (r, g, b, a) = (ink.Colour[0] / 255, ink.Colour[1] / 255, ink.Colour[2] / 255, Math.Clamp(ink.Colour[3], 0, 1));
         foreach (var box in ink.Boxes)
         {
@@ -459,18 +475,24 @@ public static partial class ScreenContrast
                 double ur = br / 255.0, ug = bg / 255.0, ub = bb / 255.0;
                 ratios.Add(Ratio(Luminance(r * a + ur * (1 - a), g * a + ug * (1 - a), b * a + ub * (1 - a)), Luminance(ur, ug, ub)));
             }
+            if (drawn is null || ink.Kind != "text" || pictured) continue;
+            double most = 1;
+            for (int y = Math.Max(0, y0); y < y1; y++)
+            for (int x = Math.Max(0, x0); x < x1; x++)
+                most = Math.Max(most, Ratio(drawn.At(x, y), under.At(x, y)));
+            inked = Math.Max(inked ?? 1, most);
         }
         if (ratios.Count == 0) return null;
         ratios.Sort();
         double ratio = ratios[ratios.Count / 4];
-        double size = ink.FontSize / scale;
-        double needed = ink.Kind == "glyph" || size >= LargeSize || (ink.Bold && size >= LargeBoldSize) ? Large : Small;
-        string what = ink.Kind == "glyph" ? $"glyph {ink.Text}" : $"\"{ink.Text}\" at {size.ToString("0", CultureInfo.InvariantCulture)}";
+        double needed = ink.Kind == "glyph" || ink.Drawn >= LargeSize || (ink.Bold && ink.Drawn >= LargeBoldSize) ? Large : Small;
+        string what = ink.Kind == "glyph" ? $"glyph {ink.Text}" : string.Create(CultureInfo.InvariantCulture, $"\"{ink.Text}\" at {ink.Drawn:0.#} px{(ink.Bold ? " bold" : "")}");
         string colour = string.Create(CultureInfo.InvariantCulture, $"rgba({ink.Colour[0]:0},{ink.Colour[1]:0},{ink.Colour[2]:0},{a:0.##})");
-        bool small = ink.Kind == "text" && ink.Drawn < LeastDrawnSize && !SmallOnPurpose.IsMatch(ink.Name);
-        string line = string.Create(CultureInfo.InvariantCulture, $"{ink.Name} ({what}, {colour}): {ratio:0.00}:1, needs {needed:0.#}:1");
-        if (small) line += string.Create(CultureInfo.InvariantCulture, $"; drawn at {ink.Drawn:0.#} px, needs {LeastDrawnSize:0} px");
-        return new(ratio, needed, line, small);
+        bool small = ink.Kind == "text" && ink.Drawn < LeastDrawnSize && !pictured;
+        string asDrawn = inked is { } seen ? string.Create(CultureInfo.InvariantCulture, $", as drawn {seen:0.00}:1") : "";
+        string line = string.Create(CultureInfo.InvariantCulture, $"{ink.Name} ({what}, {colour}): {ratio:0.00}:1{asDrawn}, needs {needed:0.#}:1");
+        if (small) line += string.Create(CultureInfo.InvariantCulture, $"; needs {LeastDrawnSize:0.#} px");
+        return new(Math.Min(ratio, inked ?? ratio), needed, line, small);
     }
 
     /// <summary>The WCAG contrast ratio of two relative luminances.</summary>

@@ -41,16 +41,16 @@ public static class ArtPalette
 
     // The box's three tones and its text, shared by every component kind. The body, where a new design's black logo
     // rests, is light so that the logo shows on it; the corner is dark.
-    private static readonly uint[] Box = [0xe0e4ea, 0x3a7bd5, 0x1d2330, 0xffffff];
+    private static readonly uint[] Box = [0xe0e4ea, 0x356fc1, 0x1d2330, 0xffffff];
 
     /// <summary>The colours a fresh design of each component kind starts in, in the order of the kind's colour controls.</summary>
     public static readonly IReadOnlyDictionary<ProductKind, Color[]> DesignDefaults = new Dictionary<ProductKind, Color[]>
     {
         [ProductKind.Cpu] =         Rgbs([0xdde1e7, 0x20242c, .. Box]),
         [ProductKind.Gpu] =         Rgbs([0x2b2f38, 0x5a6270, 0xe8ecf2, .. Box]),
-        [ProductKind.Motherboard] = Rgbs(0xe0e4ea, 0xd5483a, 0x1d2330, 0xffffff),
+        [ProductKind.Motherboard] = Rgbs(0xe0e4ea, 0xc44236, 0x1d2330, 0xffffff),
         [ProductKind.RAM] =         Rgbs([0x2e7d4f, 0x20242c, 0xe8ecf2, .. Box]),
-        [ProductKind.PowerSupply] = Rgbs(0xe0e4ea, 0xb86a10, 0x1d2330, 0xffffff),
+        [ProductKind.PowerSupply] = Rgbs(0xe0e4ea, 0xa45e0e, 0x1d2330, 0xffffff),
         [ProductKind.Disk] =        Rgbs(0xe0e4ea, 0x8a4fd5, 0x1d2330, 0xffffff),
     };
 

@@ -32,15 +32,15 @@ public static class DesignTokens
     public static readonly ThemeColor Glass = new(nameof(Glass), new(0.1f, 0.15f, 0.25f, 0.1f), new(1f, 1f, 1f, 0.2f));
 
     /// <summary>The chosen row of a list.</summary>
-    public static readonly ThemeColor Selection = new(nameof(Selection), new(0.74f, 0.82f, 0.95f), new(0.25f, 0.3f, 0.38f));
+    public static readonly ThemeColor Selection = new(nameof(Selection), new(0.74f, 0.82f, 0.95f), new(0.23f, 0.27f, 0.35f));
 
     /// <summary>
     /// The chosen one of a row of tabs or options, and its caption: a deep blue under white in the light theme, a light
     /// blue under dark ink in the dark one, so that it stands apart from the glass of the others by its fill or its text.
     /// </summary>
     /// <remarks>
-    /// The light one is deeper than the accent: white on the accent is 4.5:1 by a hair, and a caption drawn a dozen
-    /// pixels tall on the phone, whose strokes never reach their white, read about 4:1 there.
+    /// The light one is deeper than the accent: its white caption, drawn a dozen pixels tall on the phone with strokes
+    /// that never reach their white, reads with room to spare.
     /// </remarks>
     public static readonly ThemeColor Chosen = new(nameof(Chosen), new(0.11f, 0.35f, 0.75f), new(0.61f, 0.76f, 1f));
     public static readonly ThemeColor OnChosen = new(nameof(OnChosen), new(1f, 1f, 1f), new(0.07f, 0.09f, 0.12f));
@@ -49,22 +49,30 @@ public static class DesignTokens
     public static readonly ThemeColor Text = new(nameof(Text), new(0.1f, 0.12f, 0.16f), new(0.93f, 0.95f, 0.98f));
 
     /// <summary>Secondary text: hints, captions, placeholders, disabled arrows.</summary>
-    public static readonly ThemeColor TextMuted = new(nameof(TextMuted), new(0.3f, 0.35f, 0.43f), new(0.62f, 0.68f, 0.76f));
+    public static readonly ThemeColor TextMuted = new(nameof(TextMuted), new(0.24f, 0.28f, 0.35f), new(0.7f, 0.75f, 0.81f));
 
-    /// <summary>The one accent: main buttons, marks of the chosen, fills of switches.</summary>
-    public static readonly ThemeColor Accent = new(nameof(Accent), new(0.16f, 0.45f, 0.88f), new(0.25f, 0.56f, 0.96f));
+    /// <summary>The one accent as a fill: main buttons, fills of switches and bars.</summary>
+    /// <remarks>Deep enough in both themes for a white caption drawn small on the phone, whose strokes never reach their white.</remarks>
+    public static readonly ThemeColor Accent = new(nameof(Accent), new(0.14f, 0.41f, 0.84f), new(0.13f, 0.41f, 0.84f));
+
+    /// <summary>
+    /// The accent drawn on the theme's surfaces: texts (a card's title, a balance), icons, the marks of the chosen and
+    /// the graph's line. Deeper than the fill in the light theme, lighter in the dark one, where a fill under white
+    /// and an ink on the dark surfaces cannot be one colour.
+    /// </summary>
+    public static readonly ThemeColor AccentInk = new(nameof(AccentInk), new(0.12f, 0.34f, 0.66f), new(0.46f, 0.68f, 0.97f));
 
     /// <summary>Text and marks drawn on the accent, the good, bad and danger fills.</summary>
     public static readonly ThemeColor OnAccent = new(nameof(OnAccent), new(1f, 1f, 1f));
 
     /// <summary>Good news as text: profits, a name applied.</summary>
-    public static readonly ThemeColor GoodText = new(nameof(GoodText), new(0.1f, 0.5f, 0.24f), new(0.55f, 0.85f, 0.55f));
+    public static readonly ThemeColor GoodText = new(nameof(GoodText), new(0.07f, 0.36f, 0.17f), new(0.55f, 0.85f, 0.55f));
 
     /// <summary>A warning as text: a name still needed.</summary>
-    public static readonly ThemeColor WarningText = new(nameof(WarningText), new(0.7f, 0.33f, 0.1f), new(0.95f, 0.6f, 0.45f));
+    public static readonly ThemeColor WarningText = new(nameof(WarningText), new(0.56f, 0.26f, 0.08f), new(0.95f, 0.6f, 0.45f));
 
     /// <summary>Bad news as text: bankruptcy, a loss.</summary>
-    public static readonly ThemeColor BadText = new(nameof(BadText), new(0.75f, 0.16f, 0.16f), new(1f, 0.35f, 0.35f));
+    public static readonly ThemeColor BadText = new(nameof(BadText), new(0.66f, 0.14f, 0.14f), new(1f, 0.53f, 0.53f));
 
     /// <summary>The cross that closes an app or a designer, on its header: the red of bad news as text.</summary>
     public static readonly ThemeColor CloseMark = new(nameof(CloseMark), BadText.Light, BadText.Dark);
@@ -103,13 +111,13 @@ public static class DesignTokens
     #region Colours that read on both themes
 
     /// <summary>Good as a fill (bars, badges, a saved template, the buttons that go ahead) with <see cref="OnAccent"/> on it.</summary>
-    public static readonly ThemeColor Good = new(nameof(Good), new(0.18f, 0.58f, 0.34f));
+    public static readonly ThemeColor Good = new(nameof(Good), new(0.15f, 0.5f, 0.29f));
 
     /// <summary>Bad as a fill: a failed check, a power switch that is off.</summary>
-    public static readonly ThemeColor Bad = new(nameof(Bad), new(0.85f, 0.3f, 0.3f));
+    public static readonly ThemeColor Bad = new(nameof(Bad), new(0.76f, 0.27f, 0.27f));
 
     /// <summary>Closing and destructive buttons.</summary>
-    public static readonly ThemeColor Danger = new(nameof(Danger), new(0.8f, 0.25f, 0.25f));
+    public static readonly ThemeColor Danger = new(nameof(Danger), new(0.75f, 0.23f, 0.23f));
 
     /// <summary>Attention marks: pings, unread dots, the banners that wait for the player.</summary>
     public static readonly ThemeColor Warning = new(nameof(Warning), new(0.95f, 0.7f, 0.2f));
@@ -121,13 +129,16 @@ public static class DesignTokens
     public static readonly ThemeColor HasMark = new(nameof(HasMark), new(0.4f, 1f, 0.4f));
     public static readonly ThemeColor LacksMark = new(nameof(LacksMark), new(1f, 0.4f, 0.4f));
 
+    /// <summary>The one of a pair of options not taken (the desktop customization's picture sources): grey under white.</summary>
+    public static readonly ThemeColor Unchosen = new(nameof(Unchosen), new(0.3f, 0.3f, 0.3f));
+
     /// <summary>Neutral state marks: a step that cannot act, an idle dot.</summary>
     public static readonly ThemeColor Neutral = new(nameof(Neutral), new(0.45f, 0.48f, 0.55f));
 
     /// <summary>A text field kept light in both themes (names, prices, the news address): its fill, text and hint.</summary>
     public static readonly ThemeColor Field = new(nameof(Field), new(0.95f, 0.96f, 0.98f));
     public static readonly ThemeColor FieldText = new(nameof(FieldText), new(0.1f, 0.12f, 0.16f));
-    public static readonly ThemeColor FieldHint = new(nameof(FieldHint), new(0.5f, 0.52f, 0.58f));
+    public static readonly ThemeColor FieldHint = new(nameof(FieldHint), new(0.4f, 0.41f, 0.46f));
 
     /// <summary>
     /// A tick box: its edge, whose boundary stands out from every surface the box stands on in both themes, as a
@@ -177,6 +188,19 @@ public static class DesignTokens
 
     #endregion
 
+    /// <summary>
+    /// The ink that reads on a fill, for the caption or sign drawn on it: white on the accent and the state fills, dark
+    /// on the warning fill, the chosen one's own on the chosen fill, else the text colour. A button and a row of
+    /// choices ask it alike.
+    /// </summary>
+    public static ThemeColor InkOn(ThemeColor fill) => fill.Name switch
+    {
+        nameof(Accent) or nameof(Good) or nameof(Bad) or nameof(Danger) or nameof(Unchosen) => OnAccent,
+        nameof(Warning) => OnWarning,
+        nameof(Chosen) => OnChosen,
+        _ => Text,
+    };
+
     /// <summary>A token between a and b (t from 0 to 1) in each theme, alpha included.</summary>
     public static ThemeColor Mix(ThemeColor a, ThemeColor b, float t) => new(a.Name + "+" + b.Name, Lerp(a.Light, b.Light, t), Lerp(a.Dark, b.Dark, t));
 
@@ -186,8 +210,8 @@ public static class DesignTokens
     /// <summary>Every colour token, for the art-direction page and the tests.</summary>
     public static IReadOnlyList<ThemeColor> All { get; } =
     [
-        Background, Surface, SurfaceRaised, Glass, Selection, Chosen, OnChosen, Text, TextMuted, Accent, OnAccent, GoodText, WarningText, BadText, CloseMark, Border, Shadow,
-        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, OnWarning, HasMark, LacksMark, Neutral, Field, FieldText, FieldHint, TickEdge, TickFill, SliderHandle, SliderHandleEdge, Dim, OnPicture, Untinted, Invisible, Veil, Black, Desktop, Console, ConsoleField, ConsoleMuted,
+        Background, Surface, SurfaceRaised, Glass, Selection, Chosen, OnChosen, Text, TextMuted, Accent, AccentInk, OnAccent, GoodText, WarningText, BadText, CloseMark, Border, Shadow,
+        MenuBackdrop, Wash, DesktopTint, Logo, Track, Good, Bad, Danger, Warning, OnWarning, HasMark, LacksMark, Unchosen, Neutral, Field, FieldText, FieldHint, TickEdge, TickFill, SliderHandle, SliderHandleEdge, Dim, OnPicture, Untinted, Invisible, Veil, Black, Desktop, Console, ConsoleField, ConsoleMuted,
     ];
 
     /// <summary>Font sizes in canvas units of the 1920 × 1080 design.</summary>

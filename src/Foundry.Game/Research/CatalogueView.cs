@@ -19,6 +19,6 @@ public sealed class CatalogueView
 
     public AudioSource? ClickSound { get; set; }
     /// <summary>The processor page's arrows that can turn the page and that cannot.</summary>
-    public ThemeColor ActiveColor { get; set; } = DesignTokens.Accent;
+    public ThemeColor ActiveColor { get; set; } = DesignTokens.AccentInk;
     public ThemeColor DisabledColor { get; set; } = DesignTokens.TextMuted;
 }

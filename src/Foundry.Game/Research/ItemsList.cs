@@ -35,7 +35,7 @@ public partial class ItemsList : Component, IAwake, IStart
     public GameObject?[] Tabs = new GameObject?[Kinds];
     public Image?[] TabButtons = new Image?[Kinds];
     public AudioSource? ClickSound;
-    public ThemeColor ActiveColor = DesignTokens.Accent;
+    public ThemeColor ActiveColor = DesignTokens.AccentInk;
     public ThemeColor DisabledColor = DesignTokens.TextMuted;
 
     #endregion

@@ -25,7 +25,7 @@ internal static class CatalogueScreensBuilder
         {
             ClickSound = ui.SoundSource(manager.transform, "CatalogueClickSound", "click"),
             // An arrow that cannot turn the page stays a glyph that reads, as the other pages' arrows are.
-            ActiveColor = UiKit.Accent, DisabledColor = UiKit.Muted,
+            ActiveColor = DesignTokens.AccentInk, DisabledColor = UiKit.Muted,
         };
 
         var tabs = ui.Element(panel.transform, "CatalogueTabs", new Vector2(0f, 410f), new Vector2(1880f, 80f));

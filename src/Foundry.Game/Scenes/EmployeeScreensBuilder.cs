@@ -61,8 +61,8 @@ internal static class EmployeeScreensBuilder
             Action open = tab == Employees.InstantSearchTab ? staff.OpenInstantSearch : () => staff.OpenEmployeeList(tab);
             var button = ui.Button(tabs.transform, "EmployeesTab" + t, Vector2.zero, TabSize, open, color: UiKit.PanelLight);
             ui.Caption(button.transform, "EmployeesTab" + t + "Label", Employees.OfficeStringKeys[t], Vector2.zero, TabSize - new Vector2(6f, 8f),
-                DesignTokens.TypeScale.Small, color: UiKit.CaptionOn(UiKit.PanelLight));
-            var highlight = ui.Image(button.transform, "EmployeesTabHighlight" + t, new Vector2(0f, -29f), new Vector2(TabSize.x, 6f), UiKit.Accent);
+                DesignTokens.TypeScale.Small, color: DesignTokens.InkOn(UiKit.PanelLight));
+            var highlight = ui.Image(button.transform, "EmployeesTabHighlight" + t, new Vector2(0f, -29f), new Vector2(TabSize.x, 6f), DesignTokens.AccentInk);
             highlight.gameObject.SetActive(false);
             view.TabHighlights[t] = highlight.gameObject;
         }
@@ -170,7 +170,7 @@ internal static class EmployeeScreensBuilder
         var officeRow = ui.Row(right.transform, "InstantOfficeRow", Vector2.zero, new Vector2(940f, 90f), spacing: 20f, centered: true).gameObject;
         ui.Caption(officeRow.transform, "InstantOfficeCaption", "staff.hire_into", Vector2.zero, new Vector2(260f, 60f), 26, TextAnchor.MiddleRight, UiKit.Muted);
         var officeButton = ui.Button(officeRow.transform, "InstantOfficeButton", Vector2.zero, new Vector2(360f, 76f), staff.OnInstantOfficeChanged, color: UiKit.Accent);
-        view.InstantOfficeText = ui.Label(officeButton.transform, "InstantOfficeText", "", Vector2.zero, new Vector2(340f, 68f), 28, color: UiKit.CaptionOn(UiKit.Accent));
+        view.InstantOfficeText = ui.Label(officeButton.transform, "InstantOfficeText", "", Vector2.zero, new Vector2(340f, 68f), 28, color: DesignTokens.InkOn(UiKit.Accent));
         view.InstantCapacityText = ui.Label(officeRow.transform, "InstantCapacityText", "", Vector2.zero, new Vector2(160f, 60f), 30, TextAnchor.MiddleLeft);
         panel.SetActive(false);
     }
@@ -195,7 +195,7 @@ internal static class EmployeeScreensBuilder
     {
         var (panel, body) = OfficeScreensBuilder.Dialog(ui, overlays, "SkillUpgradePanel", new Vector2(900f, 620f), "staff.training_title", staff.CloseSkillUpgrade);
         var who = ui.Row(body, "SkillUpgradeWho", Vector2.zero, new Vector2(820f, 80f), spacing: 16f, centered: true).gameObject;
-        view.SkillUpgradeOfficeIcon = ui.Image(who.transform, "SkillUpgradeOfficeIcon", Vector2.zero, new Vector2(70f, 70f), UiKit.Accent, "chip");
+        view.SkillUpgradeOfficeIcon = ui.Image(who.transform, "SkillUpgradeOfficeIcon", Vector2.zero, new Vector2(70f, 70f), DesignTokens.AccentInk, "chip");
         view.SkillUpgradeName = ui.Label(who.transform, "SkillUpgradeName", "", Vector2.zero, new Vector2(600f, 70f), 38, TextAnchor.MiddleLeft);
         ui.Caption(body, "SkillUpgradeText", "staff.training_text", Vector2.zero, new Vector2(820f, 50f), 26, color: UiKit.Muted);
         string[] names = ["SkillUpgradeDevelopment", "SkillUpgradeResearch"];

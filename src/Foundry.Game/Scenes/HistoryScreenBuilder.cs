@@ -45,9 +45,9 @@ internal static class HistoryScreenBuilder
         var stats = Page(ui, canvas, animations, "SaveStatsPanel", null);
         view.CategoryTitleText = ui.Label(stats.transform, "SaveStatsCategoryTitle", "", new Vector2(0f, 420f), new Vector2(1000f, 90f), 56);
         ui.Button(stats.transform, "SaveStatsPrevious", new Vector2(-620f, 420f), new Vector2(90f, 70f), () => history.SwitchCategory(-1),
-            color: UiKit.Accent, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+            color: DesignTokens.AccentInk, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         ui.Button(stats.transform, "SaveStatsNext", new Vector2(620f, 420f), new Vector2(90f, 70f), () => history.SwitchCategory(1),
-            color: UiKit.Accent, sprite: "arrow");
+            color: DesignTokens.AccentInk, sprite: "arrow");
         var rows = ui.Column(stats.transform, "SaveStatsRows", new Vector2(0f, -60f), new Vector2(1400f, 780f), spacing: 8f).gameObject;
         for (int i = 0; i < view.CharTexts.Length; i++)
             view.CharTexts[i] = ui.Label(rows.transform, "SaveStatsRow" + i, "", Vector2.zero, new Vector2(1400f, 70f), 34, TextAnchor.MiddleLeft);

@@ -28,7 +28,7 @@ internal static class InfoScreenBuilder
         {
             int page = i;
             var tab = ui.Button(tabs, "InfoTab" + i, Vector2.zero, new Vector2(360f, 76f), () => info.ShowPage(page), TabKeys[i], UiKit.PanelLight, fontSize: 32);
-            view.TabMarks[i] = ui.Image(tab.transform, "InfoTabMark" + i, new Vector2(0f, -34f), new Vector2(340f, 8f), UiKit.Accent).gameObject;
+            view.TabMarks[i] = ui.Image(tab.transform, "InfoTabMark" + i, new Vector2(0f, -34f), new Vector2(340f, 8f), DesignTokens.AccentInk).gameObject;
         }
         view.Pages[0] = BuildHelp(ui, panel.transform, info, view);
         view.Pages[1] = BuildQuestions(ui, panel.transform, info, view);
@@ -105,7 +105,7 @@ internal static class InfoScreenBuilder
             int subject = i;
             var button = ui.Button(subjects, "Subject" + i, Vector2.zero, new Vector2(380f, 90f), () => info.SelectSubject(subject), SubjectKeys[i],
                 UiKit.PanelLight, fontSize: 32);
-            view.SubjectBGs[i] = ui.Image(button.transform, "SubjectHighlight" + i, new Vector2(0f, -40f), new Vector2(360f, 8f), UiKit.Accent).gameObject;
+            view.SubjectBGs[i] = ui.Image(button.transform, "SubjectHighlight" + i, new Vector2(0f, -40f), new Vector2(360f, 8f), DesignTokens.AccentInk).gameObject;
         }
         ui.Caption(first.transform, "FeedbackBugHint", "info.bug_hint", Vector2.zero, new Vector2(1300f, 44f), 26, TextAnchor.MiddleLeft, UiKit.Muted);
         var body = ui.Input(first.transform, "FeedbackBody", Vector2.zero, new Vector2(1300f, 380f), "info.body_placeholder", fontSize: 32,

@@ -121,7 +121,7 @@ public static partial class MainMenuBuilder
 
     private static GameObject Spinner(UiKit ui, Transform parent, string name)
     {
-        var spinner = ui.Image(parent, name, Vector2.zero, new Vector2(110f, 110f), UiKit.Accent, "spinner").gameObject;
+        var spinner = ui.Image(parent, name, Vector2.zero, new Vector2(110f, 110f), DesignTokens.AccentInk, "spinner").gameObject;
         spinner.AddComponent<Spinner>();
         spinner.SetActive(false);
         return spinner;

@@ -56,7 +56,7 @@ public static partial class MainMenuBuilder
             var pos = new Vector2(left + 40f + 150f * q, RowY(0));
             var button = ui.Button(page, "Quality" + q, pos, new Vector2(140f, 70f), () => settings.OnQualityButtonClick(level), QualityKeys[q],
                 UiKit.PanelLight, fontSize: 24);
-            markers[q] = ui.Image(button.transform, "QualityMarker" + q, new Vector2(0f, -31f), new Vector2(120f, 8f), UiKit.Accent).gameObject;
+            markers[q] = ui.Image(button.transform, "QualityMarker" + q, new Vector2(0f, -31f), new Vector2(120f, 8f), DesignTokens.AccentInk).gameObject;
         }
         m.SettingsView.QualityButtons = markers;
 
@@ -70,7 +70,7 @@ public static partial class MainMenuBuilder
             var button = ui.Button(languageGrid, "Language" + id, Vector2.zero, new Vector2(144f, 52f), () => settings.SelectLanguage(id), LanguageNameKey(id),
                 UiKit.PanelLight, fontSize: 24);
             // Underlined as the chosen quality is, along the button's foot.
-            languageMarkers[id] = ui.Image(button.transform, "LanguageMarker" + id, new Vector2(0f, -22f), new Vector2(124f, 8f), UiKit.Accent).gameObject;
+            languageMarkers[id] = ui.Image(button.transform, "LanguageMarker" + id, new Vector2(0f, -22f), new Vector2(124f, 8f), DesignTokens.AccentInk).gameObject;
         }
         m.SettingsView.LanguageMarkers = languageMarkers;
 
@@ -276,10 +276,10 @@ public static partial class MainMenuBuilder
                 color: UiKit.PanelLight);
             ui.Label(button.transform, "FpsLabel" + i, ShowFPS.Rates[i].ToString(CultureInfo.InvariantCulture), Vector2.zero, new Vector2(120f, 60f),
                 DesignTokens.TypeScale.Label);
-            marks[i] = ui.Image(button.transform, "FpsMarker" + i, new Vector2(0f, -31f), new Vector2(120f, 8f), UiKit.Accent);
+            marks[i] = ui.Image(button.transform, "FpsMarker" + i, new Vector2(0f, -31f), new Vector2(120f, 8f), DesignTokens.AccentInk);
         }
         fps.fpsButtons = marks;
-        ui.Follow(UiKit.Accent, c => fps.activeColor = c);
+        ui.Follow(DesignTokens.AccentInk, c => fps.activeColor = c);
         fps.nonActiveColor = DesignTokens.Invisible.Light;
         fps.fpsOnToggle = Switch(ui, page, "FpsToggle", "menu.show_fps", right, y, fps.OnFpsToggleValueChanged);
         fps.fpsText = FrameCounter(ui, page.parent!);
@@ -310,8 +310,8 @@ public static partial class MainMenuBuilder
         ui.Image(track.transform, "ThemeLightIcon", new Vector2(-75f, 0f), new Vector2(44f, 44f), UiKit.Muted, "sun");
         ui.Image(track.transform, "ThemeDarkIcon", new Vector2(75f, 0f), new Vector2(44f, 44f), UiKit.Muted, "moon");
         var knob = ui.Image(track.transform, "ThemeSelector", new Vector2(-Animations.KnobRest, 0f), new Vector2(90f, 64f), UiKit.Accent, "panel");
-        var sun = ui.Image(knob.transform, "ThemeSelectorLightIcon", Vector2.zero, new Vector2(44f, 44f), UiKit.CaptionOn(UiKit.Accent), "sun");
-        var moon = ui.Image(knob.transform, "ThemeSelectorDarkIcon", Vector2.zero, new Vector2(44f, 44f), UiKit.CaptionOn(UiKit.Accent), "moon");
+        var sun = ui.Image(knob.transform, "ThemeSelectorLightIcon", Vector2.zero, new Vector2(44f, 44f), DesignTokens.InkOn(UiKit.Accent), "sun");
+        var moon = ui.Image(knob.transform, "ThemeSelectorDarkIcon", Vector2.zero, new Vector2(44f, 44f), DesignTokens.InkOn(UiKit.Accent), "moon");
         // The drift ends near the theme's colour; the theme then sets it exactly, and shows its sign on the knob.
         if (m.Animations.GetComponent<Themes>() is { } themes)
         {

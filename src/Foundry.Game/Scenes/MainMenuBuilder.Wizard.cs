@@ -38,7 +38,7 @@ public static partial class MainMenuBuilder
             int choice = id;
             var pos = new Vector2(-520f + 520f * id, 40f);
             // The frame lies behind its button, so only its rim shows.
-            var frame = ui.Image(difficulty.transform, "DifficultyHighlight" + id, pos, new Vector2(464f, 384f), UiKit.Accent);
+            var frame = ui.Image(difficulty.transform, "DifficultyHighlight" + id, pos, new Vector2(464f, 384f), DesignTokens.AccentInk);
             frame.gameObject.SetActive(id == init.difficulty);
             highlights[id] = frame.gameObject;
             var button = ui.Button(difficulty.transform, "Difficulty" + id, pos, new Vector2(440f, 360f), () => init.OnDifficultyClick(choice),
@@ -121,7 +121,7 @@ public static partial class MainMenuBuilder
     {
         var ui = m.Ui;
         var loading = ui.Screen(canvas, "LoadingPanel", Background);
-        ui.Image(loading.transform, "LoadingLogo", new Vector2(0f, 160f), new Vector2(160f, 160f), UiKit.Accent, "logo");
+        ui.Image(loading.transform, "LoadingLogo", new Vector2(0f, 160f), new Vector2(160f, 160f), DesignTokens.AccentInk, "logo");
         ui.Caption(loading.transform, "LoadingTitle", "menu.loading", new Vector2(0f, 20f), new Vector2(900f, 70f), 48);
         ui.Image(loading.transform, "LoadingBarBack", new Vector2(0f, -90f), new Vector2(1000f, 36f), UiKit.PanelLight);
         var bar = ui.Image(loading.transform, "LoadingProgressBar", new Vector2(0f, -90f), new Vector2(1000f, 36f), UiKit.Accent);

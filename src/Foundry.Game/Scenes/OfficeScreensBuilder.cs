@@ -86,7 +86,7 @@ internal static class OfficeScreensBuilder
         view.NeededPointsText = ui.Label(left.transform, "NeededPointsText", "", Vector2.zero, new Vector2(170f, 34f), 24, TextAnchor.MiddleLeft);
         // A finished development whose copies dialog was put off: a press on its mark opens the dialog again.
         var waiting = ui.Button(project.transform, "ReleaseWaitingMark", Vector2.zero, new Vector2(400f, 80f), offices.OnReleaseWaitingClick, color: Warn).gameObject;
-        ui.Caption(waiting.transform, "ReleaseWaitingText", "offices.waiting_release", Vector2.zero, new Vector2(384f, 72f), 24, color: UiKit.CaptionOn(Warn));
+        ui.Caption(waiting.transform, "ReleaseWaitingText", "offices.waiting_release", Vector2.zero, new Vector2(384f, 72f), 24, color: DesignTokens.InkOn(Warn));
         waiting.SetActive(false);
         view.ReleaseWaitingMark = waiting;
         view.ProjectPanel = project;
@@ -226,7 +226,7 @@ internal static class OfficeScreensBuilder
         {
             var offer = ui.Button(body, "NoMoneyAd", Vector2.zero, new Vector2(560f, 84f), shop.RewardedVideoPanel, color: DesignTokens.Good);
             ui.Image(offer.transform, "NoMoneyAdIcon", new Vector2(-230f, 0f), new Vector2(44f, 44f), DesignTokens.OnAccent, "play");
-            ui.Caption(offer.transform, "NoMoneyAdLabel", "money.no_money_ad", new Vector2(30f, 0f), new Vector2(460f, 70f), 28, color: UiKit.CaptionOn(DesignTokens.Good));
+            ui.Caption(offer.transform, "NoMoneyAdLabel", "money.no_money_ad", new Vector2(30f, 0f), new Vector2(460f, 70f), 28, color: DesignTokens.InkOn(DesignTokens.Good));
         }
         money.NoMoneyPanel = panel;
     }

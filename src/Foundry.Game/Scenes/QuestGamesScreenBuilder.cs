@@ -16,7 +16,7 @@ internal static class QuestGamesScreenBuilder
 {
     // The reel look of each slot reward, by its value.
     private static readonly string?[] ReelSprites = ["close", "coin", "fan", "gem", "ticket", "token"];
-    private static readonly ThemeColor[] ReelColors = [UiKit.Muted, RewardPalette.Reward, UiKit.Accent, RewardPalette.Gem, RewardPalette.Ticket, RewardPalette.Token];
+    private static readonly ThemeColor[] ReelColors = [UiKit.Muted, RewardPalette.Reward, DesignTokens.AccentInk, RewardPalette.Gem, RewardPalette.Ticket, RewardPalette.Token];
 
     private const string AdSprite = "play";
 

@@ -147,7 +147,7 @@ internal static class QuestsScreenBuilder
             view.DailyRewardCheckmarks[i] = check;
         }
         // The day to take is only lit up: the line under the days says that it is pressed.
-        ui.Caption(card, "DailyRewardHint", "login.hint", new Vector2(0f, -196f), new Vector2(1400f, 40f), 26, color: UiKit.Accent);
+        ui.Caption(card, "DailyRewardHint", "login.hint", new Vector2(0f, -196f), new Vector2(1400f, 40f), 26, color: DesignTokens.AccentInk);
         ui.Button(card, "DailyRewardClose", new Vector2(0f, -264f), new Vector2(300f, 70f), quests.CloseDailyRewardsPanel, "login.later", UiKit.PanelLight);
         return view;
     }

@@ -34,7 +34,7 @@ internal static class ResearchScreensBuilder
                 color: UiKit.PanelLight);
             // Two lines at full size over the mark of the chosen tab, as wide as the tab: "Sonderforschung" takes nearly all of it.
             ui.Caption(button.transform, "ResearchTab" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 4f), new Vector2(198f, 58f), 24, title: true);
-            var selected = ui.Image(button.transform, "ResearchTab" + k + "Selected", new Vector2(0f, -31f), new Vector2(202f, 8f), UiKit.Accent).gameObject;
+            var selected = ui.Image(button.transform, "ResearchTab" + k + "Selected", new Vector2(0f, -31f), new Vector2(202f, 8f), DesignTokens.AccentInk).gameObject;
             selected.SetActive(false);
             view.SelectedOfficeImages[k] = selected;
         }
@@ -176,7 +176,7 @@ internal static class ResearchScreensBuilder
             var button = ui.Button(offices.transform, "PaymentOffice" + k, Vector2.zero, officeGrid.cellSize, () => learning.SelectPaymentOffice(office),
                 color: UiKit.Panel);
             ui.Caption(button.transform, "PaymentOffice" + k + "Label", learning.OfficeNameKeys[k], new Vector2(0f, 3f), new Vector2(184f, 50f), 22, title: true);
-            var selected = ui.Image(button.transform, "PaymentOffice" + k + "Selected", new Vector2(0f, -29f), new Vector2(196f, 8f), UiKit.Accent).gameObject;
+            var selected = ui.Image(button.transform, "PaymentOffice" + k + "Selected", new Vector2(0f, -29f), new Vector2(196f, 8f), DesignTokens.AccentInk).gameObject;
             selected.SetActive(false);
             view.SpecialResearchPointsSelectedOfficeImages[k] = selected;
         }

@@ -98,7 +98,7 @@ internal static class SalesScreensBuilder
         var closeImage = (Image)close.targetGraphic!;
         closeImage.fillMethod = FillMethod.Horizontal;
         creation.CloseImage = closeImage;
-        creation.CloseText = ui.Caption(close.transform, "CloseRatingText", "rating.close", Vector2.zero, new Vector2(220f, 76f), 32, color: UiKit.CaptionOn(Good));
+        creation.CloseText = ui.Caption(close.transform, "CloseRatingText", "rating.close", Vector2.zero, new Vector2(220f, 76f), 32, color: DesignTokens.InkOn(Good));
         panel.SetActive(false);
         creation.RatingPanel = panel;
     }
@@ -199,7 +199,7 @@ internal static class SalesScreensBuilder
         {
             int id = i;
             var button = ui.Button(list.transform, "Campaign" + i, Vector2.zero, new Vector2(660f, 180f), () => marketing.SelectMarketing(id), color: UiKit.PanelLight);
-            var selected = ui.Image(button.transform, "CampaignSelected" + i, new Vector2(0f, -84f), new Vector2(660f, 12f), UiKit.Accent);
+            var selected = ui.Image(button.transform, "CampaignSelected" + i, new Vector2(0f, -84f), new Vector2(660f, 12f), DesignTokens.AccentInk);
             view.SelectedImages[i] = selected.gameObject;
             ui.Caption(button.transform, "CampaignName" + i, "marketing.campaign." + i, new Vector2(0f, 46f), new Vector2(620f, 56f), 34);
             // The price is a short number; the popularity line ("Popularity: 20%/week") is long in most languages and
@@ -259,7 +259,7 @@ internal static class SalesScreensBuilder
             int id = i;
             var button = ui.Button(levels.transform, "FactoryLevel" + i, Vector2.zero, new Vector2(400f, 90f), () => factory.SelectFactoryLevel(id),
                 captions[i], color: UiKit.PanelLight);
-            var mark = ui.Image(button.transform, "FactoryLevelHighlight" + i, new Vector2(0f, -41f), new Vector2(400f, 8f), UiKit.Accent);
+            var mark = ui.Image(button.transform, "FactoryLevelHighlight" + i, new Vector2(0f, -41f), new Vector2(400f, 8f), DesignTokens.AccentInk);
             view.LevelButtonHighliters[i] = mark;
         }
 

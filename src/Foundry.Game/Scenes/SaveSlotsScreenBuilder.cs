@@ -32,7 +32,7 @@ internal static class SaveSlotsScreenBuilder
             var column = ui.Column(button.transform, "SaveSlotTexts" + s, Vector2.zero, new Vector2(400f, 360f), spacing: 30f, centered: true).gameObject;
             view.SaveTitles[s] = ui.Label(column.transform, "SaveTitle" + s, "", Vector2.zero, new Vector2(400f, 70f), 44);
             view.SaveDates[s] = ui.Label(column.transform, "SaveDate" + s, "", Vector2.zero, new Vector2(400f, 60f), 36, color: UiKit.Muted);
-            view.SaveBalances[s] = ui.Label(column.transform, "SaveBalance" + s, "", Vector2.zero, new Vector2(400f, 60f), 36, color: UiKit.Accent);
+            view.SaveBalances[s] = ui.Label(column.transform, "SaveBalance" + s, "", Vector2.zero, new Vector2(400f, 60f), 36, color: DesignTokens.AccentInk);
         }
 
         var attention = ui.Screen(page.transform, "AttentionPanel", Background.WithAlpha(0.9f));

@@ -36,7 +36,7 @@ internal static class ShopScreenBuilder
         var gems = ui.Label(balance.transform, "ShopGemsText", "0", Vector2.zero, new Vector2(150f, 70f), 38, TextAnchor.MiddleLeft, RewardPalette.Reward);
 
         var pending = ui.Row(top.transform, "ShopPending", Vector2.zero, new Vector2(900f, 90f), UiKit.PanelLight, padding: 20f, spacing: 16f).gameObject;
-        ui.Image(pending.transform, "ShopPendingIcon", Vector2.zero, new Vector2(56f, 56f), UiKit.Accent, "flask");
+        ui.Image(pending.transform, "ShopPendingIcon", Vector2.zero, new Vector2(56f, 56f), DesignTokens.AccentInk, "flask");
         ui.Caption(pending.transform, "ShopPendingTitle", "shop.pending", Vector2.zero, new Vector2(360f, 70f), 28, TextAnchor.MiddleLeft);
         view.PendingText = ui.Label(pending.transform, "ShopPendingText", "", Vector2.zero, new Vector2(140f, 70f), 32, TextAnchor.MiddleLeft, RewardPalette.Reward);
         ui.Button(pending.transform, "ShopPendingChoose", Vector2.zero, new Vector2(280f, 70f), shop.ShowChooser, "shop.choose_office", fontSize: 26);
@@ -70,7 +70,7 @@ internal static class ShopScreenBuilder
         var card = ui.Element(column, name, Vector2.zero, new Vector2(ColumnWidth, CardHeight));
         card.AddComponent<Image>().Paint(UiKit.PanelLight);
         string icon = item.Grant switch { ShopGrant.Gems => "gem", ShopGrant.ResearchPoints => "flask", _ => "coin" };
-        var tint = item.Grant switch { ShopGrant.Gems => RewardPalette.Gem, ShopGrant.ResearchPoints => UiKit.Accent, _ => RewardPalette.Reward };
+        var tint = item.Grant switch { ShopGrant.Gems => RewardPalette.Gem, ShopGrant.ResearchPoints => DesignTokens.AccentInk, _ => RewardPalette.Reward };
         ui.Image(card.transform, name + "Icon", new Vector2(-150f, 50f), new Vector2(80f, 80f), tint, icon);
         view.AmountTexts[item.Id] = ui.Label(card.transform, "ShopAmount" + NumberedKeys.N(item.Id), "", new Vector2(40f, 62f), new Vector2(300f, 60f), 36,
             TextAnchor.MiddleLeft, RewardPalette.Reward);

@@ -18,9 +18,9 @@ internal static class StatisticScreenBuilder
         var root = ui.Element(panel.transform, "StatisticContent", new Vector2(0f, -40f), new Vector2(1600f, 900f));
         view.CategoryTitleText = ui.Label(root.transform, "StatisticCategoryTitle", "", new Vector2(0f, 400f), new Vector2(1000f, 70f), 40);
         ui.Button(root.transform, "StatisticPrevious", new Vector2(-640f, 400f), new Vector2(90f, 70f), () => statistic.SwitchCategory(-1),
-            color: UiKit.Accent, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+            color: DesignTokens.AccentInk, sprite: "arrow").transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         ui.Button(root.transform, "StatisticNext", new Vector2(640f, 400f), new Vector2(90f, 70f), () => statistic.SwitchCategory(1),
-            color: UiKit.Accent, sprite: "arrow");
+            color: DesignTokens.AccentInk, sprite: "arrow");
 
         var rows = ui.Column(root.transform, "CommonStatsObject", new Vector2(0f, -40f), new Vector2(1400f, 780f), spacing: 8f).gameObject;
         for (int i = 0; i < view.CharTexts.Length; i++)
@@ -33,7 +33,7 @@ internal static class StatisticScreenBuilder
         var legend = ui.Element(graphs.transform, "GraphLegend", new Vector2(-520f, 345f), new Vector2(340f, 50f));
         var legendDot = ui.Element(legend.transform, "GraphLegendDot", new Vector2(-150f, 0f), new Vector2(22f, 22f)).AddComponent<Image>();
         legendDot.sprite = "circle";
-        legendDot.Paint(UiKit.Accent);
+        legendDot.Paint(DesignTokens.AccentInk);
         view.GraphLegendText = ui.Label(legend.transform, "GraphLegendText", "", new Vector2(20f, 0f), new Vector2(300f, 46f), 30, TextAnchor.MiddleLeft);
         var area = ui.Element(graphs.transform, "GraphArea", new Vector2(100f, 40f), new Vector2(1100f, 540f));
         var drawer = area.AddComponent<GraphDrawer>();
@@ -47,12 +47,12 @@ internal static class StatisticScreenBuilder
         drawer.TextsFont = UiKit.Font;
         drawer.maxTextFontSize = 22;
         drawer.TextSizes = new Vector2(100f, 30f);
-        ui.Follow(UiKit.Accent, c => drawer.circleColor = c);
+        ui.Follow(DesignTokens.AccentInk, c => drawer.circleColor = c);
         view.graphDrawer = drawer;
         var buttons = ui.Row(graphs.transform, "GraphButtons", new Vector2(0f, -330f), new Vector2(1240f, 80f), spacing: 30f, centered: true).gameObject;
-        // The chosen graph as every row's chosen one: white on the accent reads under 4.5:1 in the dark theme.
+        // The chosen graph looks as every row's chosen one does.
         view.GraphButtonColors = [UiKit.Panel, DesignTokens.Chosen];
-        view.GraphLabelColors = [.. view.GraphButtonColors.Select(UiKit.CaptionOn)];
+        view.GraphLabelColors = [.. view.GraphButtonColors.Select(DesignTokens.InkOn)];
         for (int i = 0; i < GraphButtonKeys.Length; i++)
         {
             int id = i, look = i == 0 ? 1 : 0;

@@ -128,7 +128,7 @@ internal static class TrainingScreenBuilder
             form = form.Bare ?? throw new InvalidOperationException($"Tutorial card {n}: its place {step.Place} has no layout without the portrait.");
         string name = "TrainingStep" + n.ToString(CultureInfo.InvariantCulture);
         var card = ui.Image(holder, name, Vector2.zero, form.Size, CardColor, "panel", raycast: true).gameObject;
-        ui.Caption(card.transform, name + "Title", "tutorial.assistant", form.Title.At, form.Title.Size, 26, TextAnchor.MiddleLeft, UiKit.Accent);
+        ui.Caption(card.transform, name + "Title", "tutorial.assistant", form.Title.At, form.Title.Size, 26, TextAnchor.MiddleLeft, DesignTokens.AccentInk);
         ui.Label(card.transform, name + "Counter", n.ToString(CultureInfo.InvariantCulture) + " / " + TrainingSteps.Count.ToString(CultureInfo.InvariantCulture),
             form.Counter.At, form.Counter.Size, 22, TextAnchor.MiddleRight, UiKit.Muted);
         var text = step.Buttons == TrainingButtons.None ? form.WaitingText : form.Text;
@@ -167,7 +167,7 @@ internal static class TrainingScreenBuilder
         var screen = ui.Screen(parent, name, UiKit.Dim);
         var card = ui.Image(screen.transform, name + "Card", Vector2.zero, new Vector2(900f, 420f), UiKit.Panel, "panel").transform;
         ui.Image(card, name + "Portrait", new Vector2(-330f, 60f), new Vector2(180f, 180f), DesignTokens.Untinted, "assistant-portrait");
-        ui.Caption(card, name + "Title", "tutorial.assistant", new Vector2(110f, 150f), new Vector2(600f, 50f), 30, TextAnchor.MiddleLeft, UiKit.Accent);
+        ui.Caption(card, name + "Title", "tutorial.assistant", new Vector2(110f, 150f), new Vector2(600f, 50f), 30, TextAnchor.MiddleLeft, DesignTokens.AccentInk);
         ui.Caption(card, name + "Text", textKey, new Vector2(110f, 30f), new Vector2(600f, 190f), 30, TextAnchor.UpperLeft);
         ui.Button(card, name + "Close", new Vector2(0f, -150f), new Vector2(260f, 70f), close, "tutorial.ok", fontSize: 30);
         screen.SetActive(false);

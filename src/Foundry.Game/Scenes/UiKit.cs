@@ -238,7 +238,7 @@ internal sealed class UiKit(Scene scene)
         button.targetGraphic = image;
         button.onClick.AddListener(onClick);
         if (captionKey is not null)
-            Caption(obj.transform, name + "Label", captionKey, Vector2.zero, size - new Vector2(16f, 8f), fontSize, color: CaptionOn(fill));
+            Caption(obj.transform, name + "Label", captionKey, Vector2.zero, size - new Vector2(16f, 8f), fontSize, color: DesignTokens.InkOn(fill));
         return button;
     }
 
@@ -253,7 +253,7 @@ internal sealed class UiKit(Scene scene)
     {
         var button = Button(parent, name, pos, size, onClick);
         float sign = Math.Min(size.x, size.y) * 0.7f;
-        Image(button.transform, name + "Sign", Vector2.zero, new Vector2(sign, sign), CaptionOn(Accent), step == Step.Up ? "plus" : "minus");
+        Image(button.transform, name + "Sign", Vector2.zero, new Vector2(sign, sign), DesignTokens.InkOn(Accent), step == Step.Up ? "plus" : "minus");
         return button;
     }
 
@@ -279,7 +279,7 @@ internal sealed class UiKit(Scene scene)
 
     /// <summary>
     /// Paints box, size units square, as a tick box: its edge (<see cref="DesignTokens.TickEdge"/>) round its fill,
-    /// and returns its check (name + "Check", check units square, in the accent, of the sprite if given), hidden while
+    /// and returns its check (name + "Check", check units square, in the accent's ink, of the sprite if given), hidden while
     /// unticked by the toggle that takes it as its graphic.
     /// </summary>
     public Image TickSquare(GameObject box, string name, float size, float check, string? sprite = null)
@@ -287,7 +287,7 @@ internal sealed class UiKit(Scene scene)
         box.AddComponent<Image>().Paint(DesignTokens.TickEdge);
         float fill = size - 2f * TickEdgeWidth;
         Image(box.transform, name + "Fill", Vector2.zero, new Vector2(fill, fill), DesignTokens.TickFill);
-        return Image(box.transform, name + "Check", Vector2.zero, new Vector2(check, check), Accent, sprite);
+        return Image(box.transform, name + "Check", Vector2.zero, new Vector2(check, check), DesignTokens.AccentInk, sprite);
     }
 
     /// <summary>
@@ -337,16 +337,4 @@ internal sealed class UiKit(Scene scene)
         slider.value = value;
         return slider;
     }
-
-    /// <summary>
-    /// The caption colour that reads on a button's fill: white on the accent and the state fills, dark on the warning
-    /// fill, else the text colour.
-    /// </summary>
-    public static ThemeColor CaptionOn(ThemeColor fill) => fill.Name switch
-    {
-        nameof(DesignTokens.Accent) or nameof(DesignTokens.Good) or nameof(DesignTokens.Bad) or nameof(DesignTokens.Danger) => DesignTokens.OnAccent,
-        nameof(DesignTokens.Warning) => DesignTokens.OnWarning,
-        nameof(DesignTokens.Chosen) => DesignTokens.OnChosen,
-        _ => Ink,
-    };
 }

@@ -13,10 +13,10 @@ public static class RewardPalette
     #region On the theme's surfaces
 
     /// <summary>The bars of quest progress and of the main prize, under a count in the text colour.</summary>
-    public static readonly ThemeColor Progress = new(nameof(Progress), new(0.36f, 0.78f, 0.45f), new(0.2f, 0.5f, 0.3f));
+    public static readonly ThemeColor Progress = new(nameof(Progress), new(0.36f, 0.78f, 0.45f), new(0.17f, 0.43f, 0.26f));
 
     /// <summary>Rewards as text and as a glyph's tint: the gem counts, the prizes' money, a coin.</summary>
-    public static readonly ThemeColor Reward = new(nameof(Reward), new(0.52f, 0.34f, 0f), new(0.98f, 0.8f, 0.32f));
+    public static readonly ThemeColor Reward = new(nameof(Reward), new(0.43f, 0.28f, 0f), new(0.98f, 0.8f, 0.32f));
 
     /// <summary>The gem glyph, and a gem that waits to be collected.</summary>
     public static readonly ThemeColor Gem = new(nameof(Gem), new(0.04f, 0.44f, 0.58f), new(0.45f, 0.85f, 0.95f));
@@ -47,7 +47,7 @@ public static class RewardPalette
     public static readonly Color PingAccent = new(0.5f, 1f, 0.5f);
 
     /// <summary>A login day: the one offered, and the others.</summary>
-    public static readonly Color DayActive = new(0.16f, 0.36f, 0.7f);
+    public static readonly Color DayActive = new(0.13f, 0.29f, 0.56f);
     public static readonly Color Day = new(0.17f, 0.2f, 0.26f);
 
     /// <summary>Rewards and the checkmark on a dark card.</summary>

@@ -44,7 +44,7 @@ public sealed class AssistantView
     public ThemeColor GreenColor { get; set; } = DesignTokens.GoodText;
     public ThemeColor RedColor { get; set; } = DesignTokens.BadText;
     public ThemeColor GreyColor { get; set; } = DesignTokens.TextMuted;
-    public ThemeColor BlueColor { get; set; } = DesignTokens.Accent;
+    public ThemeColor BlueColor { get; set; } = DesignTokens.AccentInk;
 
     /// <summary>Per ping category 0 to 3: the ping is on; the sound toggle, when on, means silent.</summary>
     public Toggle?[] NotificationsToggle { get; } = new Toggle?[VirtualHelper.PingCategories];

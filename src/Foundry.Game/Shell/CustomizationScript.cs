@@ -39,14 +39,14 @@ public sealed class CustomizationScript : Component, IAwake, IStart
     // The picture source chosen is lit in the accent, which its white caption reads on in both themes (a light cyan
     // did not); the other is greyed.
     private static readonly ThemeColor ChosenButton = DesignTokens.Accent;
-    private static readonly ThemeColor UnchosenButton = new Color(0.3f, 0.3f, 0.3f, 1f);
+    private static readonly ThemeColor UnchosenButton = DesignTokens.Unchosen;
     private static readonly Color ChannelButtonIdle = new(0.85f, 0.85f, 0.85f, 1f);
     private static readonly Color[] ChannelColors = [new(1f, 0.2f, 0.2f), new(0.2f, 1f, 0.2f), new(0.2f, 0.2f, 1f)];
     private static readonly Color[] ChannelLightColors = [new(1f, 0.5f, 0.5f), new(0.5f, 1f, 0.5f), new(0.5f, 0.5f, 1f)];
 
     // The channels' deep shades, for the captions on the light grey buttons and the chosen button under a white
     // caption: the bright channel colours (the slider's) do not read there, the green least of all.
-    private static readonly Color[] ChannelInkColors = [new(0.75f, 0.1f, 0.1f), new(0.05f, 0.45f, 0.1f), new(0.15f, 0.2f, 0.85f)];
+    private static readonly Color[] ChannelInkColors = [new(0.66f, 0.09f, 0.09f), new(0.04f, 0.38f, 0.08f), new(0.15f, 0.2f, 0.85f)];
 
     #endregion
 

@@ -20,12 +20,14 @@ public static class ThemePaint
 
     /// <summary>
     /// Paints one of a row of tabs or options as chosen (<see cref="DesignTokens.Chosen"/>) or at rest in idle, and
-    /// the captions on it in the colour that reads on that fill, so that the chosen one stands apart by its text too.
+    /// the captions on it in the ink that reads on that fill (<see cref="DesignTokens.InkOn"/>), so that the chosen
+    /// one stands apart by its text too.
     /// </summary>
     public static void PaintChoice(this Graphic fill, bool chosen, ThemeColor idle)
     {
-        fill.Paint(chosen ? DesignTokens.Chosen : idle);
+        var token = chosen ? DesignTokens.Chosen : idle;
+        fill.Paint(token);
         foreach (var caption in fill.gameObject.GetComponentsInChildren<Text>(includeInactive: true))
-            caption.Paint(chosen ? DesignTokens.OnChosen : DesignTokens.Text);
+            caption.Paint(DesignTokens.InkOn(token));
     }
 }

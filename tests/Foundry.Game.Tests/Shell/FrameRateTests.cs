@@ -15,7 +15,7 @@ public sealed class FrameRateTests : MainMenuTest
         Open(p => p.SetInt(SettingsKeys.Language, 0));
         Assert.Equal(60, Context.Application.targetFrameRate);
         Assert.Equal(1, Prefs.GetInt(SettingsKeys.Fps, -1));
-        Assert.Equal(DesignTokens.Accent.Light, Marker(1).color);
+        Assert.Equal(DesignTokens.AccentInk.Light, Marker(1).color);
         Assert.Equal(0f, Marker(0).color.a);
         Assert.Equal(0f, Marker(2).color.a);
     }

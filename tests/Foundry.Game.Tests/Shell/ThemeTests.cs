@@ -121,14 +121,36 @@ public sealed class ThemeTests : MainMenuTest
         // The chosen rate's mark is the screen's own colour; the others are cleared by it.
         var chosen = Get<Image>("FpsMarker1");
         var other = Get<Image>("FpsMarker0");
-        Assert.Equal(DesignTokens.Accent.Dark, chosen.color);
+        Assert.Equal(DesignTokens.AccentInk.Dark, chosen.color);
         Assert.Equal(0f, other.color.a);
 
         Get<Themes>().SwitchTheme();
 
-        Assert.Equal(DesignTokens.Accent.Light, chosen.color);
+        Assert.Equal(DesignTokens.AccentInk.Light, chosen.color);
         Assert.Equal(0f, other.color.a);
         Assert.Equal(DesignTokens.Text.Light, Get<Text>("FpsLabel0").color);
+    }
+
+    // A row's controls rest in glass or hidden, and a button may be any fill: whatever a control of a row rests in,
+    // its caption takes the ink a button's caption takes on that fill, and the chosen one's on the chosen fill.
+    [Theory]
+    [InlineData(nameof(DesignTokens.Glass), nameof(DesignTokens.Text))]
+    [InlineData(nameof(DesignTokens.Invisible), nameof(DesignTokens.Text))]
+    [InlineData(nameof(DesignTokens.Accent), nameof(DesignTokens.OnAccent))]
+    [InlineData(nameof(DesignTokens.Warning), nameof(DesignTokens.OnWarning))]
+    public void AChoicesCaptionTakesTheInkThatReadsOnItsFillChosenOrAtRest(string idle, string ink)
+    {
+        OpenWithTheme(DesignTokens.DarkTheme);
+        var scene = Context.Scenes.Active!;
+        var fill = scene.CreateUI("Option", null).AddComponent<Image>();
+        var caption = scene.CreateUI("OptionLabel", fill.transform).AddComponent<Text>();
+        var rest = DesignTokens.All.Single(t => t.Name == idle);
+
+        fill.PaintChoice(chosen: false, rest);
+        Assert.Equal(DesignTokens.All.Single(t => t.Name == ink).Dark, caption.color);
+
+        fill.PaintChoice(chosen: true, rest);
+        Assert.Equal(DesignTokens.OnChosen.Dark, caption.color);
     }
 
     [Fact]
