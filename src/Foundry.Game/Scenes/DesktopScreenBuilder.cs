@@ -42,9 +42,9 @@ internal static class DesktopScreenBuilder
     }
 
     // Under the loading panel of the way back, which is built after it and so covers it.
-    public static void BuildEscapeMenu(UiKit ui, Transform overlays, DesktopView view, AppsController apps, TimeController clock)
+    public static void BuildEscapeMenu(UiKit ui, Transform wayOut, DesktopView view, AppsController apps, TimeController clock)
     {
-        var panel = ui.Screen(overlays, "EscapeMenuPanel", DesignTokens.Dim);
+        var panel = ui.Screen(wayOut, "EscapeMenuPanel", DesignTokens.Dim);
         var card = ui.Column(panel.transform, "EscapeMenuCard", Vector2.zero, new Vector2(640f, 420f), UiKit.Panel, spacing: 28f, centered: true).gameObject;
         ui.Caption(card.transform, "EscapeMenuTitle", "escape.title", Vector2.zero, new Vector2(560f, 80f), 44);
         ui.Button(card.transform, "EscapeResume", Vector2.zero, new Vector2(420f, 90f), apps.CloseEscapeMenu, "escape.resume", fontSize: 36);

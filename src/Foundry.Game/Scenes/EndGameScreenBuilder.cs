@@ -10,12 +10,12 @@ namespace Foundry.Game.Scenes;
 
 /// <summary>
 /// Builds the game scene's way out: the win panel with its score count, the bankruptcy panels (into the money's view),
-/// and the loading panel of a scene change.
+/// and the loading panel of a scene change, in the layer of the way back to the menu that stands over the tutorial's cards.
 /// </summary>
 internal static class EndGameScreenBuilder
 {
-    public static (EndGameView EndGame, LoadingView Loading) Build(UiKit ui, Transform overlays, TimeController clock, FinanceControlller finance,
-        FinanceView money)
+    public static (EndGameView EndGame, LoadingView Loading) Build(UiKit ui, Transform overlays, Transform wayOut, TimeController clock,
+        FinanceControlller finance, FinanceView money)
     {
         var view = new EndGameView();
         var win = ui.Screen(overlays, "WinGamePanel", DesignTokens.Background.WithAlpha(0.96f));
@@ -44,7 +44,7 @@ internal static class EndGameScreenBuilder
 
         BuildBankruptcy(ui, overlays, finance, money);
 
-        var loading = ui.Screen(overlays, "LoadScenePanel", DesignTokens.Background);
+        var loading = ui.Screen(wayOut, "LoadScenePanel", DesignTokens.Background);
         ui.Caption(loading.transform, "LoadScenePanelTitle", "loading.title", new Vector2(0f, 80f), new Vector2(900f, 80f), 48);
         ui.Image(loading.transform, "LoadingProgressBack", new Vector2(0f, -20f), new Vector2(900f, 30f), UiKit.PanelLight);
         var bar = ui.Image(loading.transform, "LoadingProgressBar", new Vector2(0f, -20f), new Vector2(900f, 30f), UiKit.Accent);

@@ -89,8 +89,11 @@ public static class MainSceneBuilder
         ThemesScreenBuilder.Build(ui, desktop.Panel(AppId.Themes)!, Of<Themes>(), customization, Of<OfficesController>());
         DesktopScreenBuilder.BuildFades(ui, overlays, desktop);
         var adsAnimator = AdsScreenBuilder.Build(ui, overlays);
-        DesktopScreenBuilder.BuildEscapeMenu(ui, overlays, desktop, apps, clock);
-        var (endGame, loading) = EndGameScreenBuilder.Build(ui, overlays, clock, finance, money);
+        // The way back to the menu stands over the tutorial's cards, which may stand beside it: its pause card, and the
+        // loading panel that covers the card as the scene changes.
+        var wayOut = ui.Canvas("WayOut", sortingOrder: 155).transform;
+        DesktopScreenBuilder.BuildEscapeMenu(ui, wayOut, desktop, apps, clock);
+        var (endGame, loading) = EndGameScreenBuilder.Build(ui, overlays, wayOut, clock, finance, money);
         clock.Bind(endGame);
         clock.Bind(EndYearScreenBuilder.Build(ui, clock));
         finance.Bind(money);

@@ -269,6 +269,27 @@ public class TrainingTests : MainMenuTest
         AssertTheNextGameSceneIsThePlayers();
     }
 
+    [Fact]
+    public void ThePauseCardAndTheLoadingPanelOfTheWayOutAreDrawnOverTheTutorialsCard()
+    {
+        StartTutorial();
+        Press("TrainingAgree");
+        GoTo(2);
+        Game.PressKey("Escape");
+        Assert.True(Shown("EscapeMenuPanel"));
+
+        // The card of step 2 and its portrait stand beside the pause card's way out: they must not cover it.
+        var drawn = Game.Snapshot().Elements.Select(e => e.Name).ToList();
+        int pause = drawn.IndexOf("EscapeMainMenu");
+        foreach (string name in new[] { "TrainingStep2", "AssistantPortrait" })
+            Assert.True(drawn.LastIndexOf(name) < pause, $"{name} is drawn over the pause card");
+
+        Press("EscapeMainMenu");
+        WaitUntil("the loading panel", () => Shown("LoadScenePanel"));
+        drawn = [.. Game.Snapshot().Elements.Select(e => e.Name)];
+        Assert.True(drawn.LastIndexOf("AssistantPortrait") < drawn.IndexOf("LoadScenePanel"), "the tutorial's card is drawn over the loading panel");
+    }
+
     // Whatever loads the game scene next, the tutorial's mark is gone: the scene opens the player's own game.
     private void AssertTheNextGameSceneIsThePlayers()
     {
