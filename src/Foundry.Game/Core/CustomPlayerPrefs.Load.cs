@@ -97,13 +97,11 @@ public sealed partial class CustomPlayerPrefs
         FillFrom(columns, entries);
         // Whatever the damage, the original is moved aside once, the player is told where, and one line names the damage.
         // Only a game that runs after the load goes on: a player's settings, or a finished game, have none to go on with.
-        if (!columns.Damage.IsEmpty)
-        {
-            if (HoldsRunningGame)
-                SetAside(path, "partial", "save.set_aside_partial", LogLevel.Warning, $"was loaded in part ({columns.Damage})", "the game goes on with what was read", opened: true);
-            else
-                SetAside(path, "partial", "save.set_aside_partial_settings", LogLevel.Warning, $"was loaded in part ({columns.Damage})", "what was read is kept; it holds no running game", opened: true);
-        }
+        if (columns.Damage.IsEmpty) return SaveLoad.Loaded;
+        bool running = HoldsRunningGame;
+        SetAside(path, "partial", running ? "save.set_aside_partial" : "save.set_aside_partial_settings", LogLevel.Warning,
+            $"was loaded in part ({columns.Damage})", running ? "the game goes on with what was read" : "what was read is kept; it holds no running game",
+            opened: true);
         return SaveLoad.Loaded;
     }
 
